@@ -1,0 +1,35 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Audio;
+
+namespace Corvane.Engine.Platform;
+
+/// <summary>
+/// Everything the engine needs of the machine it runs on. The desktop window implements it on
+/// Raylib; <see cref="HeadlessPlatform"/> implements it for tests.
+/// </summary>
+public interface IPlatformBackend
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+    /// <summary>Display scale (1 on a normal screen, 2 on HiDPI).</summary>
+    float DpiScale { get; }
+    bool HasFocus { get; }
+    /// <summary>The user asked the window to close.</summary>
+    bool QuitRequested { get; }
+    IInputBackend Input { get; }
+    IAudioBackend Audio { get; }
+    ITextMeasurer TextMeasurer { get; }
+    void SetTargetFrameRate(int fps);
+    /// <summary>Executes one frame's draw list and presents it.</summary>
+    void Present(DrawList drawList, Camera2DView camera);
+    /// <summary>Saves what was last presented as a PNG file.</summary>
+    void SaveScreenshot(string path);
+}
+
+/// <summary>The camera transform the backend needs to place world-space commands.</summary>
+public readonly record struct Camera2DView(System.Numerics.Vector2 Position, float OrthographicSize, float Rotation, System.Numerics.Vector2 ShakeOffset)
+{
+    public static readonly Camera2DView Default = new(System.Numerics.Vector2.Zero, 5f, 0f, System.Numerics.Vector2.Zero);
+}

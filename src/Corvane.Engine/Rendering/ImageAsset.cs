@@ -1,0 +1,37 @@
+namespace Corvane.Engine.Rendering;
+
+public enum PlaceholderShape : byte { Box, Circle, Diamond, Rounded }
+
+/// <summary>
+/// An image known to the engine by its resource path. A real image carries its file path for the
+/// backend to load; a placeholder carries what the backend needs to draw it procedurally
+/// (shape, colour and a short label derived from its name).
+/// </summary>
+public sealed class ImageAsset
+{
+    public ImageAsset(string path, string? filePath, int width, int height)
+    {
+        Path = path;
+        FilePath = filePath;
+        Width = width;
+        Height = height;
+        Label = string.Empty;
+    }
+
+    /// <summary>The resource path the game asked for, e.g. "Sprites/Bricks/Rock".</summary>
+    public string Path { get; }
+
+    /// <summary>Absolute file of a real image; null for a placeholder.</summary>
+    public string? FilePath { get; }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public bool IsPlaceholder => FilePath == null;
+    public PlaceholderShape Shape { get; init; }
+    public Color32 Color { get; init; } = Color32.White;
+    public string Label { get; init; }
+
+    /// <summary>Backend-owned handle (a loaded texture); the engine never reads it.</summary>
+    public object? BackendHandle { get; set; }
+}
