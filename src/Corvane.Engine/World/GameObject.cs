@@ -1,0 +1,179 @@
+using Corvane.Engine.Logging;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// A thing in a scene: a named node with a transform, an active flag, a physics layer and
+/// components. Objects without a parent are roots of the world they were created in.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _lastActiveInHierarchy;
+
+    public GameObject(string name = "GameObject", GameObject? parent = null, GameWorld? world = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World = parent?.World ?? world ?? GameWorld.Active;
+        if (parent != null) Transform.SetParent(parent.Transform);
+        else World.AddRoot(this);
+        _lastActiveInHierarchy = ActiveInHierarchy;
+    }
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public GameWorld World { get; private set; }
+    public int Layer { get; set; }
+    public string Tag { get; set; } = string.Empty;
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy =>
+        !IsDestroyed && _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        component.Attach(this);
+        _components.Add(component);
+        component.RunAwake();
+        if (ActiveInHierarchy && component.Enabled) component.RunEnable();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+
+    /// <summary>This object's and its descendants' components of type T, depth first.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) yield break;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) yield return t;
+        foreach (var child in Transform.Children.ToArray())
+        foreach (var t in child.GameObject.GetComponentsInChildren<T>(includeInactive))
+            yield return t;
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            var deeper = child.GameObject.FindChild(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Moves a root object into another world (the process-wide one survives scene loads).</summary>
+    public void MoveToWorld(GameWorld world)
+    {
+        if (Transform.Parent != null) throw new InvalidOperationException("Only a root object can change worlds.");
+        World.RemoveRoot(this);
+        SetWorldRecursive(world);
+        world.AddRoot(this);
+    }
+
+    /// <summary>Destroys this object, its children and their components; their subscriptions end.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.Destroy();
+        var wasActive = ActiveInHierarchy;
+        foreach (var c in _components.ToArray())
+        {
+            if (wasActive && c.Enabled) c.RunDisable();
+            c.RunDestroy();
+        }
+        IsDestroyed = true;
+        if (Transform.Parent == null) World.RemoveRoot(this);
+        else Transform.SetParent(null);
+        _components.Clear();
+    }
+
+    internal void OnParentChanged()
+    {
+        if (Transform.Parent == null)
+        {
+            if (!IsDestroyed) World.AddRoot(this);
+        }
+        else
+        {
+            World.RemoveRoot(this);
+        }
+        RefreshActive();
+    }
+
+    /// <summary>Calls every enabled component's per-frame hook for the given phase.</summary>
+    internal void Tick(FramePhase phase)
+    {
+        if (!ActiveInHierarchy) return;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            try { c.RunPhase(phase); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, $"{c.GetType().Name} on '{Name}'"); }
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.Tick(phase);
+    }
+
+    private void RefreshActive()
+    {
+        var now = ActiveInHierarchy;
+        if (now != _lastActiveInHierarchy)
+        {
+            _lastActiveInHierarchy = now;
+            foreach (var c in _components.ToArray())
+            {
+                if (!c.Enabled) continue;
+                if (now) c.RunEnable(); else c.RunDisable();
+            }
+        }
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+    }
+
+    private void SetWorldRecursive(GameWorld world)
+    {
+        World = world;
+        foreach (var child in Transform.Children) child.GameObject.SetWorldRecursive(world);
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>The three per-frame phases, in the order they run within a frame.</summary>
+public enum FramePhase { Update, LateUpdate, EndOfFrame }
+
+/// <summary>Keeps the frame loop going when one handler throws: logs it with its stack.</summary>
+internal static class FrameExceptionLog
+{
+    public static void Write(Exception e, string where) => Log.Error($"Exception in {where}: {e}");
+}

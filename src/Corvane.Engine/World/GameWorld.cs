@@ -1,0 +1,62 @@
+using Corvane.Engine.Logging;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// The root objects of one scene. The process-wide world (<see cref="Persistent"/>) holds what
+/// survives scene loads. Each frame the loop ticks the persistent world, then the scene's.
+/// </summary>
+public sealed class GameWorld
+{
+    private readonly List<GameObject> _roots = new();
+
+    public GameWorld(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Where new root objects go: the world of the scene being loaded or played.</summary>
+    public static GameWorld Active { get; set; } = new("Default");
+
+    /// <summary>Objects that survive scene loads.</summary>
+    public static GameWorld Persistent { get; } = new("Persistent");
+
+    /// <summary>Raised when a component throws during a frame phase; the loop goes on.</summary>
+    public static event Action<Exception, string>? FrameException;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public void Tick(FramePhase phase)
+    {
+        // Index loop: objects created during a tick join the next frame's iteration safely.
+        for (var i = 0; i < _roots.Count; i++) _roots[i].Tick(phase);
+    }
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        _roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public GameObject? Find(string name) =>
+        _roots.FirstOrDefault(r => r.Name == name) ?? _roots.Select(r => r.FindChild(name)).FirstOrDefault(c => c != null);
+
+    /// <summary>Destroys every object of the world (the scene is unloading).</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray()) root.Destroy();
+        _roots.Clear();
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go)) _roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal static void ReportFrameException(Exception e, string where)
+    {
+        FrameExceptionLog.Write(e, where);
+        FrameException?.Invoke(e, where);
+    }
+}
