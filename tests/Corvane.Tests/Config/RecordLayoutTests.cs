@@ -17,7 +17,7 @@ public class RecordLayoutTests
 
     private static byte[] Req(string id, int qty) => Map(("ItemId", Str(id)), ("Quantity", Int(qty)));
     private static byte[] Obj(int type, string? p1, string? p2 = null) =>
-        Map(("Type", Int(type)), ("Param1", Str(p1)), ("Param2", Str(p2)), ("Param3", Nil), ("Param4", Nil));
+        Map(("Type", Int(type)), ("Param1", Str(p1)), ("Param2", Str(p2)), ("Param3", Null), ("Param4", Null));
     private static byte[] Eff(int e, int t, int v) => Map(("Effect", Int(e)), ("ValueType", Int(t)), ("Value", Int(v)));
 
     private static readonly QuestData SampleQuest = new()
@@ -32,10 +32,10 @@ public class RecordLayoutTests
 
     private static (string, byte[])[] QuestEntries() =>
     [
-        ("Id", Str("QUEST001")), ("Name", Str("Q_NAME")), ("Detail", Nil), ("Type", Int(1)),
-        ("Triggers", Arr(Map(("Type", Int(1)), ("Param1", Str("QUEST000")), ("Param2", Nil), ("Param3", Nil), ("Param4", Nil)))),
+        ("Id", Str("QUEST001")), ("Name", Str("Q_NAME")), ("Detail", Null), ("Type", Int(1)),
+        ("Triggers", Arr(Map(("Type", Int(1)), ("Param1", Str("QUEST000")), ("Param2", Null), ("Param3", Null), ("Param4", Null)))),
         ("Objectives", Arr(Obj(10, "-1", "5"))),
-        ("AcceptMethod", Map(("Type", Int(1)), ("Param1", Str("NPC01")), ("Param2", Nil), ("Param3", Nil))),
+        ("AcceptMethod", Map(("Type", Int(1)), ("Param1", Str("NPC01")), ("Param2", Null), ("Param3", Null))),
         ("Rewards", Arr(Req("ITEM0001", 200))),
         ("LevelRequirement", Int(2)), ("BeginDialogueId", Str("DLG1")), ("EndDialogueId", Str("")),
         ("AutoComplete", Bool(true)), ("HideQuest", Bool(false)), ("Role", Str("ROLE1")),
@@ -48,7 +48,7 @@ public class RecordLayoutTests
             Map(("ItemId", Str("ITEM0005")), ("Probability", Int(100)), ("Quantity", Int(3)), ("Capacity", Int(300)))),
         ["EffectValues"] = C(new EffectValues(2, 1, -100), Eff(2, 1, -100)),
         ["ObjectiveData"] = C(new ObjectiveData { Type = 35, Param1 = "BGP002", Param2 = "-1", Param4 = "x" },
-            Map(("Type", Int(35)), ("Param1", Str("BGP002")), ("Param2", Str("-1")), ("Param3", Nil), ("Param4", Str("x")))),
+            Map(("Type", Int(35)), ("Param1", Str("BGP002")), ("Param2", Str("-1")), ("Param3", Null), ("Param4", Str("x")))),
         ["ItemDataTable"] = C(new ItemDataTable
         {
             ItemDatas =
@@ -61,14 +61,14 @@ public class RecordLayoutTests
                 },
             ],
         }, Table("item_data", Map(
-            ("Id", Str("ITEM0001")), ("Type", Int(0)), ("Name", Str("N")), ("Desc", Str("D")), ("FirstDesc", Nil),
-            ("TriggerInterface", Int(4)), ("MaximumStack", Int(99999)), ("Icon", Str("icon")), ("ChronicleTime", Nil),
+            ("Id", Str("ITEM0001")), ("Type", Int(0)), ("Name", Str("N")), ("Desc", Str("D")), ("FirstDesc", Null),
+            ("TriggerInterface", Int(4)), ("MaximumStack", Int(99999)), ("Icon", Str("icon")), ("ChronicleTime", Null),
             ("Rare", Int(3)), ("Culture", Int(5)), ("UnlockMysteriousSpar", Int(2)), ("QuickPrice", Int(128)),
             ("BagMaximumStack", Int(20)), ("WeightBearing", Int(-1))))),
         ["MusemuGroupDataTable"] = C(new MusemuGroupDataTable
         {
             MusemuGroupDatas = [new MusemuGroupData { Id = "MG1", Desc = null, GroupItems = ["ITEM5001", "ITEM5002"], GlobalEffects = GlobalEffects.ReduceBuildTime, NumberOfEffects = 10 }],
-        }, Table("musemu_group_data", Map(("Id", Str("MG1")), ("Desc", Nil), ("GroupItems", Strs("ITEM5001", "ITEM5002")),
+        }, Table("musemu_group_data", Map(("Id", Str("MG1")), ("Desc", Null), ("GroupItems", Strs("ITEM5001", "ITEM5002")),
             ("GlobalEffects", Int(3)), ("NumberOfEffects", Int(10))))),
         ["CraftDataTable"] = C(new CraftDataTable
         {
@@ -81,7 +81,7 @@ public class RecordLayoutTests
                     Category = 3, PaidCraft = 5, CraftPrice = 1000, IsValid = true,
                 },
             ],
-        }, Table("craft_data", Map(("Id", Str("CRAFT01")), ("Name", Str("N")), ("Icon", Str("I")), ("Detail", Nil),
+        }, Table("craft_data", Map(("Id", Str("CRAFT01")), ("Name", Str("N")), ("Icon", Str("I")), ("Detail", Null),
             ("Requirements", Arr(Req("ITEM1001", 2))), ("ResultGroupId", Str("DG1")), ("UnlockMethod", Int(1)),
             ("UnlockParams", Str("p")), ("TimeConsuming", Int(600)), ("RandomResult", Bool(true)), ("Category", Int(3)),
             ("PaidCraft", Int(5)), ("CraftPrice", Int(1000)), ("IsValid", Bool(true))))),
@@ -120,12 +120,12 @@ public class RecordLayoutTests
             ("Health", Int(1000)), ("Strength", Int(4)), ("HeatResistance", Int(60)), ("DustResistance", Int(70)),
             ("ConsumeHealth", Int(2)), ("TimeConsuming", Int(1500)), ("PromptTime", Int(200)), ("AdRepairTimes", Int(3)),
             ("PaidRepair", Int(10)), ("EnergyConsumption", Int(1)), ("Icon", Str("tool")), ("IsAvailable", Bool(true)),
-            ("UnlockDesc", Nil),
+            ("UnlockDesc", Null),
             ("DamageLevels", Arr(Map(("Desc", Str("worn")), ("HealthPercent", F32(0.5f)), ("ExtraEnergyPercent", F32(0.25f))))),
             ("RepairRequirements", Arr(Req("ITEM0001", 100))), ("CampaignRepairRequirements", Arr()),
             ("TargetLimit", Int(2)), ("TargetIds", Strs("BRICK01")), ("Upgrades", Strs("UP1", "UP2")), ("Slots", Strs("SLOT1")),
             ("CraftRequirements", Arr(Req("ITEM1001", 3))), ("PowerLevel", Int(2)), ("LockedFeatureIcon", Str("lf")),
-            ("LockedDesc", Str("ld")), ("UnlockedDesc", Str("ud")), ("Features", Arr(Map(("Name", Str("FN")), ("Desc", Nil)))),
+            ("LockedDesc", Str("ld")), ("UnlockedDesc", Str("ud")), ("Features", Arr(Map(("Name", Str("FN")), ("Desc", Null)))),
             ("PaidCraft", Int(30)), ("CraftPrice", Int(5000)), ("RepairPrice", Int(400)), ("Disturbed", Bool(true))))),
         ["WeaponUpgradeTable"] = C(new WeaponUpgradeTable
         {
@@ -138,7 +138,7 @@ public class RecordLayoutTests
                 },
             ],
         }, Table("weapon_upgrade_data", Map(("Id", Str("UP1")), ("Level", Int(2)), ("Icon", Str("i")), ("Name", Str("n")),
-            ("Desc", Nil), ("Effect", Arr(Eff(2, 0, 5))), ("Requirements", Arr(Req("ITEM1002", 4))),
+            ("Desc", Null), ("Effect", Arr(Eff(2, 0, 5))), ("Requirements", Arr(Req("ITEM1002", 4))),
             ("UpgradeConsumption", Int(250)), ("PayPaidUpgrade", Int(12))))),
         ["WeaponSlotTable"] = C(new WeaponSlotTable
         {
@@ -194,8 +194,8 @@ public class RecordLayoutTests
             ("Id", Str("RULE01")), ("CampId", Str("CAMP001")), ("Difficulty", Int(2)), ("MapRes", Str("Maps/M1")), ("Name", Str("n")),
             ("Desc", Str("d")), ("Icon", Str("i")), ("Instruction", Str("INS1")), ("TargetIcon", Str("ti")), ("MissionTarget", Str("mt")),
             ("MissionTargetType", Int(5)), ("BaseHealth", Int(600)), ("ReduceHealth", Int(1)), ("Requirement", Arr(Req("ITEM0003", 10))),
-            ("Effects", Arr(Map(("Type", Int(2)), ("Param1", Str("TOOL003")), ("Param2", Nil)))), ("Objectives", Arr(Obj(19, "-1"))),
-            ("StartX", Int(-5)), ("StartY", Int(12)), ("Reward", Str("DG9")), ("RelifePay", Ints(10, 20)), ("BeginDialogueId", Nil),
+            ("Effects", Arr(Map(("Type", Int(2)), ("Param1", Str("TOOL003")), ("Param2", Null)))), ("Objectives", Arr(Obj(19, "-1"))),
+            ("StartX", Int(-5)), ("StartY", Int(12)), ("Reward", Str("DG9")), ("RelifePay", Ints(10, 20)), ("BeginDialogueId", Null),
             ("VictoryDialogueId", Str("V")), ("FailDialogueId", Str("F"))))),
         ["CampaignGroupDataTable"] = C(new CampaignGroupDataTable
         {

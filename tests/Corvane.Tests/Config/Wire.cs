@@ -26,7 +26,7 @@ internal static class Wire
 
     public static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
-    public static readonly byte[] Nil = [0xC0];
+    public static readonly byte[] Null = [0xC0];
 
     public static byte[] Int(long v) => v switch
     {
@@ -52,7 +52,7 @@ internal static class Wire
 
     public static byte[] Str(string? s)
     {
-        if (s == null) return Nil;
+        if (s == null) return Null;
         var utf8 = Encoding.UTF8.GetBytes(s);
         byte[] header = utf8.Length switch
         {
