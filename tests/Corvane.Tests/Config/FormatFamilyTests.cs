@@ -232,11 +232,23 @@ public class FormatFamilyTests
     [InlineData("C1")]         // never used
     [InlineData("93")]         // an array, not a map
     [InlineData("8F")]         // more entries than bytes
-    [InlineData("81A2496")]    // key cut short
+    [InlineData("81A249")]     // key cut short
     [InlineData("81A249649F")] // array header past the end
+    [InlineData("81A96974656D5F64617461DDFFFFFFFF")] // huge record count
+    [InlineData("81A96974656D5F646174619181A24964DBFFFFFFFF41")] // huge string length
+    [InlineData("81A178DDFFFFFFFF01")] // huge array under an unknown key
+    [InlineData("81A178DFFFFFFFFF0101")] // huge map under an unknown key
     public void Damaged_data_fails_the_read(string hex)
     {
-        Assert.ThrowsAny<MessagePackSerializationException>(() => Read<ItemDataTable>(hex.Length % 2 == 0 ? hex : hex + "0"));
+        Assert.ThrowsAny<MessagePackSerializationException>(() => Read<ItemDataTable>(hex));
+    }
+
+    [Fact]
+    public void Deep_nesting_under_an_unknown_key_is_skipped_without_recursion()
+    {
+        var untrusted = Options.WithSecurity(MessagePackSecurity.UntrustedData);
+        byte[] bytes = [0x82, .. Str("x"), .. Enumerable.Repeat((byte)0x91, 200_000), 0x01, .. Str("Id"), .. Str("G")];
+        Assert.Equal("G", MessagePackSerializer.Deserialize<GuideData>(bytes, untrusted).Id);
     }
 
     [Fact]
