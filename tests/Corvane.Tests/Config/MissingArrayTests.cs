@@ -8,7 +8,9 @@ namespace Corvane.Tests.Config;
 
 /// <summary>
 /// A row that lacks an array member (or holds nil for it) reads as an empty array, so features can
-/// walk every list without a null check. Container arrays stay null: that is how a failed table shows.
+/// walk every list without a null check. This holds for every array member declared non-nullable;
+/// a member declared nullable says that null has a meaning of its own. Container arrays stay null:
+/// that is how a failed table shows.
 /// </summary>
 public class MissingArrayTests
 {
@@ -20,11 +22,12 @@ public class MissingArrayTests
     public static TheoryData<Type, string> ArrayMembers()
     {
         var data = new TheoryData<Type, string>();
+        var nullability = new NullabilityInfoContext();
         foreach (var type in RecordTypes)
         {
-            foreach (var p in type.GetProperties().Where(p => p.PropertyType.IsArray))
+            foreach (var p in type.GetProperties().Where(p => p.PropertyType.IsArray && nullability.Create(p).ReadState == NullabilityState.NotNull))
                 data.Add(type, p.Name);
-            foreach (var f in type.GetFields().Where(f => f.FieldType.IsArray))
+            foreach (var f in type.GetFields().Where(f => f.FieldType.IsArray && nullability.Create(f).ReadState == NullabilityState.NotNull))
                 data.Add(type, f.Name);
         }
         return data;
