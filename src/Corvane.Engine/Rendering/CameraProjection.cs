@@ -19,8 +19,8 @@ public readonly struct CameraProjection
 
     public CameraProjection(Camera2DView camera, float screenWidth, float screenHeight)
     {
-        var halfHeight = camera.OrthographicSize > 1e-6f ? camera.OrthographicSize : 1e-6f;
-        PixelsPerUnit = screenHeight / (2f * halfHeight);
+        // A collapsed view would divide by zero; it falls back to one pixel per unit.
+        PixelsPerUnit = camera.OrthographicSize > 0 ? screenHeight / (2f * camera.OrthographicSize) : 1f;
         CameraRotation = camera.Rotation;
         _eye = camera.Position + camera.ShakeOffset;
         _screenCenter = new Vector2(screenWidth / 2f, screenHeight / 2f);
