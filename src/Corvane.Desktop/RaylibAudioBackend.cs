@@ -36,6 +36,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            // Raylib's own complaint would make a second warning line; ours says it once.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             Log.Warning("No audio device: sound is off");
@@ -43,6 +45,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         catch (Exception e)
         {
             Log.Warning("No audio device: sound is off (" + e.Message + ")");
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         return new NullAudioBackend();
     }

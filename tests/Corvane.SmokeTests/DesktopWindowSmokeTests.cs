@@ -15,13 +15,18 @@ public class DesktopWindowSmokeTests
         Assert.True(shot.CountColours(50) >= 50, "the screenshot has too few colours to be a drawn frame");
     }
 
-    [Fact]
-    public void A_bad_option_ends_the_game_with_an_error_code()
+    [Theory]
+    [InlineData("--frames", "many", "--frames needs a positive whole number, not 'many'")]
+    [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--speed", "2", "Unknown option '--speed'")]
+    [InlineData("--script", "", "Option --script needs a value")]
+    public void A_bad_command_line_ends_the_game_with_an_error_code(string option, string value, string message)
     {
-        var run = GameProcess.Run(nameof(A_bad_option_ends_the_game_with_an_error_code), frames: 5, extraArgs: new[] { "--frames", "many" });
+        var args = value.Length == 0 ? new[] { option } : new[] { option, value };
+        var run = GameProcess.Run("BadOption" + option.TrimStart('-') + value, frames: 5, extraArgs: args);
 
         Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains("--frames needs a positive whole number", run.Output);
+        Assert.Contains(message, run.Output);
         Assert.Contains(run.Problems(), p => p.Contains("exited with code"));
     }
 }

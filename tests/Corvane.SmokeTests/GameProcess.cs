@@ -36,9 +36,11 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames with screenshots into the run's artifacts
-    /// folder; <paramref name="script"/> is an input script file, <paramref name="extraArgs"/> more options.
+    /// folder; <paramref name="script"/> is an input script file, <paramref name="testScene"/> opens
+    /// one screen or object alone, <paramref name="extraArgs"/> are more options.
     /// </summary>
-    public static GameRun Run(string runName, int frames, string? script = null, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
+    public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
+        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
@@ -68,6 +70,11 @@ public static class GameProcess
         {
             start.ArgumentList.Add("--script");
             start.ArgumentList.Add(Path.GetFullPath(script));
+        }
+        if (testScene != null)
+        {
+            start.ArgumentList.Add("--test-scene");
+            start.ArgumentList.Add(testScene);
         }
         foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
