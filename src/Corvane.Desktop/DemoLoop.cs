@@ -38,6 +38,7 @@ public sealed class DemoLoop
     public void Run()
     {
         if (_options.ScriptFile != null) Log.Info("The demo loop plays no script; ignoring " + _options.ScriptFile);
+        if (_options.TestScene != null) Log.Info("The demo loop has no test scenes; ignoring " + _options.TestScene);
         _platform.SetTargetFrameRate(60);
         for (var frame = 1; !_platform.QuitRequested; frame++)
         {
