@@ -1,0 +1,123 @@
+using System.Numerics;
+using Corvane.Engine.Logging;
+using Raylib_cs;
+
+namespace Corvane.Desktop;
+
+/// <summary>
+/// The one font the window draws and measures text with: a TrueType font from the machine when one
+/// is found, rasterised once at a large size and scaled down smoothly, else Raylib's built-in font.
+/// Lines are stacked by <see cref="LineFactor"/> so measuring and drawing agree exactly.
+/// </summary>
+public sealed class RaylibFont : IDisposable
+{
+    public const float LineFactor = 1.2f;
+    private const int AtlasSize = 48;
+
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    };
+
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly float _spacingFactor;
+
+    private RaylibFont(Font font, bool ownsFont, float spacingFactor, string name)
+    {
+        _font = font;
+        _ownsFont = ownsFont;
+        _spacingFactor = spacingFactor;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Needs an open window: fonts live on the GPU.</summary>
+    public static RaylibFont Load()
+    {
+        var path = Candidates.FirstOrDefault(File.Exists);
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Log.Info("Font: " + Path.GetFileName(path));
+                return new RaylibFont(font, true, 0f, Path.GetFileName(path));
+            }
+            Log.Warning("Font could not be loaded, using the built-in font: " + path);
+        }
+        else
+        {
+            Log.Warning("No TrueType font found on this machine, using the built-in font");
+        }
+        return new RaylibFont(Raylib.GetFontDefault(), false, 0.1f, "built-in");
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the common punctuation and arrows.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 383; c++) list.Add(c);
+        for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        for (var c = 0x2190; c <= 0x2193; c++) list.Add(c);
+        list.AddRange(new[] { 0x20AC, 0x2122, 0x2212, 0x221E, 0x2713, 0x2715 });
+        return list.ToArray();
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineFactor;
+
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, LineHeight(Math.Max(fontSize, 0)));
+        var width = 0f;
+        var lines = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lines++;
+            if (line.Length == 0) continue;
+            width = Math.Max(width, Raylib.MeasureTextEx(_font, line, fontSize, fontSize * _spacingFactor).X);
+        }
+        return new Vector2(width, lines * LineHeight(fontSize));
+    }
+
+    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, one line per '\n'.</summary>
+    public void Draw(string text, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        var y = topLeft.Y;
+        // Centre the glyphs in the line box so single lines sit in the middle of their measured height.
+        var inset = (LineHeight(fontSize) - fontSize) / 2f;
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Length > 0)
+                Raylib.DrawTextEx(_font, line, new Vector2(topLeft.X, y + inset), fontSize, fontSize * _spacingFactor, color);
+            y += LineHeight(fontSize);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+    }
+}
+
+/// <summary>Measures text with the window's own font, so engine layout matches what is drawn.</summary>
+public sealed class RaylibTextMeasurer : Corvane.Engine.Rendering.ITextMeasurer
+{
+    private readonly RaylibFont _font;
+
+    public RaylibTextMeasurer(RaylibFont font) => _font = font;
+
+    public Vector2 Measure(string text, float fontSize) => _font.Measure(text, fontSize);
+}

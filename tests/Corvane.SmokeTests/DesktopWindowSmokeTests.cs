@@ -1,0 +1,32 @@
+namespace Corvane.SmokeTests;
+
+[Collection(WindowCollection.Name)]
+public class DesktopWindowSmokeTests
+{
+    [Fact]
+    public void The_desktop_game_opens_its_window_draws_frames_and_exits_cleanly()
+    {
+        var run = GameProcess.Run(nameof(The_desktop_game_opens_its_window_draws_frames_and_exits_cleanly), frames: 30);
+
+        run.AssertHealthy();
+        var shot = PngImage.Load(run.Screenshots[0]);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // A real frame has many colours: tiles, sprites, anti-aliased text.
+        Assert.True(shot.CountColours(50) >= 50, "the screenshot has too few colours to be a drawn frame");
+    }
+
+    [Theory]
+    [InlineData("--frames", "many", "--frames needs a positive whole number, not 'many'")]
+    [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--speed", "2", "Unknown option '--speed'")]
+    [InlineData("--script", "", "Option --script needs a value")]
+    public void A_bad_command_line_ends_the_game_with_an_error_code(string option, string value, string message)
+    {
+        var args = value.Length == 0 ? new[] { option } : new[] { option, value };
+        var run = GameProcess.Run("BadOption" + option.TrimStart('-') + value, frames: 5, extraArgs: args);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(message, run.Output);
+        Assert.Contains(run.Problems(), p => p.Contains("exited with code"));
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Corvane.SmokeTests;
+
+/// <summary>
+/// Starts the real desktop game under Xvfb, waits for it (killing it after a timeout), and
+/// collects its output and screenshots. Each run gets artifacts/smoke/&lt;name&gt;/ in the repo for
+/// its screenshots and "output.txt", and a fresh temporary data folder.
+/// </summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(120);
+    public const string XvfbScreen = "-screen 0 1280x720x24";
+
+    public static string Configuration =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "Configuration")?.Value ?? "Debug";
+
+    /// <summary>The repository root: the folder above the test assembly that holds Corvane.slnx.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Corvane.slnx"))) return dir.FullName;
+            throw new InvalidOperationException("Corvane.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static string DesktopDll =>
+        Path.Combine(RepoRoot, "src", "Corvane.Desktop", "bin", Configuration, "net10.0", "Corvane.Desktop.dll");
+
+    public static string ArtifactsFolder(string runName) => Path.Combine(RepoRoot, "artifacts", "smoke", runName);
+
+    /// <summary>
+    /// Runs the game for <paramref name="frames"/> frames with screenshots into the run's artifacts
+    /// folder; <paramref name="script"/> is an input script file, <paramref name="testScene"/> opens
+    /// one screen or object alone, <paramref name="extraArgs"/> are more options.
+    /// </summary>
+    public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
+        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun == null || FindOnPath("Xvfb") == null)
+            throw new InvalidOperationException(
+                "Xvfb is not installed, so the window smoke test cannot run. ./run-tests.sh installs it, " +
+                "or run: apt-get install -y xvfb xauth libgl1-mesa-dri");
+        var dll = DesktopDll;
+        if (!File.Exists(dll))
+            throw new InvalidOperationException($"The desktop game is not built: {dll} is missing (dotnet build -c {Configuration})");
+
+        var folder = ArtifactsFolder(runName);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        var dataFolder = Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-a", "-s", XvfbScreen, "dotnet", dll, "--frames", frames.ToString(), "--screenshot", folder, "--data-dir", dataFolder })
+            start.ArgumentList.Add(arg);
+        if (script != null)
+        {
+            start.ArgumentList.Add("--script");
+            start.ArgumentList.Add(Path.GetFullPath(script));
+        }
+        if (testScene != null)
+        {
+            start.ArgumentList.Add("--test-scene");
+            start.ArgumentList.Add(testScene);
+        }
+        foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        var output = new StringBuilder();
+        void Collect(object _, DataReceivedEventArgs e)
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+        }
+
+        var timedOut = false;
+        int exitCode;
+        using (var process = new Process { StartInfo = start })
+        {
+            process.OutputDataReceived += Collect;
+            process.ErrorDataReceived += Collect;
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(timeout ?? DefaultTimeout))
+            {
+                timedOut = true;
+                try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            }
+            process.WaitForExit();
+            exitCode = timedOut ? -1 : process.ExitCode;
+        }
+
+        string text;
+        lock (output) text = output.ToString();
+        var outputFile = Path.Combine(folder, "output.txt");
+        File.WriteAllText(outputFile, text);
+        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+
+        var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
+        return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>What one run of the game left behind.</summary>
+public sealed record GameRun(
+    string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
+    string ScreenshotFolder, IReadOnlyList<string> Screenshots)
+{
+    public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
+        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);
+
+    /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
+    public void AssertHealthy(int minScreenshots = 1)
+    {
+        var problems = Problems(minScreenshots);
+        if (problems.Count == 0) return;
+        var tail = string.Join('\n', Output.Split('\n').TakeLast(40));
+        Assert.Fail($"Smoke run '{Name}' failed:\n- {string.Join("\n- ", problems)}\nOutput ({OutputFile}), last lines:\n{tail}");
+    }
+}

@@ -1,0 +1,38 @@
+namespace Corvane.SmokeTests;
+
+/// <summary>The rules a game run must pass: clean exit, no frame exception, no failed script check, real screenshots.</summary>
+public static class SmokeCheck
+{
+    public static readonly string[] FailureMarkers = { "Exception in ", "Script check failed" };
+
+    public static IReadOnlyList<string> FindProblems(int exitCode, bool timedOut, string output, IReadOnlyList<string> screenshots, int minScreenshots)
+    {
+        var problems = new List<string>();
+        if (timedOut) problems.Add("the game did not finish in time and was killed");
+        else if (exitCode != 0) problems.Add($"the game exited with code {exitCode}");
+
+        foreach (var line in output.Split('\n'))
+            if (FailureMarkers.Any(marker => line.Contains(marker, StringComparison.Ordinal)))
+                problems.Add("output: " + line.TrimEnd('\r'));
+
+        if (screenshots.Count < minScreenshots)
+            problems.Add($"expected at least {minScreenshots} screenshot(s), found {screenshots.Count}");
+        foreach (var file in screenshots)
+        {
+            try
+            {
+                var image = PngImage.Load(file);
+                if (image.IsBlank)
+                {
+                    var c = image[0, 0];
+                    problems.Add($"screenshot {Path.GetFileName(file)} is blank: every pixel is #{c.R:x2}{c.G:x2}{c.B:x2}");
+                }
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                problems.Add($"screenshot {Path.GetFileName(file)} cannot be read: {e.Message}");
+            }
+        }
+        return problems;
+    }
+}
