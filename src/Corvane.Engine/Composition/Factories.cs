@@ -56,7 +56,7 @@ public static class FactoryRegistration
         {
             var make = c.Resolve<Func<TParam, T>>();
             return new DelegateFactory<TParam, T>(make);
-        }).InstancePerLifetimeScope();
+        }).SingleInstance();
     }
 
     public static void RegisterFactory<T>(this ContainerBuilder builder) where T : notnull
@@ -66,6 +66,6 @@ public static class FactoryRegistration
         {
             var make = c.Resolve<Func<T>>();
             return new DelegateFactory<T>(make);
-        }).InstancePerLifetimeScope();
+        }).SingleInstance();
     }
 }

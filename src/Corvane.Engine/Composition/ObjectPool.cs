@@ -141,7 +141,7 @@ public sealed class ObjectPool<TParam, T> : ObjectPool<T>, IFactory<TParam, T> w
 public static class PoolRegistration
 {
     /// <summary>
-    /// Binds a pool as one instance per scope, created (and pre-warmed) when the scope is built, and
+    /// Binds a pool as one instance of the scope it is installed in (its sub-containers share it), created (and pre-warmed) when the scope is built, and
     /// disposed with it.
     /// </summary>
     public static void RegisterPool<T>(this ContainerBuilder builder, Func<IComponentContext, T> create, int preWarm = 0, int maxSize = int.MaxValue)
@@ -151,7 +151,7 @@ public static class PoolRegistration
         {
             var context = c.Resolve<IComponentContext>();
             return new ObjectPool<T>(() => create(context), preWarm, maxSize);
-        }).AsSelf().InstancePerLifetimeScope().AutoActivate();
+        }).AsSelf().SingleInstance().AutoActivate();
     }
 
     public static void RegisterPool<TParam, T>(this ContainerBuilder builder, Func<IComponentContext, T> create, int preWarm = 0, int maxSize = int.MaxValue)
@@ -161,6 +161,6 @@ public static class PoolRegistration
         {
             var context = c.Resolve<IComponentContext>();
             return new ObjectPool<TParam, T>(() => create(context), preWarm, maxSize);
-        }).AsSelf().As<ObjectPool<T>>().As<IFactory<TParam, T>>().InstancePerLifetimeScope().AutoActivate();
+        }).AsSelf().As<ObjectPool<T>>().As<IFactory<TParam, T>>().SingleInstance().AutoActivate();
     }
 }

@@ -10,14 +10,18 @@ namespace Corvane.Engine.Composition;
 /// </summary>
 public sealed class SceneContainer : IDisposable
 {
-    private SceneContainer(ILifetimeScope scope) => Scope = scope;
+    private SceneContainer(ILifetimeScope scope)
+    {
+        Scope = scope;
+        Disposables = scope.Resolve<CompositeDisposable>();
+    }
 
     public ILifetimeScope Scope { get; }
 
     public bool IsDisposed { get; private set; }
 
     /// <summary>The scene's own collection of subscriptions and timers.</summary>
-    public CompositeDisposable Disposables => Scope.Resolve<CompositeDisposable>();
+    public CompositeDisposable Disposables { get; }
 
     public static SceneContainer Build(string sceneName, IEnumerable<Installer> installers, ILifetimeScope? root = null)
     {

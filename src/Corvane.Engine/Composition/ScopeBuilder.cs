@@ -12,7 +12,7 @@ internal static class ScopeBuilder
     /// </summary>
     public static void AddScopeServices(ContainerBuilder builder)
     {
-        builder.RegisterType<CompositeDisposable>().AsSelf().InstancePerLifetimeScope();
+        builder.Register(_ => new CompositeDisposable()).AsSelf().InstancePerLifetimeScope();
     }
 
     public static void AddInstallers(ContainerBuilder builder, IEnumerable<Installer> installers)

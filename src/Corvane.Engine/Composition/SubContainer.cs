@@ -10,13 +10,21 @@ namespace Corvane.Engine.Composition;
 /// </summary>
 public sealed class SubContainer : IDisposable
 {
-    private SubContainer(ILifetimeScope scope) => Scope = scope;
+    private readonly CompositeDisposable? _parentDisposables;
+
+    private SubContainer(ILifetimeScope scope, CompositeDisposable? parentDisposables)
+    {
+        Scope = scope;
+        Disposables = scope.Resolve<CompositeDisposable>();
+        _parentDisposables = parentDisposables;
+    }
 
     public ILifetimeScope Scope { get; }
 
     public bool IsDisposed { get; private set; }
 
-    public CompositeDisposable Disposables => Scope.Resolve<CompositeDisposable>();
+    /// <summary>This sub-container's subscriptions and timers; they end with it.</summary>
+    public CompositeDisposable Disposables { get; }
 
     public static SubContainer Create(ILifetimeScope parent, Action<ContainerBuilder> install, object? tag = null)
     {
@@ -27,7 +35,11 @@ public sealed class SubContainer : IDisposable
         }
 
         var scope = tag != null ? parent.BeginLifetimeScope(tag, Configure) : parent.BeginLifetimeScope(Configure);
-        return new SubContainer(scope);
+        // Autofac does not end child scopes with their parent; the parent's collection does.
+        var parentDisposables = parent.IsRegistered<CompositeDisposable>() ? parent.Resolve<CompositeDisposable>() : null;
+        var sub = new SubContainer(scope, parentDisposables);
+        parentDisposables?.Add(sub);
+        return sub;
     }
 
     public static SubContainer Create(ILifetimeScope parent, params Installer[] installers) =>
@@ -43,6 +55,7 @@ public sealed class SubContainer : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        if (_parentDisposables is { IsDisposed: false }) _parentDisposables.Remove(this);
         Scope.Dispose();
     }
 }
