@@ -51,7 +51,10 @@ public sealed class EngineHost : IDisposable
         Providers.Install();
         Scheduler = new FrameScheduler(Clock);
         Frames.Scheduler = Scheduler;
+        // The thread that makes the host is the loop thread: awaits started before the first
+        // frame (a scene load at start-up) must already come back to it.
         SyncContext = new MainThreadSynchronizationContext();
+        SyncContext.InstallOnCurrentThread();
         MainThread.Context = SyncContext;
 
         RootScope = BuildRoot(options.RootInstallers);

@@ -43,13 +43,15 @@ public sealed class Scene
         Name = name;
         World = world;
         Container = container;
+        Lifetime = _lifetime.Token;
     }
 
     public string Name { get; }
     public GameWorld World { get; }
     public SceneContainer Container { get; }
     public bool IsUnloaded { get; private set; }
-    public CancellationToken Lifetime => _lifetime.Token;
+    /// <summary>Cancelled when the scene unloads.</summary>
+    public CancellationToken Lifetime { get; }
 
     internal void Unload()
     {
@@ -60,7 +62,6 @@ public sealed class Scene
         finally
         {
             World.DestroyAll();
-            _lifetime.Dispose();
         }
     }
 }

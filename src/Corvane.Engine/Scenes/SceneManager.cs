@@ -110,6 +110,11 @@ public sealed class SceneManager
                 {
                     await definition.Build(new SceneBuildContext(scene, inner, scene.Lifetime));
                 }
+                catch (OperationCanceledException) when (scene.IsUnloaded)
+                {
+                    Log.Warning($"Scene '{definition.Name}' was unloaded while it was building");
+                    return false;
+                }
                 catch (Exception e)
                 {
                     Log.Error($"Scene '{definition.Name}' failed to build: {e}");
@@ -117,6 +122,11 @@ public sealed class SceneManager
                 }
             }
 
+            if (scene.IsUnloaded)
+            {
+                Log.Warning($"Scene '{definition.Name}' was unloaded while it was building");
+                return false;
+            }
             reporter.Report(1f);
             Log.Info($"Scene '{definition.Name}' loaded");
             SceneLoaded?.Invoke(scene);

@@ -54,6 +54,13 @@ public sealed class HeadlessLoop : IDisposable
         Assert.True(condition(), $"condition not met within {maxFrames} frames");
     }
 
+    /// <summary>The result of a task the frames have already completed.</summary>
+    public static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompleted, "the task has not completed");
+        return task.GetAwaiter().GetResult();
+    }
+
     public GameObject PersistentObject(string name)
     {
         var go = new GameObject(name, world: GameWorld.Persistent);
