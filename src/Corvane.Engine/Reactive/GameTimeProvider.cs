@@ -12,6 +12,7 @@ public sealed class GameTimeProvider : TimeProvider
     private readonly Func<double> _seconds;
     private readonly object _gate = new();
     private readonly List<GameTimer> _timers = new();
+    private readonly List<GameTimer> _due = new();
 
     public GameTimeProvider(Func<double> seconds) => _seconds = seconds;
 
@@ -40,12 +41,17 @@ public sealed class GameTimeProvider : TimeProvider
     public void Fire()
     {
         var now = _seconds();
-        GameTimer[] due;
+        // Reused between frames: a frame with no due timer allocates nothing.
+        _due.Clear();
         lock (_gate)
         {
-            due = _timers.Where(t => t.DueAt <= now).OrderBy(t => t.DueAt).ToArray();
+            foreach (var t in _timers)
+                if (t.DueAt <= now) _due.Add(t);
         }
-        foreach (var timer in due) timer.FireIfDue(now);
+        if (_due.Count == 0) return;
+        if (_due.Count > 1) _due.Sort(static (a, b) => Nullable.Compare(a.DueAt, b.DueAt));
+        foreach (var timer in _due) timer.FireIfDue(now);
+        _due.Clear();
     }
 
     private void Remove(GameTimer timer)
