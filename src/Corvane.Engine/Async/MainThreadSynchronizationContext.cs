@@ -12,6 +12,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     private readonly object _gate = new();
     private Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private Queue<(SendOrPostCallback Callback, object? State)> _draining = new();
+    private bool _pumping;
 
     public MainThreadSynchronizationContext(int? ownerThreadId = null) =>
         OwnerThreadId = ownerThreadId ?? Environment.CurrentManagedThreadId;
@@ -61,6 +62,9 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     /// <summary>Runs the queued continuations; each failure is logged and the rest still run.</summary>
     public void Pump()
     {
+        // A continuation that pumps again (a nested wait) must not swap the queue under the outer pump.
+        if (_pumping) return;
+        _pumping = true;
         lock (_gate) (_queue, _draining) = (_draining, _queue);
         var previous = Current;
         if (previous != this) SetSynchronizationContext(this);
@@ -75,6 +79,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         }
         finally
         {
+            _pumping = false;
             if (previous != this) SetSynchronizationContext(previous);
         }
     }

@@ -161,7 +161,7 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
-            AppLifecycle.RaiseQuitting();
+            if (!AppLifecycle.IsQuitting) AppLifecycle.RaiseQuitting();
         }
     }
 

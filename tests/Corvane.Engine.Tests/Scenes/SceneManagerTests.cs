@@ -183,3 +183,33 @@ public class SceneManagerTests
         Assert.Contains(loop.Log.At(LogLevel.Error), l => l.StartsWith("Test scene 'Test/Nope' not found") && l.Contains("Test/Marker"));
     }
 }
+
+[Collection(EngineLoopCollection.Name)]
+public class HeadlessRunnerTests
+{
+    [Fact]
+    public void A_test_scene_runs_headless_and_draws_into_the_recorded_frame()
+    {
+        TestScenes.Register("Test/RedBox", ctx =>
+            new GameObject("box", world: ctx.World).AddComponent(new Probe()));
+        using var runner = new Corvane.Engine.Platform.HeadlessRunner();
+        runner.Host.AddRenderLayer(new BoxLayer());
+
+        Assert.True(runner.OpenTestScene("Test/RedBox"));
+        Assert.False(runner.OpenTestScene("Test/Missing"));
+        runner.Frame();
+
+        Assert.NotNull(runner.Host.Scenes.ActiveScene!.World.Find("box"));
+        Assert.Equal("Test/RedBox", runner.Host.Scenes.ActiveScene.Name);
+        var command = Assert.Single(runner.Platform.LastCommands);
+        Assert.Equal(Color32.Red, command.Color);
+    }
+
+    private sealed class BoxLayer : Corvane.Engine.Rendering.IRenderLayer
+    {
+        public int Order => 0;
+
+        public void Render(Corvane.Engine.Rendering.DrawList drawList, Corvane.Engine.Rendering.RenderContext context) =>
+            drawList.FillRect(Corvane.Engine.Rendering.DrawSpace.Screen, new RectF(0, 0, 10, 10), Color32.Red);
+    }
+}
