@@ -33,7 +33,9 @@ public sealed class FrameScheduler
     public Task Delay(double seconds, bool ignoreTimeScale, CancellationToken ct)
     {
         var now = ignoreTimeScale ? _clock.UnscaledTime : _clock.Time;
-        return Add(new Waiter(ignoreTimeScale ? WaitKind.UnscaledTime : WaitKind.ScaledTime, ct) { Due = now + Math.Max(0, seconds) }, endOfFrame: false);
+        // A NaN or negative delay would never (or wrongly) come due; it waits for the next update instead.
+        var wait = double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        return Add(new Waiter(ignoreTimeScale ? WaitKind.UnscaledTime : WaitKind.ScaledTime, ct) { Due = now + wait }, endOfFrame: false);
     }
 
     public Task WaitUntil(Func<bool> condition, CancellationToken ct) =>

@@ -3,6 +3,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
 
 namespace Corvane.Engine.Tests.Loop;
 
@@ -237,5 +238,39 @@ public class EngineHostTests
         loop.Host.TargetFrameRate = asked;
         Assert.Equal(expected, loop.Host.TargetFrameRate);
         Assert.Equal(expected, loop.Platform.TargetFrameRate);
+    }
+}
+
+[Collection(EngineLoopCollection.Name)]
+public sealed class GameStartupTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvane-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousData = AppPaths.DataFolder;
+
+    public void Dispose()
+    {
+        AppPaths.DataFolder = _previousData;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_command_line_sets_the_data_folder_log_file_frame_limit_and_first_scene()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", _dir, "--frames", "5", "--test-scene", "Test/Startup" });
+        var hostOptions = GameStartup.Prepare(options, out var logFile);
+        using (logFile)
+        {
+            Assert.Equal(Path.GetFullPath(_dir), AppPaths.DataFolder);
+            Assert.Equal(5, hostOptions.MaxFrames);
+            Assert.Equal(Path.Combine(_dir, "Logs", "game.log"), logFile.FilePath);
+
+            TestScenes.Register("Test/Startup", _ => { });
+            using var loop = new HeadlessLoop(hostOptions);
+            loop.Host.Scenes.Register(SceneDefinition.Empty("Scenes/StartingScreen"));
+            var load = GameStartup.OpenFirstScene(loop.Host, options, "Scenes/StartingScreen");
+            loop.RunUntil(() => load.IsCompleted, 60);
+            Assert.Equal("Test/Startup", loop.Host.Scenes.ActiveScene!.Name);
+        }
+        Assert.Contains("Data folder", File.ReadAllText(Path.Combine(_dir, "Logs", "game.log")));
     }
 }
