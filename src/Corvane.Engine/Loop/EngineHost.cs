@@ -113,10 +113,12 @@ public sealed class EngineHost : IDisposable
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs exactly one frame of <paramref name="deltaSeconds"/> on the calling thread.</summary>
-    public void RunFrame(double deltaSeconds)
+    public void RunFrame(double deltaSeconds) => RunFrame(deltaSeconds, null);
+
+    private void RunFrame(double deltaSeconds, double? realTime)
     {
         SyncContext.InstallOnCurrentThread();
-        Clock.Advance(deltaSeconds);
+        Clock.Advance(deltaSeconds, realTime);
         CheckFocus();
 
         RunPhase(FramePhase.Update);
@@ -151,7 +153,7 @@ public sealed class EngineHost : IDisposable
                 var frameStart = watch.Elapsed.TotalSeconds;
                 var delta = FramesRun == 0 ? 1.0 / _targetFrameRate : frameStart - last;
                 last = frameStart;
-                RunFrame(delta);
+                RunFrame(delta, frameStart);
 
                 var budget = 1.0 / _targetFrameRate;
                 var spent = watch.Elapsed.TotalSeconds - frameStart;

@@ -19,9 +19,9 @@ public static class Resources
     private static readonly ConcurrentDictionary<string, ImageAsset> Images = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, byte[]?> AudioClips = new(StringComparer.Ordinal);
 
-    /// <summary>The file's bytes, or null (with one warning) when there is no such resource.</summary>
+    /// <summary>The bytes at path (or path.bytes), or null (with one warning) when there is no such resource.</summary>
     public static byte[]? LoadBytes(string path) =>
-        Bytes.GetOrAdd(path, p => ReadFile(p, Array.Empty<string>(), "resource"));
+        Bytes.GetOrAdd(path, p => ReadFile(p, new[] { ".bytes" }, "resource"));
 
     public static string? LoadText(string path) =>
         Texts.GetOrAdd(path, p =>
@@ -38,7 +38,7 @@ public static class Resources
         AudioClips.GetOrAdd(path, p => ReadFile(p, new[] { ".wav" }, "audio clip"));
 
     /// <summary>Whether a file exists for the path (as given, or with one of the usual extensions).</summary>
-    public static bool Exists(string path) => Find(path, new[] { ".png", ".wav", ".txt", ".json" }) != null;
+    public static bool Exists(string path) => Find(path, new[] { ".png", ".wav", ".txt", ".json", ".bytes" }) != null;
 
     public static void ClearCaches()
     {

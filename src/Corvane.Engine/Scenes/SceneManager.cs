@@ -64,7 +64,21 @@ public sealed class SceneManager
         if (old == null) return;
         ActiveScene = null;
         old.Unload();
-        SceneUnloaded?.Invoke(old);
+        foreach (var handler in SceneUnloaded?.GetInvocationList() ?? Array.Empty<Delegate>())
+        {
+            try { ((Action<Scene>)handler)(old); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, "a SceneUnloaded handler"); }
+        }
+    }
+
+    // A failing listener must not turn a good load into a failed one, nor stop the other listeners.
+    private void RaiseLoaded(Scene scene)
+    {
+        foreach (var handler in SceneLoaded?.GetInvocationList() ?? Array.Empty<Delegate>())
+        {
+            try { ((Action<Scene>)handler)(scene); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, "a SceneLoaded handler"); }
+        }
     }
 
     private async Task<bool> LoadAsync(SceneDefinition definition, IProgress<float>? progress)
@@ -129,7 +143,7 @@ public sealed class SceneManager
             }
             reporter.Report(1f);
             Log.Info($"Scene '{definition.Name}' loaded");
-            SceneLoaded?.Invoke(scene);
+            RaiseLoaded(scene);
             return true;
         }
         finally

@@ -149,6 +149,21 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_throwing_listener_does_not_fail_the_load_or_stop_other_listeners()
+    {
+        using var loop = new HeadlessLoop();
+        loop.Host.Scenes.Register(Scene("Scenes/MainDungeon"));
+        var heard = false;
+        loop.Host.Scenes.SceneLoaded += _ => throw new InvalidOperationException("listener broke");
+        loop.Host.Scenes.SceneLoaded += _ => heard = true;
+
+        Load(loop, "Scenes/MainDungeon");
+
+        Assert.True(heard);
+        Assert.Equal(1, loop.Host.FrameExceptionCount);
+    }
+
+    [Fact]
     public void Awaits_of_a_building_scene_stop_when_it_is_unloaded()
     {
         using var loop = new HeadlessLoop();
