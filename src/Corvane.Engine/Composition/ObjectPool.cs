@@ -64,6 +64,7 @@ public class ObjectPool<T> : IDisposable where T : class
             Log.Warning($"[Pool] {typeof(T).Name} despawned twice or not from this pool; ignored.");
             return;
         }
+        if (IsDead(item)) return;
         OnReturned(item);
         if (_idle.Count >= MaxSize)
         {
@@ -92,9 +93,14 @@ public class ObjectPool<T> : IDisposable where T : class
     protected T Take()
     {
         if (IsDisposed) throw new ObjectDisposedException($"ObjectPool<{typeof(T).Name}>");
-        T item;
-        if (_idle.Count > 0) item = _idle.Pop();
-        else
+        T? item = null;
+        // An idle object someone destroyed behind the pool's back is dropped, never handed out.
+        while (_idle.Count > 0 && item == null)
+        {
+            var candidate = _idle.Pop();
+            if (!IsDead(candidate)) item = candidate;
+        }
+        if (item == null)
         {
             item = _create();
             CreatedCount++;
@@ -103,6 +109,13 @@ public class ObjectPool<T> : IDisposable where T : class
         SetPooledActive(item, true);
         return item;
     }
+
+    private static bool IsDead(T item) => item switch
+    {
+        GameObject go => go.IsDestroyed,
+        Component c => c.IsDestroyed || c.GameObject == null || c.GameObject.IsDestroyed,
+        _ => false,
+    };
 
     private static void SetPooledActive(T item, bool active)
     {

@@ -120,6 +120,24 @@ public class CompositionTests
     }
 
     [Fact]
+    public void Pool_never_hands_out_an_object_destroyed_behind_its_back()
+    {
+        GameWorld.Active = new GameWorld("pool test");
+        var pool = new ObjectPool<Loot>(() => new GameObject("loot").AddComponent(new Loot()), preWarm: 1);
+        var first = pool.Spawn();
+        pool.Despawn(first);
+        first.GameObject.Destroy(); // e.g. the whole world went away
+
+        var next = pool.Spawn();
+        Assert.NotSame(first, next);
+        Assert.False(next.GameObject.IsDestroyed);
+
+        next.GameObject.Destroy();
+        pool.Despawn(next);
+        Assert.Equal(0, pool.IdleCount);
+    }
+
+    [Fact]
     public void Pool_beyond_its_max_size_destroys_the_extra_and_ignores_double_despawn()
     {
         GameWorld.Active = new GameWorld("pool test");
