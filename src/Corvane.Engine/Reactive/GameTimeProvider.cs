@@ -90,7 +90,8 @@ public sealed class GameTimeProvider : TimeProvider
             // Advance from the due time, not from now, so intervals keep their rhythm on uneven frames;
             // a timer that fell behind catches up one tick per frame.
             DueAt = _period is { } p ? due + p : null;
-            _callback(_state);
+            try { _callback(_state); }
+            catch (Exception e) { R3.ObservableSystem.GetUnhandledExceptionHandler()(e); }
         }
 
         public void Dispose()

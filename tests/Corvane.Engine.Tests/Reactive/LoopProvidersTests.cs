@@ -141,4 +141,35 @@ public class LoopProvidersTests
         Assert.Equal(3, others);
         Assert.NotEmpty(reported);
     }
+
+    [Fact]
+    public void A_throwing_timer_callback_does_not_stop_the_other_timers()
+    {
+        var driver = Driver();
+        var reported = 0;
+        ObservableSystem.RegisterUnhandledExceptionHandler(_ => reported++);
+        var fired = 0;
+        using var bad = GameTime.Scaled.CreateTimer(_ => throw new InvalidOperationException(), null, TimeSpan.FromSeconds(0.1), Timeout.InfiniteTimeSpan);
+        using var good = GameTime.Scaled.CreateTimer(_ => fired++, null, TimeSpan.FromSeconds(0.1), Timeout.InfiniteTimeSpan);
+
+        driver.AdvanceSeconds(0.5);
+
+        Assert.Equal((1, 1), (reported, fired));
+    }
+
+    [Fact]
+    public void A_timer_changed_to_infinite_stops_and_can_be_started_again()
+    {
+        var driver = Driver();
+        var fired = 0;
+        using var timer = GameTime.Scaled.CreateTimer(_ => fired++, null, TimeSpan.FromSeconds(0.2), TimeSpan.FromSeconds(0.2));
+        driver.AdvanceSeconds(0.45);
+        timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        driver.AdvanceSeconds(1);
+        Assert.Equal(2, fired);
+
+        timer.Change(TimeSpan.FromSeconds(0.1), Timeout.InfiniteTimeSpan);
+        driver.AdvanceSeconds(1);
+        Assert.Equal(3, fired);
+    }
 }
