@@ -1,0 +1,55 @@
+using Autofac;
+using R3;
+
+namespace Corvane.Engine.Composition;
+
+/// <summary>
+/// The container of one scene, built from its installers as a child of the process-wide root
+/// scope (so root services resolve, but scene bindings never leak into the root). Everything it
+/// made, its subscriptions and timers, its pools and its sub-containers end when it is disposed.
+/// </summary>
+public sealed class SceneContainer : IDisposable
+{
+    private SceneContainer(ILifetimeScope scope)
+    {
+        Scope = scope;
+        Disposables = scope.Resolve<CompositeDisposable>();
+    }
+
+    public ILifetimeScope Scope { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The scene's own collection of subscriptions and timers.</summary>
+    public CompositeDisposable Disposables { get; }
+
+    public static SceneContainer Build(string sceneName, IEnumerable<Installer> installers, ILifetimeScope? root = null)
+    {
+        var list = installers.ToList();
+        var scope = root != null
+            ? root.BeginLifetimeScope(sceneName, b => ScopeBuilder.AddInstallers(b, list))
+            : BuildStandalone(list);
+        return new SceneContainer(scope);
+    }
+
+    public T Resolve<T>() where T : notnull => Scope.Resolve<T>();
+
+    public T? ResolveOptional<T>() where T : class => Scope.ResolveOptional<T>();
+
+    public SubContainer CreateSubContainer(Action<ContainerBuilder> install, object? tag = null) =>
+        SubContainer.Create(Scope, install, tag);
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Scope.Dispose();
+    }
+
+    private static ILifetimeScope BuildStandalone(IEnumerable<Installer> installers)
+    {
+        var builder = new ContainerBuilder();
+        ScopeBuilder.AddInstallers(builder, installers);
+        return builder.Build();
+    }
+}

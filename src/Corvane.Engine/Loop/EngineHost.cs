@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Autofac;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Reactive;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
+using R3;
+
+namespace Corvane.Engine.Loop;
+
+public sealed class EngineHostOptions
+{
+    /// <summary>Quit after this many frames (the "--frames N" option); null runs until asked to quit.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>The process-wide bindings; every scene container is a child of them.</summary>
+    public IReadOnlyList<Installer> RootInstallers { get; init; } = Array.Empty<Installer>();
+
+    public int TargetFrameRate { get; init; } = 60;
+}
+
+/// <summary>
+/// The frame loop. One frame: clock; update phase (frame systems, persistent world, scene world,
+/// then frame awaiters, main-thread continuations, R3 frame callbacks and timers); late-update
+/// phase; render (layers by order into one draw list, then present); end-of-frame phase. A handler
+/// that throws is logged with its stack and counted, and the frame goes on.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<IRenderLayer> _layers = new();
+    private IRenderLayer[] _layerSnapshot = Array.Empty<IRenderLayer>();
+    private readonly int? _maxFrames;
+    private bool _quitRequested;
+    private bool _hadFocus = true;
+    private int _targetFrameRate;
+    private int _frameExceptions;
+    private bool _disposed;
+
+    public EngineHost(IPlatformBackend platform, EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        Platform = platform;
+        _maxFrames = options.MaxFrames;
+
+        Clock = new FrameClock();
+        Time.Clock = Clock;
+        Providers = new LoopProviders(Clock);
+        Providers.Install();
+        Scheduler = new FrameScheduler(Clock);
+        Frames.Scheduler = Scheduler;
+        // The thread that makes the host is the loop thread: awaits started before the first
+        // frame (a scene load at start-up) must already come back to it.
+        SyncContext = new MainThreadSynchronizationContext();
+        SyncContext.InstallOnCurrentThread();
+        MainThread.Context = SyncContext;
+
+        RootScope = BuildRoot(options.RootInstallers);
+        Scenes = new SceneManager(RootScope);
+
+        GameWorld.FrameException += OnFrameException;
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => GameWorld.ReportFrameException(e, "a reactive subscription"));
+        AppLifecycle.Reset();
+        Application.Host = this;
+        _hadFocus = platform.HasFocus;
+        TargetFrameRate = options.TargetFrameRate;
+    }
+
+    public IPlatformBackend Platform { get; }
+    public FrameClock Clock { get; }
+    public LoopProviders Providers { get; }
+    public FrameScheduler Scheduler { get; }
+    public MainThreadSynchronizationContext SyncContext { get; }
+    public ILifetimeScope RootScope { get; }
+    public SceneManager Scenes { get; }
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The camera the frame is drawn through; the camera service sets it.</summary>
+    public Func<Camera2DView> CameraView { get; set; } = () => Camera2DView.Default;
+
+    public int FrameExceptionCount => _frameExceptions;
+    public long FramesRun { get; private set; }
+    public bool IsQuitRequested => _quitRequested || Platform.QuitRequested;
+
+    /// <summary>60 or 30 frames per second; other values are taken as the nearer of the two.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value <= 45 ? 30 : 60;
+            Platform.SetTargetFrameRate(_targetFrameRate);
+        }
+    }
+
+    public IReadOnlyList<IRenderLayer> RenderLayers => _layerSnapshot;
+
+    public void AddRenderLayer(IRenderLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        _layers.Add(layer);
+        // Stable by order: layers of equal order draw in the order they were added.
+        _layerSnapshot = _layers.OrderBy(l => l.Order).ToArray();
+    }
+
+    public void RemoveRenderLayer(IRenderLayer layer)
+    {
+        if (_layers.Remove(layer)) _layerSnapshot = _layers.OrderBy(l => l.Order).ToArray();
+    }
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs exactly one frame of <paramref name="deltaSeconds"/> on the calling thread.</summary>
+    public void RunFrame(double deltaSeconds) => RunFrame(deltaSeconds, null);
+
+    private void RunFrame(double deltaSeconds, double? realTime)
+    {
+        SyncContext.InstallOnCurrentThread();
+        Clock.Advance(deltaSeconds, realTime);
+        CheckFocus();
+
+        RunPhase(FramePhase.Update);
+        Scheduler.RunUpdate();
+        SyncContext.Pump();
+        Providers.RunFrame();
+        SyncContext.Pump();
+
+        RunPhase(FramePhase.LateUpdate);
+        SyncContext.Pump();
+
+        Render();
+
+        RunPhase(FramePhase.EndOfFrame);
+        Scheduler.RunEndOfFrame();
+        SyncContext.Pump();
+        FramesRun++;
+    }
+
+    /// <summary>
+    /// Runs frames with real timing until the window closes, <see cref="RequestQuit"/> or the frame
+    /// limit; raises <see cref="AppLifecycle.Quitting"/> once before returning.
+    /// </summary>
+    public void Run()
+    {
+        var watch = Stopwatch.StartNew();
+        var last = watch.Elapsed.TotalSeconds;
+        try
+        {
+            while (!IsQuitRequested && (_maxFrames is not { } max || FramesRun < max))
+            {
+                var frameStart = watch.Elapsed.TotalSeconds;
+                var delta = FramesRun == 0 ? 1.0 / _targetFrameRate : frameStart - last;
+                last = frameStart;
+                RunFrame(delta, frameStart);
+
+                var budget = 1.0 / _targetFrameRate;
+                var spent = watch.Elapsed.TotalSeconds - frameStart;
+                // The window may already pace frames on present; only sleep what is left.
+                if (spent < budget - 0.001) Thread.Sleep(TimeSpan.FromSeconds(budget - spent));
+            }
+        }
+        finally
+        {
+            if (!AppLifecycle.IsQuitting) AppLifecycle.RaiseQuitting();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        GameWorld.FrameException -= OnFrameException;
+        Scenes.UnloadActive();
+        RootScope.Dispose();
+        if (Application.Host == this) Application.Host = null;
+        if (MainThread.Context == SyncContext) MainThread.Context = null;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        FrameSystems.Tick(phase, Clock);
+        GameWorld.Persistent.Tick(phase);
+        var scene = Scenes.ActiveScene?.World ?? GameWorld.Active;
+        if (scene != GameWorld.Persistent) scene.Tick(phase);
+    }
+
+    private void Render()
+    {
+        DrawList.Clear();
+        Camera2DView camera;
+        try { camera = CameraView(); }
+        catch (Exception e)
+        {
+            GameWorld.ReportFrameException(e, "the camera view");
+            camera = Camera2DView.Default;
+        }
+        var context = new RenderContext(Platform.ScreenWidth, Platform.ScreenHeight, camera, Platform.TextMeasurer);
+        foreach (var layer in _layerSnapshot)
+        {
+            try { layer.Render(DrawList, context); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, $"render layer {layer.GetType().Name}"); }
+        }
+        try { Platform.Present(DrawList, camera); }
+        catch (Exception e) { GameWorld.ReportFrameException(e, "present"); }
+    }
+
+    private void CheckFocus()
+    {
+        var focus = Platform.HasFocus;
+        if (focus == _hadFocus) return;
+        _hadFocus = focus;
+        AppLifecycle.RaisePaused(!focus);
+    }
+
+    private void OnFrameException(Exception e, string where) => Interlocked.Increment(ref _frameExceptions);
+
+    private static ILifetimeScope BuildRoot(IEnumerable<Installer> installers)
+    {
+        var builder = new ContainerBuilder();
+        ScopeBuilder.AddInstallers(builder, installers);
+        return builder.Build();
+    }
+}

@@ -1,0 +1,37 @@
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+
+namespace Corvane.Engine.Loop;
+
+/// <summary>
+/// The start-up steps every front end shares: pick the data folder, open the log file, and open
+/// the first scene (or the test scene named on the command line).
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>Applies "--data-dir", opens "&lt;data folder&gt;/Logs/game.log" and gives the host options for "--frames".</summary>
+    public static EngineHostOptions Prepare(CommandLineOptions options, out FileLogSink logFile, IReadOnlyList<Composition.Installer>? rootInstallers = null)
+    {
+        if (options.DataDir != null)
+        {
+            try { AppPaths.DataFolder = options.DataDir; }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                Log.Error($"--data-dir '{options.DataDir}' is not a usable folder ({e.Message}); using {AppPaths.DataFolder}");
+            }
+        }
+        logFile = FileLogSink.Attach();
+        Log.Info($"Data folder: {AppPaths.DataFolder}");
+        return new EngineHostOptions
+        {
+            MaxFrames = options.Frames,
+            RootInstallers = rootInstallers ?? Array.Empty<Composition.Installer>(),
+        };
+    }
+
+    /// <summary>Loads the test scene named by "--test-scene" when given, else the game's first scene.</summary>
+    public static Task<bool> OpenFirstScene(EngineHost host, CommandLineOptions options, string firstScene) =>
+        options.TestScene != null
+            ? host.Scenes.LoadTestSceneAsync(options.TestScene)
+            : host.Scenes.LoadSceneAsync(firstScene);
+}

@@ -1,0 +1,276 @@
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Loop;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Scenes;
+
+namespace Corvane.Engine.Tests.Loop;
+
+[Collection(EngineLoopCollection.Name)]
+public class EngineHostTests
+{
+    private sealed class RecordingSystem : IFrameSystem
+    {
+        private readonly List<string> _trace;
+        public RecordingSystem(List<string> trace, int order) { _trace = trace; Order = order; }
+        public int Order { get; }
+        public void Tick(FramePhase phase, FrameClock clock) => _trace.Add($"system{Order}:{phase}");
+    }
+
+    private sealed class RecordingLayer : IRenderLayer
+    {
+        private readonly List<string> _trace;
+        public RecordingLayer(List<string> trace, int order) { _trace = trace; Order = order; }
+        public int Order { get; }
+        public RenderContext LastContext;
+
+        public void Render(DrawList drawList, RenderContext context)
+        {
+            _trace.Add($"layer{Order}");
+            LastContext = context;
+            drawList.FillRect(DrawSpace.Screen, new RectF(Order, 0, 1, 1), Color32.White);
+        }
+    }
+
+    private sealed class ThrowingLayer : IRenderLayer
+    {
+        public int Order => 5;
+        public void Render(DrawList drawList, RenderContext context) => throw new InvalidOperationException("layer broke");
+    }
+
+    [Fact]
+    public void One_frame_runs_systems_before_worlds_and_phases_in_order()
+    {
+        var trace = new List<string>();
+        using var loop = new HeadlessLoop();
+        var late = new RecordingSystem(trace, 20);
+        var early = new RecordingSystem(trace, 10);
+        FrameSystems.Register(late);
+        FrameSystems.Register(early);
+        try
+        {
+            loop.PersistentObject("keeper").AddComponent(new Probe
+            {
+                OnUpdate = _ => trace.Add("persistent:Update"),
+                OnLate = _ => trace.Add("persistent:LateUpdate"),
+                OnEnd = _ => trace.Add("persistent:EndOfFrame"),
+            });
+            new GameObject("actor").AddComponent(new Probe
+            {
+                OnUpdate = _ => trace.Add("scene:Update"),
+                OnLate = _ => trace.Add("scene:LateUpdate"),
+                OnEnd = _ => trace.Add("scene:EndOfFrame"),
+            });
+            loop.Host.AddRenderLayer(new RecordingLayer(trace, 2));
+            loop.Host.AddRenderLayer(new RecordingLayer(trace, 1));
+
+            loop.Frame();
+
+            Assert.Equal(new[]
+            {
+                "system10:Update", "system20:Update", "persistent:Update", "scene:Update",
+                "system10:LateUpdate", "system20:LateUpdate", "persistent:LateUpdate", "scene:LateUpdate",
+                "layer1", "layer2",
+                "system10:EndOfFrame", "system20:EndOfFrame", "persistent:EndOfFrame", "scene:EndOfFrame",
+            }, trace);
+        }
+        finally
+        {
+            FrameSystems.Unregister(late);
+            FrameSystems.Unregister(early);
+        }
+    }
+
+    [Fact]
+    public void Awaiters_resume_at_their_point_of_the_frame()
+    {
+        var trace = new List<string>();
+        using var loop = new HeadlessLoop();
+        loop.Host.AddRenderLayer(new RecordingLayer(trace, 0));
+        new GameObject("actor").AddComponent(new Probe
+        {
+            OnStart = p => Run(p),
+            OnUpdate = _ => trace.Add($"update {Time.frameCount}"),
+            OnLate = _ => trace.Add($"late {Time.frameCount}"),
+            OnEnd = _ => trace.Add($"end {Time.frameCount}"),
+        });
+
+        async void Run(Probe p)
+        {
+            await Frames.EndOfFrame(p.DestroyCancellationToken);
+            trace.Add($"after end-of-frame wait {Time.frameCount}");
+            await Frames.NextFrame(p.DestroyCancellationToken);
+            trace.Add($"after next-frame wait {Time.frameCount}");
+        }
+
+        loop.Frames(2);
+
+        Assert.Equal(new[]
+        {
+            "update 1", "late 1", "layer0", "end 1", "after end-of-frame wait 1",
+            "update 2", "after next-frame wait 2", "late 2", "layer0", "end 2",
+        }, trace);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_with_its_stack_and_the_frame_goes_on()
+    {
+        using var loop = new HeadlessLoop();
+        var updatesOfOthers = 0;
+        var ranLate = 0;
+        new GameObject("broken").AddComponent(new Probe { OnUpdate = _ => throw new InvalidOperationException("boom") });
+        new GameObject("healthy").AddComponent(new Probe { OnUpdate = _ => updatesOfOthers++, OnLate = _ => ranLate++ });
+        loop.Host.AddRenderLayer(new ThrowingLayer());
+        var reported = new List<string>();
+        void OnException(Exception e, string where) => reported.Add(where);
+        GameWorld.FrameException += OnException;
+        try
+        {
+            loop.Frames(2);
+        }
+        finally
+        {
+            GameWorld.FrameException -= OnException;
+        }
+
+        Assert.Equal(2, updatesOfOthers);
+        Assert.Equal(2, ranLate);
+        Assert.Equal(4, loop.Host.FrameExceptionCount);
+        Assert.Contains(reported, w => w.Contains("'broken'"));
+        var lines = loop.Log.At(LogLevel.Error).Where(l => l.Contains("boom") && l.Contains("'broken'")).ToList();
+        Assert.Equal(2, lines.Count); // one per frame
+        Assert.All(lines, l => Assert.Contains("Probe", l[l.IndexOf("   at ", StringComparison.Ordinal)..])); // with the stack
+        Assert.Equal(2, loop.Platform.PresentCount);
+    }
+
+    [Fact]
+    public void Render_passes_the_camera_and_screen_and_presents_the_frame_draw_list()
+    {
+        var trace = new List<string>();
+        using var loop = new HeadlessLoop();
+        var layer = new RecordingLayer(trace, 3);
+        loop.Host.AddRenderLayer(layer);
+        var camera = new Camera2DView(new System.Numerics.Vector2(4, 2), 8f, 0f, System.Numerics.Vector2.Zero);
+        loop.Host.CameraView = () => camera;
+
+        loop.Frames(3);
+
+        Assert.Equal(camera, layer.LastContext.Camera);
+        Assert.Equal(camera, loop.Platform.LastCamera);
+        Assert.Equal((1280, 720), (layer.LastContext.ScreenWidth, layer.LastContext.ScreenHeight));
+        // Cleared every frame: three frames of one command each still present one command.
+        var command = Assert.Single(loop.Platform.LastCommands);
+        Assert.Equal(DrawKind.FillRect, command.Kind);
+    }
+
+    [Fact]
+    public void Run_stops_at_the_frame_limit_and_raises_quitting_once()
+    {
+        using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 3 });
+        var quitting = 0;
+        void OnQuit() => quitting++;
+        AppLifecycle.Quitting += OnQuit;
+        try
+        {
+            loop.Host.Run();
+        }
+        finally
+        {
+            AppLifecycle.Quitting -= OnQuit;
+        }
+        Assert.Equal(3, loop.Host.FramesRun);
+        Assert.Equal(1, quitting);
+        Assert.True(AppLifecycle.IsQuitting);
+    }
+
+    [Fact]
+    public void Application_quit_ends_the_running_loop_after_the_frame()
+    {
+        using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 1000 });
+        new GameObject("quitter").AddComponent(new Probe
+        {
+            OnUpdate = _ => { if (Time.frameCount == 2) Application.Quit(); },
+        });
+        loop.Host.Run();
+        Assert.Equal(2, loop.Host.FramesRun);
+    }
+
+    [Fact]
+    public void Window_close_ends_the_loop()
+    {
+        using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 1000 });
+        new GameObject("closer").AddComponent(new Probe { OnUpdate = _ => loop.Platform.QuitRequested = true });
+        loop.Host.Run();
+        Assert.Equal(1, loop.Host.FramesRun);
+    }
+
+    [Fact]
+    public void Focus_loss_and_return_raise_paused_true_then_false()
+    {
+        using var loop = new HeadlessLoop();
+        var events = new List<bool>();
+        void OnPaused(bool p) => events.Add(p);
+        AppLifecycle.Paused += OnPaused;
+        try
+        {
+            loop.Frame();
+            loop.Platform.HasFocus = false;
+            loop.Frames(3);
+            loop.Platform.HasFocus = true;
+            loop.Frame();
+        }
+        finally
+        {
+            AppLifecycle.Paused -= OnPaused;
+        }
+        Assert.Equal(new[] { true, false }, events);
+    }
+
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(30, 30)]
+    [InlineData(144, 60)]
+    [InlineData(0, 30)]
+    public void Target_frame_rate_is_60_or_30_and_reaches_the_platform(int asked, int expected)
+    {
+        using var loop = new HeadlessLoop();
+        loop.Host.TargetFrameRate = asked;
+        Assert.Equal(expected, loop.Host.TargetFrameRate);
+        Assert.Equal(expected, loop.Platform.TargetFrameRate);
+    }
+}
+
+[Collection(EngineLoopCollection.Name)]
+public sealed class GameStartupTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvane-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousData = AppPaths.DataFolder;
+
+    public void Dispose()
+    {
+        AppPaths.DataFolder = _previousData;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_command_line_sets_the_data_folder_log_file_frame_limit_and_first_scene()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", _dir, "--frames", "5", "--test-scene", "Test/Startup" });
+        var hostOptions = GameStartup.Prepare(options, out var logFile);
+        using (logFile)
+        {
+            Assert.Equal(Path.GetFullPath(_dir), AppPaths.DataFolder);
+            Assert.Equal(5, hostOptions.MaxFrames);
+            Assert.Equal(Path.Combine(_dir, "Logs", "game.log"), logFile.FilePath);
+
+            TestScenes.Register("Test/Startup", _ => { });
+            using var loop = new HeadlessLoop(hostOptions);
+            loop.Host.Scenes.Register(SceneDefinition.Empty("Scenes/StartingScreen"));
+            var load = GameStartup.OpenFirstScene(loop.Host, options, "Scenes/StartingScreen");
+            loop.RunUntil(() => load.IsCompleted, 60);
+            Assert.Equal("Test/Startup", loop.Host.Scenes.ActiveScene!.Name);
+        }
+        Assert.Contains("Data folder", File.ReadAllText(Path.Combine(_dir, "Logs", "game.log")));
+    }
+}
