@@ -126,7 +126,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content == null || !IsActiveAndEnabled) return;
         _dragging = true;
         _velocity = Vector2.Zero;
-        _pointerStart = e.Position;
+        _pointerStart = e.PressPosition; // the content stays under the finger from where it went down
         _contentStart = Content.AnchoredPosition;
     }
 
