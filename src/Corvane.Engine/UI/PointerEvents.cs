@@ -61,6 +61,9 @@ public sealed class UIEventSystem
     /// <summary>Whether the wheel of the last processed frame went to a UI scroll handler.</summary>
     public bool ScrollConsumed { get; private set; }
 
+    /// <summary>Whether the pointer of the last processed frame was over the UI (see <see cref="IsOverGui"/>).</summary>
+    public bool PointerOverGui { get; private set; }
+
     public static bool LetsTouchThrough(GameObject go) => PassThroughNames.Contains(go.Name);
 
     /// <summary>Every raycast-target graphic under a screen point across the canvases, topmost first.</summary>
@@ -103,6 +106,7 @@ public sealed class UIEventSystem
         ScrollConsumed = false;
         var hit = TopmostHit(position);
         var target = hit?.GameObject;
+        PointerOverGui = target != null && !LetsTouchThrough(target);
 
         UpdateHover(target);
 
