@@ -109,45 +109,58 @@ public sealed class Canvas : Component, IRenderLayer
 }
 
 /// <summary>
-/// The active canvases, each kept under the world of its object, so the event system of one
-/// world (or a test's own world) sees only its canvases.
+/// The active canvases. The event system asks for those of its worlds, so one world (or a
+/// test's own world) sees only its canvases.
 /// </summary>
 public static class CanvasRegistry
 {
     private static readonly object Gate = new();
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameWorld, List<Canvas>> ByWorld = new();
+    private static readonly List<Canvas> Active = new();
     private static long _sequence;
 
     internal static long Register(Canvas canvas)
     {
         lock (Gate)
         {
-            var list = ByWorld.GetOrCreateValue(canvas.GameObject.World);
-            if (!list.Contains(canvas)) list.Add(canvas);
+            if (!Active.Contains(canvas)) Active.Add(canvas);
             return ++_sequence;
         }
     }
 
     internal static void Unregister(Canvas canvas)
     {
-        lock (Gate)
-        {
-            foreach (var (_, list) in ByWorld) list.Remove(canvas);
-        }
+        lock (Gate) Active.Remove(canvas);
     }
 
     /// <summary>Active canvases of the given worlds, topmost first (highest sort order, then latest).</summary>
     public static List<Canvas> Topmost(IEnumerable<GameWorld> worlds)
     {
-        var all = new List<Canvas>();
-        lock (Gate)
-        {
-            foreach (var world in worlds.Distinct())
-                if (ByWorld.TryGetValue(world, out var list))
-                    all.AddRange(list.Where(c => c.IsActiveAndEnabled && c.GameObject.World == world));
-        }
+        var set = worlds.ToHashSet();
+        List<Canvas> all;
+        lock (Gate) all = Active.Where(c => set.Contains(c.GameObject.World)).ToList();
+        all.RemoveAll(c => !c.IsActiveAndEnabled);
         all.Sort((a, b) => b.SortOrder != a.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Sequence.CompareTo(a.Sequence));
         return all;
+    }
+}
+
+/// <summary>
+/// Draws every active canvas of the given worlds, lowest sort order first, as one render layer
+/// above the world (register it once instead of each canvas).
+/// </summary>
+public sealed class UiRenderLayer : IRenderLayer
+{
+    private readonly Func<IEnumerable<GameWorld>> _worlds;
+
+    public UiRenderLayer(Func<IEnumerable<GameWorld>>? worlds = null) =>
+        _worlds = worlds ?? (() => new[] { GameWorld.Persistent, GameWorld.Active });
+
+    public int Order => Canvas.RenderOrderBase;
+
+    public void Render(DrawList drawList, RenderContext context)
+    {
+        var canvases = CanvasRegistry.Topmost(_worlds());
+        for (var i = canvases.Count - 1; i >= 0; i--) canvases[i].Render(drawList, context);
     }
 }
 

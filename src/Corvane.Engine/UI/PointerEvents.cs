@@ -66,18 +66,32 @@ public sealed class UIEventSystem
 
     public static bool LetsTouchThrough(GameObject go) => PassThroughNames.Contains(go.Name);
 
+    /// <summary>The real screen size in pixels; when set, canvases are laid out for it before hit tests.</summary>
+    public Func<Vector2>? ScreenSize { get; set; }
+
+    private List<Canvas> Canvases()
+    {
+        var canvases = CanvasRegistry.Topmost(_worlds());
+        if (ScreenSize != null)
+        {
+            var size = ScreenSize();
+            foreach (var c in canvases) c.SetScreenSize((int)size.X, (int)size.Y);
+        }
+        return canvases;
+    }
+
     /// <summary>Every raycast-target graphic under a screen point across the canvases, topmost first.</summary>
     public List<Graphic> RaycastAll(Vector2 screenPoint)
     {
         var result = new List<Graphic>();
-        foreach (var canvas in CanvasRegistry.Topmost(_worlds())) result.AddRange(canvas.Raycast(screenPoint));
+        foreach (var canvas in Canvases()) result.AddRange(canvas.Raycast(screenPoint));
         return result;
     }
 
     /// <summary>The topmost UI element under a point, or null.</summary>
     public Graphic? TopmostHit(Vector2 screenPoint)
     {
-        foreach (var canvas in CanvasRegistry.Topmost(_worlds()))
+        foreach (var canvas in Canvases())
         {
             var hits = canvas.Raycast(screenPoint);
             if (hits.Count > 0) return hits[0];
