@@ -67,10 +67,9 @@ public sealed class Canvas : Component, IRenderLayer
         ScaleFactor = ComputeScale(new Vector2(ScreenWidth, ScreenHeight), ReferenceResolution, MatchWidthOrHeight);
         Size = new Vector2(ScreenWidth / ScaleFactor, ScreenHeight / ScaleFactor);
         var root = new RectF(0, 0, Size.X, Size.Y);
-        RectTransform.Apply(root, this);
         // The canvas always covers the whole screen whatever its own anchors say.
         RectTransform.ApplyRootRect(root, this);
-        UiLayout.LayoutChildren(GameObject, RectTransform.Rect, this);
+        UiLayout.LayoutChildren(GameObject, RectTransform.Rect, this, UiVisualTransform.Identity);
     }
 
     public void Render(DrawList drawList, RenderContext context)

@@ -38,30 +38,30 @@ public sealed class ContentSizeFitter : Component
 /// <summary>The layout pass: rectangles top-down, fitters and groups on the way.</summary>
 public static class UiLayout
 {
-    internal static void LayoutChildren(GameObject go, RectF rect, Canvas canvas)
+    internal static void LayoutChildren(GameObject go, RectF rect, Canvas canvas, UiVisualTransform visual)
     {
         var group = go.GetComponent<LayoutGroup>();
         var self = go.GetComponent<RectTransform>();
         if (group is { IsActiveAndEnabled: true } && self != null) group.Arrange(self, canvas.TextMeasurer);
         var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) LayoutNode(children[i].GameObject, rect, canvas);
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i].GameObject, rect, canvas, visual);
     }
 
-    private static void LayoutNode(GameObject go, RectF parentRect, Canvas canvas)
+    private static void LayoutNode(GameObject go, RectF parentRect, Canvas canvas, UiVisualTransform parentVisual)
     {
         if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() != null) return;
         var rt = go.GetComponent<RectTransform>();
         if (rt == null)
         {
-            LayoutChildren(go, parentRect, canvas);
+            LayoutChildren(go, parentRect, canvas, parentVisual);
             return;
         }
-        rt.Apply(parentRect, canvas);
+        rt.Apply(parentRect, canvas, parentVisual);
         var fitter = go.GetComponent<ContentSizeFitter>();
         if (fitter is { IsActiveAndEnabled: true }) fitter.Fit(rt, canvas.TextMeasurer);
         var text = go.GetComponent<Text>();
         text?.Layout(canvas.TextMeasurer, rt.Rect.Size);
-        LayoutChildren(go, rt.Rect, canvas);
+        LayoutChildren(go, rt.Rect, canvas, rt.Visual);
     }
 
     /// <summary>The size an element asks for: a layout element's override, a group's content, a text's extent, else its current size.</summary>
@@ -128,13 +128,13 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Puts a child at (x, y) from the parent's top-left corner (y down) with a size.</summary>
-    protected static void SetChild(RectTransform child, RectF parent, float x, float y, Vector2 size)
+    protected static void SetChild(RectTransform child, RectTransform parent, float x, float y, Vector2 size)
     {
         child.AnchorMin = new Vector2(0, 1);
         child.AnchorMax = new Vector2(0, 1);
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + size.X * child.Pivot.X, -(y + size.Y * (1 - child.Pivot.Y)));
-        child.Apply(parent, child.Canvas);
+        child.Apply(parent.Rect, parent.Canvas, parent.Visual);
     }
 
     internal abstract void Arrange(RectTransform self, ITextMeasurer measurer);
@@ -201,8 +201,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
             var along = MainOf(s) + share;
             var across = expandCross ? cross : (IsVertical ? s.X : s.Y);
             var off = (cross - across) * alignCross;
-            if (IsVertical) SetChild(children[i], rect, Padding.Left + off, Padding.Top + pos, new Vector2(across, along));
-            else SetChild(children[i], rect, Padding.Left + pos, Padding.Top + off, new Vector2(along, across));
+            if (IsVertical) SetChild(children[i], self, Padding.Left + off, Padding.Top + pos, new Vector2(across, along));
+            else SetChild(children[i], self, Padding.Left + pos, Padding.Top + off, new Vector2(along, across));
             pos += along + Spacing;
         }
     }
@@ -266,7 +266,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             var col = i % cols;
             var row = i / cols;
-            SetChild(children[i], rect, x0 + col * (CellSize.X + Spacing.X), y0 + row * (CellSize.Y + Spacing.Y), CellSize);
+            SetChild(children[i], self, x0 + col * (CellSize.X + Spacing.X), y0 + row * (CellSize.Y + Spacing.Y), CellSize);
         }
     }
 

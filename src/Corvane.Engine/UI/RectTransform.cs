@@ -12,6 +12,7 @@ namespace Corvane.Engine.UI;
 public sealed class RectTransform : Component
 {
     private RectF _parentRect;
+    private UiVisualTransform _parentVisual = UiVisualTransform.Identity;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -29,6 +30,14 @@ public sealed class RectTransform : Component
     public Canvas? Canvas { get; internal set; }
 
     public Vector2 Size => Rect.Size;
+
+    /// <summary>
+    /// The scale this element is drawn with: the product of the transforms' local scales from the
+    /// canvas down, each about its element's pivot (pop-up animations). Layout ignores it.
+    /// </summary>
+    public Vector2 VisualScale => Visual.Scale;
+
+    internal UiVisualTransform Visual { get; private set; } = UiVisualTransform.Identity;
 
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
@@ -75,19 +84,25 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Recomputes this element's rectangle from its parent's last one (after moving it).</summary>
-    public void Recalculate() => Apply(_parentRect, Canvas);
+    public void Recalculate() => Apply(_parentRect, Canvas, _parentVisual);
 
-    internal void Apply(RectF parent, Canvas? canvas)
+    internal void Apply(RectF parent, Canvas? canvas, UiVisualTransform parentVisual)
     {
         _parentRect = parent;
+        _parentVisual = parentVisual;
         Canvas = canvas;
         Rect = Calculate(parent);
-        ScreenRect = canvas?.CanvasToScreen(Rect) ?? Rect;
+        var scale = Transform.LocalScale;
+        Visual = scale == Vector2.One ? parentVisual : parentVisual.Then(scale, Rect.Min + Rect.Size * Pivot);
+        var drawn = Visual.Apply(Rect);
+        ScreenRect = canvas?.CanvasToScreen(drawn) ?? drawn;
     }
 
     internal void ApplyRootRect(RectF root, Canvas canvas)
     {
         _parentRect = root;
+        _parentVisual = UiVisualTransform.Identity;
+        Visual = UiVisualTransform.Identity;
         Canvas = canvas;
         Rect = root;
         ScreenRect = canvas.CanvasToScreen(root);
@@ -95,4 +110,21 @@ public sealed class RectTransform : Component
 
     /// <summary>A screen point (pixels, y down) inside this element's rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
+}
+
+/// <summary>A per-axis scale and offset in canvas units: p' = Scale * p + Offset.</summary>
+internal readonly record struct UiVisualTransform(Vector2 Scale, Vector2 Offset)
+{
+    public static readonly UiVisualTransform Identity = new(Vector2.One, Vector2.Zero);
+
+    /// <summary>This transform after a scale about a point (in the untransformed space).</summary>
+    public UiVisualTransform Then(Vector2 scale, Vector2 about) =>
+        new(Scale * scale, Scale * about * (Vector2.One - scale) + Offset);
+
+    public RectF Apply(RectF r)
+    {
+        var a = Scale * r.Min + Offset;
+        var b = Scale * r.Max + Offset;
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 }

@@ -252,7 +252,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         {
             var rt = child.GameObject.GetComponent<RectTransform>();
             if (rt == null) continue;
-            rt.Apply(parent.Rect, parent.Canvas);
+            rt.Apply(parent.Rect, parent.Canvas, parent.Visual);
             FollowContent(rt);
         }
     }

@@ -138,7 +138,7 @@ public sealed class Text : Graphic
         if (color.A == 0) return;
         var m = ctx.TextMeasurer;
         Layout(m, RectTransform.Rect.Size);
-        var s = ctx.Scale;
+        var s = ctx.Scale * RectTransform.VisualScale.Y;
         var rect = RectTransform.ScreenRect;
         var lineH = LineHeight(m, ResolvedFontSize) * s;
         var blockH = lineH * Lines.Count;

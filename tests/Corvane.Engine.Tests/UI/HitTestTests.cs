@@ -97,3 +97,23 @@ internal static class ScrollViewTestExtensions
 {
     public static RectTransform GetComponentRect(this Component c) => c.GameObject.GetComponent<RectTransform>()!;
 }
+
+public class VisualScaleTests
+{
+    [Fact]
+    public void A_scaled_popup_draws_and_hits_its_subtree_shrunk_about_its_pivot()
+    {
+        var f = new UiFixture();
+        var popup = UiBuilder.CreatePanel("Popup", f.Root);
+        popup.RectTransform.SizeDelta = new Vector2(400, 200); // centred: screen (440,260)-(840,460)
+        var corner = UiFixture.At(UiBuilder.CreatePanel("Corner", popup.GameObject), 0, 0, 100, 100);
+        popup.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        f.Canvas.UpdateLayout();
+
+        Assert.Equal(new RectF(540, 310, 200, 100), popup.RectTransform.ScreenRect);
+        Assert.Equal(new RectF(540, 310, 50, 50), corner.RectTransform.ScreenRect);
+        Assert.Equal(corner, f.Canvas.Raycast(new Vector2(560, 330))[0]);
+        Assert.Empty(f.Canvas.Raycast(new Vector2(450, 270)));
+        Assert.Equal(new RectF(0, 0, 400, 200), popup.RectTransform.Rect with { X = 0, Y = 0 }); // layout unchanged
+    }
+}
