@@ -71,6 +71,32 @@ public static class UiBuilder
         return toggle;
     }
 
+    /// <summary>A slider: a track, a fill from the left and a round handle.</summary>
+    public static Slider CreateSlider(string name, GameObject parent, float min = 0f, float max = 1f, bool wholeNumbers = false)
+    {
+        var go = new GameObject(name, parent);
+        var track = go.AddComponent<Panel>();
+        track.Color = UiStyle.Current.ProgressBack;
+        var fill = CreateImage("Fill", go, UiStyle.Current.Primary);
+        fill.RectTransform.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var handle = CreatePanel("Handle", go);
+        handle.RectTransform.AnchorMin = new Vector2(0, 0);
+        handle.RectTransform.AnchorMax = new Vector2(0, 1);
+        handle.RectTransform.SizeDelta = new Vector2(24, 8);
+        handle.RaycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.TargetGraphic = handle;
+        slider.Fill = fill;
+        slider.Handle = handle.RectTransform;
+        slider.WholeNumbers = wholeNumbers;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.SetValueWithoutNotify(min);
+        return slider;
+    }
+
     /// <summary>A scroll view with a clipping viewport and a content rectangle anchored to its top.</summary>
     public static ScrollView CreateScrollView(string name, GameObject parent, bool vertical = true, bool horizontal = false)
     {

@@ -213,3 +213,28 @@ public class ScrollViewTests
         Assert.Equal(80f, scroll.Content!.AnchoredPosition.Y, 1);
     }
 }
+
+public class SliderTests
+{
+    [Fact]
+    public void Press_and_drag_set_whole_values_clamped_to_the_range()
+    {
+        var f = new UiFixture();
+        var slider = UiBuilder.CreateSlider("Amount", f.Root, 1, 11, wholeNumbers: true);
+        slider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(200, 20), Vector2.Zero, new Vector2(0, 1));
+        var values = new List<float>();
+        slider.ValueChanged += values.Add;
+
+        f.Frame(new Vector2(100, 10), true);       // middle: 6
+        f.Frame(new Vector2(139, 10), true);       // 7.95 → 8
+        f.Frame(new Vector2(400, 10), true);       // past the end: 11
+        f.Frame(new Vector2(400, 10), false);
+        Assert.Equal(new[] { 6f, 8f, 11f }, values);
+        Assert.Equal(11f, slider.Value);
+        Assert.Equal(1f, slider.Fill!.FillAmount);
+
+        slider.Value = -5;
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(0f, slider.Handle!.AnchorMin.X);
+    }
+}
