@@ -1,0 +1,184 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. Its elements are laid out in canvas units, a reference resolution
+/// (1280x720 by default) scaled to the screen by a blend of the width and height ratios
+/// (<see cref="MatchWidthOrHeight"/> 0 = match width, 1 = match height). Drawn in tree order,
+/// above the world; canvases with a higher <see cref="SortOrder"/> draw later and are hit first.
+/// </summary>
+public sealed class Canvas : Component, IRenderLayer
+{
+    /// <summary>Render order of the UI relative to the world layers, which sit below it.</summary>
+    public const int RenderOrderBase = 1000;
+
+    private readonly List<Graphic> _hits = new();
+
+    public int SortOrder { get; set; }
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen size in pixels; set from each frame's render context, settable for headless layout.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public ITextMeasurer TextMeasurer { get; set; } = new MonospaceTextMeasurer();
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Canvas size in canvas units.</summary>
+    public Vector2 Size { get; private set; }
+
+    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    int IRenderLayer.Order => RenderOrderBase + SortOrder;
+
+    /// <summary>Registration order, so canvases of equal sort order keep a stable stacking.</summary>
+    internal long Sequence { get; private set; }
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => Sequence = CanvasRegistry.Register(this);
+
+    protected override void OnDisable() => CanvasRegistry.Unregister(this);
+
+    protected override void OnDestroy() => CanvasRegistry.Unregister(this);
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
+    {
+        if (reference.X <= 0 || reference.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
+        var logW = MathF.Log2(screen.X / reference.X);
+        var logH = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Lays out every active element of the tree for the current screen size.</summary>
+    public void UpdateLayout()
+    {
+        ScaleFactor = ComputeScale(new Vector2(ScreenWidth, ScreenHeight), ReferenceResolution, MatchWidthOrHeight);
+        Size = new Vector2(ScreenWidth / ScaleFactor, ScreenHeight / ScaleFactor);
+        var root = new RectF(0, 0, Size.X, Size.Y);
+        // The canvas always covers the whole screen whatever its own anchors say.
+        RectTransform.ApplyRootRect(root, this);
+        UiLayout.LayoutChildren(GameObject, RectTransform.Rect, this, UiVisualTransform.Identity);
+    }
+
+    public void Render(DrawList drawList, RenderContext context)
+    {
+        if (!IsActiveAndEnabled) return;
+        SetScreenSize(context.ScreenWidth, context.ScreenHeight);
+        TextMeasurer = context.Text;
+        UpdateLayout();
+        var ctx = new UiDrawContext(drawList, this);
+        UiTreeWalker.Draw(GameObject, ctx);
+    }
+
+    /// <summary>
+    /// The raycast-target graphics under a screen point, topmost first. Inactive objects,
+    /// disabled graphics, points clipped away by masks and subtrees of canvas groups that do
+    /// not block raycasts are skipped.
+    /// </summary>
+    public IReadOnlyList<Graphic> Raycast(Vector2 screenPoint)
+    {
+        var result = new List<Graphic>();
+        if (!IsActiveAndEnabled) return result;
+        UpdateLayout();
+        _hits.Clear();
+        UiTreeWalker.Raycast(GameObject, screenPoint, _hits);
+        for (var i = _hits.Count - 1; i >= 0; i--) result.Add(_hits[i]);
+        return result;
+    }
+
+    public RectF CanvasToScreen(RectF r) =>
+        new(r.X * ScaleFactor, ScreenHeight - (r.Y + r.Height) * ScaleFactor, r.Width * ScaleFactor, r.Height * ScaleFactor);
+
+    public Vector2 ScreenToCanvas(Vector2 p) => new(p.X / ScaleFactor, (ScreenHeight - p.Y) / ScaleFactor);
+
+    /// <summary>A screen-pixel movement (y down) as a canvas-unit movement (y up).</summary>
+    public Vector2 ScreenDeltaToCanvas(Vector2 d) => new(d.X / ScaleFactor, -d.Y / ScaleFactor);
+}
+
+/// <summary>
+/// The active canvases. The event system asks for those of its worlds, so one world (or a
+/// test's own world) sees only its canvases.
+/// </summary>
+public static class CanvasRegistry
+{
+    private static readonly object Gate = new();
+    private static readonly List<Canvas> Active = new();
+    private static long _sequence;
+
+    internal static long Register(Canvas canvas)
+    {
+        lock (Gate)
+        {
+            if (!Active.Contains(canvas)) Active.Add(canvas);
+            return ++_sequence;
+        }
+    }
+
+    internal static void Unregister(Canvas canvas)
+    {
+        lock (Gate) Active.Remove(canvas);
+    }
+
+    /// <summary>Active canvases of the given worlds, topmost first (highest sort order, then latest).</summary>
+    public static List<Canvas> Topmost(IEnumerable<GameWorld> worlds)
+    {
+        var set = worlds.ToHashSet();
+        List<Canvas> all;
+        lock (Gate) all = Active.Where(c => set.Contains(c.GameObject.World)).ToList();
+        all.RemoveAll(c => !c.IsActiveAndEnabled);
+        all.Sort((a, b) => b.SortOrder != a.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Sequence.CompareTo(a.Sequence));
+        return all;
+    }
+}
+
+/// <summary>
+/// Draws every active canvas of the given worlds, lowest sort order first, as one render layer
+/// above the world (register it once instead of each canvas).
+/// </summary>
+public sealed class UiRenderLayer : IRenderLayer
+{
+    private readonly Func<IEnumerable<GameWorld>> _worlds;
+
+    public UiRenderLayer(Func<IEnumerable<GameWorld>>? worlds = null) =>
+        _worlds = worlds ?? (() => new[] { GameWorld.Persistent, GameWorld.Active });
+
+    public int Order => Canvas.RenderOrderBase;
+
+    public void Render(DrawList drawList, RenderContext context)
+    {
+        var canvases = CanvasRegistry.Topmost(_worlds());
+        for (var i = canvases.Count - 1; i >= 0; i--) canvases[i].Render(drawList, context);
+    }
+}
+
+/// <summary>What a graphic needs while drawing: the list, the canvas scale and the inherited alpha.</summary>
+public sealed class UiDrawContext
+{
+    internal UiDrawContext(DrawList drawList, Canvas canvas)
+    {
+        DrawList = drawList;
+        Canvas = canvas;
+    }
+
+    public DrawList DrawList { get; }
+    public Canvas Canvas { get; }
+    public float Scale => Canvas.ScaleFactor;
+    public ITextMeasurer TextMeasurer => Canvas.TextMeasurer;
+
+    /// <summary>Product of the canvas-group alphas above the graphic being drawn.</summary>
+    public float Alpha { get; internal set; } = 1f;
+
+    public Color32 Tint(Color32 color) => Alpha >= 1f ? color : color.MultiplyAlpha(Alpha);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.UI;
+
+/// <summary>Where text sits in its rectangle: three rows by three columns.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>
+/// A label. Wraps at word boundaries to its rectangle's width (breaking words that are wider
+/// than a line), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
+/// whole font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits.
+/// Sizes are in canvas units and measured by the canvas's text measurer.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _content = string.Empty;
+
+    public Text()
+    {
+        Color = UiStyle.Current.TextColor;
+        FontSize = UiStyle.Current.FontBody;
+        MinFontSize = UiStyle.Current.FontSmall * 0.5f;
+        MaxFontSize = UiStyle.Current.FontTitle;
+        // Labels do not take hits themselves; the widget under them does.
+        RaycastTarget = false;
+    }
+
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? string.Empty;
+    }
+
+    public float FontSize { get; set; }
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    public bool Wrap { get; set; } = true;
+    public bool AutoSize { get; set; }
+    public float MinFontSize { get; set; }
+    public float MaxFontSize { get; set; }
+
+    /// <summary>The font size used at the last layout (auto size may differ from <see cref="FontSize"/>).</summary>
+    public float ResolvedFontSize { get; private set; }
+
+    /// <summary>The lines of the last layout.</summary>
+    public IReadOnlyList<string> Lines { get; private set; } = Array.Empty<string>();
+
+    public float PreferredWidth(ITextMeasurer measurer) =>
+        _content.Length == 0 ? 0f : measurer.Measure(_content, FontSize).X;
+
+    public float PreferredHeight(ITextMeasurer measurer, float width)
+    {
+        var lines = Wrap && width > 0 ? WrapLines(measurer, _content, FontSize, width) : _content.Split('\n');
+        return lines.Count * LineHeight(measurer, FontSize);
+    }
+
+    /// <summary>Resolves the font size and the lines for the given rectangle size (canvas units).</summary>
+    public void Layout(ITextMeasurer measurer, Vector2 size)
+    {
+        var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
+        ResolvedFontSize = fontSize;
+        Lines = Wrap ? WrapLines(measurer, _content, fontSize, size.X) : _content.Split('\n');
+    }
+
+    private float FitFontSize(ITextMeasurer measurer, Vector2 size)
+    {
+        var lo = (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
+        var hi = (int)MathF.Floor(Math.Max(lo, MaxFontSize));
+        if (!Fits(measurer, hi, size)) return FitsSearch(measurer, size, lo, hi);
+        return hi;
+    }
+
+    private int FitsSearch(ITextMeasurer measurer, Vector2 size, int lo, int hi)
+    {
+        // Largest size that fits; the minimum when none does.
+        var best = lo;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (Fits(measurer, mid, size)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    private bool Fits(ITextMeasurer measurer, float fontSize, Vector2 size)
+    {
+        var lines = Wrap ? WrapLines(measurer, _content, fontSize, size.X) : _content.Split('\n');
+        if (lines.Count * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
+        foreach (var line in lines)
+            if (measurer.Measure(line, fontSize).X > size.X + 0.001f) return false;
+        return true;
+    }
+
+    public static float LineHeight(ITextMeasurer measurer, float fontSize) => measurer.Measure(string.Empty, fontSize).Y;
+
+    /// <summary>Greedy word wrap; explicit line breaks are kept, over-long words are split.</summary>
+    public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
+                {
+                    line.Clear().Append(candidate);
+                    continue;
+                }
+                if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
+                var rest = word;
+                while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
+                {
+                    var take = 1;
+                    while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
+                    result.Add(rest[..take]);
+                    rest = rest[take..];
+                }
+                line.Append(rest);
+            }
+            result.Add(line.ToString());
+        }
+        return result;
+    }
+
+    protected override void OnDraw(UiDrawContext ctx)
+    {
+        if (_content.Length == 0) return;
+        var color = ctx.Tint(Color);
+        if (color.A == 0) return;
+        var m = ctx.TextMeasurer;
+        Layout(m, RectTransform.Rect.Size);
+        var s = ctx.Scale * RectTransform.VisualScale.Y;
+        var rect = RectTransform.ScreenRect;
+        var lineH = LineHeight(m, ResolvedFontSize) * s;
+        var blockH = lineH * Lines.Count;
+        var row = (int)Alignment / 3;
+        var col = (int)Alignment % 3;
+        var y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockH) / 2f, _ => rect.YMax - blockH };
+        foreach (var line in Lines)
+        {
+            var w = m.Measure(line, ResolvedFontSize).X * s;
+            var x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.XMax - w };
+            if (line.Length > 0) ctx.DrawList.Text(DrawSpace.Screen, line, new RectF(x, y, w, lineH), ResolvedFontSize * s, color);
+            y += lineH;
+        }
+    }
+}

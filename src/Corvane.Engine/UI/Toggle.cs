@@ -1,0 +1,105 @@
+namespace Corvane.Engine.UI;
+
+/// <summary>An on/off switch; its check mark graphic shows while it is on.</summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    private bool _isOn;
+    private ToggleGroup? _group;
+
+    public Toggle() => Colors = UiStyle.Current.ToggleColors;
+
+    public Graphic? Checkmark { get; set; }
+
+    public event Action<bool>? ValueChanged;
+
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group?.Unregister(this);
+            _group = value;
+            _group?.Register(this);
+            if (_isOn) _group?.NotifyToggleOn(this, notify: true);
+        }
+    }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, notify: true);
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        if (_isOn && _group is { AllowSwitchOff: false }) return;
+        IsOn = !_isOn;
+    }
+
+    internal void Set(bool value, bool notify)
+    {
+        if (_isOn == value) return;
+        if (!value && _group is { AllowSwitchOff: false, IsSettingFromGroup: false } && !_group.AnyOtherOn(this))
+        {
+            // The last toggle of a group that must keep one on stays on.
+            return;
+        }
+        _isOn = value;
+        if (Checkmark != null) Checkmark.Enabled = value;
+        if (value) _group?.NotifyToggleOn(this, notify);
+        if (notify) ValueChanged?.Invoke(value);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Checkmark != null) Checkmark.Enabled = _isOn;
+    }
+
+    protected override void OnDestroy() => _group?.Unregister(this);
+}
+
+/// <summary>Keeps at most one of its toggles on; unless switching off is allowed, one stays on once chosen.</summary>
+public sealed class ToggleGroup : Component
+{
+    private readonly List<Toggle> _toggles = new();
+
+    public bool AllowSwitchOff { get; set; }
+
+    public IReadOnlyList<Toggle> Toggles => _toggles;
+
+    internal bool IsSettingFromGroup { get; private set; }
+
+    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
+
+    public void SetAllTogglesOff(bool notify = true)
+    {
+        IsSettingFromGroup = true;
+        try { foreach (var t in _toggles.ToArray()) t.Set(false, notify); }
+        finally { IsSettingFromGroup = false; }
+    }
+
+    internal void Register(Toggle toggle)
+    {
+        if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
+    }
+
+    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal bool AnyOtherOn(Toggle toggle) => _toggles.Any(t => t != toggle && t.IsOn);
+
+    internal void NotifyToggleOn(Toggle on, bool notify)
+    {
+        IsSettingFromGroup = true;
+        try
+        {
+            foreach (var t in _toggles.ToArray())
+                if (t != on) t.Set(false, notify);
+        }
+        finally { IsSettingFromGroup = false; }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Corvane.Engine.Input;
+
+namespace Corvane.Engine.UI;
+
+/// <summary>
+/// Script conditions read from the UI: <c>text "Start"</c> (a visible label with that content)
+/// and <c>button "Start"</c> (a visible, usable button labelled so); <c>tap "Start"</c> taps the
+/// centre of that button, or of the label when no button carries it.
+/// </summary>
+public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
+{
+    private readonly Func<IEnumerable<GameWorld>> _worlds;
+
+    public UiScriptConditions(Func<IEnumerable<GameWorld>>? worlds = null) =>
+        _worlds = worlds ?? (() => new[] { GameWorld.Persistent, GameWorld.Active });
+
+    public bool TryEvaluate(string condition, out bool result)
+    {
+        var (keyword, argument) = InputScript.SplitCondition(condition);
+        switch (keyword)
+        {
+            case "text": result = FindText(argument) != null; return true;
+            case "button": result = FindButton(argument) != null; return true;
+            default: result = false; return false;
+        }
+    }
+
+    public bool TryFindTapTarget(string label, out Vector2 screenPoint)
+    {
+        var button = FindButton(label);
+        if (button != null)
+        {
+            screenPoint = button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            return true;
+        }
+        var text = FindText(label);
+        screenPoint = text?.RectTransform.ScreenRect.Center ?? default;
+        return text != null;
+    }
+
+    public Text? FindText(string content) => VisibleTexts().FirstOrDefault(t => t.Content == content);
+
+    public Button? FindButton(string label)
+    {
+        foreach (var text in VisibleTexts())
+        {
+            if (text.Content != label) continue;
+            for (var t = text.Transform; t != null; t = t.Parent)
+            {
+                var button = t.GameObject.GetComponent<Button>();
+                if (button == null) continue;
+                if (button.IsInteractable() && button.GameObject.GetComponent<RectTransform>() != null) return button;
+                break;
+            }
+        }
+        return null;
+    }
+
+    private IEnumerable<Text> VisibleTexts()
+    {
+        foreach (var canvas in CanvasRegistry.Topmost(_worlds()))
+        {
+            canvas.UpdateLayout();
+            var screen = new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight);
+            foreach (var text in canvas.GameObject.GetComponentsInChildren<Text>())
+            {
+                if (!text.IsActiveAndEnabled || text.Color.A == 0 || text.Content.Length == 0) continue;
+                var rect = text.RectTransform.ScreenRect;
+                if (!rect.Overlaps(screen) || CanvasGroup.EffectiveAlpha(text.GameObject) <= 0f) continue;
+                if (!Mask.IsVisibleThroughMasks(text.GameObject, rect.Center)) continue;
+                yield return text;
+            }
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Corvane.Engine.UI;
+
+/// <summary>Colours of a pressable widget in each of its states.</summary>
+public readonly record struct ButtonColors(Color32 Normal, Color32 Hover, Color32 Pressed, Color32 Disabled)
+{
+    public Color32 For(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => Hover,
+        SelectionState.Pressed => Pressed,
+        SelectionState.Disabled => Disabled,
+        _ => Normal,
+    };
+}
+
+/// <summary>
+/// The one style sheet of the interface: every widget takes its default colours, font sizes,
+/// spacing and corner radius from <see cref="Current"/>, so all screens look of one piece.
+/// </summary>
+public sealed record UiStyle
+{
+    public static UiStyle Current { get; set; } = new();
+
+    // Palette
+    public Color32 Background { get; init; } = new(24, 26, 33);
+    public Color32 Surface { get; init; } = new(40, 44, 56);
+    public Color32 SurfaceRaised { get; init; } = new(58, 63, 80);
+    public Color32 Primary { get; init; } = new(232, 160, 48);
+    public Color32 Accent { get; init; } = new(90, 180, 230);
+    public Color32 TextColor { get; init; } = new(238, 236, 228);
+    public Color32 TextMuted { get; init; } = new(160, 160, 168);
+    public Color32 Positive { get; init; } = new(96, 196, 110);
+    public Color32 Negative { get; init; } = new(220, 70, 60);
+    public Color32 Overlay { get; init; } = new(0, 0, 0, 160);
+
+    // Type
+    public float FontSmall { get; init; } = 18f;
+    public float FontBody { get; init; } = 24f;
+    public float FontTitle { get; init; } = 40f;
+
+    // Shape
+    public float Spacing { get; init; } = 12f;
+    public float Padding { get; init; } = 16f;
+    public float CornerRadius { get; init; } = 8f;
+
+    public ButtonColors Button { get; init; } = new(
+        new Color32(232, 160, 48), new Color32(244, 184, 84), new Color32(190, 124, 30), new Color32(96, 96, 104));
+
+    public ButtonColors ToggleColors { get; init; } = new(
+        new Color32(58, 63, 80), new Color32(74, 80, 100), new Color32(44, 48, 62), new Color32(70, 70, 76));
+
+    public Color32 ProgressBack { get; init; } = new(30, 32, 40);
+    public Color32 ProgressFill { get; init; } = new(96, 196, 110);
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Corvane.Engine.Input;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Tests.UI;
+using Corvane.Engine.UI;
+
+namespace Corvane.Engine.Tests.Input;
+
+public class InputScriptParsingTests
+{
+    [Fact]
+    public void Parses_every_step_kind_and_skips_comments()
+    {
+        const string script = """
+            # start screen
+            wait 3
+            tap 640 360   # the middle
+            tap "Start game"
+            down 10 20
+            move 30 40 5
+            move 50 60
+            up
+            drag 1 2 3 4 10
+            longpress 100 200 1.5
+            wheel -2
+            key Escape
+            type 12 5
+            screenshot start_screen
+            waituntil scene Scenes/MainDungeon 300
+            waituntil text "300"
+            check button "Start # now"
+            quit
+            """;
+        var result = InputScript.Parse(script);
+        Assert.Empty(result.Errors);
+        Assert.Equal(new ScriptStep[]
+        {
+            new WaitStep(2, 3),
+            new TapStep(3, new Vector2(640, 360)),
+            new TapLabelStep(4, "Start game"),
+            new DownStep(5, new Vector2(10, 20)),
+            new MoveStep(6, new Vector2(30, 40), 5),
+            new MoveStep(7, new Vector2(50, 60), 1),
+            new UpStep(8),
+            new DragStep(9, new Vector2(1, 2), new Vector2(3, 4), 10),
+            new LongPressStep(10, new Vector2(100, 200), 1.5f),
+            new WheelStep(11, -2),
+            new KeyStep(12, Key.Escape),
+            new TypeStep(13, "12 5"),
+            new ScreenshotStep(14, "start_screen"),
+            new WaitUntilStep(15, "scene Scenes/MainDungeon", 300),
+            new WaitUntilStep(16, "text \"300\"", InputScript.DefaultWaitUntilTimeout),
+            new CheckStep(17, "button \"Start # now\""),
+            new QuitStep(18),
+        }, result.Steps);
+    }
+
+    [Theory]
+    [InlineData("jump 1 2", "unknown step 'jump'")]
+    [InlineData("tap 10", "expected tap X Y")]
+    [InlineData("wait -1", "is not a frame count")]
+    [InlineData("wheel up", "is not a number")]
+    [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("tap NaN 3", "is not a number")]
+    public void Bad_lines_are_reported_with_their_line_number(string line, string message)
+    {
+        var result = InputScript.Parse("wait 1\n" + line);
+        var error = Assert.Single(result.Errors);
+        Assert.StartsWith("Script line 2: ", error);
+        Assert.Contains(message, error);
+        Assert.Single(result.Steps);
+    }
+
+    [Theory]
+    [InlineData("../../etc/passwd", "______etc_passwd")]
+    [InlineData("main-01", "main-01")]
+    public void Screenshot_names_cannot_leave_the_screenshot_folder(string name, string safe) =>
+        Assert.Equal(safe, ((ScreenshotStep)InputScript.Parse("screenshot " + name).Steps[0]).Name);
+}
+
+public class ScriptedInputPlaybackTests
+{
+    private sealed class Conditions : IScriptConditions
+    {
+        public Func<string, bool> Test { get; set; } = _ => false;
+
+        public bool TryEvaluate(string condition, out bool result)
+        {
+            var (keyword, arg) = InputScript.SplitCondition(condition);
+            result = keyword == "flag" && Test(arg);
+            return keyword == "flag";
+        }
+    }
+
+    private sealed class CaptureSink : ILogSink
+    {
+        public List<string> Errors { get; } = new();
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
+        }
+    }
+
+    private static List<RawInputFrame> Run(ScriptedInput input, int frames) =>
+        Enumerable.Range(0, frames).Select(_ => input.Poll()).ToList();
+
+    [Fact]
+    public void Pointer_steps_become_frames_scaled_to_the_screen()
+    {
+        var input = ScriptedInput.FromText("tap 640 360\ndrag 0 0 100 0 4\nlongpress 10 10 0.05\nwheel 1\nkey Esc\ntype 42");
+        input.ScreenSize = () => new Vector2(2560, 1440);
+        var f = Run(input, 20);
+
+        Assert.Equal((new Vector2(1280, 720), true), (f[0].PointerPosition, f[0].PointerDown));
+        Assert.False(f[1].PointerDown);
+        Assert.Equal((Vector2.Zero, true), (f[2].PointerPosition, f[2].PointerDown));
+        Assert.Equal(new[] { 50f, 100f, 150f, 200f }, f.Skip(3).Take(4).Select(x => x.PointerPosition.X));
+        Assert.True(f[6].PointerDown);
+        Assert.False(f[7].PointerDown);
+        // long press: down, 3 held frames (0.05 s at 60 fps), up
+        Assert.Equal(new[] { true, true, true, true, false }, f.Skip(8).Take(5).Select(x => x.PointerDown));
+        Assert.Equal(1f, f[13].WheelDelta);
+        Assert.Equal(new[] { Key.Escape }, f[14].KeysPressed);
+        Assert.Equal("42", f[15].TypedText);
+        Assert.True(input.Finished);
+        Assert.False(input.Failed);
+        Assert.Equal(RawInputFrame.Idle.PointerDown, f[19].PointerDown);
+    }
+
+    [Fact]
+    public void Waituntil_waits_for_the_condition_and_check_runs_without_a_frame()
+    {
+        var conditions = new Conditions();
+        var frame = 0;
+        conditions.Test = _ => frame >= 3;
+        var input = ScriptedInput.FromText("waituntil flag ready 10\ncheck flag ready\nwheel 1", conditions);
+        var frames = new List<RawInputFrame>();
+        for (; frame < 6; frame++) frames.Add(input.Poll());
+        Assert.Equal(new[] { 0f, 0f, 0f, 1f, 0f, 0f }, frames.Select(f => f.WheelDelta));
+        Assert.False(input.Failed);
+    }
+
+    [Fact]
+    public void Failed_checks_and_timeouts_are_logged_and_fail_the_run()
+    {
+        var sink = new CaptureSink();
+        Log.AddSink(sink);
+        try
+        {
+            var input = ScriptedInput.FromText("check flag nope-17\nwaituntil flag never-17 2\ncheck mystery-17\nwheel 1", new Conditions());
+            var frames = Run(input, 4);
+            Assert.True(input.Failed);
+            Assert.Equal(1f, frames[2].WheelDelta); // two waiting frames, then the script goes on
+            Assert.Equal(3, input.Failures.Count);
+            lock (sink.Errors)
+            {
+                var mine = sink.Errors.Where(e => e.Contains("-17")).ToList();
+                Assert.Equal(3, mine.Count);
+                Assert.All(mine, e => Assert.StartsWith("Script check failed: ", e));
+                Assert.Contains(mine, e => e.Contains("timed out after 2 frames"));
+                Assert.Contains(mine, e => e.Contains("unknown condition"));
+            }
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    [Fact]
+    public void Screenshot_and_quit_raise_events_and_quit_ends_the_script()
+    {
+        var input = ScriptedInput.FromText("screenshot a\nwait 1\nscreenshot b\nquit\nwheel 1");
+        var shots = new List<string>();
+        var quits = 0;
+        input.ScreenshotRequested += shots.Add;
+        input.QuitRequested += () => quits++;
+        var frames = Run(input, 4);
+        Assert.Equal(new[] { "a", "b" }, shots);
+        Assert.Equal(1, quits);
+        Assert.True(input.Finished);
+        Assert.All(frames, f => Assert.Equal(0f, f.WheelDelta));
+    }
+
+    [Fact]
+    public void A_missing_script_file_fails_instead_of_throwing()
+    {
+        var input = ScriptedInput.FromFile(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid(), "x.txt"));
+        Assert.True(input.Failed);
+        Assert.False(input.Poll().PointerDown);
+        Assert.True(input.Finished);
+    }
+
+    [Fact]
+    public void Script_taps_a_button_by_its_label_through_the_touch_layer()
+    {
+        var ui = new UiFixture(1920, 1080);
+        var button = UiBuilder.CreateButton("StartButton", ui.Root, "Start");
+        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 80), new Vector2(300, -100));
+        var hidden = UiBuilder.CreateText("Hidden", ui.Root, "Secret");
+        hidden.GameObject.SetActive(false);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        var conditions = new ScriptConditionSet()
+            .Add("scene", name => name == "Scenes/StartingScreen")
+            .Add(new UiScriptConditions(() => new[] { ui.World }));
+        var input = ScriptedInput.FromText("""
+            check scene Scenes/StartingScreen
+            check text "Start"
+            check button "Start"
+            tap "Start"
+            wait 1
+            check text "Secret"
+            quit
+            """, conditions);
+        input.ScreenSize = () => new Vector2(1920, 1080);
+        var touch = new TouchInput(input, ui.Events);
+        var clock = new FrameClock();
+        for (var i = 0; i < 6; i++)
+        {
+            clock.Advance(1 / 60.0);
+            touch.Tick(FramePhase.Update, clock);
+        }
+
+        Assert.Equal(1, clicks);
+        Assert.True(input.Finished);
+        Assert.Equal(new[] { "check text \"Secret\" (line 6)" }, input.Failures);
+    }
+}
