@@ -11,8 +11,14 @@ public sealed class SpriteAnimator : Component
 {
     private readonly Dictionary<string, SpriteClip> _clips = new();
     private float _time;
+    private SpriteRenderer? _renderer;
 
-    public SpriteRenderer? Renderer { get; set; }
+    /// <summary>The renderer showing the frames: the object's own unless set.</summary>
+    public SpriteRenderer? Renderer
+    {
+        get => _renderer is { IsDestroyed: false } ? _renderer : _renderer = GameObject?.GetComponent<SpriteRenderer>();
+        set => _renderer = value;
+    }
     public SpriteClip? CurrentClip { get; private set; }
     public int CurrentFrame { get; private set; }
     public bool IsPlaying { get; private set; }
@@ -51,8 +57,6 @@ public sealed class SpriteAnimator : Component
 
     public void Stop() => IsPlaying = false;
 
-    protected override void Awake() => Renderer ??= GameObject.GetComponent<SpriteRenderer>();
-
     protected override void Update() => Advance(UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     internal void Advance(float dt)
@@ -79,7 +83,7 @@ public sealed class SpriteAnimator : Component
     {
         var clip = CurrentClip!;
         CurrentFrame = frame;
-        if (Renderer != null) clip.Show(Renderer, frame);
+        if (Renderer is { } renderer) clip.Show(renderer, frame);
         foreach (var e in clip.EventsAt(frame))
         {
             EventFired?.Invoke(clip.Name, e);

@@ -27,7 +27,7 @@ public sealed class AudioService : IFrameSystem, IDisposable
     private readonly IAudioBackend _backend;
     private readonly Func<string, AudioKind, byte[]?>? _loader;
     private readonly Voice[] _voices;
-    private readonly HashSet<string> _loaded = new();
+    private readonly Dictionary<string, float> _loaded = new();
     private readonly HashSet<string> _missing = new();
     private readonly List<MusicTrack> _fadingOut = new();
     private MusicTrack? _music;
@@ -71,11 +71,16 @@ public sealed class AudioService : IFrameSystem, IDisposable
     /// <summary>Adds a clip under its name; the first one registered under a name wins. Returns whether it was added.</summary>
     public bool RegisterClip(string name, byte[] wavBytes)
     {
-        if (_loaded.Contains(name) || !IsAvailable) return false;
+        if (_loaded.ContainsKey(name) || !IsAvailable) return false;
+        if (!WavInfo.TryRead(wavBytes, out var info))
+        {
+            if (_missing.Add(name)) Log.Warning($"Audio clip '{name}' is not a readable WAV file");
+            return false;
+        }
         try
         {
             _backend.LoadClip(name, wavBytes);
-            _loaded.Add(name);
+            _loaded[name] = info.Seconds;
             _missing.Remove(name);
             return true;
         }
@@ -86,7 +91,10 @@ public sealed class AudioService : IFrameSystem, IDisposable
         }
     }
 
-    public bool HasClip(string name) => _loaded.Contains(name);
+    public bool HasClip(string name) => _loaded.ContainsKey(name);
+
+    /// <summary>Length of a loaded clip in seconds; 0 when it is not loaded.</summary>
+    public float ClipLength(string name) => _loaded.GetValueOrDefault(name);
 
     public void PlayMusic(string name, bool loop = true, float fadeSeconds = 0, float volume = 1)
     {
@@ -209,7 +217,7 @@ public sealed class AudioService : IFrameSystem, IDisposable
 
     private bool EnsureClip(string name, AudioKind kind)
     {
-        if (_loaded.Contains(name)) return true;
+        if (_loaded.ContainsKey(name)) return true;
         if (_missing.Contains(name) || _loader == null)
         {
             if (_loader == null && _missing.Add(name)) Log.Warning($"Audio clip '{name}' not found");

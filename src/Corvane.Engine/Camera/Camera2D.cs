@@ -26,6 +26,9 @@ public sealed class Camera2D : Component
 
     public bool ShakeUsesUnscaledTime { get; set; }
 
+    /// <summary>Physics layers this camera draws (a bit per layer); objects on other layers are hidden.</summary>
+    public int CullingMask { get; set; } = ~0;
+
     /// <summary>The camera the frame is drawn with: the one set, else the first enabled.</summary>
     public static Camera2D? Main
     {
@@ -117,7 +120,7 @@ public sealed class Camera2D : Component
         if (live == null) return;
         live.TrackTarget();
         OrthographicSize = live.OrthographicSize;
-        Bounds = live.Confiner;
+        Bounds = live.EffectiveConfiner;
         var p = live.Transform.Position;
         var centre = ClampToBounds(new Vector2(p.X, p.Y));
         Transform.Position = new Vector3(centre, Transform.Position.Z);

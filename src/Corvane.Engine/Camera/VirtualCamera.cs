@@ -18,6 +18,10 @@ public sealed class VirtualCamera : Component
     public float OrthographicSize { get; set; } = 5f;
     /// <summary>World rect the view stays inside; null leaves it free.</summary>
     public RectF? Confiner { get; set; }
+    /// <summary>A 2D shape whose bounds confine the view; wins over <see cref="Confiner"/> while set.</summary>
+    public Collider2D? ConfinerShape { get; set; }
+
+    public RectF? EffectiveConfiner => ConfinerShape is { IsDestroyed: false } shape ? shape.Bounds : Confiner;
 
     /// <summary>Active flag: the same as <see cref="Component.Enabled"/>.</summary>
     public bool IsActive

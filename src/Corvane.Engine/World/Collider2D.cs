@@ -32,6 +32,29 @@ public abstract class Collider2D : Component
     /// A ray that starts inside hits at distance 0 with the normal facing back along the ray.</summary>
     public abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 
+    /// <summary>Whether the two shapes share any point (edges touching count).</summary>
+    public bool Overlaps(Collider2D other)
+    {
+        if (this is CircleCollider2D a && other is CircleCollider2D b)
+        {
+            var r = a.WorldRadius + b.WorldRadius;
+            return Vector2.DistanceSquared(a.Center, b.Center) <= r * r;
+        }
+        if (this is CircleCollider2D circle) return CircleTouchesBox(circle, other.Bounds);
+        if (other is CircleCollider2D c) return CircleTouchesBox(c, Bounds);
+        return Touch(Bounds, other.Bounds);
+    }
+
+    internal static bool Touch(RectF a, RectF b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+
+    private static bool CircleTouchesBox(CircleCollider2D circle, RectF box)
+    {
+        var c = circle.Center;
+        var nearest = new Vector2(Math.Clamp(c.X, box.X, box.XMax), Math.Clamp(c.Y, box.Y, box.YMax));
+        var r = circle.WorldRadius;
+        return Vector2.DistanceSquared(nearest, c) <= r * r;
+    }
+
     protected override void OnEnable() => Physics2D.Register(this);
     protected override void OnDisable() => Physics2D.Unregister(this);
     protected override void OnDestroy() => Physics2D.Unregister(this);

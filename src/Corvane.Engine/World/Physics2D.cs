@@ -10,6 +10,12 @@ public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, 
     public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;
 }
 
+/// <summary>Which colliders an overlap query considers: a layer mask and whether triggers count.</summary>
+public readonly record struct ContactFilter2D(int LayerMask = ~0, bool UseTriggers = true)
+{
+    public static readonly ContactFilter2D NoFilter = new(~0, true);
+}
+
 /// <summary>
 /// Point and ray queries against the enabled colliders on active objects of the scene and the
 /// persistent world. Buffer forms fill a caller's span and return the count, so per-frame
@@ -54,6 +60,41 @@ public static class Physics2D
         return n;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders that overlap <paramref name="collider"/>
+    /// (itself excluded) and pass the filter; returns how many, at most the buffer's length.
+    /// </summary>
+    public static int OverlapCollider(Collider2D collider, ContactFilter2D filter, Span<Collider2D?> results)
+    {
+        var n = 0;
+        foreach (var c in Colliders)
+        {
+            if (n == results.Length) break;
+            if (c == collider || !Eligible(c, filter.LayerMask, filter.UseTriggers)) continue;
+            if (collider.Overlaps(c)) results[n++] = c;
+        }
+        return n;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders touching the world rect; returns how many.</summary>
+    public static int OverlapArea(RectF area, Span<Collider2D?> results, int layerMask = DefaultRaycastLayers)
+    {
+        var n = 0;
+        foreach (var c in Colliders)
+        {
+            if (n == results.Length) break;
+            if (!Eligible(c, layerMask) || !Collider2D.Touch(c.Bounds, area)) continue;
+            if (c is CircleCollider2D circle)
+            {
+                var centre = circle.Center;
+                var nearest = new Vector2(Math.Clamp(centre.X, area.X, area.XMax), Math.Clamp(centre.Y, area.Y, area.YMax));
+                if (Vector2.Distance(nearest, centre) > circle.WorldRadius) continue;
+            }
+            results[n++] = c;
+        }
+        return n;
+    }
+
     /// <summary>The nearest hit along the ray, or an empty hit.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
@@ -62,11 +103,13 @@ public static class Physics2D
 
     /// <summary>
     /// The nearest hits along the ray, nearest first, as many as the buffer holds (farther hits are
-    /// left out, never nearer ones). Returns the count.
+    /// left out, never nearer ones). Returns the count. A zero direction casts at the point alone:
+    /// every collider containing it, at distance 0.
     /// </summary>
     public static int RaycastAll(Vector2 origin, Vector2 direction, Span<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        if (results.Length == 0 || direction == Vector2.Zero || distance < 0) return 0;
+        if (results.Length == 0 || distance < 0 || float.IsNaN(direction.X) || float.IsNaN(direction.Y)) return 0;
+        if (direction == Vector2.Zero) return PointCast(origin, results, layerMask);
         var dir = Vector2.Normalize(direction);
         var n = 0;
         foreach (var c in Colliders)
@@ -88,10 +131,23 @@ public static class Physics2D
         return n;
     }
 
-    private static bool Eligible(Collider2D c, int layerMask)
+    private static int PointCast(Vector2 point, Span<RaycastHit2D> results, int layerMask)
+    {
+        var n = 0;
+        foreach (var c in Colliders)
+        {
+            if (n == results.Length) break;
+            if (Eligible(c, layerMask) && c.OverlapPoint(point)) results[n++] = new RaycastHit2D(c, point, Vector2.Zero, 0);
+        }
+        return n;
+    }
+
+    private static bool Eligible(Collider2D c, int layerMask) => Eligible(c, layerMask, QueriesHitTriggers);
+
+    private static bool Eligible(Collider2D c, int layerMask, bool useTriggers)
     {
         if (!c.IsActiveAndEnabled) return false;
-        if (c.IsTrigger && !QueriesHitTriggers) return false;
+        if (c.IsTrigger && !useTriggers) return false;
         if ((layerMask & (1 << (c.Layer & 31))) == 0) return false;
         var world = c.GameObject.World;
         return world == GameWorld.Active || world == GameWorld.Persistent;

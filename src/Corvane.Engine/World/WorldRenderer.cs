@@ -18,7 +18,9 @@ public sealed class WorldRenderer : IRenderLayer
 
     public void Render(DrawList drawList, RenderContext context)
     {
-        if (Camera2D.Main is { } main) main.ScreenSize = new System.Numerics.Vector2(context.ScreenWidth, context.ScreenHeight);
+        var main = Camera2D.Main;
+        if (main != null) main.ScreenSize = new System.Numerics.Vector2(context.ScreenWidth, context.ScreenHeight);
+        var cullingMask = main?.CullingMask ?? ~0;
         var view = context.Camera.WorldRect(context.ScreenWidth, context.ScreenHeight);
 
         _visible.Clear();
@@ -30,6 +32,7 @@ public sealed class WorldRenderer : IRenderLayer
             if (!r.IsActiveAndEnabled) continue;
             var world = r.GameObject.World;
             if (world != GameWorld.Active && world != GameWorld.Persistent) continue;
+            if ((cullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
             if (!r.WorldBounds.Overlaps(view)) continue;
             _keys.Add((r.SortingLayerValue, r.SortingOrder, _visible.Count));
             _visible.Add(r);

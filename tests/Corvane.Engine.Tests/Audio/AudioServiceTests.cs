@@ -209,6 +209,15 @@ public class AudioServiceTests : SceneTest
     }
 
     [Fact]
+    public void Clip_length_comes_from_the_wav_header()
+    {
+        var audio = Service();
+        audio.RegisterClip("long", WavSynth.ToWav(WavSynth.Silence(1.5f)));
+        Assert.Equal(1.5f, audio.ClipLength("long"), 3);
+        Assert.Equal(0f, audio.ClipLength("unknown"));
+    }
+
+    [Fact]
     public void The_first_clip_registered_under_a_name_wins()
     {
         var audio = Service();
@@ -242,6 +251,19 @@ public class WavSynthTests
         Assert.Equal(16, BitConverter.ToInt16(wav, 34));
         Assert.Equal(samples.Length * 2, BitConverter.ToInt32(wav, 40));
         Assert.Equal(2205, samples.Length);
+    }
+
+    [Fact]
+    public void Wav_info_reads_length_and_refuses_what_is_not_a_wav()
+    {
+        var wav = WavSynth.ToWav(WavSynth.Silence(0.5f));
+        Assert.True(WavInfo.TryRead(wav, out var info));
+        Assert.Equal(0.5f, info.Seconds, 3);
+        Assert.True(WavInfo.TryRead(wav.AsSpan(0, 44 + 100), out var cut)); // truncated: plays what it holds
+        Assert.Equal(100, cut.DataBytes);
+        Assert.False(WavInfo.TryRead(wav.AsSpan(0, 30), out _));
+        Assert.False(WavInfo.TryRead("RIFF....WAVEjunk"u8, out _));
+        Assert.False(WavInfo.TryRead(new byte[3], out _));
     }
 
     [Fact]

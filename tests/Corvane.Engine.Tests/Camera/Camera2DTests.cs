@@ -114,4 +114,21 @@ public class Camera2DTests : SceneTest
         Assert.Equal(8, cam.OrthographicSize);
         Assert.True(freeLook.IsLive);
     }
+
+    [Fact]
+    public void A_confiner_shape_bounds_the_view_by_its_collider()
+    {
+        var cam = Camera();
+        var boundary = new GameObject("CAM_BOUNDARY");
+        boundary.Transform.Position = new Vector3(50, 50, 0);
+        var box = boundary.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(40, 20);
+        var vcam = new GameObject("focus").AddComponent<VirtualCamera>();
+        vcam.Confiner = new RectF(-1000, -1000, 2000, 2000);
+        vcam.ConfinerShape = box;
+
+        Frame(0.016);
+
+        Assert.Equal(new Vector3(40, 45, -10), cam.Transform.Position);
+    }
 }

@@ -128,6 +128,40 @@ public class Physics2DTests : SceneTest
     }
 
     [Fact]
+    public void A_ray_with_no_direction_hits_what_contains_its_origin()
+    {
+        Box("building", 0, 0, LayerMask.NameToLayer("Building"), size: 4);
+        Box("other building", 10, 0, LayerMask.NameToLayer("Building"));
+        var hits = new RaycastHit2D[4];
+
+        var n = Physics2D.RaycastAll(new Vector2(1, 1), Vector2.Zero, hits, layerMask: LayerMask.GetMask("Building"));
+
+        Assert.Equal(1, n);
+        Assert.Equal("building", hits[0].Collider!.GameObject.Name);
+        Assert.Equal(0, hits[0].Distance);
+    }
+
+    [Fact]
+    public void Overlap_collider_finds_touching_shapes_through_the_filter_into_a_bounded_buffer()
+    {
+        var ui = LayerMask.NameToLayer("UI");
+        var camera = Box("camera", 0, 0, size: 10);
+        var marker = Box("marker", 4, 4, ui);
+        marker.IsTrigger = true;
+        var round = Circle("round marker", 5.5f, 0, 0.6f, ui);
+        Circle("far marker", 5.5f, 5.5f, 0.6f, ui); // the corner is 0.707 away: no touch
+        Box("not ui", 1, 1);
+        var results = new Collider2D?[8];
+
+        var n = Physics2D.OverlapCollider(camera, new ContactFilter2D(LayerMask.GetMask("UI"), UseTriggers: true), results);
+        Assert.Equal(new Collider2D[] { marker, round }, results.Take(n));
+
+        Assert.Equal(1, Physics2D.OverlapCollider(camera, new ContactFilter2D(LayerMask.GetMask("UI"), UseTriggers: false), results));
+        Assert.Equal(1, Physics2D.OverlapCollider(camera, ContactFilter2D.NoFilter, results.AsSpan(0, 1)));
+        Assert.Equal(3, Physics2D.OverlapArea(new RectF(3, -1, 3, 6), results, LayerMask.GetMask("UI")));
+    }
+
+    [Fact]
     public void Layer_names_map_both_ways()
     {
         Assert.Equal(8, LayerMask.NameToLayer("Building"));

@@ -128,6 +128,20 @@ public class WorldRendererTests : SceneTest
     }
 
     [Fact]
+    public void The_main_camera_culling_mask_hides_other_layers()
+    {
+        var cam = new GameObject("camera").AddComponent<Camera2D>();
+        cam.CullingMask = 1 << 0;
+        Sprite("shown", 0, 0);
+        Sprite("hidden", 0, 0).GameObject.Layer = 9;
+
+        Render(Vector2.Zero);
+
+        Assert.Equal(new byte[] { 5 }, _list.Items.ToArray().Select(c => c.Color.R));
+        Assert.Equal(new Vector2(200, 100), cam.ScreenSize);
+    }
+
+    [Fact]
     public void Sprite_rect_uses_size_scale_pivot_and_flip()
     {
         var s = Sprite("s", 2, 3);
