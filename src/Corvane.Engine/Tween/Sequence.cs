@@ -66,7 +66,11 @@ public sealed class Sequence : Tween
     private void PlayTo(float time)
     {
         foreach (var (at, tween) in _tweens)
-            if (time >= at && tween.IsActive && !tween.IsComplete) tween.Goto(time - at);
+        {
+            if (time < at || !tween.IsActive || tween.IsComplete) continue;
+            if (tween.OwnerGone) { tween.Kill(); continue; }
+            tween.Goto(time - at);
+        }
         foreach (var (at, callback) in _callbacks)
             if (at > _lastTime && at <= time) callback();
         _lastTime = time;

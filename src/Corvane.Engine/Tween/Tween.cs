@@ -62,6 +62,18 @@ public abstract class Tween
 
     internal bool OwnerGone => IsGone(Link) || IsGone(Target);
 
+    /// <summary>Whether <paramref name="owner"/> is this tween's target or link, or the object either belongs to.</summary>
+    internal bool BelongsTo(object owner) =>
+        Target == owner || Link == owner || (owner is GameObject g && (ObjectOf(Target) == g || ObjectOf(Link) == g));
+
+    private static GameObject? ObjectOf(object? o) => o switch
+    {
+        Component c => c.GameObject,
+        Transform t => t.GameObject,
+        GameObject g => g,
+        _ => null,
+    };
+
     private static bool IsGone(object? owner) => owner switch
     {
         Component c => c.IsDestroyed || c.GameObject == null || c.GameObject.IsDestroyed,

@@ -57,13 +57,14 @@ public sealed class TweenRunner : IFrameSystem
         _tweens.Clear();
     }
 
-    /// <summary>Kills the tweens whose target or link is <paramref name="owner"/>; returns how many.</summary>
+    /// <summary>Kills the tweens whose target or link is <paramref name="owner"/> (or, for a game object,
+    /// belongs to it); returns how many.</summary>
     public int Kill(object owner, bool complete = false)
     {
         var n = 0;
         foreach (var t in _tweens.ToArray())
         {
-            if (!t.IsActive || (t.Target != owner && t.Link != owner)) continue;
+            if (!t.IsActive || !t.BelongsTo(owner)) continue;
             t.Kill(complete);
             n++;
         }

@@ -246,4 +246,35 @@ public class TweenTests : SceneTest
         Assert.Equal(1f, value);
         Assert.False(tween.IsActive);
     }
+
+    [Fact]
+    public void Killing_by_owner_reaches_tweens_on_its_transform_and_components_only()
+    {
+        var go = new GameObject("go");
+        var other = new GameObject("other");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var move = go.Transform.TweenPosition(Vector3.One, 1f);
+        var fade = sprite.TweenAlpha(0f, 1f);
+        var elsewhere = other.Transform.TweenPosition(Vector3.One, 1f);
+
+        Assert.Equal(2, Tweens.Kill(go));
+        Assert.False(move.IsActive);
+        Assert.False(fade.IsActive);
+        Assert.True(elsewhere.IsActive);
+    }
+
+    [Fact]
+    public void A_sequence_child_whose_object_is_destroyed_stops_but_the_sequence_goes_on()
+    {
+        var doomed = new GameObject("doomed");
+        var after = 0f;
+        var seq = Tweens.Sequence()
+            .Append(doomed.Transform.TweenPosition(Vector3.One, 1f))
+            .Join(Tweens.Value(0f, 1f, 1f, v => after = v).SetEase(Ease.Linear));
+        Tick(0.25);
+        doomed.Destroy();
+        Tick(0.25);
+        Assert.Equal(0.5f, after, 4);
+        Assert.True(seq.IsActive);
+    }
 }
