@@ -1,0 +1,73 @@
+namespace Corvane.Engine.Tweening;
+
+/// <summary>
+/// Plays every running tween once per frame, in the update phase, on scaled or unscaled time.
+/// Tweens whose owner (or target object) was destroyed are killed before they can touch it.
+/// </summary>
+public sealed class TweenRunner : IFrameSystem
+{
+    private static TweenRunner? _default;
+    private readonly List<Tween> _tweens = new();
+
+    /// <summary>The runner new tweens join; registered with the frame loop on first use.</summary>
+    public static TweenRunner Default
+    {
+        get
+        {
+            if (_default != null) return _default;
+            _default = new TweenRunner();
+            FrameSystems.Register(_default);
+            return _default;
+        }
+    }
+
+    /// <summary>Early, so scene objects see this frame's tweened values.</summary>
+    public int Order => -100;
+
+    public int Count => _tweens.Count;
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    internal void Remove(Tween tween) => _tweens.Remove(tween);
+
+    public void Tick(FramePhase phase, FrameClock clock)
+    {
+        if (phase != FramePhase.Update) return;
+        // Tweens made during this pass start next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count && i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive) continue;
+            if (tween.OwnerGone) { tween.Kill(); continue; }
+            try { tween.Advance(tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime); }
+            catch (Exception e)
+            {
+                tween.Kill();
+                GameWorld.ReportFrameException(e, "tween");
+            }
+        }
+        _tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    /// <summary>Kills every tween of this runner (a scene is unloading).</summary>
+    public void KillAll(bool complete = false)
+    {
+        foreach (var t in _tweens.ToArray()) t.Kill(complete);
+        _tweens.Clear();
+    }
+
+    /// <summary>Kills the tweens whose target or link is <paramref name="owner"/> (or, for a game object,
+    /// belongs to it); returns how many.</summary>
+    public int Kill(object owner, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in _tweens.ToArray())
+        {
+            if (!t.IsActive || !t.BelongsTo(owner)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+}

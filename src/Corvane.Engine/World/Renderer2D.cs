@@ -1,0 +1,69 @@
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// Something the world renderer draws: sprites, tilemaps, particle emitters. Renderers that are
+/// enabled on an active object sit in one registry, so the renderer never walks the scene tree.
+/// </summary>
+public abstract class Renderer2D : Component
+{
+    private static readonly List<Renderer2D> Registry = new();
+    private string _sortingLayerName = SortingLayers.Default;
+
+    /// <summary>Renderers that are enabled on active objects, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Renderer2D> All => Registry;
+
+    /// <summary>Layer name from <see cref="SortingLayers"/>; layers draw in their defined order.</summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => _sortingLayerName = value ?? SortingLayers.Default;
+    }
+
+    public int SortingLayerValue => SortingLayers.ValueOf(_sortingLayerName);
+
+    /// <summary>Order within the sorting layer; higher draws on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>World-space box that contains everything this renderer draws (for culling).</summary>
+    public abstract RectF WorldBounds { get; }
+
+    /// <summary>Adds this renderer's world-space commands for the part of it inside <paramref name="view"/>.</summary>
+    public abstract void Draw(DrawList drawList, RectF view);
+
+    protected override void OnEnable()
+    {
+        if (!Registry.Contains(this)) Registry.Add(this);
+    }
+
+    protected override void OnDisable() => Registry.Remove(this);
+
+    protected override void OnDestroy() => Registry.Remove(this);
+}
+
+/// <summary>
+/// Named sorting layers in draw order ("Default" first unless defined otherwise). A name that was
+/// never defined sorts with "Default" so a typo never hides a sprite.
+/// </summary>
+public static class SortingLayers
+{
+    public const string Default = "Default";
+    private static readonly Dictionary<string, int> Values = new() { [Default] = 0 };
+    private static readonly HashSet<string> Warned = new();
+
+    /// <summary>Defines the layers in draw order, back to front. Replaces any earlier definition.</summary>
+    public static void Define(params string[] namesBackToFront)
+    {
+        Values.Clear();
+        for (var i = 0; i < namesBackToFront.Length; i++) Values[namesBackToFront[i]] = i;
+        if (!Values.ContainsKey(Default)) Values[Default] = 0;
+    }
+
+    public static int ValueOf(string name)
+    {
+        if (Values.TryGetValue(name, out var v)) return v;
+        if (Warned.Add(name)) Logging.Log.Warning($"Unknown sorting layer '{name}', drawn as '{Default}'");
+        return Values[Default];
+    }
+}
