@@ -1,7 +1,7 @@
 using System.Text;
 using Corvane.Engine.Rendering;
 
-namespace Corvane.Engine.Resources;
+namespace Corvane.Engine;
 
 /// <summary>
 /// Stand-in images for art that is not there: shape, colour and a short label all follow from the

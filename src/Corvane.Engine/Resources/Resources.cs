@@ -5,7 +5,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
 
-namespace Corvane.Engine.Resources;
+namespace Corvane.Engine;
 
 /// <summary>
 /// Packaged resources by path (for example "Artworks/Icons/Items/Coin"), read from the content

@@ -1,9 +1,8 @@
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
-using Corvane.Engine.Resources;
 using Corvane.Engine.Tests.Loop;
-using Res = Corvane.Engine.Resources.Resources;
+using Res = Corvane.Engine.Resources;
 
 namespace Corvane.Engine.Tests.Resources;
 
