@@ -1,3 +1,4 @@
+using Corvane.Boot;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
@@ -5,21 +6,23 @@ namespace Corvane.Desktop;
 
 public static class Program
 {
+    private const string Usage =
+        "Usage: Corvane.Desktop [--frames N] [--screenshot DIR] [--script FILE] [--data-dir DIR] [--test-scene NAME]";
+
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
+        // A mistyped option would silently run something else than asked for: refuse it.
+        var options = CommandLineOptions.Parse(args);
+        if (options.Problems.Count > 0)
         {
-            Log.Error(error!);
-            Log.Error("Usage: Corvane.Desktop [--frames N] [--screenshot DIR] [--script FILE] [--data-dir DIR] [--test-scene NAME]");
+            Log.Error(Usage);
             return 2;
         }
         try
         {
-            if (options.DataFolder != null) AppPaths.DataFolder = options.DataFolder;
             using var platform = new RaylibPlatform();
-            new DemoLoop(platform, options).Run();
-            return 0;
+            using var boot = new GameBoot(platform, options);
+            return boot.Run();
         }
         catch (Exception e)
         {

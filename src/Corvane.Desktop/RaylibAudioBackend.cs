@@ -36,15 +36,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            // Raylib's own complaint would make a second warning line; ours says it once.
+            // Raylib's own complaint would make a second warning line; the audio service says it once.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            // Without a device the null backend stands in; the audio service says so once.
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Log.Warning("No audio device: sound is off");
         }
         catch (Exception e)
         {
-            Log.Warning("No audio device: sound is off (" + e.Message + ")");
+            Log.Info("Sound device could not be opened: " + e.Message);
         }
         finally
         {

@@ -15,11 +15,24 @@ public class DesktopWindowSmokeTests
         Assert.True(shot.CountColours(50) >= 50, "the screenshot has too few colours to be a drawn frame");
     }
 
+    [Fact]
+    public void A_player_goes_from_the_start_screen_into_the_dungeon_and_looks_around()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "start-to-dungeon.txt");
+        var run = GameProcess.Run(nameof(A_player_goes_from_the_start_screen_into_the_dungeon_and_looks_around), frames: 2000, script: script);
+
+        run.AssertHealthy();
+        Assert.Contains("Scene 'Scenes/MainDungeon' loaded", run.Output);
+        Assert.True(run.Screenshots.Count >= 5, "expected screenshots at both scene loads and at each script step");
+        foreach (var path in run.Screenshots)
+            Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+    }
+
     [Theory]
     [InlineData("--frames", "many", "--frames needs a positive whole number, not 'many'")]
     [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
-    [InlineData("--speed", "2", "Unknown option '--speed'")]
-    [InlineData("--script", "", "Option --script needs a value")]
+    [InlineData("--speed", "2", "Unknown command-line option '--speed'")]
+    [InlineData("--script", "", "--script needs a value")]
     public void A_bad_command_line_ends_the_game_with_an_error_code(string option, string value, string message)
     {
         var args = value.Length == 0 ? new[] { option } : new[] { option, value };
