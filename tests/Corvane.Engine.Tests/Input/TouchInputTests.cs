@@ -273,3 +273,35 @@ public class TouchOrderTests
         Assert.Empty(t.Touch.GetFingers(ignoreStartedOverGui: true, ignoreIsOverGui: true));
     }
 }
+
+public class TouchHandlerFailureTests
+{
+    [Fact]
+    public void A_throwing_handler_is_reported_and_the_frame_goes_on()
+    {
+        var t = new TouchFixture();
+        var reported = new List<string>();
+        void OnFrameException(Exception e, string where)
+        {
+            if (e.Message == "tap handler broke #91") lock (reported) reported.Add(where);
+        }
+        GameWorld.FrameException += OnFrameException;
+        try
+        {
+            t.Touch.FingerTap += _ => throw new InvalidOperationException("tap handler broke #91");
+            var button = UiBuilder.CreateButton("B", t.Ui.Root, "B");
+            UiFixture.At(button.GameObject.GetComponent<Panel>()!, 0, 0, 100, 100);
+            button.Clicked += () => throw new InvalidOperationException("tap handler broke #91");
+
+            t.Frame(new Vector2(600, 400), true);
+            t.Frame(new Vector2(600, 400), false);
+            t.Frame(new Vector2(50, 50), true);
+            t.Frame(new Vector2(50, 50), false);
+
+            Assert.Equal(new[] { "down", "tap", "up", "down", "tap(gui)", "up" }, t.Log);
+            Assert.Empty(t.Touch.Fingers);
+            lock (reported) Assert.Equal(3, reported.Count); // two taps, one click
+        }
+        finally { GameWorld.FrameException -= OnFrameException; }
+    }
+}
