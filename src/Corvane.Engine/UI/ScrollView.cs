@@ -140,7 +140,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (!_dragging || Content == null) return;
         var canvas = Viewport.Canvas;
-        var moved = canvas?.ScreenDeltaToCanvas(e.Position - _pointerStart) ?? e.Position - _pointerStart;
+        var screenMoved = e.Position - _pointerStart;
+        var moved = canvas?.ScreenDeltaToCanvas(screenMoved) ?? new Vector2(screenMoved.X, -screenMoved.Y);
         var position = _contentStart + moved;
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
