@@ -92,12 +92,12 @@ public sealed class TouchInput : IFrameSystem
         ProcessFinger(frame, overGui, now, dt);
 
         PinchScale = frame.WheelDelta == 0 || overGui || Ui.ScrollConsumed ? 1f : MathF.Pow(WheelPinchStep, frame.WheelDelta);
-        if (PinchScale != 1f) Pinch?.Invoke(PinchScale);
+        if (PinchScale != 1f) SafeEvents.Raise(Pinch, PinchScale, nameof(Pinch));
 
         foreach (var key in _keys)
         {
-            KeyPressed?.Invoke(key);
-            if (key == Key.Escape) BackKeyPressed?.Invoke();
+            SafeEvents.Raise(KeyPressed, key, nameof(KeyPressed));
+            if (key == Key.Escape) SafeEvents.Raise(BackKeyPressed, nameof(BackKeyPressed));
         }
     }
 
@@ -108,8 +108,8 @@ public sealed class TouchInput : IFrameSystem
         {
             _finger = new Finger(this, 0, pos, overGui) { Down = true };
             _fingers.Add(_finger);
-            FingerDown?.Invoke(_finger);
-            FingerUpdate?.Invoke(_finger);
+            SafeEvents.Raise(FingerDown, _finger, nameof(FingerDown));
+            SafeEvents.Raise(FingerUpdate, _finger, nameof(FingerUpdate));
             return;
         }
         if (_finger == null) return;
@@ -122,12 +122,12 @@ public sealed class TouchInput : IFrameSystem
         finger.IsOverGui = overGui;
         if (frame.PointerDown)
         {
-            FingerUpdate?.Invoke(finger);
+            SafeEvents.Raise(FingerUpdate, finger, nameof(FingerUpdate));
             return;
         }
 
         finger.Up = true;
-        FingerUpdate?.Invoke(finger);
+        SafeEvents.Raise(FingerUpdate, finger, nameof(FingerUpdate));
         if (IsTap(finger))
         {
             var near = (pos - _lastTapPosition).Length() * ScalingFactor < SwipeThreshold;
@@ -135,13 +135,40 @@ public sealed class TouchInput : IFrameSystem
             _lastTapTime = now;
             _lastTapPosition = pos;
             finger.TapCount = _tapCount;
-            FingerTap?.Invoke(finger);
+            SafeEvents.Raise(FingerTap, finger, nameof(FingerTap));
         }
         _fingers.Remove(finger);
         _finger = null;
-        FingerUp?.Invoke(finger);
+        SafeEvents.Raise(FingerUp, finger, nameof(FingerUp));
     }
 
     /// <summary>The touch layer's tap rule: released soon after the press without moving far.</summary>
     public bool IsTap(Finger finger) => finger.Age <= TapThreshold && finger.ScaledSwipeDistance < SwipeThreshold;
+}
+
+/// <summary>
+/// Raises an event handler by handler, so one failing listener is reported as a frame exception
+/// and neither stops the others nor leaves the touch layer half-way through its frame.
+/// </summary>
+internal static class SafeEvents
+{
+    public static void Raise<T>(Action<T>? handlers, T arg, string name)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<T>)d)(arg); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, $"{name} handler {d.Method.DeclaringType?.Name}.{d.Method.Name}"); }
+        }
+    }
+
+    public static void Raise(Action? handlers, string name)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, $"{name} handler {d.Method.DeclaringType?.Name}.{d.Method.Name}"); }
+        }
+    }
 }

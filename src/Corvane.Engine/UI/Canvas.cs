@@ -76,7 +76,7 @@ public sealed class Canvas : Component, IRenderLayer
     {
         if (!IsActiveAndEnabled) return;
         SetScreenSize(context.ScreenWidth, context.ScreenHeight);
-        TextMeasurer = context.Text;
+        if (context.Text != null) TextMeasurer = context.Text;
         UpdateLayout();
         var ctx = new UiDrawContext(drawList, this);
         UiTreeWalker.Draw(GameObject, ctx);

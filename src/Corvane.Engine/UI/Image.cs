@@ -46,7 +46,7 @@ public sealed class Image : Graphic
     protected override void OnDraw(UiDrawContext ctx)
     {
         var color = ctx.Tint(Color);
-        if (color.A == 0 || FillAmount <= 0f && FillMethod != FillMethod.None) return;
+        if (color.A == 0 || (FillAmount <= 0f && FillMethod != FillMethod.None)) return;
         var rect = DrawRect;
         var source = default(RectF);
         switch (FillMethod)

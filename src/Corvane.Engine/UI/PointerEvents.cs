@@ -100,14 +100,11 @@ public sealed class UIEventSystem
     }
 
     /// <summary>
-    /// Whether a point is over the UI for touch routing: something is hit and the topmost hit is
-    /// not one of the pass-through objects ("INVALID_INPUT_AREA", "GuideMask").
+    /// Whether a point is over the UI for touch routing: some element other than the pass-through
+    /// objects ("INVALID_INPUT_AREA", "GuideMask") is under it. Those objects still take the UI
+    /// press; for the world they are transparent, so a mask over the HUD still counts as the HUD.
     /// </summary>
-    public bool IsOverGui(Vector2 screenPoint)
-    {
-        var hit = TopmostHit(screenPoint);
-        return hit != null && !LetsTouchThrough(hit.GameObject);
-    }
+    public bool IsOverGui(Vector2 screenPoint) => RaycastAll(screenPoint).Any(g => !LetsTouchThrough(g.GameObject));
 
     /// <summary>Processes one frame of the pointer.</summary>
     public void Process(Vector2 position, bool down, float wheel, double unscaledTime)
@@ -118,9 +115,10 @@ public sealed class UIEventSystem
         e.UnscaledTime = unscaledTime;
         e.ScrollDelta = wheel;
         ScrollConsumed = false;
-        var hit = TopmostHit(position);
+        var hits = RaycastAll(position);
+        var hit = hits.Count > 0 ? hits[0] : null;
         var target = hit?.GameObject;
-        PointerOverGui = target != null && !LetsTouchThrough(target);
+        PointerOverGui = hits.Any(g => !LetsTouchThrough(g.GameObject));
 
         UpdateHover(target);
 
@@ -222,7 +220,7 @@ public sealed class UIEventSystem
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             try { call(handler); }
-            catch (Exception ex) { Logging.Log.Error($"Exception in UI handler {c.GetType().Name} on '{go.Name}': {ex}"); }
+            catch (Exception ex) { GameWorld.ReportFrameException(ex, $"{c.GetType().Name} on '{go.Name}'"); }
         }
     }
 }

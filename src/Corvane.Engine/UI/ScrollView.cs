@@ -68,6 +68,12 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>The content's size in canvas units.</summary>
+    public Vector2 ContentSize => Content?.Rect.Size ?? Vector2.Zero;
+
+    /// <summary>Sets the content's extent along one axis (0 = width, 1 = height), keeping its anchors.</summary>
+    public void SetContentSize(int axis, float size) => Content?.SetSize(axis, Math.Max(0f, size));
+
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
@@ -134,7 +140,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (!_dragging || Content == null) return;
         var canvas = Viewport.Canvas;
-        var moved = canvas?.ScreenDeltaToCanvas(e.Position - _pointerStart) ?? e.Position - _pointerStart;
+        var screenMoved = e.Position - _pointerStart;
+        var moved = canvas?.ScreenDeltaToCanvas(screenMoved) ?? new Vector2(screenMoved.X, -screenMoved.Y);
         var position = _contentStart + moved;
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;

@@ -61,13 +61,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyState();
     }
 
-    public void OnPointerEnter(PointerEventData e)
+    public virtual void OnPointerEnter(PointerEventData e)
     {
         _hovered = true;
         ApplyState();
     }
 
-    public void OnPointerExit(PointerEventData e)
+    public virtual void OnPointerExit(PointerEventData e)
     {
         _hovered = false;
         ApplyState();
@@ -75,7 +75,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected void ApplyState()
     {
-        if (TargetGraphic != null && GameObject != null) TargetGraphic.Color = Colors.For(State);
+        if (GameObject != null) DoStateTransition(State);
+    }
+
+    /// <summary>Shows a state; by default by colouring the target graphic. Widgets with another look replace it.</summary>
+    protected virtual void DoStateTransition(SelectionState state)
+    {
+        if (TargetGraphic != null) TargetGraphic.Color = Colors.For(state);
     }
 }
 
@@ -83,7 +89,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 /// A push button. <see cref="ClickThrottle"/> (seconds of unscaled time) drops further clicks
 /// within that window after an accepted one.
 /// </summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     private readonly Subject<Unit> _clicks = new();
     private double _lastClick = double.NegativeInfinity;
@@ -94,7 +100,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public Observable<Unit> OnClickAsObservable() => _clicks;
 
-    public void OnPointerClick(PointerEventData e)
+    public virtual void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;
         Press(e.UnscaledTime);
@@ -111,5 +117,9 @@ public sealed class Button : Selectable, IPointerClickHandler
         return true;
     }
 
-    protected override void OnDestroy() => _clicks.Dispose();
+    protected override void OnDestroy()
+    {
+        _clicks.OnCompleted();
+        _clicks.Dispose();
+    }
 }

@@ -103,6 +103,7 @@ public sealed class Text : Graphic
     /// <summary>Greedy word wrap; explicit line breaks are kept, over-long words are split.</summary>
     public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width)
     {
+        if (width <= 0f) return text.Split('\n'); // not laid out yet: nothing to wrap against
         var result = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {

@@ -236,3 +236,72 @@ public class TouchInputTests
         Assert.Equal(1, backs);
     }
 }
+
+public class TouchOrderTests
+{
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerClickHandler
+    {
+        public List<string>? Log { get; set; }
+        public void OnPointerDown(PointerEventData e) => Log?.Add("ui-down");
+        public void OnPointerClick(PointerEventData e) => Log?.Add("ui-click");
+    }
+
+    [Fact]
+    public void Ui_sees_each_press_and_release_before_the_finger_events_of_that_frame()
+    {
+        var t = new TouchFixture();
+        // A pass-through mask that still hears the press, as a tutorial mask does.
+        var mask = UiFixture.At(UiBuilder.CreatePanel("GuideMask", t.Ui.Root), 0, 0, 1280, 720);
+        mask.GameObject.AddComponent<Recorder>().Log = t.Log;
+        t.Frame(new Vector2(600, 400), true);
+        t.Frame(new Vector2(600, 400), false);
+        Assert.Equal(new[] { "ui-down", "down", "ui-click", "tap", "up" }, t.Log);
+    }
+
+    [Fact]
+    public void A_finger_from_the_world_moving_onto_the_ui_is_over_it_but_did_not_start_there()
+    {
+        var t = new TouchFixture();
+        UiFixture.At(UiBuilder.CreatePanel("Hud", t.Ui.Root), 0, 0, 1280, 100);
+        Finger? last = null;
+        t.Touch.FingerUpdate += f => last = f;
+        t.Frame(new Vector2(600, 400), true);
+        t.Frame(new Vector2(600, 50), true);
+        Assert.False(last!.StartedOverGui);
+        Assert.True(last.IsOverGui);
+        Assert.Single(t.Touch.GetFingers(ignoreStartedOverGui: true));
+        Assert.Empty(t.Touch.GetFingers(ignoreStartedOverGui: true, ignoreIsOverGui: true));
+    }
+}
+
+public class TouchHandlerFailureTests
+{
+    [Fact]
+    public void A_throwing_handler_is_reported_and_the_frame_goes_on()
+    {
+        var t = new TouchFixture();
+        var reported = new List<string>();
+        void OnFrameException(Exception e, string where)
+        {
+            if (e.Message == "tap handler broke #91") lock (reported) reported.Add(where);
+        }
+        GameWorld.FrameException += OnFrameException;
+        try
+        {
+            t.Touch.FingerTap += _ => throw new InvalidOperationException("tap handler broke #91");
+            var button = UiBuilder.CreateButton("B", t.Ui.Root, "B");
+            UiFixture.At(button.GameObject.GetComponent<Panel>()!, 0, 0, 100, 100);
+            button.Clicked += () => throw new InvalidOperationException("tap handler broke #91");
+
+            t.Frame(new Vector2(600, 400), true);
+            t.Frame(new Vector2(600, 400), false);
+            t.Frame(new Vector2(50, 50), true);
+            t.Frame(new Vector2(50, 50), false);
+
+            Assert.Equal(new[] { "down", "tap", "up", "down", "tap(gui)", "up" }, t.Log);
+            Assert.Empty(t.Touch.Fingers);
+            lock (reported) Assert.Equal(3, reported.Count); // two taps, one click
+        }
+        finally { GameWorld.FrameException -= OnFrameException; }
+    }
+}

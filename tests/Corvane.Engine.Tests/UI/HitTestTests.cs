@@ -82,6 +82,24 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_pass_through_mask_over_the_hud_still_counts_the_hud_but_takes_the_press()
+    {
+        var f = new UiFixture();
+        var hud = UiBuilder.CreateButton("Menu", f.Root, "Menu");
+        UiFixture.At(hud.GameObject.GetComponent<Panel>()!, 0, 0, 200, 100);
+        var clicks = 0;
+        hud.Clicked += () => clicks++;
+        var guide = f.AddCanvas(50);
+        UiFixture.At(UiBuilder.CreatePanel("GuideMask", guide.GameObject, new Color32(0, 0, 0, 120)), 0, 0, 1280, 720);
+
+        Assert.True(f.Events.IsOverGui(new Vector2(50, 50)));
+        Assert.False(f.Events.IsOverGui(new Vector2(600, 400)));
+        f.Click(new Vector2(50, 50));
+        Assert.Equal(0, clicks); // the mask is on top for the UI
+        Assert.True(f.Events.PointerOverGui);
+    }
+
+    [Fact]
     public void Canvas_scales_from_the_reference_resolution()
     {
         var f = new UiFixture(2560, 1440);

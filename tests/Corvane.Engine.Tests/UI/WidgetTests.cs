@@ -238,3 +238,26 @@ public class SliderTests
         Assert.Equal(0f, slider.Handle!.AnchorMin.X);
     }
 }
+
+public class ScrollContentTests
+{
+    [Fact]
+    public void Content_size_sets_the_scrollable_range()
+    {
+        var f = new UiFixture();
+        var scroll = UiBuilder.CreateScrollView("List", f.Root);
+        scroll.GetComponentRect().Place(new Vector2(0, 1), new Vector2(300, 200), Vector2.Zero, new Vector2(0, 1));
+        f.Canvas.UpdateLayout();
+        scroll.SetContentSize(1, 600);
+        Assert.Equal(new Vector2(300, 600), scroll.ContentSize);
+        scroll.VerticalNormalizedPosition = 0f;
+        Assert.Equal(400f, scroll.Content!.AnchoredPosition.Y, 1);
+
+        // Content shorter than the view cannot scroll.
+        scroll.SetContentSize(1, 100);
+        scroll.Content.AnchoredPosition = Vector2.Zero;
+        scroll.Content.Recalculate();
+        Assert.Equal(Vector2.Zero, scroll.CalculateOffset(Vector2.Zero));
+        Assert.Equal(new Vector2(0, -50), scroll.CalculateOffset(new Vector2(0, 50)));
+    }
+}
