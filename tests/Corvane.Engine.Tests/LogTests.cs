@@ -11,8 +11,10 @@ public class LogTests
 
     private sealed class ListSink : ILogSink
     {
-        public readonly List<(LogLevel, string)> Lines = new();
-        public void Write(LogLevel level, string message) => Lines.Add((level, message));
+        // Other tests log from their own threads while this sink is attached.
+        private readonly List<(LogLevel, string)> _lines = new();
+        public List<(LogLevel, string)> Lines { get { lock (_lines) return _lines.ToList(); } }
+        public void Write(LogLevel level, string message) { lock (_lines) _lines.Add((level, message)); }
     }
 
     [Fact]
