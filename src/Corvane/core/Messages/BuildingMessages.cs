@@ -283,21 +283,6 @@ public class ShowBuildableBuildingDetailPanel
     public Building? Building { get; }
 }
 
-/// <summary>Shows the completion screen of a construction, upgrade or repair.</summary>
-public class ShowBuildingCompletePanel
-{
-    public ShowBuildingCompletePanel(BuildingData buildingData, BuildingGroupData buildingGroupData, BuildingCompletePanel.PanelStyle style)
-    {
-        BuildingData = buildingData;
-        BuildingGroupData = buildingGroupData;
-        Style = style;
-    }
-
-    public BuildingData BuildingData { get; }
-    public BuildingGroupData BuildingGroupData { get; }
-    public BuildingCompletePanel.PanelStyle Style { get; }
-}
-
 /// <summary>Shows the headquarters-upgrade notice.</summary>
 public class ShowUpgradeNoticePanel { }
 
