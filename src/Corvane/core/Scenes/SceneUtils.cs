@@ -146,6 +146,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         }
         try { _account.ResetAccount(); }
         catch (Exception e) { Log.Error($"[Scene] account reset failed: {e}"); }
-        finally { _account.SignOut(); }
+        try { _account.SignOut(); }
+        catch (Exception e) { Log.Error($"[Scene] sign-out failed: {e}"); }
     }
 }
