@@ -38,6 +38,9 @@ public sealed class SceneUtils : Singleton<SceneUtils>
 
     internal MessageBroker Broker { get; set; } = MessageBroker.Default;
 
+    /// <summary>How one data file is deleted (tests stand in a refusing file system).</summary>
+    internal Action<string> DeleteFile { get; set; } = File.Delete;
+
     /// <summary>Connects the services a scene change works through.</summary>
     public void Bind(ISaveRequests saves, IRunRecord? runRecord, IAccountSignOut? account)
     {
@@ -113,7 +116,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         MissionId = string.Empty;
     }
 
-    private static void DeleteDataFiles(string folder)
+    private void DeleteDataFiles(string folder)
     {
         string[] files;
         try
@@ -129,7 +132,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
 
         foreach (var file in files)
         {
-            try { File.Delete(file); }
+            try { DeleteFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"[Scene] could not delete {Path.GetFileName(file)}: {e.Message}");

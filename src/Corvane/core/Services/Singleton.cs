@@ -15,7 +15,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     private static readonly object Lock = new();
     private static T? _instance;
 
-    static Singleton() => ApplicationLifecycle.Quitting += MarkShutDown;
+    static Singleton() => ApplicationLifecycle.Quitting += OnApplicationQuit;
 
     /// <summary>
     /// The service, created if needed; null once it has shut down (callers are not expected to
@@ -52,6 +52,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// their own subscriptions on destruction override this without calling the base.
     /// </summary>
     protected override void OnDestroy() => MarkShutDown();
+
+    /// <summary>The application is quitting: this service type answers null from now on.</summary>
+    internal static void OnApplicationQuit() => MarkShutDown();
 
     private static void MarkShutDown() => _shuttingDown = true;
 
