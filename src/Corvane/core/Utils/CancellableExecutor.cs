@@ -4,6 +4,7 @@ namespace Corvane.Utils;
 /// Runs one asynchronous operation at a time for its owner: starting a new one cancels the token of
 /// the one running. It never waits for or stops an operation itself; an operation that ignores its
 /// token runs to its end. Belongs to one owner, which disposes it when it is destroyed.
+/// Operations are plain tasks: they resume on the main thread through its synchronisation context.
 /// </summary>
 public class CancellableExecutor : IDisposable
 {
@@ -22,21 +23,6 @@ public class CancellableExecutor : IDisposable
         var token = Restart();
         try { return func(token); }
         catch (Exception e) { return Task.FromException<T>(e); }
-    }
-
-    /// <summary>The same for operations written as value tasks (the main-loop task form).</summary>
-    public ValueTask Execute(Func<CancellationToken, ValueTask> func)
-    {
-        var token = Restart();
-        try { return func(token); }
-        catch (Exception e) { return ValueTask.FromException(e); }
-    }
-
-    public ValueTask<T> Execute<T>(Func<CancellationToken, ValueTask<T>> func)
-    {
-        var token = Restart();
-        try { return func(token); }
-        catch (Exception e) { return ValueTask.FromException<T>(e); }
     }
 
     /// <summary>Cancels the running operation's token; unless <paramref name="isDisposed"/>, a fresh source is ready at once.</summary>
