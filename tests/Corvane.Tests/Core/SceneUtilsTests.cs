@@ -6,7 +6,7 @@ using R3;
 
 namespace Corvane.Tests.Core;
 
-[Collection("GameWorld")]
+[Collection(ProcessStateCollection.ProcessState)]
 public sealed class SceneUtilsTests : IDisposable
 {
     private sealed class Saves : ISaveRequests

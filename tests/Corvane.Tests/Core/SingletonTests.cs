@@ -6,11 +6,7 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Core;
 
-/// <summary>Tests that swap the active scene world or use the process-wide services run one at a time.</summary>
-[CollectionDefinition("GameWorld", DisableParallelization = true)]
-public class GameWorldCollection { }
-
-[Collection("GameWorld")]
+[Collection(ProcessStateCollection.ProcessState)]
 public class SingletonTests
 {
     private sealed class CountingService : Singleton<CountingService>
