@@ -26,6 +26,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     private readonly Dictionary<TState, Dictionary<string, Transition<TState>>> _transitions;
     private readonly IEndOfFrameScheduler? _scheduler;
     private readonly ReactiveProperty<TState> _currentState = new(default);
+    private readonly Action _completionHandler;
     private Transition<TState>? _currentTransition;
     private bool _isBegun;
     private bool _isInitialisingState;
@@ -47,6 +48,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
             _transitions.Add(state, new Dictionary<string, Transition<TState>>());
         }
         _scheduler = endOfFrame;
+        _completionHandler = OnTransitionComplete;
     }
 
     /// <summary>A machine over every value of <typeparamref name="TState"/>, ordered by value.</summary>
@@ -172,7 +174,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         }
         if (!transition.TestCondition()) return;
 
-        transition.OnComplete += OnTransitionComplete;
+        transition.OnComplete += _completionHandler;
         _currentTransition = transition;
         try
         {
@@ -185,7 +187,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
             // transition up so the machine keeps answering commands.
             if (ReferenceEquals(_currentTransition, transition))
             {
-                transition.OnComplete -= OnTransitionComplete;
+                transition.OnComplete -= _completionHandler;
                 _currentTransition = null;
             }
             throw;
@@ -203,7 +205,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     {
         var transition = _currentTransition;
         if (transition == null) return;
-        transition.OnComplete -= OnTransitionComplete;
+        transition.OnComplete -= _completionHandler;
         var previous = CurrentState;
         var next = transition.ToStateState;
         _currentState.Value = next;
