@@ -41,7 +41,7 @@ public sealed class MessageBroker
     }
 
     /// <summary>Number of live subscriptions of one message type (diagnostics and tests).</summary>
-    public int SubscriberCount<T>() =>
+    internal int SubscriberCount<T>() =>
         _channels.TryGetValue(typeof(T), out var channel) ? ((Channel<T>)channel).Count : 0;
 
     /// <summary>

@@ -39,11 +39,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
     }
 
-    /// <summary>True once the service exists and has not shut down (never creates it).</summary>
-    public static bool HasInstance => !_shuttingDown && _instance != null && !_instance.IsDestroyed;
-
-    internal static bool IsShuttingDown => _shuttingDown;
-
     /// <summary>Called by the owner that fetched the service, not by <see cref="Instance"/>.</summary>
     public virtual void Init() => Log.Info(string.Format("[Singleton] Instance {0} Init", typeof(T).FullName));
 

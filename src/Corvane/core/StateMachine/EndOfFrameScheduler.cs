@@ -35,8 +35,6 @@ public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
 
     public int Order => 1000;
 
-    public int PendingCount => _pending.Count;
-
     public void Schedule(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);

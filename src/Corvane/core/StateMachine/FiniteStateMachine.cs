@@ -84,8 +84,6 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
 
     public bool IsTransitioning => _currentTransition != null;
 
-    public bool IsBegun => _isBegun;
-
     public FiniteStateMachine<TState> AddTransition(TState from, TState to, string command, Transition<TState>? transition = null)
     {
         RequireState(from, nameof(from));

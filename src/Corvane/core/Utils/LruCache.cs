@@ -24,7 +24,7 @@ public sealed class LruCache<T> where T : notnull
 
     public int Capacity { get; }
 
-    public int Count => _size;
+    internal int Count => _size;
 
     /// <summary>
     /// The cached object, made the most recent; null when the key is absent. The object may have
