@@ -34,7 +34,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     public bool IsCampaign => !string.IsNullOrEmpty(MissionId);
 
     /// <summary>The data folder whose files logging out deletes; the app's private data folder unless set.</summary>
-    public string? DataFolder { get; set; }
+    internal string? DataFolder { get; set; }
 
     internal MessageBroker Broker { get; set; } = MessageBroker.Default;
 
