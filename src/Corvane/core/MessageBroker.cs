@@ -1,3 +1,4 @@
+using Corvane.Engine.Logging;
 using R3;
 
 namespace Corvane;
@@ -5,28 +6,97 @@ namespace Corvane;
 /// <summary>
 /// The game's one process-wide, synchronous publish/subscribe bus. Publishing calls every
 /// subscriber of exactly the message's type, in subscription order, before it returns; a handler
-/// may publish again and that message is delivered in full first. Nothing is queued or replayed.
+/// may publish again and that message is delivered in full first. Nothing is queued or replayed:
+/// a message nobody subscribes to is simply dropped.
+/// <para>
+/// A handler that throws is logged with the message type and the remaining subscribers of that
+/// publish still receive the message; the publisher never sees the exception. One broken feature
+/// must not stop every later feature from hearing a message (a failing saver must not cost the
+/// other save files their <c>RequestSave</c>).
+/// </para>
 /// </summary>
 public sealed class MessageBroker
 {
     public static MessageBroker Default { get; } = new();
 
-    private readonly Dictionary<Type, object> _subjects = new();
+    private readonly Dictionary<Type, object> _channels = new();
+
+    static MessageBroker() => ReactiveErrorLog.Install();
 
     public void Publish<T>(T message)
     {
-        if (_subjects.TryGetValue(typeof(T), out var subject))
-            ((Subject<T>)subject).OnNext(message);
+        if (_channels.TryGetValue(typeof(T), out var channel))
+            ((Channel<T>)channel).Deliver(message);
     }
 
     /// <summary>The stream of messages of type <typeparamref name="T"/>; filter or throttle it, then subscribe.</summary>
     public Observable<T> Receive<T>()
     {
-        if (!_subjects.TryGetValue(typeof(T), out var subject))
+        if (!_channels.TryGetValue(typeof(T), out var channel))
         {
-            subject = new Subject<T>();
-            _subjects.Add(typeof(T), subject);
+            channel = new Channel<T>();
+            _channels.Add(typeof(T), channel);
         }
-        return (Subject<T>)subject;
+        return (Channel<T>)channel;
+    }
+
+    /// <summary>Number of live subscriptions of one message type (diagnostics and tests).</summary>
+    internal int SubscriberCount<T>() =>
+        _channels.TryGetValue(typeof(T), out var channel) ? ((Channel<T>)channel).Count : 0;
+
+    /// <summary>
+    /// The subscriptions of one message type. Publishing walks a snapshot taken when the publish
+    /// starts, so a subscription made during a delivery only hears later messages, and each entry
+    /// is checked before its call, so one ended during a delivery is not called again.
+    /// </summary>
+    private sealed class Channel<T> : Observable<T>
+    {
+        private Entry[] _entries = Array.Empty<Entry>();
+
+        public int Count => _entries.Length;
+
+        protected override IDisposable SubscribeCore(Observer<T> observer)
+        {
+            var entry = new Entry(this, observer);
+            _entries = [.. _entries, entry];
+            return entry;
+        }
+
+        public void Deliver(T message)
+        {
+            var snapshot = _entries;
+            foreach (var entry in snapshot)
+            {
+                if (entry.Ended) continue;
+                try { entry.Observer.OnNext(message); }
+                catch (Exception e) { LogHandlerFailure(e); }
+            }
+        }
+
+        private void Remove(Entry entry)
+        {
+            var index = Array.IndexOf(_entries, entry);
+            if (index < 0) return;
+            var next = new Entry[_entries.Length - 1];
+            Array.Copy(_entries, 0, next, 0, index);
+            Array.Copy(_entries, index + 1, next, index, _entries.Length - index - 1);
+            _entries = next;
+        }
+
+        private static void LogHandlerFailure(Exception e) =>
+            Log.Error($"[MessageBroker] handler of {typeof(T).Name} failed: {e}");
+
+        private sealed class Entry(Channel<T> channel, Observer<T> observer) : IDisposable
+        {
+            public Observer<T> Observer { get; } = observer;
+            public bool Ended { get; private set; }
+
+            public void Dispose()
+            {
+                if (Ended) return;
+                Ended = true;
+                channel.Remove(this);
+            }
+        }
     }
 }

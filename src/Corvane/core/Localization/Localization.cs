@@ -1,0 +1,99 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+
+namespace Corvane.Utils;
+
+/// <summary>
+/// The localisation layer: the texts of the current language by key and the global "{name}"
+/// tokens. Texts are read from Content/Texts/&lt;language&gt;.json (one object of key to text).
+/// Tokens are global: a token keeps its last value until it is set again.
+/// </summary>
+public static partial class Localization
+{
+    public const string DefaultLanguage = "en";
+
+    private static readonly Dictionary<string, string> Tokens = new();
+    private static IReadOnlyDictionary<string, string>? _texts;
+    private static string _currentLanguage = DefaultLanguage;
+
+    /// <summary>Where the language files are read from; the packaged content folder unless set.</summary>
+    public static string? TextsFolder { get; set; }
+
+    public static string CurrentLanguage => _currentLanguage;
+
+    /// <summary>
+    /// Switches to the language of that name. A name that is not a plain language code, or a
+    /// language whose file is missing or damaged, is refused with a log line and the current
+    /// language stays. Answers whether the switch happened.
+    /// </summary>
+    public static bool SetLanguage(string language)
+    {
+        var texts = LoadLanguage(language);
+        if (texts == null) return false;
+        _texts = texts;
+        _currentLanguage = language;
+        return true;
+    }
+
+    /// <summary>Uses the given texts as the current language (tests, tools).</summary>
+    public static void UseTexts(string language, IReadOnlyDictionary<string, string> texts)
+    {
+        _texts = texts;
+        _currentLanguage = language;
+    }
+
+    /// <summary>The text of the key in the current language; null when the key is missing or holds no text.</summary>
+    public static string? GetText(string key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        var texts = _texts ??= LoadLanguage(_currentLanguage) ?? new Dictionary<string, string>();
+        return texts.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : null;
+    }
+
+    public static void SetToken(string name, string value) => Tokens[name] = value;
+
+    public static string? GetToken(string name) => Tokens.GetValueOrDefault(name);
+
+    /// <summary>Replaces every "{name}" whose token exists; unknown tokens stay as written.</summary>
+    public static string ReplaceTokens(string text) =>
+        TokenPattern().Replace(text, m => Tokens.TryGetValue(m.Groups[1].Value, out var value) ? value : m.Value);
+
+    private static Dictionary<string, string>? LoadLanguage(string language)
+    {
+        if (string.IsNullOrEmpty(language) || !LanguageName().IsMatch(language))
+        {
+            Log.Warning($"[Localization] refused language name '{language}'");
+            return null;
+        }
+        var folder = TextsFolder ?? Path.Combine(AppPaths.ContentFolder, "Texts");
+        var path = Path.Combine(folder, language + ".json");
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Warning($"[Localization] no texts for language '{language}' at {path}");
+                return null;
+            }
+            var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            if (texts == null)
+            {
+                Log.Error($"[Localization] texts file {path} is empty");
+                return null;
+            }
+            return texts;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Localization] cannot read texts file {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    [GeneratedRegex(@"\{([^{}]+)\}")]
+    private static partial Regex TokenPattern();
+
+    [GeneratedRegex(@"^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
+    private static partial Regex LanguageName();
+}

@@ -1,0 +1,38 @@
+namespace Corvane.Utils;
+
+/// <summary>What a scene change needs of the save helper (<c>SaveLoadUtils</c>).</summary>
+public interface ISaveRequests
+{
+    /// <summary>While false, the quit-time save and the cloud flush write nothing.</summary>
+    bool NeedSaveGame { get; set; }
+
+    /// <summary>Asks every feature to write its save file now.</summary>
+    void RequestSave();
+}
+
+/// <summary>What entering a mission needs of the run record (<c>GameRecordUtils</c>).</summary>
+public interface IRunRecord
+{
+    /// <summary>Empties the items received during the mission and the repair-tool flag.</summary>
+    void ClearOnceCampaignData();
+}
+
+/// <summary>What logging out needs of the account and backend services.</summary>
+public interface IAccountSignOut
+{
+    /// <summary>Resets the in-memory account record (<c>AccountUtils.LoadInitial</c>).</summary>
+    void ResetAccount();
+
+    /// <summary>Signs out of the social sign-in services (<c>NetworkUtils.LoginOut</c>).</summary>
+    void SignOut();
+}
+
+/// <summary>
+/// Until the save helper is bound, save requests go straight onto the bus; the flag is kept here.
+/// </summary>
+public sealed class BusSaveRequests : ISaveRequests
+{
+    public bool NeedSaveGame { get; set; } = true;
+
+    public void RequestSave() => MessageBroker.Default.Publish(new Messages.RequestSave());
+}

@@ -1,0 +1,15 @@
+namespace Corvane.Utils;
+
+/// <summary>The game's three scenes.</summary>
+public static class SceneNames
+{
+    public const string StartingScreen = "Scenes/StartingScreen";
+    public const string MainDungeon = "Scenes/MainDungeon";
+    public const string Campaign = "Scenes/Campaign";
+}
+
+/// <summary>Loads a scene by name asynchronously (the engine's scene manager); the loading screen drives it.</summary>
+public interface ISceneLoader
+{
+    Task LoadSceneAsync(string sceneName);
+}

@@ -1,0 +1,155 @@
+using System.Collections.ObjectModel;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Messages;
+
+namespace Corvane.Utils;
+
+/// <summary>
+/// Carries the mission context from scene to scene and does the bookkeeping of each scene change.
+/// It never loads a scene: each scene operation answers the scene's name, which the caller hands
+/// to the loading screen.
+/// </summary>
+public sealed class SceneUtils : Singleton<SceneUtils>
+{
+    /// <summary>The weapon repair tool is never spent on entering a mission.</summary>
+    public const string WeaponRepairToolId = "ITEM1045";
+
+    private ISaveRequests _saves = new BusSaveRequests();
+    private IRunRecord? _runRecord;
+    private IAccountSignOut? _account;
+
+    /// <summary>The mission being played; empty or null outside a mission.</summary>
+    public string? MissionId { get; set; }
+
+    /// <summary>The headquarters level when the mission was entered; the mission's store reads it for capacities.</summary>
+    public int HeadquartersLevel { get; set; }
+
+    /// <summary>The mission tools equipped for the next mission.</summary>
+    public ObservableCollection<string> EquipTools { get; } = new();
+
+    /// <summary>The tip the loading screen showed last.</summary>
+    public string? LastLoadingTip { get; set; }
+
+    public bool IsCampaign => !string.IsNullOrEmpty(MissionId);
+
+    /// <summary>The data folder whose files logging out deletes; the app's private data folder unless set.</summary>
+    internal string? DataFolder { get; set; }
+
+    internal MessageBroker Broker { get; set; } = MessageBroker.Default;
+
+    /// <summary>How one data file is deleted (tests stand in a refusing file system).</summary>
+    internal Action<string> DeleteFile { get; set; } = File.Delete;
+
+    /// <summary>Connects the services a scene change works through.</summary>
+    public void Bind(ISaveRequests saves, IRunRecord? runRecord, IAccountSignOut? account)
+    {
+        _saves = saves ?? throw new ArgumentNullException(nameof(saves));
+        _runRecord = runRecord;
+        _account = account;
+    }
+
+    /// <summary>Spends one of each equipped tool, saves as in the base, then marks the game as in the mission.</summary>
+    public string EnterCampaign(string missionId, int hqLv)
+    {
+        if (_runRecord != null) _runRecord.ClearOnceCampaignData();
+        else Log.Warning("[Scene] no run record bound; once-per-mission data not cleared");
+
+        foreach (var toolId in EquipTools.ToArray())
+        {
+            if (toolId == WeaponRepairToolId) continue;
+            Broker.Publish(new ItemConsumed(toolId, 1, false));
+        }
+
+        // Still outside the mission here, so every feature saves as in the base, tools already spent.
+        _saves.RequestSave();
+
+        MissionId = missionId;
+        HeadquartersLevel = hqLv;
+        return SceneNames.Campaign;
+    }
+
+    public string EnterMainScene()
+    {
+        ResetMissionContext();
+        return SceneNames.MainDungeon;
+    }
+
+    public string LogoToMainScene() => SceneNames.MainDungeon;
+
+    public string MainSceneToLogo()
+    {
+        ClearDataAndLoginOut();
+        return SceneNames.StartingScreen;
+    }
+
+    public string ClearDataAndGoToLogo()
+    {
+        ClearDataAndLoginOut();
+        return SceneNames.StartingScreen;
+    }
+
+    /// <summary>
+    /// Switches saving off, forgets the mission context and deletes every file directly inside the
+    /// data folder (sub-folders such as the downloaded "Database" stay). A file that cannot be
+    /// deleted is logged and the others are still deleted; the account reset and the sign-out
+    /// always follow.
+    /// </summary>
+    public void ClearDataAndLoginOut()
+    {
+        _saves.NeedSaveGame = false;
+        ResetMissionContext();
+        try
+        {
+            DeleteDataFiles(DataFolder ?? AppPaths.DataFolder);
+        }
+        finally
+        {
+            ResetAccountAndSignOut();
+        }
+    }
+
+    private void ResetMissionContext()
+    {
+        EquipTools.Clear();
+        HeadquartersLevel = 0;
+        MissionId = string.Empty;
+    }
+
+    private void DeleteDataFiles(string folder)
+    {
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            files = Directory.GetFiles(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Scene] cannot list data folder {folder}: {e.Message}");
+            return;
+        }
+
+        foreach (var file in files)
+        {
+            try { DeleteFile(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[Scene] could not delete {Path.GetFileName(file)}: {e.Message}");
+            }
+        }
+    }
+
+    private void ResetAccountAndSignOut()
+    {
+        if (_account == null)
+        {
+            Log.Warning("[Scene] no account service bound; account reset and sign-out skipped");
+            return;
+        }
+        try { _account.ResetAccount(); }
+        catch (Exception e) { Log.Error($"[Scene] account reset failed: {e}"); }
+        try { _account.SignOut(); }
+        catch (Exception e) { Log.Error($"[Scene] sign-out failed: {e}"); }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Corvane.StateMachine;
+
+/// <summary>A declared move from one state to another; the machine moves to <see cref="ToStateState"/> when it completes.</summary>
+public abstract class Transition<TState> where TState : struct, Enum
+{
+    private readonly Func<bool>? _testConditionFunc;
+    private Action[] _onComplete = Array.Empty<Action>();
+
+    protected Transition(TState fromState, TState toState, Func<bool>? testConditionFunction)
+    {
+        FromStateState = fromState;
+        ToStateState = toState;
+        _testConditionFunc = testConditionFunction;
+    }
+
+    public TState FromStateState { get; set; }
+    public TState ToStateState { get; set; }
+
+    public event Action OnComplete
+    {
+        add => CallbackList.Add(ref _onComplete, value);
+        remove => CallbackList.Remove(ref _onComplete, value);
+    }
+
+    public bool TestCondition() => _testConditionFunc?.Invoke() ?? true;
+
+    public void Complete()
+    {
+        foreach (var callback in _onComplete) callback();
+    }
+
+    /// <summary>Starts the transition; it calls <see cref="Complete"/> when it is done.</summary>
+    public abstract void Begin();
+}
+
+/// <summary>A transition that completes as soon as it begins.</summary>
+public sealed class DefaultStateTransition<TState> : Transition<TState> where TState : struct, Enum
+{
+    public DefaultStateTransition(TState fromState, TState toState, Func<bool>? testConditionFunction = null)
+        : base(fromState, toState, testConditionFunction) { }
+
+    public override void Begin() => Complete();
+}
