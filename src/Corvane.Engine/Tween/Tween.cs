@@ -50,8 +50,7 @@ public abstract class Tween
                 Apply(0, Duration, 1);
                 Finish();
             }
-            if (!IsActive) return; // finishing killed it already
-            Finish();
+            if (!IsActive) return; // finishing ended it and called OnKill
         }
         IsActive = false;
         OnKilled();

@@ -28,7 +28,7 @@ public abstract class Collider2D : Component
     public abstract RectF Bounds { get; }
     public abstract bool OverlapPoint(Vector2 point);
 
-    /// <summary>Distance along the unit direction to the first point of the shape, or null on a miss.
+    /// <summary>Whether the ray (unit direction) meets the shape within <paramref name="maxDistance"/>, and where.
     /// A ray that starts inside hits at distance 0 with the normal facing back along the ray.</summary>
     public abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 

@@ -277,4 +277,20 @@ public class TweenTests : SceneTest
         Assert.Equal(0.5f, after, 4);
         Assert.True(seq.IsActive);
     }
+
+    [Fact]
+    public void Callbacks_run_once_however_the_tween_ends()
+    {
+        var calls = new List<string>();
+        var completed = Tweens.Value(0f, 1f, 1f, _ => { }).OnComplete(() => calls.Add("c1")).OnKill(() => calls.Add("k1"));
+        var inSequence = Tweens.Value(0f, 1f, 1f, _ => { }).OnComplete(() => calls.Add("c2")).OnKill(() => calls.Add("k2"));
+        var seq = Tweens.Sequence().Append(inSequence).OnComplete(() => calls.Add("cs")).OnKill(() => calls.Add("ks"));
+
+        completed.Kill(complete: true);
+        completed.Kill(complete: true);
+        seq.Kill(complete: true);
+        Tick(0.25);
+
+        Assert.Equal(new[] { "c1", "k1", "c2", "cs", "k2", "ks" }, calls);
+    }
 }

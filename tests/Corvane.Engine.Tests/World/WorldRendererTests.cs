@@ -49,6 +49,34 @@ public class WorldRendererTests : SceneTest
     }
 
     [Fact]
+    public void A_moved_grid_with_large_cells_draws_the_cells_the_view_touches()
+    {
+        var gridGo = new GameObject("grid");
+        gridGo.Transform.Position = new Vector3(-7, 3, 0);
+        gridGo.AddComponent<Grid>().CellSize = new Vector2(2, 2);
+        var map = new GameObject("MAIN", gridGo).AddComponent<Tilemap>();
+        map.GameObject.AddComponent<TilemapRenderer>();
+        var rock = new TileBase("rock");
+        for (var x = 0; x < 50; x++)
+        for (var y = -50; y < 0; y++)
+            map.SetTile(new Vector2Int(x, y), rock);
+
+        // View x -10..10, y -5..5. Cells start at x = -7 and reach down from y = 3.
+        Render(Vector2.Zero);
+
+        var rects = _list.Items.ToArray().Select(c => c.Rect).ToList();
+        Assert.Equal(9 * 4, rects.Count); // columns x -7..11 (9), rows y -5..3 (4)
+        Assert.Equal(-7f, rects.Min(r => r.X));
+        Assert.Equal(11f, rects.Max(r => r.XMax));
+        Assert.Equal(-5f, rects.Min(r => r.Y));
+        Assert.Equal(3f, rects.Max(r => r.YMax));
+
+        _list.Clear();
+        Render(new Vector2(-200, 0));
+        Assert.Equal(0, _list.Count);
+    }
+
+    [Fact]
     public void Tiles_with_images_become_sprites_and_tints_multiply()
     {
         var map = new GameObject("map").AddComponent<Tilemap>();
