@@ -41,6 +41,7 @@ public sealed class GameBoot : IDisposable
         AddSystem(Audio);
         AddSystem(Screenshots);
         Host.AddRenderLayer(new WorldRenderer());
+        Host.AddRenderLayer(new ScreenEffectsLayer());
         Host.AddRenderLayer(new UiRenderLayer(worlds));
 
         Loading = LoadingOverlay.Create(GameWorld.Persistent);
