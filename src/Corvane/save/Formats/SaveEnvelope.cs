@@ -34,14 +34,14 @@ public static class SaveEnvelope
             long total = 0;
             for (var i = 0; i < count - 1; i++)
             {
-                var length = lengths.ReadInt32();
+                var length = lengths.ReadInt64();
                 if (length < 0) return false;
                 total += length;
             }
             declared = total;
             return true;
         }
-        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException)
+        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException)
         {
             return false;
         }
