@@ -15,6 +15,10 @@ internal static class SaveBytes
 
     public static T Read<T>(string hex) => MessagePackSerializer.Deserialize<T>(Hex(hex), SaveFormats.PlainOptions);
 
+    /// <summary>The record stream inside a save file's envelope.</summary>
+    public static byte[] RoundTripBytes(byte[] file) =>
+        MessagePackSerializer.Serialize(MessagePackSerializer.Deserialize<object>(file, SaveFormats.CompressedOptions), SaveFormats.PlainOptions);
+
     public static T RoundTrip<T>(T value, bool compress = true) =>
         MessagePackSerializer.Deserialize<T>(MessagePackSerializer.Serialize(value, SaveFormats.For(compress)), SaveFormats.For(compress));
 }
