@@ -33,22 +33,28 @@ public sealed class SaveFileStore
     }
 
     /// <summary>The file's bytes; null when it is missing, unreadable or its name is refused.</summary>
-    public byte[]? Read(string fileName)
+    public byte[]? Read(string fileName) => TryRead(fileName, out var bytes) == ReadOutcome.Read ? bytes : null;
+
+    /// <summary>Reads the file, telling a missing file apart from one that exists but cannot be read.</summary>
+    public ReadOutcome TryRead(string fileName, out byte[]? bytes)
     {
+        bytes = null;
         var path = PathOf(fileName);
         if (path == null)
         {
             Log.Error($"Save file name refused: \"{fileName}\"");
-            return null;
+            return ReadOutcome.Missing;
         }
         try
         {
-            return _files.Exists(path) ? _files.ReadAllBytes(path) : null;
+            if (!_files.Exists(path)) return ReadOutcome.Missing;
+            bytes = _files.ReadAllBytes(path);
+            return ReadOutcome.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save file {fileName} could not be read: {e.Message}");
-            return null;
+            return ReadOutcome.Failed;
         }
     }
 
@@ -125,4 +131,11 @@ public sealed class SaveFileStore
             Log.Warning($"Temp save file {Path.GetFileName(path)} could not be removed: {e.Message}");
         }
     }
+}
+
+public enum ReadOutcome
+{
+    Missing,
+    Read,
+    Failed,
 }

@@ -67,14 +67,15 @@ public sealed class SaveLoadService
     /// </summary>
     public T? Load<T>(string filePath, bool compress = true) where T : class
     {
-        var bytes = Store.Read(filePath);
-        if (bytes == null) return null;
-        var problem = Check(bytes);
+        var outcome = Store.TryRead(filePath, out var bytes);
+        if (outcome == ReadOutcome.Missing) return null;
+        // An unreadable file is moved out of the way too, so the fresh state's next save cannot replace it.
+        var problem = outcome == ReadOutcome.Failed ? "unreadable" : Check(bytes!);
         if (problem == null)
         {
             try
             {
-                return MessagePackSerializer.Deserialize<T>(bytes, SaveFormats.For(compress));
+                return MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

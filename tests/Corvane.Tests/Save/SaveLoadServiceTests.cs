@@ -111,6 +111,21 @@ public class SaveLoadServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_moved_aside_so_the_next_save_does_not_replace_it()
+    {
+        var saves = NewService();
+        saves.Save("Weapons.bin", new WeaponManagerEntity());
+        var before = File.ReadAllBytes(_folder["Weapons.bin"]);
+        _files.BeforeRead = _ => throw new IOException("I/O error");
+
+        Assert.Null(saves.Load<WeaponManagerEntity>("Weapons.bin"));
+        _files.BeforeRead = null;
+        saves.Save("Weapons.bin", new WeaponManagerEntity { Weapons = Array.Empty<WeaponManagerEntity.WeaponEntity>() });
+
+        Assert.Equal(before, File.ReadAllBytes(_folder["Weapons.bin.damaged-20261228T200000000Z"]));
+    }
+
+    [Fact]
     public void Keeping_aside_never_overwrites_an_earlier_damaged_copy()
     {
         var saves = NewService();

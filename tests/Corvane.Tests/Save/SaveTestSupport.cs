@@ -52,7 +52,13 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     public Action<string, string>? BeforeReplace { get; set; }
 
     public bool Exists(string path) => DiskFileSystem.Instance.Exists(path);
-    public byte[] ReadAllBytes(string path) => DiskFileSystem.Instance.ReadAllBytes(path);
+    public Action<string>? BeforeRead { get; set; }
+
+    public byte[] ReadAllBytes(string path)
+    {
+        BeforeRead?.Invoke(path);
+        return DiskFileSystem.Instance.ReadAllBytes(path);
+    }
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {

@@ -10,9 +10,6 @@ public static class SaveEnvelope
 {
     private const sbyte Lz4BlockArrayExtension = 98;
 
-    /// <summary>True when the bytes start as an envelope (an array whose first element is extension 98).</summary>
-    public static bool IsEnvelope(ReadOnlyMemory<byte> bytes) => TryReadDeclaredLength(bytes, out _, out var isEnvelope) && isEnvelope;
-
     /// <summary>
     /// The total uncompressed length the envelope declares (the plain length when there is no
     /// envelope). False when the header itself is malformed or truncated.
