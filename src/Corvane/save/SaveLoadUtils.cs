@@ -16,7 +16,8 @@ public sealed class SaveLoadUtils
     /// <summary>The service of the app's data folder; replaceable for tests and tools.</summary>
     public static SaveLoadService Current
     {
-        get => _current ??= new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        get => LazyInitializer.EnsureInitialized(ref _current,
+            () => new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
         set => _current = value;
     }
 

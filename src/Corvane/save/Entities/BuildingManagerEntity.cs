@@ -12,7 +12,10 @@ public class BuildingManagerEntity
     [Key(1)] public GroundBuildingEntity[]? GroundBuildings { get; set; }
     [Key(2)] public EventBuildingEntity[]? EventBuildings { get; set; }
 
-    /// <summary>What every kind of saved building shares; keys 0 to 5 in each kind.</summary>
+    /// <summary>
+    /// What every kind of saved building shares; keys 0 to 5 in each kind. As a union it is written
+    /// by BuildingEntityFormatter, with fixed-width case keys.
+    /// </summary>
     public abstract class BuildingEntity
     {
         [Key(0)] public string? GroupId { get; set; }
