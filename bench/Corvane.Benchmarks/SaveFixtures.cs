@@ -10,11 +10,7 @@ namespace Corvane.Benchmarks;
 /// <summary>The fifteen save records of a well-played game, each at a realistic size.</summary>
 public static class SaveFixtures
 {
-    public static readonly string[] FileNames =
-    {
-        "Building.bin", "Cells.bin", "Campaign.bin", "Craft.bin", "Guide.bin", "Inventory.bin", "Player.bin", "Quest.bin",
-        "Settings.bin", "Trophy.bin", "Weapons.bin", "Analytics.bin", "Account.bin", "Badge.bin", "Shop.bin",
-    };
+    public static IEnumerable<string> FileNames => Corvane.Utils.SaveFileCatalog.RecordTypes.Keys;
 
     private static readonly DateTime Moment = new(2026, 12, 28, 20, 15, 30, 250, DateTimeKind.Utc);
 

@@ -123,8 +123,8 @@ public sealed class SaveLoadService
 
     /// <summary>
     /// Replaces the local mirrored files by the backend's copies. Only the twelve mirrored names are
-    /// written; a copy that is not Base64 or whose envelope is torn or oversized is reported and the
-    /// local file kept. A file the backend does not hold keeps its local content.
+    /// written; a copy that does not read as its record (torn, oversized, damaged) is reported and the
+    /// local file kept; text that is not Base64 ends the download. A file the backend does not hold keeps its local content.
     /// </summary>
     public async Task DownloadSavesAsync(ISaveStorageBackend backend)
     {
@@ -140,7 +140,7 @@ public sealed class SaveLoadService
                     continue;
                 }
                 var bytes = Convert.FromBase64String(text);
-                var problem = Check(bytes);
+                var problem = Check(bytes) ?? TryRead(key, bytes);
                 if (problem != null)
                 {
                     backend.ReportError($"Downloaded save {key} refused, the local file is kept: {problem}");
@@ -152,6 +152,24 @@ public sealed class SaveLoadService
         catch (Exception e) when (e is not OperationCanceledException)
         {
             backend.ReportError(e.Message + "  " + e.StackTrace);
+        }
+    }
+
+    /// <summary>
+    /// Why a downloaded copy does not read as its record; null when it does. A broken cloud copy must
+    /// not replace a good local file.
+    /// </summary>
+    private static string? TryRead(string fileName, byte[] bytes)
+    {
+        if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
+        try
+        {
+            MessagePackSerializer.Deserialize(type, bytes, SaveFormats.CompressedOptions);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return (e.InnerException ?? e).Message;
         }
     }
 

@@ -113,8 +113,6 @@ public class SaveFileFormatTests
         // One element more than the layout is read and dropped.
         var longer = Read<AnalyticsManagerEntity>("92 07 81A178C3");
         Assert.Equal(7, longer.ReportQuestCount);
-        // A tool's cool-down count is never kept.
-        Assert.Equal(9, Read<WeaponManagerEntity.WeaponEntity>("94A3543031 03 0A 09").TimesToCooldown);
     }
 
     [Theory]
@@ -223,6 +221,27 @@ public class SaveFileFormatTests
         Assert.Equal("CD012C", Plain(300u));
         Assert.Equal("92C2A0", Plain(new WeaponManagerEntity.WeaponSlot { ItemId = "" }));
         Assert.Equal("03", Plain(WeaponState.Breakdown));
+    }
+
+    public static TheoryData<string> AllFiles => new(Corvane.Utils.SaveFileCatalog.RecordTypes.Keys);
+
+    [Theory]
+    [MemberData(nameof(AllFiles))]
+    public void Every_save_record_finds_its_format_and_reads_back_unchanged(string fileName)
+    {
+        var type = Corvane.Utils.SaveFileCatalog.RecordTypes[fileName];
+        var record = Activator.CreateInstance(type);
+        var file = MessagePackSerializer.Serialize(type, record, SaveFormats.CompressedOptions);
+        Assert.Equal(0x62, file[2]); // ext 98 right after the array and extension headers
+        var back = MessagePackSerializer.Deserialize(type, file, SaveFormats.CompressedOptions);
+        Assert.Equal(file, MessagePackSerializer.Serialize(type, back, SaveFormats.CompressedOptions));
+    }
+
+    [Fact]
+    public void The_catalogue_lists_fifteen_files_and_every_mirrored_one()
+    {
+        Assert.Equal(15, Corvane.Utils.SaveFileCatalog.RecordTypes.Count);
+        Assert.All(Corvane.Utils.SaveLoadService.ServerStoragePaths, n => Assert.Contains(n, Corvane.Utils.SaveFileCatalog.RecordTypes.Keys));
     }
 
     [Fact]

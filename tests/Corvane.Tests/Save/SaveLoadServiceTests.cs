@@ -224,7 +224,9 @@ public class SaveLoadServiceTests : IDisposable
         var saves = NewService();
         saves.Save("Quest.bin", new QuestManagerEntity());
         saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" });
+        saves.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE012" });
         var player = File.ReadAllBytes(_folder["Player.bin"]);
+        var guide = File.ReadAllBytes(_folder["Guide.bin"]);
         var remoteQuest = Convert.ToBase64String(Hex("92D46201C60000000210C0"));
         var backend = new FakeBackend
         {
@@ -233,6 +235,7 @@ public class SaveLoadServiceTests : IDisposable
                 ["Quest.bin"] = remoteQuest,
                 ["../escape.bin"] = remoteQuest,
                 ["Player.bin"] = Convert.ToBase64String(Hex("92D462CEFFFFFFF0C6000000011F")),
+                ["Guide.bin"] = Convert.ToBase64String(Hex("92D46206C6000000076095C2C2C2C2C2")), // a settings record
             },
         };
 
@@ -240,6 +243,8 @@ public class SaveLoadServiceTests : IDisposable
 
         Assert.Equal(Convert.FromBase64String(remoteQuest), File.ReadAllBytes(_folder["Quest.bin"]));
         Assert.Equal(player, File.ReadAllBytes(_folder["Player.bin"]));
+        Assert.Equal(guide, File.ReadAllBytes(_folder["Guide.bin"]));
+        Assert.Contains(backend.Errors, e => e.Contains("Guide.bin", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.bin")));
         Assert.Contains(backend.Errors, e => e.Contains("Player.bin", StringComparison.Ordinal));
     }
