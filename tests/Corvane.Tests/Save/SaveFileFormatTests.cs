@@ -245,6 +245,13 @@ public class SaveFileFormatTests
     }
 
     [Fact]
+    public void Campaign_offers_have_their_log_text()
+    {
+        var rule = new CampaignRuleEntity { Easy = "E1", Normal = "N1", Hard = null, RefreshTicks = new DateTime(2024, 3, 6, 7, 0, 0).Ticks };
+        Assert.Equal("Date:03/06/2024 07:00:00 Easy:E1 Normal:N1 Hard:", rule.ToString());
+    }
+
+    [Fact]
     public void A_repeated_map_key_fails_the_read()
     {
         Assert.ThrowsAny<MessagePackSerializationException>(() => Read<BadgeEntity>("91 82A142 01 A142 02"));
