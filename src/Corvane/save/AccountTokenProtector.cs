@@ -37,15 +37,23 @@ public sealed class AccountTokenProtector
 
     public static bool IsProtected(string? stored) => stored != null && stored.StartsWith(Prefix, StringComparison.Ordinal);
 
-    /// <summary>The sealed form of a token; null and empty stay as they are. <paramref name="member"/> binds it to its field.</summary>
+    /// <summary>
+    /// The sealed form of a token; null and empty stay as they are. <paramref name="member"/> binds it
+    /// to its field. Without a usable key the token is left out (null) rather than written in clear.
+    /// </summary>
     public string? Protect(string? token, string member)
     {
         if (string.IsNullOrEmpty(token)) return token;
+        if (TryKey() is not { } key)
+        {
+            Log.Warning($"[Account] {member} is not stored: no key to seal it with");
+            return null;
+        }
         var plain = Encoding.UTF8.GetBytes(token);
         var sealedBytes = new byte[NonceSize + TagSize + plain.Length];
         var nonce = sealedBytes.AsSpan(0, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(Key(), TagSize);
+        using var aes = new AesGcm(key, TagSize);
         aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(member));
         return Prefix + Convert.ToBase64String(sealedBytes);
     }
@@ -58,12 +66,17 @@ public sealed class AccountTokenProtector
     public string? Unprotect(string? stored, string member)
     {
         if (!IsProtected(stored)) return stored;
+        if (TryKey() is not { } key)
+        {
+            Log.Warning($"[Account] Stored {member} could not be opened: no key; it is taken as absent");
+            return null;
+        }
         try
         {
             var sealedBytes = Convert.FromBase64String(stored!.Substring(Prefix.Length));
             if (sealedBytes.Length < NonceSize + TagSize) throw new CryptographicException("too short");
             var plain = new byte[sealedBytes.Length - NonceSize - TagSize];
-            using var aes = new AesGcm(Key(), TagSize);
+            using var aes = new AesGcm(key, TagSize);
             aes.Decrypt(sealedBytes.AsSpan(0, NonceSize), sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize), plain, Encoding.UTF8.GetBytes(member));
             return Encoding.UTF8.GetString(plain);
         }
@@ -74,7 +87,19 @@ public sealed class AccountTokenProtector
         }
     }
 
-    private byte[] Key() => _key ??= LoadOrCreateKey();
+    private byte[]? TryKey()
+    {
+        if (_key != null) return _key;
+        try
+        {
+            return _key = LoadOrCreateKey();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Account] Key file {_keyFilePath} could not be read or made: {e.Message}");
+            return null;
+        }
+    }
 
     private byte[] LoadOrCreateKey()
     {

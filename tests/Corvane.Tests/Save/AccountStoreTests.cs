@@ -89,6 +89,20 @@ public class AccountStoreTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_usable_key_tokens_are_left_out_rather_than_written_in_clear()
+    {
+        // The key's folder cannot be made: a file stands where it should be.
+        File.WriteAllText(Path.Combine(_root.Path, "blocked"), "");
+        var store = Store(Path.Combine(_root.Path, "blocked", "account.key"));
+        Assert.True(store.Save(Account()));
+
+        var stored = new SaveLoadService(new SaveFileStore(_data), new MessageBroker()).Load<AccountEntity>("Account.bin")!;
+        Assert.Null(stored.AuthToken);
+        Assert.Null(stored.SocialToken);
+        Assert.Equal("user-1", stored.UUID);
+    }
+
+    [Fact]
     public void Every_save_stamps_the_current_utc_time_and_a_missing_device_id_is_made()
     {
         var store = Store();
