@@ -12,6 +12,14 @@ public static class SaveFixtures
 {
     public static IEnumerable<string> FileNames => Corvane.Utils.SaveFileCatalog.RecordTypes.Keys;
 
+    // Seeded, so every case of a run (and the size column) sees the same bytes.
+    private static string Uuid(int seed)
+    {
+        var bytes = new byte[16];
+        new Random(seed).NextBytes(bytes);
+        return new Guid(bytes).ToString();
+    }
+
     private static readonly DateTime Moment = new(2026, 12, 28, 20, 15, 30, 250, DateTimeKind.Utc);
 
     public static (Type Type, object Record) For(string fileName) => fileName switch
@@ -36,7 +44,7 @@ public static class SaveFixtures
         "Analytics.bin" => (typeof(AnalyticsManagerEntity), new AnalyticsManagerEntity { ReportQuestCount = 187 }),
         "Account.bin" => (typeof(AccountEntity), new AccountEntity
         {
-            UUID = Guid.NewGuid().ToString(), Device = Guid.NewGuid().ToString(), Platform = 2, LocalSynchronousTicks = Moment.Ticks,
+            UUID = Uuid(1), Device = Uuid(2), Platform = 2, LocalSynchronousTicks = Moment.Ticks,
             AuthToken = "\u0001gcm1:" + Convert.ToBase64String(new byte[420]), RefreshToken = "\u0001gcm1:" + Convert.ToBase64String(new byte[420]),
             Nickname = "Digger", PicUrl = "https://example.invalid/p/1234567890.png", SocialToken = "\u0001gcm1:" + Convert.ToBase64String(new byte[900]),
         }),
@@ -53,13 +61,13 @@ public static class SaveFixtures
         BuildableBuildings = Enumerable.Range(0, 42).Select(i => new BuildingManagerEntity.BuildableBuildingEntity
         {
             GroupId = $"BGP{i % 18 + 1:D3}", CurrentState = i % 7 == 0 ? Building.State.Upgrading : Building.State.Normal,
-            CountdownStartTime = Moment.AddMinutes(-i), CountdownDuration = TimeSpan.FromMinutes(30), Uuid = Guid.NewGuid().ToString(),
+            CountdownStartTime = Moment.AddMinutes(-i), CountdownDuration = TimeSpan.FromMinutes(30), Uuid = Uuid(100 + i),
             Level = i % 5, Health = 100 - i, ProductIdleStartTime = Moment.AddHours(-1), HealthIdleStartTime = Moment.AddHours(-2),
             Cell = new Vector2Int(i * 3 - 60, -(i % 6) * 4),
         }).ToArray(),
         GroundBuildings = Enumerable.Range(0, 12).Select(i => new BuildingManagerEntity.GroundBuildingEntity
         {
-            GroupId = $"BGP{i + 30:D3}", Uuid = Guid.NewGuid().ToString(), Level = i % 3, ProductIdleStartTime = Moment,
+            GroupId = $"BGP{i + 30:D3}", Uuid = Uuid(200 + i), Level = i % 3, ProductIdleStartTime = Moment,
         }).ToArray(),
         EventBuildings = Enumerable.Range(0, 9).Select(i => new BuildingManagerEntity.EventBuildingEntity
         {
@@ -112,7 +120,7 @@ public static class SaveFixtures
             Crafted = ids.Take(20).ToDictionary(id => id, _ => 3),
             FirstCrafted = ids.Take(110).ToDictionary(id => id, _ => 1),
             ProductEnergy = 340,
-            Produces = Enumerable.Range(0, 30).ToDictionary(_ => Guid.NewGuid().ToString(), i => i * 5),
+            Produces = Enumerable.Range(0, 30).ToDictionary(i => Uuid(300 + i), i => i * 5),
             UpdateSpar = new DateTime(2026, 12, 29, 7, 0, 0),
         };
     }
