@@ -1,0 +1,58 @@
+using Corvane.Entities;
+using Corvane.Entities.Initial;
+
+namespace Corvane.Utils;
+
+/// <summary>
+/// Reads and writes "Account.bin" for the account service, sealing the three tokens on the way out
+/// and opening them on the way in.
+/// </summary>
+public sealed class AccountStore
+{
+    public const string FilePath = "Account.bin";
+
+    private readonly SaveLoadService _saves;
+    private readonly AccountTokenProtector _protector;
+    private readonly Func<DateTime> _utcNow;
+
+    public AccountStore(SaveLoadService saves, AccountTokenProtector protector, Func<DateTime>? utcNow = null)
+    {
+        _saves = saves;
+        _protector = protector;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>The saved account with its tokens in clear, or a fresh one when there is no readable file.</summary>
+    public AccountEntity Load()
+    {
+        var saved = _saves.Load<AccountEntity>(FilePath);
+        if (saved == null) return InitialSaveStates.Account();
+        saved.AuthToken = _protector.Unprotect(saved.AuthToken, nameof(AccountEntity.AuthToken));
+        saved.RefreshToken = _protector.Unprotect(saved.RefreshToken, nameof(AccountEntity.RefreshToken));
+        saved.SocialToken = _protector.Unprotect(saved.SocialToken, nameof(AccountEntity.SocialToken));
+        return saved;
+    }
+
+    /// <summary>
+    /// Stamps the account with the current UTC time (so the stamp compares across time zones and
+    /// with the backend's) and a device id if it has none, then writes it with sealed tokens.
+    /// </summary>
+    public bool Save(AccountEntity account)
+    {
+        if (string.IsNullOrEmpty(account.Device)) account.Device = Guid.NewGuid().ToString("D");
+        account.LocalSynchronousTicks = _utcNow().Ticks;
+        var stored = new AccountEntity
+        {
+            UUID = account.UUID,
+            Device = account.Device,
+            Platform = account.Platform,
+            LocalSynchronousTicks = account.LocalSynchronousTicks,
+            AuthToken = _protector.Protect(account.AuthToken, nameof(AccountEntity.AuthToken)),
+            RefreshToken = _protector.Protect(account.RefreshToken, nameof(AccountEntity.RefreshToken)),
+            Nickname = account.Nickname,
+            PicUrl = account.PicUrl,
+            SocialToken = _protector.Protect(account.SocialToken, nameof(AccountEntity.SocialToken)),
+        };
+        return _saves.Save(FilePath, stored);
+    }
+}

@@ -1,0 +1,39 @@
+using Corvane.Engine;
+
+namespace Corvane.Entities;
+
+/// <summary>What the grid tells its writer about one cell of the brick layer.</summary>
+public interface IGridSaveSource
+{
+    bool HasTile(Vector2Int cell);
+    /// <summary>The cell's recorded change, also while it is being dug; null when unchanged.</summary>
+    ModifiedCellValues? GetModified(Vector2Int cell);
+}
+
+/// <summary>Builds the record of "Cells.bin" from the live grid.</summary>
+public static class GridSaveBuilder
+{
+    /// <summary>
+    /// One saved cell per position of the bounds: dug out, changed or as the map made it. A cell
+    /// being dug is written in its current changed state, so the damage done before the dig began
+    /// survives a save in the middle of digging; only the dig in progress itself is not kept.
+    /// </summary>
+    public static GridManagerEntity Build(CellBounds bounds, IGridSaveSource grid)
+    {
+        var cells = new GridManagerEntity.ICellEntity?[Math.Max(0, bounds.SizeX), Math.Max(0, bounds.SizeY)];
+        for (var i = 0; i < cells.GetLength(0); i++)
+        {
+            for (var j = 0; j < cells.GetLength(1); j++)
+            {
+                var cell = new Vector2Int(bounds.X + i, bounds.Y + j);
+                if (!grid.HasTile(cell))
+                    cells[i, j] = GridManagerEntity.NullCellEntity.Instance;
+                else if (grid.GetModified(cell) is { } modified)
+                    cells[i, j] = ModifiedCellEntityExt.ToEntity(modified);
+                else
+                    cells[i, j] = GridManagerEntity.OriginalCellEntity.Instance;
+            }
+        }
+        return new GridManagerEntity { Cells = cells, Bounds = bounds };
+    }
+}

@@ -1,0 +1,26 @@
+namespace Corvane.Utils;
+
+/// <summary>One object of the backend's "Saves" collection: its key and its stored text.</summary>
+public readonly record struct StorageEntry(string Key, string Value);
+
+/// <summary>What the save helper needs of the backend client to mirror the save files.</summary>
+public interface ISaveStorageBackend
+{
+    /// <summary>The batch's sync stamp object, made from the given UTC instant.</summary>
+    StorageEntry CreateSyncStamp(DateTime utcNow);
+
+    /// <summary>Writes the batch; false when the backend refused it (the client has reported why).</summary>
+    Task<bool> WriteAsync(IReadOnlyList<StorageEntry> batch);
+
+    /// <summary>The stored texts of those keys the backend holds; null or empty when none.</summary>
+    Task<IReadOnlyDictionary<string, string>?> ReadAsync(IReadOnlyList<string> keys);
+
+    /// <summary>The client's error report: an error log line and the common online-failure dialog.</summary>
+    void ReportError(string message);
+}
+
+/// <summary>The account's local sync stamp, set after a successful upload.</summary>
+public interface IAccountSyncStamp
+{
+    void SetLocalSyncStamp(DateTime utcNow);
+}

@@ -1,0 +1,184 @@
+using Corvane.Engine.Logging;
+using Corvane.Entities.Formats;
+using Corvane.Messages;
+using MessagePack;
+
+namespace Corvane.Utils;
+
+/// <summary>
+/// Writes and reads the save records of one data folder, raises the save request and mirrors the
+/// backend's copies. <see cref="SaveLoadUtils"/> is its process-wide face.
+/// </summary>
+public sealed class SaveLoadService
+{
+    /// <summary>The twelve files mirrored to the backend storage, in upload order.</summary>
+    public static readonly IReadOnlyList<string> ServerStoragePaths = new[]
+    {
+        "Building.bin", "Cells.bin", "Campaign.bin", "Craft.bin", "Guide.bin", "Inventory.bin",
+        "Player.bin", "Quest.bin", "Settings.bin", "Trophy.bin", "Weapons.bin", "Analytics.bin",
+    };
+
+    private readonly MessageBroker _broker;
+    private readonly Func<DateTime> _utcNow;
+
+    public SaveLoadService(SaveFileStore store, MessageBroker broker, Func<DateTime>? utcNow = null)
+    {
+        Store = store;
+        _broker = broker;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    public SaveFileStore Store { get; }
+
+    /// <summary>While false, neither quitting nor pausing raises the save request.</summary>
+    public bool NeedSaveGame { get; set; } = true;
+
+    public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
+
+    public bool Exists(string filePath) => Store.Exists(filePath);
+
+    /// <summary>
+    /// Serialises the record, writes it atomically and, for a mirrored file, publishes
+    /// <see cref="SaveToStorage"/> with its exact bytes. False (and logged) when nothing was written.
+    /// </summary>
+    public bool Save<T>(string filePath, T content, bool compress = true)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = MessagePackSerializer.Serialize(content, SaveFormats.For(compress));
+        }
+        catch (MessagePackSerializationException e)
+        {
+            Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
+            return false;
+        }
+        Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
+        if (!Store.Write(filePath, bytes)) return false;
+        if (IsMirrored(filePath))
+            _broker.Publish(new SaveToStorage(filePath, Convert.ToBase64String(bytes)));
+        return true;
+    }
+
+    /// <summary>
+    /// The saved record, or null when the file is missing or holds nil. A file that does not read
+    /// (empty, truncated, damaged, of a layout this build cannot read, oversized) is logged with its
+    /// name and kept aside under a new name, and null is returned so the feature starts fresh.
+    /// </summary>
+    public T? Load<T>(string filePath, bool compress = true) where T : class
+    {
+        var outcome = Store.TryRead(filePath, out var bytes);
+        if (outcome == ReadOutcome.Missing) return null;
+        // An unreadable file is moved out of the way too, so the fresh state's next save cannot replace it.
+        var problem = outcome == ReadOutcome.Failed ? "unreadable" : Check(bytes!);
+        if (problem == null)
+        {
+            try
+            {
+                return MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problem = (e.InnerException ?? e).Message;
+            }
+        }
+        var asideName = Store.KeepAside(filePath);
+        Log.Error($"Save file {filePath} is damaged ({problem}); kept aside as {asideName ?? "(not moved)"}, starting from the initial state");
+        return null;
+    }
+
+    /// <summary>The saved record, or the initial state when the file is missing or damaged.</summary>
+    public T LoadOrCreate<T>(string filePath, Func<T> initial, bool compress = true) where T : class =>
+        Load<T>(filePath, compress) ?? initial();
+
+    /// <summary>Every live load/save part writes its file now, synchronously.</summary>
+    public void RequestSave() => _broker.Publish(new RequestSave());
+
+    public void OnApplicationPause(bool paused)
+    {
+        Log.Info($"Application pause: {paused}");
+        // A logout switches saving off; a focus loss afterwards must not write the files back.
+        if (paused && NeedSaveGame) RequestSave();
+    }
+
+    public void OnApplicationQuit()
+    {
+        Log.Info("Application quit");
+        if (NeedSaveGame) RequestSave();
+    }
+
+    /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch.</summary>
+    public async Task UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)
+    {
+        var stamp = backend.CreateSyncStamp(_utcNow());
+        var batch = new List<StorageEntry>();
+        foreach (var name in ServerStoragePaths)
+        {
+            var bytes = Store.Read(name);
+            if (bytes != null) batch.Add(new StorageEntry(name, Convert.ToBase64String(bytes)));
+        }
+        batch.Add(stamp);
+        if (await backend.WriteAsync(batch)) account.SetLocalSyncStamp(_utcNow());
+    }
+
+    /// <summary>
+    /// Replaces the local mirrored files by the backend's copies. Only the twelve mirrored names are
+    /// written; a copy that does not read as its record (torn, oversized, damaged) is reported and the
+    /// local file kept; text that is not Base64 ends the download. A file the backend does not hold keeps its local content.
+    /// </summary>
+    public async Task DownloadSavesAsync(ISaveStorageBackend backend)
+    {
+        try
+        {
+            var stored = await backend.ReadAsync(ServerStoragePaths);
+            if (stored == null || stored.Count == 0) return;
+            foreach (var (key, text) in stored)
+            {
+                if (!IsMirrored(key))
+                {
+                    Log.Warning($"Downloaded save \"{key}\" is not a mirrored file; ignored");
+                    continue;
+                }
+                var bytes = Convert.FromBase64String(text);
+                var problem = Check(bytes) ?? TryRead(key, bytes);
+                if (problem != null)
+                {
+                    backend.ReportError($"Downloaded save {key} refused, the local file is kept: {problem}");
+                    continue;
+                }
+                Store.Write(key, bytes);
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            backend.ReportError(e.Message + "  " + e.StackTrace);
+        }
+    }
+
+    /// <summary>
+    /// Why a downloaded copy does not read as its record; null when it does. A broken cloud copy must
+    /// not replace a good local file.
+    /// </summary>
+    private static string? TryRead(string fileName, byte[] bytes)
+    {
+        if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
+        try
+        {
+            MessagePackSerializer.Deserialize(type, bytes, SaveFormats.CompressedOptions);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return (e.InnerException ?? e).Message;
+        }
+    }
+
+    /// <summary>Why the bytes cannot be a save file, judged from the envelope alone; null when they may be.</summary>
+    private static string? Check(byte[] bytes)
+    {
+        if (bytes.Length == 0) return "empty file";
+        if (!SaveEnvelope.TryReadDeclaredLength(bytes, out var declared, out _)) return "torn envelope header";
+        if (declared > SaveFormats.MaxUncompressedBytes) return $"declares {declared} bytes, above the limit of {SaveFormats.MaxUncompressedBytes}";
+        return null;
+    }
+}

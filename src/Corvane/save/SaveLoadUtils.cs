@@ -1,0 +1,76 @@
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using MessagePack;
+
+namespace Corvane.Utils;
+
+/// <summary>
+/// The one place through which every feature writes and reads its save file. All operations are
+/// static and work on <see cref="Current"/>; the two hooks are instance methods the engine's pause
+/// and quit events call.
+/// </summary>
+public sealed class SaveLoadUtils
+{
+    private static SaveLoadService? _current;
+
+    /// <summary>The service of the app's data folder; replaceable for tests and tools.</summary>
+    public static SaveLoadService Current
+    {
+        get => LazyInitializer.EnsureInitialized(ref _current,
+            () => new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
+        set => _current = value;
+    }
+
+    public static IReadOnlyList<string> ServerStoragePaths => SaveLoadService.ServerStoragePaths;
+
+    /// <summary>The options of the record stream, before the envelope is added.</summary>
+    public static MessagePackSerializerOptions MsgPackOptions => Entities.Formats.SaveFormats.PlainOptions;
+
+    public static bool NeedSaveGame
+    {
+        get => Current.NeedSaveGame;
+        set => Current.NeedSaveGame = value;
+    }
+
+    public static bool Exists(string filePath) => Current.Exists(filePath);
+
+    public static bool Save<T>(string filePath, T content, bool compress = true) => Current.Save(filePath, content, compress);
+
+    public static T? Load<T>(string filePath, bool compress = true) where T : class => Current.Load<T>(filePath, compress);
+
+    public static T LoadOrCreate<T>(string filePath, Func<T> initial, bool compress = true) where T : class =>
+        Current.LoadOrCreate(filePath, initial, compress);
+
+    public static void RequestSave() => Current.RequestSave();
+
+    /// <summary>Starts the upload and returns at once; failures are reported by the backend client.</summary>
+    public static void UploadSaves(ISaveStorageBackend backend, IAccountSyncStamp account) =>
+        _ = Current.UploadSavesAsync(backend, account).ContinueWith(
+            t => Log.Exception(t.Exception!.GetBaseException(), "Upload of the saves failed"),
+            TaskContinuationOptions.OnlyOnFaulted);
+
+    public static Task DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
+
+    /// <summary>
+    /// The text of a file packaged with the game, or the empty string (and one log line) when it is
+    /// missing or its name would leave the content folder.
+    /// </summary>
+    public static string GetTextFromStreamingAssets(string path)
+    {
+        var full = AppPaths.ResolveInside(AppPaths.ContentFolder, path);
+        try
+        {
+            if (full != null && File.Exists(full)) return File.ReadAllText(full);
+            Log.Info($"Packaged file not found: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Packaged file {path} could not be read: {e.Message}");
+        }
+        return string.Empty;
+    }
+
+    public void OnApplicationPause(bool paused) => Current.OnApplicationPause(paused);
+
+    public void OnApplicationQuit() => Current.OnApplicationQuit();
+}

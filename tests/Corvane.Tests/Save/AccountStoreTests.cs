@@ -1,0 +1,134 @@
+using System.Text;
+using Corvane.Entities;
+using Corvane.Utils;
+
+namespace Corvane.Tests.Save;
+
+public class AccountStoreTests : IDisposable
+{
+    private const string Auth = "eyJhbGciOiJIUzI1NiJ9.session-token-123";
+    private const string Refresh = "refresh-token-456";
+    private const string Social = "social-token-789";
+    private readonly TempFolder _root = new();
+    private readonly string _data;
+    private readonly string _keyFile;
+    private DateTime _now = new(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc);
+
+    public AccountStoreTests()
+    {
+        _data = Path.Combine(_root.Path, "data");
+        _keyFile = Path.Combine(_root.Path, "config", "account.key");
+    }
+
+    private AccountStore Store(string? keyFile = null) => new(
+        new SaveLoadService(new SaveFileStore(_data), new MessageBroker()),
+        new AccountTokenProtector(keyFile ?? _keyFile),
+        () => _now);
+
+    public void Dispose() => _root.Dispose();
+
+    private static AccountEntity Account() => new()
+    {
+        UUID = "user-1", Device = "d", Platform = 2, AuthToken = Auth, RefreshToken = Refresh, SocialToken = Social, Nickname = "Mo",
+    };
+
+    [Fact]
+    public void No_token_stands_in_the_file_and_they_come_back_in_clear()
+    {
+        Store().Save(Account());
+
+        var raw = File.ReadAllBytes(Path.Combine(_data, "Account.bin"));
+        var text = Encoding.UTF8.GetString(Corvane.Tests.Save.SaveBytes.RoundTripBytes(raw));
+        foreach (var token in new[] { Auth, Refresh, Social, "session-token" }) Assert.DoesNotContain(token, text);
+        Assert.Contains("user-1", text);
+
+        var back = Store().Load();
+        Assert.Equal((Auth, Refresh, Social, "Mo", 2), (back.AuthToken, back.RefreshToken, back.SocialToken, back.Nickname, back.Platform));
+    }
+
+    [Fact]
+    public void Plain_tokens_of_an_older_file_load_and_are_sealed_by_the_next_save()
+    {
+        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        saves.Save("Account.bin", Account());
+
+        var store = Store();
+        var loaded = store.Load();
+        Assert.Equal(Auth, loaded.AuthToken);
+        store.Save(loaded);
+
+        var stored = saves.Load<AccountEntity>("Account.bin")!;
+        Assert.True(AccountTokenProtector.IsProtected(stored.AuthToken));
+        Assert.True(AccountTokenProtector.IsProtected(stored.RefreshToken));
+        Assert.True(AccountTokenProtector.IsProtected(stored.SocialToken));
+    }
+
+    [Fact]
+    public void The_key_lives_outside_the_data_folder_readable_only_by_the_user()
+    {
+        Store().Save(Account());
+        Assert.True(File.Exists(_keyFile));
+        Assert.Equal(32, new FileInfo(_keyFile).Length);
+        Assert.False(_keyFile.StartsWith(_data, StringComparison.Ordinal));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_keyFile));
+        Assert.Equal(new[] { "Account.bin" }, Directory.GetFiles(_data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Tokens_sealed_with_another_key_read_as_absent_without_logging_them()
+    {
+        Store().Save(Account());
+        using var log = new LogCapture();
+        var other = Store(Path.Combine(_root.Path, "other", "account.key")).Load();
+        Assert.Null(other.AuthToken);
+        Assert.Null(other.SocialToken);
+        Assert.Equal("user-1", other.UUID);
+        Assert.DoesNotContain(Auth, log.All);
+        Assert.DoesNotContain(Social, log.All);
+    }
+
+    [Fact]
+    public void Without_a_usable_key_tokens_are_left_out_rather_than_written_in_clear()
+    {
+        // The key's folder cannot be made: a file stands where it should be.
+        File.WriteAllText(Path.Combine(_root.Path, "blocked"), "");
+        var store = Store(Path.Combine(_root.Path, "blocked", "account.key"));
+        Assert.True(store.Save(Account()));
+
+        var stored = new SaveLoadService(new SaveFileStore(_data), new MessageBroker()).Load<AccountEntity>("Account.bin")!;
+        Assert.Null(stored.AuthToken);
+        Assert.Null(stored.SocialToken);
+        Assert.Equal("user-1", stored.UUID);
+    }
+
+    [Fact]
+    public void Every_save_stamps_the_current_utc_time_and_a_missing_device_id_is_made()
+    {
+        var store = Store();
+        var account = Account();
+        account.Device = "";
+        store.Save(account);
+        var first = store.Load();
+        var firstTicks = first.LocalSynchronousTicks;
+        _now = _now.AddMinutes(1);
+        store.Save(first);
+        var second = store.Load();
+
+        Assert.Equal(new DateTime(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc).Ticks, firstTicks);
+        Assert.Equal(TimeSpan.TicksPerMinute, second.LocalSynchronousTicks - firstTicks);
+        Assert.True(Guid.TryParseExact(first.Device, "D", out _));
+        Assert.Equal(first.Device, second.Device);
+    }
+
+    [Fact]
+    public void Without_a_file_the_account_starts_fresh()
+    {
+        var fresh = Store().Load();
+        Assert.Equal(-1, fresh.Platform);
+        Assert.Equal(0, fresh.LocalSynchronousTicks);
+        Assert.Null(fresh.UUID);
+        Assert.Null(fresh.AuthToken);
+        Assert.Equal(36, fresh.Device!.Length);
+    }
+}

@@ -1,0 +1,292 @@
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+using static Corvane.Tests.Save.SaveBytes;
+
+namespace Corvane.Tests.Save;
+
+public class SaveLoadServiceTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc);
+    private readonly TempFolder _folder = new();
+    private readonly FaultyFileSystem _files = new();
+    private readonly MessageBroker _broker = new();
+    private readonly List<SaveToStorage> _mirrored = new();
+    private readonly List<RequestSave> _requests = new();
+    private readonly IDisposable _subscriptions;
+
+    public SaveLoadServiceTests()
+    {
+        _subscriptions = Disposable.Combine(
+            _broker.Receive<SaveToStorage>().Subscribe(_mirrored.Add),
+            _broker.Receive<RequestSave>().Subscribe(_requests.Add));
+    }
+
+    private SaveLoadService NewService() => new(new SaveFileStore(_folder.Path, _files, () => Now), _broker, () => Now);
+
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_mirrored_file_is_handed_on_with_its_exact_bytes_a_local_one_is_not()
+    {
+        var saves = NewService();
+        Assert.True(saves.Save("Settings.bin", new SettingsEntity()));
+        Assert.True(saves.Save("Badge.bin", new BadgeEntity()));
+
+        var bytes = File.ReadAllBytes(_folder["Settings.bin"]);
+        Assert.Equal("92D46206C6000000076095C2C2C2C2C2", ToHex(bytes));
+        var mirrored = Assert.Single(_mirrored);
+        Assert.Equal("Settings.bin", mirrored.Key);
+        Assert.Equal(bytes, Convert.FromBase64String(mirrored.Data));
+        Assert.True(File.Exists(_folder["Badge.bin"]));
+        Assert.Equal(new[] { "Badge.bin", "Settings.bin" }, _folder.Names());
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_previous_file_logs_and_mirrors_nothing()
+    {
+        var saves = NewService();
+        saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" });
+        var before = File.ReadAllBytes(_folder["Player.bin"]);
+        _mirrored.Clear();
+        _files.BeforeReplace = (_, _) => throw new IOException("disk full");
+        using var log = new LogCapture();
+
+        Assert.False(saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL009" }));
+
+        Assert.Equal(before, File.ReadAllBytes(_folder["Player.bin"]));
+        Assert.Empty(_mirrored);
+        Assert.True(log.Has(LogLevel.Error, "Player.bin", "disk full"));
+        Assert.Equal(new[] { "Player.bin" }, _folder.Names()); // no temp file left behind
+    }
+
+    [Fact]
+    public void A_write_cut_short_before_the_rename_leaves_the_previous_record_readable()
+    {
+        NewService().Save("Guide.bin", new GuideEntity { GuideID = "GUIDE007" });
+        _files.BeforeReplace = (_, _) => throw new ProcessKilled();
+        Assert.Throws<ProcessKilled>(() => NewService().Save("Guide.bin", new GuideEntity { GuideID = "GUIDE008" }));
+        _files.BeforeReplace = null;
+
+        Assert.Contains(_folder.Names(), n => n.StartsWith("Guide.bin.tmp-", StringComparison.Ordinal));
+        var restarted = NewService();
+        Assert.Equal("GUIDE007", restarted.Load<GuideEntity>("Guide.bin")!.GuideID);
+        Assert.True(restarted.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE009" }));
+        Assert.Equal("GUIDE009", restarted.Load<GuideEntity>("Guide.bin")!.GuideID);
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "empty", "" },
+        { "truncated envelope", "92D46206C600000007" },
+        { "truncated block", "92D46206C6000000076095C2C2" },
+        { "damaged LZ4 block", "92D46206C600000007F095C2C2C2C2C2" },
+        { "not MessagePack", "C1C1C1C1" },
+        { "newer layout", "95A3796573C2C2C2C2" },
+        { "oversized declaration", "92D462CEFFFFFFF0C6000000011F" },
+        { "cut mid-record", "9592C2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_logged_kept_aside_and_the_feature_starts_fresh(string kind, string hex)
+    {
+        var bytes = Hex(hex);
+        File.WriteAllBytes(_folder["Settings.bin"], bytes);
+        using var log = new LogCapture();
+
+        var settings = NewService().LoadOrCreate("Settings.bin", () => new SettingsEntity { IsHighFrameRate = true });
+
+        Assert.True(settings.IsHighFrameRate, kind);
+        Assert.True(log.Has(LogLevel.Error, "Settings.bin", "damaged"), log.All);
+        var aside = Assert.Single(_folder.Names());
+        Assert.Equal("Settings.bin.damaged-20261228T200000000Z", aside);
+        Assert.Equal(bytes, File.ReadAllBytes(_folder[aside]));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_moved_aside_so_the_next_save_does_not_replace_it()
+    {
+        var saves = NewService();
+        saves.Save("Weapons.bin", new WeaponManagerEntity());
+        var before = File.ReadAllBytes(_folder["Weapons.bin"]);
+        _files.BeforeRead = _ => throw new IOException("I/O error");
+
+        Assert.Null(saves.Load<WeaponManagerEntity>("Weapons.bin"));
+        _files.BeforeRead = null;
+        saves.Save("Weapons.bin", new WeaponManagerEntity { Weapons = Array.Empty<WeaponManagerEntity.WeaponEntity>() });
+
+        Assert.Equal(before, File.ReadAllBytes(_folder["Weapons.bin.damaged-20261228T200000000Z"]));
+    }
+
+    [Fact]
+    public void Keeping_aside_never_overwrites_an_earlier_damaged_copy()
+    {
+        var saves = NewService();
+        File.WriteAllBytes(_folder["Quest.bin"], new byte[] { 0xC1 });
+        Assert.Null(saves.Load<QuestManagerEntity>("Quest.bin"));
+        File.WriteAllBytes(_folder["Quest.bin"], new byte[] { 0xC1, 0xC1 });
+        Assert.Null(saves.Load<QuestManagerEntity>("Quest.bin"));
+
+        Assert.Equal(new[] { "Quest.bin.damaged-20261228T200000000Z", "Quest.bin.damaged-20261228T200000000Z-1" }, _folder.Names());
+        Assert.Single(File.ReadAllBytes(_folder["Quest.bin.damaged-20261228T200000000Z"]));
+    }
+
+    [Fact]
+    public void A_missing_file_or_a_nil_record_gives_the_initial_state_without_keeping_anything_aside()
+    {
+        var saves = NewService();
+        Assert.Null(saves.Load<PlayerEntity>("Player.bin"));
+        File.WriteAllBytes(_folder["Player.bin"], Hex("92D46201C60000000210C0"));
+        Assert.Equal("TOOL001", saves.LoadOrCreate("Player.bin", () => new PlayerEntity { EquippedWeapon = "TOOL001" }).EquippedWeapon);
+        Assert.Equal(new[] { "Player.bin" }, _folder.Names());
+    }
+
+    [Theory]
+    [InlineData("../Settings.bin")]
+    [InlineData("/tmp/Settings.bin")]
+    [InlineData("")]
+    public void Names_that_leave_the_data_folder_are_refused(string name)
+    {
+        using var log = new LogCapture();
+        var saves = NewService();
+        Assert.False(saves.Save(name, new SettingsEntity()));
+        Assert.Null(saves.Load<SettingsEntity>(name));
+        Assert.Empty(_folder.Names());
+        Assert.True(log.Has(LogLevel.Error, "refused"));
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]   // a logout is not undone by the next focus loss
+    [InlineData(false, true, 0)]
+    public void Pausing_requests_a_save_only_while_saving_is_on(bool paused, bool needSave, int expected)
+    {
+        var saves = NewService();
+        saves.NeedSaveGame = needSave;
+        saves.OnApplicationPause(paused);
+        Assert.Equal(expected, _requests.Count);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Quitting_requests_a_save_only_while_saving_is_on(bool needSave, int expected)
+    {
+        var saves = NewService();
+        saves.NeedSaveGame = needSave;
+        saves.OnApplicationQuit();
+        Assert.Equal(expected, _requests.Count);
+    }
+
+    [Fact]
+    public async Task Upload_sends_every_present_mirrored_file_in_order_then_the_stamp()
+    {
+        var saves = NewService();
+        foreach (var name in SaveLoadService.ServerStoragePaths.Reverse()) saves.Save(name, new AnalyticsManagerEntity());
+        saves.Save("Badge.bin", new BadgeEntity());
+        var backend = new FakeBackend();
+        var account = new FakeAccount();
+
+        await saves.UploadSavesAsync(backend, account);
+
+        var batch = Assert.Single(backend.Written);
+        Assert.Equal(SaveLoadService.ServerStoragePaths.Append("Synchronous"), batch.Select(e => e.Key));
+        Assert.Equal(File.ReadAllBytes(_folder["Cells.bin"]), Convert.FromBase64String(batch[1].Value));
+        Assert.Equal(Now, backend.StampedAt);
+        Assert.Equal(Now, account.Stamp);
+        Assert.Equal(DateTimeKind.Utc, account.Stamp!.Value.Kind);
+    }
+
+    [Fact]
+    public async Task Upload_with_only_settings_holds_two_objects_and_a_refusal_keeps_the_stamp()
+    {
+        var saves = NewService();
+        saves.Save("Settings.bin", new SettingsEntity());
+        var backend = new FakeBackend { Accept = false };
+        var account = new FakeAccount();
+
+        await saves.UploadSavesAsync(backend, account);
+
+        Assert.Equal(new[] { "Settings.bin", "Synchronous" }, backend.Written.Single().Select(e => e.Key));
+        Assert.Null(account.Stamp);
+    }
+
+    [Fact]
+    public async Task Download_rewrites_only_what_the_backend_holds_and_refuses_foreign_or_broken_copies()
+    {
+        var saves = NewService();
+        saves.Save("Quest.bin", new QuestManagerEntity());
+        saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" });
+        saves.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE012" });
+        var player = File.ReadAllBytes(_folder["Player.bin"]);
+        var guide = File.ReadAllBytes(_folder["Guide.bin"]);
+        var remoteQuest = Convert.ToBase64String(Hex("92D46201C60000000210C0"));
+        var backend = new FakeBackend
+        {
+            Stored = new Dictionary<string, string>
+            {
+                ["Quest.bin"] = remoteQuest,
+                ["../escape.bin"] = remoteQuest,
+                ["Player.bin"] = Convert.ToBase64String(Hex("92D462CEFFFFFFF0C6000000011F")),
+                ["Guide.bin"] = Convert.ToBase64String(Hex("92D46206C6000000076095C2C2C2C2C2")), // a settings record
+            },
+        };
+
+        await saves.DownloadSavesAsync(backend);
+
+        Assert.Equal(Convert.FromBase64String(remoteQuest), File.ReadAllBytes(_folder["Quest.bin"]));
+        Assert.Equal(player, File.ReadAllBytes(_folder["Player.bin"]));
+        Assert.Equal(guide, File.ReadAllBytes(_folder["Guide.bin"]));
+        Assert.Contains(backend.Errors, e => e.Contains("Guide.bin", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.bin")));
+        Assert.Contains(backend.Errors, e => e.Contains("Player.bin", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Download_of_text_that_is_not_base64_is_reported_and_ends_normally()
+    {
+        var saves = NewService();
+        var backend = new FakeBackend { Stored = new Dictionary<string, string> { ["Craft.bin"] = "not base64!" } };
+        await saves.DownloadSavesAsync(backend);
+        Assert.Single(backend.Errors);
+        Assert.Empty(_folder.Names());
+    }
+
+    private sealed class FakeBackend : ISaveStorageBackend
+    {
+        public bool Accept { get; init; } = true;
+        public IReadOnlyDictionary<string, string>? Stored { get; init; }
+        public List<IReadOnlyList<StorageEntry>> Written { get; } = new();
+        public List<string> Errors { get; } = new();
+        public DateTime? StampedAt { get; private set; }
+
+        public StorageEntry CreateSyncStamp(DateTime utcNow)
+        {
+            StampedAt = utcNow;
+            return new StorageEntry("Synchronous", utcNow.Ticks.ToString());
+        }
+
+        public Task<bool> WriteAsync(IReadOnlyList<StorageEntry> batch)
+        {
+            Written.Add(batch);
+            return Task.FromResult(Accept);
+        }
+
+        public Task<IReadOnlyDictionary<string, string>?> ReadAsync(IReadOnlyList<string> keys) => Task.FromResult(Stored);
+
+        public void ReportError(string message) => Errors.Add(message);
+    }
+
+    private sealed class FakeAccount : IAccountSyncStamp
+    {
+        public DateTime? Stamp { get; private set; }
+        public void SetLocalSyncStamp(DateTime utcNow) => Stamp = utcNow;
+    }
+}
