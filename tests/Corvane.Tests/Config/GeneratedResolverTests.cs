@@ -61,13 +61,24 @@ public class GeneratedResolverTests
         Assert.Same(formatter, Ask(type));
     }
 
+    [Fact]
+    public void Text_arrays_held_by_save_records_keep_the_standard_bytes()
+    {
+        // The generator lists string[] because save records hold it; its array format must write
+        // exactly what the standard set writes, so tables and saves read the same either way.
+        var value = new[] { "ITEM0001", null, "" };
+        var standard = MessagePackSerializer.Serialize(value, MessagePackSerializerOptions.Standard);
+        var ours = MessagePackSerializer.Serialize(value, MessagePackSerializerOptions.Standard.WithResolver(
+            MessagePack.Resolvers.CompositeResolver.Create(GeneratedResolver.Instance, MessagePack.Resolvers.StandardResolver.Instance)));
+        Assert.Equal(standard, ours);
+    }
+
     [Theory]
     [InlineData(typeof(int))]
     [InlineData(typeof(string))]
     [InlineData(typeof(float))]
     [InlineData(typeof(bool))]
     [InlineData(typeof(int[]))]
-    [InlineData(typeof(string[]))]
     [InlineData(typeof(DateTime))]
     [InlineData(typeof(ItemType))]
     [InlineData(typeof(List<ItemData>))]
