@@ -5,6 +5,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
@@ -16,6 +17,7 @@ public sealed class GameBoot : IDisposable
 {
     private readonly FileLogSink _logFile;
     private readonly List<IFrameSystem> _systems = new();
+    private readonly SaveLoadUtils _saves;
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
@@ -43,6 +45,14 @@ public sealed class GameBoot : IDisposable
         Host.AddRenderLayer(new WorldRenderer());
         Host.AddRenderLayer(new ScreenEffectsLayer());
         Host.AddRenderLayer(new UiRenderLayer(worlds));
+
+        // The save helper's pause and quit hooks ride on the window's focus and close events;
+        // the player's options apply to this window.
+        _saves = new SaveLoadUtils();
+        AppLifecycle.Paused += _saves.OnApplicationPause;
+        AppLifecycle.Quitting += _saves.OnApplicationQuit;
+        SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
+        _ = SettingUtils.Instance;
 
         Loading = LoadingOverlay.Create(GameWorld.Persistent);
         GameSceneRegistry.Register(this);
@@ -99,6 +109,8 @@ public sealed class GameBoot : IDisposable
 
     public void Dispose()
     {
+        AppLifecycle.Paused -= _saves.OnApplicationPause;
+        AppLifecycle.Quitting -= _saves.OnApplicationQuit;
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();
