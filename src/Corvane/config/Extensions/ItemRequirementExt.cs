@@ -1,0 +1,56 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+
+namespace Corvane.Common.Extensions;
+
+/// <summary>Operations on a cost or reward list.</summary>
+public static class ItemRequirementExt
+{
+    /// <summary>The cost of several units; the input is left unchanged.</summary>
+    public static ItemRequirement[] Product(this ItemRequirement[] requirements, int multiple)
+    {
+        var result = new ItemRequirement[requirements.Length];
+        for (var i = 0; i < requirements.Length; i++)
+            result[i] = new ItemRequirement(requirements[i].ItemId, requirements[i].Quantity * multiple);
+        return result;
+    }
+
+    /// <summary>A copy in which only the requirements of one item are multiplied.</summary>
+    public static ItemRequirement[] Product(this ItemRequirement[] requirements, string itemId, int multiple)
+    {
+        var result = new ItemRequirement[requirements.Length];
+        for (var i = 0; i < requirements.Length; i++)
+        {
+            var r = requirements[i];
+            var quantity = string.Equals(r.ItemId, itemId, StringComparison.Ordinal) ? r.Quantity * multiple : r.Quantity;
+            result[i] = new ItemRequirement(r.ItemId, quantity);
+        }
+        return result;
+    }
+
+    public static IEnumerable<ItemRequirement> GetItems(this ItemRequirement[] requirements, string itemId) =>
+        requirements.Where(r => string.Equals(r.ItemId, itemId, StringComparison.Ordinal));
+
+    /// <summary>The coin part of a cost: the first coin element only.</summary>
+    public static int GetCoin(this ItemRequirement[] requirements)
+    {
+        foreach (var r in requirements)
+            if (string.Equals(r.ItemId, ItemIds.Coin, StringComparison.Ordinal))
+                return r.Quantity;
+        return 0;
+    }
+}
+
+/// <summary>Drop details are the same item when their ids match exactly.</summary>
+public sealed class DropItemDetailDataCompare : IEqualityComparer<DropItemDetailData>
+{
+    public bool Equals(DropItemDetailData? x, DropItemDetailData? y)
+    {
+        if (ReferenceEquals(x, y)) return true;
+        if (x is null || y is null) return false;
+        return string.Equals(x.Id, y.Id, StringComparison.Ordinal);
+    }
+
+    public int GetHashCode(DropItemDetailData obj) => obj.Id is null ? 0 : StringComparer.Ordinal.GetHashCode(obj.Id);
+}
