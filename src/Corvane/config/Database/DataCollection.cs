@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
+using Corvane.Database.Formats;
 using Corvane.Engine.Platform;
 
 namespace Corvane.Database;

@@ -1,4 +1,4 @@
-using Corvane.Database.Formatters;
+using Corvane.Database.Formats;
 using Corvane.Engine.Logging;
 using MessagePack;
 

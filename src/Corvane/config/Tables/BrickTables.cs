@@ -30,6 +30,8 @@ public class BrickData
     public int SpawnTime { get; set; }
     public bool WaitingAnimation { get; set; }
     public string? TriggerAnimation { get; set; }
+    /// <summary>Area effect that bricks of this kind cast on the player in a mission; null: none.</summary>
+    public QuestTriggerData? Triggers { get; set; }
 }
 
 /// <summary>A temperature transformation of a brick kind.</summary>

@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Corvane.Database.Formatters;
+namespace Corvane.Database.Formats;
 
 /// <summary>
 /// A structural check of a table file before it is decoded: exactly one MessagePack value,
@@ -38,7 +38,7 @@ public static class TableFileCheck
                     case MessagePackType.Map:
                     {
                         long entries = reader.ReadMapHeader();
-                        if (entries * 2 > reader.Remaining) return "a map claims more entries than the file holds";
+                        if (entries * 2 > (bytes.Length - reader.Consumed)) return "a map claims more entries than the file holds";
                         if (open.Count > maxDepth) return "the data is nested too deeply";
                         open.Push(entries * 2);
                         break;
@@ -46,7 +46,7 @@ public static class TableFileCheck
                     case MessagePackType.Array:
                     {
                         long count = reader.ReadArrayHeader();
-                        if (count > reader.Remaining) return "an array claims more elements than the file holds";
+                        if (count > (bytes.Length - reader.Consumed)) return "an array claims more elements than the file holds";
                         if (open.Count > maxDepth) return "the data is nested too deeply";
                         open.Push(count);
                         break;
