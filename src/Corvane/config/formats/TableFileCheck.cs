@@ -63,6 +63,10 @@ public static class TableFileCheck
         {
             return "the data ends early";
         }
+        catch (OverflowException)
+        {
+            return "a length is out of range";
+        }
         catch (MessagePackSerializationException e)
         {
             return e.Message;
