@@ -1,5 +1,4 @@
 using MessagePack;
-using MessagePack.Resolvers;
 
 namespace Corvane.Database.Formats;
 
@@ -13,11 +12,7 @@ public static class RegisterMsgPackGeneratedResolvers
     private static bool serializerRegistered;
 
     /// <summary>The format chain every config table and save file is read and written through.</summary>
-    public static IFormatterResolver Resolver { get; } = CompositeResolver.Create(
-        GeneratedResolver.Instance,
-        StandardResolver.Instance,
-        BuiltinResolver.Instance,
-        NativeDateTimeResolver.Instance);
+    public static IFormatterResolver Resolver => GameFormatChain.Instance;
 
     /// <summary>
     /// Options for bytes that came from outside the game (a downloaded table set): the same
