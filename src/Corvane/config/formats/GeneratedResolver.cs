@@ -16,9 +16,10 @@ namespace Corvane.Database.Formats;
 /// <para>
 /// Save records: they register here by themselves. A save record marked <c>[MessagePackObject]</c>
 /// (integer keys), a <c>[Union]</c> base, and any hand-written <c>IMessagePackFormatter&lt;T&gt;</c> class
-/// in this assembly are added to this registry by the generator; their arrays, dictionaries, sets and
-/// two-dimensional arrays used as members are added too. Do not declare a second generated resolver
-/// in this assembly.
+/// with a public parameterless constructor in this assembly are added to this registry by the
+/// generator; the arrays, dictionaries, sets and two-dimensional arrays their members hold are added
+/// too. A hand-written format that must stay out carries <c>[ExcludeFormatterFromSourceGeneratedResolver]</c>.
+/// Do not declare a second generated resolver in this assembly.
 /// </para>
 /// </summary>
 [GeneratedMessagePackResolver]
