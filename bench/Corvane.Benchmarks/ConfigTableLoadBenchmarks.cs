@@ -27,8 +27,6 @@ public class ConfigTableLoadBenchmarks
     private Func<byte[], object?>[] _readOurs = [];
     private Func<byte[], object?>[] _readContractless = [];
 
-    public int TotalBytes => _tables.Sum(t => t.Bytes.Length);
-
     [GlobalSetup]
     public void Setup()
     {

@@ -12,7 +12,7 @@ public class SampleDataTests
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    private static DataCollection LoadSample(LogCapture? log = null)
+    private static DataCollection LoadSample()
     {
         using var noDownload = new TempFolder();
         return DataCollection.Load(new DownloadedTableFiles(noDownload.Path), new PackagedTableFiles(Content));
