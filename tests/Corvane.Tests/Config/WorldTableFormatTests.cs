@@ -246,6 +246,43 @@ public class WorldTableFormatTests
         Assert.Equal("81AC63756C747572655F64617461C0", Msgpack.Hex(Msgpack.Write(new CultureDataTable())));
     }
 
+    public static TheoryData<object, string> WorldContainers => new()
+    {
+        { new BrickDataTable(), "brick_data" },
+        { new BrickDegreeDataTable(), "brick_degree_data" },
+        { new NpcDataTable(), "npc_data" },
+        { new BubbleDataTable(), "bubble_data" },
+        { new RoleDataTable(), "role_data" },
+        { new DialogueDataTable(), "dialogue_data" },
+        { new CultureDataTable(), "culture_data" },
+        { new BuildingDataTable(), "building_data" },
+        { new BuildingGroupDataTable(), "building_group_data" },
+        { new BuildingRuinsDataTable(), "building_ruins_data" },
+        { new ResourceSpotDataTable(), "resource_spot_data" },
+        { new ResourceSpotProductDataTable(), "resource_spot_product_data" },
+        { new ResourceCapacityTable(), "resource_capacity_data" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldContainers))]
+    public void A_container_is_a_map_of_its_one_fixed_key(object container, string key)
+    {
+        var expected = "81" + (0xA0 + key.Length).ToString("X2") + Convert.ToHexString(System.Text.Encoding.ASCII.GetBytes(key)) + "C0";
+        Assert.Equal(expected, Msgpack.Hex(MessagePackSerializer.Serialize(container.GetType(), container, Msgpack.Options)));
+    }
+
+    [Fact]
+    public void A_table_of_two_rows_is_written_byte_for_byte()
+    {
+        var table = new ResourceCapacityTable
+        {
+            ResourceCapacityDatas = [new ResourceCapacityData { ItemId = "I1", Capacities = [10, 300] }, null!],
+        };
+        Assert.Equal("81B67265736F757263655F63617061636974795F64617461" + "92"
+            + "82A6" + "4974656D4964" + "A24931" + "AA" + "43617061636974696573" + "920ACD012C" + "C0",
+            Msgpack.Hex(Msgpack.Write(table)));
+    }
+
     [Fact]
     public void The_set_up_runs_once()
     {
