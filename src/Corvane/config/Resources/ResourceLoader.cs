@@ -31,9 +31,10 @@ public sealed class ResourceLoader
     // Set before first use to load from somewhere other than the content folder's plain files.
     public static Func<IAssetSource> SourceFactory { get; set; } = () => new FileAssetSource(AppPaths.ContentFolder);
 
-    private static readonly Lazy<ResourceLoader> Lazy = new(() => new ResourceLoader(SourceFactory()));
+    private static readonly Lazy<ResourceLoader> Lazy = new(() => new ResourceLoader());
 
-    // Until the process-wide service base exists this is a plain lazy instance.
+    // Until the process-wide service base is in the tree this is a plain lazy instance; the
+    // parameterless constructor is what that base needs to create it.
     public static ResourceLoader Instance => Lazy.Value;
 
     private readonly IAssetSource _source;
@@ -49,6 +50,9 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, ImageAsset> _others = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip> _audios = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RoleAnimationAsset> _roleAnimations = new(StringComparer.Ordinal);
+
+    /// <summary>Loads from the source that <see cref="SourceFactory"/> makes.</summary>
+    public ResourceLoader() : this(SourceFactory()) { }
 
     public ResourceLoader(IAssetSource source) => _source = source;
 
