@@ -1,0 +1,151 @@
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+
+namespace Corvane.Database;
+
+public sealed partial class DataCollection
+{
+    // Views: the indexes themselves, in file order.
+    public IEnumerable<KeyValuePair<string, BrickData>> BrickDataAsEnumerable => _tables.BrickDatas;
+    public IEnumerable<KeyValuePair<string, ItemData>> ItemDataAsEnumerable => _tables.ItemDatas;
+    public IEnumerable<KeyValuePair<string, MusemuGroupData>> MusemuGroupDataAsEnumerable => _tables.MusemuGroupDatas;
+    public IEnumerable<KeyValuePair<string, WeaponData>> WeaponDataAsEnumerable => _tables.WeaponDatas;
+    public IReadOnlyDictionary<string, BuildingData> BuildingDatas => _tables.BuildingDatas;
+    public IEnumerable<KeyValuePair<string, ResourceCapacityData>> ResCapacityDataAsEnumerable => _tables.ResCapacityDatas;
+    public IEnumerable<KeyValuePair<string, CraftData>> CraftDataAsEnumerable => _tables.CraftDatas;
+    public IEnumerable<KeyValuePair<string, QuestData>> QuestDataAsEnumerable => _tables.QuestDatas;
+    public IEnumerable<KeyValuePair<string, DateQuestData>> DateQuestDataAsEnumerable => _tables.DateQuestDatas;
+    public IEnumerable<KeyValuePair<string, DateQuestRewardsData>> DateQuestRewardsDataAsEnumerable => _tables.DateQuestRewardsDatas;
+    public IEnumerable<KeyValuePair<string, CampaignGroupData>> CampaignGroupsAsEnumerable => _tables.CampaignGroupDatas;
+
+    /// <summary>The quest capacity rows as the table holds them.</summary>
+    public IReadOnlyList<QuestCapacityData> QuestCapacityDatas => _tables.QuestCapacityDatas;
+
+    /// <summary>All trophies by <see cref="TrophyData.OrderIndex"/>, ties in file order.</summary>
+    public IEnumerable<KeyValuePair<string, TrophyData>> TrophyDataAsEnumerable =>
+        _tables.TrophyDatas.OrderBy(t => t.Value.OrderIndex).ToArray();
+
+    /// <summary>The active purchase rows by <see cref="PurchaseData.Index"/>, ties in file order.</summary>
+    public IEnumerable<KeyValuePair<string, PurchaseData>> PurchaseDataAsEnumerable =>
+        _tables.PurchaseDatas.OrderBy(p => p.Value.Index).ToArray();
+
+    public BrickData? GetBrickData(string? key) => Find(_tables.BrickDatas, key, "brick data ", LogLevel.Error);
+    public ItemData? GetItemData(string? key) => Find(_tables.ItemDatas, key, "item data ", LogLevel.Error);
+    public DropGroupData? GetDropGroupData(string? key) => Find(_tables.DropGroupDatas, key, "drop group data ", LogLevel.Error);
+    public DropItemData? GetDropItemData(string? key) => Find(_tables.DropItemDatas, key, "drop item data ", LogLevel.Error);
+    public WeaponData? GetWeaponData(string? key) => Find(_tables.WeaponDatas, key, "weapon data ", LogLevel.Error);
+    public WeaponUpgradeData[]? GetWeaponUpgradeDatas(string? key) => Find(_tables.WeaponUpgradeDatas, key, "weapon upgrade data ", LogLevel.Error);
+    public BubbleData[]? GetBubbleDatas(string? npcId) => Find(_tables.BubbleDatas, npcId, "bubble data ", LogLevel.Error);
+    public WeaponSlotData? GetWeaponSlotData(string? key) => Find(_tables.WeaponSlotDatas, key, "weapon slot data ", LogLevel.Error);
+    public WeaponSlotItemData? GetWeaponSlotItemData(string? key) => Find(_tables.WeaponSlotItemDatas, key, "weapon slot item data ", LogLevel.Info);
+    public ResourceSpotData? GetResSpotData(string? key) => Find(_tables.ResSpotDatas, key, "res spot data ", LogLevel.Error);
+    public ResourceSpotProductData? GetResSpotProductData(string? key) => Find(_tables.ResSpotProductDatas, key, "res spot product data ", LogLevel.Error);
+    public BuildingGroupData? GetBuildingGroupData(string? key) => Find(_tables.BuildingGroupDatas, key, "building group data ", LogLevel.Error);
+    public BuildingRuinsData? GetBuildingRuinsData(string? key) => Find(_tables.BuildingRuinsDatas, key, "building ruins data ", LogLevel.Error);
+    public NpcData? GetNpcData(string? key) => Find(_tables.NpcDatas, key, "npc data ", LogLevel.Error);
+    public ResourceCapacityData? GetResCapacityData(string? key) => Find(_tables.ResCapacityDatas, key, "res capacity data ", LogLevel.Error);
+    public CraftData? GetCraftData(string? key) => Find(_tables.CraftDatas, key, "craft data ", LogLevel.Error);
+    public DialogueData? GetDialogueData(string? key) => Find(_tables.DialogueDatas, key, "dialogue data ", LogLevel.Error);
+    public QuestData? GetQuestData(string? key) => Find(_tables.QuestDatas, key, "quest data ", LogLevel.Info);
+    public DateQuestData? GetDateQuestData(string? key) => Find(_tables.DateQuestDatas, key, "date quest data ", LogLevel.Info);
+    public RoleData? GetRoleData(string? key) => Find(_tables.RoleDatas, key, "role data ", LogLevel.Error);
+    public CampaignGroupData? GetCampaignGroupData(string? key) => Find(_tables.CampaignGroupDatas, key, "campaign group data ", LogLevel.Error);
+    public CampaignInstructionData? GetCampaignInstructionData(string? key) => Find(_tables.CampaignInstructionDatas, key, "campaign instruction data ", LogLevel.Error);
+    public CampaignRules? GetCampaignRule(string? key) => Find(_tables.CampaignRules, key, "campaign rule data ", LogLevel.Error);
+    public TrophyData? GetTrophyData(string? key) => Find(_tables.TrophyDatas, key, "trophy data ", LogLevel.Error);
+    public PurchaseData? GetPurchaseData(string? key) => Find(_tables.PurchaseDatas, key, "purchase data ", LogLevel.Error);
+    public ItemShopData? GetItemShopDatas(string? shopId) => Find(_tables.ItemShopDatasById, shopId, "shop id data ", LogLevel.Error);
+
+    /// <summary>A guide step, or null without a log line (the guide asks for steps that may not exist).</summary>
+    public GuideData? GetGuideData(string? key) =>
+        key != null && _tables.GuideDatas.TryGetValue(key, out var guide) ? guide : null;
+
+    /// <summary>An activity-reward row; a null or empty id is no reward at all and logs nothing.</summary>
+    public DateQuestRewardsData? GetDateQuestRewardsData(string? key) =>
+        string.IsNullOrEmpty(key) ? null : Find(_tables.DateQuestRewardsDatas, key, "date quest rewards data ", LogLevel.Error);
+
+    public QuestDescData? GetQuestDescData(ObjectiveType key)
+    {
+        if (_tables.QuestDescDatas.TryGetValue(key, out var desc)) return desc;
+        Log.Error($"quest desc data {key} not found");
+        return null;
+    }
+
+    public CampaignBuffData? GetCampaignBuffData(BuffType buffType)
+    {
+        if (_tables.CampaignBuffDatas.TryGetValue(buffType, out var buff)) return buff;
+        Log.Error($"campaign buff data {buffType} not found");
+        return null;
+    }
+
+    /// <summary>The active offers of one shop, in file order.</summary>
+    public ItemShopData[]? GetItemShopDatas(ShopType shopGroup)
+    {
+        if (_tables.ItemShopDatas.TryGetValue(shopGroup, out var offers)) return offers;
+        Log.Error($"shop group data {shopGroup} not found");
+        return null;
+    }
+
+    /// <summary>The shop settings in use: the table's first row.</summary>
+    public ShopConfig? GetShopConfig()
+    {
+        foreach (var config in _tables.ShopConfigs.Values) return config;
+        Log.Error("shop config data not found");
+        return null;
+    }
+
+    /// <summary>
+    /// One mission rule of a campaign at a difficulty, drawn at random, never the fixed first
+    /// map. The rule on offer now (excludeId) is left out when another candidate exists, so a
+    /// refresh changes the offer where it can without ever emptying a difficulty.
+    /// </summary>
+    public CampaignRules? GetRandomCampaignRule(string? key, DifficultyType difficulty, string? excludeId)
+    {
+        var candidates = _tables.CampaignRuleRows
+            .Where(r => r.CampId == key && r.Difficulty == difficulty && r.Id != NewMapRuleId)
+            .ToList();
+        if (excludeId != null && candidates.Count > 1 && candidates.Any(r => r.Id != excludeId))
+            candidates.RemoveAll(r => r.Id == excludeId);
+
+        if (candidates.Count > 0) return candidates[RandomIndex(candidates.Count)];
+        Log.Error($"campaign rule data {key} difficulty {difficulty} not found");
+        return null;
+    }
+
+    /// <summary>The next culture level above the given points, or (0, 0) when all are reached.</summary>
+    public KeyValuePair<int, int> GetCulturePopulation(int culture)
+    {
+        var next = new KeyValuePair<int, int>(0, 0);
+        foreach (var level in _tables.CultureDatas)
+        {
+            if (level.Key <= 0 || level.Key <= culture) continue;
+            if (next.Key == 0 || level.Key < next.Key) next = level;
+        }
+        return next;
+    }
+
+    /// <summary>The culture levels reached (points above 0 and at most culture), highest first.</summary>
+    public KeyValuePair<int, int>[] GetLastCulturePopulations(int culture) =>
+        _tables.CultureDatas.Where(c => c.Key > 0 && c.Key <= culture).OrderByDescending(c => c.Key).ToArray();
+
+    /// <summary>The culture levels passed between two values (both included), above minCulture, by points ascending.</summary>
+    public SortedDictionary<int, int> GetCulturePopulations(int fromCulture, int toCulture, int minCulture)
+    {
+        var passed = new SortedDictionary<int, int>();
+        foreach (var level in _tables.CultureDatas)
+        {
+            if (level.Key > minCulture && level.Key >= fromCulture && level.Key <= toCulture)
+                passed[level.Key] = level.Value;
+        }
+        return passed;
+    }
+
+    // A null key is a miss like any other: logged, null, never a dictionary exception.
+    private static T? Find<T>(Dictionary<string, T> index, string? key, string what, LogLevel level) where T : class
+    {
+        if (key != null && index.TryGetValue(key, out var found)) return found;
+        Log.Write(level, what + key + " not found");
+        return null;
+    }
+}

@@ -1,0 +1,177 @@
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Database;
+
+/// <summary>
+/// Turns the short asset names of the config records into packaged assets, one cache per kind.
+/// Caches key by folder and name, so an item icon and a navigation icon (or a sound and a music
+/// clip) that share a name stay apart. Pictures that are not drawn yet come back as named
+/// placeholders, with one warning per missing path.
+/// </summary>
+public sealed class ResourceLoader
+{
+    public const string ItemIconFolder = "Artworks/Icons/Items";
+    public const string NaviIconFolder = "Artworks/Sprites/Navi Maps";
+    public const string WeaponIconFolder = "Artworks/Icons/Weapons";
+    public const string TileThumbFolder = "Artworks/Sprites/Bricks";
+    public const string SoundFolder = "Audio/Sound";
+    public const string MusicFolder = "Audio/Music";
+    public const string UIIconFolder = "Artworks/Icons/UI";
+    public const string BuildingThumbFolder = "Artworks/Sprites/Buildings";
+    public const string RoleHeadFolder = "Artworks/Sprites/Characters";
+    public const string CampaignFolder = "Artworks";
+    public const string RoleAnimationFolder = "Artworks/Spines/Characters";
+    public const string TileFolder = "Artworks/Tiles";
+
+    private const string EmptyNameWarning = "Can not get resource with null or empty resource name";
+
+    // Set before first use to load from somewhere other than the content folder's plain files.
+    public static Func<IAssetSource> SourceFactory { get; set; } = () => new FileAssetSource(AppPaths.ContentFolder);
+
+    private static readonly Lazy<ResourceLoader> Lazy = new(() => new ResourceLoader());
+
+    // Until the process-wide service base is in the tree this is a plain lazy instance; the
+    // parameterless constructor is what that base needs to create it.
+    public static ResourceLoader Instance => Lazy.Value;
+
+    private readonly IAssetSource _source;
+    private readonly HashSet<string> _warnedPaths = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, ImageAsset> _itemIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _weaponIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _tileThumbs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _buildingThumbs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _tiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _roleHeads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _campaigns = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageAsset> _others = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip> _audios = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RoleAnimationAsset> _roleAnimations = new(StringComparer.Ordinal);
+
+    /// <summary>Loads from the source that <see cref="SourceFactory"/> makes.</summary>
+    public ResourceLoader() : this(SourceFactory()) { }
+
+    public ResourceLoader(IAssetSource source) => _source = source;
+
+    public ImageAsset? LoadItemIcon(string? iconName) => LoadImage(_itemIcons, ItemIconFolder, iconName);
+    public ImageAsset? LoadNaviIcon(string? iconName) => LoadImage(_itemIcons, NaviIconFolder, iconName);
+    public ImageAsset? LoadWeaponIcon(string? iconName) => LoadImage(_weaponIcons, WeaponIconFolder, iconName);
+    public ImageAsset? LoadTileThumb(string? iconName) => LoadImage(_tileThumbs, TileThumbFolder, iconName);
+    public ImageAsset? LoadUIIcon(string? iconName) => LoadImage(_others, UIIconFolder, iconName);
+    public ImageAsset? LoadBuildingThumbnail(string? thumbName) => LoadImage(_buildingThumbs, BuildingThumbFolder, thumbName);
+    public ImageAsset? LoadRoleHead(string? headName) => LoadImage(_roleHeads, RoleHeadFolder, headName);
+    public ImageAsset? LoadTile(string? tileName) => LoadImage(_tiles, TileFolder, tileName);
+
+    /// <summary>A campaign picture directly under "Artworks" (empty parent) or under one of its folders.</summary>
+    public ImageAsset? LoadCampaign(string? iconName, string? parentPath)
+    {
+        var folder = string.IsNullOrEmpty(parentPath) ? CampaignFolder : CampaignFolder + "/" + parentPath.Trim('/');
+        return LoadImage(_campaigns, folder, iconName);
+    }
+
+    /// <summary>The group's normal or broken-down thumbnail, with " {level}" appended when it differs by level.</summary>
+    public ImageAsset? LoadBuildingThumbnail(BuildingGroupData? group, bool isBroken, int level)
+    {
+        if (group == null) return LoadBuildingThumbnail((string?)null);
+        var name = isBroken ? group.BreakdownThumbnail : group.NormalThumbnail;
+        if (group.UniqueThumbnailForEachLevel && !string.IsNullOrEmpty(name))
+            name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", name, level);
+        return LoadBuildingThumbnail(name);
+    }
+
+    public SoundClip? LoadAudio(string? audioName) => LoadSound(SoundFolder, audioName);
+    public SoundClip? LoadMusic(string? audioName) => LoadSound(MusicFolder, audioName);
+
+    public RoleAnimationAsset? LoadRoleAnimation(string? animationName)
+    {
+        if (!HasName(animationName)) return null;
+        var path = RoleAnimationFolder + "/" + animationName;
+        if (_roleAnimations.TryGetValue(path, out var cached)) return cached;
+        var bytes = _source.LoadBytes(path + ".json");
+        if (bytes == null)
+        {
+            WarnMissing(path);
+            return null;
+        }
+        var asset = new RoleAnimationAsset(animationName!, bytes);
+        _roleAnimations[path] = asset;
+        return asset;
+    }
+
+    /// <summary>Registers a sound clip that came from a scene, unless a clip of that name is cached.</summary>
+    public void AddAudioCache(SoundClip? clip)
+    {
+        if (clip == null || string.IsNullOrEmpty(clip.Name)) return;
+        var path = SoundFolder + "/" + clip.Name;
+        if (!_audios.TryAdd(path, clip)) return;
+        Log.Info("Add audio " + clip.Name + " to cache");
+    }
+
+    /// <summary>An item icon loaded afresh, without the cache.</summary>
+    public static ImageAsset? GetItemIcon(string? iconName) => Instance.LoadUncached(ItemIconFolder, iconName);
+
+    /// <summary>A brick picture loaded afresh, without the cache.</summary>
+    public static ImageAsset? GetTileThumb(string? iconName) => Instance.LoadUncached(TileThumbFolder, iconName);
+
+    /// <summary>Forgets the icons and thumbnails of lists; tiles, sounds and the rest stay cached.</summary>
+    public void Clear()
+    {
+        _itemIcons.Clear();
+        _weaponIcons.Clear();
+        _buildingThumbs.Clear();
+    }
+
+    private ImageAsset? LoadImage(Dictionary<string, ImageAsset> cache, string folder, string? name)
+    {
+        if (!HasName(name)) return null;
+        var path = folder + "/" + name;
+        if (cache.TryGetValue(path, out var cached)) return cached;
+        var image = LoadOrPlaceholder(path);
+        cache[path] = image;
+        return image;
+    }
+
+    private ImageAsset? LoadUncached(string folder, string? name)
+    {
+        if (!HasName(name)) return null;
+        return LoadOrPlaceholder(folder + "/" + name);
+    }
+
+    private ImageAsset LoadOrPlaceholder(string path)
+    {
+        var image = _source.LoadImage(path);
+        if (image != null) return image;
+        WarnMissing(path);
+        return PlaceholderImages.Create(path);
+    }
+
+    private SoundClip? LoadSound(string folder, string? name)
+    {
+        if (!HasName(name)) return null;
+        var path = folder + "/" + name;
+        if (_audios.TryGetValue(path, out var cached)) return cached;
+        var clip = _source.LoadSound(path);
+        if (clip == null)
+        {
+            WarnMissing(path);
+            return null;
+        }
+        _audios[path] = clip;
+        return clip;
+    }
+
+    private static bool HasName(string? name)
+    {
+        if (!string.IsNullOrEmpty(name)) return true;
+        Log.Warning(EmptyNameWarning);
+        return false;
+    }
+
+    private void WarnMissing(string path)
+    {
+        if (_warnedPaths.Add(path)) Log.Warning("Can not load resource at " + path);
+    }
+}

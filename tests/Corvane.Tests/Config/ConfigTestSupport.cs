@@ -1,0 +1,207 @@
+using Corvane.Database;
+using Corvane.Database.Formats;
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using MessagePack;
+
+namespace Corvane.Tests.Config;
+
+/// <summary>Records log lines while a test runs.</summary>
+internal sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public LogCapture() => Log.AddSink(this);
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+
+    public bool Has(LogLevel level, string message) => Lines.Any(l => l.Level == level && l.Message == message);
+
+    public bool Any(Func<string, bool> match) => Lines.Any(l => match(l.Message));
+
+    public void Dispose() => Log.RemoveSink(this);
+}
+
+/// <summary>A throw-away folder.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "corvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}
+
+public delegate void WriteAction(ref MessagePackWriter writer);
+
+internal static class Msgpack
+{
+    public static MessagePackSerializerOptions Options { get; } =
+        MessagePackSerializerOptions.Standard.WithResolver(RegisterMsgPackGeneratedResolvers.Resolver);
+
+    public static byte[] Write<T>(T value) => MessagePackSerializer.Serialize(value, Options);
+
+    public static T Read<T>(byte[] bytes) => MessagePackSerializer.Deserialize<T>(bytes, Options);
+
+    public static string Hex(byte[] bytes) => Convert.ToHexString(bytes);
+
+    /// <summary>The keys of the map at the start of the bytes, in order.</summary>
+    public static List<string> KeysOf(byte[] bytes)
+    {
+        var reader = new MessagePackReader(bytes);
+        var count = reader.ReadMapHeader();
+        var keys = new List<string>();
+        for (var i = 0; i < count; i++)
+        {
+            keys.Add(reader.ReadString()!);
+            reader.Skip();
+        }
+        return keys;
+    }
+
+    /// <summary>Hand-built MessagePack bytes.</summary>
+    public static byte[] Build(WriteAction write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        write(ref writer);
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+}
+
+/// <summary>
+/// A complete set of the 36 table files, small enough to reason about: every table empty but
+/// the shop settings, until a test puts rows in.
+/// </summary>
+internal sealed class TableSet
+{
+    private readonly Dictionary<string, byte[]> _files = new();
+
+    public TableSet()
+    {
+        foreach (var path in TableCatalogue.ResourcePaths) _files[path] = EmptyTable(path);
+        Put(ShopConfigTable.ResourcePath, new ShopConfigTable { ShopConfigs = [new ShopConfig { Id = "SHOP001" }] });
+    }
+
+    public TableSet Put<TTable>(string resourcePath, TTable table)
+    {
+        _files[resourcePath] = Msgpack.Write(table);
+        return this;
+    }
+
+    public TableSet PutBytes(string resourcePath, byte[] bytes)
+    {
+        _files[resourcePath] = bytes;
+        return this;
+    }
+
+    public TableSet Remove(string resourcePath)
+    {
+        _files.Remove(resourcePath);
+        return this;
+    }
+
+    public void WritePackaged(string contentFolder) => WriteAll(contentFolder, "");
+
+    public void WriteDownloaded(string dataFolder) => WriteAll(dataFolder, DownloadedTableFiles.Extension);
+
+    private void WriteAll(string root, string extension)
+    {
+        foreach (var (path, bytes) in _files)
+        {
+            var file = System.IO.Path.Combine(root, path + extension);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, bytes);
+        }
+    }
+
+    // A map of one entry, the table's container key, holding an empty array.
+    private static byte[] EmptyTable(string resourcePath)
+    {
+        var key = ContainerKeys[resourcePath];
+        return Msgpack.Build((ref MessagePackWriter w) =>
+        {
+            w.WriteMapHeader(1);
+            w.Write(key);
+            w.WriteArrayHeader(0);
+        });
+    }
+
+    public static readonly IReadOnlyDictionary<string, string> ContainerKeys = new Dictionary<string, string>
+    {
+        ["Database/BrickData"] = "brick_data",
+        ["Database/ItemData"] = "item_data",
+        ["Database/MusemuGroupData"] = "musemu_group_data",
+        ["Database/BubbleData"] = "bubble_data",
+        ["Database/DropGroupData"] = "drop_group_data",
+        ["Database/DropItemData"] = "drop_item_data",
+        ["Database/WeaponData"] = "weapon_data",
+        ["Database/WeaponUpgradeData"] = "weapon_upgrade_data",
+        ["Database/WeaponSlotData"] = "weapon_slot_data",
+        ["Database/WeaponSlotItemData"] = "weapon_slot_item_data",
+        ["Database/ResourceSpotData"] = "resource_spot_data",
+        ["Database/ResourceSpotProductData"] = "resource_spot_product_data",
+        ["Database/BuildingData"] = "building_data",
+        ["Database/BuildingGroupData"] = "building_group_data",
+        ["Database/BuildingRuinsData"] = "building_ruins_data",
+        ["Database/NpcData"] = "npc_data",
+        ["Database/BrickDegreeData"] = "brick_degree_data",
+        ["Database/ResourceCapacityData"] = "resource_capacity_data",
+        ["Database/CraftData"] = "craft_data",
+        ["Database/DialogueData"] = "dialogue_data",
+        ["Database/GuideData"] = "guide_data",
+        ["Database/QuestData"] = "quest_data",
+        ["Database/DateQuestData"] = "date_quest_data",
+        ["Database/DateQuestRewardsData"] = "date_quest_rewards_data",
+        ["Database/QuestDescData"] = "quest_desc_data",
+        ["Database/RoleData"] = "role_data",
+        ["Database/QuestCapacityData"] = "quest_capacity_data",
+        ["Database/CampaignGroupData"] = "campaign_group_data",
+        ["Database/CampaignRules"] = "campaign_rule_data",
+        ["Database/CampaignInstructionData"] = "campaign_instruction_data",
+        ["Database/CampaignBuffData"] = "campaign_buff_data",
+        ["Database/CultureData"] = "culture_data",
+        ["Database/TrophyData"] = "trophy_data",
+        ["Database/PurchaseData"] = "purchase_data",
+        ["Database/ShopConfig"] = "shop_config",
+        ["Database/ItemShopData"] = "item_shop_data",
+    };
+}
+
+/// <summary>A table set on disk with a database loaded from it.</summary>
+internal sealed class LoadedSet : IDisposable
+{
+    private readonly TempFolder _content = new();
+    private readonly TempFolder _data = new();
+
+    public LoadedSet(TableSet packaged, TableSet? downloaded = null)
+    {
+        packaged.WritePackaged(_content.Path);
+        downloaded?.WriteDownloaded(_data.Path);
+        Data = DataCollection.Load(new DownloadedTableFiles(_data.Path), new PackagedTableFiles(_content.Path));
+    }
+
+    public DataCollection Data { get; }
+
+    public void Dispose()
+    {
+        _content.Dispose();
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+namespace Corvane.DataBuilder;
+
+/// <summary>
+/// Builds the packaged config tables from their readable sources:
+///   Corvane.DataBuilder &lt;source folder&gt; &lt;output content folder&gt;
+/// reads "&lt;source&gt;/&lt;Table&gt;.json" for each of the 36 tables, checks that every id a row
+/// names is defined, and writes "&lt;output&gt;/Database/&lt;Table&gt;". Any problem fails the build.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("usage: Corvane.DataBuilder <source folder> <output content folder>");
+            return 2;
+        }
+
+        var problems = new List<string>();
+        var tables = Build(args[0], problems);
+        if (problems.Count > 0)
+        {
+            // MSBuild shows lines of this form as errors naming the file.
+            foreach (var problem in problems) Console.Error.WriteLine(AsBuildError(args[0], problem));
+            Console.Error.WriteLine(problems.Count + " problem(s) in the config data; no table was written");
+            return 1;
+        }
+
+        TableWriter.WriteAll(tables, args[1]);
+        Console.WriteLine("Wrote " + TableKind.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
+        return 0;
+    }
+
+    // "BrickData.json row 3 (B1): ..." becomes "<folder>/BrickData.json: error CDB001: row 3 (B1): ...".
+    internal static string AsBuildError(string sourceFolder, string problem)
+    {
+        var end = problem.IndexOf(".json", StringComparison.Ordinal);
+        if (end < 0) return "error CDB001: " + problem;
+        var file = Path.GetFullPath(Path.Combine(sourceFolder, problem[..(end + 5)]));
+        var rest = problem[(end + 5)..].TrimStart(':', ' ');
+        return file + ": error CDB001: " + rest;
+    }
+
+    /// <summary>Reads and checks every table; the tables are only usable when no problem was added.</summary>
+    public static Dictionary<string, Array> Build(string sourceFolder, List<string> problems)
+    {
+        var tables = TableSources.ReadAll(sourceFolder, problems);
+        if (problems.Count == 0) ReferenceCheck.Run(tables, problems);
+        return tables;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Corvane.DataBuilder;
+
+/// <summary>
+/// Reads the readable table sources: one JSON file per table holding the array of its rows,
+/// each row an object keyed by the record's member names. A misspelt member is an error, not
+/// a silently dropped value.
+/// </summary>
+public static class TableSources
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>The rows of every table, by table name; problems are added to the list.</summary>
+    public static Dictionary<string, Array> ReadAll(string sourceFolder, List<string> problems)
+    {
+        var tables = new Dictionary<string, Array>();
+        foreach (var kind in TableKind.All)
+        {
+            var file = Path.Combine(sourceFolder, kind.SourceFile);
+            if (!File.Exists(file))
+            {
+                problems.Add(kind.SourceFile + ": the table's source file is missing");
+                continue;
+            }
+            try
+            {
+                var rows = (Array?)JsonSerializer.Deserialize(File.ReadAllText(file), kind.RecordType.MakeArrayType(), Options);
+                if (rows == null) problems.Add(kind.SourceFile + ": the file must hold an array of rows");
+                else tables[kind.Name] = rows;
+            }
+            catch (JsonException e)
+            {
+                problems.Add(kind.SourceFile + ": " + e.Message);
+            }
+        }
+        return tables;
+    }
+}
