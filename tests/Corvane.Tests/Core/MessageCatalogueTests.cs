@@ -17,8 +17,7 @@ public class MessageCatalogueTests
     [Fact]
     public void Catalogue_holds_every_message_but_the_one_waiting_for_the_building_records()
     {
-        // 212 messages; ShowBuildingCompletePanel joins once the building records are in the tree.
-        Assert.Equal(211, Messages.Length);
+        Assert.Equal(212, Messages.Length);
         Assert.Equal(68, Messages.Count(t => t.GetProperties().Length == 0));
         Assert.All(Messages, t => Assert.Equal(typeof(object), t.BaseType));
         Assert.All(Messages, t => Assert.Empty(t.GetInterfaces()));

@@ -22,6 +22,8 @@ public sealed class GameBoot : IDisposable
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
         Options = options;
+        // The table and save formats are chosen once, before anything reads a file.
+        Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
         var hostOptions = GameStartup.Prepare(options, out _logFile);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = () => Camera2D.CurrentView;

@@ -339,3 +339,18 @@ public class RequestStorageBox
 
 /// <summary>A teleport was completed.</summary>
 public class FinishTeleport { }
+
+/// <summary>Shows the completion screen of a construction, upgrade or repair (new each time).</summary>
+public class ShowBuildingCompletePanel
+{
+    public ShowBuildingCompletePanel(BuildingData buildingData, BuildingGroupData buildingGroupData, BuildingCompletePanel.PanelStyle style)
+    {
+        BuildingData = buildingData;
+        BuildingGroupData = buildingGroupData;
+        Style = style;
+    }
+
+    public BuildingData BuildingData { get; }
+    public BuildingGroupData BuildingGroupData { get; }
+    public BuildingCompletePanel.PanelStyle Style { get; }
+}
