@@ -77,10 +77,13 @@ public sealed class GameBoot : IDisposable
     public ScreenshotService Screenshots { get; }
     public LoadingOverlay Loading { get; }
 
-    /// <summary>Opens the first scene (or the test scene named on the command line) and runs until quit.</summary>
+    /// <summary>Opens the first scene, or the test scene named on the command line.</summary>
+    public Task<bool> Start() => GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
+
+    /// <summary>Opens the first scene and runs until quit; non-zero when the input script failed.</summary>
     public int Run()
     {
-        _ = GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
+        _ = Start();
         Host.Run();
         if (Script is { Failed: true })
         {
@@ -116,6 +119,7 @@ public sealed class GameBoot : IDisposable
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();
+        Loading.Destroy();
         _logFile.Dispose();
     }
 }

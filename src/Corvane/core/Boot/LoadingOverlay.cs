@@ -41,6 +41,9 @@ public sealed class LoadingOverlay
         return new LoadingOverlay(canvas, bar, percent);
     }
 
+    /// <summary>Removes the bar from the persistent world (the game is closing).</summary>
+    public void Destroy() => _canvas.GameObject.Destroy();
+
     /// <summary>Shows the bar, loads the scene while the bar follows its real progress, then hides.</summary>
     public async Task<bool> Run(SceneManager scenes, string sceneName)
     {

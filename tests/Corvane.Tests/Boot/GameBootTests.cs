@@ -1,0 +1,85 @@
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Tests.Core;
+
+namespace Corvane.Tests.Boot;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class GameBootTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly GameWorld _previousActive = GameWorld.Active;
+
+    public GameBootTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        GameWorld.Active = _previousActive;
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    private GameBoot Boot(string script)
+    {
+        var scriptFile = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(scriptFile, script);
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile });
+        return new GameBoot(new HeadlessPlatform(), options);
+    }
+
+    private static void RunUntilScriptEnds(GameBoot boot, int maxFrames = 1200)
+    {
+        _ = boot.Start();
+        for (var i = 0; i < maxFrames && !boot.Script!.Finished && !boot.Host.IsQuitRequested; i++)
+            boot.Host.RunFrame(1.0 / 60);
+    }
+
+    [Fact]
+    public void The_start_button_loads_the_dungeon_behind_the_loading_bar_and_a_tap_marks_its_cell()
+    {
+        using var boot = Boot("""
+            waituntil text "Start" 120
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            wait 2
+            tap 640 500
+            wait 2
+            quit
+            """);
+        var barSeen = false;
+        boot.Host.Scenes.SceneLoaded += _ => barSeen |= boot.Loading.Progress >= 1f;
+
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
+        Assert.True(barSeen, "the loading bar should reach 100 % as the scene finishes loading");
+        Assert.False(boot.Loading.IsShown);
+        var controller = GameWorld.Active.FindObjectOfType<DungeonViewController>();
+        Assert.NotNull(controller);
+        Assert.NotNull(controller!.LastTappedCell);
+        Assert.True(controller.LastTappedCell!.Value.Y < 0, "a tap below the screen centre lands in the ground");
+        Assert.Equal(0, boot.Host.FrameExceptionCount);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_in_the_world_pans_the_camera_and_the_wheel_zooms()
+    {
+        using var boot = Boot("""
+            waituntil text "Start" 120
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            wait 2
+            drag 640 360 340 360 10
+            wheel 2
+            wait 2
+            quit
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        var camera = Camera2D.Main!;
+        Assert.True(camera.Transform.Position.X > MainDungeonScene.Width / 2f, "dragging left moves the view right");
+        Assert.True(camera.OrthographicSize < 7f, "spreading the wheel zooms in");
+    }
+}
