@@ -5,6 +5,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
@@ -19,6 +20,7 @@ public sealed class GameBoot : IDisposable
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
+        ReactiveErrorLog.Install();
         Options = options;
         var hostOptions = GameStartup.Prepare(options, out _logFile);
         Host = new EngineHost(platform, hostOptions);
@@ -33,8 +35,9 @@ public sealed class GameBoot : IDisposable
                 ? new System.Numerics.Vector3(cam.ScreenToWorld(screen, platform.ScreenWidth, platform.ScreenHeight), 0)
                 : new System.Numerics.Vector3(screen, 0),
         };
-        Audio = new AudioService(platform.Audio);
-        GameSounds.RegisterAll(Audio);
+        Audio = new AudioService(platform.Audio, GameSounds.Load);
+        AudioUtils.Service = Audio;
+        Scenes = new SceneLoader(this);
         Screenshots = new ScreenshotService(platform, options.ScreenshotDir);
 
         AddSystem(Touch);
@@ -46,6 +49,7 @@ public sealed class GameBoot : IDisposable
         Loading = LoadingOverlay.Create(GameWorld.Persistent);
         GameSceneRegistry.Register(this);
 
+        AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
         if (Script != null)
@@ -60,6 +64,7 @@ public sealed class GameBoot : IDisposable
     public TouchInput Touch { get; }
     public UIEventSystem Ui { get; }
     public AudioService Audio { get; }
+    public ISceneLoader Scenes { get; }
     public ScriptedInput? Script { get; }
     public ScreenshotService Screenshots { get; }
     public LoadingOverlay Loading { get; }
@@ -98,6 +103,7 @@ public sealed class GameBoot : IDisposable
 
     public void Dispose()
     {
+        AppLifecycle.Quitting -= ApplicationLifecycle.NotifyQuitting;
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();

@@ -126,6 +126,7 @@ public class InputManagerFacade : Component
 
     protected override void Awake()
     {
+        GameLayers.Define();
         _buildingLayerMask = LayerBit("Building");
         _lootItemLayerMask = LayerBit("Item");
         _npcLayerMask = LayerBit("Npc");
