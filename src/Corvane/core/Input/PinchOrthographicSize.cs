@@ -15,7 +15,9 @@ public class PinchOrthographicSize : Component
 
     public void Init(TouchInput touch) => _touch = touch;
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    internal void Tick()
     {
         if (_touch == null) return;
         var fingers = _touch.GetFingers(ignoreStartedOverGui: true);
