@@ -136,6 +136,28 @@ public sealed class AudioUtilsTests : IDisposable
         Assert.Null(GameSounds.Load(name, AudioKind.Sound));
     }
 
+    [Fact]
+    public void An_in_screen_sound_plays_each_time_its_cell_comes_within_three_columns_of_the_views_centre()
+    {
+        var go = new Engine.GameObject("Waterfall");
+        go.Transform.Position = new System.Numerics.Vector3(10.5f, 0.5f, 0);
+        var unit = go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = Audio.Audio3DUnit.PlayerType.InScreenShot, oneShotAutoDeactive = false });
+        unit.Construct(null!, new Managers.GridManager.GridManagerFacade());
+        try
+        {
+            unit.OnViewReport(new Engine.BoundsInt(0, -5, 20, 10));  // centre x 10: in view
+            unit.OnViewReport(new Engine.BoundsInt(1, -5, 20, 10));  // still in view: no replay
+            unit.OnViewReport(new Engine.BoundsInt(0, -5, 30, 10));  // centre x 15: five columns off
+            unit.OnViewReport(new Engine.BoundsInt(2, -5, 20, 10));  // back within three columns
+            Assert.Equal(new[] { "tap", "tap" }, _device.Started);
+            Assert.True(unit.IsVisible);
+        }
+        finally
+        {
+            go.Destroy();
+        }
+    }
+
     private static class InputManagerFacadeNames
     {
         public const string LootClick = Managers.InputManager.InputManagerFacade.LootClickSound;

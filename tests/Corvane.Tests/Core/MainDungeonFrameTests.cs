@@ -61,6 +61,9 @@ public sealed class MainDungeonFrameTests : IDisposable
         Assert.True(load.IsCompletedSuccessfully, "the main dungeon did not load");
         Assert.True(ResultOf(load), "the main dungeon failed to build");
         Frames(5);
+        var container = _boot.Host.Scenes.ActiveScene!.Container;
+        Assert.Same(container.Resolve<SemaphoreSlim>(), container.Resolve<SemaphoreSlim>()); // the shared popup lock
+        Assert.True(container.Resolve<Managers.InputManager.InputManagerFacade.Settings>().longPressBuildingThreshold > 0);
         var camera = Camera2D.Main!;
         var start = camera.Transform.Position;
         var size = camera.OrthographicSize;

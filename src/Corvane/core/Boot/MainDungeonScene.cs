@@ -63,6 +63,8 @@ public static class MainDungeonScene
         cameraManager.Construct(Get<CameraManagerFacade.Settings>(), guide, panels, grid);
         cameraManager.Init(camera, focus, freeLook, build);
         managers.AddComponent<FocusManagerFacade>();
+        // The grid starts the view scan with its brick tilemap; the stand-in grid does it here.
+        cameraManager.FindCellInCameraView(ground);
 
         var playerGo = new GameObject("Player", world: context.World);
         var player = playerGo.AddComponent<MarkingPlayer>();
