@@ -153,6 +153,46 @@ public sealed class GestureAndEffectTests : IDisposable
         Assert.Equal(Vector3.Zero, controller.remainingDelta);
     }
 
+    [Theory]
+    [InlineData(20, -84, 0f, 0f)]   // at the rectangle's corner cell the backdrop is centred on the view
+    [InlineData(220, 46, -5f, -5f)] // at the far corner its edges meet the view's edges
+    [InlineData(120, -19, -2.5f, -2.5f)]
+    public void The_backdrop_moves_with_the_camera_across_the_map_rectangle(int cellX, int cellY, float dx, float dy)
+    {
+        var camera = new GameObject("Main").AddComponent<Camera2D>();
+        camera.ScreenSize = new Vector2(200, 100); // aspect 2: the view's half is 10 x 5
+        camera.OrthographicSize = 5;
+        camera.Transform.Position = new Vector3(cellX + 0.5f, cellY + 0.5f, 0);
+        var backdrop = new GameObject("Backdrop").AddComponent<BackgroundMoveControl>();
+        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(), null);
+        backdrop.mapRect = BackgroundMoveControl.OpenedMapRect;
+        backdrop.baseCameraScale = 5;
+
+        backdrop.Place(camera, 5, new Vector2(30, 20)); // the sprite's half is 15 x 10 at scale 1
+        Assert.Equal(Vector2.One, backdrop.Transform.LocalScale);
+        Assert.Equal(cellX + 0.5f + dx, backdrop.Transform.Position.X, 3);
+        Assert.Equal(cellY + 0.5f + dy, backdrop.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_backdrop_rectangle_follows_the_tutorial()
+    {
+        var backdrop = new GameObject("Backdrop").AddComponent<BackgroundMoveControl>();
+        var done = false;
+        var steps = new StepGuide(() => done);
+        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(), steps);
+        backdrop.UpdateMapRect();
+        Assert.Equal(BackgroundMoveControl.TutorialMapRect, backdrop.mapRect);
+        done = true;
+        backdrop.UpdateMapRect();
+        Assert.Equal(BackgroundMoveControl.OpenedMapRect, backdrop.mapRect);
+    }
+
+    private sealed class StepGuide(Func<bool> mapOpened) : Guide.GuideFacade
+    {
+        public override bool IsCompleted(string guideId) => guideId == BackgroundMoveControl.MapOpenedGuideId && mapOpened();
+    }
+
     [Fact]
     public void Screen_effects_follow_the_two_switches_from_the_first_value_and_skip_what_the_profile_lacks()
     {
