@@ -235,5 +235,31 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Equal(6f, _manager.OrthographicSize, 3);
     }
 
+    [Fact]
+    public void Focusing_a_cell_parks_the_focus_camera_over_it_and_a_shake_turns_free_look_on()
+    {
+        _focus.Follow = new GameObject("Player").Transform;
+        _manager.FocusCell(4, -7);
+        Assert.Null(_focus.Follow);
+        Assert.Equal(new Vector3(4.5f, -7f, -10f), _focus.Transform.Position);
+
+        _manager.ShakeCamera(0.3f, 0.5f, 3f, true, 10, 90f);
+        Assert.True(_manager.IsFreeLookCameraActivated);
+    }
+
+    [Fact]
+    public void A_build_preview_focus_moves_free_look_to_the_building_and_hands_back_a_frame_later()
+    {
+        using var runner = new HeadlessRunner();
+        var pending = new GameObject("Pending").Transform;
+        MessageBroker.Default.Publish(new FocusCameraOnBuild(pending));
+        Assert.True(_freeLook.IsActive);
+        Assert.Same(pending, _freeLook.Follow);
+        runner.Frames(2);
+        Assert.False(_freeLook.IsActive);
+        MessageBroker.Default.Publish(new FocusCameraOnBuild(null)); // without a target only the mode switches
+        Assert.Same(pending, _freeLook.Follow);
+    }
+
     private static Vector2 Flat(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
 }

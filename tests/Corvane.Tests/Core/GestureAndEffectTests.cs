@@ -145,6 +145,39 @@ public sealed class GestureAndEffectTests : IDisposable
     }
 
     [Fact]
+    public void The_drag_to_pan_controller_moves_only_while_the_router_allows_free_look()
+    {
+        var follow = new GameObject("Player camera").AddComponent<VirtualCamera>();
+        var main = new GameObject("Main").AddComponent<Camera2D>();
+        main.ScreenSize = new Vector2(1280, 720);
+        var controller = new GameObject("Free look controller").AddComponent<FreeLookCameraController>();
+        controller.Construct(follow, null, new CameraManagerFacade.Settings(), _touch, main);
+        var allowed = false;
+        controller.CanFreeLook = () => allowed;
+
+        Frame(new Vector2(600, 300), true);
+        controller.Tick(1 / 60f);
+        Frame(new Vector2(500, 300), true);
+        controller.Tick(1 / 60f);
+        Assert.False(controller.IsDragging);
+        Assert.Equal(Vector3.Zero, controller.Transform.Position);
+        Assert.True(follow.IsActive);
+
+        allowed = true;
+        Frame(new Vector2(500, 300), false);
+        Frame(new Vector2(600, 300), true);
+        controller.Tick(1 / 60f);
+        Frame(new Vector2(600.05f, 300), true); // less than the least distance: no drag yet
+        controller.Tick(1 / 60f);
+        Assert.False(controller.IsDragging);
+        Frame(new Vector2(500, 300), true);
+        controller.Tick(1 / 60f);
+        Assert.True(controller.IsDragging);
+        Assert.False(follow.IsActive);
+        Assert.True(controller.Transform.Position.X > 0, "dragging left moves the view right");
+    }
+
+    [Fact]
     public void The_drag_to_pan_controller_moves_against_the_fingers_at_once_by_default()
     {
         var controller = new GameObject("Free look controller").AddComponent<FreeLookCameraController>();

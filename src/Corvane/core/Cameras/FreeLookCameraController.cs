@@ -50,7 +50,9 @@ public class FreeLookCameraController : Component
 
     protected override void OnDestroy() => _cancelBack.Dispose();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Tick(Time.deltaTime);
+
+    internal void Tick(float dt)
     {
         if (_touch == null || _mainCamera == null || !CanFreeLook()) return;
         var fingers = _touch.GetFingers(ignoreStartedOverGui: true);
@@ -76,7 +78,7 @@ public class FreeLookCameraController : Component
         var now = _mainCamera.ScreenToWorld(FingerGestures.ScreenCenter(fingers));
         var last = _mainCamera.ScreenToWorld(FingerGestures.LastScreenCenter(fingers));
         var d = fingers.Count == 0 ? Vector2.Zero : now - last;
-        Pan(new Vector3(d, 0), fingers.Count > 0, Time.deltaTime);
+        Pan(new Vector3(d, 0), fingers.Count > 0, dt);
     }
 
     internal void Pan(Vector3 worldDelta, bool touching, float dt)
