@@ -158,6 +158,54 @@ public sealed class AudioUtilsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_one_shot_unit_switches_its_object_off_when_the_clip_ends_and_replays_when_switched_on()
+    {
+        var now = 0.0;
+        var clock = new Engine.Reactive.GameTimeProvider(() => now);
+        var go = new Engine.GameObject("Chime");
+        go.SetActive(false);
+        var unit = go.AddComponent(new Audio.Audio2DUnit { clipName = "tap", TimerClock = clock });
+        try
+        {
+            go.SetActive(true);
+            now = 0.05;
+            clock.Fire();
+            Assert.True(go.ActiveSelf);
+            now = 0.11;
+            clock.Fire();
+            Assert.False(go.ActiveSelf);
+            go.SetActive(true);
+            Assert.Equal(new[] { "tap", "tap" }, _device.Started);
+        }
+        finally
+        {
+            go.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_looping_unit_stops_its_sound_and_a_music_unit_its_music_when_disabled()
+    {
+        var loopGo = new Engine.GameObject("Hum");
+        loopGo.AddComponent(new Audio.Audio2DUnit { clipName = "loop", audioType = Audio.Audio2DUnit.PlayerType.Loop });
+        var musicGo = new Engine.GameObject("Music");
+        musicGo.AddComponent(new Audio.Audio2DUnit { clipName = "music_a", audioType = Audio.Audio2DUnit.PlayerType.BGM });
+        try
+        {
+            Assert.Equal(2, _device.Playing.Count);
+            loopGo.SetActive(false);
+            musicGo.SetActive(false);
+            Assert.Empty(_device.Playing);
+            Assert.Null(_audio.CurrentMusic);
+        }
+        finally
+        {
+            loopGo.Destroy();
+            musicGo.Destroy();
+        }
+    }
+
     private static class InputManagerFacadeNames
     {
         public const string LootClick = Managers.InputManager.InputManagerFacade.LootClickSound;
