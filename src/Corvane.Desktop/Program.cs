@@ -1,4 +1,5 @@
 using Corvane.Boot;
+using Corvane.Effects;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
@@ -21,6 +22,7 @@ public static class Program
         try
         {
             using var platform = new RaylibPlatform();
+            platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
             return boot.Run();
         }

@@ -54,6 +54,9 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     public IAudioBackend Audio { get; }
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>Asked each frame whether the screen's vignette is on (the game's screen-effect switch).</summary>
+    public Func<bool>? DrawVignette { get; set; }
+
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Clamp(fps, 1, 240));
 
     public void Present(DrawList drawList, Camera2DView camera)
@@ -65,6 +68,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(Background.ToRaylib());
             _renderer.Execute(drawList, camera, width, height);
+            if (DrawVignette?.Invoke() == true) Vignette.Draw(width, height);
             Raylib.EndTextureMode();
             _hasPresented = true;
         }

@@ -1,7 +1,74 @@
+using Corvane.Buildings.Contract;
+using Corvane.Cameras;
+using Corvane.Engine;
+
 namespace Corvane.Buildings;
 
-// Placeholder so messages can carry a player-built building; the buildings feature fills it in.
-public class BuildableBuildingFacade { }
+// The buildings feature fills these in; the touch router and the cameras use only what is here.
 
-// Placeholder so messages can carry an event building (portal, storage box); the buildings feature fills it in.
-public class EventBuildingFacade { }
+/// <summary>A building the player placed in the base.</summary>
+public class BuildableBuildingFacade : Component, IFocusable
+{
+    /// <summary>Shared by every player-built building.</summary>
+    public class Settings
+    {
+        public string normalSortingLayer = "Building";
+        public string editingSortingLayer = "BuildingEditing";
+        public List<string> ruinsNPCDialogs = new();
+    }
+
+    public virtual Building.State CurrentState => Building.State.Normal;
+
+    /// <summary>Collects its production, shows its details or claims it.</summary>
+    public virtual void OnTap() { }
+
+    public virtual void OnFocusChanged(bool hasFocus) { }
+
+    public virtual Transform CameraAnchor() => Transform;
+}
+
+/// <summary>A building of the map (portal, storage box) that is dug free before it can be used.</summary>
+public class EventBuildingFacade : Component, IFocusable
+{
+    /// <summary>Every cell the building covers.</summary>
+    public virtual IReadOnlyList<Vector2Int> AllCells => Array.Empty<Vector2Int>();
+
+    public virtual void OnTap() { }
+
+    public virtual void OnFocusChanged(bool hasFocus) { }
+
+    public virtual Transform CameraAnchor() => Transform;
+}
+
+/// <summary>A fixed building of the base; its collider object carries a <see cref="BuildingSimpleView"/>.</summary>
+public class GroundBuildingFacade : Component, IFocusable
+{
+    public virtual void OnTap() { }
+
+    public virtual void OnFocusChanged(bool hasFocus) { }
+
+    public virtual Transform CameraAnchor() => Transform;
+}
+
+/// <summary>The view on a building's collider object; a tap finds the building through it.</summary>
+public class BuildingSimpleView : Component { }
+
+/// <summary>Finds buildings by cell.</summary>
+public class BuildingManagerFacade
+{
+    public virtual bool HasBuildableBrick(Vector2Int cell) => false;
+
+    public virtual bool HasBuildableBuilding(Vector2Int cell) => false;
+
+    public virtual BuildableBuildingFacade? GetBuildableBuilding(Vector2Int cell) => null;
+
+    public virtual bool TryGetBuildableBuilding(Vector2Int cell, out BuildableBuildingFacade? building)
+    {
+        building = GetBuildableBuilding(cell);
+        return building != null;
+    }
+
+    public virtual bool HasEventBuilding(Vector2Int cell) => false;
+
+    public virtual EventBuildingFacade? GetEventBuilding(Vector2Int cell) => null;
+}

@@ -55,31 +55,10 @@ public class GameBootTests : IDisposable
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
         Assert.True(barSeen, "the loading bar should reach 100 % as the scene finishes loading");
         Assert.False(boot.Loading.IsShown);
-        var controller = GameWorld.Active.FindObjectOfType<DungeonViewController>();
-        Assert.NotNull(controller);
-        Assert.NotNull(controller!.LastTappedCell);
-        Assert.True(controller.LastTappedCell!.Value.Y < 0, "a tap below the screen centre lands in the ground");
+        var player = GameWorld.Active.FindObjectOfType<MarkingPlayer>();
+        Assert.NotNull(player);
+        Assert.NotNull(player!.LastTappedCell);
+        Assert.True(player.LastTappedCell!.Value.Y < 0, "a tap below the screen centre lands in the ground");
         Assert.Equal(0, boot.Host.FrameExceptionCount);
-    }
-
-    [Fact]
-    public void A_drag_that_starts_in_the_world_pans_the_camera_and_the_wheel_zooms()
-    {
-        using var boot = Boot("""
-            waituntil text "Start" 120
-            tap "Start"
-            waituntil scene Scenes/MainDungeon 600
-            wait 2
-            drag 640 360 340 360 10
-            wheel 2
-            wait 2
-            quit
-            """);
-        RunUntilScriptEnds(boot);
-
-        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
-        var camera = Camera2D.Main!;
-        Assert.True(camera.Transform.Position.X > MainDungeonScene.Width / 2f, "dragging left moves the view right");
-        Assert.True(camera.OrthographicSize < 7f, "spreading the wheel zooms in");
     }
 }

@@ -21,6 +21,7 @@ public sealed class GameBoot : IDisposable
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
+        ReactiveErrorLog.Install();
         Options = options;
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
@@ -37,8 +38,9 @@ public sealed class GameBoot : IDisposable
                 ? new System.Numerics.Vector3(cam.ScreenToWorld(screen, platform.ScreenWidth, platform.ScreenHeight), 0)
                 : new System.Numerics.Vector3(screen, 0),
         };
-        Audio = new AudioService(platform.Audio);
-        GameSounds.RegisterAll(Audio);
+        Audio = new AudioService(platform.Audio, GameSounds.Load);
+        AudioUtils.Service = Audio;
+        Scenes = new SceneLoader(this);
         Screenshots = new ScreenshotService(platform, options.ScreenshotDir);
 
         AddSystem(Touch);
@@ -59,6 +61,7 @@ public sealed class GameBoot : IDisposable
         Loading = LoadingOverlay.Create(GameWorld.Persistent);
         GameSceneRegistry.Register(this);
 
+        AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
         if (Script != null)
@@ -73,6 +76,7 @@ public sealed class GameBoot : IDisposable
     public TouchInput Touch { get; }
     public UIEventSystem Ui { get; }
     public AudioService Audio { get; }
+    public ISceneLoader Scenes { get; }
     public ScriptedInput? Script { get; }
     public ScreenshotService Screenshots { get; }
     public LoadingOverlay Loading { get; }
@@ -116,6 +120,7 @@ public sealed class GameBoot : IDisposable
     {
         AppLifecycle.Paused -= _saves.OnApplicationPause;
         AppLifecycle.Quitting -= _saves.OnApplicationQuit;
+        AppLifecycle.Quitting -= ApplicationLifecycle.NotifyQuitting;
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();

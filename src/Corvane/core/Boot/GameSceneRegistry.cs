@@ -1,5 +1,12 @@
+using Autofac;
+using Corvane.BuildMode;
+using Corvane.Buildings;
+using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
+using Corvane.Installers;
+using Corvane.Managers.GameManager;
+using Corvane.UI;
 
 namespace Corvane.Boot;
 
@@ -11,12 +18,33 @@ public static class GameSceneRegistry
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
-        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, Array.Empty<Installer>,
+        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, GameplayInstallers,
             ctx => MainDungeonScene.Build(ctx, boot)));
-        scenes.Register(new SceneDefinition(GameScenes.Campaign, Array.Empty<Installer>,
+        scenes.Register(new SceneDefinition(GameScenes.Campaign, GameplayInstallers,
             ctx => MainDungeonScene.Build(ctx, boot)));
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
     }
+
+    /// <summary>
+    /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
+    /// for every load), the game manager, touch input, and the neighbours the router and the
+    /// cameras ask until their features bring their own installers.
+    /// </summary>
+    public static IEnumerable<Installer> GameplayInstallers() => new Installer[]
+    {
+        new DelegateInstaller(GameGlobalInstaller.InstallBindings),
+        GameSettingsFile.Load(),
+        new GameManagerInstaller(),
+        new InputManagerInstaller(),
+        new DelegateInstaller(b =>
+        {
+            b.RegisterType<BuildManagerFacade>().AsSelf().SingleInstance();
+            b.RegisterType<BuildingManagerFacade>().AsSelf().SingleInstance();
+            b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
+            b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
+            b.RegisterType<PanelManager>().AsSelf().SingleInstance();
+        }),
+    };
 }

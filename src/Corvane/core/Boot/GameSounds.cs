@@ -2,15 +2,26 @@ using Corvane.Engine.Audio;
 
 namespace Corvane.Boot;
 
-/// <summary>The few sounds the first scenes play, synthesised at start-up (no audio files needed).</summary>
+/// <summary>
+/// The sounds of the first scenes, by name. The clips are synthesised at build time into
+/// Content/Audio/Sound and Content/Audio/Music next to the game.
+/// </summary>
 public static class GameSounds
 {
     public const string Tap = "tap";
     public const string Click = "click";
+    public const string DungeonMusic = "music_dungeon";
 
-    public static void RegisterAll(AudioService audio)
+    public static string AudioFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Audio");
+
+    /// <summary>Reads a packaged clip by name; a name that is not a plain file name is refused.</summary>
+    public static byte[]? Load(string name, AudioKind kind) => Load(AudioFolder, name, kind);
+
+    internal static byte[]? Load(string root, string name, AudioKind kind)
     {
-        audio.RegisterClip(Tap, WavWriter.Write(WavSynth.Tone(660f, 0.08f, Waveform.Triangle, Envelope.Pluck, 0.4f)));
-        audio.RegisterClip(Click, WavWriter.Write(WavSynth.Tone(880f, 0.05f, Waveform.Square, Envelope.Hit, 0.25f)));
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
+            return null;
+        var path = Path.Combine(root, kind == AudioKind.Music ? "Music" : "Sound", name + ".wav");
+        return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 }

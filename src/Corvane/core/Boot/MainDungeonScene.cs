@@ -3,12 +3,24 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
+using Corvane.BuildMode;
+using Corvane.Buildings;
+using Corvane.Campaign;
+using Corvane.Cameras;
+using Corvane.Guide;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.FocusManager;
+using Corvane.Managers.GameManager;
+using Corvane.Managers.InputManager;
+using Corvane.UI;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
 /// <summary>
 /// The main dungeon as it stands until the grid lands: a tile grid with the base area on top,
-/// a camera that pans on drag and zooms on the wheel, and a marker where a tap lands.
+/// the touch router and the cameras over it: a drag pans the free-look camera, the wheel
+/// pinches the zoom, and a tap that reaches the ground marks its cell.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -16,6 +28,56 @@ public static class MainDungeonScene
     public const int Depth = 60;
     /// <summary>Rows above ground level kept open for the base.</summary>
     public const int BaseRows = 6;
+
+    /// <summary>
+    /// The scene's frame: cameras and focus, the touch router with the stand-in grid and player,
+    /// the pinch zoom and the music. Neighbours not bound by the scene's installers (a test scene)
+    /// are made with their defaults.
+    /// </summary>
+    private static void BuildFrame(SceneBuildContext context, GameBoot boot, Camera2D camera, Tilemap ground, RectF mapRect, GameObject marker, Text cellText)
+    {
+        GameLayers.Define();
+        var container = context.Container;
+        T Get<T>() where T : class, new() => container.ResolveOptional<T>() ?? new T();
+
+        var grid = new TilemapGridManager(ground);
+        var guide = container.ResolveOptional<GuideFacade>();
+        var panels = Get<PanelManager>();
+
+        VirtualCamera MakeCamera(string name)
+        {
+            var go = new GameObject(name, world: context.World);
+            go.Transform.Position = camera.Transform.Position;
+            var v = go.AddComponent<VirtualCamera>();
+            v.OrthographicSize = camera.OrthographicSize;
+            v.Confiner = mapRect;
+            return v;
+        }
+        var focus = MakeCamera("FocusCamera");
+        var freeLook = MakeCamera("FreeLookCamera");
+        freeLook.GameObject.AddComponent<DragCameraPan>().Init(boot.Touch);
+        var build = MakeCamera("BuildCamera");
+
+        var managers = new GameObject("Managers", world: context.World);
+        var cameraManager = managers.AddComponent<CameraManagerFacade>();
+        cameraManager.Construct(Get<CameraManagerFacade.Settings>(), guide, panels, grid);
+        cameraManager.Init(camera, focus, freeLook, build);
+        managers.AddComponent<FocusManagerFacade>();
+        // The grid starts the view scan with its brick tilemap; the stand-in grid does it here.
+        cameraManager.FindCellInCameraView(ground);
+
+        var playerGo = new GameObject("Player", world: context.World);
+        var player = playerGo.AddComponent<MarkingPlayer>();
+        player.Init(grid, ground, marker, cellText);
+        player.Cell.Value = Get<GameManagerSettings>().playerStartCell;
+
+        var input = managers.AddComponent<InputManagerFacade>();
+        input.Construct(Get<InputManagerFacade.Settings>(), grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),
+            Get<BuildingManagerFacade>(), player, panels, Get<CampaignManagerFacade>(), cameraManager, guide, boot.Touch);
+        managers.AddComponent<PinchOrthographicSize>().Init(boot.Touch);
+
+        AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
+    }
 
     public static async Task Build(SceneBuildContext context, GameBoot boot)
     {
@@ -44,11 +106,12 @@ public static class MainDungeonScene
         for (var y = 0; y < BaseRows; y++)
             ground.SetTile(new Vector2Int(x, y), palette.BaseFloor(y));
 
+        var mapRect = new RectF(0, -Depth, Width, Depth + BaseRows);
         var cameraGo = new GameObject("MainCamera", world: context.World);
         cameraGo.Transform.Position = new Vector3(Width / 2f, 0f, 0f);
         var camera = cameraGo.AddComponent<Camera2D>();
         camera.OrthographicSize = 7f;
-        camera.Bounds = new RectF(0, -Depth, Width, Depth + BaseRows);
+        camera.Bounds = mapRect;
         Camera2D.Main = camera;
 
         var markerGo = new GameObject("TapMarker", world: context.World);
@@ -65,8 +128,7 @@ public static class MainDungeonScene
         var cellText = UiBuilder.CreateText("CellLabel", hud.GameObject, string.Empty, UiStyle.Current.FontBody);
         cellText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 40));
 
-        var controller = cameraGo.AddComponent<DungeonViewController>();
-        controller.Init(boot, camera, ground, markerGo, cellText);
+        BuildFrame(context, boot, camera, ground, mapRect, markerGo, cellText);
         context.Progress.Report(1f);
     }
 }

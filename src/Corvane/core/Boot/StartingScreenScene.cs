@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
@@ -27,8 +28,8 @@ public static class StartingScreenScene
         start.ClickThrottle = 0.5f;
         start.Clicked += () =>
         {
-            boot.Audio.PlaySound(GameSounds.Click);
-            _ = boot.LoadSceneWithProgress(GameScenes.MainDungeon);
+            AudioUtils.Instance?.PlaySound(GameSounds.Click, false, 1f);
+            _ = boot.Scenes.LoadSceneAsync(SceneUtils.Instance.LogoToMainScene());
         };
     }
 }

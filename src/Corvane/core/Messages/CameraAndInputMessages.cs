@@ -18,15 +18,15 @@ public class SetFocus
     public IFocusable? Focus { get; }
 }
 
-/// <summary>The focus camera follows the target; free look ends.</summary>
+/// <summary>The focus camera follows the target; free look ends. Without a target only free look ends.</summary>
 public class ActivateFocusCamera
 {
-    public ActivateFocusCamera(Transform target)
+    public ActivateFocusCamera(Transform? target)
     {
         Target = target;
     }
 
-    public Transform Target { get; }
+    public Transform? Target { get; }
 }
 
 /// <summary>Free look starts.</summary>
@@ -38,12 +38,12 @@ public class DeactivateFreeLookCamera { }
 /// <summary>The free-look camera follows a building in build mode.</summary>
 public class FocusCameraOnBuild
 {
-    public FocusCameraOnBuild(Transform target)
+    public FocusCameraOnBuild(Transform? target)
     {
         Target = target;
     }
 
-    public Transform Target { get; }
+    public Transform? Target { get; }
 }
 
 /// <summary>Zoom by pinch: the camera size is multiplied by 2 - Scaling and clamped.</summary>

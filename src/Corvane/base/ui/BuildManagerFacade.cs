@@ -1,0 +1,29 @@
+using Corvane.Engine;
+
+namespace Corvane.BuildMode;
+
+/// <summary>Build mode as the touch router asks it (the build-mode feature fills it in).</summary>
+public class BuildManagerFacade
+{
+    public enum Mode
+    {
+        Build = 0,
+        Move = 1,
+        Remove = 2,
+    }
+
+    /// <summary>Kept after build mode ends.</summary>
+    public virtual Mode CurrentMode => Mode.Build;
+
+    public virtual bool IsActivated => false;
+
+    /// <summary>In add mode: makes the pending new building on the cell the current one.</summary>
+    public virtual bool CatchBuildingInCell(Vector2Int cell) => false;
+
+    /// <summary>Makes the placed building on the cell the current one.</summary>
+    public virtual bool CatchBuildableInCell(Vector2Int cell) => false;
+
+    public virtual void RemoveCurrentBuilding() { }
+
+    public virtual void RemoveModeOnTap() { }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Corvane.Cameras;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Tweening;
+using Corvane.Guide;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Managers.CameraManager;
+
+/// <summary>
+/// Drives the main camera through three virtual cameras: the focus camera (follows the focused
+/// object or rests where it was put), the free-look camera (panned by dragging; overrides the
+/// focus camera while active) and the build camera (replaces the focus camera in build mode).
+/// Every hand-over starts the next camera where the view was. It also zooms (pinch and tween),
+/// shakes, focuses a cell, confines the cameras and reports the cells in view.
+/// </summary>
+public class CameraManagerFacade : Component
+{
+    public const string PinchGuideId = "GUIDE028";
+    public const int FocusPriority = 10;
+    public const int BuildPriority = 15;
+    public const int FreeLookPriority = 20;
+
+    public class Settings
+    {
+        /// <summary>Seconds after a drag of the drag-to-pan controller before the follow camera returns.</summary>
+        public float disableFreeLookCameraInterval = 5f;
+        public float orthographicSizeWhenZoomIn = 8f;
+        public float zoomDuration = 0.25f;
+        public float minOrthographicSizeWhenPinch = 3f;
+        /// <summary>Pinching out to this half-height opens the navigation map.</summary>
+        public float maxOrthographicSizeWhenPinch = 15f;
+        public float checkCameraViewInterval = 0.02f;
+    }
+
+    private Settings _settings = new();
+    private GuideFacade? _guide;
+    private PanelManager? _panel;
+    private GridManagerFacade? _gridManager;
+
+    public Camera2D mainCamera = null!;
+    public Camera2D? uiCamera;
+    public VirtualCamera focusCamera = null!;
+    public VirtualCamera freeLookCamera = null!;
+    public VirtualCamera buildCamera = null!;
+
+    private VirtualCamera _currentFocusCamera = null!;
+    private ValueTween<float>? _currentZoomTweener;
+    private float _originOrthographicSize;
+    private float _orthographicSize;
+    private bool _isBuildMode;
+    private readonly CompositeDisposable _disposables = new();
+    private Vector3 _lastCameraPosition;
+    private float _lastOrthographicSize;
+    private bool _initialised;
+
+    /// <summary>The rectangle of cells the main camera shows, reported by the view scan.</summary>
+    public event Action<BoundsInt>? OnFindCellInCameraView;
+
+    public void Construct(Settings settings, GuideFacade? guide, PanelManager? panel, GridManagerFacade? gridManager)
+    {
+        _settings = settings;
+        _guide = guide;
+        _panel = panel;
+        _gridManager = gridManager;
+    }
+
+    /// <summary>Hands over the scene's cameras and subscribes to the camera messages.</summary>
+    public void Init(Camera2D main, VirtualCamera focus, VirtualCamera freeLook, VirtualCamera build, Camera2D? ui = null)
+    {
+        if (_initialised) return;
+        _initialised = true;
+        mainCamera = main;
+        uiCamera = ui;
+        focusCamera = focus;
+        freeLookCamera = freeLook;
+        buildCamera = build;
+        focusCamera.Priority = FocusPriority;
+        buildCamera.Priority = BuildPriority;
+        freeLookCamera.Priority = FreeLookPriority;
+        freeLookCamera.IsActive = false;
+        buildCamera.IsActive = false;
+
+        _ = AudioUtils.Instance;
+        _currentFocusCamera = focusCamera;
+        _originOrthographicSize = _orthographicSize = focusCamera.OrthographicSize;
+
+        var bus = MessageBroker.Default;
+        bus.Receive<ActivateFreeLookCamera>().Subscribe(_ => OnActivateFreeLook()).AddTo(_disposables);
+        bus.Receive<DeactivateFreeLookCamera>().Subscribe(_ => OnDeactivateFreeLook()).AddTo(_disposables);
+        bus.Receive<FocusCameraOnBuild>().Subscribe(m => OnFocusCameraOnBuild(m.Target)).AddTo(_disposables);
+        bus.Receive<ActivateFocusCamera>().Subscribe(m => OnActivateFocusCamera(m.Target)).AddTo(_disposables);
+        bus.Receive<BuildModeChanged>().Subscribe(m => OnBuildModeChanged(m.IsActivated)).AddTo(_disposables);
+        bus.Receive<ZoomCamera>().Subscribe(m => OnZoomCamera(m.IsZoomIn)).AddTo(_disposables);
+        bus.Receive<SetCameraScaling>().Subscribe(m => OnSetCameraScaling(m.Scaling)).AddTo(_disposables);
+    }
+
+    protected override void OnDestroy()
+    {
+        _currentZoomTweener?.Kill();
+        _disposables.Dispose();
+    }
+
+    public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
+
+    public bool IsBuildMode => _isBuildMode;
+
+    /// <summary>The confiner of all three cameras.</summary>
+    public Collider2D? BoundaryShape
+    {
+        set
+        {
+            focusCamera.ConfinerShape = value;
+            freeLookCamera.ConfinerShape = value;
+            buildCamera.ConfinerShape = value;
+        }
+    }
+
+    /// <summary>Locked: the free-look drag moves the view horizontally only.</summary>
+    public void LockFreeLookDragY(bool locked)
+    {
+        if (freeLookCamera.GameObject.GetComponent<DragCameraPan>() is { } drag) drag.LockY = locked;
+    }
+
+    public virtual bool IsFreeLookCameraActivated
+    {
+        get => freeLookCamera.IsActive;
+        set
+        {
+            if (value)
+            {
+                MoveTo(freeLookCamera, mainCamera.Transform.Position);
+                freeLookCamera.IsActive = true;
+            }
+            else
+            {
+                MoveTo(_currentFocusCamera, mainCamera.Transform.Position);
+                _currentFocusCamera.Follow = null;
+                freeLookCamera.IsActive = false;
+            }
+        }
+    }
+
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set
+        {
+            _orthographicSize = value;
+            focusCamera.OrthographicSize = value;
+            freeLookCamera.OrthographicSize = value;
+        }
+    }
+
+    public virtual void OnDragBuilding() => IsFreeLookCameraActivated = false;
+
+    /// <summary>Moves the current focus camera by (x, y) world units.</summary>
+    public virtual void SetFocusCameraPosition(float x, float y)
+    {
+        var t = _currentFocusCamera.Transform;
+        t.Position += new Vector3(x, y, 0);
+    }
+
+    /// <summary>Puts the focus camera over the cell (its follow target cleared).</summary>
+    public void FocusCell(int x, int y)
+    {
+        focusCamera.Follow = null;
+        var world = _gridManager?.CellToWorld(new Vector2Int(x, y)) ?? new Vector3(x, y, 0);
+        focusCamera.Transform.Position = new Vector3(world.X + 0.5f, world.Y, -10f);
+    }
+
+    /// <summary>Shakes the free-look camera's position and the view's rotation; free look stays on after.</summary>
+    public void ShakeCamera(float duration, float offset, float rotation, bool fadeOut, int vibrate, float randomness)
+    {
+        IsFreeLookCameraActivated = true;
+        freeLookCamera.Transform.ShakePosition(duration, new Vector3(offset, offset, 0), vibrate, randomness, fadeOut);
+        mainCamera.ShakeRotate(duration, rotation, 10, 90f, fadeOut);
+    }
+
+    /// <summary>The mask of the given layers (inverted on request); an empty mask means the default ray-cast layers.</summary>
+    public static int LayerArrayToLayerMask(int[] layers, bool invert)
+    {
+        var mask = 0;
+        foreach (var layer in layers) mask |= 1 << (((layer % 32) + 32) % 32);
+        if (invert) mask = ~mask;
+        return mask == 0 ? -5 : mask;
+    }
+
+    /// <summary>Starts reporting the rectangle of the tilemap's cells in view, every check interval.</summary>
+    public void FindCellInCameraView(Tilemap tilemap)
+    {
+        var cellSize = tilemap.CellSize;
+        Observable.Interval(TimeSpan.FromSeconds(_settings.checkCameraViewInterval), ObservableSystem.DefaultTimeProvider)
+            .Subscribe(_ => ScanView(tilemap, cellSize))
+            .AddTo(_disposables);
+    }
+
+    internal void ScanView(Tilemap tilemap, Vector2 cellSize)
+    {
+        if (tilemap.IsDestroyed || mainCamera.IsDestroyed) return;
+        var position = mainCamera.Transform.Position;
+        var size = mainCamera.OrthographicSize;
+        if (position == _lastCameraPosition && size == _lastOrthographicSize) return;
+        _lastCameraPosition = position;
+        _lastOrthographicSize = size;
+        var b = mainCamera.Bounds();
+        var origin = tilemap.WorldToCell(b.Min);
+        var width = (int)MathF.Ceiling(b.Width / cellSize.X) + 1;
+        var height = (int)MathF.Ceiling(b.Height / cellSize.Y) + 1;
+        OnFindCellInCameraView?.Invoke(new BoundsInt(origin.X, origin.Y, width, height));
+    }
+
+    private void OnActivateFreeLook()
+    {
+        IsFreeLookCameraActivated = true;
+        freeLookCamera.Follow = null;
+    }
+
+    private void OnDeactivateFreeLook()
+    {
+        IsFreeLookCameraActivated = false;
+        freeLookCamera.Follow = null;
+    }
+
+    private void OnFocusCameraOnBuild(Transform? target)
+    {
+        IsFreeLookCameraActivated = true;
+        if (target != null && freeLookCamera.Follow != target) freeLookCamera.Follow = target;
+        Observable.TimerFrame(1, ObservableSystem.DefaultFrameProvider)
+            .Subscribe(_ => IsFreeLookCameraActivated = false)
+            .AddTo(_disposables);
+    }
+
+    private void OnActivateFocusCamera(Transform? target)
+    {
+        IsFreeLookCameraActivated = false;
+        if (target != null && _currentFocusCamera.Follow != target)
+            _currentFocusCamera.Follow = _guide?.CameraFocusFollow ?? target;
+        Log.Info(string.Format("Follow {0}", target?.GameObject.Name));
+    }
+
+    private void OnBuildModeChanged(bool isActivated)
+    {
+        if (isActivated == _isBuildMode) return;
+        _isBuildMode = isActivated;
+        buildCamera.IsActive = isActivated;
+        focusCamera.IsActive = !isActivated;
+        if (isActivated)
+        {
+            _currentFocusCamera = buildCamera;
+            IsFreeLookCameraActivated = false;
+        }
+        else
+        {
+            focusCamera.Follow = buildCamera.Follow;
+            MoveTo(focusCamera, buildCamera.Transform.Position);
+            _currentFocusCamera = focusCamera;
+        }
+    }
+
+    private void OnZoomCamera(bool isZoomIn)
+    {
+        _currentZoomTweener?.Kill();
+        var target = isZoomIn ? _settings.orthographicSizeWhenZoomIn : _originOrthographicSize;
+        _currentZoomTweener = Tweens.To(() => OrthographicSize, v => OrthographicSize = v, target, _settings.zoomDuration);
+    }
+
+    private void OnSetCameraScaling(float scaling)
+    {
+        // A scene without a guide has no tutorial gate on pinching.
+        if (_guide != null && !_guide.IsCompleted(PinchGuideId)) return;
+        if (_panel != null && _panel.IsNavigationMapPanelOpen()) return;
+        OrthographicSize = Math.Clamp(_orthographicSize * (2 - scaling), _settings.minOrthographicSizeWhenPinch, _settings.maxOrthographicSizeWhenPinch);
+        if (OrthographicSize >= _settings.maxOrthographicSizeWhenPinch) _panel?.ShowNavigationMapPanel(false);
+    }
+
+    private static void MoveTo(VirtualCamera camera, Vector3 position) =>
+        camera.Transform.Position = new Vector3(position.X, position.Y, camera.Transform.Position.Z);
+}

@@ -1,0 +1,40 @@
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.Messages;
+using Corvane.Utils;
+
+namespace Corvane.Managers.GameManager;
+
+/// <summary>Tuning of the game manager.</summary>
+public class GameManagerSettings
+{
+    /// <summary>Bucks per remaining second of a quick-complete button.</summary>
+    public float buckExchangeRate;
+    /// <summary>The player's start cell in the main dungeon.</summary>
+    public Vector2Int playerStartCell = Vector2Int.Zero;
+    /// <summary>The most loot items one drop of an item splits into on the ground.</summary>
+    public int maxLootItemIconCount = 5;
+}
+
+/// <summary>The scene's game manager: the player's start cell and two notice helpers for scene scripts.</summary>
+public class GameManagerFacade
+{
+    private readonly GameManagerSettings _settings;
+    private readonly CampaignManagerFacade _campaignManager;
+
+    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings)
+    {
+        _campaignManager = campaignManager;
+        _settings = settings;
+    }
+
+    /// <summary>Whether the game is in a mission (the mission context by default).</summary>
+    internal Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+
+    /// <summary>In a mission the mission rule's start cell, otherwise the settings' one.</summary>
+    public Vector2Int PlayerStartCell => IsCampaign() ? _campaignManager.PlayerStartCell : _settings.playerStartCell;
+
+    public static void ShowQuickNotice(string msg) => MessageBroker.Default.Publish(new QuickNoticeEvent(msg));
+
+    public static void ShowQuickTip(string msg) => MessageBroker.Default.Publish(new QuickTipEvent(msg));
+}

@@ -1,0 +1,91 @@
+using Autofac;
+using Corvane.Buildings;
+using Corvane.Campaign;
+using Corvane.Engine.Composition;
+using Corvane.Inventory;
+using Corvane.Loot;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.GridManager.PathFinding;
+using Corvane.Managers.InputManager;
+using Corvane.Player;
+using Corvane.Weapons;
+
+namespace Corvane.Managers.GameManager;
+
+/// <summary>
+/// The game's one settings asset: the tuning objects of twelve features, each bound as the single
+/// instance of its settings type, so every holder shares the same object. Its values are read from
+/// "Settings/game-settings.json" (see <see cref="GameSettingsFile"/>).
+/// </summary>
+public sealed class GameSettingsInstaller : Installer
+{
+    public class MyPlayerSettings { public PlayerSettings settings = new(); }
+    public class MyPathFinderSettings { public PathFinder.Settings settings = new(); }
+    public class MyGameManagerSettings { public GameManagerSettings settings = new(); }
+    public class MyWeaponSettings { public WeaponFacade.Settings settings = new(); }
+    public class MyInputManagerSettings { public InputManagerFacade.Settings settings = new(); }
+    public class MyCameraControllerSettings { public CameraManagerFacade.Settings settings = new(); }
+    public class MyBuildableSettings { public BuildableBuildingFacade.Settings settings = new(); }
+    public class MyGridManagerSettings { public GridManagerFacade.Settings settings = new(); }
+    public class MyLootItemSettings { public LootItemFacade.Settings settings = new(); }
+    public class MyInventorySettings { public InventoryManagerFacade.Settings settings = new(); }
+    public class MyCampaignSettings { public CampaignManagerFacade.Settings settings = new(); }
+    public class MyFlyItemSettings { public FlyItemFacade.Settings settings = new(); }
+
+    public MyPlayerSettings player = new();
+    public MyPathFinderSettings pathFinder = new();
+    public MyGameManagerSettings gameManager = new();
+    public MyWeaponSettings weapon = new();
+    public MyInputManagerSettings inputManager = new();
+    public MyCameraControllerSettings cameraController = new();
+    public MyBuildableSettings buildable = new();
+    public MyGridManagerSettings gridManager = new();
+    public MyLootItemSettings lootItem = new();
+    public MyInventorySettings inventory = new();
+    public MyCampaignSettings campaign = new();
+    public MyFlyItemSettings flyItem = new();
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.RegisterInstance(pathFinder.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(player.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(gameManager.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(weapon.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(inputManager.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(cameraController.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(buildable.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(gridManager.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(lootItem.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(inventory.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(campaign.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(flyItem.settings).AsSelf().SingleInstance();
+    }
+}
+
+/// <summary>
+/// Binds the game manager's own parts. The digging coordinator, the loot spawner and the loot and
+/// fly item templates and factories come with the grid feature, which adds them here.
+/// </summary>
+public sealed class GameManagerInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.RegisterType<GameManagerFacade>().AsSelf().SingleInstance();
+    }
+}
+
+/// <summary>The camera manager's settings, for a scene that does not take them from the settings asset.</summary>
+public sealed class CameraManagerInstaller : Installer
+{
+    public CameraManagerFacade.Settings settings = new();
+
+    public override void InstallBindings(ContainerBuilder builder) =>
+        builder.RegisterInstance(settings).AsSelf().SingleInstance();
+}
+
+/// <summary>Binds nothing: the touch router is a scene component that receives its neighbours by injection.</summary>
+public sealed class InputManagerInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder builder) { }
+}

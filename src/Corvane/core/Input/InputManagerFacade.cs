@@ -1,0 +1,452 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.BuildMode;
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Guide;
+using Corvane.Loot;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Npcs;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Managers.InputManager;
+
+/// <summary>
+/// The touch router of a gameplay scene. A tap becomes a grid cell and is offered in a fixed
+/// order: build mode; then (unless a full-screen panel shows) the detector, loot items, NPCs and
+/// ground buildings; then, for a dug cell, a building brick or while the guide stops the player,
+/// the player's own cell, an event building dug free and a player-built building; last the ground,
+/// where the player walks or digs. A finger held on a player-built building starts moving it; any
+/// other finger down starts a camera drag. The router only decides: every effect is a call on a
+/// neighbour or a bus message. A scene without a guide gets no guide restriction.
+/// </summary>
+public class InputManagerFacade : Component
+{
+    public const int MaxHitsPerRaycast = 8;
+    public const string LootClickSound = "sound_ui_btn_click_pos";
+    public const string PocketFullTip = "UI_TIP_CAMPAIGN_POCKET_FULL";
+
+    /// <summary>For half a second after the player accepted a tap, camera drags neither begin nor end.</summary>
+    private static readonly TimeSpan TapGuardInterval = TimeSpan.FromSeconds(0.5);
+
+    public class Settings
+    {
+        /// <summary>Hold time of the UI's long-press buttons; the router does not read it.</summary>
+        public float longPressPanelItemThreshold;
+        /// <summary>Seconds a finger rests on a player-built building before it starts moving.</summary>
+        public float longPressBuildingThreshold;
+        /// <summary>Scaled distance from the down position that cancels a pending long press.</summary>
+        public float cancelLongPressDistance;
+        /// <summary>Pixels along each screen edge that scroll the camera while a building is dragged.</summary>
+        public float focusBuildingScreenBoundary = 100f;
+        /// <summary>World units the camera steps per finger update inside that band.</summary>
+        public float dragBuildCameraOffset = 0.2f;
+    }
+
+    public enum DraggingSource
+    {
+        None = 0,
+        Camera = 1,
+        Building = 2,
+    }
+
+    private Settings _settings = new();
+    private GridManagerFacade _gridManager = null!;
+    private BuildManagerFacade _buildManager = null!;
+    private TeleportManagerFacade _teleportManager = null!;
+    private BuildingManagerFacade _buildingManager = null!;
+    private PlayerFacade _player = null!;
+    private PanelManager _panelManager = null!;
+    private CampaignManagerFacade _campaignManager = null!;
+    private CameraManagerFacade _cameraManager = null!;
+    private GuideFacade? _guide;
+    private TouchInput? _touch;
+
+    private int _buildingLayerMask;
+    private int _lootItemLayerMask;
+    private int _npcLayerMask;
+    private readonly RaycastHit2D[] _hits = new RaycastHit2D[MaxHitsPerRaycast];
+    private bool _isDetectorActivated;
+    private bool _dragging;
+    private bool _clickDownFromBuilding;
+    private IDisposable? _longPressTimer;
+    private DateTime _onTapInterval = DateTime.MinValue;
+    private DraggingSource _source;
+    private bool _subscribed;
+
+    /// <summary>The device clock of the tap guard (tests step it).</summary>
+    internal Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    /// <summary>Whether the game is in a mission (the mission context by default).</summary>
+    internal Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+
+    /// <summary>The clock of the long-press timer: the game's scaled time unless a test sets one.</summary>
+    internal TimeProvider? TimerClock { get; set; }
+
+    /// <summary>Plays a sound by name (the audio service by default).</summary>
+    internal Action<string> PlaySound { get; set; } = name => AudioUtils.Instance?.PlaySound(name, false, 1f);
+
+    public bool IsDragging => _dragging;
+    public DraggingSource Source => _source;
+
+    public void Construct(
+        Settings settings,
+        GridManagerFacade gridManager,
+        BuildManagerFacade buildManager,
+        TeleportManagerFacade teleportManager,
+        BuildingManagerFacade buildingManager,
+        PlayerFacade player,
+        PanelManager panelManager,
+        CampaignManagerFacade campaignManager,
+        CameraManagerFacade cameraManager,
+        GuideFacade? guide,
+        TouchInput touch)
+    {
+        _settings = settings;
+        _gridManager = gridManager;
+        _buildManager = buildManager;
+        _teleportManager = teleportManager;
+        _buildingManager = buildingManager;
+        _player = player;
+        _panelManager = panelManager;
+        _campaignManager = campaignManager;
+        _cameraManager = cameraManager;
+        _guide = guide;
+        if (_subscribed) Unsubscribe();
+        _touch = touch;
+        if (IsActiveAndEnabled) Subscribe();
+    }
+
+    protected override void Awake()
+    {
+        GameLayers.Define();
+        _buildingLayerMask = LayerBit("Building");
+        _lootItemLayerMask = LayerBit("Item");
+        _npcLayerMask = LayerBit("Npc");
+        MessageBroker.Default.Receive<PlayerDetectorChanged>()
+            .Subscribe(m => _isDetectorActivated = m.IsActivated)
+            .AddTo(this);
+    }
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy() => ClearLongPressTimer();
+
+    /// <summary>False during build mode or a teleport; otherwise true exactly when no long press is pending.</summary>
+    public bool CanFreeLook
+    {
+        get
+        {
+            if (_buildManager.IsActivated || _teleportManager.IsActivated) return false;
+            return _longPressTimer == null;
+        }
+    }
+
+    public bool IsPause()
+    {
+        if (Time.timeScale == 0) return true;
+        return IsCampaign() && _campaignManager.IsPause;
+    }
+
+    public bool CanDragCamera() => _guide == null || _guide.CanDragCamera;
+
+    /// <summary>Over a UI element other than the pass-through areas.</summary>
+    public bool TouchOverGui(Finger finger) => _touch != null && _touch.Ui.IsOverGui(finger.ScreenPosition);
+
+    private void BeginDragCamera()
+    {
+        if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
+        _dragging = true;
+        _source = DraggingSource.Camera;
+        MessageBroker.Default.Publish(new ActivateFreeLookCamera());
+    }
+
+    private void EndDragCamera()
+    {
+        if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
+        _dragging = false;
+        _source = DraggingSource.None;
+        MessageBroker.Default.Publish(new DeactivateFreeLookCamera());
+    }
+
+    internal void OnTap(Finger finger)
+    {
+        if (TouchOverGui(finger) || finger.StartedOverGui || IsPause()) return;
+        if (_guide is { TouchValid: false }) return;
+        if (_teleportManager.IsActivated) return;
+
+        var world = finger.WorldPosition;
+        var cell = _gridManager.WorldToCell(world);
+
+        switch (_buildManager.CurrentMode)
+        {
+            case BuildManagerFacade.Mode.Remove:
+                if (_buildManager.CatchBuildableInCell(cell)) _buildManager.RemoveModeOnTap();
+                return;
+            case BuildManagerFacade.Mode.Build when _buildManager.IsActivated:
+                if (_buildManager.CatchBuildingInCell(cell))
+                {
+                    EndDragCamera();
+                    _buildManager.RemoveCurrentBuilding();
+                }
+                else
+                {
+                    MessageBroker.Default.Publish(new AddBuildBuilding(finger.ScreenPosition));
+                }
+                return;
+        }
+
+        if (_panelManager.CurrentFullScreenPanel.Value != null) return;
+
+        if (HandleTappedCellForDetector(cell)) return;
+        if (HandleTapLootItems(world)) return;
+        if (HandleTapNpc(world)) return;
+        if (HandleTapGroundBuilding(world)) return;
+
+        if (_guide is { StopPlayerMoveAndDigged: true } || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
+        {
+            if (HandleTapPlayer(cell)) return;
+            if (HandleTapEventBuilding(cell)) return;
+            if (HandleTapBuildableBuilding(cell)) return;
+        }
+
+        HandleTapGround(cell);
+    }
+
+    private bool HandleTappedCellForDetector(Vector2Int cell)
+    {
+        if (!_isDetectorActivated || _guide is { StopPlayerMoveAndDigged: true }) return false;
+        if (cell == _player.Cell.Value)
+        {
+            _player.OnTap();
+        }
+        else if (!_gridManager.IsMoveable(cell) && !_buildingManager.HasBuildableBrick(cell) && _gridManager.InScanningArea(cell))
+        {
+            _gridManager.ShowBrickInfoPanel(cell);
+        }
+        return true;
+    }
+
+    private bool HandleTapLootItems(Vector3 world)
+    {
+        var count = Physics2D.RaycastAll(new Vector2(world.X, world.Y), Vector2.Zero, _hits, float.PositiveInfinity, _lootItemLayerMask);
+        var refused = false;
+        for (var i = 0; i < count; i++)
+        {
+            var item = _hits[i].Collider?.GameObject.GetComponent<LootItemFacade>();
+            if (item != null && !item.Pick()) refused = true;
+        }
+        if (IsCampaign() && refused) _player.PlayerStuck(PocketFullTip);
+        if (count > 0) PlaySound(LootClickSound);
+        return count > 0;
+    }
+
+    private bool HandleTapNpc(Vector3 world)
+    {
+        var count = Physics2D.RaycastAll(new Vector2(world.X, world.Y), Vector2.Zero, _hits, float.PositiveInfinity, _npcLayerMask);
+        for (var i = 0; i < count; i++)
+        {
+            var npc = _hits[i].Collider?.GameObject.GetComponent<NpcFacade>();
+            if (npc != null && npc.OnTap()) return true;
+        }
+        return false;
+    }
+
+    private bool HandleTapGroundBuilding(Vector3 world)
+    {
+        var building = TappedGroundBuilding(world);
+        if (building == null) return false;
+        building.OnTap();
+        MessageBroker.Default.Publish(new SetFocus(building));
+        return true;
+    }
+
+    private GroundBuildingFacade? TappedGroundBuilding(Vector3 world)
+    {
+        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, float.PositiveInfinity, _buildingLayerMask);
+        var view = hit.Collider?.GameObject.GetComponent<BuildingSimpleView>();
+        if (view == null) return null;
+        for (var t = view.Transform; t != null; t = t.Parent)
+        {
+            var building = t.GameObject.GetComponent<GroundBuildingFacade>();
+            if (building != null) return building;
+        }
+        return null;
+    }
+
+    private bool HandleTapPlayer(Vector2Int cell)
+    {
+        if (cell != _player.Cell.Value) return false;
+        if (_player.OnTap()) _onTapInterval = Now();
+        MessageBroker.Default.Publish(new SetFocus(_player));
+        return true;
+    }
+
+    private bool HandleTapEventBuilding(Vector2Int cell)
+    {
+        if (!_buildingManager.HasEventBuilding(cell)) return false;
+        var building = _buildingManager.GetEventBuilding(cell);
+        if (building == null || !building.AllCells.All(_gridManager.IsMoveable)) return false;
+        building.OnTap();
+        return true;
+    }
+
+    private bool HandleTapBuildableBuilding(Vector2Int cell)
+    {
+        if (!_buildingManager.HasBuildableBuilding(cell)) return false;
+        var building = _buildingManager.GetBuildableBuilding(cell);
+        if (building == null) return false;
+        building.OnTap();
+        MessageBroker.Default.Publish(new SetFocus(building));
+        return true;
+    }
+
+    private void HandleTapGround(Vector2Int cell)
+    {
+        if (_guide is { StopPlayerMoveAndDigged: true } || !_gridManager.Contains(cell)) return;
+        _player.OnTapCell(cell);
+    }
+
+    internal void OnDown(Finger finger)
+    {
+        if (_guide is { TapIntercept: true }) return;
+        if ((TouchOverGui(finger) && finger.StartedOverGui) || IsPause())
+        {
+            EndDragCamera();
+            return;
+        }
+        if (_buildManager.CurrentMode == BuildManagerFacade.Mode.Remove)
+        {
+            BeginDragCamera();
+            return;
+        }
+
+        var cell = _gridManager.WorldToCell(finger.WorldPosition);
+        var onBuildable = _buildingManager.HasBuildableBuilding(cell);
+
+        if (_buildManager.IsActivated)
+        {
+            if (_buildManager.CatchBuildingInCell(cell))
+            {
+                _dragging = true;
+                _source = DraggingSource.Building;
+                _cameraManager.OnDragBuilding();
+                _clickDownFromBuilding = true;
+                MessageBroker.Default.Publish(new BeginDragBuilding());
+            }
+            else
+            {
+                BeginDragCamera();
+            }
+            return;
+        }
+
+        if (onBuildable)
+        {
+            ClearLongPressTimer();
+            _longPressTimer = Observable.Timer(TimeSpan.FromSeconds(_settings.longPressBuildingThreshold), TimerClock ?? ObservableSystem.DefaultTimeProvider)
+                .Subscribe(_ => OnLongPressBuilding(cell, finger));
+            return;
+        }
+
+        BeginDragCamera();
+    }
+
+    private void OnLongPressBuilding(Vector2Int cell, Finger finger)
+    {
+        // The building may have gone (removed, moved away) while the finger rested: the finger
+        // then drags the camera as it would anywhere else.
+        if (!_buildingManager.TryGetBuildableBuilding(cell, out var building) || building == null
+            || building.CurrentState == Building.State.Claiming)
+        {
+            BeginDragCamera();
+            return;
+        }
+        _dragging = true;
+        _source = DraggingSource.Building;
+        MessageBroker.Default.Publish(new BeginMoveBuilding(building, finger.ScreenPosition));
+    }
+
+    internal void OnSet(Finger finger)
+    {
+        if (_dragging && _source == DraggingSource.Building)
+        {
+            var b = _settings.focusBuildingScreenBoundary;
+            var screen = ScreenSize();
+            var p = finger.ScreenPosition;
+            if (!_cameraManager.IsFreeLookCameraActivated && (p.X < b || p.X > screen.X - b || p.Y < b || p.Y > screen.Y - b))
+            {
+                var step = _settings.dragBuildCameraOffset;
+                var x = p.X < b ? -step : p.X > screen.X - b ? step : 0f;
+                // Screen y grows downwards; the world's grows upwards.
+                var y = p.Y < b ? step : p.Y > screen.Y - b ? -step : 0f;
+                _cameraManager.SetFocusCameraPosition(x, y);
+            }
+            MessageBroker.Default.Publish(new DragBuilding(finger.ScreenPosition));
+            return;
+        }
+
+        if (_longPressTimer != null && finger.ScaledDistanceFromStartToLast >= _settings.cancelLongPressDistance)
+        {
+            ClearLongPressTimer();
+            BeginDragCamera();
+        }
+    }
+
+    internal void OnUp(Finger finger)
+    {
+        if (_guide != null) _guide.TouchValid = true;
+        _dragging = false;
+        if (_clickDownFromBuilding)
+        {
+            _clickDownFromBuilding = false;
+            MessageBroker.Default.Publish(new EndDragBuilding());
+        }
+        _source = DraggingSource.None;
+        ClearLongPressTimer();
+    }
+
+    private void ClearLongPressTimer()
+    {
+        _longPressTimer?.Dispose();
+        _longPressTimer = null;
+    }
+
+    /// <summary>The screen in pixels (the touch layer's UI knows it).</summary>
+    internal Func<Vector2> ScreenSize { get; set; } = () => Camera2D.Main?.ScreenSize ?? new Vector2(1280, 720);
+
+    private void Subscribe()
+    {
+        if (_subscribed || _touch == null) return;
+        _touch.FingerTap += OnTap;
+        _touch.FingerDown += OnDown;
+        _touch.FingerUpdate += OnSet;
+        _touch.FingerUp += OnUp;
+        _subscribed = true;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_subscribed || _touch == null) return;
+        _touch.FingerTap -= OnTap;
+        _touch.FingerDown -= OnDown;
+        _touch.FingerUpdate -= OnSet;
+        _touch.FingerUp -= OnUp;
+        _subscribed = false;
+    }
+
+    private static int LayerBit(string name)
+    {
+        var layer = LayerMask.NameToLayer(name);
+        return layer < 0 ? 0 : 1 << layer;
+    }
+}

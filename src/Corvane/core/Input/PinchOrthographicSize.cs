@@ -1,0 +1,27 @@
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Messages;
+
+namespace Corvane.Managers.InputManager;
+
+/// <summary>
+/// Turns a pinch of the fingers that did not start over the UI into a <see cref="SetCameraScaling"/>
+/// each frame the scale is not 1 (above 1: the fingers spread). On the desktop the wheel is the
+/// pinch the touch layer reports.
+/// </summary>
+public class PinchOrthographicSize : Component
+{
+    private TouchInput? _touch;
+
+    public void Init(TouchInput touch) => _touch = touch;
+
+    protected override void Update() => Tick();
+
+    internal void Tick()
+    {
+        if (_touch == null) return;
+        var fingers = _touch.GetFingers(ignoreStartedOverGui: true);
+        var scale = FingerGestures.PinchScale(fingers, _touch.PinchScale);
+        if (MathF.Abs(scale - 1f) > 1e-6f) MessageBroker.Default.Publish(new SetCameraScaling(scale));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
+
+namespace Corvane.Tests.Core;
+
+/// <summary>The main dungeon as the game boots it, headless: a drag pans, the wheel zooms, a tap marks its cell.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class MainDungeonFrameTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-dungeon-" + Guid.NewGuid().ToString("N"));
+    private readonly Queue<RawInputFrame> _input = new();
+    private readonly HeadlessPlatform _platform = new();
+    private readonly GameBoot _boot;
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+
+    private sealed class QueuedInput(Queue<RawInputFrame> frames) : IInputBackend
+    {
+        public RawInputFrame Poll() => frames.Count > 0 ? frames.Dequeue() : RawInputFrame.Idle;
+    }
+
+    public MainDungeonFrameTests()
+    {
+        Directory.CreateDirectory(_data);
+        _platform.Input = new QueuedInput(_input);
+        _boot = new GameBoot(_platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    public void Dispose()
+    {
+        _boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The result of a task the frames have already completed.</summary>
+    private static bool ResultOf(Task<bool> done) => done.GetAwaiter().GetResult();
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) _boot.Host.RunFrame(1 / 60.0);
+    }
+
+    private void Enqueue(Vector2 at, bool down, float wheel = 0) =>
+        _input.Enqueue(new RawInputFrame(at, down, wheel, Array.Empty<Key>(), string.Empty));
+
+    private void RunInput()
+    {
+        while (_input.Count > 0) Frames(1);
+        Frames(3);
+    }
+
+    [Fact]
+    public void Drags_pan_the_wheel_zooms_and_a_tap_reaches_the_stand_in_player()
+    {
+        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        Assert.True(load.IsCompletedSuccessfully, "the main dungeon did not load");
+        Assert.True(ResultOf(load), "the main dungeon failed to build");
+        Frames(5);
+        var container = _boot.Host.Scenes.ActiveScene!.Container;
+        Assert.Same(container.Resolve<SemaphoreSlim>(), container.Resolve<SemaphoreSlim>()); // the shared popup lock
+        Assert.True(container.Resolve<Managers.InputManager.InputManagerFacade.Settings>().longPressBuildingThreshold > 0);
+        var camera = Camera2D.Main!;
+        var start = camera.Transform.Position;
+        var size = camera.OrthographicSize;
+
+        // Drag left and up: the view moves right and down.
+        for (var i = 0; i <= 20; i++) Enqueue(new Vector2(640 - i * 10, 360 - i * 5), true);
+        Enqueue(new Vector2(440, 260), false);
+        RunInput();
+        var panned = camera.Transform.Position;
+        Assert.True(panned.X > start.X + 1, $"no pan to the right: {start} -> {panned}");
+        Assert.True(panned.Y < start.Y - 1, $"no pan down: {start} -> {panned}");
+
+        Enqueue(new Vector2(640, 360), false, wheel: 3);
+        RunInput();
+        Assert.True(camera.OrthographicSize < size * 0.8f, $"the wheel did not zoom in: {size} -> {camera.OrthographicSize}");
+
+        var player = _boot.Host.Scenes.ActiveScene!.World.FindObjectOfType<MarkingPlayer>()!;
+        Enqueue(new Vector2(640, 360), true);
+        Enqueue(new Vector2(640, 360), false);
+        RunInput();
+        var expected = new Vector2Int((int)MathF.Floor(camera.Transform.Position.X), (int)MathF.Floor(camera.Transform.Position.Y));
+        Assert.Equal(expected, player.LastTappedCell);
+        Assert.True(_boot.Host.Scenes.ActiveScene.World.FindObjectOfType<SpriteRenderer>(includeInactive: false) != null);
+    }
+}

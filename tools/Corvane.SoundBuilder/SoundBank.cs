@@ -1,0 +1,42 @@
+using Corvane.Engine.Audio;
+
+namespace Corvane.SoundBuilder;
+
+/// <summary>
+/// Every clip the game plays, made from tones and noise: sound effects go to "Sound", the music
+/// loop to "Music", under the names the game asks for.
+/// </summary>
+public static class SoundBank
+{
+    public static IEnumerable<(string Folder, string Name, float[] Samples)> All()
+    {
+        yield return ("Sound", "tap", WavSynth.Tone(660f, 0.08f, Waveform.Triangle, Envelope.Pluck, 0.4f));
+        yield return ("Sound", "click", WavSynth.Tone(880f, 0.05f, Waveform.Square, Envelope.Hit, 0.25f));
+        yield return ("Sound", "sound_ui_btn_click", WavSynth.Tone(880f, 0.05f, Waveform.Square, Envelope.Hit, 0.25f));
+        yield return ("Sound", "sound_ui_btn_click_pos", WavSynth.Sweep(700f, 1100f, 0.09f, Waveform.Triangle, Envelope.Pluck, 0.35f));
+        yield return ("Sound", "sound_event_error", WavSynth.Concat(
+            WavSynth.Tone(220f, 0.09f, Waveform.Square, Envelope.Hit, 0.3f),
+            WavSynth.Silence(0.03f),
+            WavSynth.Tone(165f, 0.14f, Waveform.Square, Envelope.Hit, 0.3f)));
+        yield return ("Sound", "dig", WavSynth.Mix(
+            WavSynth.Noise(0.18f, Envelope.Hit, 0.45f, darkness: 0.7f, seed: 7),
+            WavSynth.Sweep(180f, 90f, 0.18f, Waveform.Sine, Envelope.Hit, 0.35f)));
+        yield return ("Music", "music_dungeon", MusicLoop());
+    }
+
+    /// <summary>Eight bars of a slow minor arpeggio over a soft pad; it loops seamlessly because it starts and ends quiet.</summary>
+    private static float[] MusicLoop()
+    {
+        int[] roots = { -12, -9, -16, -14 }; // A, C, F, G below A4
+        var bars = new List<float[]>();
+        foreach (var root in roots.Concat(roots))
+        {
+            var pad = WavSynth.Chord(new[] { WavSynth.Note(root - 12), WavSynth.Note(root - 5) }, 2f, Waveform.Sine, Envelope.Soft, 0.18f);
+            var notes = new List<float[]>();
+            foreach (var step in new[] { 0, 3, 7, 12, 7, 3, 0, 7 })
+                notes.Add(WavSynth.Tone(WavSynth.Note(root + step), 0.25f, Waveform.Triangle, Envelope.Pluck, 0.16f));
+            bars.Add(WavSynth.Mix(pad, WavSynth.Concat(notes.ToArray())));
+        }
+        return WavSynth.Concat(bars.ToArray());
+    }
+}
