@@ -6,6 +6,8 @@ using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Utils;
+using Corvane.Effects;
+using R3;
 
 namespace Corvane.Boot;
 
@@ -56,7 +58,10 @@ public sealed class GameBoot : IDisposable
         AppLifecycle.Paused += _saves.OnApplicationPause;
         AppLifecycle.Quitting += _saves.OnApplicationQuit;
         SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
-        _ = SettingUtils.Instance;
+        var settings = SettingUtils.Instance;
+        // The screen effects follow the player's two effect switches for the whole run.
+        new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
+            .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
 
         Loading = LoadingOverlay.Create(GameWorld.Persistent);
         GameSceneRegistry.Register(this);
