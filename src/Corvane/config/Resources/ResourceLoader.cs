@@ -145,7 +145,7 @@ public sealed class ResourceLoader
         var image = _source.LoadImage(path);
         if (image != null) return image;
         WarnMissing(path);
-        return PlaceholderImages.Create(path);
+        return Corvane.Engine.Placeholders.For(path);
     }
 
     private SoundClip? LoadSound(string folder, string? name)
