@@ -24,6 +24,9 @@ public sealed class CraftManagerInstaller : Installer
 
     public MessageBroker? Bus { get; init; }
 
+    /// <summary>The save service; the process-wide one unless given.</summary>
+    public Utils.SaveLoadService? Saves { get; init; }
+
     public override void InstallBindings(ContainerBuilder builder)
     {
         var bus = Bus ?? MessageBroker.Default;
@@ -41,7 +44,7 @@ public sealed class CraftManagerInstaller : Installer
         builder.Register(c => new CraftManagerInitializer(c.Resolve<CraftableLists>(), c.Resolve<IEnumerable<ICraftableWeapon>>(),
             Tables ?? new DataCollectionTables(), c.Resolve<CraftContext>())).AsSelf().SingleInstance();
         builder.Register(c => new CraftManagerLoadSave(c.Resolve<CraftableLists>(), c.Resolve<CraftManagerHandler>(),
-            c.Resolve<CraftManagerWeaponHandler>(), RunContext ?? InventoryRunContext.FromScene(), bus)).AsSelf().SingleInstance();
+            c.Resolve<CraftManagerWeaponHandler>(), RunContext ?? InventoryRunContext.FromScene(), bus, Saves)).AsSelf().SingleInstance();
 
         // Start-up in binding order: the lists exist before the load looks a craftable up.
         builder.RegisterBuildCallback(scope =>

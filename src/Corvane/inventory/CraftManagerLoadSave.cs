@@ -17,11 +17,14 @@ public sealed class CraftManagerLoadSave : IDisposable
     private readonly CraftManagerWeaponHandler _weaponHandler;
     private readonly InventoryRunContext _run;
     private readonly MessageBroker _bus;
+    private readonly SaveLoadService? _saves;
     private IDisposable? _saveSubscription;
 
+    /// <param name="saves">The save service; the process-wide one when null.</param>
     public CraftManagerLoadSave(CraftableLists lists, CraftManagerHandler handler, CraftManagerWeaponHandler weaponHandler,
-        InventoryRunContext run, MessageBroker bus)
+        InventoryRunContext run, MessageBroker bus, SaveLoadService? saves = null)
     {
+        _saves = saves;
         _lists = lists;
         _handler = handler;
         _weaponHandler = weaponHandler;
@@ -33,8 +36,8 @@ public sealed class CraftManagerLoadSave : IDisposable
     {
         if (_run.IsCampaign) return;
         _saveSubscription = _bus.Receive<RequestSave>().Subscribe(_ => Save());
-        if (!SaveLoadUtils.Exists(FileName)) return;
-        var record = SaveLoadUtils.Load<CraftManagerEntity>(FileName);
+        if (!Saves.Exists(FileName)) return;
+        var record = Saves.Load<CraftManagerEntity>(FileName);
         if (record?.Craftable == null) return;
         var craftable = FindCraftable(record.Craftable);
         if (craftable == null)
@@ -87,8 +90,10 @@ public sealed class CraftManagerLoadSave : IDisposable
             Log.Warning("Both craft slots busy at save; the tool craft is finished now so it is not lost");
             _weaponHandler.Finish();
         }
-        SaveLoadUtils.Save(FileName, record, true);
+        Saves.Save(FileName, record, true);
     }
+
+    private SaveLoadService Saves => _saves ?? SaveLoadUtils.Current;
 
     public void Dispose() => _saveSubscription?.Dispose();
 }

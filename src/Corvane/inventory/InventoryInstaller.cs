@@ -27,6 +27,9 @@ public sealed class InventoryInstaller : Installer
 
     public MessageBroker? Bus { get; init; }
 
+    /// <summary>The save service; the process-wide one unless given.</summary>
+    public Utils.SaveLoadService? Saves { get; init; }
+
     public override void InstallBindings(ContainerBuilder builder)
     {
         var key = IsMainInventory ? MainKey : BackpackKey;
@@ -43,7 +46,7 @@ public sealed class InventoryInstaller : Installer
                     context.ResolveOptional<IInventoryDialogs>() ?? new BusInventoryDialogs(bus),
                     () => context.ResolveOptional<CraftManagerFacade>(),
                     Settings,
-                    bus));
+                    bus) { Saves = Saves });
             })
             .Keyed<InventoryInstance>(key).SingleInstance().AutoActivate();
 
@@ -58,7 +61,11 @@ public sealed class InventoryInstance : IDisposable
 {
     public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
         InventoryRunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
-        InventoryManagerFacade.Settings Settings, MessageBroker Bus);
+        InventoryManagerFacade.Settings Settings, MessageBroker Bus)
+    {
+        /// <summary>The save service; the process-wide one when null.</summary>
+        public Utils.SaveLoadService? Saves { get; init; }
+    }
 
     private InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
         InventoryManagerStash stash, InventoryManagerFacade facade)
@@ -80,7 +87,7 @@ public sealed class InventoryInstance : IDisposable
     public static InventoryInstance Create(Parts p)
     {
         var state = new InventoryState(p.IsMain);
-        var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus);
+        var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus, p.Saves);
         var storage = new InventoryManagerStorage(state, p.Settings, p.Tables, p.Buildings, p.Campaign, p.Run, p.Bus);
         var stash = new InventoryManagerStash(storage, p.Run, p.Bus);
         var facade = new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus);

@@ -16,10 +16,14 @@ public sealed class InventoryManagerLoadSave : IDisposable
     private readonly IInventoryTables _tables;
     private readonly InventoryRunContext _run;
     private readonly MessageBroker _bus;
+    private readonly SaveLoadService? _saves;
     private IDisposable? _saveSubscription;
 
-    public InventoryManagerLoadSave(InventoryState state, IInventoryTables tables, InventoryRunContext run, MessageBroker bus)
+    /// <param name="saves">The save service; the process-wide one when null.</param>
+    public InventoryManagerLoadSave(InventoryState state, IInventoryTables tables, InventoryRunContext run, MessageBroker bus,
+        SaveLoadService? saves = null)
     {
+        _saves = saves;
         _state = state;
         _tables = tables;
         _run = run;
@@ -29,7 +33,7 @@ public sealed class InventoryManagerLoadSave : IDisposable
     public void Initialize()
     {
         Log.Info("InventoryManagerLoadSave.Initialize");
-        var record = _state.IsMain && SaveLoadUtils.Exists(FileName) ? SaveLoadUtils.Load<InventoryManagerEntity>(FileName) : null;
+        var record = _state.IsMain && Saves.Exists(FileName) ? Saves.Load<InventoryManagerEntity>(FileName) : null;
         if (record != null) Restore(record);
         else InitEmptyItemQuantities();
 
@@ -101,8 +105,10 @@ public sealed class InventoryManagerLoadSave : IDisposable
             Produces = _state.Produces.ToDictionary(p => p.Key, p => p.Value.Value),
             UpdateSpar = _state.UpdateSpar.Value,
         };
-        SaveLoadUtils.Save(FileName, record, true);
+        Saves.Save(FileName, record, true);
     }
+
+    private SaveLoadService Saves => _saves ?? SaveLoadUtils.Current;
 
     public void Dispose() => _saveSubscription?.Dispose();
 }

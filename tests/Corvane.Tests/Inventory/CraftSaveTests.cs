@@ -54,7 +54,7 @@ public class CraftSaveTests
         f.Manager.Craft(f.Item("CR_C1"), 1);
         f.Manager.QuickComplete();
         f.Inventory.Bus.Publish(new RequestSave());
-        var saved = SaveLoadUtils.Load<CraftManagerEntity>("Craft.bin")!;
+        var saved = f.Inventory.Saves.Load<CraftManagerEntity>("Craft.bin")!;
         Assert.Null(saved.Craftable);
         Assert.Equal(1, saved.Quantity);
         Assert.Equal(TimeSpan.FromSeconds(30), saved.CraftDuration);
@@ -64,7 +64,7 @@ public class CraftSaveTests
     public void Saved_recipe_that_no_longer_exists_leaves_the_slot_idle_with_an_error()
     {
         using var f = new CraftFixture(start: false);
-        SaveLoadUtils.Save("Craft.bin", new CraftManagerEntity
+        f.Inventory.Saves.Save("Craft.bin", new CraftManagerEntity
         {
             Craftable = new MaterialCraftableEntity { Id = "CR_REMOVED" },
             CraftStartTime = f.Clock.UtcNow,
@@ -81,7 +81,7 @@ public class CraftSaveTests
     public void Saved_craft_with_a_bad_quantity_is_not_resumed()
     {
         using var f = new CraftFixture(start: false);
-        SaveLoadUtils.Save("Craft.bin", new CraftManagerEntity
+        f.Inventory.Saves.Save("Craft.bin", new CraftManagerEntity
         {
             Craftable = new MaterialCraftableEntity { Id = "CR_M1" },
             CraftStartTime = f.Clock.UtcNow,
@@ -114,7 +114,7 @@ public class CraftSaveTests
         f.Manager.WeaponCraft(f.Manager.GetWeaponCraftable("TOOL004")!, 1);
         f.Inventory.Bus.Publish(new RequestSave());
         Assert.True(f.Weapons[0].IsUnlocked);
-        Assert.IsType<CollectionCraftableEntity>(SaveLoadUtils.Load<CraftManagerEntity>("Craft.bin")!.Craftable);
+        Assert.IsType<CollectionCraftableEntity>(f.Inventory.Saves.Load<CraftManagerEntity>("Craft.bin")!.Craftable);
     }
 
     [Fact]
@@ -134,8 +134,8 @@ public class CraftSaveTests
         var clock = new FakeClock();
         var frames = new R3.Subject<R3.Unit>();
         using var scene = SceneContainer.Build("Test", [
-            new InventoryInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus },
-            new CraftManagerInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus, Clock = clock, Frames = frames },
+            new InventoryInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus, Saves = f.Saves },
+            new CraftManagerInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus, Clock = clock, Frames = frames, Saves = f.Saves },
         ]);
         var inventory = scene.Resolve<InventoryManagerFacade>();
         var craft = scene.Resolve<CraftManagerFacade>();

@@ -68,7 +68,7 @@ internal sealed class CraftFixture : IDisposable
         Manager = new CraftManagerFacade(handler, weapon, lists, Inventory.Facade);
         Inventory.CraftManager = Manager;
         new CraftManagerInitializer(lists, Weapons, Inventory.Tables, context).Initialize();
-        LoadSave = new CraftManagerLoadSave(lists, handler, weapon, Inventory.Run, bus);
+        LoadSave = new CraftManagerLoadSave(lists, handler, weapon, Inventory.Run, bus, Inventory.Saves);
         LoadSave.Initialize();
         _parts.AddRange([LoadSave, handler, weapon]);
     }

@@ -10,7 +10,7 @@ namespace Corvane.Tests.Inventory;
 public class InventoryLoadSaveTests
 {
     private static void Write(InventoryFixture f, InventoryManagerEntity record) =>
-        Assert.True(SaveLoadUtils.Save("Inventory.bin", record, true));
+        Assert.True(f.Saves.Save("Inventory.bin", record, true));
 
     [Fact]
     public void Load_fills_missing_items_owns_held_ones_keeps_foreign_ids_and_completes_collections()
@@ -39,7 +39,7 @@ public class InventoryLoadSaveTests
         Assert.Equal(3, f.Facade.GetProduce("B1").Value);
 
         f.Bus.Publish(new RequestSave());
-        var saved = SaveLoadUtils.Load<InventoryManagerEntity>("Inventory.bin")!;
+        var saved = f.Saves.Load<InventoryManagerEntity>("Inventory.bin")!;
         Assert.Equal(4u, saved.Quantities!["ITEMGONE"]);
         Assert.Equal(f.Tables.ItemRows.Count + 1, saved.Quantities.Count);
     }
@@ -51,7 +51,7 @@ public class InventoryLoadSaveTests
         using var log = new InventoryLog();
         f.Storage.ModifyItemQuantity("ITEM0004", -3, true);
         f.Bus.Publish(new RequestSave());
-        var saved = SaveLoadUtils.Load<InventoryManagerEntity>("Inventory.bin")!;
+        var saved = f.Saves.Load<InventoryManagerEntity>("Inventory.bin")!;
         Assert.Equal(0u, saved.Quantities!["ITEM0004"]);
         Assert.True(log.Has(LogLevel.Warning, "ITEM0004"));
     }

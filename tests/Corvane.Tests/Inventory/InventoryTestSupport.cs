@@ -181,26 +181,25 @@ internal sealed class FakeDialogs : IInventoryDialogs
 }
 
 /// <summary>
-/// One inventory instance on its own bus, with the save service pointed at a throw-away folder.
-/// Tests using it share the save tests' collection because the save service is process-wide.
+/// One inventory instance on its own bus and its own save service on a throw-away folder.
 /// </summary>
 internal sealed class InventoryFixture : IDisposable
 {
-    private readonly SaveLoadService _previous;
 
     public InventoryFixture(bool isMain = true, bool campaign = false, int campaignLevel = 0, FakeTables? tables = null,
         string? folder = null, bool start = true)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "corvane-inv-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        _previous = SaveLoadUtils.Current;
-        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(Folder), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
         Tables = tables ?? FakeTables.Standard();
         Run = new InventoryRunContext(campaign, campaignLevel);
         if (start) Start(isMain);
     }
 
     public string Folder { get; }
+    /// <summary>This fixture's own save service on its folder (the process-wide one is left alone).</summary>
+    public SaveLoadService Saves { get; }
     public MessageBroker Bus { get; } = new();
     public FakeTables Tables { get; }
     public FakeBuildings Buildings { get; } = new();
@@ -216,7 +215,7 @@ internal sealed class InventoryFixture : IDisposable
     public InventoryInstance Start(bool isMain = true)
     {
         Instance = InventoryInstance.Create(new InventoryInstance.Parts(isMain, Tables, Buildings, Campaign, Run, Dialogs,
-            () => CraftManager, new InventoryManagerFacade.Settings(), Bus));
+            () => CraftManager, new InventoryManagerFacade.Settings(), Bus) { Saves = Saves });
         return Instance;
     }
 
@@ -231,7 +230,6 @@ internal sealed class InventoryFixture : IDisposable
     public void Dispose()
     {
         Instance?.Dispose();
-        SaveLoadUtils.Current = _previous;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }
