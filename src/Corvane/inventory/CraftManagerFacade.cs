@@ -94,6 +94,12 @@ public sealed class CraftManagerFacade
             Engine.Logging.Log.Warning($"Craft of {quantity} {craftable.Id} refused: the quantity must be above 0");
             return false;
         }
+        // A cost beyond the item range would wrap and be taken as nothing.
+        if ((craftable.Requirements ?? []).Any(r => (long)r.Quantity * quantity > int.MaxValue || r.Quantity < 0))
+        {
+            Engine.Logging.Log.Warning($"Craft of {quantity} {craftable.Id} refused: its cost is outside the item range");
+            return false;
+        }
         slot.Craft(craftable, quantity);
         return true;
     }

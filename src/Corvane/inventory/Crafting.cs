@@ -145,7 +145,13 @@ namespace Corvane.Managers.CraftManager
                 Engine.Logging.Log.Error($"Craft {Id} has no result item in group {row.ResultGroupId}; nothing delivered");
                 return;
             }
-            _context.Bus.Publish(new ItemCrafted(detail.Id, checked(quantity * detail.Min)));
+            var amount = (long)quantity * detail.Min;
+            if (amount <= 0 || amount > int.MaxValue)
+            {
+                Engine.Logging.Log.Error($"Craft {Id} of {quantity} yields {amount} {detail.Id}; outside the crafted pool's range, nothing delivered");
+                return;
+            }
+            _context.Bus.Publish(new ItemCrafted(detail.Id, (int)amount));
         }
 
         public abstract CraftableEntity ToEntity();

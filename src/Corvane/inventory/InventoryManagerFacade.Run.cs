@@ -45,7 +45,8 @@ public sealed partial class InventoryManagerFacade
         if (used + after - before > capacity) return false;
         var weight = _tables.FindItemData(itemId)?.WeightBearing ?? 0;
         var limit = _storage.Campaign?.GetMaxWeight() ?? BaseMaxWeight;
-        return unchecked(_storage.TotalWeight.Value + quantity * weight) < limit;
+        // In 64 bits: a large pick must not wrap into a weight that seems to fit.
+        return _storage.TotalWeight.Value + (long)quantity * weight < limit;
     }
 
     public void AddItemToChest(string itemId, int value)

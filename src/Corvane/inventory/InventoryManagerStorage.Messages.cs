@@ -159,7 +159,7 @@ public sealed partial class InventoryManagerStorage
             Log.Warning($"Crafted {count} {itemId} ignored: the quantity must be above 0");
             return;
         }
-        _state.Crafted[itemId] = _state.Crafted.GetValueOrDefault(itemId, 0) + count;
+        _state.Crafted[itemId] = (int)Math.Min((long)_state.Crafted.GetValueOrDefault(itemId, 0) + count, int.MaxValue);
         SetFirstCrafted(itemId, FirstCraft_State.isNew);
     }
 

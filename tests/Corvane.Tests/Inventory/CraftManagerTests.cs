@@ -168,3 +168,27 @@ public class CraftSlotTests
         Assert.Equal(1, f.Manager.WeaponQuantityCompleted.CurrentValue);
     }
 }
+
+[Collection("SaveLoadUtilsTests")]
+public class CraftBadInputTests
+{
+    [Fact]
+    public void A_cost_that_would_wrap_refuses_the_craft_and_takes_nothing()
+    {
+        using var f = new CraftFixture();
+        f.Inventory.Bus.Publish(new ItemsReceived([new("ITEM0101", 100)]));
+        Assert.False(f.Manager.Craft(f.Item("CR_M1"), int.MaxValue / 2));
+        Assert.False(f.Manager.IsBusy);
+        Assert.Equal(100, f.Inventory.Facade.GetItemQuantity("ITEM0101"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Non_positive_craft_quantities_are_refused(int quantity)
+    {
+        using var f = new CraftFixture();
+        Assert.False(f.Manager.Craft(f.Item("CR_M2"), quantity));
+        Assert.False(f.Manager.IsBusy);
+    }
+}

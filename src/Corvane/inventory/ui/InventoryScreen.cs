@@ -180,7 +180,7 @@ public sealed class InventoryListView : IDisposable
         ItemWidth = itemWidth;
         Width = width;
         Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
-        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(0, -10));
+        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(80, -10));
         tabs.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
         ToggleGroup = tabs.GameObject.AddComponent<ToggleGroup>();
         foreach (var category in Enum.GetValues<Category>())
@@ -198,7 +198,9 @@ public sealed class InventoryListView : IDisposable
         SortButton = ScreenKit.Button("Sort", Root.GameObject, "Sort", new Vector2(1, 1), new Vector2(120, 56), new Vector2(-70, -40));
         SortButton.Clicked += NextSortingBy;
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
-        scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
+        var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        scrollRect.SizeDelta = new Vector2(0, -90);
+        scrollRect.AnchoredPosition = new Vector2(0, -45);
         _grid = scroll.Content!;
         var layout = _grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(itemWidth - UiStyle.Current.Spacing, 200);

@@ -139,7 +139,7 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         if (item == null) return;
         var requirements = item.Requirements ?? [];
         var quantity = _quantity.Value;
-        for (var i = 0; i < _reqs.Length && i < requirements.Length; i++) _reqs[i].Quantity = checked(requirements[i].Quantity * quantity);
+        for (var i = 0; i < _reqs.Length && i < requirements.Length; i++) _reqs[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * quantity, int.MaxValue);
         Materials.SetRequirements(_reqs);
         Currency.SetRequirements(_reqs);
         ItemUnlocked = Unlocked(item.ResultItemId);
@@ -152,7 +152,7 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
         var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
         RemainingTimeText.Content = TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660);
-        CraftPriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(checked(item.CraftPrice * quantity));
+        CraftPriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText((int)Math.Min((long)item.CraftPrice * quantity, int.MaxValue));
     }
 
     public void OnCraftClicked()
@@ -282,7 +282,7 @@ public partial class CraftAmountPanel : IDisposable
         MinusButton.Interactable = _quantity.Value > 1;
         PlusButton.Interactable = _quantity.Value < Maximum;
         for (var i = 0; i < _totalRequirements.Length && i < requirements.Length; i++)
-            _totalRequirements[i].Quantity = checked(requirements[i].Quantity * _quantity.Value);
+            _totalRequirements[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * _quantity.Value, int.MaxValue);
         Materials.SetRequirements(_totalRequirements);
         Currency.SetRequirements(_totalRequirements);
         QuantityLabel.Content = _quantity.Value.ToString();

@@ -74,7 +74,7 @@ public sealed class CraftProcessingRow : IDisposable
         {
             var perUnit = (_craftManager.Craftable.Value as ItemCraftable)?.PaidCraft ?? 0;
             var left = Math.Max(0, _craftManager.QuantityRequired - _craftManager.QuantityCompleted.CurrentValue);
-            return checked(perUnit * left);
+            return (int)Math.Min((long)perUnit * left, int.MaxValue);
         }
     }
 
@@ -230,7 +230,7 @@ public sealed class WorkshopPanel : IDisposable
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
         Root = ScreenKit.Root("WorkshopPanel", parent);
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
-        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(0, -10));
+        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(80, -10));
         tabs.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
         ToggleGroup = tabs.GameObject.AddComponent<ToggleGroup>();
         foreach (var category in Enum.GetValues<Category>())
