@@ -277,6 +277,13 @@ public sealed partial class InventoryManagerFacade : IDisposable
         _storage.VaildCulture.Value = Math.Min(_storage.VaildCulture.Value + value, capacity);
     }
 
+    /// <summary>Testing: drops a random amount of coins, energy and one material at the world origin.</summary>
+    public void TestAny()
+    {
+        foreach (var id in new[] { ItemIds.Coin, ItemIds.Energy, "ITEM0101" })
+            DropAsLoot(id, Random.Shared.Next(1, 101), Vector3.Zero);
+    }
+
     public void TestAcceptSpar(int year, int month, int day) => _state.UpdateSpar.Value = new DateTime(year, month, day, 7, 0, 0);
 
     public void CheckWeight(int weight) => _storage.TotalWeight.Value = weight;

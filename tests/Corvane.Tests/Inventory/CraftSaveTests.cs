@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -148,5 +149,32 @@ public class CraftSaveTests
         clock.UtcNow = clock.UtcNow.AddSeconds(31);
         frames.OnNext(R3.Unit.Default);
         Assert.True(inventory.HasCraftedItem());
+    }
+}
+
+[Collection("SaveLoadUtilsTests")]
+public class MissionInstallerTests
+{
+    [Fact]
+    public void A_mission_scene_holds_the_main_inventory_and_a_backpack_apart()
+    {
+        using var f = new InventoryFixture(campaign: true, start: false);
+        var run = new InventoryRunContext(true, 0);
+        using var scene = SceneContainer.Build("Mission", [
+            new InventoryInstaller { Tables = f.Tables, RunContext = run, Bus = f.Bus, Saves = f.Saves },
+            new InventoryInstaller { IsMainInventory = false, Tables = f.Tables, RunContext = run, Bus = f.Bus, Saves = f.Saves },
+        ]);
+        var main = scene.Resolve<InventoryManagerFacade>();
+        var backpack = scene.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
+        Assert.True(main.IsMainInventory);
+        Assert.False(backpack.IsMainInventory);
+
+        f.Bus.Publish(new ItemReceived(new("ITEM0101", 3)));
+        f.Bus.Publish(new BuyBuck(2));
+        Assert.Equal(0, main.GetItemQuantity("ITEM0101"));
+        Assert.Equal(3, backpack.GetItemQuantity("ITEM0101"));
+        Assert.Equal(2, main.GetItemQuantity("ITEM0002"));
+        Assert.Equal(2, backpack.GetItemQuantity("ITEM0002"));
+        Assert.Equal(999, backpack.GetItemCapacity("ITEM0101"));
     }
 }
