@@ -69,7 +69,8 @@ public sealed partial class InventoryManagerFacade
     {
         if (now.Ticks > _state.UpdateSpar.Value.Ticks)
         {
-            _state.UpdateSpar.Value = now.Date.AddDays(1).AddHours(7);
+            // A wall-clock time of the server's day: kept without a zone so saving does not shift it.
+            _state.UpdateSpar.Value = DateTime.SpecifyKind(now.Date.AddDays(1).AddHours(7), DateTimeKind.Unspecified);
             Log.Info(string.Format("Accept Done, Next Time:{0}", _state.UpdateSpar.Value));
             return true;
         }

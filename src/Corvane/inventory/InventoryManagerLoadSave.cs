@@ -46,7 +46,7 @@ public sealed class InventoryManagerLoadSave : IDisposable
     private void Restore(InventoryManagerEntity record)
     {
         _state.ProductEnergy.Value = record.ProductEnergy;
-        _state.UpdateSpar.Value = record.UpdateSpar;
+        _state.UpdateSpar.Value = DateTime.SpecifyKind(record.UpdateSpar, DateTimeKind.Unspecified);
         if (record.LockStates != null)
             foreach (var (id, value) in record.LockStates) _state.LockStates[id] = ToLockState(id, value);
         if (record.Crafted != null)

@@ -74,6 +74,17 @@ public class InventoryLoadSaveTests
     }
 
     [Fact]
+    public void Next_spar_time_keeps_its_wall_clock_across_a_save()
+    {
+        using var f = new InventoryFixture();
+        f.Facade.AcceptMysteriousSpar(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local));
+        f.Bus.Publish(new RequestSave());
+        f.Instance.Dispose();
+        f.Start();
+        Assert.Equal(new DateTime(2026, 6, 2, 7, 0, 0).Ticks, f.Facade.AcceptSparTime.CurrentValue.Ticks);
+    }
+
+    [Fact]
     public void Damaged_file_starts_a_new_game_without_throwing()
     {
         using var f = new InventoryFixture(start: false);
