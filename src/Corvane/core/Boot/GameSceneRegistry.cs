@@ -25,6 +25,7 @@ public static class GameSceneRegistry
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
+        Corvane.UI.Views.InventoryTestScenes.Register();
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine.Composition;
-using Corvane.Inventory;
+using Corvane.Managers.InventoryManager;
 using Corvane.Loot;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;

@@ -1,0 +1,129 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Managers.CraftManager;
+
+namespace Corvane.Managers.InventoryManager;
+
+/// <summary>
+/// One inventory instance of a scene: the main inventory (<see cref="IsMainInventory"/> true) or a
+/// mission's backpack. The main inventory resolves as <see cref="InventoryManagerFacade"/>; a
+/// backpack as the keyed service <see cref="BackpackKey"/>. The building manager, the mission
+/// manager and the craft manager are taken from the container when bound there.
+/// </summary>
+public sealed class InventoryInstaller : Installer
+{
+    public const string MainKey = "main";
+    public const string BackpackKey = "backpack";
+
+    public bool IsMainInventory { get; init; } = true;
+
+    /// <summary>Config rows; the game's tables unless a test hands in its own.</summary>
+    public IInventoryTables? Tables { get; init; }
+
+    /// <summary>Where the scene runs; read from the scene service unless given.</summary>
+    public InventoryRunContext? RunContext { get; init; }
+
+    public InventoryManagerFacade.Settings Settings { get; init; } = new();
+
+    public MessageBroker? Bus { get; init; }
+
+    /// <summary>The save service; the process-wide one unless given.</summary>
+    public Utils.SaveLoadService? Saves { get; init; }
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        var key = IsMainInventory ? MainKey : BackpackKey;
+        builder.Register(c =>
+            {
+                var context = c.Resolve<IComponentContext>();
+                var bus = Bus ?? MessageBroker.Default;
+                return InventoryInstance.Create(new InventoryInstance.Parts(
+                    IsMainInventory,
+                    Tables ?? new DataCollectionTables(),
+                    new DeferredBuildings(() => context.ResolveOptional<IInventoryBuildings>() ?? NoBuildings.Instance),
+                    context.ResolveOptional<IInventoryCampaign>(),
+                    RunContext ?? InventoryRunContext.FromScene(),
+                    context.ResolveOptional<IInventoryDialogs>() ?? new BusInventoryDialogs(bus),
+                    () => context.ResolveOptional<CraftManagerFacade>(),
+                    Settings,
+                    bus) { Saves = Saves });
+            })
+            .Keyed<InventoryInstance>(key).SingleInstance().AutoActivate();
+
+        var facade = builder.Register(c => c.ResolveKeyed<InventoryInstance>(key).Facade).ExternallyOwned().SingleInstance();
+        if (IsMainInventory) facade.AsSelf().Keyed<InventoryManagerFacade>(key);
+        else facade.Keyed<InventoryManagerFacade>(key);
+    }
+}
+
+/// <summary>The classes of one inventory instance, made and started in their order and disposed together.</summary>
+public sealed class InventoryInstance : IDisposable
+{
+    public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
+        InventoryRunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
+        InventoryManagerFacade.Settings Settings, MessageBroker Bus)
+    {
+        /// <summary>The save service; the process-wide one when null.</summary>
+        public Utils.SaveLoadService? Saves { get; init; }
+    }
+
+    private InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
+        InventoryManagerStash stash, InventoryManagerFacade facade)
+    {
+        State = state;
+        LoadSave = loadSave;
+        Storage = storage;
+        Stash = stash;
+        Facade = facade;
+    }
+
+    public InventoryState State { get; }
+    public InventoryManagerLoadSave LoadSave { get; }
+    public InventoryManagerStorage Storage { get; }
+    public InventoryManagerStash Stash { get; }
+    public InventoryManagerFacade Facade { get; }
+
+    /// <summary>Builds the instance and runs the start-up in order: load, message handlers, stash.</summary>
+    public static InventoryInstance Create(Parts p)
+    {
+        var state = new InventoryState(p.IsMain);
+        var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus, p.Saves);
+        var storage = new InventoryManagerStorage(state, p.Settings, p.Tables, p.Buildings, p.Campaign, p.Run, p.Bus);
+        var stash = new InventoryManagerStash(storage, p.Run, p.Bus);
+        var facade = new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus);
+        loadSave.Initialize();
+        storage.Initialize();
+        stash.Initialize();
+        return new InventoryInstance(state, loadSave, storage, stash, facade);
+    }
+
+    public void Dispose()
+    {
+        Facade.Dispose();
+        Stash.Dispose();
+        Storage.Dispose();
+        LoadSave.Dispose();
+        State.Dispose();
+    }
+}
+
+/// <summary>Resolves the building manager on first use, so the two features may depend on each other.</summary>
+internal sealed class DeferredBuildings : IInventoryBuildings
+{
+    private readonly Lazy<IInventoryBuildings> _inner;
+
+    public DeferredBuildings(Func<IInventoryBuildings> resolve) => _inner = new Lazy<IInventoryBuildings>(resolve);
+
+    private IInventoryBuildings B => _inner.Value;
+
+    public R3.ReadOnlyReactiveProperty<int>? HeadquarterLevel => B.HeadquarterLevel;
+    public int PopulationFromBuildings => B.PopulationFromBuildings;
+    public int PopulationLimitFromBuildings => B.PopulationLimitFromBuildings;
+    public int FoodFromBuildings => B.FoodFromBuildings;
+    public long GetResOccupy(string itemId) => B.GetResOccupy(itemId);
+    public IProducingBuildingState? GetFirstBuilding(string groupId) => B.GetFirstBuilding(groupId);
+    public int GetProductQuantity(string groupId, int level) => B.GetProductQuantity(groupId, level);
+    public float GetProductionTime(string groupId, int level) => B.GetProductionTime(groupId, level);
+    public int GetExtraProduct(string itemId) => B.GetExtraProduct(itemId);
+    public IProducingBuilding? GetBuildableBuilding(string uuid) => B.GetBuildableBuilding(uuid);
+}

@@ -1,0 +1,187 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using Corvane.Managers.BadgeManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Managers.InventoryManager;
+
+/// <summary>
+/// The item store's logic. Every change of a held quantity goes through
+/// <see cref="ModifyItemQuantity"/>: it clamps, keeps the valid culture and the backpack weight in
+/// step, marks items owned and publishes what follows from the change.
+/// </summary>
+public sealed partial class InventoryManagerStorage : IDisposable
+{
+    private readonly InventoryState _state;
+    private readonly InventoryManagerFacade.Settings _settings;
+    private readonly IInventoryTables _tables;
+    private readonly IInventoryBuildings _buildingManager;
+    private readonly IInventoryCampaign? _campaignManager;
+    private readonly InventoryRunContext _run;
+    private readonly MessageBroker _bus;
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly Dictionary<GlobalEffects, int> _globalEffects = new();
+    private int _currentNewSurvivor = -1;
+    private bool _disposed;
+
+    public InventoryManagerStorage(InventoryState state, InventoryManagerFacade.Settings settings, IInventoryTables tables,
+        IInventoryBuildings buildingManager, IInventoryCampaign? campaignManager, InventoryRunContext run, MessageBroker bus)
+    {
+        _state = state;
+        _settings = settings;
+        _tables = tables;
+        _buildingManager = buildingManager;
+        _campaignManager = campaignManager;
+        _run = run;
+        _bus = bus;
+    }
+
+    /// <summary>Culture points counted only up to the culture capacity.</summary>
+    public ReactiveProperty<long> VaildCulture { get; } = new(0);
+
+    /// <summary>The backpack's weight; stays 0 in the main inventory.</summary>
+    public ReactiveProperty<int> TotalWeight { get; } = new(0);
+
+    /// <summary>The mission chest.</summary>
+    public ObservableMap<string, long> CampaignChest { get; } = new();
+
+    internal InventoryState State => _state;
+
+    internal bool IsMain => _state.IsMain;
+
+    internal bool IsCampaign => _run.IsCampaign;
+
+    internal IInventoryTables Tables => _tables;
+
+    internal IInventoryCampaign? Campaign => _campaignManager;
+
+    internal IInventoryBuildings BuildingManager => _buildingManager;
+
+    internal InventoryManagerFacade.Settings Settings => _settings;
+
+    /// <summary>Changes one item by a signed amount (population and food: sets it).</summary>
+    public void ModifyItemQuantity(string itemId, int quantity, bool chgChest)
+    {
+        var found = _state.Quantities.TryGetValue(itemId, out var old);
+        if (!found) old = 0;
+
+        if (quantity < 0 && chgChest && !_state.IsMain && (!found || old + quantity < 0))
+        {
+            ModifyItemChest(itemId, (int)Math.Max(old + quantity, int.MinValue));
+            quantity = (int)-old;
+        }
+        else if (!found)
+        {
+            Log.Error("unknown item id: " + itemId);
+            return;
+        }
+
+        long value = IsSetValue(itemId) ? quantity : Math.Max(old + quantity, 0);
+        if (value == 0 && old + quantity < 0 && !IsSetValue(itemId))
+            Log.Warning($"Spending {-quantity} of {FormatItemName(itemId)} with only {old} held; the rest is not taken");
+
+        if (_state.Capacities.TryGetValue(itemId, out var cap) && value > cap)
+        {
+            Log.Info(string.Format("道具{0}数量达到最大{1}", FormatItemName(itemId), cap));
+            if (itemId != ItemIds.Culture) value = cap;
+        }
+
+        if (itemId == ItemIds.Culture)
+            VaildCulture.Value = _state.Capacities.TryGetValue(itemId, out var cultureCap) ? Math.Min(value, cultureCap) : value;
+
+        _state.Quantities[itemId] = value;
+        Log.Info(string.Format("道具{0}数量由{1}变更为{2}, Modifer: {3}", FormatItemName(itemId), old, value, quantity));
+
+        var data = _tables.FindItemData(itemId);
+        var type = data == null ? (ItemType?)null : (ItemType)data.Type;
+        var isGoods = !ItemIds.EconomicItems.Contains(itemId) && !ItemIds.OccupyItems.Contains(itemId);
+        var isCraftMaterial = isGoods && type is not null and not ItemType.Artifact and not ItemType.CampaignTool;
+
+        if (!_run.IsCampaign && isCraftMaterial)
+            _bus.Publish(new CheckCraftMaterial());
+
+        if (value >= 1 && old == 0)
+        {
+            if (isGoods && type != null)
+            {
+                if (GetLockState(itemId) != Lock_State.Owned)
+                {
+                    var badge = type == ItemType.Artifact ? BadgeManagerFacade.Badge_Type.Museum : BadgeManagerFacade.Badge_Type.Inventory;
+                    _bus.Publish(new BadgeChangeNotification(badge, BadgeChangeNotification.Change_Type.Add));
+                }
+                if (isCraftMaterial) _bus.Publish(new CheckCraftMaterial());
+            }
+            _state.LockStates[itemId] = Lock_State.Owned;
+            if (type == ItemType.Artifact) RefreshMusemuGroup();
+            _bus.Publish(new InventoryItemEmptyChanged(itemId, false));
+        }
+        else if (value == 0 && old >= 1)
+        {
+            _bus.Publish(new InventoryItemEmptyChanged(itemId, true));
+        }
+
+        if (_run.IsCampaign && !_state.IsMain)
+        {
+            var before = TotalWeight.Value;
+            var change = unchecked((data?.WeightBearing ?? 0) * (int)(value - old));
+            TotalWeight.Value = before + change;
+            Log.Info(string.Format("背包重量由{0}变更为{1}, Modifer: {2}", before, TotalWeight.Value, change));
+        }
+    }
+
+    /// <summary>A signed change of the mission chest; never below 0.</summary>
+    public void ModifyItemChest(string itemId, int quantity)
+    {
+        if (quantity > 0) _state.LockStates[itemId] = Lock_State.Owned;
+        if (CampaignChest.TryGetValue(itemId, out var held))
+            CampaignChest[itemId] = Math.Max(held + quantity, 0);
+        else
+            CampaignChest[itemId] = Math.Max(0, quantity);
+    }
+
+    public void SetFirstCrafted(string key, FirstCraft_State state)
+    {
+        if (state == FirstCraft_State.Shown || !_state.FirstCrafted.ContainsKey(key))
+            _state.FirstCrafted[key] = state;
+    }
+
+    public bool HasFirstCrafted(string key) => _state.FirstCrafted.ContainsKey(key);
+
+    public bool IsNewFirstCrafted(string key) =>
+        _state.FirstCrafted.TryGetValue(key, out var s) && s == FirstCraft_State.isNew;
+
+    /// <summary>The translated item name and its id, for log lines.</summary>
+    public string FormatItemName(string itemId)
+    {
+        var data = _tables.FindItemData(itemId);
+        var name = data?.Name == null ? string.Empty : TranslationUtils.Translate(data.Name);
+        return name + "(" + itemId + ")";
+    }
+
+    /// <summary>Every item's capacity becomes its stack limit, then the headquarters level cuts it.</summary>
+    public void InitItemCapacities()
+    {
+        foreach (var item in _tables.Items)
+            if (item.Id != null) _state.Capacities[item.Id] = item.MaximumStack;
+        RecalculateItemCapacity();
+    }
+
+    internal Lock_State GetLockState(string key) =>
+        _state.LockStates.TryGetValue(key, out var s) ? s : Lock_State.Locked;
+
+    private static bool IsSetValue(string itemId) => itemId is ItemIds.Population or ItemIds.Food;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _subscriptions.Dispose();
+        _globalEffects.Clear();
+        VaildCulture.Dispose();
+        TotalWeight.Dispose();
+        CampaignChest.Dispose();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// A row of requirement labels: each shows an item's name with held / needed. By its filter it shows
+/// the materials or only the coins and bucks of a list. A tap on a label reports its item id.
+/// </summary>
+public sealed class RequirementLabels
+{
+    public enum Filter
+    {
+        Materials = 0,
+        Currency = 1,
+    }
+
+    private readonly InventoryManagerFacade _inventory;
+    private readonly IInventoryTables _tables;
+    private readonly Filter _filter;
+    private readonly List<(Button Button, Text Text, string ItemId)> _labels = new();
+
+    public RequirementLabels(string name, GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, Filter filter,
+        Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        _inventory = inventory;
+        _tables = tables;
+        _filter = filter;
+        Root = UiBuilder.CreateRect(name, parent).Place(anchor, size, position);
+        var layout = Root.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = UiStyle.Current.Spacing;
+    }
+
+    public RectTransform Root { get; }
+
+    /// <summary>The item id of a tapped label.</summary>
+    public event Action<string>? ItemClicked;
+
+    public IReadOnlyList<ItemRequirement> Shown { get; private set; } = Array.Empty<ItemRequirement>();
+
+    public IReadOnlyList<string> Texts => _labels.Select(l => l.Text.Content).ToList();
+
+    public void SetRequirements(IEnumerable<ItemRequirement>? requirements)
+    {
+        foreach (var label in _labels) label.Button.GameObject.Destroy();
+        _labels.Clear();
+        Shown = (requirements ?? Array.Empty<ItemRequirement>()).Where(Matches).ToList();
+        foreach (var r in Shown)
+        {
+            var button = UiBuilder.CreateButton("Req_" + r.ItemId, Root.GameObject, "");
+            button.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 48);
+            var text = button.GameObject.GetComponentsInChildren<Text>(true).First();
+            var held = _inventory.GetItemQuantity(r.ItemId);
+            var name = TranslationUtils.Translate(_tables.FindItemData(r.ItemId)?.Name ?? r.ItemId);
+            text.Content = $"{name} {ScreenKit.Short(held)}/{ScreenKit.Short(r.Quantity)}";
+            text.Color = held >= r.Quantity ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+            var id = r.ItemId;
+            button.Clicked += () => ItemClicked?.Invoke(id);
+            _labels.Add((button, text, id));
+        }
+    }
+
+    private bool Matches(ItemRequirement r)
+    {
+        var isCurrency = r.ItemId is ItemIds.Coin or ItemIds.Buck;
+        return _filter == Filter.Currency ? isCurrency : !isCurrency;
+    }
+}
+
+/// <summary>Shows a craft's cost and its duration.</summary>
+public sealed class PriceLabel
+{
+    private readonly Text _duration;
+    private readonly RequirementLabels _reqLabelGroup;
+
+    public PriceLabel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
+    {
+        Root = UiBuilder.CreateRect("PriceLabel", parent).Stretch();
+        _duration = ScreenKit.Label("Duration", Root.GameObject, "", new Vector2(0.5f, 0.7f), new Vector2(300, 30));
+        _reqLabelGroup = new RequirementLabels("Requirements", Root.GameObject, inventory, tables, RequirementLabels.Filter.Materials,
+            new Vector2(0.5f, 0.3f), new Vector2(600, 50), Vector2.Zero);
+    }
+
+    public RectTransform Root { get; }
+
+    public string DurationText => _duration.Content;
+
+    public float Duration
+    {
+        set => _duration.Content = TranslationUtils.TranslateTimeSpan("UI_LABEL_COMPLETE_IN", TimeSpan.FromSeconds(value), @"hh\:mm\:ss");
+    }
+
+    public ItemRequirement[] Requirements
+    {
+        set => _reqLabelGroup.SetRequirements(value);
+    }
+}
+
+/// <summary>A cost shown for an instant completion; filled by whatever holds it.</summary>
+public sealed class InstantPriceView
+{
+    public InstantPriceView(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
+    {
+        reqLabelGroup = new RequirementLabels("InstantPrice", parent, inventory, tables, RequirementLabels.Filter.Currency,
+            new Vector2(0.5f, 0.5f), new Vector2(300, 50), Vector2.Zero);
+    }
+
+#pragma warning disable IDE1006 // the widget's field keeps the name the screens know
+    public readonly RequirementLabels reqLabelGroup;
+#pragma warning restore IDE1006
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The craft page of one item craftable: what it makes, how many are held, a quantity from 1 to
+/// 999 with its cost, coin price and duration, and the button that starts it in the item slot.
+/// </summary>
+public sealed class WorkshopItemCraftPanel : IDisposable
+{
+    public const int Maximum = 999;
+
+    /// <summary>Marks a confirm message as text already translated (the confirm dialog's raw-text prefix).</summary>
+    public static string NoNeedTranslate { get; set; } = "#";
+
+    private readonly InventoryManagerFacade _inventory;
+    private readonly CraftManagerFacade _craftManager;
+    private readonly IInventoryTables _tables;
+    private readonly IInventoryDialogs _dialogs;
+    private readonly MessageBroker _bus;
+    private readonly CompositeDisposable _disposables = new();
+    private readonly CancellableExecutor _executor = new();
+    private readonly ReactiveProperty<int> _quantity = new(1);
+    private ItemRequirement[] _reqs = [];
+
+    public WorkshopItemCraftPanel(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager,
+        IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus)
+    {
+        _inventory = inventory;
+        _craftManager = craftManager;
+        _tables = tables;
+        _dialogs = dialogs;
+        _bus = bus;
+        Root = ScreenKit.Root("WorkshopItemCraftPanel", parent);
+        UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Overlay).RectTransform.Stretch();
+        var card = UiBuilder.CreatePanel("Card", Root.GameObject, UiStyle.Current.Surface);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 640));
+        var c = card.GameObject;
+        CraftableName = ScreenKit.Label("Name", c, "", new Vector2(0.5f, 1), new Vector2(600, 50), new Vector2(0, -40), UiStyle.Current.FontTitle);
+        Icon = UiBuilder.CreateImage("Icon", c);
+        Icon.RectTransform.Place(new Vector2(0.2f, 0.75f), new Vector2(128, 128));
+        RarityText = ScreenKit.Label("Rarity", c, "", new Vector2(0.6f, 0.82f), new Vector2(300, 30));
+        CurrentText = ScreenKit.Label("Current", c, "", new Vector2(0.6f, 0.75f), new Vector2(300, 30));
+        DescriptionText = ScreenKit.Label("Description", c, "", new Vector2(0.5f, 0.6f), new Vector2(680, 60), fontSize: UiStyle.Current.FontSmall);
+        Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.48f), new Vector2(680, 50), Vector2.Zero);
+        Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.4f), new Vector2(680, 50), Vector2.Zero);
+        QuantitySlider = UiBuilder.CreateSlider("Quantity", c, 1, Maximum, wholeNumbers: true);
+        QuantitySlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.3f), new Vector2(420, 30));
+        QuantitySlider.ValueChanged += v => _quantity.Value = Math.Clamp((int)v, 1, Maximum);
+        QuantityText = ScreenKit.Label("QuantityValue", c, "1", new Vector2(0.85f, 0.3f), new Vector2(100, 30));
+        RemainingTimeText = ScreenKit.Label("Duration", c, "", new Vector2(0.3f, 0.2f), new Vector2(300, 30));
+        CraftPriceText = ScreenKit.Label("Price", c, "", new Vector2(0.7f, 0.2f), new Vector2(300, 30));
+        CraftButton = ScreenKit.Button("Craft", c, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
+        EmptyButton = ScreenKit.Button("Empty", c, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
+        CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        CraftButton.Clicked += OnCraftClicked;
+        EmptyButton.Clicked += OnEmptyClicked;
+        CloseButton.Clicked += Close;
+        Materials.ItemClicked += id => _ = OnMaterialClicked(id);
+        _quantity.Subscribe(_ => MutableRefresh());
+        Root.GameObject.SetActive(false);
+    }
+
+    public RectTransform Root { get; }
+    public Text CraftableName { get; }
+    public Text DescriptionText { get; }
+    public Text RarityText { get; }
+    public Text CurrentText { get; }
+    public Text RemainingTimeText { get; }
+    public Text CraftPriceText { get; }
+    public Text QuantityText { get; }
+    public Image Icon { get; }
+    public RequirementLabels Materials { get; }
+    public RequirementLabels Currency { get; }
+    public Slider QuantitySlider { get; }
+    public Button CraftButton { get; }
+    public Button EmptyButton { get; }
+    public Button CloseButton { get; }
+    public ItemCraftable? Craftable { get; private set; }
+    public bool ItemUnlocked { get; private set; }
+    public bool NewCraftReady { get; private set; }
+    public bool IsShown => Root.GameObject.ActiveSelf;
+
+    public int Quantity
+    {
+        get => _quantity.Value;
+        set => QuantitySlider.Value = Math.Clamp(value, 1, Maximum);
+    }
+
+    public bool IsCrafting => Craftable != null && ReferenceEquals(_craftManager.Craftable.Value, Craftable);
+
+    public bool Unlocked(string? itemId) => itemId != null && _inventory.GetItemLockState(itemId) == Lock_State.Owned;
+
+    public void Show(ICraftable craftable)
+    {
+        if (craftable is not ItemCraftable item) return;
+        _disposables.Clear();
+        Root.GameObject.SetActive(true);
+        Craftable = item;
+        var result = item.ResultItemId;
+        var data = _tables.FindItemData(result);
+        var unlocked = Unlocked(result);
+        CraftableName.Content = TranslationUtils.Translate(unlocked ? item.Name ?? item.Id : "UI_LABEL_UNKNOWN_ITEM_NAME");
+        DescriptionText.Content = TranslationUtils.Translate(unlocked ? data?.Desc ?? string.Empty : "UI_LABEL_UNKNOW_ITEM_DESC");
+        Icon.Sprite = item.Icon;
+        RarityText.Content = TranslationUtils.Translate(string.Format("RARE_TYPE00{0}", (int)(data?.Rare ?? 0)));
+        _reqs = (item.Requirements ?? []).Select(r => new ItemRequirement(r.ItemId, r.Quantity)).ToArray();
+        var requirements = item.Requirements ?? [];
+        if (requirements.Length > 0)
+            _inventory.ItemQuantityChangedAsObservable(requirements.Select(r => r.ItemId)).Subscribe(_ => MutableRefresh()).AddTo(_disposables);
+        _craftManager.Craftable.DistinctUntilChanged().Subscribe(_ => MutableRefresh()).AddTo(_disposables);
+        QuantitySlider.SetValueWithoutNotify(1);
+        _quantity.Value = 1;
+        MutableRefresh();
+    }
+
+    public void Close()
+    {
+        Root.GameObject.SetActive(false);
+        _disposables.Clear();
+        Craftable = null;
+    }
+
+    /// <summary>What changes with the quantity and the store: scaled costs, toggles, buttons, duration and price.</summary>
+    public void MutableRefresh()
+    {
+        var item = Craftable;
+        if (item == null) return;
+        var requirements = item.Requirements ?? [];
+        var quantity = _quantity.Value;
+        for (var i = 0; i < _reqs.Length && i < requirements.Length; i++) _reqs[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * quantity, int.MaxValue);
+        Materials.SetRequirements(_reqs);
+        Currency.SetRequirements(_reqs);
+        ItemUnlocked = Unlocked(item.ResultItemId);
+        NewCraftReady = requirements.All(r => _inventory.GetItemLockState(r.ItemId) != Lock_State.Locked);
+        CurrentText.Content = ScreenKit.Short(item.ResultItemId == null ? 0 : _inventory.GetItemQuantity(item.ResultItemId));
+        QuantityText.Content = quantity.ToString();
+        var affordable = _reqs.All(r => _inventory.GetItemQuantity(r.ItemId) >= r.Quantity);
+        CraftButton.Interactable = affordable && item.Available;
+        CraftButton.GameObject.SetActive(CraftButton.Interactable);
+        EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
+        var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
+        RemainingTimeText.Content = TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660);
+        CraftPriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText((int)Math.Min((long)item.CraftPrice * quantity, int.MaxValue));
+    }
+
+    public void OnCraftClicked()
+    {
+        if (Craftable == null) return;
+        if (_craftManager.IsBusy)
+        {
+            RefuseBusy();
+            return;
+        }
+        _craftManager.Craft(Craftable, _quantity.Value);
+        _bus.Publish(new ShowProcessingPanelItem());
+        Close();
+    }
+
+    public void OnEmptyClicked()
+    {
+        if (_craftManager.IsBusy)
+        {
+            RefuseBusy();
+            return;
+        }
+        var onlyCoinsShort = _reqs.Where(r => r.ItemId != ItemIds.Coin).All(r => _inventory.GetItemQuantity(r.ItemId) >= r.Quantity);
+        var title = onlyCoinsShort ? "UI_NOTIFICATION_TITLE_28" : "UI_NOTIFICATION_TITLE_3";
+        var message = NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_49", TranslationUtils.Translate(title));
+        _bus.Publish(new ShowConfirmPanel(title, message, false, null));
+    }
+
+    private void RefuseBusy()
+    {
+        Log.Info("无法执行，当前已经在合成中");
+        _bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_42", "UI_NOTIFICATION_CONTENT_46", false, null));
+    }
+
+    /// <summary>A tapped material opens its information; its craft choice steps down to that material's page.</summary>
+    public async Task OnMaterialClicked(string itemId)
+    {
+        if (string.IsNullOrEmpty(itemId)) return;
+        try
+        {
+            var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, false, t));
+            if (result != ItemInfoPanel.DialogResult.Craft) return;
+            var craftable = _craftManager.GetCraftableForItem(itemId);
+            if (craftable != null) Show(craftable);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        _executor.Dispose();
+        _quantity.Dispose();
+    }
+}
+
+/// <summary>
+/// The craft-quantity dialog of the craft list: plus, minus and maximum, bounded by what the player
+/// can pay; closing reports the button and the quantity.
+/// </summary>
+public partial class CraftAmountPanel : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly ReactiveProperty<int> _quantity = new(0);
+    private Action<DialogResult>? _onClosed;
+    private ItemRequirement[] _totalRequirements = [];
+
+    public CraftAmountPanel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
+    {
+        _inventory = inventory;
+        Root = ScreenKit.Root("CraftAmountPanel", parent);
+        UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Overlay).RectTransform.Stretch();
+        var card = UiBuilder.CreatePanel("Card", Root.GameObject, UiStyle.Current.Surface);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420));
+        var c = card.GameObject;
+        QuantityLabel = ScreenKit.Label("Quantity", c, "", new Vector2(0.5f, 0.7f), new Vector2(120, 50), fontSize: UiStyle.Current.FontTitle);
+        MinusButton = ScreenKit.Button("Minus", c, "-", new Vector2(0.25f, 0.7f), new Vector2(64, 64), throttled: false);
+        PlusButton = ScreenKit.Button("Plus", c, "+", new Vector2(0.75f, 0.7f), new Vector2(64, 64), throttled: false);
+        MaxButton = ScreenKit.Button("Max", c, "MAX", new Vector2(0.9f, 0.7f), new Vector2(80, 64), throttled: false);
+        Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.45f), new Vector2(560, 50), Vector2.Zero);
+        Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.32f), new Vector2(560, 50), Vector2.Zero);
+        CraftButton = ScreenKit.Button("Craft", c, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
+        CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        PlusButton.Clicked += () => _quantity.Value++;
+        MinusButton.Clicked += () => _quantity.Value--;
+        MaxButton.Clicked += () => _quantity.Value = Maximum;
+        CraftButton.Clicked += () => Close(DialogButton.Craft);
+        CloseButton.Clicked += () => Close(DialogButton.Close);
+        _quantity.Subscribe(_ => { if (Craftable != null) Refresh(); });
+        Root.GameObject.SetActive(false);
+    }
+
+    public RectTransform Root { get; }
+    public Text QuantityLabel { get; }
+    public Button MinusButton { get; }
+    public Button PlusButton { get; }
+    public Button MaxButton { get; }
+    public Button CraftButton { get; }
+    public Button CloseButton { get; }
+    public RequirementLabels Materials { get; }
+    public RequirementLabels Currency { get; }
+    public ICraftable? Craftable { get; private set; }
+    public int Quantity => _quantity.Value;
+    public int Maximum { get; private set; }
+
+    public void Show(Action<DialogResult>? onClosed, ICraftable craftable)
+    {
+        Craftable = craftable;
+        _onClosed = onClosed;
+        var requirements = craftable.Requirements ?? [];
+        _totalRequirements = requirements.Select(r => new ItemRequirement(r.ItemId, r.Quantity)).ToArray();
+        // A free requirement does not bound the quantity; a craft without costs is bounded by the page's 999.
+        var bounded = requirements.Where(r => r.Quantity > 0).ToList();
+        Maximum = bounded.Count == 0
+            ? WorkshopItemCraftPanel.Maximum
+            : (int)Math.Min(WorkshopItemCraftPanel.Maximum, bounded.Min(r => Math.Max(0, _inventory.GetItemQuantity(r.ItemId)) / r.Quantity));
+        _quantity.Value = 1;
+        Refresh();
+        Root.GameObject.SetActive(true);
+    }
+
+    private void Refresh()
+    {
+        var requirements = Craftable?.Requirements ?? [];
+        MinusButton.Interactable = _quantity.Value > 1;
+        PlusButton.Interactable = _quantity.Value < Maximum;
+        for (var i = 0; i < _totalRequirements.Length && i < requirements.Length; i++)
+            _totalRequirements[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * _quantity.Value, int.MaxValue);
+        Materials.SetRequirements(_totalRequirements);
+        Currency.SetRequirements(_totalRequirements);
+        QuantityLabel.Content = _quantity.Value.ToString();
+    }
+
+    public void Close(DialogButton button)
+    {
+        var callback = _onClosed;
+        var quantity = _quantity.Value;
+        Root.GameObject.SetActive(false);
+        Craftable = null;
+        _onClosed = null;
+        _quantity.Value = 0;
+        _totalRequirements = [];
+        callback?.Invoke(new DialogResult(button, quantity));
+    }
+
+    public void Dispose() => _quantity.Dispose();
+}

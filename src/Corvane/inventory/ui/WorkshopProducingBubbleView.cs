@@ -1,0 +1,158 @@
+using System.Numerics;
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.StateMachine;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The screen-edge icon pointing at the workshop while a result waits (the markers feature implements it).</summary>
+public interface IProductLocator
+{
+    bool NeedShow { get; set; }
+
+    int Amount { get; set; }
+
+    void Show(ImageAsset? icon, string labelKey);
+}
+
+/// <summary>
+/// The bubble over the workshop building: what the item slot makes, its progress and remaining
+/// time, and once done that a result waits to be claimed.
+/// </summary>
+public sealed class WorkshopProducingBubbleView : IDisposable
+{
+    public const string CompleteKey = "UI_LABEL_BUILDING_CRAFT_COMPLETE";
+    public const string LocatorKey = "UI_BUTTON_PRODUCTION_LOCATOR";
+
+    private readonly CraftManagerFacade _craftManager;
+    private readonly InventoryManagerFacade _inventory;
+    private readonly IInventoryTables _tables;
+    private readonly IProductLocator? _locator;
+    private readonly CompositeDisposable _subscriptions = new();
+    private bool _isEnable;
+
+    public WorkshopProducingBubbleView(GameObject parent, CraftManagerFacade craftManager, FiniteStateMachine<Building.State>? buildingState,
+        InventoryManagerFacade inventory, IInventoryTables tables, IProductLocator? locator = null)
+    {
+        _craftManager = craftManager;
+        _inventory = inventory;
+        _tables = tables;
+        _locator = locator;
+        var content = UiBuilder.CreatePanel("ProducingBubble", parent, UiStyle.Current.SurfaceRaised);
+        ContentGo = content.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 120));
+        EventBubbleGo = UiBuilder.CreateRect("EventBubble", parent).Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(120, 60));
+        ItemIcon = UiBuilder.CreateImage("ItemIcon", content.GameObject);
+        ItemIcon.RectTransform.Place(new Vector2(0.2f, 0.6f), new Vector2(64, 64));
+        ProgressImg = UiBuilder.CreateImage("Progress", content.GameObject, UiStyle.Current.ProgressFill);
+        ProgressImg.FillMethod = FillMethod.Horizontal;
+        ProgressImg.RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(200, 12));
+        ProductTimeText = ScreenKit.Label("Time", content.GameObject, "", new Vector2(0.65f, 0.65f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        BubbleAmount = ScreenKit.Label("Amount", content.GameObject, "", new Vector2(0.65f, 0.35f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        BubbleIcon = UiBuilder.CreateImage("BubbleIcon", EventBubbleGo.GameObject);
+        BubbleIcon.RectTransform.Stretch();
+
+        if (buildingState != null)
+        {
+            _isEnable = buildingState.CurrentState == Building.State.Normal;
+            buildingState.OnEnter(Building.State.Normal, () => { _isEnable = true; UpdateLocator(); });
+            buildingState.OnExit(Building.State.Normal, () => { _isEnable = false; UpdateLocator(); });
+        }
+        else
+        {
+            _isEnable = true;
+        }
+        Start();
+    }
+
+    public RectTransform ContentGo { get; }
+    public RectTransform EventBubbleGo { get; }
+    public Image ItemIcon { get; }
+    public Image ProgressImg { get; }
+    public Image BubbleIcon { get; }
+    public Text ProductTimeText { get; }
+    public Text BubbleAmount { get; }
+    public bool IsCraftComplete { get; private set; }
+
+    /// <summary>The last animator trigger fired ("Produce" or "Finish").</summary>
+    public string AnimatorTrigger { get; private set; } = string.Empty;
+
+    private void Start()
+    {
+        IsCraftComplete = false;
+        _craftManager.Progress.Subscribe(p => ProgressImg.FillAmount = p).AddTo(_subscriptions);
+        _craftManager.RemainingTime.Subscribe(OnRemaining).AddTo(_subscriptions);
+        _craftManager.Craftable.DistinctUntilChanged().Subscribe(Crafting).AddTo(_subscriptions);
+        _craftManager.QuantityCompleted.Subscribe(done =>
+        {
+            if (_locator != null) _locator.Amount = done;
+            BubbleAmount.Content = ScreenKit.Short(done) + "/" + ScreenKit.Short(_craftManager.QuantityRequired);
+        }).AddTo(_subscriptions);
+        _inventory.GetItemCrafted().ObserveChanges().Subscribe(_ => OnPoolChanged()).AddTo(_subscriptions);
+        OnPoolChanged();
+        Crafting(_craftManager.Craftable.Value);
+    }
+
+    private void OnRemaining(TimeSpan remaining)
+    {
+        if (_craftManager.IsBusy && remaining > TimeSpan.Zero)
+        {
+            ProductTimeText.Content = remaining.ToHMSString(3660);
+            return;
+        }
+        ProductTimeText.Content = TranslationUtils.Translate(CompleteKey);
+        IsCraftComplete = true;
+    }
+
+    private void OnPoolChanged()
+    {
+        var waiting = _inventory.HasCraftedItem();
+        SetShown(waiting || _craftManager.IsBusy);
+        UpdateLocator();
+    }
+
+    private void UpdateLocator()
+    {
+        if (_locator != null) _locator.NeedShow = _inventory.HasCraftedItem() && _isEnable;
+    }
+
+    private void SetShown(bool shown)
+    {
+        ContentGo.GameObject.SetActive(shown);
+        EventBubbleGo.GameObject.SetActive(shown);
+    }
+
+    private void Crafting(ICraftable? craftable)
+    {
+        SetShown(craftable != null || _inventory.HasCraftedItem());
+        var trigger = craftable != null ? "Produce" : "Finish";
+        if (trigger != AnimatorTrigger) AnimatorTrigger = trigger;
+        if (craftable != null)
+        {
+            if (_locator != null) _locator.Amount = _craftManager.QuantityCompleted.CurrentValue;
+            BubbleAmount.Content = ScreenKit.Short(_craftManager.QuantityCompleted.CurrentValue) + "/" + ScreenKit.Short(_craftManager.QuantityRequired);
+            ItemIcon.Sprite = BubbleIcon.Sprite = craftable.Icon;
+            _locator?.Show(craftable.Icon, LocatorKey);
+            IsCraftComplete = false;
+            return;
+        }
+        var (itemId, _) = _inventory.GetCraftedItem();
+        if (itemId == null) return;
+        ProgressImg.FillAmount = 1f;
+        IsCraftComplete = true;
+        ProductTimeText.Content = TranslationUtils.Translate(CompleteKey);
+        var total = _inventory.GetTotalCraftedItemCount();
+        if (_locator != null) _locator.Amount = total;
+        BubbleAmount.Content = ScreenKit.Short(total) + "/" + ScreenKit.Short(total);
+        var icon = Corvane.Database.ResourceLoader.Instance.LoadItemIcon(_tables.FindItemData(itemId)?.Icon);
+        ItemIcon.Sprite = BubbleIcon.Sprite = icon;
+        _locator?.Show(icon, LocatorKey);
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+}

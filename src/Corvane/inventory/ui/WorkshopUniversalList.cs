@@ -1,0 +1,170 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// One cell of the workshop grid: the craftable's icon and, once its result was owned, its name
+/// and how much the player holds. Its look tells locked, ready (every material owned) or owned.
+/// </summary>
+public sealed class WorkshopUniversalListItem : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly IDisposable _slotSubscription;
+
+    public WorkshopUniversalListItem(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
+    {
+        _inventory = inventory;
+        Root = UiBuilder.CreateRect("WorkshopUniversalListItem", parent);
+        Button = Root.GameObject.AddComponent<Button>();
+        Button.ClickThrottle = ScreenKit.Throttle;
+        Background = UiBuilder.CreatePanel("Bg", Root.GameObject, UiStyle.Current.Surface);
+        Background.RectTransform.Stretch();
+        Content = UiBuilder.CreateRect("Content", Root.GameObject).Stretch();
+        LockedItemIcon = UiBuilder.CreateImage("Icon", Content.GameObject);
+        LockedItemIcon.PreserveAspect = true;
+        LockedItemIcon.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(96, 96));
+        NameText = ScreenKit.Label("Name", Content.GameObject, "", new Vector2(0.5f, 0.15f), new Vector2(220, 30), fontSize: UiStyle.Current.FontSmall);
+        QuantityText = ScreenKit.Label("Quantity", Content.GameObject, "", new Vector2(0.85f, 0.9f), new Vector2(100, 28), fontSize: UiStyle.Current.FontSmall);
+        _slotSubscription = craftManager.Craftable.DistinctUntilChanged().Subscribe(_ => RefreshState());
+    }
+
+    public RectTransform Root { get; }
+    public Button Button { get; }
+    public Panel Background { get; }
+    public RectTransform Content { get; }
+    public Image LockedItemIcon { get; }
+    public Text NameText { get; }
+    public Text QuantityText { get; }
+    public ICraftable? Craftable { get; private set; }
+    public Lock_State CurrentState { get; private set; } = Lock_State.Locked;
+
+    /// <summary>The look's animator trigger of the current state.</summary>
+    public string Trigger => CurrentState switch
+    {
+        Lock_State.Ready => "Ready",
+        Lock_State.Owned => "Normal",
+        _ => "Locked",
+    };
+
+    public void Refresh(ICraftable? craftable)
+    {
+        Root.GameObject.SetActive(true);
+        Background.GameObject.SetActive(craftable != null);
+        Content.GameObject.SetActive(craftable != null);
+        Craftable = craftable;
+        if (craftable != null) RefreshState();
+    }
+
+    public void SetNullObject()
+    {
+        Craftable = null;
+        Root.GameObject.SetActive(false);
+    }
+
+    public void RefreshState()
+    {
+        if (Craftable is not ItemCraftable craftable) return;
+        var result = craftable.ResultItemId;
+        var state = result == null ? Lock_State.Locked : _inventory.GetItemLockState(result);
+        if (state == Lock_State.Locked &&
+            (craftable.Requirements ?? []).All(r => _inventory.GetItemLockState(r.ItemId) != Lock_State.Locked))
+            state = Lock_State.Ready;
+        CurrentState = state;
+        LockedItemIcon.Sprite = craftable.Icon;
+        var owned = state == Lock_State.Owned;
+        NameText.GameObject.SetActive(owned);
+        QuantityText.GameObject.SetActive(owned);
+        if (!owned) return;
+        NameText.Content = TranslationUtils.Translate(craftable.Name ?? craftable.Id);
+        QuantityText.Content = ScreenKit.Short(_inventory.GetCraftItemsQuantity(craftable));
+    }
+
+    public void Dispose() => _slotSubscription.Dispose();
+}
+
+/// <summary>The workshop's grid of the item craftables of one category; a tapped cell reports its craftable.</summary>
+public sealed class WorkshopUniversalListView : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly CraftManagerFacade _craftManager;
+    private readonly RectTransform _grid;
+    private readonly List<WorkshopUniversalListItem> _cells = new();
+    private ICraftable[] _craftables = [];
+
+    public WorkshopUniversalListView(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, float width,
+        int itemWidth = 273)
+    {
+        _inventory = inventory;
+        _craftManager = craftManager;
+        Width = width;
+        ItemWidth = itemWidth;
+        var scroll = UiBuilder.CreateScrollView("WorkshopUniversalListView", parent);
+        Root = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        _grid = scroll.Content!;
+        var layout = _grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(itemWidth - UiStyle.Current.Spacing, 200);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = GetRowCount();
+    }
+
+    public RectTransform Root { get; }
+    public float Width { get; }
+    public int ItemWidth { get; }
+    public int RowCount { get; private set; }
+    public CraftManagerFacade.Category? Category { get; private set; }
+    public IReadOnlyList<WorkshopUniversalListItem> Cells => _cells;
+
+    public event Action<ICraftable?>? ItemClicked;
+
+    /// <summary>Cells per row (at least one, however narrow the grid).</summary>
+    public int GetRowCount() => Math.Max(1, (int)(Width / Math.Max(1, ItemWidth)));
+
+    public void Refresh(CraftManagerFacade.Category category)
+    {
+        Clear();
+        Category = category;
+        _craftables = _craftManager.GetCraftables(category).ToArray();
+        Log.Info(string.Format("Refresh workshop universal list view: {0}  Row:{1}", _craftables.Length, GetRowCount()));
+        Bind();
+    }
+
+    /// <summary>Rebinds every row of the category in view (after a claim).</summary>
+    public void RefreshCurrentCategory()
+    {
+        Clear();
+        Bind();
+    }
+
+    private void Bind()
+    {
+        var perRow = GetRowCount();
+        RowCount = (_craftables.Length + perRow - 1) / perRow;
+        for (var i = 0; i < RowCount * perRow; i++)
+        {
+            var cell = new WorkshopUniversalListItem(_grid.GameObject, _inventory, _craftManager);
+            cell.Button.Clicked += () => ItemClicked?.Invoke(cell.Craftable);
+            cell.Refresh(i < _craftables.Length ? _craftables[i] : null);
+            _cells.Add(cell);
+        }
+    }
+
+    private void Clear()
+    {
+        foreach (var cell in _cells)
+        {
+            cell.Dispose();
+            cell.Root.GameObject.Destroy();
+        }
+        _cells.Clear();
+        RowCount = 0;
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,109 @@
+using Corvane.Engine;
+using Corvane.Managers.BadgeManager;
+using Corvane.Messages;
+using Corvane.UI.Views;
+
+namespace Corvane.Tests.Inventory;
+
+[Collection("SaveLoadUtilsTests")]
+public class InventoryScreenTests
+{
+    private static (InventoryFixture F, InventoryPanel Panel) Open(float width = 1100)
+    {
+        var f = new InventoryFixture(tables: CraftFixture.Standard());
+        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
+        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, width: width);
+        return (f, panel);
+    }
+
+    [Fact]
+    public void Currencies_and_resources_never_appear_and_ids_are_sorted()
+    {
+        var (f, panel) = Open();
+        using var _ = f;
+        f.Bus.Publish(new ItemsReceived([new("ITEM0001", 5), new("ITEM0002", 5), new("ITEM0007", 5), new("ITEM0103", 1), new("ITEM0101", 9)]));
+        panel.Show();
+        Assert.Equal(["ITEM0101", "ITEM0103"], panel.ListView.SortedItemKeys);
+
+        panel.ListView.NextSortingBy();
+        Assert.Equal(["ITEM0101", "ITEM0103"], panel.ListView.SortedItemKeys);
+        f.Bus.Publish(new ItemReceived(new("ITEM0103", 20)));
+        panel.ListView.RefreshItems();
+        Assert.Equal(["ITEM0103", "ITEM0101"], panel.ListView.SortedItemKeys);
+        panel.ListView.NextSortingBy();
+        Assert.Equal(["ITEM0101", "ITEM0103"], panel.ListView.SortedItemKeys);
+    }
+
+    [Fact]
+    public void Items_leave_and_join_the_grid_as_they_empty_and_arrive()
+    {
+        var (f, panel) = Open();
+        using var _ = f;
+        f.Bus.Publish(new ItemReceived(new("ITEM0101", 2)));
+        panel.Show();
+        f.Bus.Publish(new ItemConsumed("ITEM0101", 2, true));
+        Assert.Empty(panel.ListView.SortedItemKeys);
+        Assert.True(panel.ListView.TipText.GameObject.ActiveSelf);
+        f.Bus.Publish(new ItemReceived(new("ITEM0201", 1)));
+        Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);
+    }
+
+    [Fact]
+    public void Empty_material_tab_shows_its_tip_and_cells_fill_rows()
+    {
+        var (f, panel) = Open(width: 3 * 273);
+        using var _ = f;
+        f.Bus.Publish(new ItemsReceived([new("ITEM0201", 1), new("ITEM0301", 1), new("ITEM0401", 1), new("ITEM0101", 1)]));
+        panel.Show();
+        Assert.Equal(3, panel.ListView.GetRowCount());
+        Assert.Equal(2, panel.ListView.RowCount);
+        Assert.Equal(6, panel.ListView.Cells.Count);
+        Assert.False(panel.ListView.Cells[5].Background.GameObject.ActiveSelf);
+
+        panel.ListView.OnCategorySwitched("Gem");
+        Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);
+        f.Bus.Publish(new ItemConsumed("ITEM0101", 1, true));
+        panel.ListView.OnCategorySwitched("Material");
+        Assert.Contains("UI_TIP_LISTEMPTY_ITEM_MATERIAL", panel.ListView.TipText.Content);
+        panel.ListView.OnCategorySwitched("NotATab");
+        Assert.Equal(Corvane.UI.Views.InventoryListView.Category.All, panel.ListView.CurrentCategory);
+    }
+
+    [Fact]
+    public void A_cell_follows_only_the_item_it_shows_and_subtracts_unpicked_loot()
+    {
+        var (f, panel) = Open();
+        using var _ = f;
+        f.Bus.Publish(new ItemsReceived([new("ITEM0101", 2), new("ITEM0103", 3)]));
+        panel.Show();
+        var cell = panel.ListView.Cells[0];
+        Assert.Equal("2", cell.Quantity.Content);
+        cell.Refresh("ITEM0103");
+        f.Bus.Publish(new ItemReceived(new("ITEM0101", 5)));
+        Assert.Equal("3", cell.Quantity.Content);
+        f.Bus.Publish(new LootItemsDropped([new("ITEM0103", 4, default, false, Corvane.Utils.DirectionUtils.Direciton.Nan)]));
+        Assert.Equal("3", cell.Quantity.Content);
+        f.Bus.Publish(new LootItemPicked("ITEM0103", 4));
+        Assert.Equal("7", cell.Quantity.Content);
+    }
+
+    [Fact]
+    public async Task Craft_choice_switches_to_the_workshop_on_the_items_craft_page()
+    {
+        var (f, panel) = Open();
+        using var _ = f;
+        using var craft = new CraftFixture(f);
+        var switches = f.Record<SwitchFullPanel>();
+        var shows = f.Record<ShowWorkshopPanel>();
+        var badges = f.Record<BadgeChangeNotification>();
+        f.Dialogs.InfoResult = ItemInfoPanel.DialogResult.Craft;
+
+        await panel.OnItemClicked("ITEM0103");
+        Assert.Single(switches).ChangeCall(true);
+        Assert.Equal("CR_M1", Assert.Single(shows).OpenItemCraftPanel!.Id);
+
+        panel.Show();
+        panel.Hide();
+        Assert.Contains(badges, b => b.BadgeType == BadgeManagerFacade.Badge_Type.Inventory && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
+    }
+}

@@ -1,0 +1,223 @@
+using Corvane.Engine;
+using Corvane.Managers.BadgeManager;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI.Views;
+
+namespace Corvane.Tests.Inventory;
+
+[Collection("SaveLoadUtilsTests")]
+public class WorkshopScreenTests
+{
+    private sealed class Screen : IDisposable
+    {
+        public Screen(float width = 1100)
+        {
+            Craft = new CraftFixture();
+            var root = new GameObject("Root", null, new GameWorld("WorkshopTest"));
+            Panel = new WorkshopPanel(root, F.Facade, Craft.Manager, F.Tables, F.Dialogs, F.Bus, nextFrame: a => Pending.Add(a), width: width);
+            Amount = new CraftAmountPanel(root, F.Facade, F.Tables);
+        }
+
+        public CraftFixture Craft { get; }
+        public InventoryFixture F => Craft.Inventory;
+        public WorkshopPanel Panel { get; }
+        public CraftAmountPanel Amount { get; }
+        public List<Action> Pending { get; } = new();
+
+        public void NextFrame()
+        {
+            var run = Pending.ToList();
+            Pending.Clear();
+            foreach (var a in run) a();
+        }
+
+        public void Dispose()
+        {
+            Panel.Dispose();
+            Craft.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Grid_rows_and_empty_cells_for_seven_craftables_three_per_row()
+    {
+        using var s = new Screen(width: 3 * 273);
+        for (var i = 0; i < 5; i++) s.F.Tables.Craft($"CR_X{i}", Corvane.Database.Tables.CraftCategory.Material, "ITEM0101", 1, 10);
+        using var more = new CraftFixture(s.F);
+        var root = new GameObject("Root2", null, new GameWorld("WorkshopTest2"));
+        var grid = new WorkshopUniversalListView(root, s.F.Facade, more.Manager, 3 * 273);
+        grid.Refresh(CraftManagerFacade.Category.Material);
+        Assert.Equal(3, grid.RowCount);
+        Assert.Equal(9, grid.Cells.Count);
+        Assert.False(grid.Cells[8].Background.GameObject.ActiveSelf);
+        Assert.Null(grid.Cells[8].Craftable);
+    }
+
+    [Fact]
+    public void Cell_state_is_locked_ready_or_owned()
+    {
+        using var s = new Screen();
+        s.Panel.Show(null, null, "Repair", null);
+        var cell = s.Panel.UniversalListView.Cells.First(c => c.Craftable?.Id == "CR_M1");
+        Assert.Equal("Locked", cell.Trigger);
+
+        s.F.Facade.SetItemLockState("ITEM0101", Lock_State.Owned);
+        s.F.Facade.SetItemLockState("ITEM0001", Lock_State.Owned);
+        cell.RefreshState();
+        Assert.Equal("Ready", cell.Trigger);
+        Assert.False(cell.NameText.GameObject.ActiveSelf);
+
+        s.F.Bus.Publish(new ItemReceived(new("ITEM0103", 6)));
+        cell.RefreshState();
+        Assert.Equal("Normal", cell.Trigger);
+        Assert.Equal("6", cell.QuantityText.Content);
+    }
+
+    [Fact]
+    public void Opening_on_a_craftable_opens_its_page_one_frame_later_on_the_material_tab()
+    {
+        using var s = new Screen();
+        var gem = s.Craft.Item("CR_G1");
+        s.Panel.Show(gem, null, "Repair", null);
+        Assert.False(s.Panel.ItemCraftPanel.IsShown);
+        s.NextFrame();
+        Assert.True(s.Panel.ItemCraftPanel.IsShown);
+        Assert.Same(gem, s.Panel.ItemCraftPanel.Craftable);
+        Assert.Equal(WorkshopPanel.Category.Material, s.Panel.CurrentCategory);
+    }
+
+    [Fact]
+    public void Locked_tool_opens_on_its_craft_page()
+    {
+        using var s = new Screen();
+        var pages = new List<string>();
+        s.Panel.WeaponClicked += (_, page, _) => pages.Add(page);
+        s.Panel.Show(null, s.Craft.Manager.GetWeaponCraftable("TOOL004"), "Repair", null);
+        s.NextFrame();
+        Assert.Equal(["Craft"], pages);
+        Assert.Equal(WorkshopPanel.Category.Weapon, s.Panel.CurrentCategory);
+    }
+
+    [Fact]
+    public void Tool_tab_hides_the_processing_row_and_closing_clears_the_badge()
+    {
+        using var s = new Screen();
+        var badges = s.F.Record<BadgeChangeNotification>();
+        s.Panel.Show(null, null, "Repair", null);
+        s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
+        s.F.Bus.Publish(new ShowProcessingPanelItem());
+        Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
+        s.Panel.OnCategorySwitched("Weapon");
+        Assert.False(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
+        s.Panel.OnCategorySwitched("Gem");
+        Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
+        s.Panel.Hide();
+        Assert.Contains(badges, b => b.BadgeType == BadgeManagerFacade.Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
+    }
+
+    [Fact]
+    public void Craft_page_scales_cost_price_and_duration_and_starts_the_item_slot()
+    {
+        using var s = new Screen();
+        var page = s.Panel.ItemCraftPanel;
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 30), new("ITEM0001", 40)]));
+        page.Show(s.Craft.Item("CR_M1"));
+        Assert.Contains("UI_LABEL_UNKNOWN_ITEM_NAME", page.CraftableName.Content);
+        Assert.True(page.CraftButton.Interactable);
+
+        page.Quantity = 10;
+        Assert.Equal([30], page.Materials.Shown.Select(r => r.Quantity));
+        Assert.Equal([50], page.Currency.Shown.Select(r => r.Quantity));
+        Assert.False(page.CraftButton.Interactable);
+        Assert.True(page.EmptyButton.GameObject.ActiveSelf);
+        Assert.Equal(5, s.Craft.Item("CR_M1").Requirements![1].Quantity);
+
+        var confirms = s.F.Record<ShowConfirmPanel>();
+        page.OnEmptyClicked();
+        Assert.Equal("UI_NOTIFICATION_TITLE_28", Assert.Single(confirms).Title);
+        page.Quantity = 11;
+        page.OnEmptyClicked();
+        Assert.Equal("UI_NOTIFICATION_TITLE_3", confirms[1].Title);
+
+        page.Quantity = 8;
+        var processing = s.F.Record<ShowProcessingPanelItem>();
+        page.OnCraftClicked();
+        Assert.True(s.Craft.Manager.IsBusy);
+        Assert.Equal(8, s.Craft.Manager.QuantityRequired);
+        Assert.Single(processing);
+        Assert.False(page.IsShown);
+        Assert.Equal(6, s.F.Facade.GetItemQuantity("ITEM0101"));
+    }
+
+    [Fact]
+    public void Craft_page_refuses_while_the_slot_is_busy()
+    {
+        using var s = new Screen();
+        s.Craft.Manager.Craft(s.Craft.Item("CR_M2"), 1);
+        var confirms = s.F.Record<ShowConfirmPanel>();
+        s.Panel.ItemCraftPanel.Show(s.Craft.Item("CR_M2"));
+        s.Panel.ItemCraftPanel.OnCraftClicked();
+        Assert.Equal("UI_NOTIFICATION_TITLE_42", Assert.Single(confirms).Title);
+        Assert.Equal(1, s.Craft.Manager.QuantityRequired);
+    }
+
+    [Fact]
+    public void Amount_dialog_is_bounded_by_what_can_be_paid()
+    {
+        using var s = new Screen();
+        s.F.Tables.Craft("CR_AB", Corvane.Database.Tables.CraftCategory.Material, "ITEM0103", 1, 5, ("ITEM0101", 3), ("ITEM0102", 2));
+        using var c = new CraftFixture(s.F);
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 7), new("ITEM0102", 9)]));
+        var results = new List<CraftAmountPanel.DialogResult>();
+        s.Amount.Show(results.Add, c.Item("CR_AB"));
+        Assert.Equal(2, s.Amount.Maximum);
+        Assert.False(s.Amount.MinusButton.Interactable);
+        s.Amount.PlusButton.Press(0);
+        Assert.False(s.Amount.PlusButton.Interactable);
+        s.Amount.Close(CraftAmountPanel.DialogButton.Close);
+        Assert.Equal(new CraftAmountPanel.DialogResult(CraftAmountPanel.DialogButton.Close, 2), Assert.Single(results));
+        Assert.Null(s.Amount.Craftable);
+        Assert.Equal(0, s.Amount.Quantity);
+    }
+
+    [Fact]
+    public void Amount_dialog_for_a_free_craft_is_not_stuck_at_zero()
+    {
+        using var s = new Screen();
+        s.Amount.Show(null, s.Craft.Item("CR_M2"));
+        Assert.Equal(WorkshopItemCraftPanel.Maximum, s.Amount.Maximum);
+        Assert.True(s.Amount.PlusButton.Interactable);
+    }
+
+    [Fact]
+    public void Quick_complete_charges_the_unfinished_units_then_claim_credits_the_result()
+    {
+        using var s = new Screen();
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 6), new("ITEM0001", 10), new("ITEM0002", 10)]));
+        s.Craft.Manager.Craft(s.Craft.Item("CR_M1"), 2);
+        s.Craft.Clock.Advance(61);
+        s.Craft.Frame();
+        Assert.Equal(2, s.Panel.ProcessingRow.QuickCompletePrice);
+
+        s.Panel.ProcessingRow.QuickComplete();
+        Assert.Equal(8, s.F.Facade.GetItemQuantity("ITEM0002"));
+        Assert.False(s.Craft.Manager.IsBusy);
+        var completed = s.F.Record<CraftCompleted>();
+        s.Panel.ProcessingRow.Claim();
+        Assert.Equal(4, s.F.Facade.GetItemQuantity("ITEM0103"));
+        Assert.Equal(4, Assert.Single(completed).Quantity);
+        Assert.True(s.Craft.Manager.CanCraft);
+    }
+
+    [Fact]
+    public void Quick_complete_without_the_bucks_offers_the_dialog_and_finishes_nothing()
+    {
+        using var s = new Screen();
+        s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
+        s.Panel.ProcessingRow.QuickComplete();
+        Assert.True(s.Craft.Manager.IsBusy);
+        Assert.Equal(1, s.F.Dialogs.BuckShown);
+    }
+}
