@@ -5,6 +5,8 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
+using Corvane.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.Boot;
 
@@ -43,7 +45,8 @@ public sealed class GameBoot : IDisposable
         Host.AddRenderLayer(new WorldRenderer());
         Host.AddRenderLayer(new UiRenderLayer(worlds));
 
-        Loading = LoadingOverlay.Create(GameWorld.Persistent);
+        Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
+        UiContext.ApplicationQuit = Host.RequestQuit;
         GameSceneRegistry.Register(this);
 
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
@@ -62,7 +65,7 @@ public sealed class GameBoot : IDisposable
     public AudioService Audio { get; }
     public ScriptedInput? Script { get; }
     public ScreenshotService Screenshots { get; }
-    public LoadingOverlay Loading { get; }
+    public LoadingPanel Loading { get; }
 
     /// <summary>Opens the first scene (or the test scene named on the command line) and runs until quit.</summary>
     public int Run()
@@ -77,8 +80,8 @@ public sealed class GameBoot : IDisposable
         return 0;
     }
 
-    /// <summary>Loads a scene behind the loading bar.</summary>
-    public Task<bool> LoadSceneWithProgress(string sceneName) => Loading.Run(Host.Scenes, sceneName);
+    /// <summary>Loads a scene behind the loading screen.</summary>
+    public Task<bool> LoadSceneWithProgress(string sceneName) => Loading.LoadAsync(sceneName);
 
     private void AddSystem(IFrameSystem system)
     {

@@ -18,5 +18,6 @@ public static class GameSceneRegistry
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
+        Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
     }
 }

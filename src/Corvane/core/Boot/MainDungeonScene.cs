@@ -67,6 +67,7 @@ public static class MainDungeonScene
 
         var controller = cameraGo.AddComponent<DungeonViewController>();
         controller.Init(boot, camera, ground, markerGo, cellText);
+        Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading);
         context.Progress.Report(1f);
     }
 }

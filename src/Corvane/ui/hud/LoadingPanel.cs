@@ -54,7 +54,7 @@ public sealed class LoadingPanel : Component
     public string? CurrentTip { get; private set; }
     public bool IsLoading => _done != null;
 
-    public static LoadingPanel? Create(GameWorld world, SceneManager scenes)
+    public static LoadingPanel Create(GameWorld world, SceneManager scenes)
     {
         var panel = UiTemplates.LoadingPanel(world);
         panel.SceneLoader = (name, progress) => scenes.LoadSceneAsync(name, progress);
