@@ -25,14 +25,14 @@ public static partial class UiTemplates
         dot.CornerRadius = 9;
         dot.RaycastTarget = false;
         dot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(18, 0));
-        var caption = Label(go, "Caption", captionKey, 15f, new Vector2(0f, 1f), new Vector2(width - 36, 22), new Vector2(34 + (width - 36) / 2, -13));
+        var caption = Label(go, "Caption", captionKey, 15f, new Vector2(0f, 1f), new Vector2(width - 38, 22), new Vector2(34, -3));
         caption.TargetText!.Color = S.TextMuted;
         caption.TargetText.Alignment = TextAlignment.MiddleLeft;
         caption.TargetText.RaycastTarget = false;
         value = UiBuilder.CreateText("Value", go, "0", S.FontBody);
         value.Alignment = TextAlignment.MiddleLeft;
         value.RaycastTarget = false;
-        value.RectTransform.Place(new Vector2(0f, 0f), new Vector2(width - 36, 32), new Vector2(34 + (width - 36) / 2, 19));
+        value.RectTransform.Place(new Vector2(0f, 0f), new Vector2(width - 38, 32), new Vector2(34, 4));
         return button;
     }
 
@@ -65,18 +65,18 @@ public static partial class UiTemplates
             x += width + 8;
             return b;
         }
-        hud.CoinButton = Next("CoinButton", "UI_RES_COIN", new Color32(240, 196, 64), 128, out var coin);
-        hud.BuckButton = Next("BuckButton", "UI_RES_BUCK", new Color32(110, 210, 120), 128, out var buck);
-        hud.EnergyButton = Next("EnergyButton", "UI_RES_ENERGY", new Color32(90, 180, 230), 128, out var energy);
-        hud.StoneButton = Next("StoneButton", "UI_RES_SPAR", new Color32(200, 120, 220), 128, out var spar);
-        hud.PopulationButton = Next("PopulationButton", "UI_RES_POPULATION", new Color32(230, 150, 110), 128, out var population);
-        hud.FoodButton = Next("FoodButton", "UI_RES_FOOD", new Color32(170, 210, 80), 128, out var food);
+        hud.CoinButton = Next("CoinButton", "UI_RES_COIN", new Color32(240, 196, 64), 120, out var coin);
+        hud.BuckButton = Next("BuckButton", "UI_RES_BUCK", new Color32(110, 210, 120), 120, out var buck);
+        hud.EnergyButton = Next("EnergyButton", "UI_RES_ENERGY", new Color32(90, 180, 230), 120, out var energy);
+        hud.StoneButton = Next("StoneButton", "UI_RES_SPAR", new Color32(200, 120, 220), 120, out var spar);
+        hud.PopulationButton = Next("PopulationButton", "UI_RES_POPULATION", new Color32(230, 150, 110), 120, out var population);
+        hud.FoodButton = Next("FoodButton", "UI_RES_FOOD", new Color32(170, 210, 80), 120, out var food);
         hud.CivilizationButton = Next("CivilizationButton", "UI_RES_CULTURE", new Color32(240, 120, 90), 220, out var culture);
         hud.CoinText = coin; hud.BuckText = buck; hud.EnergyText = energy; hud.SparText = spar;
         hud.PopulationText = population; hud.FoodText = food; hud.CultureText = culture;
-        culture.RectTransform.Place(new Vector2(0f, 0f), new Vector2(110, 32), new Vector2(34 + 55, 19));
+        culture.RectTransform.Place(new Vector2(0f, 0f), new Vector2(100, 32), new Vector2(34, 4));
         var bar = new GameObject("CultureBar", hud.CivilizationButton.GameObject).AddComponent<ProgressBar>();
-        bar.RectTransform.Place(new Vector2(0f, 0f), new Vector2(66, 12), new Vector2(150 + 33, 19));
+        bar.RectTransform.Place(new Vector2(0f, 0f), new Vector2(76, 12), new Vector2(136, 14));
         hud.CultureProgressBar = bar;
         hud.CultureLines = Enumerable.Range(0, 5).Select(i =>
         {
@@ -87,7 +87,7 @@ public static partial class UiTemplates
             mark.GameObject.SetActive(false);
             return mark.RectTransform;
         }).ToArray();
-        var level = Label(row.GameObject, "Level", string.Empty, S.FontBody, new Vector2(0f, 1f), new Vector2(110, 60), new Vector2(x + 55, -30));
+        var level = Label(row.GameObject, "Level", string.Empty, S.FontBody, new Vector2(0f, 1f), new Vector2(110, 60), new Vector2(x, 0));
         level.TargetText!.Color = S.Primary;
         hud.LvText = level;
 
