@@ -96,7 +96,7 @@ public static class UiTestScenes
 
         var tabs = UiTemplates.ToggleRow(window, "Tabs", "UI_WIDGETS_TABS", -90,
             new[] { ("A", "UI_WIDGETS_TAB_A"), ("B", "UI_WIDGETS_TAB_B"), ("C", "UI_WIDGETS_TAB_C") });
-        tabs.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(260, -90);
+        tabs.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, -90);
         tabs.SelectFirstItem();
 
         var pickerGo = UiBuilder.CreateRect("Amount", window);

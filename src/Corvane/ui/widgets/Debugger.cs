@@ -262,14 +262,14 @@ public sealed class DebugOverlayView : Component
         var window = UiBuilder.CreatePanel("DEBUGGER", GameObject, new Color32(16, 18, 24, 235));
         window.RectTransform.Place(new Vector2(0f, 1f), new Vector2(100, 60), new Vector2(8, -8), new Vector2(0f, 1f));
         _window = window.GameObject;
-        _fps = Btn(_window, "FPS", new Vector2(4, -4), new Vector2(90, 30), debugger.ToggleExpansion, () => "FPS:" + debugger.Fps, () => true);
+        _fps = Btn(_window, "FPS", new Vector2(4, -4), new Vector2(86, 30), debugger.ToggleExpansion, () => "FPS:" + debugger.Fps, () => true);
         _expanded = UiBuilder.CreateRect("Expanded", _window).Stretch().GameObject;
-        var x = 100f;
+        var x = 94f;
         foreach (var page in Enum.GetValues<DebugType>())
         {
             var p = page;
-            Btn(_expanded, page.ToString(), new Vector2(x, -4), new Vector2(80, 30), () => debugger.ShowPage(p), () => p.ToString(), () => debugger.Page == p);
-            x += 82;
+            Btn(_expanded, page.ToString(), new Vector2(x, -4), new Vector2(82, 30), () => debugger.ShowPage(p), () => p.ToString(), () => debugger.Page == p);
+            x += 84;
         }
         _console = UiBuilder.CreateRect("Console", _expanded).Stretch().GameObject;
         Btn(_console, "Clear", new Vector2(4, -40), new Vector2(70, 28), debugger.Clear, () => "Clear", () => true);
@@ -285,6 +285,7 @@ public sealed class DebugOverlayView : Component
             pick.Color = Color32.Clear;
             pick.RectTransform.Place(new Vector2(0f, 1f), new Vector2(590, 165f / ListLines), new Vector2(4, -74 - line * 165f / ListLines), new Vector2(0f, 1f));
             var b = pick.GameObject.AddComponent<Button>();
+            b.Colors = new ButtonColors(Color32.Clear, new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), Color32.Clear);
             b.Clicked += () => SelectListed(debugger, line);
         }
         _detail = Txt(_console, "Detail", new Vector2(4, -244), new Vector2(590, 110));
@@ -327,7 +328,7 @@ public sealed class DebugOverlayView : Component
         b.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, pos, new Vector2(0f, 1f));
         b.Colors = UiStyle.Current.ToggleColors;
         var text = b.GameObject.FindChild("Label")!.GetComponent<Text>()!;
-        text.FontSize = 15;
+        text.FontSize = 13;
         b.Clicked += onClick;
         _stateButtons.Add((b, label, on));
         return b;
