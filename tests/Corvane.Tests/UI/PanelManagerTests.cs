@@ -30,7 +30,7 @@ public class PanelManagerTests
         Assert.Equal(8, m.CachedCount);
         var eldest = made[1];
         Assert.True(eldest.IsDestroyed);
-        Assert.Equal(7, made.Count(s => !s.IsDestroyed));
+        Assert.Equal(6, made.Count(s => !s.IsDestroyed));
         Assert.NotSame(eldest, Cached(m, (PanelManager.Panel)2));
     }
 

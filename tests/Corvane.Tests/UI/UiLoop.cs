@@ -64,6 +64,13 @@ internal sealed class UiLoop : IDisposable
         return manager;
     }
 
+    /// <summary>The result of a task the frames have already completed.</summary>
+    public static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, "the task has not completed");
+        return task.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         Log.Dispose();
