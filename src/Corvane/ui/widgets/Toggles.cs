@@ -160,11 +160,14 @@ public sealed class AnimationToggleGroup : Component
         set { foreach (var t in _toggles) t.Interactable = value; }
     }
 
-    /// <summary>Takes the active toggles below it; call once the members exist (templates build them first).</summary>
+    /// <summary>
+    /// Takes the toggles below it that are not hidden themselves; call once the members exist. A
+    /// template is built under a hidden screen, so the screen's own visibility does not count.
+    /// </summary>
     public void CollectMembers()
     {
-        foreach (var toggle in GameObject.GetComponentsInChildren<AnimationToggle>())
-            if (toggle.IsManagedByGroup && !_toggles.Contains(toggle)) AddToggle(toggle);
+        foreach (var toggle in GameObject.GetComponentsInChildren<AnimationToggle>(includeInactive: true))
+            if (toggle.IsManagedByGroup && toggle.GameObject.ActiveSelf && !_toggles.Contains(toggle)) AddToggle(toggle);
     }
 
     public void Clear() => _toggles.Clear();
