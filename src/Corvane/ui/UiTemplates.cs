@@ -88,7 +88,7 @@ public static partial class UiTemplates
             var go = new GameObject(value, row.GameObject);
             var back = go.AddComponent<Panel>();
             back.Color = S.ToggleColors.Normal;
-            go.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(width - 10, 44), new Vector2(x + width / 2, 0));
+            go.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(width - 10, 44), new Vector2(x, 0));
             go.AddComponent<UiAnimator>();
             var toggle = go.AddComponent<AnimationToggle>();
             toggle.TargetGraphic = back;

@@ -70,12 +70,15 @@ public sealed class LruCache<T> where T : notnull
         }
     }
 
-    /// <summary>The least recently used entry that may go: dead, or not in use; never the one just stored.</summary>
+    /// <summary>
+    /// The least recently used entry that may go: dead, or not in use. With an in-use test the entry
+    /// just stored is kept too (it is about to be shown); without one the plain order decides.
+    /// </summary>
     private Node? FindEvictable(Node justStored)
     {
         for (var n = _tail.PrevNode; n != null && n != _head; n = n.PrevNode)
         {
-            if (n == justStored) continue;
+            if (n == justStored && _inUse != null) continue;
             if (_inUse == null || n.Value == null || n.Value.IsDestroyed || !_inUse(n.Value)) return n;
         }
         return null;
