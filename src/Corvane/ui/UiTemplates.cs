@@ -77,7 +77,7 @@ public static partial class UiTemplates
     {
         var row = UiBuilder.CreateRect(name, parent);
         row.Place(new Vector2(0.5f, 1f), new Vector2(680, 48), new Vector2(0, y), new Vector2(0.5f, 1f));
-        var title = Label(row.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(260, 44), new Vector2(130, 0));
+        var title = Label(row.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(270, 44));
         title.TargetText!.Alignment = TextAlignment.MiddleLeft;
         var group = row.GameObject.AddComponent<AnimationToggleGroup>();
         group.SelectFirstItemOnStart = false;

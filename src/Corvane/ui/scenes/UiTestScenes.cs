@@ -26,7 +26,13 @@ public static class UiTestScenes
 
     public static void Register(TouchInput touch)
     {
-        TestScenes.Register(Hud, ctx => { Base(ctx, touch); });
+        TestScenes.Register(Hud, ctx =>
+        {
+            Base(ctx, touch);
+            // Sample red dots: one on a bar button, one folded behind "more".
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Add));
+        });
         TestScenes.Register(Confirm, ctx =>
         {
             Base(ctx, touch);

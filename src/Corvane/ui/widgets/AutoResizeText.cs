@@ -22,9 +22,22 @@ public sealed class AutoResizeText : Component
     private bool _listening;
 
     public Text? TargetText { get; set; }
-    public string InitialValue { get; set; } = string.Empty;
+    private string _initialValue = string.Empty;
+    private bool _listenLocalizationChanged;
+
+    public string InitialValue
+    {
+        get => _initialValue;
+        set { _initialValue = value; UpdateListening(); }
+    }
+
     public ResizeStyle Style { get; set; } = ResizeStyle.None;
-    public bool ListenLocalizationChanged { get; set; }
+
+    public bool ListenLocalizationChanged
+    {
+        get => _listenLocalizationChanged;
+        set { _listenLocalizationChanged = value; UpdateListening(); }
+    }
 
     /// <summary>Resizes scheduled and done (tests read them).</summary>
     public int ResizeCount { get; private set; }
@@ -47,18 +60,20 @@ public sealed class AutoResizeText : Component
         if (_needInitial && !string.IsNullOrEmpty(InitialValue)) Translate(InitialValue);
     }
 
-    protected override void OnEnable()
-    {
-        if (!ListenLocalizationChanged || string.IsNullOrEmpty(InitialValue) || _listening) return;
-        LanguageEvents.Changed += UpdateTranslation;
-        _listening = true;
-    }
+    protected override void OnEnable() => UpdateListening();
 
-    protected override void OnDisable()
+    protected override void OnDisable() => UpdateListening(hidden: true);
+
+    protected override void OnDestroy() => UpdateListening(hidden: true);
+
+    // Follows language changes while shown, when it has a key to follow; set up after creation too.
+    private void UpdateListening(bool hidden = false)
     {
-        if (!_listening) return;
-        LanguageEvents.Changed -= UpdateTranslation;
-        _listening = false;
+        var want = !hidden && GameObject != null && IsActiveAndEnabled && ListenLocalizationChanged && !string.IsNullOrEmpty(InitialValue);
+        if (want == _listening) return;
+        if (want) LanguageEvents.Changed += UpdateTranslation;
+        else LanguageEvents.Changed -= UpdateTranslation;
+        _listening = want;
     }
 
     public void Translate(string key) => Text = TranslationUtils.Translate(key);
