@@ -467,3 +467,49 @@ public class NoticeAndLoadingTests
         Assert.Null(panel.CurrentTip);
     }
 }
+
+internal sealed class FakePages : IPageSnap
+{
+    public int CurrentPage { get; set; }
+    public event Action<int>? PageChanged;
+    public void Go(int page)
+    {
+        CurrentPage = page;
+        PageChanged?.Invoke(page);
+    }
+}
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class PaginationTests
+{
+    [Fact]
+    public void Dots_follow_the_page_and_zero_pages_remove_them_all_but_still_report()
+    {
+        using var loop = new UiLoop();
+        using var pool = new ImageToggle.Pool(() =>
+        {
+            var go = new GameObject("Dot", loop.Canvas.GameObject);
+            go.AddComponent<Image>();
+            return go.AddComponent<ImageToggle>();
+        });
+        var go = new GameObject("Pages", loop.Canvas.GameObject);
+        var pagination = go.AddComponent<Pagination>();
+        var pages = new FakePages { CurrentPage = 1 };
+        pagination.ScrollSnap = pages;
+        pagination.Constructor(pool);
+        var reported = new List<int>();
+        pagination.ListenerPageChanged(reported.Add);
+        loop.Frame();
+
+        pagination.SetPages(3);
+        Assert.Equal(new[] { false, true, false }, pagination.Dots.Select(d => d.IsOn));
+        pages.Go(2);
+        Assert.True(pagination.Dots[2].IsOn);
+        Assert.Equal(2, pagination.MaxPage);
+
+        pagination.SetPages(0);
+        Assert.Empty(pagination.Dots);
+        Assert.Equal(new[] { 1, 2, 2 }, reported);
+        Assert.Equal(4, pool.IdleCount); // the pool starts with four dots; the three taken came back
+    }
+}
