@@ -74,7 +74,7 @@ public static class UiTestScenes
             var ui = Base(ctx, touch);
             ui.Debugger.Visible = true;
             ui.Debugger.ToggleExpansion();
-            Engine.Logging.Log.Warning("Sample warning for the debug overlay");
+            UiClicks.Forget(WarnLater(), "Debug overlay sample");
         });
         TestScenes.Register(Widgets, ctx => WidgetGallery(ctx, touch));
     }
@@ -132,6 +132,13 @@ public static class UiTestScenes
         var popup = screen.AddComponent<GalleryPopup>();
         UiClicks.Bind(close, popup.Close);
         UiClicks.Forget(FillNextFrame(list), "Widget gallery");
+    }
+
+    // After the overlay has started listening, so the sample shows in its list.
+    private static async Task WarnLater()
+    {
+        await Engine.Async.Frames.DelayFrames(2);
+        Engine.Logging.Log.Warning("Sample warning for the debug overlay");
     }
 
     private static async Task FillNextFrame(SampleListView list)
