@@ -106,6 +106,11 @@ public sealed partial class PanelManager : Component
         LoadingPanel.Loading(scene);
     }
 
+    /// <summary>Entry points for the scene's own UI events.</summary>
+    public void ShowCampaignWonPanel() => MessageBroker.Default.Publish(new ShowCampaignWonPanel());
+
+    public void ShowItemGetPanel(string itemId, int amount) => MessageBroker.Default.Publish(new ShowItemGetPanel(itemId, amount));
+
     /// <summary>
     /// Announces a switch to the full-screen panel of the given type and runs the call when the way
     /// is clear: at once when that panel is already in front, else 0.4 s after the others began to close.
