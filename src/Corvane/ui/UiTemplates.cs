@@ -154,7 +154,6 @@ public static partial class UiTemplates
         user.Color = S.TextMuted;
         user.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84));
         panel.UserNameText = user;
-        panel.UserPicButton = null;
         var platform = window.AddComponent<GroupListToggle>();
         panel.PlatformIcon = platform;
 

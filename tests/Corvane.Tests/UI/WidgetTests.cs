@@ -513,3 +513,65 @@ public class PaginationTests
         Assert.Equal(4, pool.IdleCount); // the pool starts with four dots; the three taken came back
     }
 }
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class RelayTests
+{
+    [Fact]
+    public void A_path_resolves_from_its_scene_root_and_a_single_segment_finds_only_a_child_of_that_name()
+    {
+        using var loop = new UiLoop();
+        var root = new GameObject("UIRoot");
+        var hud = new GameObject("Hud", root);
+        var button = new GameObject("Button", hud);
+        var world = GameWorld.Active;
+
+        Assert.Same(button, ActiveObjectByName.FindGlobalObject(world, "UIRoot/Hud/Button"));
+        Assert.Equal("UIRoot/Hud/Button", ActiveObjectByName.GetTransPath(button.Transform));
+        Assert.Null(ActiveObjectByName.FindGlobalObject(world, "UIRoot"));
+        Assert.Null(ActiveObjectByName.FindGlobalObject(world, "UIRoot/Missing"));
+        Assert.Null(ActiveObjectByName.FindGlobalObject(world, string.Empty));
+
+        var handler = root.AddComponent<ActivePathGroupEventHandler>();
+        handler.OnGroupEvents.Add(new ActivePathGroupEventHandler.GroupInfo("hide", false, "UIRoot/Hud/Button"));
+        handler.Resolve();
+        handler.OnEvent("nobody");
+        Assert.True(button.ActiveSelf);
+        handler.OnEvent("hide");
+        Assert.False(button.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.4f, 0.25f, 1.1f)]
+    [InlineData(0.75f, 0.8f, 0.75f, 1.05f)]
+    public void The_pinch_fade_maps_its_range_to_backdrop_content_and_scale(float range, float backdrop, float content, float scale)
+    {
+        using var loop = new UiLoop();
+        var go = new GameObject("Map", loop.Canvas.GameObject);
+        var fade = go.AddComponent<PopupFadeInOutHandler>();
+        fade.MainContentCanvas = go.AddComponent<CanvasGroup>();
+        fade.HandleRange = range;
+        fade.Refresh();
+        Assert.Equal(backdrop, fade.BackdropAlpha, 3);
+        Assert.Equal(content, fade.MainContentCanvas.Alpha, 3);
+        Assert.Equal(scale, fade.ContentScale, 3);
+    }
+
+    [Fact]
+    public void Parallax_layers_move_against_the_camera_by_their_depth()
+    {
+        using var loop = new UiLoop();
+        var camera = new GameObject("Camera");
+        var layers = Enumerable.Range(0, 3).Select(i => new GameObject("Layer" + i).Transform).ToList();
+        var parallax = new GameObject("Parallax").AddComponent<BackgroundParallax>();
+        parallax.Layers.AddRange(layers);
+        parallax.CameraTransform = () => camera.Transform;
+        loop.Frame();
+
+        camera.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        loop.Frame();
+
+        Assert.Equal(0f, layers[0].LocalPosition.X, 3);
+        Assert.Equal(-2f, layers[2].LocalPosition.X, 3);
+    }
+}
