@@ -5,7 +5,7 @@ public class UiScreensSmokeTests
 {
     public static TheoryData<string> Screens => new()
     {
-        "UiHud", "UiConfirmDialog", "UiOptions", "UiCredits", "UiLoading", "UiNotices", "UiDebugOverlay", "UiWidgets",
+        "UiHud", "UiConfirmDialog", "UiOptions", "UiCredits", "UiLoading", "UiNotices", "UiDebugOverlay", "UiWidgets", "UiBackground",
     };
 
     [Theory]

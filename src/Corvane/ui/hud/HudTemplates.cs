@@ -56,7 +56,9 @@ public static partial class UiTemplates
         var hud = go.AddComponent<MainGameInfoPanel>();
         hud.Animator = animator;
 
-        var row = UiBuilder.CreateRect("ResourceRow", go);
+        // Everything but the detector's exit button slides away together.
+        var content = UiBuilder.CreateRect("Content", go).Stretch().GameObject;
+        var row = UiBuilder.CreateRect("ResourceRow", content);
         row.Place(new Vector2(0f, 1f), new Vector2(1180, 60), new Vector2(12, -12), new Vector2(0f, 1f));
         var x = 0f;
         Button Next(string name, string key, Color32 icon, float width, out Text text)
@@ -91,14 +93,14 @@ public static partial class UiTemplates
         level.TargetText!.Color = S.Primary;
         hud.LvText = level;
 
-        hud.OptionButton = Button(go, "OptionButton", "UI_BUTTON_OPTIONS", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -16), secondary: true);
+        hud.OptionButton = Button(content, "OptionButton", "UI_BUTTON_OPTIONS", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -16), secondary: true);
         hud.OptionButton.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
-        hud.CloseButton = Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -80));
+        hud.CloseButton = Button(content, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -80));
         hud.CloseButton.GameObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         hud.CloseButton.GameObject.SetActive(false);
-        hud.QuitButton = Button(go, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -144), secondary: true);
+        hud.QuitButton = Button(content, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -144), secondary: true);
 
-        var topup = UiBuilder.CreateRect("TopupGroup", go);
+        var topup = UiBuilder.CreateRect("TopupGroup", content);
         topup.Place(new Vector2(0f, 1f), new Vector2(180, 52), new Vector2(12, -84), new Vector2(0f, 1f));
         var inner = UiBuilder.CreateRect("TopupInner", topup.GameObject).Stretch();
         hud.TopupButton = Button(inner.GameObject, "TopupButton", "UI_BUTTON_TOPUP", new Vector2(0.5f, 0.5f), new Vector2(180, 52));
@@ -107,32 +109,35 @@ public static partial class UiTemplates
         hud.ExitButton = Button(go, "ExitButton", "UI_BUTTON_EXIT_DETECTOR", new Vector2(0.5f, 0f), new Vector2(260, 60), new Vector2(0, 110));
         hud.ExitButton.GameObject.SetActive(false);
 
-        animator.Triggered += trigger => ApplyHudLook(trigger, row.GameObject, menuBar);
+        var look = new HudLook(content, menuBar);
+        animator.Triggered += look.Apply;
         return hud;
     }
 
-    // Our clips: the state machine's triggers slide the menu bar or the whole row out of view.
-    private static void ApplyHudLook(string trigger, GameObject row, GameObject menuBar)
+    /// <summary>
+    /// Our clips for the HUD's triggers: the guide reveal ("goShow"/"goHide") and the state machine's
+    /// slides are kept apart, so a late reveal does not bring back a bar the state machine hid.
+    /// </summary>
+    private sealed class HudLook(GameObject row, GameObject menuBar)
     {
-        switch (trigger)
+        private bool _revealed = true;
+        private MainGameInfoPanel.State _state = MainGameInfoPanel.State.Normal;
+
+        public void Apply(string trigger)
         {
-            case MainGameInfoPanel.GoHasResTrigger:
-                menuBar.SetActive(false);
-                break;
-            case MainGameInfoPanel.GoNoResTrigger:
-            case MainGameInfoPanel.BackToHideTrigger:
-                menuBar.SetActive(false);
-                row.SetActive(false);
-                break;
-            case MainGameInfoPanel.BackFromHasResTrigger:
-            case MainGameInfoPanel.BackFromNoResTrigger:
-            case MainGameInfoPanel.GoShowTrigger:
-                menuBar.SetActive(true);
-                row.SetActive(true);
-                break;
-            case MainGameInfoPanel.GoHideTrigger:
-                menuBar.SetActive(false);
-                break;
+            switch (trigger)
+            {
+                case MainGameInfoPanel.GoHasResTrigger: _state = MainGameInfoPanel.State.HideMenuBar; break;
+                case MainGameInfoPanel.GoNoResTrigger: _state = MainGameInfoPanel.State.HidePanel; break;
+                case MainGameInfoPanel.BackFromHasResTrigger:
+                case MainGameInfoPanel.BackFromNoResTrigger: _state = MainGameInfoPanel.State.Normal; break;
+                case MainGameInfoPanel.BackToHideTrigger: _state = MainGameInfoPanel.State.Normal; _revealed = false; break;
+                case MainGameInfoPanel.GoShowTrigger: _revealed = true; break;
+                case MainGameInfoPanel.GoHideTrigger: _revealed = false; break;
+                default: return;
+            }
+            row.SetActive(_revealed && _state != MainGameInfoPanel.State.HidePanel);
+            menuBar.SetActive(_revealed && _state == MainGameInfoPanel.State.Normal);
         }
     }
 

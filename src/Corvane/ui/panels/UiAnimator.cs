@@ -45,12 +45,18 @@ public sealed class UiAnimator : Component
     {
         Tweens.Kill(this);
         var group = GameObject.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = 1f;
+        if (group == null) return;
+        group.Alpha = 1f;
+        group.Interactable = true;
+        group.BlocksRaycasts = true;
     }
 
     private void Fade(float to)
     {
         var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        // Faded out is out of reach too: nothing invisible takes a tap.
+        group.Interactable = to > 0f;
+        group.BlocksRaycasts = to > 0f;
         Tweens.Kill(this);
         Tweens.To(() => group.Alpha, a => group.Alpha = a, to, FadeDuration).SetLink(this);
     }

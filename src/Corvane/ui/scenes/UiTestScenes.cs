@@ -21,8 +21,9 @@ public static class UiTestScenes
     public const string Notices = "UiNotices";
     public const string Debug = "UiDebugOverlay";
     public const string Widgets = "UiWidgets";
+    public const string Background = "UiBackground";
 
-    public static IReadOnlyList<string> All => new[] { Hud, Confirm, Options, Credits, Loading, Notices, Debug, Widgets };
+    public static IReadOnlyList<string> All => new[] { Hud, Confirm, Options, Credits, Loading, Notices, Debug, Widgets, Background };
 
     public static void Register(TouchInput touch)
     {
@@ -77,6 +78,13 @@ public static class UiTestScenes
             UiClicks.Forget(WarnLater(), "Debug overlay sample");
         });
         TestScenes.Register(Widgets, ctx => WidgetGallery(ctx, touch));
+        TestScenes.Register(Background, ctx =>
+        {
+            Base(ctx, touch);
+            // The detector's scanning overlay over the empty backdrop, with the HUD slid away.
+            MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+            MessageBroker.Default.Publish(new QuickNoticeEvent("UI_NOTICE_SAMPLE"));
+        });
     }
 
     private static MainSceneUi Base(SceneBuildContext ctx, TouchInput touch)
