@@ -31,6 +31,14 @@ public sealed class Transform
         if (keepWorldPosition) Position = world;
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, so it draws above its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {

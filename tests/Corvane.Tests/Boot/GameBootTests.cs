@@ -27,11 +27,14 @@ public class GameBootTests : IDisposable
         return new GameBoot(new HeadlessPlatform(), options);
     }
 
-    private static void RunUntilScriptEnds(GameBoot boot, int maxFrames = 1200)
+    private static void RunUntilScriptEnds(GameBoot boot, Action? onFrame = null, int maxFrames = 1200)
     {
         _ = boot.Start();
         for (var i = 0; i < maxFrames && !boot.Script!.Finished && !boot.Host.IsQuitRequested; i++)
+        {
             boot.Host.RunFrame(1.0 / 60);
+            onFrame?.Invoke();
+        }
     }
 
     [Fact]
@@ -41,20 +44,19 @@ public class GameBootTests : IDisposable
             waituntil text "Start" 120
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
-            wait 2
+            wait 150
             tap 640 500
             wait 2
             quit
             """);
-        var barSeen = false;
-        boot.Host.Scenes.SceneLoaded += _ => barSeen |= boot.Loading.Progress >= 1f;
+        var mostShown = 0;
 
-        RunUntilScriptEnds(boot);
+        RunUntilScriptEnds(boot, () => mostShown = Math.Max(mostShown, boot.Loading.Displayed));
 
         Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
-        Assert.True(barSeen, "the loading bar should reach 100 % as the scene finishes loading");
-        Assert.False(boot.Loading.IsShown);
+        Assert.Equal(100, mostShown);
+        Assert.False(boot.Loading.GameObject.ActiveInHierarchy, "the loading screen goes once the dungeon is in");
         var player = GameWorld.Active.FindObjectOfType<MarkingPlayer>();
         Assert.NotNull(player);
         Assert.NotNull(player!.LastTappedCell);

@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.BuildMode;
 using Corvane.Engine;
 using Corvane.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.Tests.Core;
 
@@ -27,7 +28,7 @@ public sealed class InputRoutingTests
     public void Build_mode_is_asked_first_even_while_a_full_screen_panel_shows()
     {
         using var f = new RouterFixture();
-        f.Panels.CurrentFullScreenPanel.Value = new FullScreenPanel();
+        f.Panels.CurrentFullScreenPanel.Value = new AnyFullScreen();
         f.Build.ModeNow = BuildManagerFacade.Mode.Remove;
         f.Build.Placed.Add(Cell);
         f.Tap(At);
@@ -46,7 +47,7 @@ public sealed class InputRoutingTests
     public void A_full_screen_panel_keeps_taps_out_of_the_world_outside_build_mode()
     {
         using var f = new RouterFixture();
-        f.Panels.CurrentFullScreenPanel.Value = new FullScreenPanel();
+        f.Panels.CurrentFullScreenPanel.Value = new AnyFullScreen();
         f.Build.ModeNow = BuildManagerFacade.Mode.Move;
         f.Tap(At);
         Assert.DoesNotContain(f.Calls, c => c.StartsWith("player"));
@@ -214,5 +215,10 @@ public sealed class InputRoutingTests
         Assert.DoesNotContain(f.Calls, c => c.StartsWith("player"));
         // A paused finger down ends a camera drag rather than starting one.
         Assert.Contains("free look off", f.Calls);
+    }
+
+    private sealed class AnyFullScreen : FullScreenPanel
+    {
+        public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
     }
 }

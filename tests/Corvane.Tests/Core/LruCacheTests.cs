@@ -101,4 +101,29 @@ public class LruCacheTests
         Assert.True(panel.IsDestroyed);
         Assert.Null(cache.Get(1));
     }
+
+    [Fact]
+    public void With_an_in_use_test_the_eldest_idle_entry_goes_and_entries_in_use_overflow_the_bound()
+    {
+        var open = new HashSet<Panel>();
+        var cache = new LruCache<int>(2, c => open.Contains((Panel)c));
+        var p1 = NewPanel(1);
+        var p2 = NewPanel(2);
+        var p3 = NewPanel(3);
+        cache.Put(1, p1);
+        cache.Put(2, p2);
+        open.Add(p1);
+        open.Add(p2);
+
+        cache.Put(3, p3);
+        Assert.False(p1.IsDestroyed || p2.IsDestroyed || p3.IsDestroyed);
+        Assert.Equal(3, cache.Count);
+
+        open.Remove(p2);
+        cache.Put(4, NewPanel(4));
+        Assert.True(p2.IsDestroyed);
+        Assert.True(p3.IsDestroyed); // idle since it was stored; the overflow is paid back at once
+        Assert.False(p1.IsDestroyed);
+        Assert.Equal(2, cache.Count);
+    }
 }

@@ -8,6 +8,8 @@ using Corvane.Engine.UI;
 using Corvane.Utils;
 using Corvane.Effects;
 using R3;
+using Corvane.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.Boot;
 
@@ -63,7 +65,8 @@ public sealed class GameBoot : IDisposable
         new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
             .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
 
-        Loading = LoadingOverlay.Create(GameWorld.Persistent);
+        Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
+        UiContext.ApplicationQuit = Host.RequestQuit;
         GameSceneRegistry.Register(this);
 
         AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
@@ -84,7 +87,7 @@ public sealed class GameBoot : IDisposable
     public ISceneLoader Scenes { get; }
     public ScriptedInput? Script { get; }
     public ScreenshotService Screenshots { get; }
-    public LoadingOverlay Loading { get; }
+    public LoadingPanel Loading { get; }
 
     /// <summary>Opens the first scene, or the test scene named on the command line.</summary>
     public Task<bool> Start() => GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
@@ -102,8 +105,8 @@ public sealed class GameBoot : IDisposable
         return 0;
     }
 
-    /// <summary>Loads a scene behind the loading bar.</summary>
-    public Task<bool> LoadSceneWithProgress(string sceneName) => Loading.Run(Host.Scenes, sceneName);
+    /// <summary>Loads a scene behind the loading screen.</summary>
+    public Task<bool> LoadSceneWithProgress(string sceneName) => Loading.LoadAsync(sceneName);
 
     private void AddSystem(IFrameSystem system)
     {

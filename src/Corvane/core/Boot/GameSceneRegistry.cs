@@ -1,3 +1,5 @@
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.CraftManager;
 using Autofac;
 using Corvane.BuildMode;
 using Corvane.Buildings;
@@ -18,23 +20,27 @@ public static class GameSceneRegistry
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
-        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, GameplayInstallers,
+        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(inMission: false),
             ctx => MainDungeonScene.Build(ctx, boot)));
-        scenes.Register(new SceneDefinition(GameScenes.Campaign, GameplayInstallers,
+        scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(inMission: true),
             ctx => MainDungeonScene.Build(ctx, boot)));
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
         Corvane.UI.Views.InventoryTestScenes.Register();
+        Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
     }
 
     /// <summary>
     /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
     /// for every load), the game manager, touch input, and the neighbours the router and the
-    /// cameras ask until their features bring their own installers.
+    /// cameras ask until their features bring their own installers. A mission has a backpack in
+    /// place of the base's item store.
     /// </summary>
-    public static IEnumerable<Installer> GameplayInstallers() => new Installer[]
+    public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
     {
+        new InventoryInstaller { IsMainInventory = !inMission },
+        new CraftManagerInstaller(),
         new DelegateInstaller(GameGlobalInstaller.InstallBindings),
         GameSettingsFile.Load(),
         new GameManagerInstaller(),
@@ -45,7 +51,6 @@ public static class GameSceneRegistry
             b.RegisterType<BuildingManagerFacade>().AsSelf().SingleInstance();
             b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
             b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<PanelManager>().AsSelf().SingleInstance();
         }),
     };
 }

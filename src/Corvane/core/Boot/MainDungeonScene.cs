@@ -1,3 +1,4 @@
+using Corvane.Managers.InventoryManager;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -34,7 +35,7 @@ public static class MainDungeonScene
     /// the pinch zoom and the music. Neighbours not bound by the scene's installers (a test scene)
     /// are made with their defaults.
     /// </summary>
-    private static void BuildFrame(SceneBuildContext context, GameBoot boot, Camera2D camera, Tilemap ground, RectF mapRect, GameObject marker, Text cellText)
+    private static void BuildFrame(SceneBuildContext context, GameBoot boot, Camera2D camera, Tilemap ground, RectF mapRect, GameObject marker, Text cellText, PanelManager panels)
     {
         GameLayers.Define();
         var container = context.Container;
@@ -42,7 +43,6 @@ public static class MainDungeonScene
 
         var grid = new TilemapGridManager(ground);
         var guide = container.ResolveOptional<GuideFacade>();
-        var panels = Get<PanelManager>();
 
         VirtualCamera MakeCamera(string name)
         {
@@ -124,11 +124,13 @@ public static class MainDungeonScene
         var hud = UiBuilder.CreateCanvas("DungeonHud", world: context.World);
         var hint = UiBuilder.CreateText("Hint", hud.GameObject, "Drag to look around, wheel to zoom, tap a brick", UiStyle.Current.FontSmall);
         hint.Color = UiStyle.Current.TextMuted;
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -30));
+        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
         var cellText = UiBuilder.CreateText("CellLabel", hud.GameObject, string.Empty, UiStyle.Current.FontBody);
         cellText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 40));
 
-        BuildFrame(context, boot, camera, ground, mapRect, markerGo, cellText);
+        var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading,
+            context.Container.ResolveOptional<InventoryManagerFacade>());
+        BuildFrame(context, boot, camera, ground, mapRect, markerGo, cellText, ui.Panels);
         context.Progress.Report(1f);
     }
 }

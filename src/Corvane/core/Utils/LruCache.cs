@@ -5,6 +5,9 @@ namespace Corvane.Utils;
 /// <summary>
 /// A bounded set of reusable scene objects (the panel managers' cached screens). When a new entry
 /// would exceed the bound, the object used least recently is destroyed. Only Get and Put count as use.
+/// An entry the optional in-use test keeps (a screen showing at the moment) is never evicted: the
+/// next one in age order goes instead, and while every entry is in use the cache holds more than its
+/// bound until a later Put finds one to let go.
 /// </summary>
 public sealed class LruCache<T> where T : notnull
 {
@@ -13,8 +16,11 @@ public sealed class LruCache<T> where T : notnull
     private readonly Node _tail = new(default!, null);
     private int _size;
 
-    public LruCache(int capacity)
+    private readonly Func<Component, bool>? _inUse;
+
+    public LruCache(int capacity, Func<Component, bool>? inUse = null)
     {
+        _inUse = inUse;
         if (capacity < 0) throw new ArgumentOutOfRangeException(nameof(capacity));
         Capacity = capacity;
         _cache = new Dictionary<T, Node>(capacity);
@@ -53,13 +59,29 @@ public sealed class LruCache<T> where T : notnull
         _cache.Add(key, node);
         LinkAtFront(node);
         _size++;
-        if (_size <= Capacity) return;
+        while (_size > Capacity)
+        {
+            var victim = FindEvictable(node);
+            if (victim == null) return;
+            _cache.Remove(victim.Key);
+            Unlink(victim);
+            _size--;
+            DestroyObject(victim.Value);
+        }
+    }
 
-        var eldest = _tail.PrevNode!;
-        _cache.Remove(eldest.Key);
-        Unlink(eldest);
-        _size--;
-        DestroyObject(eldest.Value);
+    /// <summary>
+    /// The least recently used entry that may go: dead, or not in use. With an in-use test the entry
+    /// just stored is kept too (it is about to be shown); without one the plain order decides.
+    /// </summary>
+    private Node? FindEvictable(Node justStored)
+    {
+        for (var n = _tail.PrevNode; n != null && n != _head; n = n.PrevNode)
+        {
+            if (n == justStored && _inUse != null) continue;
+            if (_inUse == null || n.Value == null || n.Value.IsDestroyed || !_inUse(n.Value)) return n;
+        }
+        return null;
     }
 
     private static void DestroyObject(Component? value)

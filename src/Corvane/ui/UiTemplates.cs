@@ -1,0 +1,231 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Utils;
+
+namespace Corvane.UI;
+
+/// <summary>
+/// The screens' templates, built in code with the one style sheet. Every template is made inactive
+/// under its parent; the caller fills and shows it. Labels are localisation keys that follow
+/// language changes; the layout reads at the 1280 x 720 reference size.
+/// </summary>
+public static partial class UiTemplates
+{
+    private static UiStyle S => UiStyle.Current;
+
+    // ---- building blocks ----
+
+    public static GameObject Inactive(string name, GameObject parent)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    /// <summary>A dimmed backdrop that blocks the view behind, and a centred window on it.</summary>
+    public static Panel Window(GameObject screen, Vector2 size)
+    {
+        var dim = UiBuilder.CreatePanel("Backdrop", screen, S.Overlay);
+        dim.CornerRadius = 0;
+        dim.RectTransform.Stretch();
+        var window = UiBuilder.CreatePanel("Window", screen, S.Surface);
+        window.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        return window;
+    }
+
+    /// <summary>A label showing a localisation key, re-translated when the language changes.</summary>
+    public static AutoResizeText Label(GameObject parent, string name, string key, float fontSize, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var text = UiBuilder.CreateText(name, parent, string.IsNullOrEmpty(key) ? string.Empty : TranslationUtils.Translate(key), fontSize);
+        text.RectTransform.Place(anchor, size, position);
+        var label = text.GameObject.AddComponent<AutoResizeText>();
+        label.InitialValue = key;
+        label.ListenLocalizationChanged = !string.IsNullOrEmpty(key);
+        return label;
+    }
+
+    /// <summary>A button labelled by a localisation key.</summary>
+    public static Button Button(GameObject parent, string name, string key, Vector2 anchor, Vector2 size, Vector2 position = default, bool secondary = false)
+    {
+        var button = UiBuilder.CreateButton(name, parent, TranslationUtils.Translate(key));
+        button.GameObject.GetComponent<RectTransform>()!.Place(anchor, size, position);
+        var text = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
+        text.FontSize = S.FontBody;
+        if (secondary)
+        {
+            button.Colors = S.ToggleColors;
+        }
+        else
+        {
+            text.Color = S.Background;
+        }
+        var label = text.GameObject.AddComponent<AutoResizeText>();
+        label.InitialValue = key;
+        label.ListenLocalizationChanged = true;
+        return button;
+    }
+
+    public static Text LabelText(Button button) => button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
+
+    /// <summary>A row of mutually exclusive options, each labelled by a key; members are named by value.</summary>
+    public static AnimationToggleGroup ToggleRow(GameObject parent, string name, string titleKey, float y,
+        IReadOnlyList<(string Name, string Key)> options)
+    {
+        var row = UiBuilder.CreateRect(name, parent);
+        row.Place(new Vector2(0.5f, 1f), new Vector2(680, 48), new Vector2(0, y), new Vector2(0.5f, 1f));
+        var title = Label(row.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(270, 44));
+        title.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        var group = row.GameObject.AddComponent<AnimationToggleGroup>();
+        group.SelectFirstItemOnStart = false;
+        var x = 280f;
+        var width = options.Count > 2 ? 130f : 180f;
+        foreach (var (value, key) in options)
+        {
+            var go = new GameObject(value, row.GameObject);
+            var back = go.AddComponent<Panel>();
+            back.Color = S.ToggleColors.Normal;
+            go.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(width - 10, 44), new Vector2(x, 0));
+            go.AddComponent<UiAnimator>();
+            var toggle = go.AddComponent<AnimationToggle>();
+            toggle.TargetGraphic = back;
+            var text = Label(go, "Label", key, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(width - 10, 44));
+            text.TargetText!.RaycastTarget = false;
+            x += width;
+        }
+        group.CollectMembers();
+        return group;
+    }
+
+    // ---- screens ----
+
+    public static ConfirmPanel ConfirmPanel(GameObject parent)
+    {
+        var go = Inactive("ConfirmPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = Window(go, new Vector2(680, 380)).GameObject;
+        var panel = go.AddComponent<ConfirmPanel>();
+        panel.Animator = animator;
+        panel.Title = Label(window, "Title", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
+        panel.Title.TargetText!.Color = S.Primary;
+        panel.Message = Label(window, "Message", string.Empty, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 150), new Vector2(0, 20));
+        panel.YesButton = Button(window, "YesButton", "UI_BUTTON_YES", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 60));
+        panel.YesButtonText = LabelText(panel.YesButton);
+        panel.DataRemoveButton = Button(window, "CountdownYesButton", "UI_BUTTON_YES", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 60));
+        panel.DataRemoveText = LabelText(panel.DataRemoveButton);
+        DropKey(panel.YesButtonText);
+        DropKey(panel.DataRemoveText);
+        panel.NoButton = Button(window, "NoButton", "UI_BUTTON_NO", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 60), secondary: true);
+        panel.NoButtonText = LabelText(panel.NoButton);
+        DropKey(panel.NoButtonText);
+        panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        var pair = go.AddComponent<ObjectPairToggle>();
+        pair.Activated = panel.DataRemoveButton.GameObject;
+        pair.Deactivated = panel.YesButton.GameObject;
+        pair.IsOn = false;
+        panel.DataRemoveToggle = pair;
+        return panel;
+    }
+
+    // The dialog writes its own button texts; a label re-translating its template key would undo that.
+    private static void DropKey(Text text)
+    {
+        var label = text.GameObject.GetComponent<AutoResizeText>();
+        if (label == null) return;
+        label.InitialValue = string.Empty;
+        label.ListenLocalizationChanged = false;
+    }
+
+    public static MainDungeonPausePanel PausePanel(GameObject parent)
+    {
+        var go = Inactive("MainDungeonPausePanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = Window(go, new Vector2(760, 620)).GameObject;
+        var panel = go.AddComponent<MainDungeonPausePanel>();
+        panel.Animator = animator;
+        var title = Label(window, "Title", "UI_OPTIONS_TITLE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40));
+        title.TargetText!.Color = S.Primary;
+        var user = UiBuilder.CreateText("UserName", window, string.Empty, S.FontSmall);
+        user.Color = S.TextMuted;
+        user.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84));
+        panel.UserNameText = user;
+        var platform = window.AddComponent<GroupListToggle>();
+        panel.PlatformIcon = platform;
+
+        var onOff = new[] { (MainDungeonPausePanel.On, "UI_OPTION_ON"), (MainDungeonPausePanel.Off, "UI_OPTION_OFF") };
+        panel.LocalizationTG = ToggleRow(window, "Language", "UI_OPTION_LANGUAGE", -112,
+            UiServices.Languages.Select(l => (l, "UI_LANGUAGE_" + l.ToUpperInvariant())).ToArray());
+        panel.AudioSoundTG = ToggleRow(window, "Sound", "UI_OPTION_SOUND", -168, onOff);
+        panel.AudioMusicTG = ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
+        panel.FrameRateTG = ToggleRow(window, "FrameRate", "UI_OPTION_FRAME_RATE", -280, onOff);
+        panel.TvEffectTG = ToggleRow(window, "TvEffect", "UI_OPTION_TV_EFFECT", -336, onOff);
+        panel.ColorEffectTG = ToggleRow(window, "ColorEffect", "UI_OPTION_COLOR_EFFECT", -392, onOff);
+
+        panel.CreditsButton = Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-235, 56), secondary: true);
+        panel.SocialLinkButton = Button(window, "SocialLinkButton", "UI_BUTTON_LINK_ACCOUNT", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 56), secondary: true);
+        panel.ClearDataButton = Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(235, 56));
+        panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        return panel;
+    }
+
+    public static CreditsPanel CreditsPanel(GameObject parent)
+    {
+        var go = Inactive("CreditsPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = Window(go, new Vector2(640, 460)).GameObject;
+        var panel = go.AddComponent<CreditsPanel>();
+        panel.Animator = animator;
+        var title = Label(window, "Title", "UI_CREDITS_TITLE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40));
+        title.TargetText!.Color = S.Primary;
+        Label(window, "Content", "UI_CREDITS_CONTENT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(560, 250), new Vector2(0, -10));
+        panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 50));
+        return panel;
+    }
+
+    public static LoadingPanel LoadingPanel(GameWorld world)
+    {
+        var canvas = UiBuilder.CreateCanvas("LoadingCanvas", sortOrder: 900, world: world);
+        var go = canvas.GameObject;
+        var back = UiBuilder.CreatePanel("Background", go, S.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
+        var panel = go.AddComponent<LoadingPanel>();
+        var title = UiBuilder.CreateText("Title", go, string.Empty, S.FontTitle);
+        title.Color = S.Primary;
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 60), new Vector2(0, 70));
+        panel.TitleText = title;
+        var bar = new GameObject("Bar", go).AddComponent<ProgressBar>();
+        bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 28));
+        panel.ProcessBarFill = bar;
+        var percent = UiBuilder.CreateText("Percent", go, "0%", S.FontBody);
+        percent.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 40), new Vector2(0, -46));
+        panel.ProcessText = percent;
+        panel.TipText = Label(go, "Tip", string.Empty, S.FontBody, new Vector2(0.5f, 0f), new Vector2(1000, 90), new Vector2(0, 110));
+        panel.TipText.TargetText!.Color = S.TextMuted;
+        panel.GroupArray = new[]
+        {
+            new LoadingPanel.TitleGroup(0, new[] { "UI_LOADING_TITLE_1", "UI_LOADING_TITLE_2" }),
+            new LoadingPanel.TitleGroup(50, new[] { "UI_LOADING_TITLE_3" }),
+            new LoadingPanel.TitleGroup(100, new[] { "UI_LOADING_TITLE_4" }),
+        };
+        panel.TipsArray = Enumerable.Range(1, 8).Select(i => "DES_LOADING_TIP" + i.ToString("00")).ToArray();
+        go.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Binds the templates of the screens of this folder.</summary>
+    public static PanelFactories BindCommonScreens(PanelFactories factories, Func<PanelManager?> manager, ICampaignManagerFacade? campaign = null)
+    {
+        factories.Bind(ConfirmPanel, PanelFactories.NormalConfirm);
+        factories.Bind(ConfirmPanel, PanelFactories.SystemConfirm, underDialogRoot: true);
+        factories.Bind(p => { var s = PausePanel(p); s.Construct(manager(), campaign); return s; });
+        factories.Bind(CreditsPanel);
+        return factories;
+    }
+}

@@ -1,0 +1,243 @@
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Reactive;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI;
+using R3;
+
+namespace Corvane.Managers.BadgeManager;
+
+/// <summary>
+/// The red-dot counts: one per badge type, raised and cleared on messages and by a once-a-second
+/// check, kept in "Badge.bin" in the base scene. A mission starts from zero and never touches the file.
+/// </summary>
+public class BadgeManagerFacade : Component
+{
+    /// <summary>The red-dot badges; their names are written to the badge save file.</summary>
+    public enum Badge_Type
+    {
+        Build = 0,
+        Quest = 1,
+        Workshop = 2,
+        Shop = 3,
+        Inventory = 4,
+        Trophy = 5,
+        Museum = 6,
+        Fix = 7,
+    }
+
+    public const string BuildGuideStep = "GUIDE020";
+
+    private readonly Dictionary<Badge_Type, ReactiveProperty<uint>> _badgeInfo = new();
+    private bool _needCheckCraft;
+    private bool _isCampaign;
+    private IBadgeStorage? _storage;
+    private IBuildingManagerFacade? _buildingManager;
+    private InventoryManagerFacade? _inventoryManager;
+    private IWeaponManagerFacade? _weaponManager;
+    private IShopManagerFacade? _shopManager;
+    private IDisposable? _timerDisposable;
+
+    public void Constructor(IBadgeStorage? storage, IBuildingManagerFacade? buildingManager, InventoryManagerFacade? inventoryManager,
+        IWeaponManagerFacade? weaponManager, IShopManagerFacade? shopManager)
+    {
+        _storage = storage;
+        _buildingManager = buildingManager;
+        _inventoryManager = inventoryManager;
+        _weaponManager = weaponManager;
+        _shopManager = shopManager;
+        _isCampaign = UiContext.IsCampaign();
+        if (!_isCampaign) MessageBroker.Default.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(this);
+        if (_isCampaign || storage == null || !storage.Exists) LoadInitial();
+        else LoadSaved();
+
+        MessageBroker.Default.Receive<BadgeChangeNotification>().Subscribe(m =>
+        {
+            switch (m.ChangeType)
+            {
+                case BadgeChangeNotification.Change_Type.Add: AddBadge(m.BadgeType); break;
+                case BadgeChangeNotification.Change_Type.Reduce: ReduceBadge(m.BadgeType); break;
+                case BadgeChangeNotification.Change_Type.Clear: ClearBadge(m.BadgeType); break;
+            }
+        }).AddTo(this);
+        MessageBroker.Default.Receive<GuideCompleted>().Where(m => m.GuideId == BuildGuideStep)
+            .Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
+        MessageBroker.Default.Receive<CheckCraftMaterial>().Subscribe(_ => _needCheckCraft = true).AddTo(this);
+        MessageBroker.Default.Receive<RefreshRandomItems>().Subscribe(_ => AddBadge(Badge_Type.Shop)).AddTo(this);
+    }
+
+    protected override void Start()
+    {
+        if (!_isCampaign)
+            _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ => Check()).AddTo(this);
+        MessageBroker.Default.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ =>
+        {
+            _buildingManager?.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
+        }).AddTo(this);
+        var broken = _weaponManager?.HasBrokenWeapons ?? false;
+        if (_inventoryManager?.HasCraftedItem() == true || broken || _inventoryManager?.HasCanUnlockItem() == true)
+            AddBadge(Badge_Type.Workshop);
+        if (broken) AddBadge(Badge_Type.Fix);
+    }
+
+    /// <summary>The once-a-second check: the shop's free relief or refresh, and a pending craft-material check.</summary>
+    public void Check()
+    {
+        if (!HasBadge(Badge_Type.Shop) && _shopManager != null)
+        {
+            if (_shopManager.IsFreeNormalRelief()) AddBadge(Badge_Type.Shop);
+            else if (_shopManager.GetLastItemRefreshTime() <= TimeSpan.Zero) AddBadge(Badge_Type.Shop);
+        }
+        if (_needCheckCraft)
+        {
+            _needCheckCraft = false;
+            if (!HasBadge(Badge_Type.Workshop) && _inventoryManager?.HasCanUnlockItem() == true) AddBadge(Badge_Type.Workshop);
+        }
+    }
+
+    public void SetBadge(Badge_Type type, uint count)
+    {
+        if (!_badgeInfo.TryGetValue(type, out var value))
+        {
+            value = new ReactiveProperty<uint>(count);
+            _badgeInfo[type] = value;
+            return;
+        }
+        value.Value = count;
+    }
+
+    public void AddBadge(Badge_Type type)
+    {
+        var value = Entry(type);
+        if (value.Value < uint.MaxValue) value.Value++;
+        Log.Info(string.Format("Add Badge:{0}", type));
+    }
+
+    /// <summary>One less; a count of zero stays zero instead of wrapping round.</summary>
+    public void ReduceBadge(Badge_Type type)
+    {
+        var value = Entry(type);
+        if (value.Value > 0) value.Value--;
+    }
+
+    public void ClearBadge(Badge_Type type)
+    {
+        SetBadge(type, 0);
+        Log.Info(string.Format("Clear Badge:{0}", type));
+    }
+
+    public bool HasBadge(Badge_Type type) => Entry(type).Value != 0;
+
+    public uint GetCount(Badge_Type type) => Entry(type).Value;
+
+    /// <summary>The count without repeats: the current value at once, then every change.</summary>
+    public Observable<uint> ObservableBadge(Badge_Type type) => Entry(type).DistinctUntilChanged();
+
+    public void LoadInitial()
+    {
+        foreach (var type in Enum.GetValues<Badge_Type>()) SetBadge(type, 0);
+    }
+
+    public void LoadSaved()
+    {
+        LoadInitial();
+        var saved = _storage?.Load();
+        if (saved == null) return;
+        foreach (var (name, count) in saved)
+            if (Enum.TryParse<Badge_Type>(name, ignoreCase: false, out var type) && Enum.IsDefined(type) && !int.TryParse(name, out _))
+                SetBadge(type, count);
+    }
+
+    public void Save()
+    {
+        if (_storage == null) return;
+        _storage.Save(Enum.GetValues<Badge_Type>().ToDictionary(t => t.ToString(), t => Entry(t).Value));
+    }
+
+    private ReactiveProperty<uint> Entry(Badge_Type type)
+    {
+        if (!_badgeInfo.TryGetValue(type, out var value))
+        {
+            value = new ReactiveProperty<uint>(0);
+            _badgeInfo[type] = value;
+        }
+        return value;
+    }
+
+    protected override void OnDestroy()
+    {
+        _timerDisposable?.Dispose();
+        foreach (var value in _badgeInfo.Values) value.Dispose();
+    }
+}
+
+/// <summary>The red dot of one button: shown while the button is interactable and its count is not zero.</summary>
+public sealed class BadgeControl : Component
+{
+    private BadgeManagerFacade? _badgeManager;
+    private Button? _functionButton;
+    private IDisposable? _disposable;
+
+    public BadgeManagerFacade.Badge_Type BadgeType { get; set; }
+    public GameObject? BadgeGo { get; set; }
+
+    public void Construct(BadgeManagerFacade badgeManager)
+    {
+        _badgeManager = badgeManager;
+        _functionButton = GameObject.GetComponent<Button>();
+        _disposable = badgeManager.ObservableBadge(BadgeType).Subscribe(v => BadgeGo?.SetActive(IsInteractable && v != 0));
+    }
+
+    private bool IsInteractable => _functionButton == null || _functionButton.Interactable;
+
+    protected override void Start() => UiClicks.Forget(RefreshNextFrame(), "Badge refresh");
+
+    private async Task RefreshNextFrame()
+    {
+        await Engine.Async.Frames.NextFrame(DestroyCancellationToken);
+        Refresh();
+    }
+
+    public void Refresh() => BadgeGo?.SetActive(IsInteractable && _badgeManager != null && _badgeManager.HasBadge(BadgeType));
+
+    protected override void OnDestroy() => _disposable?.Dispose();
+}
+
+/// <summary>The dot of the "more" button: stands for the inventory, museum and trophy buttons folded behind it.</summary>
+public sealed class MoreButtonBadgeControl : Component
+{
+    private BadgeManagerFacade? _badgeManager;
+    private IDisposable? _disposable;
+
+    public Button? InventoryButton { get; set; }
+    public Button? MuseunButton { get; set; }
+    public Button? TrophyButton { get; set; }
+    public GameObject? BadgeGo { get; set; }
+
+    public void Construct(BadgeManagerFacade badgeManager)
+    {
+        _badgeManager = badgeManager;
+        _disposable = Observable.Merge(
+                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Inventory),
+                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Museum),
+                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Trophy))
+            .Subscribe(_ => Refresh());
+    }
+
+    protected override void Start() => Refresh();
+
+    public void Refresh()
+    {
+        if (_badgeManager == null || BadgeGo == null) return;
+        var on = (Usable(InventoryButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Inventory))
+            || (Usable(MuseunButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Museum))
+            || (Usable(TrophyButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Trophy));
+        BadgeGo.SetActive(on);
+    }
+
+    private static bool Usable(Button? b) => b != null && b.Interactable;
+
+    protected override void OnDestroy() => _disposable?.Dispose();
+}

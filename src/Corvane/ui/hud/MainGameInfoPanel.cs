@@ -1,0 +1,230 @@
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The heads-up display of the base: the resource row, the side buttons, the options and close
+/// buttons. Its state machine hides the menu bar or the whole HUD while a full-screen screen or the
+/// detector is on, and it is where the back key ends up when no popup takes it.
+/// </summary>
+public sealed partial class MainGameInfoPanel : Component
+{
+    public enum State
+    {
+        Normal = 0,
+        HideMenuBar = 1,
+        HidePanel = 2,
+    }
+
+    public const string GoHasResTrigger = "goHasRes";
+    public const string GoNoResTrigger = "goNoRes";
+    public const string BackFromHasResTrigger = "backFromHasRes";
+    public const string BackFromNoResTrigger = "backFromNoRes";
+    public const string BackToHideTrigger = "backToHide";
+    public const string GoHideTrigger = "goHide";
+    public const string GoShowTrigger = "goShow";
+
+    public const string RevealGuideStep = "GUIDE011";
+    public const string QuitTitle = "UI_NOTIFICATION_TITLE_47";
+    public const string QuitMessage = "UI_NOTIFICATION_CONTENT_51";
+
+    private readonly CancellableExecutor _executor = new();
+    private FiniteStateMachine<State>? _fsm;
+    private InventoryManagerFacade? _inventoryManager;
+    private IBuildingManagerFacade? _buildingManager;
+    private IBuildManagerFacade? _buildManager;
+    private PanelManager? _panelManager;
+    private IShopManagerFacade? _shopManager;
+    private IGuideFacade? _guide;
+    private IPlayerFacade? _player;
+    private bool _isCampaign;
+
+    public Button? CloseButton { get; set; }
+    public Button? QuitButton { get; set; }
+    public Button? OptionButton { get; set; }
+    public Button? CivilizationButton { get; set; }
+    public Button? PopulationButton { get; set; }
+    public Button? FoodButton { get; set; }
+    public Button? EnergyButton { get; set; }
+    public Button? CoinButton { get; set; }
+    public Button? BuckButton { get; set; }
+    public Button? StoneButton { get; set; }
+    public Button? TopupButton { get; set; }
+    public GameObject? TopupGroup { get; set; }
+    public Button? ExitButton { get; set; }
+    public UiAnimator? Animator { get; set; }
+
+    public State CurrentState => _fsm?.CurrentState ?? State.Normal;
+    public FiniteStateMachine<State>? Machine => _fsm;
+
+    public void Construct(InventoryManagerFacade? inventoryManager, IBuildingManagerFacade? buildingManager,
+        IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager,
+        IGuideFacade? guide = null, IPlayerFacade? player = null)
+    {
+        _inventoryManager = inventoryManager;
+        _buildingManager = buildingManager;
+        _buildManager = buildManager;
+        _panelManager = panelManager;
+        _shopManager = shopManager;
+        _guide = guide;
+        _player = player;
+        _isCampaign = UiContext.IsCampaign();
+        if (_isCampaign) return;
+        BuildStateMachine();
+        var bus = MessageBroker.Default;
+        bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
+        {
+            _fsm!.IssueCommand(m.IsActivated ? "hidePanel" : "show");
+            ExitButton?.GameObject.SetActive(m.IsActivated);
+            bus.Publish(new ShowDetectPanel());
+        }).AddTo(this);
+        bus.Receive<HideMainGameInfoPanel>().Subscribe(m => _fsm!.IssueCommand(m.IsFullScreenMode ? "hidePanel" : "hideMenuBar")).AddTo(this);
+        bus.Receive<ShowMainGameInfoPanel>().Subscribe(_ => _fsm!.IssueCommand("show")).AddTo(this);
+        UiClicks.Bind(CloseButton, () => Close());
+        bus.Receive<AndroidEscapeButtonDown>().Subscribe(_ => OnBackKey()).AddTo(this);
+        UiClicks.Bind(ExitButton, () => _player?.FocusStopDetector(), throttleSeconds: 1f);
+        BindSideButtons();
+        bus.Receive<GuideCompleted>().Where(m => m.GuideId == RevealGuideStep).Subscribe(_ =>
+        {
+            Animator?.SetTrigger(GoShowTrigger);
+            bus.Publish(new HideBackground());
+        }).AddTo(this);
+        bus.Receive<ShowQuestCompletePanel>().Subscribe(OnQuestComplete).AddTo(this);
+        QuitButton?.GameObject.SetActive(false);
+        bus.Receive<GuideClosePanel>().Subscribe(_ => Close()).AddTo(this);
+        bus.Receive<GuideShowTopup>().Subscribe(_ => ShowTopUpButton()).AddTo(this);
+        _panelManager?.CurrentFullScreenPanel.Subscribe(p => CloseButton?.GameObject.SetActive(p != null)).AddTo(this);
+    }
+
+    private void BuildStateMachine()
+    {
+        _fsm = FiniteStateMachine<State>.FromEnum()
+            .AddTransition(State.Normal, State.HideMenuBar, "hideMenuBar")
+            .AddTransition(State.Normal, State.HidePanel, "hidePanel")
+            .AddTransition(State.HideMenuBar, State.Normal, "show")
+            .AddTransition(State.HidePanel, State.Normal, "show")
+            .OnEnter(State.HideMenuBar, () => Animator?.SetTrigger(GoHasResTrigger))
+            .OnEnter(State.HidePanel, () => Animator?.SetTrigger(GoNoResTrigger))
+            .OnExit(State.HideMenuBar, () => Animator?.SetTrigger(BackFromHasResTrigger))
+            .OnExit(State.HidePanel, () => Animator?.SetTrigger(IsGuideCompleted(RevealGuideStep) ? BackFromNoResTrigger : BackToHideTrigger))
+            .OnChange((from, to) => Log.Info(string.Format("State changed from {0} to {1}", from, to)));
+        _fsm.Begin(State.Normal);
+    }
+
+    private bool IsGuideCompleted(string step) => _guide == null || _guide.IsCompleted(step);
+
+    private void BindGated(Button? button, string guideStep, Action action) =>
+        UiClicks.Bind(button, () => { if (IsGuideCompleted(guideStep)) action(); });
+
+    private void BindSideButtons()
+    {
+        var bus = MessageBroker.Default;
+        BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
+        BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
+        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Population)));
+        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Food)));
+        BindGated(EnergyButton, "GUIDE019", () =>
+        {
+            if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
+            else bus.Publish(new ShowFreeEnergyPanel());
+        });
+        BindGated(StoneButton, "GUIDE019", () => bus.Publish(new ShowShopPanelWithType(ShopType.Spar)));
+        BindGated(CoinButton, "GUIDE019", () => PanelManager.SwitchFullPanel(ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Coin))));
+        BindGated(BuckButton, "GUIDE019", () => PanelManager.SwitchFullPanel(ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Buck))));
+        BindGated(TopupButton, "GUIDE015", () => bus.Publish(new ShowTopUpDetailPanel()));
+    }
+
+    /// <summary>The back key: the open dialog or popup first; the HUD acts only when none took it.</summary>
+    public void OnBackKey()
+    {
+        if (_panelManager != null && _panelManager.ClosePopupPanel()) return;
+        EscapeToClose();
+    }
+
+    /// <summary>Leaves build mode or closes the full-screen screen; true when there was nothing to close.</summary>
+    public bool Close()
+    {
+        bool result;
+        if (_buildManager is { } build && (build.IsActivated || build.IsRemoveMode))
+        {
+            MessageBroker.Default.Publish(new TerminateBuild());
+            result = false;
+        }
+        else if (_panelManager?.CurrentFullScreenPanel.Value != null)
+        {
+            MessageBroker.Default.Publish(new ClosePopupPanel(null));
+            result = false;
+        }
+        else
+        {
+            result = true;
+        }
+        MessageBroker.Default.Publish(new CheckDateQuestOver());
+        return result;
+    }
+
+    public void EscapeToClose()
+    {
+        if (Close()) HomeButtonDown();
+    }
+
+    public void HomeButtonDown() => UiClicks.Forget(AskQuit(_executor), "Quit question");
+
+    internal static async Task AskQuit(CancellableExecutor executor)
+    {
+        MessageBroker.Default.Publish(new ShowQuitPanel());
+        ConfirmPanel.DialogResult answer;
+        try
+        {
+            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, QuitMessage, true, ct, null, systemDialog: true));
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (answer == ConfirmPanel.DialogResult.Yes) UiContext.QuitApplication();
+    }
+
+    public void ShowTopUpButton()
+    {
+        TopupGroup?.SetActive(true);
+        MessageBroker.Default.Receive<OnShoppingSuccess>().Where(m => m.IsPurchase)
+            .Subscribe(_ => TopupGroup?.SetActive(false)).AddTo(this);
+    }
+
+    protected override void Start()
+    {
+        if (_shopManager is { HasAnyPurchase: true } || !IsGuideCompleted("GUIDE016")) TopupGroup?.SetActive(false);
+        else ShowTopUpButton();
+        UiClicks.Forget(StartNextFrame(), "HUD start");
+    }
+
+    private async Task StartNextFrame()
+    {
+        await Frames.NextFrame(DestroyCancellationToken);
+        Log.Info("Main Scene Loaded");
+        if (!_isCampaign)
+        {
+            MessageBroker.Default.Publish(new HideBackground());
+            Animator?.SetTrigger(IsGuideCompleted(RevealGuideStep) ? GoShowTrigger : GoHideTrigger);
+        }
+        InitCultureLine();
+        InitTexts();
+    }
+
+    protected override void OnDestroy()
+    {
+        LanguageEvents.Changed -= UpdateTranslation;
+        _executor.Dispose();
+    }
+}

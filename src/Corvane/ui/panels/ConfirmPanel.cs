@@ -1,0 +1,243 @@
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Reactive;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+using R3;
+using ShopType = Corvane.Database.Tables.ShopType;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The one yes/no dialog of the game: a title, a message and up to three buttons (yes, no, close),
+/// optionally a yes button held back by a countdown. Answered once, it plays its exit, destroys
+/// itself and reports the answer. The first answer wins: nothing after it, not even the back key,
+/// changes what is reported.
+/// </summary>
+public sealed class ConfirmPanel : Component
+{
+    public enum DialogResult
+    {
+        Initial = 0,
+        Yes = 1,
+        No = 2,
+    }
+
+    public const string ToExit = UiAnimator.ToExit;
+    public const string NoNeedTranslate = "[!]";
+
+    private readonly CancellableExecutor _executor = new();
+    private IDisposable? _buttonDisposable;
+    private Action<DialogResult>? _onClosed;
+    private bool _isClosing;
+    private bool _wired;
+
+    public AutoResizeText? Title { get; set; }
+    public AutoResizeText? Message { get; set; }
+    public Text? YesButtonText { get; set; }
+    public Text? NoButtonText { get; set; }
+    public Text? DataRemoveText { get; set; }
+    public Button? YesButton { get; set; }
+    public Button? NoButton { get; set; }
+    public Button? CloseButton { get; set; }
+    public Button? DataRemoveButton { get; set; }
+    public ObjectPairToggle? DataRemoveToggle { get; set; }
+    public UiAnimator? Animator { get; set; }
+    public float CloseDuration { get; set; } = 0.25f;
+
+    public bool IsClosing => _isClosing;
+    public DialogResult Answer { get; private set; } = DialogResult.Initial;
+
+    /// <summary>The dialog made last; lets a superseded waiter close the dialog it opened.</summary>
+    internal static ConfirmPanel? LastShown { get; private set; }
+
+    public void Show(string titleText, string messageText, bool cancellable, Action<DialogResult>? onClosed,
+        ShowConfirmPanel.MsgButtonInfo? buttonInfo = null)
+    {
+        if (Title != null) Title.Text = TranslationUtils.Translate(titleText);
+        if (Message != null)
+            Message.Text = messageText.StartsWith(NoNeedTranslate, StringComparison.Ordinal)
+                ? messageText[NoNeedTranslate.Length..]
+                : TranslationUtils.Translate(messageText);
+        NoButton?.GameObject.SetActive(cancellable);
+        CloseButton?.GameObject.SetActive(cancellable);
+
+        if (buttonInfo == null)
+        {
+            if (DataRemoveToggle != null) DataRemoveToggle.IsOn = false;
+            YesButton?.GameObject.SetActive(true);
+            SetLabel(YesButtonText, TranslationUtils.Translate("UI_BUTTON_YES"));
+            SetLabel(NoButtonText, TranslationUtils.Translate("UI_BUTTON_NO"));
+        }
+        else
+        {
+            FillYesSide(buttonInfo);
+            if (string.IsNullOrEmpty(buttonInfo.NoButtonText)) NoButton?.GameObject.SetActive(false);
+            else
+            {
+                NoButton?.GameObject.SetActive(true);
+                SetLabel(NoButtonText, TranslationUtils.Translate(buttonInfo.NoButtonText));
+            }
+        }
+        _onClosed = onClosed;
+        WireButtons();
+        LastShown = this;
+        GameObject.SetActive(true);
+    }
+
+    private void FillYesSide(ShowConfirmPanel.MsgButtonInfo info)
+    {
+        if (string.IsNullOrEmpty(info.YesButtonText))
+        {
+            if (DataRemoveToggle != null) DataRemoveToggle.IsOn = false;
+            YesButton?.GameObject.SetActive(false);
+            return;
+        }
+        var countdown = info.ThinkSecond > 0;
+        if (DataRemoveToggle != null) DataRemoveToggle.IsOn = countdown;
+        var yes = TranslationUtils.Translate(info.YesButtonText);
+        if (!countdown)
+        {
+            YesButton?.GameObject.SetActive(true);
+            SetLabel(YesButtonText, yes);
+            return;
+        }
+        var left = info.ThinkSecond;
+        if (DataRemoveButton != null) DataRemoveButton.Interactable = false;
+        SetLabel(DataRemoveText, string.Format("{0} {1}", yes, left));
+        _buttonDisposable?.Dispose();
+        _buttonDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ =>
+        {
+            left--;
+            if (left <= 0)
+            {
+                SetLabel(DataRemoveText, yes);
+                if (DataRemoveButton != null) DataRemoveButton.Interactable = true;
+                _buttonDisposable?.Dispose();
+                _buttonDisposable = null;
+            }
+            else
+            {
+                SetLabel(DataRemoveText, string.Format("{0} {1}", yes, left));
+            }
+        });
+    }
+
+    private static void SetLabel(Text? label, string text)
+    {
+        if (label != null) label.Content = text;
+    }
+
+    private void WireButtons()
+    {
+        if (_wired) return;
+        _wired = true;
+        UiClicks.Bind(YesButton, () => Close(DialogResult.Yes), () => _isClosing);
+        UiClicks.Bind(DataRemoveButton, () => Close(DialogResult.Yes), () => _isClosing);
+        UiClicks.Bind(NoButton, () => Close(DialogResult.No), () => _isClosing);
+        UiClicks.Bind(CloseButton, () => Close(DialogResult.No), () => _isClosing);
+    }
+
+    protected override void OnEnable() => Transform.SetAsLastSibling();
+
+    /// <summary>Ends the dialog with that answer; an answer while one is being processed is ignored.</summary>
+    public void Close(DialogResult dialogResult)
+    {
+        if (_isClosing || IsDestroyed) return;
+        Log.Info(string.Format("Close dialog with result {0}", dialogResult));
+        Answer = dialogResult;
+        Animator?.SetTrigger(ToExit);
+        _isClosing = true;
+        _buttonDisposable?.Dispose();
+        _buttonDisposable = null;
+        UiClicks.Forget(WaitAndEnd(dialogResult), "Closing the dialog");
+    }
+
+    private async Task WaitAndEnd(DialogResult result)
+    {
+        try
+        {
+            await _executor.Execute(ct => Frames.Delay(CloseDuration, ct: ct));
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("Dialog close wait cancelled");
+            return;
+        }
+        if (IsDestroyed) return;
+        GameObject.Destroy();
+        _onClosed?.Invoke(result);
+    }
+
+    /// <summary>The back key: closes with No when the close button is shown; while closing it does nothing.</summary>
+    public bool ReceiveEscape()
+    {
+        if (_isClosing) return false;
+        if (CloseButton == null || !CloseButton.GameObject.ActiveSelf) return false;
+        Close(DialogResult.No);
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        _buttonDisposable?.Dispose();
+        _executor.Dispose();
+        if (LastShown == this) LastShown = null;
+    }
+
+    /// <summary>Shows a dialog by message and waits for its answer, checking once per frame.</summary>
+    public static async Task<DialogResult> ShowAsync(string titleText, string messageText, bool cancellable,
+        CancellationToken token, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null, bool systemDialog = false)
+    {
+        var result = DialogResult.Initial;
+        LastShown = null;
+        MessageBroker.Default.Publish(new ShowConfirmPanel(titleText, messageText, cancellable, r => result = r, buttonInfo, systemDialog));
+        var shown = LastShown;
+        try
+        {
+            await Frames.WaitUntil(() => result != DialogResult.Initial, token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Superseded or abandoned: the dialog it opened goes too, so no answer is asked that nobody hears.
+            if (shown is { IsDestroyed: false }) shown.Close(DialogResult.No);
+            throw;
+        }
+        return result;
+    }
+
+    /// <summary>The same through an executor: a later dialog on it supersedes and closes this one.</summary>
+    public static Task<DialogResult> ShowAsync(CancellableExecutor executor, string titleText, string messageText,
+        bool cancellable, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null) =>
+        executor.Execute(ct => ShowAsync(titleText, messageText, cancellable, ct, buttonInfo));
+
+    public static void ShowCoinNoEnough(CancellableExecutor executor) =>
+        UiClicks.Forget(ShortageAsync(executor, "UI_NOTIFICATION_TITLE_28", "UI_NOTIFICATION_CONTENT_41", ShopType.Coin), "Coin shortage dialog");
+
+    public static Task ShowBuckNoEnough(CancellableExecutor executor) =>
+        ShortageAsync(executor, "UI_NOTIFICATION_TITLE_8", "UI_NOTIFICATION_CONTENT_8", ShopType.Buck);
+
+    private static async Task ShortageAsync(CancellableExecutor executor, string title, string message, ShopType page)
+    {
+        var answer = await ShowAsync(executor, title, message, true);
+        if (answer != DialogResult.Yes) return;
+        PanelManager.SwitchFullPanel(ShopPanelType, () => MessageBroker.Default.Publish(new ShowShopPanelWithType(page)));
+    }
+
+    /// <summary>The shop's screen type, once the shop lands; until then the switch names no panel.</summary>
+    public static Type? ShopPanelType { get; set; }
+
+    public const string DevelopingTitle = "开发中";
+    public const string DevelopingContinue = "点击继续";
+
+    public static void Developing(string content) =>
+        MessageBroker.Default.Publish(new ShowConfirmPanel(DevelopingTitle, NoNeedTranslate + content, true, null,
+            ShowConfirmPanel.CreateButtonInfo(string.Empty, string.Empty, 0)));
+
+    public static Task<DialogResult> DevelopingAsync(CancellableExecutor executor, string content) =>
+        ShowAsync(executor, DevelopingTitle, NoNeedTranslate + content, true,
+            ShowConfirmPanel.CreateButtonInfo(DevelopingContinue, string.Empty, 0));
+}

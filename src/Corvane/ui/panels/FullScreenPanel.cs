@@ -1,0 +1,61 @@
+using Corvane.Engine;
+using Corvane.Messages;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// A screen over the whole view. While active it is the panel manager's current full-screen panel,
+/// the HUD is hidden (wholly or all but its counters), a running mission is paused, and it closes
+/// itself when another screen is announced.
+/// </summary>
+public abstract class FullScreenPanel : Component
+{
+    public enum MainUiStyle
+    {
+        ShowResourceInfo = 0,
+        HideResourceInfo = 1,
+    }
+
+    private readonly CompositeDisposable _activeSubscriptions = new();
+    private PanelManager? _panelManager;
+    private ICampaignManagerFacade? _campaignManager;
+
+    public virtual bool IsAutoHideMainGameInfoPanel => true;
+    public abstract MainUiStyle Style { get; }
+
+    /// <summary>Subscriptions that live while the panel is active.</summary>
+    protected CompositeDisposable ActiveDisposables => _activeSubscriptions;
+
+    public void Constructor(PanelManager panelManager, ICampaignManagerFacade? campaignManager)
+    {
+        _panelManager = panelManager;
+        _campaignManager = campaignManager;
+    }
+
+    public virtual void Show() => GameObject.SetActive(true);
+
+    public virtual void Close() => GameObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        if (IsAutoHideMainGameInfoPanel)
+            MessageBroker.Default.Publish(new HideMainGameInfoPanel(Style == MainUiStyle.HideResourceInfo));
+        MessageBroker.Default.Receive<ClosePopupPanel>()
+            .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
+            .AddTo(_activeSubscriptions);
+        if (_panelManager != null) _panelManager.CurrentFullScreenPanel.Value = this;
+        if (UiContext.IsCampaign()) _campaignManager?.Pause();
+    }
+
+    protected override void OnDisable()
+    {
+        _activeSubscriptions.Clear();
+        if (IsAutoHideMainGameInfoPanel) MessageBroker.Default.Publish(new ShowMainGameInfoPanel());
+        if (_panelManager != null && _panelManager.CurrentFullScreenPanel.Value == this)
+            _panelManager.CurrentFullScreenPanel.Value = null;
+        if (UiContext.IsCampaign()) _campaignManager?.Resume();
+    }
+
+    protected override void OnDestroy() => _activeSubscriptions.Dispose();
+}

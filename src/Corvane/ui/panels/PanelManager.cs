@@ -1,0 +1,160 @@
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI;
+
+/// <summary>
+/// The one screen host of a gameplay scene: answers the show messages, keeps up to eight reusable
+/// screens in a least-recently-used cache, knows the open full-screen panel, closes popups when a
+/// switch is announced and runs the back-key chain that the HUDs ask first.
+/// </summary>
+public partial class PanelManager : Component
+{
+    public const int CacheCapacity = 8;
+    public const float SwitchDelaySeconds = 0.4f;
+
+    /// <summary>Cache keys of the reusable screens.</summary>
+    public enum Panel
+    {
+        ShopPanel = 0, InventoryPanel = 1, WorkshopPanel = 2, CraftAmountPanel = 3, CampaignSelectPanel = 4,
+        CampaignDiscardPanel = 5, ConfirmCampaignPanel = 6, CampaignQuitConfirmPanel = 7, CampaignWonPanel = 8,
+        CampaignLosePanel = 9, CampaignLotteryAgainPanel = 10, MuseumPanel = 11, BuildMenuPanel = 12,
+        QuestMenuPanel = 13, TrophyPanel = 14, BrickInfoPanel = 15, ItemInfoPanel = 16, HQDetailPanel = 17,
+        BuildingPreviewPanel = 18, BuildingDetailPanel = 19, ConfirmUseBuckPanel = 20, ResourceDetailPanel = 21,
+        UpgradeNoticePanel = 22, NewSurvivorPanel = 23, NavigationMapPanel = 24, MainDungeonPausePanel = 25,
+        CreditsPanel = 26, ConfirmToolPanel = 27, DetectPanel = 28, QuestRewardInfoPanel = 29,
+        QuestRewardGetPanel = 30, TrophyRewardInfoPanel = 31, TrophyRewardGetPanel = 32, TrophyNotification = 33,
+        NetworkConnectPanel = 34, SocialLinkPanel = 35,
+    }
+
+    // A screen that is showing is never evicted: destroying it would strand whoever awaits it.
+    private readonly LruCache<Panel> _lruCache = new(CacheCapacity, screen => screen.GameObject.ActiveSelf);
+    private PanelFactories _factories = null!;
+    private IGuideFacade? _guide;
+
+    public ReactiveProperty<FullScreenPanel?> CurrentFullScreenPanel { get; } = new(null);
+
+    public RectTransform PanelRoot => _factories.PanelRoot;
+    public RectTransform DialogRoot => _factories.DialogRoot;
+    public PanelFactories Factories => _factories;
+
+    /// <summary>The scene's loading screen; wired by the scene.</summary>
+    public LoadingPanel? LoadingPanel { get; set; }
+
+    internal int CachedCount => _lruCache.Count;
+
+    public void Constructor(PanelFactories factories, IGuideFacade? guide = null)
+    {
+        _factories = factories;
+        _guide = guide;
+        SubscribeShowMessages();
+    }
+
+    /// <summary>The cached screen brought to the front, or a new one stored under the key.</summary>
+    public T? GetOrCreate<T>(Panel key, Func<T?> creator) where T : Component
+    {
+        var cached = _lruCache.Get(key);
+        if (cached != null && !cached.IsDestroyed && !cached.GameObject.IsDestroyed && cached is T hit)
+        {
+            hit.Transform.SetAsLastSibling();
+            return hit;
+        }
+        var made = creator();
+        if (made == null) return null;
+        _lruCache.Put(key, made);
+        return made;
+    }
+
+    public void CloseAllPopupPanel()
+    {
+        foreach (var popup in PanelRoot.GameObject.GetComponentsInChildren<PopupPanel>().ToArray())
+            if (!popup.IsDestroyed && popup.GameObject.ActiveInHierarchy) popup.Close();
+    }
+
+    /// <summary>The back-key chain: true when an open dialog or popup took the key.</summary>
+    public bool ClosePopupPanel()
+    {
+        if (First<ConfirmPanel>(DialogRoot) is { } systemDialog) { systemDialog.ReceiveEscape(); return true; }
+        if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
+        if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
+        if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
+        if (First<PopupPanel>(PanelRoot) is { } popup) { popup.Close(); return true; }
+        return false;
+    }
+
+    public void TurnOffFullScreenPanel() => CurrentFullScreenPanel.Value?.Close();
+
+    /// <summary>True when no screen is open below the panel root.</summary>
+    public bool IsMainUI() => PanelRoot.Transform.Children.All(c => !c.GameObject.ActiveSelf);
+
+    /// <summary>The navigation map belongs to the map feature; until it lands nothing is open.</summary>
+    public virtual bool IsNavigationMapPanelOpen() => false;
+
+    /// <summary>Opens the navigation map (zooming out past the widest view asks for it).</summary>
+    public virtual void ShowNavigationMapPanel(bool isAuto) => MessageBroker.Default.Publish(new ShowNavigationMapPanel());
+
+    public void LoadingScene(string scene)
+    {
+        if (LoadingPanel == null)
+        {
+            Log.Error($"[PanelManager] no loading screen in this scene; '{scene}' not loaded");
+            return;
+        }
+        LoadingPanel.Loading(scene);
+    }
+
+    /// <summary>Entry points for the scene's own UI events.</summary>
+    public void ShowCampaignWonPanel() => MessageBroker.Default.Publish(new ShowCampaignWonPanel());
+
+    public void ShowItemGetPanel(string itemId, int amount) => MessageBroker.Default.Publish(new ShowItemGetPanel(itemId, amount));
+
+    /// <summary>
+    /// Announces a switch to the full-screen panel of the given type and runs the call when the way
+    /// is clear: at once when that panel is already in front, else 0.4 s after the others began to close.
+    /// </summary>
+    public static void SwitchFullPanel(Type? nextPanelType, Action callPanel)
+    {
+        MessageBroker.Default.Publish(new SwitchFullPanel(nextPanelType, wait =>
+        {
+            if (!wait) { callPanel(); return; }
+            UiClicks.Forget(DelayThen(callPanel), "Switching screens");
+        }));
+    }
+
+    private static async Task DelayThen(Action call)
+    {
+        await Frames.Delay(SwitchDelaySeconds);
+        call();
+    }
+
+    private static T? First<T>(RectTransform root) where T : Component =>
+        root.GameObject.GetComponentsInChildren<T>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+
+    private bool IsCurrentFullScreen(Type? type) =>
+        type != null && CurrentFullScreenPanel.Value is { } current && current.GetType() == type;
+
+    private void OnClosePopupPanel(ClosePopupPanel message)
+    {
+        if (IsCurrentFullScreen(message.NextPanel)) return;
+        CloseAllPopupPanel();
+    }
+
+    private void OnSwitchFullPanel(SwitchFullPanel message)
+    {
+        if (IsCurrentFullScreen(message.NextPanel))
+        {
+            message.ChangeCall(false);
+            return;
+        }
+        MessageBroker.Default.Publish(new ClosePopupPanel(message.NextPanel));
+        message.ChangeCall(true);
+    }
+
+    protected override void OnDestroy() => CurrentFullScreenPanel.Dispose();
+}

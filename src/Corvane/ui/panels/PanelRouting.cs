@@ -1,0 +1,134 @@
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.UI;
+
+// Which screen answers which show message. Screens of features still to come are subscribed too:
+// until their screen lands, the message gets a clear error line and nothing opens.
+public partial class PanelManager
+{
+    private void SubscribeShowMessages()
+    {
+        Unrouted<ShowSocialLinkPanel>();
+        Unrouted<ShowAdsNpcPanel>();
+        Unrouted<ShowFreeEnergyPanel>();
+        Unrouted<ShowNetworkConnectPanel>();
+        Unrouted<ShowTrophyNotification>();
+        Unrouted<ShowTrophyRewardGetPanel>();
+        Unrouted<ShowTrophyRewardInfoPanel>();
+        Unrouted<ShowQuestRewardInfoPanel>();
+        Unrouted<ShowQuestRewardGetPanel>();
+        Unrouted<ShowDetectPanel>();
+        Unrouted<ShowNewSurvivorPanel>();
+        Unrouted<ShowConfirmToolPanel>();
+        Unrouted<ShowUpgradeNoticePanel>();
+        Unrouted<ShowResourceDetailPanel>();
+        Unrouted<ShowInventoryPanel>();
+        Unrouted<ShowCampaignInventoryPanel>();
+        Unrouted<ShowCampaignRepairPanel>();
+        Unrouted<ShowShopPanel>();
+        Unrouted<ShowPurchaseConfirmPanel>();
+        Unrouted<ShowPurchaseConfirmPanelByPurchase>();
+        Unrouted<ShowTopUpDetailPanel>();
+        Unrouted<ShowTopUpGetPanel>();
+        Unrouted<ShowShopPanelWithType>();
+        Unrouted<ShowWorkshopPanel>();
+        Unrouted<ShowCraftAmountPanel>();
+        Unrouted<ShowQuestStartPanel>();
+        Unrouted<ShowQuestCompletePanel>();
+        Unrouted<CreateTargetLocatorIcon>();
+        Unrouted<ShowCampaignSelectPanel>();
+        Unrouted<ShowCampaignMissionDetailPanel>();
+        Unrouted<ShowCampaignStartPanel>();
+        Unrouted<ShowCampaignBuffDetailPanel>();
+        Unrouted<ShowCampaignQuitConfirmPanel>();
+        Unrouted<ShowCampaignWonPanel>();
+        Unrouted<ShowCampaignLosePanel>();
+        Unrouted<ShowMuseumPanel>();
+        Receive<ShowConfirmPanel>(OnShowConfirmPanel);
+        Unrouted<ShowAttributeInfoPanel>();
+        Unrouted<ShowGalleryItemDetailPanel>();
+        Unrouted<ShowProcessingPanel>();
+        Unrouted<ShowWeaponGetPanel>();
+        Unrouted<ShowItemGetPanel>();
+        Unrouted<ShowMultiItemGetPanel>();
+        Unrouted<ShowFirstItemGetPanel>();
+        Unrouted<ShowCampaignQuickGetPanel>();
+        Unrouted<ShowDialoguePanel>();
+        Unrouted<ShowBuildMenuPanel>();
+        Unrouted<ShowQuestMenuPanel>();
+        Unrouted<ShowTrophyPanel>();
+        Unrouted<ShowBrickInfoPanel>();
+        Unrouted<ShowItemInfoPanel>();
+        Unrouted<ShowCampaignDiscardPanel>();
+        Unrouted<ShowCampaignLotteryAgainPanel>();
+        Unrouted<ShowBuildableBuildingDetailPanel>();
+        Unrouted<ShowBuildingDetailPanel>();
+        Unrouted<ShowConfirmUseBuckPanel>();
+        Unrouted<ShowNavigationMapPanel>();
+        Receive<ShowMainDungeonPausePanel>(_ =>
+            GetOrCreate(Panel.MainDungeonPausePanel, () => _factories.Create<MainDungeonPausePanel>())?.Show());
+        Receive<ShowCreditsPanel>(_ => CreateNew<CreditsPanel>()?.Show());
+        Receive<ClosePopupPanel>(OnClosePopupPanel);
+        Receive<SwitchFullPanel>(OnSwitchFullPanel);
+    }
+
+    /// <summary>Names of the show messages that no screen answers yet (diagnostics and tests).</summary>
+    public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
+
+    private readonly List<string> _unrouted = new();
+
+    private void OnShowConfirmPanel(ShowConfirmPanel m)
+    {
+        var dialog = CreateNew<ConfirmPanel>(m.SystemConfirm ? PanelFactories.SystemConfirm : PanelFactories.NormalConfirm);
+        dialog?.Show(m.Title, m.Message, m.Cancellable, m.OnClosed, m.ButtonInfo);
+    }
+
+    /// <summary>
+    /// A screen made for one showing. Screens that only hide themselves on close are destroyed when
+    /// hidden, so repeated showings do not pile up hidden instances under the root.
+    /// </summary>
+    private T? CreateNew<T>(string? id = null) where T : Component
+    {
+        var screen = _factories.Create<T>(id);
+        if (screen == null) return null;
+        if (screen.GameObject.GetComponent<DestroyWhenHidden>() == null) screen.GameObject.AddComponent<DestroyWhenHidden>();
+        return screen;
+    }
+
+    private void Receive<T>(Action<T> handler) =>
+        MessageBroker.Default.Receive<T>().Subscribe(handler).AddTo(this);
+
+    private void Unrouted<T>()
+    {
+        _unrouted.Add(typeof(T).Name);
+        MessageBroker.Default.Receive<T>()
+            .Subscribe(_ => Log.Error($"[PanelManager] no screen answers {typeof(T).Name} yet; nothing opens"))
+            .AddTo(this);
+    }
+}
+
+/// <summary>Destroys a one-shot screen once it has been shown and hidden again.</summary>
+public sealed class DestroyWhenHidden : Component
+{
+    private bool _wasShown;
+
+    protected override void OnEnable() => _wasShown = true;
+
+    // Deferred a frame: the object may be on its way out already, or be shown again at once.
+    protected override void OnDisable()
+    {
+        if (!_wasShown || IsDestroyed) return;
+        UiClicks.Forget(DestroyIfStillHidden(), "Removing a hidden screen");
+    }
+
+    private async Task DestroyIfStillHidden()
+    {
+        await Engine.Async.Frames.NextFrame();
+        if (IsDestroyed || GameObject.IsDestroyed || GameObject.ActiveSelf) return;
+        GameObject.Destroy();
+    }
+}

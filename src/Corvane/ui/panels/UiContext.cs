@@ -1,0 +1,44 @@
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Utils;
+
+namespace Corvane.UI;
+
+/// <summary>What the screens ask of the running scene, in one place so tests can stand in for it.</summary>
+public static class UiContext
+{
+    /// <summary>Whether the running scene is a mission.</summary>
+    public static Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+
+    /// <summary>Ends the game (the quit question's yes).</summary>
+    public static Action QuitApplication { get; set; } = () => ApplicationQuit?.Invoke();
+
+    /// <summary>Set by the boot to the host's quit request.</summary>
+    public static Action? ApplicationQuit { get; set; }
+
+    public static float ThrottleSeconds => (float)Configs.ButtonThrottle.TotalSeconds;
+}
+
+/// <summary>Click wiring shared by the screens: one click per throttle window, none while the screen closes.</summary>
+public static class UiClicks
+{
+    public static void Bind(Button? button, Action action, Func<bool>? ignore = null, float? throttleSeconds = null)
+    {
+        if (button == null) return;
+        button.ClickThrottle = throttleSeconds ?? UiContext.ThrottleSeconds;
+        button.Clicked += () =>
+        {
+            if (ignore != null && ignore()) return;
+            action();
+        };
+    }
+
+    /// <summary>Runs the work in the background and logs a failure instead of losing it.</summary>
+    public static async void Forget(Task task, string what)
+    {
+        try { await task; }
+        catch (OperationCanceledException) { Engine.Logging.Log.Info($"{what} cancelled"); }
+        catch (Exception e) { Engine.Logging.Log.Error($"{what} failed: {e}"); }
+    }
+}

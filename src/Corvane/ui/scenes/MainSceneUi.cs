@@ -1,0 +1,86 @@
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.UI;
+using Corvane.Managers.BadgeManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+
+namespace Corvane.UI.Scenes;
+
+/// <summary>The neighbours the base scene's UI is given; absent ones take their documented fallback.</summary>
+public sealed record MainSceneUiServices(
+    InventoryManagerFacade? Inventory = null,
+    IBuildingManagerFacade? Buildings = null,
+    IBuildManagerFacade? Build = null,
+    IShopManagerFacade? Shop = null,
+    IGuideFacade? Guide = null,
+    IPlayerFacade? Player = null,
+    ICampaignManagerFacade? Campaign = null,
+    ICraftManagerFacade? Craft = null,
+    IWeaponManagerFacade? Weapons = null,
+    IBadgeStorage? BadgeStorage = null);
+
+/// <summary>
+/// The UI of a gameplay scene: the background, the HUD and menu bar, the notice lines, the panel
+/// root "UI/DynamicPanelCanvas" with the dialog root above it, the device keys and the debug overlay.
+/// </summary>
+public sealed class MainSceneUi
+{
+    public required Canvas Canvas { get; init; }
+    public required PanelManager Panels { get; init; }
+    public required MainGameInfoPanel Hud { get; init; }
+    public required MainMenuBar MenuBar { get; init; }
+    public required BadgeManagerFacade Badges { get; init; }
+    public required QuickNoticeTextLabel Notices { get; init; }
+    public required QuickTipTextLabel Tips { get; init; }
+    public required UiBackgroundPanel Background { get; init; }
+    public required AndroidButtonEventPanel DeviceKeys { get; init; }
+    public required Debugger Debugger { get; init; }
+
+    public static MainSceneUi Build(GameWorld world, MainSceneUiServices services, Func<IReadOnlyCollection<Key>>? keys,
+        LoadingPanel? loading)
+    {
+        var canvas = UiBuilder.CreateCanvas("UI", sortOrder: 100, world: world);
+        var ui = canvas.GameObject;
+        var background = UiTemplates.Background(ui);
+        background.Construct(services.Guide);
+
+        var badgesGo = new GameObject("BadgeManager", ui);
+        var badges = badgesGo.AddComponent<BadgeManagerFacade>();
+        badges.Constructor(services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop);
+
+        var hudLayer = UiBuilder.CreateRect("HudLayer", ui).Stretch().GameObject;
+        var menuBar = UiTemplates.MenuBar(hudLayer, badges);
+        var hud = UiTemplates.MainHud(hudLayer, menuBar.GameObject);
+        hud.CulturePopulations = SampleServices.SampleCultureThresholds;
+        var notices = UiTemplates.NoticeLine(hudLayer);
+        var tips = UiTemplates.TipLine(hudLayer);
+
+        var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
+        var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", ui).Stretch();
+        var managerGo = new GameObject("PanelManager", ui);
+        var panels = managerGo.AddComponent<PanelManager>();
+        var factories = new PanelFactories(panelRoot, dialogRoot);
+        UiTemplates.BindCommonScreens(factories, () => panels, services.Campaign);
+        panels.Constructor(factories, services.Guide);
+        panels.LoadingPanel = loading;
+
+        menuBar.Constructor(services.Craft, services.Guide);
+        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, services.Guide, services.Player);
+
+        var keysGo = new GameObject("AndroidButtonEventPanel", ui);
+        var deviceKeys = keysGo.AddComponent<AndroidButtonEventPanel>();
+        deviceKeys.KeysThisFrame = keys;
+
+        var debugger = DebugOverlayView.Create(world);
+        debugger.KeysThisFrame = keys;
+        debugger.ScreenSize = () => (canvas.ScreenWidth, canvas.ScreenHeight);
+
+        return new MainSceneUi
+        {
+            Canvas = canvas, Panels = panels, Hud = hud, MenuBar = menuBar, Badges = badges, Notices = notices,
+            Tips = tips, Background = background, DeviceKeys = deviceKeys, Debugger = debugger,
+        };
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Utils;
+
+namespace Corvane.UI.Scenes;
+
+/// <summary>Test scenes that open one screen of the UI framework alone, with sample data.</summary>
+public static class UiTestScenes
+{
+    public const string Hud = "UiHud";
+    public const string Confirm = "UiConfirmDialog";
+    public const string Options = "UiOptions";
+    public const string Credits = "UiCredits";
+    public const string Loading = "UiLoading";
+    public const string Notices = "UiNotices";
+    public const string Debug = "UiDebugOverlay";
+    public const string Widgets = "UiWidgets";
+    public const string Background = "UiBackground";
+
+    public static IReadOnlyList<string> All => new[] { Hud, Confirm, Options, Credits, Loading, Notices, Debug, Widgets, Background };
+
+    public static void Register(TouchInput touch)
+    {
+        TestScenes.Register(Hud, ctx =>
+        {
+            Base(ctx, touch);
+            // Sample red dots: one on a bar button, one folded behind "more".
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Add));
+        });
+        TestScenes.Register(Confirm, ctx =>
+        {
+            Base(ctx, touch);
+            MessageBroker.Default.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_47", "UI_NOTIFICATION_CONTENT_51", true, null));
+        });
+        TestScenes.Register(Options, ctx =>
+        {
+            Base(ctx, touch);
+            MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
+        });
+        TestScenes.Register(Credits, ctx =>
+        {
+            Base(ctx, touch);
+            MessageBroker.Default.Publish(new ShowCreditsPanel());
+        });
+        TestScenes.Register(Loading, ctx =>
+        {
+            var panel = UiTemplates.LoadingPanel(ctx.World);
+            panel.MinimumSeconds = 1f;
+            panel.SceneLoader = (_, progress) =>
+            {
+                progress.Report(0.5f);
+                return new TaskCompletionSource<bool>().Task; // holds at 45% so the screen stays up
+            };
+            panel.GetLastTip = () => null;
+            panel.SetLastTip = _ => { };
+            panel.Loading("Scenes/MainDungeon");
+        });
+        TestScenes.Register(Notices, ctx =>
+        {
+            var ui = Base(ctx, touch);
+            ui.Notices.Duration = 30f;
+            ui.Tips.Duration = 30f;
+            MessageBroker.Default.Publish(new QuickNoticeEvent("UI_NOTICE_SAMPLE"));
+            MessageBroker.Default.Publish(new QuickTipEvent("UI_TIP_SAMPLE"));
+        });
+        TestScenes.Register(Debug, ctx =>
+        {
+            var ui = Base(ctx, touch);
+            ui.Debugger.Visible = true;
+            ui.Debugger.ToggleExpansion();
+            UiClicks.Forget(WarnLater(), "Debug overlay sample");
+        });
+        TestScenes.Register(Widgets, ctx => WidgetGallery(ctx, touch));
+        TestScenes.Register(Background, ctx =>
+        {
+            Base(ctx, touch);
+            // The detector's scanning overlay over the empty backdrop, with the HUD slid away.
+            MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+            MessageBroker.Default.Publish(new QuickNoticeEvent("UI_NOTICE_SAMPLE"));
+        });
+    }
+
+    private static MainSceneUi Base(SceneBuildContext ctx, TouchInput touch)
+    {
+        var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory(), Buildings: new SampleBuildingManager(2));
+        return MainSceneUi.Build(ctx.World, services, () => touch.KeysPressed, null);
+    }
+
+    /// <summary>The common controls side by side: a recycling list, tabs, an amount picker and a long-press button.</summary>
+    private static void WidgetGallery(SceneBuildContext ctx, TouchInput touch)
+    {
+        var ui = Base(ctx, touch);
+        var s = UiStyle.Current;
+        var screen = UiTemplates.Inactive("WidgetGallery", ui.Panels.PanelRoot.GameObject);
+        var window = UiTemplates.Window(screen, new Vector2(1100, 560)).GameObject;
+        UiTemplates.Label(window, "Title", "UI_WIDGETS_TITLE", s.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -36)).TargetText!.Color = s.Primary;
+
+        var scroll = UiBuilder.CreateScrollView("List", window);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(480, 440), new Vector2(30, -80), new Vector2(0f, 1f));
+        var list = scroll.GameObject.AddComponent<SampleListView>();
+        list.RowPadding = 8;
+        screen.SetActive(true);
+
+        var tabs = UiTemplates.ToggleRow(window, "Tabs", "UI_WIDGETS_TABS", -90,
+            new[] { ("A", "UI_WIDGETS_TAB_A"), ("B", "UI_WIDGETS_TAB_B"), ("C", "UI_WIDGETS_TAB_C") });
+        tabs.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, -90);
+        tabs.SelectFirstItem();
+
+        var pickerGo = UiBuilder.CreateRect("Amount", window);
+        pickerGo.Place(new Vector2(0.5f, 1f), new Vector2(540, 60), new Vector2(260, -180));
+        var picker = pickerGo.GameObject.AddComponent<NumberInputer>();
+        picker.MinusTenButton = UiTemplates.Button(pickerGo.GameObject, "MinusTen", "UI_BUTTON_MINUS_TEN", new Vector2(0f, 0.5f), new Vector2(70, 50), new Vector2(35, 0), secondary: true);
+        picker.MinusButton = UiTemplates.Button(pickerGo.GameObject, "Minus", "UI_BUTTON_MINUS_ONE", new Vector2(0f, 0.5f), new Vector2(60, 50), new Vector2(110, 0), secondary: true);
+        picker.MainSlider = UiBuilder.CreateSlider("Slider", pickerGo.GameObject, 1, 99, true);
+        picker.MainSlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 24), new Vector2(-10, 0));
+        picker.AddButton = UiTemplates.Button(pickerGo.GameObject, "Add", "UI_BUTTON_PLUS_ONE", new Vector2(1f, 0.5f), new Vector2(60, 50), new Vector2(-110, 0), secondary: true);
+        picker.AddTenButton = UiTemplates.Button(pickerGo.GameObject, "AddTen", "UI_BUTTON_PLUS_TEN", new Vector2(1f, 0.5f), new Vector2(70, 50), new Vector2(-35, 0), secondary: true);
+        picker.CountText = UiBuilder.CreateText("Count", window, "1", s.FontBody);
+        picker.CountText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 40), new Vector2(260, -230));
+        picker.ShowMaxText = true;
+        picker.InitInputer(99, null, false);
+
+        var hold = new GameObject("LongPress", window);
+        hold.AddComponent<Panel>().Color = s.Primary;
+        hold.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(300, 60), new Vector2(260, -300));
+        var longPress = hold.AddComponent<LongPressButton>();
+        UiTemplates.Label(hold, "Label", "UI_WIDGETS_HOLD", s.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 60)).TargetText!.Color = s.Background;
+        var status = UiTemplates.Label(window, "Status", string.Empty, s.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(260, -350));
+        longPress.OnLongPress += _ => status.Translate("UI_WIDGETS_LONG_PRESS");
+        longPress.OnClick += _ => status.Translate("UI_WIDGETS_CLICK");
+
+        var close = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(260, 50));
+        var popup = screen.AddComponent<GalleryPopup>();
+        UiClicks.Bind(close, popup.Close);
+        UiClicks.Forget(FillNextFrame(list), "Widget gallery");
+    }
+
+    // After the overlay has started listening, so the sample shows in its list.
+    private static async Task WarnLater()
+    {
+        await Engine.Async.Frames.DelayFrames(2);
+        Engine.Logging.Log.Warning("Sample warning for the debug overlay");
+    }
+
+    private static async Task FillNextFrame(SampleListView list)
+    {
+        await Engine.Async.Frames.NextFrame();
+        list.RowCount = 1000;
+    }
+
+    private sealed class GalleryPopup : PopupPanel;
+}

@@ -1,0 +1,116 @@
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.UI;
+using Corvane.Utils;
+
+namespace Corvane.UI.Controls;
+
+/// <summary>
+/// A localised label that resizes its own rectangle to the text one frame after each write.
+/// </summary>
+public sealed class AutoResizeText : Component
+{
+    public enum ResizeStyle
+    {
+        Horizontal = 0,
+        Vertical = 1,
+        Both = 2,
+        None = 3,
+    }
+
+    private bool _needInitial = true;
+    private bool _listening;
+
+    public Text? TargetText { get; set; }
+    private string _initialValue = string.Empty;
+    private bool _listenLocalizationChanged;
+
+    public string InitialValue
+    {
+        get => _initialValue;
+        set { _initialValue = value; UpdateListening(); }
+    }
+
+    public ResizeStyle Style { get; set; } = ResizeStyle.None;
+
+    public bool ListenLocalizationChanged
+    {
+        get => _listenLocalizationChanged;
+        set { _listenLocalizationChanged = value; UpdateListening(); }
+    }
+
+    /// <summary>Resizes scheduled and done (tests read them).</summary>
+    public int ResizeCount { get; private set; }
+
+    public string Text
+    {
+        get => TargetText?.Content ?? string.Empty;
+        set
+        {
+            _needInitial = false;
+            if (TargetText != null) TargetText.Content = value;
+            UiClicks.Forget(ResizeNextFrame(), "Resizing a label");
+        }
+    }
+
+    protected override void Awake() => TargetText ??= GameObject.GetComponent<Text>();
+
+    protected override void Start()
+    {
+        if (_needInitial && !string.IsNullOrEmpty(InitialValue)) Translate(InitialValue);
+    }
+
+    protected override void OnEnable() => UpdateListening();
+
+    protected override void OnDisable() => UpdateListening(hidden: true);
+
+    protected override void OnDestroy() => UpdateListening(hidden: true);
+
+    // Follows language changes while shown, when it has a key to follow; set up after creation too.
+    private void UpdateListening(bool hidden = false)
+    {
+        var want = !hidden && GameObject != null && IsActiveAndEnabled && ListenLocalizationChanged && !string.IsNullOrEmpty(InitialValue);
+        if (want == _listening) return;
+        if (want) LanguageEvents.Changed += UpdateTranslation;
+        else LanguageEvents.Changed -= UpdateTranslation;
+        _listening = want;
+    }
+
+    public void Translate(string key) => Text = TranslationUtils.Translate(key);
+    public void Translate<T>(string key, T val1) => Text = TranslationUtils.Translate(key, val1);
+    public void Translate<T1, T2>(string key, T1 val1, T2 val2) => Text = TranslationUtils.Translate(key, val1, val2);
+    public void HumanReadable(string key, int val1) => Text = TranslationUtils.HumanReadable(key, val1);
+    public void HumanReadable(string key, int val1, int val2) => Text = TranslationUtils.HumanReadable(key, val1, val2);
+
+    public void UpdateTranslation() => Translate(InitialValue);
+
+    public void Resize()
+    {
+        ResizeCount++;
+        if (Style == ResizeStyle.None || TargetText == null) return;
+        var rt = TargetText.RectTransform;
+        var measurer = rt.Canvas?.TextMeasurer ?? new Engine.Rendering.MonospaceTextMeasurer();
+        if (Style is ResizeStyle.Horizontal or ResizeStyle.Both) rt.SetSize(0, TargetText.PreferredWidth(measurer));
+        if (Style is ResizeStyle.Vertical or ResizeStyle.Both) rt.SetSize(1, TargetText.PreferredHeight(measurer, rt.Rect.Width));
+    }
+
+    private async Task ResizeNextFrame()
+    {
+        await Frames.NextFrame(DestroyCancellationToken);
+        if (!IsDestroyed) Resize();
+    }
+}
+
+/// <summary>The game language switched; labels that follow it translate again.</summary>
+public static class LanguageEvents
+{
+    public static event Action? Changed;
+
+    /// <summary>Makes the language current and tells the labels; false (language kept) when it cannot be loaded.</summary>
+    public static bool ChangeLanguage(string language)
+    {
+        if (!Localization.SetLanguage(language)) return false;
+        Changed?.Invoke();
+        return true;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Corvane.SmokeTests;
+
+[Collection(WindowCollection.Name)]
+public class UiScreensSmokeTests
+{
+    public static TheoryData<string> Screens => new()
+    {
+        "UiHud", "UiConfirmDialog", "UiOptions", "UiCredits", "UiLoading", "UiNotices", "UiDebugOverlay", "UiWidgets", "UiBackground",
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_screen_opens_alone_and_the_back_key_closes_it(string scene)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ui-screen.txt");
+        var run = GameProcess.Run("Ui-" + scene, frames: 400, script: script, testScene: scene);
+
+        run.AssertHealthy(minScreenshots: 2);
+        // The loading screen has no back key: nothing may interrupt a scene load.
+        if (scene != "UiLoading") Assert.Contains("Escape Button Down", run.Output);
+    }
+
+    [Fact]
+    public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ui-in-game.txt");
+        var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script);
+
+        run.AssertHealthy(minScreenshots: 8);
+        Assert.Contains("Close dialog with result No", run.Output);
+        Assert.Contains("no screen answers ShowShopPanel yet; nothing opens", run.Output);
+    }
+}

@@ -1,0 +1,150 @@
+using Corvane.UI.Scenes;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Managers.BadgeManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using MessagePack;
+using R3;
+using Badge = Corvane.Managers.BadgeManager.BadgeManagerFacade.Badge_Type;
+
+namespace Corvane.Tests.UI;
+
+internal sealed class MemoryBadgeStorage : IBadgeStorage
+{
+    public Dictionary<string, uint>? Stored { get; set; }
+    public int Saves { get; private set; }
+    public bool Exists => Stored != null;
+    public IReadOnlyDictionary<string, uint>? Load() => Stored;
+    public void Save(IReadOnlyDictionary<string, uint> badgeInfo)
+    {
+        Saves++;
+        Stored = new Dictionary<string, uint>(badgeInfo);
+    }
+}
+
+internal sealed class BrokenTools : IWeaponManagerFacade
+{
+    public bool HasBrokenWeapons => true;
+}
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class BadgeTests
+{
+    private static BadgeManagerFacade Store(UiLoop loop, IBadgeStorage? storage, IWeaponManagerFacade? weapons = null, IBuildingManagerFacade? buildings = null)
+    {
+        var store = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<BadgeManagerFacade>();
+        store.Constructor(storage, buildings, SampleServices.SampleInventory(withHoldings: false), weapons, null);
+        return store;
+    }
+
+    [Fact]
+    public void Counts_rise_clear_and_never_wrap_below_zero()
+    {
+        using var loop = new UiLoop();
+        var store = Store(loop, null);
+        var bus = MessageBroker.Default;
+
+        bus.Publish(new RefreshRandomItems());
+        bus.Publish(new RefreshRandomItems());
+        Assert.Equal(2u, store.GetCount(Badge.Shop));
+        bus.Publish(new BadgeChangeNotification(Badge.Shop, BadgeChangeNotification.Change_Type.Clear));
+        Assert.False(store.HasBadge(Badge.Shop));
+        bus.Publish(new BadgeChangeNotification(Badge.Shop, BadgeChangeNotification.Change_Type.Reduce));
+        Assert.Equal(0u, store.GetCount(Badge.Shop));
+        bus.Publish(new GuideCompleted(BadgeManagerFacade.BuildGuideStep));
+        Assert.Equal(1u, store.GetCount(Badge.Build));
+    }
+
+    [Fact]
+    public void The_counts_survive_a_save_and_a_load_and_unknown_names_are_skipped()
+    {
+        using var loop = new UiLoop();
+        var storage = new MemoryBadgeStorage { Stored = new() { ["Build"] = 3, ["NotABadge"] = 5, ["7"] = 9 } };
+        var store = Store(loop, storage);
+        Assert.Equal(3u, store.GetCount(Badge.Build));
+        Assert.All(Enum.GetValues<Badge>().Where(t => t != Badge.Build), t => Assert.Equal(0u, store.GetCount(t)));
+
+        store.AddBadge(Badge.Quest);
+        MessageBroker.Default.Publish(new RequestSave());
+
+        Assert.Equal(1, storage.Saves);
+        Assert.Equal(8, storage.Stored!.Count);
+        Assert.Equal(1u, storage.Stored["Quest"]);
+        Assert.Equal(3u, storage.Stored["Build"]);
+    }
+
+    [Fact]
+    public void In_a_mission_the_store_starts_from_zero_and_never_writes()
+    {
+        using var loop = new UiLoop(campaign: true);
+        var storage = new MemoryBadgeStorage { Stored = new() { ["Build"] = 3 } };
+        var store = Store(loop, storage);
+        Assert.Equal(0u, store.GetCount(Badge.Build));
+        MessageBroker.Default.Publish(new RequestSave());
+        Assert.Equal(0, storage.Saves);
+    }
+
+    [Fact]
+    public void A_broken_tool_raises_workshop_and_fix_at_start_and_the_headquarters_adds_build()
+    {
+        using var loop = new UiLoop();
+        using var buildings = new Corvane.UI.Scenes.SampleBuildingManager(1);
+        var store = Store(loop, null, new BrokenTools(), buildings);
+        loop.Frame();
+        Assert.Equal(1u, store.GetCount(Badge.Workshop));
+        Assert.Equal(1u, store.GetCount(Badge.Fix));
+
+        MessageBroker.Default.Publish(new HeadquarterIsPrepare());
+        Assert.Equal(1u, store.GetCount(Badge.Build));
+        buildings.SetLevel(2);
+        Assert.Equal(2u, store.GetCount(Badge.Build));
+    }
+
+    [Fact]
+    public void The_file_store_writes_badge_bin_and_a_damaged_file_reads_as_none()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "corvane-badge-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var storage = new BadgeFileStorage(folder);
+            Assert.False(storage.Exists);
+            storage.Save(new Dictionary<string, uint> { ["Shop"] = 4 });
+            Assert.Equal("Badge.bin", Path.GetFileName(storage.FilePath));
+            Assert.Equal(4u, storage.Load()!["Shop"]);
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+
+            File.WriteAllBytes(storage.FilePath, new byte[] { 0xC1, 0x00, 0x13 });
+            using var log = new LogCapture();
+            Assert.Null(storage.Load());
+            Assert.Equal(1, log.Count(LogLevel.Error, "could not be read"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_dot_shows_only_on_an_interactable_button_with_a_count()
+    {
+        using var loop = new UiLoop();
+        var store = Store(loop, null);
+        var button = Corvane.Engine.UI.UiBuilder.CreateButton("Museum", loop.Canvas.GameObject, "Museum");
+        button.Interactable = false;
+        var control = button.GameObject.AddComponent<BadgeControl>();
+        control.BadgeType = Badge.Museum;
+        control.BadgeGo = UiTemplates.BadgeDot(button.GameObject);
+        control.Construct(store);
+
+        store.AddBadge(Badge.Museum);
+        Assert.False(control.BadgeGo.ActiveSelf);
+        button.Interactable = true;
+        store.AddBadge(Badge.Museum);
+        Assert.True(control.BadgeGo.ActiveSelf);
+        store.ClearBadge(Badge.Museum);
+        Assert.False(control.BadgeGo.ActiveSelf);
+    }
+}

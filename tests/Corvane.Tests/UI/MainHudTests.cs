@@ -1,0 +1,270 @@
+using Corvane.Database.Tables;
+using Corvane.Tests.Inventory;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.Tests.UI;
+
+internal sealed class FakeGuide : IGuideFacade
+{
+    private readonly ReactiveProperty<string> _current = new("GUIDE001");
+    public HashSet<string> Completed { get; } = new();
+    public HashSet<string> QuestsOver { get; } = new();
+    public bool IsCompleted(string guideId) => Completed.Contains(guideId);
+    public bool IsQuestOver(string questId) => QuestsOver.Contains(questId);
+    public bool IsAllCompleted => Completed.Contains("GUIDE034");
+    public bool ValidThophy => Completed.Contains("GUIDE032");
+    public ReadOnlyReactiveProperty<string> CurrentGuideID => _current;
+    public void Advance(string id) => _current.Value = id;
+}
+
+internal sealed class FakeBuild : IBuildManagerFacade
+{
+    public bool IsActivated { get; set; }
+    public bool IsRemoveMode { get; set; }
+}
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class MainHudTests
+{
+    private sealed class Hud : IDisposable
+    {
+        private readonly List<IDisposable> _subs = new();
+        private readonly InventoryFixture _store;
+
+        public Hud(UiLoop loop, FakeGuide? guide = null, FakeBuild? build = null)
+        {
+            Manager = loop.Manager();
+            // A real store whose headquarters stands at level 1: culture runs from 400 to 1000.
+            var tables = FakeTables.Standard();
+            tables.CapacityRows.Add(new ResourceCapacityData { ItemId = ItemIds.Culture, Capacities = new[] { 400, 1000 } });
+            _store = new InventoryFixture(tables: tables);
+            _store.Buildings.Level.Value = 1;
+            _store.Bus.Publish(new HeadquarterIsPrepare());
+            Inventory = _store.Facade;
+            _store.Bus.Publish(new CultureChanged(700));
+            Buildings = new SampleBuildingManager(0);
+            var bar = new GameObject("MenuBar", loop.Canvas.GameObject);
+            Panel = UiTemplates.MainHud(loop.Canvas.GameObject, bar);
+            Panel.Construct(Inventory, Buildings, build, Manager, null, guide);
+        }
+
+        public PanelManager Manager { get; }
+        public InventoryManagerFacade Inventory { get; }
+        public SampleBuildingManager Buildings { get; }
+        public MainGameInfoPanel Panel { get; }
+
+        public List<string> Record<T>(List<string>? into = null)
+        {
+            var list = into ?? new List<string>();
+            _subs.Add(MessageBroker.Default.Receive<T>().Subscribe(_ => list.Add(typeof(T).Name)));
+            return list;
+        }
+
+        public void Dispose()
+        {
+            _store.Dispose();
+            foreach (var s in _subs) s.Dispose();
+            Buildings.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Full_screen_styles_and_the_detector_drive_the_hud_states()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        var bus = MessageBroker.Default;
+
+        bus.Publish(new HideMainGameInfoPanel(false));
+        Assert.Equal(MainGameInfoPanel.State.HideMenuBar, hud.Panel.CurrentState);
+        bus.Publish(new PlayerDetectorChanged(true)); // "hidePanel" from HideMenuBar has no transition
+        Assert.Equal(MainGameInfoPanel.State.HideMenuBar, hud.Panel.CurrentState);
+        bus.Publish(new PlayerDetectorChanged(false));
+        Assert.Equal(MainGameInfoPanel.State.Normal, hud.Panel.CurrentState);
+        bus.Publish(new ShowMainGameInfoPanel()); // "show" in Normal is ignored
+        bus.Publish(new HideMainGameInfoPanel(true));
+        Assert.Equal(MainGameInfoPanel.State.HidePanel, hud.Panel.CurrentState);
+        bus.Publish(new ShowMainGameInfoPanel());
+        Assert.Equal(MainGameInfoPanel.State.Normal, hud.Panel.CurrentState);
+        Assert.Equal(new[] { "goHasRes", "backFromHasRes", "goNoRes", "backFromNoRes" },
+            hud.Panel.Animator!.Fired.Where(t => t.StartsWith("go") || t.StartsWith("back")).Where(t => t != "goShow" && t != "goHide"));
+    }
+
+    [Fact]
+    public void Leaving_the_hidden_hud_before_the_reveal_step_returns_to_hidden()
+    {
+        using var loop = new UiLoop();
+        var guide = new FakeGuide();
+        using var hud = new Hud(loop, guide);
+        MessageBroker.Default.Publish(new HideMainGameInfoPanel(true));
+        MessageBroker.Default.Publish(new ShowMainGameInfoPanel());
+        Assert.Equal("backToHide", hud.Panel.Animator!.LastTrigger);
+    }
+
+    [Fact]
+    public void Back_key_with_a_popup_open_reaches_only_the_popup()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        var checks = hud.Record<CheckDateQuestOver>();
+        var popup = hud.Manager.GetOrCreate(PanelManager.Panel.ShopPanel, () => TestPopup.Make(hud.Manager.PanelRoot.GameObject))!;
+        popup.Show();
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Empty(checks);
+    }
+
+    [Fact]
+    public void Back_key_in_build_mode_ends_it_and_asks_no_quit_question()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop, build: new FakeBuild { IsActivated = true });
+        var seen = hud.Record<TerminateBuild>();
+        hud.Record<CheckDateQuestOver>(seen);
+        var quits = hud.Record<ShowQuitPanel>();
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+
+        Assert.Equal(new[] { "TerminateBuild", "CheckDateQuestOver" }, seen);
+        Assert.Empty(quits);
+    }
+
+    [Fact]
+    public void Back_key_with_a_full_screen_open_closes_it()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        var shop = FullScreens.Make<ShopLikePanel>(hud.Manager);
+        shop.Show();
+        var quits = hud.Record<ShowQuitPanel>();
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+
+        Assert.False(shop.GameObject.ActiveSelf);
+        Assert.Empty(quits);
+    }
+
+    [Fact]
+    public void Back_key_with_nothing_open_asks_to_quit_and_no_leaves_the_game_running()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        var seen = hud.Record<CheckDateQuestOver>();
+        hud.Record<ShowQuitPanel>(seen);
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+        var dialog = hud.Manager.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
+        Assert.Equal(new[] { "CheckDateQuestOver", "ShowQuitPanel" }, seen);
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown()); // the dialog's own back key: No
+        loop.Seconds(0.4);
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(0, loop.QuitCount);
+
+        MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+        hud.Manager.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single().YesButton!.Press(Time.unscaledTime + 10);
+        loop.Seconds(0.4);
+        Assert.Equal(1, loop.QuitCount);
+    }
+
+    [Fact]
+    public void A_real_money_purchase_hides_the_top_up_button_and_a_coin_purchase_does_not()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        hud.Panel.ShowTopUpButton();
+        MessageBroker.Default.Publish(new OnShoppingSuccess(false));
+        Assert.True(hud.Panel.TopupGroup!.ActiveSelf);
+        MessageBroker.Default.Publish(new OnShoppingSuccess(true));
+        Assert.False(hud.Panel.TopupGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void Counters_follow_the_store_in_short_form()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        hud.Panel.InitTexts();
+        hud.Inventory.SetItemQuantity(ItemIds.Coin, 999);
+        Assert.Equal("999", hud.Panel.CoinText!.Content);
+        hud.Inventory.SetItemQuantity(ItemIds.Coin, 1000);
+        Assert.Equal("1k", hud.Panel.CoinText.Content);
+        Assert.Equal("700/1k", hud.Panel.CultureText!.Content);
+        Assert.Equal(0.5f, hud.Panel.CultureProgressBar!.Value, 3);
+    }
+
+    [Fact]
+    public void Free_population_may_go_negative_once_the_gating_quest_is_over_and_reads_zero_before()
+    {
+        using var loop = new UiLoop();
+        var guide = new FakeGuide();
+        using var hud = new Hud(loop, guide);
+        hud.Inventory.SetItemQuantity(ItemIds.Population, 12);
+        hud.Buildings.SetOccupied(ItemIds.Population, 15);
+        hud.Panel.InitTexts();
+        Assert.Equal("0", hud.Panel.PopulationText!.Content);
+
+        guide.QuestsOver.Add(MainGameInfoPanel.GatingQuest);
+        MessageBroker.Default.Publish(new ShowQuestCompletePanel(MainGameInfoPanel.GatingQuest, null));
+        Assert.Equal("-3", hud.Panel.PopulationText.Content);
+    }
+
+    [Theory]
+    [InlineData(700, 1000, 400, 0.5f)]
+    [InlineData(400, 400, 400, 1f)]   // no span between the capacities: full once reached
+    [InlineData(0, 0, 0, 1f)]
+    [InlineData(300, 400, 400, 0f)]
+    public void The_culture_fill_is_never_nan(long current, long maximum, long min, float fill)
+    {
+        var value = MainGameInfoPanel.CultureFill(current, maximum, min);
+        Assert.False(float.IsNaN(value));
+        Assert.Equal(fill, value, 3);
+    }
+
+    [Fact]
+    public void Culture_marks_sit_at_their_thresholds_and_the_end_of_the_bar_gets_none()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        hud.Panel.CulturePopulations = SampleServices.SampleCultureThresholds;
+        loop.Frames(2); // layout gives the bar its width
+        hud.Panel.InitCultureLine();
+        var width = hud.Panel.CultureLines[0].ParentRect!.Rect.Width;
+
+        var shown = hud.Panel.CultureLines.Where(l => l.GameObject.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(-width / 3f, shown[0].AnchoredPosition.X, 2);
+        Assert.Equal(width / 6f, shown[1].AnchoredPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_level_label_shows_the_level_plus_one()
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        hud.Panel.InitTexts();
+        Assert.Equal("Lv 1", hud.Panel.LvText!.Text);
+        hud.Buildings.SetLevel(4);
+        Assert.Equal("Lv 5", hud.Panel.LvText.Text);
+    }
+
+    [Fact]
+    public void In_a_mission_the_hud_sets_nothing_up()
+    {
+        using var loop = new UiLoop(campaign: true);
+        using var hud = new Hud(loop);
+        Assert.Null(hud.Panel.Machine);
+        MessageBroker.Default.Publish(new HideMainGameInfoPanel(true));
+        Assert.Equal(MainGameInfoPanel.State.Normal, hud.Panel.CurrentState);
+    }
+}

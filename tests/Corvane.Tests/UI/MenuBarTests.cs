@@ -1,0 +1,67 @@
+using Corvane.Engine;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.Tests.UI;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class MenuBarTests
+{
+    [Fact]
+    public void The_guide_unlocks_the_bar_step_by_step_and_never_gates_workshop_or_shop()
+    {
+        using var loop = new UiLoop();
+        var guide = new FakeGuide();
+        guide.Completed.Add("GUIDE011");
+        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        bar.Constructor(null, guide);
+        guide.Advance("GUIDE015");
+
+        Assert.True(bar.QuestButton!.Interactable);
+        Assert.All(new[] { bar.BuildButton, bar.MapButton, bar.MoreButton, bar.WarehouseButton, bar.MuseumButton, bar.TrophyButton },
+            b => Assert.False(b!.Interactable));
+        Assert.True(bar.WorkshopButton!.Interactable);
+        Assert.True(bar.ShopButton!.Interactable);
+
+        guide.Completed.Add("GUIDE012");
+        guide.Advance(string.Empty); // an empty step id changes nothing
+        Assert.False(bar.MoreButton!.Interactable);
+        guide.Advance("GUIDE013");
+        Assert.True(bar.MoreButton.Interactable);
+        Assert.True(bar.WarehouseButton!.Interactable);
+    }
+
+    [Fact]
+    public void The_more_group_follows_its_button_the_focus_message_and_the_free_look_camera()
+    {
+        using var loop = new UiLoop();
+        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        bar.Constructor(null, null);
+        var animator = bar.MoreButtonAnimator!;
+
+        MessageBroker.Default.Publish(new FocusMenuBarMoreButton(true));
+        Assert.True(bar.IsMoreButtonExpand);
+        MessageBroker.Default.Publish(new FocusMenuBarMoreButton(true));
+        Assert.Equal(new[] { "Expand" }, animator.Fired);
+        MessageBroker.Default.Publish(new ActivateFreeLookCamera());
+        Assert.False(bar.IsMoreButtonExpand);
+        Assert.False(bar.MoreGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_workshop_button_asks_for_the_repair_page()
+    {
+        using var loop = new UiLoop();
+        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        bar.Constructor(null, null);
+        string? page = null;
+        using var sub = MessageBroker.Default.Receive<ShowWorkshopPanel>().Subscribe(m => page = m.ToggleName);
+
+        bar.WorkshopButton!.Press(Time.unscaledTime + 1);
+
+        Assert.Equal("Repair", page);
+    }
+}

@@ -1,0 +1,53 @@
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI;
+using Corvane.UI.Views;
+
+namespace Corvane.Tests.UI;
+
+/// <summary>A plain cached popup for the cache tests.</summary>
+internal sealed class TestPopup : PopupPanel
+{
+    public int Shows { get; private set; }
+
+    public override void Show()
+    {
+        Shows++;
+        base.Show();
+    }
+
+    public static TestPopup Make(GameObject parent, string name = "TestPopup")
+    {
+        var go = UiTemplates.Inactive(name, parent);
+        return go.AddComponent<TestPopup>();
+    }
+}
+
+internal sealed class ShopLikePanel : FullScreenPanel
+{
+    public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;
+}
+
+internal sealed class InventoryLikePanel : FullScreenPanel
+{
+    public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
+}
+
+internal static class FullScreens
+{
+    public static T Make<T>(PanelManager manager, ICampaignManagerFacade? campaign = null) where T : FullScreenPanel, new()
+    {
+        var go = UiTemplates.Inactive(typeof(T).Name, manager.PanelRoot.GameObject);
+        var panel = go.AddComponent<T>();
+        panel.Constructor(manager, campaign);
+        return panel;
+    }
+}
+
+internal sealed class CountingCampaign : ICampaignManagerFacade
+{
+    public int Pauses { get; private set; }
+    public int Resumes { get; private set; }
+    public void Pause() => Pauses++;
+    public void Resume() => Resumes++;
+}

@@ -1,0 +1,81 @@
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Engine.UI;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using Corvane.Utils;
+
+namespace Corvane.Tests.UI;
+
+/// <summary>
+/// A headless engine loop with a fresh scene world and a canvas with the panel and dialog roots.
+/// The engine's clock, worlds and the bus are process-wide, so these tests run in the one collection.
+/// </summary>
+internal sealed class UiLoop : IDisposable
+{
+    public const double Step = HeadlessRunner.Step;
+
+    private readonly Func<bool> _previousIsCampaign = UiContext.IsCampaign;
+    private readonly Action _previousQuit = UiContext.QuitApplication;
+
+    public UiLoop(bool campaign = false)
+    {
+        GameWorld.Active = new GameWorld("UiTest");
+        Runner = new HeadlessRunner();
+        UiContext.IsCampaign = () => campaign;
+        UiContext.QuitApplication = () => QuitCount++;
+        Localization.UseTexts("en", new Dictionary<string, string>
+        {
+            ["UI_BUTTON_YES"] = "Yes",
+            ["UI_BUTTON_NO"] = "No",
+            ["UI_TITLE"] = "Title",
+            ["UI_MESSAGE"] = "Message",
+            ["UI_LABEL_LEVEL"] = "Lv {1}",
+        });
+        Canvas = UiBuilder.CreateCanvas("UI");
+        PanelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", Canvas.GameObject).Stretch();
+        DialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", Canvas.GameObject).Stretch();
+        Log = new LogCapture();
+    }
+
+    public HeadlessRunner Runner { get; }
+    public Canvas Canvas { get; }
+    public RectTransform PanelRoot { get; }
+    public RectTransform DialogRoot { get; }
+    public LogCapture Log { get; }
+    public int QuitCount { get; private set; }
+
+    public void Frame() => Runner.Frame();
+
+    public void Frames(int count) => Runner.Frames(count);
+
+    /// <summary>Runs frames covering that many seconds of game time.</summary>
+    public void Seconds(double seconds) => Runner.Frames((int)Math.Ceiling(seconds / Step) + 1);
+
+    /// <summary>A panel manager with the common screens bound under the two roots.</summary>
+    public PanelManager Manager(Action<PanelFactories>? bind = null, IGuideFacade? guide = null)
+    {
+        var factories = new PanelFactories(PanelRoot, DialogRoot);
+        PanelManager? manager = null;
+        UiTemplates.BindCommonScreens(factories, () => manager);
+        bind?.Invoke(factories);
+        manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
+        manager.Constructor(factories, guide);
+        return manager;
+    }
+
+    /// <summary>The result of a task the frames have already completed.</summary>
+    public static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, "the task has not completed");
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Runner.Dispose();
+        UiContext.IsCampaign = _previousIsCampaign;
+        UiContext.QuitApplication = _previousQuit;
+    }
+}
