@@ -126,7 +126,7 @@ public static class MainDungeonScene
         hint.Color = UiStyle.Current.TextMuted;
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
         var cellText = UiBuilder.CreateText("CellLabel", hud.GameObject, string.Empty, UiStyle.Current.FontBody);
-        cellText.RectTransform.Place(new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 40));
+        cellText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(360, 40), new Vector2(200, -160));
 
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading,
             context.Container.ResolveOptional<InventoryManagerFacade>());
