@@ -30,4 +30,15 @@ public class UiScreensSmokeTests
         Assert.Contains("Close dialog with result No", run.Output);
         Assert.Contains("no screen answers ShowShopPanel yet; nothing opens", run.Output);
     }
+
+    [Fact]
+    public void In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "inventory-in-game.txt");
+        var run = GameProcess.Run(nameof(In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse), frames: 2000, script: script);
+
+        run.AssertHealthy(minScreenshots: 3);
+        Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);
+        Assert.DoesNotContain("no screen answers ShowInventoryPanel", run.Output);
+    }
 }

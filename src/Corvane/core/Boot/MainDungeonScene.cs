@@ -1,3 +1,5 @@
+using Corvane.UI.Views;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using System.Numerics;
 using Corvane.Engine;
@@ -79,6 +81,18 @@ public static class MainDungeonScene
         AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
     }
 
+    /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
+    private static void OpenInventoryScreens(SceneBuildContext context, PanelManager panels)
+    {
+        var inventory = context.Container.ResolveOptional<InventoryManagerFacade>();
+        var crafts = context.Container.ResolveOptional<CraftManagerFacade>();
+        if (inventory == null || crafts == null) return;
+        var bus = MessageBroker.Default;
+        var host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, crafts, new DataCollectionTables(),
+            new BusInventoryDialogs(bus), bus, SceneUtils.Instance?.IsCampaign ?? false);
+        context.Container.Disposables.Add(host);
+    }
+
     public static async Task Build(SceneBuildContext context, GameBoot boot)
     {
         var gridGo = new GameObject("Grid", world: context.World);
@@ -131,6 +145,7 @@ public static class MainDungeonScene
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading,
             context.Container.ResolveOptional<InventoryManagerFacade>());
         BuildFrame(context, boot, camera, ground, mapRect, markerGo, cellText, ui.Panels);
+        OpenInventoryScreens(context, ui.Panels);
         context.Progress.Report(1f);
     }
 }

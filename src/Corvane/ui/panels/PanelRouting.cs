@@ -7,7 +7,8 @@ using R3;
 namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
-// until their screen lands, the message gets a clear error line and nothing opens.
+// until their screen lands, the message gets a clear error line and nothing opens. The inventory,
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost).
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -26,7 +27,6 @@ public partial class PanelManager
         Unrouted<ShowConfirmToolPanel>();
         Unrouted<ShowUpgradeNoticePanel>();
         Unrouted<ShowResourceDetailPanel>();
-        Unrouted<ShowInventoryPanel>();
         Unrouted<ShowCampaignInventoryPanel>();
         Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
@@ -35,8 +35,6 @@ public partial class PanelManager
         Unrouted<ShowTopUpDetailPanel>();
         Unrouted<ShowTopUpGetPanel>();
         Unrouted<ShowShopPanelWithType>();
-        Unrouted<ShowWorkshopPanel>();
-        Unrouted<ShowCraftAmountPanel>();
         Unrouted<ShowQuestStartPanel>();
         Unrouted<ShowQuestCompletePanel>();
         Unrouted<CreateTargetLocatorIcon>();
