@@ -1,0 +1,106 @@
+using Corvane.Cameras;
+using Corvane.Engine;
+using Corvane.Locators;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Player;
+
+/// <summary>The handle through which the game reaches the player; the work is in its parts.</summary>
+public sealed class PlayerFacade : Component, ILocatable
+{
+    private PlayerInputHandler _inputHandler = null!;
+    private PlayerMovement _movement = null!;
+    private PlayerEngagement _engagement = null!;
+    private PlayerLoadSave? _loadSave;
+    private FiniteStateMachine<PlayerState> _fsm = null!;
+    private FiniteStateMachine<PlayerMoveState> _movementFsm = null!;
+    private GridManagerFacade _gridManager = null!;
+    private PlayerView _view = null!;
+    private ReactiveProperty<WeaponFacade?> _weapon = null!;
+    private IGuideGate? _guide;
+    private MessageBroker _broker = MessageBroker.Default;
+
+    internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
+        PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
+        GridManagerFacade gridManager, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker)
+    {
+        _guide = guide;
+        _inputHandler = handler;
+        _movement = movement;
+        _engagement = engagement;
+        _loadSave = loadSave;
+        _fsm = fsm;
+        _movementFsm = movementFsm;
+        _view = view;
+        _gridManager = gridManager;
+        _weapon = weapon;
+        _broker = broker;
+    }
+
+    public ReactiveProperty<Vector2Int> Cell => _movement.Cell;
+    public int Depth => _gridManager.GetDepth(Cell.Value.Y);
+    public PlayerState CurrentState => _fsm.CurrentState;
+    public Observable<PlayerState> CurrentStateRp => _fsm.ReadonlyCurrentState;
+    public PlayerMoveState CurrentMoveState => _movementFsm.CurrentState;
+    public bool IsEngaging => _inputHandler.IsEngaging;
+    public WeaponFacade? EquippedWeapon => _weapon.Value;
+    public string CurrentWeaponId => _weapon.Value?.Id ?? string.Empty;
+    public float MoveSpeed { get => _movement.MoveSpeed; set => _movement.MoveSpeed = value; }
+    public float BaseMoveSpeed => _movement.BaseMoveSpeed;
+    public PlayerInputHandler InputHandler => _inputHandler;
+    public PlayerMovement Movement => _movement;
+    public PlayerEngagement Engagement => _engagement;
+    public PlayerView View => _view;
+
+    public RectF Bounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new RectF(p.X - 0.3f, p.Y, 0.6f, 0.85f);
+        }
+    }
+
+    /// <summary>A tap on the player itself: opens the tool menu when it is idle.</summary>
+    public bool OnTap()
+    {
+        if (_guide != null && !_guide.IsCompleted("GUIDE002")) return false;
+        if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return false;
+        _broker.Publish(new SetFocus(this));
+        return true;
+    }
+
+    public void OnTapCell(Vector2Int cell) => _ = _inputHandler.HandleTap(cell);
+
+    public void OnTapCellByGuide(int x, int y) => OnTapCell(new Vector2Int(x, y));
+
+    public void PlayerStuck(string reason) => _inputHandler.PlayerStuck(reason);
+
+    public void StopPlayerMovement() => _inputHandler.StopRightNow();
+
+    public bool CheckPlayerCell(int x, int y) => Cell.Value == new Vector2Int(x, y);
+
+    public bool IsTargetCell(Vector2Int cell) => _movement.CurrentTargetCell == cell;
+
+    public bool GetFlipX() => _movement.FlipX;
+
+    public void MoveToCell(Vector2Int cell) => _movement.SetCell(cell);
+
+    public void OnFocusChanged(bool hasFocus) { }
+
+    public Transform CameraAnchor() => Transform;
+
+    protected override void LateUpdate() => _movement.LateTick();
+
+    protected override void OnDestroy()
+    {
+        _inputHandler?.Dispose();
+        _movement?.Dispose();
+        _engagement?.Dispose();
+        _loadSave?.Dispose();
+    }
+}
