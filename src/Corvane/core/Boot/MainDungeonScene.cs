@@ -3,12 +3,13 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
+using Corvane.World;
 
 namespace Corvane.Boot;
 
 /// <summary>
-/// The main dungeon as it stands until the grid lands: a tile grid with the base area on top,
-/// a camera that pans on drag and zooms on the wheel, and a marker where a tap lands.
+/// The main dungeon: the brick grid with the base area on top and the player, a camera that pans
+/// on drag and zooms on the wheel, and a marker where a tap lands.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -19,37 +20,30 @@ public static class MainDungeonScene
 
     public static async Task Build(SceneBuildContext context, GameBoot boot)
     {
-        var gridGo = new GameObject("Grid", world: context.World);
-        gridGo.AddComponent<Grid>();
-        var groundGo = new GameObject("Ground", gridGo);
-        var ground = groundGo.AddComponent<Tilemap>();
-        groundGo.AddComponent<TilemapRenderer>();
-
-        var palette = new PlaceholderBricks();
-        const int rowsPerStep = 6;
-        for (var row = 0; row < Depth; row++)
+        // The dig: the brick grid from the map source, the player, digging and loot.
+        var screen = () => new Vector2(boot.Host.Platform.ScreenWidth, boot.Host.Platform.ScreenHeight);
+        Camera2D? cameraRef = null;
+        DungeonSceneView? view = null;
+        DungeonSceneInstaller? dig = null;
+        dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
         {
-            for (var x = 0; x < Width; x++)
-            {
-                var cell = new Vector2Int(x, -row - 1);
-                ground.SetTile(cell, palette.Pick(x, row));
-            }
-            if (row % rowsPerStep == rowsPerStep - 1)
-            {
-                context.Progress.Report((row + 1) / (float)Depth);
-                await Frames.NextFrame(context.Cancellation);
-            }
-        }
-        for (var x = 0; x < Width; x++)
-        for (var y = 0; y < BaseRows; y++)
-            ground.SetTile(new Vector2Int(x, y), palette.BaseFloor(y));
+            MapText = DungeonSceneInstaller.LoadMainDungeonMap(),
+            World = context.World,
+            LootReceiver = _ => view?.ReceiverWorld() ?? Vector3.Zero,
+            PlaceCamera = _ => { if (cameraRef != null) PlaceOnPlayer(cameraRef, dig!); },
+        });
+        var ground = dig.BrickMap;
+        context.Progress.Report(0.8f);
+        await Frames.NextFrame(context.Cancellation);
 
         var cameraGo = new GameObject("MainCamera", world: context.World);
         cameraGo.Transform.Position = new Vector3(Width / 2f, 0f, 0f);
         var camera = cameraGo.AddComponent<Camera2D>();
         camera.OrthographicSize = 7f;
-        camera.Bounds = new RectF(0, -Depth, Width, Depth + BaseRows);
+        camera.Bounds = ground.WorldBounds;
         Camera2D.Main = camera;
+        cameraRef = camera;
+        PlaceOnPlayer(camera, dig);
 
         var markerGo = new GameObject("TapMarker", world: context.World);
         var marker = markerGo.AddComponent<SpriteRenderer>();
@@ -67,6 +61,15 @@ public static class MainDungeonScene
 
         var controller = cameraGo.AddComponent<DungeonViewController>();
         controller.Init(boot, camera, ground, markerGo, cellText);
+        view = cameraGo.AddComponent<DungeonSceneView>();
+        view.Init(dig, boot.Touch, camera, screen, hud.GameObject);
         context.Progress.Report(1f);
+    }
+
+    private static void PlaceOnPlayer(Camera2D camera, DungeonSceneInstaller dig)
+    {
+        var p = dig.Player.Transform.Position;
+        var c = camera.ClampToBounds(new Vector2(p.X, p.Y + 0.5f));
+        camera.Transform.Position = new Vector3(c, camera.Transform.Position.Z);
     }
 }

@@ -53,6 +53,9 @@ public sealed class WeaponManagerLoadSave : IDisposable
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
     }
 
+    /// <summary>A scene that neither reads nor writes the file (tests, previews): every tool from its row.</summary>
+    public void InitializeWithoutFile() => BuildDefaults();
+
     private void BuildDefaults()
     {
         foreach (var (id, row) in _data.WeaponDataAsEnumerable)

@@ -14,15 +14,22 @@ public sealed class BrickTileLibrary
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<string, CustomTileBase> _tiles = new();
     private readonly Dictionary<string, Color32> _colors = new();
-    private readonly HashSet<string> _edgeIds = new();
+    private readonly Dictionary<string, EdgeTile> _edges = new();
 
     public BrickTileLibrary(Func<string, BrickData?>? rows = null) =>
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
 
     public void SetColor(string brickId, Color32 color) => _colors[brickId] = color;
 
-    /// <summary>Marks a kind as the map's undiggable border.</summary>
-    public void MarkEdge(string brickId) => _edgeIds.Add(brickId);
+    /// <summary>The map's undiggable border drawn as a brick kind; null when the kind has no row.</summary>
+    public EdgeTile? LoadEdgeTile(string brickId)
+    {
+        if (_edges.TryGetValue(brickId, out var cached)) return cached;
+        var row = _rows(brickId);
+        if (row == null) return null;
+        var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
+        return _edges[brickId] = new EdgeTile(row.Id, (row.Tile ?? row.Id) + " (edge)", Color32.Lerp(color, Color32.Black, 0.35f));
+    }
 
     /// <summary>The tile of a brick kind; null (after the config's own log line) when the kind has no row.</summary>
     public CustomTileBase? LoadTile(string? brickId)
@@ -33,7 +40,7 @@ public sealed class BrickTileLibrary
         if (row == null) return null;
         var name = string.IsNullOrEmpty(row.Tile) ? row.Id : row.Tile;
         var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
-        CustomTileBase tile = _edgeIds.Contains(brickId) ? new EdgeTile(row.Id, name, color) : new BrickTile(row.Id, name, color);
+        CustomTileBase tile = new BrickTile(row.Id, name, color);
         _tiles[brickId] = tile;
         return tile;
     }
