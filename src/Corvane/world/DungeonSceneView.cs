@@ -13,13 +13,14 @@ namespace Corvane.World;
 /// </summary>
 public sealed class DungeonSceneView : Component
 {
-    public const string CounterName = "DigCounters";
-
     private DungeonSceneInstaller _dig = null!;
     private TouchInput _touch = null!;
     private Camera2D _camera = null!;
     private Func<Vector2> _screenSize = () => new Vector2(1280, 720);
-    private Text? _counters;
+    private Text? _energy;
+    private Text? _items;
+    private Text? _dug;
+    private int _dugCells;
     private Vector2? _follow;
 
     public void Init(DungeonSceneInstaller dig, TouchInput touch, Camera2D camera, Func<Vector2> screenSize, GameObject hud)
@@ -29,14 +30,24 @@ public sealed class DungeonSceneView : Component
         _camera = camera;
         _screenSize = screenSize;
         touch.FingerTap += OnFingerTap;
-        _counters = UiBuilder.CreateText(CounterName, hud, string.Empty, UiStyle.Current.FontBody);
-        _counters.RectTransform.Place(new Vector2(0f, 1f), new Vector2(520, 40), new Vector2(280, -80));
+        _energy = Counter(hud, "EnergyCounter", 0);
+        _items = Counter(hud, "ItemsCounter", 1);
+        _dug = Counter(hud, "DugCounter", 2);
         if (dig.Ledger != null)
         {
-            dig.Ledger.Energy.CombineLatest(dig.Ledger.TotalItems, (e, i) => $"Energy {e}   Dug items {i}")
-                .Subscribe(t => _counters.Content = t).AddTo(this);
+            dig.Ledger.Energy.Subscribe(e => _energy.Content = $"Energy {e}").AddTo(this);
+            dig.Ledger.TotalItems.Subscribe(i => _items.Content = $"Items {i}").AddTo(this);
         }
+        _dug.Content = "Dug cells 0";
+        MessageBroker.Default.Receive<Digged>().Subscribe(_ => _dug.Content = $"Dug cells {++_dugCells}").AddTo(this);
         MessageBroker.Default.Receive<PlayerMoveToCell>().Subscribe(_ => Follow()).AddTo(this);
+    }
+
+    private static Text Counter(GameObject hud, string name, int line)
+    {
+        var text = UiBuilder.CreateText(name, hud, string.Empty, UiStyle.Current.FontBody);
+        text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300, 36), new Vector2(170, -80 - 38 * line));
+        return text;
     }
 
     /// <summary>World position of the HUD corner the loot flies to.</summary>
