@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Engine;

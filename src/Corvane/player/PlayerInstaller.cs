@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.StateMachine;

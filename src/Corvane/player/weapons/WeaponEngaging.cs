@@ -197,7 +197,7 @@ public sealed class WeaponEngaging
         var h = cell.HeatValue;
         var p = P(WeaponProperty.Power);
         var distance = IsHeater ? t - h : Math.Abs(h + t);
-        var f = p <= 0 ? 1f : MathF.Min(distance / (float)p, 1f);
+        var f = p <= 0 ? 1f : Math.Clamp(distance / (float)p, 0f, 1f);
         OnEngaged(cell, 1);
         var result = new WeaponContinuousEngagingResult
         {

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;

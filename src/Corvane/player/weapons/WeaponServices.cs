@@ -27,19 +27,6 @@ public sealed class NoGuide : IGuideGate
     public Task<bool> AutoFreeEnergy() => Task.FromResult(false);
 }
 
-/// <summary>Tool ids with a role of their own.</summary>
-public static class WeaponIds
-{
-    public const string Drill = "TOOL001";
-    public const string PumperGun = "TOOL002";
-    public const string LaserGun = "TOOL003";
-    public const string AntiMatterGun = "TOOL004";
-    public const string BomberGun = "TOOL005";
-    public const string CoolerGun = "TOOL006";
-    public const string HeaterGun = "TOOL007";
-    public const string Detector = "TOOL009";
-}
-
 /// <summary>Whether the running scene is a mission; tests pin it.</summary>
 public static class SceneRole
 {

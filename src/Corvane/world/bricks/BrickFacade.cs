@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using System.Numerics;
 using Corvane.Cameras;
 using Corvane.Database.Tables;
