@@ -45,14 +45,14 @@ internal sealed class DigFixture : IDisposable
 
     private readonly CompositeDisposable _listeners = new();
 
-    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null)
+    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
         Folder = folder ?? new TempFolder();
         OwnsFolder = folder == null;
         SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(Folder.Path), MessageBroker.Default);
-        SceneRole.IsCampaignSource = () => false;
+        SceneRole.IsCampaignSource = () => campaign;
         GameRandom.IntSource = (min, _) => min;
         GameRandom.FloatSource = (min, _) => min;
         Log = new LogCapture();
@@ -97,6 +97,7 @@ internal sealed class DigFixture : IDisposable
         Log.Dispose();
         Runner.Dispose();
         GameRandom.Reset();
+        SceneRole.IsCampaignSource = () => false;
         if (OwnsFolder) Folder.Dispose();
     }
 }
