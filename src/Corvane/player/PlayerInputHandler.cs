@@ -210,6 +210,13 @@ public sealed class PlayerInputHandler : IDisposable
             return;
         }
         if (MoveTapCell == target) ClearMoveTarget();
+        // A dig target that opened up on the way has nothing left to dig: forget it, so the
+        // player does not count as digging for ever.
+        if (WillEngageCell is { } will && _grid.IsMoveable(will))
+        {
+            WillEngageCell = null;
+            ClearEngageTargets();
+        }
     }
 
     private void OnTapEngageEnd(bool engaged, int health)
