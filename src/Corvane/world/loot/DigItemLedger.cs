@@ -14,17 +14,18 @@ public sealed class DigItemLedger : IDigItemStore, IDisposable
     private readonly Dictionary<string, long> _quantities = new();
     private readonly IDisposable _subscription;
 
+    public ReactiveProperty<long> TotalItems { get; } = new(0);
+    public ReactiveProperty<long> Energy { get; } = new(0);
+
     public DigItemLedger(long startEnergy, MessageBroker? broker = null)
     {
         _quantities[ItemIds.Energy] = startEnergy;
+        Energy.Value = startEnergy;
         _subscription = (broker ?? MessageBroker.Default).Receive<LootItemsDropped>().Subscribe(m =>
         {
             foreach (var info in m.DropInfos) Add(info.ItemId, info.Quantity);
         });
     }
-
-    public ReactiveProperty<long> TotalItems { get; } = new(0);
-    public ReactiveProperty<long> Energy { get; } = new(0);
 
     public long GetItemQuantity(string key) => _quantities.GetValueOrDefault(key);
 
