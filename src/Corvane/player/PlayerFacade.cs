@@ -15,6 +15,7 @@ public sealed class PlayerFacade : Component, ILocatable
     private PlayerInputHandler _inputHandler = null!;
     private PlayerMovement _movement = null!;
     private PlayerEngagement _engagement = null!;
+    private PlayerEquipment _equipment = null!;
     private PlayerLoadSave? _loadSave;
     private FiniteStateMachine<PlayerState> _fsm = null!;
     private FiniteStateMachine<PlayerMoveState> _movementFsm = null!;
@@ -25,13 +26,14 @@ public sealed class PlayerFacade : Component, ILocatable
     private MessageBroker _broker = MessageBroker.Default;
 
     internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
-        PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
+        PlayerEquipment equipment, PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
         GridManagerFacade gridManager, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker)
     {
         _guide = guide;
         _inputHandler = handler;
         _movement = movement;
         _engagement = engagement;
+        _equipment = equipment;
         _loadSave = loadSave;
         _fsm = fsm;
         _movementFsm = movementFsm;
@@ -48,7 +50,8 @@ public sealed class PlayerFacade : Component, ILocatable
     public PlayerMoveState CurrentMoveState => _movementFsm.CurrentState;
     public bool IsEngaging => _inputHandler.IsEngaging;
     public WeaponFacade? EquippedWeapon => _weapon.Value;
-    public string CurrentWeaponId => _weapon.Value?.Id ?? string.Empty;
+    public string CurrentWeaponId => _equipment.TargetEquipId.Length > 0 ? _equipment.TargetEquipId : _weapon.Value?.Id ?? string.Empty;
+    public PlayerEquipment Equipment => _equipment;
     public float MoveSpeed { get => _movement.MoveSpeed; set => _movement.MoveSpeed = value; }
     public float BaseMoveSpeed => _movement.BaseMoveSpeed;
     public PlayerInputHandler InputHandler => _inputHandler;
@@ -89,6 +92,17 @@ public sealed class PlayerFacade : Component, ILocatable
     public bool GetFlipX() => _movement.FlipX;
 
     public void MoveToCell(Vector2Int cell) => _movement.SetCell(cell);
+
+    public void ReplaceEquipment(string newWeaponId) => _equipment.Replace(newWeaponId);
+
+    public void SwitchDetector() => _equipment.SwitchDetector();
+
+    public bool FocusStopDetector()
+    {
+        if (CurrentState != PlayerState.Detecting) return false;
+        _equipment.SwitchDetector();
+        return true;
+    }
 
     public void OnFocusChanged(bool hasFocus) { }
 

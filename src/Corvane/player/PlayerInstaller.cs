@@ -39,8 +39,9 @@ public static class PlayerInstaller
         var engagement = new PlayerEngagement(fsm, o.Grid, view, weapon, () => movement, o.Guide, o.Broker);
         var handler = new PlayerInputHandler(movement, engagement, weapon, o.Grid, fsm, o.Guide, o.Broker);
         var loadSave = new PlayerLoadSave(o.Grid, o.Weapons, movement, weapon, o.StartCell, o.PlaceCamera, o.Broker);
+        var equipment = new PlayerEquipment(fsm, o.Weapons, () => movement, view, weapon, o.Broker);
         var facade = go.AddComponent<PlayerFacade>();
-        facade.Construct(o.Guide, handler, movement, engagement, loadSave, fsm, moveFsm, view, o.Grid, weapon, o.Broker);
+        facade.Construct(o.Guide, handler, movement, engagement, equipment, loadSave, fsm, moveFsm, view, o.Grid, weapon, o.Broker);
         weapon.Subscribe(w => view.SetToolColor(ToolColor(w?.Id)));
         movement.Initialize();
         if (o.UseSaveFile) loadSave.Initialize(facade);
@@ -50,6 +51,7 @@ public static class PlayerInstaller
             weapon.Value = o.Weapons.InitialEquippedWeapon;
         }
         engagement.Initialize();
+        equipment.Initialize();
         return facade;
     }
 
