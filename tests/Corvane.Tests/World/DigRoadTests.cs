@@ -86,6 +86,19 @@ public class DigRoadTests
     }
 
     [Fact]
+    public void A_move_tap_cancels_the_pending_dig_and_the_will_to_dig()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        f.Tap(4, 0);
+        f.Tap(1, 0);
+        Assert.Null(f.Player.InputHandler.WillEngageCell);
+        Assert.Empty(f.Player.InputHandler.EngageCellList);
+        Assert.False(f.Player.IsEngaging);
+        Assert.True(f.RunUntil(() => f.Idle && f.Player.Cell.Value == new Vector2Int(1, 0)));
+        Assert.Empty(f.Dug);
+    }
+
+    [Fact]
     public void Walking_to_an_open_cell_and_tapping_it_again_stops_there()
     {
         using var f = new DigFixture(useSaveFiles: false);

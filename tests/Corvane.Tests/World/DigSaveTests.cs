@@ -24,6 +24,7 @@ public class DigSaveTests
             var soil = f.Grid.ModifyCell(new Vector2Int(1, -1))!;
             soil.Health = 7;
             soil.HeatValue = -12;
+            f.Grid.ModifyCell(new Vector2Int(3, -2))!.Health = 40000;
             durability = f.Player.EquippedWeapon!.Health.Value;
             Utils.SaveLoadUtils.RequestSave();
         }
@@ -34,6 +35,7 @@ public class DigSaveTests
             var soil = f.Grid.ReadonlyCell(new Vector2Int(1, -1)) as ModifiedCell;
             Assert.NotNull(soil);
             Assert.Equal((7, -12), (soil!.Health, soil.HeatValue));
+            Assert.Equal(short.MaxValue, f.Grid.ReadonlyCell(new Vector2Int(3, -2))!.Health); // clamped, never wrapped
             Assert.Equal(new Vector2Int(3, 0), f.Player.Cell.Value);
             Assert.Equal("TOOL001", f.Player.EquippedWeapon!.Id);
             Assert.Equal(durability, f.Player.EquippedWeapon.Health.Value);
