@@ -23,13 +23,14 @@ public sealed class DungeonSceneView : Component
     private int _dugCells;
     private Vector2? _follow;
 
-    public void Init(DungeonSceneInstaller dig, TouchInput touch, Camera2D camera, Func<Vector2> screenSize, GameObject hud)
+    /// <param name="routeTaps">false once the touch layer hands ground taps to the player itself.</param>
+    public void Init(DungeonSceneInstaller dig, TouchInput touch, Camera2D camera, Func<Vector2> screenSize, GameObject hud, bool routeTaps = true)
     {
         _dig = dig;
         _touch = touch;
         _camera = camera;
         _screenSize = screenSize;
-        touch.FingerTap += OnFingerTap;
+        if (routeTaps) touch.FingerTap += OnFingerTap;
         _energy = Counter(hud, "EnergyCounter", 0);
         _items = Counter(hud, "ItemsCounter", 1);
         _dug = Counter(hud, "DugCounter", 2);
