@@ -18,8 +18,6 @@ namespace Corvane.Player;
 /// </summary>
 public sealed class PlayerEngagement : IDisposable
 {
-    public const float ProjectileFlightSeconds = 0.35f;
-
     private readonly FiniteStateMachine<PlayerState> _fsm;
     private readonly GridManagerFacade _grid;
     private readonly PlayerView _view;
@@ -127,8 +125,8 @@ public sealed class PlayerEngagement : IDisposable
         WeaponIds.LaserGun => EngageWithCharge(weapon, movement, target, new Color32(255, 60, 60), new Color32(255, 160, 160)),
         WeaponIds.CoolerGun => EngageWithCharge(weapon, movement, target, new Color32(120, 200, 255), new Color32(200, 240, 255)),
         WeaponIds.HeaterGun => EngageWithCharge(weapon, movement, target, new Color32(255, 120, 30), new Color32(255, 200, 60)),
-        WeaponIds.AntiMatterGun => EngageByProjectile(weapon, movement, target, new Color32(190, 90, 255), 3.5f),
-        WeaponIds.BomberGun => EngageByProjectile(weapon, movement, target, new Color32(255, 220, 90), 0f),
+        WeaponIds.AntiMatterGun => EngageByAntiMatter(weapon, movement, target),
+        WeaponIds.BomberGun => EngageByBomberGun(weapon, movement, target),
         _ => Task.CompletedTask,
     };
 
@@ -160,37 +158,36 @@ public sealed class PlayerEngagement : IDisposable
         await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
     }
 
-    /// <summary>The anti-matter gun and the bomber: charged once per launch; the shot lands on its own.</summary>
-    private async Task EngageByProjectile(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Color32 muzzle, float waitEffect)
+    /// <summary>The anti-matter gun: charged once per shot; the bullet hits on its own when it arrives.</summary>
+    private async Task EngageByAntiMatter(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
-        _waitEffectTime = waitEffect;
+        _waitEffectTime = 3.5f;
         var stand = _grid.HasFloor(movement.Cell.Value);
         _view.PlayAnimation(Anim(movement, stand, 0), movement.FlipX, false);
         await _view.WaitAnimationEvent("event_bullet_appear");
-        _view.SetToolEffect(true, muzzle);
-        var record = _grid.ModifyCell(target);
-        if (record != null) weapon.OnEngaged(record);
-        _ = Land(weapon, target);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
+        _view.SetToolEffect(true, new Color32(190, 90, 255));
+        if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
+        var bullet = _grid.ObjectCreator.CreateBullet(weapon, _view.Transform.Position + new System.Numerics.Vector3(0, 0.45f, 0), target);
+        await _view.WaitAnimationEvent("event_bullet_shoot");
+        bullet?.Move();
+        await _view.WaitAnimationEvent("event_animation_end");
         _view.SetToolEffect(false, Color32.White);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
         await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
     }
 
-    private async Task Land(WeaponFacade weapon, Vector2Int target)
+    /// <summary>The bomber: charged once per throw; the bomb goes off after its delay.</summary>
+    private async Task EngageByBomberGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
-        await Frames.Delay(ProjectileFlightSeconds);
-        var range = weapon.GetProperty(WeaponProperty.ExplodeRange);
-        var cells = new List<Vector2Int> { target };
-        for (var dx = -range; dx <= range; dx++)
-        for (var dy = -range; dy <= range; dy++)
-        {
-            var c = new Vector2Int(target.X + dx, target.Y + dy);
-            if (c != target && _grid.IsDiggable(c, out _)) cells.Add(c);
-        }
-        if (!_grid.IsDiggable(target, out _)) cells.RemoveAt(0);
-        if (cells.Count == 0) return;
-        _broker.Publish(new RequestInstantEngaging(weapon, cells));
-        _broker.Publish(new InstantEngagingOccurred(cells));
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 0), movement.FlipX);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
+        _view.SetToolEffect(true, new Color32(255, 220, 90));
+        if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
+        _grid.ObjectCreator.CreateBomb(weapon, movement.Cell.Value, target);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+        await Frames.Delay(0.5);
+        _view.SetToolEffect(false, Color32.White);
     }
 
     /// <summary>Asks for one continuous dig step and waits until the engaging part ends it.</summary>

@@ -86,6 +86,9 @@ public sealed class DungeonSceneInstaller : IDisposable
             new TappedIconFacade.Factory("engage", new Color32(90, 230, 120, 170), objectsRoot.Transform),
             new TappedIconFacade.Factory("move", new Color32(90, 170, 250, 170), objectsRoot.Transform),
             new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), objectsRoot.Transform, lifetime: 0.8f));
+        creator.Bullets = new BulletFacade.Factory(grid, objectsRoot.Transform, broker);
+        creator.Bombs = new BombFacade.Factory(grid, objectsRoot.Transform, broker);
+        creator.CellSize = grid.CellSize;
         grid.SetObjectCreator(creator);
         modifier.Initialize();
         var saveLoad = new GridManagerSaveLoad(brickMap, engagingCells, modifiedCells, tiles, broker);

@@ -23,6 +23,11 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     private readonly Dictionary<Vector3, TappedIconFacade> _cancelIconDict = new();
     private readonly Dictionary<Vector2Int, BrickFacade> _triggerBrick = new();
 
+    /// <summary>The projectile factories; a scene without the instant tools leaves them unset.</summary>
+    public BulletFacade.Factory? Bullets { get; set; }
+    public BombFacade.Factory? Bombs { get; set; }
+    public Vector2 CellSize { get; set; } = Vector2.One;
+
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
         TappedIconFacade.Factory engageIcons, TappedIconFacade.Factory moveIcons, TappedIconFacade.Factory cancelIcons)
     {
@@ -53,6 +58,25 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         var cellData = _modifier.ModifyCell(cell);
         if (cellData == null) return null;
         return _bricks.Create(new BrickFacade.InitParams { Mode = mode, Cell = cell, CellData = cellData, Weapon = weapon, Distance = distance });
+    }
+
+    /// <summary>A bullet toward the centre of the target cell.</summary>
+    public BulletFacade? CreateBullet(WeaponFacade weapon, Vector3 from, Vector2Int targetCell)
+    {
+        var c = _cellCenter(targetCell);
+        return Bullets?.Create(new BulletFacade.InitParams { TargetCell = targetCell, TargetPosition = new Vector2(c.X, c.Y), Weapon = weapon }, from);
+    }
+
+    /// <summary>A bomb on the face of the target brick that looks at the thrower.</summary>
+    public BombFacade? CreateBomb(WeaponFacade weapon, Vector2Int fromCell, Vector2Int targetCell)
+    {
+        var c = _cellCenter(targetCell);
+        var p = new Vector2(c.X, c.Y);
+        if (fromCell.X < targetCell.X) p.X -= 0.5f * CellSize.X;
+        else if (fromCell.X > targetCell.X) p.X += 0.5f * CellSize.X;
+        else if (fromCell.Y < targetCell.Y) p.Y -= 0.5f * CellSize.Y;
+        else if (fromCell.Y > targetCell.Y) p.Y += 0.5f * CellSize.Y;
+        return Bombs?.Create(new BombFacade.InitParams { FromCell = fromCell, TargetCell = targetCell, TargetPosition = p, Weapon = weapon });
     }
 
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => _engageIcons.Create(_cellCenter(cell));
@@ -96,6 +120,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     public void Dispose()
     {
         _bricks.Dispose();
+        Bullets?.Dispose();
+        Bombs?.Dispose();
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();
