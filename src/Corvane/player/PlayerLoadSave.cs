@@ -54,7 +54,7 @@ public sealed class PlayerLoadSave : IDisposable
         Log.Info(string.Format("Move player to initial cell ${0}", _startCell));
         _movement.SetCell(_startCell);
         _weapon.Value = _weapons.InitialEquippedWeapon;
-        _placeCamera?.Invoke(_startCell);
+        PlaceCamera(_startCell);
     }
 
     private void LoadSaved(PlayerEntity saved)
@@ -71,7 +71,14 @@ public sealed class PlayerLoadSave : IDisposable
             weapon = _weapons.InitialEquippedWeapon;
         }
         _weapon.Value = weapon;
+        PlaceCamera(cell);
+    }
+
+    /// <summary>The camera goes to the player; the far west of the base is the tutorial's area.</summary>
+    private void PlaceCamera(Vector2Int cell)
+    {
         _placeCamera?.Invoke(cell);
+        _grid.ChangeToGuideCamera(!SceneRole.IsCampaign && _grid.GetCellCenterBottomWorld(cell).X <= -103f);
     }
 
     public void Save()
