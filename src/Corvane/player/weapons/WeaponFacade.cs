@@ -27,8 +27,12 @@ public sealed class WeaponFacade : IDisposable
         WeaponData = init.WeaponData;
         _fsm = NewFsm();
         PropertyMap = new Dictionary<WeaponProperty, int>();
-        Upgrades = new WeaponUpgrades(new Dictionary<string, int>(init.Upgrades));
-        Embeds = new WeaponEmbeds(new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds));
+        Upgrades = new WeaponUpgrades(new Dictionary<string, int>(init.Upgrades), Id, broker);
+        Embeds = new WeaponEmbeds(new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, broker, data);
+        // Parts and slots of the row that the tool does not hold yet (a new tool, or a newer
+        // config than the save) start at level 0 and closed.
+        foreach (var part in WeaponData.Upgrades) Upgrades.Parts.TryAdd(part, 0);
+        foreach (var slot in WeaponData.Slots) Embeds.Slots.TryAdd(slot, new WeaponEmbeds.Slot());
         _properties = new WeaponProperties(PropertyMap, data);
         _engaging = new WeaponEngaging(WeaponData, () => _fsm.CurrentState, Health, PropertyMap, items, guide, broker);
         _handler = new WeaponHandler(this, broker);
@@ -77,6 +81,13 @@ public sealed class WeaponFacade : IDisposable
 
     public void Repair(ItemRequirement[] requirements) => _handler.Repair(requirements);
     public void Repair() => _handler.Repair();
+    public Dictionary<string, int> UpgradableParts => Upgrades.Parts;
+    public Dictionary<string, WeaponEmbeds.Slot> EmbeddableSlots => Embeds.Slots;
+    public void Upgrade(string partId, ItemRequirement[] requirements) => Upgrades.Upgrade(partId, requirements);
+    public void UnlockSlot(string slotId) => Embeds.Unlock(slotId);
+    public void EmbedSlot(string slotId, string itemId) => Embeds.Embed(slotId, itemId);
+    public void UnembedSlot(string slotId) => Embeds.Remove(slotId);
+
     public void Unlock() => _fsm.IssueCommand("unlock");
     public void Lock() => _fsm.IssueCommand("lock");
     public void Forbid() => _fsm.IssueCommand("forbid");

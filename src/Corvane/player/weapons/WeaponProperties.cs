@@ -182,17 +182,47 @@ public sealed class WeaponProperties : IDisposable
     }
 }
 
-/// <summary>A tool's part levels (part id to level).</summary>
+/// <summary>A tool's part levels (part id to level) and their upgrades.</summary>
 public sealed class WeaponUpgrades
 {
-    public WeaponUpgrades(Dictionary<string, int>? parts = null) => Parts = parts ?? new Dictionary<string, int>();
+    private readonly string _weaponId;
+    private readonly MessageBroker _broker;
+
+    public WeaponUpgrades(Dictionary<string, int>? parts = null, string weaponId = "", MessageBroker? broker = null)
+    {
+        Parts = parts ?? new Dictionary<string, int>();
+        _weaponId = weaponId;
+        _broker = broker ?? MessageBroker.Default;
+    }
+
     public Dictionary<string, int> Parts { get; }
+
+    /// <summary>Raises one part by a level; the workshop has checked the price and passes the step's requirements.</summary>
+    public void Upgrade(string partId, IEnumerable<ItemRequirement> requirements)
+    {
+        _broker.Publish(new ItemsConsumed(requirements));
+        var before = Parts.GetValueOrDefault(partId);
+        Parts[partId] = before + 1;
+        _broker.Publish(new WeaponPartUpgraded(_weaponId, partId));
+        Engine.Logging.Log.Info(string.Format("武器 {0} 组件 {1} 等级 {2} +1", _weaponId, partId, before));
+    }
 }
 
-/// <summary>A tool's gem slots (slot id to slot).</summary>
+/// <summary>A tool's gem slots (slot id to slot): opening, setting and taking out gems.</summary>
 public sealed class WeaponEmbeds
 {
-    public WeaponEmbeds(Dictionary<string, Slot>? slots = null) => Slots = slots ?? new Dictionary<string, Slot>();
+    private readonly string _weaponId;
+    private readonly MessageBroker _broker;
+    private readonly DataCollection? _data;
+
+    public WeaponEmbeds(Dictionary<string, Slot>? slots = null, string weaponId = "", MessageBroker? broker = null, DataCollection? data = null)
+    {
+        Slots = slots ?? new Dictionary<string, Slot>();
+        _weaponId = weaponId;
+        _broker = broker ?? MessageBroker.Default;
+        _data = data;
+    }
+
     public Dictionary<string, Slot> Slots { get; }
 
     public sealed class Slot
@@ -200,5 +230,45 @@ public sealed class WeaponEmbeds
         public bool Unlocked { get; set; }
         /// <summary>Empty while the slot holds no gem.</summary>
         public string ItemId { get; set; } = string.Empty;
+    }
+
+    public void Unlock(string slotId)
+    {
+        var row = (_data ?? DataCollection.Instance).GetWeaponSlotData(slotId);
+        if (row?.Requirements is { Length: > 0 } cost) _broker.Publish(new ItemsConsumed(cost));
+        SlotOf(slotId).Unlocked = true;
+        _broker.Publish(new WeaponSlotUnlocked(_weaponId, slotId));
+        Engine.Logging.Log.Info("武器 " + _weaponId + " 解锁镶孔 " + slotId);
+    }
+
+    /// <summary>The new gem is spent before the old one comes back.</summary>
+    public void Embed(string slotId, string itemId)
+    {
+        _broker.Publish(new ItemsConsumed([new ItemRequirement(itemId, 1)]));
+        var slot = SlotOf(slotId);
+        if (!string.IsNullOrEmpty(slot.ItemId))
+        {
+            Engine.Logging.Log.Info("Slot:" + slotId + " has:" + slot.ItemId);
+            _broker.Publish(new ItemReceived(new ItemRequirement(slot.ItemId, 1)));
+        }
+        slot.ItemId = itemId;
+        _broker.Publish(new WeaponSlotEmbedded(_weaponId, slotId, itemId));
+        Engine.Logging.Log.Info("武器 " + _weaponId + " 在镶孔 " + slotId + " 中镶入宝石 " + itemId);
+    }
+
+    public void Remove(string slotId)
+    {
+        var slot = SlotOf(slotId);
+        if (string.IsNullOrEmpty(slot.ItemId)) return;
+        Engine.Logging.Log.Info("Slot:" + slotId + " has:" + slot.ItemId);
+        _broker.Publish(new ItemReceived(new ItemRequirement(slot.ItemId, 1)));
+        slot.ItemId = string.Empty;
+        _broker.Publish(new WeaponSlotEmbedded(_weaponId, slotId, string.Empty));
+    }
+
+    private Slot SlotOf(string slotId)
+    {
+        if (!Slots.TryGetValue(slotId, out var slot)) Slots[slotId] = slot = new Slot();
+        return slot;
     }
 }
