@@ -28,6 +28,20 @@ public class DesktopWindowSmokeTests
             Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
     }
 
+    [Fact]
+    public void A_player_digs_the_bricks_beside_and_below_and_the_loot_is_counted()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "dig-a-brick.txt");
+        var run = GameProcess.Run(nameof(A_player_digs_the_bricks_beside_and_below_and_the_loot_is_counted), frames: 6000, script: script,
+            timeout: TimeSpan.FromSeconds(240));
+
+        run.AssertHealthy();
+        Assert.Contains("砖块的耐久变更为: 0", run.Output);
+        Assert.True(run.Screenshots.Count >= 5, "expected a screenshot before, during and after the digs");
+        foreach (var path in run.Screenshots)
+            Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+    }
+
     [Theory]
     [InlineData("--frames", "many", "--frames needs a positive whole number, not 'many'")]
     [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]

@@ -40,7 +40,7 @@ public static class GameProcess
     /// one screen or object alone, <paramref name="extraArgs"/> are more options.
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
-        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
+        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
@@ -54,7 +54,9 @@ public static class GameProcess
         var folder = ArtifactsFolder(runName);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
-        var dataFolder = Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
+        // A caller-given data folder is kept, so a second run can start from the first one's saves.
+        var ownsData = dataFolder == null;
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
 
         var start = new ProcessStartInfo(xvfbRun)
@@ -108,7 +110,10 @@ public static class GameProcess
         lock (output) text = output.ToString();
         var outputFile = Path.Combine(folder, "output.txt");
         File.WriteAllText(outputFile, text);
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+        if (ownsData)
+        {
+            try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+        }
 
         var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
         return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots);

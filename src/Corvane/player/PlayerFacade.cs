@@ -1,35 +1,123 @@
 using Corvane.Cameras;
 using Corvane.Engine;
+using Corvane.Locators;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Player;
 
-/// <summary>The player character as the touch router asks it (the player feature fills it in).</summary>
-public class PlayerFacade : Component, IFocusable
+/// <summary>The handle through which the game reaches the player; the work is in its parts.</summary>
+public class PlayerFacade : Component, ILocatable
 {
-    /// <summary>The player's current cell.</summary>
-    public ReactiveProperty<Vector2Int> Cell { get; } = new(Vector2Int.Zero);
+    private PlayerInputHandler _inputHandler = null!;
+    private PlayerMovement _movement = null!;
+    private PlayerEngagement _engagement = null!;
+    private PlayerEquipment _equipment = null!;
+    private PlayerLoadSave? _loadSave;
+    private FiniteStateMachine<PlayerState> _fsm = null!;
+    private FiniteStateMachine<PlayerMoveState> _movementFsm = null!;
+    private GridManagerFacade _gridManager = null!;
+    private PlayerView _view = null!;
+    private ReactiveProperty<WeaponFacade?> _weapon = null!;
+    private IGuideGate? _guide;
+    private MessageBroker _broker = MessageBroker.Default;
 
-    /// <summary>A tap on the player: toggles the weapon menu; false when the player refuses it.</summary>
-    public virtual bool OnTap() => false;
+    internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
+        PlayerEquipment equipment, PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
+        GridManagerFacade gridManager, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker)
+    {
+        _guide = guide;
+        _inputHandler = handler;
+        _movement = movement;
+        _engagement = engagement;
+        _equipment = equipment;
+        _loadSave = loadSave;
+        _fsm = fsm;
+        _movementFsm = movementFsm;
+        _view = view;
+        _gridManager = gridManager;
+        _weapon = weapon;
+        _broker = broker;
+    }
 
-    /// <summary>A tapped cell: walk there or dig the brick there.</summary>
-    public virtual void OnTapCell(Vector2Int cell) { }
+    // A player not yet constructed (a stand-in in a test) keeps a cell of its own.
+    private ReactiveProperty<Vector2Int>? _detachedCell;
 
-    /// <summary>The stuck reaction with a tip (the generic one when the reason is empty).</summary>
-    public virtual void PlayerStuck(string reason) =>
-        MessageBroker.Default.Publish(new Messages.QuickTipEvent(string.IsNullOrEmpty(reason) ? "UI_TIP_TOOL_WARNING_8" : reason));
+    public virtual ReactiveProperty<Vector2Int> Cell => _movement?.Cell ?? (_detachedCell ??= new ReactiveProperty<Vector2Int>(Vector2Int.Zero));
+    public int Depth => _gridManager.GetDepth(Cell.Value.Y);
+    public PlayerState CurrentState => _fsm.CurrentState;
+    public Observable<PlayerState> CurrentStateRp => _fsm.ReadonlyCurrentState;
+    public PlayerMoveState CurrentMoveState => _movementFsm.CurrentState;
+    public bool IsEngaging => _inputHandler.IsEngaging;
+    public WeaponFacade? EquippedWeapon => _weapon.Value;
+    public string CurrentWeaponId => _equipment.TargetEquipId.Length > 0 ? _equipment.TargetEquipId : _weapon.Value?.Id ?? string.Empty;
+    public PlayerEquipment Equipment => _equipment;
+    public float MoveSpeed { get => _movement.MoveSpeed; set => _movement.MoveSpeed = value; }
+    public float BaseMoveSpeed => _movement.BaseMoveSpeed;
+    public PlayerInputHandler InputHandler => _inputHandler;
+    public PlayerMovement Movement => _movement;
+    public PlayerEngagement Engagement => _engagement;
+    public PlayerView View => _view;
 
-    public virtual void OnFocusChanged(bool hasFocus) { }
+    public RectF Bounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new RectF(p.X - 0.3f, p.Y, 0.6f, 0.85f);
+        }
+    }
 
-    public virtual Transform CameraAnchor() => Transform;
+    /// <summary>A tap on the player itself: opens the tool menu when it is idle.</summary>
+    public virtual bool OnTap()
+    {
+        if (_guide != null && !_guide.IsCompleted("GUIDE002")) return false;
+        if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return false;
+        _broker.Publish(new SetFocus(this));
+        return true;
+    }
 
-    protected override void OnDestroy() => Cell.Dispose();
-}
+    public virtual void OnTapCell(Vector2Int cell) => _ = _inputHandler.HandleTap(cell);
 
-/// <summary>Tuning of the player.</summary>
-public class PlayerSettings
-{
-    /// <summary>Base walking speed, world units per second.</summary>
-    public float moveSpeed = 5f;
+    public void OnTapCellByGuide(int x, int y) => OnTapCell(new Vector2Int(x, y));
+
+    public virtual void PlayerStuck(string reason) => _inputHandler.PlayerStuck(reason);
+
+    public void StopPlayerMovement() => _inputHandler.StopRightNow();
+
+    public bool CheckPlayerCell(int x, int y) => Cell.Value == new Vector2Int(x, y);
+
+    public bool IsTargetCell(Vector2Int cell) => _movement.CurrentTargetCell == cell;
+
+    public bool GetFlipX() => _movement.FlipX;
+
+    public void MoveToCell(Vector2Int cell) => _movement.SetCell(cell);
+
+    public void ReplaceEquipment(string newWeaponId) => _equipment.Replace(newWeaponId);
+
+    public void SwitchDetector() => _equipment.SwitchDetector();
+
+    public bool FocusStopDetector()
+    {
+        if (CurrentState != PlayerState.Detecting) return false;
+        _equipment.SwitchDetector();
+        return true;
+    }
+
+    public void OnFocusChanged(bool hasFocus) { }
+
+    public Transform CameraAnchor() => Transform;
+
+    protected override void LateUpdate() => _movement.LateTick();
+
+    protected override void OnDestroy()
+    {
+        _inputHandler?.Dispose();
+        _movement?.Dispose();
+        _engagement?.Dispose();
+        _loadSave?.Dispose();
+    }
 }

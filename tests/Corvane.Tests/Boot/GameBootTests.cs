@@ -38,14 +38,14 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void The_start_button_loads_the_dungeon_behind_the_loading_bar_and_a_tap_marks_its_cell()
+    public void The_start_button_loads_the_dungeon_behind_the_loading_screen_and_a_tap_sets_the_player_going()
     {
         using var boot = Boot("""
             waituntil text "Start" 120
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
             wait 150
-            tap 640 500
+            tap 640 412
             wait 2
             quit
             """);
@@ -57,10 +57,10 @@ public class GameBootTests : IDisposable
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
         Assert.Equal(100, mostShown);
         Assert.False(boot.Loading.GameObject.ActiveInHierarchy, "the loading screen goes once the dungeon is in");
-        var player = GameWorld.Active.FindObjectOfType<MarkingPlayer>();
+        var player = GameWorld.Active.FindObjectOfType<Corvane.Player.PlayerFacade>();
         Assert.NotNull(player);
-        Assert.NotNull(player!.LastTappedCell);
-        Assert.True(player.LastTappedCell!.Value.Y < 0, "a tap below the screen centre lands in the ground");
+        Assert.True(player!.IsEngaging || player.InputHandler.MoveTapCell != null || player.InputHandler.EngageCellList.Count > 0,
+            "a tap below the player sends the player to walk or dig");
         Assert.Equal(0, boot.Host.FrameExceptionCount);
     }
 }

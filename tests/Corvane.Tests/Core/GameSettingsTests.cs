@@ -3,7 +3,7 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GameManager;
-using Corvane.Managers.GridManager.PathFinding;
+using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;
 using Corvane.Player;
 using Corvane.Campaign;

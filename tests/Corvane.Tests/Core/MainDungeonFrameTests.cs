@@ -54,7 +54,7 @@ public sealed class MainDungeonFrameTests : IDisposable
     }
 
     [Fact]
-    public void Drags_pan_the_wheel_zooms_and_a_tap_reaches_the_stand_in_player()
+    public void Drags_pan_the_wheel_zooms_and_a_tap_on_a_brick_sends_the_player_to_dig()
     {
         var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
         for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
@@ -80,12 +80,19 @@ public sealed class MainDungeonFrameTests : IDisposable
         RunInput();
         Assert.True(camera.OrthographicSize < size * 0.8f, $"the wheel did not zoom in: {size} -> {camera.OrthographicSize}");
 
-        var player = _boot.Host.Scenes.ActiveScene!.World.FindObjectOfType<MarkingPlayer>()!;
-        Enqueue(new Vector2(640, 360), true);
-        Enqueue(new Vector2(640, 360), false);
+        // A tap on the brick under the player reaches the player, who sets out to dig it.
+        var player = _boot.Host.Scenes.ActiveScene!.World.FindObjectOfType<Corvane.Player.PlayerFacade>()!;
+        var below = player.Cell.Value + Vector2Int.Down;
+        var centre = camera.Transform.Position;
+        var at = camera.WorldToScreen(new Vector2(below.X + 0.5f, below.Y + 0.5f), 1280, 720);
+        var tips = new List<string>();
+        using var tipWatch = R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Default.Receive<Messages.QuickTipEvent>(), m => tips.Add(m.Text));
+        Enqueue(at, true);
+        Enqueue(at, false);
         RunInput();
-        var expected = new Vector2Int((int)MathF.Floor(camera.Transform.Position.X), (int)MathF.Floor(camera.Transform.Position.Y));
-        Assert.Equal(expected, player.LastTappedCell);
+        Frames(3);
+        Assert.True(player.IsEngaging || player.InputHandler.EngageCellList.Contains(below),
+            $"the tap on {below} (camera at {centre}, screen {at}) did not reach the player; tips: {string.Join(",", tips)}");
         Assert.True(_boot.Host.Scenes.ActiveScene.World.FindObjectOfType<SpriteRenderer>(includeInactive: false) != null);
     }
 }

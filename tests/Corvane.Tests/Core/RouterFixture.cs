@@ -8,7 +8,7 @@ using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.Reactive;
 using Corvane.Guide;
-using Corvane.Loot;
+using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;

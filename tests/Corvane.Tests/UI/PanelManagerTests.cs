@@ -210,9 +210,9 @@ public class ShowMessageRoutingTests
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowInventoryPanel());
+        MessageBroker.Default.Publish(new ShowQuestRewardInfoPanel("REWARD001"));
 
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowInventoryPanel yet; nothing opens"));
+        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowQuestRewardInfoPanel yet; nothing opens"));
         Assert.True(m.IsMainUI());
         Assert.Contains("ShowShopPanelWithType", m.UnroutedMessages);
     }

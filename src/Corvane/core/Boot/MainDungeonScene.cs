@@ -1,49 +1,89 @@
-using Corvane.UI.Views;
-using Corvane.Managers.CraftManager;
-using Corvane.Managers.InventoryManager;
 using System.Numerics;
-using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Scenes;
-using Corvane.Engine.UI;
 using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Cameras;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.UI;
 using Corvane.Guide;
 using Corvane.Managers.CameraManager;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.FocusManager;
-using Corvane.Managers.GameManager;
 using Corvane.Managers.InputManager;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI;
+using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.World;
 
 namespace Corvane.Boot;
 
 /// <summary>
-/// The main dungeon as it stands until the grid lands: a tile grid with the base area on top,
-/// the touch router and the cameras over it: a drag pans the free-look camera, the wheel
-/// pinches the zoom, and a tap that reaches the ground marks its cell.
+/// The main dungeon: the brick grid from the map with the base area on top and the player; the
+/// touch router and the cameras over it (a drag pans the free-look camera, the wheel pinches the
+/// zoom, a tap on a brick sends the player to dig it); the HUD and the screens.
 /// </summary>
 public static class MainDungeonScene
 {
-    public const int Width = 64;
-    public const int Depth = 60;
-    /// <summary>Rows above ground level kept open for the base.</summary>
-    public const int BaseRows = 6;
+    public static async Task Build(SceneBuildContext context, GameBoot boot)
+    {
+        var container = context.Container;
+        var inventory = container.ResolveOptional<InventoryManagerFacade>();
+        if (inventory != null && !(SceneUtils.Instance?.IsCampaign ?? false)) NewGameItems.GiveIfNewGame(MessageBroker.Default);
+
+        // The dig: the brick grid from the map source, the player, digging and loot.
+        var screen = () => new Vector2(boot.Host.Platform.ScreenWidth, boot.Host.Platform.ScreenHeight);
+        Camera2D? cameraRef = null;
+        DungeonSceneView? view = null;
+        DungeonSceneInstaller? dig = null;
+        dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
+        {
+            MapText = DungeonSceneInstaller.LoadMainDungeonMap(),
+            World = context.World,
+            Items = inventory != null ? new InventoryDigItems(inventory) : null,
+            LootReceiver = _ => view?.ReceiverWorld() ?? Vector3.Zero,
+            PlaceCamera = _ => { if (cameraRef != null) PlaceOnPlayer(cameraRef, dig!); },
+        });
+        container.Disposables.Add(dig);
+        var ground = dig.BrickMap;
+        context.Progress.Report(0.8f);
+        await Frames.NextFrame(context.Cancellation);
+
+        var mapRect = ground.WorldBounds;
+        var cameraGo = new GameObject("MainCamera", world: context.World);
+        var camera = cameraGo.AddComponent<Camera2D>();
+        camera.OrthographicSize = 7f;
+        camera.Bounds = mapRect;
+        Camera2D.Main = camera;
+        cameraRef = camera;
+        PlaceOnPlayer(camera, dig);
+
+        var hud = UiBuilder.CreateCanvas("DungeonHud", world: context.World);
+        var hint = UiBuilder.CreateText("Hint", hud.GameObject, "Drag to look around, wheel to zoom, tap a brick", UiStyle.Current.FontSmall);
+        hint.Color = UiStyle.Current.TextMuted;
+        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
+
+        var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
+        BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
+        OpenInventoryScreens(context, ui.Panels);
+        view = cameraGo.AddComponent<DungeonSceneView>();
+        // The touch router hands ground taps to the player; the view only follows and labels.
+        view.Init(dig, boot.Touch, camera, screen, hud.GameObject, routeTaps: false);
+        context.Progress.Report(1f);
+    }
 
     /// <summary>
-    /// The scene's frame: cameras and focus, the touch router with the stand-in grid and player,
-    /// the pinch zoom and the music. Neighbours not bound by the scene's installers (a test scene)
-    /// are made with their defaults.
+    /// The scene's frame: cameras and focus, the touch router over the grid and the player, the
+    /// pinch zoom and the music. Neighbours not bound by the scene's installers (a test scene) are
+    /// made with their defaults.
     /// </summary>
-    private static void BuildFrame(SceneBuildContext context, GameBoot boot, Camera2D camera, Tilemap ground, RectF mapRect, GameObject marker, Text cellText, PanelManager panels)
+    private static void BuildFrame(SceneBuildContext context, GameBoot boot, Camera2D camera, DungeonSceneInstaller dig, RectF mapRect, PanelManager panels)
     {
         GameLayers.Define();
         var container = context.Container;
         T Get<T>() where T : class, new() => container.ResolveOptional<T>() ?? new T();
-
-        var grid = new TilemapGridManager(ground);
         var guide = container.ResolveOptional<GuideFacade>();
 
         VirtualCamera MakeCamera(string name)
@@ -62,20 +102,14 @@ public static class MainDungeonScene
 
         var managers = new GameObject("Managers", world: context.World);
         var cameraManager = managers.AddComponent<CameraManagerFacade>();
-        cameraManager.Construct(Get<CameraManagerFacade.Settings>(), guide, panels, grid);
+        cameraManager.Construct(Get<CameraManagerFacade.Settings>(), guide, panels, dig.Grid);
         cameraManager.Init(camera, focus, freeLook, build);
         managers.AddComponent<FocusManagerFacade>();
-        // The grid starts the view scan with its brick tilemap; the stand-in grid does it here.
-        cameraManager.FindCellInCameraView(ground);
-
-        var playerGo = new GameObject("Player", world: context.World);
-        var player = playerGo.AddComponent<MarkingPlayer>();
-        player.Init(grid, ground, marker, cellText);
-        player.Cell.Value = Get<GameManagerSettings>().playerStartCell;
+        cameraManager.FindCellInCameraView(dig.BrickMap);
 
         var input = managers.AddComponent<InputManagerFacade>();
-        input.Construct(Get<InputManagerFacade.Settings>(), grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),
-            Get<BuildingManagerFacade>(), player, panels, Get<CampaignManagerFacade>(), cameraManager, guide, boot.Touch);
+        input.Construct(Get<InputManagerFacade.Settings>(), dig.Grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),
+            Get<BuildingManagerFacade>(), dig.Player, panels, Get<CampaignManagerFacade>(), cameraManager, guide, boot.Touch);
         managers.AddComponent<PinchOrthographicSize>().Init(boot.Touch);
 
         AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
@@ -93,59 +127,10 @@ public static class MainDungeonScene
         context.Container.Disposables.Add(host);
     }
 
-    public static async Task Build(SceneBuildContext context, GameBoot boot)
+    private static void PlaceOnPlayer(Camera2D camera, DungeonSceneInstaller dig)
     {
-        var gridGo = new GameObject("Grid", world: context.World);
-        gridGo.AddComponent<Grid>();
-        var groundGo = new GameObject("Ground", gridGo);
-        var ground = groundGo.AddComponent<Tilemap>();
-        groundGo.AddComponent<TilemapRenderer>();
-
-        var palette = new PlaceholderBricks();
-        const int rowsPerStep = 6;
-        for (var row = 0; row < Depth; row++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                var cell = new Vector2Int(x, -row - 1);
-                ground.SetTile(cell, palette.Pick(x, row));
-            }
-            if (row % rowsPerStep == rowsPerStep - 1)
-            {
-                context.Progress.Report((row + 1) / (float)Depth);
-                await Frames.NextFrame(context.Cancellation);
-            }
-        }
-        for (var x = 0; x < Width; x++)
-        for (var y = 0; y < BaseRows; y++)
-            ground.SetTile(new Vector2Int(x, y), palette.BaseFloor(y));
-
-        var mapRect = new RectF(0, -Depth, Width, Depth + BaseRows);
-        var cameraGo = new GameObject("MainCamera", world: context.World);
-        cameraGo.Transform.Position = new Vector3(Width / 2f, 0f, 0f);
-        var camera = cameraGo.AddComponent<Camera2D>();
-        camera.OrthographicSize = 7f;
-        camera.Bounds = mapRect;
-        Camera2D.Main = camera;
-
-        var markerGo = new GameObject("TapMarker", world: context.World);
-        var marker = markerGo.AddComponent<SpriteRenderer>();
-        marker.Color = new Color32(255, 230, 90, 200);
-        marker.Size = new Vector2(0.9f, 0.9f);
-        marker.SortingOrder = 100;
-        markerGo.SetActive(false);
-
-        var hud = UiBuilder.CreateCanvas("DungeonHud", world: context.World);
-        var hint = UiBuilder.CreateText("Hint", hud.GameObject, "Drag to look around, wheel to zoom, tap a brick", UiStyle.Current.FontSmall);
-        hint.Color = UiStyle.Current.TextMuted;
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
-        var cellText = UiBuilder.CreateText("CellLabel", hud.GameObject, string.Empty, UiStyle.Current.FontBody);
-        cellText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(360, 40), new Vector2(200, -160));
-
-        var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading,
-            context.Container.ResolveOptional<InventoryManagerFacade>());
-        BuildFrame(context, boot, camera, ground, mapRect, markerGo, cellText, ui.Panels);
-        OpenInventoryScreens(context, ui.Panels);
-        context.Progress.Report(1f);
+        var p = dig.Player.Transform.Position;
+        var c = camera.ClampToBounds(new Vector2(p.X, p.Y + 0.5f));
+        camera.Transform.Position = new Vector3(c, camera.Transform.Position.Z);
     }
 }

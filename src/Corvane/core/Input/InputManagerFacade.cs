@@ -6,7 +6,7 @@ using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Guide;
-using Corvane.Loot;
+using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;

@@ -1,0 +1,204 @@
+using Corvane.Common.Constants;
+using Corvane.Common.Extensions;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Player;
+
+/// <summary>
+/// What the player does in range of its target brick: checks it again, faces it, plays the
+/// equipped tool's dig sequence, reports the end and hands back to the movement with "act".
+/// </summary>
+public sealed class PlayerEngagement : IDisposable
+{
+    private readonly FiniteStateMachine<PlayerState> _fsm;
+    private readonly GridManagerFacade _grid;
+    private readonly PlayerView _view;
+    private readonly ReactiveProperty<WeaponFacade?> _weapon;
+    private readonly Func<PlayerMovement> _movement;
+    private readonly IGuideGate _guide;
+    private readonly MessageBroker _broker;
+    private readonly CompositeDisposable _subscriptions = new();
+    private IDisposable? _endedSubscription;
+    private int _direction;
+    private float _waitEffectTime;
+    private bool _startCampaign;
+
+    public PlayerEngagement(FiniteStateMachine<PlayerState> fsm, GridManagerFacade grid, PlayerView view, ReactiveProperty<WeaponFacade?> weapon,
+        Func<PlayerMovement> movement, IGuideGate? guide = null, MessageBroker? broker = null)
+    {
+        _fsm = fsm;
+        _grid = grid;
+        _view = view;
+        _weapon = weapon;
+        _movement = movement;
+        _guide = guide ?? NoGuide.Instance;
+        _broker = broker ?? MessageBroker.Default;
+    }
+
+    public bool IsEngageEffecting { get; private set; }
+    public int Direction => _direction;
+
+    public void Initialize()
+    {
+        _fsm.OnEnter(PlayerState.Engage, OnEngage);
+        _broker.Receive<StartCampaign>().Subscribe(_ => _startCampaign = true).AddTo(_subscriptions);
+    }
+
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _endedSubscription?.Dispose();
+    }
+
+    public void OnEngage() => _ = EngageRoutine();
+
+    private async Task EngageRoutine()
+    {
+        if (_startCampaign) return;
+        var movement = _movement();
+        var weapon = _weapon.Value;
+        var target = movement.CurrentTargetCell;
+        var cell = _grid.ModifyCell(target);
+        var row = cell?.StaticData;
+        string? reason = null;
+        var allowed = weapon != null && cell != null && row != null && weapon.CanEngageBrick(cell, row, out reason);
+        if (!allowed && reason == WeaponEngaging.EnergyReason && await _guide.AutoFreeEnergy())
+        {
+            Log.Info("free energy...");
+            allowed = true;
+        }
+        if (!allowed || weapon == null || cell == null)
+        {
+            // The target is gone or refused (a brick cleared since the path was found takes this way too).
+            await Refuse(reason, weapon, cell, target);
+            return;
+        }
+        var cellId = cell.Id;
+        movement.FlipX = movement.Cell.Value.IsFlipX(target, movement.FlipX);
+        _view.FlipX(movement.FlipX);
+        _direction = target.Y == movement.Cell.Value.Y ? PlayerView.Forward : target.Y < movement.Cell.Value.Y ? PlayerView.Downward : PlayerView.Upward;
+        _view.AimAt(_direction);
+        if (!weapon.CheckDustAndTemperature(cell, _view.OhState)) _view.OverHeating(false);
+        _waitEffectTime = 0;
+        IsEngageEffecting = true;
+        try
+        {
+            await RunSequence(weapon, movement, target);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        _view.OhState.ResetDustAndHeat();
+        _view.OverHeating(false);
+        var now = _grid.ReadonlyCell(target);
+        var health = now == null || now.Id != cellId ? 0 : now.Health;
+        _broker.Publish(new PlayerTapEngageEnd(true, health));
+        _fsm.IssueCommandAsync("act");
+        if (_waitEffectTime > 0) await Frames.Delay(_waitEffectTime);
+        IsEngageEffecting = false;
+    }
+
+    private async Task Refuse(string? reason, WeaponFacade? weapon, ModifiedCell? cell, Vector2Int target)
+    {
+        if (reason is WeaponEngaging.EnergyReason or WeaponEngaging.HardnessReason) _view.ActiveOverheating(true);
+        await _movement().AsyncPlayStuck();
+        _view.OverHeating(false);
+        var tip = string.IsNullOrEmpty(reason) ? PlayerInputHandler.DefaultReason : reason;
+        _broker.Publish(new QuickTipEvent(tip));
+        _broker.Publish(new PlayerTapEngageEnd(false, cell?.Health ?? 0));
+        Log.Info("当前武器(" + weapon?.Id + ")不适用于地块(" + (cell?.Id ?? target.ToString()) + ") 原因: " + tip);
+        _fsm.IssueCommandAsync("act");
+    }
+
+    private Task RunSequence(WeaponFacade weapon, PlayerMovement movement, Vector2Int target) => weapon.Id switch
+    {
+        WeaponIds.Drill or WeaponIds.PumperGun => EngageByDrill(weapon, movement, target),
+        WeaponIds.LaserGun => EngageWithCharge(weapon, movement, target, new Color32(255, 60, 60), new Color32(255, 160, 160)),
+        WeaponIds.CoolerGun => EngageWithCharge(weapon, movement, target, new Color32(120, 200, 255), new Color32(200, 240, 255)),
+        WeaponIds.HeaterGun => EngageWithCharge(weapon, movement, target, new Color32(255, 120, 30), new Color32(255, 200, 60)),
+        WeaponIds.AntiMatterGun => EngageByAntiMatter(weapon, movement, target),
+        WeaponIds.BomberGun => EngageByBomberGun(weapon, movement, target),
+        _ => Task.CompletedTask,
+    };
+
+    private string Anim(PlayerMovement movement, bool stand, int k) => _view.GetEngageAnimation(_direction, stand, k);
+
+    private async Task EngageByDrill(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    {
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 0), movement.FlipX);
+        _view.SetToolEffect(true, new Color32(255, 230, 150));
+        _view.PlayAnimation(Anim(movement, stand, 1), movement.FlipX, true);
+        await ContinuousEngageAsync(weapon, target);
+        _view.SetToolEffect(false, Color32.White);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+    }
+
+    /// <summary>The laser, the cooler and the heater: charge, then a steady beam while the dig runs.</summary>
+    private async Task EngageWithCharge(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Color32 charge, Color32 beam)
+    {
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        _view.PlayAnimation(Anim(movement, stand, 0), movement.FlipX, false, true);
+        await _view.WaitAnimationEvent("event_p1_start");
+        _view.SetToolEffect(true, charge);
+        await _view.WaitAnimationEvent("event_p1_end");
+        _view.SetToolEffect(true, beam);
+        _view.PlayAnimation(Anim(movement, stand, 1), movement.FlipX, true);
+        await ContinuousEngageAsync(weapon, target);
+        _view.SetToolEffect(false, Color32.White);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+    }
+
+    /// <summary>The anti-matter gun: charged once per shot; the bullet hits on its own when it arrives.</summary>
+    private async Task EngageByAntiMatter(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    {
+        _waitEffectTime = 3.5f;
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        _view.PlayAnimation(Anim(movement, stand, 0), movement.FlipX, false);
+        await _view.WaitAnimationEvent("event_bullet_appear");
+        _view.SetToolEffect(true, new Color32(190, 90, 255));
+        if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
+        var bullet = _grid.ObjectCreator.CreateBullet(weapon, _view.Transform.Position + new System.Numerics.Vector3(0, 0.45f, 0), target);
+        await _view.WaitAnimationEvent("event_bullet_shoot");
+        bullet?.Move();
+        await _view.WaitAnimationEvent("event_animation_end");
+        _view.SetToolEffect(false, Color32.White);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+    }
+
+    /// <summary>The bomber: charged once per throw; the bomb goes off after its delay.</summary>
+    private async Task EngageByBomberGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    {
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 0), movement.FlipX);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
+        _view.SetToolEffect(true, new Color32(255, 220, 90));
+        if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
+        _grid.ObjectCreator.CreateBomb(weapon, movement.Cell.Value, target);
+        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+        await Frames.Delay(0.5);
+        _view.SetToolEffect(false, Color32.White);
+    }
+
+    /// <summary>Asks for one continuous dig step and waits until the engaging part ends it.</summary>
+    public async Task ContinuousEngageAsync(WeaponFacade weapon, Vector2Int target)
+    {
+        var ended = false;
+        _endedSubscription?.Dispose();
+        _endedSubscription = _broker.Receive<ContinuousEngagingEnded>().Subscribe(_ => ended = true);
+        _broker.Publish(new RequestContinuousEngaging(weapon, target));
+        await Frames.WaitUntil(() => ended, _view.DestroyCancellationToken);
+        _endedSubscription?.Dispose();
+        _endedSubscription = null;
+    }
+}

@@ -1,0 +1,174 @@
+using Corvane.Common.Constants;
+using Corvane.Database;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Utils;
+using Corvane.Weapons.Contract;
+using R3;
+
+namespace Corvane.Weapons;
+
+/// <summary>The tools of a scene by id, in the order they were made.</summary>
+public sealed class WeaponManagerWeapons : IDisposable
+{
+    public WeaponManagerWeapons(WeaponFacade.Factory factory) => WeaponFactory = factory;
+
+    public Dictionary<string, WeaponFacade> Weapons { get; } = new();
+    public WeaponFacade.Factory WeaponFactory { get; }
+
+    public void Dispose()
+    {
+        foreach (var w in Weapons.Values) w.Dispose();
+    }
+}
+
+/// <summary>Reads and writes "Weapons.bin"; a mission reads it and never writes.</summary>
+public sealed class WeaponManagerLoadSave : IDisposable
+{
+    public const string FileName = "Weapons.bin";
+
+    private readonly WeaponManagerWeapons _weapons;
+    private readonly ReactiveProperty<DateTime> _refreshTime;
+    private readonly DataCollection _data;
+    private readonly MessageBroker _broker;
+    private readonly Func<DateTime> _serverTime;
+    private IDisposable? _saveSubscription;
+
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, DataCollection? data = null,
+        MessageBroker? broker = null, Func<DateTime>? serverTime = null)
+    {
+        _weapons = weapons;
+        _refreshTime = refreshTime;
+        _data = data ?? DataCollection.Instance;
+        _broker = broker ?? MessageBroker.Default;
+        _serverTime = serverTime ?? (() => DateTime.UtcNow);
+    }
+
+    public void Initialize()
+    {
+        var saved = SaveLoadUtils.Exists(FileName) ? SaveLoadUtils.Load<WeaponManagerEntity>(FileName) : null;
+        if (saved?.Weapons != null) Load(saved);
+        else BuildDefaults();
+        if (SceneRole.IsCampaign) return;
+        _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
+    }
+
+    /// <summary>A scene that neither reads nor writes the file (tests, previews): every tool from its row.</summary>
+    public void InitializeWithoutFile() => BuildDefaults();
+
+    private void BuildDefaults()
+    {
+        foreach (var (id, row) in _data.WeaponDataAsEnumerable)
+            _weapons.Weapons[id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromInitial(row));
+        _refreshTime.Value = NextMidnight(_serverTime());
+    }
+
+    private void Load(WeaponManagerEntity saved)
+    {
+        var now = _serverTime();
+        var reset = now > saved.AdsRepairRefresh;
+        _refreshTime.Value = reset ? NextMidnight(now) : saved.AdsRepairRefresh;
+        var campaign = SceneRole.IsCampaign;
+        foreach (var entity in saved.Weapons!)
+        {
+            if (entity?.Id == null) continue;
+            var row = _data.GetWeaponData(entity.Id);
+            if (row == null)
+            {
+                // A tool the config no longer has: nothing can be built from it.
+                Log.Warning("Saved weapon " + entity.Id + " has no config row; skipped");
+                continue;
+            }
+            if (reset) entity.AdsRepairCount = 0;
+            if (_weapons.Weapons.ContainsKey(entity.Id)) continue;
+            _weapons.Weapons[entity.Id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromEntity(row, entity, campaign));
+        }
+        // Tools added to the config after the file was written start fresh.
+        foreach (var (id, row) in _data.WeaponDataAsEnumerable)
+        {
+            if (_weapons.Weapons.ContainsKey(id)) continue;
+            Log.Info("Weapon " + id + " not in " + FileName + "; created from its row");
+            _weapons.Weapons[id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromInitial(row));
+        }
+    }
+
+    public void Save()
+    {
+        var entity = new WeaponManagerEntity
+        {
+            Weapons = _weapons.Weapons.Values.Select(w => w.ToEntity()).ToArray(),
+            AdsRepairRefresh = _refreshTime.Value,
+        };
+        SaveLoadUtils.Save(FileName, entity);
+    }
+
+    public void Dispose() => _saveSubscription?.Dispose();
+
+    private static DateTime NextMidnight(DateTime now) => now.Date.AddDays(1);
+}
+
+/// <summary>The tools of the scene as other features reach them.</summary>
+public sealed class WeaponManagerFacade : IDisposable
+{
+    private readonly WeaponManagerWeapons _weapons;
+
+    public WeaponManagerFacade(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime)
+    {
+        _weapons = weapons;
+        AdsRepairRefresh = refreshTime;
+    }
+
+    public ReactiveProperty<DateTime> AdsRepairRefresh { get; }
+    public IEnumerable<WeaponFacade> Weapons => _weapons.Weapons.Values;
+    public IEnumerable<WeaponFacade> UnlockedWeapons => Weapons.Where(w => w.IsUnlocked);
+    public IEnumerable<WeaponFacade> BreakWeapons => Weapons.Where(w => w.IsUnlocked && w.Health.Value == 0);
+
+    public WeaponFacade? GetWeaponById(string? weaponId)
+    {
+        if (weaponId != null && _weapons.Weapons.TryGetValue(weaponId, out var w)) return w;
+        Log.Error("Weapon " + weaponId + " not exists");
+        return null;
+    }
+
+    public bool IsWeaponUnlocked(string weaponId) => GetWeaponById(weaponId) is { } w && w.CurrentState != WeaponState.Locked;
+
+    public WeaponFacade? InitialEquippedWeapon
+    {
+        get
+        {
+            var w = GetWeaponById(WeaponIds.Drill);
+            Log.Info("Use initial equipped weapon: TOOL001 " + w?.Id);
+            return w;
+        }
+    }
+
+    public void ForbidWeapon(string weaponId) => GetWeaponById(weaponId)?.Forbid();
+
+    public void ResetAllWeapons()
+    {
+        foreach (var w in Weapons)
+        {
+            if (w.Id is WeaponIds.Detector or WeaponIds.Drill) continue;
+            w.Health.Value = w.WeaponData.Health;
+            w.Lock();
+        }
+    }
+
+    public void EnableAllWeapons()
+    {
+        foreach (var w in Weapons) w.Unlock();
+    }
+
+    public void RepairAllWeapons()
+    {
+        foreach (var w in Weapons) w.Repair([]);
+    }
+
+    public void DamageWeapon(int value)
+    {
+        if (GetWeaponById(WeaponIds.Drill) is { } drill) drill.Health.Value = value;
+    }
+
+    public void Dispose() => _weapons.Dispose();
+}

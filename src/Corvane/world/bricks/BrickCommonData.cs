@@ -1,0 +1,43 @@
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Managers.GridManager;
+using Corvane.Weapons;
+
+namespace Corvane.Bricks;
+
+/// <summary>The states of a brick object.</summary>
+public enum BrickState
+{
+    Initial = 0,
+    Highlight = 1,
+    InstantStandby = 2,
+    InstantEngaging = 3,
+    DisappearWithHint = 4,
+    Continuous = 5,
+    Broken = 6,
+    Disappear = 7,
+    Idling = 8,
+    Spawn = 9,
+}
+
+/// <summary>What one brick object stands for, shared by its parts; set on every spawn.</summary>
+public sealed class BrickCommonData
+{
+    public BrickFacade.Mode Mode { get; private set; }
+    public Vector2Int Cell { get; private set; }
+    public ModifiedCell CellData { get; private set; } = null!;
+    public WeaponFacade? Weapon { get; set; }
+    /// <summary>The kind the brick had when the object was spawned.</summary>
+    public BrickData? BrickData { get; private set; }
+    public string Id => BrickData?.Id ?? CellData.Tile.id;
+
+    public void OnInitialize(BrickFacade.InitParams init, Func<string, BrickData?>? rows = null)
+    {
+        Mode = init.Mode;
+        Cell = init.Cell;
+        CellData = init.CellData;
+        Weapon = init.Weapon;
+        BrickData = (rows ?? (id => DataCollection.Instance.GetBrickData(id)))(init.CellData.Tile.id);
+    }
+}

@@ -1,0 +1,347 @@
+using Corvane.Common.Constants;
+using System.Numerics;
+using Corvane.Cameras;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Bricks;
+
+/// <summary>What brick objects need of their scene.</summary>
+public sealed class BrickSceneContext
+{
+    public required Func<Vector2Int, Vector3> CellCenter { get; init; }
+    public required Action<Vector2Int, TileBase?> SetMapTile { get; init; }
+    public required BrickTileLibrary Tiles { get; init; }
+    public Func<Vector2Int> PlayerCell { get; init; } = () => Vector2Int.Zero;
+    public Transform? Parent { get; init; }
+    public MessageBroker Broker { get; init; } = MessageBroker.Default;
+    public float BrokenDuration { get; init; } = 0.2f;
+    public float InstantDuration { get; init; } = 0.2f;
+    public float HintDuration { get; init; } = 0.5f;
+    public float SpawnDuration { get; init; } = 1.333f;
+}
+
+/// <summary>
+/// The pooled object that stands over a brick cell while something happens to it: a dig step
+/// counting down, an instant hit, the highlight, an idle or growing brick.
+/// </summary>
+public sealed class BrickFacade : Component, IFocusable, IDisposable
+{
+    private BrickSceneContext _scene = null!;
+    private ObjectPool<BrickFacade>? _pool;
+    private IDisposable? _instantSubscription;
+    private IDisposable? _barSubscription;
+    private SpriteRenderer _body = null!;
+    private SpriteRenderer _barBack = null!;
+    private SpriteRenderer _barFill = null!;
+    private GameObject _barRoot = null!;
+    private readonly List<RoutineStateTransition<BrickState>> _routines = new();
+    private int _spawnCount;
+
+    public enum Mode
+    {
+        Continuous = 0,
+        Highlight = 1,
+        Instant = 2,
+        Trigger = 3,
+        Spawn = 4,
+    }
+
+    public sealed class InitParams
+    {
+        public Mode Mode { get; init; }
+        public Vector2Int Cell { get; init; }
+        public required ModifiedCell CellData { get; init; }
+        public WeaponFacade? Weapon { get; init; }
+        public int Distance { get; init; }
+    }
+
+    public BrickCommonData Common { get; } = new();
+    public BrickContinuousEngaging ContinuousEngaging { get; private set; } = null!;
+    public BrickInstantEngaging InstantEngaging { get; private set; } = null!;
+    public FiniteStateMachine<BrickState> Fsm { get; private set; } = null!;
+    public BrickState CurrentState => Fsm.CurrentState;
+    /// <summary>The fill of the bar in use, 0 to 1.</summary>
+    public float BarFill { get; private set; }
+
+    internal void Construct(BrickSceneContext scene)
+    {
+        _scene = scene;
+        var rules = new BrickRuleExecutor(Common, scene.Tiles, scene.Broker);
+        var loot = new BrickLootItemGenerator(Common, scene.CellCenter, scene.PlayerCell, scene.Broker);
+        ContinuousEngaging = new BrickContinuousEngaging(Common, Issue, rules, loot, scene.Broker);
+        InstantEngaging = new BrickInstantEngaging(Common, Issue, rules, loot, scene.InstantDuration, scene.Broker);
+        BuildView();
+        Fsm = NewFsm();
+    }
+
+    public void Issue(string command) => Fsm.IssueCommand(command);
+
+    public void Reinitialize(InitParams init)
+    {
+        // Whatever state the object was left in, each spawn starts from Initial.
+        if (Fsm.CurrentState != BrickState.Initial || Fsm.IsTransitioning) ResetMachine();
+        _spawnCount++;
+        Common.OnInitialize(init);
+        PrepareView(init);
+        switch (init.Mode)
+        {
+            case Mode.Continuous:
+                ContinuousEngaging.ReInit(init);
+                Issue("continuous");
+                break;
+            case Mode.Highlight: Issue("highlight"); break;
+            case Mode.Instant:
+                InstantEngaging.ReInit(init);
+                Issue("standby");
+                break;
+            case Mode.Trigger: Issue("idling"); break;
+            case Mode.Spawn: Issue("spawn"); break;
+        }
+        _instantSubscription?.Dispose();
+        // Only a brick waiting for a blast takes it: a brick being drilled is handed over to a
+        // fresh instant object by the engaging part, so no hit runs from a dig step's values.
+        _instantSubscription = init.Mode == Mode.Instant
+            ? _scene.Broker.Receive<InstantEngagingOccurred>().Where(m => m.Cells.Contains(Common.Cell)).Subscribe(_ => Issue("instant_engage"))
+            : null;
+    }
+
+    public void CancelContinuousEngaging() => ContinuousEngaging.Cancel();
+
+    public void Dispose()
+    {
+        if (_pool != null)
+        {
+            var pool = _pool;
+            _pool = null;
+            pool.Despawn(this);
+        }
+        else if (!IsDestroyed) OnDespawned();
+    }
+
+    internal void OnSpawned(ObjectPool<BrickFacade> pool) => _pool = pool;
+
+    internal void OnDespawned()
+    {
+        _pool = null;
+        Common.Weapon = null;
+        _instantSubscription?.Dispose();
+        _instantSubscription = null;
+        _barSubscription?.Dispose();
+        _barSubscription = null;
+        ContinuousEngaging.Stop();
+        _barRoot.SetActive(false);
+        ResetMachine();
+    }
+
+    public void OnFocusChanged(bool hasFocus) { }
+
+    public Transform CameraAnchor() => Transform;
+
+    protected override void Update()
+    {
+        if (Fsm.CurrentState == BrickState.Continuous) ContinuousEngaging.Tick();
+        if (Fsm.CurrentState is BrickState.Continuous or BrickState.InstantEngaging)
+        {
+            var t = (float)Time.time * 40f;
+            _body.Transform.LocalPosition = new Vector3(MathF.Sin(t) * 0.04f, MathF.Cos(t * 1.3f) * 0.03f, 0);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _instantSubscription?.Dispose();
+        _barSubscription?.Dispose();
+        ContinuousEngaging?.Dispose();
+        foreach (var r in _routines) r.Dispose();
+    }
+
+    private void ResetMachine()
+    {
+        foreach (var r in _routines) r.Dispose();
+        _routines.Clear();
+        Fsm = NewFsm();
+    }
+
+    private FiniteStateMachine<BrickState> NewFsm()
+    {
+        var fsm = FiniteStateMachine<BrickState>.FromEnum();
+        var broken = new RoutineStateTransition<BrickState>(BrokenRoutine, BrickState.Continuous, BrickState.Broken);
+        var hint = new RoutineStateTransition<BrickState>(HintRoutine, BrickState.Continuous, BrickState.DisappearWithHint);
+        _routines.Add(broken);
+        _routines.Add(hint);
+        fsm.AddTransition(BrickState.Initial, BrickState.Highlight, "highlight")
+            .AddTransition(BrickState.Initial, BrickState.Continuous, "continuous")
+            .AddTransition(BrickState.Initial, BrickState.InstantStandby, "standby")
+            .AddTransition(BrickState.Initial, BrickState.Idling, "idling")
+            .AddTransition(BrickState.Initial, BrickState.Spawn, "spawn")
+            .AddTransition(BrickState.Idling, BrickState.Highlight, "highlight")
+            .AddTransition(BrickState.Idling, BrickState.Continuous, "continuous")
+            .AddTransition(BrickState.Continuous, BrickState.Broken, "broken", broken)
+            .AddTransition(BrickState.Continuous, BrickState.InstantEngaging, "instant_engage")
+            .AddTransition(BrickState.Continuous, BrickState.DisappearWithHint, "disappear_with_hint", hint)
+            .AddTransition(BrickState.Continuous, BrickState.Idling, "idling")
+            .AddTransition(BrickState.InstantStandby, BrickState.InstantEngaging, "instant_engage")
+            .AddTransition(BrickState.InstantEngaging, BrickState.Broken, "broken")
+            .AddTransition(BrickState.InstantEngaging, BrickState.Disappear, "disappear")
+            .AddTransition(BrickState.Highlight, BrickState.Initial, "reset")
+            .AddTransition(BrickState.Broken, BrickState.Initial, "reset")
+            .AddTransition(BrickState.DisappearWithHint, BrickState.Initial, "reset")
+            .AddTransition(BrickState.Idling, BrickState.Initial, "reset")
+            .AddTransition(BrickState.Disappear, BrickState.Initial, "reset")
+            .AddTransition(BrickState.Spawn, BrickState.Idling, "idling")
+            .AddTransition(BrickState.Spawn, BrickState.Initial, "reset");
+        fsm.OnEnter(BrickState.Continuous, () => _scene.Broker.Publish(new EngagingBrickBegun(Common.Cell)));
+        fsm.OnEnter(BrickState.InstantStandby, InstantEngaging.OnEnterInstantStandby);
+        fsm.OnEnter(BrickState.InstantEngaging, InstantEngaging.OnEnterInstantEngaging);
+        fsm.OnEnter(BrickState.Broken, () => { InstantEngaging.PublishMessage(); Dispose(); });
+        fsm.OnEnter(BrickState.Disappear, () => { InstantEngaging.PublishMessage(); Dispose(); });
+        fsm.OnEnter(BrickState.DisappearWithHint, Dispose);
+        fsm.OnEnter(BrickState.Spawn, () => _ = SpawnLater(_spawnCount));
+        fsm.Begin(BrickState.Initial);
+        return fsm;
+    }
+
+    private async Task BrokenRoutine(CancellationToken ct)
+    {
+        _barRoot.SetActive(false);
+        if (Common.CellData.Health != 0)
+        {
+            await Frames.Delay(0.1, ct: ct);
+            return;
+        }
+        var start = Time.time;
+        var duration = Math.Max(0.01, _scene.BrokenDuration);
+        while (Time.time - start < duration)
+        {
+            var t = (float)((Time.time - start) / duration);
+            _body.Transform.LocalScale = new Vector2(1f - 0.6f * t);
+            _body.Alpha = 1f - t;
+            await Frames.NextFrame(ct);
+        }
+    }
+
+    private async Task HintRoutine(CancellationToken ct) => await Frames.Delay(_scene.HintDuration, ct: ct);
+
+    private async Task SpawnLater(int spawn)
+    {
+        await Frames.Delay(_scene.SpawnDuration);
+        if (spawn != _spawnCount || Fsm.CurrentState != BrickState.Spawn) return;
+        Issue("idling");
+        _scene.SetMapTile(Common.Cell, Common.CellData.Tile);
+    }
+
+    private void BuildView()
+    {
+        var bodyGo = new GameObject("Body", GameObject);
+        _body = bodyGo.AddComponent<SpriteRenderer>();
+        _body.Size = new Vector2(0.96f, 0.96f);
+        _body.SortingOrder = 10;
+        _barRoot = new GameObject("ProgressBar", GameObject);
+        _barRoot.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
+        _barBack = new GameObject("Back", _barRoot).AddComponent<SpriteRenderer>();
+        _barBack.Size = new Vector2(0.9f, 0.14f);
+        _barBack.Color = new Color32(20, 20, 24, 220);
+        _barBack.SortingOrder = 30;
+        _barFill = new GameObject("Fill", _barRoot).AddComponent<SpriteRenderer>();
+        _barFill.Size = new Vector2(0.86f, 0.1f);
+        _barFill.Pivot = new Vector2(0f, 0.5f);
+        _barFill.Transform.LocalPosition = new Vector3(-0.43f, 0, 0);
+        _barFill.SortingOrder = 31;
+        _barRoot.SetActive(false);
+    }
+
+    private void PrepareView(InitParams init)
+    {
+        Transform.Position = _scene.CellCenter(init.Cell);
+        _body.Transform.LocalPosition = Vector3.Zero;
+        _body.Transform.LocalScale = Vector2.One;
+        var look = init.CellData.Tile.Color;
+        _body.Color = init.Mode == Mode.Highlight ? Color32.Lerp(look, Color32.White, 0.35f) : look;
+        _body.Alpha = 1f;
+        _barRoot.SetActive(init.Mode is Mode.Continuous or Mode.Instant);
+        InitProgressBar(init);
+    }
+
+    private void InitProgressBar(InitParams init)
+    {
+        _barSubscription?.Dispose();
+        _barSubscription = null;
+        SetFill(Common.BrickData is { Health: > 0 } row ? init.CellData.Health / (float)row.Health : 1f, new Color32(220, 70, 60));
+        if (init.Mode == Mode.Instant)
+        {
+            _barSubscription = InstantEngaging.Health.Skip(1).Subscribe(h =>
+                SetFill(InstantEngaging.FullHealth <= 0 ? 0 : h / (float)InstantEngaging.FullHealth, new Color32(220, 70, 60)));
+            return;
+        }
+        if (init.Mode != Mode.Continuous || init.Weapon == null) return;
+        if ((WeaponEffect)init.Weapon.WeaponData.Effect == WeaponEffect.Heat)
+        {
+            var color = init.Weapon.Id == WeaponIds.HeaterGun ? new Color32(250, 140, 40) : new Color32(90, 170, 250);
+            _barSubscription = ContinuousEngaging.CurrentHeatPercent.Subscribe(p => SetFill(p < 0 ? p + 1 : p, color));
+            return;
+        }
+        _barSubscription = ContinuousEngaging.RemainingTime.Subscribe(remaining =>
+        {
+            var total = ContinuousEngaging.CountDownTime.TotalMilliseconds;
+            var done = total <= 0 ? 1f : (float)(1 - remaining.TotalMilliseconds / total);
+            SetFill(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent), new Color32(220, 70, 60));
+        });
+    }
+
+    private void SetFill(float fill, Color32 color)
+    {
+        BarFill = Math.Clamp(fill, 0f, 1f);
+        _barFill.Size = new Vector2(0.86f * BarFill, 0.1f);
+        _barFill.Color = color;
+    }
+
+    /// <summary>Brick objects by kind: one pool per brick id, made on first use.</summary>
+    public sealed class Factory : IDisposable
+    {
+        private readonly BrickSceneContext _scene;
+        private readonly Dictionary<string, ObjectPool<BrickFacade>> _pools = new();
+
+        public Factory(BrickSceneContext scene) => _scene = scene;
+
+        public BrickFacade Create(InitParams init)
+        {
+            var id = init.CellData.Tile.id;
+            if (!_pools.TryGetValue(id, out var pool)) _pools[id] = pool = CreatePool(id);
+            var brick = pool.Spawn();
+            brick.OnSpawned(pool);
+            brick.Reinitialize(init);
+            return brick;
+        }
+
+        public int PoolCount => _pools.Count;
+
+        private ObjectPool<BrickFacade> CreatePool(string id) => new BrickMemoryPool(() =>
+        {
+            var go = new GameObject("Brick " + id, _scene.Parent?.GameObject);
+            var brick = go.AddComponent<BrickFacade>();
+            brick.Construct(_scene);
+            return brick;
+        });
+
+        public void Dispose()
+        {
+            foreach (var pool in _pools.Values) pool.Dispose();
+            _pools.Clear();
+        }
+    }
+
+    private sealed class BrickMemoryPool : ObjectPool<BrickFacade>
+    {
+        public BrickMemoryPool(Func<BrickFacade> create) : base(create) { }
+
+        protected override void OnReturned(BrickFacade item) => item.OnDespawned();
+    }
+}

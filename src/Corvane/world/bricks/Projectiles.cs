@@ -1,0 +1,274 @@
+using System.Numerics;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Weapons;
+
+namespace Corvane.Bricks;
+
+/// <summary>The blast of a projectile: its target first, then every diggable cell of the diamond, top row first.</summary>
+public static class BlastCells
+{
+    public static List<Vector2Int> GetTargets(Vector2Int target, int range, Func<Vector2Int, bool> isDiggable)
+    {
+        var cells = new List<Vector2Int> { target };
+        for (var dy = range; dy >= -range; dy--)
+        {
+            var reach = range - Math.Abs(dy);
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                if (dx == 0 && dy == 0) continue;
+                var c = new Vector2Int(target.X + dx, target.Y + dy);
+                if (isDiggable(c) && !cells.Contains(c)) cells.Add(c);
+            }
+        }
+        return cells;
+    }
+}
+
+/// <summary>The anti-matter gun's bullet: flies to its target and hits the blast at once.</summary>
+public sealed class BulletFacade : Component
+{
+    public const float Speed = 14f;
+
+    private ObjectPool<BulletFacade>? _pool;
+    private GridManagerFacade _grid = null!;
+    private MessageBroker _broker = MessageBroker.Default;
+    private SpriteRenderer _sprite = null!;
+    private WeaponFacade? _weapon;
+    private Vector2 _target;
+    private bool _moving;
+    private float _explodeTime = -1f;
+
+    public sealed class InitParams
+    {
+        public Vector2Int TargetCell { get; init; }
+        public Vector2 TargetPosition { get; init; }
+        public required WeaponFacade Weapon { get; init; }
+    }
+
+    public List<Vector2Int> Targets { get; private set; } = new();
+    public bool IsFlying => _moving;
+
+    internal void Construct(GridManagerFacade grid, MessageBroker broker)
+    {
+        _grid = grid;
+        _broker = broker;
+        _sprite = GameObject.AddComponent<SpriteRenderer>();
+        _sprite.SortingOrder = 70;
+    }
+
+    internal void OnSpawned(InitParams init, Vector3 from, ObjectPool<BulletFacade> pool)
+    {
+        _pool = pool;
+        _weapon = init.Weapon;
+        _target = init.TargetPosition;
+        Transform.Position = from;
+        _sprite.Color = new Color32(200, 110, 255);
+        _sprite.Size = new Vector2(0.25f, 0.25f);
+        _sprite.Alpha = 1f;
+        _moving = false;
+        _explodeTime = -1f;
+        Targets = BlastCells.GetTargets(init.TargetCell, init.Weapon.GetProperty(WeaponProperty.ExplodeRange), c => _grid.IsDiggable(c, out _));
+    }
+
+    /// <summary>Sets off toward the target (the shooting moment of the player's animation).</summary>
+    public void Move() => _moving = true;
+
+    public void OnHitTarget()
+    {
+        if (_weapon == null) return;
+        _broker.Publish(new RequestInstantEngaging(_weapon, Targets));
+        _broker.Publish(new InstantEngagingOccurred(Targets));
+    }
+
+    public void Dispose()
+    {
+        var pool = _pool;
+        _pool = null;
+        _weapon = null;
+        pool?.Despawn(this);
+    }
+
+    protected override void Update()
+    {
+        if (_explodeTime >= 0f)
+        {
+            _explodeTime += Time.deltaTime;
+            var t = Math.Min(1f, _explodeTime / 0.3f);
+            _sprite.Size = new Vector2(0.25f + 1.5f * t);
+            _sprite.Alpha = 1f - t;
+            if (t >= 1f) Dispose();
+            return;
+        }
+        if (!_moving) return;
+        var here = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var delta = _target - here;
+        var step = Speed * Time.deltaTime;
+        if (delta.Length() > step)
+        {
+            Transform.Position += new Vector3(Vector2.Normalize(delta) * step, 0);
+            return;
+        }
+        Transform.Position = new Vector3(_target, 0);
+        _moving = false;
+        OnHitTarget();
+        _explodeTime = 0f;
+    }
+
+    public sealed class Factory : IDisposable
+    {
+        private readonly ObjectPool<BulletFacade> _pool;
+
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+            _pool = new ObjectPool<BulletFacade>(() =>
+            {
+                var b = new GameObject("Bullet", parent?.GameObject).AddComponent<BulletFacade>();
+                b.Construct(grid, broker ?? MessageBroker.Default);
+                return b;
+            }, 1);
+
+        public BulletFacade Create(InitParams init, Vector3 from)
+        {
+            var b = _pool.Spawn();
+            b.OnSpawned(init, from, _pool);
+            return b;
+        }
+
+        public void Dispose() => _pool.Dispose();
+    }
+}
+
+/// <summary>The bomber's bomb: sticks to the face of its target, counts down, then hits the blast.</summary>
+public sealed class BombFacade : Component
+{
+    private ObjectPool<BombFacade>? _pool;
+    private GridManagerFacade _grid = null!;
+    private MessageBroker _broker = MessageBroker.Default;
+    private Func<double> _now = () => Time.realtimeSinceStartup;
+    private SpriteRenderer _sprite = null!;
+    private WeaponFacade? _weapon;
+    private double _start;
+    private double _delay;
+    private double _nextTick;
+    private float _explodeTime = -1f;
+
+    public enum Side
+    {
+        Top = 0,
+        Right = 1,
+        Bottom = 2,
+        Left = 3,
+    }
+
+    public sealed class InitParams
+    {
+        public Vector2Int FromCell { get; init; }
+        public Vector2Int TargetCell { get; init; }
+        public Vector2 TargetPosition { get; init; }
+        public required WeaponFacade Weapon { get; init; }
+    }
+
+    public List<Vector2Int> Targets { get; private set; } = new();
+    public Side FacingSide { get; private set; }
+    public bool Counting { get; private set; }
+    public TimeSpan RemainingTime { get; private set; }
+
+    internal void Construct(GridManagerFacade grid, MessageBroker broker)
+    {
+        _grid = grid;
+        _broker = broker;
+        _sprite = GameObject.AddComponent<SpriteRenderer>();
+        _sprite.SortingOrder = 70;
+    }
+
+    internal void OnSpawned(InitParams init, ObjectPool<BombFacade> pool)
+    {
+        _pool = pool;
+        _weapon = init.Weapon;
+        Transform.Position = new Vector3(init.TargetPosition, 0);
+        if (init.FromCell.X < init.TargetCell.X) FacingSide = Side.Right;
+        else if (init.FromCell.X > init.TargetCell.X) FacingSide = Side.Left;
+        else if (init.FromCell.Y < init.TargetCell.Y) FacingSide = Side.Top;
+        else if (init.FromCell.Y > init.TargetCell.Y) FacingSide = Side.Bottom;
+        _sprite.Color = new Color32(40, 40, 40);
+        _sprite.Size = new Vector2(0.35f, 0.35f);
+        _sprite.Alpha = 1f;
+        _explodeTime = -1f;
+        _start = _now();
+        _delay = init.Weapon.WeaponData.ExplodeDelay;
+        RemainingTime = TimeSpan.FromSeconds(_delay);
+        Counting = true;
+        _nextTick = _start;
+        Targets = BlastCells.GetTargets(init.TargetCell, init.Weapon.GetProperty(WeaponProperty.ExplodeRange), c => _grid.IsDiggable(c, out _));
+    }
+
+    /// <summary>The bricks of the blast take their hit as the explosion is drawn.</summary>
+    public void ShowBrickHealthBar() => _broker.Publish(new InstantEngagingOccurred(Targets));
+
+    public void Dispose()
+    {
+        var pool = _pool;
+        _pool = null;
+        _weapon = null;
+        Counting = false;
+        pool?.Despawn(this);
+    }
+
+    protected override void Update()
+    {
+        if (_explodeTime >= 0f)
+        {
+            _explodeTime += Time.deltaTime;
+            var t = Math.Min(1f, _explodeTime / 0.35f);
+            _sprite.Color = new Color32(255, 200, 80);
+            _sprite.Size = new Vector2(0.35f + 2.2f * t);
+            _sprite.Alpha = 1f - t;
+            if (t >= 1f) Dispose();
+            return;
+        }
+        if (!Counting) return;
+        // Blinks faster as the fuse burns down.
+        _sprite.Color = (int)((_now() - _start) * (4 + 4 * (_now() - _start))) % 2 == 0 ? new Color32(40, 40, 40) : new Color32(220, 60, 40);
+        if (_now() < _nextTick) return;
+        _nextTick += 1.0;
+        Tick();
+    }
+
+    private void Tick()
+    {
+        RemainingTime = TimeSpan.FromSeconds(_delay - (_now() - _start));
+        if (RemainingTime > TimeSpan.FromSeconds(1) || _weapon == null) return;
+        Counting = false;
+        _broker.Publish(new RequestInstantEngaging(_weapon, Targets));
+        Log.Info(string.Format("起爆 ${0}", string.Join(",", Targets)));
+        _explodeTime = 0f;
+        ShowBrickHealthBar();
+    }
+
+    public sealed class Factory : IDisposable
+    {
+        private readonly ObjectPool<BombFacade> _pool;
+
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+            _pool = new ObjectPool<BombFacade>(() =>
+            {
+                var b = new GameObject("Bomb", parent?.GameObject).AddComponent<BombFacade>();
+                b.Construct(grid, broker ?? MessageBroker.Default);
+                return b;
+            }, 1);
+
+        public BombFacade Create(InitParams init)
+        {
+            var b = _pool.Spawn();
+            b.OnSpawned(init, _pool);
+            return b;
+        }
+
+        public void Dispose() => _pool.Dispose();
+    }
+}

@@ -1,0 +1,62 @@
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>
+/// One shared tile per brick kind, made on first use from the kind's row and cached by id. The
+/// map source gives each kind its colour; a kind it does not name gets a stable colour of its own.
+/// </summary>
+public sealed class BrickTileLibrary
+{
+    private readonly Func<string, BrickData?> _rows;
+    private readonly Dictionary<string, CustomTileBase> _tiles = new();
+    private readonly Dictionary<string, Color32> _colors = new();
+    private readonly Dictionary<string, EdgeTile> _edges = new();
+
+    public BrickTileLibrary(Func<string, BrickData?>? rows = null) =>
+        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+
+    public void SetColor(string brickId, Color32 color) => _colors[brickId] = color;
+
+    /// <summary>The map's undiggable border drawn as a brick kind; null when the kind has no row.</summary>
+    public EdgeTile? LoadEdgeTile(string brickId)
+    {
+        if (_edges.TryGetValue(brickId, out var cached)) return cached;
+        var row = _rows(brickId);
+        if (row == null) return null;
+        var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
+        return _edges[brickId] = new EdgeTile(row.Id, (row.Tile ?? row.Id) + " (edge)", Color32.Lerp(color, Color32.Black, 0.35f));
+    }
+
+    /// <summary>The tile of a brick kind; null (after the config's own log line) when the kind has no row.</summary>
+    public CustomTileBase? LoadTile(string? brickId)
+    {
+        if (string.IsNullOrEmpty(brickId)) return null;
+        if (_tiles.TryGetValue(brickId, out var cached)) return cached;
+        var row = _rows(brickId);
+        if (row == null) return null;
+        var name = string.IsNullOrEmpty(row.Tile) ? row.Id : row.Tile;
+        var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
+        CustomTileBase tile = new BrickTile(row.Id, name, color);
+        _tiles[brickId] = tile;
+        return tile;
+    }
+
+    /// <summary>The tile of a row, with the error line the rules expect when it cannot be made.</summary>
+    public CustomTileBase? LoadTile(BrickData row)
+    {
+        var tile = LoadTile(row.Id);
+        if (tile == null) Log.Error("Brick " + row.Id + " tile " + row.Tile + " not found!");
+        return tile;
+    }
+
+    private static Color32 ColorOf(string id)
+    {
+        var h = 2166136261u;
+        foreach (var ch in id) h = (h ^ ch) * 16777619u;
+        return new Color32((byte)(60 + h % 140), (byte)(50 + (h >> 8) % 120), (byte)(40 + (h >> 16) % 110));
+    }
+}

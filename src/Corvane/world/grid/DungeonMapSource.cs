@@ -1,0 +1,120 @@
+using System.Globalization;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>
+/// A dungeon map in its readable form: a text grid of characters, one per cell with the top row
+/// first, and a legend that names each character's brick kind and colour. Parsing never throws:
+/// a bad line is logged and skipped, an unknown character is left open.
+/// </summary>
+public sealed class DungeonMapSource
+{
+    public sealed record LegendEntry(char Symbol, string BrickId, Color32 Color, bool IsEdge);
+
+    public Vector2Int Origin { get; private set; }
+    public Vector2Int StartCell { get; private set; }
+    public int DepthOffset { get; private set; }
+    public Dictionary<char, LegendEntry> Legend { get; } = new();
+    public List<string> Rows { get; } = new();
+    public int Width => Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
+
+    public static DungeonMapSource Parse(string text)
+    {
+        var map = new DungeonMapSource();
+        var section = "";
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.TrimEnd('\r');
+            if (section == "map")
+            {
+                if (line.Trim() == "end") section = "";
+                else map.Rows.Add(line);
+                continue;
+            }
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#') && section != "legend") continue;
+            if (section == "legend")
+            {
+                if (trimmed == "end") section = "";
+                else map.ParseLegend(line, lineNo);
+                continue;
+            }
+            var parts = trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            switch (parts[0])
+            {
+                case "legend": section = "legend"; break;
+                case "map": section = "map"; break;
+                case "origin" when parts.Length == 3 && TryInt(parts[1], out var ox) && TryInt(parts[2], out var oy):
+                    map.Origin = new Vector2Int(ox, oy); break;
+                case "start" when parts.Length == 3 && TryInt(parts[1], out var sx) && TryInt(parts[2], out var sy):
+                    map.StartCell = new Vector2Int(sx, sy); break;
+                case "depthOffset" when parts.Length == 2 && TryInt(parts[1], out var d):
+                    map.DepthOffset = d; break;
+                default:
+                    Log.Warning(string.Format("Map line {0} not understood: {1}", lineNo, trimmed)); break;
+            }
+        }
+        return map;
+    }
+
+    /// <summary>The cell of the character at (column, row of the file).</summary>
+    public Vector2Int CellAt(int column, int row) => new(Origin.X + column, Origin.Y - row);
+
+    /// <summary>Puts the map's bricks on the tile layer; returns the number of cells whose character has no legend entry.</summary>
+    public int Build(Tilemap brickMap, BrickTileLibrary tiles)
+    {
+        foreach (var e in Legend.Values) tiles.SetColor(e.BrickId, e.Color);
+        var unknown = 0;
+        for (var row = 0; row < Rows.Count; row++)
+        {
+            var line = Rows[row];
+            for (var column = 0; column < line.Length; column++)
+            {
+                var ch = line[column];
+                if (ch == '.' || ch == ' ') continue;
+                if (!Legend.TryGetValue(ch, out var entry))
+                {
+                    unknown++;
+                    continue;
+                }
+                TileBase? tile = entry.IsEdge ? tiles.LoadEdgeTile(entry.BrickId) : tiles.LoadTile(entry.BrickId);
+                if (tile == null)
+                {
+                    unknown++;
+                    continue;
+                }
+                brickMap.SetTile(CellAt(column, row), tile);
+            }
+        }
+        if (unknown > 0) Log.Warning(string.Format("Map: {0} cells with an unknown character or brick were left open", unknown));
+        return unknown;
+    }
+
+    private void ParseLegend(string line, int lineNo)
+    {
+        // "c = BRK002 #96603C [edge]"
+        var parts = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3 || parts[0].Length != 1 || parts[1] != "=")
+        {
+            Log.Warning(string.Format("Map legend line {0} not understood: {1}", lineNo, line.Trim()));
+            return;
+        }
+        var color = parts.Length > 3 && TryColor(parts[3], out var c) ? c : new Color32(128, 128, 128);
+        var edge = parts.Skip(3).Any(p => p == "edge");
+        Legend[parts[0][0]] = new LegendEntry(parts[0][0], parts[2], color, edge);
+    }
+
+    private static bool TryInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    private static bool TryColor(string s, out Color32 color)
+    {
+        color = default;
+        if (s.Length != 7 || s[0] != '#' || !uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)) return false;
+        color = new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        return true;
+    }
+}

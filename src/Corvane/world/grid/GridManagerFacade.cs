@@ -1,0 +1,120 @@
+using System.Numerics;
+using Corvane.Bricks;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>
+/// The single entry to the dungeon's brick grid: cells and world positions, the cell rules, the
+/// records of touched bricks and the objects shown on cells.
+/// </summary>
+public class GridManagerFacade : IBrickCreator, IPathGrid
+{
+    private readonly Tilemap _brickMap;
+    private readonly GridManagerModifier _modifier;
+    private readonly MessageBroker _broker;
+    private GridManagerObjectCreator? _creator;
+    private BrickFacade? _highlighted;
+
+    /// <summary>A grid without cells: nothing is inside it (stand-ins and tests override what they need).</summary>
+    public GridManagerFacade() : this(EmptyMap()) { }
+
+    private GridManagerFacade(Tilemap map)
+        : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null), rows: _ => null)) { }
+
+    private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
+
+    public GridManagerFacade(Tilemap brickMap, GridManagerModifier modifier, int depthOffset = 0, MessageBroker? broker = null)
+    {
+        _brickMap = brickMap;
+        _modifier = modifier;
+        DepthOffset = depthOffset;
+        _broker = broker ?? MessageBroker.Default;
+    }
+
+    /// <summary>The settings of the grid (hit-number offsets, detector scan).</summary>
+    public sealed class Settings
+    {
+        public float scanningBrickLife = 1f;
+        public float scanningBrickInterval = 0.2f;
+        public int scanningBrickRange = 4;
+        public float engageDamageMinOffset = 1f;
+        public float engageDamageMaxOffset = 5f;
+    }
+
+    public int DepthOffset { get; }
+    public Tilemap BrickMap => _brickMap;
+    public GridManagerModifier Modifier => _modifier;
+    public GridManagerObjectCreator ObjectCreator => _creator ?? throw new InvalidOperationException("grid objects not set up");
+    public ReactiveProperty<int> VisionRadius { get; } = new(0);
+    /// <summary>Confines the cameras: true to the guide's boundary, false to the normal one.</summary>
+    public Action<bool>? CameraBoundaryChanger { get; set; }
+
+    internal void SetObjectCreator(GridManagerObjectCreator creator) => _creator = creator;
+
+    public BoundsInt Bounds => _brickMap.Bounds;
+    public Vector2 CellSize => _brickMap.CellSize;
+    public Vector3 MapOrigin => _brickMap.CellToWorld(_brickMap.Origin);
+    public Vector2Int MapSize => _brickMap.Size;
+
+    public virtual Vector3 CellToWorld(Vector2Int cell) => _brickMap.CellToWorld(cell);
+    public virtual Vector2Int WorldToCell(Vector3 position) => _brickMap.WorldToCell(position);
+    public virtual Vector3 GetCellCenterWorld(Vector2Int cell) => _brickMap.GetCellCenterWorld(cell);
+    public Vector3 GetCellCenterBottomWorld(Vector2Int cell) => CellToWorld(cell) + new Vector3(CellSize.X / 2f, 0, 0);
+    public float GetSideOffset(float percent) => CellSize.X * percent;
+    public int GetDepth(int cellY) => Math.Abs(cellY - DepthOffset);
+    public int DepthToCellY(int depth) => DepthOffset - depth;
+
+    /// <summary>Whether a cell lies in the detector's scanning area; the whole grid until the detector lands.</summary>
+    public virtual bool InScanningArea(Vector2Int cell) => true;
+
+    public virtual bool Contains(Vector2Int cell) => _modifier.Contains(cell);
+    public bool IsEmptyCell(Vector2Int cell) => _modifier.IsEmptyCell(cell);
+    public virtual bool IsMoveable(Vector2Int cell) => _modifier.IsMoveable(cell);
+    public bool HasFloor(Vector2Int cell) => _modifier.HasFloor(cell);
+    public bool IsDiggable(Vector2Int cell, out string? reason) => _modifier.IsDiggable(cell, out reason);
+    public bool IsEdge(Vector2Int cell) => _modifier.IsEdge(cell);
+    public bool IsVisible(Vector2Int cell) => _modifier.IsVisible(cell);
+
+    public ModifiedCell? ModifyCell(Vector2Int cell) => _modifier.ModifyCell(cell);
+    public IReadonlyCell? ReadonlyCell(Vector2Int cell) => _modifier.ReadonlyCell(cell);
+
+    public void SetMapTile(Vector2Int cell, TileBase? tile) => _brickMap.SetTile(cell, tile);
+    public void ReplaceTile(string fromTileId, string toTileId) => _modifier.ReplaceTile(fromTileId, toTileId);
+    public int Vision { set => VisionRadius.Value = value; }
+
+    public virtual void ShowBrickInfoPanel(Vector2Int cell)
+    {
+        if (Contains(cell) && !IsMoveable(cell) && !IsEdge(cell)) _broker.Publish(new ShowBrickInfoPanel(cell));
+    }
+
+    public void ChangeToGuideCamera(bool change)
+    {
+        Log.Info(string.Format("ChangeToGuideCamera:{0}", change));
+        CameraBoundaryChanger?.Invoke(change);
+    }
+
+    public void SetHighlight(Vector2Int cell)
+    {
+        _highlighted?.Dispose();
+        _highlighted = CreateBrick(BrickFacade.Mode.Highlight, cell, null, 0);
+        if (_highlighted != null) _broker.Publish(new SetFocus(_highlighted));
+    }
+
+    public void RemoveHighlight()
+    {
+        _highlighted?.Dispose();
+        _highlighted = null;
+    }
+
+    public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, WeaponFacade? weapon, int distance) =>
+        ObjectCreator.CreateBrick(mode, cell, weapon, distance);
+
+    public TappedIconFacade CreateEngageIcon(Vector2Int cell) => ObjectCreator.CreateEngageIcon(cell);
+    public TappedIconFacade CreateMoveIcon(Vector2Int cell) => ObjectCreator.CreateMoveIcon(cell);
+    public TappedIconFacade CreateCancelIcon(Vector2Int cell) => ObjectCreator.CreateCancelIcon(cell);
+}

@@ -1,0 +1,122 @@
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Utils;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>
+/// Writes the main dungeon's cells to "Cells.bin" on every save and applies the file to the fresh
+/// scene map at start. A mission map starts fresh every time.
+/// </summary>
+public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
+{
+    public const string FileName = "Cells.bin";
+
+    private readonly Tilemap _brickMap;
+    private readonly HashSet<Vector2Int> _engagingCells;
+    private readonly Dictionary<Vector2Int, ModifiedCell> _modifiedCells;
+    private readonly BrickTileLibrary _tiles;
+    private readonly MessageBroker _broker;
+    private readonly Func<string, BrickData?> _rows;
+    private IDisposable? _saveSubscription;
+
+    public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
+        BrickTileLibrary tiles, MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+    {
+        _brickMap = brickMap;
+        _engagingCells = engagingCells;
+        _modifiedCells = modifiedCells;
+        _tiles = tiles;
+        _broker = broker ?? MessageBroker.Default;
+        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+    }
+
+    public void Initialize()
+    {
+        if (SceneRole.IsCampaign)
+        {
+            Log.Info("GridManager does not save/load in campaign mode");
+            return;
+        }
+        _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
+        if (SaveLoadUtils.Exists(FileName)) Load();
+    }
+
+    public void Dispose() => _saveSubscription?.Dispose();
+
+    public void Save()
+    {
+        var b = _brickMap.Bounds;
+        var entity = GridSaveBuilder.Build(new CellBounds(b.X, b.Y, 0, b.Width, b.Height, 1), this);
+        SaveLoadUtils.Save(FileName, entity);
+    }
+
+    public bool HasTile(Vector2Int cell) => _brickMap.HasTile(cell);
+
+    /// <summary>A brick in the middle of a dig is saved untouched: the dig in progress is not kept.</summary>
+    public ModifiedCellValues? GetModified(Vector2Int cell)
+    {
+        if (_engagingCells.Contains(cell) || !_modifiedCells.TryGetValue(cell, out var r)) return null;
+        return new ModifiedCellValues(r.Tile.id, r.Health, r.Temperature, r.Dustiness, r.Hardness, r.HeatValue);
+    }
+
+    public void Load()
+    {
+        var entity = SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        if (entity?.Cells == null)
+        {
+            Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");
+            return;
+        }
+        var bounds = entity.Bounds;
+        Log.Info(string.Format("savedCells: {0}", bounds));
+        var map = _brickMap.Bounds;
+        var width = entity.Cells.GetLength(0);
+        var height = entity.Cells.GetLength(1);
+        var skipped = 0;
+        for (var row = 0; row < height; row++)
+        for (var column = 0; column < width; column++)
+        {
+            var entry = entity.Cells[column, row];
+            if (entry == null) continue;
+            var cell = new Vector2Int(bounds.X + column, bounds.Y + row);
+            if (!map.Contains(cell))
+            {
+                if (entry is not GridManagerEntity.OriginalCellEntity) skipped++;
+                continue;
+            }
+            switch (entry)
+            {
+                case GridManagerEntity.NullCellEntity:
+                    _brickMap.ClearTile(cell);
+                    break;
+                case GridManagerEntity.ModifiedCellEntity modified:
+                    if (!ApplyModified(cell, modified)) skipped++;
+                    break;
+                // A cell saved while being dug comes back untouched: the dig did not finish.
+                case GridManagerEntity.EngagingCellEntity:
+                case GridManagerEntity.OriginalCellEntity:
+                    break;
+            }
+        }
+        if (skipped > 0) Log.Warning(string.Format("{0}: {1} saved cells outside the map or of unknown bricks were skipped", FileName, skipped));
+    }
+
+    private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved)
+    {
+        var values = ModifiedCellEntityExt.ToValues(saved);
+        var row = values.TileId == null ? null : _rows(values.TileId);
+        if (row == null) return false;
+        var tile = _tiles.LoadTile(row);
+        if (tile == null) return false;
+        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
+        _brickMap.SetTile(cell, tile);
+        return true;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Corvane.LootItems;
+using Corvane.Messages;
+using R3;
+
+namespace Corvane.Managers.GameManager;
+
+/// <summary>Turns every announced drop into loot items that fall and wait to be picked.</summary>
+public sealed class GameManagerLootItems : IDisposable
+{
+    private readonly LootItemFacade.Factory _factory;
+    private readonly Settings _settings;
+    private readonly MessageBroker _broker;
+    private IDisposable? _subscription;
+
+    public GameManagerLootItems(LootItemFacade.Factory factory, Settings? settings = null, MessageBroker? broker = null)
+    {
+        _factory = factory;
+        _settings = settings ?? new Settings();
+        _broker = broker ?? MessageBroker.Default;
+    }
+
+    /// <summary>The part of the game manager's settings the loot reads.</summary>
+    public sealed class Settings
+    {
+        public int maxLootItemIconCount = 5;
+    }
+
+    public IEnumerable<LootItemFacade> Items => _factory.Spawned;
+
+    public void Initialize() => _subscription = _broker.Receive<LootItemsDropped>().Subscribe(m => Spawn(m.DropInfos));
+
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        _factory.Dispose();
+    }
+
+    /// <summary>How one entry splits into items: at most the icon limit, the remainder on the last.</summary>
+    public static List<int> Split(int quantity, int maxIcons)
+    {
+        var m = Math.Max(1, maxIcons);
+        var result = new List<int>();
+        if (quantity <= 0) return result;
+        if (m >= quantity)
+        {
+            for (var i = 0; i < quantity; i++) result.Add(1);
+            return result;
+        }
+        var per = quantity / m;
+        for (var i = 0; i < m - 1; i++) result.Add(per);
+        result.Add(per + quantity % m);
+        return result;
+    }
+
+    /// <summary>The touch layer's loot test: picks every resting item at the point; true when one was there.</summary>
+    public bool TryPickAt(Vector2 world)
+    {
+        var hit = false;
+        foreach (var item in _factory.Spawned.ToArray())
+        {
+            if (!item.Contains(world)) continue;
+            hit = true;
+            item.Pick();
+        }
+        return hit;
+    }
+
+    private void Spawn(List<LootItemsDropped.DropInfo> infos)
+    {
+        foreach (var info in infos)
+        {
+            if (info.ItemId == Common.Constants.ItemIds.Population) continue;
+            foreach (var q in Split(info.Quantity, _settings.maxLootItemIconCount))
+                _factory.Create(new LootItemFacade.InitParams
+                {
+                    ItemId = info.ItemId,
+                    Quantity = q,
+                    Position = info.Position,
+                    IsExtruded = info.IsExtruded,
+                    ExtrudeDirection = info.ExtrudeDirection,
+                });
+        }
+    }
+}

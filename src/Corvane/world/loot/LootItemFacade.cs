@@ -1,0 +1,368 @@
+using System.Numerics;
+using Corvane.Bricks;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Utils;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.LootItems;
+
+/// <summary>One lying item: it jumps out of the drop point, falls, rests, and on a pick flies to its HUD icon.</summary>
+public class LootItemFacade : Component
+{
+    public const string DropCmd = "drop";
+    public const string StopCmd = "stop";
+    public const string PickCmd = "pick";
+    public const string ResetCmd = "reset";
+    public const float Gravity = 14f;
+    public const float Radius = 0.18f;
+
+    private LootSceneContext _scene = null!;
+    private ObjectPool<LootItemFacade>? _pool;
+    private FiniteStateMachine<ItemState> _fsm = null!;
+    private SpriteRenderer _sprite = null!;
+    private IDisposable? _pickSubscription;
+    private CancellationTokenSource? _executor;
+    private Vector2 _velocity;
+    private float _flyingTime;
+    private Vector2 _startFlyingPosition;
+    private bool _isExtruded;
+    private DirectionUtils.Direciton _extrudeDirection;
+
+    public enum ItemState
+    {
+        Initial = 0,
+        Dropped = 1,
+        Stopped = 2,
+        Picked = 3,
+        Finished = 4,
+    }
+
+    public sealed class InitParams
+    {
+        public required string ItemId { get; init; }
+        public int Quantity { get; init; }
+        public Vector3 Position { get; init; }
+        public bool IsExtruded { get; init; }
+        public DirectionUtils.Direciton ExtrudeDirection { get; init; }
+    }
+
+    /// <summary>The item's push and timings.</summary>
+    public sealed class Settings
+    {
+        public float forceX = 1f;
+        public float minForceY = 2.5f;
+        public float maxForceY = 4f;
+        public float autoPickInterval = 30f;
+        public float autoExitInterval = 10f;
+        public float flyToUiDuration = 1f;
+        public float exitAnimationDuration = 0.2f;
+        public string normalSortingLayer = "Default";
+        public string flyingSortingLayer = "Default";
+    }
+
+    public string ItemId { get; private set; } = string.Empty;
+    public int Quantity { get; private set; }
+    public ItemState CurrentState => _fsm.CurrentState;
+    public Vector2 Velocity => _velocity;
+
+    internal void Construct(LootSceneContext scene)
+    {
+        _scene = scene;
+        _sprite = GameObject.AddComponent<SpriteRenderer>();
+        _sprite.Size = new Vector2(Radius * 2, Radius * 2);
+        _sprite.SortingOrder = 60;
+        _fsm = NewFsm();
+    }
+
+    /// <summary>Asks the item to fly to its icon; a mission's full pocket refuses.</summary>
+    public virtual bool Pick()
+    {
+        if (SceneRole.IsCampaign && !ItemIds.CampaignResources.Contains(ItemId) && !_scene.HasRoomFor(ItemId, Quantity)) return false;
+        _fsm.IssueCommand(PickCmd);
+        return true;
+    }
+
+    public bool Contains(Vector2 world) => Vector2.Distance(world, new Vector2(Transform.Position.X, Transform.Position.Y)) <= Radius * 2f;
+
+    internal void ReInitialize(ObjectPool<LootItemFacade> pool, InitParams init)
+    {
+        _pool = pool;
+        _pickSubscription?.Dispose();
+        _pickSubscription = _scene.AutoCollectItems() ? null : _scene.Broker.Receive<PickLootItems>().Subscribe(_ => Pick());
+        _velocity = Vector2.Zero;
+        _isExtruded = init.IsExtruded;
+        _extrudeDirection = init.ExtrudeDirection;
+        CancelStep();
+        _fsm = NewFsm();
+        Quantity = init.Quantity;
+        Transform.Position = init.Position;
+        if (ItemId != init.ItemId)
+        {
+            ItemId = init.ItemId;
+            GameObject.Name = init.ItemId;
+            _sprite.Color = _scene.ColorOf(init.ItemId);
+            _sprite.Image = _scene.IconOf(init.ItemId);
+        }
+        _sprite.Alpha = 1f;
+        Transform.LocalScale = Vector2.One;
+        _fsm.IssueCommand(DropCmd);
+    }
+
+    private FiniteStateMachine<ItemState> NewFsm()
+    {
+        var fsm = FiniteStateMachine<ItemState>.FromEnum()
+            .AddTransition(ItemState.Initial, ItemState.Dropped, DropCmd)
+            .AddTransition(ItemState.Dropped, ItemState.Stopped, StopCmd)
+            .AddTransition(ItemState.Stopped, ItemState.Picked, PickCmd)
+            .AddTransition(ItemState.Picked, ItemState.Initial, ResetCmd);
+        fsm.OnEnter(ItemState.Dropped, OnEnterDropped);
+        fsm.OnEnter(ItemState.Stopped, OnEnterStopped);
+        fsm.OnEnter(ItemState.Picked, OnEnterPicked);
+        fsm.Begin(ItemState.Initial);
+        return fsm;
+    }
+
+    private void OnEnterDropped()
+    {
+        if (!_scene.Guide.IsCompleted("GUIDE002")) return;
+        var f = _scene.Settings;
+        var size = _scene.CellSize;
+        float x, y;
+        var offset = Vector3.Zero;
+        if (!_isExtruded)
+        {
+            x = GameRandom.Range(-2 * f.forceX, 2 * f.forceX);
+            y = GameRandom.Range(f.minForceY, f.maxForceY);
+        }
+        else
+        {
+            switch (_extrudeDirection)
+            {
+                case DirectionUtils.Direciton.Up:
+                    x = GameRandom.Range(-2 * f.forceX, 2 * f.forceX); y = GameRandom.Range(f.minForceY, f.maxForceY); offset = new Vector3(0, 0.6f * size.Y, 0); break;
+                case DirectionUtils.Direciton.Down:
+                    x = GameRandom.Range(-f.forceX, f.forceX); y = 0; offset = new Vector3(0, -0.6f * size.Y, 0); break;
+                case DirectionUtils.Direciton.Left:
+                    x = -GameRandom.Range(0, f.forceX); y = GameRandom.Range(f.minForceY, f.maxForceY); offset = new Vector3(-0.6f * size.X, 0, 0); break;
+                case DirectionUtils.Direciton.Right:
+                    x = GameRandom.Range(0, f.forceX); y = GameRandom.Range(f.minForceY, f.maxForceY); offset = new Vector3(0.6f * size.X, 0, 0); break;
+                default: x = 0; y = 0; break;
+            }
+        }
+        Transform.Position += offset;
+        if (x > float.Epsilon || y > float.Epsilon) _velocity += new Vector2(x, y);
+    }
+
+    private void OnEnterStopped()
+    {
+        if (SceneRole.IsCampaign)
+        {
+            _ = RunStep(async ct =>
+            {
+                await Engine.Async.Frames.Delay(_scene.Settings.autoExitInterval, ct: ct);
+                await Engine.Async.Frames.Delay(_scene.Settings.exitAnimationDuration, ct: ct);
+                Despawn();
+            });
+            return;
+        }
+        if (_scene.AutoCollectItems())
+        {
+            _ = RunStep(async ct =>
+            {
+                await Engine.Async.Frames.Delay(_scene.Settings.autoPickInterval, ct: ct);
+                _fsm.IssueCommandAsync(PickCmd);
+            });
+        }
+    }
+
+    private void OnEnterPicked()
+    {
+        _velocity = Vector2.Zero;
+        _flyingTime = 0;
+        _startFlyingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        _ = RunStep(async ct =>
+        {
+            var s = _scene.Settings;
+            await Engine.Async.Frames.Delay(Math.Max(0, s.flyToUiDuration - s.exitAnimationDuration), ct: ct);
+            await Engine.Async.Frames.Delay(s.exitAnimationDuration, ct: ct);
+            var id = ItemId;
+            var quantity = Quantity;
+            Despawn();
+            _scene.Broker.Publish(new LootItemPicked(id, quantity));
+        });
+    }
+
+    protected override void Update()
+    {
+        switch (_fsm.CurrentState)
+        {
+            case ItemState.Dropped:
+                Fall(Time.deltaTime);
+                if (_velocity.Length() < 0.01f) _fsm.IssueCommand(StopCmd);
+                break;
+            case ItemState.Stopped:
+                // The floor may be dug away under a resting item.
+                if (!OnFloor()) _fsm = RestartFalling();
+                break;
+            case ItemState.Picked:
+                _flyingTime += Time.deltaTime;
+                var t = Math.Clamp(_flyingTime / Math.Max(0.01f, _scene.Settings.flyToUiDuration), 0f, 1f);
+                var target = _scene.ReceiverPosition(ItemId);
+                var p = _startFlyingPosition + t * (new Vector2(target.X, target.Y) - _startFlyingPosition);
+                Transform.Position = new Vector3(p, Transform.Position.Z);
+                var exitFrom = 1f - _scene.Settings.exitAnimationDuration / Math.Max(0.01f, _scene.Settings.flyToUiDuration);
+                if (t > exitFrom) _sprite.Alpha = Math.Clamp(1f - (t - exitFrom) / (1f - exitFrom), 0f, 1f);
+                break;
+        }
+    }
+
+    private FiniteStateMachine<ItemState> RestartFalling()
+    {
+        CancelStep();
+        var fsm = FiniteStateMachine<ItemState>.FromEnum()
+            .AddTransition(ItemState.Dropped, ItemState.Stopped, StopCmd)
+            .AddTransition(ItemState.Stopped, ItemState.Picked, PickCmd)
+            .AddTransition(ItemState.Picked, ItemState.Initial, ResetCmd);
+        fsm.OnEnter(ItemState.Stopped, OnEnterStopped);
+        fsm.OnEnter(ItemState.Picked, OnEnterPicked);
+        fsm.Begin(ItemState.Dropped, fireEvent: false);
+        _velocity = new Vector2(0, -0.5f);
+        return fsm;
+    }
+
+    private void Fall(float dt)
+    {
+        _velocity.Y -= Gravity * dt;
+        _velocity *= 1f - Math.Min(1f, 0.5f * dt);
+        var pos = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var next = pos + _velocity * dt;
+        // Walls: a closed cell beside stops the sideways motion.
+        var side = _scene.WorldToCell(new Vector3(next.X + MathF.Sign(_velocity.X) * Radius, pos.Y, 0));
+        if (!_scene.IsOpen(side))
+        {
+            next.X = pos.X;
+            _velocity.X = -_velocity.X * 0.3f;
+        }
+        var below = _scene.WorldToCell(new Vector3(next.X, next.Y - Radius, 0));
+        if (_velocity.Y < 0 && !_scene.IsOpen(below))
+        {
+            next.Y = _scene.CellTop(below) + Radius;
+            _velocity.Y = MathF.Abs(_velocity.Y) > 2f ? -_velocity.Y * 0.3f : 0f;
+            _velocity.X *= 0.6f;
+            if (MathF.Abs(_velocity.X) < 0.05f) _velocity.X = 0;
+        }
+        var above = _scene.WorldToCell(new Vector3(next.X, next.Y + Radius, 0));
+        if (_velocity.Y > 0 && !_scene.IsOpen(above))
+        {
+            next.Y = pos.Y;
+            _velocity.Y = 0;
+        }
+        Transform.Position = new Vector3(next, Transform.Position.Z);
+    }
+
+    private bool OnFloor()
+    {
+        var p = Transform.Position;
+        return !_scene.IsOpen(_scene.WorldToCell(new Vector3(p.X, p.Y - Radius - 0.01f, 0)));
+    }
+
+    private async Task RunStep(Func<CancellationToken, Task> step)
+    {
+        CancelStep();
+        var cts = new CancellationTokenSource();
+        _executor = cts;
+        try { await step(cts.Token); }
+        catch (OperationCanceledException) { Engine.Logging.Log.Info("loot item step cancelled"); }
+    }
+
+    private void CancelStep()
+    {
+        _executor?.Cancel();
+        _executor = null;
+    }
+
+    private void Despawn()
+    {
+        _pickSubscription?.Dispose();
+        _pickSubscription = null;
+        var pool = _pool;
+        _pool = null;
+        pool?.Despawn(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelStep();
+        _pickSubscription?.Dispose();
+    }
+
+    /// <summary>Loot items by item id: one pool per id, made on first use.</summary>
+    public sealed class Factory : IDisposable
+    {
+        private readonly LootSceneContext _scene;
+        private readonly Dictionary<string, ObjectPool<LootItemFacade>> _pools = new();
+
+        public Factory(LootSceneContext scene) => _scene = scene;
+
+        public IEnumerable<LootItemFacade> Spawned => _scene.Root?.GameObject.GetComponentsInChildren<LootItemFacade>() ?? [];
+
+        public LootItemFacade Create(InitParams init)
+        {
+            if (!_pools.TryGetValue(init.ItemId, out var pool))
+            {
+                var id = init.ItemId;
+                _pools[id] = pool = new ObjectPool<LootItemFacade>(() =>
+                {
+                    var go = new GameObject(id, _scene.Root?.GameObject);
+                    var item = go.AddComponent<LootItemFacade>();
+                    item.Construct(_scene);
+                    return item;
+                });
+            }
+            var loot = pool.Spawn();
+            loot.ReInitialize(pool, init);
+            return loot;
+        }
+
+        public void Dispose()
+        {
+            foreach (var p in _pools.Values) p.Dispose();
+            _pools.Clear();
+        }
+    }
+}
+
+/// <summary>What loot items need of their scene.</summary>
+public sealed class LootSceneContext
+{
+    public required GridManagerFacade Grid { get; init; }
+    public LootItemFacade.Settings Settings { get; init; } = new();
+    public IGuideGate Guide { get; init; } = NoGuide.Instance;
+    public MessageBroker Broker { get; init; } = MessageBroker.Default;
+    public Transform? Root { get; init; }
+    /// <summary>World position of the HUD icon an item flies to.</summary>
+    public Func<string, Vector3> ReceiverPosition { get; init; } = _ => Vector3.Zero;
+    public Func<string, Engine.Rendering.ImageAsset?> IconOf { get; init; } = _ => null;
+    public Func<string, int, bool> RoomFor { get; init; } = (_, _) => true;
+    /// <summary>The tutorial's automatic collection; on when there is no tutorial.</summary>
+    public Func<bool> AutoCollectItems { get; init; } = () => true;
+
+    public Vector2 CellSize => Grid.CellSize;
+    public Vector2Int WorldToCell(Vector3 p) => Grid.WorldToCell(p);
+    public bool IsOpen(Vector2Int cell) => Grid.IsMoveable(cell) || !Grid.Contains(cell) && cell.Y >= Grid.Bounds.YMax;
+    public float CellTop(Vector2Int cell) => Grid.CellToWorld(cell).Y + CellSize.Y;
+    public bool HasRoomFor(string id, int quantity) => RoomFor(id, quantity);
+
+    public Color32 ColorOf(string itemId)
+    {
+        var h = 2166136261u;
+        foreach (var ch in itemId) h = (h ^ ch) * 16777619u;
+        return new Color32((byte)(120 + h % 135), (byte)(120 + (h >> 8) % 135), (byte)(60 + (h >> 16) % 120));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Corvane.Bricks;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.Tests.Save;
+using Corvane.Utils;
+using Corvane.Weapons;
+using Corvane.World;
+using R3;
+
+namespace Corvane.Tests.World;
+
+/// <summary>
+/// A small dungeon with the real grid, tools and player on a headless engine loop; saves go to a
+/// temporary folder and random draws take their lower bound unless a test says otherwise.
+/// </summary>
+internal sealed class DigFixture : IDisposable
+{
+    // Columns 0..9; the base row y = 0 stands on soil; granite at x = 8 sits on the floor.
+    public const string SmallMap = """
+        origin 0 3
+        start 2 0
+        legend
+        | = BRK099 #202020 edge
+        s = BRK001 #795530
+        c = BRK002 #966030
+        t = BRK003 #686870
+        g = BRK004 #4E4C5C
+        w = BRK100 #8C4A3A
+        end
+        map
+        |........|
+        |........|
+        |........|
+        |...w...g|
+        |ssssssss|
+        |sgtccsss|
+        ||||||||||
+        end
+        """;
+
+    private readonly CompositeDisposable _listeners = new();
+
+    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false)
+    {
+        GameWorld.Active = new GameWorld("Dig test");
+        Runner = new HeadlessRunner();
+        Folder = folder ?? new TempFolder();
+        OwnsFolder = folder == null;
+        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(Folder.Path), MessageBroker.Default);
+        SceneRole.IsCampaignSource = () => campaign;
+        GameRandom.IntSource = (min, _) => min;
+        GameRandom.FloatSource = (min, _) => min;
+        Log = new LogCapture();
+        MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m => Tips.Add(m.Text)).AddTo(_listeners);
+        MessageBroker.Default.Receive<Digged>().Subscribe(m => Dug.Add(m)).AddTo(_listeners);
+        MessageBroker.Default.Receive<DiggedNoClear>().Subscribe(m => DugNoClear.Add(m)).AddTo(_listeners);
+        MessageBroker.Default.Receive<LootItemsDropped>().Subscribe(m => Drops.AddRange(m.DropInfos)).AddTo(_listeners);
+        MessageBroker.Default.Receive<LootItemPicked>().Subscribe(m => Picked.Add(m)).AddTo(_listeners);
+        Dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
+        {
+            MapText = map ?? SmallMap,
+            World = GameWorld.Active,
+            UseSaveFiles = useSaveFiles,
+            LootReceiver = _ => new Vector3(0, 5, 0),
+        });
+        Runner.Frames(3);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public TempFolder Folder { get; }
+    private bool OwnsFolder { get; }
+    public LogCapture Log { get; }
+    public DungeonSceneInstaller Dig { get; }
+    public GridManagerFacade Grid => Dig.Grid;
+    public PlayerFacade Player => Dig.Player;
+    public List<string> Tips { get; } = new();
+    public List<Digged> Dug { get; } = new();
+    public List<DiggedNoClear> DugNoClear { get; } = new();
+    public List<LootItemsDropped.DropInfo> Drops { get; } = new();
+    public List<LootItemPicked> Picked { get; } = new();
+
+    public void Tap(int x, int y) => Player.OnTapCell(new Vector2Int(x, y));
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 1200) => Runner.RunUntil(condition, maxFrames);
+
+    public bool Idle => Player.CurrentState == PlayerState.Idle && Player.CurrentMoveState == PlayerMoveState.Stand && !Player.IsEngaging;
+
+    public void Dispose()
+    {
+        _listeners.Dispose();
+        Dig.Dispose();
+        Log.Dispose();
+        Runner.Dispose();
+        GameRandom.Reset();
+        SceneRole.IsCampaignSource = () => false;
+        if (OwnsFolder) Folder.Dispose();
+    }
+}
