@@ -99,6 +99,31 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void Screens_hosted_outside_the_panel_bases_take_the_back_key_after_popups_newest_first()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        var asked = new List<string>();
+        var workshopOpen = true;
+        using var older = m.AddBackHandler(() => { asked.Add("older"); return true; });
+        var newer = m.AddBackHandler(() => { asked.Add("newer"); var was = workshopOpen; workshopOpen = false; return was; });
+        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        popup.Show();
+
+        Assert.True(m.ClosePopupPanel());   // the popup goes first
+        Assert.Empty(asked);
+        Assert.True(m.ClosePopupPanel());   // then the newest hosted screen
+        Assert.Equal(new[] { "newer" }, asked);
+        Assert.True(m.ClosePopupPanel());   // nothing open there any more: the older one is asked
+        Assert.Equal(new[] { "newer", "newer", "older" }, asked);
+
+        newer.Dispose();
+        asked.Clear();
+        m.ClosePopupPanel();
+        Assert.Equal(new[] { "older" }, asked);
+    }
+
+    [Fact]
     public void With_only_a_full_screen_panel_open_the_back_chain_reports_false()
     {
         using var loop = new UiLoop();

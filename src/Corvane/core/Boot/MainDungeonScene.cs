@@ -125,6 +125,7 @@ public static class MainDungeonScene
         var host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, crafts, new DataCollectionTables(),
             new BusInventoryDialogs(bus), bus, SceneUtils.Instance?.IsCampaign ?? false);
         context.Container.Disposables.Add(host);
+        context.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
     }
 
     private static void PlaceOnPlayer(Camera2D camera, DungeonSceneInstaller dig)

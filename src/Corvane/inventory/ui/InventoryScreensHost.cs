@@ -37,6 +37,14 @@ public sealed class InventoryScreensHost : IDisposable
         }).AddTo(_subscriptions);
     }
 
+    /// <summary>The back key: closes the workshop or the warehouse when open; false when neither is.</summary>
+    public bool CloseTopmost()
+    {
+        if (Workshop.Root.GameObject.ActiveSelf) { Workshop.Hide(); return true; }
+        if (Inventory.Root.GameObject.ActiveSelf) { Inventory.Hide(); return true; }
+        return false;
+    }
+
     public InventoryPanel Inventory { get; }
     public WorkshopPanel Workshop { get; }
     public CraftAmountPanel Amount { get; }

@@ -85,7 +85,22 @@ public partial class PanelManager : Component
         if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
         if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
         if (First<PopupPanel>(PanelRoot) is { } popup) { popup.Close(); return true; }
+        for (var i = _backHandlers.Count - 1; i >= 0; i--)
+            if (_backHandlers[i]()) return true;
         return false;
+    }
+
+    private readonly List<Func<bool>> _backHandlers = new();
+
+    /// <summary>
+    /// Screens hosted outside the panel bases take the back key after the dialogs and popups: the
+    /// handler closes its topmost open screen and answers true, or answers false when none is open.
+    /// The newest handler is asked first; disposing the handle removes it.
+    /// </summary>
+    public IDisposable AddBackHandler(Func<bool> closeTopmost)
+    {
+        _backHandlers.Add(closeTopmost);
+        return Disposable.Create(() => _backHandlers.Remove(closeTopmost));
     }
 
     public void TurnOffFullScreenPanel() => CurrentFullScreenPanel.Value?.Close();
