@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -109,7 +110,7 @@ public class ProducingBubbleTests
         Assert.Equal("Finish", bubble.AnimatorTrigger);
         Assert.Equal("10/10", bubble.BubbleAmount.Content);
         Assert.True(bubble.IsCraftComplete);
-        Assert.Contains(WorkshopProducingBubbleView.CompleteKey, bubble.ProductTimeText.Content);
+        Assert.Equal(TranslationUtils.Translate(WorkshopProducingBubbleView.CompleteKey), bubble.ProductTimeText.Content);
         Assert.True(locator.NeedShow);
         Assert.Equal(10, locator.Amount);
     }

@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Managers.BadgeManager;
 using Corvane.Messages;
@@ -64,7 +65,7 @@ public class InventoryScreenTests
         Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);
         f.Bus.Publish(new ItemConsumed("ITEM0101", 1, true));
         panel.ListView.OnCategorySwitched("Material");
-        Assert.Contains("UI_TIP_LISTEMPTY_ITEM_MATERIAL", panel.ListView.TipText.Content);
+        Assert.Equal(TranslationUtils.Translate("UI_TIP_LISTEMPTY_ITEM_MATERIAL"), panel.ListView.TipText.Content);
         panel.ListView.OnCategorySwitched("NotATab");
         Assert.Equal(Corvane.UI.Views.InventoryListView.Category.All, panel.ListView.CurrentCategory);
     }

@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
@@ -124,7 +125,7 @@ public class WorkshopScreenTests
         var page = s.Panel.ItemCraftPanel;
         s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 30), new("ITEM0001", 40)]));
         page.Show(s.Craft.Item("CR_M1"));
-        Assert.Contains("UI_LABEL_UNKNOWN_ITEM_NAME", page.CraftableName.Content);
+        Assert.Equal(TranslationUtils.Translate("UI_LABEL_UNKNOWN_ITEM_NAME"), page.CraftableName.Content);
         Assert.True(page.CraftButton.Interactable);
 
         page.Quantity = 10;
