@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace Corvane.Tests.Config;
+
+/// <summary>Every text key named by a config table has an English and a German text.</summary>
+public class ContentTextTests
+{
+    // Members of the table rows (and of their nested rows) whose values are localisation keys.
+    private static readonly HashSet<string> TextMembers =
+    [
+        "Name", "Desc", "FirstDesc", "ChronicleTime", "EffectDesc", "Detail", "Title", "Titles", "Contents",
+        "Description", "RepairingDescription", "BeforeBuildDesc", "MissionTarget", "Text",
+        "UnlockDesc", "LockedDesc", "UnlockedDesc",
+    ];
+
+    private static readonly string[] Languages = ["en", "de"];
+
+    [Fact]
+    public void EveryTextKeyOfTheTablesHasATextInEveryLanguage()
+    {
+        var root = RepositoryRoot();
+        var texts = Languages.ToDictionary(lang => lang, lang => ReadTexts(Path.Combine(root, "data", "texts", lang + ".json")));
+        var missing = new List<string>();
+        var checkedKeys = 0;
+
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "data", "tables"), "*.json").Order(StringComparer.Ordinal))
+        {
+            var table = Path.GetFileNameWithoutExtension(file);
+            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            var index = 0;
+            foreach (var row in document.RootElement.EnumerateArray())
+            {
+                var rowName = RowName(row, index++);
+                foreach (var (member, key) in TextKeys(row, member: null))
+                {
+                    checkedKeys++;
+                    foreach (var lang in Languages)
+                        if (!texts[lang].ContainsKey(key))
+                            missing.Add($"{table} row {rowName}: {member} \"{key}\" has no text in {lang}.json");
+                }
+            }
+        }
+
+        Assert.True(checkedKeys > 0, "no text keys found in data/tables");
+        Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
+    }
+
+    private static IEnumerable<(string Member, string Key)> TextKeys(JsonElement element, string? member)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                foreach (var found in TextKeys(property.Value, property.Name))
+                    yield return found;
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                foreach (var found in TextKeys(item, member))
+                    yield return found;
+                break;
+            case JsonValueKind.String when member != null && TextMembers.Contains(member):
+                var key = element.GetString();
+                if (!string.IsNullOrEmpty(key)) yield return (member, key);
+                break;
+        }
+    }
+
+    private static string RowName(JsonElement row, int index)
+    {
+        if (row.ValueKind == JsonValueKind.Object)
+            foreach (var idMember in new[] { "Id", "CampBuff", "Type" })
+                if (row.TryGetProperty(idMember, out var id))
+                    return id.ToString();
+        return "#" + index;
+    }
+
+    private static Dictionary<string, string> ReadTexts(string path) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))
+        ?? throw new InvalidDataException(path + " holds no text table");
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Corvane.slnx")))
+                return folder.FullName;
+        throw new DirectoryNotFoundException("no Corvane.slnx above " + AppContext.BaseDirectory);
+    }
+}
