@@ -68,7 +68,10 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Sprites/drill_bit_mk2", "DBM")]
     [InlineData("Icons/Rock", "ROC")]
     [InlineData("Icons/Ax", "AX")]
-    [InlineData("Icons/ITEM0001.png", "ITE")]
+    [InlineData("Icons/ITEM0001.png", "I1")]
+    [InlineData("Icons/ITEM0101", "I101")]
+    [InlineData("Icons/TOOL003", "T3")]
+    [InlineData("Icons/BRK012345", "BRK")]
     [InlineData("Icons/__", "?")]
     public void Placeholder_labels_are_short_and_readable(string path, string label) =>
         Assert.Equal(label, Placeholders.LabelFor(path));
