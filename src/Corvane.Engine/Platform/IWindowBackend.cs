@@ -5,8 +5,8 @@ using Corvane.Engine.Audio;
 namespace Corvane.Engine.Platform;
 
 /// <summary>
-/// Everything the engine needs of the machine it runs on. The desktop window implements it on
-/// Raylib; <see cref="HeadlessPlatform"/> implements it for tests.
+/// Everything the engine needs of the machine it runs on. The desktop window implements it;
+/// <see cref="HeadlessPlatform"/> implements it for tests.
 /// </summary>
 public interface IPlatformBackend
 {
