@@ -35,8 +35,16 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _content;
-        set => _content = value ?? string.Empty;
+        set
+        {
+            _content = value ?? string.Empty;
+            (_display, _markupColor) = ColorMarkup.Parse(_content);
+        }
     }
+
+    // What is laid out and drawn: the content without its colour tags, and the colour they give.
+    private string _display = string.Empty;
+    private Color32? _markupColor;
 
     public float FontSize { get; set; }
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
@@ -52,11 +60,11 @@ public sealed class Text : Graphic
     public IReadOnlyList<string> Lines { get; private set; } = Array.Empty<string>();
 
     public float PreferredWidth(ITextMeasurer measurer) =>
-        _content.Length == 0 ? 0f : measurer.Measure(_content, FontSize).X;
+        _display.Length == 0 ? 0f : measurer.Measure(_display, FontSize).X;
 
     public float PreferredHeight(ITextMeasurer measurer, float width)
     {
-        var lines = Wrap && width > 0 ? WrapLines(measurer, _content, FontSize, width) : _content.Split('\n');
+        var lines = Wrap && width > 0 ? WrapLines(measurer, _display, FontSize, width) : _display.Split('\n');
         return lines.Count * LineHeight(measurer, FontSize);
     }
 
@@ -65,7 +73,7 @@ public sealed class Text : Graphic
     {
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
         ResolvedFontSize = fontSize;
-        Lines = Wrap ? WrapLines(measurer, _content, fontSize, size.X) : _content.Split('\n');
+        Lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
     }
 
     private float FitFontSize(ITextMeasurer measurer, Vector2 size)
@@ -91,7 +99,7 @@ public sealed class Text : Graphic
 
     private bool Fits(ITextMeasurer measurer, float fontSize, Vector2 size)
     {
-        var lines = Wrap ? WrapLines(measurer, _content, fontSize, size.X) : _content.Split('\n');
+        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
         if (lines.Count * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
         foreach (var line in lines)
             if (measurer.Measure(line, fontSize).X > size.X + 0.001f) return false;
@@ -134,8 +142,8 @@ public sealed class Text : Graphic
 
     protected override void OnDraw(UiDrawContext ctx)
     {
-        if (_content.Length == 0) return;
-        var color = ctx.Tint(Color);
+        if (_display.Length == 0) return;
+        var color = ctx.Tint(_markupColor ?? Color);
         if (color.A == 0) return;
         var m = ctx.TextMeasurer;
         Layout(m, RectTransform.Rect.Size);
@@ -153,5 +161,26 @@ public sealed class Text : Graphic
             if (line.Length > 0) ctx.DrawList.Text(DrawSpace.Screen, line, new RectF(x, y, w, lineH), ResolvedFontSize * s, color);
             y += lineH;
         }
+    }
+}
+
+/// <summary>
+/// The one piece of markup the game's texts use: a whole text wrapped in
+/// &lt;color=#RRGGBB&gt;...&lt;/color&gt; (a price shown red when it cannot be paid). The tags are not
+/// shown; their colour replaces the label's.
+/// </summary>
+public static class ColorMarkup
+{
+    private static readonly System.Text.RegularExpressions.Regex Pattern =
+        new("^<color=#([0-9A-Fa-f]{6})([0-9A-Fa-f]{2})?>(.*)</color>$", System.Text.RegularExpressions.RegexOptions.Singleline);
+
+    public static (string Text, Color32? Color) Parse(string text)
+    {
+        if (!text.StartsWith("<color=", StringComparison.Ordinal)) return (text, null);
+        var m = Pattern.Match(text);
+        if (!m.Success) return (text, null);
+        var rgb = Convert.ToInt32(m.Groups[1].Value, 16);
+        var a = m.Groups[2].Success ? Convert.ToByte(m.Groups[2].Value, 16) : (byte)255;
+        return (m.Groups[3].Value, new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a));
     }
 }
