@@ -41,4 +41,14 @@ public class UiScreensSmokeTests
         Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);
         Assert.DoesNotContain("no screen answers ShowInventoryPanel", run.Output);
     }
+
+    [Fact]
+    public void In_the_workshop_a_craft_runs_is_finished_early_for_bucks_and_claimed()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "workshop-craft.txt");
+        var run = GameProcess.Run(nameof(In_the_workshop_a_craft_runs_is_finished_early_for_bucks_and_claimed), frames: 600,
+            script: script, testScene: "Workshop");
+
+        run.AssertHealthy(minScreenshots: 5);
+    }
 }

@@ -32,7 +32,7 @@ public static class Placeholders
         if (dot > 0) name = name[..dot];
 
         // Ids such as "ITEM0101" or "TOOL003" would all read "ITE": keep the number that tells them apart.
-        var id = System.Text.RegularExpressions.Regex.Match(name, "^([A-Za-z]+)0*([0-9]{1,3})$");
+        var id = System.Text.RegularExpressions.Regex.Match(name, "^([A-Za-z]+)0*([0-9]{1,4})$");
         if (id.Success) return char.ToUpperInvariant(id.Groups[1].Value[0]) + id.Groups[2].Value;
 
         var words = SplitWords(name);

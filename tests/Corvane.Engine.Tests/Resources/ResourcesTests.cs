@@ -71,6 +71,7 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Icons/ITEM0001.png", "I1")]
     [InlineData("Icons/ITEM0101", "I101")]
     [InlineData("Icons/TOOL003", "T3")]
+    [InlineData("Artworks/Icons/Items/ITEM1001", "I1001")]
     [InlineData("Icons/BRK012345", "BRK")]
     [InlineData("Icons/__", "?")]
     public void Placeholder_labels_are_short_and_readable(string path, string label) =>

@@ -35,8 +35,11 @@ public sealed class CraftProcessingRow : IDisposable
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
 
-    public CraftProcessingRow(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, MessageBroker bus)
+    private readonly IInventoryTables _tables;
+
+    public CraftProcessingRow(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables, MessageBroker bus)
     {
+        _tables = tables;
         _inventory = inventory;
         _craftManager = craftManager;
         _bus = bus;
@@ -98,7 +101,8 @@ public sealed class CraftProcessingRow : IDisposable
         {
             var (id, _) = _inventory.GetCraftedItem();
             var total = _inventory.GetTotalCraftedItemCount();
-            NameText.Content = TranslationUtils.Translate(id ?? string.Empty);
+            // The crafted pool holds item ids: show the item's name, not its id.
+            NameText.Content = TranslationUtils.Translate(_tables.FindItemData(id)?.Name ?? id ?? string.Empty);
             ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", total, total);
             RemainingText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_CRAFT_COMPLETE");
             Bar.Value = 1f;
@@ -247,7 +251,7 @@ public sealed class WorkshopPanel : IDisposable
         UniversalListView.ItemClicked += OnCraftableClicked;
         WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager);
         WeaponListView.WeaponClicked += (tool, page, param) => WeaponClicked?.Invoke(tool, page, param);
-        ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, bus);
+        ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);
         CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
         ItemCraftPanel = new WorkshopItemCraftPanel(Root.GameObject, inventory, craftManager, tables, dialogs, bus);
