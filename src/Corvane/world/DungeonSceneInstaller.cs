@@ -45,6 +45,10 @@ public sealed class DungeonSceneInstaller : IDisposable
         public bool UseSaveFiles { get; init; } = true;
         public Func<string, Vector3>? LootReceiver { get; init; }
         public Action<Vector2Int>? PlaceCamera { get; init; }
+        /// <summary>The storage box a mission's items fly into; without one the show has no items, only its time.</summary>
+        public Func<Vector3>? StorageBoxPosition { get; init; }
+        public Action? PlayStorageBoxReceiving { get; init; }
+        public Loot.FlyItemFacade.Settings? FlyItemSettings { get; init; }
     }
 
     /// <summary>Reads the map packaged with the game; an empty text when it is missing.</summary>
@@ -101,14 +105,24 @@ public sealed class DungeonSceneInstaller : IDisposable
         var items = o.Items ?? ledger!;
 
         var lootRoot = new GameObject("GameManager", world: o.World);
-        var loot = new GameManagerLootItems(new LootItemFacade.Factory(new LootSceneContext
+        var lootScene = new LootSceneContext
         {
             Grid = grid,
             Guide = o.Guide ?? NoGuide.Instance,
             Broker = broker,
             Root = lootRoot.Transform,
             ReceiverPosition = o.LootReceiver ?? (_ => Vector3.Zero),
-        }), broker: broker);
+        };
+        var flyItems = o.StorageBoxPosition == null ? null : new Loot.FlyItemFacade.Factory(new Loot.FlySceneContext
+        {
+            Settings = o.FlyItemSettings ?? new Loot.FlyItemFacade.Settings(),
+            Root = lootRoot.Transform,
+            StorageBoxPosition = o.StorageBoxPosition,
+            PlayStorageBoxReceiving = o.PlayStorageBoxReceiving ?? (() => { }),
+            PlayPlayerTransfering = () => player?.View.PlayAnimation("Transfering_InProcess", player.GetFlipX(), loop: false, resetPose: true),
+            ColorOf = lootScene.ColorOf,
+        });
+        var loot = new GameManagerLootItems(new LootItemFacade.Factory(lootScene), broker: broker, flyFactory: flyItems);
         loot.Initialize();
 
         // The tools load before the player looks its tool up.

@@ -26,6 +26,8 @@ public sealed class BrickSceneContext
     public float InstantDuration { get; init; } = 0.2f;
     public float HintDuration { get; init; } = 0.5f;
     public float SpawnDuration { get; init; } = 1.333f;
+    /// <summary>The grid's settings: the damage numbers' offset range.</summary>
+    public GridManagerFacade.Settings GridSettings { get; init; } = new();
 }
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private SpriteRenderer _barBack = null!;
     private SpriteRenderer _barFill = null!;
     private GameObject _barRoot = null!;
+    private BrickNumbers _numbers = null!;
     private readonly List<RoutineStateTransition<BrickState>> _routines = new();
     private int _spawnCount;
 
@@ -70,6 +73,8 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     public BrickState CurrentState => Fsm.CurrentState;
     /// <summary>The fill of the bar in use, 0 to 1.</summary>
     public float BarFill { get; private set; }
+    /// <summary>The countdown text and the damage numbers.</summary>
+    public BrickNumbers Numbers => _numbers;
 
     internal void Construct(BrickSceneContext scene)
     {
@@ -138,6 +143,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         _barSubscription = null;
         ContinuousEngaging.Stop();
         _barRoot.SetActive(false);
+        _numbers.Hide();
         ResetMachine();
     }
 
@@ -228,7 +234,11 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         }
     }
 
-    private async Task HintRoutine(CancellationToken ct) => await Frames.Delay(_scene.HintDuration, ct: ct);
+    private async Task HintRoutine(CancellationToken ct)
+    {
+        _numbers.FadeOutHint(_scene.HintDuration);
+        await Frames.Delay(_scene.HintDuration, ct: ct);
+    }
 
     private async Task SpawnLater(int spawn)
     {
@@ -256,6 +266,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         _barFill.Transform.LocalPosition = new Vector3(-0.43f, 0, 0);
         _barFill.SortingOrder = 31;
         _barRoot.SetActive(false);
+        _numbers = new BrickNumbers(GameObject, () => _scene.GridSettings.engageDamageMinOffset, () => _scene.GridSettings.engageDamageMaxOffset);
     }
 
     private void PrepareView(InitParams init)
@@ -267,6 +278,8 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         _body.Color = init.Mode == Mode.Highlight ? Color32.Lerp(look, Color32.White, 0.35f) : look;
         _body.Alpha = 1f;
         _barRoot.SetActive(init.Mode is Mode.Continuous or Mode.Instant);
+        _numbers.Hide();
+        _numbers.OnInitialize();
         InitProgressBar(init);
     }
 
@@ -285,14 +298,23 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         if ((WeaponEffect)init.Weapon.WeaponData.Effect == WeaponEffect.Heat)
         {
             var color = init.Weapon.Id == WeaponIds.HeaterGun ? new Color32(250, 140, 40) : new Color32(90, 170, 250);
-            _barSubscription = ContinuousEngaging.CurrentHeatPercent.Subscribe(p => SetFill(p < 0 ? p + 1 : p, color));
+            _barSubscription = Disposable.Combine(
+                ContinuousEngaging.CurrentHeatPercent.Subscribe(p => SetFill(p < 0 ? p + 1 : p, color)),
+                // The first value is the last step's: the step's own countdown follows from ReInit.
+                ContinuousEngaging.RemainingTime.Skip(1).Subscribe(r => _numbers.HintTextShowTime(r, ContinuousEngaging.CountDownTime)));
             return;
         }
-        _barSubscription = ContinuousEngaging.RemainingTime.Subscribe(remaining =>
+        var weapon = init.Weapon;
+        var promptTime = weapon.WeaponData.PromptTime;
+        var damage = BrickNumbers.DamagePerPrompt(promptTime, weapon.GetProperty(WeaponProperty.TimeConsuming), weapon.GetProperty(WeaponProperty.Power));
+        _numbers.SetHitNumberText(damage);
+        _barSubscription = ContinuousEngaging.RemainingTime.Skip(1).Subscribe(remaining =>
         {
             var total = ContinuousEngaging.CountDownTime.TotalMilliseconds;
             var done = total <= 0 ? 1f : (float)(1 - remaining.TotalMilliseconds / total);
+            _numbers.HintTextShowTime(remaining, ContinuousEngaging.CountDownTime);
             SetFill(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent), new Color32(220, 70, 60));
+            if (damage > 0) _numbers.ShowHitNumber(remaining, promptTime);
         });
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvane.Bricks;
+using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Messages;
 using R3;
@@ -11,13 +13,21 @@ public sealed class GameManagerLootItems : IDisposable
     private readonly LootItemFacade.Factory _factory;
     private readonly Settings _settings;
     private readonly MessageBroker _broker;
+    private readonly FlyItemFacade.Factory? _flyFactory;
+    private readonly Action<double, Action, CancellationToken> _schedule;
+    private readonly CancellationTokenSource _timers = new();
     private IDisposable? _subscription;
+    private IDisposable? _flySubscription;
 
-    public GameManagerLootItems(LootItemFacade.Factory factory, Settings? settings = null, MessageBroker? broker = null)
+    /// <param name="schedule">Runs an action after a delay in seconds; the frame clock's by default.</param>
+    public GameManagerLootItems(LootItemFacade.Factory factory, Settings? settings = null, MessageBroker? broker = null,
+        FlyItemFacade.Factory? flyFactory = null, Action<double, Action, CancellationToken>? schedule = null)
     {
         _factory = factory;
         _settings = settings ?? new Settings();
         _broker = broker ?? MessageBroker.Default;
+        _flyFactory = flyFactory;
+        _schedule = schedule ?? ScheduleOnFrames;
     }
 
     /// <summary>The part of the game manager's settings the loot reads.</summary>
@@ -28,12 +38,53 @@ public sealed class GameManagerLootItems : IDisposable
 
     public IEnumerable<LootItemFacade> Items => _factory.Spawned;
 
-    public void Initialize() => _subscription = _broker.Receive<LootItemsDropped>().Subscribe(m => Spawn(m.DropInfos));
+    public void Initialize()
+    {
+        _subscription = _broker.Receive<LootItemsDropped>().Subscribe(m => Spawn(m.DropInfos));
+        _flySubscription = _broker.Receive<StartFlyItems>().Subscribe(ScheduleFlyItems);
+    }
 
     public void Dispose()
     {
         _subscription?.Dispose();
+        _flySubscription?.Dispose();
+        // Flights still waiting to start end with the scene.
+        _timers.Cancel();
+        _timers.Dispose();
         _factory.Dispose();
+        _flyFactory?.Dispose();
+    }
+
+    /// <summary>
+    /// One flight per id at growing delays; writes the show's whole time back into the message
+    /// before the publish returns, which the storage box's progress bar reads.
+    /// </summary>
+    private void ScheduleFlyItems(StartFlyItems message)
+    {
+        var (min, max) = message.FlyInterval;
+        foreach (var id in message.FlyInfos)
+        {
+            if (id == Common.Constants.ItemIds.Population) continue;
+            var position = message.Position;
+            _schedule(message.TotalCostTime, () => _flyFactory?.Create(new FlyItemFacade.InitParams(id, position)), _timers.Token);
+            message.TotalCostTime += GameRandom.Range(min, max);
+        }
+        message.TotalCostTime += 1;
+    }
+
+    private static void ScheduleOnFrames(double seconds, Action action, CancellationToken ct) => _ = RunLater(seconds, action, ct);
+
+    private static async Task RunLater(double seconds, Action action, CancellationToken ct)
+    {
+        try
+        {
+            await Engine.Async.Frames.Delay(seconds, ct: ct);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        action();
     }
 
     /// <summary>How one entry splits into items: at most the icon limit, the remainder on the last.</summary>
