@@ -164,10 +164,10 @@ public static partial class UiTemplates
         bar.MoreButtonAnimator = bar.MoreButton.GameObject.AddComponent<UiAnimator>();
 
         var more = UiBuilder.CreatePanel("MoreGroup", go, S.Surface);
-        more.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(174, 196), new Vector2(-500 + 12 + 5 * 164 + 75, 24), new Vector2(0.5f, 0f));
-        bar.WarehouseButton = Button(more.GameObject, "WarehouseButton", "UI_MENU_WAREHOUSE", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -36), secondary: true);
-        bar.MuseumButton = Button(more.GameObject, "MuseumButton", "UI_MENU_MUSEUM", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -98), secondary: true);
-        bar.TrophyButton = Button(more.GameObject, "TrophyButton", "UI_MENU_TROPHIES", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -160), secondary: true);
+        more.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(174, 204), new Vector2(-500 + 12 + 5 * 164 + 75, 24), new Vector2(0.5f, 0f));
+        bar.WarehouseButton = Button(more.GameObject, "WarehouseButton", "UI_MENU_WAREHOUSE", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -14), secondary: true);
+        bar.MuseumButton = Button(more.GameObject, "MuseumButton", "UI_MENU_MUSEUM", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -76), secondary: true);
+        bar.TrophyButton = Button(more.GameObject, "TrophyButton", "UI_MENU_TROPHIES", new Vector2(0.5f, 1f), new Vector2(150, 52), new Vector2(0, -138), secondary: true);
         more.GameObject.SetActive(false);
         bar.MoreGroup = more.GameObject;
 
