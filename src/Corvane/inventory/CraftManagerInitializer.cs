@@ -22,9 +22,7 @@ public sealed class CraftManagerInitializer
 
     public void Initialize()
     {
-        var weapons = _weapons.Select(w => (ICraftable)new WeaponCraftable(w.Id, w, _context)).ToList();
-        _lists.Set(CraftManagerFacade.Category.Weapon, weapons);
-        Log.Info(string.Format("可制作的武器数量: {0}", weapons.Count));
+        SetWeapons(_weapons);
 
         // Rows of category Weapon make no craftable: tool crafts come from the tools themselves.
         var rows = _tables.CraftRows.Where(r => r.IsValid && !string.IsNullOrEmpty(r.Id)).ToList();
@@ -38,5 +36,16 @@ public sealed class CraftManagerInitializer
         var list = rows.Where(r => r.Category == (int)rowCategory).Select(r => make(r.Id!)).ToList();
         _lists.Set(category, list);
         Log.Info(string.Format("可制作的物品 {0} 数量: {1}", category, list.Count));
+    }
+
+    /// <summary>
+    /// The tools offered for crafting. The scene's tools are made after its container, so the scene
+    /// hands them over once they exist.
+    /// </summary>
+    public void SetWeapons(IEnumerable<ICraftableWeapon> tools)
+    {
+        var weapons = tools.Select(w => (ICraftable)new WeaponCraftable(w.Id, w, _context)).ToList();
+        _lists.Set(CraftManagerFacade.Category.Weapon, weapons);
+        Log.Info(string.Format("可制作的武器数量: {0}", weapons.Count));
     }
 }

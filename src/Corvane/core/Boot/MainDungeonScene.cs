@@ -47,6 +47,8 @@ public static class MainDungeonScene
             PlaceCamera = _ => { if (cameraRef != null) PlaceOnPlayer(cameraRef, dig!); },
         });
         container.Disposables.Add(dig);
+        // The workshop's tool page offers the scene's tools once they exist.
+        container.ResolveOptional<CraftManagerInitializer>()?.SetWeapons(dig.Weapons.Weapons);
         var ground = dig.BrickMap;
         context.Progress.Report(0.8f);
         await Frames.NextFrame(context.Cancellation);

@@ -15,7 +15,7 @@ using R3;
 namespace Corvane.Weapons;
 
 /// <summary>The handle of one digging tool: its row, state, durability, properties and dig rules.</summary>
-public sealed class WeaponFacade : IDisposable
+public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.ICraftableWeapon
 {
     /// <summary>Factors of the dig rules, bound by the settings asset.</summary>
     public sealed class Settings
