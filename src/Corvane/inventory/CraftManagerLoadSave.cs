@@ -19,6 +19,8 @@ public sealed class CraftManagerLoadSave : IDisposable
     private readonly MessageBroker _bus;
     private readonly SaveLoadService? _saves;
     private IDisposable? _saveSubscription;
+    // A tool craft read before the scene's tools existed: resumed once they are handed over.
+    private CraftManagerEntity? _pendingToolCraft;
 
     /// <param name="saves">The save service; the process-wide one when null.</param>
     public CraftManagerLoadSave(CraftableLists lists, CraftManagerHandler handler, CraftManagerWeaponHandler weaponHandler,
@@ -39,15 +41,34 @@ public sealed class CraftManagerLoadSave : IDisposable
         if (!Saves.Exists(FileName)) return;
         var record = Saves.Load<CraftManagerEntity>(FileName);
         if (record?.Craftable == null) return;
-        var craftable = FindCraftable(record.Craftable);
+        if (record.Craftable is WeaponCraftableEntity && _lists.Get(CraftManagerFacade.Category.Weapon).Count == 0)
+        {
+            // The scene makes its tools after this; keep the craft (its cost is paid) until then.
+            _pendingToolCraft = record;
+            return;
+        }
+        Resume(record);
+    }
+
+    /// <summary>Resumes a saved tool craft once the scene's tools are in the craft lists.</summary>
+    public void ResumePendingToolCraft()
+    {
+        if (_pendingToolCraft is not { } record) return;
+        _pendingToolCraft = null;
+        Resume(record);
+    }
+
+    private void Resume(CraftManagerEntity record)
+    {
+        var craftable = FindCraftable(record.Craftable!);
         if (craftable == null)
         {
-            Log.Error("无法找到保存的合成物 " + record.Craftable.Id + "!");
+            Log.Error("无法找到保存的合成物 " + record.Craftable!.Id + "!");
             return;
         }
         if (record.Quantity <= 0 || record.CraftDuration < TimeSpan.Zero)
         {
-            Log.Error($"Saved craft of {record.Craftable.Id} has quantity {record.Quantity} and duration {record.CraftDuration}; not resumed");
+            Log.Error($"Saved craft of {record.Craftable!.Id} has quantity {record.Quantity} and duration {record.CraftDuration}; not resumed");
             return;
         }
         // A tool craft saved from the tool slot resumes in the item slot: it finishes the same way.
@@ -90,6 +111,8 @@ public sealed class CraftManagerLoadSave : IDisposable
             Log.Warning("Both craft slots busy at save; the tool craft is finished now so it is not lost");
             _weaponHandler.Finish();
         }
+        // A tool craft still waiting for its tools is written back as it was read.
+        if (record.Craftable == null && _pendingToolCraft != null) record = _pendingToolCraft;
         Saves.Save(FileName, record, true);
     }
 

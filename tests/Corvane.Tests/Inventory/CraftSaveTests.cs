@@ -108,6 +108,27 @@ public class CraftSaveTests
     }
 
     [Fact]
+    public void Tool_craft_saved_before_the_tools_exist_resumes_when_they_are_handed_over_and_is_kept_meanwhile()
+    {
+        using var f = new CraftFixture();
+        f.Manager.WeaponCraft(f.Manager.GetWeaponCraftable("TOOL004")!, 1);
+        f.Inventory.Bus.Publish(new RequestSave());
+        f.Stop();
+
+        f.ToolsLater = true;
+        f.Start();
+        Assert.False(f.Manager.IsBusy);
+        f.Inventory.Bus.Publish(new RequestSave());   // a save while waiting writes the craft back
+        Assert.IsType<WeaponCraftableEntity>(f.Inventory.Saves.Load<CraftManagerEntity>("Craft.bin")!.Craftable);
+
+        f.Initializer.SetWeapons(f.Weapons);
+        f.LoadSave.ResumePendingToolCraft();
+        f.Clock.Advance(60);
+        f.Frame();
+        Assert.True(f.Weapons[0].IsUnlocked);
+    }
+
+    [Fact]
     public void Tool_craft_with_the_item_slot_busy_is_finished_at_save_not_lost()
     {
         using var f = new CraftFixture();

@@ -56,6 +56,9 @@ internal sealed class CraftFixture : IDisposable
     public Func<string?, IReadOnlyDictionary<string, int>?>? Roll { get; }
     public CraftManagerFacade Manager { get; private set; } = null!;
     public CraftManagerLoadSave LoadSave { get; private set; } = null!;
+    public CraftManagerInitializer Initializer { get; private set; } = null!;
+    /// <summary>Start with no tools, as a scene whose tools are made after its container.</summary>
+    public bool ToolsLater { get; set; }
     private readonly List<IDisposable> _parts = new();
 
     public void Start()
@@ -67,7 +70,8 @@ internal sealed class CraftFixture : IDisposable
         var weapon = new CraftManagerWeaponHandler(new CraftSlotValues(), Inventory.Facade, Clock, Frames, bus);
         Manager = new CraftManagerFacade(handler, weapon, lists, Inventory.Facade);
         Inventory.CraftManager = Manager;
-        new CraftManagerInitializer(lists, Weapons, Inventory.Tables, context).Initialize();
+        Initializer = new CraftManagerInitializer(lists, ToolsLater ? [] : Weapons, Inventory.Tables, context);
+        Initializer.Initialize();
         LoadSave = new CraftManagerLoadSave(lists, handler, weapon, Inventory.Run, bus, Inventory.Saves);
         LoadSave.Initialize();
         _parts.AddRange([LoadSave, handler, weapon]);

@@ -49,6 +49,7 @@ public static class MainDungeonScene
         container.Disposables.Add(dig);
         // The workshop's tool page offers the scene's tools once they exist.
         container.ResolveOptional<CraftManagerInitializer>()?.SetWeapons(dig.Weapons.Weapons);
+        container.ResolveOptional<CraftManagerLoadSave>()?.ResumePendingToolCraft();
         var ground = dig.BrickMap;
         context.Progress.Report(0.8f);
         await Frames.NextFrame(context.Cancellation);
