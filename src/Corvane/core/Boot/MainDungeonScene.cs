@@ -70,7 +70,7 @@ public static class MainDungeonScene
 
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
-        OpenInventoryScreens(context, ui.Panels);
+        OpenInventoryScreens(context, ui.Panels, inventory);
         view = cameraGo.AddComponent<DungeonSceneView>();
         // The touch router hands ground taps to the player; the view only follows and labels.
         view.Init(dig, boot.Touch, camera, screen, hud.GameObject, routeTaps: false);
@@ -119,9 +119,8 @@ public static class MainDungeonScene
     }
 
     /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
-    private static void OpenInventoryScreens(SceneBuildContext context, PanelManager panels)
+    private static void OpenInventoryScreens(SceneBuildContext context, PanelManager panels, InventoryManagerFacade? inventory)
     {
-        var inventory = context.Container.ResolveOptional<InventoryManagerFacade>();
         var crafts = context.Container.ResolveOptional<CraftManagerFacade>();
         if (inventory == null || crafts == null) return;
         var bus = MessageBroker.Default;

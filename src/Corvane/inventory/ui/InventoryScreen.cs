@@ -28,17 +28,7 @@ public sealed class InventoryListItem : IDisposable
         _inventory = inventory;
         _tables = tables;
         _isCampaign = isCampaign;
-        Root = UiBuilder.CreateRect("InventoryListItem", parent);
-        Button = Root.GameObject.AddComponent<Button>();
-        Button.ClickThrottle = ScreenKit.Throttle;
-        Background = UiBuilder.CreatePanel("Bg", Root.GameObject, UiStyle.Current.Surface);
-        Background.RectTransform.Stretch();
-        Content = UiBuilder.CreateRect("Content", Root.GameObject).Stretch();
-        Icon = UiBuilder.CreateImage("Icon", Content.GameObject);
-        Icon.PreserveAspect = true;
-        Icon.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(96, 96));
-        ItemName = ScreenKit.Label("Name", Content.GameObject, "", new Vector2(0.5f, 0.15f), new Vector2(220, 30), fontSize: UiStyle.Current.FontSmall);
-        Quantity = ScreenKit.Label("Quantity", Content.GameObject, "", new Vector2(0.85f, 0.9f), new Vector2(100, 28), fontSize: UiStyle.Current.FontSmall);
+        (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell("InventoryListItem", parent);
         Lock = UiBuilder.CreateRect("Lock", Root.GameObject).Stretch();
         for (var i = 0; i < 4; i++)
         {

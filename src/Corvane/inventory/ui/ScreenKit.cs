@@ -42,6 +42,27 @@ internal static class ScreenKit
         return bar;
     }
 
+    /// <summary>The parts of one item cell of a grid: a throttled button over a panel, an icon, a name and a count.</summary>
+    public readonly record struct ItemCellParts(RectTransform Root, Button Button, Panel Background, RectTransform Content,
+        Image Icon, Text Name, Text Quantity);
+
+    /// <summary>One item cell as the warehouse and the workshop grids lay it out.</summary>
+    public static ItemCellParts ItemCell(string name, GameObject parent)
+    {
+        var root = UiBuilder.CreateRect(name, parent);
+        var button = root.GameObject.AddComponent<Button>();
+        button.ClickThrottle = Throttle;
+        var background = UiBuilder.CreatePanel("Bg", root.GameObject, UiStyle.Current.Surface);
+        background.RectTransform.Stretch();
+        var content = UiBuilder.CreateRect("Content", root.GameObject).Stretch();
+        var icon = UiBuilder.CreateImage("Icon", content.GameObject);
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(96, 96));
+        var itemName = Label("Name", content.GameObject, "", new Vector2(0.5f, 0.15f), new Vector2(220, 30), fontSize: UiStyle.Current.FontSmall);
+        var quantity = Label("Quantity", content.GameObject, "", new Vector2(0.85f, 0.9f), new Vector2(100, 28), fontSize: UiStyle.Current.FontSmall);
+        return new ItemCellParts(root, button, background, content, icon, itemName, quantity);
+    }
+
     public static void Show(this Component component, bool visible) => component.GameObject.SetActive(visible);
 
     public static string Short(long value) => Corvane.Utils.HumanReadableExt.ToHumanReadable(value, 2, 0);

@@ -21,17 +21,7 @@ public sealed class WorkshopUniversalListItem : IDisposable
     public WorkshopUniversalListItem(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
     {
         _inventory = inventory;
-        Root = UiBuilder.CreateRect("WorkshopUniversalListItem", parent);
-        Button = Root.GameObject.AddComponent<Button>();
-        Button.ClickThrottle = ScreenKit.Throttle;
-        Background = UiBuilder.CreatePanel("Bg", Root.GameObject, UiStyle.Current.Surface);
-        Background.RectTransform.Stretch();
-        Content = UiBuilder.CreateRect("Content", Root.GameObject).Stretch();
-        LockedItemIcon = UiBuilder.CreateImage("Icon", Content.GameObject);
-        LockedItemIcon.PreserveAspect = true;
-        LockedItemIcon.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(96, 96));
-        NameText = ScreenKit.Label("Name", Content.GameObject, "", new Vector2(0.5f, 0.15f), new Vector2(220, 30), fontSize: UiStyle.Current.FontSmall);
-        QuantityText = ScreenKit.Label("Quantity", Content.GameObject, "", new Vector2(0.85f, 0.9f), new Vector2(100, 28), fontSize: UiStyle.Current.FontSmall);
+        (Root, Button, Background, Content, LockedItemIcon, NameText, QuantityText) = ScreenKit.ItemCell("WorkshopUniversalListItem", parent);
         _slotSubscription = craftManager.Craftable.DistinctUntilChanged().Subscribe(_ => RefreshState());
     }
 
