@@ -1,3 +1,4 @@
+using Corvane.Database.Types;
 using Corvane.Engine;
 
 namespace Corvane.Campaign;
@@ -24,6 +25,17 @@ public class CampaignManagerFacade
 
     /// <summary>The current mission rule's start cell.</summary>
     public virtual Vector2Int PlayerStartCell => Vector2Int.Zero;
+
+    private readonly Dictionary<Vector2Int, QuestTriggerData> _brickBuffers = new();
+
+    /// <summary>The trigger bricks near the player, by cell, whose buffs the mission rules apply.</summary>
+    public IReadOnlyDictionary<Vector2Int, QuestTriggerData> BrickBuffers => _brickBuffers;
+
+    /// <summary>A trigger brick came near the player: its buff (Param1) starts or is renewed.</summary>
+    public virtual void AddBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers[brickCell] = triggerData;
+
+    /// <summary>The player left a trigger brick (or it was dug out): its buff closes.</summary>
+    public virtual void RemoveBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers.Remove(brickCell);
 }
 
 /// <summary>The teleport sequence (the mission feature fills it in); taps are ignored while it runs.</summary>

@@ -17,7 +17,7 @@ namespace Corvane.World;
 /// Composes the dig of a gameplay scene: the brick grid from its map source, the grid's parts in
 /// their start order, the engaging and loot parts, the tools and the player.
 /// </summary>
-public sealed class DungeonSceneInstaller : IDisposable
+public sealed partial class DungeonSceneInstaller : IDisposable
 {
     public const string MainDungeonMap = "Maps/MainDungeon.txt";
     public const long StartEnergy = 500;
@@ -156,6 +156,7 @@ public sealed class DungeonSceneInstaller : IDisposable
             Engaging = engaging,
             Items = items,
             Ledger = ledger,
+            Tiles = tiles,
         };
         installer._disposables.Add(modifier);
         installer._disposables.Add(saveLoad);

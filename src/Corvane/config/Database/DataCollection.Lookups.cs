@@ -31,6 +31,8 @@ public sealed partial class DataCollection
         _tables.PurchaseDatas.OrderBy(p => p.Value.Index).ToArray();
 
     public BrickData? GetBrickData(string? key) => Find(_tables.BrickDatas, key, "brick data ", LogLevel.Error);
+    /// <summary>A brick row, or null without a log line (for callers that write their own).</summary>
+    public BrickData? FindBrickData(string? key) => key != null && _tables.BrickDatas.TryGetValue(key, out var row) ? row : null;
     public ItemData? GetItemData(string? key) => Find(_tables.ItemDatas, key, "item data ", LogLevel.Error);
     public DropGroupData? GetDropGroupData(string? key) => Find(_tables.DropGroupDatas, key, "drop group data ", LogLevel.Error);
     public DropItemData? GetDropItemData(string? key) => Find(_tables.DropItemDatas, key, "drop item data ", LogLevel.Error);

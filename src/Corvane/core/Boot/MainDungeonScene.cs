@@ -109,6 +109,8 @@ public static class MainDungeonScene
         cameraManager.Init(camera, focus, freeLook, build);
         managers.AddComponent<FocusManagerFacade>();
         cameraManager.FindCellInCameraView(dig.BrickMap);
+        dig.StartBrickLife(cameraManager, Get<CampaignManagerFacade>());
+        dig.BindBrickInfoPanel(panels);
 
         var input = managers.AddComponent<InputManagerFacade>();
         input.Construct(Get<InputManagerFacade.Settings>(), dig.Grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),

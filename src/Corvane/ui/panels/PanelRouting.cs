@@ -59,7 +59,8 @@ public partial class PanelManager
         Unrouted<ShowBuildMenuPanel>();
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
-        Unrouted<ShowBrickInfoPanel>();
+        Receive<ShowBrickInfoPanel>(m =>
+            GetOrCreate(Panel.BrickInfoPanel, () => _factories.Create<Corvane.Bricks.BrickInfoPanel>())?.Show(m.Cell));
         Unrouted<ShowItemInfoPanel>();
         Unrouted<ShowCampaignDiscardPanel>();
         Unrouted<ShowCampaignLotteryAgainPanel>();

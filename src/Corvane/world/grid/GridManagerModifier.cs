@@ -40,6 +40,8 @@ public sealed class GridManagerModifier : IDisposable
     }
 
     public BoundsInt Bounds => _bounds;
+    /// <summary>What stands on the cells besides bricks (player-built bricks, buildings, spots).</summary>
+    public IGridBuildings Buildings => _buildings;
     public IReadOnlyCollection<Vector2Int> EngagingCells => _engagingCells;
     public IReadOnlyDictionary<Vector2Int, ModifiedCell> ModifiedCells => _modifiedCells;
 

@@ -26,6 +26,9 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     /// <summary>The projectile factories; a scene without the instant tools leaves them unset.</summary>
     public BulletFacade.Factory? Bullets { get; set; }
     public BombFacade.Factory? Bombs { get; set; }
+    /// <summary>The markers over rare bricks in view and over dangerous bricks the detector found.</summary>
+    public RareBrickEffect.Pool? RareEffects { get; set; }
+    public DangerBrickEffect.Pool? DangerEffects { get; set; }
     public Vector2 CellSize { get; set; } = Vector2.One;
 
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
@@ -94,6 +97,15 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
 
     public void RemoveCancelIcon(Vector3 position) => _cancelIconDict.Remove(position);
 
+    /// <summary>A marker at the cell's centre; null in a scene without rare-brick markers.</summary>
+    public RareBrickEffect? CreateRareBrickEffect(Vector2Int cell) => RareEffects?.Spawn(_cellCenter(cell));
+
+    public void DespawnRareBrickEffect(RareBrickEffect effect) => RareEffects?.Despawn(effect);
+
+    public DangerBrickEffect? CreateDangerBrickEffect(Vector2Int cell) => DangerEffects?.Spawn(_cellCenter(cell));
+
+    public void DespawnDangerBrickEffect(DangerBrickEffect effect) => DangerEffects?.Despawn(effect);
+
     public BrickFacade? CreateTriggerBrick(Vector2Int cell, CustomTileBase? tile)
     {
         RemoveTriggerBrick(cell);
@@ -122,6 +134,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _bricks.Dispose();
         Bullets?.Dispose();
         Bombs?.Dispose();
+        RareEffects?.Dispose();
+        DangerEffects?.Dispose();
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();

@@ -1,0 +1,23 @@
+using Corvane.Boot;
+using Corvane.Engine.Async;
+using Corvane.Engine.Scenes;
+using Corvane.Player;
+
+namespace Corvane.World;
+
+/// <summary>The main dungeon with the player switched to detector mode, so a tap on a brick opens its info.</summary>
+public static class BrickTestScenes
+{
+    public const string DetectorDungeon = "DetectorDungeon";
+
+    public static void Register(GameBoot boot) =>
+        TestScenes.Register(DetectorDungeon, async ctx =>
+        {
+            await MainDungeonScene.Build(ctx, boot);
+            var player = ctx.World.FindObjectOfType<PlayerFacade>();
+            if (player == null) return;
+            // The player lands on its cell first; the detector switches only from standing idle.
+            for (var i = 0; i < 600 && player.CurrentState != PlayerState.Idle; i++) await Frames.NextFrame(ctx.Cancellation);
+            player.Equipment.SwitchDetector();
+        });
+}

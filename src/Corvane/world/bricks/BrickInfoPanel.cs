@@ -1,0 +1,234 @@
+using Corvane.Common.Constants;
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Bricks;
+
+/// <summary>
+/// The brick info popup for one cell: what the brick is, how hard, hot and dusty it is, what each
+/// tool would make of it, what heat and cold turn it into and what it may drop.
+/// </summary>
+public sealed class BrickInfoPanel : PopupPanel
+{
+    public const string ToExit = UiAnimator.ToExit;
+    public const string ResourcePath = "Artworks/Animations/Bricks";
+    public const string DiversionConditionKey = "UI_LABLE_BRICK_DIVERSION_CONDITION";
+
+    /// <summary>The forecast rows of the template, by tool id.</summary>
+    public sealed class WeaponPredictionDictionary : Dictionary<string, BrickPredictionListItem> { }
+
+    private readonly CancellableExecutor _executor = new();
+    private GridManagerFacade _grid = null!;
+    private WeaponManagerFacade _weapons = null!;
+    private PlayerFacade _player = null!;
+    private bool _bound;
+    private bool _wasShown;
+
+    public AutoResizeText? brickName { get; set; }
+    public AutoResizeText? descText { get; set; }
+    public Text? healthText { get; set; }
+    public Text? levelText { get; set; }
+    public Image? brickImage { get; set; }
+    public BrickDegreeLabel? hardnessText { get; set; }
+    public BrickDegreeLabel? temperatureText { get; set; }
+    public BrickDegreeLabel? dustinessText { get; set; }
+    public WeaponPredictionDictionary brickPredictionDict { get; } = new();
+    public DropItemLabelGroup? dropItemLabelGroup { get; set; }
+    public List<Image> hotImages { get; } = new();
+    public List<Image> coldImages { get; } = new();
+    public AutoResizeText? hotText { get; set; }
+    public AutoResizeText? coldText { get; set; }
+    public Button? closeButton { get; set; }
+    public UiAnimator? Animator { get; set; }
+
+    public Vector2Int Cell { get; private set; }
+    /// <summary>Closes that reached the hide (a close cancelled by a newer one does not count).</summary>
+    public int HideCount { get; private set; }
+
+    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player)
+    {
+        _grid = grid;
+        _weapons = weapons;
+        _player = player;
+        foreach (var row in brickPredictionDict.Values) row.Constructor(player);
+        if (_bound) return;
+        _bound = true;
+        UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the brick info"));
+        MessageBroker.Default.Receive<GuideClosePanel>().Subscribe(_ => { if (GameObject.ActiveSelf) Close(); }).AddTo(this);
+    }
+
+    // The click is handled a frame later, after the button has finished its own press.
+    private async Task CloseNextFrame()
+    {
+        await Frames.NextFrame();
+        if (!IsDestroyed) Close();
+    }
+
+    public void Show(Vector2Int cell)
+    {
+        Animator?.ResetLook();
+        base.Show();
+        _wasShown = true;
+        Cell = cell;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var view = _grid.ReadonlyCell(Cell);
+        var row = view?.StaticData;
+        if (view == null || row == null)
+        {
+            Log.Error($"[BrickInfoPanel] cell {Cell} holds no brick with a config row; nothing to show");
+            return;
+        }
+        brickName?.Translate(row.Name ?? row.Id);
+        descText?.Translate(row.Desc ?? string.Empty);
+        if (brickImage != null) brickImage.Sprite = ResourceLoader.Instance.LoadTileThumb(row.Thumb);
+        if (healthText != null) healthText.Content = view.Health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var weapon in _weapons.Weapons)
+            if (brickPredictionDict.TryGetValue(weapon.Id, out var item)) item.Refresh(weapon, view);
+        hardnessText?.Refresh(view.Hardness.ToHumanReadable(2, 0), BrickDegreeLabel.CompareResult.Equal);
+        dustinessText?.Refresh(view.Dustiness.ToHumanReadable(2, 0), BrickDegreeLabel.CompareResult.Equal);
+        temperatureText?.Refresh(view.Temperature.ToHumanReadable(2, 0), BrickDegreeLabel.CompareResult.Equal);
+        ShowRules(row.HotRules, hotText, hotImages);
+        ShowRules(row.ColdRules, coldText, coldImages);
+        dropItemLabelGroup?.Refresh(row.DropGroupId);
+    }
+
+    /// <summary>The bricks heat or cold turn this one into; a first rule without a target hides the whole block.</summary>
+    private static void ShowRules(IReadOnlyList<BrickTransformRuleData>? rules, AutoResizeText? text, List<Image> images)
+    {
+        if (rules == null || rules.Count == 0 || string.IsNullOrEmpty(rules[0].TargetId))
+        {
+            text?.GameObject.SetActive(false);
+            foreach (var image in images) image.GameObject.SetActive(false);
+            return;
+        }
+        if (text != null)
+        {
+            text.GameObject.SetActive(true);
+            text.Translate(DiversionConditionKey, rules[0].Param);
+        }
+        for (var i = 0; i < images.Count; i++)
+        {
+            var shown = i < rules.Count;
+            images[i].GameObject.SetActive(shown);
+            if (!shown) continue;
+            var target = DataCollection.Instance.GetBrickData(rules[i].TargetId);
+            images[i].Sprite = ResourceLoader.Instance.LoadTileThumb(target?.Thumb);
+        }
+    }
+
+    /// <summary>Plays the exit and hides after the exit time; a newer close takes over from an older one.</summary>
+    public override void Close()
+    {
+        Animator?.SetTrigger(ToExit);
+        UiClicks.Forget(WaitAndHide(), "Closing the brick info");
+    }
+
+    private async Task WaitAndHide()
+    {
+        try
+        {
+            await _executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("[BrickInfoPanel] close wait cancelled by a newer close");
+            return;
+        }
+        if (IsDestroyed) return;
+        HideCount++;
+        base.Close();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_wasShown) return;
+        _wasShown = false;
+        _grid?.RemoveHighlight();
+    }
+
+    protected override void OnDestroy() => _executor.Dispose();
+}
+
+/// <summary>One tool's forecast for the brick: can it dig it, in how many steps, at what wear.</summary>
+public sealed class BrickPredictionListItem : Component
+{
+    public const string StepsKey = "UI_TITLE_BRICKINFO_DRILLS";
+
+    private PlayerFacade? _player;
+
+    public AutoResizeText? predictCountText { get; set; }
+    public AutoResizeText? predictHealthText { get; set; }
+    public ObjectSetToggle? canDiggeToggle { get; set; }
+    public GameObject? equipGo { get; set; }
+
+    public void Constructor(PlayerFacade player) => _player = player;
+
+    public void Refresh(WeaponFacade weapon, IReadonlyCell brickInfo)
+    {
+        GameObject.SetActive(weapon.IsUnlocked);
+        equipGo?.SetActive(_player != null && weapon.Id == _player.CurrentWeaponId);
+        // The hardness test alone: a heat tool that may still warm the brick shows as unable to dig it.
+        var canDig = weapon.GetProperty(WeaponProperty.Strength) >= brickInfo.Hardness;
+        if (canDiggeToggle != null) canDiggeToggle.IsOn = canDig;
+        if (canDig) predictCountText?.Translate(StepsKey, StepCount(brickInfo.Health, weapon.GetProperty(WeaponProperty.Power)));
+        var damage = weapon.CalculateDamage(brickInfo);
+        if (predictHealthText != null) predictHealthText.Text = WearText(damage, weapon.Health.Value);
+    }
+
+    /// <summary>Full steps to take the health down; a tool without power never gets there.</summary>
+    public static int StepCount(int health, int power)
+    {
+        if (power <= 0) return int.MaxValue;
+        var steps = MathF.Ceiling(health / (float)power);
+        return steps >= int.MaxValue ? int.MaxValue : (int)steps;
+    }
+
+    /// <summary>"-cost/durability", red when the tool would not last the dig.</summary>
+    public static string WearText(int damage, int durability)
+    {
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "-{0}/{1}", damage, durability);
+        return durability < Math.Abs(damage) ? "<color=#FF6262>" + text + "</color>" : text;
+    }
+}
+
+/// <summary>One value of the brick info with its up, equal or down marker.</summary>
+public sealed class BrickDegreeLabel : Component
+{
+    public enum CompareResult
+    {
+        Higher = 1,
+        Equal = 0,
+        Lower = -1,
+    }
+
+    public Text? ValueText { get; set; }
+    public GameObject? upIndicator { get; set; }
+    public GameObject? downIndicator { get; set; }
+    public GameObject? equalIndicator { get; set; }
+
+    public void Refresh(string content, CompareResult compare)
+    {
+        if (ValueText != null) ValueText.Content = content;
+        if (upIndicator == null || downIndicator == null || equalIndicator == null) return;
+        upIndicator.SetActive(compare == CompareResult.Higher);
+        equalIndicator.SetActive(compare == CompareResult.Equal);
+        downIndicator.SetActive(compare == CompareResult.Lower);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Utils;
+
+namespace Corvane.Bricks;
+
+/// <summary>The items a drop group may give, each with its merged chance, highest first.</summary>
+public sealed class DropItemLabelGroup : Component
+{
+    public List<DropItemLabel> labels { get; } = new();
+
+    /// <summary>The config the chances are read from; tests stand in their own tables.</summary>
+    public Func<DataCollection> Data { get; set; } = () => DataCollection.Instance;
+
+    public void Refresh(string? dropGroupId)
+    {
+        var result = MergedChances(dropGroupId, Data());
+        var i = 0;
+        foreach (var (itemId, chance) in result)
+        {
+            if (i >= labels.Count) break;
+            labels[i++].Refresh(itemId, chance);
+        }
+        for (; i < labels.Count; i++) labels[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>Item id to chance (0..1) over the whole group, highest first; ties keep the order first met.</summary>
+    public static List<(string ItemId, float Chance)> MergedChances(string? dropGroupId, DataCollection data)
+    {
+        var result = new Dictionary<string, float>();
+        var order = new List<string>();
+        if (string.IsNullOrEmpty(dropGroupId)) return new List<(string, float)>();
+        var group = data.GetDropGroupData(dropGroupId);
+        if (group == null) return new List<(string, float)>();
+        foreach (var entry in group.DropItems)
+        {
+            if (entry == null) continue;
+            CalcMergedDropItemDetails(result, order, entry.DropItemId, entry.Probability * 0.01f, data);
+        }
+        return order.Select((id, index) => (id, result[id], index))
+            .OrderByDescending(t => t.Item2).ThenBy(t => t.index)
+            .Select(t => (t.id, t.Item2)).ToList();
+    }
+
+    /// <summary>Each detail's chance is a cumulative threshold, so its own share is the step from the previous one.</summary>
+    private static void CalcMergedDropItemDetails(Dictionary<string, float> result, List<string> order, string? dropItemId, float groupProbability, DataCollection data)
+    {
+        var drop = data.GetDropItemData(dropItemId);
+        if (drop == null) return;
+        var previous = 0;
+        foreach (var detail in drop.ItemDetails)
+        {
+            if (detail == null) continue;
+            var chance = (detail.Probability - previous) * 0.01f * groupProbability;
+            if (chance < 0)
+                Log.Warning(string.Format("错误的掉落概率! {0} - {1}:{2} Cur: {3}", dropItemId, detail.Id, detail.Probability, previous));
+            previous = detail.Probability;
+            // A detail without an item is the roll's "nothing" share.
+            if (string.IsNullOrEmpty(detail.Id)) continue;
+            if (!result.ContainsKey(detail.Id)) order.Add(detail.Id);
+            result[detail.Id] = result.GetValueOrDefault(detail.Id) + chance;
+        }
+    }
+}
+
+/// <summary>One possible drop: the item's picture, name and chance.</summary>
+public sealed class DropItemLabel : Component
+{
+    public Text? itemName { get; set; }
+    public Image? itemImage { get; set; }
+    public Text? probabilityText { get; set; }
+
+    public void Refresh(string itemId, float probability)
+    {
+        GameObject.SetActive(true);
+        var item = DataCollection.Instance.GetItemData(itemId);
+        if (itemName != null) itemName.Content = TranslationUtils.Translate(item?.Name ?? itemId);
+        if (itemImage != null) itemImage.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (probabilityText != null) probabilityText.Content = PercentText(probability);
+    }
+
+    /// <summary>Whole percent, or two decimals when it would round to nothing (0.40%).</summary>
+    public static string PercentText(float probability)
+    {
+        var percent = probability * 100f;
+        var rounded = MathF.Round(percent, MidpointRounding.ToEven);
+        return rounded <= 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0:0.00}%", percent)
+            : string.Format(CultureInfo.InvariantCulture, "{0}%", rounded);
+    }
+}
