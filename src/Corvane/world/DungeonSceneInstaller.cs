@@ -41,6 +41,8 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         /// <summary>The item store; null gives the dig a scene-local ledger.</summary>
         public IDigItemStore? Items { get; init; }
         public IGuideGate? Guide { get; init; }
+        /// <summary>What stands on cells besides bricks; none until the buildings feature binds it.</summary>
+        public IGridBuildings? Buildings { get; init; }
         public MessageBroker Broker { get; init; } = MessageBroker.Default;
         public bool UseSaveFiles { get; init; } = true;
         public Func<string, Vector3>? LootReceiver { get; init; }
@@ -73,7 +75,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         // bounds first, then the save file is applied over the scene's map.
         var engagingCells = new HashSet<Vector2Int>();
         var modifiedCells = new Dictionary<Vector2Int, ModifiedCell>();
-        var modifier = new GridManagerModifier(brickMap, engagingCells, modifiedCells, tiles, broker: broker);
+        var modifier = new GridManagerModifier(brickMap, engagingCells, modifiedCells, tiles, o.Buildings, broker);
         var grid = new GridManagerFacade(brickMap, modifier, map.DepthOffset, broker);
         var objectsRoot = new GameObject("GridObjects", world: o.World);
         PlayerFacade? player = null;

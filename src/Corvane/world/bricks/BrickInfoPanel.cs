@@ -110,7 +110,7 @@ public sealed class BrickInfoPanel : PopupPanel
     }
 
     /// <summary>The bricks heat or cold turn this one into; a first rule without a target hides the whole block.</summary>
-    private static void ShowRules(IReadOnlyList<BrickTransformRuleData>? rules, AutoResizeText? text, List<Image> images)
+    public static void ShowRules(IReadOnlyList<BrickTransformRuleData>? rules, AutoResizeText? text, List<Image> images)
     {
         if (rules == null || rules.Count == 0 || string.IsNullOrEmpty(rules[0].TargetId))
         {

@@ -27,6 +27,7 @@ public class LootItemFacade : Component
     private FiniteStateMachine<ItemState> _fsm = null!;
     private SpriteRenderer _sprite = null!;
     private IDisposable? _pickSubscription;
+    private IDisposable? _fungisSubscription;
     private CancellationTokenSource? _executor;
     private Vector2 _velocity;
     private float _flyingTime;
@@ -95,6 +96,12 @@ public class LootItemFacade : Component
         _pool = pool;
         _pickSubscription?.Dispose();
         _pickSubscription = _scene.AutoCollectItems() ? null : _scene.Broker.Receive<PickLootItems>().Subscribe(_ => Pick());
+        // A brick growing back asks first whether an item lies in its cell.
+        _fungisSubscription?.Dispose();
+        _fungisSubscription = _scene.Broker.Receive<FungisCheckLootItem>().Subscribe(m =>
+        {
+            if (_scene.WorldToCell(Transform.Position) == m.Cell) m.HasLootItem = true;
+        });
         _velocity = Vector2.Zero;
         _isExtruded = init.IsExtruded;
         _extrudeDirection = init.ExtrudeDirection;
@@ -291,6 +298,8 @@ public class LootItemFacade : Component
     {
         _pickSubscription?.Dispose();
         _pickSubscription = null;
+        _fungisSubscription?.Dispose();
+        _fungisSubscription = null;
         var pool = _pool;
         _pool = null;
         pool?.Despawn(this);
@@ -300,6 +309,7 @@ public class LootItemFacade : Component
     {
         CancelStep();
         _pickSubscription?.Dispose();
+        _fungisSubscription?.Dispose();
     }
 
     /// <summary>Loot items by item id: one pool per id, made on first use.</summary>
