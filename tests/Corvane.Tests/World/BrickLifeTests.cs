@@ -267,3 +267,39 @@ public class BrickLifeTests
         Assert.Same(spawning, life.Creator.TriggerBrick[soil]);
     }
 }
+
+/// <summary>The small world visuals over bricks: the temperature prompt and the danger markers.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class BrickVisualsTests
+{
+    [Fact]
+    public void A_temperature_change_shows_its_prompt_over_the_cell_for_a_second()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        var root = new GameObject("Cells", world: GameWorld.Active);
+        var prompt = TemperatureNotification.Create(root);
+
+        MessageBroker.Default.Publish(new NotifyTemperatureChange(new System.Numerics.Vector2(3, -2), "UI_STATUS_BRICK_TEMPERATURE_UP", true));
+        Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), prompt.Transform.LocalPosition);
+        Assert.True(prompt.risePrompt.GameObject.ActiveSelf);
+        Assert.False(prompt.downPrompt.GameObject.ActiveSelf);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate("UI_STATUS_BRICK_TEMPERATURE_UP"), prompt.risePrompt.Text);
+
+        f.Runner.Frames(50);
+        Assert.True(prompt.risePrompt.GameObject.ActiveSelf);
+        Assert.True(f.RunUntil(() => !prompt.risePrompt.GameObject.ActiveSelf, 20));
+    }
+
+    [Fact]
+    public void Danger_markers_come_from_their_own_pool_at_the_cell_centre()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        f.Dig.StartBrickLife(null, new CampaignManagerFacade());
+        var creator = f.Grid.ObjectCreator;
+        var marker = creator.CreateDangerBrickEffect(new Vector2Int(3, -2))!;
+        Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), marker.Position);
+        Assert.Equal(DangerBrickEffect.InitialPoolSize, creator.DangerEffects!.CreatedCount);
+        creator.DespawnDangerBrickEffect(marker);
+        Assert.Equal(0, creator.DangerEffects.SpawnedCount);
+    }
+}

@@ -123,15 +123,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
 
     private async Task WaitAndHide()
     {
-        try
-        {
-            await _executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("Options close wait cancelled");
-            return;
-        }
+        if (!await PanelExit.Wait(_executor, "Options")) return;
         if (!IsDestroyed) base.Close();
     }
 
@@ -190,15 +182,7 @@ public sealed class CreditsPanel : PopupPanel
 
     private async Task WaitAndDestroy()
     {
-        try
-        {
-            await _executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("Credits close wait cancelled");
-            return;
-        }
+        if (!await PanelExit.Wait(_executor, "Credits")) return;
         if (!IsDestroyed) GameObject.Destroy();
     }
 

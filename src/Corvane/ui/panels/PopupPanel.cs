@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -12,6 +13,25 @@ public abstract class PopupPanel : Component
     public virtual void Show() => GameObject.SetActive(true);
 
     public virtual void Close() => GameObject.SetActive(false);
+}
+
+/// <summary>The wait between a popup's exit trigger and its hide, shared by the popups that animate out.</summary>
+public static class PanelExit
+{
+    /// <summary>Waits the exit time on the executor; false (logged) when a newer wait cancelled this one.</summary>
+    public static async Task<bool> Wait(CancellableExecutor executor, string what)
+    {
+        try
+        {
+            await executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info(what + " close wait cancelled");
+            return false;
+        }
+    }
 }
 
 /// <summary>A popup that closes in its own way; the base only gives the back key something to call.</summary>

@@ -47,6 +47,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private BrickNumbers _numbers = null!;
     private readonly List<RoutineStateTransition<BrickState>> _routines = new();
     private int _spawnCount;
+    private double _spawnStart;
 
     public enum Mode
     {
@@ -159,6 +160,17 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
             var t = (float)Time.time * 40f;
             _body.Transform.LocalPosition = new Vector3(MathF.Sin(t) * 0.04f, MathF.Cos(t * 1.3f) * 0.03f, 0);
         }
+        else if (Fsm.CurrentState == BrickState.Spawn)
+        {
+            // Grows in from the middle of its cell over the spawn time.
+            var grown = Math.Clamp((float)((Time.time - _spawnStart) / Math.Max(0.01, _scene.SpawnDuration)), 0f, 1f);
+            _body.Transform.LocalScale = new Vector2(0.2f + 0.8f * grown);
+        }
+        else if (Fsm.CurrentState == BrickState.Idling)
+        {
+            // A standing brick breathes a little so it reads as alive.
+            _body.Transform.LocalScale = new Vector2(1f + 0.035f * MathF.Sin((float)Time.time * 3f));
+        }
     }
 
     protected override void OnDestroy()
@@ -210,7 +222,11 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         fsm.OnEnter(BrickState.Broken, () => { InstantEngaging.PublishMessage(); Dispose(); });
         fsm.OnEnter(BrickState.Disappear, () => { InstantEngaging.PublishMessage(); Dispose(); });
         fsm.OnEnter(BrickState.DisappearWithHint, Dispose);
-        fsm.OnEnter(BrickState.Spawn, () => _ = SpawnLater(_spawnCount));
+        fsm.OnEnter(BrickState.Spawn, () =>
+        {
+            _spawnStart = Time.time;
+            _ = SpawnLater(_spawnCount);
+        });
         fsm.Begin(BrickState.Initial);
         return fsm;
     }

@@ -1,4 +1,3 @@
-using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -142,15 +141,8 @@ public sealed class BrickInfoPanel : PopupPanel
 
     private async Task WaitAndHide()
     {
-        try
-        {
-            await _executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("[BrickInfoPanel] close wait cancelled by a newer close");
-            return;
-        }
+        // A newer close takes the hide over when it cancels this wait.
+        if (!await PanelExit.Wait(_executor, "[BrickInfoPanel]")) return;
         if (IsDestroyed) return;
         HideCount++;
         base.Close();
