@@ -104,6 +104,19 @@ public class BrickInfoPanelTests
         Assert.Equal(1, o.Panel.HideCount);
     }
 
+    [Fact]
+    public void Showing_again_while_a_close_waits_keeps_the_popup_open()
+    {
+        using var o = new Opened();
+        o.Panel.Show(new Vector2Int(2, -1));
+        o.Panel.Close();
+        o.Fixture.Runner.Frames(3);
+        o.Panel.Show(new Vector2Int(3, -1));
+        o.Fixture.Runner.Frames(30);
+        Assert.True(o.Panel.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2Int(3, -1), o.Panel.Cell);
+    }
+
     [Theory]
     [InlineData(0.25f, "25%")]
     [InlineData(0.004f, "0.40%")]

@@ -78,6 +78,8 @@ public sealed class BrickInfoPanel : PopupPanel
 
     public void Show(Vector2Int cell)
     {
+        // Shown again while a close still waits: that close must not hide the new showing.
+        _executor.Cancel(false);
         Animator?.ResetLook();
         base.Show();
         _wasShown = true;
