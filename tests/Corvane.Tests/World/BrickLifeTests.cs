@@ -303,3 +303,26 @@ public class BrickVisualsTests
         Assert.Equal(0, creator.DangerEffects.SpawnedCount);
     }
 }
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class MainDungeonBrickKindsTests
+{
+    [Fact]
+    public void Rare_buff_idle_and_regrowing_bricks_lie_in_the_first_view_below_the_start()
+    {
+        var map = DungeonMapSource.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt")));
+        var go = new GameObject("map");
+        var tiles = go.AddComponent<Tilemap>();
+        map.Build(tiles, new BrickTileLibrary());
+        // The first view spans about 12 columns either side of the start and 6 rows below it.
+        var view = new BoundsInt(map.StartCell.X - 12, map.StartCell.Y - 6, 25, 6);
+        var rows = new List<Corvane.Database.Tables.BrickData>();
+        foreach (var cell in view.AllCells)
+            if (tiles.GetTile(cell) is BrickTile t && Corvane.Database.DataCollection.Instance.FindBrickData(t.id) is { } row) rows.Add(row);
+        Assert.Contains(rows, r => r.IsRare);
+        Assert.Contains(rows, r => r.Triggers != null);
+        Assert.Contains(rows, r => r.WaitingAnimation);
+        Assert.Contains(rows, r => r.SpawnTime > 0);
+        go.Destroy();
+    }
+}

@@ -68,16 +68,20 @@ public static class BrickInfoTemplates
         panel.hotText = RuleBlock(window, "Hot", "UI_BRICKINFO_HEATING", -366, panel.hotImages, new Color32(255, 150, 60));
         panel.coldText = RuleBlock(window, "Cold", "UI_BRICKINFO_COOLING", -476, panel.coldImages, new Color32(110, 190, 255));
 
-        Left(window, "ToolsTitle", "UI_BRICKINFO_TOOLS", S.FontBody, new Vector2(530, -30), new Vector2(480, 36)).TargetText!.Color = S.Primary;
-        for (var i = 0; i < ForecastTools.Length; i++)
-            panel.brickPredictionDict[ForecastTools[i]] = ForecastRow(window, ForecastTools[i], new Vector2(530, -72 - i * 50));
-
-        Left(window, "DropsTitle", "UI_BRICKINFO_DROPS", S.FontBody, new Vector2(530, -436), new Vector2(480, 36)).TargetText!.Color = S.Primary;
-        var drops = new GameObject("DropItemLabelGroup", window);
-        drops.AddComponent<RectTransform>().Stretch();
-        var group = drops.AddComponent<DropItemLabelGroup>();
+        // The right column stacks its parts, so the rows of locked tools leave no gap.
+        var column = UiBuilder.CreateRect("ToolsAndDrops", window);
+        column.Place(TopLeft, new Vector2(480, 590), new Vector2(530, -30));
+        var stack = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 6;
+        var right = column.GameObject;
+        Left(right, "ToolsTitle", "UI_BRICKINFO_TOOLS", S.FontBody, Vector2.Zero, new Vector2(480, 36)).TargetText!.Color = S.Primary;
+        foreach (var tool in ForecastTools) panel.brickPredictionDict[tool] = ForecastRow(right, tool);
+        Left(right, "DropsTitle", "UI_BRICKINFO_DROPS", S.FontBody, Vector2.Zero, new Vector2(480, 44)).TargetText!.Color = S.Primary;
+        var drops = UiBuilder.CreateRect("DropItemLabelGroup", right);
+        drops.Place(TopLeft, new Vector2(480, 118));
+        var group = drops.GameObject.AddComponent<DropItemLabelGroup>();
         for (var i = 0; i < DropLabelCount; i++)
-            group.labels.Add(DropLabel(drops, i, new Vector2(530 + i % 2 * 245, -478 - i / 2 * 62)));
+            group.labels.Add(DropLabel(drops.GameObject, i, new Vector2(i % 2 * 245, -(i / 2) * 62)));
         panel.dropItemLabelGroup = group;
 
         panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
@@ -131,10 +135,10 @@ public static class BrickInfoTemplates
         return text;
     }
 
-    private static BrickPredictionListItem ForecastRow(GameObject window, string toolId, Vector2 at)
+    private static BrickPredictionListItem ForecastRow(GameObject column, string toolId)
     {
-        var back = UiBuilder.CreatePanel("Predict " + toolId, window, S.SurfaceRaised);
-        back.RectTransform.Place(TopLeft, new Vector2(480, 44), at);
+        var back = UiBuilder.CreatePanel("Predict " + toolId, column, S.SurfaceRaised);
+        back.RectTransform.Place(TopLeft, new Vector2(480, 44));
         var row = back.GameObject;
         var nameKey = DataCollection.Instance.GetWeaponData(toolId)?.Name ?? toolId;
         Left(row, "ToolName", nameKey, S.FontSmall, new Vector2(12, -4), new Vector2(150, 36));
