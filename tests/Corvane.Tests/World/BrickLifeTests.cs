@@ -206,6 +206,28 @@ public class BrickLifeTests
     }
 
     [Fact]
+    public void A_trigger_range_that_is_no_whole_number_is_logged_and_switches_that_trigger_off()
+    {
+        using var life = new Life();
+        life.Fixture.Dig.TriggerBricks!.Dispose();
+        life.Campaign.Calls.Clear();
+        var mud = Corvane.Database.DataCollection.Instance.FindBrickData("BRK042")!;
+        var broken = new Corvane.Database.Tables.BrickData { Id = mud.Id, Triggers = new QuestTriggerData { Param1 = "Muddy", Param2 = "1.5" } };
+        using var part = new GridManagerTriggerBrick(new GridManagerTriggerBrick.Options
+        {
+            Campaign = life.Campaign,
+            Player = life.Fixture.Player,
+            Grid = life.Fixture.Grid,
+            Tiles = life.Fixture.Dig.Tiles!,
+            BrickRows = () => new[] { broken },
+        });
+        part.Initialize();
+        Assert.Empty(life.Campaign.Calls);
+        Assert.Contains(life.Fixture.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("trigger range '1.5'"));
+        Assert.Contains(life.Fixture.Log.Lines, l => l.Message == "Brick Triggers Count 1");
+    }
+
+    [Fact]
     public void A_regrowing_brick_waits_for_its_time_its_view_and_a_free_cell_then_grows_back()
     {
         var buildings = new Buildings();
