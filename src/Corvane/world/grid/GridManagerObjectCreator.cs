@@ -27,6 +27,9 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     public BulletFacade.Factory? Bullets { get; set; }
     public BombFacade.Factory? Bombs { get; set; }
     public Vector2 CellSize { get; set; } = Vector2.One;
+    /// <summary>The detector's effects; a scene without the detector leaves them unset.</summary>
+    public ScanningBrickEffect.Pool? ScanningEffects { get; set; }
+    public DangerBrickEffect.Pool? DangerEffects { get; set; }
 
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
         TappedIconFacade.Factory engageIcons, TappedIconFacade.Factory moveIcons, TappedIconFacade.Factory cancelIcons)
@@ -94,6 +97,15 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
 
     public void RemoveCancelIcon(Vector3 position) => _cancelIconDict.Remove(position);
 
+    /// <summary>A scanning effect on the cell; null when the scene has no such pool.</summary>
+    public ScanningBrickEffect? CreateScanningBrickEffect(Vector2Int cell) => ScanningEffects?.Spawn(cell);
+
+    public void DespawnScanningBrickEffect(ScanningBrickEffect effect) => ScanningEffects?.Despawn(effect);
+
+    public DangerBrickEffect? CreateDangerBrickEffect(Vector2Int cell) => DangerEffects?.Spawn(_cellCenter(cell));
+
+    public void DespawnDangerBrickEffect(DangerBrickEffect effect) => DangerEffects?.Despawn(effect);
+
     public BrickFacade? CreateTriggerBrick(Vector2Int cell, CustomTileBase? tile)
     {
         RemoveTriggerBrick(cell);
@@ -125,5 +137,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();
+        ScanningEffects?.Dispose();
+        DangerEffects?.Dispose();
     }
 }
