@@ -70,6 +70,7 @@ public static class MainDungeonScene
 
         Corvane.Managers.GridManager.DetectorToggleButton.Create(hud.GameObject, dig.Player);
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
+        ui.Hud.Player = new Corvane.Managers.GridManager.PlayerDetectorStop(dig.Player);
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
         OpenInventoryScreens(context, ui.Panels, inventory);
         view = cameraGo.AddComponent<DungeonSceneView>();

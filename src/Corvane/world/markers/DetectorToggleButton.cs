@@ -23,3 +23,13 @@ public static class DetectorToggleButton
         return button;
     }
 }
+
+/// <summary>Lets the HUD's exit button stop the player's detector mode.</summary>
+public sealed class PlayerDetectorStop : IPlayerFacade
+{
+    private readonly PlayerFacade _player;
+
+    public PlayerDetectorStop(PlayerFacade player) => _player = player;
+
+    public void FocusStopDetector() => _player.FocusStopDetector();
+}
