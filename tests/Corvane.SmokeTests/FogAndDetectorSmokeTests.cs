@@ -15,4 +15,16 @@ public class FogAndDetectorSmokeTests
         foreach (var path in run.Screenshots)
             Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
     }
+
+    [Fact]
+    public void A_mission_view_fogs_open_space_beyond_sight_masks_it_round_the_player_and_rains()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-visuals.txt");
+        var run = GameProcess.Run(nameof(A_mission_view_fogs_open_space_beyond_sight_masks_it_round_the_player_and_rains), frames: 600,
+            script: script, testScene: "MissionVisuals");
+
+        run.AssertHealthy(minScreenshots: 2);
+        foreach (var path in run.Screenshots)
+            Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+    }
 }
