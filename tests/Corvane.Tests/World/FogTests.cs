@@ -141,4 +141,21 @@ public class FogTests
         Assert.False(f.Fogged(4, 4));
         Assert.True(f.Fogged(6, 6));
     }
+
+    [Fact]
+    public void The_shade_overlay_covers_the_grid_from_its_origin_and_shows_the_light_map_only_once_it_is_generated()
+    {
+        using var g = new GridOnly("|...|\n|.s.|\n|sct|");
+        var shade = new GameObject("shade").AddComponent<FogSystem>();
+        shade.Construct(g.Grid);
+        Assert.Equal(g.Grid.Bounds.Size, shade.Size);
+        var cell = new Vector2Int(g.Grid.Bounds.X + 1, g.Grid.Bounds.Y + 2);
+        shade.LightMap[2 * shade.Size.X + 1] = Color32.Red;
+
+        Assert.Equal(default, shade.ShadowAt(cell));
+        shade.GenerateShadowMask();
+        Assert.Equal(Color32.Red, shade.ShadowAt(cell));
+        Assert.Equal(default, shade.ShadowAt(new Vector2Int(-5, 0)));
+        shade.GameObject.Destroy();
+    }
 }

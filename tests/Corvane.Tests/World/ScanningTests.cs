@@ -41,6 +41,14 @@ public class ScanningTests
 
     private static void Detector(bool on) => MessageBroker.Default.Publish(new PlayerDetectorChanged(on));
 
+    // A dig that takes the brick's last health: the grid clears the tile and publishes Digged.
+    private static void DigOut(DigFixture f, Vector2Int cell)
+    {
+        f.Grid.ModifyCell(cell)!.Health = 0;
+        MessageBroker.Default.Publish(new EngagingBrickBegun(cell));
+        MessageBroker.Default.Publish(new EngagingBrickEnded(cell));
+    }
+
     private static void Advance(DigFixture f, double seconds) => f.Runner.Frames((int)Math.Round(seconds * 60));
 
     private static Dictionary<Vector2Int, TileBase?> FogSnapshot(DigFixture f)
@@ -127,9 +135,7 @@ public class ScanningTests
         var scan = f.Dig.Fog.Scanning;
         Detector(true);
         var dug = new Vector2Int(4, 5);
-        f.Grid.ModifyCell(dug)!.Health = 0;
-        MessageBroker.Default.Publish(new EngagingBrickBegun(dug));
-        MessageBroker.Default.Publish(new EngagingBrickEnded(dug));
+        DigOut(f, dug);
         Assert.Single(f.Dug);
 
         Detector(false);
@@ -147,9 +153,7 @@ public class ScanningTests
         var scan = f.Dig.Fog.Scanning;
         Detector(true);
         var dug = new Vector2Int(5, 7);
-        f.Grid.ModifyCell(dug)!.Health = 0;
-        MessageBroker.Default.Publish(new EngagingBrickBegun(dug));
-        MessageBroker.Default.Publish(new EngagingBrickEnded(dug));
+        DigOut(f, dug);
 
         Advance(f, 8.3);
 
