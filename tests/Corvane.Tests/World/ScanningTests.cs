@@ -231,6 +231,43 @@ public class ScanningTests
         Assert.True(scan.DangerEffects.ContainsKey(Player));
     }
 
+    private sealed class BuriedBuilding : Corvane.Buildings.EventBuildingFacade
+    {
+        public List<Vector2Int> Cells { get; } = new();
+        public int Waves { get; private set; }
+        public override IReadOnlyList<Vector2Int> AllCells => Cells;
+        public override bool PlaySoundWave() { Waves++; return true; }
+        public override void StopSoundWave() => Waves--;
+    }
+
+    private sealed class MapBuildings(params Corvane.Buildings.EventBuildingFacade[] all) : Corvane.Buildings.BuildingManagerFacade
+    {
+        public override IEnumerable<Corvane.Buildings.EventBuildingFacade> AllEventBuildingFacades => all;
+    }
+
+    [Fact]
+    public void A_buried_event_building_plays_its_sound_wave_while_the_scan_runs_and_one_dug_free_does_not()
+    {
+        using var f = new DigFixture(Enclosed, useSaveFiles: false);
+        var buried = new GameObject("portal").AddComponent<BuriedBuilding>();
+        buried.Cells.AddRange(new[] { new Vector2Int(1, 9), new Vector2Int(2, 9) });
+        var free = new GameObject("box").AddComponent<BuriedBuilding>();
+        free.Cells.Add(Player);
+        var root = new GameObject("root");
+        root.SetActive(false);
+        using var scan = new GridManagerScanningBrick(f.Dig.BrickMap, f.Dig.Fog.FogMap, f.Grid.ObjectCreator, () => f.Player,
+            new GridManagerFacade.Settings(), root, f.Grid, isCampaign: false, new MapBuildings(buried, free));
+
+        scan.StartScanning();
+        Assert.Equal((1, 0), (buried.Waves, free.Waves));
+        Assert.Same(buried, Assert.Single(scan.SoundWaveBuildings));
+
+        scan.EndScanning();
+        Assert.Equal(0, buried.Waves);
+        Assert.Empty(scan.SoundWaveBuildings);
+        root.Destroy();
+    }
+
     [Fact]
     public void In_the_main_dungeon_no_danger_marking_happens()
     {
