@@ -13,7 +13,7 @@ public sealed class Tilemap : Component
     internal const int ChunkSize = 1 << ChunkShift;
     internal const int ChunkMask = ChunkSize - 1;
 
-    private readonly Dictionary<long, Chunk> _chunks = new();
+    private readonly Dictionary<long, Chunk> _chunks = new(ChunkKeyComparer.Instance);
     private Vector2 _cellSize = Vector2.One;
     private int _xMin, _yMin, _xMax, _yMax;
     private bool _hasBounds;
@@ -173,4 +173,15 @@ public sealed class Tilemap : Component
     internal static int Index(Vector2Int cell) => ((cell.Y & ChunkMask) << ChunkShift) | (cell.X & ChunkMask);
 
     internal static long Key(int chunkX, int chunkY) => ((long)chunkX << 32) | (uint)chunkY;
+
+    // The default hash of a long folds its halves together (x ^ y), so the chunks of a square map
+    // share a few dozen hash codes and a large map's lookups walk long collision chains.
+    private sealed class ChunkKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly ChunkKeyComparer Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => unchecked((int)(key >> 32) * 92821 + (int)key);
+    }
 }

@@ -33,6 +33,11 @@ public class EventBuildingFacade : Component, IFocusable
     /// <summary>Every cell the building covers.</summary>
     public virtual IReadOnlyList<Vector2Int> AllCells => Array.Empty<Vector2Int>();
 
+    /// <summary>Starts the sound wave the detector shows over a buried building; false when it has none.</summary>
+    public virtual bool PlaySoundWave() => false;
+
+    public virtual void StopSoundWave() { }
+
     public virtual void OnTap() { }
 
     public virtual void OnFocusChanged(bool hasFocus) { }
@@ -71,4 +76,6 @@ public class BuildingManagerFacade
     public virtual bool HasEventBuilding(Vector2Int cell) => false;
 
     public virtual EventBuildingFacade? GetEventBuilding(Vector2Int cell) => null;
+
+    public virtual IEnumerable<EventBuildingFacade> AllEventBuildingFacades => Array.Empty<EventBuildingFacade>();
 }

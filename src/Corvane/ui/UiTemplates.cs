@@ -226,6 +226,7 @@ public static partial class UiTemplates
         factories.Bind(ConfirmPanel, PanelFactories.SystemConfirm, underDialogRoot: true);
         factories.Bind(p => { var s = PausePanel(p); s.Construct(manager(), campaign); return s; });
         factories.Bind(CreditsPanel);
+        factories.Bind(Managers.GridManager.DetectPanel.Template);
         return factories;
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
     public required GameManagerEngaging Engaging { get; init; }
     public required IDigItemStore Items { get; init; }
     public DigItemLedger? Ledger { get; init; }
+    public required GridFogInstaller.Parts Fog { get; init; }
 
     public sealed class Options
     {
@@ -147,8 +148,12 @@ public sealed partial class DungeonSceneInstaller : IDisposable
             World = o.World,
         });
 
+        // The fog over the loaded map and the detector's scan; both follow the player.
+        var fog = GridFogInstaller.Install(grid, player, SceneRole.IsCampaign, o.World, broker: broker);
+
         var installer = new DungeonSceneInstaller
         {
+            Fog = fog,
             Grid = grid,
             BrickMap = brickMap,
             Map = map,
@@ -166,6 +171,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         installer._disposables.Add(loot);
         installer._disposables.Add(weaponSave);
         installer._disposables.Add(weapons);
+        installer._disposables.Add(fog);
         installer._disposables.Add(creator);
         if (ledger != null) installer._disposables.Add(ledger);
         return installer;

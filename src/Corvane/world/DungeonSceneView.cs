@@ -23,6 +23,8 @@ public sealed class DungeonSceneView : Component
     private int _dugCells;
     private Vector2? _follow;
 
+    public DungeonSceneInstaller Dig => _dig;
+
     /// <param name="routeTaps">false once the touch layer hands ground taps to the player itself.</param>
     public void Init(DungeonSceneInstaller dig, TouchInput touch, Camera2D camera, Func<Vector2> screenSize, GameObject hud, bool routeTaps = true)
     {

@@ -28,6 +28,7 @@ public static class GameSceneRegistry
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
         Corvane.World.BrickTestScenes.Register(boot);
+        Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
     }

@@ -68,7 +68,9 @@ public static class MainDungeonScene
         hint.Color = UiStyle.Current.TextMuted;
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
 
+        Corvane.Managers.GridManager.DetectorToggleButton.Create(hud.GameObject, dig.Player);
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
+        ui.Hud.Player = new Corvane.Managers.GridManager.PlayerDetectorStop(dig.Player);
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
         OpenInventoryScreens(context, ui.Panels, inventory);
         view = cameraGo.AddComponent<DungeonSceneView>();
@@ -111,6 +113,7 @@ public static class MainDungeonScene
         cameraManager.FindCellInCameraView(dig.BrickMap);
         dig.StartBrickLife(cameraManager, Get<CampaignManagerFacade>());
         dig.BindBrickInfoPanel(panels);
+        dig.Fog.Scanning.WatchCameraView(cameraManager);
 
         var input = managers.AddComponent<InputManagerFacade>();
         input.Construct(Get<InputManagerFacade.Settings>(), dig.Grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),

@@ -268,7 +268,8 @@ public static partial class UiTemplates
         panel.ScanningScreenPanel = scanning.GameObject;
         animator.Triggered += t =>
         {
-            if (t == UiBackgroundPanel.GoEmpty) empty.GameObject.SetActive(true);
+            // In detector mode the world stays in view under the translucent scanning overlay.
+            if (t == UiBackgroundPanel.GoEmpty) empty.GameObject.SetActive(!scanning.GameObject.ActiveSelf);
             else if (t == UiBackgroundPanel.FromEmpty) empty.GameObject.SetActive(false);
         };
         return panel;

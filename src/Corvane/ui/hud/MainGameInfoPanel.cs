@@ -47,6 +47,9 @@ public sealed partial class MainGameInfoPanel : Component
     private IShopManagerFacade? _shopManager;
     private IGuideFacade? _guide;
     private IPlayerFacade? _player;
+
+    /// <summary>The player the exit button stops detecting; the scene sets it once the player exists.</summary>
+    public IPlayerFacade? Player { set => _player = value; }
     private bool _isCampaign;
 
     public Button? CloseButton { get; set; }

@@ -22,7 +22,8 @@ public partial class PanelManager
         Unrouted<ShowTrophyRewardInfoPanel>();
         Unrouted<ShowQuestRewardInfoPanel>();
         Unrouted<ShowQuestRewardGetPanel>();
-        Unrouted<ShowDetectPanel>();
+        Receive<ShowDetectPanel>(_ =>
+            GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>())?.Show());
         Unrouted<ShowNewSurvivorPanel>();
         Unrouted<ShowConfirmToolPanel>();
         Unrouted<ShowUpgradeNoticePanel>();

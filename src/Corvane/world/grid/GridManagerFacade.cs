@@ -69,8 +69,13 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public int GetDepth(int cellY) => Math.Abs(cellY - DepthOffset);
     public int DepthToCellY(int depth) => DepthOffset - depth;
 
-    /// <summary>Whether a cell lies in the detector's scanning area; the whole grid until the detector lands.</summary>
-    public virtual bool InScanningArea(Vector2Int cell) => true;
+    /// <summary>The detector's scan; a scene without it leaves it unset.</summary>
+    public GridManagerScanningBrick? ScanningBrick { get; set; }
+
+    /// <summary>Whether a scanning effect stands on the cell; every cell counts when the scene has no scan.</summary>
+    public virtual bool InScanningArea(Vector2Int cell) => ScanningBrick?.InScanningArea(cell) ?? true;
+
+    public void StartScanning() => ScanningBrick?.StartScanning();
 
     public virtual bool Contains(Vector2Int cell) => _modifier.Contains(cell);
     public bool IsEmptyCell(Vector2Int cell) => _modifier.IsEmptyCell(cell);

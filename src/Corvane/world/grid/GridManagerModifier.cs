@@ -73,6 +73,9 @@ public sealed class GridManagerModifier : IDisposable
 
     public bool IsEdge(Vector2Int cell) => Contains(cell) && _brickMap.GetTile(cell) is EdgeTile;
 
+    /// <summary>Inside the map and no brick tile on the cell: the fog may leave it clear.</summary>
+    public bool NoNeedFog(Vector2Int cell) => Contains(cell) && !_brickMap.HasTile(cell);
+
     public bool IsVisible(Vector2Int cell) => Contains(cell) && (!_brickMap.HasTile(cell) || _modifiedCells.ContainsKey(cell));
 
     public bool IsDiggable(Vector2Int cell, out string? reason)

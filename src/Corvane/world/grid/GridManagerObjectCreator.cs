@@ -29,6 +29,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     /// <summary>The markers over rare bricks in view and over dangerous bricks the detector found.</summary>
     public RareBrickEffect.Pool? RareEffects { get; set; }
     public DangerBrickEffect.Pool? DangerEffects { get; set; }
+    /// <summary>The detector's effects; a scene without the detector leaves them unset.</summary>
+    public ScanningBrickEffect.Pool? ScanningEffects { get; set; }
     public Vector2 CellSize { get; set; } = Vector2.One;
 
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
@@ -102,6 +104,11 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
 
     public void DespawnRareBrickEffect(RareBrickEffect effect) => RareEffects?.Despawn(effect);
 
+    /// <summary>A scanning effect on the cell; null when the scene has no such pool.</summary>
+    public ScanningBrickEffect? CreateScanningBrickEffect(Vector2Int cell) => ScanningEffects?.Spawn(cell);
+
+    public void DespawnScanningBrickEffect(ScanningBrickEffect effect) => ScanningEffects?.Despawn(effect);
+
     public DangerBrickEffect? CreateDangerBrickEffect(Vector2Int cell) => DangerEffects?.Spawn(_cellCenter(cell));
 
     public void DespawnDangerBrickEffect(DangerBrickEffect effect) => DangerEffects?.Despawn(effect);
@@ -139,5 +146,6 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();
+        ScanningEffects?.Dispose();
     }
 }
