@@ -33,6 +33,13 @@ public class EventBuildingFacade : Component, IFocusable
     /// <summary>Every cell the building covers.</summary>
     public virtual IReadOnlyList<Vector2Int> AllCells => Array.Empty<Vector2Int>();
 
+    /// <summary>The cell the building stands on (its lower-left cell).</summary>
+    public virtual Vector2Int AnchorCell => Vector2Int.Zero;
+
+    public virtual string GroupId => string.Empty;
+
+    public virtual Building.State CurrentState => Building.State.Normal;
+
     public virtual void OnTap() { }
 
     public virtual void OnFocusChanged(bool hasFocus) { }
@@ -71,4 +78,6 @@ public class BuildingManagerFacade
     public virtual bool HasEventBuilding(Vector2Int cell) => false;
 
     public virtual EventBuildingFacade? GetEventBuilding(Vector2Int cell) => null;
+
+    public virtual IEnumerable<EventBuildingFacade> AllEventBuildingFacades => Array.Empty<EventBuildingFacade>();
 }

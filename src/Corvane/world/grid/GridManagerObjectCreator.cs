@@ -26,6 +26,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     /// <summary>The projectile factories; a scene without the instant tools leaves them unset.</summary>
     public BulletFacade.Factory? Bullets { get; set; }
     public BombFacade.Factory? Bombs { get; set; }
+    /// <summary>The objectives' target markers; a scene without objectives may leave it unset.</summary>
+    public TargetIconFacade.Factory? TargetIcons { get; set; }
     public Vector2 CellSize { get; set; } = Vector2.One;
 
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
@@ -79,6 +81,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         return Bombs?.Create(new BombFacade.InitParams { FromCell = fromCell, TargetCell = targetCell, TargetPosition = p, Weapon = weapon });
     }
 
+    public TargetIconFacade? CreateTargetIcon(Vector2Int cell) => TargetIcons?.Create(_cellCenter(cell));
+
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => _engageIcons.Create(_cellCenter(cell));
 
     public TappedIconFacade CreateMoveIcon(Vector2Int cell) => _moveIcons.Create(_cellCenter(cell));
@@ -122,6 +126,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _bricks.Dispose();
         Bullets?.Dispose();
         Bombs?.Dispose();
+        TargetIcons?.Dispose();
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();
