@@ -14,6 +14,7 @@ using Corvane.Quests;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Utils;
 using R3;
 
 namespace Corvane.Navigation;
@@ -148,8 +149,16 @@ public sealed class NavigationMapPanel : PopupPanel
         var g = Geometry;
         var cell = _player?.Cell.Value ?? Vector2Int.Zero;
         if (RoleTf != null) RoleTf.AnchoredPosition = g.MapPoint(cell.X, cell.Y, s);
-        RoleText?.Translate(RoleTextKey, cell.X, cell.Y);
+        SetLabel(RoleText, RoleTextKey, cell);
         foreach (var icon in _naviMapIcons) Place(icon, s);
+    }
+
+    // Written only on a change: every write schedules the label's resize.
+    private static void SetLabel(AutoResizeText? label, string key, Vector2Int cell)
+    {
+        if (label == null) return;
+        var text = TranslationUtils.Translate(key, cell.X, cell.Y);
+        if (label.Text != text) label.Text = text;
     }
 
     private void Place(NaviMapIcon icon, float s) => icon.RectTransform.AnchoredPosition = new Vector2(icon.CellPos.X * ScaleX * s, icon.CellPos.Y * ScaleY * s);
@@ -240,7 +249,7 @@ public sealed class NavigationMapPanel : PopupPanel
         var (fingers, _) = Use();
         AudioPanGo?.SetObjActive(fingers > 0 && cell != _cameraLookAtCell);
         _cameraLookAtCell = cell;
-        ScreenText?.Translate(ScreenTextKey, cell.X, cell.Y);
+        SetLabel(ScreenText, ScreenTextKey, cell);
         if (_cameraManager?.focusCamera is not { } focus || _gridManager == null) return;
         focus.Follow = null;
         var world = _gridManager.CellToWorld(cell);
@@ -287,14 +296,17 @@ public readonly record struct NaviMapGeometry(int OffsetX, int OffsetY, float Sc
     public Vector2 ContentPosition(int cx, int cy, float s) =>
         new(-(ScaleX * s * (cx - OffsetX)), PanelOffsetY - ScaleY * s * (cy - OffsetY));
 
+    /// <summary>Cells of slack against float error: a content placed exactly on a cell reads as that cell.</summary>
+    public const float CellSlack = 1e-3f;
+
     /// <summary>
     /// The cell at the centre for a content position. Rounded down, not toward zero: a centre at
     /// x = -3.7 lies in cell -4, and cutting toward zero would put the camera one cell off on the
     /// negative side of the map.
     /// </summary>
     public Vector2Int LookAtCell(Vector2 anchored, float s) =>
-        new((int)MathF.Floor(OffsetX - anchored.X / (ScaleX * s)),
-            (int)MathF.Floor(OffsetY - (anchored.Y - PanelOffsetY) / (ScaleY * s)));
+        new((int)MathF.Floor(OffsetX - anchored.X / (ScaleX * s) + CellSlack),
+            (int)MathF.Floor(OffsetY - (anchored.Y - PanelOffsetY) / (ScaleY * s) + CellSlack));
 
     public static Vector2 ContentSize(Vector2 originSize, float s) => originSize * ((s - 1f) * 0.5f + 1f);
 }
