@@ -24,6 +24,9 @@ public sealed class NaviMapPinchInput : Component, IScrollHandler
     public TouchInput? Touch { get; set; }
     public float WheelPinchStep { get; set; } = 1.1f;
 
+    // The map opened by the camera's pinch arrives under a turning wheel: count it as held at once.
+    protected override void OnEnable() => _lastWheelTime = Time.unscaledTime;
+
     public void OnScroll(PointerEventData e) => AddWheel(e.ScrollDelta);
 
     public void AddWheel(float delta)
