@@ -252,6 +252,60 @@ public sealed class LocatorIconTests : IDisposable
     }
 
     [Fact]
+    public void A_production_locator_stands_back_while_the_detector_is_on_and_returns_only_when_still_wanted()
+    {
+        var pool = new ProductLocatorIcon.Pool(() =>
+        {
+            var made = LocatorTemplates.Product(_indicators.GameObject, Color32.White);
+            made.ItemIcons = _ => null;
+            made.Constructor(_camera, _build);
+            _indicators.UpdateLayout();
+            made.EnsureStarted();
+            return made;
+        });
+        var icon = pool.Spawn(_target);
+        icon.SetAmountLabel(1234);
+        Assert.Equal("1.23k", icon.AmountText!.Content);
+        _target.Box = new RectF(40, 0, 1, 1);
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+        Frames(2);
+        _loop.Seconds(0.3);
+        Assert.False(Shows(icon));
+
+        icon.NeedShow = false;
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(false));
+        Frames(2);
+        Assert.False(Shows(icon), "not wanted now");
+
+        icon.NeedShow = true;
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        icon.Dispose();
+        Assert.Equal(0, pool.SpawnedCount);
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+        Assert.False(icon.InDetectorMode, "an icon back in its pool no longer listens");
+    }
+
+    [Fact]
+    public void The_storage_box_locator_stays_away_during_a_teleport()
+    {
+        var teleport = new Teleport { Running = true };
+        var icon = Icon<StorageBoxLocatorIcon>();
+        icon.Construct(teleport);
+        _target.Box = new RectF(0, 40, 1, 1);
+        Frames(2);
+        Assert.False(Shows(icon));
+
+        teleport.Running = false;
+        Frames(2);
+        Assert.True(Shows(icon));
+    }
+
+    [Fact]
     public void A_target_locator_back_in_its_pool_is_renamed_and_hidden_and_a_second_dispose_does_nothing()
     {
         var pool = new TargetLocatorIcon.Pool(() => Icon<TargetLocatorIcon>(), preWarm: 1);

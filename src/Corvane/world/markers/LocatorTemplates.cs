@@ -83,4 +83,24 @@ public static class LocatorTemplates
         content.GameObject.SetActive(false);
         return icon;
     }
+
+    /// <summary>A production locator: the item's icon in the badge, the amount under it and the label below the badge.</summary>
+    public static ProductLocatorIcon Product(GameObject parent, Color32 color)
+    {
+        var icon = Build<ProductLocatorIcon>(parent, "ProductLocatorIcon", string.Empty, color);
+        var content = icon.Content!;
+        var image = UiBuilder.CreateImage("Icon", content, Color32.White);
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, 8));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        icon.IconImg = image;
+        var amount = content.FindChild("Label")!.GetComponent<Text>()!;
+        amount.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(IconSize - 12, 24), new Vector2(0, 14));
+        icon.AmountText = amount;
+        var caption = UiBuilder.CreateText("Caption", content, string.Empty, S.FontSmall);
+        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180, 26), new Vector2(0, -36), new Vector2(0.5f, 0.5f));
+        caption.RaycastTarget = false;
+        icon.LocatorText = caption;
+        return icon;
+    }
 }
