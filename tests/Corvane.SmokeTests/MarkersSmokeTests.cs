@@ -13,4 +13,15 @@ public class MarkersSmokeTests
         Assert.DoesNotContain("no screen answers ShowNavigationMapPanel", run.Output);
         Assert.DoesNotContain("no navigation map in this scene", run.Output);
     }
+
+    [Fact]
+    public void An_objective_marker_out_of_view_gets_its_locator_and_a_tap_on_it_turns_the_view_there()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "markers-target.txt");
+        var run = GameProcess.Run(nameof(An_objective_marker_out_of_view_gets_its_locator_and_a_tap_on_it_turns_the_view_there), frames: 1200,
+            script: script, testScene: "DungeonMarkers");
+
+        run.AssertHealthy(minScreenshots: 2);
+        Assert.DoesNotContain("no target locators in this scene", run.Output);
+    }
 }

@@ -29,6 +29,7 @@ public static class GameSceneRegistry
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
+        Corvane.Markers.MarkersTestScene.Register(boot);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Rendering;
 using Corvane.Locators;
 using Corvane.Messages;
 using R3;
@@ -14,7 +15,15 @@ namespace Corvane.Managers.GridManager;
 /// </summary>
 public sealed class TargetIconFacade : Component, ILocatable
 {
-    public static readonly Color32 MarkColor = new(250, 214, 70, 220);
+    public static readonly Color32 MarkColor = new(250, 214, 70, 230);
+
+    // A diamond, so a marked brick does not read as a loot item or the player.
+    private static readonly ImageAsset MarkImage = new("Sprites/Markers/TargetIcon", null, 64, 64)
+    {
+        Shape = PlaceholderShape.Diamond,
+        Color = Color32.White,
+        Label = "!",
+    };
 
     private BoxCollider2D _collider = null!;
     private SpriteRenderer? _sprite;
@@ -35,8 +44,9 @@ public sealed class TargetIconFacade : Component, ILocatable
         _collider.Size = new Vector2(0.8f, 0.8f);
         _collider.Enabled = false;
         _sprite = GameObject.AddComponent<SpriteRenderer>();
+        _sprite.Image = MarkImage;
         _sprite.Color = MarkColor;
-        _sprite.Size = new Vector2(0.7f, 0.7f);
+        _sprite.Size = new Vector2(0.8f, 0.8f);
         _sprite.SortingOrder = 41;
     }
 
