@@ -271,4 +271,20 @@ public sealed class NavigationMapTests : IDisposable
         Assert.Equal(1, closed);
         Assert.False(map.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_scene_without_a_map_says_so_and_opens_nothing()
+    {
+        var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
+        var bare = new GameObject("BarePanels").AddComponent<PanelManager>();
+        bare.Constructor(new PanelFactories(root));
+        using var log = new LogCapture();
+
+        MessageBroker.Default.Publish(new ShowNavigationMapPanel());
+
+        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "[PanelManager] no navigation map in this scene; nothing opens"));
+        Assert.False(bare.IsNavigationMapPanelOpen());
+        Assert.True(_panels.IsNavigationMapPanelOpen(), "the scene's own manager answers the same message");
+        Settle();
+    }
 }
