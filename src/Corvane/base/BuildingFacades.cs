@@ -38,6 +38,13 @@ public class EventBuildingFacade : Component, IFocusable
 
     public virtual void StopSoundWave() { }
 
+    /// <summary>The cell the building stands on (its lower-left cell).</summary>
+    public virtual Vector2Int AnchorCell => Vector2Int.Zero;
+
+    public virtual string GroupId => string.Empty;
+
+    public virtual Building.State CurrentState => Building.State.Normal;
+
     public virtual void OnTap() { }
 
     public virtual void OnFocusChanged(bool hasFocus) { }

@@ -95,6 +95,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
             new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), objectsRoot.Transform, lifetime: 0.8f));
         creator.Bullets = new BulletFacade.Factory(grid, objectsRoot.Transform, broker);
         creator.Bombs = new BombFacade.Factory(grid, objectsRoot.Transform, broker);
+        creator.TargetIcons = new TargetIconFacade.Factory(objectsRoot.Transform, broker);
         creator.CellSize = grid.CellSize;
         grid.SetObjectCreator(creator);
         modifier.Initialize();

@@ -9,6 +9,3 @@ public interface ILocatable : IFocusable
     /// <summary>The object's box in world units.</summary>
     RectF Bounds { get; }
 }
-
-// Placeholder so messages can name it; the markers feature fills it in.
-public class TargetLocatorIcon { }

@@ -17,6 +17,9 @@ public class BuildManagerFacade
 
     public virtual bool IsActivated => false;
 
+    /// <summary>The buildings are in edit mode (most screen-edge locators stand back then).</summary>
+    public virtual bool EnteringEdit => false;
+
     /// <summary>In add mode: makes the pending new building on the cell the current one.</summary>
     public virtual bool CatchBuildingInCell(Vector2Int cell) => false;
 

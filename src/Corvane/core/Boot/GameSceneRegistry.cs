@@ -31,6 +31,7 @@ public static class GameSceneRegistry
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
+        Corvane.Markers.MarkersTestScene.Register(boot);
     }
 
     /// <summary>

@@ -72,6 +72,7 @@ public static class MainDungeonScene
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
         ui.Hud.Player = new Corvane.Managers.GridManager.PlayerDetectorStop(dig.Player);
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
+        Corvane.Markers.MarkersSceneInstaller.Install(context.World, container, camera, dig, ui, boot.Touch);
         OpenInventoryScreens(context, ui.Panels, inventory);
         view = cameraGo.AddComponent<DungeonSceneView>();
         // The touch router hands ground taps to the player; the view only follows and labels.

@@ -108,11 +108,11 @@ public partial class PanelManager : Component
     /// <summary>True when no screen is open below the panel root.</summary>
     public bool IsMainUI() => PanelRoot.Transform.Children.All(c => !c.GameObject.ActiveSelf);
 
-    /// <summary>The navigation map belongs to the map feature; until it lands nothing is open.</summary>
-    public virtual bool IsNavigationMapPanelOpen() => false;
+    /// <summary>The map exists and is not closed or closing; the camera's pinch stands still then.</summary>
+    public virtual bool IsNavigationMapPanelOpen() => NavigationMapOpen();
 
-    /// <summary>Opens the navigation map (zooming out past the widest view asks for it).</summary>
-    public virtual void ShowNavigationMapPanel(bool isAuto) => MessageBroker.Default.Publish(new ShowNavigationMapPanel());
+    /// <summary>Opens the navigation map: by message with its show animation, by the camera's pinch under the finger.</summary>
+    public virtual void ShowNavigationMapPanel(bool isAuto) => OpenNavigationMap(isAuto);
 
     public void LoadingScene(string scene)
     {

@@ -38,7 +38,7 @@ public partial class PanelManager
         Unrouted<ShowShopPanelWithType>();
         Unrouted<ShowQuestStartPanel>();
         Unrouted<ShowQuestCompletePanel>();
-        Unrouted<CreateTargetLocatorIcon>();
+        Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
         Unrouted<ShowCampaignSelectPanel>();
         Unrouted<ShowCampaignMissionDetailPanel>();
         Unrouted<ShowCampaignStartPanel>();
@@ -68,7 +68,7 @@ public partial class PanelManager
         Unrouted<ShowBuildableBuildingDetailPanel>();
         Unrouted<ShowBuildingDetailPanel>();
         Unrouted<ShowConfirmUseBuckPanel>();
-        Unrouted<ShowNavigationMapPanel>();
+        Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
         Receive<ShowMainDungeonPausePanel>(_ =>
             GetOrCreate(Panel.MainDungeonPausePanel, () => _factories.Create<MainDungeonPausePanel>())?.Show());
         Receive<ShowCreditsPanel>(_ => CreateNew<CreditsPanel>()?.Show());

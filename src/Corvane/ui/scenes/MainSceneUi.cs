@@ -37,6 +37,8 @@ public sealed class MainSceneUi
     public required UiBackgroundPanel Background { get; init; }
     public required AndroidButtonEventPanel DeviceKeys { get; init; }
     public required Debugger Debugger { get; init; }
+    /// <summary>The screen-edge locators' canvas (the indicator root), under the HUD.</summary>
+    public required Canvas IndicatorCanvas { get; init; }
 
     public static MainSceneUi Build(GameWorld world, MainSceneUiServices services, Func<IReadOnlyCollection<Key>>? keys,
         LoadingPanel? loading)
@@ -61,7 +63,9 @@ public sealed class MainSceneUi
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", ui).Stretch();
         var managerGo = new GameObject("PanelManager", ui);
         var panels = managerGo.AddComponent<PanelManager>();
-        var factories = new PanelFactories(panelRoot, dialogRoot);
+        var indicators = Locators.LocatorTemplates.IndicatorCanvas(world);
+        background.IndicatorCanvas = indicators;
+        var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories, () => panels, services.Campaign);
         panels.Constructor(factories, services.Guide);
         panels.LoadingPanel = loading;
@@ -80,7 +84,7 @@ public sealed class MainSceneUi
         return new MainSceneUi
         {
             Canvas = canvas, Panels = panels, Hud = hud, MenuBar = menuBar, Badges = badges, Notices = notices,
-            Tips = tips, Background = background, DeviceKeys = deviceKeys, Debugger = debugger,
+            Tips = tips, Background = background, DeviceKeys = deviceKeys, Debugger = debugger, IndicatorCanvas = indicators,
         };
     }
 }

@@ -118,8 +118,10 @@ public sealed class DoubleClickButton : Component
         }
         _clickTimes = 0;
         if (IsDestroyed) return;
-        var p = Transform.LocalPosition;
-        OnClickEvent?.Invoke(new Vector2(p.X, p.Y), isDouble);
+        // A UI button's place in its parent is its anchored position, not its transform's.
+        var rect = GameObject.GetComponent<RectTransform>();
+        var p = rect?.AnchoredPosition ?? new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        OnClickEvent?.Invoke(p, isDouble);
     }
 
     protected override void OnDestroy() => _executor.Dispose();

@@ -31,6 +31,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     public DangerBrickEffect.Pool? DangerEffects { get; set; }
     /// <summary>The detector's effects; a scene without the detector leaves them unset.</summary>
     public ScanningBrickEffect.Pool? ScanningEffects { get; set; }
+    /// <summary>The objectives' target markers; a scene without objectives may leave it unset.</summary>
+    public TargetIconFacade.Factory? TargetIcons { get; set; }
     public Vector2 CellSize { get; set; } = Vector2.One;
 
     public GridManagerObjectCreator(GridManagerModifier modifier, BrickFacade.Factory bricks, Func<Vector2Int, Vector3> cellCenter,
@@ -83,6 +85,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         else if (fromCell.Y > targetCell.Y) p.Y += 0.5f * CellSize.Y;
         return Bombs?.Create(new BombFacade.InitParams { FromCell = fromCell, TargetCell = targetCell, TargetPosition = p, Weapon = weapon });
     }
+
+    public TargetIconFacade? CreateTargetIcon(Vector2Int cell) => TargetIcons?.Create(_cellCenter(cell));
 
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => _engageIcons.Create(_cellCenter(cell));
 
@@ -143,6 +147,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         Bombs?.Dispose();
         RareEffects?.Dispose();
         DangerEffects?.Dispose();
+        TargetIcons?.Dispose();
         _engageIcons.Dispose();
         _moveIcons.Dispose();
         _cancelIcons.Dispose();

@@ -1,16 +1,21 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Locators;
 
 namespace Corvane.Managers.GridManager;
 
-/// <summary>A tap marker on a cell (engage, move or cancel); pooled per kind.</summary>
-public sealed class TappedIconFacade : Component, IDisposable
+/// <summary>
+/// A tap marker on a cell (engage, move or cancel); pooled per kind. One with an automatic cancel
+/// interval leaves by itself after it; one without stays until told to leave.
+/// </summary>
+public sealed class TappedIconFacade : Component, IDisposable, ILocatable
 {
     public const float LeaveDuration = 0.25f;
 
     private ObjectPool<TappedIconFacade>? _pool;
     private SpriteRenderer _sprite = null!;
+    private BoxCollider2D _collider = null!;
     private Action<Vector3>? _onDisposed;
     private float _leaveTime = -1f;
     private float _age;
@@ -25,6 +30,9 @@ public sealed class TappedIconFacade : Component, IDisposable
         _sprite.Color = color;
         _sprite.Size = new Vector2(0.8f, 0.8f);
         _sprite.SortingOrder = 40;
+        _collider = GameObject.AddComponent<BoxCollider2D>();
+        _collider.Size = new Vector2(0.8f, 0.8f);
+        _collider.Enabled = false;
         _lifetime = lifetime;
     }
 
@@ -34,6 +42,7 @@ public sealed class TappedIconFacade : Component, IDisposable
         _onDisposed = onDisposed;
         Position = position;
         Transform.Position = position;
+        _collider.Enabled = true;
         _leaveTime = -1f;
         _age = 0f;
         _sprite.Alpha = 1f;
@@ -54,8 +63,15 @@ public sealed class TappedIconFacade : Component, IDisposable
         _pool = null;
         _onDisposed?.Invoke(Position);
         _onDisposed = null;
+        _collider.Enabled = false;
         pool.Despawn(this);
     }
+
+    public RectF Bounds => _collider.Bounds;
+
+    public Transform CameraAnchor() => Transform;
+
+    public void OnFocusChanged(bool hasFocus) { }
 
     protected override void Update()
     {
@@ -65,7 +81,7 @@ public sealed class TappedIconFacade : Component, IDisposable
         if (!IsLeaving)
         {
             Transform.LocalScale = new Vector2(pulse);
-            if (_lifetime is { } life && _age >= life) WillDispose();
+            if (_lifetime is > 0f and var life && _age >= life) WillDispose();
             return;
         }
         _leaveTime += Time.deltaTime;

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Corvane.Engine;
+
+namespace Corvane.Quests;
+
+/// <summary>A quest NPC waiting on the map, as the navigation map shows it.</summary>
+public sealed record NpcAccepter(string NpcId, Vector2 NpcPosition);
+
+/// <summary>What the quests tell the map (the quest feature fills it in): the cells and the NPCs of accepted quests.</summary>
+public class QuestManagerFacade
+{
+    /// <summary>The cells the target markers of the accepted quests' objectives mark; a cell may come twice.</summary>
+    public virtual IEnumerable<Vector2Int> GetTargetVectors() => Array.Empty<Vector2Int>();
+
+    public virtual IEnumerable<NpcAccepter> GetNpcAccepters() => Array.Empty<NpcAccepter>();
+}

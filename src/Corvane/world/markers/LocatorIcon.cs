@@ -1,0 +1,265 @@
+using System.Numerics;
+using Corvane.BuildMode;
+using Corvane.Cameras;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Tweening;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.UI;
+using Corvane.Utils;
+
+namespace Corvane.Locators;
+
+/// <summary>
+/// A screen-edge icon for a target outside the camera's view: it sits on the edge toward the
+/// target with the arrow of that side lit, leaves with its exit fade when the target comes into
+/// view, and a tap on it turns the camera to the target. The icon's own rectangle spans its
+/// canvas; the canvas's "__constraint__" child gives the margins the icon stays inside.
+/// </summary>
+public class LocatorIcon : Component
+{
+    public const int TopSide = 0;
+    public const int RightSide = 1;
+    public const int BottomSide = 2;
+    public const int LeftSide = 3;
+    public const string ShowCmd = "show";
+    public const string HideCmd = "hide";
+    public const string ExitingState = "Exiting";
+    public const string ConstraintName = "__constraint__";
+
+    public enum State
+    {
+        Shown = 0,
+        Hidden = 1,
+    }
+
+    private readonly CancellableExecutor _executor = new();
+    private readonly Vector2[] _offsets = new Vector2[4];
+    private Camera2D? _camera;
+    private BuildManagerFacade? _buildManager;
+    private RectTransform? _myTransform;
+    private RectTransform? _contentTransform;
+    private RectTransform? _constraintTransform;
+    private bool _started;
+
+    /// <summary>The moving child that shows the icon; active while the icon shows.</summary>
+    public GameObject? Content { get; set; }
+    /// <summary>One arrow per side, indexed by the side constants.</summary>
+    public GameObject?[] Arrows { get; } = new GameObject?[4];
+    public UiAnimator? Animator { get; set; }
+    public Button? Button { get; set; }
+    public float ExitAnimationDuration { get; set; } = 0.25f;
+    /// <summary>Keeps working while the buildings are in edit mode.</summary>
+    public bool ShowInBuildMenu { get; set; }
+
+    public int CurrentSide { get; private set; }
+    public ILocatable? Locatable { get; set; }
+    public FiniteStateMachine<State>? Fsm { get; private set; }
+
+    protected bool ContentActive => Content is { ActiveSelf: true };
+
+    public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager)
+    {
+        _camera = mainCamera;
+        _buildManager = buildManager;
+    }
+
+    protected override void Start() => EnsureStarted();
+
+    /// <summary>Takes its rectangles, wires the tap and begins hidden (tests call it instead of waiting a frame).</summary>
+    public void EnsureStarted()
+    {
+        if (_started) return;
+        _started = true;
+        _myTransform = GameObject.GetComponent<RectTransform>();
+        _contentTransform = Content?.GetComponent<RectTransform>();
+        _constraintTransform = FindConstraint();
+        var size = _contentTransform?.SizeDelta ?? Vector2.Zero;
+        _offsets[TopSide] = new Vector2(0, -size.Y / 2);
+        _offsets[RightSide] = new Vector2(-size.X / 2, 0);
+        _offsets[BottomSide] = new Vector2(0, size.Y / 2);
+        _offsets[LeftSide] = new Vector2(size.X / 2, 0);
+        for (var i = 0; i < Arrows.Length; i++) Arrows[i]?.SetActive(i == CurrentSide);
+
+        UiClicks.Bind(Button, () => { if (Locatable != null) MessageBroker.Default.Publish(new SetFocus(Locatable)); });
+
+        Fsm = FiniteStateMachine<State>.FromEnum()
+            .AddTransition(State.Shown, State.Hidden, HideCmd)
+            .AddTransition(State.Hidden, State.Shown, ShowCmd)
+            .OnEnter(State.Hidden, () => UiClicks.Forget(OnHide(), "Hiding locator " + GameObject.Name))
+            .OnEnter(State.Shown, OnShown);
+        Fsm.Begin(State.Hidden);
+    }
+
+    private RectTransform? FindConstraint()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() == null) continue;
+            return t.GameObject.FindChild(ConstraintName)?.GetComponent<RectTransform>();
+        }
+        return null;
+    }
+
+    private void OnShown()
+    {
+        // A hide still fading out would switch the icon off while its target is out of view.
+        _executor.Cancel(false);
+        ResetExitLook();
+        Content?.SetActive(true);
+    }
+
+    /// <summary>Plays the exit, waits for it, then switches the content off.</summary>
+    public async Task OnHide()
+    {
+        if (!ContentActive) return;
+        Animator?.SetTrigger(ExitingState);
+        FadeContent(0f, ExitAnimationDuration);
+        try
+        {
+            await _executor.Execute(ct => Frames.Delay(ExitAnimationDuration, ct: ct));
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info($"Locator {GameObject.Name}: hide cancelled");
+            return;
+        }
+        Content?.SetActive(false);
+        ResetExitLook();
+    }
+
+    private void FadeContent(float to, float seconds)
+    {
+        if (Content == null) return;
+        var group = Content.GetComponent<CanvasGroup>() ?? Content.AddComponent<CanvasGroup>();
+        Tweens.Kill(this);
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, to, seconds).SetLink(this);
+    }
+
+    private void ResetExitLook()
+    {
+        Tweens.Kill(this);
+        if (Content?.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
+    }
+
+    // After the camera: the scene creates the indicator canvas after the main camera, so this
+    // runs once the camera has taken its final position of the frame.
+    protected override void LateUpdate() => Tick();
+
+    /// <summary>One frame of the locator's work.</summary>
+    public virtual void Tick() => BaseTick();
+
+    protected void BaseTick()
+    {
+        if (_camera == null || Locatable == null || Fsm == null || _camera.IsDestroyed) return;
+        var cameraBounds = CameraExt.OrthographicBounds(_camera);
+        var targetBounds = Locatable.Bounds;
+        var visible = LocatorMath.IsVisible(cameraBounds, targetBounds)
+            || (!ShowInBuildMenu && _buildManager is { EnteringEdit: true });
+        if (visible)
+        {
+            if (!ContentActive) return;
+            UpdatePosition(cameraBounds, LocatorMath.NearestPoint(cameraBounds, targetBounds.Center));
+            Fsm.IssueCommand(HideCmd);
+            return;
+        }
+        OnUnVisibleHandle(cameraBounds, targetBounds);
+    }
+
+    /// <summary>Straight back to hidden, without the exit (a pooled icon going back to its pool).</summary>
+    protected void ResetHidden()
+    {
+        if (Fsm?.CurrentState == State.Shown) Fsm.IssueCommand(HideCmd);
+        _executor.Cancel(false);
+        Content?.SetActive(false);
+        ResetExitLook();
+    }
+
+    /// <summary>Hides the icon when it shows (a kind's rule says the target should not be pointed at now).</summary>
+    protected void HideIfShown()
+    {
+        if (ContentActive) Fsm?.IssueCommand(HideCmd);
+    }
+
+    public virtual void OnUnVisibleHandle(RectF cameraBounds, RectF targetBounds)
+    {
+        UpdateSide(cameraBounds, targetBounds);
+        UpdatePosition(cameraBounds, LocatorMath.NearestPoint(cameraBounds, targetBounds.Center));
+        if (!ContentActive) Fsm?.IssueCommand(ShowCmd);
+    }
+
+    public void UpdateSide(RectF cameraBounds, RectF targetBounds)
+    {
+        var side = LocatorMath.SideOf(cameraBounds, targetBounds);
+        if (side == CurrentSide) return;
+        Arrows[CurrentSide]?.SetActive(false);
+        Arrows[side]?.SetActive(true);
+        CurrentSide = side;
+    }
+
+    /// <summary>Places the content at the world point's place on screen, kept inside the margins.</summary>
+    public void UpdatePosition(RectF cameraBounds, Vector2 world)
+    {
+        if (_myTransform == null || _contentTransform == null) return;
+        var rect = LocatorMath.LocalRect(_myTransform.Rect.Size);
+        var p = LocatorMath.WorldToUiSpace(rect.Size, cameraBounds, world);
+        var (marginMin, marginMax) = ConstraintMargins();
+        p = LocatorMath.ClampToConstraint(p, rect, marginMin, marginMax);
+        _contentTransform.AnchoredPosition = p + _offsets[CurrentSide];
+    }
+
+    /// <summary>The constraint's offsets from the icon's own rectangle (insets are positive at min, negative at max).</summary>
+    private (Vector2 Min, Vector2 Max) ConstraintMargins()
+    {
+        if (_constraintTransform == null || _myTransform == null) return (Vector2.Zero, Vector2.Zero);
+        var c = _constraintTransform.Rect;
+        var own = _myTransform.Rect;
+        return (c.Min - own.Min, c.Max - own.Max);
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        _executor.Dispose();
+    }
+}
+
+/// <summary>The geometry of the screen-edge locators, on world boxes and canvas rectangles.</summary>
+public static class LocatorMath
+{
+    /// <summary>Overlapping or touching boxes: a target on the view's edge counts as seen.</summary>
+    public static bool IsVisible(RectF camera, RectF target) =>
+        target.X <= camera.XMax && camera.X <= target.XMax && target.Y <= camera.YMax && camera.Y <= target.YMax;
+
+    /// <summary>The side of the view toward the target; when it is as far out sideways as up or down, up or down wins.</summary>
+    public static int SideOf(RectF camera, RectF target)
+    {
+        var dx = target.XMax < camera.X ? target.XMax - camera.X : target.X > camera.XMax ? target.X - camera.XMax : 0f;
+        var dy = target.YMax < camera.Y ? target.YMax - camera.Y : target.Y > camera.YMax ? target.Y - camera.YMax : 0f;
+        if (MathF.Abs(dx) > MathF.Abs(dy)) return dx > 0 ? LocatorIcon.RightSide : LocatorIcon.LeftSide;
+        return dy > 0 ? LocatorIcon.TopSide : LocatorIcon.BottomSide;
+    }
+
+    /// <summary>The point of the view nearest the given point (the point clamped into the view).</summary>
+    public static Vector2 NearestPoint(RectF camera, Vector2 point) =>
+        new(Math.Clamp(point.X, camera.X, camera.XMax), Math.Clamp(point.Y, camera.Y, camera.YMax));
+
+    /// <summary>A rectangle of this size centred on its pivot, as a centred element sees its own rect.</summary>
+    public static RectF LocalRect(Vector2 size) => RectF.FromCenter(Vector2.Zero, size);
+
+    /// <summary>The world point's place on a rectangle spanning the screen, from its centre.</summary>
+    public static Vector2 WorldToUiSpace(Vector2 rectSize, RectF camera, Vector2 world)
+    {
+        var v = new Vector2(
+            camera.Width <= 0 ? 0.5f : (world.X - camera.X) / camera.Width,
+            camera.Height <= 0 ? 0.5f : (world.Y - camera.Y) / camera.Height);
+        return new Vector2(v.X * rectSize.X - rectSize.X / 2, v.Y * rectSize.Y - rectSize.Y / 2);
+    }
+
+    public static Vector2 ClampToConstraint(Vector2 p, RectF rect, Vector2 offsetMin, Vector2 offsetMax) =>
+        new(Math.Clamp(p.X, offsetMin.X + rect.X, Math.Max(offsetMin.X + rect.X, offsetMax.X + rect.XMax)),
+            Math.Clamp(p.Y, offsetMin.Y + rect.Y, Math.Max(offsetMin.Y + rect.Y, offsetMax.Y + rect.YMax)));
+}

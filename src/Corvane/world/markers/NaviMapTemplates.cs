@@ -1,0 +1,211 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.UI;
+using Corvane.Managers.GridManager;
+using Corvane.UI;
+using Corvane.UI.Controls;
+
+namespace Corvane.Navigation;
+
+/// <summary>
+/// The map's fingers: two or more real fingers pinch; on the desktop the wheel over the map is the
+/// pinch, and counts as two fingers held while it keeps turning, so a wheel-driven fade or zoom is
+/// not taken for a release between two notches.
+/// </summary>
+public sealed class NaviMapPinchInput : Component, IScrollHandler
+{
+    public const float WheelHoldSeconds = 0.35f;
+
+    private long _wheelFrame = -1;
+    private float _wheelDelta;
+    private double _lastWheelTime = double.NegativeInfinity;
+
+    public TouchInput? Touch { get; set; }
+    public float WheelPinchStep { get; set; } = 1.1f;
+
+    // The map opened by the camera's pinch arrives under a turning wheel: count it as held at once.
+    protected override void OnEnable() => _lastWheelTime = Time.unscaledTime;
+
+    public void OnScroll(PointerEventData e) => AddWheel(e.ScrollDelta);
+
+    public void AddWheel(float delta)
+    {
+        if (_wheelFrame != Time.frameCount) _wheelDelta = 0;
+        _wheelFrame = Time.frameCount;
+        _wheelDelta += delta;
+        _lastWheelTime = Time.unscaledTime;
+    }
+
+    public (int Count, float PinchScale) Read()
+    {
+        var fingers = Touch?.GetFingers(ignoreStartedOverGui: false) ?? new List<Finger>();
+        if (fingers.Count >= 2) return (fingers.Count, FingerGestures.PinchScale(fingers));
+        var wheel = _wheelFrame == Time.frameCount && _wheelDelta != 0 ? MathF.Pow(WheelPinchStep, _wheelDelta) : 1f;
+        var held = Time.unscaledTime - _lastWheelTime <= WheelHoldSeconds;
+        return (held ? 2 : fingers.Count, wheel);
+    }
+}
+
+/// <summary>Draws the grid on the map: one strip per run of open, brick or border cells in a row.</summary>
+public static class NaviMapDrawing
+{
+    public static readonly Color32 OpenColor = new(206, 190, 150);
+    /// <summary>Bricks darken with depth, so the map reads as going down.</summary>
+    public static readonly Color32 BrickColor = new(128, 94, 62);
+    public static readonly Color32 DeepBrickColor = new(58, 46, 56);
+    public static readonly Color32 EdgeColor = new(38, 34, 42);
+
+    private enum Kind { Open, Brick, Edge }
+
+    /// <summary>The drawing's rectangle at scale 1, in map units from the map's origin.</summary>
+    public static RectF Extent(BoundsInt bounds, NaviMapGeometry g)
+    {
+        var min = g.MapPoint(bounds.XMin, bounds.YMin, 1f);
+        var max = g.MapPoint(bounds.XMax, bounds.YMax, 1f);
+        return RectF.FromMinMax(min, max);
+    }
+
+    /// <summary>Sizes the map rectangle to the grid (its pivot on the map's origin) and draws the cells into it.</summary>
+    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g)
+    {
+        foreach (var child in map.Transform.Children.ToArray()) child.GameObject.Destroy();
+        var bounds = grid.Bounds;
+        var extent = Extent(bounds, g);
+        if (bounds.IsEmpty || extent.Width <= 0 || extent.Height <= 0) return 0;
+        map.SizeDelta = extent.Size;
+        map.Pivot = new Vector2(-extent.X / extent.Width, -extent.Y / extent.Height);
+        var strips = 0;
+        for (var y = bounds.YMin; y < bounds.YMax; y++)
+        {
+            var start = bounds.XMin;
+            var kind = KindOf(grid, new Vector2Int(start, y));
+            for (var x = bounds.XMin + 1; x <= bounds.XMax; x++)
+            {
+                var next = x < bounds.XMax ? KindOf(grid, new Vector2Int(x, y)) : (Kind)(-1);
+                if (next == kind) continue;
+                Strip(map.GameObject, g, extent, start, x, y, kind, DepthColor(bounds, y));
+                strips++;
+                start = x;
+                kind = next;
+            }
+        }
+        return strips;
+    }
+
+    private static Kind KindOf(GridManagerFacade grid, Vector2Int cell) =>
+        grid.IsEmptyCell(cell) ? Kind.Open : grid.IsEdge(cell) ? Kind.Edge : Kind.Brick;
+
+    private static Color32 DepthColor(BoundsInt bounds, int y) =>
+        Color32.Lerp(BrickColor, DeepBrickColor, bounds.Height <= 1 ? 0f : (bounds.YMax - 1 - y) / (float)(bounds.Height - 1));
+
+    private static void Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)
+    {
+        var panel = UiBuilder.CreatePanel("Row", parent, kind switch { Kind.Open => OpenColor, Kind.Edge => EdgeColor, _ => brick });
+        panel.CornerRadius = 0;
+        panel.RaycastTarget = false;
+        var p = g.MapPoint(fromX, y, 1f);
+        panel.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * (toX - fromX), g.ScaleY), p - extent.Min, Vector2.Zero);
+    }
+}
+
+/// <summary>The map's template: backdrop, window, the scrolling map with its icon layer, the labels and the close button.</summary>
+public static class NaviMapTemplates
+{
+    public static readonly Vector2 WindowSize = new(1180, 660);
+    public static readonly Vector2 ViewSize = new(1140, 540);
+
+    private static UiStyle S => UiStyle.Current;
+
+    public sealed record Parts(NavigationMapPanel Panel, NaviMapIcon.Pool Icons, NaviMapPinchInput Pinch);
+
+    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch)
+    {
+        var go = UiTemplates.Inactive("NavigationMapPanel", parent);
+        var panel = go.AddComponent<NavigationMapPanel>();
+        var fade = go.AddComponent<PopupFadeInOutHandler>();
+        panel.FadeInOutHandler = fade;
+
+        var backdrop = UiBuilder.CreatePanel("Backdrop", go, S.Overlay);
+        backdrop.CornerRadius = 0;
+        backdrop.RectTransform.Stretch();
+        fade.MainPanelImg = backdrop;
+
+        var mainContent = UiBuilder.CreateRect("MainContent", go).Stretch();
+        fade.MainContentCanvas = mainContent.GameObject.AddComponent<CanvasGroup>();
+        var window = UiBuilder.CreatePanel("Window", mainContent.GameObject, S.Surface);
+        window.RectTransform.Place(new Vector2(0.5f, 0.5f), WindowSize);
+
+        var title = UiTemplates.Label(window.GameObject, "Title", "UI_MENU_MAP", S.FontTitle, new Vector2(0f, 1f), new Vector2(300, 50), new Vector2(170, -36));
+        title.TargetText!.Color = S.Primary;
+        panel.RoleText = UiTemplates.Label(window.GameObject, "RoleText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(-90, -36));
+        panel.ScreenText = UiTemplates.Label(window.GameObject, "ScreenText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(220, -36));
+        panel.ScreenText.TargetText!.Color = S.TextMuted;
+        panel.CloseButton = UiTemplates.Button(window.GameObject, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-95, -36));
+
+        var scroll = UiBuilder.CreateScrollView("MapView", window.GameObject, vertical: true, horizontal: true);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ViewSize, new Vector2(0, 20), new Vector2(0.5f, 0f));
+        scroll.GameObject.GetComponent<Image>()!.Color = new Color32(18, 20, 26);
+        scroll.ScrollSensitivity = 0;
+        scroll.MovementType = ScrollMovement.Elastic;
+        var pinch = scroll.GameObject.AddComponent<NaviMapPinchInput>();
+        pinch.Touch = touch;
+        if (touch != null) pinch.WheelPinchStep = touch.WheelPinchStep;
+
+        var g = panel.Geometry;
+        var extent = NaviMapDrawing.Extent(grid.Bounds, g);
+        // The content reaches half a view beyond the map on every side (more up and down by the centre's
+        // offset), so each map edge can come to the view's centre.
+        var pad = new Vector2(ViewSize.X / 2, ViewSize.Y / 2 + MathF.Abs(panel.PanelOffsetY));
+        var origin = extent.Size + 2 * pad;
+        var content = scroll.Content!;
+        content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 0.5f);
+        content.SizeDelta = origin;
+        content.Pivot = origin.X <= 0 || origin.Y <= 0 ? new Vector2(0.5f, 0.5f)
+            : new Vector2((pad.X - extent.X) / origin.X, (pad.Y - extent.Y) / origin.Y);
+        panel.MapContentRt = content;
+
+        var map = UiBuilder.CreateRect("Map", content.GameObject);
+        map.AnchorMin = map.AnchorMax = content.Pivot;
+        panel.MapRt = map;
+        panel.RedrawMap = () => NaviMapDrawing.Draw(map, grid, panel.Geometry);
+
+        var iconLayer = UiBuilder.CreateRect("IconCanvas", content.GameObject);
+        iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        panel.RoleTf = PlayerMarker(iconLayer.GameObject, panel);
+
+        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject));
+        panel.Use = pinch.Read;
+        fade.Fingers = pinch.Read;
+        return new Parts(panel, icons, pinch);
+    }
+
+    private static RectTransform PlayerMarker(GameObject parent, NavigationMapPanel panel)
+    {
+        var marker = UiBuilder.CreatePanel("Role", parent, S.TextColor);
+        marker.CornerRadius = 14;
+        marker.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(28, 28), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var dot = UiBuilder.CreatePanel("Dot", marker.GameObject, S.Accent);
+        dot.CornerRadius = 10;
+        dot.RectTransform.Stretch(4);
+        dot.RaycastTarget = false;
+        marker.GameObject.AddComponent<Button>();
+        panel.RoleButton = marker.GameObject.AddComponent<DoubleClickButton>();
+        return marker.RectTransform;
+    }
+
+    private static NaviMapIcon Icon(GameObject parent)
+    {
+        var image = UiBuilder.CreateImage("NaviMapIcon", parent, Color32.White);
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(36, 36), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        image.PreserveAspect = true;
+        var go = image.GameObject;
+        go.AddComponent<Button>();
+        var icon = go.AddComponent<NaviMapIcon>();
+        icon.IconImg = image;
+        icon.ClickButton = go.AddComponent<DoubleClickButton>();
+        icon.Animator = go.AddComponent<UiAnimator>();
+        icon.Listen();
+        return icon;
+    }
+}

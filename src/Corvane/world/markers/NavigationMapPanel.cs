@@ -1,0 +1,312 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Tweening;
+using Corvane.Engine.UI;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.Quests;
+using Corvane.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Navigation;
+
+/// <summary>
+/// The overview map of the main dungeon over the view: it shows the player, the cells the accepted
+/// quests ask for, the quest NPCs and the uncovered event buildings. Dragging it moves the game
+/// camera along (the view behind is where the map is centred), pinching zooms it between its
+/// limits, a tap on an icon glides the map there and a double tap also closes it. The scene keeps
+/// one map; the panel manager makes it on first use.
+/// </summary>
+public sealed class NavigationMapPanel : PopupPanel
+{
+    public const string CampaignGateGroup = "BGP021";
+    public const int EventBuildingMinX = -102;
+    public const float GlideSeconds = 0.3f;
+    public const string ScreenTextKey = "UI_LABEL_MAP_ANNO_SCREEN";
+    public const string RoleTextKey = "UI_LABEL_MAP_ANNO_TOM";
+
+    private readonly List<NaviMapIcon> _naviMapIcons = new();
+    private bool _isClosing = true;
+    private Vector2 _contentOriginSize;
+    private Vector2Int _cameraLookAtCell;
+    private bool _isMovingMap;
+    private bool _created;
+
+    private PlayerFacade? _player;
+    private GridManagerFacade? _gridManager;
+    private CameraManagerFacade? _cameraManager;
+    private BuildingManagerFacade? _buildingManager;
+    private QuestManagerFacade? _questManager;
+    private NaviMapIcon.Pool? _iconPool;
+
+    public int OffsetX { get; set; } = 10;
+    public int OffsetY { get; set; } = -85;
+    public int PanelOffsetY { get; set; } = -50;
+    public float ScaleX { get; set; } = 9f;
+    public float ScaleY { get; set; } = 9f;
+    public float MapMinScale { get; set; } = 1f;
+    public float MapMaxScale { get; set; } = 2f;
+
+    public PopupFadeInOutHandler? FadeInOutHandler { get; set; }
+    public RectTransform? RoleTf { get; set; }
+    public RectTransform? MapContentRt { get; set; }
+    public RectTransform? MapRt { get; set; }
+    public AutoResizeText? ScreenText { get; set; }
+    public AutoResizeText? RoleText { get; set; }
+    public Button? CloseButton { get; set; }
+    public DoubleClickButton? RoleButton { get; set; }
+    public ActiveObjectByName? AudioPanGo { get; set; }
+    /// <summary>The panel's fingers: how many are down and their pinch scale this frame.</summary>
+    public Func<(int Count, float PinchScale)> Use { get; set; } = () => (0, 1f);
+    /// <summary>Redraws the map from the grid when it opens (dug tunnels show).</summary>
+    public Action? RedrawMap { get; set; }
+
+    public bool IsClosing => _isClosing;
+    public Vector2Int CameraLookAtCell => _cameraLookAtCell;
+    public bool IsMovingMap => _isMovingMap;
+    public IReadOnlyList<NaviMapIcon> Icons => _naviMapIcons;
+    public float Scale => MapRt?.Transform.LocalScale.X ?? 1f;
+
+    public NaviMapGeometry Geometry => new(OffsetX, OffsetY, ScaleX, ScaleY, PanelOffsetY);
+
+    public void Constructor(PlayerFacade? player, GridManagerFacade gridManager, CameraManagerFacade? cameraManager,
+        BuildingManagerFacade? buildingManager, QuestManagerFacade? questManager, NaviMapIcon.Pool iconPool)
+    {
+        _player = player;
+        _gridManager = gridManager;
+        _cameraManager = cameraManager;
+        _buildingManager = buildingManager;
+        _questManager = questManager;
+        _iconPool = iconPool;
+        OnCreated();
+    }
+
+    private void OnCreated()
+    {
+        if (_created) return;
+        _created = true;
+        _contentOriginSize = MapContentRt?.SizeDelta ?? Vector2.Zero;
+        UiClicks.Bind(CloseButton, AsyncClose, () => _isClosing);
+        MessageBroker.Default.Receive<NavigationMapIconClick>().Subscribe(m => OnTargetButtonClick(m.ClickPos, m.IsDoubleClick)).AddTo(this);
+        MessageBroker.Default.Receive<CloseNavigationMapPanel>().Subscribe(_ => Close()).AddTo(this);
+        _isClosing = true;
+    }
+
+    /// <summary>Opens the map on the cell under the camera; by message it fades in, by a pinch the fingers fade it.</summary>
+    public void Show(bool isAuto)
+    {
+        if (FadeInOutHandler != null) FadeInOutHandler.FingerOpenning = !isAuto;
+        base.Show();
+        if (isAuto) FadeInOutHandler?.AnimatorToShow();
+        _isClosing = false;
+        // Free look would keep the view where the drag left it instead of under the map.
+        if (_cameraManager is { IsFreeLookCameraActivated: true }) _cameraManager.IsFreeLookCameraActivated = false;
+        var camera = _cameraManager?.mainCamera;
+        var cell = camera == null || _gridManager == null ? Vector2Int.Zero : _gridManager.WorldToCell(camera.Transform.Position);
+        _cameraLookAtCell = cell;
+        RedrawMap?.Invoke();
+        Refresh();
+        RefreshMapContent();
+        InitMapIcon();
+    }
+
+    /// <summary>Closes at once: the icons go back to their pool and the panel hides.</summary>
+    public override void Close()
+    {
+        _isClosing = true;
+        _isMovingMap = false;
+        Tweens.Kill(this);
+        ClearMapIcon();
+        if (AudioPanGo != null) AudioPanGo.SetObjActive(false);
+        base.Close();
+    }
+
+    /// <summary>Closes with the fade; the fade's end publishes the close message.</summary>
+    public void AsyncClose()
+    {
+        _isClosing = true;
+        if (FadeInOutHandler == null)
+        {
+            MessageBroker.Default.Publish(new CloseNavigationMapPanel());
+            return;
+        }
+        FadeInOutHandler.AnimatorToExit();
+    }
+
+    /// <summary>Places the player marker and the icons for the current scale.</summary>
+    public void Refresh()
+    {
+        var s = Scale;
+        var g = Geometry;
+        var cell = _player?.Cell.Value ?? Vector2Int.Zero;
+        if (RoleTf != null) RoleTf.AnchoredPosition = g.MapPoint(cell.X, cell.Y, s);
+        SetLabel(RoleText, RoleTextKey, cell);
+        foreach (var icon in _naviMapIcons) Place(icon, s);
+    }
+
+    // Written only on a change: every write schedules the label's resize.
+    private static void SetLabel(AutoResizeText? label, string key, Vector2Int cell)
+    {
+        if (label == null) return;
+        var text = TranslationUtils.Translate(key, cell.X, cell.Y);
+        if (label.Text != text) label.Text = text;
+    }
+
+    private void Place(NaviMapIcon icon, float s) => icon.RectTransform.AnchoredPosition = new Vector2(icon.CellPos.X * ScaleX * s, icon.CellPos.Y * ScaleY * s);
+
+    /// <summary>Scrolls the content so the look-at cell is at the centre, sized for the scale.</summary>
+    public void RefreshMapContent()
+    {
+        if (MapContentRt == null) return;
+        var s = Scale;
+        MapContentRt.AnchoredPosition = Geometry.ContentPosition(_cameraLookAtCell.X, _cameraLookAtCell.Y, s);
+        MapContentRt.SizeDelta = NaviMapGeometry.ContentSize(_contentOriginSize, s);
+    }
+
+    public void InitMapIcon()
+    {
+        ClearMapIcon();
+        if (_iconPool == null) return;
+        var s = Scale;
+        foreach (var (sprite, type, cellPos) in CollectIcons())
+        {
+            var icon = _iconPool.Spawn(sprite, type);
+            icon.CellPos = cellPos;
+            Place(icon, s);
+            _naviMapIcons.Add(icon);
+        }
+    }
+
+    /// <summary>The icons to show, in order: quest targets (each cell once), quest NPCs, uncovered event buildings.</summary>
+    public List<(string Sprite, NaviMapIcon.eNaviMapIconType Type, Vector2 CellPos)> CollectIcons()
+    {
+        var list = new List<(string, NaviMapIcon.eNaviMapIconType, Vector2)>();
+        var origin = new Vector2(OffsetX, OffsetY);
+        if (_questManager != null)
+        {
+            var seen = new HashSet<Vector2Int>();
+            foreach (var cell in _questManager.GetTargetVectors())
+                if (seen.Add(cell)) list.Add(("icon_target", NaviMapIcon.eNaviMapIconType.Normal, new Vector2(cell.X, cell.Y) - origin));
+            foreach (var npc in _questManager.GetNpcAccepters())
+                list.Add(("icon_sub", NaviMapIcon.eNaviMapIconType.Normal, npc.NpcPosition - origin));
+        }
+        if (_buildingManager != null && _gridManager != null)
+        {
+            foreach (var building in _buildingManager.AllEventBuildingFacades)
+            {
+                var anchor = building.AnchorCell;
+                if (anchor.X < EventBuildingMinX || !building.AllCells.All(_gridManager.IsMoveable)) continue;
+                var sprite = building.GroupId == CampaignGateGroup ? "icon_campaign" : "icon_teleport";
+                var type = building.CurrentState == Building.State.Normal ? NaviMapIcon.eNaviMapIconType.Normal : NaviMapIcon.eNaviMapIconType.HalfAlpha;
+                list.Add((sprite, type, new Vector2(anchor.X + 1, anchor.Y) - origin));
+            }
+        }
+        return list;
+    }
+
+    public void ClearMapIcon()
+    {
+        foreach (var icon in _naviMapIcons) _iconPool?.Despawn(icon);
+        _naviMapIcons.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (FadeInOutHandler is { FingerOpenning: true }) return;
+        var pinched = PinchFinger();
+        Refresh();
+        if (pinched) RefreshMapContent();
+        else FollowMap();
+    }
+
+    /// <summary>Zooms the map by the fingers' pinch; at the largest scale a further spread starts the fade-out.</summary>
+    public bool PinchFinger()
+    {
+        if (_isMovingMap || MapRt == null) return false;
+        var (_, pinch) = Use();
+        if (MathF.Abs(pinch - 1f) < 1e-4f) return false;
+        var s = Math.Clamp(Scale * pinch, MapMinScale, MapMaxScale);
+        MapRt.Transform.LocalScale = new Vector2(s, s);
+        if (MathF.Abs(s - MapMaxScale) < 1e-4f && FadeInOutHandler != null) FadeInOutHandler.FingerClosing = true;
+        return true;
+    }
+
+    /// <summary>The cell at the map's centre becomes the look-at cell, and the game camera goes there.</summary>
+    public void FollowMap()
+    {
+        if (MapContentRt == null) return;
+        var s = Scale;
+        var cell = Geometry.LookAtCell(MapContentRt.AnchoredPosition, s);
+        var (fingers, _) = Use();
+        AudioPanGo?.SetObjActive(fingers > 0 && cell != _cameraLookAtCell);
+        _cameraLookAtCell = cell;
+        SetLabel(ScreenText, ScreenTextKey, cell);
+        if (_cameraManager?.focusCamera is not { } focus || _gridManager == null) return;
+        focus.Follow = null;
+        var world = _gridManager.CellToWorld(cell);
+        focus.Transform.Position = new Vector3(world.X + 0.5f, world.Y, -10f);
+    }
+
+    /// <summary>An icon was tapped: glide the map to it; a double tap then closes the map.</summary>
+    public void OnTargetButtonClick(Vector2 pos, bool isDoubleClick)
+    {
+        if (_isMovingMap || MapContentRt == null || _isClosing) return;
+        _isMovingMap = true;
+        var content = MapContentRt;
+        Tweens.To(() => content.AnchoredPosition, v => content.AnchoredPosition = v, new Vector2(-pos.X, PanelOffsetY - pos.Y), GlideSeconds)
+            .SetLink(this)
+            .OnComplete(() =>
+            {
+                _isMovingMap = false;
+                if (isDoubleClick) AsyncClose();
+            });
+    }
+
+    /// <summary>Lets a bound control push the fade; nothing calls it by default.</summary>
+    public void SetFadeInOutHandleRange(float value)
+    {
+        if (FadeInOutHandler == null) return;
+        var next = Math.Clamp(value * 3 + FadeInOutHandler.HandleRange, 0f, 1f);
+        FadeInOutHandler.HandleRange = next;
+        FadeInOutHandler.Refresh();
+        Log.Info(string.Format("Handle:{0} Add:{1}", next, value));
+    }
+
+    protected override void OnDestroy() => Tweens.Kill(this);
+}
+
+/// <summary>
+/// Where the map draws a cell: cell (x, y) at (scaleX × s × (x - offsetX), scaleY × s × (y - offsetY))
+/// from the map's origin, s the zoom; the content is scrolled so the look-at cell sits at the
+/// panel's centre, panelOffsetY below the middle.
+/// </summary>
+public readonly record struct NaviMapGeometry(int OffsetX, int OffsetY, float ScaleX, float ScaleY, int PanelOffsetY)
+{
+    public Vector2 MapPoint(float x, float y, float s) => new(ScaleX * s * (x - OffsetX), ScaleY * s * (y - OffsetY));
+
+    public Vector2 ContentPosition(int cx, int cy, float s) =>
+        new(-(ScaleX * s * (cx - OffsetX)), PanelOffsetY - ScaleY * s * (cy - OffsetY));
+
+    /// <summary>Cells of slack against float error: a content placed exactly on a cell reads as that cell.</summary>
+    public const float CellSlack = 1e-3f;
+
+    /// <summary>
+    /// The cell at the centre for a content position. Rounded down, not toward zero: a centre at
+    /// x = -3.7 lies in cell -4, and cutting toward zero would put the camera one cell off on the
+    /// negative side of the map.
+    /// </summary>
+    public Vector2Int LookAtCell(Vector2 anchored, float s) =>
+        new((int)MathF.Floor(OffsetX - anchored.X / (ScaleX * s) + CellSlack),
+            (int)MathF.Floor(OffsetY - (anchored.Y - PanelOffsetY) / (ScaleY * s) + CellSlack));
+
+    public static Vector2 ContentSize(Vector2 originSize, float s) => originSize * ((s - 1f) * 0.5f + 1f);
+}

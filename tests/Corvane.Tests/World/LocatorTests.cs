@@ -1,0 +1,404 @@
+using System.Numerics;
+using Corvane.BuildMode;
+using Corvane.Campaign;
+using Corvane.Cameras;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.UI;
+using Corvane.Locators;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.Tests.UI;
+using R3;
+
+namespace Corvane.Tests.World;
+
+/// <summary>The screen-edge geometry: which side, where on the edge, and what counts as seen.</summary>
+public class LocatorMathTests
+{
+    private static readonly RectF View = new(0, 0, 16, 9);
+
+    [Theory]
+    [InlineData(-3f, -3f, LocatorIcon.BottomSide)] // as far left as below: up or down wins
+    [InlineData(19f, 12f, LocatorIcon.TopSide)] // as far right as above
+    [InlineData(-4f, 5f, LocatorIcon.LeftSide)]
+    [InlineData(22f, -2f, LocatorIcon.RightSide)]
+    [InlineData(8f, 14f, LocatorIcon.TopSide)]
+    public void The_side_points_toward_the_target_and_up_or_down_wins_a_tie(float x, float y, int side)
+    {
+        // A point-sized target: its box is its position.
+        Assert.Equal(side, LocatorMath.SideOf(View, new RectF(x, y, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(16f, 4f, true)] // touching the right edge
+    [InlineData(-1f, 9f, true)] // its right edge on the view's left edge, top corner touching
+    [InlineData(16.01f, 4f, false)]
+    [InlineData(5f, -1.01f, false)]
+    public void A_target_touching_the_view_counts_as_seen(float x, float y, bool seen)
+    {
+        Assert.Equal(seen, LocatorMath.IsVisible(View, new RectF(x, y, 1, 1)));
+    }
+
+    [Fact]
+    public void A_target_far_left_and_a_little_below_points_left_from_the_lower_left_corner()
+    {
+        var target = new RectF(-10.5f, -3.5f, 1, 1); // centre 10 left of the view and 3 below it
+        var canvas = new Vector2(1280, 720);
+        var rect = LocatorMath.LocalRect(canvas);
+        var margin = new Vector2(40, 100);
+
+        Assert.Equal(LocatorIcon.LeftSide, LocatorMath.SideOf(View, target));
+        var corner = LocatorMath.NearestPoint(View, target.Center);
+        Assert.Equal(Vector2.Zero, corner);
+        var p = LocatorMath.WorldToUiSpace(canvas, View, corner);
+        Assert.Equal(new Vector2(-640, -360), p);
+        var kept = LocatorMath.ClampToConstraint(p, rect, margin, -margin);
+        Assert.Equal(new Vector2(-600, -260), kept);
+    }
+
+    [Theory]
+    [InlineData(8f, 40f)]
+    [InlineData(-30f, 4f)]
+    [InlineData(50f, -20f)]
+    public void A_point_anywhere_is_kept_inside_the_margins(float x, float y)
+    {
+        var rect = LocatorMath.LocalRect(new Vector2(1280, 720));
+        var p = LocatorMath.WorldToUiSpace(rect.Size, View, new Vector2(x, y));
+        var kept = LocatorMath.ClampToConstraint(p, rect, new Vector2(64, 140), new Vector2(-64, -184));
+
+        Assert.InRange(kept.X, -640 + 64, 640 - 64);
+        Assert.InRange(kept.Y, -360 + 140, 360 - 184);
+    }
+}
+
+/// <summary>A locator on a real indicator canvas over a camera, driven frame by frame.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class LocatorIconTests : IDisposable
+{
+    private readonly UiLoop _loop = new();
+    private readonly Camera2D _camera;
+    private readonly Canvas _indicators;
+    private readonly EditMode _build = new();
+    private readonly Target _target;
+
+    private sealed class EditMode : BuildManagerFacade
+    {
+        public bool Editing { get; set; }
+        public override bool EnteringEdit => Editing;
+    }
+
+    private sealed class Teleport : TeleportManagerFacade
+    {
+        public bool Running { get; set; }
+        public override bool IsActivated => Running;
+    }
+
+    private sealed class Target : Component, ILocatable
+    {
+        public RectF Box { get; set; }
+        public RectF Bounds => Box;
+        public void OnFocusChanged(bool hasFocus) { }
+        public Transform CameraAnchor() => Transform;
+    }
+
+    public LocatorIconTests()
+    {
+        _camera = new GameObject("MainCamera").AddComponent<Camera2D>();
+        _camera.OrthographicSize = 4.5f;
+        _camera.ScreenSize = new Vector2(1280, 720);
+        _indicators = LocatorTemplates.IndicatorCanvas(GameWorld.Active);
+        _indicators.UpdateLayout();
+        _target = new GameObject("Target").AddComponent<Target>();
+        _target.Box = new RectF(0, 0, 1, 1);
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    private T Icon<T>() where T : LocatorIcon, new()
+    {
+        var icon = LocatorTemplates.Build<T>(_indicators.GameObject, typeof(T).Name, "UI_LABEL_LOCATOR_PLAYER", Color32.White);
+        icon.Constructor(_camera, _build);
+        icon.Locatable = _target;
+        _indicators.UpdateLayout();
+        icon.EnsureStarted();
+        return icon;
+    }
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _loop.Frame();
+            _indicators.UpdateLayout();
+        }
+    }
+
+    private static bool Shows(LocatorIcon icon) => icon.Content!.ActiveSelf;
+
+    [Fact]
+    public void A_target_out_of_view_gets_the_icon_on_its_side_and_coming_into_view_hides_it_after_the_exit()
+    {
+        var icon = Icon<LocatorIcon>();
+        _target.Box = new RectF(30, 0.2f, 1, 1);
+        Frames(2);
+
+        Assert.True(Shows(icon));
+        Assert.Equal(LocatorIcon.RightSide, icon.CurrentSide);
+        Assert.True(icon.Arrows[LocatorIcon.RightSide]!.ActiveSelf);
+        Assert.False(icon.Arrows[LocatorIcon.TopSide]!.ActiveSelf);
+        var content = icon.Content!.GetComponent<RectTransform>()!;
+        // On the right margin, pulled in by half the icon's width; at the target's height.
+        Assert.Equal(640 - 64 - LocatorTemplates.IconSize / 2, content.AnchoredPosition.X, 2);
+        Assert.Equal(0.7f / 9f * 720, content.AnchoredPosition.Y, 1);
+
+        _target.Box = new RectF(2, 0, 1, 1);
+        Frames(2);
+        Assert.Equal(LocatorIcon.State.Hidden, icon.Fsm!.CurrentState);
+        Assert.True(Shows(icon), "the icon plays its exit first");
+        _loop.Seconds(icon.ExitAnimationDuration + 0.05);
+        Assert.False(Shows(icon));
+    }
+
+    [Fact]
+    public void A_target_that_leaves_the_view_again_during_the_exit_keeps_its_icon()
+    {
+        var icon = Icon<LocatorIcon>();
+        _target.Box = new RectF(0, 30, 1, 1);
+        Frames(2);
+        _target.Box = new RectF(0, 0, 1, 1);
+        Frames(2);
+        _target.Box = new RectF(0, 30, 1, 1);
+        Frames(2);
+
+        _loop.Seconds(icon.ExitAnimationDuration * 2);
+
+        Assert.Equal(LocatorIcon.State.Shown, icon.Fsm!.CurrentState);
+        Assert.True(Shows(icon));
+        Assert.Equal(1f, icon.Content!.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Pointing_up_the_icon_sits_half_its_height_below_the_top_margin()
+    {
+        var icon = Icon<LocatorIcon>();
+        _target.Box = new RectF(1, 50, 1, 1);
+        Frames(2);
+
+        var content = icon.Content!.GetComponent<RectTransform>()!;
+        Assert.Equal(LocatorIcon.TopSide, icon.CurrentSide);
+        Assert.Equal(360 - 184 - LocatorTemplates.IconSize / 2, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Two_taps_within_the_throttle_turn_the_camera_once()
+    {
+        var icon = Icon<LocatorIcon>();
+        _target.Box = new RectF(0, -30, 1, 1);
+        Frames(2);
+        var focus = new List<IFocusable?>();
+        using var _ = MessageBroker.Default.Receive<SetFocus>().Subscribe(m => focus.Add(m.Focus));
+
+        icon.Button!.Press(10.0);
+        icon.Button.Press(10.2);
+        icon.Button.Press(10.6);
+
+        Assert.Equal(2, focus.Count);
+        Assert.All(focus, f => Assert.Same(_target, f));
+    }
+
+    [Fact]
+    public void In_edit_mode_only_the_players_locator_keeps_pointing()
+    {
+        var player = Icon<PlayerLocatorIcon>();
+        player.IsCampaign = () => false;
+        var target = Icon<TargetLocatorIcon>();
+        _target.Box = new RectF(-40, 0, 1, 1);
+        _build.Editing = true;
+        Frames(2);
+
+        Assert.True(Shows(player));
+        Assert.False(Shows(target));
+    }
+
+    [Fact]
+    public void The_players_locator_stays_away_during_a_teleport_and_while_the_warehouse_group_is_open_in_the_base()
+    {
+        var teleport = new Teleport();
+        var groupOpen = false;
+        var campaign = false;
+        var icon = Icon<PlayerLocatorIcon>();
+        icon.Construct(teleport);
+        icon.WarehouseGroupOpen = () => groupOpen;
+        icon.IsCampaign = () => campaign;
+        _target.Box = new RectF(0, -40, 1, 1);
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        teleport.Running = true;
+        Frames(2);
+        _loop.Seconds(0.3);
+        Assert.False(Shows(icon));
+
+        teleport.Running = false;
+        groupOpen = true;
+        Frames(2);
+        Assert.False(Shows(icon));
+
+        campaign = true; // a mission has no such HUD group to stand back for
+        Frames(2);
+        Assert.True(Shows(icon));
+    }
+
+    [Fact]
+    public void A_production_locator_stands_back_while_the_detector_is_on_and_returns_only_when_still_wanted()
+    {
+        var pool = new ProductLocatorIcon.Pool(() =>
+        {
+            var made = LocatorTemplates.Product(_indicators.GameObject, Color32.White);
+            made.ItemIcons = _ => null;
+            made.Constructor(_camera, _build);
+            _indicators.UpdateLayout();
+            made.EnsureStarted();
+            return made;
+        });
+        var icon = pool.Spawn(_target);
+        icon.SetAmountLabel(1234);
+        Assert.Equal("1.23k", icon.AmountText!.Content);
+        _target.Box = new RectF(40, 0, 1, 1);
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+        Frames(2);
+        _loop.Seconds(0.3);
+        Assert.False(Shows(icon));
+
+        icon.NeedShow = false;
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(false));
+        Frames(2);
+        Assert.False(Shows(icon), "not wanted now");
+
+        icon.NeedShow = true;
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        icon.Dispose();
+        Assert.Equal(0, pool.SpawnedCount);
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+        Assert.False(icon.InDetectorMode, "an icon back in its pool no longer listens");
+    }
+
+    [Fact]
+    public void The_storage_box_locator_stays_away_during_a_teleport()
+    {
+        var teleport = new Teleport { Running = true };
+        var icon = Icon<StorageBoxLocatorIcon>();
+        icon.Construct(teleport);
+        _target.Box = new RectF(0, 40, 1, 1);
+        Frames(2);
+        Assert.False(Shows(icon));
+
+        teleport.Running = false;
+        Frames(2);
+        Assert.True(Shows(icon));
+    }
+
+    [Fact]
+    public void A_target_locator_back_in_its_pool_is_renamed_and_hidden_and_a_second_dispose_does_nothing()
+    {
+        var pool = new TargetLocatorIcon.Pool(() => Icon<TargetLocatorIcon>(), preWarm: 1);
+        var icon = pool.Spawn(_target);
+        _target.Box = new RectF(0, 40, 1, 1);
+        Frames(2);
+        Assert.True(Shows(icon));
+
+        icon.Dispose();
+        icon.Dispose();
+
+        Assert.Equal(TargetLocatorIcon.DisposedName, icon.GameObject.Name);
+        Assert.Null(icon.Locatable);
+        Assert.False(Shows(icon));
+        Assert.Equal(0, pool.SpawnedCount);
+        Assert.Same(icon, pool.Spawn(_target));
+    }
+
+    [Fact]
+    public void The_panel_manager_hands_out_a_target_locator_per_request_and_grows_its_pool()
+    {
+        var manager = _loop.Manager();
+        manager.TargetLocatorIconPool = new TargetLocatorIcon.Pool(() => Icon<TargetLocatorIcon>());
+        var handed = new List<TargetLocatorIcon>();
+
+        for (var i = 0; i < 6; i++) MessageBroker.Default.Publish(new CreateTargetLocatorIcon(_target, handed.Add));
+        MessageBroker.Default.Publish(new CreateTargetLocatorIcon(_target, null));
+
+        Assert.Equal(6, handed.Distinct().Count());
+        Assert.Equal(6, manager.TargetLocatorIconPool.SpawnedCount);
+        Assert.All(handed, h => Assert.Same(_target, h.Locatable));
+    }
+}
+
+/// <summary>The target and tap markers on their cells.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class CellMarkerTests : IDisposable
+{
+    private readonly UiLoop _loop = new();
+    private readonly MessageBroker _bus = new();
+    public CellMarkerTests()
+    {
+        var pool = new TargetLocatorIcon.Pool(() => new GameObject("Locator").AddComponent<TargetLocatorIcon>(), preWarm: 0);
+        _bus.Receive<CreateTargetLocatorIcon>().Subscribe(m => m.OnCreated?.Invoke(pool.Spawn(m.Locatable)));
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    [Fact]
+    public void A_target_marker_hides_while_its_brick_is_dug_returns_when_the_brick_stands_and_stays_away_when_it_breaks()
+    {
+        var factory = new TargetIconFacade.Factory(null, _bus);
+        var marker = factory.Create(new Vector3(4.5f, -2.5f, 0));
+        Assert.NotNull(marker.LocatorIcon);
+        Assert.Same(marker, marker.LocatorIcon!.Locatable);
+
+        _bus.Publish(new EngagingBrickBegun(new Vector2Int(5, -2)));
+        Assert.True(marker.GameObject.ActiveSelf, "another cell's dig leaves it");
+        _bus.Publish(new EngagingBrickBegun(new Vector2Int(4, -3)));
+        Assert.False(marker.GameObject.ActiveSelf);
+        _bus.Publish(new DiggedNoClear("BRK001", new Vector2Int(4, -3)));
+        Assert.True(marker.GameObject.ActiveSelf);
+
+        _bus.Publish(new EngagingBrickBegun(new Vector2Int(4, -3)));
+        _bus.Publish(new Digged("BRK001", new Vector2Int(4, -3)));
+        Assert.False(marker.GameObject.ActiveSelf);
+
+        var locator = marker.LocatorIcon;
+        marker.Dispose();
+        Assert.Null(marker.LocatorIcon);
+        Assert.Null(locator!.Locatable);
+        Assert.Equal(0, factory.SpawnedCount);
+        _bus.Publish(new DiggedNoClear("BRK001", new Vector2Int(4, -3)));
+        Assert.False(marker.GameObject.ActiveSelf, "a marker back in its pool no longer listens");
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, true)]
+    public void A_tap_mark_leaves_by_itself_only_with_an_automatic_cancel_interval(float? interval, bool leaves)
+    {
+        using var factory = new TappedIconFacade.Factory("cancel", Color32.White, null, lifetime: interval);
+        var removed = new List<Vector3>();
+        var mark = factory.Create(new Vector3(1.5f, 0.5f, 0), removed.Add);
+
+        _loop.Seconds(1.0);
+
+        Assert.Equal(leaves ? 0 : 1, factory.SpawnedCount);
+        Assert.Equal(leaves, removed.Count == 1);
+        mark.WillDispose();
+        _loop.Seconds(TappedIconFacade.LeaveDuration + 0.1);
+        Assert.Equal(0, factory.SpawnedCount);
+        Assert.Equal(new Vector2(1.5f, 0.5f), mark.Bounds.Center);
+    }
+}

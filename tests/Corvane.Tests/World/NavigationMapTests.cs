@@ -1,0 +1,290 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CameraManager;
+using Corvane.Messages;
+using Corvane.Navigation;
+using Corvane.Quests;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Tests.World;
+
+/// <summary>Where the map draws a cell and which cell its centre looks at.</summary>
+public class NaviMapGeometryTests
+{
+    private static readonly NaviMapGeometry Defaults = new(10, -85, 9, 9, -50);
+
+    [Theory]
+    [InlineData(1f, 90f, 45f)]
+    [InlineData(2f, 180f, 90f)]
+    public void With_the_defaults_a_cell_is_drawn_at_its_offset_from_the_origin_times_the_scale(float s, float x, float y)
+    {
+        Assert.Equal(Vector2.Zero, Defaults.MapPoint(10, -85, s));
+        Assert.Equal(new Vector2(x, y), Defaults.MapPoint(20, -80, s));
+    }
+
+    [Theory]
+    [InlineData(-3.7f, -4)]
+    [InlineData(3.7f, 3)]
+    [InlineData(-0.2f, -1)]
+    [InlineData(0.2f, 0)]
+    public void The_look_at_cell_rounds_down_so_negative_cells_are_not_off_by_one(float centre, int cell)
+    {
+        // Content positions that put the centre at that column and row.
+        var anchored = new Vector2(9 * (10 - centre), -50 + 9 * (-85 - centre));
+
+        Assert.Equal(new Vector2Int(cell, cell), Defaults.LookAtCell(anchored, 1f));
+    }
+
+    [Theory]
+    [InlineData(-7, -63, 1f)]
+    [InlineData(0, 0, 1.37f)]
+    [InlineData(41, -12, 2f)]
+    [InlineData(-1, -1, 1.9f)]
+    public void A_content_scrolled_to_a_cell_looks_at_that_cell(int x, int y, float s)
+    {
+        Assert.Equal(new Vector2Int(x, y), Defaults.LookAtCell(Defaults.ContentPosition(x, y, s), s));
+    }
+}
+
+/// <summary>The map over a small dungeon: opening, icons, gliding, pinching and closing.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class NavigationMapTests : IDisposable
+{
+    private readonly DigFixture _dig = new(useSaveFiles: false);
+    private readonly Camera2D _camera;
+    private readonly CameraManagerFacade _cameras;
+    private readonly Quests _quests = new();
+    private readonly Buildings _buildings = new();
+    private readonly PanelManager _panels;
+    private (int Count, float Pinch) _fingers = (0, 1f);
+
+    private sealed class Quests : QuestManagerFacade
+    {
+        public List<Vector2Int> Targets { get; } = new();
+        public List<NpcAccepter> Npcs { get; } = new();
+        public override IEnumerable<Vector2Int> GetTargetVectors() => Targets;
+        public override IEnumerable<NpcAccepter> GetNpcAccepters() => Npcs;
+    }
+
+    private sealed class Buildings : BuildingManagerFacade
+    {
+        public List<EventBuildingFacade> Events { get; } = new();
+        public override IEnumerable<EventBuildingFacade> AllEventBuildingFacades => Events;
+    }
+
+    private sealed class EventBuilding : EventBuildingFacade
+    {
+        public Vector2Int Anchor { get; set; }
+        public string Group { get; set; } = "BGP022";
+        public Building.State State { get; set; } = Building.State.Normal;
+        public List<Vector2Int> Cells { get; } = new();
+        public override Vector2Int AnchorCell => Anchor;
+        public override string GroupId => Group;
+        public override Building.State CurrentState => State;
+        public override IReadOnlyList<Vector2Int> AllCells => Cells;
+    }
+
+    public NavigationMapTests()
+    {
+        Localization.UseTexts("en", new Dictionary<string, string>
+        {
+            [NavigationMapPanel.ScreenTextKey] = "View {1}, {2}",
+            [NavigationMapPanel.RoleTextKey] = "You {1}, {2}",
+        });
+        _camera = new GameObject("MainCamera").AddComponent<Camera2D>();
+        _camera.Transform.Position = new Vector3(6.4f, 1.7f, 0);
+        VirtualCamera Virtual(string name)
+        {
+            var v = new GameObject(name).AddComponent<VirtualCamera>();
+            v.OrthographicSize = 5;
+            return v;
+        }
+        _cameras = new GameObject("Cameras").AddComponent<CameraManagerFacade>();
+        var canvas = UiBuilder.CreateCanvas("UI");
+        var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", canvas.GameObject).Stretch();
+        var factories = new PanelFactories(panelRoot);
+        _panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
+        _cameras.Construct(new CameraManagerFacade.Settings(), null, _panels, _dig.Grid);
+        _cameras.Init(_camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"));
+        factories.Bind(parent =>
+        {
+            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null);
+            parts.Panel.Constructor(_dig.Player, _dig.Grid, _cameras, _buildings, _quests,
+                new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
+            parts.Panel.Use = () => _fingers;
+            parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
+            return parts.Panel;
+        });
+        _panels.Constructor(factories);
+    }
+
+    public void Dispose() => _dig.Dispose();
+
+    // The labels resize a frame after each write; a test waits for that before it ends.
+    private void Settle() => _dig.Runner.Frames(2);
+
+    private NavigationMapPanel Open(bool isAuto = true)
+    {
+        _panels.ShowNavigationMapPanel(isAuto);
+        return _panels.NaviMapPanel!;
+    }
+
+    private void Seconds(double s) => _dig.Runner.Frames((int)Math.Ceiling(s / Engine.Platform.HeadlessRunner.Step) + 1);
+
+    [Fact]
+    public void Opening_shows_the_cell_under_the_camera_at_the_centre_and_the_player_at_its_cell()
+    {
+        var map = Open();
+        _dig.Runner.Frames(2);
+
+        Assert.True(_panels.IsNavigationMapPanelOpen());
+        Assert.Equal(new Vector2Int(6, 1), map.CameraLookAtCell);
+        Assert.Equal(map.Geometry.ContentPosition(6, 1, 1f), map.MapContentRt!.AnchoredPosition);
+        var player = _dig.Player.Cell.Value;
+        Assert.Equal(map.Geometry.MapPoint(player.X, player.Y, 1f), map.RoleTf!.AnchoredPosition);
+        Assert.Equal($"You {player.X}, {player.Y}", map.RoleText!.Text);
+        Assert.Equal("View 6, 1", map.ScreenText!.Text);
+        // The view follows the map: the focus camera stands on the look-at cell.
+        Assert.Equal(new Vector3(6.5f, 1f, -10f), _cameras.focusCamera.Transform.Position);
+    }
+
+    [Fact]
+    public void The_icons_show_each_target_cell_once_the_npcs_and_only_the_uncovered_event_buildings()
+    {
+        _quests.Targets.AddRange(new[] { new Vector2Int(3, -1), new Vector2Int(3, -1), new Vector2Int(5, -2) });
+        _quests.Npcs.Add(new NpcAccepter("NPC001", new Vector2(7, 2)));
+        EventBuilding Add(int x, int y, params Vector2Int[] cells)
+        {
+            var b = new GameObject("Event").AddComponent<EventBuilding>();
+            b.Anchor = new Vector2Int(x, y);
+            b.Cells.AddRange(cells);
+            _buildings.Events.Add(b);
+            return b;
+        }
+        var open = new[] { new Vector2Int(1, 2), new Vector2Int(2, 2) };
+        Add(-103, 2, open); // too far west
+        Add(1, 2, new Vector2Int(1, 2), new Vector2Int(4, 0)); // one cell still a brick
+        var gate = Add(1, 2, open);
+        gate.Group = NavigationMapPanel.CampaignGateGroup;
+        gate.State = Building.State.Breakdown;
+        Add(2, 2, open);
+        var map = Open();
+
+        var icons = map.CollectIcons();
+        Assert.Equal(new[] { "icon_target", "icon_target", "icon_sub", "icon_campaign", "icon_teleport" }, icons.Select(i => i.Sprite));
+        Assert.Equal(new Vector2(3 - 10, -1 + 85), icons[0].CellPos);
+        Assert.Equal(new Vector2(7 - 10, 2 + 85), icons[2].CellPos);
+        Assert.Equal(new Vector2(2 - 10, 2 + 85), icons[3].CellPos);
+        Assert.Equal(NaviMapIcon.eNaviMapIconType.HalfAlpha, icons[3].Type);
+        Assert.Equal(NaviMapIcon.eNaviMapIconType.Normal, icons[4].Type);
+        Assert.Equal(5, map.Icons.Count);
+        Assert.Equal(0.5f, map.Icons[3].GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(new Vector2(-7 * 9, 84 * 9), map.Icons[0].RectTransform.AnchoredPosition);
+        map.Close();
+        Assert.Empty(map.Icons);
+        Settle();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_an_icon_glides_the_map_there_and_a_double_tap_then_closes_it(bool isDouble)
+    {
+        var map = Open();
+        _dig.Runner.Frames(2);
+        var target = map.Geometry.MapPoint(2, -2, 1f);
+
+        MessageBroker.Default.Publish(new NavigationMapIconClick(target, isDouble));
+        Assert.True(map.IsMovingMap);
+        MessageBroker.Default.Publish(new NavigationMapIconClick(Vector2.Zero, false)); // ignored during the glide
+        Seconds(NavigationMapPanel.GlideSeconds + 0.05);
+
+        Assert.False(map.IsMovingMap);
+        Assert.Equal(new Vector2(-target.X, map.PanelOffsetY - target.Y), map.MapContentRt!.AnchoredPosition);
+        Assert.Equal(new Vector2Int(2, -2), map.CameraLookAtCell);
+        Assert.Equal(new Vector3(2.5f, -2f, -10f), _cameras.focusCamera.Transform.Position);
+        Seconds(0.3);
+        Assert.Equal(isDouble, map.IsClosing);
+        Assert.Equal(!isDouble, map.GameObject.ActiveSelf);
+        Assert.Equal(!isDouble, _panels.IsNavigationMapPanelOpen());
+    }
+
+    [Fact]
+    public void Pinching_zooms_up_to_twice_and_spreading_further_fades_the_map_out()
+    {
+        var map = Open();
+        Seconds(0.3);
+
+        _fingers = (2, 1.3f);
+        _dig.Runner.Frame();
+        Assert.Equal(1.3f, map.Scale, 3);
+        Assert.False(map.FadeInOutHandler!.FingerClosing);
+        _dig.Runner.Frames(3);
+        Assert.Equal(2f, map.Scale, 3);
+        Assert.Equal(map.Geometry.ContentPosition(6, 1, 2f), map.MapContentRt!.AnchoredPosition);
+
+        _fingers = (2, 1.5f);
+        _dig.Runner.Frame();
+        _fingers = (0, 1f);
+        Seconds(0.3);
+
+        Assert.True(map.IsClosing);
+        Assert.False(map.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_map_and_the_same_map_opens_again()
+    {
+        var map = Open();
+        Open();
+        Assert.Same(map, _panels.NaviMapPanel);
+
+        Assert.True(_panels.ClosePopupPanel());
+        Assert.False(_panels.IsNavigationMapPanelOpen());
+        Assert.False(map.GameObject.ActiveSelf);
+
+        Assert.Same(map, Open(isAuto: false));
+        Assert.True(map.GameObject.ActiveSelf);
+        Assert.True(map.FadeInOutHandler!.FingerOpenning);
+        Settle();
+    }
+
+    [Fact]
+    public void The_close_button_fades_the_map_out_and_a_second_click_while_closing_is_ignored()
+    {
+        var map = Open();
+        Seconds(0.3);
+        var closed = 0;
+        using var _ = MessageBroker.Default.Receive<CloseNavigationMapPanel>().Subscribe(_ => closed++);
+
+        map.CloseButton!.Press(100);
+        map.CloseButton.Press(101);
+        Assert.True(map.IsClosing);
+        Seconds(0.3);
+
+        Assert.Equal(1, closed);
+        Assert.False(map.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scene_without_a_map_says_so_and_opens_nothing()
+    {
+        var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
+        var bare = new GameObject("BarePanels").AddComponent<PanelManager>();
+        bare.Constructor(new PanelFactories(root));
+        using var log = new LogCapture();
+
+        MessageBroker.Default.Publish(new ShowNavigationMapPanel());
+
+        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "[PanelManager] no navigation map in this scene; nothing opens"));
+        Assert.False(bare.IsNavigationMapPanelOpen());
+        Assert.True(_panels.IsNavigationMapPanelOpen(), "the scene's own manager answers the same message");
+        Settle();
+    }
+}
