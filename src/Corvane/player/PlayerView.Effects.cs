@@ -65,7 +65,7 @@ public sealed partial class PlayerView
         _jetFlame = Effect("JetFlame", new Color32(255, 140, 30), 0.25f, 49);
         _jetFlame.Size = new Vector2(0.22f, 0.3f);
         _jetFlame.Pivot = new Vector2(0.5f, 1f);
-        _headLight = Effect("HeadLight", new Color32(255, 250, 200, 60), 1.1f, 48);
+        _headLight = Effect("HeadLight", new Color32(255, 245, 170, 230), 0.1f, 54);
         _headLight.GameObject.SetActive(true);
         _redLight = Effect("RedLight", new Color32(255, 60, 60), 0.08f, 53);
         _redLight.GameObject.SetActive(true);
@@ -270,12 +270,13 @@ public sealed partial class PlayerView
         _drillPumper.Transform.LocalScale = new Vector2(pulse);
         _antiMatterP1.Transform.LocalScale = new Vector2(pulse);
         _laserP1.Transform.LocalScale = new Vector2(0.6f + 0.6f * MathF.Abs(MathF.Sin(_effectTime * 10f)));
-        _freezerP2.Transform.LocalScale = new Vector2(pulse);
-        _heaterP2.Transform.LocalScale = new Vector2(pulse);
+        // The jets reach along the dig direction.
+        var jet = PlayerRig.Aim(CurrentAnimation) == Forward ? new Vector2(0.75f, 0.3f) : new Vector2(0.3f, 0.75f);
+        _freezerP2.Size = _heaterP2.Size = jet * pulse;
         if (_laserLine.GameObject.ActiveSelf) PlaceLaser();
         _jetFlame.Transform.LocalPosition = new Vector3(_flipX ? 0.12f : -0.12f, 0.35f, 0);
         _jetFlame.Transform.LocalScale = new Vector2(1f, 0.7f + 0.5f * MathF.Abs(MathF.Sin(_effectTime * 30f)));
-        _headLight.Transform.LocalPosition = new Vector3(_flipX ? -0.45f : 0.45f, 0.72f, 0);
+        _headLight.Transform.LocalPosition = new Vector3(_flipX ? -0.16f : 0.16f, 0.76f, 0);
         _redLight.Transform.LocalPosition = _greenLight.Transform.LocalPosition = new Vector3(_flipX ? -0.1f : 0.1f, 0.82f, 0);
         if (_followingBullet is { IsFlying: false, GameObject.ActiveSelf: true }) _followingBullet.Transform.Position = _current.Bone("particle_p1");
         else _followingBullet = null;
@@ -320,7 +321,7 @@ public sealed partial class PlayerView
     private Vector3 JetOffset(SpriteRenderer r)
     {
         if (r != _freezerP2 && r != _heaterP2) return Vector3.Zero;
-        return Direction() * 0.3f;
+        return Direction() * 0.4f;
     }
 
     private Vector3 Direction() => PlayerRig.Aim(CurrentAnimation) switch

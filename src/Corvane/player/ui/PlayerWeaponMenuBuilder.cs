@@ -125,6 +125,10 @@ public static class PlayerWeaponMenuBuilder
         icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, -6));
         item.WeaponImage = icon;
         var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), 15f);
+        title.Wrap = false;
+        title.AutoSize = true;
+        title.MinFontSize = 10f;
+        title.MaxFontSize = 15f;
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));
         if (id == WeaponIds.Detector)
         {
