@@ -135,6 +135,9 @@ public sealed partial class PlayerView : Component
         menuState?.DistinctUntilChanged().Subscribe(s => AdjustSortingLayer(s == PlayerWeaponMenu.State.Shown)).AddTo(_subscriptions);
     }
 
+    /// <summary>The clock the shield counts on: the server time once the game has it.</summary>
+    public Func<DateTime> ServerTime { set => _now = value; }
+
     public string CurrentEquipId
     {
         set

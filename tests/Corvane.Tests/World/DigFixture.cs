@@ -45,7 +45,7 @@ internal sealed class DigFixture : IDisposable
 
     private readonly CompositeDisposable _listeners = new();
 
-    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false)
+    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false, IGuideGate? guide = null)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
@@ -66,6 +66,7 @@ internal sealed class DigFixture : IDisposable
             MapText = map ?? SmallMap,
             World = GameWorld.Active,
             UseSaveFiles = useSaveFiles,
+            Guide = guide,
             LootReceiver = _ => new Vector3(0, 5, 0),
         });
         Runner.Frames(3);

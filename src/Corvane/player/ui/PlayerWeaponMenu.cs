@@ -154,7 +154,8 @@ public sealed class PlayerWeaponMenu : Component
         _s.Broker.Publish(new ZoomCamera(true));
         Content.GameObject.SetActive(true);
         foreach (var item in Items) item.OnShown();
-        MenuItemGroup.SelectItem(_s.Player.CurrentWeaponId);
+        // Marks the held tool without acting on it: selecting it would end the detector mode.
+        MenuItemGroup.SwitchItemNoCall(_s.Player.CurrentWeaponId);
         try
         {
             await _executor.Execute(ct => Engine.Async.Frames.Delay(ExpandMenuDuration, ct: ct));
