@@ -85,3 +85,17 @@ public class SixToolsSmokeTests
     private static GridManagerEntity.ModifiedCellEntity Coal(int temperature) =>
         new() { TileId = "BRK012", Health = 50, Temperature = temperature, Dustiness = 0, Hardness = 3, HeatValue = 0 };
 }
+
+[Collection(WindowCollection.Name)]
+public class ToolMenuNewGameSmokeTests
+{
+    [Fact]
+    public void A_new_game_menu_shows_the_locked_tools_and_a_worn_drill_opens_the_repair_page()
+    {
+        var run = GameProcess.Run("ToolMenuNewGame", frames: 2000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tool-menu-new-game.txt"),
+            timeout: TimeSpan.FromSeconds(180));
+        run.AssertHealthy(minScreenshots: 3);
+        Assert.DoesNotContain("player state changed: Idle => Equip", run.Output);
+        Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);
+    }
+}

@@ -251,6 +251,8 @@ public sealed class PlayerWeaponMenu : Component
         }
         for (; i < EmbedSlots.Length; i++) EmbedSlots[i].SetActive(false);
         SlotToggle.SetIsOnNoCall(anyUnlocked);
+        // A tool without gem slots shows no slot row at all.
+        SlotToggle.GameObject.SetActive(weapon.EmbeddableSlots.Count > 0);
         _repairSubscription?.Dispose();
         _repairSubscription = weapon.IsDamaged.DistinctUntilChanged().Subscribe(damaged => RepairButton.GameObject.SetActive(damaged));
     }
