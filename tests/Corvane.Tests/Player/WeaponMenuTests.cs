@@ -202,6 +202,25 @@ public class WeaponMenuTests
         Assert.True(f.RunUntil(() => Menu(f).CurrentState == PlayerWeaponMenu.State.Hidden && !Menu(f).IsTransiting));
     }
 
+    [Fact]
+    public void The_detector_button_switches_the_mode_and_the_menu_closes_on_the_change()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        Open(f);
+        var detector = Item(f, WeaponIds.Detector);
+        Assert.Equal(TranslationUtils.Translate(PlayerWeaponMenuItemV2.DetectOffKey), detector.CooldownTimeText!.Content);
+        detector.Toggle.OnPointerClick(new Engine.UI.PointerEventData());
+        Assert.True(f.RunUntil(() => f.Player.Equipment.DetectorOn && Menu(f).CurrentState == PlayerWeaponMenu.State.Hidden));
+        Assert.Equal(PlayerState.Detecting, f.Player.CurrentState);
+
+        // Reopened while detecting, the menu leaves the mode alone.
+        f.Runner.Frames(20);
+        Open(f);
+        f.Runner.Frames(30);
+        Assert.Equal(PlayerState.Detecting, f.Player.CurrentState);
+        Assert.Equal(TranslationUtils.Translate(PlayerWeaponMenuItemV2.DetectOnKey), detector.CooldownTimeText.Content);
+    }
+
     [Theory]
     [InlineData(7.25, "07:25")]
     [InlineData(65.5, "05:50")]

@@ -59,8 +59,12 @@ public static class PlayerWeaponMenuBuilder
         var embeds = new GameObject[3];
         for (var i = 0; i < embeds.Length; i++)
         {
-            var gem = UiBuilder.CreateImage("Gem" + i, slotBack.GameObject, new Color32(120, 230, 200));
-            gem.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(10 + i * 38, 0));
+            // An empty socket always shows; the gem lights it while the slot holds one.
+            var socket = UiBuilder.CreatePanel("Socket" + i, slotBack.GameObject, new Color32(16, 18, 24));
+            socket.CornerRadius = 6;
+            socket.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(10 + i * 38, 0));
+            var gem = UiBuilder.CreateImage("Gem" + i, socket.GameObject, new Color32(120, 230, 200));
+            gem.RectTransform.Stretch(4);
             embeds[i] = gem.GameObject;
         }
 
