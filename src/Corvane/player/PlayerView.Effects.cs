@@ -126,6 +126,13 @@ public sealed partial class PlayerView
 
     private static void Show(SpriteRenderer r, bool on) => r.GameObject.SetActive(on);
 
+    // The second stage of an effect takes the place of the first.
+    private static void Replace(SpriteRenderer first, SpriteRenderer second, bool on)
+    {
+        if (on) Show(first, false);
+        Show(second, on);
+    }
+
     public bool DrillPumperEnabled { get => _drillPumper.GameObject.ActiveSelf; set => Show(_drillPumper, value); }
     public bool LaserEnabled { get => _laser.ActiveSelf; set => _laser.SetActive(value); }
     public bool LaserP1Enabled
@@ -137,38 +144,14 @@ public sealed partial class PlayerView
             Show(_laserP1, value);
         }
     }
-    public bool LaserP2Enabled
-    {
-        get => _laserP2.GameObject.ActiveSelf;
-        set
-        {
-            if (value) Show(_laserP1, false);
-            Show(_laserP2, value);
-        }
-    }
+    public bool LaserP2Enabled { get => _laserP2.GameObject.ActiveSelf; set => Replace(_laserP1, _laserP2, value); }
     public bool LaserLineShown => _laserLine.GameObject.ActiveSelf;
     public bool AntiMatterP1Enabled { get => _antiMatterP1.GameObject.ActiveSelf; set => Show(_antiMatterP1, value); }
     public bool BombBurstP2Enabled { get => _bombBurstP2.GameObject.ActiveSelf; set => Show(_bombBurstP2, value); }
     public bool FreezerP1Enabled { get => _freezerP1.GameObject.ActiveSelf; set => Show(_freezerP1, value); }
-    public bool FreezerP2Enabled
-    {
-        get => _freezerP2.GameObject.ActiveSelf;
-        set
-        {
-            if (value) Show(_freezerP1, false);
-            Show(_freezerP2, value);
-        }
-    }
+    public bool FreezerP2Enabled { get => _freezerP2.GameObject.ActiveSelf; set => Replace(_freezerP1, _freezerP2, value); }
     public bool HeaterP1Enabled { get => _heaterP1.GameObject.ActiveSelf; set => Show(_heaterP1, value); }
-    public bool HeaterP2Enabled
-    {
-        get => _heaterP2.GameObject.ActiveSelf;
-        set
-        {
-            if (value) Show(_heaterP1, false);
-            Show(_heaterP2, value);
-        }
-    }
+    public bool HeaterP2Enabled { get => _heaterP2.GameObject.ActiveSelf; set => Replace(_heaterP1, _heaterP2, value); }
     public bool JetFlameEnabled { get => _jetFlame.GameObject.ActiveSelf; set => Show(_jetFlame, value); }
     public bool LifeRecoverEnabled { get => _lifeRecover.GameObject.ActiveSelf; set => Restart(_lifeRecover, value); }
     public bool EnergyRecoverEnabled { get => _energyRecover.GameObject.ActiveSelf; set => Restart(_energyRecover, value); }

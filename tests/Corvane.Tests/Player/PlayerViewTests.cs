@@ -11,13 +11,6 @@ namespace Corvane.Tests.Player;
 [Collection(ProcessStateCollection.ProcessState)]
 public class PlayerViewTests
 {
-    private static void Equip(DigFixture f, string id)
-    {
-        f.Dig.Weapons.GetWeaponById(id)!.Unlock();
-        f.Player.ReplaceEquipment(id);
-        Assert.True(f.RunUntil(() => f.Player.EquippedWeapon?.Id == id && f.Player.CurrentState == PlayerState.Idle));
-    }
-
     [Theory]
     [InlineData(PlayerView.Forward, true, 0, "Using_Forwards 1")]
     [InlineData(PlayerView.Upward, true, 2, "Using_Upwards 3")]
@@ -85,7 +78,7 @@ public class PlayerViewTests
         using var _ = MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m => tips.Add(m.Text));
         var laser = f.Dig.Weapons.GetWeaponById(WeaponIds.LaserGun)!;
         laser.Health.Value = 30; // 10 % of 300
-        Equip(f, WeaponIds.LaserGun);
+        f.Equip(WeaponIds.LaserGun);
         Assert.Contains("UI_TIP_TOOL_WARNING_1", tips);
         Assert.True(f.Player.View.OverheatingShown);
         laser.Health.Value = 300;
@@ -103,13 +96,13 @@ public class PlayerViewTests
         Assert.Null(view.HurtOverlay);
         view.PlayHurtAnimator();
         var drillOverlay = view.HurtOverlay;
-        Equip(f, WeaponIds.CoolerGun);
+        f.Equip(WeaponIds.CoolerGun);
         Assert.NotSame(drillOverlay, view.HurtOverlay);
         Assert.True(view.HurtOverlay!.GameObject.ActiveSelf && view.HurtSoundOn);
         Assert.False(drillOverlay!.GameObject.ActiveSelf);
         view.PlayDebuff(PlayerView.Radiation, true);
         var radiation = view.RadiationOverlay;
-        Equip(f, WeaponIds.HeaterGun);
+        f.Equip(WeaponIds.HeaterGun);
         Assert.True(view.RadiationOverlay!.GameObject.ActiveSelf);
         Assert.False(radiation!.GameObject.ActiveSelf);
         view.PlayDebuff(PlayerView.Radiation, false);
@@ -156,7 +149,7 @@ public class PlayerViewTests
     {
         using var f = new DigFixture(useSaveFiles: false);
         var view = f.Player.View;
-        Equip(f, WeaponIds.LaserGun);
+        f.Equip(WeaponIds.LaserGun);
         f.Tap(4, 0);
         Assert.True(f.RunUntil(() => view.LaserLineShown, 600));
         Assert.Equal(0.6f, view.LaserLength, 3);
@@ -164,7 +157,7 @@ public class PlayerViewTests
         Assert.True(f.RunUntil(() => f.Dug.Count == 1 && f.Idle, 2400));
         Assert.False(view.LaserEnabled || view.LaserLineShown);
 
-        Equip(f, WeaponIds.Drill);
+        f.Equip(WeaponIds.Drill);
         f.Tap(2, -1);
         Assert.True(f.RunUntil(() => view.DrillPumperEnabled, 600));
         Assert.Equal("Using_Downwards 2", view.CurrentAnimation);

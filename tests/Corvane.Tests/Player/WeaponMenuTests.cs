@@ -26,18 +26,11 @@ public class WeaponMenuTests
         Assert.True(f.RunUntil(() => Menu(f).CurrentState == PlayerWeaponMenu.State.Shown && !Menu(f).IsTransiting));
     }
 
-    private static void Equip(DigFixture f, string id)
-    {
-        f.Dig.Weapons.GetWeaponById(id)!.Unlock();
-        f.Player.ReplaceEquipment(id);
-        Assert.True(f.RunUntil(() => f.Player.EquippedWeapon?.Id == id && f.Player.CurrentState == PlayerState.Idle));
-    }
-
     [Fact]
     public void Opening_with_the_laser_selects_its_button_and_shows_its_name_and_strength()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        Equip(f, WeaponIds.LaserGun);
+        f.Equip(WeaponIds.LaserGun);
         Open(f);
         var menu = Menu(f);
         Assert.Equal(WeaponIds.LaserGun, menu.MenuItemGroup.ActiveMember!.GameObject.Name);

@@ -87,6 +87,14 @@ internal sealed class DigFixture : IDisposable
 
     public void Tap(int x, int y) => Player.OnTapCell(new Vector2Int(x, y));
 
+    /// <summary>Unlocks a tool and waits until the player holds it and stands idle.</summary>
+    public void Equip(string id)
+    {
+        Dig.Weapons.GetWeaponById(id)!.Unlock();
+        Player.ReplaceEquipment(id);
+        Assert.True(RunUntil(() => Player.EquippedWeapon?.Id == id && Player.CurrentState == PlayerState.Idle));
+    }
+
     public bool RunUntil(Func<bool> condition, int maxFrames = 1200) => Runner.RunUntil(condition, maxFrames);
 
     public bool Idle => Player.CurrentState == PlayerState.Idle && Player.CurrentMoveState == PlayerMoveState.Stand && !Player.IsEngaging;
