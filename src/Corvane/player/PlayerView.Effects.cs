@@ -41,6 +41,7 @@ public sealed partial class PlayerView
     public bool DetectorSoundOn { get; private set; }
     public bool DetectorOffSoundOn { get; private set; }
     public bool HeadLightOn => _headLightOn;
+    public bool GreenLightOn => _greenLight.GameObject.ActiveSelf;
     public bool ProtectShown => _protect.GameObject.ActiveSelf;
     public bool ProtectCircleShown => _protectCircle.GameObject.ActiveSelf;
     public bool ProtectExiting { get; private set; }

@@ -205,6 +205,7 @@ public class WeaponMenuTests
         detector.Toggle.OnPointerClick(new Engine.UI.PointerEventData());
         Assert.True(f.RunUntil(() => f.Player.Equipment.DetectorOn && Menu(f).CurrentState == PlayerWeaponMenu.State.Hidden));
         Assert.Equal(PlayerState.Detecting, f.Player.CurrentState);
+        Assert.True(f.Player.View.GreenLightOn);
 
         // Reopened while detecting, the menu leaves the mode alone.
         f.Runner.Frames(20);
@@ -212,6 +213,18 @@ public class WeaponMenuTests
         f.Runner.Frames(30);
         Assert.Equal(PlayerState.Detecting, f.Player.CurrentState);
         Assert.Equal(TranslationUtils.Translate(PlayerWeaponMenuItemV2.DetectOnKey), detector.CooldownTimeText.Content);
+    }
+
+    [Fact]
+    public void Only_the_menus_own_elements_count_as_inside_it()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        Open(f);
+        var menu = Menu(f);
+        menu.GameObject.GetComponent<Engine.UI.Canvas>()!.UpdateLayout();
+        Assert.True(menu.IsInsideMenu(menu.NameText.RectTransform.ScreenRect.Center));
+        Assert.True(menu.IsInsideMenu(Item(f, WeaponIds.HeaterGun).HealthText!.RectTransform.ScreenRect.Center));
+        Assert.False(menu.IsInsideMenu(new System.Numerics.Vector2(3, 3)));
     }
 
     [Theory]

@@ -226,7 +226,8 @@ public sealed class PlayerWeaponMenu : Component
     /// <summary>Whether a screen point lies on the menu's own elements.</summary>
     public bool IsInsideMenu(Vector2 screenPoint)
     {
-        var canvas = Content.Canvas;
+        // The menu sits on its own canvas's root.
+        var canvas = GameObject.GetComponent<Canvas>();
         if (canvas == null) return false;
         foreach (var graphic in canvas.Raycast(screenPoint))
             for (var t = graphic.Transform; t != null; t = t.Parent)
@@ -262,7 +263,7 @@ public sealed class PlayerWeaponMenu : Component
     protected override void LateUpdate()
     {
         // The menu stands around the player wherever the camera shows it.
-        if (Anchor == null || _s.WorldToScreen == null || Anchor.Canvas is not { } canvas) return;
+        if (Anchor == null || _s.WorldToScreen == null || GameObject.GetComponent<Canvas>() is not { } canvas) return;
         var p = _s.Player.Transform.Position;
         var screen = _s.WorldToScreen(new Vector2(p.X, p.Y + 0.5f));
         var at = canvas.ScreenToCanvas(screen);
