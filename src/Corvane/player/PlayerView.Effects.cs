@@ -46,7 +46,6 @@ public sealed partial class PlayerView
     public bool ProtectCircleShown => _protectCircle.GameObject.ActiveSelf;
     public bool ProtectExiting { get; private set; }
     public float LaserLength => _laserLength;
-    public int LastFormingIndex => _lastFormingIndex;
 
     private void BuildEffects()
     {

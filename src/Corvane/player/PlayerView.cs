@@ -81,7 +81,6 @@ public sealed partial class PlayerView : Component
     private float _hurtFlash;
 
     public OverHeatingState OHState { get; } = new();
-    public string CurrentEquipIdValue => _current.ToolId;
     public string CurrentAnimation => _current.Animator.CurrentClip?.Name ?? Idling;
     public bool CurrentLoop => _current.Animator.CurrentClip?.Loop ?? true;
     public bool IsFlipX => _flipX;
@@ -91,9 +90,9 @@ public sealed partial class PlayerView : Component
     public bool HurtSoundOn { get; private set; }
     public SpriteRenderer? HurtOverlay => _hurtAnimation;
     public SpriteRenderer? RadiationOverlay => _radiationAnimation;
-    public string SortingLayer => _menuShown ? MenuSortingLayer : NormalSortingLayer;
-    public const string NormalSortingLayer = "Player";
-    public const string MenuSortingLayer = "PlayerMenu";
+    /// <summary>How far the rig's drawing order rises while the weapon menu is open.</summary>
+    public const int MenuOrderLift = 400;
+    public bool IsMenuLayer => _menuShown;
 
     protected override void Awake()
     {
@@ -294,7 +293,7 @@ public sealed partial class PlayerView : Component
         _menuShown = isMenuPopup;
         // Above the dimmed dungeon while the weapon menu is open, among the bricks otherwise.
         foreach (var r in _current.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-            r.SortingOrder = (r.SortingOrder % 100) + (isMenuPopup ? 400 : 0);
+            r.SortingOrder = r.SortingOrder % MenuOrderLift + (isMenuPopup ? MenuOrderLift : 0);
     }
 
     /// <summary>A bullet of the equipped tool from the tool's muzzle toward the target cell.</summary>

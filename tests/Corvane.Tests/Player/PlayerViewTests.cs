@@ -164,4 +164,17 @@ public class PlayerViewTests
         Assert.True(f.RunUntil(() => f.Dug.Count == 2 && f.Idle, 2400));
         Assert.False(view.DrillPumperEnabled);
     }
+
+    [Fact]
+    public void The_player_draws_above_the_dungeon_while_its_menu_is_open()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        var body = f.Player.View.CurrentRig.GameObject.GetComponentsInChildren<SpriteRenderer>().First();
+        var normal = body.SortingOrder;
+        Assert.True(f.Player.OnTap());
+        Assert.True(f.RunUntil(() => f.Player.View.IsMenuLayer && !f.Player.WeaponMenu!.IsTransiting));
+        Assert.Equal(normal + PlayerView.MenuOrderLift, body.SortingOrder);
+        f.Player.WeaponMenu!.TurnOff();
+        Assert.True(f.RunUntil(() => body.SortingOrder == normal, 120));
+    }
 }
