@@ -83,10 +83,9 @@ public sealed class PlayerEngagement : IDisposable
         }
         var cellId = cell.Id;
         movement.FlipX = movement.Cell.Value.IsFlipX(target, movement.FlipX);
-        _view.FlipX(movement.FlipX);
+        _view.FlipX = movement.FlipX;
         _direction = target.Y == movement.Cell.Value.Y ? PlayerView.Forward : target.Y < movement.Cell.Value.Y ? PlayerView.Downward : PlayerView.Upward;
-        _view.AimAt(_direction);
-        if (!weapon.CheckDustAndTemperature(cell, _view.OhState)) _view.OverHeating(false);
+        if (!weapon.CheckDustAndTemperature(cell, _view.OHState)) _view.OverHeating(false);
         _waitEffectTime = 0;
         IsEngageEffecting = true;
         try
@@ -97,7 +96,7 @@ public sealed class PlayerEngagement : IDisposable
         {
             return;
         }
-        _view.OhState.ResetDustAndHeat();
+        _view.OHState.ResetDustAndHeat();
         _view.OverHeating(false);
         var now = _grid.ReadonlyCell(target);
         var health = now == null || now.Id != cellId ? 0 : now.Health;
@@ -122,40 +121,59 @@ public sealed class PlayerEngagement : IDisposable
     private Task RunSequence(WeaponFacade weapon, PlayerMovement movement, Vector2Int target) => weapon.Id switch
     {
         WeaponIds.Drill or WeaponIds.PumperGun => EngageByDrill(weapon, movement, target),
-        WeaponIds.LaserGun => EngageWithCharge(weapon, movement, target, new Color32(255, 60, 60), new Color32(255, 160, 160)),
-        WeaponIds.CoolerGun => EngageWithCharge(weapon, movement, target, new Color32(120, 200, 255), new Color32(200, 240, 255)),
-        WeaponIds.HeaterGun => EngageWithCharge(weapon, movement, target, new Color32(255, 120, 30), new Color32(255, 200, 60)),
+        WeaponIds.LaserGun => EngageByLaserGun(weapon, movement, target),
         WeaponIds.AntiMatterGun => EngageByAntiMatter(weapon, movement, target),
         WeaponIds.BomberGun => EngageByBomberGun(weapon, movement, target),
+        WeaponIds.CoolerGun => EngageByJet(weapon, movement, target, on => _view.FreezerP1Enabled = on, on => _view.FreezerP2Enabled = on),
+        WeaponIds.HeaterGun => EngageByJet(weapon, movement, target, on => _view.HeaterP1Enabled = on, on => _view.HeaterP2Enabled = on),
         _ => Task.CompletedTask,
     };
 
-    private string Anim(PlayerMovement movement, bool stand, int k) => _view.GetEngageAnimation(_direction, stand, k);
+    private string Anim(bool stand, int k) => _view.GetEngageAnimation(_direction, stand, k);
 
     private async Task EngageByDrill(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 0), movement.FlipX);
-        _view.SetToolEffect(true, new Color32(255, 230, 150));
-        _view.PlayAnimation(Anim(movement, stand, 1), movement.FlipX, true);
+        await _view.PlayAnimationAsync(Anim(stand, 0), movement.FlipX);
+        _view.DrillPumperEnabled = true;
+        _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
         await ContinuousEngageAsync(weapon, target);
-        _view.SetToolEffect(false, Color32.White);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+        _view.DrillPumperEnabled = false;
+        await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
     }
 
-    /// <summary>The laser, the cooler and the heater: charge, then a steady beam while the dig runs.</summary>
-    private async Task EngageWithCharge(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Color32 charge, Color32 beam)
+    /// <summary>Where the beam ends, along the dig direction from the tool's tip.</summary>
+    public static float LaserLength(Vector2Int target, Vector2Int player, int direction) =>
+        target.LinearDistance(player) - (direction == PlayerView.Upward ? 1.3f : 1.4f);
+
+    private async Task EngageByLaserGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
-        _view.PlayAnimation(Anim(movement, stand, 0), movement.FlipX, false, true);
+        _view.PlayAnimation(Anim(stand, 0), movement.FlipX, false, true);
         await _view.WaitAnimationEvent("event_p1_start");
-        _view.SetToolEffect(true, charge);
+        _view.LaserP1Enabled = true;
         await _view.WaitAnimationEvent("event_p1_end");
-        _view.SetToolEffect(true, beam);
-        _view.PlayAnimation(Anim(movement, stand, 1), movement.FlipX, true);
+        _view.ShootLaser(new System.Numerics.Vector3(LaserLength(target, movement.Cell.Value, _direction), 0, 0));
+        _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
         await ContinuousEngageAsync(weapon, target);
-        _view.SetToolEffect(false, Color32.White);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+        _view.StopLaser();
+        await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
+        _view.LaserEnabled = false;
+    }
+
+    /// <summary>The cooler and the heater: a charge, then a steady jet while the dig runs.</summary>
+    private async Task EngageByJet(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Action<bool> charge, Action<bool> jet)
+    {
+        var stand = _grid.HasFloor(movement.Cell.Value);
+        _view.PlayAnimation(Anim(stand, 0), movement.FlipX, false, true);
+        await _view.WaitAnimationEvent("event_p1_start");
+        charge(true);
+        await _view.WaitAnimationEvent("event_p1_end");
+        jet(true);
+        _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
+        await ContinuousEngageAsync(weapon, target);
+        jet(false);
+        await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
     }
 
     /// <summary>The anti-matter gun: charged once per shot; the bullet hits on its own when it arrives.</summary>
@@ -163,31 +181,31 @@ public sealed class PlayerEngagement : IDisposable
     {
         _waitEffectTime = 3.5f;
         var stand = _grid.HasFloor(movement.Cell.Value);
-        _view.PlayAnimation(Anim(movement, stand, 0), movement.FlipX, false);
+        _view.PlayAnimation(Anim(stand, 0), movement.FlipX, false);
         await _view.WaitAnimationEvent("event_bullet_appear");
-        _view.SetToolEffect(true, new Color32(190, 90, 255));
+        _view.AntiMatterP1Enabled = true;
         if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
-        var bullet = _grid.ObjectCreator.CreateBullet(weapon, _view.Transform.Position + new System.Numerics.Vector3(0, 0.45f, 0), target);
+        var bullet = _view.CreateBullet(movement.Cell.Value, target);
         await _view.WaitAnimationEvent("event_bullet_shoot");
         bullet?.Move();
         await _view.WaitAnimationEvent("event_animation_end");
-        _view.SetToolEffect(false, Color32.White);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
+        _view.AntiMatterP1Enabled = false;
+        await _view.PlayAnimationAsync(Anim(stand, 1), movement.FlipX);
+        await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
     }
 
     /// <summary>The bomber: charged once per throw; the bomb goes off after its delay.</summary>
     private async Task EngageByBomberGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 0), movement.FlipX);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 1), movement.FlipX);
-        _view.SetToolEffect(true, new Color32(255, 220, 90));
+        await _view.PlayAnimationAsync(Anim(stand, 0), movement.FlipX);
+        await _view.PlayAnimationAsync(Anim(stand, 1), movement.FlipX);
+        _view.BombBurstP2Enabled = true;
         if (_grid.ModifyCell(target) is { } record) weapon.OnEngaged(record);
-        _grid.ObjectCreator.CreateBomb(weapon, movement.Cell.Value, target);
-        await _view.PlayAnimationAsync(Anim(movement, stand, 2), movement.FlipX);
-        await Frames.Delay(0.5);
-        _view.SetToolEffect(false, Color32.White);
+        _view.CreateBomb(movement.Cell.Value, target);
+        await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
+        await Frames.Delay(0.5, ct: _view.DestroyCancellationToken);
+        _view.BombBurstP2Enabled = false;
     }
 
     /// <summary>Asks for one continuous dig step and waits until the engaging part ends it.</summary>

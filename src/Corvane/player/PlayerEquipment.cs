@@ -83,6 +83,7 @@ public sealed class PlayerEquipment
     {
         await _view.PlayAnimationAsync("Switching Detector", _movement().FlipX);
         _view.PlayAnimation("Idling", _movement().FlipX, true);
+        _view.DetectingLight = enable;
         DetectorOn = enable;
         _broker.Publish(new PlayerDetectorChanged(enable));
         if (!enable) _fsm.IssueCommandAsync(_targetEquipId.Length > 0 ? "equip" : "idle");

@@ -5,6 +5,8 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.Weapons;
+using Corvane.Engine.Async;
+using Corvane.Player.Ui.Panels;
 using R3;
 
 namespace Corvane.Player;
@@ -24,6 +26,7 @@ public class PlayerFacade : Component, ILocatable
     private ReactiveProperty<WeaponFacade?> _weapon = null!;
     private IGuideGate? _guide;
     private MessageBroker _broker = MessageBroker.Default;
+    private PlayerWeaponMenu? _weaponMenu;
 
     internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
         PlayerEquipment equipment, PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
@@ -61,6 +64,11 @@ public class PlayerFacade : Component, ILocatable
     public PlayerMovement Movement => _movement;
     public PlayerEngagement Engagement => _engagement;
     public PlayerView View => _view;
+    public PlayerWeaponMenu? WeaponMenu => _weaponMenu;
+    /// <summary>The tutorial's flags the tool menu obeys; none in a scene without the guide.</summary>
+    public Guide.GuideFacade? GuideFlags { get; set; }
+
+    internal void SetWeaponMenu(PlayerWeaponMenu menu) => _weaponMenu = menu;
 
     public RectF Bounds
     {
@@ -75,9 +83,19 @@ public class PlayerFacade : Component, ILocatable
     public virtual bool OnTap()
     {
         if (_guide != null && !_guide.IsCompleted("GUIDE002")) return false;
+        if (GuideFlags is { StopPlayerWeaponMenu: true }) return false;
         if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return false;
         _broker.Publish(new SetFocus(this));
+        _weaponMenu?.Toggle();
         return true;
+    }
+
+    /// <summary>As a tap on the player, without the tutorial's gates.</summary>
+    public void FocusOpenWeaponMenu()
+    {
+        if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return;
+        _broker.Publish(new SetFocus(this));
+        _weaponMenu?.Toggle();
     }
 
     public virtual void OnTapCell(Vector2Int cell) => _ = _inputHandler.HandleTap(cell);
@@ -104,10 +122,54 @@ public class PlayerFacade : Component, ILocatable
     {
         if (CurrentState != PlayerState.Detecting) return false;
         _equipment.SwitchDetector();
+        _weaponMenu?.StopDetector();
         return true;
     }
 
-    public void OnFocusChanged(bool hasFocus) { }
+    public void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus) _weaponMenu?.TurnOff();
+    }
+
+    public void PlayAnimation(string aniName, bool flipX, bool loop, bool resetPose) => _view.PlayAnimation(aniName, flipX, loop, resetPose);
+    public void PlayHurtAnimator() => _view.PlayHurtAnimator();
+    public void PlayDebuff(string debuff, bool active) => _view.PlayDebuff(debuff, active);
+    public void LifeRecover(bool open) => _view.LifeRecoverEnabled = open;
+    public void EnergyRecover(bool open) => _view.EnergyRecoverEnabled = open;
+    public void SpeedUp(bool open) => _view.SpeedUpEnabled = open;
+    public void SpeedDown(bool open) => _view.SpeedDownEnabled = open;
+    public void OpenProtector(int second) => _view.SetProtectState(second);
+
+    /// <summary>Leaving by teleport: the light and the warning go out while the character fades.</summary>
+    public async Task OnTeleportStart()
+    {
+        _view.PlayAnimation(PlayerView.Teleporting, _movement.FlipX, false);
+        await Frames.Delay(2.5, ct: DestroyCancellationToken);
+        _view.CloseHeadLight();
+        _view.CloseOverHeating();
+        await Frames.Delay(9, ct: DestroyCancellationToken);
+        _view.PlayAnimation(PlayerView.Idling, _movement.FlipX, true);
+    }
+
+    public void OnTeleportFinished()
+    {
+        _view.OpenHeadLight();
+        _view.OverHeating(false);
+    }
+
+    public void SwitchHeadLight(bool open)
+    {
+        if (open)
+        {
+            _view.OpenHeadLight();
+            _view.ActiveOverheating(false);
+        }
+        else
+        {
+            _view.CloseHeadLight();
+            _view.OverHeating(false);
+        }
+    }
 
     public Transform CameraAnchor() => Transform;
 

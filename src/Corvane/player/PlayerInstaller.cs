@@ -42,7 +42,16 @@ public static class PlayerInstaller
         var equipment = new PlayerEquipment(fsm, o.Weapons, () => movement, view, weapon, o.Broker);
         var facade = go.AddComponent<PlayerFacade>();
         facade.Construct(o.Guide, handler, movement, engagement, equipment, loadSave, fsm, moveFsm, view, o.Grid, weapon, o.Broker);
-        weapon.Subscribe(w => view.SetToolColor(ToolColor(w?.Id)));
+        var menu = Ui.Panels.PlayerWeaponMenuBuilder.Build(o.World, new Ui.Panels.PlayerWeaponMenu.Services
+        {
+            Weapons = o.Weapons,
+            Player = facade,
+            PlayerFsm = fsm,
+            Guide = o.Guide,
+            Broker = o.Broker,
+        }).Menu;
+        facade.SetWeaponMenu(menu);
+        view.Constructor(o.Grid, weapon, menu.ReadonlyCurrentState, o.Broker);
         movement.Initialize();
         if (o.UseSaveFile) loadSave.Initialize(facade);
         else
@@ -90,15 +99,4 @@ public static class PlayerInstaller
         fsm.Begin(PlayerMoveState.Stand, fireEvent: false);
         return fsm;
     }
-
-    private static Color32 ToolColor(string? id) => id switch
-    {
-        WeaponIds.Drill => new Color32(170, 175, 190),
-        WeaponIds.LaserGun => new Color32(230, 60, 60),
-        WeaponIds.AntiMatterGun => new Color32(170, 80, 240),
-        WeaponIds.BomberGun => new Color32(80, 80, 80),
-        WeaponIds.CoolerGun => new Color32(120, 200, 255),
-        WeaponIds.HeaterGun => new Color32(255, 130, 40),
-        _ => new Color32(150, 150, 150),
-    };
 }

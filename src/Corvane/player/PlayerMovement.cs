@@ -275,7 +275,7 @@ public sealed class PlayerMovement : IDisposable
             if (x != bodyX) FlipX = x < bodyX;
         }
         else FlipX = Cell.Value.IsFlipX(CurrentTargetCell, FlipX);
-        _view.FlipX(FlipX);
+        _view.FlipX = FlipX;
     }
 
     private void StartMover(bool closeJetFlame, bool goOn)
@@ -303,7 +303,7 @@ public sealed class PlayerMovement : IDisposable
                 if (flip != FlipX)
                 {
                     FlipX = flip;
-                    _view.FlipX(FlipX);
+                    _view.FlipX = FlipX;
                 }
                 return;
             }

@@ -1,159 +1,337 @@
 using System.Numerics;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Rendering;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Player.Ui.Panels;
+using Corvane.Weapons;
+using R3;
 
 namespace Corvane.Player;
 
 /// <summary>
-/// The player's look: a body that plays named animations, faces left or right, and the effects
-/// of the tools and the jet pack. Animations have fixed lengths until the character art lands.
+/// The player's look: one rig per tool (the character holding it) with its hurt and radiation
+/// overlays and its overheating indicator, the tool effects, the head light, the jet flame, the
+/// buff effects and the shield. The movement, the equipment and the dig sequences play its
+/// animations and wait for their ends and their named moments.
 /// </summary>
-public sealed class PlayerView : Component
+public sealed partial class PlayerView : Component
 {
     public const int Forward = 0;
     public const int Upward = 1;
     public const int Downward = 2;
 
-    private SpriteRenderer _body = null!;
-    private SpriteRenderer _tool = null!;
-    private SpriteRenderer _flame = null!;
-    private SpriteRenderer _effect = null!;
-    private float _animTime;
+    public const string Walking = "Walking";
+    public const string Idling = "Idling";
+    public const string Takeoff = "Rising";
+    public const string Landing = "Landing";
+    public const string HorizontalFlying = "Flying_H";
+    public const string VerticalFlying = "Flying_V";
+    public const string FlyingH2V = "Flying_H2V";
+    public const string FlyingV2H = "Flying_V2H";
+    public const string SwitchDetector = "Switching Detector";
+    public const string Equip = "Changing";
+    public const string Teleporting = "Teleporting";
+    public const string Radiation = "Radiation";
+
+    private static readonly string[] StandSet = { "Using_Forwards", "Using_Upwards", "Using_Downwards" };
+    private static readonly string[] AirSet = { "UsingInAir_Forwards", "UsingInAir_Upwards" };
 
     public sealed class OverHeatingState
     {
+        public bool LowerHealth { get; set; }
         public bool HigherDust { get; set; }
         public bool HigherHeat { get; set; }
-        public bool LowerHealth { get; set; }
+        public bool IsOverHeating => LowerHealth || HigherDust || HigherHeat;
+
+        public void Reset()
+        {
+            LowerHealth = false;
+            ResetDustAndHeat();
+        }
+
         public void ResetDustAndHeat()
         {
             HigherDust = false;
             HigherHeat = false;
         }
-        public bool Any => HigherDust || HigherHeat || LowerHealth;
     }
 
-    public OverHeatingState OhState { get; } = new();
-    public string CurrentAnimation { get; private set; } = "Idling";
-    public bool CurrentLoop { get; private set; } = true;
-    public bool IsFlipX { get; private set; }
-    public bool OverheatingShown { get; private set; }
+    private readonly Dictionary<string, PlayerRig> _animations = new();
+    private readonly Dictionary<string, GameObject> _overheatings = new();
+    private readonly Dictionary<string, SpriteRenderer> _hurtAnimations = new();
+    private readonly Dictionary<string, SpriteRenderer> _radiationAnimations = new();
+    private readonly HashSet<string> _firedEvents = new();
+    private readonly HashSet<string> _debuffs = new();
+    private PlayerRig _current = null!;
+    private GameObject? _currentOverheating;
+    private SpriteRenderer? _hurtAnimation;
+    private SpriteRenderer? _radiationAnimation;
+    private GridManagerFacade? _grid;
+    private ReactiveProperty<WeaponFacade?>? _weapon;
+    private MessageBroker _broker = MessageBroker.Default;
+    private IDisposable? _durabilitySubscription;
+    private readonly CompositeDisposable _subscriptions = new();
+    private Func<DateTime> _now = () => DateTime.UtcNow;
+    private bool _flipX;
+    private bool _menuShown;
+    private float _hurtFlash;
 
-    /// <summary>Seconds of a named animation played once.</summary>
-    public static float LengthOf(string animation) => animation switch
-    {
-        "Rising" => 0.25f,
-        "Get_Stuck" => 0.4f,
-        "Changing" => 0.35f,
-        "Flying_H2V" or "Flying_V2H" => 0.12f,
-        _ when animation.EndsWith("_Begin") => 0.15f,
-        _ when animation.EndsWith("_End") => 0.15f,
-        _ => 0.3f,
-    };
+    public OverHeatingState OHState { get; } = new();
+    public string CurrentAnimation => _current.Animator.CurrentClip?.Name ?? Idling;
+    public bool CurrentLoop => _current.Animator.CurrentClip?.Loop ?? true;
+    public bool IsFlipX => _flipX;
+    public PlayerRig CurrentRig => _current;
+    public bool OverheatingShown => _currentOverheating?.ActiveSelf ?? false;
+    public bool OverheatingSoundOn { get; private set; }
+    public bool HurtSoundOn { get; private set; }
+    public SpriteRenderer? HurtOverlay => _hurtAnimation;
+    public SpriteRenderer? RadiationOverlay => _radiationAnimation;
+    /// <summary>How far the rig's drawing order rises while the weapon menu is open.</summary>
+    public const int MenuOrderLift = 400;
+    public bool IsMenuLayer => _menuShown;
 
     protected override void Awake()
     {
-        _body = new GameObject("Body", GameObject).AddComponent<SpriteRenderer>();
-        _body.Color = new Color32(240, 200, 80);
-        _body.Size = new Vector2(0.6f, 0.85f);
-        _body.Pivot = new Vector2(0.5f, 0f);
-        _body.SortingOrder = 50;
-        _tool = new GameObject("Tool", GameObject).AddComponent<SpriteRenderer>();
-        _tool.Color = new Color32(170, 175, 190);
-        _tool.Size = new Vector2(0.35f, 0.16f);
-        _tool.SortingOrder = 51;
-        _tool.Transform.LocalPosition = new Vector3(0.35f, 0.4f, 0);
-        _flame = new GameObject("JetFlame", GameObject).AddComponent<SpriteRenderer>();
-        _flame.Color = new Color32(255, 140, 30);
-        _flame.Size = new Vector2(0.25f, 0.3f);
-        _flame.SortingOrder = 49;
-        _flame.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
-        _flame.GameObject.SetActive(false);
-        _effect = new GameObject("ToolEffect", GameObject).AddComponent<SpriteRenderer>();
-        _effect.Size = new Vector2(0.3f, 0.3f);
-        _effect.SortingOrder = 52;
-        _effect.GameObject.SetActive(false);
-    }
-
-    public void PlayAnimation(string name, bool flipX, bool loop, bool resetPose = false)
-    {
-        CurrentAnimation = name;
-        CurrentLoop = loop;
-        FlipX(flipX);
-        _animTime = 0f;
-    }
-
-    /// <summary>Plays once; completes after the animation's length.</summary>
-    public async Task PlayAnimationAsync(string name, bool flipX, bool loop = false)
-    {
-        PlayAnimation(name, flipX, loop);
-        await Frames.Delay(LengthOf(name), ct: DestroyCancellationToken);
-    }
-
-    /// <summary>Completes when the current animation reaches a named moment; timed until skeletons fire events.</summary>
-    public Task WaitAnimationEvent(string eventName) => Frames.Delay(0.1, ct: DestroyCancellationToken);
-
-    public void FlipX(bool flip)
-    {
-        IsFlipX = flip;
-        _body.FlipX = flip;
-        _tool.Transform.LocalPosition = new Vector3(flip ? -0.35f : 0.35f, _tool.Transform.LocalPosition.Y, 0);
-        _effect.Transform.LocalPosition = new Vector3(flip ? -0.6f : 0.6f, _effect.Transform.LocalPosition.Y, 0);
-    }
-
-    /// <summary>The animation of a dig: k = 0 begin, 1 hold, 2 end, by direction and footing.</summary>
-    public string GetEngageAnimation(int direction, bool stand, int k)
-    {
-        var dir = direction switch { Upward => "Up", Downward => "Down", _ => "Forward" };
-        var set = direction == Downward || stand ? "Stand" : "Air";
-        var phase = k switch { 0 => "Begin", 1 => "Hold", _ => "End" };
-        return $"Engage_{set}_{dir}_{phase}";
-    }
-
-    public void SetToolColor(Color32 color) => _tool.Color = color;
-
-    /// <summary>Aims the tool and its effect at the dig direction.</summary>
-    public void AimAt(int direction)
-    {
-        var y = direction switch { Upward => 0.9f, Downward => -0.05f, _ => 0.4f };
-        var x = direction == Forward ? (IsFlipX ? -0.6f : 0.6f) : 0f;
-        _effect.Transform.LocalPosition = new Vector3(x, y, 0);
-    }
-
-    public bool JetFlameEnabled
-    {
-        get => _flame.GameObject.ActiveSelf;
-        set => _flame.GameObject.SetActive(value);
-    }
-
-    /// <summary>The visible effect of the tool at work (sparks, beam, frost, fire).</summary>
-    public void SetToolEffect(bool enabled, Color32 color)
-    {
-        _effect.Color = color;
-        _effect.GameObject.SetActive(enabled);
-    }
-
-    public bool ToolEffectEnabled => _effect.GameObject.ActiveSelf;
-
-    public void ActiveOverheating(bool on) => OverheatingShown = on;
-
-    /// <summary>Shown only while a low-durability, dust or heat condition holds.</summary>
-    public void OverHeating(bool force) => OverheatingShown = force || OhState.Any;
-
-    protected override void Update()
-    {
-        _animTime += Time.deltaTime;
-        var bob = CurrentAnimation switch
+        foreach (var id in RiggedTools)
         {
-            "Walking" => MathF.Abs(MathF.Sin(_animTime * 12f)) * 0.06f,
-            "Get_Stuck" => 0f,
-            _ when CurrentAnimation.StartsWith("Engage_") => MathF.Sin(_animTime * 40f) * 0.02f,
-            _ => 0f,
-        };
-        var shake = CurrentAnimation == "Get_Stuck" ? MathF.Sin(_animTime * 50f) * 0.05f : 0f;
-        _body.Transform.LocalPosition = new Vector3(shake, bob, 0);
-        if (_effect.GameObject.ActiveSelf) _effect.Transform.LocalScale = new Vector2(0.8f + 0.4f * MathF.Abs(MathF.Sin(_animTime * 25f)));
-        _flame.Transform.LocalScale = new Vector2(1f, 0.7f + 0.5f * MathF.Abs(MathF.Sin(_animTime * 30f)));
-        _body.Color = OverheatingShown && (int)(_animTime * 6) % 2 == 0 ? new Color32(250, 110, 80) : new Color32(240, 200, 80);
+            var icon = ToolIcon(id);
+            var rig = PlayerRig.Create(GameObject, id, icon, ToolColor(id));
+            rig.GameObject.SetActive(false);
+            _animations[id] = rig;
+            _overheatings[id] = Indicator("Overheating_" + id, rig.GameObject);
+            _hurtAnimations[id] = Overlay("Hurt_" + id, new Color32(255, 60, 50, 0));
+            _radiationAnimations[id] = Overlay("Radiation_" + id, new Color32(120, 255, 90, 110));
+        }
+        BuildEffects();
+        _current = _animations[WeaponIds.Drill];
+        _currentOverheating = _overheatings[WeaponIds.Drill];
+        _current.GameObject.SetActive(true);
+        _current.Animator.EventFired += OnAnimationEvent;
+        PlayAnimation(Idling, false, true);
     }
+
+    /// <summary>The tools a rig exists for: every tool the player can hold, the detector included.</summary>
+    public static readonly string[] RiggedTools =
+    {
+        WeaponIds.Drill, WeaponIds.PumperGun, WeaponIds.LaserGun, WeaponIds.AntiMatterGun, WeaponIds.BomberGun,
+        WeaponIds.CoolerGun, WeaponIds.HeaterGun, WeaponIds.Detector,
+    };
+
+    /// <summary>Follows the equipped tool and the weapon menu; both end with the view.</summary>
+    public void Constructor(GridManagerFacade? grid, ReactiveProperty<WeaponFacade?> weapon, Observable<PlayerWeaponMenu.State>? menuState,
+        MessageBroker? broker = null, Func<DateTime>? serverTime = null)
+    {
+        _grid = grid;
+        _weapon = weapon;
+        _broker = broker ?? MessageBroker.Default;
+        if (serverTime != null) _now = serverTime;
+        weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
+            .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);
+        menuState?.DistinctUntilChanged().Subscribe(s => AdjustSortingLayer(s == PlayerWeaponMenu.State.Shown)).AddTo(_subscriptions);
+    }
+
+    /// <summary>The clock the shield counts on: the server time once the game has it.</summary>
+    public Func<DateTime> ServerTime { set => _now = value; }
+
+    public string CurrentEquipId
+    {
+        set
+        {
+            if (!_animations.TryGetValue(value, out var rig))
+            {
+                Log.Error("Player view has no rig for tool " + value + "; keeping " + _current.ToolId);
+                return;
+            }
+            var animation = CurrentAnimation;
+            var loop = CurrentLoop;
+            _current.Animator.EventFired -= OnAnimationEvent;
+            _current.GameObject.SetActive(false);
+            ActiveOverheating(false);
+            _current = rig;
+            _currentOverheating = _overheatings[value];
+            _current.GameObject.SetActive(true);
+            _current.Animator.EventFired += OnAnimationEvent;
+            _current.Transform.LocalScale = new Vector2(_flipX ? -1 : 1, 1);
+            _current.Animator.Play(animation, restart: true);
+            if (!loop && !_current.Animator.HasClip(animation)) _current.Animator.Play(Idling);
+            if (_hurtAnimation != null)
+            {
+                ActiveHurt(false);
+                _hurtAnimation = _hurtAnimations[value];
+                ActiveHurt(true);
+            }
+            if (_radiationAnimation != null)
+            {
+                _radiationAnimation.GameObject.SetActive(false);
+                _radiationAnimation = _radiationAnimations[value];
+                _radiationAnimation.GameObject.SetActive(true);
+            }
+            OHState.Reset();
+            var weapon = _weapon?.Value;
+            OHState.LowerHealth = weapon != null && weapon.Id == value && weapon.LowerHealth(0.1f);
+            if (OHState.LowerHealth) _broker.Publish(new QuickTipEvent(WeaponEngaging.LowDurabilityTip));
+            OverHeating(false);
+            AdjustSortingLayer(_menuShown);
+            _durabilitySubscription?.Dispose();
+            _durabilitySubscription = weapon?.Health.DistinctUntilChanged().Subscribe(_ =>
+            {
+                OHState.LowerHealth = weapon.LowerHealth(0.1f);
+                OverHeating(false);
+            });
+        }
+    }
+
+    public void PlayAnimation(string aniName, bool flipX, bool loop, bool resetPose = false)
+    {
+        var clip = _current.Animator.CurrentClip;
+        if (clip == null || clip.Name != aniName || clip.Loop != loop || !_current.Animator.IsPlaying && !loop)
+        {
+            if (!_current.Animator.HasClip(aniName)) Log.Warning("Player rig " + _current.ToolId + " has no animation " + aniName);
+            _firedEvents.Clear();
+            _current.Animator.Play(aniName, restart: true);
+            if (resetPose) _current.ResetPose();
+        }
+        FlipX = flipX;
+    }
+
+    /// <summary>Plays once and completes after the animation's length.</summary>
+    public async Task PlayAnimationAsync(string aniName, bool flipX, bool resetPose = false)
+    {
+        PlayAnimation(aniName, flipX, false, resetPose);
+        await Frames.Delay(_current.LengthOf(aniName), ct: DestroyCancellationToken);
+    }
+
+    /// <summary>
+    /// Completes when the current animation shows the named moment. A moment already passed in
+    /// this animation counts, so a long frame that runs through two moments loses neither; an
+    /// animation that ends without it completes the wait with a warning instead of holding the player.
+    /// </summary>
+    public async Task WaitAnimationEvent(string eventName)
+    {
+        var clip = _current.Animator.CurrentClip;
+        await Frames.WaitUntil(() => _firedEvents.Contains(eventName) || !_current.Animator.IsPlaying || _current.Animator.CurrentClip != clip,
+            DestroyCancellationToken);
+        if (!_firedEvents.Contains(eventName)) Log.Warning("Animation " + clip?.Name + " ended without " + eventName);
+    }
+
+    private void OnAnimationEvent(string clip, string eventName) => _firedEvents.Add(eventName);
+
+    /// <summary>The dig animation: downward digs and digs on firm ground use the standing set.</summary>
+    public string GetEngageAnimation(int direction, bool stand, int step)
+    {
+        var set = direction == Downward || stand ? StandSet : AirSet;
+        var name = set[Math.Clamp(direction, 0, set.Length - 1)];
+        return name + " " + (Math.Clamp(step, 0, 2) + 1);
+    }
+
+    public bool FlipX
+    {
+        set
+        {
+            _flipX = value;
+            var scale = new Vector2(value ? -1 : 1, 1);
+            _current.Transform.LocalScale = scale;
+            if (_hurtAnimation != null) _hurtAnimation.Transform.LocalScale = scale;
+            if (_radiationAnimation != null) _radiationAnimation.Transform.LocalScale = scale;
+        }
+    }
+
+    public void OverHeating(bool force) => SetOverheatingShown(force || OHState.IsOverHeating);
+
+    public void ActiveOverheating(bool active)
+    {
+        SetOverheatingShown(active);
+        OverheatingSoundOn = active;
+    }
+
+    public void CloseOverHeating() => ActiveOverheating(false);
+
+    private void SetOverheatingShown(bool on) => _currentOverheating?.SetActive(on);
+
+    public void ActiveHurt(bool active)
+    {
+        if (_hurtAnimation == null) return;
+        _hurtAnimation.GameObject.SetActive(active);
+        HurtSoundOn = active;
+        if (active) _hurtAnimation.Transform.LocalScale = new Vector2(_flipX ? -1 : 1, 1);
+    }
+
+    public void PlayHurtAnimator()
+    {
+        ActiveHurt(false);
+        _hurtAnimation = _hurtAnimations[_current.ToolId];
+        ActiveHurt(true);
+        _hurtFlash = 0.45f;
+    }
+
+    public void PlayDebuff(string debuff, bool active)
+    {
+        if (active) _debuffs.Add(debuff); else _debuffs.Remove(debuff);
+        if (debuff != Radiation) return;
+        if (active)
+        {
+            _radiationAnimation?.GameObject.SetActive(false);
+            _radiationAnimation = _radiationAnimations[_current.ToolId];
+            _radiationAnimation.Transform.LocalScale = new Vector2(_flipX ? -1 : 1, 1);
+            _radiationAnimation.GameObject.SetActive(true);
+        }
+        else if (_radiationAnimation != null)
+        {
+            _radiationAnimation.GameObject.SetActive(false);
+            _radiationAnimation = null;
+        }
+    }
+
+    public bool HasDebuff(string debuff) => _debuffs.Contains(debuff);
+
+    public void AdjustSortingLayer(bool isMenuPopup)
+    {
+        _menuShown = isMenuPopup;
+        // Above the dimmed dungeon while the weapon menu is open, among the bricks otherwise.
+        foreach (var r in _current.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            r.SortingOrder = r.SortingOrder % MenuOrderLift + (isMenuPopup ? MenuOrderLift : 0);
+    }
+
+    /// <summary>A bullet of the equipped tool from the tool's muzzle toward the target cell.</summary>
+    public Bricks.BulletFacade? CreateBullet(Vector2Int start, Vector2Int end)
+    {
+        if (_grid?.ObjectCreator == null || _weapon?.Value == null) return null;
+        var bullet = _grid.ObjectCreator.CreateBullet(_weapon.Value, _current.Bone("particle_p1"), end);
+        _followingBullet = bullet;
+        return bullet;
+    }
+
+    public Bricks.BombFacade? CreateBomb(Vector2Int start, Vector2Int end)
+    {
+        if (_grid?.ObjectCreator == null || _weapon?.Value == null) return null;
+        return _grid.ObjectCreator.CreateBomb(_weapon.Value, start, end);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _durabilitySubscription?.Dispose();
+        _current.Animator.EventFired -= OnAnimationEvent;
+    }
+
+    private static ImageAsset? ToolIcon(string toolId)
+    {
+        var row = Database.DataCollection.Instance.GetWeaponData(toolId);
+        return Database.ResourceLoader.Instance.LoadWeaponIcon(row?.Icon) ?? Placeholders.For("Tools/" + toolId);
+    }
+
+    public static Color32 ToolColor(string? id) => id switch
+    {
+        WeaponIds.Drill => new Color32(170, 175, 190),
+        WeaponIds.LaserGun => new Color32(230, 60, 60),
+        WeaponIds.AntiMatterGun => new Color32(170, 80, 240),
+        WeaponIds.BomberGun => new Color32(80, 80, 80),
+        WeaponIds.CoolerGun => new Color32(120, 200, 255),
+        WeaponIds.HeaterGun => new Color32(255, 130, 40),
+        _ => new Color32(150, 150, 150),
+    };
 }

@@ -27,5 +27,8 @@ public class GuideFacade
     /// <summary>While set the player may neither walk nor dig by tapping.</summary>
     public bool StopPlayerMoveAndDigged { get; set; }
 
+    /// <summary>While set the player's tool menu neither opens nor reacts to taps outside it.</summary>
+    public bool StopPlayerWeaponMenu { get; set; }
+
     public virtual bool IsCompleted(string guideId) => true;
 }

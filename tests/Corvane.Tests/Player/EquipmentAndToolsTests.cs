@@ -11,20 +11,13 @@ namespace Corvane.Tests.Player;
 [Collection(ProcessStateCollection.ProcessState)]
 public class EquipmentAndToolsTests
 {
-    private static void Equip(DigFixture f, string id)
-    {
-        f.Dig.Weapons.GetWeaponById(id)!.Unlock();
-        f.Player.ReplaceEquipment(id);
-        Assert.True(f.RunUntil(() => f.Player.EquippedWeapon?.Id == id && f.Player.CurrentState == PlayerState.Idle));
-    }
-
     [Fact]
     public void Changing_tools_publishes_the_change_and_an_unknown_id_keeps_a_tool_in_hand()
     {
         using var f = new DigFixture(useSaveFiles: false);
         var changes = new List<PlayerWeaponChanged>();
         using var _ = MessageBroker.Default.Receive<PlayerWeaponChanged>().Subscribe(changes.Add);
-        Equip(f, WeaponIds.LaserGun);
+        f.Equip(WeaponIds.LaserGun);
         Assert.Equal(("TOOL001", "TOOL003"), (changes[0].PreviousWeaponId, changes[0].CurrentWeaponId));
 
         f.Player.ReplaceEquipment("TOOL_NOPE");
@@ -48,7 +41,7 @@ public class EquipmentAndToolsTests
     public void The_laser_digs_a_brick_within_its_reach_without_walking()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        Equip(f, WeaponIds.LaserGun);
+        f.Equip(WeaponIds.LaserGun);
         f.Tap(4, 0);
         Assert.True(f.RunUntil(() => f.Dug.Count == 1 && f.Idle, 2400), string.Join(",", f.Tips));
         Assert.Equal(new Vector2Int(2, 0), f.Player.Cell.Value);
@@ -59,7 +52,7 @@ public class EquipmentAndToolsTests
     public void The_anti_matter_gun_pays_once_per_shot_and_its_hit_breaks_the_brick()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        Equip(f, WeaponIds.AntiMatterGun);
+        f.Equip(WeaponIds.AntiMatterGun);
         var energy = f.Dig.Items.GetItemQuantity(ItemIds.Energy);
         f.Tap(4, 0);
         Assert.True(f.RunUntil(() => f.Dug.Count == 1, 2400), string.Join(",", f.Tips));
@@ -71,7 +64,7 @@ public class EquipmentAndToolsTests
     public void A_bomb_breaks_its_target_and_hurts_the_diggable_bricks_around_it()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        Equip(f, WeaponIds.BomberGun);
+        f.Equip(WeaponIds.BomberGun);
         f.Tap(2, -1);
         Assert.True(f.RunUntil(() => f.Dug.Count >= 1 && f.Idle, 2400), string.Join(",", f.Tips));
         Assert.Contains(f.Dug, d => d.Cell == new Vector2Int(2, -1));

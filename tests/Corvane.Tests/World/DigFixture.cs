@@ -45,7 +45,8 @@ internal sealed class DigFixture : IDisposable
 
     private readonly CompositeDisposable _listeners = new();
 
-    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false, IGridBuildings? buildings = null)
+    public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
+        IGridBuildings? buildings = null, IGuideGate? guide = null)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
@@ -67,6 +68,7 @@ internal sealed class DigFixture : IDisposable
             World = GameWorld.Active,
             UseSaveFiles = useSaveFiles,
             Buildings = buildings,
+            Guide = guide,
             LootReceiver = _ => new Vector3(0, 5, 0),
         });
         Runner.Frames(3);
@@ -86,6 +88,14 @@ internal sealed class DigFixture : IDisposable
     public List<LootItemPicked> Picked { get; } = new();
 
     public void Tap(int x, int y) => Player.OnTapCell(new Vector2Int(x, y));
+
+    /// <summary>Unlocks a tool and waits until the player holds it and stands idle.</summary>
+    public void Equip(string id)
+    {
+        Dig.Weapons.GetWeaponById(id)!.Unlock();
+        Player.ReplaceEquipment(id);
+        Assert.True(RunUntil(() => Player.EquippedWeapon?.Id == id && Player.CurrentState == PlayerState.Idle));
+    }
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 1200) => Runner.RunUntil(condition, maxFrames);
 

@@ -120,6 +120,7 @@ public static class MainDungeonScene
         input.Construct(Get<InputManagerFacade.Settings>(), dig.Grid, Get<BuildManagerFacade>(), Get<TeleportManagerFacade>(),
             Get<BuildingManagerFacade>(), dig.Player, panels, Get<CampaignManagerFacade>(), cameraManager, guide, boot.Touch);
         managers.AddComponent<PinchOrthographicSize>().Init(boot.Touch);
+        Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, boot.Touch, camera, () => new Vector2(boot.Host.Platform.ScreenWidth, boot.Host.Platform.ScreenHeight), guide);
 
         AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
     }

@@ -37,6 +37,7 @@ public sealed class WeaponEngaging
     public const string DurabilityReason = "UI_TIP_TOOL_WARNING_10";
     public const string DustLimitReason = "UI_NOTICE_BRICK_DUST_IS_MAX";
     public const string EnergyReason = "UI_TIP_TOOL_WARNING_5";
+    public const string LowDurabilityTip = "UI_TIP_TOOL_WARNING_1";
 
     private readonly WeaponData _row;
     private readonly Func<WeaponState> _state;
@@ -260,7 +261,7 @@ public sealed class WeaponEngaging
         var max = (float)P(WeaponProperty.Health);
         if (max > 0 && before / max > 0.1f && _health.Value / max <= 0.1f)
         {
-            _broker.Publish(new QuickTipEvent("UI_TIP_TOOL_WARNING_1"));
+            _broker.Publish(new QuickTipEvent(LowDurabilityTip));
             if (_guide.IsCompleted("GUIDE013")) _broker.Publish(new ShowConfirmToolPanel(damage.ToString()));
         }
         if (_health.Value == 0)

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Player.Ui.Fragments;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+
+namespace Corvane.Player.Ui.Panels;
+
+/// <summary>
+/// Lays out the tool menu: an info bar above the player (name, strength, gem slots, repair,
+/// close) and a row of tool buttons below it, with the gap over the player left open so the
+/// character stays visible and a tap on it closes the menu. The cool-down label rides above the head.
+/// </summary>
+public static class PlayerWeaponMenuBuilder
+{
+    /// <summary>The tool buttons in menu order; the detector closes the row.</summary>
+    public static readonly string[] ToolButtons =
+    {
+        WeaponIds.Drill, WeaponIds.LaserGun, WeaponIds.AntiMatterGun, WeaponIds.BomberGun, WeaponIds.CoolerGun, WeaponIds.HeaterGun, WeaponIds.Detector,
+    };
+
+    public const float ButtonWidth = 100f;
+    public const float ButtonHeight = 132f;
+
+    public sealed class Built
+    {
+        public required PlayerWeaponMenu Menu { get; init; }
+        public required PlayerWeaponCooldownLabel CooldownLabel { get; init; }
+    }
+
+    public static Built Build(GameWorld? world, PlayerWeaponMenu.Services services)
+    {
+        var style = UiStyle.Current;
+        // Under the screens of the panel root, above the dungeon.
+        var canvas = UiBuilder.CreateCanvas("PlayerWeaponMenu", sortOrder: 5, world: world);
+        var root = canvas.GameObject;
+        var anchor = UiBuilder.CreateRect("PlayerAnchor", root);
+        anchor.Place(Vector2.Zero, new Vector2(ToolButtons.Length * ButtonWidth + 20, 420), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var content = UiBuilder.CreateRect("Content", anchor.GameObject);
+        content.Stretch();
+
+        var bar = UiBuilder.CreatePanel("InfoBar", content.GameObject, new Color32(28, 30, 40, 235));
+        bar.CornerRadius = style.CornerRadius;
+        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ToolButtons.Length * ButtonWidth, 72), Vector2.Zero);
+        var name = UiBuilder.CreateText("Name", bar.GameObject, string.Empty, style.FontBody);
+        name.Alignment = TextAlignment.MiddleLeft;
+        name.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(220, 40), new Vector2(16, 10));
+        var strength = UiBuilder.CreateText("Strength", bar.GameObject, string.Empty, style.FontSmall);
+        strength.Alignment = TextAlignment.MiddleLeft;
+        strength.Color = style.TextMuted;
+        strength.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(220, 28), new Vector2(16, -20));
+
+        var slotBack = UiBuilder.CreateImage("GemSlots", bar.GameObject, style.Surface);
+        slotBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 40), new Vector2(-10, 0));
+        var slotToggle = slotBack.GameObject.AddComponent<AnimationToggle>();
+        slotToggle.IsManagedByGroup = false;
+        var embeds = new GameObject[3];
+        for (var i = 0; i < embeds.Length; i++)
+        {
+            // An empty socket always shows; the gem lights it while the slot holds one.
+            var socket = UiBuilder.CreatePanel("Socket" + i, slotBack.GameObject, new Color32(16, 18, 24));
+            socket.CornerRadius = 6;
+            socket.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(10 + i * 38, 0));
+            var gem = UiBuilder.CreateImage("Gem" + i, socket.GameObject, new Color32(120, 230, 200));
+            gem.RectTransform.Stretch(4);
+            embeds[i] = gem.GameObject;
+        }
+
+        var repair = UiBuilder.CreateButton("Repair", bar.GameObject, TranslationUtils.Translate(RepairKey));
+        repair.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(150, 48), new Vector2(-84, 0));
+        var close = UiBuilder.CreateButton("TurnOff", bar.GameObject, TranslationUtils.Translate("UI_BUTTON_CLOSE_MARK"));
+        close.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(56, 48), new Vector2(-14, 0));
+
+        var row = UiBuilder.CreateRect("Tools", content.GameObject);
+        row.Place(new Vector2(0.5f, 0f), new Vector2(ToolButtons.Length * ButtonWidth, ButtonHeight), Vector2.Zero);
+        var group = row.GameObject.AddComponent<AnimationToggleGroup>();
+        group.SelectFirstItemOnStart = false;
+
+        var menu = root.AddComponent<PlayerWeaponMenu>();
+        menu.Content = content;
+        menu.Anchor = anchor;
+        menu.NameText = name;
+        menu.StrengthText = strength;
+        menu.EmbedSlots = embeds;
+        menu.SlotToggle = slotToggle;
+        menu.RepairButton = repair;
+        menu.TurnOffButton = close;
+        menu.MenuItemGroup = group;
+
+        for (var i = 0; i < ToolButtons.Length; i++)
+        {
+            var item = BuildItem(row.GameObject, ToolButtons[i], i, services.Weapons, menu);
+            menu.Items.Add(item);
+            if (!item.IsDetector) group.AddToggle(item.Toggle);
+        }
+
+        var cooldownGo = UiBuilder.CreatePanel("Cooldown", anchor.GameObject, new Color32(20, 60, 110, 220));
+        cooldownGo.CornerRadius = 6;
+        cooldownGo.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 34), new Vector2(0, 95));
+        var cooldownText = UiBuilder.CreateText("Time", cooldownGo.GameObject, "00:00", style.FontSmall);
+        cooldownText.RectTransform.Stretch();
+        var label = root.AddComponent<PlayerWeaponCooldownLabel>();
+        label.Label = cooldownGo.GameObject;
+        label.Text = cooldownText;
+
+        menu.Construct(services);
+        label.Constructor(services.Player, services.Broker);
+        return new Built { Menu = menu, CooldownLabel = label };
+    }
+
+    public const string RepairKey = "UI_BUTTON_REPAIR";
+    public const string LockedKey = "UI_LABEL_LOCKED";
+
+    private static PlayerWeaponMenuItemV2 BuildItem(GameObject row, string id, int index, Weapons.WeaponManagerFacade weapons, PlayerWeaponMenu menu)
+    {
+        var style = UiStyle.Current;
+        var back = UiBuilder.CreatePanel(id, row, style.ToggleColors.Normal);
+        back.CornerRadius = style.CornerRadius;
+        back.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(ButtonWidth - 8, ButtonHeight), new Vector2(4 + index * ButtonWidth, 0));
+        var toggle = back.GameObject.AddComponent<AnimationToggle>();
+        toggle.TargetGraphic = back;
+        var item = back.GameObject.AddComponent<PlayerWeaponMenuItemV2>();
+        item.WeaponId = id;
+
+        var icon = UiBuilder.CreateImage("Icon", back.GameObject);
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, -6));
+        item.WeaponImage = icon;
+        var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), 15f);
+        title.Wrap = false;
+        title.AutoSize = true;
+        title.MinFontSize = 10f;
+        title.MaxFontSize = 15f;
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));
+        if (id == WeaponIds.Detector)
+        {
+            var onOff = UiBuilder.CreateText("OnOff", back.GameObject, string.Empty, 15f);
+            onOff.Color = style.TextMuted;
+            onOff.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(ButtonWidth - 12, 40), new Vector2(0, 6));
+            item.CooldownTimeText = onOff;
+            menu.DetectorToggle = toggle;
+            toggle.IsManagedByGroup = false;
+            toggle.CanToggleOff = true;
+            var circle = UiBuilder.CreateImage("DetectorCircle", back.GameObject, new Color32(80, 255, 120, 90));
+            circle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(0, -2));
+            circle.GameObject.SetActive(false);
+            menu.DetectorCircleGo = circle.GameObject;
+            return item;
+        }
+        var health = UiBuilder.CreateText("Health", back.GameObject, string.Empty, style.FontSmall);
+        health.Alignment = TextAlignment.MiddleLeft;
+        health.RectTransform.Place(new Vector2(0f, 0f), new Vector2(52, 24), new Vector2(6, 8));
+        item.HealthText = health;
+        var energy = UiBuilder.CreateText("Energy", back.GameObject, string.Empty, style.FontSmall);
+        energy.Alignment = TextAlignment.MiddleRight;
+        energy.Color = new Color32(250, 220, 90);
+        energy.RectTransform.Place(new Vector2(1f, 0f), new Vector2(40, 24), new Vector2(-6, 8));
+        item.CostEnergyText = energy;
+        // The lock sits over the picture while the tool is not owned yet.
+        var locked = UiBuilder.CreateImage("Locked", back.GameObject, new Color32(10, 10, 14, 200));
+        locked.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(60, 60), new Vector2(0, -4));
+        var lockText = UiBuilder.CreateText("LockedText", locked.GameObject, TranslationUtils.Translate(LockedKey), 14f);
+        lockText.RectTransform.Stretch();
+        item.LockedWeaponImage = null;
+        item.LockedOverlay = locked.GameObject;
+        var owned = new GameObject("Owned", back.GameObject).AddComponent<AnimationToggle>();
+        owned.IsManagedByGroup = false;
+        item.WeaponOwnedToggle = owned;
+        return item;
+    }
+}
