@@ -1,4 +1,5 @@
 using Corvane.Common.Constants;
+using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -17,8 +18,9 @@ public class CraftInBaseSmokeTests
     private const string IronOre = "ITEM0101";
     private const string IronPlate = "ITEM1001";
     private const string PumpGun = "TOOL002";
+    private const string Coal = "ITEM0103";
 
-    // The pump gun takes 4 iron plates, 4 copper wires and 2 steel frames; the iron plate 3 iron ore.
+    // The pump gun takes 4 iron plates, 4 copper wires and 2 gears; the iron plate 3 iron ore.
     private static readonly Dictionary<string, uint> Held = new()
     {
         [ItemIds.Energy] = 500, [ItemIds.Coin] = 1000, [ItemIds.Buck] = 100,
@@ -28,7 +30,8 @@ public class CraftInBaseSmokeTests
     [Fact]
     public void After_a_dig_the_warehouse_lists_it_a_tool_and_an_item_craft_run_at_once_and_both_end_in_the_store()
     {
-        var data = PreparedFolder("craft-both");
+        // At the foot of the shaft west of the base: below it clay, then coal, which always gives coal.
+        var data = PreparedFolder("craft-both", playerCell: new Vector2Int(4, -8));
         try
         {
             var run = GameProcess.Run("CraftInBase", frames: 4000, script: Script("craft-in-base.txt"),
@@ -43,6 +46,7 @@ public class CraftInBaseSmokeTests
             // The plate made (1) and the four the gun took; the ore paid; 5 bucks for finishing early.
             Assert.Equal((1u, 6u, 95u), (Quantity(items, IronPlate), Quantity(items, IronOre), Quantity(items, ItemIds.Buck)));
             Assert.Equal((0u, 0u), (Quantity(items, "ITEM1002"), Quantity(items, "ITEM1007")));
+            Assert.True(Quantity(items, Coal) > 0, "the coal dug at the foot of the shaft is in the store");
         }
         finally
         {
@@ -76,7 +80,7 @@ public class CraftInBaseSmokeTests
         }
     }
 
-    private static string PreparedFolder(string name)
+    private static string PreparedFolder(string name, Vector2Int? playerCell = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -86,6 +90,8 @@ public class CraftInBaseSmokeTests
             LockStates = Held.Keys.ToDictionary(id => id, _ => (int)Lock_State.Owned),
         };
         Assert.True(Saves(data).Save(InventoryManagerLoadSave.FileName, record, true));
+        if (playerCell is { } cell)
+            Assert.True(Saves(data).Save("Player.bin", new PlayerEntity { Cell = cell, EquippedWeapon = "TOOL001" }));
         return data;
     }
 
