@@ -37,6 +37,8 @@ public sealed class DungeonSceneInstaller : IDisposable
     public sealed class Options
     {
         public string MapText { get; init; } = string.Empty;
+        /// <summary>Where a new player arrives in place of the map's own start (a mission's rule says it).</summary>
+        public Vector2Int? StartCell { get; init; }
         public GameWorld? World { get; init; }
         /// <summary>The item store; null gives the dig a scene-local ledger.</summary>
         public IDigItemStore? Items { get; init; }
@@ -137,7 +139,7 @@ public sealed class DungeonSceneInstaller : IDisposable
         {
             Grid = grid,
             Weapons = weapons,
-            StartCell = map.StartCell,
+            StartCell = o.StartCell ?? map.StartCell,
             Guide = o.Guide,
             Broker = broker,
             PlaceCamera = o.PlaceCamera,

@@ -27,6 +27,7 @@ public static class GameSceneRegistry
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
+        MissionTestScene.Register(boot);
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
     }
@@ -34,12 +35,13 @@ public static class GameSceneRegistry
     /// <summary>
     /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
     /// for every load), the game manager, touch input, and the neighbours the router and the
-    /// cameras ask until their features bring their own installers. A mission has a backpack in
-    /// place of the base's item store.
+    /// cameras ask until their features bring their own installers. A mission has a backpack
+    /// beside the base's item store (which the craft slots and the mission's costs still use).
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
     {
-        new InventoryInstaller { IsMainInventory = !inMission },
+        new InventoryInstaller { IsMainInventory = true },
+        inMission ? new InventoryInstaller { IsMainInventory = false } : new DelegateInstaller(_ => { }),
         new CraftManagerInstaller(),
         new DelegateInstaller(GameGlobalInstaller.InstallBindings),
         GameSettingsFile.Load(),
