@@ -41,7 +41,6 @@ public static class GameSceneRegistry
     public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
     {
         new InventoryInstaller { IsMainInventory = true },
-        inMission ? new InventoryInstaller { IsMainInventory = false } : new DelegateInstaller(_ => { }),
         new CraftManagerInstaller(),
         new DelegateInstaller(GameGlobalInstaller.InstallBindings),
         GameSettingsFile.Load(),
@@ -54,5 +53,5 @@ public static class GameSceneRegistry
             b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
             b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
         }),
-    };
+    }.Concat(inMission ? [new InventoryInstaller { IsMainInventory = false }] : Array.Empty<Installer>());
 }
