@@ -38,6 +38,8 @@ public sealed partial class DungeonSceneInstaller : IDisposable
     public sealed class Options
     {
         public string MapText { get; init; } = string.Empty;
+        /// <summary>Where a new player arrives in place of the map's own start (a mission's rule says it).</summary>
+        public Vector2Int? StartCell { get; init; }
         public GameWorld? World { get; init; }
         /// <summary>The item store; null gives the dig a scene-local ledger.</summary>
         public IDigItemStore? Items { get; init; }
@@ -141,7 +143,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         {
             Grid = grid,
             Weapons = weapons,
-            StartCell = map.StartCell,
+            StartCell = o.StartCell ?? map.StartCell,
             Guide = o.Guide,
             Broker = broker,
             PlaceCamera = o.PlaceCamera,

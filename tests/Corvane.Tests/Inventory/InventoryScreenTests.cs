@@ -59,7 +59,10 @@ public class InventoryScreenTests
         Assert.Equal(3, panel.ListView.GetRowCount());
         Assert.Equal(2, panel.ListView.RowCount);
         Assert.Equal(6, panel.ListView.Cells.Count);
-        Assert.False(panel.ListView.Cells[5].Background.GameObject.ActiveSelf);
+        var empty = panel.ListView.Cells[5];
+        // An empty cell past the last item shows neither a blank icon nor a rarity bar.
+        Assert.Equal((false, false), (empty.Background.GameObject.ActiveSelf, empty.Content.GameObject.ActiveSelf));
+        Assert.DoesNotContain(empty.RareFrames, r => r.GameObject.ActiveSelf);
 
         panel.ListView.OnCategorySwitched("Gem");
         Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);

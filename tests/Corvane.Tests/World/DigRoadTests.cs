@@ -47,6 +47,9 @@ public class DigRoadTests
         var item = f.Dig.Loot.Items.First();
         var p = item.Transform.Position;
         Assert.Equal(0f, p.Y - LootItems.LootItemFacade.Radius, 2);
+        // The touch router in the window finds the item by its cast against the item layer.
+        var touched = Physics2D.OverlapPoint(new System.Numerics.Vector2(p.X + 0.2f, p.Y), 1 << GameLayers.Item);
+        Assert.Same(item, touched?.GameObject.GetComponent<LootItems.LootItemFacade>());
         Assert.True(f.Dig.Loot.TryPickAt(new System.Numerics.Vector2(p.X, p.Y)));
         Assert.True(f.RunUntil(() => f.Picked.Count > 0));
         Assert.Equal(item.ItemId, f.Picked[0].ItemId);

@@ -29,6 +29,7 @@ public static class GameSceneRegistry
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
         Corvane.World.BrickTestScenes.Register(boot);
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
+        MissionTestScene.Register(boot);
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
@@ -37,12 +38,12 @@ public static class GameSceneRegistry
     /// <summary>
     /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
     /// for every load), the game manager, touch input, and the neighbours the router and the
-    /// cameras ask until their features bring their own installers. A mission has a backpack in
-    /// place of the base's item store.
+    /// cameras ask until their features bring their own installers. A mission has a backpack
+    /// beside the base's item store (which the craft slots and the mission's costs still use).
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
     {
-        new InventoryInstaller { IsMainInventory = !inMission },
+        new InventoryInstaller { IsMainInventory = true },
         new CraftManagerInstaller(),
         new DelegateInstaller(GameGlobalInstaller.InstallBindings),
         GameSettingsFile.Load(),
@@ -55,5 +56,5 @@ public static class GameSceneRegistry
             b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
             b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
         }),
-    };
+    }.Concat(inMission ? [new InventoryInstaller { IsMainInventory = false }] : Array.Empty<Installer>());
 }

@@ -38,11 +38,13 @@ public static class MainDungeonScene
         Camera2D? cameraRef = null;
         DungeonSceneView? view = null;
         DungeonSceneInstaller? dig = null;
+        var map = DungeonMapChoice.ForCurrentScene();
         dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
         {
-            MapText = DungeonSceneInstaller.LoadMainDungeonMap(),
+            MapText = map.MapText,
+            StartCell = map.StartCell,
             World = context.World,
-            Items = inventory != null ? new InventoryDigItems(inventory) : null,
+            Items = DigItemStoreChoice.For(container, inventory) is { } digStore ? new InventoryDigItems(digStore) : null,
             LootReceiver = _ => view?.ReceiverWorld() ?? Vector3.Zero,
             PlaceCamera = _ => { if (cameraRef != null) PlaceOnPlayer(cameraRef, dig!); },
         });

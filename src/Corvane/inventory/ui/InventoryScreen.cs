@@ -67,6 +67,7 @@ public sealed class InventoryListItem : IDisposable
     {
         _follow.Disposable = null;
         Root.GameObject.SetActive(true);
+        Content.GameObject.SetActive(true);
         SetItem(itemId);
         Quantity.Content = ScreenKit.Short(value);
     }
@@ -76,6 +77,7 @@ public sealed class InventoryListItem : IDisposable
     {
         Root.GameObject.SetActive(true);
         Background.GameObject.SetActive(true);
+        Content.GameObject.SetActive(true);
         SetItem(itemId);
         if (string.IsNullOrEmpty(itemId))
         {
@@ -100,6 +102,9 @@ public sealed class InventoryListItem : IDisposable
         _follow.Disposable = null;
         ItemId = null;
         Background.GameObject.SetActive(false);
+        // An empty cell past the last item shows nothing: no blank icon, no rarity bar.
+        Content.GameObject.SetActive(false);
+        foreach (var frame in RareFrames) frame.GameObject.SetActive(false);
     }
 
     private static Color32 RareColor(int rare) => rare switch

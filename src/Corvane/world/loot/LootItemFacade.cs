@@ -78,6 +78,9 @@ public class LootItemFacade : Component
         _sprite = GameObject.AddComponent<SpriteRenderer>();
         _sprite.Size = new Vector2(Radius * 2, Radius * 2);
         _sprite.SortingOrder = 60;
+        // The touch router finds loot by a cast against the item layer.
+        GameObject.Layer = GameLayers.Item;
+        GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 2f;
         _fsm = NewFsm();
     }
 
