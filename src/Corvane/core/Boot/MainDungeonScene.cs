@@ -70,7 +70,6 @@ public static class MainDungeonScene
         hint.Color = UiStyle.Current.TextMuted;
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
 
-        Corvane.Managers.GridManager.DetectorToggleButton.Create(hud.GameObject, dig.Player);
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
         ui.Hud.Player = new Corvane.Managers.GridManager.PlayerDetectorStop(dig.Player);
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
