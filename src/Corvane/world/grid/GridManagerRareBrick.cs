@@ -49,17 +49,8 @@ public sealed class GridManagerRareBrick : IDisposable
     public void OnFindCellInCameraViewAction(BoundsInt cellBounds)
     {
         _markedCells.Clear();
-        foreach (var cell in cellBounds.AllCells)
-        {
-            if (_brickMap.GetTile(cell) is not BrickTile tile) continue;
-            var row = _rows(tile.id);
-            if (row == null)
-            {
-                Log.Warning("BrickTile " + tile.id + " is not found in database");
-                continue;
-            }
+        foreach (var (cell, row) in BrickRowsInView.Of(_brickMap, cellBounds, _rows))
             if (row.IsRare) _markedCells.Add(cell);
-        }
         foreach (var cell in _effects.Keys.Where(c => !_markedCells.Contains(c)).ToList()) Remove(cell);
         foreach (var cell in _markedCells)
         {

@@ -212,15 +212,8 @@ public sealed class GridManagerScanningBrick : IDisposable
         _dangerCells.Clear();
         _dangerCellSet.Clear();
         _dangerOriginCells.Clear();
-        foreach (var cell in view.AllCells)
+        foreach (var (cell, row) in BrickRowsInView.Of(_brickMap, view, _rows))
         {
-            if (_brickMap.GetTile(cell) is not BrickTile tile) continue;
-            var row = _rows(tile.id);
-            if (row == null)
-            {
-                Log.Warning("BrickTile " + tile.id + " is not found in database");
-                continue;
-            }
             if (!DangerBricks.TryGetReach(row, out var reach)) continue;
             _dangerOriginCells.Add(cell);
             foreach (var affected in DangerBricks.AffectedCells(cell, reach))
