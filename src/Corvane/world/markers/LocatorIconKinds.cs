@@ -40,7 +40,7 @@ public sealed class PlayerLocatorIcon : LocatorIcon
 }
 
 /// <summary>A pooled locator for any locatable named in a target-locator request (objective markers, buried buildings).</summary>
-public sealed class TargetLocatorIcon : LocatorIcon
+public sealed class TargetLocatorIcon : LocatorIcon, IPooledLocator<TargetLocatorIcon>
 {
     public const string DisposedName = "(-,-)";
 
@@ -70,25 +70,11 @@ public sealed class TargetLocatorIcon : LocatorIcon
     }
 
     /// <summary>Target locators from one template under the indicator root; grows past its first icons when asked.</summary>
-    public sealed class Pool : IDisposable
+    public sealed class Pool : LocatorIconPool<TargetLocatorIcon>
     {
         public const int InitialSize = 5;
 
-        private readonly ObjectPool<TargetLocatorIcon> _pool;
-
-        public Pool(Func<TargetLocatorIcon> create, int preWarm = InitialSize) => _pool = new ObjectPool<TargetLocatorIcon>(create, preWarm);
-
-        public int SpawnedCount => _pool.SpawnedCount;
-        public int CreatedCount => _pool.CreatedCount;
-
-        public TargetLocatorIcon Spawn(ILocatable locatable)
-        {
-            var icon = _pool.Spawn();
-            icon.OnSpawned(locatable, _pool);
-            return icon;
-        }
-
-        public void Dispose() => _pool.Dispose();
+        public Pool(Func<TargetLocatorIcon> create, int preWarm = InitialSize) : base(create, preWarm) { }
     }
 }
 
@@ -115,7 +101,7 @@ public sealed class StorageBoxLocatorIcon : LocatorIcon
 /// producer wants it shown, and stands back while the detector is on: switching the detector on
 /// hides it, and it comes back only once the detector is off and its target is still out of view.
 /// </summary>
-public sealed class ProductLocatorIcon : LocatorIcon
+public sealed class ProductLocatorIcon : LocatorIcon, IPooledLocator<ProductLocatorIcon>
 {
     public const string DefaultIcon = "Energy";
     public const string DefaultLabel = "UI_BUTTON_PRODUCTION_LOCATOR";
@@ -220,23 +206,36 @@ public sealed class ProductLocatorIcon : LocatorIcon
     }
 
     /// <summary>Production locators from one template under the indicator canvas; one made to start with.</summary>
-    public sealed class Pool : IDisposable
+    public sealed class Pool : LocatorIconPool<ProductLocatorIcon>
     {
         public const int InitialSize = 1;
 
-        private readonly ObjectPool<ProductLocatorIcon> _pool;
-
-        public Pool(Func<ProductLocatorIcon> create, int preWarm = InitialSize) => _pool = new ObjectPool<ProductLocatorIcon>(create, preWarm);
-
-        public int SpawnedCount => _pool.SpawnedCount;
-
-        public ProductLocatorIcon Spawn(ILocatable target)
-        {
-            var icon = _pool.Spawn();
-            icon.OnSpawned(target, _pool);
-            return icon;
-        }
-
-        public void Dispose() => _pool.Dispose();
+        public Pool(Func<ProductLocatorIcon> create, int preWarm = InitialSize) : base(create, preWarm) { }
     }
+}
+
+/// <summary>A locator that learns its target and its pool when it is taken from the pool.</summary>
+public interface IPooledLocator<T> where T : LocatorIcon
+{
+    void OnSpawned(ILocatable target, ObjectPool<T> pool);
+}
+
+/// <summary>Locators of one kind from one template; each spawn is pointed at its target.</summary>
+public abstract class LocatorIconPool<T> : IDisposable where T : LocatorIcon, IPooledLocator<T>
+{
+    private readonly ObjectPool<T> _pool;
+
+    protected LocatorIconPool(Func<T> create, int preWarm) => _pool = new ObjectPool<T>(create, preWarm);
+
+    public int SpawnedCount => _pool.SpawnedCount;
+    public int CreatedCount => _pool.CreatedCount;
+
+    public T Spawn(ILocatable target)
+    {
+        var icon = _pool.Spawn();
+        icon.OnSpawned(target, _pool);
+        return icon;
+    }
+
+    public void Dispose() => _pool.Dispose();
 }
