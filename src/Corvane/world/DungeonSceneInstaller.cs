@@ -56,9 +56,6 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         public Loot.FlyItemFacade.Settings? FlyItemSettings { get; init; }
     }
 
-    /// <summary>Reads the map packaged with the game; an empty text when it is missing.</summary>
-    public static string LoadMainDungeonMap() => SaveLoadUtils.GetTextFromStreamingAssets(MainDungeonMap);
-
     public static DungeonSceneInstaller Install(Options o)
     {
         var broker = o.Broker;
