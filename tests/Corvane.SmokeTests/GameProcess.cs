@@ -66,7 +66,9 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", XvfbScreen, "dotnet", dll, "--frames", frames.ToString(), "--screenshot", folder, "--data-dir", dataFolder })
+        // "-a" looks upward from a random display number, so runs from other checkouts do not collide.
+        var firstDisplay = Random.Shared.Next(100, 30000).ToString();
+        foreach (var arg in new[] { "-a", "-n", firstDisplay, "-s", XvfbScreen, "dotnet", dll, "--frames", frames.ToString(), "--screenshot", folder, "--data-dir", dataFolder })
             start.ArgumentList.Add(arg);
         if (script != null)
         {
