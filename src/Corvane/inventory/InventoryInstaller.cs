@@ -1,14 +1,15 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;
+using Corvane.Utils;
 
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>
 /// One inventory instance of a scene: the main inventory (<see cref="IsMainInventory"/> true) or a
 /// mission's backpack. The main inventory resolves as <see cref="InventoryManagerFacade"/>; a
-/// backpack as the keyed service <see cref="BackpackKey"/>. The building manager, the mission
-/// manager and the craft manager are taken from the container when bound there.
+/// backpack as the keyed service <see cref="BackpackKey"/>. It takes the scene's bus, run, tables,
+/// save service and settings, and the buildings and the mission as their parts are bound.
 /// </summary>
 public sealed class InventoryInstaller : Installer
 {
@@ -17,36 +18,24 @@ public sealed class InventoryInstaller : Installer
 
     public bool IsMainInventory { get; init; } = true;
 
-    /// <summary>Config rows; the game's tables unless a test hands in its own.</summary>
-    public IInventoryTables? Tables { get; init; }
-
-    /// <summary>Where the scene runs; read from the scene service unless given.</summary>
-    public InventoryRunContext? RunContext { get; init; }
-
-    public InventoryManagerFacade.Settings Settings { get; init; } = new();
-
-    public MessageBroker? Bus { get; init; }
-
-    /// <summary>The save service; the process-wide one unless given.</summary>
-    public Utils.SaveLoadService? Saves { get; init; }
-
     public override void InstallBindings(ContainerBuilder builder)
     {
         var key = IsMainInventory ? MainKey : BackpackKey;
+        var isMain = IsMainInventory;
+        builder.RegisterType<BusInventoryDialogs>().As<IInventoryDialogs>().SingleInstance().IfNotRegistered(typeof(IInventoryDialogs));
         builder.Register(c =>
             {
                 var context = c.Resolve<IComponentContext>();
-                var bus = Bus ?? MessageBroker.Default;
                 return InventoryInstance.Create(new InventoryInstance.Parts(
-                    IsMainInventory,
-                    Tables ?? new DataCollectionTables(),
-                    new DeferredBuildings(() => context.ResolveOptional<IInventoryBuildings>() ?? NoBuildings.Instance),
-                    context.ResolveOptional<IInventoryCampaign>(),
-                    RunContext ?? InventoryRunContext.FromScene(),
-                    context.ResolveOptional<IInventoryDialogs>() ?? new BusInventoryDialogs(bus),
-                    () => context.ResolveOptional<CraftManagerFacade>(),
-                    Settings,
-                    bus) { Saves = Saves });
+                    isMain,
+                    c.Resolve<IInventoryTables>(),
+                    new DeferredBuildings(() => context.Resolve<IInventoryBuildings>()),
+                    c.Resolve<IInventoryCampaign>(),
+                    c.Resolve<RunContext>(),
+                    c.Resolve<IInventoryDialogs>(),
+                    () => context.Resolve<CraftManagerFacade>(),
+                    c.Resolve<InventoryManagerFacade.Settings>(),
+                    c.Resolve<MessageBroker>()) { Saves = c.Resolve<SaveLoadService>() });
             })
             .Keyed<InventoryInstance>(key).SingleInstance().AutoActivate();
 
@@ -60,7 +49,7 @@ public sealed class InventoryInstaller : Installer
 public sealed class InventoryInstance : IDisposable
 {
     public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
-        InventoryRunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
+        RunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
         InventoryManagerFacade.Settings Settings, MessageBroker Bus)
     {
         /// <summary>The save service; the process-wide one when null.</summary>

@@ -32,14 +32,14 @@ public sealed class PlayerEngagement : IDisposable
     private bool _startCampaign;
 
     public PlayerEngagement(FiniteStateMachine<PlayerState> fsm, GridManagerFacade grid, PlayerView view, ReactiveProperty<WeaponFacade?> weapon,
-        Func<PlayerMovement> movement, IGuideGate? guide = null, MessageBroker? broker = null)
+        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker? broker = null)
     {
         _fsm = fsm;
         _grid = grid;
         _view = view;
         _weapon = weapon;
         _movement = movement;
-        _guide = guide ?? NoGuide.Instance;
+        _guide = guide;
         _broker = broker ?? MessageBroker.Default;
     }
 

@@ -19,7 +19,7 @@ internal sealed class GridOnly : IDisposable
         BrickMap = go.AddComponent<Tilemap>();
         Tiles = new BrickTileLibrary();
         Map.Build(BrickMap, Tiles);
-        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings);
+        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings ?? new Corvane.Buildings.BuildingManagerFacade());
         Modifier.Initialize();
         Grid = new GridManagerFacade(BrickMap, Modifier);
         MessageBroker.Default.Receive<Digged>().Subscribe(Dug.Add).AddTo(_listeners);

@@ -1,14 +1,13 @@
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.CraftManager;
-using Autofac;
-using Corvane.BuildMode;
-using Corvane.Buildings;
-using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
 using Corvane.Installers;
 using Corvane.Managers.GameManager;
-using Corvane.UI;
+using Corvane.Player;
+using Corvane.Utils;
+using Corvane.World;
+using Corvane.Managers.GridManager;
 
 namespace Corvane.Boot;
 
@@ -20,13 +19,13 @@ public static class GameSceneRegistry
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
-        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(inMission: false),
+        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(boot, inMission: false),
             ctx => MainDungeonScene.Build(ctx, boot)));
-        scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(inMission: true),
+        scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(boot, inMission: true),
             ctx => MainDungeonScene.Build(ctx, boot)));
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
-        TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
+        TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot), BaseInstallers(boot));
         Corvane.World.BrickTestScenes.Register(boot);
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
         MissionTestScene.Register(boot);
@@ -35,26 +34,38 @@ public static class GameSceneRegistry
         Corvane.Markers.MarkersTestScene.Register(boot);
     }
 
+    /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
+    public static Installer[] BaseInstallers(GameBoot boot) => GameplayInstallers(boot, inMission: false).ToArray();
+
     /// <summary>
-    /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
-    /// for every load), the game manager, touch input, and the neighbours the router and the
-    /// cameras ask until their features bring their own installers. A mission has a backpack
-    /// beside the base's item store (which the craft slots and the mission's costs still use).
+    /// The installers of a gameplay scene, in the order of their layers: the run and the game's
+    /// services, the settings asset (read afresh for every load), the stand-ins of the features still
+    /// to come, the frame, the item store (a mission has a backpack beside the base's store, which
+    /// the craft slots and the mission's costs still use) and crafting, then the dig, the player and
+    /// the fog.
     /// </summary>
-    public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
+    public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null) =>
+        GameplayInstallers(new GameServicesInstaller(boot), inMission, run);
+
+    public static IEnumerable<Installer> GameplayInstallers(Installer services, bool inMission, RunContext? run = null)
     {
-        new InventoryInstaller { IsMainInventory = true },
-        new CraftManagerInstaller(),
-        new DelegateInstaller(GameGlobalInstaller.InstallBindings),
-        GameSettingsFile.Load(),
-        new GameManagerInstaller(),
-        new InputManagerInstaller(),
-        new DelegateInstaller(b =>
+        var installers = new List<Installer>
         {
-            b.RegisterType<BuildManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<BuildingManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
-        }),
-    }.Concat(inMission ? [new InventoryInstaller { IsMainInventory = false }] : Array.Empty<Installer>());
+            new RunContextInstaller { Run = run },
+            services,
+            GameSettingsFile.Load(),
+            new StandInsInstaller(),
+            new GameGlobalInstaller(),
+            new GameManagerInstaller(),
+            new InputManagerInstaller(),
+            new InventoryInstaller { IsMainInventory = true },
+        };
+        if (inMission) installers.Add(new InventoryInstaller { IsMainInventory = false });
+        installers.Add(new CraftManagerInstaller());
+        installers.Add(new DungeonRunInstaller());
+        installers.Add(new DungeonSceneInstaller());
+        installers.Add(new PlayerInstaller());
+        installers.Add(new GridFogInstaller());
+        return installers;
+    }
 }

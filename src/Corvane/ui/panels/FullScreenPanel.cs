@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
@@ -33,6 +34,8 @@ public abstract class FullScreenPanel : Component
         _campaignManager = campaignManager;
     }
 
+    private bool IsCampaign => _panelManager?.Run.IsCampaign == true;
+
     public virtual void Show() => GameObject.SetActive(true);
 
     public virtual void Close() => GameObject.SetActive(false);
@@ -45,7 +48,7 @@ public abstract class FullScreenPanel : Component
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager != null) _panelManager.CurrentFullScreenPanel.Value = this;
-        if (UiContext.IsCampaign()) _campaignManager?.Pause();
+        if (IsCampaign) _campaignManager?.Pause();
     }
 
     protected override void OnDisable()
@@ -54,7 +57,7 @@ public abstract class FullScreenPanel : Component
         if (IsAutoHideMainGameInfoPanel) MessageBroker.Default.Publish(new ShowMainGameInfoPanel());
         if (_panelManager != null && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;
-        if (UiContext.IsCampaign()) _campaignManager?.Resume();
+        if (IsCampaign) _campaignManager?.Resume();
     }
 
     protected override void OnDestroy() => _activeSubscriptions.Dispose();

@@ -24,7 +24,7 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public GridManagerFacade() : this(EmptyMap()) { }
 
     private GridManagerFacade(Tilemap map)
-        : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null), rows: _ => null)) { }
+        : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null), new Buildings.BuildingManagerFacade(), rows: _ => null)) { }
 
     private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
 

@@ -87,7 +87,7 @@ public class LootItemFacade : Component
     /// <summary>Asks the item to fly to its icon; a mission's full pocket refuses.</summary>
     public virtual bool Pick()
     {
-        if (SceneRole.IsCampaign && !ItemIds.CampaignResources.Contains(ItemId) && !_scene.HasRoomFor(ItemId, Quantity)) return false;
+        if (_scene.Run.IsCampaign && !ItemIds.CampaignResources.Contains(ItemId) && !_scene.HasRoomFor(ItemId, Quantity)) return false;
         _fsm.IssueCommand(PickCmd);
         return true;
     }
@@ -171,7 +171,7 @@ public class LootItemFacade : Component
 
     private void OnEnterStopped()
     {
-        if (SceneRole.IsCampaign)
+        if (_scene.Run.IsCampaign)
         {
             _ = RunStep(async ct =>
             {
@@ -356,7 +356,9 @@ public sealed class LootSceneContext
 {
     public required GridManagerFacade Grid { get; init; }
     public LootItemFacade.Settings Settings { get; init; } = new();
-    public IGuideGate Guide { get; init; } = NoGuide.Instance;
+    public required IGuideGate Guide { get; init; }
+    /// <summary>The scene's run: in a mission items count when picked and need room in the backpack.</summary>
+    public required RunContext Run { get; init; }
     public MessageBroker Broker { get; init; } = MessageBroker.Default;
     public Transform? Root { get; init; }
     /// <summary>World position of the HUD icon an item flies to.</summary>

@@ -2,7 +2,9 @@ using Corvane.Buildings;
 using Corvane.BuildMode;
 using Corvane.Campaign;
 using Corvane.Engine;
-using Corvane.Engine.Composition;
+using Corvane.Engine.Scenes;
+using Autofac;
+using Corvane.Utils;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Locators;
@@ -26,15 +28,16 @@ public static class MarkersSceneInstaller
 
     public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators);
 
-    public static Installed Install(GameWorld world, SceneContainer container, Camera2D camera, DungeonSceneInstaller dig, MainSceneUi ui, TouchInput? touch)
+    public static Installed Install(SceneBuildContext context, Camera2D camera, DungeonDig dig, MainSceneUi ui, CameraManagerFacade cameraManager)
     {
-        T Get<T>() where T : class, new() => container.ResolveOptional<T>() ?? new T();
-        var build = Get<BuildManagerFacade>();
+        var container = context.Container;
+        var build = container.Resolve<BuildManagerFacade>();
+        var touch = container.Resolve<TouchInput>();
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER", PlayerLocatorColor);
         player.Constructor(camera, build);
-        player.Construct(Get<TeleportManagerFacade>());
+        player.Construct(container.Resolve<TeleportManagerFacade>(), container.Resolve<RunContext>());
         var moreGroup = ui.MenuBar.MoreGroup;
         player.WarehouseGroupOpen = () => moreGroup is { ActiveInHierarchy: true };
         player.Locatable = dig.Player;
@@ -48,9 +51,8 @@ public static class MarkersSceneInstaller
         ui.Panels.TargetLocatorIconPool = targets;
         container.Disposables.Add(targets);
 
-        var cameraManager = world.FindObjectOfType<CameraManagerFacade>();
-        var buildings = Get<BuildingManagerFacade>();
-        var quests = Get<QuestManagerFacade>();
+        var buildings = container.Resolve<BuildingManagerFacade>();
+        var quests = container.Resolve<QuestManagerFacade>();
         ui.Panels.Factories.Bind(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, dig.Grid, touch);

@@ -24,5 +24,5 @@ public static class MarkersTestScene
         ctx.Container.Disposables.Add(markers);
         foreach (var cell in new[] { InViewCell, OutOfViewCell })
             markers.Create(new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0)).SetLocatorName($"({cell.X},{cell.Y})");
-    });
+    }, GameSceneRegistry.BaseInstallers(boot));
 }
