@@ -32,7 +32,7 @@ public sealed class PlayerEngagement : IDisposable
     private bool _startCampaign;
 
     public PlayerEngagement(FiniteStateMachine<PlayerState> fsm, GridManagerFacade grid, PlayerView view, ReactiveProperty<WeaponFacade?> weapon,
-        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker? broker = null)
+        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker broker)
     {
         _fsm = fsm;
         _grid = grid;
@@ -40,7 +40,7 @@ public sealed class PlayerEngagement : IDisposable
         _weapon = weapon;
         _movement = movement;
         _guide = guide;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public bool IsEngageEffecting { get; private set; }

@@ -43,7 +43,7 @@ public sealed class PlayerInstaller : Installer
             var scene = c.Resolve<DigSceneContext>();
             var start = c.Resolve<DungeonMapChoice>().StartCell ?? c.Resolve<DungeonMapSource>().StartCell;
             return new PlayerLoadSave(c.Resolve<GridManagerFacade>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<PlayerMovement>(),
-                c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), cell => scene.PlaceCamera(cell), c.Resolve<MessageBroker>());
+                c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), cell => scene.PlaceCamera(cell));
         }).SingleInstance();
         b.Register(c => new PlayerEquipment(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<Func<PlayerMovement>>(),
             c.Resolve<PlayerView>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<MessageBroker>())).SingleInstance();

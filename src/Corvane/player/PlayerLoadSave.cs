@@ -28,7 +28,7 @@ public sealed class PlayerLoadSave : IDisposable
     public Vector2Int StartCell => _startCell;
 
     public PlayerLoadSave(Managers.GridManager.GridManagerFacade grid, WeaponManagerFacade weapons, PlayerMovement movement, ReactiveProperty<WeaponFacade?> weapon,
-        Vector2Int startCell, RunContext run, Action<Vector2Int>? placeCamera = null, MessageBroker? broker = null)
+        Vector2Int startCell, RunContext run, MessageBroker broker, Action<Vector2Int>? placeCamera = null)
     {
         _run = run;
         _grid = grid;
@@ -37,7 +37,7 @@ public sealed class PlayerLoadSave : IDisposable
         _weapon = weapon;
         _startCell = startCell;
         _placeCamera = placeCamera;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public void Initialize(Cameras.IFocusable player)

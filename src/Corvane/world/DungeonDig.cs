@@ -63,7 +63,7 @@ public sealed class DungeonDig : IDisposable
     /// Starts the rare and trigger bricks, which look at the camera's view; a null camera leaves the
     /// view checks to the caller (tests).
     /// </summary>
-    public void StartBrickLife(CameraManagerFacade? cameraManager, CampaignManagerFacade campaign, MessageBroker? broker = null)
+    public void StartBrickLife(CameraManagerFacade? cameraManager, CampaignManagerFacade campaign, MessageBroker broker)
     {
         if (RareBricks != null) return;
         var creator = Grid.ObjectCreator;
@@ -79,7 +79,7 @@ public sealed class DungeonDig : IDisposable
             Grid = Grid,
             Tiles = Tiles,
             CameraManager = cameraManager,
-            Broker = broker ?? MessageBroker.Default,
+            Broker = broker,
         });
         TriggerBricks.Initialize();
         TemperatureNotification.Create(root, broker);

@@ -48,8 +48,8 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new GridManagerModifier(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
-        b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<DungeonMapSource>().DepthOffset,
-            c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
+            c.Resolve<DungeonMapSource>().DepthOffset)).SingleInstance();
         b.Register(c => new GameObject(ObjectsRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(ObjectsRoot).SingleInstance();
         b.Register(c =>
         {

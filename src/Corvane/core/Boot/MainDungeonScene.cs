@@ -111,7 +111,7 @@ public static class MainDungeonScene
         cameraManager.Init(camera, focus, freeLook, build);
         managers.AddComponent<FocusManagerFacade>();
         cameraManager.FindCellInCameraView(dig.BrickMap);
-        dig.StartBrickLife(cameraManager, container.Resolve<CampaignManagerFacade>());
+        dig.StartBrickLife(cameraManager, container.Resolve<CampaignManagerFacade>(), container.Resolve<MessageBroker>());
         dig.BindBrickInfoPanel(panels);
         dig.Fog.Scanning.WatchCameraView(cameraManager);
 

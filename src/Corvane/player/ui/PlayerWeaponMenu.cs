@@ -42,7 +42,7 @@ public sealed class PlayerWeaponMenu : Component
         public Func<Building.State?>? WorkshopState { get; set; }
         public TouchInput? Touch { get; set; }
         public Func<Vector2, Vector2>? WorldToScreen { get; set; }
-        public MessageBroker Broker { get; init; } = MessageBroker.Default;
+        public required MessageBroker Broker { get; init; }
     }
 
     private readonly CompositeDisposable _shownSubscriptions = new();

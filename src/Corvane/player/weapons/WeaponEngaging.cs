@@ -48,7 +48,7 @@ public sealed class WeaponEngaging
     private readonly MessageBroker _broker;
 
     public WeaponEngaging(WeaponData row, Func<WeaponState> state, ReactiveProperty<int> health, Dictionary<WeaponProperty, int> properties,
-        IDigItemStore items, IGuideGate guide, MessageBroker? broker = null)
+        IDigItemStore items, IGuideGate guide, MessageBroker broker)
     {
         _row = row;
         _state = state;
@@ -56,7 +56,7 @@ public sealed class WeaponEngaging
         _properties = properties;
         _items = items;
         _guide = guide;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     private int P(WeaponProperty p) => _properties.GetValueOrDefault(p);

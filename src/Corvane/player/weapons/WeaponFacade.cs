@@ -36,8 +36,8 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         WeaponData = init.WeaponData;
         _fsm = NewFsm();
         PropertyMap = new Dictionary<WeaponProperty, int>();
-        Upgrades = new WeaponUpgrades(new Dictionary<string, int>(init.Upgrades), Id, broker);
-        Embeds = new WeaponEmbeds(new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, broker, data);
+        Upgrades = new WeaponUpgrades(broker, new Dictionary<string, int>(init.Upgrades), Id);
+        Embeds = new WeaponEmbeds(broker, new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, data);
         // Parts and slots of the row that the tool does not hold yet (a new tool, or a newer
         // config than the save) start at level 0 and closed.
         foreach (var part in WeaponData.Upgrades) Upgrades.Parts.TryAdd(part, 0);
@@ -188,12 +188,12 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         private readonly MessageBroker _broker;
         private readonly DataCollection? _data;
 
-        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker? broker = null, DataCollection? data = null)
+        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection? data = null)
         {
             _items = items;
             _guide = guide;
             _run = run;
-            _broker = broker ?? MessageBroker.Default;
+            _broker = broker;
             _data = data;
         }
 

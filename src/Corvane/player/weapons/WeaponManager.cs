@@ -36,14 +36,13 @@ public sealed class WeaponManagerLoadSave : IDisposable
     private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
-    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, DataCollection? data = null,
-        MessageBroker? broker = null, Func<DateTime>? serverTime = null)
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, DataCollection? data = null, Func<DateTime>? serverTime = null)
     {
         _weapons = weapons;
         _refreshTime = refreshTime;
         _run = run;
         _data = data ?? DataCollection.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _serverTime = serverTime ?? (() => DateTime.UtcNow);
     }
 

@@ -124,11 +124,11 @@ public sealed class BulletFacade : Component
     {
         private readonly ObjectPool<BulletFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
             _pool = new ObjectPool<BulletFacade>(() =>
             {
                 var b = new GameObject("Bullet", parent?.GameObject).AddComponent<BulletFacade>();
-                b.Construct(grid, broker ?? MessageBroker.Default);
+                b.Construct(grid, broker);
                 return b;
             }, 1);
 
@@ -254,11 +254,11 @@ public sealed class BombFacade : Component
     {
         private readonly ObjectPool<BombFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
             _pool = new ObjectPool<BombFacade>(() =>
             {
                 var b = new GameObject("Bomb", parent?.GameObject).AddComponent<BombFacade>();
-                b.Construct(grid, broker ?? MessageBroker.Default);
+                b.Construct(grid, broker);
                 return b;
             }, 1);
 

@@ -28,14 +28,14 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private IDisposable? _saveSubscription;
 
     public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
-        BrickTileLibrary tiles, RunContext run, MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+        BrickTileLibrary tiles, RunContext run, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _run = run;
         _brickMap = brickMap;
         _engagingCells = engagingCells;
         _modifiedCells = modifiedCells;
         _tiles = tiles;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }
 

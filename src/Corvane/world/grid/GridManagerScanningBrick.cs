@@ -47,7 +47,7 @@ public sealed class GridManagerScanningBrick : IDisposable
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, bool isCampaign,
-        BuildingManagerFacade buildings, MessageBroker? broker = null, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
+        BuildingManagerFacade buildings, MessageBroker broker, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -58,7 +58,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         _grid = grid;
         _isCampaign = isCampaign;
         _buildings = buildings;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _time = time ?? GameTime.Scaled;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }

@@ -17,11 +17,11 @@ public sealed class DigItemLedger : IDigItemStore, IDisposable
     public ReactiveProperty<long> TotalItems { get; } = new(0);
     public ReactiveProperty<long> Energy { get; } = new(0);
 
-    public DigItemLedger(long startEnergy, MessageBroker? broker = null)
+    public DigItemLedger(long startEnergy, MessageBroker broker)
     {
         _quantities[ItemIds.Energy] = startEnergy;
         Energy.Value = startEnergy;
-        _subscription = (broker ?? MessageBroker.Default).Receive<LootItemsDropped>().Subscribe(m =>
+        _subscription = (broker).Receive<LootItemsDropped>().Subscribe(m =>
         {
             foreach (var info in m.DropInfos) Add(info.ItemId, info.Quantity);
         });

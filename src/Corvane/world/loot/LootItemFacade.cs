@@ -359,7 +359,7 @@ public sealed class LootSceneContext
     public required IGuideGate Guide { get; init; }
     /// <summary>The scene's run: in a mission items count when picked and need room in the backpack.</summary>
     public required RunContext Run { get; init; }
-    public MessageBroker Broker { get; init; } = MessageBroker.Default;
+    public required MessageBroker Broker { get; init; }
     public Transform? Root { get; init; }
     /// <summary>World position of the HUD icon an item flies to.</summary>
     public Func<string, Vector3> ReceiverPosition { get; init; } = _ => Vector3.Zero;
