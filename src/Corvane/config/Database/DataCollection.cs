@@ -8,7 +8,7 @@ namespace Corvane.Database;
 /// never changed afterwards. Lookups return null on a miss after one log line; records and
 /// arrays are shared and only read.
 /// </summary>
-public sealed partial class DataCollection
+public sealed partial class DataCollection : IDropTables
 {
     public const string NewMapRuleId = "NewMap_01";
 
