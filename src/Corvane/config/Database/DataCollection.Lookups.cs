@@ -70,14 +70,14 @@ public sealed partial class DataCollection
     public QuestDescData? GetQuestDescData(ObjectiveType key)
     {
         if (_tables.QuestDescDatas.TryGetValue(key, out var desc)) return desc;
-        Log.Error($"quest desc data {key} not found");
+        LogMissOnce(LogLevel.Error, $"quest desc data {key} not found");
         return null;
     }
 
     public CampaignBuffData? GetCampaignBuffData(BuffType buffType)
     {
         if (_tables.CampaignBuffDatas.TryGetValue(buffType, out var buff)) return buff;
-        Log.Error($"campaign buff data {buffType} not found");
+        LogMissOnce(LogLevel.Error, $"campaign buff data {buffType} not found");
         return null;
     }
 
@@ -85,7 +85,7 @@ public sealed partial class DataCollection
     public ItemShopData[]? GetItemShopDatas(ShopType shopGroup)
     {
         if (_tables.ItemShopDatas.TryGetValue(shopGroup, out var offers)) return offers;
-        Log.Error($"shop group data {shopGroup} not found");
+        LogMissOnce(LogLevel.Error, $"shop group data {shopGroup} not found");
         return null;
     }
 
@@ -144,10 +144,16 @@ public sealed partial class DataCollection
     }
 
     // A null key is a miss like any other: logged, null, never a dictionary exception.
-    private static T? Find<T>(Dictionary<string, T> index, string? key, string what, LogLevel level) where T : class
+    private T? Find<T>(Dictionary<string, T> index, string? key, string what, LogLevel level) where T : class
     {
         if (key != null && index.TryGetValue(key, out var found)) return found;
-        Log.Write(level, what + key + " not found");
+        LogMissOnce(level, what + key + " not found");
         return null;
+    }
+
+    // A row asked for once per cell or frame is one fault, not thousands of lines.
+    private void LogMissOnce(LogLevel level, string line)
+    {
+        if (_missesLogged.TryAdd(line, 0)) Log.Write(level, line);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
@@ -19,6 +20,7 @@ public sealed partial class DataCollection : IDropTables
     public static DataCollection Instance => Lazy.Value;
 
     private readonly ConfigIndexes _tables;
+    private readonly ConcurrentDictionary<string, byte> _missesLogged = new();
 
     /// <summary>Loads every table from the data folder's downloaded set or the packaged one.</summary>
     public DataCollection()
