@@ -23,7 +23,8 @@ public sealed class DungeonMapSource
     /// <summary>Why the built grid is not the whole map (empty, or cells left open); null when it is.</summary>
     public string? BuildFault { get; private set; }
 
-    public static DungeonMapSource Parse(string text)
+    /// <param name="report">False reads the map without a log line, for a second reader of the same file.</param>
+    public static DungeonMapSource Parse(string text, bool report = true)
     {
         var map = new DungeonMapSource();
         var section = "";
@@ -62,7 +63,7 @@ public sealed class DungeonMapSource
                     notUnderstood.Add(lineNo, trimmed); break;
             }
         }
-        notUnderstood.Report();
+        if (report) notUnderstood.Report();
         return map;
     }
 
