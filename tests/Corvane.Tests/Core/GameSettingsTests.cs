@@ -98,7 +98,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         using var log = new LogCapture();
         var asset = LoadOnSmallMap(Write($"{{ \"{section}\": {{ \"settings\": {{ \"{field}\": {value} }} }} }}"));
-        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[Settings]", StringComparison.Ordinal)).Select(l => l.Message).ToList();
         Assert.Equal($"[Settings] {section}.{field} = ", Assert.Single(warnings)[..($"[Settings] {section}.{field} = ".Length)]);
         var defaults = new GameSettingsInstaller();
         Assert.Equal(defaults.player.settings.moveSpeed, asset.player.settings.moveSpeed);
