@@ -91,6 +91,24 @@ public class BrokenMapTests
     }
 
     [Fact]
+    public void A_zero_length_brick_table_under_the_main_map_logs_a_line_per_fault_not_per_cell()
+    {
+        using var log = new Save.LogCapture();
+        using var set = new Config.LoadedSet(new Config.TableSet().PutBytes(Database.Tables.BrickDataTable.ResourcePath, []));
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt"));
+        var map = DungeonMapSource.Parse(text);
+        var go = new GameObject("m");
+        var unknown = map.Build(go.AddComponent<Tilemap>(), new BrickTileLibrary(id => set.Data.GetBrickData(id)));
+        go.Destroy();
+
+        Assert.True(unknown > 3000);
+        Assert.NotNull(map.BuildFault);
+        var faults = log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(faults.Distinct(), faults);
+        Assert.True(faults.Count <= map.Legend.Count + 2, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void A_map_of_garbage_lines_is_one_warning_and_builds_nothing()
     {
         using var log = new Save.LogCapture();
