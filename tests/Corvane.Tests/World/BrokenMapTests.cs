@@ -139,6 +139,29 @@ public class BrokenMapTests
         Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(after, 4, 0));
     }
 
+    [Fact]
+    public void A_saved_brick_of_a_kind_the_tables_lack_is_written_back_while_its_cell_is_untouched()
+    {
+        using var folder = new TempFolder();
+        var store = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var bounds = new CellBounds(0, -3, 0, 10, 7, 1);
+        var cells = new GridManagerEntity.ICellEntity?[bounds.SizeX, bounds.SizeY];
+        cells[1, 2] = new GridManagerEntity.ModifiedCellEntity { TileId = "BRK_GONE", Health = 3 };
+        cells[2, 2] = new GridManagerEntity.ModifiedCellEntity { TileId = "BRK_GONE", Health = 4 };
+        Assert.True(store.Save(GridManagerSaveLoad.FileName, new GridManagerEntity { Cells = cells, Bounds = bounds }));
+
+        using (var f = new DigFixture(folder: folder))
+        {
+            f.Tap(2, -1); // digs the second one out
+            Assert.True(f.RunUntil(() => f.Dug.Count == 1 && f.Idle, 2400));
+            SaveLoadUtils.RequestSave();
+        }
+        var after = store.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
+        var kept = Assert.IsType<GridManagerEntity.ModifiedCellEntity>(CellAt(after, 1, -1));
+        Assert.Equal(("BRK_GONE", 3), (kept.TileId, (int)kept.Health));
+        Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(after, 2, -1));
+    }
+
     private static GridManagerEntity.ICellEntity? CellAt(GridManagerEntity e, int x, int y)
     {
         var (i, j) = (x - e.Bounds.X, y - e.Bounds.Y);

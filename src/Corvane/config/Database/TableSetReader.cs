@@ -74,6 +74,7 @@ internal sealed class TableSetReader
         var index = new Dictionary<TKey, T>(rows.Length);
         var keyless = 0;
         var repeated = new List<string>();
+        var repeatedSeen = new HashSet<string>();
         foreach (var row in rows)
         {
             var k = key(row);
@@ -86,7 +87,7 @@ internal sealed class TableSetReader
             if (index.TryAdd(k, row)) continue;
             if (_strict) Fault(table, "key " + k + " occurs twice");
             var name = k.ToString() ?? string.Empty;
-            if (!repeated.Contains(name)) repeated.Add(name);
+            if (repeatedSeen.Add(name)) repeated.Add(name);
         }
         NoKeyFault(table, keyless);
         if (repeated.Count > 0)
