@@ -68,7 +68,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
-            c.Resolve<MessageBroker>())).SingleInstance();
+            c.Resolve<MessageBroker>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
         b.Register(c => new GameManagerEngaging(c.Resolve<GridManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
 
         // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
