@@ -8,6 +8,7 @@ using Corvane.Player;
 using Corvane.Utils;
 using Corvane.World;
 using Corvane.Managers.GridManager;
+using Corvane.Markers;
 
 namespace Corvane.Boot;
 
@@ -41,8 +42,8 @@ public static class GameSceneRegistry
     /// The installers of a gameplay scene, in the order of their layers: the run and the game's
     /// services, the settings asset (read afresh for every load), the stand-ins of the features still
     /// to come, the frame, the item store (a mission has a backpack beside the base's store, which
-    /// the craft slots and the mission's costs still use) and crafting, then the dig, the player and
-    /// the fog.
+    /// the craft slots and the mission's costs still use) and crafting, then the dig, the player,
+    /// the fog, the camera, HUD and touch router over them, and the markers.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null) =>
         GameplayInstallers(new GameServicesInstaller(boot), inMission, run);
@@ -66,6 +67,8 @@ public static class GameSceneRegistry
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new GridFogInstaller());
+        installers.Add(new DungeonFrameInstaller());
+        installers.Add(new MarkersSceneInstaller());
         return installers;
     }
 }

@@ -21,10 +21,10 @@ public sealed class InventoryScreensHost : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
 
     public InventoryScreensHost(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager,
-        IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false)
+        IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false, IWorkshopGuide? guide = null)
     {
         Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, isCampaign);
-        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus);
+        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide);
         Amount = new CraftAmountPanel(parent, inventory, tables);
         bus.Receive<ShowInventoryPanel>().Subscribe(_ => Inventory.Show()).AddTo(_subscriptions);
         // A tool in the message opens that tool's page (the tool menu's repair button asks for it).

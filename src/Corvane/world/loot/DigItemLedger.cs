@@ -6,7 +6,7 @@ using R3;
 namespace Corvane.LootItems;
 
 /// <summary>
-/// A scene-local item count for the dig until the item store is bound to the dungeon: it credits
+/// A scene-local item count for a dig without an item store (tests, previews): it credits
 /// dropped loot at once, as the main dungeon's store does, and spends energy per dig. Nothing is saved.
 /// </summary>
 public sealed class DigItemLedger : IDigItemStore, IDisposable

@@ -2,7 +2,7 @@ using Corvane.Buildings;
 using Corvane.BuildMode;
 using Corvane.Campaign;
 using Corvane.Engine;
-using Corvane.Engine.Scenes;
+using Corvane.Engine.Composition;
 using Autofac;
 using Corvane.Utils;
 using Corvane.Engine.Input;
@@ -17,20 +17,26 @@ using Corvane.World;
 namespace Corvane.Markers;
 
 /// <summary>
-/// Puts the markers into a gameplay scene once its camera and UI stand: the player's screen-edge
-/// locator, the pool of target locators the markers ask the panel manager for, and the navigation
-/// map's template for the panel manager to make on first use.
+/// Binds the markers of a gameplay scene, made once its camera and UI stand: the player's
+/// screen-edge locator, the pool of target locators the markers ask the panel manager for, and the
+/// navigation map's template for the panel manager to make on first use.
 /// </summary>
-public static class MarkersSceneInstaller
+public sealed class MarkersSceneInstaller : Installer
 {
     public static readonly Color32 PlayerLocatorColor = new(90, 180, 230);
     public static readonly Color32 TargetLocatorColor = new(250, 214, 70);
 
-    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators);
-
-    public static Installed Install(SceneBuildContext context, Camera2D camera, DungeonDig dig, MainSceneUi ui, CameraManagerFacade cameraManager)
+    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators) : IDisposable
     {
-        var container = context.Container;
+        public void Dispose() => TargetLocators.Dispose();
+    }
+
+    public override void InstallBindings(ContainerBuilder builder) =>
+        builder.Register(c => Install(c, c.Resolve<Camera2D>(), c.Resolve<DungeonDig>(), c.Resolve<MainSceneUi>(), c.Resolve<CameraManagerFacade>()))
+            .SingleInstance();
+
+    private static Installed Install(IComponentContext container, Camera2D camera, DungeonDig dig, MainSceneUi ui, CameraManagerFacade cameraManager)
+    {
         var build = container.Resolve<BuildManagerFacade>();
         var touch = container.Resolve<TouchInput>();
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
@@ -49,7 +55,6 @@ public static class MarkersSceneInstaller
             return icon;
         });
         ui.Panels.TargetLocatorIconPool = targets;
-        container.Disposables.Add(targets);
 
         var buildings = container.Resolve<BuildingManagerFacade>();
         var quests = container.Resolve<QuestManagerFacade>();
