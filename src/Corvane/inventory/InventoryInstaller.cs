@@ -23,29 +23,38 @@ public sealed class InventoryInstaller : Installer
         var key = IsMainInventory ? MainKey : BackpackKey;
         var isMain = IsMainInventory;
         builder.RegisterType<BusInventoryDialogs>().As<IInventoryDialogs>().SingleInstance().IfNotRegistered(typeof(IInventoryDialogs));
+        builder.Register(_ => new InventoryState(isMain)).Keyed<InventoryState>(key).SingleInstance();
+        builder.Register(c => new InventoryManagerLoadSave(c.ResolveKeyed<InventoryState>(key), c.Resolve<IInventoryTables>(), c.Resolve<RunContext>(),
+            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>())).Keyed<InventoryManagerLoadSave>(key).SingleInstance();
         builder.Register(c =>
-            {
-                var context = c.Resolve<IComponentContext>();
-                return InventoryInstance.Create(new InventoryInstance.Parts(
-                    isMain,
-                    c.Resolve<IInventoryTables>(),
-                    new DeferredBuildings(() => context.Resolve<IInventoryBuildings>()),
-                    c.Resolve<IInventoryCampaign>(),
-                    c.Resolve<RunContext>(),
-                    c.Resolve<IInventoryDialogs>(),
-                    () => context.Resolve<CraftManagerFacade>(),
-                    c.Resolve<InventoryManagerFacade.Settings>(),
-                    c.Resolve<MessageBroker>()) { Saves = c.Resolve<SaveLoadService>() });
-            })
-            .Keyed<InventoryInstance>(key).SingleInstance().AutoActivate();
+        {
+            var context = c.Resolve<IComponentContext>();
+            return new InventoryManagerStorage(c.ResolveKeyed<InventoryState>(key), c.Resolve<InventoryManagerFacade.Settings>(),
+                c.Resolve<IInventoryTables>(), new DeferredBuildings(() => context.Resolve<IInventoryBuildings>()), c.Resolve<IInventoryCampaign>(),
+                c.Resolve<RunContext>(), c.Resolve<MessageBroker>());
+        }).Keyed<InventoryManagerStorage>(key).SingleInstance();
+        builder.Register(c => new InventoryManagerStash(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))
+            .Keyed<InventoryManagerStash>(key).SingleInstance();
+        var facade = builder.Register(c =>
+        {
+            var context = c.Resolve<IComponentContext>();
+            return new InventoryManagerFacade(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<IInventoryDialogs>(),
+                () => context.Resolve<CraftManagerFacade>(), c.Resolve<MessageBroker>());
+        }).Keyed<InventoryManagerFacade>(key).SingleInstance();
+        if (IsMainInventory) facade.AsSelf();
 
-        var facade = builder.Register(c => c.ResolveKeyed<InventoryInstance>(key).Facade).ExternallyOwned().SingleInstance();
-        if (IsMainInventory) facade.AsSelf().Keyed<InventoryManagerFacade>(key);
-        else facade.Keyed<InventoryManagerFacade>(key);
+        // Started as the container is built, before anything asks the store.
+        builder.Register(c => new InventoryInstance(c.ResolveKeyed<InventoryState>(key), c.ResolveKeyed<InventoryManagerLoadSave>(key),
+                c.ResolveKeyed<InventoryManagerStorage>(key), c.ResolveKeyed<InventoryManagerStash>(key), c.ResolveKeyed<InventoryManagerFacade>(key)))
+            .Keyed<InventoryInstance>(key).SingleInstance().ExternallyOwned().AutoActivate();
     }
 }
 
-/// <summary>The classes of one inventory instance, made and started in their order and disposed together.</summary>
+/// <summary>
+/// The classes of one inventory instance, started in their order: load, message handlers, stash.
+/// In a scene the container owns them; <see cref="Create"/> makes a free-standing one (test scenes,
+/// tests), which its <see cref="Dispose"/> ends.
+/// </summary>
 public sealed class InventoryInstance : IDisposable
 {
     public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
@@ -56,7 +65,7 @@ public sealed class InventoryInstance : IDisposable
         public Utils.SaveLoadService? Saves { get; init; }
     }
 
-    private InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
+    public InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
         InventoryManagerStash stash, InventoryManagerFacade facade)
     {
         State = state;
@@ -64,6 +73,9 @@ public sealed class InventoryInstance : IDisposable
         Storage = storage;
         Stash = stash;
         Facade = facade;
+        loadSave.Initialize();
+        storage.Initialize();
+        stash.Initialize();
     }
 
     public InventoryState State { get; }
@@ -72,18 +84,13 @@ public sealed class InventoryInstance : IDisposable
     public InventoryManagerStash Stash { get; }
     public InventoryManagerFacade Facade { get; }
 
-    /// <summary>Builds the instance and runs the start-up in order: load, message handlers, stash.</summary>
     public static InventoryInstance Create(Parts p)
     {
         var state = new InventoryState(p.IsMain);
         var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus, p.Saves);
         var storage = new InventoryManagerStorage(state, p.Settings, p.Tables, p.Buildings, p.Campaign, p.Run, p.Bus);
         var stash = new InventoryManagerStash(storage, p.Run, p.Bus);
-        var facade = new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus);
-        loadSave.Initialize();
-        storage.Initialize();
-        stash.Initialize();
-        return new InventoryInstance(state, loadSave, storage, stash, facade);
+        return new InventoryInstance(state, loadSave, storage, stash, new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus));
     }
 
     public void Dispose()
