@@ -56,6 +56,7 @@ public sealed class DungeonFrameInstaller : Installer
             Inventory: c.Resolve<InventoryManagerFacade>(),
             Buildings: c.Resolve<IBuildingManagerFacade>(),
             Build: c.Resolve<IBuildManagerFacade>(),
+            Shop: c.Resolve<IShopManagerFacade>(),
             Guide: c.Resolve<IGuideFacade>(),
             Campaign: c.Resolve<ICampaignManagerFacade>(),
             BadgeStorage: new BadgeFileStorage(),
