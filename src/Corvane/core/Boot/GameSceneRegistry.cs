@@ -1,14 +1,14 @@
-using Corvane.Managers.InventoryManager;
-using Corvane.Managers.CraftManager;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
 using Corvane.Installers;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Markers;
 using Corvane.Player;
 using Corvane.Utils;
 using Corvane.World;
-using Corvane.Managers.GridManager;
-using Corvane.Markers;
 
 namespace Corvane.Boot;
 
@@ -39,21 +39,19 @@ public static class GameSceneRegistry
     public static Installer[] BaseInstallers(GameBoot boot) => GameplayInstallers(boot, inMission: false).ToArray();
 
     /// <summary>
-    /// The installers of a gameplay scene, in the order of their layers: the run and the game's
-    /// services, the settings asset (read afresh for every load), the stand-ins of the features still
-    /// to come, the frame, the item store (a mission has a backpack beside the base's store, which
-    /// the craft slots and the mission's costs still use) and crafting, then the dig, the player,
-    /// the fog, the camera, HUD and touch router over them, and the markers.
+    /// The installers of a gameplay scene, its whole graph, in the order of their layers: the run
+    /// (fixed, or read from the mission context) and the game's services, the settings asset (read
+    /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
+    /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
+    /// costs still use) and crafting, then the dig, the player, the fog, the camera, HUD and touch
+    /// router over them, and the markers.
     /// </summary>
-    public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null) =>
-        GameplayInstallers(new GameServicesInstaller(boot), inMission, run);
-
-    public static IEnumerable<Installer> GameplayInstallers(Installer services, bool inMission, RunContext? run = null)
+    public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
         var installers = new List<Installer>
         {
             new RunContextInstaller { Run = run },
-            services,
+            new GameServicesInstaller(boot),
             GameSettingsFile.Load(),
             new StandInsInstaller(),
             new GameGlobalInstaller(),
