@@ -79,6 +79,7 @@ public class SceneCompositionTests : IDisposable
     public void A_stand_in_is_one_object_under_every_interface_its_feature_will_implement()
     {
         Assert.True(Load(GameScenes.MainDungeon));
+        for (var i = 0; i < 3; i++) _boot.Host.RunFrame(1 / 60.0);
         var container = _boot.Host.Scenes.ActiveScene!.Container;
 
         var guide = container.Resolve<GuideFacade>();
@@ -89,8 +90,9 @@ public class SceneCompositionTests : IDisposable
         Assert.Same(buildings, container.Resolve<IGridBuildings>());
         Assert.Same(buildings, container.Resolve<IInventoryBuildings>());
         Assert.Same(buildings, container.Resolve<IBuildingManagerFacade>());
-        // The ground headquarters stands at level 1 (0-based 0) until buildings can be built.
+        // A new game's base has its ground headquarters at level 1, and the HUD says so.
         Assert.Equal(0, buildings.HeadquarterLevel.CurrentValue);
+        Assert.Equal("HQ Lv 1", container.Resolve<Corvane.UI.Scenes.MainSceneUi>().Hud.LvText!.Text);
     }
 
     [Fact]
