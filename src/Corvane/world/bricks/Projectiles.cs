@@ -4,6 +4,7 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
+using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Weapons;
@@ -36,6 +37,7 @@ public sealed class BulletFacade : Component
     public const float Speed = 14f;
 
     private ObjectPool<BulletFacade>? _pool;
+    private ICameraShake? _camera;
     private GridManagerFacade _grid = null!;
     private MessageBroker _broker = MessageBroker.Default;
     private SpriteRenderer _sprite = null!;
@@ -62,9 +64,10 @@ public sealed class BulletFacade : Component
         _sprite.SortingOrder = 70;
     }
 
-    internal void OnSpawned(InitParams init, Vector3 from, ObjectPool<BulletFacade> pool)
+    internal void OnSpawned(InitParams init, Vector3 from, ObjectPool<BulletFacade> pool, ICameraShake? camera)
     {
         _pool = pool;
+        _camera = camera;
         _weapon = init.Weapon;
         _target = init.TargetPosition;
         Transform.Position = from;
@@ -86,11 +89,14 @@ public sealed class BulletFacade : Component
         _broker.Publish(new InstantEngagingOccurred(Targets));
     }
 
+    public void ShakeCamera() => _camera?.ShakeCamera(0.7f, 0.3f, 0f, false, 15, 90f);
+
     public void Dispose()
     {
         var pool = _pool;
         _pool = null;
         _weapon = null;
+        _camera = null;
         pool?.Despawn(this);
     }
 
@@ -117,6 +123,7 @@ public sealed class BulletFacade : Component
         Transform.Position = new Vector3(_target, 0);
         _moving = false;
         OnHitTarget();
+        ShakeCamera();
         _explodeTime = 0f;
     }
 
@@ -132,10 +139,10 @@ public sealed class BulletFacade : Component
                 return b;
             }, 1);
 
-        public BulletFacade Create(InitParams init, Vector3 from)
+        public BulletFacade Create(InitParams init, Vector3 from, ICameraShake? camera = null)
         {
             var b = _pool.Spawn();
-            b.OnSpawned(init, from, _pool);
+            b.OnSpawned(init, from, _pool, camera);
             return b;
         }
 
@@ -147,10 +154,14 @@ public sealed class BulletFacade : Component
 public sealed class BombFacade : Component
 {
     private ObjectPool<BombFacade>? _pool;
+    private ICameraShake? _camera;
     private GridManagerFacade _grid = null!;
     private MessageBroker _broker = MessageBroker.Default;
     private Func<double> _now = () => Time.realtimeSinceStartup;
     private SpriteRenderer _sprite = null!;
+    private WorldTextRenderer _timeLabel = null!;
+    private WorldTextRenderer _animTimeLabel = null!;
+    private float _animTimeAge = -1f;
     private WeaponFacade? _weapon;
     private double _start;
     private double _delay;
@@ -176,7 +187,19 @@ public sealed class BombFacade : Component
     public List<Vector2Int> Targets { get; private set; } = new();
     public Side FacingSide { get; private set; }
     public bool Counting { get; private set; }
-    public TimeSpan RemainingTime { get; private set; }
+    public TimeSpan RemainingTime
+    {
+        get => _remainingTime;
+        private set
+        {
+            _remainingTime = value;
+            ShowSeconds(value);
+        }
+    }
+    private TimeSpan _remainingTime;
+
+    /// <summary>The countdown as the player reads it over the bomb.</summary>
+    public string TimeLabelText => _timeLabel.Text;
 
     internal void Construct(GridManagerFacade grid, MessageBroker broker)
     {
@@ -184,11 +207,52 @@ public sealed class BombFacade : Component
         _broker = broker;
         _sprite = GameObject.AddComponent<SpriteRenderer>();
         _sprite.SortingOrder = 70;
+        _timeLabel = Label("Time", 0.42f, new Color32(255, 236, 120));
+        _animTimeLabel = Label("AnimTime", 0.42f, new Color32(255, 236, 120));
+        _animTimeLabel.GameObject.SetActive(false);
     }
 
-    internal void OnSpawned(InitParams init, ObjectPool<BombFacade> pool)
+    private WorldTextRenderer Label(string name, float fontSize, Color32 color)
+    {
+        var go = new GameObject(name, GameObject);
+        go.Transform.LocalPosition = new Vector3(0, 0.42f, 0);
+        var label = go.AddComponent<WorldTextRenderer>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.SortingOrder = 72;
+        return label;
+    }
+
+    // Each new second is written to the label, and the copy above it pops up and fades.
+    private void ShowSeconds(TimeSpan remaining)
+    {
+        var text = Math.Max(0, remaining.Seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (text == _timeLabel.Text) return;
+        _timeLabel.Text = text;
+        _animTimeLabel.Text = text;
+        _animTimeLabel.GameObject.SetActive(true);
+        _animTimeAge = 0f;
+    }
+
+    private void AnimateTimeLabel(float dt)
+    {
+        if (_animTimeAge < 0f) return;
+        _animTimeAge += dt;
+        var t = Math.Min(1f, _animTimeAge / 0.5f);
+        _animTimeLabel.Transform.LocalPosition = new Vector3(0, 0.42f + 0.4f * t, 0);
+        _animTimeLabel.Transform.LocalScale = new Vector2(1f + t);
+        _animTimeLabel.Alpha = 1f - t;
+        if (t < 1f) return;
+        _animTimeAge = -1f;
+        _animTimeLabel.GameObject.SetActive(false);
+    }
+
+    internal void OnSpawned(InitParams init, ObjectPool<BombFacade> pool, ICameraShake? camera)
     {
         _pool = pool;
+        _camera = camera;
+        _timeLabel.Text = string.Empty;
+        _timeLabel.GameObject.SetActive(true);
         _weapon = init.Weapon;
         Transform.Position = new Vector3(init.TargetPosition, 0);
         if (init.FromCell.X < init.TargetCell.X) FacingSide = Side.Right;
@@ -210,17 +274,21 @@ public sealed class BombFacade : Component
     /// <summary>The bricks of the blast take their hit as the explosion is drawn.</summary>
     public void ShowBrickHealthBar() => _broker.Publish(new InstantEngagingOccurred(Targets));
 
+    public void ShakeCamera() => _camera?.ShakeCamera(0.7f, 0.3f, 0f, false, 12, 90f);
+
     public void Dispose()
     {
         var pool = _pool;
         _pool = null;
         _weapon = null;
+        _camera = null;
         Counting = false;
         pool?.Despawn(this);
     }
 
     protected override void Update()
     {
+        AnimateTimeLabel(Time.deltaTime);
         if (_explodeTime >= 0f)
         {
             _explodeTime += Time.deltaTime;
@@ -248,6 +316,7 @@ public sealed class BombFacade : Component
         Log.Info(string.Format("起爆 ${0}", string.Join(",", Targets)));
         _explodeTime = 0f;
         ShowBrickHealthBar();
+        ShakeCamera();
     }
 
     public sealed class Factory : IDisposable
@@ -262,10 +331,10 @@ public sealed class BombFacade : Component
                 return b;
             }, 1);
 
-        public BombFacade Create(InitParams init)
+        public BombFacade Create(InitParams init, ICameraShake? camera = null)
         {
             var b = _pool.Spawn();
-            b.OnSpawned(init, _pool);
+            b.OnSpawned(init, _pool, camera);
             return b;
         }
 
