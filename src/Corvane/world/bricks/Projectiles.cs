@@ -215,13 +215,21 @@ public sealed class BombFacade : Component
     private WorldTextRenderer Label(string name, float fontSize, Color32 color)
     {
         var go = new GameObject(name, GameObject);
-        go.Transform.LocalPosition = new Vector3(0, 0.42f, 0);
         var label = go.AddComponent<WorldTextRenderer>();
         label.FontSize = fontSize;
         label.Color = color;
         label.SortingOrder = 72;
         return label;
     }
+
+    // Toward the thrower, off the brick the bomb sticks to.
+    private Vector3 LabelOffset => FacingSide switch
+    {
+        Side.Right => new Vector3(-0.42f, 0, 0),
+        Side.Left => new Vector3(0.42f, 0, 0),
+        Side.Top => new Vector3(0, -0.42f, 0),
+        _ => new Vector3(0, 0.42f, 0),
+    };
 
     // Each new second is written to the label, and the copy above it pops up and fades.
     private void ShowSeconds(TimeSpan remaining)
@@ -239,7 +247,7 @@ public sealed class BombFacade : Component
         if (_animTimeAge < 0f) return;
         _animTimeAge += dt;
         var t = Math.Min(1f, _animTimeAge / 0.5f);
-        _animTimeLabel.Transform.LocalPosition = new Vector3(0, 0.42f + 0.4f * t, 0);
+        _animTimeLabel.Transform.LocalPosition = LabelOffset * (1f + t);
         _animTimeLabel.Transform.LocalScale = new Vector2(1f + t);
         _animTimeLabel.Alpha = 1f - t;
         if (t < 1f) return;
@@ -259,6 +267,7 @@ public sealed class BombFacade : Component
         else if (init.FromCell.X > init.TargetCell.X) FacingSide = Side.Left;
         else if (init.FromCell.Y < init.TargetCell.Y) FacingSide = Side.Top;
         else if (init.FromCell.Y > init.TargetCell.Y) FacingSide = Side.Bottom;
+        _timeLabel.Transform.LocalPosition = LabelOffset;
         _sprite.Color = new Color32(40, 40, 40);
         _sprite.Size = new Vector2(0.35f, 0.35f);
         _sprite.Alpha = 1f;
