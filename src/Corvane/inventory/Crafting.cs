@@ -276,18 +276,3 @@ namespace Corvane.Managers.CraftManager
         }
     }
 }
-
-namespace Corvane.UI.Views
-{
-    /// <summary>The craft-quantity dialog's result; the dialog itself is built with the workshop screens.</summary>
-    public partial class CraftAmountPanel
-    {
-        public enum DialogButton
-        {
-            Craft = 0,
-            Close = 1,
-        }
-
-        public readonly record struct DialogResult(DialogButton Button, int Quantity);
-    }
-}

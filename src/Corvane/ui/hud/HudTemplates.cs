@@ -182,13 +182,13 @@ public static partial class UiTemplates
 
         if (badges != null)
         {
-            AddBadge(bar.BuildButton, BadgeManagerFacade.Badge_Type.Build, badges);
-            AddBadge(bar.QuestButton, BadgeManagerFacade.Badge_Type.Quest, badges);
-            AddBadge(bar.WorkshopButton, BadgeManagerFacade.Badge_Type.Workshop, badges);
-            AddBadge(bar.ShopButton, BadgeManagerFacade.Badge_Type.Shop, badges);
-            AddBadge(bar.WarehouseButton, BadgeManagerFacade.Badge_Type.Inventory, badges);
-            AddBadge(bar.MuseumButton, BadgeManagerFacade.Badge_Type.Museum, badges);
-            AddBadge(bar.TrophyButton, BadgeManagerFacade.Badge_Type.Trophy, badges);
+            AddBadge(bar.BuildButton, Badge_Type.Build, badges);
+            AddBadge(bar.QuestButton, Badge_Type.Quest, badges);
+            AddBadge(bar.WorkshopButton, Badge_Type.Workshop, badges);
+            AddBadge(bar.ShopButton, Badge_Type.Shop, badges);
+            AddBadge(bar.WarehouseButton, Badge_Type.Inventory, badges);
+            AddBadge(bar.MuseumButton, Badge_Type.Museum, badges);
+            AddBadge(bar.TrophyButton, Badge_Type.Trophy, badges);
             var moreBadge = bar.MoreButton.GameObject.AddComponent<MoreButtonBadgeControl>();
             moreBadge.InventoryButton = bar.WarehouseButton;
             moreBadge.MuseunButton = bar.MuseumButton;
@@ -199,7 +199,7 @@ public static partial class UiTemplates
         return bar;
     }
 
-    private static void AddBadge(Button button, BadgeManagerFacade.Badge_Type type, BadgeManagerFacade badges)
+    private static void AddBadge(Button button, Badge_Type type, BadgeManagerFacade badges)
     {
         var control = button.GameObject.AddComponent<BadgeControl>();
         control.BadgeType = type;

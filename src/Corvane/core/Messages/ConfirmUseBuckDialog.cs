@@ -1,7 +1,7 @@
-namespace Corvane.UI.Views;
+namespace Corvane.Messages;
 
-// Placeholder carrying the style and result that messages name; the shop feature fills it in.
-public class ConfirmUseBuckPanel
+/// <summary>The pay-with-bucks dialog's wording and its answer, kept beside its show message.</summary>
+public static class ConfirmUseBuckDialog
 {
     public enum Style
     {
