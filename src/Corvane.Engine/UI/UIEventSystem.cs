@@ -2,37 +2,6 @@ using System.Numerics;
 
 namespace Corvane.Engine.UI;
 
-/// <summary>The one pointer's state as the UI handlers see it. Positions are screen pixels, y down.</summary>
-public sealed class PointerEventData
-{
-    public Vector2 Position { get; internal set; }
-    public Vector2 PressPosition { get; internal set; }
-    /// <summary>Movement since the last frame, screen pixels.</summary>
-    public Vector2 Delta { get; internal set; }
-    /// <summary>Wheel notches this frame (positive away from the user).</summary>
-    public float ScrollDelta { get; internal set; }
-    /// <summary>Unscaled game time of the event, seconds.</summary>
-    public double UnscaledTime { get; internal set; }
-    public GameObject? PointerPress { get; internal set; }
-    public GameObject? PointerDrag { get; internal set; }
-    public GameObject? PointerEnter { get; internal set; }
-    public bool Dragging { get; internal set; }
-    public bool EligibleForClick { get; internal set; }
-    /// <summary>The canvas of the element hit at the press (for converting movements to canvas units).</summary>
-    public Canvas? PressCanvas { get; internal set; }
-    public bool IsPointerMoving => Delta != Vector2.Zero;
-}
-
-public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
-public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
-public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
-public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
-public interface IScrollHandler { void OnScroll(PointerEventData e); }
-
 /// <summary>
 /// Routes the pointer to the UI: each frame it hit-tests every active canvas (highest sort order
 /// first) and sends down, up, click, enter/exit, drag and scroll to the nearest handler on the
