@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Database;
 using Corvane.Engine.Rendering;
 using Corvane.Managers.InventoryManager;
@@ -11,7 +12,7 @@ public sealed class CraftContext
     {
         Tables = tables;
         Bus = bus;
-        Roll = roll ?? new CraftResultRoller(tables).Generate;
+        Roll = roll ?? new DropRoll(tables).Generate;
     }
 
     public IInventoryTables Tables { get; }
