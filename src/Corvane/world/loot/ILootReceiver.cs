@@ -8,10 +8,3 @@ public interface ILootReceiver
     Vector3 WorldPosition();
     void PlayGetItem();
 }
-
-/// <summary>A fixed point, for scenes without a HUD.</summary>
-public sealed class FixedLootReceiver(Vector3 position) : ILootReceiver
-{
-    public Vector3 WorldPosition() => position;
-    public void PlayGetItem() { }
-}
