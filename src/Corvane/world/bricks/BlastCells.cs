@@ -1,13 +1,4 @@
-using System.Numerics;
-using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Composition;
-using Corvane.Engine.Logging;
-using Corvane.Managers.CameraManager;
-using Corvane.Managers.GridManager;
-using Corvane.Messages;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 

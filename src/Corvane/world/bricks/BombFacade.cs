@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
