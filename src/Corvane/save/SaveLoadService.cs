@@ -9,7 +9,7 @@ namespace Corvane.Utils;
 /// Writes and reads the save records of one data folder, raises the save request and mirrors the
 /// backend's copies. <see cref="SaveLoadUtils"/> is its process-wide face.
 /// </summary>
-public sealed class SaveLoadService
+public sealed class SaveLoadService : ISaveRequests
 {
     /// <summary>The twelve files mirrored to the backend storage, in upload order.</summary>
     public static readonly IReadOnlyList<string> ServerStoragePaths = new[]

@@ -19,12 +19,12 @@ public class GameBootTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private GameBoot Boot(string script)
+    private GameBoot Boot(string script, HeadlessPlatform? platform = null)
     {
         var scriptFile = Path.Combine(_folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var options = CommandLineOptions.Parse(new[] { "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile });
-        return new GameBoot(new HeadlessPlatform(), options);
+        return new GameBoot(platform ?? new HeadlessPlatform(), options);
     }
 
     private static void RunUntilScriptEnds(GameBoot boot, Action? onFrame = null, int maxFrames = 1200)
@@ -62,5 +62,32 @@ public class GameBootTests : IDisposable
         Assert.True(player!.IsEngaging || player.InputHandler.MoveTapCell != null || player.InputHandler.EngageCellList.Count > 0,
             "a tap below the player sends the player to walk or dig");
         Assert.Equal(0, boot.Host.FrameExceptionCount);
+    }
+
+    [Fact]
+    public void After_clearing_the_data_neither_a_focus_loss_nor_quitting_writes_a_save_file_back()
+    {
+        var platform = new HeadlessPlatform();
+        using var boot = Boot("wait 1", platform);
+        _ = boot.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && boot.Host.Scenes.ActiveScene?.Name != GameScenes.MainDungeon; i++) boot.Host.RunFrame(1.0 / 60);
+        // Past the loading screen's fade: a boot disposed while it shows leaves it over the next boot's screen.
+        for (var i = 0; i < 200 && boot.Loading.GameObject.ActiveInHierarchy; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
+        var data = Path.Combine(_folder, "data");
+        string[] SaveFiles() => Directory.GetFiles(data, "*.bin").Select(Path.GetFileName).Order().ToArray()!;
+        Utils.SaveLoadUtils.RequestSave();
+        Assert.Contains("Player.bin", SaveFiles());
+
+        Utils.SceneUtils.Instance.ClearDataAndGoToLogo();
+        Assert.Empty(SaveFiles());
+        platform.HasFocus = false;
+        boot.Host.RunFrame(1.0 / 60);
+        // The quit hook's own body: raising the real quit would shut the process-wide services down for later tests.
+        Utils.SaveLoadUtils.Current.OnApplicationQuit();
+        platform.HasFocus = true;
+        boot.Host.RunFrame(1.0 / 60);
+
+        Assert.Empty(SaveFiles());
     }
 }

@@ -57,6 +57,8 @@ public sealed class GameBoot : IDisposable
         // The save helper's pause and quit hooks ride on the window's focus and close events;
         // the player's options apply to this window.
         _saves = new SaveLoadUtils();
+        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        SceneUtils.Instance.Bind(SaveLoadUtils.Current, GameRecordUtils.Instance, account: null);
         AppLifecycle.Paused += _saves.OnApplicationPause;
         AppLifecycle.Quitting += _saves.OnApplicationQuit;
         SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
