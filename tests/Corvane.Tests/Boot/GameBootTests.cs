@@ -90,4 +90,24 @@ public class GameBootTests : IDisposable
 
         Assert.Empty(SaveFiles());
     }
+
+    [Fact]
+    public void Entering_a_mission_clears_the_run_record_of_the_last_one()
+    {
+        using var boot = Boot("wait 1");
+        var record = Utils.GameRecordUtils.Instance;
+        record.UseFixToolInCampaign = true;
+        record.AddOnceCampaignReceiveItems("ITEM6009", 2);
+
+        try
+        {
+            Utils.SceneUtils.Instance.EnterCampaign("CAMP001_1", 1);
+            Assert.False(record.UseFixToolInCampaign);
+            Assert.Equal(0, record.GetItemInOnceCampaign("ITEM6009"));
+        }
+        finally
+        {
+            Utils.SceneUtils.Instance.EnterMainScene();
+        }
+    }
 }
