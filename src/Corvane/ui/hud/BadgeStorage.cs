@@ -1,14 +1,9 @@
-using Corvane.Engine.Logging;
-using Corvane.Engine.Platform;
-using MessagePack;
+using Corvane.Entities;
+using Corvane.Utils;
 
 namespace Corvane.Managers.BadgeManager;
 
-/// <summary>
-/// Where the badge counts are kept between runs: the badge type's name to its count. The save
-/// system provides the real one ("Badge.bin" through its save helper); <see cref="BadgeFileStorage"/>
-/// stands in until then.
-/// </summary>
+/// <summary>Where the badge counts are kept between runs: the badge type's name to its count.</summary>
 public interface IBadgeStorage
 {
     bool Exists { get; }
@@ -17,54 +12,22 @@ public interface IBadgeStorage
     void Save(IReadOnlyDictionary<string, uint> badgeInfo);
 }
 
-/// <summary>"Badge.bin" in the data folder: a compressed MessagePack map, written atomically.</summary>
-public sealed class BadgeFileStorage : IBadgeStorage
+/// <summary>
+/// "Badge.bin" through the save helper, as its <see cref="BadgeEntity"/> record: written with the
+/// other files of a save request, and a damaged file is kept aside rather than overwritten.
+/// </summary>
+public sealed class BadgeSaveStorage : IBadgeStorage
 {
     public const string FileName = "Badge.bin";
 
-    private static readonly MessagePackSerializerOptions Options =
-        MessagePackSerializerOptions.Standard.WithCompression(MessagePackCompression.Lz4BlockArray).WithSecurity(MessagePackSecurity.UntrustedData);
+    private readonly SaveLoadService _saves;
 
-    private readonly string _folder;
+    public BadgeSaveStorage(SaveLoadService saves) => _saves = saves;
 
-    public BadgeFileStorage(string? folder = null) => _folder = folder ?? AppPaths.DataFolder;
+    public bool Exists => _saves.Exists(FileName);
 
-    public string FilePath => Path.Combine(_folder, FileName);
+    public IReadOnlyDictionary<string, uint>? Load() => _saves.Load<BadgeEntity>(FileName)?.BadgeInfo;
 
-    public bool Exists => File.Exists(FilePath);
-
-    public IReadOnlyDictionary<string, uint>? Load()
-    {
-        try
-        {
-            if (!Exists) return null;
-            return MessagePackSerializer.Deserialize<Dictionary<string, uint>>(File.ReadAllBytes(FilePath), Options);
-        }
-        catch (Exception e) when (e is MessagePackSerializationException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Badge] {FilePath} could not be read, badges start from zero: {e.Message}");
-            return null;
-        }
-    }
-
-    public void Save(IReadOnlyDictionary<string, uint> badgeInfo)
-    {
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            var bytes = MessagePackSerializer.Serialize(new Dictionary<string, uint>(badgeInfo), Options);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Badge] {FilePath} could not be written, the previous file stays: {e.Message}");
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
-        }
-    }
+    public void Save(IReadOnlyDictionary<string, uint> badgeInfo) =>
+        _saves.Save(FileName, new BadgeEntity { BadgeInfo = new Dictionary<string, uint>(badgeInfo) });
 }
