@@ -17,6 +17,8 @@ public interface ISaveFileSystem
     /// <summary>Flushes a folder's entries, so a rename inside it survives a power cut.</summary>
     void FlushFolder(string folder);
     void CreateFolder(string folder);
+    long Length(string path);
+    IEnumerable<string> ListFiles(string folder);
 }
 
 public sealed class DiskFileSystem : ISaveFileSystem
@@ -41,6 +43,10 @@ public sealed class DiskFileSystem : ISaveFileSystem
     public void Delete(string path) => File.Delete(path);
 
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
+
+    public long Length(string path) => new FileInfo(path).Length;
+
+    public IEnumerable<string> ListFiles(string folder) => Directory.GetFiles(folder);
 
     public void FlushFolder(string folder)
     {

@@ -58,6 +58,8 @@ public sealed class GameBoot : IDisposable
         // the player's options apply to this window.
         _saves = new SaveLoadUtils();
         SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        // A save the last run was killed in is finished (or dropped) before any file is read.
+        SaveLoadUtils.Current.Store.RecoverAtStart();
         SceneUtils.Instance.Bind(SaveLoadUtils.Current, GameRecordUtils.Instance, account: null);
         AppLifecycle.Paused += _saves.OnApplicationPause;
         AppLifecycle.Quitting += _saves.OnApplicationQuit;
@@ -74,6 +76,9 @@ public sealed class GameBoot : IDisposable
         AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
+        // Save notices wait while a scene loads, so the new scene's notice line hears them.
+        Host.Scenes.SceneUnloaded += _ => SaveLoadUtils.Current.TellPlayerThrough(null);
+        Host.Scenes.SceneLoaded += _ => SaveLoadUtils.Current.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
         if (Script != null)
         {
             Script.ScreenshotRequested += name => Screenshots.Request(name);
