@@ -65,7 +65,7 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void After_clearing_the_data_neither_a_focus_loss_nor_quitting_writes_a_save_file_back()
+    public void After_clearing_the_data_no_focus_loss_auto_save_or_quit_writes_a_save_file_back()
     {
         var platform = new HeadlessPlatform();
         using var boot = Boot("wait 1", platform);
@@ -79,8 +79,12 @@ public class GameBootTests : IDisposable
         Utils.SaveLoadUtils.RequestSave();
         Assert.Contains("Player.bin", SaveFiles());
 
+        var autoSave = GameWorld.Active.FindObjectOfType<Utils.AutoSave>();
+        Assert.NotNull(autoSave);
+
         Utils.SceneUtils.Instance.ClearDataAndGoToLogo();
         Assert.Empty(SaveFiles());
+        autoSave!.Advance(3600);
         platform.HasFocus = false;
         boot.Host.RunFrame(1.0 / 60);
         // The quit hook's own body: raising the real quit would shut the process-wide services down for later tests.

@@ -28,7 +28,7 @@ public static class GameSettingsFile
         {
             var json = File.ReadAllText(path);
             var asset = JsonSerializer.Deserialize<GameSettingsInstaller>(json, Options);
-            if (asset != null) return FillMissing(asset);
+            if (asset != null) return RefuseNonsense(FillMissing(asset));
             Log.Error($"[Settings] {path} holds no settings; using the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -36,6 +36,18 @@ public static class GameSettingsFile
             Log.Error($"[Settings] cannot read {path}: {e.Message}; using the defaults");
         }
         return new GameSettingsInstaller();
+    }
+
+    /// <summary>A value that makes no sense is refused with one warning and its default used.</summary>
+    private static GameSettingsInstaller RefuseNonsense(GameSettingsInstaller a)
+    {
+        var game = a.gameManager.settings;
+        if (!(game.autoSaveInterval > 0) || float.IsInfinity(game.autoSaveInterval))
+        {
+            Log.Warning($"[Settings] gameManager.autoSaveInterval {game.autoSaveInterval} is not a positive number of seconds; using {GameManagerSettings.DefaultAutoSaveInterval}");
+            game.autoSaveInterval = GameManagerSettings.DefaultAutoSaveInterval;
+        }
+        return a;
     }
 
     /// <summary>A section written as null keeps its defaults rather than leaving a feature without settings.</summary>
