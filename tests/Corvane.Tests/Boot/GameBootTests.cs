@@ -114,4 +114,28 @@ public class GameBootTests : IDisposable
             Utils.SceneUtils.Instance.EnterMainScene();
         }
     }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_says_so_in_a_dialog_and_the_log_and_quits_without_touching_the_files()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "Settings.bin"), new byte[] { 0xC1 }); // a damaged file stays where it is
+        using var running = Engine.Platform.DataFolderLock.Acquire(data);
+        using var log = new Corvane.Tests.Save.LogCapture();
+
+        using var boot = Boot("""
+            waituntil text "Corvane is already running" 120
+            tap "Quit"
+            wait 30
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.True(boot.DataInUse);
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.True(boot.Host.IsQuitRequested);
+        Assert.True(log.Has(Engine.Logging.LogLevel.Error, "Another game is running on the data folder"), log.All);
+        Assert.Equal(new[] { "Corvane.lock", "Settings.bin" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
+        Assert.False(Directory.Exists(Path.Combine(data, "Logs")));
+    }
 }

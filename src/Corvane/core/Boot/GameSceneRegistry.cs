@@ -20,6 +20,8 @@ public static class GameSceneRegistry
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
+        scenes.Register(new SceneDefinition(DataInUseScene.Name, Array.Empty<Installer>,
+            ctx => { DataInUseScene.Build(ctx, boot); return Task.CompletedTask; }));
         scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(inMission: false),
             ctx => BuildGameplay(ctx, boot)));
         scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(inMission: true),

@@ -138,6 +138,8 @@ public sealed class SceneUtils : Singleton<SceneUtils>
 
         foreach (var file in files)
         {
+            // The running game's own lock is not data; deleting it would let a second game in.
+            if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
             try { DeleteFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
