@@ -138,4 +138,29 @@ public class GameBootTests : IDisposable
         Assert.Equal(new[] { "Corvane.lock", "Settings.bin" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
         Assert.False(Directory.Exists(Path.Combine(data, "Logs")));
     }
+
+    [Fact]
+    public void A_damaged_save_file_kept_aside_at_start_is_told_once_on_the_dungeon_notice_line()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "Player.bin"), new byte[] { 0xC1, 0xC1 });
+        File.WriteAllBytes(Path.Combine(data, "Weapons.bin"), new byte[] { 0xC1, 0xC1 });
+        var notices = new List<string>();
+        using var sub = R3.ObservableSubscribeExtensions.Subscribe(
+            MessageBroker.Default.Receive<Messages.QuickNoticeEvent>(), m => notices.Add(m.Text));
+
+        using var boot = Boot("""
+            waituntil text "Start" 120
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            waituntil text "A damaged save file was set aside; that part of your game starts fresh." 300
+            wait 200
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.Single(notices, Utils.SaveLoadService.KeptAsideNotice);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Player.bin.damaged-", StringComparison.Ordinal));
+    }
 }
