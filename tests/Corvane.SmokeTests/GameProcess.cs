@@ -177,9 +177,6 @@ public static class GameProcess
     }
 }
 
-/// <summary>Sends the game a terminate signal <paramref name="Delay"/> after it writes a line holding <paramref name="Line"/>.</summary>
-public sealed record TerminateAfter(string Line, TimeSpan Delay);
-
 /// <summary>What one run of the game left behind; <paramref name="SignalledAt"/> is when a terminate signal was sent.</summary>
 public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,

@@ -30,6 +30,3 @@ public static class SaveCommitRecord
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !Path.IsPathRooted(name);
 }
-
-/// <summary>A save file written and flushed under its temp name, waiting to be renamed into place.</summary>
-public sealed record StagedFile(string FileName, string TempPath, byte[] Bytes);

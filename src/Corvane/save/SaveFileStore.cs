@@ -268,11 +268,3 @@ public sealed class SaveFileStore
         }
     }
 }
-
-public enum ReadOutcome
-{
-    Missing,
-    Read,
-    Failed,
-    TooLarge,
-}

@@ -135,8 +135,8 @@ public sealed partial class MainGameInfoPanel : Component
         var bus = MessageBroker.Default;
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
         BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
-        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Population)));
-        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Food)));
+        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
+        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
         BindGated(EnergyButton, "GUIDE019", () =>
         {
             if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
@@ -189,7 +189,7 @@ public sealed partial class MainGameInfoPanel : Component
         MessageBroker.Default.Publish(new ShowQuitPanel());
         // The question must not promise a saved game when the last save failed.
         var message = SaveLoadUtils.Current.LastSaveFailed ? QuitMessageUnsaved : QuitMessage;
-        ConfirmPanel.DialogResult answer;
+        DialogResult answer;
         try
         {
             answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, message, true, ct, null, systemDialog: true));
@@ -198,7 +198,7 @@ public sealed partial class MainGameInfoPanel : Component
         {
             return;
         }
-        if (answer == ConfirmPanel.DialogResult.Yes) UiContext.QuitApplication();
+        if (answer == DialogResult.Yes) UiContext.QuitApplication();
     }
 
     public void ShowTopUpButton()
