@@ -58,9 +58,3 @@ public class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign
     /// <summary>The player left a trigger brick (or it was dug out): its buff closes.</summary>
     public virtual void RemoveBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers.Remove(brickCell);
 }
-
-/// <summary>The teleport sequence; taps are ignored while it runs.</summary>
-public class TeleportManagerFacade
-{
-    public virtual bool IsActivated => false;
-}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.LootItems;
 
 namespace Corvane.World;
 
@@ -10,11 +11,13 @@ namespace Corvane.World;
 /// </summary>
 public sealed class DigSceneContext
 {
+    private static readonly ILootReceiver Origin = new FixedLootReceiver(Vector3.Zero);
+
     /// <summary>Whether the grid, the tools and the player are read from and written to their save files.</summary>
     public bool UseSaveFiles { get; init; } = true;
 
-    /// <summary>The HUD corner an item flies to, by item id; the origin until the scene's view is up.</summary>
-    public Func<string, Vector3> LootReceiver { get; set; } = _ => Vector3.Zero;
+    /// <summary>What a picked item flies to, by item id; the origin until the scene's HUD is up.</summary>
+    public Func<string, ILootReceiver> LootReceiver { get; set; } = _ => Origin;
 
     /// <summary>Puts the camera on the player's cell; nothing until the scene has its camera.</summary>
     public Action<Vector2Int> PlaceCamera { get; set; } = _ => { };

@@ -67,6 +67,7 @@ public sealed class DungeonDig : IDisposable
     {
         if (RareBricks != null) return;
         var creator = Grid.ObjectCreator;
+        creator.Camera = cameraManager;
         var root = new GameObject("BrickEffects", world: BrickMap.GameObject.World);
         creator.RareEffects ??= new RareBrickEffect.Pool(root.Transform);
         creator.DangerEffects ??= new DangerBrickEffect.Pool(root.Transform);

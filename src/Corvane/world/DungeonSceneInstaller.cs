@@ -84,7 +84,8 @@ public sealed class DungeonSceneInstaller : Installer
                 Run = c.Resolve<RunContext>(),
                 Broker = c.Resolve<MessageBroker>(),
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
-                ReceiverPosition = id => scene.LootReceiver(id),
+                ReceiverOf = id => scene.LootReceiver(id),
+                IconOf = LootIcons.Of,
             };
         }).SingleInstance();
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),
@@ -144,6 +145,7 @@ public sealed class DungeonSceneInstaller : Installer
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
             PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
+            IconOf = LootIcons.Of,
         });
     }
 }

@@ -14,16 +14,14 @@ public sealed class DungeonSceneView : Component
 {
     private DungeonDig _dig = null!;
     private Camera2D _camera = null!;
-    private Func<Vector2> _screenSize = () => new Vector2(1280, 720);
     private Vector2? _follow;
 
     public DungeonDig Dig => _dig;
 
-    public void Init(DungeonDig dig, Camera2D camera, Func<Vector2> screenSize, GameObject hud, MessageBroker broker)
+    public void Init(DungeonDig dig, Camera2D camera, GameObject hud, MessageBroker broker)
     {
         _dig = dig;
         _camera = camera;
-        _screenSize = screenSize;
         if (dig.Ledger != null)
         {
             var energy = Counter(hud, "EnergyCounter", 0);
@@ -39,14 +37,6 @@ public sealed class DungeonSceneView : Component
         var text = UiBuilder.CreateText(name, hud, string.Empty, UiStyle.Current.FontBody);
         text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300, 36), new Vector2(170, -80 - 38 * line));
         return text;
-    }
-
-    /// <summary>World position of the HUD corner the loot flies to.</summary>
-    public Vector3 ReceiverWorld()
-    {
-        var size = _screenSize();
-        var w = _camera.ScreenToWorld(new Vector2(90, 90), size.X, size.Y);
-        return new Vector3(w, 0);
     }
 
     private void Follow()

@@ -51,7 +51,7 @@ internal sealed class DigFixture : IDisposable
     private readonly CompositeDisposable _listeners = new();
 
     public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
-        IGridBuildings? buildings = null, IGuideGate? guide = null)
+        IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
@@ -67,7 +67,7 @@ internal sealed class DigFixture : IDisposable
         MessageBroker.Default.Receive<LootItemsDropped>().Subscribe(m => Drops.AddRange(m.DropInfos)).AddTo(_listeners);
         MessageBroker.Default.Receive<LootItemPicked>().Subscribe(m => Picked.Add(m)).AddTo(_listeners);
         var run = campaign ? RunContext.Mission("TEST", 0) : RunContext.Base;
-        Scene = SceneContainer.Build("Dig test", DigInstallers(map ?? SmallMap, useSaveFiles, run, buildings, guide), world: GameWorld.Active);
+        Scene = SceneContainer.Build("Dig test", DigInstallers(map ?? SmallMap, useSaveFiles, run, buildings, guide, lootReceiver), world: GameWorld.Active);
         Dig = Scene.Resolve<DungeonDig>();
         Runner.Frames(3);
     }
@@ -91,7 +91,8 @@ internal sealed class DigFixture : IDisposable
     /// The game's dig, player and fog installers over a small scene: the default settings, the
     /// stand-ins (or the given buildings and guide), a scene-local energy ledger and no camera.
     /// </summary>
-    public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null) =>
+    public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null,
+        Func<string, ILootReceiver>? lootReceiver = null) =>
     [
         new RunContextInstaller { Run = run },
         new GameSettingsInstaller(),
@@ -102,7 +103,11 @@ internal sealed class DigFixture : IDisposable
             if (buildings != null) b.RegisterInstance(buildings).As<IGridBuildings>().ExternallyOwned();
             if (guide != null) b.RegisterInstance(guide).As<IGuideGate>().ExternallyOwned();
             b.RegisterInstance(new DungeonMapChoice(map, null, "test"));
-            b.RegisterInstance(new DigSceneContext { UseSaveFiles = useSaveFiles, LootReceiver = _ => new Vector3(0, 5, 0) });
+            b.RegisterInstance(new DigSceneContext
+            {
+                UseSaveFiles = useSaveFiles,
+                LootReceiver = lootReceiver ?? (_ => new FixedLootReceiver(new Vector3(0, 5, 0))),
+            });
             b.Register(c => new DigItemLedger(DungeonSceneInstaller.StartEnergy, c.Resolve<MessageBroker>())).As<IDigItemStore>().SingleInstance();
         }),
         new DungeonSceneInstaller(),

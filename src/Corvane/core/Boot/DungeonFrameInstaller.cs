@@ -59,7 +59,7 @@ public sealed class DungeonFrameInstaller : Installer
             Shop: c.Resolve<IShopManagerFacade>(),
             Guide: c.Resolve<IGuideFacade>(),
             Campaign: c.Resolve<ICampaignManagerFacade>(),
-            BadgeStorage: new BadgeFileStorage(),
+            BadgeStorage: new BadgeSaveStorage(c.Resolve<SaveLoadService>()),
             CultureThresholds: CultureThresholds.FromTable,
             Run: c.Resolve<RunContext>()), () => touch.KeysPressed, c.Resolve<LoadingPanel>());
         ui.Hud.Player = new PlayerDetectorStop(c.Resolve<DungeonDig>().Player);

@@ -48,9 +48,14 @@ public static class MainDungeonScene
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();
         container.Resolve<MarkersSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
+        var lootReceivers = HudLootReceiverIcons.For(ui, p =>
+        {
+            var screen = DungeonFrameInstaller.ScreenSize(boot);
+            return camera.ScreenToWorld(p, screen.X, screen.Y);
+        });
+        container.Resolve<DigSceneContext>().LootReceiver = lootReceivers.ReceiverFor;
         var view = camera.GameObject.AddComponent<DungeonSceneView>();
-        container.Resolve<DigSceneContext>().LootReceiver = _ => view.ReceiverWorld();
-        view.Init(dig, camera, () => DungeonFrameInstaller.ScreenSize(boot), hud.GameObject, container.Resolve<MessageBroker>());
+        view.Init(dig, camera, hud.GameObject, container.Resolve<MessageBroker>());
         context.Progress.Report(1f);
     }
 

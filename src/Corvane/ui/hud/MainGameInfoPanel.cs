@@ -37,6 +37,7 @@ public sealed partial class MainGameInfoPanel : Component
     public const string RevealGuideStep = "GUIDE011";
     public const string QuitTitle = "UI_NOTIFICATION_TITLE_47";
     public const string QuitMessage = "UI_NOTIFICATION_CONTENT_51";
+    public const string QuitMessageUnsaved = "UI_NOTIFICATION_CONTENT_QUIT_UNSAVED";
 
     private readonly CancellableExecutor _executor = new();
     private FiniteStateMachine<State>? _fsm;
@@ -134,8 +135,8 @@ public sealed partial class MainGameInfoPanel : Component
         var bus = MessageBroker.Default;
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
         BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
-        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Population)));
-        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Food)));
+        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
+        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
         BindGated(EnergyButton, "GUIDE019", () =>
         {
             if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
@@ -186,16 +187,18 @@ public sealed partial class MainGameInfoPanel : Component
     internal static async Task AskQuit(CancellableExecutor executor)
     {
         MessageBroker.Default.Publish(new ShowQuitPanel());
-        ConfirmPanel.DialogResult answer;
+        // The question must not promise a saved game when the last save failed.
+        var message = SaveLoadUtils.Current.LastSaveFailed ? QuitMessageUnsaved : QuitMessage;
+        DialogResult answer;
         try
         {
-            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, QuitMessage, true, ct, null, systemDialog: true));
+            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, message, true, ct, null, systemDialog: true));
         }
         catch (OperationCanceledException)
         {
             return;
         }
-        if (answer == ConfirmPanel.DialogResult.Yes) UiContext.QuitApplication();
+        if (answer == DialogResult.Yes) UiContext.QuitApplication();
     }
 
     public void ShowTopUpButton()

@@ -1,0 +1,9 @@
+namespace Corvane.Utils;
+
+public enum ReadOutcome
+{
+    Missing,
+    Read,
+    Failed,
+    TooLarge,
+}
