@@ -125,7 +125,9 @@ public class WorkshopScreenTests
         var page = s.Panel.ItemCraftPanel;
         s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 30), new("ITEM0001", 40)]));
         page.Show(s.Craft.Item("CR_M1"));
-        Assert.Equal(TranslationUtils.Translate("UI_LABEL_UNKNOWN_ITEM_NAME"), page.CraftableName.Content);
+        // Never made yet: the page still names its item and keeps only the description back.
+        Assert.Equal(TranslationUtils.Translate("CRAFT_CR_M1"), page.CraftableName.Content);
+        Assert.Equal(TranslationUtils.Translate("UI_LABEL_UNKNOW_ITEM_DESC"), page.DescriptionText.Content);
         Assert.True(page.CraftButton.Interactable);
 
         page.Quantity = 10;
@@ -141,6 +143,8 @@ public class WorkshopScreenTests
         page.Quantity = 11;
         page.OnEmptyClicked();
         Assert.Equal("UI_NOTIFICATION_TITLE_3", confirms[1].Title);
+        Assert.StartsWith(ConfirmPanel.NoNeedTranslate, confirms[1].Message);
+        Assert.True(confirms[1].Cancellable);
 
         page.Quantity = 8;
         var processing = s.F.Record<ShowProcessingPanelItem>();

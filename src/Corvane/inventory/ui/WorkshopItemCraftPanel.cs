@@ -21,9 +21,6 @@ public sealed class WorkshopItemCraftPanel : IDisposable
 {
     public const int Maximum = 999;
 
-    /// <summary>Marks a confirm message as text already translated (the confirm dialog's raw-text prefix).</summary>
-    public static string NoNeedTranslate { get; set; } = "#";
-
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
     private readonly IInventoryTables _tables;
@@ -111,7 +108,8 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         var result = item.ResultItemId;
         var data = _tables.FindItemData(result);
         var unlocked = Unlocked(result);
-        CraftableName.Content = TranslationUtils.Translate(unlocked ? item.Name ?? item.Id : "UI_LABEL_UNKNOWN_ITEM_NAME");
+        // The page always names what it makes; only the description waits until the item was owned.
+        CraftableName.Content = TranslationUtils.Translate(item.Name ?? data?.Name ?? item.Id);
         DescriptionText.Content = TranslationUtils.Translate(unlocked ? data?.Desc ?? string.Empty : "UI_LABEL_UNKNOW_ITEM_DESC");
         Icon.Sprite = item.Icon;
         RarityText.Content = TranslationUtils.Translate(string.Format("RARE_TYPE00{0}", (int)(data?.Rare ?? 0)));
@@ -175,16 +173,30 @@ public sealed class WorkshopItemCraftPanel : IDisposable
             RefuseBusy();
             return;
         }
-        var onlyCoinsShort = _reqs.Where(r => r.ItemId != ItemIds.Coin).All(r => _inventory.GetItemQuantity(r.ItemId) >= r.Quantity);
+        var missing = _reqs.Where(r => _inventory.GetItemQuantity(r.ItemId) < r.Quantity).ToList();
+        var onlyCoinsShort = missing.All(r => r.ItemId == ItemIds.Coin);
         var title = onlyCoinsShort ? "UI_NOTIFICATION_TITLE_28" : "UI_NOTIFICATION_TITLE_3";
-        var message = NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_49", TranslationUtils.Translate(title));
-        _bus.Publish(new ShowConfirmPanel(title, message, false, null));
+        var message = ConfirmPanel.NoNeedTranslate +
+                      TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_49", TranslationUtils.Translate(title), MissingText(missing));
+        _bus.Publish(new ShowConfirmPanel(title, message, true, null, Notice));
     }
+
+    /// <summary>A notice: one OK button and the close cross, so the back key and the cross both dismiss it.</summary>
+    private static ShowConfirmPanel.MsgButtonInfo Notice => ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_OK", string.Empty, 0);
+
+    /// <summary>"3 Iron ore, 40 Coins": how many of each short item are still missing.</summary>
+    private string MissingText(IEnumerable<ItemRequirement> missing) =>
+        string.Join(", ", missing.Select(r =>
+        {
+            var lacking = r.Quantity - Math.Max(0, _inventory.GetItemQuantity(r.ItemId));
+            var name = TranslationUtils.Translate(_tables.FindItemData(r.ItemId)?.Name ?? r.ItemId);
+            return $"{lacking} {name}";
+        }));
 
     private void RefuseBusy()
     {
         Log.Info("无法执行，当前已经在合成中");
-        _bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_42", "UI_NOTIFICATION_CONTENT_46", false, null));
+        _bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_42", "UI_NOTIFICATION_CONTENT_46", true, null, Notice));
     }
 
     /// <summary>A tapped material opens its information; its craft choice steps down to that material's page.</summary>

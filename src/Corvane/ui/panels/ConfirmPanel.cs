@@ -45,6 +45,7 @@ public sealed class ConfirmPanel : Component
     public Button? CloseButton { get; set; }
     public Button? DataRemoveButton { get; set; }
     public ObjectPairToggle? DataRemoveToggle { get; set; }
+    public BackdropTap? Backdrop { get; set; }
     public UiAnimator? Animator { get; set; }
     public float CloseDuration { get; set; } = 0.25f;
 
@@ -139,6 +140,8 @@ public sealed class ConfirmPanel : Component
         UiClicks.Bind(DataRemoveButton, () => Close(DialogResult.Yes), () => _isClosing);
         UiClicks.Bind(NoButton, () => Close(DialogResult.No), () => _isClosing);
         UiClicks.Bind(CloseButton, () => Close(DialogResult.No), () => _isClosing);
+        // A tap beside the window dismisses the dialog as its close cross would, and only then.
+        if (Backdrop != null) Backdrop.Tapped += () => ReceiveEscape();
     }
 
     protected override void OnEnable() => Transform.SetAsLastSibling();
