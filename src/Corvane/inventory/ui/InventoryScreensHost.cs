@@ -13,40 +13,54 @@ using R3;
 namespace Corvane.UI.Views;
 
 /// <summary>
-/// Opens the inventory and workshop screens on their show messages, under one parent. Stands in
-/// for the panel manager's handling of these messages in scenes that have no panel manager.
+/// Opens the warehouse, workshop and craft-amount screens on their show messages, under the panel
+/// root; the first two are the panel manager's full-screen panels while they show.
 /// </summary>
 public sealed class InventoryScreensHost : IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
 
-    public InventoryScreensHost(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager,
-        IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false)
+    public InventoryScreensHost(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, InventoryManagerFacade inventory,
+        CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false)
     {
         Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, isCampaign);
         Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus);
         Amount = new CraftAmountPanel(parent, inventory, tables);
+        // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
+        var workshopStyle = isCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;
+        WorkshopScreen = Register<WorkshopFullScreen>(Workshop.Root, Workshop.Hide, workshopStyle, panels, campaign);
+        WarehouseScreen = Register<WarehouseFullScreen>(Inventory.Root, Inventory.Hide, FullScreenPanel.MainUiStyle.HideResourceInfo, panels, campaign);
         bus.Receive<ShowInventoryPanel>().Subscribe(_ => Inventory.Show()).AddTo(_subscriptions);
         // A tool in the message opens that tool's page (the tool menu's repair button asks for it).
         bus.Receive<ShowWorkshopPanel>().Subscribe(m => Workshop.Show(m.OpenItemCraftPanel,
             m.OpenWeaponPanel == null ? null : craftManager.GetWeaponCraftable(m.OpenWeaponPanel.Id), m.ToggleName, m.Param)).AddTo(_subscriptions);
         bus.Receive<ShowCraftAmountPanel>().Subscribe(m => Amount.Show(m.OnClosed, m.Craftable)).AddTo(_subscriptions);
-        bus.Receive<SwitchFullPanel>().Subscribe(m =>
-        {
-            Inventory.Hide();
-            Workshop.Hide();
-            m.ChangeCall(true);
-        }).AddTo(_subscriptions);
     }
 
-    /// <summary>The back key: closes the workshop or the warehouse when open; false when neither is.</summary>
+    private static T Register<T>(RectTransform root, Action close, FullScreenPanel.MainUiStyle style, PanelManager panels,
+        ICampaignManagerFacade? campaign) where T : HostedFullScreenPanel, new()
+    {
+        var screen = root.GameObject.AddComponent<T>();
+        screen.Host(close, style);
+        screen.Constructor(panels, campaign);
+        return screen;
+    }
+
+    /// <summary>
+    /// The back key: closes the topmost of the quantity dialog, the craft page, the workshop and the
+    /// warehouse; false when none is open.
+    /// </summary>
     public bool CloseTopmost()
     {
+        if (Amount.Root.GameObject.ActiveSelf) { Amount.Close(CraftAmountPanel.DialogButton.Close); return true; }
+        if (Workshop.ItemCraftPanel.IsShown) { Workshop.ItemCraftPanel.Close(); return true; }
         if (Workshop.Root.GameObject.ActiveSelf) { Workshop.Hide(); return true; }
         if (Inventory.Root.GameObject.ActiveSelf) { Inventory.Hide(); return true; }
         return false;
     }
 
+    public WorkshopFullScreen WorkshopScreen { get; }
+    public WarehouseFullScreen WarehouseScreen { get; }
     public InventoryPanel Inventory { get; }
     public WorkshopPanel Workshop { get; }
     public CraftAmountPanel Amount { get; }
@@ -95,12 +109,26 @@ public static class InventoryTestScenes
 
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
-        var host = new InventoryScreensHost(canvas.GameObject, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus);
+        var panels = ScenePanels(canvas);
+        var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus);
+        ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);
         ctx.Container.Disposables.Add(handler);
         ctx.Container.Disposables.Add(weapon);
         ctx.Container.Disposables.Add(instance);
         open(host);
+    }
+
+    // The screens' host as in the base: dialogs over the screens, the switch between the two.
+    private static PanelManager ScenePanels(Canvas canvas)
+    {
+        var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", canvas.GameObject).Stretch();
+        var factories = new PanelFactories(canvas.RectTransform, dialogRoot);
+        PanelManager? panels = null;
+        UiTemplates.BindCommonScreens(factories, () => panels);
+        panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
+        panels.Constructor(factories);
+        return panels;
     }
 
     // Some of every kind the warehouse lists, and the coins and materials the first recipes need.
