@@ -107,3 +107,41 @@ public class WarehouseAndWorkshopScreenTests
         Assert.False(s.Manager.ClosePopupPanel());
     }
 }
+
+/// <summary>The workshop's grid in a 1280 x 720 window.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class WorkshopGridLayoutTests
+{
+    [Fact]
+    public void The_grid_is_centred_in_the_window_and_scrolls_its_last_row_into_view()
+    {
+        using var loop = new UiLoop();
+        var tables = FakeTables.Standard();
+        for (var i = 0; i < 20; i++) tables.Craft($"CR_G{i:00}", Corvane.Database.Tables.CraftCategory.Material, "ITEM0101", 1, 10);
+        using var f = new InventoryFixture(tables: tables);
+        using var craft = new CraftFixture(f);
+        var body = Corvane.Engine.UI.UiBuilder.CreateRect("Body", loop.Canvas.GameObject).Stretch();
+        using var grid = new WorkshopUniversalListView(body.GameObject, f.Facade, craft.Manager, 1100);
+        grid.Refresh(Corvane.Managers.CraftManager.CraftManagerFacade.Category.Material);
+        loop.Canvas.UpdateLayout();
+
+        var cells = grid.Cells.Select(c => c.Root.ScreenRect).ToList();
+        var left = cells.Min(r => r.X);
+        var right = 1280 - cells.Max(r => r.X + r.Width);
+        Assert.True(left > 50 && Math.Abs(left - right) < 2, $"margins {left} and {right}");
+        var viewport = grid.Scroll.Viewport.ScreenRect;
+        var last = grid.Cells[^1].Root;
+        Assert.True(last.ScreenRect.Y + last.ScreenRect.Height > viewport.Y + viewport.Height, "the last row starts out of view");
+
+        // The wheel turned toward the player over the middle of the grid.
+        var pointer = new Corvane.Engine.UI.UIEventSystem(() => new[] { GameWorld.Active! });
+        for (var i = 0; i < 20; i++)
+        {
+            pointer.Process(new System.Numerics.Vector2(640, 500), false, -1, i);
+            loop.Frame();
+        }
+        loop.Canvas.UpdateLayout();
+
+        Assert.True(last.ScreenRect.Y + last.ScreenRect.Height <= viewport.Y + viewport.Height + 1, "the last row scrolled into view");
+    }
+}

@@ -192,15 +192,11 @@ public sealed class InventoryListView : IDisposable
         }
         SortButton = ScreenKit.Button("Sort", Root.GameObject, "Sort", new Vector2(1, 1), new Vector2(120, 56), new Vector2(-70, -40));
         SortButton.Clicked += NextSortingBy;
-        var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
+        var (scroll, grid) = ScreenKit.ItemGrid("Scroll", Root.GameObject, itemWidth, CellsPerRow);
         var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         scrollRect.SizeDelta = new Vector2(0, -90);
         scrollRect.AnchoredPosition = new Vector2(0, -45);
-        _grid = scroll.Content!;
-        var layout = _grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(itemWidth - UiStyle.Current.Spacing, 200);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = CellsPerRow;
+        _grid = grid;
         TipText = ScreenKit.Label("EmptyTip", Root.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
 
         bus.Receive<InventoryItemEmptyChanged>().Subscribe(m =>

@@ -10,8 +10,8 @@ using R3;
 namespace Corvane.UI.Views;
 
 /// <summary>
-/// One cell of the workshop grid: the craftable's icon and, once its result was owned, its name
-/// and how much the player holds. Its look tells locked, ready (every material owned) or owned.
+/// One cell of the workshop grid: the craftable's icon and name and, once its result was owned,
+/// how much the player holds. Its look tells locked, ready (every material owned) or owned.
 /// </summary>
 public sealed class WorkshopUniversalListItem : IDisposable
 {
@@ -68,11 +68,11 @@ public sealed class WorkshopUniversalListItem : IDisposable
             state = Lock_State.Ready;
         CurrentState = state;
         LockedItemIcon.Sprite = craftable.Icon;
+        // Every card names its item; how many are held shows once one was owned.
+        NameText.Content = TranslationUtils.Translate(craftable.Name ?? craftable.Id);
         var owned = state == Lock_State.Owned;
-        NameText.GameObject.SetActive(owned);
         QuantityText.GameObject.SetActive(owned);
         if (!owned) return;
-        NameText.Content = TranslationUtils.Translate(craftable.Name ?? craftable.Id);
         QuantityText.Content = ScreenKit.Short(_inventory.GetCraftItemsQuantity(craftable));
     }
 
@@ -95,16 +95,12 @@ public sealed class WorkshopUniversalListView : IDisposable
         _craftManager = craftManager;
         Width = width;
         ItemWidth = itemWidth;
-        var scroll = UiBuilder.CreateScrollView("WorkshopUniversalListView", parent);
-        Root = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
-        _grid = scroll.Content!;
-        var layout = _grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(itemWidth - UiStyle.Current.Spacing, 200);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = GetRowCount();
+        (Scroll, _grid) = ScreenKit.ItemGrid("WorkshopUniversalListView", parent, itemWidth, GetRowCount());
+        Root = Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
     }
 
     public RectTransform Root { get; }
+    public ScrollView Scroll { get; }
     public float Width { get; }
     public int ItemWidth { get; }
     public int RowCount { get; private set; }
@@ -120,6 +116,7 @@ public sealed class WorkshopUniversalListView : IDisposable
     {
         Clear();
         Category = category;
+        Scroll.VerticalNormalizedPosition = 1f;
         _craftables = _craftManager.GetCraftables(category).ToArray();
         Log.Info(string.Format("Refresh workshop universal list view: {0}  Row:{1}", _craftables.Length, GetRowCount()));
         Bind();
