@@ -68,7 +68,9 @@ public class WorkshopScreenTests
         s.F.Facade.SetItemLockState("ITEM0001", Lock_State.Owned);
         cell.RefreshState();
         Assert.Equal("Ready", cell.Trigger);
-        Assert.False(cell.NameText.GameObject.ActiveSelf);
+        // Named before it was ever made; the count waits until one is owned.
+        Assert.Equal(TranslationUtils.Translate("CRAFT_CR_M1"), cell.NameText.Content);
+        Assert.False(cell.QuantityText.GameObject.ActiveSelf);
 
         s.F.Bus.Publish(new ItemReceived(new("ITEM0103", 6)));
         cell.RefreshState();
