@@ -112,9 +112,9 @@ public class WorkshopScreenTests
         s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
         s.F.Bus.Publish(new ShowProcessingPanelItem());
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched("Weapon");
+        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Weapon);
         Assert.False(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched("Gem");
+        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Gem);
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
         s.Panel.Hide();
         Assert.Contains(badges, b => b.BadgeType == BadgeManagerFacade.Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);

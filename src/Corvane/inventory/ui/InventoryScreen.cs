@@ -7,6 +7,7 @@ using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 
@@ -175,22 +176,14 @@ public sealed class InventoryListView : IDisposable
         ItemWidth = itemWidth;
         Width = width;
         Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
-        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(80, -10));
-        tabs.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
-        ToggleGroup = tabs.GameObject.AddComponent<ToggleGroup>();
-        foreach (var category in Enum.GetValues<Category>())
+        Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 150);
+        Tabs.Selected += category =>
         {
-            var toggle = UiBuilder.CreateToggle(category.ToString(), tabs.GameObject, category.ToString(), ToggleGroup);
-            toggle.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(150, 56);
-            toggle.ValueChanged += on =>
-            {
-                if (!on) return;
-                Log.Info(string.Format("OnCategorySwitched: {0}", toggle.GameObject.Name));
-                OnCategorySwitched(toggle.GameObject.Name);
-            };
-            Tabs.Add(toggle);
-        }
-        SortButton = ScreenKit.Button("Sort", Root.GameObject, "Sort", new Vector2(1, 1), new Vector2(120, 56), new Vector2(-70, -40));
+            Log.Info(string.Format("OnCategorySwitched: {0}", category));
+            OnCategorySwitched(category);
+        };
+        SortButton = UiTemplates.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -40));
+        SortButton.ClickThrottle = ScreenKit.Throttle;
         SortButton.Clicked += NextSortingBy;
         var (scroll, grid) = ScreenKit.ItemGrid("Scroll", Root.GameObject, itemWidth, CellsPerRow);
         var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
@@ -199,6 +192,7 @@ public sealed class InventoryListView : IDisposable
         _grid = grid;
         TipText = ScreenKit.Label("EmptyTip", Root.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
 
+        LanguageEvents.Changed += Retranslate;
         bus.Receive<InventoryItemEmptyChanged>().Subscribe(m =>
         {
             Log.Info(string.Format("Inventory item empty changed: {0}", m.IsEmpty));
@@ -206,9 +200,17 @@ public sealed class InventoryListView : IDisposable
         }).AddTo(_subscriptions);
     }
 
+    private static readonly (Category, string)[] TabKeys =
+    [
+        (Category.All, "UI_TAB_INVENTORY_ALL"),
+        (Category.Material, "UI_TAB_INVENTORY_MATERIAL"),
+        (Category.Blueprint, "UI_TAB_INVENTORY_BLUEPRINT"),
+        (Category.Gem, "UI_TAB_INVENTORY_GEM"),
+        (Category.Collection, "UI_TAB_INVENTORY_COLLECTION"),
+    ];
+
     public RectTransform Root { get; }
-    public ToggleGroup ToggleGroup { get; }
-    public List<Toggle> Tabs { get; } = new();
+    public ScreenTabs<Category> Tabs { get; }
     public Button SortButton { get; }
     public Text TipText { get; }
     public int ItemWidth { get; }
@@ -227,10 +229,10 @@ public sealed class InventoryListView : IDisposable
 
     public int GetRowCount() => CellsPerRow;
 
-    public void OnCategorySwitched(string name)
+    public void OnCategorySwitched(Category category)
     {
         Clear();
-        CurrentCategory = Enum.TryParse<Category>(name, out var c) && Enum.IsDefined(c) ? c : Category.All;
+        CurrentCategory = category;
         RefreshItems();
     }
 
@@ -265,6 +267,14 @@ public sealed class InventoryListView : IDisposable
         }
     }
 
+    // Names and the empty tip follow a language switch in place.
+    private void Retranslate()
+    {
+        foreach (var cell in _cells)
+            if (cell.ItemId != null) cell.SetItem(cell.ItemId);
+        if (RowCount == 0 && EmptyTips.TryGetValue(CurrentCategory, out var tip)) TipText.Content = TranslationUtils.Translate(tip);
+    }
+
     public void Clear()
     {
         foreach (var cell in _cells)
@@ -279,6 +289,7 @@ public sealed class InventoryListView : IDisposable
 
     public void Dispose()
     {
+        LanguageEvents.Changed -= Retranslate;
         Clear();
         _subscriptions.Dispose();
     }
@@ -318,9 +329,9 @@ public sealed class InventoryPanel : IDisposable
     {
         Root.GameObject.SetActive(true);
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.InventoryPanel, true));
-        var first = ListView.Tabs.FirstOrDefault();
-        if (first != null && !first.IsOn) first.IsOn = true;
-        else ListView.OnCategorySwitched(ListView.CurrentCategory.ToString());
+        var first = ListView.Tabs[InventoryListView.Category.All];
+        if (!first.IsOn) first.IsOn = true;
+        else ListView.OnCategorySwitched(ListView.CurrentCategory);
     }
 
     public void Hide()

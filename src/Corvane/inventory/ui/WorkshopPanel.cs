@@ -234,16 +234,8 @@ public sealed class WorkshopPanel : IDisposable
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
         Root = ScreenKit.Root("WorkshopPanel", parent);
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
-        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(80, -10));
-        tabs.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
-        ToggleGroup = tabs.GameObject.AddComponent<ToggleGroup>();
-        foreach (var category in Enum.GetValues<Category>())
-        {
-            var toggle = UiBuilder.CreateToggle(category.ToString(), tabs.GameObject, category.ToString(), ToggleGroup);
-            toggle.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(180, 56);
-            toggle.ValueChanged += on => { if (on) OnCategorySwitched(toggle.GameObject.Name); };
-            Tabs.Add(toggle);
-        }
+        Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 180);
+        Tabs.Selected += OnCategorySwitched;
         var body = UiBuilder.CreateRect("Body", Root.GameObject).Stretch();
         body.SizeDelta = new Vector2(0, -220);
         body.AnchoredPosition = new Vector2(0, -100);
@@ -271,9 +263,16 @@ public sealed class WorkshopPanel : IDisposable
         Root.GameObject.SetActive(false);
     }
 
+    private static readonly (Category, string)[] TabKeys =
+    [
+        (Category.Material, "UI_TAB_WORKSHOP_MATERIAL"),
+        (Category.Gem, "UI_TAB_WORKSHOP_GEM"),
+        (Category.Collection, "UI_TAB_WORKSHOP_COLLECTION"),
+        (Category.Weapon, "UI_TAB_WORKSHOP_WEAPON"),
+    ];
+
     public RectTransform Root { get; }
-    public ToggleGroup ToggleGroup { get; }
-    public List<Toggle> Tabs { get; } = new();
+    public ScreenTabs<Category> Tabs { get; }
     public WorkshopUniversalListView UniversalListView { get; }
     public WorkshopToolList WeaponListView { get; }
     public CraftProcessingRow ProcessingRow { get; }
@@ -309,9 +308,7 @@ public sealed class WorkshopPanel : IDisposable
         }
         else
         {
-            var first = Tabs.FirstOrDefault();
-            if (first == null || first.IsOn) OnCategorySwitched(nameof(Category.Material));
-            else first.IsOn = true;
+            Tabs.Select(Category.Material);
             if (!ProcessingRow.Root.GameObject.ActiveSelf)
             {
                 _guide?.Broadcast("GUIDE/WORKSHOP_SHOW");
@@ -319,7 +316,7 @@ public sealed class WorkshopPanel : IDisposable
             }
         }
         Root.GameObject.SetActive(true);
-        if (!_willOpenWeaponPanel && openCraftPanel == null && Tabs.FirstOrDefault() is { IsOn: false } tab) tab.IsOn = true;
+        if (!_willOpenWeaponPanel && openCraftPanel == null && !Tabs[Category.Material].IsOn) Tabs[Category.Material].IsOn = true;
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.WorkshopPanel, true));
     }
 
@@ -334,9 +331,8 @@ public sealed class WorkshopPanel : IDisposable
         _bus.Publish(new BadgeChangeNotification(BadgeManagerFacade.Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Clear));
     }
 
-    public void OnCategorySwitched(string name)
+    public void OnCategorySwitched(Category category)
     {
-        var category = Enum.TryParse<Category>(name, out var c) && Enum.IsDefined(c) ? c : Category.Material;
         CurrentCategory = category;
         ListViewToggle = category != Category.Weapon;
         UniversalListView.Root.GameObject.SetActive(ListViewToggle);
@@ -377,12 +373,7 @@ public sealed class WorkshopPanel : IDisposable
         WeaponClicked?.Invoke(tool, page, tool.Weapon.IsUnlocked ? param : null);
     }
 
-    private void Select(Category category)
-    {
-        var tab = Tabs.FirstOrDefault(t => t.GameObject.Name == category.ToString());
-        if (tab == null || tab.IsOn) OnCategorySwitched(category.ToString());
-        else tab.IsOn = true;
-    }
+    private void Select(Category category) => Tabs.Select(category);
 
     private static async Task RunNextFrame(Action action)
     {

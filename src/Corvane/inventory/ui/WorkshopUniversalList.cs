@@ -4,6 +4,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 
@@ -97,6 +98,7 @@ public sealed class WorkshopUniversalListView : IDisposable
         ItemWidth = itemWidth;
         (Scroll, _grid) = ScreenKit.ItemGrid("WorkshopUniversalListView", parent, itemWidth, GetRowCount());
         Root = Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        LanguageEvents.Changed += Retranslate;
     }
 
     public RectTransform Root { get; }
@@ -142,6 +144,12 @@ public sealed class WorkshopUniversalListView : IDisposable
         }
     }
 
+    // Names follow a language switch in place; the grid keeps its cells and its scroll.
+    private void Retranslate()
+    {
+        foreach (var cell in _cells) cell.RefreshState();
+    }
+
     private void Clear()
     {
         foreach (var cell in _cells)
@@ -153,5 +161,9 @@ public sealed class WorkshopUniversalListView : IDisposable
         RowCount = 0;
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        LanguageEvents.Changed -= Retranslate;
+        Clear();
+    }
 }
