@@ -26,9 +26,3 @@ public abstract class HostedFullScreenPanel : FullScreenPanel
         else base.Close();
     }
 }
-
-/// <summary>The workshop's full-screen registration.</summary>
-public sealed class WorkshopFullScreen : HostedFullScreenPanel;
-
-/// <summary>The warehouse's full-screen registration.</summary>
-public sealed class WarehouseFullScreen : HostedFullScreenPanel;
