@@ -90,6 +90,22 @@ public class DialogEscapeTests
             (dialog.Title!.Text, dialog.Message!.Text));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_lone_yes_button_sits_in_the_middle_and_beside_no_when_both_show(bool withNo, bool centred)
+    {
+        using var loop = new UiLoop();
+        loop.Manager();
+        var info = ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_OK", withNo ? "UI_BUTTON_NO" : "", 0);
+        MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", true, null, info));
+        var dialog = Assert.Single(Dialogs(loop));
+
+        var x = dialog.YesButton!.GameObject.GetComponent<Corvane.Engine.UI.RectTransform>()!.AnchoredPosition.X;
+
+        Assert.Equal(centred, x == 0);
+    }
+
     private static IEnumerable<ConfirmPanel> Dialogs(UiLoop loop) =>
         loop.Canvas.GameObject.GetComponentsInChildren<ConfirmPanel>().Where(d => !d.IsDestroyed);
 

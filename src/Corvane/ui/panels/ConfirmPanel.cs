@@ -34,6 +34,7 @@ public sealed class ConfirmPanel : Component
     private Action<DialogResult>? _onClosed;
     private bool _isClosing;
     private bool _wired;
+    private float? _pairedYesX;
 
     public AutoResizeText? Title { get; set; }
     public AutoResizeText? Message { get; set; }
@@ -84,6 +85,7 @@ public sealed class ConfirmPanel : Component
             }
         }
         _onClosed = onClosed;
+        PlaceYesButtons();
         WireButtons();
         LastShown = this;
         GameObject.SetActive(true);
@@ -125,6 +127,19 @@ public sealed class ConfirmPanel : Component
                 SetLabel(DataRemoveText, string.Format("{0} {1}", yes, left));
             }
         });
+    }
+
+    // A lone yes button sits in the middle, not beside the empty place of the no button.
+    private void PlaceYesButtons()
+    {
+        var alone = NoButton == null || !NoButton.GameObject.ActiveSelf;
+        foreach (var button in new[] { YesButton, DataRemoveButton })
+        {
+            var rect = button?.GameObject.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            _pairedYesX ??= rect.AnchoredPosition.X;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = alone ? 0 : _pairedYesX.Value };
+        }
     }
 
     private static void SetLabel(Text? label, string text)
