@@ -48,7 +48,7 @@ public class DialogEscapeTests
         loop.Seconds(0.4);
 
         Assert.True(dialog.IsDestroyed, $"the {kind} dialog is still open after the back key");
-        Assert.Equal(ConfirmPanel.DialogResult.No, dialog.Answer);
+        Assert.Equal(DialogResult.No, dialog.Answer);
     }
 
     [Theory]

@@ -10,6 +10,8 @@ using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
+using DialogButton = Corvane.Messages.CraftAmountDialog.DialogButton;
+using DialogResult = Corvane.Messages.CraftAmountDialog.DialogResult;
 
 namespace Corvane.UI.Views;
 

@@ -52,7 +52,7 @@ public sealed class InventoryScreensHost : IDisposable
     /// </summary>
     public bool CloseTopmost()
     {
-        if (Amount.Root.GameObject.ActiveSelf) { Amount.Close(CraftAmountPanel.DialogButton.Close); return true; }
+        if (Amount.Root.GameObject.ActiveSelf) { Amount.Close(CraftAmountDialog.DialogButton.Close); return true; }
         if (Workshop.ItemCraftPanel.IsShown) { Workshop.ItemCraftPanel.Close(); return true; }
         if (Workshop.Root.GameObject.ActiveSelf) { Workshop.Hide(); return true; }
         if (Inventory.Root.GameObject.ActiveSelf) { Inventory.Hide(); return true; }

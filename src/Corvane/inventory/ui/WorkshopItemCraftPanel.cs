@@ -206,7 +206,7 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         try
         {
             var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, false, t));
-            if (result != ItemInfoPanel.DialogResult.Craft) return;
+            if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = _craftManager.GetCraftableForItem(itemId);
             if (craftable != null) Show(craftable);
         }

@@ -4,7 +4,6 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
