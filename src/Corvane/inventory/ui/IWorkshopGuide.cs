@@ -1,15 +1,3 @@
-using System.Numerics;
-using Corvane.Common.Constants;
-using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Logging;
-using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Messages;
-using Corvane.Utils;
-using R3;
-
 namespace Corvane.UI.Views;
 
 /// <summary>What the workshop asks of the tutorial guide; none until the guide is in the scene.</summary>

@@ -3,7 +3,6 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Controls;

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.UI.Controls;
 using Corvane.Utils;
-using R3;
 
 namespace Corvane.UI.Views;
 

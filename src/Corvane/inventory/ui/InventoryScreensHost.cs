@@ -1,13 +1,8 @@
-using Corvane.Common.Constants;
-using Corvane.Database.Tables;
-using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Views;

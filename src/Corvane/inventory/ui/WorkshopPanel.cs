@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -7,7 +6,6 @@ using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Views;

@@ -1,12 +1,9 @@
-using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
-using Corvane.Utils;
-using R3;
 
 namespace Corvane.UI.Views;
 
