@@ -74,7 +74,7 @@ public sealed class InventoryListView : IDisposable
             Log.Info(string.Format("OnCategorySwitched: {0}", category));
             OnCategorySwitched(category);
         };
-        SortButton = UiTemplates.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -40));
+        SortButton = UiTemplates.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -12));
         SortButton.ClickThrottle = ScreenKit.Throttle;
         SortButton.Clicked += NextSortingBy;
         var (scroll, grid) = ScreenKit.ItemGrid("Scroll", Root.GameObject, itemWidth, CellsPerRow);
