@@ -16,14 +16,16 @@ public class CommandLineSmokeTests
             Assert.Contains(option, output);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_what_is_missing_in_one_line_instead_of_crashing()
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":32767", "nothing answers at DISPLAY ':32767'")]
+    public void Without_a_display_the_game_says_what_is_missing_in_one_line_instead_of_crashing(string? display, string missing)
     {
-        var (exitCode, output) = GameProcess.RunWithoutWindow(new[] { "--frames", "5" }, withoutDisplay: true);
+        var (exitCode, output) = GameProcess.RunWithoutWindow(new[] { "--frames", "5" }, withoutDisplay: true, display: display);
 
         Assert.Equal(1, exitCode);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("DISPLAY", line);
+        Assert.Contains(missing, line);
         Assert.Contains("xvfb-run", line);
     }
 }

@@ -123,9 +123,10 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the desktop game straight, without Xvfb, for what it does before it opens a window;
-    /// <paramref name="withoutDisplay"/> unsets DISPLAY and WAYLAND_DISPLAY.
+    /// <paramref name="withoutDisplay"/> unsets DISPLAY and WAYLAND_DISPLAY, then sets DISPLAY to
+    /// <paramref name="display"/> when given.
     /// </summary>
-    public static (int ExitCode, string Output) RunWithoutWindow(IEnumerable<string> args, bool withoutDisplay)
+    public static (int ExitCode, string Output) RunWithoutWindow(IEnumerable<string> args, bool withoutDisplay, string? display = null)
     {
         var dll = DesktopDll;
         if (!File.Exists(dll))
@@ -143,6 +144,7 @@ public static class GameProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null) start.Environment["DISPLAY"] = display;
         }
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
