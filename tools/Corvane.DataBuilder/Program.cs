@@ -1,9 +1,11 @@
+using Corvane.Database;
+
 namespace Corvane.DataBuilder;
 
 /// <summary>
 /// Builds the packaged config tables from their readable sources:
 ///   Corvane.DataBuilder &lt;source folder&gt; &lt;output content folder&gt;
-/// reads "&lt;source&gt;/&lt;Table&gt;.json" for each of the 36 tables, checks that every id a row
+/// reads "&lt;source&gt;/&lt;Table&gt;.json" for each table of the catalogue, checks that every id a row
 /// names is defined, and writes "&lt;output&gt;/Database/&lt;Table&gt;". Any problem fails the build.
 /// </summary>
 public static class Program
@@ -27,7 +29,7 @@ public static class Program
         }
 
         TableWriter.WriteAll(tables, args[1]);
-        Console.WriteLine("Wrote " + TableKind.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
+        Console.WriteLine("Wrote " + TableCatalogue.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
         return 0;
     }
 

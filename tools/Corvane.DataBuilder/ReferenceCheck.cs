@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 
@@ -20,56 +21,58 @@ public sealed class ReferenceCheck
 
     public static void Run(Dictionary<string, Array> tables, List<string> problems) => new ReferenceCheck(tables, problems).Run();
 
-    private T[] Rows<T>(string table) => _tables.TryGetValue(table, out var rows) ? (T[])rows : [];
+    private TRow[] Rows<TTable, TRow, TIndex>(TableKind<TTable, TRow, TIndex> kind) where TRow : class where TIndex : notnull =>
+        _tables.TryGetValue(kind.Name, out var rows) ? (TRow[])rows : [];
 
-    private HashSet<string> Ids<T>(string table, Func<T, string?> id) => Rows<T>(table).Select(id).OfType<string>().ToHashSet(StringComparer.Ordinal);
+    private HashSet<string> Ids<TTable, TRow, TIndex>(TableKind<TTable, TRow, TIndex> kind, Func<TRow, string?> id) where TRow : class where TIndex : notnull =>
+        Rows(kind).Select(id).OfType<string>().ToHashSet(StringComparer.Ordinal);
 
     private void Run()
     {
-        var items = Ids<ItemData>("ItemData", r => r.Id);
-        var dropGroups = Ids<DropGroupData>("DropGroupData", r => r.Id);
-        var dropItems = Ids<DropItemData>("DropItemData", r => r.Id);
-        var bricks = Ids<BrickData>("BrickData", r => r.Id);
-        var buildings = Ids<BuildingData>("BuildingData", r => r.Id);
-        var buildingGroups = Ids<BuildingGroupData>("BuildingGroupData", r => r.Id);
-        var quests = Ids<QuestData>("QuestData", r => r.Id);
-        var npcs = Ids<NpcData>("NpcData", r => r.Id);
-        var roles = Ids<RoleData>("RoleData", r => r.Id);
-        var dialogues = Ids<DialogueData>("DialogueData", r => r.Id);
-        var weapons = Ids<WeaponData>("WeaponData", r => r.Id);
-        var upgrades = Ids<WeaponUpgradeData>("WeaponUpgradeData", r => r.Id);
-        var slots = Ids<WeaponSlotData>("WeaponSlotData", r => r.Id);
-        var spotProducts = Ids<ResourceSpotProductData>("ResourceSpotProductData", r => r.Id);
-        var campaigns = Ids<CampaignGroupData>("CampaignGroupData", r => r.Id);
-        var instructions = Ids<CampaignInstructionData>("CampaignInstructionData", r => r.Id);
+        var items = Ids(TableCatalogue.Items, r => r.Id);
+        var dropGroups = Ids(TableCatalogue.DropGroups, r => r.Id);
+        var dropItems = Ids(TableCatalogue.DropItems, r => r.Id);
+        var bricks = Ids(TableCatalogue.Bricks, r => r.Id);
+        var buildings = Ids(TableCatalogue.Buildings, r => r.Id);
+        var buildingGroups = Ids(TableCatalogue.BuildingGroups, r => r.Id);
+        var quests = Ids(TableCatalogue.Quests, r => r.Id);
+        var npcs = Ids(TableCatalogue.Npcs, r => r.Id);
+        var roles = Ids(TableCatalogue.Roles, r => r.Id);
+        var dialogues = Ids(TableCatalogue.Dialogues, r => r.Id);
+        var weapons = Ids(TableCatalogue.Weapons, r => r.Id);
+        var upgrades = Ids(TableCatalogue.WeaponUpgrades, r => r.Id);
+        var slots = Ids(TableCatalogue.WeaponSlots, r => r.Id);
+        var spotProducts = Ids(TableCatalogue.ResourceSpotProducts, r => r.Id);
+        var campaigns = Ids(TableCatalogue.CampaignGroups, r => r.Id);
+        var instructions = Ids(TableCatalogue.CampaignInstructions, r => r.Id);
 
-        UniqueKeys<BrickData>("BrickData", r => r.Id);
-        UniqueKeys<ItemData>("ItemData", r => r.Id);
-        UniqueKeys<DropGroupData>("DropGroupData", r => r.Id);
-        UniqueKeys<DropItemData>("DropItemData", r => r.Id);
-        UniqueKeys<WeaponData>("WeaponData", r => r.Id);
-        UniqueKeys<BuildingData>("BuildingData", r => r.Enabled ? r.Id : null);
-        UniqueKeys<BuildingGroupData>("BuildingGroupData", r => r.Id);
-        UniqueKeys<QuestData>("QuestData", r => r.Id);
-        UniqueKeys<DateQuestData>("DateQuestData", r => r.Id);
-        UniqueKeys<GuideData>("GuideData", r => r.Id);
-        UniqueKeys<TrophyData>("TrophyData", r => r.Id);
-        UniqueKeys<CampaignRules>("CampaignRules", r => r.Id);
-        UniqueKeys<CultureData>("CultureData", r => r.Point.ToString());
-        UniqueKeys<CampaignBuffData>("CampaignBuffData", r => r.CampBuff.ToString());
-        UniqueKeys<QuestDescData>("QuestDescData", r => r.Type.ToString());
-        UniqueKeys<ResourceCapacityData>("ResourceCapacityData", r => r.ItemId);
+        UniqueKeys(TableCatalogue.Bricks, r => r.Id);
+        UniqueKeys(TableCatalogue.Items, r => r.Id);
+        UniqueKeys(TableCatalogue.DropGroups, r => r.Id);
+        UniqueKeys(TableCatalogue.DropItems, r => r.Id);
+        UniqueKeys(TableCatalogue.Weapons, r => r.Id);
+        UniqueKeys(TableCatalogue.Buildings, r => r.Enabled ? r.Id : null);
+        UniqueKeys(TableCatalogue.BuildingGroups, r => r.Id);
+        UniqueKeys(TableCatalogue.Quests, r => r.Id);
+        UniqueKeys(TableCatalogue.DateQuests, r => r.Id);
+        UniqueKeys(TableCatalogue.Guides, r => r.Id);
+        UniqueKeys(TableCatalogue.Trophies, r => r.Id);
+        UniqueKeys(TableCatalogue.CampaignRuleRows, r => r.Id);
+        UniqueKeys(TableCatalogue.Cultures, r => r.Point.ToString());
+        UniqueKeys(TableCatalogue.CampaignBuffs, r => r.CampBuff.ToString());
+        UniqueKeys(TableCatalogue.QuestDescriptions, r => r.Type.ToString());
+        UniqueKeys(TableCatalogue.ResourceCapacities, r => r.ItemId);
 
-        Each<BrickData>("BrickData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.Bricks, r => r.Id, (r, at) =>
         {
             if (!string.IsNullOrEmpty(r.DropGroupId)) Need(at, "drop group", r.DropGroupId, dropGroups);
             foreach (var rule in r.HotRules.Concat(r.ColdRules)) Need(at, "brick", rule.TargetId, bricks);
             if (r.Triggers != null && !Enum.TryParse<BuffType>(r.Triggers.Param1, out _)) _problems.Add(at + ": buff type " + r.Triggers.Param1 + " is not defined");
         });
-        Each<MusemuGroupData>("MusemuGroupData", r => r.Id, (r, at) => { foreach (var id in r.GroupItems) Need(at, "item", id, items); });
-        Each<DropGroupData>("DropGroupData", r => r.Id, (r, at) => { foreach (var e in r.DropItems) Need(at, "drop item", e.DropItemId, dropItems); });
-        Each<DropItemData>("DropItemData", r => r.Id, (r, at) => { foreach (var d in r.ItemDetails) Need(at, "item", d.Id, items); });
-        Each<WeaponData>("WeaponData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.MuseumGroups, r => r.Id, (r, at) => { foreach (var id in r.GroupItems) Need(at, "item", id, items); });
+        Each(TableCatalogue.DropGroups, r => r.Id, (r, at) => { foreach (var e in r.DropItems) Need(at, "drop item", e.DropItemId, dropItems); });
+        Each(TableCatalogue.DropItems, r => r.Id, (r, at) => { foreach (var d in r.ItemDetails) Need(at, "item", d.Id, items); });
+        Each(TableCatalogue.Weapons, r => r.Id, (r, at) =>
         {
             NeedItems(at, r.RepairRequirements, items);
             NeedItems(at, r.CampaignRepairRequirements, items);
@@ -78,12 +81,12 @@ public sealed class ReferenceCheck
             foreach (var id in r.Slots) Need(at, "weapon slot", id, slots);
             foreach (var id in r.TargetIds) Need(at, "brick", id, bricks);
         });
-        Each<WeaponUpgradeData>("WeaponUpgradeData", r => r.Id, (r, at) => NeedItems(at, r.Requirements, items));
-        Each<WeaponSlotData>("WeaponSlotData", r => r.Id, (r, at) => NeedItems(at, r.Requirements, items));
-        Each<WeaponSlotItemData>("WeaponSlotItemData", r => r.Id, (r, at) => Need(at, "item", r.Id, items));
-        Each<ResourceSpotData>("ResourceSpotData", r => r.Id, (r, at) => { foreach (var id in r.EachLevelProducts) Need(at, "spot product list", id, spotProducts); });
-        Each<ResourceSpotProductData>("ResourceSpotProductData", r => r.Id, (r, at) => { foreach (var p in r.Products) Need(at, "item", p.ItemId, items); });
-        Each<BuildingData>("BuildingData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.WeaponUpgrades, r => r.Id, (r, at) => NeedItems(at, r.Requirements, items));
+        Each(TableCatalogue.WeaponSlots, r => r.Id, (r, at) => NeedItems(at, r.Requirements, items));
+        Each(TableCatalogue.WeaponSlotItems, r => r.Id, (r, at) => Need(at, "item", r.Id, items));
+        Each(TableCatalogue.ResourceSpots, r => r.Id, (r, at) => { foreach (var id in r.EachLevelProducts) Need(at, "spot product list", id, spotProducts); });
+        Each(TableCatalogue.ResourceSpotProducts, r => r.Id, (r, at) => { foreach (var p in r.Products) Need(at, "item", p.ItemId, items); });
+        Each(TableCatalogue.Buildings, r => r.Id, (r, at) =>
         {
             Need(at, "building group", r.GroupId, buildingGroups);
             if (!string.IsNullOrEmpty(r.UpgradedBuildingId)) Need(at, "building", r.UpgradedBuildingId, buildings);
@@ -96,22 +99,22 @@ public sealed class ReferenceCheck
             if (r.UnlockMethod is (int)BuildingUnlockMethod.MissionStarted or (int)BuildingUnlockMethod.MissionCompleted)
                 Need(at, "quest", r.UnlockParams, quests);
         });
-        Each<BuildingRuinsData>("BuildingRuinsData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.BuildingRuins, r => r.Id, (r, at) =>
         {
             if (r.Npcs is { Length: > 0 }) { foreach (var n in r.Npcs) Need(at, "npc", n.NpcId, npcs); }
             else Need(at, "drop group", r.DropGroupID, dropGroups);
         });
-        Each<ResourceCapacityData>("ResourceCapacityData", r => r.ItemId, (r, at) => Need(at, "item", r.ItemId, items));
-        Each<CraftData>("CraftData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.ResourceCapacities, r => r.ItemId, (r, at) => Need(at, "item", r.ItemId, items));
+        Each(TableCatalogue.Crafts, r => r.Id, (r, at) =>
         {
             NeedItems(at, r.Requirements, items);
             Need(at, "drop group", r.ResultGroupId, dropGroups);
         });
-        Each<DialogueData>("DialogueData", r => r.Id, (r, at) => { foreach (var line in r.Contents) Need(at, "role", line.Role, roles); });
-        Each<QuestData>("QuestData", r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
-        Each<DateQuestData>("DateQuestData", r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
-        Each<DateQuestRewardsData>("DateQuestRewardsData", r => r.Id, (r, at) => Need(at, "drop group", r.RewardGroupID, dropGroups));
-        Each<CampaignRules>("CampaignRules", r => r.Id, (r, at) =>
+        Each(TableCatalogue.Dialogues, r => r.Id, (r, at) => { foreach (var line in r.Contents) Need(at, "role", line.Role, roles); });
+        Each(TableCatalogue.Quests, r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
+        Each(TableCatalogue.DateQuests, r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
+        Each(TableCatalogue.DateQuestRewards, r => r.Id, (r, at) => Need(at, "drop group", r.RewardGroupID, dropGroups));
+        Each(TableCatalogue.CampaignRuleRows, r => r.Id, (r, at) =>
         {
             Need(at, "campaign", r.CampId, campaigns);
             Need(at, "drop group", r.Reward, dropGroups);
@@ -121,18 +124,18 @@ public sealed class ReferenceCheck
             NeedDialogue(at, r.VictoryDialogueId, dialogues);
             NeedDialogue(at, r.FailDialogueId, dialogues);
         });
-        Each<TrophyData>("TrophyData", r => r.Id, (r, at) => NeedItems(at, r.Rewards, items));
-        Each<ShopConfig>("ShopConfig", r => r.Id, (r, at) =>
+        Each(TableCatalogue.Trophies, r => r.Id, (r, at) => NeedItems(at, r.Rewards, items));
+        Each(TableCatalogue.ShopConfigs, r => r.Id, (r, at) =>
         {
             NeedItems(at, r.FirstPurchaseItems, items);
             if (!string.IsNullOrEmpty(r.FirstPurchaseWeapon)) Need(at, "weapon", r.FirstPurchaseWeapon, weapons);
         });
-        Each<ItemShopData>("ItemShopData", r => r.Id, (r, at) =>
+        Each(TableCatalogue.ShopOffers, r => r.Id, (r, at) =>
         {
             if (r.ShopGroup == ShopType.NormalRelief) Need(at, "drop group", r.ItemID, dropGroups);
             else Need(at, "item", r.ItemID, items);
         });
-        if (Rows<ShopConfig>("ShopConfig").Length == 0) _problems.Add("ShopConfig.json: the shop settings need at least one row");
+        if (Rows(TableCatalogue.ShopConfigs).Length == 0) _problems.Add("ShopConfig.json: the shop settings need at least one row");
     }
 
     private void CheckQuest(QuestData r, string at, HashSet<string> items, HashSet<string> quests, HashSet<string> dialogues, HashSet<string> roles)
@@ -147,9 +150,11 @@ public sealed class ReferenceCheck
         }
     }
 
-    private void Each<T>(string table, Func<T, string?> id, Action<T, string> check)
+    private void Each<TTable, TRow, TIndex>(TableKind<TTable, TRow, TIndex> kind, Func<TRow, string?> id, Action<TRow, string> check)
+        where TRow : class where TIndex : notnull
     {
-        var rows = Rows<T>(table);
+        var table = kind.Name;
+        var rows = Rows(kind);
         for (var i = 0; i < rows.Length; i++)
         {
             if (rows[i] == null)
@@ -161,10 +166,12 @@ public sealed class ReferenceCheck
         }
     }
 
-    private void UniqueKeys<T>(string table, Func<T, string?> key)
+    private void UniqueKeys<TTable, TRow, TIndex>(TableKind<TTable, TRow, TIndex> kind, Func<TRow, string?> key)
+        where TRow : class where TIndex : notnull
     {
+        var table = kind.Name;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var rows = Rows<T>(table);
+        var rows = Rows(kind);
         for (var i = 0; i < rows.Length; i++)
         {
             if (rows[i] == null) continue;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Corvane.Database;
 
 namespace Corvane.DataBuilder;
 
@@ -19,27 +20,30 @@ public static class TableSources
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>The readable source of a table: "BrickData.json".</summary>
+    public static string SourceFile(TableKind kind) => kind.Name + ".json";
+
     /// <summary>The rows of every table, by table name; problems are added to the list.</summary>
     public static Dictionary<string, Array> ReadAll(string sourceFolder, List<string> problems)
     {
         var tables = new Dictionary<string, Array>();
-        foreach (var kind in TableKind.All)
+        foreach (var kind in TableCatalogue.All)
         {
-            var file = Path.Combine(sourceFolder, kind.SourceFile);
+            var file = Path.Combine(sourceFolder, SourceFile(kind));
             if (!File.Exists(file))
             {
-                problems.Add(kind.SourceFile + ": the table's source file is missing");
+                problems.Add(SourceFile(kind) + ": the table's source file is missing");
                 continue;
             }
             try
             {
                 var rows = (Array?)JsonSerializer.Deserialize(File.ReadAllText(file), kind.RecordType.MakeArrayType(), Options);
-                if (rows == null) problems.Add(kind.SourceFile + ": the file must hold an array of rows");
+                if (rows == null) problems.Add(SourceFile(kind) + ": the file must hold an array of rows");
                 else tables[kind.Name] = rows;
             }
             catch (JsonException e)
             {
-                problems.Add(kind.SourceFile + ": " + e.Message);
+                problems.Add(SourceFile(kind) + ": " + e.Message);
             }
         }
         return tables;

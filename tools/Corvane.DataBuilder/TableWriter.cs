@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Database.Formats;
 using MessagePack;
 
@@ -15,7 +16,7 @@ public static class TableWriter
     /// <summary>Writes every table under the output folder as "Database/&lt;Table&gt;" (plus an extension, if given).</summary>
     public static void WriteAll(Dictionary<string, Array> tables, string outputFolder, string extension = "")
     {
-        foreach (var kind in TableKind.All)
+        foreach (var kind in TableCatalogue.All)
         {
             var file = Path.Combine(outputFolder, kind.ResourcePath + extension);
             WriteAtomically(file, Encode(kind, tables[kind.Name]));

@@ -7,7 +7,7 @@ namespace Corvane.Managers.InventoryManager;
 /// The config rows the item store and crafting read. The game reads them from
 /// <see cref="DataCollection"/>; tests hand in a few rows of their own.
 /// </summary>
-public interface IInventoryTables
+public interface IInventoryTables : IDropTables
 {
     /// <summary>Every item row, in table order.</summary>
     IEnumerable<ItemData> Items { get; }
@@ -30,10 +30,6 @@ public interface IInventoryTables
     IEnumerable<CraftData> CraftRows { get; }
 
     CraftData? GetCraftData(string? id);
-
-    DropGroupData? GetDropGroupData(string? id);
-
-    DropItemData? GetDropItemData(string? id);
 
     /// <summary>The drop group without a miss log (for "may this craft yield the item" questions).</summary>
     DropGroupData? FindDropGroup(string? id);

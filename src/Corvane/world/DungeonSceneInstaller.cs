@@ -98,7 +98,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         creator.CellSize = grid.CellSize;
         grid.SetObjectCreator(creator);
         modifier.Initialize();
-        var saveLoad = new GridManagerSaveLoad(brickMap, engagingCells, modifiedCells, tiles, broker);
+        var saveLoad = new GridManagerSaveLoad(brickMap, engagingCells, modifiedCells, tiles, broker) { MapFault = map.BuildFault };
         if (o.UseSaveFiles) saveLoad.Initialize();
 
         var engaging = new GameManagerEngaging(grid, broker);

@@ -95,7 +95,7 @@ internal sealed class TableSet
 
     public TableSet()
     {
-        foreach (var path in TableCatalogue.ResourcePaths) _files[path] = EmptyTable(path);
+        foreach (var kind in TableCatalogue.All) _files[kind.ResourcePath] = EmptyTable(kind.ContainerKey);
         Put(ShopConfigTable.ResourcePath, new ShopConfigTable { ShopConfigs = [new ShopConfig { Id = "SHOP001" }] });
     }
 
@@ -132,9 +132,8 @@ internal sealed class TableSet
     }
 
     // A map of one entry, the table's container key, holding an empty array.
-    private static byte[] EmptyTable(string resourcePath)
+    private static byte[] EmptyTable(string key)
     {
-        var key = ContainerKeys[resourcePath];
         return Msgpack.Build((ref MessagePackWriter w) =>
         {
             w.WriteMapHeader(1);
@@ -142,46 +141,6 @@ internal sealed class TableSet
             w.WriteArrayHeader(0);
         });
     }
-
-    public static readonly IReadOnlyDictionary<string, string> ContainerKeys = new Dictionary<string, string>
-    {
-        ["Database/BrickData"] = "brick_data",
-        ["Database/ItemData"] = "item_data",
-        ["Database/MusemuGroupData"] = "musemu_group_data",
-        ["Database/BubbleData"] = "bubble_data",
-        ["Database/DropGroupData"] = "drop_group_data",
-        ["Database/DropItemData"] = "drop_item_data",
-        ["Database/WeaponData"] = "weapon_data",
-        ["Database/WeaponUpgradeData"] = "weapon_upgrade_data",
-        ["Database/WeaponSlotData"] = "weapon_slot_data",
-        ["Database/WeaponSlotItemData"] = "weapon_slot_item_data",
-        ["Database/ResourceSpotData"] = "resource_spot_data",
-        ["Database/ResourceSpotProductData"] = "resource_spot_product_data",
-        ["Database/BuildingData"] = "building_data",
-        ["Database/BuildingGroupData"] = "building_group_data",
-        ["Database/BuildingRuinsData"] = "building_ruins_data",
-        ["Database/NpcData"] = "npc_data",
-        ["Database/BrickDegreeData"] = "brick_degree_data",
-        ["Database/ResourceCapacityData"] = "resource_capacity_data",
-        ["Database/CraftData"] = "craft_data",
-        ["Database/DialogueData"] = "dialogue_data",
-        ["Database/GuideData"] = "guide_data",
-        ["Database/QuestData"] = "quest_data",
-        ["Database/DateQuestData"] = "date_quest_data",
-        ["Database/DateQuestRewardsData"] = "date_quest_rewards_data",
-        ["Database/QuestDescData"] = "quest_desc_data",
-        ["Database/RoleData"] = "role_data",
-        ["Database/QuestCapacityData"] = "quest_capacity_data",
-        ["Database/CampaignGroupData"] = "campaign_group_data",
-        ["Database/CampaignRules"] = "campaign_rule_data",
-        ["Database/CampaignInstructionData"] = "campaign_instruction_data",
-        ["Database/CampaignBuffData"] = "campaign_buff_data",
-        ["Database/CultureData"] = "culture_data",
-        ["Database/TrophyData"] = "trophy_data",
-        ["Database/PurchaseData"] = "purchase_data",
-        ["Database/ShopConfig"] = "shop_config",
-        ["Database/ItemShopData"] = "item_shop_data",
-    };
 }
 
 /// <summary>A table set on disk with a database loaded from it.</summary>

@@ -50,6 +50,22 @@ public class DataCollectionTests
     }
 
     [Fact]
+    public void A_row_asked_for_again_and_again_is_logged_missing_once()
+    {
+        using var log = new LogCapture();
+        using var set = new LoadedSet(Items("ITEM0001"));
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.Null(set.Data.GetBrickData("B404"));
+            Assert.Null(set.Data.GetQuestDescData(ObjectiveType.TileDigged));
+        }
+        Assert.Null(set.Data.GetBrickData("B405"));
+        Assert.Single(log.Lines, l => l.Message == "brick data B404 not found");
+        Assert.Single(log.Lines, l => l.Message == "quest desc data TileDigged not found");
+        Assert.Single(log.Lines, l => l.Message == "brick data B405 not found");
+    }
+
+    [Fact]
     public void Guide_lookups_and_empty_reward_ids_miss_without_a_log_line()
     {
         using var log = new LogCapture();

@@ -105,6 +105,28 @@ public class DownloadedSetFallbackTests
         Assert.True(log.Has(LogLevel.Error, "config table NpcData (packaged): a row has no key"));
     }
 
+    [Fact]
+    public void A_packaged_table_with_thousands_of_bad_rows_logs_one_line_per_kind_of_fault()
+    {
+        using var log = new LogCapture();
+        var rows = Enumerable.Range(0, 3000).Select(i => (i % 3) switch
+        {
+            0 => null!,
+            1 => new NpcData(),
+            _ => new NpcData { Id = "N" + i % 7 },
+        }).ToArray();
+        using var loaded = new LoadedSet(Packaged().Put(NpcDataTable.ResourcePath, new NpcDataTable { NpcDatas = rows }));
+
+        var lines = log.Lines.Where(l => l.Message.StartsWith("config table NpcData", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Equal(
+        [
+            "config table NpcData (packaged): rows 0, 3, 6, 9, 12 and 995 more are empty",
+            "config table NpcData (packaged): 1000 rows have no key",
+            "config table NpcData (packaged): keys N2, N5, N1, N4, N0 and 2 more occur more than once",
+        ], lines);
+        Assert.NotNull(loaded.Data.GetNpcData("N2"));
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x81, 0xA1, (byte)'k', 0x91, 0x01 }, null)]
     [InlineData(new byte[] { 0x81, 0xA1, (byte)'k' }, "the data ends early")]

@@ -33,6 +33,7 @@ public sealed class GameSettingsTests : IDisposable
         using var log = new LogCapture();
         var asset = GameSettingsFile.Load();
         Assert.Equal(0, log.Count(LogLevel.Error, "[Settings]"));
+        Assert.Equal(0, log.Count(LogLevel.Warning, "[Settings]"));
         Assert.True(asset.inputManager.settings.longPressBuildingThreshold > 0);
         Assert.True(asset.inputManager.settings.cancelLongPressDistance > 0);
         Assert.True(asset.gameManager.settings.buckExchangeRate > 0);
@@ -72,6 +73,59 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(0.5f, asset.inputManager.settings.dragBuildCameraOffset);
         Assert.Equal(100f, asset.inputManager.settings.focusBuildingScreenBoundary);
         Assert.NotNull(asset.buildable.settings.ruinsNPCDialogs);
+    }
+
+    private const string SmallMap = "origin 0 3\nstart 2 0\nlegend\ns = BRK001 #795530\nend\nmap\n....\n....\nssss\nssss\nend\n";
+
+    private static GameSettingsInstaller LoadOnSmallMap(string path) =>
+        GameSettingsFile.Load(path, () => DungeonMapSource.Parse(SmallMap));
+
+    [Theory]
+    [InlineData("player", "moveSpeed", "-5")]
+    [InlineData("player", "moveSpeed", "0")]
+    [InlineData("pathFinder", "maxSearchSteps", "-1")]
+    [InlineData("pathFinder", "formula", "42")]
+    [InlineData("cameraController", "zoomDuration", "0")]
+    [InlineData("cameraController", "orthographicSizeWhenZoomIn", "0")]
+    [InlineData("cameraController", "maxOrthographicSizeWhenPinch", "2")]
+    [InlineData("lootItem", "flyToUiDuration", "0")]
+    [InlineData("flyItem", "flyToStorageBoxDuration", "-1")]
+    [InlineData("gridManager", "scanningBrickInterval", "0")]
+    [InlineData("inventory", "baseInventoryCapacity", "-3")]
+    [InlineData("campaign", "PerHurtInterval", "0")]
+    [InlineData("gameManager", "playerStartCell", "{ \"X\": 5000, \"Y\": -9000 }")]
+    public void A_value_out_of_its_sense_is_refused_with_one_warning_and_the_default_is_used(string section, string field, string value)
+    {
+        using var log = new LogCapture();
+        var asset = LoadOnSmallMap(Write($"{{ \"{section}\": {{ \"settings\": {{ \"{field}\": {value} }} }} }}"));
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[Settings]", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Equal($"[Settings] {section}.{field} = ", Assert.Single(warnings)[..($"[Settings] {section}.{field} = ".Length)]);
+        var defaults = new GameSettingsInstaller();
+        Assert.Equal(defaults.player.settings.moveSpeed, asset.player.settings.moveSpeed);
+        Assert.Equal(defaults.pathFinder.settings.maxSearchSteps, asset.pathFinder.settings.maxSearchSteps);
+        Assert.Equal(defaults.pathFinder.settings.formula, asset.pathFinder.settings.formula);
+        Assert.Equal(defaults.cameraController.settings.zoomDuration, asset.cameraController.settings.zoomDuration);
+        Assert.Equal(defaults.cameraController.settings.maxOrthographicSizeWhenPinch, asset.cameraController.settings.maxOrthographicSizeWhenPinch);
+        Assert.Equal(defaults.lootItem.settings.flyToUiDuration, asset.lootItem.settings.flyToUiDuration);
+        Assert.Equal(defaults.flyItem.settings.flyToStorageBoxDuration, asset.flyItem.settings.flyToStorageBoxDuration);
+        Assert.Equal(defaults.inventory.settings.baseInventoryCapacity, asset.inventory.settings.baseInventoryCapacity);
+        Assert.Equal(defaults.campaign.settings.PerHurtInterval, asset.campaign.settings.PerHurtInterval);
+        Assert.Equal(defaults.gridManager.settings.scanningBrickInterval, asset.gridManager.settings.scanningBrickInterval);
+    }
+
+    [Fact]
+    public void A_start_cell_off_the_map_falls_back_to_the_maps_own_start_and_sound_values_are_kept()
+    {
+        using var log = new LogCapture();
+        var asset = LoadOnSmallMap(Write("""
+            { "player": { "settings": { "moveSpeed": 7.5 } },
+              "gameManager": { "settings": { "playerStartCell": { "X": 4, "Y": 3 } } },
+              "cameraController": { "settings": { "zoomDuration": 0.5 } } }
+            """));
+        Assert.Equal(new Vector2Int(2, 0), asset.gameManager.settings.playerStartCell);
+        Assert.Equal(7.5f, asset.player.settings.moveSpeed);
+        Assert.Equal(0.5f, asset.cameraController.settings.zoomDuration);
+        Assert.Equal(1, log.Count(LogLevel.Warning, "[Settings] gameManager.playerStartCell = (4, 3) is refused: it must be a cell of the main dungeon map (x 0 to 3, y 0 to 3); using (2, 0)"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
@@ -8,7 +9,7 @@ namespace Corvane.Database;
 /// never changed afterwards. Lookups return null on a miss after one log line; records and
 /// arrays are shared and only read.
 /// </summary>
-public sealed partial class DataCollection
+public sealed partial class DataCollection : IDropTables
 {
     public const string NewMapRuleId = "NewMap_01";
 
@@ -19,6 +20,7 @@ public sealed partial class DataCollection
     public static DataCollection Instance => Lazy.Value;
 
     private readonly ConfigIndexes _tables;
+    private readonly ConcurrentDictionary<string, byte> _missesLogged = new();
 
     /// <summary>Loads every table from the data folder's downloaded set or the packaged one.</summary>
     public DataCollection()

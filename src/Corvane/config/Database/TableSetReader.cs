@@ -50,16 +50,19 @@ internal sealed class TableSetReader
         if (rows == null) return [];
 
         var kept = new List<T>(rows.Length);
+        var empty = new List<string>();
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             if (row == null)
             {
-                Fault(table, "row " + i + " is empty");
+                if (_strict) Fault(table, "row " + i + " is empty");
+                empty.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 continue;
             }
             if (keep == null || keep(row)) kept.Add(row);
         }
+        if (empty.Count > 0) Fault(table, empty.Count == 1 ? "row " + empty[0] + " is empty" : "rows " + Sample(empty) + " are empty");
         return kept.ToArray();
     }
 
@@ -69,16 +72,26 @@ internal sealed class TableSetReader
     {
         var table = TableName(resourcePath);
         var index = new Dictionary<TKey, T>(rows.Length);
+        var keyless = 0;
+        var repeated = new List<string>();
+        var repeatedSeen = new HashSet<string>();
         foreach (var row in rows)
         {
             var k = key(row);
             if (k == null)
             {
-                Fault(table, "a row has no key");
+                if (_strict) Fault(table, "a row has no key");
+                keyless++;
                 continue;
             }
-            if (!index.TryAdd(k, row)) Fault(table, "key " + k + " occurs twice");
+            if (index.TryAdd(k, row)) continue;
+            if (_strict) Fault(table, "key " + k + " occurs twice");
+            var name = k.ToString() ?? string.Empty;
+            if (repeatedSeen.Add(name)) repeated.Add(name);
         }
+        NoKeyFault(table, keyless);
+        if (repeated.Count > 0)
+            Fault(table, repeated.Count == 1 ? "key " + repeated[0] + " occurs twice" : "keys " + Sample(repeated) + " occur more than once");
         return index;
     }
 
@@ -88,17 +101,20 @@ internal sealed class TableSetReader
     {
         var table = TableName(resourcePath);
         var groups = new Dictionary<TKey, List<T>>();
+        var keyless = 0;
         foreach (var row in rows)
         {
             var k = key(row);
             if (k == null)
             {
-                Fault(table, "a row has no key");
+                if (_strict) Fault(table, "a row has no key");
+                keyless++;
                 continue;
             }
             if (!groups.TryGetValue(k, out var list)) groups[k] = list = [];
             list.Add(row);
         }
+        NoKeyFault(table, keyless);
         return groups.ToDictionary(g => g.Key, g => g.Value.ToArray());
     }
 
@@ -136,6 +152,17 @@ internal sealed class TableSetReader
         if (rows == null) Fault(table, "the file holds no record array");
         return rows;
     }
+
+    // A damaged table logs one line per kind of fault, naming a few of the rows, not one per row.
+    private void NoKeyFault(string table, int keyless)
+    {
+        if (keyless > 0) Fault(table, keyless == 1 ? "a row has no key" : keyless + " rows have no key");
+    }
+
+    private const int SampleSize = 5;
+
+    private static string Sample(List<string> names) =>
+        string.Join(", ", names.Take(SampleSize)) + (names.Count > SampleSize ? " and " + (names.Count - SampleSize) + " more" : "");
 
     private void Fault(string table, string problem)
     {

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Corvane.Engine.Logging;
+using Corvane.Managers.GridManager;
+using Corvane.Utils;
+using Corvane.World;
 
 namespace Corvane.Managers.GameManager;
 
@@ -21,14 +24,20 @@ public static class GameSettingsFile
     /// <summary>The packaged file next to the game: Content/Settings/game-settings.json.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Settings", FileName);
 
-    public static GameSettingsInstaller Load(string? path = null)
+    /// <param name="mainMap">The main dungeon's map the start cell must lie on; by default the packaged one.</param>
+    public static GameSettingsInstaller Load(string? path = null, Func<DungeonMapSource?>? mainMap = null)
     {
         path ??= DefaultPath;
         try
         {
             var json = File.ReadAllText(path);
             var asset = JsonSerializer.Deserialize<GameSettingsInstaller>(json, Options);
-            if (asset != null) return FillMissing(asset);
+            if (asset != null)
+            {
+                FillMissing(asset);
+                GameSettingsRules.Apply(asset, (mainMap ?? PackagedMainMap)());
+                return asset;
+            }
             Log.Error($"[Settings] {path} holds no settings; using the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -36,6 +45,12 @@ public static class GameSettingsFile
             Log.Error($"[Settings] cannot read {path}: {e.Message}; using the defaults");
         }
         return new GameSettingsInstaller();
+    }
+
+    private static DungeonMapSource? PackagedMainMap()
+    {
+        var text = SaveLoadUtils.GetTextFromStreamingAssets(DungeonSceneInstaller.MainDungeonMap);
+        return string.IsNullOrWhiteSpace(text) ? null : DungeonMapSource.Parse(text, report: false);
     }
 
     /// <summary>A section written as null keeps its defaults rather than leaving a feature without settings.</summary>

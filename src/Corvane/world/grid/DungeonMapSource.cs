@@ -20,11 +20,16 @@ public sealed class DungeonMapSource
     public List<string> Rows { get; } = new();
     public int Width => Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
 
-    public static DungeonMapSource Parse(string text)
+    /// <summary>Why the built grid is not the whole map (empty, or cells left open); null when it is.</summary>
+    public string? BuildFault { get; private set; }
+
+    /// <param name="report">False reads the map without a log line, for a second reader of the same file.</param>
+    public static DungeonMapSource Parse(string text, bool report = true)
     {
         var map = new DungeonMapSource();
         var section = "";
         var lineNo = 0;
+        var notUnderstood = new LineFaults("Map");
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
@@ -40,7 +45,7 @@ public sealed class DungeonMapSource
             if (section == "legend")
             {
                 if (trimmed == "end") section = "";
-                else map.ParseLegend(line, lineNo);
+                else if (!map.ParseLegend(line)) notUnderstood.Add(lineNo, "legend " + line.Trim());
                 continue;
             }
             var parts = trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -55,9 +60,10 @@ public sealed class DungeonMapSource
                 case "depthOffset" when parts.Length == 2 && TryInt(parts[1], out var d):
                     map.DepthOffset = d; break;
                 default:
-                    Log.Warning(string.Format("Map line {0} not understood: {1}", lineNo, trimmed)); break;
+                    notUnderstood.Add(lineNo, trimmed); break;
             }
         }
+        if (report) notUnderstood.Report();
         return map;
     }
 
@@ -69,6 +75,7 @@ public sealed class DungeonMapSource
     {
         foreach (var e in Legend.Values) tiles.SetColor(e.BrickId, e.Color);
         var unknown = 0;
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
         for (var row = 0; row < Rows.Count; row++)
         {
             var line = Rows[row];
@@ -79,33 +86,36 @@ public sealed class DungeonMapSource
                 if (!Legend.TryGetValue(ch, out var entry))
                 {
                     unknown++;
+                    missing.Add("'" + ch + "'");
                     continue;
                 }
                 TileBase? tile = entry.IsEdge ? tiles.LoadEdgeTile(entry.BrickId) : tiles.LoadTile(entry.BrickId);
                 if (tile == null)
                 {
                     unknown++;
+                    missing.Add(entry.BrickId);
                     continue;
                 }
                 brickMap.SetTile(CellAt(column, row), tile);
             }
         }
-        if (unknown > 0) Log.Warning(string.Format("Map: {0} cells with an unknown character or brick were left open", unknown));
+        if (unknown > 0)
+            Log.Warning(string.Format("Map: {0} cells with an unknown character or brick were left open ({1})", unknown, string.Join(", ", missing)));
+        BuildFault = Rows.Count == 0 ? "the dungeon map is empty"
+            : unknown > 0 ? string.Format("{0} cells of the dungeon map did not load", unknown)
+            : null;
         return unknown;
     }
 
-    private void ParseLegend(string line, int lineNo)
+    private bool ParseLegend(string line)
     {
         // "c = BRK002 #96603C [edge]"
         var parts = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 3 || parts[0].Length != 1 || parts[1] != "=")
-        {
-            Log.Warning(string.Format("Map legend line {0} not understood: {1}", lineNo, line.Trim()));
-            return;
-        }
+        if (parts.Length < 3 || parts[0].Length != 1 || parts[1] != "=") return false;
         var color = parts.Length > 3 && TryColor(parts[3], out var c) ? c : new Color32(128, 128, 128);
         var edge = parts.Skip(3).Any(p => p == "edge");
         Legend[parts[0][0]] = new LegendEntry(parts[0][0], parts[2], color, edge);
+        return true;
     }
 
     private static bool TryInt(string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);

@@ -12,7 +12,9 @@ namespace Corvane.Managers.GridManager;
 
 /// <summary>
 /// Writes the main dungeon's cells to "Cells.bin" on every save and applies the file to the fresh
-/// scene map at start. A mission map starts fresh every time.
+/// scene map at start. A mission map starts fresh every time. When the map did not load whole the
+/// file is left alone, so a good save outlives a broken map or brick table; saved cells this map
+/// cannot show (outside a map that shrank, or of a brick kind it lacks) are written back as saved.
 /// </summary>
 public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 {
@@ -24,6 +26,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly BrickTileLibrary _tiles;
     private readonly MessageBroker _broker;
     private readonly Func<string, BrickData?> _rows;
+    private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
     private IDisposable? _saveSubscription;
 
     public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
@@ -37,11 +40,19 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }
 
+    /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
+    public string? MapFault { get; init; }
+
     public void Initialize()
     {
         if (SceneRole.IsCampaign)
         {
             Log.Info("GridManager does not save/load in campaign mode");
+            return;
+        }
+        if (MapFault != null)
+        {
+            Log.Error(FileName + " is neither read nor written: " + MapFault + "; the saved dungeon is kept as it is");
             return;
         }
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
@@ -53,8 +64,37 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     public void Save()
     {
         var b = _brickMap.Bounds;
-        var entity = GridSaveBuilder.Build(new CellBounds(b.X, b.Y, 0, b.Width, b.Height, 1), this);
+        var bounds = new CellBounds(b.X, b.Y, 0, b.Width, b.Height, 1);
+        foreach (var cell in _kept.Keys) bounds = Include(bounds, cell);
+        var entity = GridSaveBuilder.Build(bounds, this);
+        foreach (var (cell, entry) in _kept)
+        {
+            ref var written = ref entity.Cells![cell.X - bounds.X, cell.Y - bounds.Y];
+            if (!b.Contains(cell) || written is GridManagerEntity.OriginalCellEntity) written = entry;
+        }
+        ClearOutsideTheMap(entity, b);
         SaveLoadUtils.Save(FileName, entity);
+    }
+
+    private static CellBounds Include(CellBounds bounds, Vector2Int cell)
+    {
+        var minX = Math.Min(bounds.X, cell.X);
+        var minY = Math.Min(bounds.Y, cell.Y);
+        var maxX = Math.Max(bounds.X + bounds.SizeX, cell.X + 1);
+        var maxY = Math.Max(bounds.Y + bounds.SizeY, cell.Y + 1);
+        return bounds with { X = minX, Y = minY, SizeX = maxX - minX, SizeY = maxY - minY };
+    }
+
+    // Cells of the widened rectangle that neither the map nor the old file had stay unwritten.
+    private void ClearOutsideTheMap(GridManagerEntity entity, BoundsInt map)
+    {
+        var bounds = entity.Bounds;
+        for (var i = 0; i < entity.Cells!.GetLength(0); i++)
+        for (var j = 0; j < entity.Cells.GetLength(1); j++)
+        {
+            var cell = new Vector2Int(bounds.X + i, bounds.Y + j);
+            if (!map.Contains(cell) && !_kept.ContainsKey(cell)) entity.Cells[i, j] = null;
+        }
     }
 
     public bool HasTile(Vector2Int cell) => _brickMap.HasTile(cell);
@@ -88,6 +128,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             var cell = new Vector2Int(bounds.X + column, bounds.Y + row);
             if (!map.Contains(cell))
             {
+                _kept[cell] = entry;
                 if (entry is not GridManagerEntity.OriginalCellEntity) skipped++;
                 continue;
             }
@@ -97,7 +138,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
                     _brickMap.ClearTile(cell);
                     break;
                 case GridManagerEntity.ModifiedCellEntity modified:
-                    if (!ApplyModified(cell, modified)) skipped++;
+                    if (ApplyModified(cell, modified)) break;
+                    _kept[cell] = modified;
+                    skipped++;
                     break;
                 // A cell saved while being dug comes back untouched: the dig did not finish.
                 case GridManagerEntity.EngagingCellEntity:
@@ -105,7 +148,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
                     break;
             }
         }
-        if (skipped > 0) Log.Warning(string.Format("{0}: {1} saved cells outside the map or of unknown bricks were skipped", FileName, skipped));
+        if (skipped > 0) Log.Warning(string.Format("{0}: {1} saved cells outside the map or of unknown bricks are not shown and are kept as saved", FileName, skipped));
     }
 
     private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved)
