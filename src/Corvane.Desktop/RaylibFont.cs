@@ -111,13 +111,3 @@ public sealed class RaylibFont : IDisposable
         if (_ownsFont) Raylib.UnloadFont(_font);
     }
 }
-
-/// <summary>Measures text with the window's own font, so engine layout matches what is drawn.</summary>
-public sealed class RaylibTextMeasurer : Corvane.Engine.Rendering.ITextMeasurer
-{
-    private readonly RaylibFont _font;
-
-    public RaylibTextMeasurer(RaylibFont font) => _font = font;
-
-    public Vector2 Measure(string text, float fontSize) => _font.Measure(text, fontSize);
-}

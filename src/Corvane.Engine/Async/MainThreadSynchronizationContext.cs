@@ -1,5 +1,3 @@
-using Corvane.Engine.Logging;
-
 namespace Corvane.Engine.Async;
 
 /// <summary>
@@ -82,24 +80,5 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             _pumping = false;
             if (previous != this) SetSynchronizationContext(previous);
         }
-    }
-}
-
-/// <summary>Hands work to the loop thread from anywhere (platform callbacks on other threads).</summary>
-public static class MainThread
-{
-    public static MainThreadSynchronizationContext? Context { get; internal set; }
-
-    public static bool IsCurrent => Context?.IsOnOwnerThread ?? false;
-
-    public static void Post(Action action)
-    {
-        if (Context == null)
-        {
-            Log.Warning("[MainThread] No loop is running; work posted to the main thread runs at once.");
-            action();
-            return;
-        }
-        Context.Post(_ => action(), null);
     }
 }

@@ -3,15 +3,6 @@ using Corvane.Engine.Logging;
 
 namespace Corvane.Engine.Audio;
 
-public enum AudioKind { Sound, Music }
-
-/// <summary>A playing sound; stays harmless after its voice was reused (the generation no longer matches).</summary>
-public readonly record struct SoundHandle(int Voice, int Generation)
-{
-    public static readonly SoundHandle None = new(-1, 0);
-    public bool IsValid => Voice >= 0;
-}
-
 /// <summary>
 /// Music and sounds by name on the audio backend. One music channel (a fade hands over from the old
 /// track to the new one) and a fixed pool of sound voices; the music and sound groups each have a

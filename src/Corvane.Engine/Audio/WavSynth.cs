@@ -1,57 +1,5 @@
 namespace Corvane.Engine.Audio;
 
-/// <summary>Writes mono or stereo samples (-1..1) as a 16-bit PCM WAV file.</summary>
-public static class WavWriter
-{
-    public static byte[] Write(ReadOnlySpan<float> samples, int sampleRate = WavSynth.SampleRate, int channels = 1)
-    {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
-        var dataBytes = samples.Length * 2;
-        using var stream = new MemoryStream(44 + dataBytes);
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1); // PCM
-        w.Write((short)channels);
-        w.Write(sampleRate);
-        w.Write(sampleRate * channels * 2);
-        w.Write((short)(channels * 2));
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in samples) w.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
-        w.Flush();
-        return stream.ToArray();
-    }
-}
-
-public enum Waveform { Sine, Square, Triangle, Saw }
-
-/// <summary>Attack, decay and release in seconds; sustain is the level (0..1) held between decay and release.</summary>
-public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
-{
-    public static readonly Envelope Pluck = new(0.005f, 0.08f, 0.4f, 0.1f);
-    public static readonly Envelope Soft = new(0.05f, 0.1f, 0.7f, 0.2f);
-    public static readonly Envelope Hit = new(0.001f, 0.03f, 0.2f, 0.05f);
-
-    /// <summary>The level at <paramref name="t"/> seconds into a sound of <paramref name="length"/> seconds.</summary>
-    public float Level(float t, float length)
-    {
-        if (t < 0 || t > length) return 0;
-        float level;
-        if (Attack > 0 && t < Attack) level = t / Attack;
-        else if (Decay > 0 && t < Attack + Decay) level = 1 - (1 - Sustain) * (t - Attack) / Decay;
-        else level = Sustain;
-        var untilEnd = length - t;
-        if (Release > 0 && untilEnd < Release) level *= untilEnd / Release;
-        return level;
-    }
-}
-
 /// <summary>
 /// Makes short sounds from nothing: tones, pitch sweeps, noise bursts and chords shaped by an
 /// envelope, mixed or chained, as samples for <see cref="WavWriter"/>. The game's build step

@@ -1,16 +1,5 @@
 namespace Corvane.Engine;
 
-/// <summary>
-/// An engine service that needs the frame loop without being a scene object: the tween runner,
-/// the touch layer, the audio service, the timer queue. The loop calls every registered system in
-/// each phase, in ascending <see cref="Order"/>, before the scene objects of that phase.
-/// </summary>
-public interface IFrameSystem
-{
-    int Order { get; }
-    void Tick(FramePhase phase, FrameClock clock);
-}
-
 /// <summary>The process-wide list of frame systems the loop drives.</summary>
 public static class FrameSystems
 {

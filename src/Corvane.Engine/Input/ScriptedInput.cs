@@ -3,60 +3,6 @@ using Corvane.Engine.Logging;
 
 namespace Corvane.Engine.Input;
 
-/// <summary>Answers the conditions of "check" and "waituntil" steps.</summary>
-public interface IScriptConditions
-{
-    /// <summary>False when the condition's keyword is not one this source knows.</summary>
-    bool TryEvaluate(string condition, out bool result);
-}
-
-/// <summary>Finds where a "tap \"LABEL\"" step should tap, in screen pixels.</summary>
-public interface IScriptTapTargets
-{
-    bool TryFindTapTarget(string label, out Vector2 screenPoint);
-}
-
-/// <summary>Several condition sources behind one: keyword handlers added by the host (e.g. "scene") and whole sources.</summary>
-public sealed class ScriptConditionSet : IScriptConditions, IScriptTapTargets
-{
-    private readonly Dictionary<string, Func<string, bool>> _keywords = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<IScriptConditions> _sources = new();
-
-    public ScriptConditionSet Add(string keyword, Func<string, bool> test)
-    {
-        _keywords[keyword] = test;
-        return this;
-    }
-
-    public ScriptConditionSet Add(IScriptConditions source)
-    {
-        _sources.Add(source);
-        return this;
-    }
-
-    public bool TryEvaluate(string condition, out bool result)
-    {
-        var (keyword, argument) = InputScript.SplitCondition(condition);
-        if (_keywords.TryGetValue(keyword, out var test))
-        {
-            result = test(argument);
-            return true;
-        }
-        foreach (var source in _sources)
-            if (source.TryEvaluate(condition, out result)) return true;
-        result = false;
-        return false;
-    }
-
-    public bool TryFindTapTarget(string label, out Vector2 screenPoint)
-    {
-        foreach (var source in _sources)
-            if (source is IScriptTapTargets targets && targets.TryFindTapTarget(label, out screenPoint)) return true;
-        screenPoint = default;
-        return false;
-    }
-}
-
 /// <summary>
 /// An input device that plays a script, one frame per poll: for tests and the window smoke
 /// test. Steps without input of their own (check, screenshot, quit) run at the start of the next

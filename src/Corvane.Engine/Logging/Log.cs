@@ -1,13 +1,5 @@
 namespace Corvane.Engine.Logging;
 
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Receives every line written through <see cref="Log"/>.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
-}
-
 /// <summary>
 /// The engine's log: plain text lines at three levels. Sinks are process-wide; the console
 /// sink is present from the start, the file sink is added once the data folder is known.
@@ -41,20 +33,4 @@ public static class Log
             catch { /* a failing sink must never take the game down */ }
         }
     }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string message)
-    {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine($"[{Prefix(level)}] {message}");
-    }
-
-    internal static string Prefix(LogLevel level) => level switch
-    {
-        LogLevel.Info => "INFO",
-        LogLevel.Warning => "WARN",
-        _ => "ERROR",
-    };
 }

@@ -3,8 +3,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Particles;
 
-public enum ParticleShape { Circle, Square }
-
 /// <summary>
 /// Sprays small dots (dust, sparks, debris) from the object's position: a steady
 /// <see cref="Rate"/> while emitting, or a <see cref="Burst"/>. Particles live in a fixed pool of

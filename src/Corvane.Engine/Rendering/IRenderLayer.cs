@@ -9,6 +9,3 @@ public interface IRenderLayer
     int Order { get; }
     void Render(DrawList drawList, RenderContext context);
 }
-
-/// <summary>What a layer needs to know about the frame it draws into.</summary>
-public readonly record struct RenderContext(int ScreenWidth, int ScreenHeight, Platform.Camera2DView Camera, ITextMeasurer Text);

@@ -1,7 +1,5 @@
 namespace Corvane.Engine.Rendering;
 
-public enum PlaceholderShape : byte { Box, Circle, Diamond, Rounded }
-
 /// <summary>
 /// An image known to the engine by its resource path. A real image carries its file path for the
 /// backend to load; a placeholder carries what the backend needs to draw it procedurally

@@ -2,9 +2,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine;
 
-/// <summary>How one cell is drawn: an image, or a filled cell of the colour when there is none.</summary>
-public readonly record struct TileLook(ImageAsset? Image, Color32 Color);
-
 /// <summary>
 /// A tile placed in tilemap cells; many cells share one tile object. Game tiles derive from it
 /// (to carry an id); a rule tile overrides <see cref="GetLook"/> to choose its look from its

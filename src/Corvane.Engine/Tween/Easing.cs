@@ -1,12 +1,5 @@
 namespace Corvane.Engine.Tweening;
 
-public enum Ease
-{
-    Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InBack, OutBack, InSine, OutSine, InOutSine,
-}
-
-public enum LoopType { Restart, Yoyo }
-
 /// <summary>Easing curves over 0..1; every curve maps 0 to 0 and 1 to 1 (the back curves overshoot between).</summary>
 public static class Easing
 {

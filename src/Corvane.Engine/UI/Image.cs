@@ -3,8 +3,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.UI;
 
-public enum FillMethod { None, Horizontal, Vertical, Radial360 }
-
 /// <summary>
 /// An image stretched over its rectangle, or a plain colour when it has none. A fill shows only
 /// part of it: horizontal and vertical fills crop the image, a radial fill draws a pie in the
@@ -97,43 +95,5 @@ public sealed class Image : Graphic
             var rad = (start + dir * a) * MathF.PI / 180f;
             list.Line(DrawSpace.Screen, c, c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * radius, color, thickness);
         }
-    }
-}
-
-/// <summary>A horizontal bar filled from the left by <see cref="Value"/> (0..1).</summary>
-public sealed class ProgressBar : Graphic
-{
-    private float _value;
-
-    public ProgressBar()
-    {
-        Color = UiStyle.Current.ProgressBack;
-        FillColor = UiStyle.Current.ProgressFill;
-        CornerRadius = UiStyle.Current.CornerRadius / 2f;
-        RaycastTarget = false;
-    }
-
-    public Color32 FillColor { get; set; }
-    public float CornerRadius { get; set; }
-
-    public float Value
-    {
-        get => _value;
-        set => _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-    }
-
-    public RectF FillRect
-    {
-        get
-        {
-            var r = RectTransform.ScreenRect;
-            return new RectF(r.X, r.Y, r.Width * Value, r.Height);
-        }
-    }
-
-    protected override void OnDraw(UiDrawContext ctx)
-    {
-        UiShapes.FillRounded(ctx.DrawList, RectTransform.ScreenRect, CornerRadius * ctx.Scale, ctx.Tint(Color));
-        if (Value > 0f) UiShapes.FillRounded(ctx.DrawList, FillRect, CornerRadius * ctx.Scale, ctx.Tint(FillColor));
     }
 }

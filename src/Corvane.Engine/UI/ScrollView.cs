@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Corvane.Engine.UI;
 
-public enum ScrollMovement { Unrestricted, Elastic, Clamped }
-
 /// <summary>
 /// Scrolls a content rectangle inside a clipping viewport: dragged by the pointer, with inertia
 /// after release and an elastic pull back when dragged past an edge. Positions are canvas units;

@@ -4,14 +4,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.UI;
 
-/// <summary>Where text sits in its rectangle: three rows by three columns.</summary>
-public enum TextAlignment
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A label. Wraps at word boundaries to its rectangle's width (breaking words that are wider
 /// than a line), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
@@ -161,26 +153,5 @@ public sealed class Text : Graphic
             if (line.Length > 0) ctx.DrawList.Text(DrawSpace.Screen, line, new RectF(x, y, w, lineH), ResolvedFontSize * s, color);
             y += lineH;
         }
-    }
-}
-
-/// <summary>
-/// The one piece of markup the game's texts use: a whole text wrapped in
-/// &lt;color=#RRGGBB&gt;...&lt;/color&gt; (a price shown red when it cannot be paid). The tags are not
-/// shown; their colour replaces the label's.
-/// </summary>
-public static class ColorMarkup
-{
-    private static readonly System.Text.RegularExpressions.Regex Pattern =
-        new("^<color=#([0-9A-Fa-f]{6})([0-9A-Fa-f]{2})?>(.*)</color>$", System.Text.RegularExpressions.RegexOptions.Singleline);
-
-    public static (string Text, Color32? Color) Parse(string text)
-    {
-        if (!text.StartsWith("<color=", StringComparison.Ordinal)) return (text, null);
-        var m = Pattern.Match(text);
-        if (!m.Success) return (text, null);
-        var rgb = Convert.ToInt32(m.Groups[1].Value, 16);
-        var a = m.Groups[2].Success ? Convert.ToByte(m.Groups[2].Value, 16) : (byte)255;
-        return (m.Groups[3].Value, new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a));
     }
 }

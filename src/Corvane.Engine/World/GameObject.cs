@@ -1,5 +1,3 @@
-using Corvane.Engine.Logging;
-
 namespace Corvane.Engine;
 
 /// <summary>
@@ -167,13 +165,4 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
-}
-
-/// <summary>The three per-frame phases, in the order they run within a frame.</summary>
-public enum FramePhase { Update, LateUpdate, EndOfFrame }
-
-/// <summary>Keeps the frame loop going when one handler throws: logs it with its stack.</summary>
-internal static class FrameExceptionLog
-{
-    public static void Write(Exception e, string where) => Log.Error($"Exception in {where}: {e}");
 }

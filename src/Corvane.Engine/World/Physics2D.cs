@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Corvane.Engine;
 
-/// <summary>One collider struck by a ray.</summary>
-public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, Vector2 Normal, float Distance)
-{
-    public bool HasHit => Collider != null;
-    public Transform? Transform => Collider?.Transform;
-    public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;
-}
-
-/// <summary>Which colliders an overlap query considers: a layer mask and whether triggers count.</summary>
-public readonly record struct ContactFilter2D(int LayerMask = ~0, bool UseTriggers = true)
-{
-    public static readonly ContactFilter2D NoFilter = new(~0, true);
-}
-
 /// <summary>
 /// Point and ray queries against the enabled colliders on active objects of the scene and the
 /// persistent world. Buffer forms fill a caller's span and return the count, so per-frame

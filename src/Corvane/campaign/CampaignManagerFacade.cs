@@ -37,9 +37,3 @@ public class CampaignManagerFacade
     /// <summary>The player left a trigger brick (or it was dug out): its buff closes.</summary>
     public virtual void RemoveBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers.Remove(brickCell);
 }
-
-/// <summary>The teleport sequence (the mission feature fills it in); taps are ignored while it runs.</summary>
-public class TeleportManagerFacade
-{
-    public virtual bool IsActivated => false;
-}

@@ -104,14 +104,3 @@ public sealed class CraftManagerFacade
         return true;
     }
 }
-
-/// <summary>The craftable lists by category, filled once at start-up.</summary>
-public sealed class CraftableLists
-{
-    private readonly Dictionary<CraftManagerFacade.Category, List<ICraftable>> _lists = new();
-
-    public IReadOnlyList<ICraftable> Get(CraftManagerFacade.Category category) =>
-        _lists.TryGetValue(category, out var list) ? list : Array.Empty<ICraftable>();
-
-    public void Set(CraftManagerFacade.Category category, List<ICraftable> craftables) => _lists[category] = craftables;
-}

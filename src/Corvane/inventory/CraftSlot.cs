@@ -9,36 +9,6 @@ using R3;
 
 namespace Corvane.Managers.CraftManager;
 
-/// <summary>The UTC clock that crafts count on; the server clock takes its place once synchronised.</summary>
-public interface IUtcClock
-{
-    DateTime UtcNow { get; }
-}
-
-public sealed class SystemUtcClock : IUtcClock
-{
-    public static readonly SystemUtcClock Instance = new();
-
-    public DateTime UtcNow => DateTime.UtcNow;
-}
-
-/// <summary>The reactive values of one slot, shared by the slot, the facade and the screens.</summary>
-public sealed class CraftSlotValues : IDisposable
-{
-    public ReactiveProperty<ICraftable?> Craftable { get; } = new(null);
-    public ReactiveProperty<TimeSpan> RemainingTime { get; } = new(TimeSpan.Zero);
-    public ReactiveProperty<int> QuantityCompleted { get; } = new(0);
-    public ReactiveProperty<float> Progress { get; } = new(0f);
-
-    public void Dispose()
-    {
-        Craftable.Dispose();
-        RemainingTime.Dispose();
-        QuantityCompleted.Dispose();
-        Progress.Dispose();
-    }
-}
-
 /// <summary>
 /// One craft slot: at most one craft of N units of one craftable, timed from a stored UTC start and
 /// duration, so it runs on while the game is closed. Ticks once per frame while busy.
@@ -154,18 +124,4 @@ public abstract class CraftSlot : IDisposable
         _tick.Dispose();
         _craftableSubscription.Dispose();
     }
-}
-
-/// <summary>The item slot: materials, collection items and gems (and tools from the craft list); saved in "Craft.bin".</summary>
-public sealed class CraftManagerHandler : CraftSlot
-{
-    public CraftManagerHandler(CraftSlotValues values, InventoryManagerFacade inventory, IUtcClock clock, Observable<Unit> frames, MessageBroker bus)
-        : base(values, inventory, clock, frames, bus) { }
-}
-
-/// <summary>The tool slot.</summary>
-public sealed class CraftManagerWeaponHandler : CraftSlot
-{
-    public CraftManagerWeaponHandler(CraftSlotValues values, InventoryManagerFacade inventory, IUtcClock clock, Observable<Unit> frames, MessageBroker bus)
-        : base(values, inventory, clock, frames, bus) { }
 }

@@ -141,17 +141,3 @@ public sealed partial class InventoryManagerFacade
         }
     }
 }
-
-/// <summary>The server time as a local-time date (the online client's synchronised clock implements it).</summary>
-public interface IServerClock
-{
-    DateTime Now { get; }
-}
-
-/// <summary>The device's local time, standing in until the server clock is synchronised.</summary>
-public sealed class DeviceServerClock : IServerClock
-{
-    public static readonly DeviceServerClock Instance = new();
-
-    public DateTime Now => DateTime.Now;
-}

@@ -1,7 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
-using Corvane.UI.Views;
+using Corvane.Messages;
 using R3;
 
 namespace Corvane.Managers.InventoryManager;
@@ -63,7 +63,7 @@ public sealed partial class InventoryManagerFacade
         try
         {
             var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, needDiscard, t));
-            if (result != ItemInfoPanel.DialogResult.Discard || _state.Quantities.GetValueOrDefault(itemId, 0) <= 0) return;
+            if (result != ItemInfoDialog.DialogResult.Discard || _state.Quantities.GetValueOrDefault(itemId, 0) <= 0) return;
             var amount = await _executor.Execute(t => _dialogs.ShowDiscard(itemId, t));
             if (amount <= 0) return;
             _storage.ModifyItemQuantity(itemId, -amount, false);

@@ -5,7 +5,6 @@ using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
-using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
 

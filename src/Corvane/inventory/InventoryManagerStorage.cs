@@ -1,7 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
-using Corvane.Managers.BadgeManager;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
@@ -109,7 +108,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
             {
                 if (GetLockState(itemId) != Lock_State.Owned)
                 {
-                    var badge = type == ItemType.Artifact ? BadgeManagerFacade.Badge_Type.Museum : BadgeManagerFacade.Badge_Type.Inventory;
+                    var badge = type == ItemType.Artifact ? Badge_Type.Museum : Badge_Type.Inventory;
                     _bus.Publish(new BadgeChangeNotification(badge, BadgeChangeNotification.Change_Type.Add));
                 }
                 if (isCraftMaterial) _bus.Publish(new CheckCraftMaterial());

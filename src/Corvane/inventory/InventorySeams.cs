@@ -1,6 +1,6 @@
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
-using Corvane.UI.Views;
+using Corvane.Messages;
 using R3;
 
 namespace Corvane.Managers.InventoryManager;
@@ -121,7 +121,7 @@ public interface IInventoryDialogs
 
     Task ShowBuckNoEnough(CancellationToken token);
 
-    Task<ItemInfoPanel.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token);
+    Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token);
 
     Task<int> ShowDiscard(string itemId, CancellationToken token);
 }
@@ -142,9 +142,9 @@ public sealed class BusInventoryDialogs : IInventoryDialogs
 
     public Task ShowBuckNoEnough(CancellationToken token) => ShowNoEnough(BuckTitle, BuckMessage, ShopType.Buck, token);
 
-    public Task<ItemInfoPanel.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token)
+    public Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token)
     {
-        var done = NewCompletion<ItemInfoPanel.DialogResult>(token);
+        var done = NewCompletion<ItemInfoDialog.DialogResult>(token);
         _bus.Publish(new Messages.ShowItemInfoPanel(itemId, r => done.TrySetResult(r), discard));
         return done.Task;
     }
@@ -158,10 +158,10 @@ public sealed class BusInventoryDialogs : IInventoryDialogs
 
     private async Task ShowNoEnough(string title, string message, ShopType shop, CancellationToken token)
     {
-        var done = NewCompletion<ConfirmPanel.DialogResult>(token);
+        var done = NewCompletion<DialogResult>(token);
         _bus.Publish(new Messages.ShowConfirmPanel(title, message, true, r => done.TrySetResult(r)));
         var result = await done.Task;
-        if (result == ConfirmPanel.DialogResult.Yes)
+        if (result == DialogResult.Yes)
             _bus.Publish(new Messages.ShowShopPanelWithType(shop));
     }
 

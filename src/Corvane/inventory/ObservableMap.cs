@@ -2,9 +2,6 @@ using R3;
 
 namespace Corvane.Managers.InventoryManager;
 
-/// <summary>One write of an observable map: the key, the value before (default for an add) and the value written.</summary>
-public readonly record struct MapChange<TKey, TValue>(TKey Key, TValue OldValue, TValue NewValue, bool IsAdd);
-
 /// <summary>
 /// A dictionary that tells its subscribers about every write, synchronously, inside the write.
 /// Writing a key that exists is a replace even when the value is unchanged. Enumeration keeps the

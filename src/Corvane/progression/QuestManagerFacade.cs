@@ -1,10 +1,6 @@
-using System.Numerics;
 using Corvane.Engine;
 
 namespace Corvane.Quests;
-
-/// <summary>A quest NPC waiting on the map, as the navigation map shows it.</summary>
-public sealed record NpcAccepter(string NpcId, Vector2 NpcPosition);
 
 /// <summary>What the quests tell the map (the quest feature fills it in): the cells and the NPCs of accepted quests.</summary>
 public class QuestManagerFacade

@@ -1,8 +1,5 @@
 namespace Corvane.Utils;
 
-/// <summary>One object of the backend's "Saves" collection: its key and its stored text.</summary>
-public readonly record struct StorageEntry(string Key, string Value);
-
 /// <summary>What the save helper needs of the backend client to mirror the save files.</summary>
 public interface ISaveStorageBackend
 {
@@ -17,10 +14,4 @@ public interface ISaveStorageBackend
 
     /// <summary>The client's error report: an error log line and the common online-failure dialog.</summary>
     void ReportError(string message);
-}
-
-/// <summary>The account's local sync stamp, set after a successful upload.</summary>
-public interface IAccountSyncStamp
-{
-    void SetLocalSyncStamp(DateTime utcNow);
 }

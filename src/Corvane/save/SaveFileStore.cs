@@ -132,10 +132,3 @@ public sealed class SaveFileStore
         }
     }
 }
-
-public enum ReadOutcome
-{
-    Missing,
-    Read,
-    Failed,
-}

@@ -63,7 +63,7 @@ public class CraftListTests
         list.OnCategorySwitched("", "Material");
         list.Rows.First(r => r.Craftable!.Id == "CR_M1").OnCraftClicked();
         var ask = Assert.Single(asks);
-        ask.OnClosed!(new CraftAmountPanel.DialogResult(CraftAmountPanel.DialogButton.Craft, 3));
+        ask.OnClosed!(new CraftAmountDialog.DialogResult(CraftAmountDialog.DialogButton.Craft, 3));
         Assert.Equal(3, c.Manager.QuantityRequired);
 
         var notices = c.Inventory.Record<QuickNoticeEvent>();

@@ -44,7 +44,7 @@ public class FacadeTests
         var task = dialogs.ShowBuckNoEnough(CancellationToken.None);
         var confirm = Assert.Single(shown);
         Assert.Equal("UI_NOTIFICATION_TITLE_8", confirm.Title);
-        confirm.OnClosed!(Corvane.UI.Views.ConfirmPanel.DialogResult.Yes);
+        confirm.OnClosed!(Corvane.Messages.DialogResult.Yes);
         await task;
         Assert.Equal(Corvane.Database.Tables.ShopType.Buck, Assert.Single(shop).Type);
     }

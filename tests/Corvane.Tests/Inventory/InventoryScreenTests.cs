@@ -1,6 +1,5 @@
 using Corvane.Utils;
 using Corvane.Engine;
-using Corvane.Managers.BadgeManager;
 using Corvane.Messages;
 using Corvane.UI.Views;
 
@@ -100,7 +99,7 @@ public class InventoryScreenTests
         var switches = f.Record<SwitchFullPanel>();
         var shows = f.Record<ShowWorkshopPanel>();
         var badges = f.Record<BadgeChangeNotification>();
-        f.Dialogs.InfoResult = ItemInfoPanel.DialogResult.Craft;
+        f.Dialogs.InfoResult = ItemInfoDialog.DialogResult.Craft;
 
         await panel.OnItemClicked("ITEM0103");
         Assert.Single(switches).ChangeCall(true);
@@ -108,6 +107,6 @@ public class InventoryScreenTests
 
         panel.Show();
         panel.Hide();
-        Assert.Contains(badges, b => b.BadgeType == BadgeManagerFacade.Badge_Type.Inventory && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
+        Assert.Contains(badges, b => b.BadgeType == Badge_Type.Inventory && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
     }
 }

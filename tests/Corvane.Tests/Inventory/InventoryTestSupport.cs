@@ -4,6 +4,7 @@ using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -160,7 +161,7 @@ internal sealed class FakeDialogs : IInventoryDialogs
     public int CoinShown { get; private set; }
     public int BuckShown { get; private set; }
     public TaskCompletionSource Closing { get; private set; } = new();
-    public ItemInfoPanel.DialogResult InfoResult { get; set; } = ItemInfoPanel.DialogResult.Close;
+    public ItemInfoDialog.DialogResult InfoResult { get; set; } = ItemInfoDialog.DialogResult.Close;
     public int DiscardAmount { get; set; }
 
     public Task ShowCoinNoEnough(CancellationToken token)
@@ -175,7 +176,7 @@ internal sealed class FakeDialogs : IInventoryDialogs
         return Closing.Task.WaitAsync(token);
     }
 
-    public Task<ItemInfoPanel.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token) => Task.FromResult(InfoResult);
+    public Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token) => Task.FromResult(InfoResult);
 
     public Task<int> ShowDiscard(string itemId, CancellationToken token) => Task.FromResult(DiscardAmount);
 }

@@ -1,5 +1,4 @@
 using Corvane.Engine.Logging;
-using Corvane.Managers.BadgeManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 
@@ -63,7 +62,7 @@ public class ItemStoreTests
 
         Assert.Equal(2, checks.Count);
         var badge = Assert.Single(badges);
-        Assert.Equal(BadgeManagerFacade.Badge_Type.Inventory, badge.BadgeType);
+        Assert.Equal(Badge_Type.Inventory, badge.BadgeType);
         Assert.Equal(Lock_State.Owned, f.Facade.GetItemLockState("ITEM0101"));
         Assert.False(Assert.Single(empty).IsEmpty);
 
@@ -83,7 +82,7 @@ public class ItemStoreTests
         f.Storage.ModifyItemQuantity("ITEM0301", 1, true);
 
         Assert.Empty(checks);
-        Assert.Equal(BadgeManagerFacade.Badge_Type.Museum, Assert.Single(badges).BadgeType);
+        Assert.Equal(Badge_Type.Museum, Assert.Single(badges).BadgeType);
     }
 
     [Fact]
@@ -255,7 +254,7 @@ public class BackpackTests
         using var f = Backpack();
         f.Storage.ModifyItemQuantity("ITEM0101", 5, true);
         f.Storage.ModifyItemChest("ITEM0101", 5);
-        f.Dialogs.InfoResult = Corvane.UI.Views.ItemInfoPanel.DialogResult.Discard;
+        f.Dialogs.InfoResult = Corvane.Messages.ItemInfoDialog.DialogResult.Discard;
         f.Dialogs.DiscardAmount = 8;
         await f.Facade.ShowItemInfoInCampaign("ITEM0101", true);
         Assert.Equal(0, f.Facade.GetItemQuantity("ITEM0101"));

@@ -1,6 +1,5 @@
 using Corvane.Utils;
 using Corvane.Engine;
-using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -115,7 +114,7 @@ public class WorkshopScreenTests
         s.Panel.OnCategorySwitched("Gem");
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
         s.Panel.Hide();
-        Assert.Contains(badges, b => b.BadgeType == BadgeManagerFacade.Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
+        Assert.Contains(badges, b => b.BadgeType == Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
     }
 
     [Fact]
@@ -171,14 +170,14 @@ public class WorkshopScreenTests
         s.F.Tables.Craft("CR_AB", Corvane.Database.Tables.CraftCategory.Material, "ITEM0103", 1, 5, ("ITEM0101", 3), ("ITEM0102", 2));
         using var c = new CraftFixture(s.F);
         s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 7), new("ITEM0102", 9)]));
-        var results = new List<CraftAmountPanel.DialogResult>();
+        var results = new List<CraftAmountDialog.DialogResult>();
         s.Amount.Show(results.Add, c.Item("CR_AB"));
         Assert.Equal(2, s.Amount.Maximum);
         Assert.False(s.Amount.MinusButton.Interactable);
         s.Amount.PlusButton.Press(0);
         Assert.False(s.Amount.PlusButton.Interactable);
-        s.Amount.Close(CraftAmountPanel.DialogButton.Close);
-        Assert.Equal(new CraftAmountPanel.DialogResult(CraftAmountPanel.DialogButton.Close, 2), Assert.Single(results));
+        s.Amount.Close(CraftAmountDialog.DialogButton.Close);
+        Assert.Equal(new CraftAmountDialog.DialogResult(CraftAmountDialog.DialogButton.Close, 2), Assert.Single(results));
         Assert.Null(s.Amount.Craftable);
         Assert.Equal(0, s.Amount.Quantity);
     }

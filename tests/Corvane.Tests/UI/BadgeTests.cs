@@ -8,7 +8,7 @@ using Corvane.Tests.Core;
 using Corvane.UI;
 using MessagePack;
 using R3;
-using Badge = Corvane.Managers.BadgeManager.BadgeManagerFacade.Badge_Type;
+using Badge = Corvane.Messages.Badge_Type;
 
 namespace Corvane.Tests.UI;
 

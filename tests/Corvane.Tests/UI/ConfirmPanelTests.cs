@@ -11,7 +11,7 @@ namespace Corvane.Tests.UI;
 [Collection(ProcessStateCollection.ProcessState)]
 public class ConfirmPanelTests
 {
-    private static ConfirmPanel Open(UiLoop loop, PanelManager m, bool cancellable, Action<ConfirmPanel.DialogResult>? onClosed = null,
+    private static ConfirmPanel Open(UiLoop loop, PanelManager m, bool cancellable, Action<DialogResult>? onClosed = null,
         ShowConfirmPanel.MsgButtonInfo? info = null, string message = "UI_MESSAGE")
     {
         MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", message, cancellable, onClosed, info));
@@ -30,7 +30,7 @@ public class ConfirmPanelTests
         loop.Seconds(0.3);
 
         Assert.True(task.IsCompletedSuccessfully);
-        Assert.Equal(ConfirmPanel.DialogResult.Yes, UiLoop.ResultOf(task));
+        Assert.Equal(DialogResult.Yes, UiLoop.ResultOf(task));
         Assert.True(dialog.IsDestroyed);
         Assert.Equal(1, loop.Log.Count(LogLevel.Info, "Close dialog with result Yes"));
     }
@@ -40,14 +40,14 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var answers = new List<ConfirmPanel.DialogResult>();
+        var answers = new List<DialogResult>();
         var dialog = Open(loop, m, true, answers.Add);
 
         dialog.NoButton!.Press(Time.unscaledTime);
         Assert.Empty(answers);
         loop.Seconds(0.3);
 
-        Assert.Equal(new[] { ConfirmPanel.DialogResult.No }, answers);
+        Assert.Equal(new[] { DialogResult.No }, answers);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var answers = new List<ConfirmPanel.DialogResult>();
+        var answers = new List<DialogResult>();
         var dialog = Open(loop, m, true, answers.Add);
 
         dialog.YesButton!.Press(Time.unscaledTime);
@@ -63,7 +63,7 @@ public class ConfirmPanelTests
         Assert.True(m.ClosePopupPanel());
         loop.Seconds(0.4);
 
-        Assert.Equal(new[] { ConfirmPanel.DialogResult.Yes }, answers);
+        Assert.Equal(new[] { DialogResult.Yes }, answers);
     }
 
     [Fact]
@@ -71,14 +71,14 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var answers = new List<ConfirmPanel.DialogResult>();
+        var answers = new List<DialogResult>();
         Open(loop, m, true, answers.Add);
 
         m.ClosePopupPanel();
         m.ClosePopupPanel();
         loop.Seconds(0.4);
 
-        Assert.Equal(new[] { ConfirmPanel.DialogResult.No }, answers);
+        Assert.Equal(new[] { DialogResult.No }, answers);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var answers = new List<ConfirmPanel.DialogResult>();
+        var answers = new List<DialogResult>();
         var dialog = Open(loop, m, true, answers.Add);
         var now = Time.unscaledTime;
 
@@ -95,7 +95,7 @@ public class ConfirmPanelTests
         dialog.NoButton!.Press(now + 0.1);
         loop.Seconds(0.4);
 
-        Assert.Equal(new[] { ConfirmPanel.DialogResult.Yes }, answers);
+        Assert.Equal(new[] { DialogResult.Yes }, answers);
     }
 
     [Fact]

@@ -36,28 +36,3 @@ public static class ItemIds
     public static readonly IReadOnlyList<string> CampaignTools =
         [CToolExoskeletonArmor, CToolMiningBackpack, CToolLifeSupportDevice, CToolEnergyStorage, CToolWeaponRepair];
 }
-
-public static class WeaponIds
-{
-    public const string Drill = "TOOL001";
-    public const string PumperGun = "TOOL002";
-    public const string LaserGun = "TOOL003";
-    public const string AntiMatterGun = "TOOL004";
-    public const string BomberGun = "TOOL005";
-    public const string CoolerGun = "TOOL006";
-    public const string HeaterGun = "TOOL007";
-    public const string Detector = "TOOL009";
-}
-
-public static class BuildingGroupIds
-{
-    public const string Headquarters = "BGP001";
-    public const string SolarPanel = "BGP002";
-    public const string Warehouse = "BGP003";
-    public const string Workshop = "BGP004";
-    public const string Musemu = "BGP005";
-    public const string Shop = "BGP006";
-    public const string CampaignGate = "BGP021";
-    public const string TeleportGate = "BGP022";
-    public const string StorageBox = "BGP024";
-}

@@ -17,29 +17,3 @@ public interface IAssetSource
     /// <summary>The sound clip at a resource path, or null when there is none.</summary>
     SoundClip? LoadSound(string path);
 }
-
-/// <summary>A sound clip: its name and its WAV bytes, as the audio backend registers them.</summary>
-public sealed class SoundClip
-{
-    public SoundClip(string name, byte[] wavBytes)
-    {
-        Name = name;
-        WavBytes = wavBytes;
-    }
-
-    public string Name { get; }
-    public byte[] WavBytes { get; }
-}
-
-/// <summary>The data of a character's skeletal animation, as packaged.</summary>
-public sealed class RoleAnimationAsset
-{
-    public RoleAnimationAsset(string name, byte[] bytes)
-    {
-        Name = name;
-        Bytes = bytes;
-    }
-
-    public string Name { get; }
-    public byte[] Bytes { get; }
-}

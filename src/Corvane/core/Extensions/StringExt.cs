@@ -26,8 +26,3 @@ public static class StringExt
         }
     }
 }
-
-public static class BytesExt
-{
-    public static string ToBase64(this byte[] bytes) => Convert.ToBase64String(bytes);
-}

@@ -2,7 +2,6 @@ using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.UI.Views;
 using System.Numerics;
 
 namespace Corvane.Messages;
@@ -177,13 +176,13 @@ public class BuildQuickNoticeEvent
 /// <summary>A construction, upgrade or repair was acknowledged on its completion screen.</summary>
 public class BuildingCompleted
 {
-    public BuildingCompleted(BuildingCompletePanel.PanelStyle style, string buildingGroupId)
+    public BuildingCompleted(PanelStyle style, string buildingGroupId)
     {
         Style = style;
         BuildingGroupId = buildingGroupId;
     }
 
-    public BuildingCompletePanel.PanelStyle Style { get; }
+    public PanelStyle Style { get; }
     public string BuildingGroupId { get; }
 }
 
@@ -343,7 +342,7 @@ public class FinishTeleport { }
 /// <summary>Shows the completion screen of a construction, upgrade or repair (new each time).</summary>
 public class ShowBuildingCompletePanel
 {
-    public ShowBuildingCompletePanel(BuildingData buildingData, BuildingGroupData buildingGroupData, BuildingCompletePanel.PanelStyle style)
+    public ShowBuildingCompletePanel(BuildingData buildingData, BuildingGroupData buildingGroupData, PanelStyle style)
     {
         BuildingData = buildingData;
         BuildingGroupData = buildingGroupData;
@@ -352,5 +351,5 @@ public class ShowBuildingCompletePanel
 
     public BuildingData BuildingData { get; }
     public BuildingGroupData BuildingGroupData { get; }
-    public BuildingCompletePanel.PanelStyle Style { get; }
+    public PanelStyle Style { get; }
 }

@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.UI.Views;
 using Corvane.Weapons;
 
 namespace Corvane.Messages;
@@ -9,14 +8,14 @@ namespace Corvane.Messages;
 /// <summary>Opens mission selection for a campaign.</summary>
 public class ShowCampaignSelectPanel
 {
-    public ShowCampaignSelectPanel(string campaignId, Action<CampaignSelectPanel.DialogResult>? onClosed)
+    public ShowCampaignSelectPanel(string campaignId, Action<DialogResult>? onClosed)
     {
         CampaignId = campaignId;
         OnClosed = onClosed;
     }
 
     public string CampaignId { get; }
-    public Action<CampaignSelectPanel.DialogResult>? OnClosed { get; }
+    public Action<DialogResult>? OnClosed { get; }
 }
 
 /// <summary>The selection screen turns to the detail of the mission.</summary>
@@ -139,14 +138,14 @@ public class ShowCampaignWonPanel { }
 /// <summary>Offers another reward draw.</summary>
 public class ShowCampaignLotteryAgainPanel
 {
-    public ShowCampaignLotteryAgainPanel(int lotteryTimes, Action<CampaignLotteryAgainPanel.DialogResult>? onClosed)
+    public ShowCampaignLotteryAgainPanel(int lotteryTimes, Action<DialogResult>? onClosed)
     {
         LotteryTimes = lotteryTimes;
         OnClosed = onClosed;
     }
 
     public int LotteryTimes { get; }
-    public Action<CampaignLotteryAgainPanel.DialogResult>? OnClosed { get; }
+    public Action<DialogResult>? OnClosed { get; }
 }
 
 /// <summary>A collected item's fly animation ended.</summary>

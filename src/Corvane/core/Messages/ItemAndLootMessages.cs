@@ -1,7 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Managers.BadgeManager;
 using Corvane.Utils;
 using System.Numerics;
 
@@ -306,13 +305,13 @@ public class BadgeChangeNotification
         Clear = 2,
     }
 
-    public BadgeChangeNotification(BadgeManagerFacade.Badge_Type badgeType, Change_Type changeType)
+    public BadgeChangeNotification(Badge_Type badgeType, Change_Type changeType)
     {
         BadgeType = badgeType;
         ChangeType = changeType;
     }
 
-    public BadgeManagerFacade.Badge_Type BadgeType { get; }
+    public Badge_Type BadgeType { get; }
     public Change_Type ChangeType { get; }
 }
 

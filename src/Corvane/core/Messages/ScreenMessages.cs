@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.UI.Views;
 
 namespace Corvane.Messages;
 
@@ -11,7 +10,7 @@ namespace Corvane.Messages;
 /// </summary>
 public class ShowConfirmPanel
 {
-    public ShowConfirmPanel(string title, string message, bool cancellable, Action<ConfirmPanel.DialogResult>? onClosed,
+    public ShowConfirmPanel(string title, string message, bool cancellable, Action<DialogResult>? onClosed,
         MsgButtonInfo? buttonInfo = null, bool systemConfirm = false)
     {
         Title = title;
@@ -25,7 +24,7 @@ public class ShowConfirmPanel
     public string Title { get; }
     public string Message { get; }
     public bool Cancellable { get; }
-    public Action<ConfirmPanel.DialogResult>? OnClosed { get; }
+    public Action<DialogResult>? OnClosed { get; }
     public MsgButtonInfo? ButtonInfo { get; }
     public bool SystemConfirm { get; }
 
@@ -168,7 +167,7 @@ public class ShowGalleryItemDetailPanel
 /// <summary>Shows an item's information, with a discard button when Discard.</summary>
 public class ShowItemInfoPanel
 {
-    public ShowItemInfoPanel(string itemId, Action<ItemInfoPanel.DialogResult>? onClosed, bool discard)
+    public ShowItemInfoPanel(string itemId, Action<ItemInfoDialog.DialogResult>? onClosed, bool discard)
     {
         ItemId = itemId;
         OnClosed = onClosed;
@@ -177,7 +176,7 @@ public class ShowItemInfoPanel
 
     public bool Discard { get; }
     public string ItemId { get; }
-    public Action<ItemInfoPanel.DialogResult>? OnClosed { get; }
+    public Action<ItemInfoDialog.DialogResult>? OnClosed { get; }
 }
 
 /// <summary>Shows one received item; ClosedCall runs when it closes.</summary>
@@ -226,12 +225,12 @@ public class ShowFirstItemGetPanel
 /// <summary>Shows the detail of a resource.</summary>
 public class ShowResourceDetailPanel
 {
-    public ShowResourceDetailPanel(ResourceDetailPanel.PanelType panelType)
+    public ShowResourceDetailPanel(PanelType panelType)
     {
         PanelType = panelType;
     }
 
-    public ResourceDetailPanel.PanelType PanelType { get; }
+    public PanelType PanelType { get; }
 }
 
 /// <summary>Shows the detector screen.</summary>

@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.UI.Views;
 
 namespace Corvane.Messages;
 
@@ -44,16 +43,16 @@ public class ShowPurchaseConfirmPanelByPurchase
 /// <summary>Asks whether to pay Requirment bucks for what is missing.</summary>
 public class ShowConfirmUseBuckPanel
 {
-    public ShowConfirmUseBuckPanel(ConfirmUseBuckPanel.Style style, int requirment, Action<ConfirmUseBuckPanel.DialogResult>? onClosed)
+    public ShowConfirmUseBuckPanel(ConfirmUseBuckDialog.Style style, int requirment, Action<ConfirmUseBuckDialog.DialogResult>? onClosed)
     {
         Style = style;
         Requirment = requirment;
         OnClosed = onClosed;
     }
 
-    public ConfirmUseBuckPanel.Style Style { get; }
+    public ConfirmUseBuckDialog.Style Style { get; }
     public int Requirment { get; }
-    public Action<ConfirmUseBuckPanel.DialogResult>? OnClosed { get; }
+    public Action<ConfirmUseBuckDialog.DialogResult>? OnClosed { get; }
 }
 
 /// <summary>A shop purchase succeeded (IsPurchase: with real money).</summary>

@@ -1,6 +1,5 @@
 using Corvane.Database.Types;
 using Corvane.Managers.CraftManager;
-using Corvane.UI.Views;
 using Corvane.Weapons;
 using R3;
 
@@ -147,20 +146,20 @@ public class ShowConfirmToolPanel
 /// <summary>Asks how many to craft; the answer comes through OnClosed.</summary>
 public class ShowCraftAmountPanel
 {
-    public ShowCraftAmountPanel(ICraftable craftable, Action<CraftAmountPanel.DialogResult>? onClosed)
+    public ShowCraftAmountPanel(ICraftable craftable, Action<CraftAmountDialog.DialogResult>? onClosed)
     {
         Craftable = craftable;
         OnClosed = onClosed;
     }
 
-    public Action<CraftAmountPanel.DialogResult>? OnClosed { get; }
+    public Action<CraftAmountDialog.DialogResult>? OnClosed { get; }
     public ICraftable Craftable { get; }
 }
 
 /// <summary>Shows a progress dialog that follows the progress (0 to 1) and the completed count.</summary>
 public class ShowProcessingPanel
 {
-    public ShowProcessingPanel(string title, int quantityRequried, ReadOnlyReactiveProperty<float> followProcess, ReadOnlyReactiveProperty<int> quantityCompleted, Action<ProcessingPanel.DialogResult>? onClosed)
+    public ShowProcessingPanel(string title, int quantityRequried, ReadOnlyReactiveProperty<float> followProcess, ReadOnlyReactiveProperty<int> quantityCompleted, Action<ProcessingDialog.DialogResult>? onClosed)
     {
         Title = title;
         QuantityRequried = quantityRequried;
@@ -173,5 +172,5 @@ public class ShowProcessingPanel
     public int QuantityRequried { get; }
     public ReadOnlyReactiveProperty<float> FollowProcess { get; }
     public ReadOnlyReactiveProperty<int> QuantityCompleted { get; }
-    public Action<ProcessingPanel.DialogResult>? OnClosed { get; }
+    public Action<ProcessingDialog.DialogResult>? OnClosed { get; }
 }

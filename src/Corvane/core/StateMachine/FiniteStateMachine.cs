@@ -3,16 +3,6 @@ using R3;
 
 namespace Corvane.StateMachine;
 
-/// <summary>The hooks of one state; the machine calls <see cref="Enter"/> when a transition into it completes.</summary>
-public sealed class StateController
-{
-    public event Action? OnEntered;
-    public event Action? OnExited;
-
-    public void Enter() => OnEntered?.Invoke();
-    public void Exit() => OnExited?.Invoke();
-}
-
 /// <summary>
 /// The state machine every life cycle runs on: enum states, transitions declared as
 /// (from, to, command word), handlers on exit, change and enter, commands issued by word either at

@@ -32,12 +32,3 @@ public abstract class Transition<TState> where TState : struct, Enum
     /// <summary>Starts the transition; it calls <see cref="Complete"/> when it is done.</summary>
     public abstract void Begin();
 }
-
-/// <summary>A transition that completes as soon as it begins.</summary>
-public sealed class DefaultStateTransition<TState> : Transition<TState> where TState : struct, Enum
-{
-    public DefaultStateTransition(TState fromState, TState toState, Func<bool>? testConditionFunction = null)
-        : base(fromState, toState, testConditionFunction) { }
-
-    public override void Begin() => Complete();
-}

@@ -176,7 +176,7 @@ public sealed class CraftListItem : IDisposable
         }
         _bus.Publish(new ShowCraftAmountPanel(craftable, result =>
         {
-            if (result.Button == CraftAmountPanel.DialogButton.Craft) _craftManager.Craft(craftable, result.Quantity);
+            if (result.Button == CraftAmountDialog.DialogButton.Craft) _craftManager.Craft(craftable, result.Quantity);
         }));
     }
 

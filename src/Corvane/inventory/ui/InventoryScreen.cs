@@ -3,7 +3,6 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -332,7 +331,7 @@ public sealed class InventoryPanel : IDisposable
         if (!Root.GameObject.ActiveSelf) return;
         Root.GameObject.SetActive(false);
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.InventoryPanel, false));
-        _bus.Publish(new BadgeChangeNotification(BadgeManagerFacade.Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Clear));
+        _bus.Publish(new BadgeChangeNotification(Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Clear));
     }
 
     public async Task OnItemClicked(string itemId)
@@ -340,7 +339,7 @@ public sealed class InventoryPanel : IDisposable
         try
         {
             var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, false, t));
-            if (result != ItemInfoPanel.DialogResult.Craft) return;
+            if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = _craftManager()?.GetCraftableForItem(itemId);
             _bus.Publish(new SwitchFullPanel(null, _ => _bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null))));
         }

@@ -10,6 +10,8 @@ using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
+using DialogButton = Corvane.Messages.CraftAmountDialog.DialogButton;
+using DialogResult = Corvane.Messages.CraftAmountDialog.DialogResult;
 
 namespace Corvane.UI.Views;
 
@@ -194,7 +196,7 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         try
         {
             var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, false, t));
-            if (result != ItemInfoPanel.DialogResult.Craft) return;
+            if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = _craftManager.GetCraftableForItem(itemId);
             if (craftable != null) Show(craftable);
         }

@@ -4,7 +4,6 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -331,7 +330,7 @@ public sealed class WorkshopPanel : IDisposable
         ProcessingRow.Root.GameObject.SetActive(false);
         ItemCraftPanel.Close();
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.WorkshopPanel, false));
-        _bus.Publish(new BadgeChangeNotification(BadgeManagerFacade.Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Clear));
+        _bus.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Clear));
     }
 
     public void OnCategorySwitched(string name)

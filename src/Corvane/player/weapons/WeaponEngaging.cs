@@ -3,7 +3,6 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
-using Corvane.Managers.BadgeManager;
 using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Weapons.Contract;
@@ -267,7 +266,7 @@ public sealed class WeaponEngaging
         if (_health.Value == 0)
         {
             Log.Info("武器已损坏");
-            _broker.Publish(new BadgeChangeNotification(BadgeManagerFacade.Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Add));
+            _broker.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Add));
         }
         Log.Info(string.Format("攻击完成，使用了 {0} 能量，武器损失耐久 {1} 后体力变更为 {2} / {3}", energy, damage, _health.Value, max));
     }

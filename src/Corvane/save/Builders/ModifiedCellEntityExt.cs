@@ -2,9 +2,6 @@ using Corvane.Engine.Logging;
 
 namespace Corvane.Entities;
 
-/// <summary>The live values of a changed cell, as the grid holds them (32-bit each).</summary>
-public readonly record struct ModifiedCellValues(string? TileId, int Health, int Temperature, int Dustiness, int Hardness, int HeatValue);
-
 /// <summary>Conversions between a changed cell's live values and its saved record.</summary>
 public static class ModifiedCellEntityExt
 {

@@ -19,22 +19,6 @@ public class InventoryManagerEntity
     [Key(7)] public DateTime UpdateSpar { get; set; }
 }
 
-/// <summary>The record of "Craft.bin": the craft that is running, if any.</summary>
-[MessagePackObject]
-public class CraftManagerEntity
-{
-    [Key(0)] public CraftableEntity? Craftable { get; set; }
-    [Key(1)] public DateTime CraftStartTime { get; set; }
-    [Key(2)] public TimeSpan CraftDuration { get; set; }
-    [Key(3)] public int Quantity { get; set; }
-}
-
-/// <summary>What is being crafted; as a union it is written by CraftableEntityFormatter, with fixed-width case keys.</summary>
-public abstract class CraftableEntity
-{
-    [Key(0)] public string? Id { get; set; }
-}
-
 [MessagePackObject] public class WeaponCraftableEntity : CraftableEntity { }
 [MessagePackObject] public class MaterialCraftableEntity : CraftableEntity { }
 [MessagePackObject] public class CollectionCraftableEntity : CraftableEntity { }

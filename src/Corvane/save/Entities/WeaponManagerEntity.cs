@@ -1,4 +1,3 @@
-using Corvane.Engine;
 using Corvane.Weapons.Contract;
 using MessagePack;
 
@@ -31,12 +30,4 @@ public class WeaponManagerEntity
         /// <summary>The empty string while the slot holds no gem.</summary>
         [Key(1)] public string? ItemId { get; set; }
     }
-}
-
-/// <summary>The record of "Player.bin".</summary>
-[MessagePackObject]
-public class PlayerEntity
-{
-    [Key(0)] public Vector2Int Cell { get; set; }
-    [Key(1)] public string? EquippedWeapon { get; set; }
 }

@@ -15,19 +15,6 @@ namespace Corvane.Managers.BadgeManager;
 /// </summary>
 public class BadgeManagerFacade : Component
 {
-    /// <summary>The red-dot badges; their names are written to the badge save file.</summary>
-    public enum Badge_Type
-    {
-        Build = 0,
-        Quest = 1,
-        Workshop = 2,
-        Shop = 3,
-        Inventory = 4,
-        Trophy = 5,
-        Museum = 6,
-        Fix = 7,
-    }
-
     public const string BuildGuideStep = "GUIDE020";
 
     private readonly Dictionary<Badge_Type, ReactiveProperty<uint>> _badgeInfo = new();
@@ -180,7 +167,7 @@ public sealed class BadgeControl : Component
     private Button? _functionButton;
     private IDisposable? _disposable;
 
-    public BadgeManagerFacade.Badge_Type BadgeType { get; set; }
+    public Badge_Type BadgeType { get; set; }
     public GameObject? BadgeGo { get; set; }
 
     public void Construct(BadgeManagerFacade badgeManager)
@@ -220,9 +207,9 @@ public sealed class MoreButtonBadgeControl : Component
     {
         _badgeManager = badgeManager;
         _disposable = Observable.Merge(
-                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Inventory),
-                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Museum),
-                badgeManager.ObservableBadge(BadgeManagerFacade.Badge_Type.Trophy))
+                badgeManager.ObservableBadge(Badge_Type.Inventory),
+                badgeManager.ObservableBadge(Badge_Type.Museum),
+                badgeManager.ObservableBadge(Badge_Type.Trophy))
             .Subscribe(_ => Refresh());
     }
 
@@ -231,9 +218,9 @@ public sealed class MoreButtonBadgeControl : Component
     public void Refresh()
     {
         if (_badgeManager == null || BadgeGo == null) return;
-        var on = (Usable(InventoryButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Inventory))
-            || (Usable(MuseunButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Museum))
-            || (Usable(TrophyButton) && _badgeManager.HasBadge(BadgeManagerFacade.Badge_Type.Trophy));
+        var on = (Usable(InventoryButton) && _badgeManager.HasBadge(Badge_Type.Inventory))
+            || (Usable(MuseunButton) && _badgeManager.HasBadge(Badge_Type.Museum))
+            || (Usable(TrophyButton) && _badgeManager.HasBadge(Badge_Type.Trophy));
         BadgeGo.SetActive(on);
     }
 

@@ -129,7 +129,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
 
     private async Task AskClearData()
     {
-        ConfirmPanel.DialogResult answer;
+        DialogResult answer;
         try
         {
             answer = await ConfirmPanel.ShowAsync(_executor, "UI_NOTIFICATION_TITLE_25", "UI_NOTIFICATION_CONTENT_29", true,
@@ -139,7 +139,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
         {
             return;
         }
-        if (answer != ConfirmPanel.DialogResult.Yes) return;
+        if (answer != DialogResult.Yes) return;
         await Frames.DelayFrames(ClearDataDelayFrames);
         var scene = SceneUtils.Instance?.ClearDataAndGoToLogo();
         if (scene == null) return;

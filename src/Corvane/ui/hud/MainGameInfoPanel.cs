@@ -134,8 +134,8 @@ public sealed partial class MainGameInfoPanel : Component
         var bus = MessageBroker.Default;
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
         BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
-        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Population)));
-        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(ResourceDetailPanel.PanelType.Food)));
+        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
+        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
         BindGated(EnergyButton, "GUIDE019", () =>
         {
             if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
@@ -186,7 +186,7 @@ public sealed partial class MainGameInfoPanel : Component
     internal static async Task AskQuit(CancellableExecutor executor)
     {
         MessageBroker.Default.Publish(new ShowQuitPanel());
-        ConfirmPanel.DialogResult answer;
+        DialogResult answer;
         try
         {
             answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, QuitMessage, true, ct, null, systemDialog: true));
@@ -195,7 +195,7 @@ public sealed partial class MainGameInfoPanel : Component
         {
             return;
         }
-        if (answer == ConfirmPanel.DialogResult.Yes) UiContext.QuitApplication();
+        if (answer == DialogResult.Yes) UiContext.QuitApplication();
     }
 
     public void ShowTopUpButton()

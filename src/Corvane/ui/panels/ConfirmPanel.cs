@@ -19,12 +19,6 @@ namespace Corvane.UI.Views;
 /// </summary>
 public sealed class ConfirmPanel : Component
 {
-    public enum DialogResult
-    {
-        Initial = 0,
-        Yes = 1,
-        No = 2,
-    }
 
     public const string ToExit = UiAnimator.ToExit;
     public const string NoNeedTranslate = "[!]";

@@ -31,8 +31,8 @@ public static class UiTestScenes
         {
             Base(ctx, touch);
             // Sample red dots: one on a bar button, one folded behind "more".
-            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
-            MessageBroker.Default.Publish(new BadgeChangeNotification(Managers.BadgeManager.BadgeManagerFacade.Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Add));
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
+            MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Add));
         });
         TestScenes.Register(Confirm, ctx =>
         {

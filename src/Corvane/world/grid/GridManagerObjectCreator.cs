@@ -5,12 +5,6 @@ using Corvane.Weapons;
 
 namespace Corvane.Managers.GridManager;
 
-/// <summary>Makes brick objects for cells.</summary>
-public interface IBrickCreator
-{
-    BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, WeaponFacade? weapon, int distance);
-}
-
 /// <summary>Everything shown on top of a grid cell, from pools, placed at the cell.</summary>
 public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
 {

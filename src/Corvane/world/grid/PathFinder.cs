@@ -2,15 +2,6 @@ using Corvane.Engine;
 
 namespace Corvane.Managers.GridManager;
 
-/// <summary>The cell rules the path finder asks.</summary>
-public interface IPathGrid
-{
-    bool Contains(Vector2Int cell);
-    bool IsEdge(Vector2Int cell);
-    bool IsMoveable(Vector2Int cell);
-    bool IsDiggable(Vector2Int cell, out string? reason);
-}
-
 /// <summary>
 /// A* over the four neighbours of a cell, from the player's cell to an open cell, or to the first
 /// open cell from which the tool reaches a diggable target in a straight open line; the target

@@ -1,13 +1,5 @@
 namespace Corvane.Managers.GridManager;
 
-public interface IPriorityQueue<T>
-{
-    int Push(T item);
-    T Pop();
-    T? Peek();
-    void Update(int i);
-}
-
 /// <summary>A binary heap in a list; index 0 holds the element the comparer puts first.</summary>
 public sealed class PriorityQueueB<T> : IPriorityQueue<T>
 {

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Audio;
+
+public enum AudioKind { Sound, Music }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Input;
+
+public enum DragPhase { Began, Moved, Ended }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }

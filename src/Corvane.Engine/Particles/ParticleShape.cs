@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Particles;
+
+public enum ParticleShape { Circle, Square }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Rendering;
+
+public enum PlaceholderShape : byte { Box, Circle, Diamond, Rounded }

@@ -1,0 +1,6 @@
+namespace Corvane.Engine.Tweening;
+
+public enum Ease
+{
+    Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InBack, OutBack, InSine, OutSine, InOutSine,
+}

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.Tweening;
+
+public enum LoopType { Restart, Yoyo }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

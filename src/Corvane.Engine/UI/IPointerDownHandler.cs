@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

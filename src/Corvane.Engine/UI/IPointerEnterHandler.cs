@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }

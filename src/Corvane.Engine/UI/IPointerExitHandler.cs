@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

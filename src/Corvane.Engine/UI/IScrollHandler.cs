@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

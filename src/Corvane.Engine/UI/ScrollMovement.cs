@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public enum ScrollMovement { Unrestricted, Elastic, Clamped }

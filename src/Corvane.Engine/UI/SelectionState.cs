@@ -1,0 +1,3 @@
+namespace Corvane.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

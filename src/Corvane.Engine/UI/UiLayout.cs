@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.UI;
+
+/// <summary>The layout pass: rectangles top-down, fitters and groups on the way.</summary>
+public static class UiLayout
+{
+    internal static void LayoutChildren(GameObject go, RectF rect, Canvas canvas, UiVisualTransform visual)
+    {
+        var group = go.GetComponent<LayoutGroup>();
+        var self = go.GetComponent<RectTransform>();
+        if (group is { IsActiveAndEnabled: true } && self != null) group.Arrange(self, canvas.TextMeasurer);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i].GameObject, rect, canvas, visual);
+    }
+
+    private static void LayoutNode(GameObject go, RectF parentRect, Canvas canvas, UiVisualTransform parentVisual)
+    {
+        if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() != null) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt == null)
+        {
+            LayoutChildren(go, parentRect, canvas, parentVisual);
+            return;
+        }
+        rt.Apply(parentRect, canvas, parentVisual);
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        if (fitter is { IsActiveAndEnabled: true }) fitter.Fit(rt, canvas.TextMeasurer);
+        var text = go.GetComponent<Text>();
+        text?.Layout(canvas.TextMeasurer, rt.Rect.Size);
+        LayoutChildren(go, rt.Rect, canvas, rt.Visual);
+    }
+
+    /// <summary>The size an element asks for: a layout element's override, a group's content, a text's extent, else its current size.</summary>
+    public static Vector2 Preferred(RectTransform rt, ITextMeasurer measurer)
+    {
+        var size = rt.Rect.Size;
+        var group = rt.GameObject.GetComponent<LayoutGroup>();
+        var text = rt.GameObject.GetComponent<Text>();
+        if (group is { IsActiveAndEnabled: true }) size = group.PreferredSize(rt, measurer);
+        else if (text is { IsActiveAndEnabled: true })
+        {
+            var fitter = rt.GameObject.GetComponent<ContentSizeFitter>();
+            var width = fitter is { IsActiveAndEnabled: true, HorizontalFit: FitMode.PreferredSize } ? text.PreferredWidth(measurer) : size.X;
+            size = new Vector2(text.PreferredWidth(measurer), text.PreferredHeight(measurer, width));
+        }
+        var le = rt.GameObject.GetComponent<LayoutElement>();
+        if (le is { IsActiveAndEnabled: true })
+        {
+            if (le.PreferredWidth >= 0) size.X = le.PreferredWidth;
+            if (le.PreferredHeight >= 0) size.Y = le.PreferredHeight;
+        }
+        return size;
+    }
+
+    /// <summary>The size a child will have inside a parent rectangle, honouring its own fitter.</summary>
+    internal static Vector2 ChildSize(RectTransform child, RectF parentRect, ITextMeasurer measurer)
+    {
+        var size = child.Calculate(parentRect).Size;
+        var fitter = child.GameObject.GetComponent<ContentSizeFitter>();
+        var le = child.GameObject.GetComponent<LayoutElement>();
+        var fitW = fitter is { IsActiveAndEnabled: true, HorizontalFit: FitMode.PreferredSize } || le is { IsActiveAndEnabled: true, PreferredWidth: >= 0 };
+        var fitH = fitter is { IsActiveAndEnabled: true, VerticalFit: FitMode.PreferredSize } || le is { IsActiveAndEnabled: true, PreferredHeight: >= 0 };
+        if (!fitW && !fitH) return size;
+        var pref = Preferred(child, measurer);
+        return new Vector2(fitW ? pref.X : size.X, fitH ? pref.Y : size.Y);
+    }
+}

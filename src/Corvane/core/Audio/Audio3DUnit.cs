@@ -1,0 +1,92 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Audio;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Audio;
+
+/// <summary>
+/// A sound heard from the component's place in the world (louder and centred the nearer it is to
+/// the view): a one-shot, a loop, or one played each time its cell comes within three columns of
+/// the view's centre (it is not stopped when the cell leaves again).
+/// </summary>
+public class Audio3DUnit : Component
+{
+    public const int InScreenColumns = 3;
+
+    public enum PlayerType
+    {
+        OneShot = 0,
+        Loop = 1,
+        InScreenShot = 2,
+    }
+
+    public string clipName = string.Empty;
+    public PlayerType audioType = PlayerType.Loop;
+    public float volume = 1f;
+    public bool oneShotAutoDeactive = true;
+
+    private CameraManagerFacade? _cameraManager;
+    private GridManagerFacade? _gridManager;
+    private SoundHandle? _audioPlayer;
+    private bool _isVisible;
+    private readonly SerialDisposable _timer = new();
+
+    internal TimeProvider? TimerClock { get; set; }
+
+    public bool IsVisible => _isVisible;
+
+    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager)
+    {
+        _cameraManager = cameraManager;
+        _gridManager = gridManager;
+    }
+
+    protected override void OnEnable()
+    {
+        if (audioType == PlayerType.InScreenShot)
+        {
+            if (_cameraManager != null) _cameraManager.OnFindCellInCameraView += OnViewReport;
+            return;
+        }
+        Play(audioType == PlayerType.Loop);
+        if (audioType == PlayerType.OneShot && oneShotAutoDeactive)
+            _timer.Disposable = Audio2DUnit.DeactivateAfterClip(this, clipName, TimerClock);
+    }
+
+    protected override void OnDisable()
+    {
+        _timer.Disposable = null;
+        if (audioType == PlayerType.InScreenShot && _cameraManager != null) _cameraManager.OnFindCellInCameraView -= OnViewReport;
+        AudioUtils.Instance?.StopSound(_audioPlayer);
+        _audioPlayer = null;
+        if (oneShotAutoDeactive && GameObject.ActiveSelf) GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => _timer.Dispose();
+
+    internal void OnViewReport(BoundsInt view)
+    {
+        if (_gridManager == null) return;
+        var cell = _gridManager.WorldToCell(Transform.Position);
+        var centreX = view.X + view.Width / 2f;
+        if (view.Contains(cell) && MathF.Abs(cell.X - centreX) <= InScreenColumns)
+        {
+            if (!_isVisible) Play(false);
+            _isVisible = true;
+        }
+        else
+        {
+            _isVisible = false;
+        }
+    }
+
+    private void Play(bool loop)
+    {
+        var p = Transform.Position;
+        _audioPlayer = AudioUtils.Instance?.PlaySoundAt(clipName, new Vector2(p.X, p.Y), loop, volume);
+    }
+}

@@ -1,0 +1,57 @@
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+
+namespace Corvane.StateMachine;
+
+/// <summary>
+/// The default end-of-frame queue: a frame system that the engine's loop ticks in its end-of-frame
+/// phase. Actions run in the order they were scheduled; one scheduled while the queue runs waits
+/// for the next frame, so a handler cannot keep the frame from ending. A failing action is logged
+/// and the others still run.
+/// </summary>
+public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
+{
+    private static EndOfFrameQueue? _default;
+    private List<Action> _pending = new();
+    private List<Action> _running = new();
+
+    /// <summary>The process-wide queue, registered with the frame loop on first use.</summary>
+    public static EndOfFrameQueue Default
+    {
+        get
+        {
+            if (_default != null) return _default;
+            _default = new EndOfFrameQueue();
+            FrameSystems.Register(_default);
+            return _default;
+        }
+    }
+
+    public int Order => 1000;
+
+    public void Schedule(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _pending.Add(action);
+    }
+
+    public void Tick(FramePhase phase, FrameClock clock)
+    {
+        if (phase == FramePhase.EndOfFrame) RunPending();
+    }
+
+    /// <summary>Runs everything scheduled before this call.</summary>
+    public void RunPending()
+    {
+        (_running, _pending) = (_pending, _running);
+        try
+        {
+            foreach (var action in _running)
+            {
+                try { action(); }
+                catch (Exception e) { Log.Error($"[FSM] end-of-frame action failed: {e}"); }
+            }
+        }
+        finally { _running.Clear(); }
+    }
+}

@@ -1,0 +1,11 @@
+using Corvane.Managers.InventoryManager;
+using R3;
+
+namespace Corvane.Managers.CraftManager;
+
+/// <summary>The item slot: materials, collection items and gems (and tools from the craft list); saved in "Craft.bin".</summary>
+public sealed class CraftManagerHandler : CraftSlot
+{
+    public CraftManagerHandler(CraftSlotValues values, InventoryManagerFacade inventory, IUtcClock clock, Observable<Unit> frames, MessageBroker bus)
+        : base(values, inventory, clock, frames, bus) { }
+}

@@ -1,0 +1,11 @@
+using Corvane.Managers.InventoryManager;
+using R3;
+
+namespace Corvane.Managers.CraftManager;
+
+/// <summary>The tool slot.</summary>
+public sealed class CraftManagerWeaponHandler : CraftSlot
+{
+    public CraftManagerWeaponHandler(CraftSlotValues values, InventoryManagerFacade inventory, IUtcClock clock, Observable<Unit> frames, MessageBroker bus)
+        : base(values, inventory, clock, frames, bus) { }
+}

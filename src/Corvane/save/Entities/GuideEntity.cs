@@ -1,0 +1,12 @@
+using MessagePack;
+
+namespace Corvane.Entities;
+
+/// <summary>The record of "Guide.bin": how far the tutorial has come.</summary>
+[MessagePackObject]
+public class GuideEntity
+{
+    [Key(0)] public string? GuideID { get; set; }
+    [Key(1)] public string? WorkingState { get; set; }
+    [Key(2)] public string[]? GuidePanels { get; set; }
+}

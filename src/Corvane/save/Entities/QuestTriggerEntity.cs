@@ -1,0 +1,9 @@
+using MessagePack;
+
+namespace Corvane.Entities;
+
+[MessagePackObject]
+public class QuestTriggerEntity
+{
+    [Key(0)] public bool IsTriggered { get; set; }
+}

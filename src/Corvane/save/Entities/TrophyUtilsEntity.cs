@@ -1,0 +1,10 @@
+using MessagePack;
+
+namespace Corvane.Entities;
+
+/// <summary>The record of "Trophy.bin".</summary>
+[MessagePackObject]
+public class TrophyUtilsEntity
+{
+    [Key(0)] public TrophyEntity[]? Trophys { get; set; }
+}

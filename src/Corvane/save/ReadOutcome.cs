@@ -1,0 +1,8 @@
+namespace Corvane.Utils;
+
+public enum ReadOutcome
+{
+    Missing,
+    Read,
+    Failed,
+}
