@@ -12,8 +12,30 @@ public class FogAndDetectorSmokeTests
 
         run.AssertHealthy(minScreenshots: 5);
         Assert.Contains("GridManagerFog.Initialize", run.Output);
-        foreach (var path in run.Screenshots)
-            Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+        Assert.Contains("player state changed: Idle => Detecting", run.Output);
+        Assert.Contains("player state changed: Detecting => StopDetecting", run.Output);
+
+        // The player stands at the screen centre, 51.4 px per cell; the brick dug lies on its right.
+        var before = run.Shot("fog-before");
+        var digging = run.Shot("fog-digging");
+        var after = run.Shot("fog-after");
+        double Dug(PngImage shot) => shot.MeanLuma(680, 338, 22, 14);
+        double Below(PngImage shot) => shot.MeanLuma(688, 398, 24, 24);
+        double Rock(PngImage shot) => shot.MeanLuma(620, 480, 40, 40);
+        double Air(PngImage shot) => shot.MeanLuma(540, 300, 30, 30);
+
+        Assert.True(Rock(before) < 25 && Rock(after) < 25, $"the deep rock is dark under its fog ({Rock(before):F0}, {Rock(after):F0})");
+        Assert.True(Below(before) < 25, $"the rock under the brick starts fogged ({Below(before):F0})");
+        Assert.True(Dug(digging) > Dug(before) + 20, $"the brick's fog lifts while it is dug ({Dug(before):F0} -> {Dug(digging):F0})");
+        Assert.True(Math.Abs(Dug(after) - Air(after)) < 6, $"the dug cell is open like the air beside the player ({Dug(after):F0} vs {Air(after):F0})");
+        Assert.True(Below(after) > Below(before) + 20, $"digging lifts the fog from the rock under it ({Below(before):F0} -> {Below(after):F0})");
+
+        // The scan's blue pulses lie on the bricks round the player only while the detector is on.
+        static int Pulses(PngImage shot) => shot.CountPixels(540, 340, 300, 180, c => c.B > c.R + 40 && c.B > 110);
+        var pulse = Pulses(run.Shot("detector-pulse"));
+        var off = Pulses(run.Shot("detector-off"));
+        Assert.True(pulse > 2000, $"the detector's pulse covers the bricks round the player ({pulse} px)");
+        Assert.True(Pulses(after) < 500 && off < 500, $"no pulse before the detector or after it stops ({Pulses(after)}, {off} px)");
     }
 
     [Fact]
@@ -24,7 +46,24 @@ public class FogAndDetectorSmokeTests
             script: script, testScene: "MissionVisuals");
 
         run.AssertHealthy(minScreenshots: 2);
-        foreach (var path in run.Screenshots)
-            Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+        var vision = run.Shot("vision");
+        var moved = run.Shot("vision-moved");
+        // The open air by the player is seen, the air far off lies under the fog.
+        var nearAir = vision.MeanLuma(540, 240, 60, 60);
+        var farAir = vision.MeanLuma(1100, 200, 100, 60);
+        Assert.True(nearAir > 15 && farAir < 10, $"sight round the player ({nearAir:F0}), fog beyond it ({farAir:F0})");
+        var nearGround = vision.MeanLuma(480, 395, 120, 35);
+        var farGround = vision.MeanLuma(100, 395, 200, 35);
+        Assert.True(nearGround > 40 && farGround < 15, $"the ground is seen near ({nearGround:F0}) and masked far off ({farGround:F0})");
+        // Rain: thin blue-grey streaks in the open air above the ground.
+        foreach (var shot in new[] { vision, moved })
+        {
+            var rain = shot.CountPixels(0, 150, 1280, 190, c => c.B > c.R + 20 && 0.299 * c.R + 0.587 * c.G + 0.114 * c.B > 35);
+            Assert.True(rain >= 8, $"rain streaks in the air ({rain} px)");
+        }
+        // A step to the left takes the window of sight with it: the ground lights up on the left and dims on the right.
+        var left = (vision.MeanLuma(350, 395, 50, 35), moved.MeanLuma(350, 395, 50, 35));
+        var right = (vision.MeanLuma(790, 395, 40, 35), moved.MeanLuma(790, 395, 40, 35));
+        Assert.True(left.Item2 > left.Item1 + 8 && right.Item2 < right.Item1 - 8, $"the sight follows the player (left {left}, right {right})");
     }
 }

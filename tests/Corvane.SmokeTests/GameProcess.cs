@@ -178,6 +178,14 @@ public sealed record GameRun(
     public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
         SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);
 
+    /// <summary>The screenshot a script step named, e.g. "fog-after" for "007-fog-after-f631.png".</summary>
+    public PngImage Shot(string name)
+    {
+        var file = Screenshots.SingleOrDefault(f => System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileName(f), $"^\\d+-{System.Text.RegularExpressions.Regex.Escape(name)}-f\\d+\\.png$"));
+        Assert.True(file != null, $"run '{Name}' took no screenshot named '{name}'");
+        return PngImage.Load(file!);
+    }
+
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
     public void AssertHealthy(int minScreenshots = 1)
     {

@@ -1,17 +1,41 @@
+using Corvane.Engine;
+
 namespace Corvane.SmokeTests;
 
 [Collection(WindowCollection.Name)]
 public class MarkersSmokeTests
 {
+    private static readonly Color32 PlayerBody = new(240, 200, 80);
+
+    // The player's body in the box round the screen centre, where the camera keeps it.
+    private static int PlayerAtCentre(PngImage shot) => shot.CountPixels(600, 300, 80, 100, c => PngImage.IsNear(c, PlayerBody, 5));
+
     [Fact]
     public void The_players_locator_shows_at_the_screen_edge_and_the_map_opens_pans_zooms_and_closes()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "markers-in-game.txt");
         var run = GameProcess.Run(nameof(The_players_locator_shows_at_the_screen_edge_and_the_map_opens_pans_zooms_and_closes), frames: 3000, script: script);
 
+        // The script checks the locator's label "You" and the map's own labels (opened over the
+        // player, moved by the drag, opened again by zooming out).
         run.AssertHealthy(minScreenshots: 7);
         Assert.DoesNotContain("no screen answers ShowNavigationMapPanel", run.Output);
         Assert.DoesNotContain("no navigation map in this scene", run.Output);
+
+        // The locator's blue disc stands at the left edge while the player is out of view; a tap on it brings the player back.
+        static int LocatorAtLeftEdge(PngImage shot) => shot.CountPixels(0, 140, 120, 160, c => PngImage.IsNear(c, new Color32(79, 157, 201), 10));
+        var atEdge = run.Shot("locator-at-edge");
+        Assert.True(PlayerAtCentre(run.Shot("before-drag")) > 300, "the player starts in view");
+        Assert.True(PlayerAtCentre(atEdge) == 0 && LocatorAtLeftEdge(atEdge) > 500, "dragged away, the player's locator shows at the edge");
+        Assert.True(PlayerAtCentre(run.Shot("locator-tapped")) > 300, "the tap on the locator turns the view back to the player");
+
+        // The map draws the dungeon's sandy sky: the wheel zooms it in, the back key closes it.
+        static int Sky(PngImage shot) => shot.CountPixels(70, 130, 1140, 540, c => PngImage.IsNear(c, new Color32(206, 190, 150), 8));
+        var dragged = Sky(run.Shot("map-dragged"));
+        var zoomed = Sky(run.Shot("map-zoomed"));
+        Assert.True(Sky(run.Shot("map-open")) > 5000, "the map draws the dungeon");
+        Assert.True(zoomed > dragged * 3 / 2, $"the wheel zooms the map in ({dragged} -> {zoomed} px of sky)");
+        Assert.True(Sky(run.Shot("map-closed")) == 0, "the back key closes the map");
     }
 
     [Fact]
@@ -23,5 +47,15 @@ public class MarkersSmokeTests
 
         run.AssertHealthy(minScreenshots: 2);
         Assert.DoesNotContain("no target locators in this scene", run.Output);
+
+        // The far marker lies below on the right: its gold locator waits at the right edge; after the tap the
+        // view has left the player and shows the marker's diamond instead.
+        static int LocatorAtRightEdge(PngImage shot) => shot.CountPixels(1160, 480, 120, 140, c => PngImage.IsNear(c, new Color32(218, 186, 61), 12));
+        static int Markers(PngImage shot) => shot.CountPixels(120, 150, 1040, 440, c => PngImage.IsNear(c, new Color32(237, 203, 67), 5));
+        var locator = run.Shot("target-locator");
+        var turned = run.Shot("target-in-view");
+        Assert.True(PlayerAtCentre(locator) > 300 && LocatorAtRightEdge(locator) > 500, "the far marker's locator shows at the edge beside the player");
+        Assert.True(PlayerAtCentre(turned) == 0 && LocatorAtRightEdge(turned) == 0, "the tap turned the view away from the player");
+        Assert.True(Markers(turned) > 300, "the marker is in view");
     }
 }

@@ -156,6 +156,35 @@ public sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>Counts the pixels of a region (clipped to the image) that match.</summary>
+    public int CountPixels(int x, int y, int width, int height, Func<Color32, bool> match)
+    {
+        var count = 0;
+        for (var py = Math.Max(0, y); py < Math.Min(Height, y + height); py++)
+        for (var px = Math.Max(0, x); px < Math.Min(Width, x + width); px++)
+            if (match(this[px, py])) count++;
+        return count;
+    }
+
+    /// <summary>Every channel within <paramref name="tolerance"/> of the colour's (alpha ignored).</summary>
+    public static bool IsNear(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    /// <summary>The mean perceived brightness (0 to 255) of a region clipped to the image.</summary>
+    public double MeanLuma(int x, int y, int width, int height)
+    {
+        double sum = 0;
+        var count = 0;
+        for (var py = Math.Max(0, y); py < Math.Min(Height, y + height); py++)
+        for (var px = Math.Max(0, x); px < Math.Min(Width, x + width); px++)
+        {
+            var c = this[px, py];
+            sum += 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+            count++;
+        }
+        return count == 0 ? 0 : sum / count;
+    }
+
     /// <summary>True when every pixel has the same colour: nothing was drawn.</summary>
     public bool IsBlank => CountColours(2) < 2;
 }

@@ -53,6 +53,20 @@ public class PngImageTests
     }
 
     [Fact]
+    public void Regions_count_and_average_only_their_own_pixels_and_stop_at_the_edges()
+    {
+        // A white 2 x 2 square at (1, 1) on black.
+        var png = PngImage.Decode(PngTestFiles.Encode(6, 4, 3, (x, y) => x is 1 or 2 && y is 1 or 2 ? new byte[] { 255, 255, 255 } : new byte[] { 0, 0, 0 }, _ => 0));
+        static bool White(Color32 c) => PngImage.IsNear(c, new Color32(250, 250, 250), 5);
+
+        Assert.Equal(4, png.CountPixels(0, 0, 6, 4, White));
+        Assert.Equal(1, png.CountPixels(2, 2, 10, 10, White)); // clipped at the image's edge
+        Assert.Equal(0, png.CountPixels(-5, -5, 5, 5, White));
+        Assert.Equal(255, png.MeanLuma(1, 1, 2, 2), 1);
+        Assert.Equal(255 / 2.0, png.MeanLuma(1, 1, 4, 2), 1);
+    }
+
+    [Fact]
     public void Damaged_files_are_rejected_with_a_reason()
     {
         var good = PngTestFiles.Encode(4, 4, 3, Pattern, _ => 0);

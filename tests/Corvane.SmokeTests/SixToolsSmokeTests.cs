@@ -94,8 +94,19 @@ public class ToolMenuNewGameSmokeTests
     {
         var run = GameProcess.Run("ToolMenuNewGame", frames: 2000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tool-menu-new-game.txt"),
             timeout: TimeSpan.FromSeconds(180));
-        run.AssertHealthy(minScreenshots: 3);
+        // The script taps the menu's buttons by their labels and checks "Locked", "98%" and "Owned".
+        run.AssertHealthy(minScreenshots: 4);
         Assert.DoesNotContain("player state changed: Idle => Equip", run.Output);
         Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);
+        Assert.Contains("工坊目录切换到: Weapon", run.Output);
+
+        // The drill's card is the highlighted one, and stays so after the tap on the locked laser gun.
+        static int Highlighted(PngImage shot, int cardX) => shot.CountPixels(cardX, 416, 92, 132, c => PngImage.IsNear(c, new Engine.Color32(232, 160, 48), 10));
+        foreach (var name in new[] { "menu-new-game", "menu-locked-tapped" })
+        {
+            var shot = run.Shot(name);
+            Assert.True(Highlighted(shot, 294) > 3000, $"{name}: the drill's card is highlighted");
+            Assert.True(Highlighted(shot, 394) < 300, $"{name}: the locked laser gun's card is not");
+        }
     }
 }

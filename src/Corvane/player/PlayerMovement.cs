@@ -65,6 +65,7 @@ public sealed class PlayerMovement : IDisposable
         _fsm.OnExit(PlayerState.Idle, EndRoutine);
         _fsm.OnEnter(PlayerState.Act, OnAct);
         _fsm.OnEnter(PlayerState.Move, OnMove);
+        _fsm.OnEnter(PlayerState.Detecting, OnDetecting);
         _moveFsm.OnEnter(PlayerMoveState.Stand, () => OnStop(false));
         _moveFsm.OnEnter(PlayerMoveState.Floating, () => OnStop(true));
         _moveFsm.OnEnter(PlayerMoveState.Walking, OnWalk);
@@ -176,13 +177,26 @@ public sealed class PlayerMovement : IDisposable
         });
     }
 
-    private void PathToGround()
+    private void PathToGround() => FindPath(GroundBelow());
+
+    /// <summary>The first cell with floor straight below the player (the map's bottom row at worst).</summary>
+    private Vector2Int GroundBelow()
     {
         var bottom = _grid.Bounds.YMin;
         var c = Cell.Value + Vector2Int.Down;
         while (!HasFloor(c) && c.Y > bottom) c += Vector2Int.Down;
-        FindPath(c);
+        return c;
     }
+
+    // The detector keeps the action machine in Detecting, so a lost floor is met by landing
+    // straight down without the movement machine; the landing replaces this watch.
+    private void OnDetecting() => StartRoutine(() =>
+    {
+        if (HasFloor(Cell.Value)) return;
+        CurrentTargetCell = GroundBelow();
+        EndRoutine();
+        _ = OnLanding();
+    });
 
     private void OnAct()
     {

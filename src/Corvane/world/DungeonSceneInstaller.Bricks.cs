@@ -23,6 +23,7 @@ public sealed partial class DungeonSceneInstaller
     {
         if (RareBricks != null) return;
         var creator = Grid.ObjectCreator;
+        creator.Camera = cameraManager;
         var root = new Engine.GameObject("BrickEffects", world: BrickMap.GameObject.World);
         creator.RareEffects ??= new RareBrickEffect.Pool(root.Transform);
         creator.DangerEffects ??= new DangerBrickEffect.Pool(root.Transform);

@@ -48,7 +48,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
         public IGridBuildings? Buildings { get; init; }
         public MessageBroker Broker { get; init; } = MessageBroker.Default;
         public bool UseSaveFiles { get; init; } = true;
-        public Func<string, Vector3>? LootReceiver { get; init; }
+        public Func<string, ILootReceiver>? LootReceiver { get; init; }
         public Action<Vector2Int>? PlaceCamera { get; init; }
         /// <summary>The storage box a mission's items fly into; without one the show has no items, only its time.</summary>
         public Func<Vector3>? StorageBoxPosition { get; init; }
@@ -114,7 +114,8 @@ public sealed partial class DungeonSceneInstaller : IDisposable
             Guide = o.Guide ?? NoGuide.Instance,
             Broker = broker,
             Root = lootRoot.Transform,
-            ReceiverPosition = o.LootReceiver ?? (_ => Vector3.Zero),
+            ReceiverOf = o.LootReceiver ?? (_ => new FixedLootReceiver(Vector3.Zero)),
+            IconOf = LootIcons.Of,
         };
         var flyItems = o.StorageBoxPosition == null ? null : new Loot.FlyItemFacade.Factory(new Loot.FlySceneContext
         {
@@ -124,6 +125,7 @@ public sealed partial class DungeonSceneInstaller : IDisposable
             PlayStorageBoxReceiving = o.PlayStorageBoxReceiving ?? (() => { }),
             PlayPlayerTransfering = () => player?.View.PlayAnimation("Transfering_InProcess", player.GetFlipX(), loop: false, resetPose: true),
             ColorOf = lootScene.ColorOf,
+            IconOf = LootIcons.Of,
         });
         var loot = new GameManagerLootItems(new LootItemFacade.Factory(lootScene), broker: broker, flyFactory: flyItems);
         loot.Initialize();

@@ -54,13 +54,6 @@ public sealed class DungeonSceneView : Component
     }
 
     /// <summary>World position of the HUD corner the loot flies to.</summary>
-    public Vector3 ReceiverWorld()
-    {
-        var size = _screenSize();
-        var w = _camera.ScreenToWorld(new Vector2(90, 90), size.X, size.Y);
-        return new Vector3(w, 0);
-    }
-
     private void Follow()
     {
         var p = _dig.Player.Transform.Position;

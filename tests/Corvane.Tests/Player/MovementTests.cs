@@ -77,6 +77,22 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_detecting_player_whose_ground_goes_lands_on_the_next_floor_and_keeps_detecting()
+    {
+        using var f = new DigFixture(Ledge, useSaveFiles: false);
+        f.Player.MoveToCell(new Vector2Int(5, 2));
+        f.Runner.Frames(5);
+        f.Player.SwitchDetector();
+        Assert.True(f.RunUntil(() => f.Player.CurrentState == PlayerState.Detecting && f.Player.Equipment.DetectorOn));
+        f.Grid.SetMapTile(new Vector2Int(5, 1), null);
+        f.Grid.SetMapTile(new Vector2Int(5, 0), null);
+        Assert.True(f.RunUntil(() => f.Player.Cell.Value == new Vector2Int(5, 0), 1200));
+        Assert.Equal(new System.Numerics.Vector3(5.5f, 0f, 0), f.Player.Transform.Position);
+        Assert.Equal(PlayerState.Detecting, f.Player.CurrentState);
+        Assert.False(f.Player.View.JetFlameEnabled);
+    }
+
+    [Fact]
     public void Stopping_mid_walk_returns_to_the_current_cell_and_ends_idle()
     {
         using var f = new DigFixture(Ledge, useSaveFiles: false);

@@ -3,6 +3,7 @@ using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
+using Corvane.LootItems;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
@@ -46,7 +47,7 @@ internal sealed class DigFixture : IDisposable
     private readonly CompositeDisposable _listeners = new();
 
     public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
-        IGridBuildings? buildings = null, IGuideGate? guide = null)
+        IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
@@ -69,7 +70,7 @@ internal sealed class DigFixture : IDisposable
             UseSaveFiles = useSaveFiles,
             Buildings = buildings,
             Guide = guide,
-            LootReceiver = _ => new Vector3(0, 5, 0),
+            LootReceiver = lootReceiver ?? (_ => new FixedLootReceiver(new Vector3(0, 5, 0))),
         });
         Runner.Frames(3);
     }

@@ -75,17 +75,27 @@ public class DigSaveTests
     }
 
     [Fact]
-    public void A_brick_saved_mid_dig_comes_back_with_its_values_from_before_the_dig()
+    public void A_brick_saved_mid_dig_comes_back_untouched_with_its_full_config_values()
     {
         using var folder = new TempFolder();
+        var cell = new Vector2Int(2, -1);
+        int fullHealth;
         using (var f = new DigFixture(folder: folder))
         {
-            f.Tap(2, -1);
-            Assert.True(f.RunUntil(() => f.Grid.Modifier.EngagingCells.Count == 1));
+            fullHealth = f.Grid.ReadonlyCell(cell)!.Health;
+            f.Tap(cell.X, cell.Y);
+            // Saved while the dig has already taken health off the brick.
+            Assert.True(f.RunUntil(() => f.Grid.Modifier.EngagingCells.Contains(cell) && f.Grid.ReadonlyCell(cell)!.Health < fullHealth, 2400));
             Utils.SaveLoadUtils.RequestSave();
         }
         using (var f = new DigFixture(folder: folder))
-            Assert.IsType<OriginalCell>(f.Grid.ReadonlyCell(new Vector2Int(2, -1)));
+        {
+            var brick = f.Grid.ReadonlyCell(cell);
+            Assert.IsType<OriginalCell>(brick);
+            Assert.Equal(fullHealth, brick!.Health);
+            Assert.Empty(f.Grid.Modifier.EngagingCells);
+            Assert.True(f.Grid.IsDiggable(cell, out _));
+        }
     }
 
     [Fact]

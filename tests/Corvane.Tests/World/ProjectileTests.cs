@@ -48,4 +48,47 @@ public class ProjectileTests
         bullet.Move();
         Assert.True(f.RunUntil(() => f.Dug.Any(d => d.Cell == new Vector2Int(6, -1)), 120));
     }
+
+    [Fact]
+    public void A_bomb_shows_its_countdown_and_each_blast_shakes_the_view()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        var shakes = new RecordingShake();
+        f.Grid.ObjectCreator.Camera = shakes;
+        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomb = f.Grid.ObjectCreator.CreateBomb(bomber, new Vector2Int(2, 0), new Vector2Int(2, -1))!;
+        Assert.Equal("2", bomb.TimeLabelText);
+        Assert.True(f.RunUntil(() => !bomb.Counting, 180));
+        Assert.Equal("0", bomb.TimeLabelText); // the tick that sets it off writes the time first
+        Assert.Equal(new[] { (0.7f, 0.3f, 0f, false, 12, 90f) }, shakes.Calls);
+
+        var gun = f.Dig.Weapons.GetWeaponById(WeaponIds.AntiMatterGun)!;
+        f.Grid.ObjectCreator.CreateBullet(gun, new System.Numerics.Vector3(6.5f, 0.5f, 0), new Vector2Int(6, -1))!.Move();
+        Assert.True(f.RunUntil(() => shakes.Calls.Count == 2, 120));
+        Assert.Equal((0.7f, 0.3f, 0f, false, 15, 90f), shakes.Calls[1]);
+    }
+
+    [Fact]
+    public void A_long_fuse_reads_the_seconds_of_its_minute()
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var delay = bomber.WeaponData.ExplodeDelay;
+        try
+        {
+            bomber.WeaponData.ExplodeDelay = 75;
+            var bomb = f.Grid.ObjectCreator.CreateBomb(bomber, new Vector2Int(2, 0), new Vector2Int(2, -1))!;
+            Assert.Equal("15", bomb.TimeLabelText);
+            bomb.Dispose();
+        }
+        finally { bomber.WeaponData.ExplodeDelay = delay; }
+    }
+
+    private sealed class RecordingShake : Managers.CameraManager.ICameraShake
+    {
+        public List<(float, float, float, bool, int, float)> Calls { get; } = new();
+
+        public void ShakeCamera(float duration, float offset, float rotation, bool fadeOut, int vibrate, float randomness) =>
+            Calls.Add((duration, offset, rotation, fadeOut, vibrate, randomness));
+    }
 }

@@ -37,6 +37,7 @@ public static class MainDungeonScene
         var screen = () => new Vector2(boot.Host.Platform.ScreenWidth, boot.Host.Platform.ScreenHeight);
         Camera2D? cameraRef = null;
         DungeonSceneView? view = null;
+        Corvane.LootItems.HudLootReceivers? lootReceivers = null;
         DungeonSceneInstaller? dig = null;
         var map = DungeonMapChoice.ForCurrentScene();
         dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
@@ -45,7 +46,7 @@ public static class MainDungeonScene
             StartCell = map.StartCell,
             World = context.World,
             Items = DigItemStoreChoice.For(container, inventory) is { } digStore ? new InventoryDigItems(digStore) : null,
-            LootReceiver = _ => view?.ReceiverWorld() ?? Vector3.Zero,
+            LootReceiver = id => lootReceivers!.ReceiverFor(id),
             PlaceCamera = _ => { if (cameraRef != null) PlaceOnPlayer(cameraRef, dig!); },
         });
         container.Disposables.Add(dig);
@@ -72,6 +73,7 @@ public static class MainDungeonScene
 
         var ui = Corvane.UI.Scenes.UiSceneHooks.BuildForBase(context.World, boot.Touch, boot.Loading, inventory);
         ui.Hud.Player = new Corvane.Managers.GridManager.PlayerDetectorStop(dig.Player);
+        lootReceivers = HudLootReceiverIcons.For(ui, p => camera.ScreenToWorld(p, screen().X, screen().Y));
         BuildFrame(context, boot, camera, dig, mapRect, ui.Panels);
         Corvane.Markers.MarkersSceneInstaller.Install(context.World, container, camera, dig, ui, boot.Touch);
         OpenInventoryScreens(context, ui.Panels, inventory);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
+using Corvane.Managers.CameraManager;
 using Corvane.Weapons;
 
 namespace Corvane.Managers.GridManager;
@@ -20,6 +21,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     /// <summary>The projectile factories; a scene without the instant tools leaves them unset.</summary>
     public BulletFacade.Factory? Bullets { get; set; }
     public BombFacade.Factory? Bombs { get; set; }
+    /// <summary>The view the projectiles' blasts shake; a scene without cameras (tests) leaves it unset.</summary>
+    public ICameraShake? Camera { get; set; }
     /// <summary>The markers over rare bricks in view and over dangerous bricks the detector found.</summary>
     public RareBrickEffect.Pool? RareEffects { get; set; }
     public DangerBrickEffect.Pool? DangerEffects { get; set; }
@@ -65,7 +68,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     public BulletFacade? CreateBullet(WeaponFacade weapon, Vector3 from, Vector2Int targetCell)
     {
         var c = _cellCenter(targetCell);
-        return Bullets?.Create(new BulletFacade.InitParams { TargetCell = targetCell, TargetPosition = new Vector2(c.X, c.Y), Weapon = weapon }, from);
+        return Bullets?.Create(new BulletFacade.InitParams { TargetCell = targetCell, TargetPosition = new Vector2(c.X, c.Y), Weapon = weapon }, from, Camera);
     }
 
     /// <summary>A bomb on the face of the target brick that looks at the thrower.</summary>
@@ -77,7 +80,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         else if (fromCell.X > targetCell.X) p.X += 0.5f * CellSize.X;
         else if (fromCell.Y < targetCell.Y) p.Y -= 0.5f * CellSize.Y;
         else if (fromCell.Y > targetCell.Y) p.Y += 0.5f * CellSize.Y;
-        return Bombs?.Create(new BombFacade.InitParams { FromCell = fromCell, TargetCell = targetCell, TargetPosition = p, Weapon = weapon });
+        return Bombs?.Create(new BombFacade.InitParams { FromCell = fromCell, TargetCell = targetCell, TargetPosition = p, Weapon = weapon }, Camera);
     }
 
     public TargetIconFacade? CreateTargetIcon(Vector2Int cell) => TargetIcons?.Create(_cellCenter(cell));

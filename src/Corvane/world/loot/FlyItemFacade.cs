@@ -82,7 +82,7 @@ public class FlyItemFacade : Component
         ItemId = init.ItemId;
         GameObject.Name = init.ItemId;
         _renderer.Image = _scene.IconOf(init.ItemId);
-        _renderer.Color = _scene.ColorOf(init.ItemId);
+        _renderer.Color = _renderer.Image != null ? Color32.White : _scene.ColorOf(init.ItemId);
     }
 
     public void GoFly()

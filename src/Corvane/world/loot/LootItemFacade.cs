@@ -32,6 +32,7 @@ public class LootItemFacade : Component
     private Vector2 _velocity;
     private float _flyingTime;
     private Vector2 _startFlyingPosition;
+    private ILootReceiver? _receiver;
     private bool _isExtruded;
     private DirectionUtils.Direciton _extrudeDirection;
 
@@ -116,8 +117,9 @@ public class LootItemFacade : Component
         {
             ItemId = init.ItemId;
             GameObject.Name = init.ItemId;
-            _sprite.Color = _scene.ColorOf(init.ItemId);
+            // The icon keeps its own colours; an item without one is told apart by its tint.
             _sprite.Image = _scene.IconOf(init.ItemId);
+            _sprite.Color = _sprite.Image != null ? Color32.White : _scene.ColorOf(init.ItemId);
         }
         _sprite.Alpha = 1f;
         Transform.LocalScale = Vector2.One;
@@ -196,10 +198,13 @@ public class LootItemFacade : Component
         _velocity = Vector2.Zero;
         _flyingTime = 0;
         _startFlyingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        // Chosen as the flight starts, so an item for the warehouse follows the menu as it is now.
+        var receiver = _receiver = _scene.ReceiverOf(ItemId);
         _ = RunStep(async ct =>
         {
             var s = _scene.Settings;
             await Engine.Async.Frames.Delay(Math.Max(0, s.flyToUiDuration - s.exitAnimationDuration), ct: ct);
+            receiver.PlayGetItem();
             await Engine.Async.Frames.Delay(s.exitAnimationDuration, ct: ct);
             var id = ItemId;
             var quantity = Quantity;
@@ -223,7 +228,7 @@ public class LootItemFacade : Component
             case ItemState.Picked:
                 _flyingTime += Time.deltaTime;
                 var t = Math.Clamp(_flyingTime / Math.Max(0.01f, _scene.Settings.flyToUiDuration), 0f, 1f);
-                var target = _scene.ReceiverPosition(ItemId);
+                var target = (_receiver ??= _scene.ReceiverOf(ItemId)).WorldPosition();
                 var p = _startFlyingPosition + t * (new Vector2(target.X, target.Y) - _startFlyingPosition);
                 Transform.Position = new Vector3(p, Transform.Position.Z);
                 var exitFrom = 1f - _scene.Settings.exitAnimationDuration / Math.Max(0.01f, _scene.Settings.flyToUiDuration);
@@ -359,8 +364,8 @@ public sealed class LootSceneContext
     public IGuideGate Guide { get; init; } = NoGuide.Instance;
     public MessageBroker Broker { get; init; } = MessageBroker.Default;
     public Transform? Root { get; init; }
-    /// <summary>World position of the HUD icon an item flies to.</summary>
-    public Func<string, Vector3> ReceiverPosition { get; init; } = _ => Vector3.Zero;
+    /// <summary>The HUD icon an item of this id flies to.</summary>
+    public Func<string, ILootReceiver> ReceiverOf { get; init; } = _ => new FixedLootReceiver(Vector3.Zero);
     public Func<string, Engine.Rendering.ImageAsset?> IconOf { get; init; } = _ => null;
     public Func<string, int, bool> RoomFor { get; init; } = (_, _) => true;
     /// <summary>The tutorial's automatic collection; on when there is no tutorial.</summary>
