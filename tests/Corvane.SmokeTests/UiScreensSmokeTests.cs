@@ -1,5 +1,3 @@
-using Corvane.Engine;
-
 namespace Corvane.SmokeTests;
 
 [Collection(WindowCollection.Name)]
@@ -43,8 +41,8 @@ public class UiScreensSmokeTests
 
             // A failed check ends the game with code 3, which fails this.
             run.AssertHealthy(minScreenshots: 2);
-            var opened = PngImage.Load(run.Screenshots.Single(p => p.Contains("-opened-")));
-            var after = PngImage.Load(run.Screenshots.Single(p => p.Contains("-after-back-")));
+            var opened = run.Shot("opened");
+            var after = run.Shot("after-back");
             Assert.True(opened.CountColours(50) >= 20, "the opened screen looks blank");
             var changed = ChangedShare(opened, after);
             if (backChangesTheMiddle) Assert.True(changed > 0.05, $"the back key changed only {changed:P1} of the middle of the screen");
@@ -62,10 +60,7 @@ public class UiScreensSmokeTests
         int x0 = a.Width / 4, x1 = a.Width * 3 / 4, y0 = a.Height / 4, y1 = a.Height * 3 / 4, changed = 0;
         for (var y = y0; y < y1; y++)
         for (var x = x0; x < x1; x++)
-        {
-            Color32 p = a[x, y], q = b[x, y];
-            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24) changed++;
-        }
+            if (!PngImage.IsNear(a[x, y], b[x, y], 12)) changed++;
         return (double)changed / ((x1 - x0) * (y1 - y0));
     }
 
