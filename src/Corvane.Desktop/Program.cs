@@ -31,6 +31,7 @@ public static class Program
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
+            using var signals = new TerminationSignals(boot.Host.RequestQuit);
             return boot.Run();
         }
         catch (Exception e)

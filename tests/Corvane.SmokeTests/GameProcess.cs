@@ -40,7 +40,8 @@ public static class GameProcess
     /// one screen or object alone, <paramref name="extraArgs"/> are more options.
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
-        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null)
+        IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
+        TerminateAfter? terminate = null)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
@@ -84,10 +85,23 @@ public static class GameProcess
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
 
         var output = new StringBuilder();
+        Process? running = null;
+        DateTime? signalledAt = null;
         void Collect(object _, DataReceivedEventArgs e)
         {
             if (e.Data == null) return;
-            lock (output) output.AppendLine(e.Data);
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+                if (terminate == null || signalledAt != null || running == null || !e.Data.Contains(terminate.Line, StringComparison.Ordinal)) return;
+                signalledAt = DateTime.MaxValue; // once
+            }
+            var xvfb = running.Id;
+            _ = Task.Delay(terminate.Delay).ContinueWith(_ =>
+            {
+                lock (output) signalledAt = DateTime.UtcNow;
+                SendTerm(GameChildOf(xvfb));
+            });
         }
 
         var timedOut = false;
@@ -97,6 +111,7 @@ public static class GameProcess
             process.OutputDataReceived += Collect;
             process.ErrorDataReceived += Collect;
             process.Start();
+            running = process;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             if (!process.WaitForExit(timeout ?? DefaultTimeout))
@@ -109,7 +124,12 @@ public static class GameProcess
         }
 
         string text;
-        lock (output) text = output.ToString();
+        DateTime? signalled;
+        lock (output)
+        {
+            text = output.ToString();
+            signalled = signalledAt == DateTime.MaxValue ? null : signalledAt;
+        }
         var outputFile = Path.Combine(folder, "output.txt");
         File.WriteAllText(outputFile, text);
         if (ownsData)
@@ -118,7 +138,31 @@ public static class GameProcess
         }
 
         var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
-        return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots);
+        return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots, signalled);
+    }
+
+    /// <summary>The game's own process under xvfb-run: the "dotnet" child, found through /proc.</summary>
+    private static int GameChildOf(int xvfbRunPid)
+    {
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var afterName = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var name = stat[(stat.IndexOf('(') + 1)..stat.LastIndexOf(')')];
+                if (int.Parse(afterName[1]) == xvfbRunPid && name == "dotnet") return pid;
+            }
+            catch (IOException) { }
+        }
+        throw new InvalidOperationException("the game's process was not found under xvfb-run " + xvfbRunPid);
+    }
+
+    private static void SendTerm(int pid)
+    {
+        using var kill = Process.Start("kill", new[] { "-TERM", pid.ToString() });
+        kill.WaitForExit();
     }
 
     /// <summary>
@@ -170,10 +214,10 @@ public static class GameProcess
     }
 }
 
-/// <summary>What one run of the game left behind.</summary>
+/// <summary>What one run of the game left behind; <paramref name="SignalledAt"/> is when a terminate signal was sent.</summary>
 public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
-    string ScreenshotFolder, IReadOnlyList<string> Screenshots)
+    string ScreenshotFolder, IReadOnlyList<string> Screenshots, DateTime? SignalledAt = null)
 {
     public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
         SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);

@@ -33,7 +33,8 @@ public sealed class EngineHost : IDisposable
     private readonly List<IRenderLayer> _layers = new();
     private IRenderLayer[] _layerSnapshot = Array.Empty<IRenderLayer>();
     private readonly int? _maxFrames;
-    private bool _quitRequested;
+    // Set from a signal handler's thread too.
+    private volatile bool _quitRequested;
     private bool _hadFocus = true;
     private int _targetFrameRate;
     private int _frameExceptions;

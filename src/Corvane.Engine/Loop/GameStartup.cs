@@ -9,8 +9,13 @@ namespace Corvane.Engine.Loop;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Applies "--data-dir", opens "&lt;data folder&gt;/Logs/game.log" and gives the host options for "--frames".</summary>
-    public static EngineHostOptions Prepare(CommandLineOptions options, out FileLogSink logFile, IReadOnlyList<Composition.Installer>? rootInstallers = null)
+    /// <summary>
+    /// Applies "--data-dir", takes the data folder's lock, opens "&lt;data folder&gt;/Logs/game.log"
+    /// and gives the host options for "--frames". When another game holds the folder the log file
+    /// is left alone (it is that game's) and <paramref name="logFile"/> is null.
+    /// </summary>
+    public static EngineHostOptions Prepare(CommandLineOptions options, out FileLogSink? logFile, out DataFolderLock folderLock,
+        IReadOnlyList<Composition.Installer>? rootInstallers = null)
     {
         if (options.DataDir != null)
         {
@@ -20,7 +25,16 @@ public static class GameStartup
                 Log.Error($"--data-dir '{options.DataDir}' is not a usable folder ({e.Message}); using {AppPaths.DataFolder}");
             }
         }
-        logFile = FileLogSink.Attach();
+        folderLock = DataFolderLock.Acquire(AppPaths.DataFolder);
+        if (folderLock.HeldElsewhere)
+        {
+            logFile = null;
+            Log.Error($"Another game is running on the data folder {AppPaths.DataFolder}; this one quits without touching its files");
+        }
+        else
+        {
+            logFile = FileLogSink.Attach();
+        }
         Log.Info($"Data folder: {AppPaths.DataFolder}");
         return new EngineHostOptions
         {

@@ -25,6 +25,10 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
+    public long Length(string path) => new FileInfo(path).Length;
+
+    public IEnumerable<string> ListFiles(string folder) => Directory.GetFiles(folder);
+
     public void FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return; // NTFS journals the rename itself

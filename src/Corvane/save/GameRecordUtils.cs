@@ -4,7 +4,7 @@ namespace Corvane.Utils;
 /// What the game remembers across a scene change but never saves: the result of the mission that
 /// just ended, trophies waiting to be announced, and what the current mission gave and did.
 /// </summary>
-public sealed class GameRecordUtils
+public sealed class GameRecordUtils : IRunRecord
 {
     private static readonly Lazy<GameRecordUtils> LazyInstance = new(() =>
         new GameRecordUtils((id, win) => CampaignDonePublisher?.Invoke(id, win)));

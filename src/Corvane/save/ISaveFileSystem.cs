@@ -15,4 +15,6 @@ public interface ISaveFileSystem
     /// <summary>Flushes a folder's entries, so a rename inside it survives a power cut.</summary>
     void FlushFolder(string folder);
     void CreateFolder(string folder);
+    long Length(string path);
+    IEnumerable<string> ListFiles(string folder);
 }

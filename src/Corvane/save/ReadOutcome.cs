@@ -5,4 +5,5 @@ public enum ReadOutcome
     Missing,
     Read,
     Failed,
+    TooLarge,
 }

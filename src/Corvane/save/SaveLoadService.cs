@@ -9,7 +9,7 @@ namespace Corvane.Utils;
 /// Writes and reads the save records of one data folder, raises the save request and mirrors the
 /// backend's copies. <see cref="SaveLoadUtils"/> is its process-wide face.
 /// </summary>
-public sealed class SaveLoadService
+public sealed class SaveLoadService : ISaveRequests
 {
     /// <summary>The twelve files mirrored to the backend storage, in upload order.</summary>
     public static readonly IReadOnlyList<string> ServerStoragePaths = new[]
@@ -18,8 +18,20 @@ public sealed class SaveLoadService
         "Player.bin", "Quest.bin", "Settings.bin", "Trophy.bin", "Weapons.bin", "Analytics.bin",
     };
 
+    /// <summary>Told once when a save fails, until a save succeeds again.</summary>
+    public const string SaveFailedNotice = "UI_TIP_SAVE_FAILED";
+
+    /// <summary>Told once at start when a damaged save file was kept aside.</summary>
+    public const string KeptAsideNotice = "UI_TIP_SAVE_KEPT_ASIDE";
+
     private readonly MessageBroker _broker;
     private readonly Func<DateTime> _utcNow;
+    private readonly HashSet<string> _trailingBytesLogged = new(StringComparer.Ordinal);
+    private readonly List<string> _untoldNotices = new();
+    private Action<string>? _tellPlayer;
+    private List<StagedFile>? _requestSet;
+    private bool _requestFailed;
+    private bool _keptAsideTold;
 
     public SaveLoadService(SaveFileStore store, MessageBroker broker, Func<DateTime>? utcNow = null)
     {
@@ -32,6 +44,9 @@ public sealed class SaveLoadService
 
     /// <summary>While false, neither quitting nor pausing raises the save request.</summary>
     public bool NeedSaveGame { get; set; } = true;
+
+    /// <summary>The last save request (or direct save) left at least one file unwritten.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 
@@ -54,10 +69,28 @@ public sealed class SaveLoadService
             return false;
         }
         Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
-        if (!Store.Write(filePath, bytes)) return false;
-        if (IsMirrored(filePath))
-            _broker.Publish(new SaveToStorage(filePath, Convert.ToBase64String(bytes)));
-        return true;
+        if (_requestSet != null)
+        {
+            // Part of a save request: renamed into place with the request's other files.
+            var staged = Store.Stage(filePath, bytes);
+            if (staged == null)
+            {
+                _requestFailed = true;
+                return false;
+            }
+            var earlier = _requestSet.FindIndex(f => f.FileName == filePath);
+            if (earlier >= 0)
+            {
+                Store.Discard(_requestSet[earlier]);
+                _requestSet.RemoveAt(earlier);
+            }
+            _requestSet.Add(staged);
+            return true;
+        }
+        var written = Store.Write(filePath, bytes);
+        NoteOutcome(written);
+        if (written) Mirror(filePath, bytes);
+        return written;
     }
 
     /// <summary>
@@ -70,12 +103,20 @@ public sealed class SaveLoadService
         var outcome = Store.TryRead(filePath, out var bytes);
         if (outcome == ReadOutcome.Missing) return null;
         // An unreadable file is moved out of the way too, so the fresh state's next save cannot replace it.
-        var problem = outcome == ReadOutcome.Failed ? "unreadable" : Check(bytes!);
+        var problem = outcome switch
+        {
+            ReadOutcome.Failed => "unreadable",
+            ReadOutcome.TooLarge => "too large",
+            _ => Check(bytes!),
+        };
         if (problem == null)
         {
             try
             {
-                return MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress));
+                var record = MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress), out var used);
+                if (used < bytes!.Length && _trailingBytesLogged.Add(filePath))
+                    Log.Warning($"Save file {filePath} has {bytes.Length - used} bytes after its record; they are ignored");
+                return record;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -84,6 +125,11 @@ public sealed class SaveLoadService
         }
         var asideName = Store.KeepAside(filePath);
         Log.Error($"Save file {filePath} is damaged ({problem}); kept aside as {asideName ?? "(not moved)"}, starting from the initial state");
+        if (!_keptAsideTold)
+        {
+            _keptAsideTold = true;
+            Tell(KeptAsideNotice);
+        }
         return null;
     }
 
@@ -91,8 +137,66 @@ public sealed class SaveLoadService
     public T LoadOrCreate<T>(string filePath, Func<T> initial, bool compress = true) where T : class =>
         Load<T>(filePath, compress) ?? initial();
 
-    /// <summary>Every live load/save part writes its file now, synchronously.</summary>
-    public void RequestSave() => _broker.Publish(new RequestSave());
+    /// <summary>
+    /// Every live load/save part writes its file now, synchronously. The files of one request are
+    /// one set: each is written to a flushed temp file, then all are committed together, so a kill
+    /// leaves either the whole old or the whole new set. A request made during one joins it.
+    /// </summary>
+    public void RequestSave()
+    {
+        if (_requestSet != null)
+        {
+            _broker.Publish(new RequestSave());
+            return;
+        }
+        _requestSet = new List<StagedFile>();
+        _requestFailed = false;
+        List<StagedFile> set;
+        try
+        {
+            _broker.Publish(new RequestSave());
+        }
+        finally
+        {
+            set = _requestSet;
+            _requestSet = null;
+        }
+        // A file that failed to stage keeps its old copy; the others still go in together.
+        var committed = Store.Commit(set);
+        NoteOutcome(committed && !_requestFailed);
+        if (!committed) return;
+        foreach (var file in set) Mirror(file.FileName, file.Bytes);
+    }
+
+    /// <summary>
+    /// Where notices for the player go (the scene's notice line); null keeps them until one is
+    /// given again (while a scene loads, so none is lost before its notice line exists).
+    /// </summary>
+    public void TellPlayerThrough(Action<string>? tell)
+    {
+        _tellPlayer = tell;
+        if (tell == null) return;
+        var untold = _untoldNotices.ToArray();
+        _untoldNotices.Clear();
+        foreach (var key in untold) tell(key);
+    }
+
+    private void Tell(string key)
+    {
+        if (_tellPlayer != null) _tellPlayer(key);
+        else if (!_untoldNotices.Contains(key)) _untoldNotices.Add(key);
+    }
+
+    private void NoteOutcome(bool succeeded)
+    {
+        if (!succeeded && !LastSaveFailed) Tell(SaveFailedNotice);
+        LastSaveFailed = !succeeded;
+    }
+
+    private void Mirror(string filePath, byte[] bytes)
+    {
+        if (IsMirrored(filePath)) _broker.Publish(new SaveToStorage(filePath, Convert.ToBase64String(bytes)));
+    }
 
     public void OnApplicationPause(bool paused)
     {

@@ -257,12 +257,13 @@ public sealed class GameStartupTests : IDisposable
     public void The_command_line_sets_the_data_folder_log_file_frame_limit_and_first_scene()
     {
         var options = CommandLineOptions.Parse(new[] { "--data-dir", _dir, "--frames", "5", "--test-scene", "Test/Startup" });
-        var hostOptions = GameStartup.Prepare(options, out var logFile);
+        var hostOptions = GameStartup.Prepare(options, out var logFile, out var folderLock);
+        using (folderLock)
         using (logFile)
         {
             Assert.Equal(Path.GetFullPath(_dir), AppPaths.DataFolder);
             Assert.Equal(5, hostOptions.MaxFrames);
-            Assert.Equal(Path.Combine(_dir, "Logs", "game.log"), logFile.FilePath);
+            Assert.Equal(Path.Combine(_dir, "Logs", "game.log"), logFile!.FilePath);
 
             TestScenes.Register("Test/Startup", _ => { });
             using var loop = new HeadlessLoop(hostOptions);
@@ -272,5 +273,29 @@ public sealed class GameStartupTests : IDisposable
             Assert.Equal("Test/Startup", loop.Host.Scenes.ActiveScene!.Name);
         }
         Assert.Contains("Data folder", File.ReadAllText(Path.Combine(_dir, "Logs", "game.log")));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_leaves_its_log_alone_until_the_first_one_ends()
+    {
+        var logs = Path.Combine(_dir, "Logs");
+        Directory.CreateDirectory(logs);
+        File.WriteAllText(Path.Combine(logs, "game.log"), "the first game's log");
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", _dir });
+        using var first = DataFolderLock.Acquire(_dir);
+        Assert.False(first.HeldElsewhere);
+
+        GameStartup.Prepare(options, out var logFile, out var second);
+        using (second)
+        {
+            Assert.True(second.HeldElsewhere);
+            Assert.Null(logFile);
+            Assert.Equal("the first game's log", File.ReadAllText(Path.Combine(logs, "game.log")));
+            Assert.False(File.Exists(Path.Combine(logs, "game.prev.log")));
+        }
+
+        first.Dispose();
+        using var third = DataFolderLock.Acquire(_dir);
+        Assert.False(third.HeldElsewhere);
     }
 }

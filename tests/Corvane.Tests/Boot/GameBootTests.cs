@@ -19,12 +19,12 @@ public class GameBootTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private GameBoot Boot(string script)
+    private GameBoot Boot(string script, HeadlessPlatform? platform = null)
     {
         var scriptFile = Path.Combine(_folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var options = CommandLineOptions.Parse(new[] { "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile });
-        return new GameBoot(new HeadlessPlatform(), options);
+        return new GameBoot(platform ?? new HeadlessPlatform(), options);
     }
 
     private static void RunUntilScriptEnds(GameBoot boot, Action? onFrame = null, int maxFrames = 1200)
@@ -62,5 +62,105 @@ public class GameBootTests : IDisposable
         Assert.True(player!.IsEngaging || player.InputHandler.MoveTapCell != null || player.InputHandler.EngageCellList.Count > 0,
             "a tap below the player sends the player to walk or dig");
         Assert.Equal(0, boot.Host.FrameExceptionCount);
+    }
+
+    [Fact]
+    public void After_clearing_the_data_no_focus_loss_auto_save_or_quit_writes_a_save_file_back()
+    {
+        var platform = new HeadlessPlatform();
+        using var boot = Boot("wait 1", platform);
+        _ = boot.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && boot.Host.Scenes.ActiveScene?.Name != GameScenes.MainDungeon; i++) boot.Host.RunFrame(1.0 / 60);
+        // Past the loading screen's fade: a boot disposed while it shows leaves it over the next boot's screen.
+        for (var i = 0; i < 200 && boot.Loading.GameObject.ActiveInHierarchy; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
+        var data = Path.Combine(_folder, "data");
+        string[] SaveFiles() => Directory.GetFiles(data, "*.bin").Select(Path.GetFileName).Order().ToArray()!;
+        Utils.SaveLoadUtils.RequestSave();
+        Assert.Contains("Player.bin", SaveFiles());
+
+        var autoSave = GameWorld.Active.FindObjectOfType<Utils.AutoSave>();
+        Assert.NotNull(autoSave);
+
+        Utils.SceneUtils.Instance.ClearDataAndGoToLogo();
+        Assert.Empty(SaveFiles());
+        autoSave!.Advance(3600);
+        platform.HasFocus = false;
+        boot.Host.RunFrame(1.0 / 60);
+        // The quit hook's own body: raising the real quit would shut the process-wide services down for later tests.
+        Utils.SaveLoadUtils.Current.OnApplicationQuit();
+        platform.HasFocus = true;
+        boot.Host.RunFrame(1.0 / 60);
+
+        Assert.Empty(SaveFiles());
+    }
+
+    [Fact]
+    public void Entering_a_mission_clears_the_run_record_of_the_last_one()
+    {
+        using var boot = Boot("wait 1");
+        var record = Utils.GameRecordUtils.Instance;
+        record.UseFixToolInCampaign = true;
+        record.AddOnceCampaignReceiveItems("ITEM6009", 2);
+
+        try
+        {
+            Utils.SceneUtils.Instance.EnterCampaign("CAMP001_1", 1);
+            Assert.False(record.UseFixToolInCampaign);
+            Assert.Equal(0, record.GetItemInOnceCampaign("ITEM6009"));
+        }
+        finally
+        {
+            Utils.SceneUtils.Instance.EnterMainScene();
+        }
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_says_so_in_a_dialog_and_the_log_and_quits_without_touching_the_files()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "Settings.bin"), new byte[] { 0xC1 }); // a damaged file stays where it is
+        using var running = Engine.Platform.DataFolderLock.Acquire(data);
+        using var log = new Corvane.Tests.Save.LogCapture();
+
+        using var boot = Boot("""
+            waituntil text "Corvane is already running" 120
+            tap "Quit"
+            wait 30
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.True(boot.DataInUse);
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.True(boot.Host.IsQuitRequested);
+        Assert.True(log.Has(Engine.Logging.LogLevel.Error, "Another game is running on the data folder"), log.All);
+        Assert.Equal(new[] { "Corvane.lock", "Settings.bin" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
+        Assert.False(Directory.Exists(Path.Combine(data, "Logs")));
+    }
+
+    [Fact]
+    public void A_damaged_save_file_kept_aside_at_start_is_told_once_on_the_dungeon_notice_line()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "Player.bin"), new byte[] { 0xC1, 0xC1 });
+        File.WriteAllBytes(Path.Combine(data, "Weapons.bin"), new byte[] { 0xC1, 0xC1 });
+        var notices = new List<string>();
+        using var sub = R3.ObservableSubscribeExtensions.Subscribe(
+            MessageBroker.Default.Receive<Messages.QuickNoticeEvent>(), m => notices.Add(m.Text));
+
+        using var boot = Boot("""
+            waituntil text "Start" 120
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            waituntil text "A damaged save file was set aside; that part of your game starts fresh." 300
+            wait 200
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.Single(notices, Utils.SaveLoadService.KeptAsideNotice);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Player.bin.damaged-", StringComparison.Ordinal));
     }
 }

@@ -40,6 +40,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(new Vector2Int(32, 1), asset.gameManager.settings.playerStartCell);
         Assert.Equal(PathFinder.HeuristicFormula.Manhattan, asset.pathFinder.settings.formula);
         Assert.Equal(-0.5f, asset.campaign.settings.MuddySpeedMulti);
+        Assert.Equal(60f, asset.gameManager.settings.autoSaveInterval);
     }
 
     [Theory]
@@ -63,6 +64,19 @@ public sealed class GameSettingsTests : IDisposable
         var asset = GameSettingsFile.Load(Path.Combine(_folder, "nothing.json"));
         Assert.Equal(1, log.Count(LogLevel.Error, "[Settings] cannot read"));
         Assert.Equal(5, asset.gameManager.settings.maxLootItemIconCount);
+    }
+
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("-30", 1)]
+    [InlineData("1e39", 1)]
+    [InlineData("15", 0)]
+    public void The_auto_save_interval_must_be_a_positive_number_of_seconds(string value, int warnings)
+    {
+        using var log = new LogCapture();
+        var asset = GameSettingsFile.Load(Write("{ \"gameManager\": { \"settings\": { \"autoSaveInterval\": " + value + " } } }"));
+        Assert.Equal(warnings, log.Count(LogLevel.Warning, "autoSaveInterval"));
+        Assert.Equal(warnings == 0 ? 15f : 60f, asset.gameManager.settings.autoSaveInterval);
     }
 
     [Fact]

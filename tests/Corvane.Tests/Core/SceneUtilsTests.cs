@@ -144,6 +144,19 @@ public sealed class SceneUtilsTests : IDisposable
     }
 
     [Fact]
+    public void Logout_keeps_the_running_game_lock_so_a_second_game_still_finds_the_folder_held()
+    {
+        using var running = Engine.Platform.DataFolderLock.Acquire(_dataFolder);
+        File.WriteAllText(Path.Combine(_dataFolder, "Player.bin"), "p");
+
+        _scene.ClearDataAndGoToLogo();
+
+        Assert.Equal(new[] { "Corvane.lock" }, Directory.GetFiles(_dataFolder).Select(Path.GetFileName));
+        using var second = Engine.Platform.DataFolderLock.Acquire(_dataFolder);
+        Assert.True(second.HeldElsewhere);
+    }
+
+    [Fact]
     public void Logout_logs_a_file_it_cannot_delete_and_still_resets_the_account_and_signs_out()
     {
         Directory.CreateDirectory(_dataFolder);

@@ -45,38 +45,98 @@ internal sealed class LogCapture : ILogSink, IDisposable
     public void Dispose() => Log.RemoveSink(this);
 }
 
-/// <summary>The disk, with hooks that can fail or cut short any step.</summary>
+/// <summary>
+/// The disk, with hooks that can fail or cut short any step. With <see cref="KillAtStep"/> set, the
+/// process "dies" at that changing step: it and every later operation throw <see cref="ProcessKilled"/>,
+/// so the disk stays exactly as a kill would leave it.
+/// </summary>
 internal sealed class FaultyFileSystem : ISaveFileSystem
 {
     public Action<string>? BeforeWrite { get; set; }
     public Action<string, string>? BeforeReplace { get; set; }
-
-    public bool Exists(string path) => DiskFileSystem.Instance.Exists(path);
     public Action<string>? BeforeRead { get; set; }
+    public int? KillAtStep { get; set; }
+    /// <summary>Changing steps (write, rename, delete, flush) done so far.</summary>
+    public int Steps { get; private set; }
+    public bool Killed { get; private set; }
+
+    private void Alive()
+    {
+        if (Killed) throw new ProcessKilled();
+    }
+
+    private void Step()
+    {
+        Alive();
+        Steps++;
+        if (Steps != KillAtStep) return;
+        Killed = true;
+        throw new ProcessKilled();
+    }
+
+    public bool Exists(string path)
+    {
+        Alive();
+        return DiskFileSystem.Instance.Exists(path);
+    }
 
     public byte[] ReadAllBytes(string path)
     {
+        Alive();
         BeforeRead?.Invoke(path);
         return DiskFileSystem.Instance.ReadAllBytes(path);
     }
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
+        Step();
         BeforeWrite?.Invoke(path);
         DiskFileSystem.Instance.WriteDurably(path, bytes);
     }
 
     public void Replace(string source, string target)
     {
+        Step();
         BeforeReplace?.Invoke(source, target);
         DiskFileSystem.Instance.Replace(source, target);
     }
 
-    public void Move(string source, string target) => DiskFileSystem.Instance.Move(source, target);
-    public void Delete(string path) => DiskFileSystem.Instance.Delete(path);
-    public void FlushFolder(string folder) => DiskFileSystem.Instance.FlushFolder(folder);
-    public void CreateFolder(string folder) => DiskFileSystem.Instance.CreateFolder(folder);
+    public void Move(string source, string target)
+    {
+        Step();
+        DiskFileSystem.Instance.Move(source, target);
+    }
+
+    public void Delete(string path)
+    {
+        Step();
+        DiskFileSystem.Instance.Delete(path);
+    }
+
+    public void FlushFolder(string folder)
+    {
+        Step();
+        DiskFileSystem.Instance.FlushFolder(folder);
+    }
+
+    public void CreateFolder(string folder)
+    {
+        Alive();
+        DiskFileSystem.Instance.CreateFolder(folder);
+    }
+
+    public long Length(string path)
+    {
+        Alive();
+        return DiskFileSystem.Instance.Length(path);
+    }
+
+    public IEnumerable<string> ListFiles(string folder)
+    {
+        Alive();
+        return DiskFileSystem.Instance.ListFiles(folder);
+    }
 }
 
-/// <summary>The process is killed between writing the temp file and renaming it.</summary>
+/// <summary>The process is killed in the middle of a save.</summary>
 internal sealed class ProcessKilled : Exception { }

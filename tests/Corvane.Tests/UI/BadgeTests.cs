@@ -104,22 +104,51 @@ public class BadgeTests
     }
 
     [Fact]
-    public void The_file_store_writes_badge_bin_and_a_damaged_file_reads_as_none()
+    public void Badge_bin_is_saved_as_its_record_through_the_save_helper_and_a_damaged_file_is_kept_aside()
     {
         var folder = Path.Combine(Path.GetTempPath(), "corvane-badge-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var storage = new BadgeFileStorage(folder);
+            var saves = new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker());
+            var storage = new BadgeSaveStorage(saves);
             Assert.False(storage.Exists);
-            storage.Save(new Dictionary<string, uint> { ["Shop"] = 4 });
-            Assert.Equal("Badge.bin", Path.GetFileName(storage.FilePath));
+            storage.Save(new Dictionary<string, uint> { ["Build"] = 0, ["Shop"] = 4 });
+            var file = Path.Combine(folder, "Badge.bin");
+            Assert.Equal("[{\"Build\":0,\"Shop\":4}]",
+                MessagePackSerializer.ConvertToJson(File.ReadAllBytes(file), Entities.Formats.SaveFormats.CompressedOptions));
             Assert.Equal(4u, storage.Load()!["Shop"]);
-            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+            Assert.Equal(new[] { "Badge.bin" }, Directory.GetFiles(folder).Select(Path.GetFileName));
 
-            File.WriteAllBytes(storage.FilePath, new byte[] { 0xC1, 0x00, 0x13 });
+            File.WriteAllBytes(file, new byte[] { 0xC1, 0x00, 0x13 });
             using var log = new LogCapture();
             Assert.Null(storage.Load());
-            Assert.Equal(1, log.Count(LogLevel.Error, "could not be read"));
+            Assert.Equal(1, log.Count(LogLevel.Error, "Badge.bin is damaged"));
+            var aside = Assert.Single(Directory.GetFiles(folder));
+            Assert.StartsWith("Badge.bin.damaged-", Path.GetFileName(aside));
+            Assert.Equal(new byte[] { 0xC1, 0x00, 0x13 }, File.ReadAllBytes(aside));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_badge_file_written_as_a_bare_map_by_earlier_builds_still_reads()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "corvane-badge-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var old = MessagePackSerializerOptions.Standard.WithCompression(MessagePackCompression.Lz4BlockArray);
+            File.WriteAllBytes(Path.Combine(folder, "Badge.bin"),
+                MessagePackSerializer.Serialize(new Dictionary<string, uint> { ["Quest"] = 3, ["Museum"] = 300 }, old));
+            var storage = new BadgeSaveStorage(new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker()));
+
+            var counts = storage.Load()!;
+
+            Assert.Equal(3u, counts["Quest"]);
+            Assert.Equal(300u, counts["Museum"]);
         }
         finally
         {

@@ -8,6 +8,7 @@ using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.UI.Scenes;
 using Corvane.UI.Views;
+using Corvane.Utils;
 using R3;
 
 namespace Corvane.Tests.UI;
@@ -175,6 +176,34 @@ public class MainHudTests
         hud.Manager.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single().YesButton!.Press(Time.unscaledTime + 10);
         loop.Seconds(0.4);
         Assert.Equal(1, loop.QuitCount);
+    }
+
+    [Theory]
+    [InlineData(false, MainGameInfoPanel.QuitMessage)]
+    [InlineData(true, MainGameInfoPanel.QuitMessageUnsaved)]
+    public void The_quit_question_promises_saved_progress_only_when_the_last_save_succeeded(bool lastSaveFailed, string expected)
+    {
+        using var loop = new UiLoop();
+        using var hud = new Hud(loop);
+        using var folder = new Corvane.Tests.Save.TempFolder();
+        var previous = SaveLoadUtils.Current;
+        var files = new Corvane.Tests.Save.FaultyFileSystem();
+        if (lastSaveFailed) files.BeforeWrite = _ => throw new IOException("disk full");
+        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(folder.Path, files), new MessageBroker());
+        var messages = new List<string>();
+        using var sub = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(m => messages.Add(m.Message));
+        try
+        {
+            SaveLoadUtils.Current.Save("Player.bin", new Entities.PlayerEntity());
+
+            MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+
+            Assert.Equal(new[] { expected }, messages);
+        }
+        finally
+        {
+            SaveLoadUtils.Current = previous;
+        }
     }
 
     [Fact]

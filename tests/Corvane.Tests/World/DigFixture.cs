@@ -45,6 +45,7 @@ internal sealed class DigFixture : IDisposable
         """;
 
     private readonly CompositeDisposable _listeners = new();
+    private readonly Func<bool> _previousCampaignSource = SceneRole.IsCampaignSource;
 
     public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
         IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null)
@@ -109,7 +110,8 @@ internal sealed class DigFixture : IDisposable
         Log.Dispose();
         Runner.Dispose();
         GameRandom.Reset();
-        SceneRole.IsCampaignSource = () => false;
+        // Back to the scene's own answer: a later test that loads a mission reads it from the mission context.
+        SceneRole.IsCampaignSource = _previousCampaignSource;
         if (OwnsFolder) Folder.Dispose();
     }
 }

@@ -19,7 +19,8 @@ namespace Corvane.Boot;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    private readonly FileLogSink _logFile;
+    private readonly FileLogSink? _logFile;
+    private readonly DataFolderLock _folderLock;
     private readonly List<IFrameSystem> _systems = new();
     private readonly SaveLoadUtils _saves;
 
@@ -29,7 +30,7 @@ public sealed class GameBoot : IDisposable
         Options = options;
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        var hostOptions = GameStartup.Prepare(options, out _logFile);
+        var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = () => Camera2D.CurrentView;
 
@@ -57,13 +58,25 @@ public sealed class GameBoot : IDisposable
         // The save helper's pause and quit hooks ride on the window's focus and close events;
         // the player's options apply to this window.
         _saves = new SaveLoadUtils();
-        AppLifecycle.Paused += _saves.OnApplicationPause;
-        AppLifecycle.Quitting += _saves.OnApplicationQuit;
-        SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
-        var settings = SettingUtils.Instance;
-        // The screen effects follow the player's two effect switches for the whole run.
-        new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
-            .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
+        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        SceneUtils.Instance.Bind(SaveLoadUtils.Current, GameRecordUtils.Instance, account: null);
+        if (DataInUse)
+        {
+            // The other game's files: nothing here reads, moves or writes them.
+            SaveLoadUtils.NeedSaveGame = false;
+        }
+        else
+        {
+            // A save the last run was killed in is finished (or dropped) before any file is read.
+            SaveLoadUtils.Current.Store.RecoverAtStart();
+            AppLifecycle.Paused += _saves.OnApplicationPause;
+            AppLifecycle.Quitting += _saves.OnApplicationQuit;
+            SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
+            var settings = SettingUtils.Instance;
+            // The screen effects follow the player's two effect switches for the whole run.
+            new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
+                .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
+        }
 
         Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
         UiContext.ApplicationQuit = Host.RequestQuit;
@@ -72,6 +85,9 @@ public sealed class GameBoot : IDisposable
         AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
+        // Save notices wait while a scene loads, so the new scene's notice line hears them.
+        Host.Scenes.SceneUnloaded += _ => SaveLoadUtils.Current.TellPlayerThrough(null);
+        Host.Scenes.SceneLoaded += _ => SaveLoadUtils.Current.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
         if (Script != null)
         {
             Script.ScreenshotRequested += name => Screenshots.Request(name);
@@ -80,6 +96,9 @@ public sealed class GameBoot : IDisposable
     }
 
     public CommandLineOptions Options { get; }
+
+    /// <summary>Another game runs on this data folder: this one only says so and quits.</summary>
+    public bool DataInUse => _folderLock.HeldElsewhere;
     public EngineHost Host { get; }
     public TouchInput Touch { get; }
     public UIEventSystem Ui { get; }
@@ -90,7 +109,9 @@ public sealed class GameBoot : IDisposable
     public LoadingPanel Loading { get; }
 
     /// <summary>Opens the first scene, or the test scene named on the command line.</summary>
-    public Task<bool> Start() => GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
+    public Task<bool> Start() => DataInUse
+        ? Host.Scenes.LoadSceneAsync(DataInUseScene.Name)
+        : GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
 
     /// <summary>
     /// Opens the first scene and runs until quit; 2 when the test scene asked for does not exist,
@@ -142,6 +163,7 @@ public sealed class GameBoot : IDisposable
         Audio.Dispose();
         Host.Dispose();
         Loading.Destroy();
-        _logFile.Dispose();
+        _logFile?.Dispose();
+        _folderLock.Dispose();
     }
 }

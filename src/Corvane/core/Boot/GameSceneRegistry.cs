@@ -20,10 +20,12 @@ public static class GameSceneRegistry
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
+        scenes.Register(new SceneDefinition(DataInUseScene.Name, Array.Empty<Installer>,
+            ctx => { DataInUseScene.Build(ctx, boot); return Task.CompletedTask; }));
         scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(inMission: false),
-            ctx => MainDungeonScene.Build(ctx, boot)));
+            ctx => BuildGameplay(ctx, boot)));
         scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(inMission: true),
-            ctx => MainDungeonScene.Build(ctx, boot)));
+            ctx => BuildGameplay(ctx, boot)));
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
         TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
@@ -33,6 +35,14 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+    }
+
+    /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
+    private static Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
+    {
+        new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<Utils.AutoSave>()
+            .Construct(Utils.SaveLoadUtils.Current, ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
+        return MainDungeonScene.Build(ctx, boot);
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public static class StartingScreenScene
 
     public static void Build(SceneBuildContext context, GameBoot boot)
     {
+        // Logging out switched saving off until a new game begins here.
+        SaveLoadUtils.NeedSaveGame = true;
         var canvas = UiBuilder.CreateCanvas("StartCanvas", world: context.World);
         var back = UiBuilder.CreatePanel("Background", canvas.GameObject, UiStyle.Current.Background);
         back.RectTransform.Stretch();

@@ -14,6 +14,10 @@ public class GameManagerSettings
     public Vector2Int playerStartCell = Vector2Int.Zero;
     /// <summary>The most loot items one drop of an item splits into on the ground.</summary>
     public int maxLootItemIconCount = 5;
+    /// <summary>Seconds between the save requests raised while a gameplay scene runs.</summary>
+    public float autoSaveInterval = DefaultAutoSaveInterval;
+
+    public const float DefaultAutoSaveInterval = 60f;
 }
 
 /// <summary>The scene's game manager: the player's start cell and two notice helpers for scene scripts.</summary>

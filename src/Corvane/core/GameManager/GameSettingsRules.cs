@@ -31,6 +31,7 @@ public static class GameSettingsRules
         check = new SettingsCheck("gameManager");
         game.buckExchangeRate = check.AtLeast(game.buckExchangeRate, 0, dGame.buckExchangeRate);
         game.maxLootItemIconCount = check.Above(game.maxLootItemIconCount, 0, dGame.maxLootItemIconCount);
+        game.autoSaveInterval = check.Above(game.autoSaveInterval, 0, dGame.autoSaveInterval);
         if (mainMap is { Rows.Count: > 0 })
         {
             var bounds = MapBounds(mainMap);

@@ -26,13 +26,3 @@ public interface IAccountSignOut
     /// <summary>Signs out of the social sign-in services (<c>NetworkUtils.LoginOut</c>).</summary>
     void SignOut();
 }
-
-/// <summary>
-/// Until the save helper is bound, save requests go straight onto the bus; the flag is kept here.
-/// </summary>
-public sealed class BusSaveRequests : ISaveRequests
-{
-    public bool NeedSaveGame { get; set; } = true;
-
-    public void RequestSave() => MessageBroker.Default.Publish(new Messages.RequestSave());
-}

@@ -15,7 +15,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     /// <summary>The weapon repair tool is never spent on entering a mission.</summary>
     public const string WeaponRepairToolId = "ITEM1045";
 
-    private ISaveRequests _saves = new BusSaveRequests();
+    private ISaveRequests? _saves;
     private IRunRecord? _runRecord;
     private IAccountSignOut? _account;
 
@@ -52,6 +52,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     /// <summary>Spends one of each equipped tool, saves as in the base, then marks the game as in the mission.</summary>
     public string EnterCampaign(string missionId, int hqLv)
     {
+        var saves = BoundSaves();
         if (_runRecord != null) _runRecord.ClearOnceCampaignData();
         else Log.Warning("[Scene] no run record bound; once-per-mission data not cleared");
 
@@ -62,7 +63,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         }
 
         // Still outside the mission here, so every feature saves as in the base, tools already spent.
-        _saves.RequestSave();
+        saves.RequestSave();
 
         MissionId = missionId;
         HeadquartersLevel = hqLv;
@@ -97,7 +98,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     /// </summary>
     public void ClearDataAndLoginOut()
     {
-        _saves.NeedSaveGame = false;
+        BoundSaves().NeedSaveGame = false;
         ResetMissionContext();
         try
         {
@@ -108,6 +109,11 @@ public sealed class SceneUtils : Singleton<SceneUtils>
             ResetAccountAndSignOut();
         }
     }
+
+    // Without the real save helper, switching saving off would flip a flag nobody reads and the
+    // quit hook would write the deleted files back.
+    private ISaveRequests BoundSaves() =>
+        _saves ?? throw new InvalidOperationException("SceneUtils is not bound to the save helper; the game's boot binds it");
 
     private void ResetMissionContext()
     {
@@ -132,6 +138,8 @@ public sealed class SceneUtils : Singleton<SceneUtils>
 
         foreach (var file in files)
         {
+            // The running game's own lock is not data; deleting it would let a second game in.
+            if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
             try { DeleteFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -23,6 +23,7 @@ public static class SaveFormats
         CraftableEntityFormatter.Instance,
         BuildingEntityFormatter.Instance,
         IObjectiveEntityFormatter.Instance,
+        BadgeEntityFormatter.Instance,
     };
 
     /// <summary>

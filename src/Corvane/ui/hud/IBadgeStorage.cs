@@ -1,9 +1,8 @@
 namespace Corvane.Managers.BadgeManager;
 
 /// <summary>
-/// Where the badge counts are kept between runs: the badge type's name to its count. The save
-/// system provides the real one ("Badge.bin" through its save helper); <see cref="BadgeFileStorage"/>
-/// stands in until then.
+/// Where the badge counts are kept between runs: the badge type's name to its count
+/// (<see cref="BadgeSaveStorage"/>, "Badge.bin" through the save helper).
 /// </summary>
 public interface IBadgeStorage
 {

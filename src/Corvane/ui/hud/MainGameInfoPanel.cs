@@ -37,6 +37,7 @@ public sealed partial class MainGameInfoPanel : Component
     public const string RevealGuideStep = "GUIDE011";
     public const string QuitTitle = "UI_NOTIFICATION_TITLE_47";
     public const string QuitMessage = "UI_NOTIFICATION_CONTENT_51";
+    public const string QuitMessageUnsaved = "UI_NOTIFICATION_CONTENT_QUIT_UNSAVED";
 
     private readonly CancellableExecutor _executor = new();
     private FiniteStateMachine<State>? _fsm;
@@ -186,10 +187,12 @@ public sealed partial class MainGameInfoPanel : Component
     internal static async Task AskQuit(CancellableExecutor executor)
     {
         MessageBroker.Default.Publish(new ShowQuitPanel());
+        // The question must not promise a saved game when the last save failed.
+        var message = SaveLoadUtils.Current.LastSaveFailed ? QuitMessageUnsaved : QuitMessage;
         DialogResult answer;
         try
         {
-            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, QuitMessage, true, ct, null, systemDialog: true));
+            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, message, true, ct, null, systemDialog: true));
         }
         catch (OperationCanceledException)
         {

@@ -15,7 +15,7 @@ public static class UiSceneHooks
         var services = new MainSceneUiServices(
             Inventory: inventory ?? SampleServices.SampleInventory(),
             Buildings: new SampleBuildingManager(headquarterLevel: 2),
-            BadgeStorage: new BadgeFileStorage());
+            BadgeStorage: new BadgeSaveStorage(Utils.SaveLoadUtils.Current));
         return MainSceneUi.Build(world, services, () => touch.KeysPressed, loading);
     }
 }

@@ -1,0 +1,37 @@
+using Corvane.Entities;
+using Corvane.Utils;
+
+namespace Corvane.SmokeTests;
+
+[Collection(WindowCollection.Name)]
+public class SignalSaveSmokeTests
+{
+    [Fact]
+    public void A_terminate_signal_saves_the_game_before_it_quits()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-signal-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = GameProcess.Run("SignalSave", frames: 30000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "play-until-signal.txt"),
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data,
+                terminate: new TerminateAfter("in-dungeon", TimeSpan.FromSeconds(2)));
+
+            Assert.NotNull(run.SignalledAt);
+            run.AssertHealthy();
+            Assert.Contains("Signal SIGTERM received: saving and quitting", run.Output);
+            foreach (var name in new[] { "Player.bin", "Cells.bin", "Settings.bin" })
+            {
+                var file = Path.Combine(data, name);
+                Assert.True(File.Exists(file), name + " is written");
+                Assert.True(File.GetLastWriteTimeUtc(file) >= run.SignalledAt!.Value.AddSeconds(-1), name + " is written after the signal");
+            }
+            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            Assert.NotNull(saves.Load<PlayerEntity>("Player.bin"));
+            Assert.Empty(Directory.GetFiles(data, "*.tmp-*"));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}
