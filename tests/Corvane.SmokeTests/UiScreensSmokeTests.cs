@@ -84,7 +84,30 @@ public class UiScreensSmokeTests
         run.AssertHealthy(minScreenshots: 3);
         Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);
         Assert.DoesNotContain("no screen answers ShowInventoryPanel", run.Output);
+        // Both are full-screen: the workshop hides the menu bar, the warehouse the whole HUD, and
+        // the back key brings it back each time.
+        Assert.Equal(new[]
+        {
+            "State changed from Normal to HideMenuBar", "State changed from HideMenuBar to Normal",
+            "State changed from Normal to HidePanel", "State changed from HidePanel to Normal",
+        }, HudStates(run.Output));
     }
+
+    [Fact]
+    public void In_a_new_game_a_craft_short_of_ore_says_what_is_missing_and_the_back_key_closes_each_layer()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "workshop-shortage.txt");
+        var run = GameProcess.Run(nameof(In_a_new_game_a_craft_short_of_ore_says_what_is_missing_and_the_back_key_closes_each_layer),
+            frames: 2000, script: script);
+
+        run.AssertHealthy(minScreenshots: 3);
+        Assert.Contains("Close dialog with result No", run.Output);
+        Assert.Equal(new[] { "State changed from Normal to HideMenuBar", "State changed from HideMenuBar to Normal" }, HudStates(run.Output));
+    }
+
+    private static string[] HudStates(string output) =>
+        output.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("State changed from"))
+            .Select(l => l[l.IndexOf("State changed from", StringComparison.Ordinal)..]).ToArray();
 
     [Fact]
     public void In_the_workshop_a_craft_runs_is_finished_early_for_bucks_and_claimed()

@@ -31,6 +31,7 @@ public sealed class GameBoot : IDisposable
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
         var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
+        Localization.UsePreferences(AppPaths.DataFolder);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = () => Camera2D.CurrentView;
 

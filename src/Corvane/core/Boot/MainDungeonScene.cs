@@ -134,7 +134,7 @@ public static class MainDungeonScene
         var crafts = context.Container.ResolveOptional<CraftManagerFacade>();
         if (inventory == null || crafts == null) return;
         var bus = MessageBroker.Default;
-        var host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, crafts, new DataCollectionTables(),
+        var host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, null, inventory, crafts, new DataCollectionTables(),
             new BusInventoryDialogs(bus), bus, SceneUtils.Instance?.IsCampaign ?? false);
         context.Container.Disposables.Add(host);
         context.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
