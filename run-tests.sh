@@ -28,7 +28,26 @@ if [ "${PIPESTATUS[0]}" -ne 0 ]; then
   exit 1
 fi
 
-dotnet test Corvane.slnx -c Release --no-build 2>&1 | tee -a "$log" | grep -E "^(Passed|Failed)!|^\s+Failed |error" 
+# Unit tests, quiet: one summary line per test project.
+dotnet test Corvane.slnx -c Release --no-build --filter 'FullyQualifiedName!~Corvane.SmokeTests' 2>&1 | tee -a "$log" | grep -E "^(Passed|Failed)!|^\s+Failed |error"
+
+# The window smoke tests take minutes: a line per test as it ends, then the same summary line.
+smoke_log=artifacts/smoke-test-output.txt
+echo "Window smoke tests (each starts the game under Xvfb):"
+dotnet test tests/Corvane.SmokeTests -c Release --no-build --logger "console;verbosity=normal" 2>&1 | tee "$smoke_log" \
+  | grep --line-buffered -E "^\s+(Passed|Failed|Skipped) Corvane\.|Test Run Aborted" \
+  | sed -u -E -e 's/ Corvane\.SmokeTests\./ /' -e 's/^(.{150}).+( \[[^]]+\])$/\1…\2/'
+cat "$smoke_log" >> "$log"
+# This logger ends with "Passed: N" and "Failed: N" lines; put them in the summary line the count reads.
+sp=$(sed -nE 's/^ +Passed: *([0-9]+)$/\1/p' "$smoke_log" | tail -1)
+sf=$(sed -nE 's/^ +Failed: *([0-9]+)$/\1/p' "$smoke_log" | tail -1)
+ss=$(sed -nE 's/^ +Skipped: *([0-9]+)$/\1/p' "$smoke_log" | tail -1)
+if [ -n "$sp$sf" ]; then
+  verdict="Passed!"; [ "${sf:-0}" -gt 0 ] && verdict="Failed!"
+  echo "$verdict  - Failed: ${sf:-0}, Passed: ${sp:-0}, Skipped: ${ss:-0}, Total: $(( ${sp:-0} + ${sf:-0} + ${ss:-0} )) - Corvane.SmokeTests.dll" | tee -a "$log"
+else
+  echo "Failed!  - Failed: 1, Passed: 0, Skipped: 0, Total: 1 - Corvane.SmokeTests.dll (no result summary, see $smoke_log)" | tee -a "$log"
+fi
 while read -r line; do
   p=$(echo "$line" | sed -nE 's/.*Passed: *([0-9]+).*/\1/p')
   f=$(echo "$line" | sed -nE 's/.*Failed: *([0-9]+).*/\1/p')

@@ -7,17 +7,24 @@ namespace Corvane.Desktop;
 
 public static class Program
 {
-    private const string Usage =
-        "Usage: Corvane.Desktop [--frames N] [--screenshot DIR] [--script FILE] [--data-dir DIR] [--test-scene NAME]";
-
     public static int Main(string[] args)
     {
         // A mistyped option would silently run something else than asked for: refuse it.
         var options = CommandLineOptions.Parse(args);
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
         if (options.Problems.Count > 0)
         {
-            Log.Error(Usage);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
             return 2;
+        }
+        if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
         }
         try
         {

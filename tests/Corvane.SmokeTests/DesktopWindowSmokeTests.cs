@@ -47,12 +47,14 @@ public class DesktopWindowSmokeTests
     [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
     [InlineData("--speed", "2", "Unknown command-line option '--speed'")]
     [InlineData("--script", "", "--script needs a value")]
+    [InlineData("--script", "/no/such/script.txt", "--script file '/no/such/script.txt' does not exist")]
+    [InlineData("--test-scene", "NoSuchScene", "--test-scene 'NoSuchScene' is not a test scene; known: ")]
     public void A_bad_command_line_ends_the_game_with_an_error_code(string option, string value, string message)
     {
         var args = value.Length == 0 ? new[] { option } : new[] { option, value };
-        var run = GameProcess.Run("BadOption" + option.TrimStart('-') + value, frames: 5, extraArgs: args);
+        var run = GameProcess.Run("BadOption" + option.TrimStart('-') + value.Replace('/', '_'), frames: 5, extraArgs: args);
 
-        Assert.NotEqual(0, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Output);
         Assert.Contains(run.Problems(), p => p.Contains("exited with code"));
     }

@@ -165,6 +165,43 @@ public static class GameProcess
         kill.WaitForExit();
     }
 
+    /// <summary>
+    /// Runs the desktop game straight, without Xvfb, for what it does before it opens a window;
+    /// <paramref name="withoutDisplay"/> unsets DISPLAY and WAYLAND_DISPLAY, then sets DISPLAY to
+    /// <paramref name="display"/> when given.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithoutWindow(IEnumerable<string> args, bool withoutDisplay, string? display = null)
+    {
+        var dll = DesktopDll;
+        if (!File.Exists(dll))
+            throw new InvalidOperationException($"The desktop game is not built: {dll} is missing (dotnet build -c {Configuration})");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null) start.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(DefaultTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, stdout + stderr.Result);
+        }
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

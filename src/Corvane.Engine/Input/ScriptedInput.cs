@@ -90,9 +90,12 @@ public sealed class ScriptedInput : IInputBackend
     private RawInputFrame Frame(float wheel = 0, Key[]? keys = null, string text = "") =>
         new(_position, _down, wheel, keys ?? Array.Empty<Key>(), text);
 
+    /// <summary>"not CONDITION" holds when the condition is known and false, so a step can prove something closed.</summary>
     private bool Evaluate(string condition, out string why)
     {
         why = string.Empty;
+        var negated = condition.StartsWith("not ", StringComparison.OrdinalIgnoreCase);
+        if (negated) condition = condition[4..].TrimStart();
         if (Conditions == null)
         {
             why = " (no conditions available)";
@@ -103,7 +106,7 @@ public sealed class ScriptedInput : IInputBackend
             why = " (unknown condition)";
             return false;
         }
-        return result;
+        return result != negated;
     }
 
     private IEnumerable<RawInputFrame> Play()

@@ -5,11 +5,24 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// The game's command line: "--frames N", "--screenshot DIR", "--script FILE", "--data-dir DIR",
-/// "--test-scene NAME". An unknown flag is a warning; a missing or bad value is an error line and
-/// the option keeps its default.
+/// "--test-scene NAME" and "--help". An unknown flag is a warning; a missing or bad value is an
+/// error line and the option keeps its default; a script file that does not exist is an error.
 /// </summary>
 public sealed class CommandLineOptions
 {
+    public const string Usage =
+        """
+        Usage: Corvane.Desktop [options]
+          --data-dir DIR      where saves and the log go (default: $XDG_DATA_HOME/Corvane)
+          --frames N          quit after N frames
+          --screenshot DIR    save screenshots there at scene loads and on F12
+          --script FILE       play scripted input from FILE
+          --test-scene NAME   open one screen or object alone
+          --help, -h          print this help and quit
+        The game needs a display; on a server, run it under xvfb-run.
+        """;
+
+    public bool ShowHelp { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotDir { get; private set; }
     public string? ScriptFile { get; private set; }
@@ -46,9 +59,17 @@ public sealed class CommandLineOptions
                     }
                     break;
                 case "--screenshot": o.ScreenshotDir = o.TakeValue(args, ref i, arg, inlineValue) ?? o.ScreenshotDir; break;
-                case "--script": o.ScriptFile = o.TakeValue(args, ref i, arg, inlineValue) ?? o.ScriptFile; break;
+                case "--script":
+                    if (o.TakeValue(args, ref i, arg, inlineValue) is { } script)
+                    {
+                        // Running on without the asked-for script would pass for a run that played it.
+                        if (File.Exists(script)) o.ScriptFile = script;
+                        else o.Error($"--script file '{script}' does not exist");
+                    }
+                    break;
                 case "--data-dir": o.DataDir = o.TakeValue(args, ref i, arg, inlineValue) ?? o.DataDir; break;
                 case "--test-scene": o.TestScene = o.TakeValue(args, ref i, arg, inlineValue) ?? o.TestScene; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
                 default: o.Warn($"Unknown command-line option '{args[i]}' ignored"); break;
             }
         }

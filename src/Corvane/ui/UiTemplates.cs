@@ -110,6 +110,7 @@ public static partial class UiTemplates
         var window = Window(go, new Vector2(680, 380)).GameObject;
         var panel = go.AddComponent<ConfirmPanel>();
         panel.Animator = animator;
+        panel.Backdrop = go.FindChild("Backdrop")!.AddComponent<BackdropTap>();
         panel.Title = Label(window, "Title", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
         panel.Title.TargetText!.Color = S.Primary;
         panel.Message = Label(window, "Message", string.Empty, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 150), new Vector2(0, 20));

@@ -140,6 +140,18 @@ public class ScriptedInputPlaybackTests
         Assert.False(input.Failed);
     }
 
+    [Theory]
+    [InlineData("check not flag shown", false, false)]
+    [InlineData("check not flag shown", true, true)]
+    [InlineData("waituntil not flag shown 3", true, true)]
+    [InlineData("check not mystery", false, true)]
+    public void Not_turns_a_known_condition_around_and_an_unknown_one_still_fails(string step, bool shown, bool fails)
+    {
+        var input = ScriptedInput.FromText(step, new Conditions { Test = arg => arg == "shown" && shown });
+        Run(input, 5);
+        Assert.Equal(fails, input.Failed);
+    }
+
     [Fact]
     public void Failed_checks_and_timeouts_are_logged_and_fail_the_run()
     {

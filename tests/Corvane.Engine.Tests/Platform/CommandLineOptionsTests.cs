@@ -10,17 +10,47 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var o = CommandLineOptions.Parse(new[]
+        var script = Path.GetTempFileName();
+        try
         {
-            "--frames", "120", "--screenshot", "artifacts/shots", "--script=smoke.txt",
-            "--data-dir", "/tmp/corvane data", "--test-scene", "Test/Inventory",
-        });
-        Assert.Equal(120, o.Frames);
-        Assert.Equal("artifacts/shots", o.ScreenshotDir);
-        Assert.Equal("smoke.txt", o.ScriptFile);
-        Assert.Equal("/tmp/corvane data", o.DataDir);
-        Assert.Equal("Test/Inventory", o.TestScene);
+            var o = CommandLineOptions.Parse(new[]
+            {
+                "--frames", "120", "--screenshot", "artifacts/shots", "--script=" + script,
+                "--data-dir", "/tmp/corvane data", "--test-scene", "Test/Inventory",
+            });
+            Assert.Equal(120, o.Frames);
+            Assert.Equal("artifacts/shots", o.ScreenshotDir);
+            Assert.Equal(script, o.ScriptFile);
+            Assert.Equal("/tmp/corvane data", o.DataDir);
+            Assert.Equal("Test/Inventory", o.TestScene);
+            Assert.False(o.ShowHelp);
+            Assert.Empty(o.Problems);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_without_a_problem(string flag)
+    {
+        var o = CommandLineOptions.Parse(new[] { "--frames", "3", flag });
+        Assert.True(o.ShowHelp);
         Assert.Empty(o.Problems);
+    }
+
+    [Fact]
+    public void A_script_file_that_does_not_exist_is_an_error_and_no_script()
+    {
+        using var log = new CapturedLog();
+        var missing = Path.Combine(Path.GetTempPath(), "corvane-no-such-" + Guid.NewGuid().ToString("N") + ".txt");
+        var o = CommandLineOptions.Parse(new[] { "--script", missing });
+        Assert.Null(o.ScriptFile);
+        Assert.Single(log.At(LogLevel.Error), l => l.Contains(missing) && l.Contains("does not exist"));
+        Assert.NotEmpty(o.Problems);
     }
 
     [Theory]

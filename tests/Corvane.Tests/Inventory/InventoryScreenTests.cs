@@ -63,13 +63,11 @@ public class InventoryScreenTests
         Assert.Equal((false, false), (empty.Background.GameObject.ActiveSelf, empty.Content.GameObject.ActiveSelf));
         Assert.DoesNotContain(empty.RareFrames, r => r.GameObject.ActiveSelf);
 
-        panel.ListView.OnCategorySwitched("Gem");
+        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Gem);
         Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);
         f.Bus.Publish(new ItemConsumed("ITEM0101", 1, true));
-        panel.ListView.OnCategorySwitched("Material");
+        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Material);
         Assert.Equal(TranslationUtils.Translate("UI_TIP_LISTEMPTY_ITEM_MATERIAL"), panel.ListView.TipText.Content);
-        panel.ListView.OnCategorySwitched("NotATab");
-        Assert.Equal(Corvane.UI.Views.InventoryListView.Category.All, panel.ListView.CurrentCategory);
     }
 
     [Fact]

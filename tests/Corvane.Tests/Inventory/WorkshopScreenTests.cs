@@ -67,7 +67,9 @@ public class WorkshopScreenTests
         s.F.Facade.SetItemLockState("ITEM0001", Lock_State.Owned);
         cell.RefreshState();
         Assert.Equal("Ready", cell.Trigger);
-        Assert.False(cell.NameText.GameObject.ActiveSelf);
+        // Named before it was ever made; the count waits until one is owned.
+        Assert.Equal(TranslationUtils.Translate("CRAFT_CR_M1"), cell.NameText.Content);
+        Assert.False(cell.QuantityText.GameObject.ActiveSelf);
 
         s.F.Bus.Publish(new ItemReceived(new("ITEM0103", 6)));
         cell.RefreshState();
@@ -109,9 +111,9 @@ public class WorkshopScreenTests
         s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
         s.F.Bus.Publish(new ShowProcessingPanelItem());
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched("Weapon");
+        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Weapon);
         Assert.False(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched("Gem");
+        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Gem);
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
         s.Panel.Hide();
         Assert.Contains(badges, b => b.BadgeType == Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);
@@ -124,7 +126,9 @@ public class WorkshopScreenTests
         var page = s.Panel.ItemCraftPanel;
         s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 30), new("ITEM0001", 40)]));
         page.Show(s.Craft.Item("CR_M1"));
-        Assert.Equal(TranslationUtils.Translate("UI_LABEL_UNKNOWN_ITEM_NAME"), page.CraftableName.Content);
+        // Never made yet: the page still names its item and keeps only the description back.
+        Assert.Equal(TranslationUtils.Translate("CRAFT_CR_M1"), page.CraftableName.Content);
+        Assert.Equal(TranslationUtils.Translate("UI_LABEL_UNKNOW_ITEM_DESC"), page.DescriptionText.Content);
         Assert.True(page.CraftButton.Interactable);
 
         page.Quantity = 10;
@@ -140,6 +144,8 @@ public class WorkshopScreenTests
         page.Quantity = 11;
         page.OnEmptyClicked();
         Assert.Equal("UI_NOTIFICATION_TITLE_3", confirms[1].Title);
+        Assert.StartsWith(ConfirmPanel.NoNeedTranslate, confirms[1].Message);
+        Assert.True(confirms[1].Cancellable);
 
         page.Quantity = 8;
         var processing = s.F.Record<ShowProcessingPanelItem>();

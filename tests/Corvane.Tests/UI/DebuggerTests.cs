@@ -1,5 +1,8 @@
+using Corvane.Engine;
+using Corvane.Engine.UI;
 using Corvane.Tests.Core;
 using Corvane.UI.Controls;
+using Corvane.UI.Scenes;
 
 namespace Corvane.Tests.UI;
 
@@ -54,5 +57,40 @@ public class DebuggerTests
         Assert.EndsWith(" [最低]", debugger.QualityLabel());
         debugger.ChangeQuality(5);
         Assert.EndsWith(" [最高]", debugger.QualityLabel());
+    }
+
+    [Fact]
+    public void The_open_window_reads_at_the_huds_small_size_holds_its_buttons_and_covers_no_hud_button()
+    {
+        using var loop = new UiLoop();
+        var ui = MainSceneUi.Build(GameWorld.Active, new MainSceneUiServices(), null, null);
+        ui.Debugger.Visible = true;
+        ui.Debugger.ToggleExpansion();
+        loop.Frames(3);
+        var overlay = ui.Debugger.GameObject;
+        overlay.GetComponent<Canvas>()!.UpdateLayout();
+        ui.Canvas.UpdateLayout();
+        var window = overlay.FindChild("DEBUGGER")!.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.All(overlay.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled),
+            t => Assert.True(t.FontSize >= UiStyle.Current.FontSmall, $"'{t.Content}' is {t.FontSize} px"));
+        var buttons = overlay.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.Contains(buttons, b => b.GameObject.Name == "Environment");
+        foreach (var button in buttons)
+        {
+            var r = button.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= window.X && r.XMax <= window.XMax && r.Y >= window.Y && r.YMax <= window.YMax,
+                $"{button.GameObject.Name} {r} runs out of the window {window}");
+        }
+        var hudButtons = ui.Hud.GameObject.GetComponentsInChildren<Button>().Concat(ui.MenuBar.GameObject.GetComponentsInChildren<Button>())
+            .Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(hudButtons);
+        foreach (var button in hudButtons)
+        {
+            var r = button.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(r.Overlaps(window), $"the window {window} covers the HUD's {button.GameObject.Name} {r}");
+        }
+        var counters = ui.Hud.GameObject.FindChild("Content")!.FindChild("ResourceRow")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(counters.Overlaps(window), $"the window {window} covers the counters {counters}");
     }
 }

@@ -455,6 +455,31 @@ public class NoticeAndLoadingTests
     }
 
     [Fact]
+    public void Every_load_starts_on_a_title_of_the_first_group_not_the_last_one_reached()
+    {
+        using var loop = new UiLoop();
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        panel.MinimumSeconds = 0f;
+        panel.GroupArray = new[]
+        {
+            new LoadingPanel.TitleGroup(0, new[] { "TITLE_START" }),
+            new LoadingPanel.TitleGroup(50, new[] { "TITLE_HALF" }),
+            new LoadingPanel.TitleGroup(100, new[] { "TITLE_READY" }),
+        };
+        panel.SceneLoader = (_, _) => Task.FromResult(true);
+        var first = panel.LoadAsync("Scenes/MainDungeon");
+        loop.Frames(140);
+        Assert.True(UiLoop.ResultOf(first));
+        Assert.Equal("[!]TITLE_READY", panel.TitleText!.Content);
+
+        var second = panel.LoadAsync("Scenes/MainDungeon");
+
+        Assert.Equal((0, 0, "[!]TITLE_START"), (panel.Displayed, panel.TitleGroupIndex, panel.TitleText.Content));
+        loop.Frames(140);
+        Assert.True(UiLoop.ResultOf(second));
+    }
+
+    [Fact]
     public void With_no_other_tip_than_the_last_no_tip_is_shown_and_the_record_is_cleared()
     {
         using var loop = new UiLoop();

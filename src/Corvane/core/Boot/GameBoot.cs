@@ -32,6 +32,7 @@ public sealed class GameBoot : IDisposable
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
         var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
+        Localization.UsePreferences(AppPaths.DataFolder);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = () => Camera2D.CurrentView;
 
@@ -114,9 +115,18 @@ public sealed class GameBoot : IDisposable
         ? Host.Scenes.LoadSceneAsync(DataInUseScene.Name)
         : GameStartup.OpenFirstScene(Host, Options, GameScenes.StartingScreen);
 
-    /// <summary>Opens the first scene and runs until quit; non-zero when the input script failed.</summary>
+    /// <summary>
+    /// Opens the first scene and runs until quit; 2 when the test scene asked for does not exist,
+    /// 3 when the input script failed.
+    /// </summary>
     public int Run()
     {
+        // An empty window running its frames would pass for the scene that was asked for.
+        if (Options.TestScene != null && !Engine.Scenes.TestScenes.TryGet(Options.TestScene, out _))
+        {
+            Log.Error($"--test-scene '{Options.TestScene}' is not a test scene; known: {string.Join(", ", Engine.Scenes.TestScenes.Names)}");
+            return 2;
+        }
         _ = Start();
         Host.Run();
         if (Script is { Failed: true })

@@ -62,7 +62,8 @@ public static class MainDungeonScene
     /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
     private static void OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
     {
-        var host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, container.Resolve<CraftManagerFacade>(),
+        var host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, container.Resolve<ICampaignManagerFacade>(), inventory,
+            container.Resolve<CraftManagerFacade>(),
             container.Resolve<IInventoryTables>(), container.Resolve<IInventoryDialogs>(), container.Resolve<MessageBroker>(), run.IsCampaign,
             container.Resolve<IWorkshopGuide>());
         container.Disposables.Add(host);

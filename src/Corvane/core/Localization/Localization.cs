@@ -21,14 +21,35 @@ public static partial class Localization
     /// <summary>Where the language files are read from; the packaged content folder unless set.</summary>
     public static string? TextsFolder { get; set; }
 
+    private static LanguagePreferenceFile? _preference;
+
     public static string CurrentLanguage => _currentLanguage;
 
     /// <summary>
-    /// Switches to the language of that name. A name that is not a plain language code, or a
-    /// language whose file is missing or damaged, is refused with a log line and the current
-    /// language stays. Answers whether the switch happened.
+    /// Keeps the chosen language in that folder from now on and switches to the one kept there, if
+    /// any; null stops keeping it. A kept language that cannot be loaded leaves the current one.
+    /// </summary>
+    public static void UsePreferences(string? folder)
+    {
+        _preference = folder == null ? null : new LanguagePreferenceFile(folder);
+        var kept = _preference?.Read();
+        if (kept == null || kept == _currentLanguage) return;
+        if (Switch(kept)) Log.Info($"[Localization] language '{kept}' as chosen before");
+    }
+
+    /// <summary>
+    /// Switches to the language of that name and keeps the choice. A name that is not a plain
+    /// language code, or a language whose file is missing or damaged, is refused with a log line
+    /// and the current language stays. Answers whether the switch happened.
     /// </summary>
     public static bool SetLanguage(string language)
+    {
+        if (!Switch(language)) return false;
+        _preference?.Write(language);
+        return true;
+    }
+
+    private static bool Switch(string language)
     {
         var texts = LoadLanguage(language);
         if (texts == null) return false;

@@ -63,6 +63,26 @@ internal static class ScreenKit
         return new ItemCellParts(root, button, background, content, icon, itemName, quantity);
     }
 
+    /// <summary>
+    /// A scrolling grid of item cells, a fixed number per row, centred in the view; its content
+    /// grows with its rows so every row can be scrolled into view.
+    /// </summary>
+    public static (ScrollView Scroll, RectTransform Grid) ItemGrid(string name, GameObject parent, int itemWidth, int columns)
+    {
+        var scroll = UiBuilder.CreateScrollView(name, parent);
+        var grid = scroll.Content!;
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(itemWidth - UiStyle.Current.Spacing, CellHeight);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.ChildAlignment = TextAlignment.UpperCenter;
+        grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.MovementType = ScrollMovement.Clamped;
+        return (scroll, grid);
+    }
+
+    public const float CellHeight = 200;
+
     public static void Show(this Component component, bool visible) => component.GameObject.SetActive(visible);
 
     public static string Short(long value) => Corvane.Utils.HumanReadableExt.ToHumanReadable(value, 2, 0);

@@ -10,8 +10,6 @@ using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
-using DialogButton = Corvane.Messages.CraftAmountDialog.DialogButton;
-using DialogResult = Corvane.Messages.CraftAmountDialog.DialogResult;
 
 namespace Corvane.UI.Views;
 
@@ -22,9 +20,6 @@ namespace Corvane.UI.Views;
 public sealed class WorkshopItemCraftPanel : IDisposable
 {
     public const int Maximum = 999;
-
-    /// <summary>Marks a confirm message as text already translated (the confirm dialog's raw-text prefix).</summary>
-    public static string NoNeedTranslate { get; set; } = "#";
 
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
@@ -113,7 +108,8 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         var result = item.ResultItemId;
         var data = _tables.FindItemData(result);
         var unlocked = Unlocked(result);
-        CraftableName.Content = TranslationUtils.Translate(unlocked ? item.Name ?? item.Id : "UI_LABEL_UNKNOWN_ITEM_NAME");
+        // The page always names what it makes; only the description waits until the item was owned.
+        CraftableName.Content = TranslationUtils.Translate(item.Name ?? data?.Name ?? item.Id);
         DescriptionText.Content = TranslationUtils.Translate(unlocked ? data?.Desc ?? string.Empty : "UI_LABEL_UNKNOW_ITEM_DESC");
         Icon.Sprite = item.Icon;
         RarityText.Content = TranslationUtils.Translate(string.Format("RARE_TYPE00{0}", (int)(data?.Rare ?? 0)));
@@ -177,16 +173,30 @@ public sealed class WorkshopItemCraftPanel : IDisposable
             RefuseBusy();
             return;
         }
-        var onlyCoinsShort = _reqs.Where(r => r.ItemId != ItemIds.Coin).All(r => _inventory.GetItemQuantity(r.ItemId) >= r.Quantity);
+        var missing = _reqs.Where(r => _inventory.GetItemQuantity(r.ItemId) < r.Quantity).ToList();
+        var onlyCoinsShort = missing.All(r => r.ItemId == ItemIds.Coin);
         var title = onlyCoinsShort ? "UI_NOTIFICATION_TITLE_28" : "UI_NOTIFICATION_TITLE_3";
-        var message = NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_49", TranslationUtils.Translate(title));
-        _bus.Publish(new ShowConfirmPanel(title, message, false, null));
+        var message = ConfirmPanel.NoNeedTranslate +
+                      TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_49", TranslationUtils.Translate(title), MissingText(missing));
+        _bus.Publish(new ShowConfirmPanel(title, message, true, null, Notice));
     }
+
+    /// <summary>A notice: one OK button and the close cross, so the back key and the cross both dismiss it.</summary>
+    private static ShowConfirmPanel.MsgButtonInfo Notice => ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_OK", string.Empty, 0);
+
+    /// <summary>"3 Iron ore, 40 Coins": how many of each short item are still missing.</summary>
+    private string MissingText(IEnumerable<ItemRequirement> missing) =>
+        string.Join(", ", missing.Select(r =>
+        {
+            var lacking = r.Quantity - Math.Max(0, _inventory.GetItemQuantity(r.ItemId));
+            var name = TranslationUtils.Translate(_tables.FindItemData(r.ItemId)?.Name ?? r.ItemId);
+            return $"{lacking} {name}";
+        }));
 
     private void RefuseBusy()
     {
         Log.Info("无法执行，当前已经在合成中");
-        _bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_42", "UI_NOTIFICATION_CONTENT_46", false, null));
+        _bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_42", "UI_NOTIFICATION_CONTENT_46", true, null, Notice));
     }
 
     /// <summary>A tapped material opens its information; its craft choice steps down to that material's page.</summary>
@@ -211,96 +221,4 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         _executor.Dispose();
         _quantity.Dispose();
     }
-}
-
-/// <summary>
-/// The craft-quantity dialog of the craft list: plus, minus and maximum, bounded by what the player
-/// can pay; closing reports the button and the quantity.
-/// </summary>
-public partial class CraftAmountPanel : IDisposable
-{
-    private readonly InventoryManagerFacade _inventory;
-    private readonly ReactiveProperty<int> _quantity = new(0);
-    private Action<DialogResult>? _onClosed;
-    private ItemRequirement[] _totalRequirements = [];
-
-    public CraftAmountPanel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
-    {
-        _inventory = inventory;
-        Root = ScreenKit.Root("CraftAmountPanel", parent);
-        UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Overlay).RectTransform.Stretch();
-        var card = UiBuilder.CreatePanel("Card", Root.GameObject, UiStyle.Current.Surface);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420));
-        var c = card.GameObject;
-        QuantityLabel = ScreenKit.Label("Quantity", c, "", new Vector2(0.5f, 0.7f), new Vector2(120, 50), fontSize: UiStyle.Current.FontTitle);
-        MinusButton = ScreenKit.Button("Minus", c, "-", new Vector2(0.25f, 0.7f), new Vector2(64, 64), throttled: false);
-        PlusButton = ScreenKit.Button("Plus", c, "+", new Vector2(0.75f, 0.7f), new Vector2(64, 64), throttled: false);
-        MaxButton = ScreenKit.Button("Max", c, "MAX", new Vector2(0.9f, 0.7f), new Vector2(80, 64), throttled: false);
-        Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.45f), new Vector2(560, 50), Vector2.Zero);
-        Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.32f), new Vector2(560, 50), Vector2.Zero);
-        CraftButton = ScreenKit.Button("Craft", c, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
-        CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
-        PlusButton.Clicked += () => _quantity.Value++;
-        MinusButton.Clicked += () => _quantity.Value--;
-        MaxButton.Clicked += () => _quantity.Value = Maximum;
-        CraftButton.Clicked += () => Close(DialogButton.Craft);
-        CloseButton.Clicked += () => Close(DialogButton.Close);
-        _quantity.Subscribe(_ => { if (Craftable != null) Refresh(); });
-        Root.GameObject.SetActive(false);
-    }
-
-    public RectTransform Root { get; }
-    public Text QuantityLabel { get; }
-    public Button MinusButton { get; }
-    public Button PlusButton { get; }
-    public Button MaxButton { get; }
-    public Button CraftButton { get; }
-    public Button CloseButton { get; }
-    public RequirementLabels Materials { get; }
-    public RequirementLabels Currency { get; }
-    public ICraftable? Craftable { get; private set; }
-    public int Quantity => _quantity.Value;
-    public int Maximum { get; private set; }
-
-    public void Show(Action<DialogResult>? onClosed, ICraftable craftable)
-    {
-        Craftable = craftable;
-        _onClosed = onClosed;
-        var requirements = craftable.Requirements ?? [];
-        _totalRequirements = requirements.Select(r => new ItemRequirement(r.ItemId, r.Quantity)).ToArray();
-        // A free requirement does not bound the quantity; a craft without costs is bounded by the page's 999.
-        var bounded = requirements.Where(r => r.Quantity > 0).ToList();
-        Maximum = bounded.Count == 0
-            ? WorkshopItemCraftPanel.Maximum
-            : (int)Math.Min(WorkshopItemCraftPanel.Maximum, bounded.Min(r => Math.Max(0, _inventory.GetItemQuantity(r.ItemId)) / r.Quantity));
-        _quantity.Value = 1;
-        Refresh();
-        Root.GameObject.SetActive(true);
-    }
-
-    private void Refresh()
-    {
-        var requirements = Craftable?.Requirements ?? [];
-        MinusButton.Interactable = _quantity.Value > 1;
-        PlusButton.Interactable = _quantity.Value < Maximum;
-        for (var i = 0; i < _totalRequirements.Length && i < requirements.Length; i++)
-            _totalRequirements[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * _quantity.Value, int.MaxValue);
-        Materials.SetRequirements(_totalRequirements);
-        Currency.SetRequirements(_totalRequirements);
-        QuantityLabel.Content = _quantity.Value.ToString();
-    }
-
-    public void Close(DialogButton button)
-    {
-        var callback = _onClosed;
-        var quantity = _quantity.Value;
-        Root.GameObject.SetActive(false);
-        Craftable = null;
-        _onClosed = null;
-        _quantity.Value = 0;
-        _totalRequirements = [];
-        callback?.Invoke(new DialogResult(button, quantity));
-    }
-
-    public void Dispose() => _quantity.Dispose();
 }

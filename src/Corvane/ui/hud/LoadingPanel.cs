@@ -22,7 +22,6 @@ public sealed class LoadingPanel : Component
     /// <summary>The engine holds a load's reported progress below this until the scene is ready.</summary>
     public const float ReadyProgress = 0.9f;
 
-    private bool _started;
     private float _loadProgress;
     private int _titleGroupIndex;
     private int _displayed;
@@ -78,11 +77,8 @@ public sealed class LoadingPanel : Component
         Show(0);
         GameObject.SetActive(true);
         ChooseTip();
-        if (!_started)
-        {
-            _started = true;
-            if (GroupArray.Length > 0) SetTitle(GroupArray[0]);
-        }
+        // Each load starts over at the first title group, or the last load's title would stay.
+        if (GroupArray.Length > 0) SetTitle(GroupArray[0]);
         var done = _done;
         UiClicks.Forget(Run(scene), "Loading " + scene);
         return done.Task;

@@ -28,6 +28,7 @@ public sealed class ConfirmPanel : Component
     private Action<DialogResult>? _onClosed;
     private bool _isClosing;
     private bool _wired;
+    private float? _pairedYesX;
 
     public AutoResizeText? Title { get; set; }
     public AutoResizeText? Message { get; set; }
@@ -39,6 +40,7 @@ public sealed class ConfirmPanel : Component
     public Button? CloseButton { get; set; }
     public Button? DataRemoveButton { get; set; }
     public ObjectPairToggle? DataRemoveToggle { get; set; }
+    public BackdropTap? Backdrop { get; set; }
     public UiAnimator? Animator { get; set; }
     public float CloseDuration { get; set; } = 0.25f;
 
@@ -77,6 +79,7 @@ public sealed class ConfirmPanel : Component
             }
         }
         _onClosed = onClosed;
+        PlaceYesButtons();
         WireButtons();
         LastShown = this;
         GameObject.SetActive(true);
@@ -120,6 +123,19 @@ public sealed class ConfirmPanel : Component
         });
     }
 
+    // A lone yes button sits in the middle, not beside the empty place of the no button.
+    private void PlaceYesButtons()
+    {
+        var alone = NoButton == null || !NoButton.GameObject.ActiveSelf;
+        foreach (var button in new[] { YesButton, DataRemoveButton })
+        {
+            var rect = button?.GameObject.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            _pairedYesX ??= rect.AnchoredPosition.X;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = alone ? 0 : _pairedYesX.Value };
+        }
+    }
+
     private static void SetLabel(Text? label, string text)
     {
         if (label != null) label.Content = text;
@@ -133,6 +149,8 @@ public sealed class ConfirmPanel : Component
         UiClicks.Bind(DataRemoveButton, () => Close(DialogResult.Yes), () => _isClosing);
         UiClicks.Bind(NoButton, () => Close(DialogResult.No), () => _isClosing);
         UiClicks.Bind(CloseButton, () => Close(DialogResult.No), () => _isClosing);
+        // A tap beside the window dismisses the dialog as its close cross would, and only then.
+        if (Backdrop != null) Backdrop.Tapped += () => ReceiveEscape();
     }
 
     protected override void OnEnable() => Transform.SetAsLastSibling();

@@ -1,4 +1,3 @@
-using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
@@ -47,7 +46,7 @@ public abstract class FullScreenPanel : Component
         MessageBroker.Default.Receive<ClosePopupPanel>()
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
-        if (_panelManager != null) _panelManager.CurrentFullScreenPanel.Value = this;
+        if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
         if (IsCampaign) _campaignManager?.Pause();
     }
 
@@ -55,7 +54,8 @@ public abstract class FullScreenPanel : Component
     {
         _activeSubscriptions.Clear();
         if (IsAutoHideMainGameInfoPanel) MessageBroker.Default.Publish(new ShowMainGameInfoPanel());
-        if (_panelManager != null && _panelManager.CurrentFullScreenPanel.Value == this)
+        // At scene teardown the panel manager may have gone first.
+        if (_panelManager is { IsDestroyed: false } && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;
         if (IsCampaign) _campaignManager?.Resume();
     }

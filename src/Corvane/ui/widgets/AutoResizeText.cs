@@ -20,6 +20,7 @@ public sealed class AutoResizeText : Component
 
     private bool _needInitial = true;
     private bool _listening;
+    private string? _translatedIn;
 
     public Text? TargetText { get; set; }
     private string _initialValue = string.Empty;
@@ -60,7 +61,12 @@ public sealed class AutoResizeText : Component
         if (_needInitial && !string.IsNullOrEmpty(InitialValue)) Translate(InitialValue);
     }
 
-    protected override void OnEnable() => UpdateListening();
+    protected override void OnEnable()
+    {
+        UpdateListening();
+        // A label hidden while the language switched catches up when it shows again.
+        if (_listening && _translatedIn != null && _translatedIn != Localization.CurrentLanguage) UpdateTranslation();
+    }
 
     protected override void OnDisable() => UpdateListening(hidden: true);
 
@@ -76,7 +82,11 @@ public sealed class AutoResizeText : Component
         _listening = want;
     }
 
-    public void Translate(string key) => Text = TranslationUtils.Translate(key);
+    public void Translate(string key)
+    {
+        Text = TranslationUtils.Translate(key);
+        _translatedIn = Localization.CurrentLanguage;
+    }
     public void Translate<T>(string key, T val1) => Text = TranslationUtils.Translate(key, val1);
     public void Translate<T1, T2>(string key, T1 val1, T2 val2) => Text = TranslationUtils.Translate(key, val1, val2);
     public void HumanReadable(string key, int val1) => Text = TranslationUtils.HumanReadable(key, val1);

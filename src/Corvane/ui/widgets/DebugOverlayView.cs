@@ -5,14 +5,22 @@ using Corvane.Utils;
 
 namespace Corvane.UI.Controls;
 
-/// <summary>The overlay's window, drawn with the UI toolkit on a canvas above everything.</summary>
+/// <summary>
+/// The overlay's window, drawn with the UI toolkit on a canvas above everything. The window's
+/// units are drawn half again as large, so its text reads at the HUD's small size, and it sits
+/// right of the top-up button and below the counters, clear of the HUD's buttons.
+/// </summary>
 public sealed class DebugOverlayView : Component
 {
+    public const float ViewScale = 1.5f;
+    public const float FontSize = 18f;
     private const int ListLines = 6;
+    private const int MessageChars = 60;
+    private static readonly Vector2 Origin = new(204, -84);
     private GameObject _window = null!;
     private Button _fps = null!;
     private GameObject _expanded = null!;
-    private Text _list = null!;
+    private readonly List<Text> _listLines = new();
     private Text _detail = null!;
     private Text _page = null!;
     private readonly List<(Button Button, Func<string> Label, Func<bool> On)> _stateButtons = new();
@@ -31,47 +39,51 @@ public sealed class DebugOverlayView : Component
         return debugger;
     }
 
+    private static Vector2 U(float x, float y) => new(x * ViewScale, y * ViewScale);
+
     private void Build(Debugger debugger)
     {
-        var s = UiStyle.Current;
         var window = UiBuilder.CreatePanel("DEBUGGER", GameObject, new Color32(16, 18, 24, 235));
-        window.RectTransform.Place(new Vector2(0f, 1f), new Vector2(100, 60), new Vector2(8, -8), new Vector2(0f, 1f));
+        window.RectTransform.Place(new Vector2(0f, 1f), U(100, 60), Origin, new Vector2(0f, 1f));
         _window = window.GameObject;
-        _fps = Btn(_window, "FPS", new Vector2(4, -4), new Vector2(86, 30), debugger.ToggleExpansion, () => "FPS:" + debugger.Fps, () => true);
+        _fps = Btn(_window, "FPS", U(4, -4), U(86, 30), debugger.ToggleExpansion, () => "FPS:" + debugger.Fps, () => true);
         _expanded = UiBuilder.CreateRect("Expanded", _window).Stretch().GameObject;
         var x = 94f;
         foreach (var page in Enum.GetValues<DebugType>())
         {
             var p = page;
-            Btn(_expanded, page.ToString(), new Vector2(x, -4), new Vector2(82, 30), () => debugger.ShowPage(p), () => p.ToString(), () => debugger.Page == p);
+            Btn(_expanded, page.ToString(), U(x, -4), U(82, 30), () => debugger.ShowPage(p), () => p.ToString(), () => debugger.Page == p);
             x += 84;
         }
         _console = UiBuilder.CreateRect("Console", _expanded).Stretch().GameObject;
-        Btn(_console, "Clear", new Vector2(4, -40), new Vector2(70, 28), debugger.Clear, () => "Clear", () => true);
-        Btn(_console, "Info", new Vector2(80, -40), new Vector2(120, 28), () => debugger.ShowInfoLog = !debugger.ShowInfoLog, () => $"Info [{debugger.InfoLogCount}]", () => debugger.ShowInfoLog);
-        Btn(_console, "Warning", new Vector2(204, -40), new Vector2(130, 28), () => debugger.ShowWarningLog = !debugger.ShowWarningLog, () => $"Warning [{debugger.WarningLogCount}]", () => debugger.ShowWarningLog);
-        Btn(_console, "Error", new Vector2(338, -40), new Vector2(120, 28), () => debugger.ShowErrorLog = !debugger.ShowErrorLog, () => $"Error [{debugger.ErrorLogCount}]", () => debugger.ShowErrorLog);
-        Btn(_console, "Fatal", new Vector2(462, -40), new Vector2(120, 28), () => debugger.ShowFatalLog = !debugger.ShowFatalLog, () => $"Fatal [{debugger.FatalLogCount}]", () => debugger.ShowFatalLog);
-        _list = Txt(_console, "List", new Vector2(4, -74), new Vector2(590, 165));
+        Btn(_console, "Clear", U(4, -40), U(70, 28), debugger.Clear, () => "Clear", () => true);
+        Btn(_console, "Info", U(80, -40), U(120, 28), () => debugger.ShowInfoLog = !debugger.ShowInfoLog, () => $"Info [{debugger.InfoLogCount}]", () => debugger.ShowInfoLog);
+        Btn(_console, "Warning", U(204, -40), U(130, 28), () => debugger.ShowWarningLog = !debugger.ShowWarningLog, () => $"Warning [{debugger.WarningLogCount}]", () => debugger.ShowWarningLog);
+        Btn(_console, "Error", U(338, -40), U(120, 28), () => debugger.ShowErrorLog = !debugger.ShowErrorLog, () => $"Error [{debugger.ErrorLogCount}]", () => debugger.ShowErrorLog);
+        Btn(_console, "Fatal", U(462, -40), U(120, 28), () => debugger.ShowFatalLog = !debugger.ShowFatalLog, () => $"Fatal [{debugger.FatalLogCount}]", () => debugger.ShowFatalLog);
+        // One row per listed message, its text inside the row that selects it, so a tap picks the line it is on.
+        const float rowHeight = 165f / ListLines;
         for (var i = 0; i < ListLines; i++)
         {
             var line = i;
             var pick = new GameObject("Select" + i, _console).AddComponent<Image>();
             pick.Color = Color32.Clear;
-            pick.RectTransform.Place(new Vector2(0f, 1f), new Vector2(590, 165f / ListLines), new Vector2(4, -74 - line * 165f / ListLines), new Vector2(0f, 1f));
+            pick.RectTransform.Place(new Vector2(0f, 1f), U(590, rowHeight), U(4, -74 - line * rowHeight), new Vector2(0f, 1f));
             var b = pick.GameObject.AddComponent<Button>();
             b.Colors = new ButtonColors(Color32.Clear, new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), Color32.Clear);
             b.Clicked += () => SelectListed(debugger, line);
+            var text = Txt(pick.GameObject, "Line", Vector2.Zero, U(590, rowHeight));
+            text.Alignment = TextAlignment.MiddleLeft;
+            _listLines.Add(text);
         }
-        _detail = Txt(_console, "Detail", new Vector2(4, -244), new Vector2(590, 110));
+        _detail = Txt(_console, "Detail", U(4, -244), U(590, 110));
         _pageBox = UiBuilder.CreateRect("Page", _expanded).Stretch().GameObject;
-        _page = Txt(_pageBox, "Lines", new Vector2(4, -40), new Vector2(590, 250));
+        _page = Txt(_pageBox, "Lines", U(4, -40), U(590, 250));
         _pageActions[DebugType.Memory] = Row(_pageBox,
             ("卸载未使用的资源", () => GC.Collect(0)), ("使用GC垃圾回收", () => { GC.Collect(); GC.WaitForPendingFinalizers(); }));
         _pageActions[DebugType.Quality] = Row(_pageBox,
             ("降低一级图形质量", () => debugger.ChangeQuality(-1)), ("提升一级图形质量", () => debugger.ChangeQuality(1)));
         _pageActions[DebugType.Environment] = Row(_pageBox, ("退出程序", () => UiContext.QuitApplication()));
-        _ = s;
     }
 
     private void SelectListed(Debugger debugger, int line)
@@ -91,7 +103,7 @@ public sealed class DebugOverlayView : Component
         var x = 4f;
         foreach (var (key, act) in buttons)
         {
-            Btn(row, key, new Vector2(x, -300), new Vector2(200, 30), act, () => TranslationUtils.Translate(key), () => true);
+            Btn(row, key, U(x, -300), U(200, 30), act, () => TranslationUtils.Translate(key), () => true);
             x += 206;
         }
         return row;
@@ -103,7 +115,7 @@ public sealed class DebugOverlayView : Component
         b.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, pos, new Vector2(0f, 1f));
         b.Colors = UiStyle.Current.ToggleColors;
         var text = b.GameObject.FindChild("Label")!.GetComponent<Text>()!;
-        text.FontSize = 13;
+        text.FontSize = FontSize;
         b.Clicked += onClick;
         _stateButtons.Add((b, label, on));
         return b;
@@ -111,7 +123,7 @@ public sealed class DebugOverlayView : Component
 
     private static Text Txt(GameObject parent, string name, Vector2 pos, Vector2 size)
     {
-        var t = UiBuilder.CreateText(name, parent, string.Empty, 14);
+        var t = UiBuilder.CreateText(name, parent, string.Empty, FontSize);
         t.Alignment = TextAlignment.UpperLeft;
         t.RectTransform.Place(new Vector2(0f, 1f), size, pos, new Vector2(0f, 1f));
         t.RaycastTarget = false;
@@ -125,8 +137,7 @@ public sealed class DebugOverlayView : Component
 
     public void Refresh(Debugger debugger)
     {
-        var rect = _window.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(debugger.WindowRect.Width, debugger.WindowRect.Height);
+        _window.GetComponent<RectTransform>()!.SizeDelta = U(debugger.WindowRect.Width, debugger.WindowRect.Height);
         _expanded.SetActive(debugger.Expansion);
         _console.SetActive(debugger.Page == DebugType.Console);
         _pageBox.SetActive(debugger.Page != DebugType.Console);
@@ -139,9 +150,19 @@ public sealed class DebugOverlayView : Component
         }
         _fps.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = debugger.FpsColor;
         if (!debugger.Expansion) return;
-        var listed = ListedWithIndex(debugger).TakeLast(ListLines)
-            .Select(p => (p.Index == debugger.CurrentLogIndex ? "> " : "  ") + $"[{p.Log.type}] [{p.Log.time}] {Trim(p.Log.message)}");
-        _list.Content = string.Join("\n", listed);
+        var listed = ListedWithIndex(debugger).TakeLast(ListLines).ToList();
+        for (var i = 0; i < _listLines.Count; i++)
+        {
+            _listLines[i].Content = i < listed.Count
+                ? (listed[i].Index == debugger.CurrentLogIndex ? "> " : "  ") + $"[{listed[i].Log.type}] [{listed[i].Log.time}] {Trim(listed[i].Log.message)}"
+                : string.Empty;
+            if (i < listed.Count) _listLines[i].Color = listed[i].Log.type switch
+            {
+                "Info" => Debugger.White,
+                "Warning" => Debugger.Yellow,
+                _ => Debugger.Red,
+            };
+        }
         _detail.Content = debugger.DetailText();
         _page.Content = string.Join("\n", debugger.PageLines());
     }
@@ -149,6 +170,6 @@ public sealed class DebugOverlayView : Component
     private static string Trim(string message)
     {
         var first = message.Split('\n')[0];
-        return first.Length > 70 ? first[..70] + "…" : first;
+        return first.Length > MessageChars ? first[..MessageChars] + "…" : first;
     }
 }

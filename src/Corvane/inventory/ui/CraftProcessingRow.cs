@@ -1,0 +1,119 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The item slot's processing row: the craft in work with its progress, remaining time and an
+/// instant completion for bucks, or the finished result waiting to be claimed.
+/// </summary>
+public sealed class CraftProcessingRow : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly CraftManagerFacade _craftManager;
+    private readonly MessageBroker _bus;
+    private readonly CompositeDisposable _subscriptions = new();
+
+    private readonly IInventoryTables _tables;
+
+    public CraftProcessingRow(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables, MessageBroker bus)
+    {
+        _tables = tables;
+        _inventory = inventory;
+        _craftManager = craftManager;
+        _bus = bus;
+        var back = UiBuilder.CreatePanel("CraftProcessingRow", parent, UiStyle.Current.SurfaceRaised);
+        Root = back.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 90), new Vector2(0, -110));
+        var g = Root.GameObject;
+        NameText = ScreenKit.Label("Name", g, "", new Vector2(0.15f, 0.5f), new Vector2(260, 40));
+        Bar = ScreenKit.Bar("Progress", g, new Vector2(0.42f, 0.35f), new Vector2(240, 20));
+        ProgressText = ScreenKit.Label("Completed", g, "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
+        RemainingText = ScreenKit.Label("Remaining", g, "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
+        QuickCompleteButton = ScreenKit.Button("QuickComplete", g, "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
+        ClaimButton = ScreenKit.Button("Claim", g, TranslationUtils.Translate("UI_BUTTON_CLAIM"), new Vector2(0.88f, 0.5f), new Vector2(200, 64));
+        QuickCompleteButton.Clicked += QuickComplete;
+        ClaimButton.Clicked += Claim;
+        craftManager.Progress.Subscribe(p => Bar.Value = p).AddTo(_subscriptions);
+        craftManager.QuantityCompleted.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        craftManager.RemainingTime.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        craftManager.Craftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        inventory.GetItemCrafted().ObserveChanges().Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        Root.GameObject.SetActive(false);
+    }
+
+    public RectTransform Root { get; }
+    public Text NameText { get; }
+    public ProgressBar Bar { get; }
+    public Text ProgressText { get; }
+    public Text RemainingText { get; }
+    public Button QuickCompleteButton { get; }
+    public Button ClaimButton { get; }
+
+    /// <summary>Bucks to finish now: the unfinished units times the craft's paid-craft price.</summary>
+    public int QuickCompletePrice
+    {
+        get
+        {
+            var perUnit = (_craftManager.Craftable.Value as ItemCraftable)?.PaidCraft ?? 0;
+            var left = Math.Max(0, _craftManager.QuantityRequired - _craftManager.QuantityCompleted.CurrentValue);
+            return (int)Math.Min((long)perUnit * left, int.MaxValue);
+        }
+    }
+
+    public void Refresh()
+    {
+        var craftable = _craftManager.Craftable.Value;
+        var busy = craftable != null;
+        QuickCompleteButton.GameObject.SetActive(busy);
+        ClaimButton.GameObject.SetActive(!busy && _inventory.HasCraftedItem());
+        if (busy)
+        {
+            NameText.Content = TranslationUtils.Translate(craftable!.Name ?? craftable.Id);
+            ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", _craftManager.QuantityCompleted.CurrentValue, _craftManager.QuantityRequired);
+            var remaining = _craftManager.RemainingTime.CurrentValue;
+            RemainingText.Content = (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToHMSString(3660);
+            var price = QuickCompletePrice;
+            QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = $"{price} {TranslationUtils.Translate("UI_LABEL_BUCK")}";
+            QuickCompleteButton.Interactable = _inventory.GetItemQuantity(ItemIds.Buck) >= price;
+        }
+        else if (_inventory.HasCraftedItem())
+        {
+            var (id, _) = _inventory.GetCraftedItem();
+            var total = _inventory.GetTotalCraftedItemCount();
+            // The crafted pool holds item ids: show the item's name, not its id.
+            NameText.Content = TranslationUtils.Translate(_tables.FindItemData(id)?.Name ?? id ?? string.Empty);
+            ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", total, total);
+            RemainingText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_CRAFT_COMPLETE");
+            Bar.Value = 1f;
+        }
+    }
+
+    /// <summary>Pays the bucks shown, then finishes the craft at once.</summary>
+    public void QuickComplete()
+    {
+        if (!_craftManager.IsBusy) return;
+        var price = QuickCompletePrice;
+        if (!_inventory.EnoughBuck(price, true)) return;
+        if (price > 0) _bus.Publish(new ItemConsumed(ItemIds.Buck, price, false));
+        _craftManager.QuickComplete();
+    }
+
+    /// <summary>Claims the whole crafted pool into the store.</summary>
+    public void Claim()
+    {
+        if (!_inventory.HasCraftedItem()) return;
+        var claimed = _inventory.GetItemCrafted().ToList();
+        _inventory.ReceiveCraftedItem();
+        foreach (var (id, count) in claimed) _bus.Publish(new CraftCompleted(id, count));
+        _bus.Publish(new ProcessingPanelItemClaim());
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+}

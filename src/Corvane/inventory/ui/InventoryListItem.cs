@@ -1,0 +1,114 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// One item cell: icon, name, rarity and quantity, kept live. Also the common item widget of other
+/// screens, filled from an id (following the quantity) or with a fixed quantity.
+/// </summary>
+public sealed class InventoryListItem : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly IInventoryTables _tables;
+    private readonly bool _isCampaign;
+    private readonly SerialDisposable _follow = new();
+
+    public InventoryListItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign)
+    {
+        _inventory = inventory;
+        _tables = tables;
+        _isCampaign = isCampaign;
+        (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell("InventoryListItem", parent);
+        Lock = UiBuilder.CreateRect("Lock", Root.GameObject).Stretch();
+        for (var i = 0; i < 4; i++)
+        {
+            var frame = UiBuilder.CreatePanel("Rare" + i, Root.GameObject, RareColor(i));
+            frame.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(200, 6));
+            frame.RaycastTarget = false;
+            RareFrames.Add(frame);
+        }
+        Content.GameObject.SetActive(true);
+        Lock.GameObject.SetActive(false);
+    }
+
+    public RectTransform Root { get; }
+    public Button Button { get; }
+    public Panel Background { get; }
+    public RectTransform Content { get; }
+    public RectTransform Lock { get; }
+    public Image Icon { get; }
+    public Text ItemName { get; }
+    public Text Quantity { get; }
+    public List<Panel> RareFrames { get; } = new();
+    public string? ItemId { get; private set; }
+
+    public void SetItem(string itemId)
+    {
+        ItemId = itemId;
+        var data = _tables.FindItemData(itemId);
+        if (data == null) return;
+        ItemName.Content = TranslationUtils.Translate(data.Name ?? string.Empty);
+        Icon.Sprite = Corvane.Database.ResourceLoader.Instance.LoadItemIcon(data.Icon);
+        for (var i = 0; i < RareFrames.Count; i++) RareFrames[i].GameObject.SetActive(i == (int)data.Rare);
+    }
+
+    /// <summary>Shows an item with a fixed quantity.</summary>
+    public void Refresh(string itemId, long value)
+    {
+        _follow.Disposable = null;
+        Root.GameObject.SetActive(true);
+        Content.GameObject.SetActive(true);
+        SetItem(itemId);
+        Quantity.Content = ScreenKit.Short(value);
+    }
+
+    /// <summary>Shows an item and follows its quantity (the chest's in a mission, what was picked in the base).</summary>
+    public void Refresh(string itemId)
+    {
+        Root.GameObject.SetActive(true);
+        Background.GameObject.SetActive(true);
+        Content.GameObject.SetActive(true);
+        SetItem(itemId);
+        if (string.IsNullOrEmpty(itemId))
+        {
+            _follow.Disposable = null;
+            return;
+        }
+        if (_isCampaign)
+        {
+            Quantity.Content = ScreenKit.Short(_inventory.GetItemQuantityForChest(itemId));
+            _follow.Disposable = _inventory.ChestQuantityChangedAsObservable(itemId).Subscribe(v => Quantity.Content = ScreenKit.Short(v));
+        }
+        else
+        {
+            Quantity.Content = ScreenKit.Short(_inventory.GetItemQuantityForUi(itemId));
+            _follow.Disposable = _inventory.ItemQuantityUiChangedAsObservable(itemId)
+                .Subscribe(_ => Quantity.Content = ScreenKit.Short(_inventory.GetItemQuantityForUi(itemId)));
+        }
+    }
+
+    public void SetEmptyItem()
+    {
+        _follow.Disposable = null;
+        ItemId = null;
+        Background.GameObject.SetActive(false);
+        // An empty cell past the last item shows nothing: no blank icon, no rarity bar.
+        Content.GameObject.SetActive(false);
+        foreach (var frame in RareFrames) frame.GameObject.SetActive(false);
+    }
+
+    private static Color32 RareColor(int rare) => rare switch
+    {
+        1 => new Color32(96, 196, 110),
+        2 => new Color32(90, 140, 230),
+        3 => new Color32(200, 110, 230),
+        _ => new Color32(160, 160, 168),
+    };
+
+    public void Dispose() => _follow.Dispose();
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The warehouse grid: every held item of a tab, sorted by id or by quantity, refilled when an item
+/// becomes empty or non-empty.
+/// </summary>
+public sealed class InventoryListView : IDisposable
+{
+    public enum Category
+    {
+        All = 0,
+        Material = 1,
+        Blueprint = 2,
+        Gem = 3,
+        Collection = 4,
+    }
+
+    public enum SortingBy
+    {
+        Id = 0,
+        Quantity = 1,
+    }
+
+    /// <summary>Currencies and resources never appear in the warehouse.</summary>
+    public static readonly IReadOnlySet<string> ExcludedIds =
+        new HashSet<string> { "ITEM0001", "ITEM0002", "ITEM0003", "ITEM0005", "ITEM0004", "ITEM0006", "ITEM0007" };
+
+    private static readonly Dictionary<Category, ItemType[]> TabTypes = new()
+    {
+        [Category.Material] = [ItemType.Material, ItemType.Composition],
+        [Category.Blueprint] = [ItemType.Blueprint],
+        [Category.Gem] = [ItemType.Gem],
+        [Category.Collection] = [ItemType.Artifact, ItemType.Fossil, ItemType.Document],
+    };
+
+    private static readonly Dictionary<Category, string> EmptyTips = new()
+    {
+        [Category.All] = "UI_TIP_LISTEMPTY_ITEM_ALL",
+        [Category.Material] = "UI_TIP_LISTEMPTY_ITEM_MATERIAL",
+        [Category.Blueprint] = "UI_TIP_LISTEMPTY_ITEM_BLUEPRINT",
+        [Category.Gem] = "UI_TIP_LISTEMPTY_ITEM_GEM",
+    };
+
+    private readonly InventoryManagerFacade _inventory;
+    private readonly IInventoryTables _tables;
+    private readonly bool _isCampaign;
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly List<InventoryListItem> _cells = new();
+    private readonly RectTransform _grid;
+
+    public InventoryListView(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign,
+        MessageBroker bus, float width, int itemWidth = 273)
+    {
+        _inventory = inventory;
+        _tables = tables;
+        _isCampaign = isCampaign;
+        ItemWidth = itemWidth;
+        Width = width;
+        Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
+        Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 150);
+        Tabs.Selected += category =>
+        {
+            Log.Info(string.Format("OnCategorySwitched: {0}", category));
+            OnCategorySwitched(category);
+        };
+        SortButton = UiTemplates.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -12));
+        SortButton.ClickThrottle = ScreenKit.Throttle;
+        SortButton.Clicked += NextSortingBy;
+        var (scroll, grid) = ScreenKit.ItemGrid("Scroll", Root.GameObject, itemWidth, CellsPerRow);
+        var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        scrollRect.SizeDelta = new Vector2(0, -90);
+        scrollRect.AnchoredPosition = new Vector2(0, -45);
+        _grid = grid;
+        TipText = ScreenKit.Label("EmptyTip", Root.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
+
+        LanguageEvents.Changed += Retranslate;
+        bus.Receive<InventoryItemEmptyChanged>().Subscribe(m =>
+        {
+            Log.Info(string.Format("Inventory item empty changed: {0}", m.IsEmpty));
+            if (SortedItemKeys.Contains(m.ItemId) || !m.IsEmpty) RefreshItems();
+        }).AddTo(_subscriptions);
+    }
+
+    private static readonly (Category, string)[] TabKeys =
+    [
+        (Category.All, "UI_TAB_INVENTORY_ALL"),
+        (Category.Material, "UI_TAB_INVENTORY_MATERIAL"),
+        (Category.Blueprint, "UI_TAB_INVENTORY_BLUEPRINT"),
+        (Category.Gem, "UI_TAB_INVENTORY_GEM"),
+        (Category.Collection, "UI_TAB_INVENTORY_COLLECTION"),
+    ];
+
+    public RectTransform Root { get; }
+    public ScreenTabs<Category> Tabs { get; }
+    public Button SortButton { get; }
+    public Text TipText { get; }
+    public int ItemWidth { get; }
+    public float Width { get; }
+    public Category CurrentCategory { get; private set; }
+    public SortingBy Sorting { get; private set; }
+    public List<string> SortedItemKeys { get; } = new();
+    public int RowCount { get; private set; }
+    public IReadOnlyList<InventoryListItem> Cells => _cells;
+
+    /// <summary>An item id when a cell is tapped.</summary>
+    public event Action<string>? ItemClicked;
+
+    /// <summary>At least one cell per row, however narrow the grid.</summary>
+    public int CellsPerRow => Math.Max(1, (int)(Width / Math.Max(1, ItemWidth)));
+
+    public int GetRowCount() => CellsPerRow;
+
+    public void OnCategorySwitched(Category category)
+    {
+        Clear();
+        CurrentCategory = category;
+        RefreshItems();
+    }
+
+    public void NextSortingBy()
+    {
+        Sorting = Sorting == SortingBy.Id ? SortingBy.Quantity : SortingBy.Id;
+        RefreshItems();
+    }
+
+    public void RefreshItems()
+    {
+        Clear();
+        var candidates = CurrentCategory == Category.All
+            ? _inventory.FindInStackItemsExclude([ItemType.CampaignTool])
+            : _inventory.FindInStackItems(TabTypes[CurrentCategory]);
+        var items = candidates.Where(p => !ExcludedIds.Contains(p.Key));
+        items = Sorting == SortingBy.Id
+            ? items.OrderBy(p => p.Key, StringComparer.Ordinal)
+            : items.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal);
+        SortedItemKeys.AddRange(items.Select(p => p.Key));
+        RowCount = (SortedItemKeys.Count + CellsPerRow - 1) / CellsPerRow;
+        TipText.GameObject.SetActive(RowCount == 0);
+        if (RowCount == 0 && EmptyTips.TryGetValue(CurrentCategory, out var tip)) TipText.Content = TranslationUtils.Translate(tip);
+
+        for (var i = 0; i < RowCount * CellsPerRow; i++)
+        {
+            var cell = new InventoryListItem(_grid.GameObject, _inventory, _tables, _isCampaign);
+            cell.Button.Clicked += () => { if (cell.ItemId != null) ItemClicked?.Invoke(cell.ItemId); };
+            if (i < SortedItemKeys.Count) cell.Refresh(SortedItemKeys[i]);
+            else cell.SetEmptyItem();
+            _cells.Add(cell);
+        }
+    }
+
+    // Names and the empty tip follow a language switch in place.
+    private void Retranslate()
+    {
+        foreach (var cell in _cells)
+            if (cell.ItemId != null) cell.SetItem(cell.ItemId);
+        if (RowCount == 0 && EmptyTips.TryGetValue(CurrentCategory, out var tip)) TipText.Content = TranslationUtils.Translate(tip);
+    }
+
+    public void Clear()
+    {
+        foreach (var cell in _cells)
+        {
+            cell.Dispose();
+            cell.Root.GameObject.Destroy();
+        }
+        _cells.Clear();
+        SortedItemKeys.Clear();
+        RowCount = 0;
+    }
+
+    public void Dispose()
+    {
+        LanguageEvents.Changed -= Retranslate;
+        Clear();
+        _subscriptions.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The workshop's tool list: each tool with its state and, while locked, a craft in the tool slot.</summary>
+public sealed class WorkshopToolList : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly CraftManagerFacade _craftManager;
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
+
+    public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
+    {
+        _inventory = inventory;
+        _craftManager = craftManager;
+        var scroll = UiBuilder.CreateScrollView("WorkshopToolList", parent);
+        Root = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        Root.SizeDelta = new Vector2(0, -220);
+        var layout = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = UiStyle.Current.Spacing;
+        foreach (var craftable in craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>())
+        {
+            var row = UiBuilder.CreatePanel("Tool_" + craftable.Id, scroll.Content.GameObject, UiStyle.Current.Surface);
+            row.RectTransform.SizeDelta = new Vector2(900, 80);
+            var rowButton = row.GameObject.AddComponent<Button>();
+            rowButton.ClickThrottle = ScreenKit.Throttle;
+            var tool = craftable;
+            rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);
+            ScreenKit.Label("Name", row.GameObject, TranslationUtils.Translate(craftable.Name ?? craftable.Id), new Vector2(0.2f, 0.5f), new Vector2(300, 40));
+            var status = ScreenKit.Label("Status", row.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
+            var craft = ScreenKit.Button("Craft", row.GameObject, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.85f, 0.5f), new Vector2(200, 60));
+            craft.Clicked += () => Craft(tool);
+            _rows.Add((craftable, status, craft));
+        }
+        craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        craftManager.WeaponCraftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        inventory.ItemQuantityChangedAsObservable().Subscribe(_ => Refresh()).AddTo(_subscriptions);
+    }
+
+    public RectTransform Root { get; }
+
+    /// <summary>A tool was tapped: the tool popup opens on the page named (the tool screens host it).</summary>
+    public event Action<WeaponCraftable, string, string?>? WeaponClicked;
+
+    public IReadOnlyList<(WeaponCraftable Craftable, Text Status, Button Craft)> Rows => _rows;
+
+    public void Refresh()
+    {
+        foreach (var (craftable, status, craft) in _rows)
+        {
+            var crafting = ReferenceEquals(_craftManager.WeaponCraftable.Value, craftable);
+            status.Content = crafting
+                ? $"{(int)(_craftManager.WeaponProgress.CurrentValue * 100)}%"
+                : TranslationUtils.Translate(craftable.Available ? "UI_LABEL_LOCKED" : "UI_LABEL_OWNED");
+            craft.GameObject.SetActive(craftable.Available && !crafting);
+            craft.Interactable = !_craftManager.IsWeaponBusy && CanPay(craftable);
+        }
+    }
+
+    public bool Craft(WeaponCraftable craftable)
+    {
+        if (!craftable.Available || _craftManager.IsWeaponBusy || !CanPay(craftable)) return false;
+        return _craftManager.WeaponCraft(craftable, 1);
+    }
+
+    private bool CanPay(ICraftable craftable) =>
+        (craftable.Requirements ?? []).All(r => _inventory.EnoughItem(r.ItemId, r.Quantity));
+
+    public void Dispose() => _subscriptions.Dispose();
+}
