@@ -27,13 +27,13 @@ public class FogBenchmarks
             for (var x = 0; x < size; x++)
                 if (Math.Abs(y - Start.Y) > 1 || x < 8 || x > 56) brickMap.SetTile(new Vector2Int(x, y), rock);
             var modifier = new GridManagerModifier(brickMap, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(),
-                new BrickTileLibrary(_ => null), rows: _ => null);
+                new BrickTileLibrary(_ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
             modifier.Initialize();
             var fogMap = new GameObject("FOG", world: world).AddComponent<Tilemap>();
             var tile = new FogTile();
             GridFogInstaller.PaintMapFog(fogMap, brickMap, tile);
             Player = new ReactiveProperty<Vector2Int>(Start);
-            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, isCampaign: true);
+            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, isCampaign: true, MessageBroker.Default);
             Fog.Initialize();
         }
 

@@ -23,9 +23,11 @@ public sealed class SceneContainer : IDisposable
     /// <summary>The scene's own collection of subscriptions and timers.</summary>
     public CompositeDisposable Disposables { get; }
 
-    public static SceneContainer Build(string sceneName, IEnumerable<Installer> installers, ILifetimeScope? root = null)
+    /// <param name="world">The scene's world of objects, bound for the parts that make scene objects.</param>
+    public static SceneContainer Build(string sceneName, IEnumerable<Installer> installers, ILifetimeScope? root = null, GameWorld? world = null)
     {
         var list = installers.ToList();
+        if (world != null) list.Insert(0, new DelegateInstaller(b => b.RegisterInstance(world).ExternallyOwned()));
         var scope = root != null
             ? root.BeginLifetimeScope(sceneName, b => ScopeBuilder.AddInstallers(b, list))
             : BuildStandalone(list);

@@ -105,7 +105,7 @@ public sealed class SceneManager
             Scene scene;
             try
             {
-                var container = SceneContainer.Build(definition.Name, definition.Installers(), _root);
+                var container = SceneContainer.Build(definition.Name, definition.Installers(), _root, world);
                 scene = new Scene(definition.Name, world, container);
             }
             catch (Exception e)

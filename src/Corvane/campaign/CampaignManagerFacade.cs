@@ -1,11 +1,20 @@
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
 
 namespace Corvane.Campaign;
 
-/// <summary>The running mission as the frame asks it (the mission feature fills it in).</summary>
-public class CampaignManagerFacade
+/// <summary>
+/// The running mission as the frame, the screens and the backpack ask it. Until a mission's rules
+/// run, nothing pauses, the backpack has no extra room and its weight limit is the store's own.
+/// </summary>
+public class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign
 {
+    private readonly InventoryManagerFacade.Settings _inventorySettings;
+
+    public CampaignManagerFacade(InventoryManagerFacade.Settings inventorySettings) => _inventorySettings = inventorySettings;
+
     /// <summary>Mission tuning: health drain, buffs and speeds.</summary>
     public class Settings
     {
@@ -19,6 +28,18 @@ public class CampaignManagerFacade
         public int BurningPerHurt = 5;
         public int RadiationPerHurt = 2;
     }
+
+    public virtual void Pause() { }
+
+    public virtual void Resume() { }
+
+    public virtual bool ExtraInventory => false;
+
+    public virtual int GetMaxWeight() => _inventorySettings.maxInventoryWeight;
+
+    public virtual void AddHealth(int quantity) { }
+
+    public virtual void AddEnergy(int quantity) { }
 
     /// <summary>Paused, or the mission is not running.</summary>
     public virtual bool IsPause => false;

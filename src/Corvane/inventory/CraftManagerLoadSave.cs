@@ -15,7 +15,7 @@ public sealed class CraftManagerLoadSave : IDisposable
     private readonly CraftableLists _lists;
     private readonly CraftManagerHandler _handler;
     private readonly CraftManagerWeaponHandler _weaponHandler;
-    private readonly InventoryRunContext _run;
+    private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly SaveLoadService? _saves;
     private IDisposable? _saveSubscription;
@@ -24,7 +24,7 @@ public sealed class CraftManagerLoadSave : IDisposable
 
     /// <param name="saves">The save service; the process-wide one when null.</param>
     public CraftManagerLoadSave(CraftableLists lists, CraftManagerHandler handler, CraftManagerWeaponHandler weaponHandler,
-        InventoryRunContext run, MessageBroker bus, SaveLoadService? saves = null)
+        RunContext run, MessageBroker bus, SaveLoadService? saves = null)
     {
         _saves = saves;
         _lists = lists;

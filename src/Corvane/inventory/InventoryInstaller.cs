@@ -1,14 +1,15 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;
+using Corvane.Utils;
 
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>
 /// One inventory instance of a scene: the main inventory (<see cref="IsMainInventory"/> true) or a
 /// mission's backpack. The main inventory resolves as <see cref="InventoryManagerFacade"/>; a
-/// backpack as the keyed service <see cref="BackpackKey"/>. The building manager, the mission
-/// manager and the craft manager are taken from the container when bound there.
+/// backpack as the keyed service <see cref="BackpackKey"/>. It takes the scene's bus, run, tables,
+/// save service and settings, and the buildings and the mission as their parts are bound.
 /// </summary>
 public sealed class InventoryInstaller : Installer
 {
@@ -17,57 +18,54 @@ public sealed class InventoryInstaller : Installer
 
     public bool IsMainInventory { get; init; } = true;
 
-    /// <summary>Config rows; the game's tables unless a test hands in its own.</summary>
-    public IInventoryTables? Tables { get; init; }
-
-    /// <summary>Where the scene runs; read from the scene service unless given.</summary>
-    public InventoryRunContext? RunContext { get; init; }
-
-    public InventoryManagerFacade.Settings Settings { get; init; } = new();
-
-    public MessageBroker? Bus { get; init; }
-
-    /// <summary>The save service; the process-wide one unless given.</summary>
-    public Utils.SaveLoadService? Saves { get; init; }
-
     public override void InstallBindings(ContainerBuilder builder)
     {
         var key = IsMainInventory ? MainKey : BackpackKey;
+        var isMain = IsMainInventory;
+        builder.RegisterType<BusInventoryDialogs>().As<IInventoryDialogs>().SingleInstance().IfNotRegistered(typeof(IInventoryDialogs));
+        builder.Register(_ => new InventoryState(isMain)).Keyed<InventoryState>(key).SingleInstance();
+        builder.Register(c => new InventoryManagerLoadSave(c.ResolveKeyed<InventoryState>(key), c.Resolve<IInventoryTables>(), c.Resolve<RunContext>(),
+            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>())).Keyed<InventoryManagerLoadSave>(key).SingleInstance();
         builder.Register(c =>
-            {
-                var context = c.Resolve<IComponentContext>();
-                var bus = Bus ?? MessageBroker.Default;
-                return InventoryInstance.Create(new InventoryInstance.Parts(
-                    IsMainInventory,
-                    Tables ?? new DataCollectionTables(),
-                    new DeferredBuildings(() => context.ResolveOptional<IInventoryBuildings>() ?? NoBuildings.Instance),
-                    context.ResolveOptional<IInventoryCampaign>(),
-                    RunContext ?? InventoryRunContext.FromScene(),
-                    context.ResolveOptional<IInventoryDialogs>() ?? new BusInventoryDialogs(bus),
-                    () => context.ResolveOptional<CraftManagerFacade>(),
-                    Settings,
-                    bus) { Saves = Saves });
-            })
-            .Keyed<InventoryInstance>(key).SingleInstance().AutoActivate();
+        {
+            var context = c.Resolve<IComponentContext>();
+            return new InventoryManagerStorage(c.ResolveKeyed<InventoryState>(key), c.Resolve<InventoryManagerFacade.Settings>(),
+                c.Resolve<IInventoryTables>(), new DeferredBuildings(() => context.Resolve<IInventoryBuildings>()), c.Resolve<IInventoryCampaign>(),
+                c.Resolve<RunContext>(), c.Resolve<MessageBroker>());
+        }).Keyed<InventoryManagerStorage>(key).SingleInstance();
+        builder.Register(c => new InventoryManagerStash(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))
+            .Keyed<InventoryManagerStash>(key).SingleInstance();
+        var facade = builder.Register(c =>
+        {
+            var context = c.Resolve<IComponentContext>();
+            return new InventoryManagerFacade(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<IInventoryDialogs>(),
+                () => context.Resolve<CraftManagerFacade>(), c.Resolve<MessageBroker>());
+        }).Keyed<InventoryManagerFacade>(key).SingleInstance();
+        if (IsMainInventory) facade.AsSelf();
 
-        var facade = builder.Register(c => c.ResolveKeyed<InventoryInstance>(key).Facade).ExternallyOwned().SingleInstance();
-        if (IsMainInventory) facade.AsSelf().Keyed<InventoryManagerFacade>(key);
-        else facade.Keyed<InventoryManagerFacade>(key);
+        // Started as the container is built, before anything asks the store.
+        builder.Register(c => new InventoryInstance(c.ResolveKeyed<InventoryState>(key), c.ResolveKeyed<InventoryManagerLoadSave>(key),
+                c.ResolveKeyed<InventoryManagerStorage>(key), c.ResolveKeyed<InventoryManagerStash>(key), c.ResolveKeyed<InventoryManagerFacade>(key)))
+            .Keyed<InventoryInstance>(key).SingleInstance().ExternallyOwned().AutoActivate();
     }
 }
 
-/// <summary>The classes of one inventory instance, made and started in their order and disposed together.</summary>
+/// <summary>
+/// The classes of one inventory instance, started in their order: load, message handlers, stash.
+/// In a scene the container owns them; <see cref="Create"/> makes a free-standing one (test scenes,
+/// tests), which its <see cref="Dispose"/> ends.
+/// </summary>
 public sealed class InventoryInstance : IDisposable
 {
     public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
-        InventoryRunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
+        RunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
         InventoryManagerFacade.Settings Settings, MessageBroker Bus)
     {
         /// <summary>The save service; the process-wide one when null.</summary>
         public Utils.SaveLoadService? Saves { get; init; }
     }
 
-    private InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
+    public InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,
         InventoryManagerStash stash, InventoryManagerFacade facade)
     {
         State = state;
@@ -75,6 +73,9 @@ public sealed class InventoryInstance : IDisposable
         Storage = storage;
         Stash = stash;
         Facade = facade;
+        loadSave.Initialize();
+        storage.Initialize();
+        stash.Initialize();
     }
 
     public InventoryState State { get; }
@@ -83,18 +84,13 @@ public sealed class InventoryInstance : IDisposable
     public InventoryManagerStash Stash { get; }
     public InventoryManagerFacade Facade { get; }
 
-    /// <summary>Builds the instance and runs the start-up in order: load, message handlers, stash.</summary>
     public static InventoryInstance Create(Parts p)
     {
         var state = new InventoryState(p.IsMain);
         var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus, p.Saves);
         var storage = new InventoryManagerStorage(state, p.Settings, p.Tables, p.Buildings, p.Campaign, p.Run, p.Bus);
         var stash = new InventoryManagerStash(storage, p.Run, p.Bus);
-        var facade = new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus);
-        loadSave.Initialize();
-        storage.Initialize();
-        stash.Initialize();
-        return new InventoryInstance(state, loadSave, storage, stash, facade);
+        return new InventoryInstance(state, loadSave, storage, stash, new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus));
     }
 
     public void Dispose()

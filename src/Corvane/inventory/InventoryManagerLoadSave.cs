@@ -14,13 +14,13 @@ public sealed class InventoryManagerLoadSave : IDisposable
 
     private readonly InventoryState _state;
     private readonly IInventoryTables _tables;
-    private readonly InventoryRunContext _run;
+    private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly SaveLoadService? _saves;
     private IDisposable? _saveSubscription;
 
     /// <param name="saves">The save service; the process-wide one when null.</param>
-    public InventoryManagerLoadSave(InventoryState state, IInventoryTables tables, InventoryRunContext run, MessageBroker bus,
+    public InventoryManagerLoadSave(InventoryState state, IInventoryTables tables, RunContext run, MessageBroker bus,
         SaveLoadService? saves = null)
     {
         _saves = saves;

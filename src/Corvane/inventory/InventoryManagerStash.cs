@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -13,11 +14,11 @@ public sealed class InventoryManagerStash : IDisposable
 {
     private readonly InventoryState _state;
     private readonly InventoryManagerStorage _storage;
-    private readonly InventoryRunContext _run;
+    private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
 
-    public InventoryManagerStash(InventoryManagerStorage storage, InventoryRunContext run, MessageBroker bus)
+    public InventoryManagerStash(InventoryManagerStorage storage, RunContext run, MessageBroker bus)
     {
         _storage = storage;
         _state = storage.State;

@@ -14,7 +14,7 @@ public sealed partial class InventoryManagerStorage
 {
     /// <summary>The headquarters level: the mission's recorded one, else the headquarters building's, 0 without one.</summary>
     public int HeadquarterLevel =>
-        _run.IsCampaign ? _run.CampaignHeadquartersLevel : _buildingManager.HeadquarterLevel?.CurrentValue ?? 0;
+        _run.IsCampaign ? _run.HeadquartersLevel : _buildingManager.HeadquarterLevel?.CurrentValue ?? 0;
 
     /// <summary>The population granted by the valid culture's thresholds.</summary>
     public int CulturePopulation => _tables.CulturePopulation((int)Math.Clamp(VaildCulture.Value, int.MinValue, int.MaxValue));

@@ -19,7 +19,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
     private readonly IInventoryTables _tables;
     private readonly IInventoryBuildings _buildingManager;
     private readonly IInventoryCampaign? _campaignManager;
-    private readonly InventoryRunContext _run;
+    private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly Dictionary<GlobalEffects, int> _globalEffects = new();
@@ -27,7 +27,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
     private bool _disposed;
 
     public InventoryManagerStorage(InventoryState state, InventoryManagerFacade.Settings settings, IInventoryTables tables,
-        IInventoryBuildings buildingManager, IInventoryCampaign? campaignManager, InventoryRunContext run, MessageBroker bus)
+        IInventoryBuildings buildingManager, IInventoryCampaign? campaignManager, RunContext run, MessageBroker bus)
     {
         _state = state;
         _settings = settings;

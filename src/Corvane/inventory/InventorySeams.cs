@@ -6,8 +6,7 @@ using R3;
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>
-/// What the item store reads of the base's buildings. The building manager implements it; until it
-/// is in the scene, <see cref="NoBuildings"/> stands in (no headquarters, nothing produced).
+/// What the item store reads of the base's buildings; the building manager implements it.
 /// </summary>
 public interface IInventoryBuildings
 {
@@ -61,22 +60,6 @@ public interface IProducingBuilding
     void UpdateProduceTime();
 }
 
-public sealed class NoBuildings : IInventoryBuildings
-{
-    public static readonly NoBuildings Instance = new();
-
-    public ReadOnlyReactiveProperty<int>? HeadquarterLevel => null;
-    public int PopulationFromBuildings => 0;
-    public int PopulationLimitFromBuildings => 0;
-    public int FoodFromBuildings => 0;
-    public long GetResOccupy(string itemId) => 0;
-    public IProducingBuildingState? GetFirstBuilding(string groupId) => null;
-    public int GetProductQuantity(string groupId, int level) => 0;
-    public float GetProductionTime(string groupId, int level) => 0;
-    public int GetExtraProduct(string itemId) => 0;
-    public IProducingBuilding? GetBuildableBuilding(string uuid) => null;
-}
-
 /// <summary>What the store needs of the mission that is running (the mission manager implements it).</summary>
 public interface IInventoryCampaign
 {
@@ -89,26 +72,6 @@ public interface IInventoryCampaign
     void AddHealth(int quantity);
 
     void AddEnergy(int quantity);
-}
-
-/// <summary>Where an inventory instance runs: the main scene or a mission, and the mission's recorded headquarters level.</summary>
-public sealed class InventoryRunContext
-{
-    public InventoryRunContext(bool isCampaign, int campaignHeadquartersLevel = 0)
-    {
-        IsCampaign = isCampaign;
-        CampaignHeadquartersLevel = campaignHeadquartersLevel;
-    }
-
-    public bool IsCampaign { get; }
-
-    public int CampaignHeadquartersLevel { get; }
-
-    public static InventoryRunContext FromScene()
-    {
-        var scene = Corvane.Utils.SceneUtils.Instance;
-        return scene == null ? new InventoryRunContext(false) : new InventoryRunContext(scene.IsCampaign, scene.HeadquartersLevel);
-    }
 }
 
 /// <summary>

@@ -32,15 +32,15 @@ public sealed class PlayerEngagement : IDisposable
     private bool _startCampaign;
 
     public PlayerEngagement(FiniteStateMachine<PlayerState> fsm, GridManagerFacade grid, PlayerView view, ReactiveProperty<WeaponFacade?> weapon,
-        Func<PlayerMovement> movement, IGuideGate? guide = null, MessageBroker? broker = null)
+        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker broker)
     {
         _fsm = fsm;
         _grid = grid;
         _view = view;
         _weapon = weapon;
         _movement = movement;
-        _guide = guide ?? NoGuide.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _guide = guide;
+        _broker = broker;
     }
 
     public bool IsEngageEffecting { get; private set; }

@@ -17,14 +17,14 @@ public sealed class PlayerEquipment
     private string _targetEquipId = string.Empty;
 
     public PlayerEquipment(FiniteStateMachine<PlayerState> fsm, WeaponManagerFacade weapons, Func<PlayerMovement> movement, PlayerView view,
-        ReactiveProperty<WeaponFacade?> equipped, MessageBroker? broker = null)
+        ReactiveProperty<WeaponFacade?> equipped, MessageBroker broker)
     {
         _fsm = fsm;
         _weapons = weapons;
         _movement = movement;
         _view = view;
         EquippedWeapon = equipped;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public ReactiveProperty<WeaponFacade?> EquippedWeapon { get; }

@@ -29,15 +29,15 @@ public sealed class PlayerInputHandler : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
 
     public PlayerInputHandler(PlayerMovement movement, PlayerEngagement engagement, ReactiveProperty<WeaponFacade?> weapon, GridManagerFacade grid,
-        FiniteStateMachine<PlayerState> fsm, IGuideGate? guide = null, MessageBroker? broker = null)
+        FiniteStateMachine<PlayerState> fsm, IGuideGate guide, MessageBroker broker)
     {
         _movement = movement;
         _engagement = engagement;
         _weapon = weapon;
         _grid = grid;
         _fsm = fsm;
-        _guide = guide ?? NoGuide.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _guide = guide;
+        _broker = broker;
         _broker.Receive<PlayerActToTapEnd>().Subscribe(m => OnActToTapEnd(m.IsMoveTap)).AddTo(_subscriptions);
         _broker.Receive<PlayerTapEngageEnd>().Subscribe(m => OnTapEngageEnd(m.Engaged, m.EngagedCellHealth)).AddTo(_subscriptions);
     }

@@ -1,3 +1,7 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+using Corvane.World;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
@@ -8,56 +12,77 @@ using R3;
 
 namespace Corvane.Player;
 
-/// <summary>Builds the player: its object, both state machines and its parts, initialised in order.</summary>
-public static class PlayerInstaller
+/// <summary>
+/// Binds the player of a gameplay scene: its object and view, both state machines, the path finder
+/// and its parts. Resolving <see cref="PlayerFacade"/> builds it and starts the parts in order.
+/// </summary>
+public sealed class PlayerInstaller : Installer
 {
-    public sealed class Options
+    private const string CellKey = "playerCell";
+
+    public override void InstallBindings(ContainerBuilder b)
     {
-        public required GridManagerFacade Grid { get; init; }
-        public required WeaponManagerFacade Weapons { get; init; }
-        public Vector2Int StartCell { get; init; }
-        public PlayerSettings Settings { get; init; } = new();
-        public PathFinder.Settings PathSettings { get; init; } = new();
-        public IGuideGate? Guide { get; init; }
-        public MessageBroker Broker { get; init; } = MessageBroker.Default;
-        public Action<Vector2Int>? PlaceCamera { get; init; }
-        /// <summary>Whether the player's cell and tool are read from and written to the save file.</summary>
-        public bool UseSaveFile { get; init; } = true;
-        public GameWorld? World { get; init; }
+        b.Register(c => new GameObject("Player", world: c.Resolve<GameWorld>()).AddComponent<PlayerView>()).SingleInstance();
+        b.Register(_ => new ReactiveProperty<Vector2Int>(Vector2Int.Zero)).Keyed<ReactiveProperty<Vector2Int>>(CellKey).SingleInstance();
+        b.Register(_ => new ReactiveProperty<WeaponFacade?>(null)).SingleInstance();
+        b.Register(c => new PathFinder(c.Resolve<GridManagerFacade>(), c.Resolve<PathFinder.Settings>())).SingleInstance();
+        b.Register(_ => NewPlayerFsm()).SingleInstance();
+        b.Register(_ => NewPlayerMovementFsm()).SingleInstance();
+        b.Register(c => new PlayerMovement(c.ResolveKeyed<ReactiveProperty<Vector2Int>>(CellKey), c.Resolve<PlayerView>().Transform,
+            c.Resolve<PathFinder>(), c.Resolve<PlayerView>(), c.Resolve<GridManagerFacade>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(),
+            c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<FiniteStateMachine<PlayerMoveState>>(), c.Resolve<PlayerSettings>(),
+            c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new PlayerEngagement(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<GridManagerFacade>(), c.Resolve<PlayerView>(),
+            c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<Func<PlayerMovement>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>()))
+            .SingleInstance();
+        b.Register(c => new PlayerInputHandler(c.Resolve<PlayerMovement>(), c.Resolve<PlayerEngagement>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(),
+            c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>()))
+            .SingleInstance();
+        b.Register(c =>
+        {
+            var scene = c.Resolve<DigSceneContext>();
+            var start = c.Resolve<DungeonMapChoice>().StartCell ?? c.Resolve<DungeonMapSource>().StartCell;
+            return new PlayerLoadSave(c.Resolve<GridManagerFacade>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<PlayerMovement>(),
+                c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), cell => scene.PlaceCamera(cell));
+        }).SingleInstance();
+        b.Register(c => new PlayerEquipment(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<Func<PlayerMovement>>(),
+            c.Resolve<PlayerView>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => Start(c, c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>())).SingleInstance();
     }
 
-    public static PlayerFacade Build(Options o)
+    /// <summary>Connects the facade to its parts and the tool menu, then starts them: movement, the save file, engagement, equipment.</summary>
+    private static PlayerFacade Start(IComponentContext c, PlayerFacade facade)
     {
-        var go = new GameObject("Player", world: o.World);
-        var cell = new ReactiveProperty<Vector2Int>(Vector2Int.Zero);
-        var weapon = new ReactiveProperty<WeaponFacade?>(null);
-        var view = go.AddComponent<PlayerView>();
-        var pathFinder = new PathFinder(o.Grid, o.PathSettings);
-        var fsm = NewPlayerFsm();
-        var moveFsm = NewPlayerMovementFsm();
-        var movement = new PlayerMovement(cell, go.Transform, pathFinder, view, o.Grid, weapon, fsm, moveFsm, o.Settings, o.Broker);
-        var engagement = new PlayerEngagement(fsm, o.Grid, view, weapon, () => movement, o.Guide, o.Broker);
-        var handler = new PlayerInputHandler(movement, engagement, weapon, o.Grid, fsm, o.Guide, o.Broker);
-        var loadSave = new PlayerLoadSave(o.Grid, o.Weapons, movement, weapon, o.StartCell, o.PlaceCamera, o.Broker);
-        var equipment = new PlayerEquipment(fsm, o.Weapons, () => movement, view, weapon, o.Broker);
-        var facade = go.AddComponent<PlayerFacade>();
-        facade.Construct(o.Guide, handler, movement, engagement, equipment, loadSave, fsm, moveFsm, view, o.Grid, weapon, o.Broker);
-        var menu = Ui.Panels.PlayerWeaponMenuBuilder.Build(o.World, new Ui.Panels.PlayerWeaponMenu.Services
+        var fsm = c.Resolve<FiniteStateMachine<PlayerState>>();
+        var view = c.Resolve<PlayerView>();
+        var grid = c.Resolve<GridManagerFacade>();
+        var weapon = c.Resolve<ReactiveProperty<WeaponFacade?>>();
+        var weapons = c.Resolve<WeaponManagerFacade>();
+        var guide = c.Resolve<IGuideGate>();
+        var broker = c.Resolve<MessageBroker>();
+        var movement = c.Resolve<PlayerMovement>();
+        var engagement = c.Resolve<PlayerEngagement>();
+        var equipment = c.Resolve<PlayerEquipment>();
+        var loadSave = c.Resolve<PlayerLoadSave>();
+        facade.Construct(guide, c.Resolve<PlayerInputHandler>(), movement, engagement, equipment, loadSave, fsm,
+            c.Resolve<FiniteStateMachine<PlayerMoveState>>(), view, grid, weapon, broker);
+        var menu = Ui.Panels.PlayerWeaponMenuBuilder.Build(c.Resolve<GameWorld>(), new Ui.Panels.PlayerWeaponMenu.Services
         {
-            Weapons = o.Weapons,
+            Weapons = weapons,
             Player = facade,
             PlayerFsm = fsm,
-            Guide = o.Guide,
-            Broker = o.Broker,
+            Guide = guide,
+            Run = c.Resolve<RunContext>(),
+            Broker = broker,
         }).Menu;
         facade.SetWeaponMenu(menu);
-        view.Constructor(o.Grid, weapon, menu.ReadonlyCurrentState, o.Broker);
+        view.Constructor(grid, weapon, menu.ReadonlyCurrentState, broker);
         movement.Initialize();
-        if (o.UseSaveFile) loadSave.Initialize(facade);
+        if (c.Resolve<DigSceneContext>().UseSaveFiles) loadSave.Initialize(facade);
         else
         {
-            movement.SetCell(o.StartCell);
-            weapon.Value = o.Weapons.InitialEquippedWeapon;
+            movement.SetCell(loadSave.StartCell);
+            weapon.Value = weapons.InitialEquippedWeapon;
         }
         engagement.Initialize();
         equipment.Initialize();

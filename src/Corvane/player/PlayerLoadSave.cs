@@ -21,24 +21,29 @@ public sealed class PlayerLoadSave : IDisposable
     private readonly Vector2Int _startCell;
     private readonly MessageBroker _broker;
     private readonly Action<Vector2Int>? _placeCamera;
+    private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
+    /// <summary>Where a new player arrives.</summary>
+    public Vector2Int StartCell => _startCell;
+
     public PlayerLoadSave(Managers.GridManager.GridManagerFacade grid, WeaponManagerFacade weapons, PlayerMovement movement, ReactiveProperty<WeaponFacade?> weapon,
-        Vector2Int startCell, Action<Vector2Int>? placeCamera = null, MessageBroker? broker = null)
+        Vector2Int startCell, RunContext run, MessageBroker broker, Action<Vector2Int>? placeCamera = null)
     {
+        _run = run;
         _grid = grid;
         _weapons = weapons;
         _movement = movement;
         _weapon = weapon;
         _startCell = startCell;
         _placeCamera = placeCamera;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public void Initialize(Cameras.IFocusable player)
     {
         _broker.Publish(new SetFocus(player));
-        if (SceneRole.IsCampaign)
+        if (_run.IsCampaign)
         {
             LoadDefaults();
             return;
@@ -78,7 +83,7 @@ public sealed class PlayerLoadSave : IDisposable
     private void PlaceCamera(Vector2Int cell)
     {
         _placeCamera?.Invoke(cell);
-        _grid.ChangeToGuideCamera(!SceneRole.IsCampaign && _grid.GetCellCenterBottomWorld(cell).X <= -103f);
+        _grid.ChangeToGuideCamera(!_run.IsCampaign && _grid.GetCellCenterBottomWorld(cell).X <= -103f);
     }
 
     public void Save()

@@ -35,7 +35,7 @@ public sealed class PlayerMovement : IDisposable
 
     public PlayerMovement(ReactiveProperty<Vector2Int> cell, Transform body, PathFinder pathFinder, PlayerView view, GridManagerFacade grid,
         ReactiveProperty<WeaponFacade?> weapon, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> moveFsm,
-        PlayerSettings settings, MessageBroker? broker = null, Func<float>? speedFactor = null)
+        PlayerSettings settings, MessageBroker broker, Func<float>? speedFactor = null)
     {
         Cell = cell;
         _body = body;
@@ -45,7 +45,7 @@ public sealed class PlayerMovement : IDisposable
         _weapon = weapon;
         _fsm = fsm;
         _moveFsm = moveFsm;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _speedFactor = speedFactor ?? (() => 1f);
         MoveSpeed = BaseMoveSpeed = settings.moveSpeed;
     }

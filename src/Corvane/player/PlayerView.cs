@@ -123,11 +123,11 @@ public sealed partial class PlayerView : Component
 
     /// <summary>Follows the equipped tool and the weapon menu; both end with the view.</summary>
     public void Constructor(GridManagerFacade? grid, ReactiveProperty<WeaponFacade?> weapon, Observable<PlayerWeaponMenu.State>? menuState,
-        MessageBroker? broker = null, Func<DateTime>? serverTime = null)
+        MessageBroker broker, Func<DateTime>? serverTime = null)
     {
         _grid = grid;
         _weapon = weapon;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         if (serverTime != null) _now = serverTime;
         weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
             .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);

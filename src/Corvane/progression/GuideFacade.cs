@@ -1,13 +1,16 @@
 using Corvane.Engine;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Guide;
 
 /// <summary>
-/// The tutorial guide as the touch router and the cameras ask it (the guide feature fills it in).
-/// A scene may have no guide at all: callers then apply no restriction.
+/// The tutorial guide as the touch router, the cameras, the dig rules, the HUD and the workshop ask
+/// it. With no guide steps running every gate passes and nothing is held.
 /// </summary>
-public class GuideFacade
+public class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate
 {
     /// <summary>What the focus camera follows instead of the requested target while set.</summary>
     public Transform? CameraFocusFollow { get; set; }
@@ -17,6 +20,8 @@ public class GuideFacade
 
     /// <summary>The guide step now running (empty when none).</summary>
     public ReactiveProperty<string> CurrentGuideID { get; } = new(string.Empty);
+
+    ReadOnlyReactiveProperty<string> IGuideFacade.CurrentGuideID => CurrentGuideID;
 
     /// <summary>True while the guide's full-screen tap intercept is up.</summary>
     public virtual bool TapIntercept { get; set; }
@@ -31,4 +36,21 @@ public class GuideFacade
     public bool StopPlayerWeaponMenu { get; set; }
 
     public virtual bool IsCompleted(string guideId) => true;
+
+    public virtual bool IsQuestOver(string questId) => true;
+
+    public virtual bool IsAllCompleted => true;
+
+    public virtual bool ValidThophy => true;
+
+    /// <summary>Digs wear the tool once the repair step is done.</summary>
+    public virtual bool ValidRepair => true;
+
+    /// <summary>Offers free energy before the energy step; true when it was granted.</summary>
+    public virtual Task<bool> AutoFreeEnergy() => Task.FromResult(false);
+
+    public virtual void StartPanelGuide(string guideId) { }
+
+    /// <summary>Sends an event to the tutorial's step scripts.</summary>
+    public virtual void Broadcast(string eventName) { }
 }

@@ -2,7 +2,7 @@ using Corvane.Engine;
 
 namespace Corvane.Quests;
 
-/// <summary>What the quests tell the map (the quest feature fills it in): the cells and the NPCs of accepted quests.</summary>
+/// <summary>What the quests tell the map: the cells and the NPCs of accepted quests; none while no quest is accepted.</summary>
 public class QuestManagerFacade
 {
     /// <summary>The cells the target markers of the accepted quests' objectives mark; a cell may come twice.</summary>

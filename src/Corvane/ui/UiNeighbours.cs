@@ -2,9 +2,9 @@ using R3;
 
 namespace Corvane.UI;
 
-// What the screens of this folder read of features that have not landed yet. Each feature's facade
-// implements its interface when it lands; until then a scene passes none and the screens take the
-// documented fallback (an absent guide lets every gate pass, for instance).
+// What the screens of this folder read of other features. A gameplay scene hands in what its
+// container binds; a screen shown alone may be handed none and takes the documented fallback (an
+// absent guide lets every gate pass, for instance).
 
 /// <summary>The tutorial guide's gates.</summary>
 public interface IGuideFacade

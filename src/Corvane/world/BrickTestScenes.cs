@@ -19,5 +19,5 @@ public static class BrickTestScenes
             // The player lands on its cell first; the detector switches only from standing idle.
             for (var i = 0; i < 600 && player.CurrentState != PlayerState.Idle; i++) await Frames.NextFrame(ctx.Cancellation);
             player.Equipment.SwitchDetector();
-        });
+        }, GameSceneRegistry.BaseInstallers(boot));
 }

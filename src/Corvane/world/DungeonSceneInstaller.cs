@@ -1,11 +1,12 @@
-using System.Numerics;
+using Autofac;
 using Corvane.Bricks;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
+using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
-using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Utils;
 using Corvane.Weapons;
@@ -14,183 +15,137 @@ using R3;
 namespace Corvane.World;
 
 /// <summary>
-/// Composes the dig of a gameplay scene: the brick grid from its map source, the grid's parts in
-/// their start order, the engaging and loot parts, the tools and the player.
+/// Binds the dig of a gameplay scene: the brick grid from the scene's map, the grid's parts, the
+/// engaging and loot parts and the tools, and <see cref="DungeonDig"/>, which starts them in order.
+/// The scene binds the map choice, the <see cref="DigSceneContext"/> and the item store the dig spends.
 /// </summary>
-public sealed partial class DungeonSceneInstaller : IDisposable
+public sealed class DungeonSceneInstaller : Installer
 {
     public const string MainDungeonMap = "Maps/MainDungeon.txt";
     public const long StartEnergy = 500;
 
-    private readonly CompositeDisposable _disposables = new();
+    private const string EngagingCells = "engagingCells";
+    private const string ModifiedCells = "modifiedCells";
+    private const string ObjectsRoot = "GridObjects";
+    private const string LootRoot = "GameManager";
+    private const string WeaponRefresh = "weaponRefresh";
 
-    public required GridManagerFacade Grid { get; init; }
-    public required Tilemap BrickMap { get; init; }
-    public required DungeonMapSource Map { get; init; }
-    public required PlayerFacade Player { get; init; }
-    public required WeaponManagerFacade Weapons { get; init; }
-    public required GameManagerLootItems Loot { get; init; }
-    public required GameManagerEngaging Engaging { get; init; }
-    public required IDigItemStore Items { get; init; }
-    public DigItemLedger? Ledger { get; init; }
-    public required GridFogInstaller.Parts Fog { get; init; }
-
-    public sealed class Options
+    public override void InstallBindings(ContainerBuilder b)
     {
-        public string MapText { get; init; } = string.Empty;
-        /// <summary>Where a new player arrives in place of the map's own start (a mission's rule says it).</summary>
-        public Vector2Int? StartCell { get; init; }
-        public GameWorld? World { get; init; }
-        /// <summary>The item store; null gives the dig a scene-local ledger.</summary>
-        public IDigItemStore? Items { get; init; }
-        public IGuideGate? Guide { get; init; }
-        /// <summary>What stands on cells besides bricks; none until the buildings feature binds it.</summary>
-        public IGridBuildings? Buildings { get; init; }
-        public MessageBroker Broker { get; init; } = MessageBroker.Default;
-        public bool UseSaveFiles { get; init; } = true;
-        public Func<string, ILootReceiver>? LootReceiver { get; init; }
-        public Action<Vector2Int>? PlaceCamera { get; init; }
-        /// <summary>The storage box a mission's items fly into; without one the show has no items, only its time.</summary>
-        public Func<Vector3>? StorageBoxPosition { get; init; }
-        public Action? PlayStorageBoxReceiving { get; init; }
-        public Loot.FlyItemFacade.Settings? FlyItemSettings { get; init; }
+        b.Register(c =>
+        {
+            var map = DungeonMapSource.Parse(c.Resolve<DungeonMapChoice>().MapText);
+            if (map.Rows.Count == 0) Log.Error("Dungeon map is empty; the dungeon has no bricks");
+            return map;
+        }).SingleInstance();
+        b.RegisterType<BrickTileLibrary>().SingleInstance();
+        b.Register(c => BuildBrickMap(c.Resolve<GameWorld>(), c.Resolve<DungeonMapSource>(), c.Resolve<BrickTileLibrary>())).SingleInstance();
+
+        // Cell state the grid's parts share.
+        b.Register(_ => new HashSet<Vector2Int>()).Keyed<HashSet<Vector2Int>>(EngagingCells).SingleInstance();
+        b.Register(_ => new Dictionary<Vector2Int, ModifiedCell>()).Keyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells).SingleInstance();
+
+        b.Register(c => new GridManagerModifier(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
+            c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
+            c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
+            c.Resolve<DungeonMapSource>().DepthOffset)).SingleInstance();
+        b.Register(c => new GameObject(ObjectsRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(ObjectsRoot).SingleInstance();
+        b.Register(c =>
+        {
+            var grid = c.Resolve<GridManagerFacade>();
+            var player = c.Resolve<Lazy<PlayerFacade>>();
+            return new BrickFacade.Factory(new BrickSceneContext
+            {
+                CellCenter = grid.GetCellCenterWorld,
+                SetMapTile = grid.SetMapTile,
+                Tiles = c.Resolve<BrickTileLibrary>(),
+                PlayerCell = () => player.IsValueCreated ? player.Value.Cell.Value : Vector2Int.Zero,
+                Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
+                Broker = c.Resolve<MessageBroker>(),
+            });
+        }).SingleInstance();
+        b.Register(c => NewObjectCreator(c)).SingleInstance();
+        b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
+            c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
+            c.Resolve<MessageBroker>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
+        b.Register(c => new GameManagerEngaging(c.Resolve<GridManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
+
+        // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
+        b.Register(c => new GameObject(LootRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(LootRoot).SingleInstance();
+        b.Register(c =>
+        {
+            var scene = c.Resolve<DigSceneContext>();
+            return new LootSceneContext
+            {
+                Grid = c.Resolve<GridManagerFacade>(),
+                Settings = c.Resolve<LootItemFacade.Settings>(),
+                Guide = c.Resolve<IGuideGate>(),
+                Run = c.Resolve<RunContext>(),
+                Broker = c.Resolve<MessageBroker>(),
+                Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
+                ReceiverOf = id => scene.LootReceiver(id),
+                IconOf = LootIcons.Of,
+            };
+        }).SingleInstance();
+        b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),
+            flyFactory: NewFlyItems(c))).SingleInstance();
+
+        // The tools load before the player looks its tool up.
+        b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(WeaponRefresh).SingleInstance();
+        b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))).SingleInstance();
+        b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
+            .SingleInstance();
+
+        b.RegisterType<DungeonDig>().SingleInstance();
     }
 
-    public static DungeonSceneInstaller Install(Options o)
+    private static Tilemap BuildBrickMap(GameWorld world, DungeonMapSource map, BrickTileLibrary tiles)
     {
-        var broker = o.Broker;
-        var map = DungeonMapSource.Parse(o.MapText);
-        if (map.Rows.Count == 0) Log.Error("Dungeon map is empty; the dungeon has no bricks");
-
-        var gridGo = new GameObject("DUNGEON", world: o.World);
+        var gridGo = new GameObject("DUNGEON", world: world);
         gridGo.AddComponent<Grid>();
         var tilemaps = new GameObject("TILEMAPS", gridGo);
         var mainGo = new GameObject("MAIN", tilemaps);
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
-        var tiles = new BrickTileLibrary();
         map.Build(brickMap, tiles);
-
-        // Shared cell state, then the grid's parts in their start order: the modifier takes the
-        // bounds first, then the save file is applied over the scene's map.
-        var engagingCells = new HashSet<Vector2Int>();
-        var modifiedCells = new Dictionary<Vector2Int, ModifiedCell>();
-        var modifier = new GridManagerModifier(brickMap, engagingCells, modifiedCells, tiles, o.Buildings, broker);
-        var grid = new GridManagerFacade(brickMap, modifier, map.DepthOffset, broker);
-        var objectsRoot = new GameObject("GridObjects", world: o.World);
-        PlayerFacade? player = null;
-        var bricks = new BrickFacade.Factory(new BrickSceneContext
-        {
-            CellCenter = grid.GetCellCenterWorld,
-            SetMapTile = grid.SetMapTile,
-            Tiles = tiles,
-            PlayerCell = () => player?.Cell.Value ?? Vector2Int.Zero,
-            Parent = objectsRoot.Transform,
-            Broker = broker,
-        });
-        var creator = new GridManagerObjectCreator(modifier, bricks, grid.GetCellCenterWorld,
-            new TappedIconFacade.Factory("engage", new Color32(90, 230, 120, 170), objectsRoot.Transform),
-            new TappedIconFacade.Factory("move", new Color32(90, 170, 250, 170), objectsRoot.Transform),
-            new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), objectsRoot.Transform, lifetime: 0.8f));
-        creator.Bullets = new BulletFacade.Factory(grid, objectsRoot.Transform, broker);
-        creator.Bombs = new BombFacade.Factory(grid, objectsRoot.Transform, broker);
-        creator.TargetIcons = new TargetIconFacade.Factory(objectsRoot.Transform, broker);
-        creator.CellSize = grid.CellSize;
-        grid.SetObjectCreator(creator);
-        modifier.Initialize();
-        var saveLoad = new GridManagerSaveLoad(brickMap, engagingCells, modifiedCells, tiles, broker) { MapFault = map.BuildFault };
-        if (o.UseSaveFiles) saveLoad.Initialize();
-
-        var engaging = new GameManagerEngaging(grid, broker);
-        engaging.Initialize();
-
-        var ledger = o.Items == null ? new DigItemLedger(StartEnergy, broker) : null;
-        var items = o.Items ?? ledger!;
-
-        var lootRoot = new GameObject("GameManager", world: o.World);
-        var lootScene = new LootSceneContext
-        {
-            Grid = grid,
-            Guide = o.Guide ?? NoGuide.Instance,
-            Broker = broker,
-            Root = lootRoot.Transform,
-            ReceiverOf = o.LootReceiver ?? (_ => new FixedLootReceiver(Vector3.Zero)),
-            IconOf = LootIcons.Of,
-        };
-        var flyItems = o.StorageBoxPosition == null ? null : new Loot.FlyItemFacade.Factory(new Loot.FlySceneContext
-        {
-            Settings = o.FlyItemSettings ?? new Loot.FlyItemFacade.Settings(),
-            Root = lootRoot.Transform,
-            StorageBoxPosition = o.StorageBoxPosition,
-            PlayStorageBoxReceiving = o.PlayStorageBoxReceiving ?? (() => { }),
-            PlayPlayerTransfering = () => player?.View.PlayAnimation("Transfering_InProcess", player.GetFlipX(), loop: false, resetPose: true),
-            ColorOf = lootScene.ColorOf,
-            IconOf = LootIcons.Of,
-        });
-        var loot = new GameManagerLootItems(new LootItemFacade.Factory(lootScene), broker: broker, flyFactory: flyItems);
-        loot.Initialize();
-
-        // The tools load before the player looks its tool up.
-        var refresh = new ReactiveProperty<DateTime>(DateTime.MinValue);
-        var weaponList = new WeaponManagerWeapons(new WeaponFacade.Factory(items, o.Guide, broker));
-        var weaponSave = new WeaponManagerLoadSave(weaponList, refresh, broker: broker);
-        if (o.UseSaveFiles) weaponSave.Initialize();
-        else weaponSave.InitializeWithoutFile();
-        var weapons = new WeaponManagerFacade(weaponList, refresh);
-
-        player = PlayerInstaller.Build(new PlayerInstaller.Options
-        {
-            Grid = grid,
-            Weapons = weapons,
-            StartCell = o.StartCell ?? map.StartCell,
-            Guide = o.Guide,
-            Broker = broker,
-            PlaceCamera = o.PlaceCamera,
-            UseSaveFile = o.UseSaveFiles,
-            World = o.World,
-        });
-
-        // The fog over the loaded map and the detector's scan; both follow the player.
-        var fog = GridFogInstaller.Install(grid, player, SceneRole.IsCampaign, o.World, broker: broker);
-
-        var installer = new DungeonSceneInstaller
-        {
-            Fog = fog,
-            Grid = grid,
-            BrickMap = brickMap,
-            Map = map,
-            Player = player,
-            Weapons = weapons,
-            Loot = loot,
-            Engaging = engaging,
-            Items = items,
-            Ledger = ledger,
-            Tiles = tiles,
-        };
-        installer._disposables.Add(modifier);
-        installer._disposables.Add(saveLoad);
-        installer._disposables.Add(engaging);
-        installer._disposables.Add(loot);
-        installer._disposables.Add(weaponSave);
-        installer._disposables.Add(weapons);
-        installer._disposables.Add(fog);
-        installer._disposables.Add(creator);
-        if (ledger != null) installer._disposables.Add(ledger);
-        return installer;
+        return brickMap;
     }
 
-    /// <summary>A tap on the ground: loot first, then the player itself, then the cell.</summary>
-    public void HandleTap(Vector2 world)
+    private static GridManagerObjectCreator NewObjectCreator(IComponentContext c)
     {
-        if (Loot.TryPickAt(world)) return;
-        var cell = Grid.WorldToCell(new Vector3(world, 0));
-        if (cell == Player.Cell.Value)
+        var grid = c.Resolve<GridManagerFacade>();
+        var broker = c.Resolve<MessageBroker>();
+        var root = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform;
+        return new GridManagerObjectCreator(c.Resolve<GridManagerModifier>(), c.Resolve<BrickFacade.Factory>(), grid.GetCellCenterWorld,
+            new TappedIconFacade.Factory("engage", new Color32(90, 230, 120, 170), root),
+            new TappedIconFacade.Factory("move", new Color32(90, 170, 250, 170), root),
+            new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), root, lifetime: 0.8f))
         {
-            Player.OnTap();
-            return;
-        }
-        Player.OnTapCell(cell);
+            Bullets = new BulletFacade.Factory(grid, root, broker),
+            Bombs = new BombFacade.Factory(grid, root, broker),
+            TargetIcons = new TargetIconFacade.Factory(root, broker),
+            CellSize = grid.CellSize,
+        };
     }
 
-    public void Dispose() => _disposables.Dispose();
+    private static FlyItemFacade.Factory? NewFlyItems(IComponentContext c)
+    {
+        var scene = c.Resolve<DigSceneContext>();
+        if (scene.StorageBoxPosition == null) return null;
+        var player = c.Resolve<Lazy<PlayerFacade>>();
+        return new FlyItemFacade.Factory(new FlySceneContext
+        {
+            Settings = c.Resolve<FlyItemFacade.Settings>(),
+            Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
+            StorageBoxPosition = scene.StorageBoxPosition,
+            PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
+            PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
+            ColorOf = c.Resolve<LootSceneContext>().ColorOf,
+            IconOf = LootIcons.Of,
+        });
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -8,42 +7,29 @@ using R3;
 namespace Corvane.World;
 
 /// <summary>
-/// The dungeon's view for the dig: ground taps go to the dig (until the touch layer routes them),
-/// the camera drifts to the player when it moves, and a HUD line counts energy and dug items.
+/// The dungeon's view for the dig: the camera drifts to the player when it moves, and a dig without
+/// an item store of its own shows its energy and item count.
 /// </summary>
 public sealed class DungeonSceneView : Component
 {
-    private DungeonSceneInstaller _dig = null!;
-    private TouchInput _touch = null!;
+    private DungeonDig _dig = null!;
     private Camera2D _camera = null!;
-    private Func<Vector2> _screenSize = () => new Vector2(1280, 720);
-    private Text? _energy;
-    private Text? _items;
-    private Text? _dug;
-    private int _dugCells;
     private Vector2? _follow;
 
-    public DungeonSceneInstaller Dig => _dig;
+    public DungeonDig Dig => _dig;
 
-    /// <param name="routeTaps">false once the touch layer hands ground taps to the player itself.</param>
-    public void Init(DungeonSceneInstaller dig, TouchInput touch, Camera2D camera, Func<Vector2> screenSize, GameObject hud, bool routeTaps = true)
+    public void Init(DungeonDig dig, Camera2D camera, GameObject hud, MessageBroker broker)
     {
         _dig = dig;
-        _touch = touch;
         _camera = camera;
-        _screenSize = screenSize;
-        if (routeTaps) touch.FingerTap += OnFingerTap;
-        _energy = Counter(hud, "EnergyCounter", 0);
-        _items = Counter(hud, "ItemsCounter", 1);
-        _dug = Counter(hud, "DugCounter", 2);
         if (dig.Ledger != null)
         {
-            dig.Ledger.Energy.Subscribe(e => _energy.Content = $"Energy {e}").AddTo(this);
-            dig.Ledger.TotalItems.Subscribe(i => _items.Content = $"Items {i}").AddTo(this);
+            var energy = Counter(hud, "EnergyCounter", 0);
+            var items = Counter(hud, "ItemsCounter", 1);
+            dig.Ledger.Energy.Subscribe(e => energy.Content = $"Energy {e}").AddTo(this);
+            dig.Ledger.TotalItems.Subscribe(i => items.Content = $"Items {i}").AddTo(this);
         }
-        _dug.Content = "Dug cells 0";
-        MessageBroker.Default.Receive<Digged>().Subscribe(_ => _dug.Content = $"Dug cells {++_dugCells}").AddTo(this);
-        MessageBroker.Default.Receive<PlayerMoveToCell>().Subscribe(_ => Follow()).AddTo(this);
+        broker.Receive<PlayerMoveToCell>().Subscribe(_ => Follow()).AddTo(this);
     }
 
     private static Text Counter(GameObject hud, string name, int line)
@@ -53,7 +39,6 @@ public sealed class DungeonSceneView : Component
         return text;
     }
 
-    /// <summary>World position of the HUD corner the loot flies to.</summary>
     private void Follow()
     {
         var p = _dig.Player.Transform.Position;
@@ -71,18 +56,5 @@ public sealed class DungeonSceneView : Component
             _follow = null;
         }
         _camera.Transform.Position = new Vector3(next, _camera.Transform.Position.Z);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_touch != null) _touch.FingerTap -= OnFingerTap;
-        _dig?.Dispose();
-    }
-
-    private void OnFingerTap(Finger finger)
-    {
-        if (finger.StartedOverGui || _camera.IsDestroyed) return;
-        var size = _screenSize();
-        _dig.HandleTap(_camera.ScreenToWorld(finger.ScreenPosition, size.X, size.Y));
     }
 }

@@ -46,11 +46,11 @@ internal sealed class RouterFixture : IDisposable
         Camera = go.AddComponent(new FakeCamera(Calls));
         Router = go.AddComponent<InputManagerFacade>();
         Router.Now = () => DeviceNow;
-        Router.IsCampaign = () => InCampaign;
         Router.TimerClock = Timers;
         Router.PlaySound = name => Calls.Add("sound " + name);
         Router.ScreenSize = () => new Vector2(1000, 800);
-        Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch);
+        Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch, Corvane.Utils.RunContext.Base);
+        Router.IsCampaign = () => InCampaign;
 
         Record<SetFocus>(m => "focus " + FocusName(m.Focus));
         Record<AddBuildBuilding>(_ => "add build building");
@@ -190,7 +190,7 @@ internal sealed class FakeTeleport : TeleportManagerFacade
     public override bool IsActivated => Running;
 }
 
-internal sealed class FakeCampaign : CampaignManagerFacade
+internal sealed class FakeCampaign () : CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings())
 {
     public bool Paused { get; set; }
     public override bool IsPause => Paused;

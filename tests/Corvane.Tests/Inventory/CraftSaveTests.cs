@@ -156,8 +156,10 @@ public class CraftSaveTests
         var clock = new FakeClock();
         var frames = new R3.Subject<R3.Unit>();
         using var scene = SceneContainer.Build("Test", [
-            new InventoryInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus, Saves = f.Saves },
-            new CraftManagerInstaller { Tables = f.Tables, RunContext = f.Run, Bus = f.Bus, Clock = clock, Frames = frames, Saves = f.Saves },
+            f.SceneServices(f.Run, clock, frames),
+            new InventoryInstaller(),
+            new CraftManagerInstaller(),
+            f.CraftFrames(frames),
         ]);
         var inventory = scene.Resolve<InventoryManagerFacade>();
         var craft = scene.Resolve<CraftManagerFacade>();
@@ -180,10 +182,11 @@ public class MissionInstallerTests
     public void A_mission_scene_holds_the_main_inventory_and_a_backpack_apart()
     {
         using var f = new InventoryFixture(campaign: true, start: false);
-        var run = new InventoryRunContext(true, 0);
+        var run = RunContext.Mission("TEST", 0);
         using var scene = SceneContainer.Build("Mission", [
-            new InventoryInstaller { Tables = f.Tables, RunContext = run, Bus = f.Bus, Saves = f.Saves },
-            new InventoryInstaller { IsMainInventory = false, Tables = f.Tables, RunContext = run, Bus = f.Bus, Saves = f.Saves },
+            f.SceneServices(run),
+            new InventoryInstaller(),
+            new InventoryInstaller { IsMainInventory = false },
         ]);
         var main = scene.Resolve<InventoryManagerFacade>();
         var backpack = scene.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);

@@ -1,3 +1,5 @@
+using Autofac;
+using Corvane.Engine.Composition;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -194,7 +196,7 @@ internal sealed class InventoryFixture : IDisposable
         Directory.CreateDirectory(Folder);
         Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
         Tables = tables ?? FakeTables.Standard();
-        Run = new InventoryRunContext(campaign, campaignLevel);
+        Run = campaign ? RunContext.Mission("TEST", campaignLevel) : RunContext.Base;
         if (start) Start(isMain);
     }
 
@@ -206,7 +208,7 @@ internal sealed class InventoryFixture : IDisposable
     public FakeBuildings Buildings { get; } = new();
     public FakeCampaign Campaign { get; } = new();
     public FakeDialogs Dialogs { get; } = new();
-    public InventoryRunContext Run { get; }
+    public RunContext Run { get; }
     public CraftManagerFacade? CraftManager { get; set; }
     public InventoryInstance Instance { get; private set; } = null!;
     public InventoryManagerFacade Facade => Instance.Facade;
@@ -219,6 +221,26 @@ internal sealed class InventoryFixture : IDisposable
             () => CraftManager, new InventoryManagerFacade.Settings(), Bus) { Saves = Saves });
         return Instance;
     }
+
+    /// <summary>
+    /// What a scene gives the inventory and craft installers: this fixture's tables, bus and save
+    /// service, the run, default settings, and the buildings and mission stand-ins.
+    /// </summary>
+    public Installer SceneServices(RunContext run, IUtcClock? clock = null, R3.Observable<R3.Unit>? frames = null) => new DelegateInstaller(b =>
+    {
+        b.RegisterInstance(Tables).As<IInventoryTables>();
+        b.RegisterInstance(run);
+        b.RegisterInstance(Bus).ExternallyOwned();
+        b.RegisterInstance(Saves).ExternallyOwned();
+        b.RegisterInstance(clock ?? SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterInstance(new InventoryManagerFacade.Settings());
+        b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();
+        b.RegisterType<Corvane.Campaign.CampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
+    });
+
+    /// <summary>The tick the running crafts count on, in place of the game loop's frames.</summary>
+    public Installer CraftFrames(R3.Observable<R3.Unit> frames) =>
+        new DelegateInstaller(b => b.RegisterInstance(frames).Keyed<R3.Observable<R3.Unit>>(CraftManagerInstaller.FramesKey));
 
     /// <summary>Every message of a type published on the bus from now on.</summary>
     public List<T> Record<T>()

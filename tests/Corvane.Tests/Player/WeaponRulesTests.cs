@@ -46,7 +46,7 @@ public class WeaponRulesTests
 {
     private static WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
     {
-        var factory = new WeaponFacade.Factory(items ?? new Energy());
+        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Guide.GuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default);
         return state == null
             ? factory.Create(WeaponFacade.InitParams.FromInitial(row))
             : factory.Create(new WeaponFacade.InitParams { WeaponData = row, CurrentState = state.Value, Health = row.Health });
@@ -168,7 +168,7 @@ public class WeaponRulesTests
     {
         using var tool = Make(Rows.Tool(power: 10, energy: 0));
         var props = new WeaponProperties(new Dictionary<WeaponProperty, int>());
-        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(), new WeaponEmbeds());
+        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(MessageBroker.Default), new WeaponEmbeds(MessageBroker.Default), MessageBroker.Default);
         props.EmbedAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 2, AddPercent = 50 };
         props.PartAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 3, AddPercent = 40 };
         props.UpdateProperies();
@@ -212,7 +212,7 @@ public class WeaponRulesTests
         Assert.Equal((WeaponState.Normal, 100), (mission.CurrentState, mission.Health));
         var home = WeaponFacade.InitParams.FromEntity(Rows.Tool(), saved, inCampaign: false);
         Assert.Equal((WeaponState.Breakdown, 5), (home.CurrentState, home.Health));
-        using var loaded = new WeaponFacade.Factory(new Energy()).Create(home);
+        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Guide.GuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default).Create(home);
         Assert.Equal(0, loaded.ToEntity().TimesToCooldown);
     }
 }

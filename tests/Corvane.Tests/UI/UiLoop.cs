@@ -15,14 +15,13 @@ internal sealed class UiLoop : IDisposable
 {
     public const double Step = HeadlessRunner.Step;
 
-    private readonly Func<bool> _previousIsCampaign = UiContext.IsCampaign;
     private readonly Action _previousQuit = UiContext.QuitApplication;
 
     public UiLoop(bool campaign = false)
     {
         GameWorld.Active = new GameWorld("UiTest");
         Runner = new HeadlessRunner();
-        UiContext.IsCampaign = () => campaign;
+        Run = campaign ? Corvane.Utils.RunContext.Mission("TEST", 0) : Corvane.Utils.RunContext.Base;
         UiContext.QuitApplication = () => QuitCount++;
         Localization.UseTexts("en", new Dictionary<string, string>
         {
@@ -53,6 +52,9 @@ internal sealed class UiLoop : IDisposable
     public void Seconds(double seconds) => Runner.Frames((int)Math.Ceiling(seconds / Step) + 1);
 
     /// <summary>A panel manager with the common screens bound under the two roots.</summary>
+    /// <summary>The run the screens under test are shown in.</summary>
+    public Corvane.Utils.RunContext Run { get; }
+
     public PanelManager Manager(Action<PanelFactories>? bind = null, IGuideFacade? guide = null)
     {
         var factories = new PanelFactories(PanelRoot, DialogRoot);
@@ -60,7 +62,7 @@ internal sealed class UiLoop : IDisposable
         UiTemplates.BindCommonScreens(factories, () => manager);
         bind?.Invoke(factories);
         manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, guide);
+        manager.Constructor(factories, guide, Run);
         return manager;
     }
 
@@ -75,7 +77,6 @@ internal sealed class UiLoop : IDisposable
     {
         Log.Dispose();
         Runner.Dispose();
-        UiContext.IsCampaign = _previousIsCampaign;
         UiContext.QuitApplication = _previousQuit;
     }
 }

@@ -39,7 +39,7 @@ public class BrickLifeTests
 
     private static readonly BoundsInt Everything = new(0, -3, 10, 7);
 
-    private sealed class RecordingCampaign : CampaignManagerFacade
+    private sealed class RecordingCampaign () : CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings())
     {
         public List<string> Calls { get; } = new();
 
@@ -72,7 +72,7 @@ public class BrickLifeTests
         public Life(Buildings? buildings = null)
         {
             Fixture = new DigFixture(Map, useSaveFiles: false, buildings: buildings);
-            Fixture.Dig.StartBrickLife(null, Campaign);
+            Fixture.Dig.StartBrickLife(null, Campaign, MessageBroker.Default);
         }
 
         public DigFixture Fixture { get; }
@@ -88,6 +88,7 @@ public class BrickLifeTests
             Fixture.Dig.TriggerBricks!.Dispose();
             var part = new GridManagerTriggerBrick(new GridManagerTriggerBrick.Options
             {
+                Broker = MessageBroker.Default,
                 Campaign = Campaign,
                 Player = Fixture.Player,
                 Grid = Fixture.Grid,
@@ -215,6 +216,7 @@ public class BrickLifeTests
         var broken = new Corvane.Database.Tables.BrickData { Id = mud.Id, Triggers = new QuestTriggerData { Param1 = "Muddy", Param2 = "1.5" } };
         using var part = new GridManagerTriggerBrick(new GridManagerTriggerBrick.Options
         {
+            Broker = MessageBroker.Default,
             Campaign = life.Campaign,
             Player = life.Fixture.Player,
             Grid = life.Fixture.Grid,
@@ -299,7 +301,7 @@ public class BrickVisualsTests
     {
         using var f = new DigFixture(useSaveFiles: false);
         var root = new GameObject("Cells", world: GameWorld.Active);
-        var prompt = TemperatureNotification.Create(root);
+        var prompt = TemperatureNotification.Create(root, MessageBroker.Default);
 
         MessageBroker.Default.Publish(new NotifyTemperatureChange(new System.Numerics.Vector2(3, -2), "UI_STATUS_BRICK_TEMPERATURE_UP", true));
         Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), prompt.Transform.LocalPosition);
@@ -316,7 +318,7 @@ public class BrickVisualsTests
     public void Danger_markers_come_from_their_own_pool_at_the_cell_centre()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        f.Dig.StartBrickLife(null, new CampaignManagerFacade());
+        f.Dig.StartBrickLife(null, new CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings()), MessageBroker.Default);
         var creator = f.Grid.ObjectCreator;
         var marker = creator.CreateDangerBrickEffect(new Vector2Int(3, -2))!;
         Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), marker.Position);

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Autofac;
+using Corvane.Boot;
 using Corvane.Bricks;
+using Corvane.Engine.Composition;
+using Corvane.LootItems;
+using Corvane.Managers.GameManager;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
-using Corvane.LootItems;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
@@ -45,7 +49,6 @@ internal sealed class DigFixture : IDisposable
         """;
 
     private readonly CompositeDisposable _listeners = new();
-    private readonly Func<bool> _previousCampaignSource = SceneRole.IsCampaignSource;
 
     public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
         IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null)
@@ -55,7 +58,6 @@ internal sealed class DigFixture : IDisposable
         Folder = folder ?? new TempFolder();
         OwnsFolder = folder == null;
         SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(Folder.Path), MessageBroker.Default);
-        SceneRole.IsCampaignSource = () => campaign;
         GameRandom.IntSource = (min, _) => min;
         GameRandom.FloatSource = (min, _) => min;
         Log = new LogCapture();
@@ -64,15 +66,9 @@ internal sealed class DigFixture : IDisposable
         MessageBroker.Default.Receive<DiggedNoClear>().Subscribe(m => DugNoClear.Add(m)).AddTo(_listeners);
         MessageBroker.Default.Receive<LootItemsDropped>().Subscribe(m => Drops.AddRange(m.DropInfos)).AddTo(_listeners);
         MessageBroker.Default.Receive<LootItemPicked>().Subscribe(m => Picked.Add(m)).AddTo(_listeners);
-        Dig = DungeonSceneInstaller.Install(new DungeonSceneInstaller.Options
-        {
-            MapText = map ?? SmallMap,
-            World = GameWorld.Active,
-            UseSaveFiles = useSaveFiles,
-            Buildings = buildings,
-            Guide = guide,
-            LootReceiver = lootReceiver ?? (_ => new FixedLootReceiver(new Vector3(0, 5, 0))),
-        });
+        var run = campaign ? RunContext.Mission("TEST", 0) : RunContext.Base;
+        Scene = SceneContainer.Build("Dig test", DigInstallers(map ?? SmallMap, useSaveFiles, run, buildings, guide, lootReceiver), world: GameWorld.Active);
+        Dig = Scene.Resolve<DungeonDig>();
         Runner.Frames(3);
     }
 
@@ -80,7 +76,9 @@ internal sealed class DigFixture : IDisposable
     public TempFolder Folder { get; }
     private bool OwnsFolder { get; }
     public LogCapture Log { get; }
-    public DungeonSceneInstaller Dig { get; }
+    /// <summary>The dig's scene container, built from the game's dig installers.</summary>
+    public SceneContainer Scene { get; }
+    public DungeonDig Dig { get; }
     public GridManagerFacade Grid => Dig.Grid;
     public PlayerFacade Player => Dig.Player;
     public List<string> Tips { get; } = new();
@@ -88,6 +86,34 @@ internal sealed class DigFixture : IDisposable
     public List<DiggedNoClear> DugNoClear { get; } = new();
     public List<LootItemsDropped.DropInfo> Drops { get; } = new();
     public List<LootItemPicked> Picked { get; } = new();
+
+    /// <summary>
+    /// The game's dig, player and fog installers over a small scene: the default settings, the
+    /// stand-ins (or the given buildings and guide), a scene-local energy ledger and no camera.
+    /// </summary>
+    public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null,
+        Func<string, ILootReceiver>? lootReceiver = null) =>
+    [
+        new RunContextInstaller { Run = run },
+        new GameSettingsInstaller(),
+        new StandInsInstaller(),
+        new DelegateInstaller(b =>
+        {
+            b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            if (buildings != null) b.RegisterInstance(buildings).As<IGridBuildings>().ExternallyOwned();
+            if (guide != null) b.RegisterInstance(guide).As<IGuideGate>().ExternallyOwned();
+            b.RegisterInstance(new DungeonMapChoice(map, null, "test"));
+            b.RegisterInstance(new DigSceneContext
+            {
+                UseSaveFiles = useSaveFiles,
+                LootReceiver = lootReceiver ?? (_ => new FixedLootReceiver(new Vector3(0, 5, 0))),
+            });
+            b.Register(c => new DigItemLedger(DungeonSceneInstaller.StartEnergy, c.Resolve<MessageBroker>())).As<IDigItemStore>().SingleInstance();
+        }),
+        new DungeonSceneInstaller(),
+        new PlayerInstaller(),
+        new GridFogInstaller(),
+    ];
 
     public void Tap(int x, int y) => Player.OnTapCell(new Vector2Int(x, y));
 
@@ -106,12 +132,10 @@ internal sealed class DigFixture : IDisposable
     public void Dispose()
     {
         _listeners.Dispose();
-        Dig.Dispose();
+        Scene.Dispose();
         Log.Dispose();
         Runner.Dispose();
         GameRandom.Reset();
-        // Back to the scene's own answer: a later test that loads a mission reads it from the mission context.
-        SceneRole.IsCampaignSource = _previousCampaignSource;
         if (OwnsFolder) Folder.Dispose();
     }
 }

@@ -15,7 +15,7 @@ internal sealed class FogOnly : IDisposable
         FogMap = new GameObject("fog").AddComponent<Tilemap>();
         GridFogInstaller.PaintMapFog(FogMap, Grid.BrickMap, Tile);
         PlayerCell = new ReactiveProperty<Vector2Int>(player);
-        Fog = new GridManagerFog(FogMap, Tile, Grid.Modifier, Vision, PlayerCell, campaign);
+        Fog = new GridManagerFog(FogMap, Tile, Grid.Modifier, Vision, PlayerCell, campaign, MessageBroker.Default);
         Fog.Initialize();
     }
 

@@ -19,9 +19,9 @@ internal sealed class GridOnly : IDisposable
         BrickMap = go.AddComponent<Tilemap>();
         Tiles = new BrickTileLibrary();
         Map.Build(BrickMap, Tiles);
-        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings);
+        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings ?? new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
         Modifier.Initialize();
-        Grid = new GridManagerFacade(BrickMap, Modifier);
+        Grid = new GridManagerFacade(BrickMap, Modifier, MessageBroker.Default);
         MessageBroker.Default.Receive<Digged>().Subscribe(Dug.Add).AddTo(_listeners);
         MessageBroker.Default.Receive<DiggedNoClear>().Subscribe(NoClear.Add).AddTo(_listeners);
     }
@@ -145,7 +145,7 @@ public class GridRulesTests
     public void Depth_counts_rows_below_the_depth_offset()
     {
         using var g = new GridOnly(Rows);
-        var grid = new GridManagerFacade(g.BrickMap, g.Modifier, depthOffset: 4);
+        var grid = new GridManagerFacade(g.BrickMap, g.Modifier, MessageBroker.Default, depthOffset: 4);
         Assert.Equal(7, grid.GetDepth(4 - 7));
         Assert.Equal(-3, grid.DepthToCellY(7));
         Assert.Equal(new System.Numerics.Vector3(2.5f, 1f, 0), grid.GetCellCenterBottomWorld(new Vector2Int(2, 1)));

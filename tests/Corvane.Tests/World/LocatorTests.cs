@@ -229,7 +229,7 @@ public sealed class LocatorIconTests : IDisposable
         var groupOpen = false;
         var campaign = false;
         var icon = Icon<PlayerLocatorIcon>();
-        icon.Construct(teleport);
+        icon.Construct(teleport, Corvane.Utils.RunContext.Base);
         icon.WarehouseGroupOpen = () => groupOpen;
         icon.IsCampaign = () => campaign;
         _target.Box = new RectF(0, -40, 1, 1);

@@ -32,7 +32,7 @@ public class MainDungeonMapTests
         var go = new GameObject("map");
         var tiles = go.AddComponent<Tilemap>();
         map.Build(tiles, new BrickTileLibrary());
-        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary());
+        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
         modifier.Initialize();
         Assert.True(modifier.IsMoveable(map.StartCell));
         Assert.True(modifier.HasFloor(map.StartCell));

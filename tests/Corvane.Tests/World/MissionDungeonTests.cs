@@ -78,7 +78,7 @@ public sealed class MissionDungeonTests
         var go = new GameObject("mission map");
         var tiles = go.AddComponent<Tilemap>();
         Assert.Equal(0, map.Build(tiles, new BrickTileLibrary()));
-        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary());
+        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
         modifier.Initialize();
         Assert.True(modifier.IsMoveable(start) && modifier.HasFloor(start));
         Assert.True(modifier.IsDiggable(start + Vector2Int.Down, out _));

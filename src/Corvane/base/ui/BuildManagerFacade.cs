@@ -1,9 +1,10 @@
 using Corvane.Engine;
+using Corvane.UI;
 
 namespace Corvane.BuildMode;
 
-/// <summary>Build mode as the touch router asks it (the build-mode feature fills it in).</summary>
-public class BuildManagerFacade
+/// <summary>Build mode as the touch router and the HUD ask it; off until build mode opens.</summary>
+public class BuildManagerFacade : IBuildManagerFacade
 {
     public enum Mode
     {
@@ -16,6 +17,8 @@ public class BuildManagerFacade
     public virtual Mode CurrentMode => Mode.Build;
 
     public virtual bool IsActivated => false;
+
+    public virtual bool IsRemoveMode => false;
 
     /// <summary>The buildings are in edit mode (most screen-edge locators stand back then).</summary>
     public virtual bool EnteringEdit => false;

@@ -23,6 +23,7 @@ public sealed class GameBoot : IDisposable
     private readonly DataFolderLock _folderLock;
     private readonly List<IFrameSystem> _systems = new();
     private readonly SaveLoadUtils _saves;
+    private DugCellsCondition? _dugCells;
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
@@ -147,9 +148,12 @@ public sealed class GameBoot : IDisposable
 
     private ScriptedInput LoadScript(string path, Func<IEnumerable<GameWorld>> worlds)
     {
+        _dugCells = new DugCellsCondition(MessageBroker.Default);
+        Host.Scenes.SceneLoaded += _ => _dugCells.Reset();
         var conditions = new ScriptConditionSet()
             .Add(new UiScriptConditions(worlds))
-            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading);
+            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
+            .Add(DugCellsCondition.Keyword, _dugCells.Test);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = () => new System.Numerics.Vector2(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         return script;
@@ -164,6 +168,7 @@ public sealed class GameBoot : IDisposable
         Audio.Dispose();
         Host.Dispose();
         Loading.Destroy();
+        _dugCells?.Dispose();
         _logFile?.Dispose();
         _folderLock.Dispose();
     }

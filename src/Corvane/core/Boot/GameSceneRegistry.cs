@@ -1,14 +1,15 @@
-using Corvane.Managers.InventoryManager;
-using Corvane.Managers.CraftManager;
 using Autofac;
-using Corvane.BuildMode;
-using Corvane.Buildings;
-using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
 using Corvane.Installers;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
-using Corvane.UI;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Markers;
+using Corvane.Player;
+using Corvane.Utils;
+using Corvane.World;
 
 namespace Corvane.Boot;
 
@@ -22,13 +23,13 @@ public static class GameSceneRegistry
             ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
         scenes.Register(new SceneDefinition(DataInUseScene.Name, Array.Empty<Installer>,
             ctx => { DataInUseScene.Build(ctx, boot); return Task.CompletedTask; }));
-        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(inMission: false),
+        scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => GameplayInstallers(boot, inMission: false),
             ctx => BuildGameplay(ctx, boot)));
-        scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(inMission: true),
+        scenes.Register(new SceneDefinition(GameScenes.Campaign, () => GameplayInstallers(boot, inMission: true),
             ctx => BuildGameplay(ctx, boot)));
 
         TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
-        TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot));
+        TestScenes.Register("DungeonGrid", ctx => MainDungeonScene.Build(ctx, boot), BaseInstallers(boot));
         Corvane.World.BrickTestScenes.Register(boot);
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
         MissionTestScene.Register(boot);
@@ -40,31 +41,43 @@ public static class GameSceneRegistry
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
     private static Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
     {
-        new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<Utils.AutoSave>()
-            .Construct(Utils.SaveLoadUtils.Current, ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
+        new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
+            .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
         return MainDungeonScene.Build(ctx, boot);
     }
 
+    /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
+    public static Installer[] BaseInstallers(GameBoot boot) => GameplayInstallers(boot, inMission: false).ToArray();
+
     /// <summary>
-    /// The installers of a gameplay scene: the shared popup lock, the settings asset (read afresh
-    /// for every load), the game manager, touch input, and the neighbours the router and the
-    /// cameras ask until their features bring their own installers. A mission has a backpack
-    /// beside the base's item store (which the craft slots and the mission's costs still use).
+    /// The installers of a gameplay scene, its whole graph, in the order of their layers: the run
+    /// (fixed, or read from the mission context) and the game's services, the settings asset (read
+    /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
+    /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
+    /// costs still use) and crafting, then the dig, the player, the fog, the camera, HUD and touch
+    /// router over them, and the markers.
     /// </summary>
-    public static IEnumerable<Installer> GameplayInstallers(bool inMission) => new Installer[]
+    public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
-        new InventoryInstaller { IsMainInventory = true },
-        new CraftManagerInstaller(),
-        new DelegateInstaller(GameGlobalInstaller.InstallBindings),
-        GameSettingsFile.Load(),
-        new GameManagerInstaller(),
-        new InputManagerInstaller(),
-        new DelegateInstaller(b =>
+        var installers = new List<Installer>
         {
-            b.RegisterType<BuildManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<BuildingManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
-            b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
-        }),
-    }.Concat(inMission ? [new InventoryInstaller { IsMainInventory = false }] : Array.Empty<Installer>());
+            new RunContextInstaller { Run = run },
+            new GameServicesInstaller(boot),
+            GameSettingsFile.Load(),
+            new StandInsInstaller(),
+            new GameGlobalInstaller(),
+            new GameManagerInstaller(),
+            new InputManagerInstaller(),
+            new InventoryInstaller { IsMainInventory = true },
+        };
+        if (inMission) installers.Add(new InventoryInstaller { IsMainInventory = false });
+        installers.Add(new CraftManagerInstaller());
+        installers.Add(new DungeonRunInstaller());
+        installers.Add(new DungeonSceneInstaller());
+        installers.Add(new PlayerInstaller());
+        installers.Add(new GridFogInstaller());
+        installers.Add(new DungeonFrameInstaller());
+        installers.Add(new MarkersSceneInstaller());
+        return installers;
+    }
 }

@@ -6,8 +6,7 @@ using Corvane.Utils;
 namespace Corvane.Boot;
 
 /// <summary>
-/// What a brand-new game holds on arrival in the base. The tutorial guide hands these out once it
-/// lands; until then a fresh store would leave the player without energy to dig.
+/// What a brand-new game holds on arrival in the base, so a fresh store has energy to dig with.
 /// </summary>
 public static class NewGameItems
 {

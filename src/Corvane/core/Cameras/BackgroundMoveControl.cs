@@ -28,10 +28,11 @@ public class BackgroundMoveControl : Component
     private GuideFacade? _guide;
     private SpriteRenderer? _bgRender;
 
-    internal Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+    private RunContext _run = RunContext.Base;
 
-    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager, GuideFacade? guide)
+    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager, GuideFacade? guide, RunContext run)
     {
+        _run = run;
         _cameraManager = cameraManager;
         _gridManager = gridManager;
         _guide = guide;
@@ -40,7 +41,7 @@ public class BackgroundMoveControl : Component
     protected override void Start()
     {
         _bgRender = GameObject.GetComponent<SpriteRenderer>();
-        if (IsCampaign()) return;
+        if (_run.IsCampaign) return;
         Observable.TimerFrame(1, ObservableSystem.DefaultFrameProvider).Subscribe(_ => UpdateMapRect()).AddTo(this);
         _guide?.CurrentGuideID.Where(id => !string.IsNullOrEmpty(id)).Subscribe(_ => UpdateMapRect()).AddTo(this);
     }

@@ -26,17 +26,17 @@ public class GameManagerFacade
     private readonly GameManagerSettings _settings;
     private readonly CampaignManagerFacade _campaignManager;
 
-    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings)
+    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings, RunContext run)
     {
         _campaignManager = campaignManager;
         _settings = settings;
+        _run = run;
     }
 
-    /// <summary>Whether the game is in a mission (the mission context by default).</summary>
-    internal Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+    private readonly RunContext _run;
 
     /// <summary>In a mission the mission rule's start cell, otherwise the settings' one.</summary>
-    public Vector2Int PlayerStartCell => IsCampaign() ? _campaignManager.PlayerStartCell : _settings.playerStartCell;
+    public Vector2Int PlayerStartCell => _run.IsCampaign ? _campaignManager.PlayerStartCell : _settings.playerStartCell;
 
     public static void ShowQuickNotice(string msg) => MessageBroker.Default.Publish(new QuickNoticeEvent(msg));
 

@@ -84,8 +84,8 @@ public class InputManagerFacade : Component
     /// <summary>The device clock of the tap guard (tests step it).</summary>
     internal Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
-    /// <summary>Whether the game is in a mission (the mission context by default).</summary>
-    internal Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
+    /// <summary>Whether the scene is a mission: the scene's run, set when constructed (tests step it).</summary>
+    internal Func<bool> IsCampaign { get; set; } = () => false;
 
     /// <summary>The clock of the long-press timer: the game's scaled time unless a test sets one.</summary>
     internal TimeProvider? TimerClock { get; set; }
@@ -107,8 +107,10 @@ public class InputManagerFacade : Component
         CampaignManagerFacade campaignManager,
         CameraManagerFacade cameraManager,
         GuideFacade? guide,
-        TouchInput touch)
+        TouchInput touch,
+        RunContext run)
     {
+        IsCampaign = () => run.IsCampaign;
         _settings = settings;
         _gridManager = gridManager;
         _buildManager = buildManager;

@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Installers;
 
@@ -8,10 +9,8 @@ namespace Corvane.Installers;
 /// so those popups never overlap; waiters pass one at a time in the order they began to wait.
 /// The lock belongs to the scene's container and is disposed with it.
 /// </summary>
-public sealed class GameGlobalInstaller : Module
+public sealed class GameGlobalInstaller : Installer
 {
-    protected override void Load(ContainerBuilder builder) => InstallBindings(builder);
-
-    public static void InstallBindings(ContainerBuilder builder) =>
+    public override void InstallBindings(ContainerBuilder builder) =>
         builder.Register(_ => new SemaphoreSlim(1, 1)).AsSelf().SingleInstance();
 }

@@ -16,10 +16,11 @@ public sealed class InventoryScreensHost : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
 
     public InventoryScreensHost(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, InventoryManagerFacade inventory,
-        CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false)
+        CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false,
+        IWorkshopGuide? guide = null)
     {
         Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, isCampaign);
-        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus);
+        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide);
         Amount = new CraftAmountPanel(parent, inventory, tables);
         // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
         var workshopStyle = isCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;

@@ -34,8 +34,8 @@ public static class InventoryTestScenes
         var bus = MessageBroker.Default;
         var saves = new SaveLoadService(new SaveFileStore(folder), bus);
         var tables = new DataCollectionTables();
-        var run = new InventoryRunContext(false);
-        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, NoBuildings.Instance, null, run,
+        var run = RunContext.Base;
+        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, new Buildings.BuildingManagerFacade(), null, run,
             new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), bus) { Saves = saves });
         var context = new CraftContext(tables, bus);
         var lists = new CraftableLists();

@@ -18,10 +18,10 @@ public sealed class PlayerWeaponCooldownLabel : Component
     public Text Text { get; set; } = null!;
     public bool IsActivated => _activated;
 
-    public void Constructor(PlayerFacade player, MessageBroker? broker = null)
+    public void Constructor(PlayerFacade player, MessageBroker broker)
     {
         _player = player;
-        var bus = broker ?? MessageBroker.Default;
+        var bus = broker;
         bus.Receive<PlayerWeaponChanged>().Subscribe(m =>
         {
             if (m.CurrentWeaponId == _player.EquippedWeapon?.Id && _player.EquippedWeapon.IsCooling) Show();

@@ -36,12 +36,13 @@ public sealed class PlayerWeaponMenu : Component
         public required PlayerFacade Player { get; init; }
         public required FiniteStateMachine<PlayerState> PlayerFsm { get; init; }
         public IGuideGate? Guide { get; init; }
+        public required RunContext Run { get; init; }
         public Guide.GuideFacade? GuideFlags { get; set; }
         /// <summary>The state of the first workshop building, null when there is none; no lookup at all skips the building check.</summary>
         public Func<Building.State?>? WorkshopState { get; set; }
         public TouchInput? Touch { get; set; }
         public Func<Vector2, Vector2>? WorldToScreen { get; set; }
-        public MessageBroker Broker { get; init; } = MessageBroker.Default;
+        public required MessageBroker Broker { get; init; }
     }
 
     private readonly CompositeDisposable _shownSubscriptions = new();
@@ -122,7 +123,7 @@ public sealed class PlayerWeaponMenu : Component
     public void OpenWorkshopPanel()
     {
         var weapon = _s.Player.EquippedWeapon;
-        if (SceneRole.IsCampaign)
+        if (_s.Run.IsCampaign)
         {
             if (weapon != null) _s.Broker.Publish(new ShowCampaignRepairPanel(weapon));
             return;
@@ -175,7 +176,7 @@ public sealed class PlayerWeaponMenu : Component
             _s.Touch.FingerTap += OnFingerTap;
             _shownSubscriptions.Add(Disposable.Create(() => _s.Touch.FingerTap -= OnFingerTap));
         }
-        if (SceneRole.IsCampaign)
+        if (_s.Run.IsCampaign)
         {
             RepairButton.Interactable = true;
             _s.Broker.Receive<ClosePlayerWeaponMenu>().Subscribe(_ => TurnOff()).AddTo(_shownSubscriptions);

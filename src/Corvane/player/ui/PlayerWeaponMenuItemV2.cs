@@ -45,12 +45,12 @@ public sealed class PlayerWeaponMenuItemV2 : Component
 
     protected override void Awake() => _toggle = GameObject.GetComponent<AnimationToggle>() ?? GameObject.AddComponent<AnimationToggle>();
 
-    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate? guide, MessageBroker? broker = null)
+    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate? guide, MessageBroker broker)
     {
         _weapons = weapons;
         _player = player;
         _guide = guide;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     /// <summary>The menu's content was shown: the button follows the player and its tool until hidden.</summary>

@@ -47,15 +47,15 @@ public sealed class WeaponEngaging
     private readonly MessageBroker _broker;
 
     public WeaponEngaging(WeaponData row, Func<WeaponState> state, ReactiveProperty<int> health, Dictionary<WeaponProperty, int> properties,
-        IDigItemStore items, IGuideGate? guide = null, MessageBroker? broker = null)
+        IDigItemStore items, IGuideGate guide, MessageBroker broker)
     {
         _row = row;
         _state = state;
         _health = health;
         _properties = properties;
         _items = items;
-        _guide = guide ?? NoGuide.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _guide = guide;
+        _broker = broker;
     }
 
     private int P(WeaponProperty p) => _properties.GetValueOrDefault(p);

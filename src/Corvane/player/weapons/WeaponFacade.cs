@@ -31,20 +31,20 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
     private readonly WeaponEngaging _engaging;
     private readonly WeaponHandler _handler;
 
-    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate? guide, MessageBroker broker, DataCollection? data)
+    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection? data)
     {
         WeaponData = init.WeaponData;
         _fsm = NewFsm();
         PropertyMap = new Dictionary<WeaponProperty, int>();
-        Upgrades = new WeaponUpgrades(new Dictionary<string, int>(init.Upgrades), Id, broker);
-        Embeds = new WeaponEmbeds(new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, broker, data);
+        Upgrades = new WeaponUpgrades(broker, new Dictionary<string, int>(init.Upgrades), Id);
+        Embeds = new WeaponEmbeds(broker, new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, data);
         // Parts and slots of the row that the tool does not hold yet (a new tool, or a newer
         // config than the save) start at level 0 and closed.
         foreach (var part in WeaponData.Upgrades) Upgrades.Parts.TryAdd(part, 0);
         foreach (var slot in WeaponData.Slots) Embeds.Slots.TryAdd(slot, new WeaponEmbeds.Slot());
         _properties = new WeaponProperties(PropertyMap, data);
         _engaging = new WeaponEngaging(WeaponData, () => _fsm.CurrentState, Health, PropertyMap, items, guide, broker);
-        _handler = new WeaponHandler(this, broker);
+        _handler = new WeaponHandler(this, run, broker);
 
         if (init.IsNewWeapon)
         {
@@ -183,19 +183,21 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
     public sealed class Factory
     {
         private readonly IDigItemStore _items;
-        private readonly IGuideGate? _guide;
+        private readonly IGuideGate _guide;
+        private readonly RunContext _run;
         private readonly MessageBroker _broker;
         private readonly DataCollection? _data;
 
-        public Factory(IDigItemStore items, IGuideGate? guide = null, MessageBroker? broker = null, DataCollection? data = null)
+        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection? data = null)
         {
             _items = items;
             _guide = guide;
-            _broker = broker ?? MessageBroker.Default;
+            _run = run;
+            _broker = broker;
             _data = data;
         }
 
-        public WeaponFacade Create(InitParams init) => new(init, _items, _guide, _broker, _data);
+        public WeaponFacade Create(InitParams init) => new(init, _items, _guide, _run, _broker, _data);
     }
 }
 
@@ -203,17 +205,19 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
 public sealed class WeaponHandler
 {
     private readonly WeaponFacade _weapon;
+    private readonly RunContext _run;
     private readonly MessageBroker _broker;
 
-    public WeaponHandler(WeaponFacade weapon, MessageBroker broker)
+    public WeaponHandler(WeaponFacade weapon, RunContext run, MessageBroker broker)
     {
         _weapon = weapon;
+        _run = run;
         _broker = broker;
     }
 
     public void Repair(ItemRequirement[] requirements)
     {
-        if (SceneRole.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
+        if (_run.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
         _broker.Publish(new ItemsConsumedByRepair(requirements));
         Repair();
     }

@@ -33,15 +33,16 @@ public sealed class WeaponManagerLoadSave : IDisposable
     private readonly DataCollection _data;
     private readonly MessageBroker _broker;
     private readonly Func<DateTime> _serverTime;
+    private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
-    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, DataCollection? data = null,
-        MessageBroker? broker = null, Func<DateTime>? serverTime = null)
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, DataCollection? data = null, Func<DateTime>? serverTime = null)
     {
         _weapons = weapons;
         _refreshTime = refreshTime;
+        _run = run;
         _data = data ?? DataCollection.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _serverTime = serverTime ?? (() => DateTime.UtcNow);
     }
 
@@ -50,7 +51,7 @@ public sealed class WeaponManagerLoadSave : IDisposable
         var saved = SaveLoadUtils.Exists(FileName) ? SaveLoadUtils.Load<WeaponManagerEntity>(FileName) : null;
         if (saved?.Weapons != null) Load(saved);
         else BuildDefaults();
-        if (SceneRole.IsCampaign) return;
+        if (_run.IsCampaign) return;
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
     }
 
@@ -69,7 +70,7 @@ public sealed class WeaponManagerLoadSave : IDisposable
         var now = _serverTime();
         var reset = now > saved.AdsRepairRefresh;
         _refreshTime.Value = reset ? NextMidnight(now) : saved.AdsRepairRefresh;
-        var campaign = SceneRole.IsCampaign;
+        var campaign = _run.IsCampaign;
         foreach (var entity in saved.Weapons!)
         {
             if (entity?.Id == null) continue;

@@ -47,11 +47,11 @@ public sealed class WeaponProperties : IDisposable
         public static AddProperties Copy(AddProperties origin) => new() { AddValue = origin.AddValue, AddPercent = origin.AddPercent };
     }
 
-    public void Init(WeaponData row, WeaponUpgrades upgrades, WeaponEmbeds embeds, MessageBroker? broker = null)
+    public void Init(WeaponData row, WeaponUpgrades upgrades, WeaponEmbeds embeds, MessageBroker broker)
     {
         _row = row;
         Refresh(upgrades, embeds);
-        var bus = broker ?? MessageBroker.Default;
+        var bus = broker;
         bus.Receive<WeaponSlotEmbedded>().Where(m => m.WeaponId == _row.Id).Subscribe(_ => Refresh(upgrades, embeds)).AddTo(_subscriptions);
         bus.Receive<WeaponPartUpgraded>().Where(m => m.WeaponId == _row.Id).Subscribe(_ => Refresh(upgrades, embeds)).AddTo(_subscriptions);
     }
@@ -188,11 +188,11 @@ public sealed class WeaponUpgrades
     private readonly string _weaponId;
     private readonly MessageBroker _broker;
 
-    public WeaponUpgrades(Dictionary<string, int>? parts = null, string weaponId = "", MessageBroker? broker = null)
+    public WeaponUpgrades(MessageBroker broker,Dictionary<string, int>? parts = null, string weaponId = "")
     {
         Parts = parts ?? new Dictionary<string, int>();
         _weaponId = weaponId;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public Dictionary<string, int> Parts { get; }
@@ -215,11 +215,11 @@ public sealed class WeaponEmbeds
     private readonly MessageBroker _broker;
     private readonly DataCollection? _data;
 
-    public WeaponEmbeds(Dictionary<string, Slot>? slots = null, string weaponId = "", MessageBroker? broker = null, DataCollection? data = null)
+    public WeaponEmbeds(MessageBroker broker,Dictionary<string, Slot>? slots = null, string weaponId = "", DataCollection? data = null)
     {
         Slots = slots ?? new Dictionary<string, Slot>();
         _weaponId = weaponId;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _data = data;
     }
 

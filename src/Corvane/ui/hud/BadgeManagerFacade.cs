@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
@@ -28,14 +29,14 @@ public class BadgeManagerFacade : Component
     private IDisposable? _timerDisposable;
 
     public void Constructor(IBadgeStorage? storage, IBuildingManagerFacade? buildingManager, InventoryManagerFacade? inventoryManager,
-        IWeaponManagerFacade? weaponManager, IShopManagerFacade? shopManager)
+        IWeaponManagerFacade? weaponManager, IShopManagerFacade? shopManager, RunContext? run = null)
     {
         _storage = storage;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         _weaponManager = weaponManager;
         _shopManager = shopManager;
-        _isCampaign = UiContext.IsCampaign();
+        _isCampaign = run?.IsCampaign == true;
         if (!_isCampaign) MessageBroker.Default.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(this);
         if (_isCampaign || storage == null || !storage.Exists) LoadInitial();
         else LoadSaved();

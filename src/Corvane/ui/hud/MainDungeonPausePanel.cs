@@ -91,7 +91,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
         ColorEffectTG?.SelectItem(s.IsColorEffectMute ? Off : On);
         RefreshSocialInfo();
         base.Show();
-        if (UiContext.IsCampaign()) _campaignManager?.Pause();
+        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Pause();
     }
 
     public void RefreshSocialInfo()
@@ -115,7 +115,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
     public override void Close()
     {
         if (_isClosing) return;
-        if (UiContext.IsCampaign()) _campaignManager?.Resume();
+        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Resume();
         Animator?.SetTrigger(UiAnimator.ToExit);
         _isClosing = true;
         UiClicks.Forget(WaitAndHide(), "Closing the options");

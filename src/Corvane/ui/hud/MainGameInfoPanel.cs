@@ -73,7 +73,7 @@ public sealed partial class MainGameInfoPanel : Component
 
     public void Construct(InventoryManagerFacade? inventoryManager, IBuildingManagerFacade? buildingManager,
         IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager,
-        IGuideFacade? guide = null, IPlayerFacade? player = null)
+        IGuideFacade? guide = null, IPlayerFacade? player = null, RunContext? run = null)
     {
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
@@ -82,7 +82,7 @@ public sealed partial class MainGameInfoPanel : Component
         _shopManager = shopManager;
         _guide = guide;
         _player = player;
-        _isCampaign = UiContext.IsCampaign();
+        _isCampaign = run?.IsCampaign == true;
         if (_isCampaign) return;
         BuildStateMachine();
         var bus = MessageBroker.Default;

@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -36,11 +37,11 @@ public sealed class MainMenuBar : Component
 
     public bool IsMoreButtonExpand => _isMoreButtonExpand;
 
-    public void Constructor(ICraftManagerFacade? craftManager, IGuideFacade? guide)
+    public void Constructor(ICraftManagerFacade? craftManager, IGuideFacade? guide, RunContext? run = null)
     {
         _craftManager = craftManager;
         _guide = guide;
-        if (UiContext.IsCampaign()) return;
+        if (run?.IsCampaign == true) return;
         var bus = MessageBroker.Default;
         UiClicks.Bind(MapButton, () => bus.Publish(new ShowNavigationMapPanel()));
         UiClicks.Bind(BuildButton, () => bus.Publish(new ShowBuildMenuPanel(0, null)));

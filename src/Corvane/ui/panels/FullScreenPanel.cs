@@ -33,6 +33,8 @@ public abstract class FullScreenPanel : Component
         _campaignManager = campaignManager;
     }
 
+    private bool IsCampaign => _panelManager?.Run.IsCampaign == true;
+
     public virtual void Show() => GameObject.SetActive(true);
 
     public virtual void Close() => GameObject.SetActive(false);
@@ -45,7 +47,7 @@ public abstract class FullScreenPanel : Component
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
-        if (UiContext.IsCampaign()) _campaignManager?.Pause();
+        if (IsCampaign) _campaignManager?.Pause();
     }
 
     protected override void OnDisable()
@@ -55,7 +57,7 @@ public abstract class FullScreenPanel : Component
         // At scene teardown the panel manager may have gone first.
         if (_panelManager is { IsDestroyed: false } && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;
-        if (UiContext.IsCampaign()) _campaignManager?.Resume();
+        if (IsCampaign) _campaignManager?.Resume();
     }
 
     protected override void OnDestroy() => _activeSubscriptions.Dispose();

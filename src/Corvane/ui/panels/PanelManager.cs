@@ -49,9 +49,13 @@ public partial class PanelManager : Component
 
     internal int CachedCount => _lruCache.Count;
 
-    public void Constructor(PanelFactories factories, IGuideFacade? guide = null)
+    /// <summary>The scene's run; a manager handed none shows its screens as in the base.</summary>
+    public RunContext Run { get; private set; } = RunContext.Base;
+
+    public void Constructor(PanelFactories factories, IGuideFacade? guide = null, RunContext? run = null)
     {
         _factories = factories;
+        Run = run ?? RunContext.Base;
         _guide = guide;
         SubscribeShowMessages();
     }

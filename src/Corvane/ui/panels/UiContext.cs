@@ -8,9 +8,6 @@ namespace Corvane.UI;
 /// <summary>What the screens ask of the running scene, in one place so tests can stand in for it.</summary>
 public static class UiContext
 {
-    /// <summary>Whether the running scene is a mission.</summary>
-    public static Func<bool> IsCampaign { get; set; } = () => SceneUtils.Instance?.IsCampaign ?? false;
-
     /// <summary>Ends the game (the quit question's yes).</summary>
     public static Action QuitApplication { get; set; } = () => ApplicationQuit?.Invoke();
 

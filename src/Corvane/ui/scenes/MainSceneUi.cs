@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
@@ -19,7 +20,9 @@ public sealed record MainSceneUiServices(
     ICampaignManagerFacade? Campaign = null,
     ICraftManagerFacade? Craft = null,
     IWeaponManagerFacade? Weapons = null,
-    IBadgeStorage? BadgeStorage = null);
+    IBadgeStorage? BadgeStorage = null,
+    Func<long, long, IReadOnlyList<long>>? CultureThresholds = null,
+    RunContext? Run = null);
 
 /// <summary>
 /// The UI of a gameplay scene: the background, the HUD and menu bar, the notice lines, the panel
@@ -50,12 +53,12 @@ public sealed class MainSceneUi
 
         var badgesGo = new GameObject("BadgeManager", ui);
         var badges = badgesGo.AddComponent<BadgeManagerFacade>();
-        badges.Constructor(services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop);
+        badges.Constructor(services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop, services.Run);
 
         var hudLayer = UiBuilder.CreateRect("HudLayer", ui).Stretch().GameObject;
         var menuBar = UiTemplates.MenuBar(hudLayer, badges);
         var hud = UiTemplates.MainHud(hudLayer, menuBar.GameObject);
-        hud.CulturePopulations = SampleServices.SampleCultureThresholds;
+        if (services.CultureThresholds != null) hud.CulturePopulations = services.CultureThresholds;
         var notices = UiTemplates.NoticeLine(hudLayer);
         var tips = UiTemplates.TipLine(hudLayer);
 
@@ -67,11 +70,11 @@ public sealed class MainSceneUi
         background.IndicatorCanvas = indicators;
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories, () => panels, services.Campaign);
-        panels.Constructor(factories, services.Guide);
+        panels.Constructor(factories, services.Guide, services.Run);
         panels.LoadingPanel = loading;
 
-        menuBar.Constructor(services.Craft, services.Guide);
-        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, services.Guide, services.Player);
+        menuBar.Constructor(services.Craft, services.Guide, services.Run);
+        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, services.Guide, services.Player, services.Run);
 
         var keysGo = new GameObject("AndroidButtonEventPanel", ui);
         var deviceKeys = keysGo.AddComponent<AndroidButtonEventPanel>();

@@ -5,7 +5,7 @@ using R3;
 
 namespace Corvane.UI.Scenes;
 
-/// <summary>Sample holdings for the base until the inventory and the buildings land, and for the test scenes.</summary>
+/// <summary>Sample holdings and culture levels for the test scenes that show the HUD and the screens alone.</summary>
 public static class SampleServices
 {
     /// <summary>
@@ -17,8 +17,8 @@ public static class SampleServices
         var folder = Path.Combine(Path.GetTempPath(), "corvane-sample-inventory-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var bus = MessageBroker.Default;
-        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(), NoBuildings.Instance,
-            null, new InventoryRunContext(false), new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), bus)
+        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(), new Buildings.BuildingManagerFacade(),
+            null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), bus)
         {
             Saves = new SaveLoadService(new SaveFileStore(folder), bus),
         });

@@ -89,7 +89,8 @@ public static class UiTestScenes
 
     private static MainSceneUi Base(SceneBuildContext ctx, TouchInput touch)
     {
-        var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory(), Buildings: new SampleBuildingManager(2));
+        var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory(), Buildings: new SampleBuildingManager(2),
+            CultureThresholds: SampleServices.SampleCultureThresholds);
         return MainSceneUi.Build(ctx.World, services, () => touch.KeysPressed, null);
     }
 

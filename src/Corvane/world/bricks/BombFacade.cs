@@ -16,7 +16,7 @@ public sealed class BombFacade : Component
     private ObjectPool<BombFacade>? _pool;
     private ICameraShake? _camera;
     private GridManagerFacade _grid = null!;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker _broker = null!;
     private Func<double> _now = () => Time.realtimeSinceStartup;
     private SpriteRenderer _sprite = null!;
     private WorldTextRenderer _timeLabel = null!;
@@ -192,11 +192,11 @@ public sealed class BombFacade : Component
     {
         private readonly ObjectPool<BombFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
             _pool = new ObjectPool<BombFacade>(() =>
             {
                 var b = new GameObject("Bomb", parent?.GameObject).AddComponent<BombFacade>();
-                b.Construct(grid, broker ?? MessageBroker.Default);
+                b.Construct(grid, broker);
                 return b;
             }, 1);
 

@@ -23,13 +23,13 @@ public sealed class BrickContinuousEngaging : IDisposable
     private float _heatDistance;
 
     public BrickContinuousEngaging(BrickCommonData common, Action<string> issue, BrickRuleExecutor rules, BrickLootItemGenerator loot,
-        MessageBroker? broker = null, Func<double>? now = null)
+        MessageBroker broker, Func<double>? now = null)
     {
         _common = common;
         _issue = issue;
         _rules = rules;
         _loot = loot;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _now = now ?? (() => Time.realtimeSinceStartup);
     }
 
@@ -141,14 +141,15 @@ public sealed class BrickInstantEngaging
     private int _spawn;
 
     public BrickInstantEngaging(BrickCommonData common, Action<string> issue, BrickRuleExecutor rules, BrickLootItemGenerator loot,
-        float instantDuration = 0.2f, MessageBroker? broker = null)
+        MessageBroker broker,
+        float instantDuration = 0.2f)
     {
         _common = common;
         _issue = issue;
         _rules = rules;
         _loot = loot;
         InstantDuration = instantDuration;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public float InstantDuration { get; }

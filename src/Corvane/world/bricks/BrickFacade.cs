@@ -21,7 +21,7 @@ public sealed class BrickSceneContext
     public required BrickTileLibrary Tiles { get; init; }
     public Func<Vector2Int> PlayerCell { get; init; } = () => Vector2Int.Zero;
     public Transform? Parent { get; init; }
-    public MessageBroker Broker { get; init; } = MessageBroker.Default;
+    public required MessageBroker Broker { get; init; }
     public float BrokenDuration { get; init; } = 0.2f;
     public float InstantDuration { get; init; } = 0.2f;
     public float HintDuration { get; init; } = 0.5f;
@@ -83,7 +83,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         var rules = new BrickRuleExecutor(Common, scene.Tiles, scene.Broker);
         var loot = new BrickLootItemGenerator(Common, scene.CellCenter, scene.PlayerCell, scene.Broker);
         ContinuousEngaging = new BrickContinuousEngaging(Common, Issue, rules, loot, scene.Broker);
-        InstantEngaging = new BrickInstantEngaging(Common, Issue, rules, loot, scene.InstantDuration, scene.Broker);
+        InstantEngaging = new BrickInstantEngaging(Common, Issue, rules, loot, scene.Broker, scene.InstantDuration);
         BuildView();
         Fsm = NewFsm();
     }

@@ -19,11 +19,11 @@ public sealed class BrickRuleExecutor
     private readonly MessageBroker _broker;
     private readonly Func<string, BrickData?> _rows;
 
-    public BrickRuleExecutor(BrickCommonData common, BrickTileLibrary tiles, MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+    public BrickRuleExecutor(BrickCommonData common, BrickTileLibrary tiles, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _common = common;
         _tiles = tiles;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }
 
@@ -83,12 +83,12 @@ public sealed class BrickLootItemGenerator
     private readonly MessageBroker _broker;
 
     public BrickLootItemGenerator(BrickCommonData common, Func<Vector2Int, System.Numerics.Vector3> cellCenter, Func<Vector2Int> playerCell,
-        MessageBroker? broker = null)
+        MessageBroker broker)
     {
         _common = common;
         _cellCenter = cellCenter;
         _playerCell = playerCell;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public void Generate(string? dropGroupId, bool extruded)

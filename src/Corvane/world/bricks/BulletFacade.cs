@@ -17,7 +17,7 @@ public sealed class BulletFacade : Component
     private ObjectPool<BulletFacade>? _pool;
     private ICameraShake? _camera;
     private GridManagerFacade _grid = null!;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker _broker = null!;
     private SpriteRenderer _sprite = null!;
     private WeaponFacade? _weapon;
     private Vector2 _target;
@@ -109,11 +109,11 @@ public sealed class BulletFacade : Component
     {
         private readonly ObjectPool<BulletFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker? broker = null) =>
+        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
             _pool = new ObjectPool<BulletFacade>(() =>
             {
                 var b = new GameObject("Bullet", parent?.GameObject).AddComponent<BulletFacade>();
-                b.Construct(grid, broker ?? MessageBroker.Default);
+                b.Construct(grid, broker);
                 return b;
             }, 1);
 

@@ -16,10 +16,10 @@ public sealed class GameManagerEngaging : IDisposable
     private readonly Dictionary<Vector2Int, BrickFacade> _engagingBlocks = new();
     private readonly CompositeDisposable _subscriptions = new();
 
-    public GameManagerEngaging(IBrickCreator grid, MessageBroker? broker = null)
+    public GameManagerEngaging(IBrickCreator grid, MessageBroker broker)
     {
         _grid = grid;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public IReadOnlyDictionary<Vector2Int, BrickFacade> EngagingBlocks => _engagingBlocks;

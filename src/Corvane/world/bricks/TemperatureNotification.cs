@@ -18,13 +18,13 @@ public sealed class TemperatureNotification : Component
     public WorldTextRenderer risePrompt { get; private set; } = null!;
     public WorldTextRenderer downPrompt { get; private set; } = null!;
 
-    public static TemperatureNotification Create(GameObject parent, MessageBroker? broker = null)
+    public static TemperatureNotification Create(GameObject parent, MessageBroker broker)
     {
         var go = new GameObject("TemperatureNotification", parent);
         var n = go.AddComponent<TemperatureNotification>();
         n.risePrompt = Prompt(go, "RisePrompt", new Color32(255, 150, 60));
         n.downPrompt = Prompt(go, "DownPrompt", new Color32(110, 190, 255));
-        (broker ?? MessageBroker.Default).Receive<NotifyTemperatureChange>().Subscribe(n.OnNotify).AddTo(n);
+        (broker).Receive<NotifyTemperatureChange>().Subscribe(n.OnNotify).AddTo(n);
         return n;
     }
 

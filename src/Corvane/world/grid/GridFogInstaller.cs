@@ -1,3 +1,6 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Utils;
 using Corvane.Bricks;
 using Corvane.Buildings;
 using Corvane.Engine;
@@ -7,11 +10,11 @@ using Corvane.Player;
 namespace Corvane.Managers.GridManager;
 
 /// <summary>
-/// Composes the fog and the detector's scan of a gameplay scene: the fog map "FOG" beside the brick
+/// Binds the fog and the detector's scan of a gameplay scene: the fog map "FOG" beside the brick
 /// map, drawn above it, the fog part over the loaded map, the scanning root with its effect pools
-/// and the scanning part.
+/// and the scanning part. Resolving <see cref="Parts"/> builds and starts them; both follow the player.
 /// </summary>
-public static class GridFogInstaller
+public sealed class GridFogInstaller : Installer
 {
     public const int FogSortingOrder = 5;
 
@@ -24,28 +27,31 @@ public static class GridFogInstaller
         }
     }
 
-    public static Parts Install(GridManagerFacade grid, PlayerFacade player, bool isCampaign, GameWorld? world = null,
-        BuildingManagerFacade? buildings = null, GridManagerFacade.Settings? settings = null, MessageBroker? broker = null)
+    public override void InstallBindings(ContainerBuilder builder) =>
+        builder.Register(c => Install(c.Resolve<GridManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>(),
+            c.Resolve<BuildingManagerFacade>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>())).SingleInstance();
+
+    private static Parts Install(GridManagerFacade grid, PlayerFacade player, RunContext run, GameWorld world,
+        BuildingManagerFacade buildings, GridManagerFacade.Settings settings, MessageBroker broker)
     {
         var brickMap = grid.BrickMap;
-        var fogGo = new GameObject("FOG", brickMap.Transform.Parent?.GameObject, world ?? brickMap.GameObject.World);
+        var fogGo = new GameObject("FOG", brickMap.Transform.Parent?.GameObject, world);
         var fogMap = fogGo.AddComponent<Tilemap>();
         fogGo.AddComponent<TilemapRenderer>().SortingOrder = FogSortingOrder;
         var fogTile = new FogTile();
         PaintMapFog(fogMap, brickMap, fogTile);
 
-        var fog = new GridManagerFog(fogMap, fogTile, grid.Modifier, grid.VisionRadius, player.Cell, isCampaign, broker);
+        var fog = new GridManagerFog(fogMap, fogTile, grid.Modifier, grid.VisionRadius, player.Cell, run.IsCampaign, broker);
         fog.Initialize();
 
         // Inactive until the first switch-on: an active root would make that switch end the scan.
-        var scanningRoot = new GameObject("ScanningRoot", world: world ?? brickMap.GameObject.World);
+        var scanningRoot = new GameObject("ScanningRoot", world: world);
         scanningRoot.SetActive(false);
-        var gridSettings = settings ?? new GridManagerFacade.Settings();
         var creator = grid.ObjectCreator;
-        creator.ScanningEffects = new ScanningBrickEffect.Pool(new ScanningContext { Grid = grid, Player = () => player, Settings = gridSettings },
+        creator.ScanningEffects = new ScanningBrickEffect.Pool(new ScanningContext { Grid = grid, Player = () => player, Settings = settings },
             scanningRoot.Transform);
         creator.DangerEffects = new DangerBrickEffect.Pool(scanningRoot.Transform);
-        var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, gridSettings, scanningRoot, grid, isCampaign,
+        var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, settings, scanningRoot, grid, run.IsCampaign,
             buildings, broker) { Fog = fog };
         scanning.Initialize();
         grid.ScanningBrick = scanning;

@@ -24,16 +24,17 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public GridManagerFacade() : this(EmptyMap()) { }
 
     private GridManagerFacade(Tilemap map)
-        : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null), rows: _ => null)) { }
+        : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null),
+            new Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null), MessageBroker.Default) { }
 
     private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
 
-    public GridManagerFacade(Tilemap brickMap, GridManagerModifier modifier, int depthOffset = 0, MessageBroker? broker = null)
+    public GridManagerFacade(Tilemap brickMap, GridManagerModifier modifier, MessageBroker broker, int depthOffset = 0)
     {
         _brickMap = brickMap;
         _modifier = modifier;
         DepthOffset = depthOffset;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     /// <summary>The settings of the grid (hit-number offsets, detector scan).</summary>

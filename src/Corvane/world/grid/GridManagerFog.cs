@@ -23,7 +23,7 @@ public sealed class GridManagerFog : IDisposable
     private IDisposable? _windowRefresh;
 
     public GridManagerFog(Tilemap fogMap, TileBase fogTile, GridManagerModifier modifier, ReactiveProperty<int> vision,
-        ReadOnlyReactiveProperty<Vector2Int> playerCell, bool isCampaign, MessageBroker? broker = null)
+        ReadOnlyReactiveProperty<Vector2Int> playerCell, bool isCampaign, MessageBroker broker)
     {
         _fogMap = fogMap;
         _fogTile = fogTile;
@@ -31,7 +31,7 @@ public sealed class GridManagerFog : IDisposable
         _vision = vision;
         _playerCell = playerCell;
         _isCampaign = isCampaign;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
     }
 
     public Tilemap FogMap => _fogMap;

@@ -28,14 +28,14 @@ public sealed class GridManagerModifier : IDisposable
     private BoundsInt _bounds;
 
     public GridManagerModifier(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
-        BrickTileLibrary tiles, IGridBuildings? buildings = null, MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+        BrickTileLibrary tiles, IGridBuildings buildings, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;
         _engagingCells = engagingCells;
         _modifiedCells = modifiedCells;
         _tiles = tiles;
-        _buildings = buildings ?? NoGridBuildings.Instance;
-        _broker = broker ?? MessageBroker.Default;
+        _buildings = buildings;
+        _broker = broker;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }
 

@@ -26,12 +26,12 @@ public sealed class GridManagerRareBrick : IDisposable
     private bool _initialized;
 
     public GridManagerRareBrick(Tilemap brickMap, GridManagerObjectCreator creator, CameraManagerFacade? cameraManager,
-        MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+        MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;
         _creator = creator;
         _cameraManager = cameraManager;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _rows = rows ?? (id => DataCollection.Instance.FindBrickData(id));
     }
 

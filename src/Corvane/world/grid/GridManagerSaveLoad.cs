@@ -25,18 +25,20 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly Dictionary<Vector2Int, ModifiedCell> _modifiedCells;
     private readonly BrickTileLibrary _tiles;
     private readonly MessageBroker _broker;
+    private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
     private IDisposable? _saveSubscription;
 
     public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
-        BrickTileLibrary tiles, MessageBroker? broker = null, Func<string, BrickData?>? rows = null)
+        BrickTileLibrary tiles, RunContext run, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
+        _run = run;
         _brickMap = brickMap;
         _engagingCells = engagingCells;
         _modifiedCells = modifiedCells;
         _tiles = tiles;
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }
 
@@ -45,7 +47,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     public void Initialize()
     {
-        if (SceneRole.IsCampaign)
+        if (_run.IsCampaign)
         {
             Log.Info("GridManager does not save/load in campaign mode");
             return;

@@ -47,7 +47,7 @@ public sealed class GridManagerScanningBrick : IDisposable
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, bool isCampaign,
-        BuildingManagerFacade? buildings = null, MessageBroker? broker = null, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
+        BuildingManagerFacade buildings, MessageBroker broker, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -57,8 +57,8 @@ public sealed class GridManagerScanningBrick : IDisposable
         _scanningRoot = scanningRoot;
         _grid = grid;
         _isCampaign = isCampaign;
-        _buildings = buildings ?? new BuildingManagerFacade();
-        _broker = broker ?? MessageBroker.Default;
+        _buildings = buildings;
+        _broker = broker;
         _time = time ?? GameTime.Scaled;
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
     }

@@ -37,7 +37,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
         public required GridManagerFacade Grid { get; init; }
         public required BrickTileLibrary Tiles { get; init; }
         public CameraManagerFacade? CameraManager { get; init; }
-        public MessageBroker Broker { get; init; } = MessageBroker.Default;
+        public required MessageBroker Broker { get; init; }
         /// <summary>The brick table in its order; the config's by default.</summary>
         public Func<IEnumerable<BrickData>>? BrickRows { get; init; }
         public Func<string, BrickData?>? Rows { get; init; }

@@ -16,15 +16,3 @@ public interface IGridBuildings
     bool IsMovingBuildings { get; }
     bool HasBuildableBrickWhileMoving(Vector2Int cell);
 }
-
-/// <summary>A scene without buildings (and the dungeon until the buildings feature is bound).</summary>
-public sealed class NoGridBuildings : IGridBuildings
-{
-    public static readonly NoGridBuildings Instance = new();
-    public bool HasBuildableBrick(Vector2Int cell) => false;
-    public bool HasBuildableExceptBrick(Vector2Int cell) => false;
-    public bool HasResSpotBottomContains(Vector2Int cell) => false;
-    public bool HasEventBuildingBottomContains(Vector2Int cell) => false;
-    public bool IsMovingBuildings => false;
-    public bool HasBuildableBrickWhileMoving(Vector2Int cell) => false;
-}

@@ -6,7 +6,7 @@ using R3;
 namespace Corvane.LootItems;
 
 /// <summary>
-/// A scene-local item count for the dig until the item store is bound to the dungeon: it credits
+/// A scene-local item count for a dig without an item store (tests, previews): it credits
 /// dropped loot at once, as the main dungeon's store does, and spends energy per dig. Nothing is saved.
 /// </summary>
 public sealed class DigItemLedger : IDigItemStore, IDisposable
@@ -17,11 +17,11 @@ public sealed class DigItemLedger : IDigItemStore, IDisposable
     public ReactiveProperty<long> TotalItems { get; } = new(0);
     public ReactiveProperty<long> Energy { get; } = new(0);
 
-    public DigItemLedger(long startEnergy, MessageBroker? broker = null)
+    public DigItemLedger(long startEnergy, MessageBroker broker)
     {
         _quantities[ItemIds.Energy] = startEnergy;
         Energy.Value = startEnergy;
-        _subscription = (broker ?? MessageBroker.Default).Receive<LootItemsDropped>().Subscribe(m =>
+        _subscription = (broker).Receive<LootItemsDropped>().Subscribe(m =>
         {
             foreach (var info in m.DropInfos) Add(info.ItemId, info.Quantity);
         });

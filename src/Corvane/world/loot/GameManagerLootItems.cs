@@ -20,12 +20,12 @@ public sealed class GameManagerLootItems : IDisposable
     private IDisposable? _flySubscription;
 
     /// <param name="schedule">Runs an action after a delay in seconds; the frame clock's by default.</param>
-    public GameManagerLootItems(LootItemFacade.Factory factory, Settings? settings = null, MessageBroker? broker = null,
+    public GameManagerLootItems(LootItemFacade.Factory factory, MessageBroker broker, Settings? settings = null,
         FlyItemFacade.Factory? flyFactory = null, Action<double, Action, CancellationToken>? schedule = null)
     {
         _factory = factory;
         _settings = settings ?? new Settings();
-        _broker = broker ?? MessageBroker.Default;
+        _broker = broker;
         _flyFactory = flyFactory;
         _schedule = schedule ?? ScheduleOnFrames;
     }

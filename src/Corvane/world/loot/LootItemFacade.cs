@@ -88,7 +88,7 @@ public class LootItemFacade : Component
     /// <summary>Asks the item to fly to its icon; a mission's full pocket refuses.</summary>
     public virtual bool Pick()
     {
-        if (SceneRole.IsCampaign && !ItemIds.CampaignResources.Contains(ItemId) && !_scene.HasRoomFor(ItemId, Quantity)) return false;
+        if (_scene.Run.IsCampaign && !ItemIds.CampaignResources.Contains(ItemId) && !_scene.HasRoomFor(ItemId, Quantity)) return false;
         _fsm.IssueCommand(PickCmd);
         return true;
     }
@@ -173,7 +173,7 @@ public class LootItemFacade : Component
 
     private void OnEnterStopped()
     {
-        if (SceneRole.IsCampaign)
+        if (_scene.Run.IsCampaign)
         {
             _ = RunStep(async ct =>
             {
@@ -361,8 +361,10 @@ public sealed class LootSceneContext
 {
     public required GridManagerFacade Grid { get; init; }
     public LootItemFacade.Settings Settings { get; init; } = new();
-    public IGuideGate Guide { get; init; } = NoGuide.Instance;
-    public MessageBroker Broker { get; init; } = MessageBroker.Default;
+    public required IGuideGate Guide { get; init; }
+    /// <summary>The scene's run: in a mission items count when picked and need room in the backpack.</summary>
+    public required RunContext Run { get; init; }
+    public required MessageBroker Broker { get; init; }
     public Transform? Root { get; init; }
     /// <summary>The HUD icon an item of this id flies to.</summary>
     public Func<string, ILootReceiver> ReceiverOf { get; init; } = _ => new FixedLootReceiver(Vector3.Zero);

@@ -24,9 +24,14 @@ public sealed class PlayerLocatorIcon : LocatorIcon
 
     /// <summary>Whether the HUD's warehouse icon group is open; only asked in the base.</summary>
     public Func<bool>? WarehouseGroupOpen { get; set; }
-    public Func<bool> IsCampaign { get; set; } = () => SceneRole.IsCampaign;
+    /// <summary>Whether the scene is a mission; set from the scene's run when constructed.</summary>
+    public Func<bool> IsCampaign { get; set; } = () => false;
 
-    public void Construct(TeleportManagerFacade? teleport) => _teleport = teleport;
+    public void Construct(TeleportManagerFacade? teleport, RunContext run)
+    {
+        _teleport = teleport;
+        IsCampaign = () => run.IsCampaign;
+    }
 
     public override void Tick()
     {

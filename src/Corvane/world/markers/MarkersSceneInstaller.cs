@@ -3,6 +3,8 @@ using Corvane.BuildMode;
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Autofac;
+using Corvane.Utils;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Locators;
@@ -15,26 +17,33 @@ using Corvane.World;
 namespace Corvane.Markers;
 
 /// <summary>
-/// Puts the markers into a gameplay scene once its camera and UI stand: the player's screen-edge
-/// locator, the pool of target locators the markers ask the panel manager for, and the navigation
-/// map's template for the panel manager to make on first use.
+/// Binds the markers of a gameplay scene, made once its camera and UI stand: the player's
+/// screen-edge locator, the pool of target locators the markers ask the panel manager for, and the
+/// navigation map's template for the panel manager to make on first use.
 /// </summary>
-public static class MarkersSceneInstaller
+public sealed class MarkersSceneInstaller : Installer
 {
     public static readonly Color32 PlayerLocatorColor = new(90, 180, 230);
     public static readonly Color32 TargetLocatorColor = new(250, 214, 70);
 
-    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators);
-
-    public static Installed Install(GameWorld world, SceneContainer container, Camera2D camera, DungeonSceneInstaller dig, MainSceneUi ui, TouchInput? touch)
+    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators) : IDisposable
     {
-        T Get<T>() where T : class, new() => container.ResolveOptional<T>() ?? new T();
-        var build = Get<BuildManagerFacade>();
+        public void Dispose() => TargetLocators.Dispose();
+    }
+
+    public override void InstallBindings(ContainerBuilder builder) =>
+        builder.Register(c => Install(c, c.Resolve<Camera2D>(), c.Resolve<DungeonDig>(), c.Resolve<MainSceneUi>(), c.Resolve<CameraManagerFacade>()))
+            .SingleInstance();
+
+    private static Installed Install(IComponentContext container, Camera2D camera, DungeonDig dig, MainSceneUi ui, CameraManagerFacade cameraManager)
+    {
+        var build = container.Resolve<BuildManagerFacade>();
+        var touch = container.Resolve<TouchInput>();
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER", PlayerLocatorColor);
         player.Constructor(camera, build);
-        player.Construct(Get<TeleportManagerFacade>());
+        player.Construct(container.Resolve<TeleportManagerFacade>(), container.Resolve<RunContext>());
         var moreGroup = ui.MenuBar.MoreGroup;
         player.WarehouseGroupOpen = () => moreGroup is { ActiveInHierarchy: true };
         player.Locatable = dig.Player;
@@ -46,11 +55,9 @@ public static class MarkersSceneInstaller
             return icon;
         });
         ui.Panels.TargetLocatorIconPool = targets;
-        container.Disposables.Add(targets);
 
-        var cameraManager = world.FindObjectOfType<CameraManagerFacade>();
-        var buildings = Get<BuildingManagerFacade>();
-        var quests = Get<QuestManagerFacade>();
+        var buildings = container.Resolve<BuildingManagerFacade>();
+        var quests = container.Resolve<QuestManagerFacade>();
         ui.Panels.Factories.Bind(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, dig.Grid, touch);

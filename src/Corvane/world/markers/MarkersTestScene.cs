@@ -1,3 +1,4 @@
+using Autofac;
 using System.Numerics;
 using Corvane.Boot;
 using Corvane.Engine;
@@ -20,9 +21,9 @@ public static class MarkersTestScene
     {
         await MainDungeonScene.Build(ctx, boot);
         var root = new GameObject("TargetIcons", world: ctx.World);
-        var markers = new TargetIconFacade.Factory(root.Transform);
+        var markers = new TargetIconFacade.Factory(root.Transform, ctx.Container.Resolve<MessageBroker>());
         ctx.Container.Disposables.Add(markers);
         foreach (var cell in new[] { InViewCell, OutOfViewCell })
             markers.Create(new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0)).SetLocatorName($"({cell.X},{cell.Y})");
-    });
+    }, GameSceneRegistry.BaseInstallers(boot));
 }

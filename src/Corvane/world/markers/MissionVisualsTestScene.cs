@@ -21,9 +21,9 @@ public static class MissionVisualsTestScene
         var dig = ctx.World.FindObjectOfType<DungeonSceneView>()?.Dig;
         if (dig == null) return;
         Add(ctx.World, dig);
-    });
+    }, GameSceneRegistry.BaseInstallers(boot));
 
-    public static void Add(GameWorld world, DungeonSceneInstaller dig)
+    public static void Add(GameWorld world, DungeonDig dig)
     {
         dig.Grid.Vision = VisionRadius;
 

@@ -120,9 +120,9 @@ public sealed class TargetIconFacade : Component, ILocatable
     {
         private readonly ObjectPool<TargetIconFacade> _pool;
 
-        public Factory(Transform? parent, MessageBroker? broker = null, int preWarm = 1)
+        public Factory(Transform? parent, MessageBroker broker, int preWarm = 1)
         {
-            var bus = broker ?? MessageBroker.Default;
+            var bus = broker;
             _pool = new ObjectPool<TargetIconFacade>(() =>
             {
                 var go = new GameObject("TargetIcon", parent?.GameObject);

@@ -1,0 +1,11 @@
+namespace Corvane.Weapons;
+
+/// <summary>The tutorial gates the dig rules ask.</summary>
+public interface IGuideGate
+{
+    bool IsCompleted(string guideId);
+    /// <summary>Digs wear the tool once the repair step is done.</summary>
+    bool ValidRepair { get; }
+    /// <summary>Offers free energy before the energy step; true when it was granted.</summary>
+    Task<bool> AutoFreeEnergy();
+}

@@ -1,0 +1,96 @@
+using Corvane.Bricks;
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.LootItems;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GameManager;
+using Corvane.Managers.GridManager;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.World;
+
+/// <summary>
+/// The dig of a gameplay scene, started in its order: the grid's bounds, then its save file over
+/// the map, the engaging and loot parts, the tools, then the player (who looks its tool up) and
+/// the fog that follows the player. Its parts belong to the scene's container.
+/// </summary>
+public sealed class DungeonDig : IDisposable
+{
+    private readonly CompositeDisposable _brickLife = new();
+
+    public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
+        GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
+        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog)
+    {
+        Map = map;
+        Tiles = tiles;
+        Grid = grid;
+        Items = items;
+        Weapons = weapons;
+        Loot = loot;
+        Engaging = engaging;
+
+        grid.SetObjectCreator(creator);
+        grid.Modifier.Initialize();
+        if (scene.UseSaveFiles) gridSave.Initialize();
+        engaging.Initialize();
+        loot.Initialize();
+        if (scene.UseSaveFiles) weaponSave.Initialize();
+        else weaponSave.InitializeWithoutFile();
+        Player = player();
+        Fog = fog();
+    }
+
+    public GridManagerFacade Grid { get; }
+    public Tilemap BrickMap => Grid.BrickMap;
+    public DungeonMapSource Map { get; }
+    public BrickTileLibrary Tiles { get; }
+    public PlayerFacade Player { get; }
+    public WeaponManagerFacade Weapons { get; }
+    public GameManagerLootItems Loot { get; }
+    public GameManagerEngaging Engaging { get; }
+    public IDigItemStore Items { get; }
+    /// <summary>The scene-local energy and item count, when the dig has no item store of its own.</summary>
+    public DigItemLedger? Ledger => Items as DigItemLedger;
+    public GridFogInstaller.Parts Fog { get; }
+    public GridManagerRareBrick? RareBricks { get; private set; }
+    public GridManagerTriggerBrick? TriggerBricks { get; private set; }
+
+    /// <summary>
+    /// Starts the rare and trigger bricks, which look at the camera's view; a null camera leaves the
+    /// view checks to the caller (tests).
+    /// </summary>
+    public void StartBrickLife(CameraManagerFacade? cameraManager, CampaignManagerFacade campaign, MessageBroker broker)
+    {
+        if (RareBricks != null) return;
+        var creator = Grid.ObjectCreator;
+        creator.Camera = cameraManager;
+        var root = new GameObject("BrickEffects", world: BrickMap.GameObject.World);
+        creator.RareEffects ??= new RareBrickEffect.Pool(root.Transform);
+        creator.DangerEffects ??= new DangerBrickEffect.Pool(root.Transform);
+        RareBricks = new GridManagerRareBrick(BrickMap, creator, cameraManager, broker);
+        RareBricks.Initialize();
+        TriggerBricks = new GridManagerTriggerBrick(new GridManagerTriggerBrick.Options
+        {
+            Campaign = campaign,
+            Player = Player,
+            Grid = Grid,
+            Tiles = Tiles,
+            CameraManager = cameraManager,
+            Broker = broker,
+        });
+        TriggerBricks.Initialize();
+        TemperatureNotification.Create(root, broker);
+        _brickLife.Add(RareBricks);
+        _brickLife.Add(TriggerBricks);
+    }
+
+    /// <summary>The brick info popup answers its show message under the scene's panel root.</summary>
+    public void BindBrickInfoPanel(PanelManager panels) =>
+        panels.Factories.Bind(parent => BrickInfoTemplates.Panel(parent, Grid, Weapons, Player));
+
+    public void Dispose() => _brickLife.Dispose();
+}

@@ -1,0 +1,111 @@
+using Autofac;
+using Autofac.Core;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Scenes;
+using Corvane.Guide;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Tests.Core;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Corvane.Weapons;
+using Corvane.World;
+
+namespace Corvane.Tests.Boot;
+
+/// <summary>The base and the mission scene load headless from their installers, and every binding in them resolves.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class SceneCompositionTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-compose-" + Guid.NewGuid().ToString("N"));
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+    private readonly GameBoot _boot;
+
+    public SceneCompositionTests()
+    {
+        Directory.CreateDirectory(_data);
+        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    public void Dispose()
+    {
+        SceneUtils.Instance.MissionId = string.Empty;
+        SceneUtils.Instance.HeadquartersLevel = 0;
+        _boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    private bool Load(string scene)
+    {
+        var load = _boot.Host.Scenes.LoadSceneAsync(scene);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++) _boot.Host.RunFrame(1 / 60.0);
+        return load.IsCompletedSuccessfully && load.GetAwaiter().GetResult();
+    }
+
+    [Theory]
+    [InlineData(GameScenes.MainDungeon, "", 0)]
+    [InlineData(GameScenes.Campaign, MissionTestScene.SampleMission, 2)]
+    public void A_gameplay_scene_loads_and_every_binding_of_its_container_resolves(string scene, string missionId, int headquartersLevel)
+    {
+        SceneUtils.Instance.MissionId = missionId;
+        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
+        using var log = new Corvane.Tests.Save.LogCapture();
+
+        Assert.True(Load(scene), log.All);
+
+        var container = _boot.Host.Scenes.ActiveScene!.Container;
+        var unresolved = new List<string>();
+        foreach (var registration in container.Scope.ComponentRegistry.Registrations)
+        foreach (var service in registration.Services)
+        {
+            try { container.Scope.ResolveService(service); }
+            catch (DependencyResolutionException e) { unresolved.Add($"{service.Description}: {e.Message}"); }
+        }
+        Assert.Empty(unresolved);
+
+        var run = container.Resolve<RunContext>();
+        Assert.Equal((missionId.Length > 0, missionId, headquartersLevel), (run.IsCampaign, run.MissionId, run.HeadquartersLevel));
+        Assert.Equal(run.IsCampaign, container.Scope.IsRegisteredWithKey<InventoryManagerFacade>(InventoryInstaller.BackpackKey));
+    }
+
+    [Fact]
+    public void A_stand_in_is_one_object_under_every_interface_its_feature_will_implement()
+    {
+        Assert.True(Load(GameScenes.MainDungeon));
+        for (var i = 0; i < 3; i++) _boot.Host.RunFrame(1 / 60.0);
+        var container = _boot.Host.Scenes.ActiveScene!.Container;
+
+        var guide = container.Resolve<GuideFacade>();
+        Assert.Same(guide, container.Resolve<IGuideGate>());
+        Assert.Same(guide, container.Resolve<IGuideFacade>());
+        Assert.Same(guide, container.Resolve<IWorkshopGuide>());
+        var buildings = container.Resolve<Corvane.Buildings.BuildingManagerFacade>();
+        Assert.Same(buildings, container.Resolve<IGridBuildings>());
+        Assert.Same(buildings, container.Resolve<IInventoryBuildings>());
+        Assert.Same(buildings, container.Resolve<IBuildingManagerFacade>());
+        // A new game's base has its ground headquarters at level 1, and the HUD says so.
+        Assert.Equal(0, buildings.HeadquarterLevel.CurrentValue);
+        Assert.Equal("HQ Lv 1", container.Resolve<Corvane.UI.Scenes.MainSceneUi>().Hud.LvText!.Text);
+    }
+
+    [Fact]
+    public void A_scene_missing_a_registration_fails_to_load_and_names_the_type()
+    {
+        const string name = "Test/DungeonWithoutFog";
+        _boot.Host.Scenes.Register(new SceneDefinition(name,
+            () => GameSceneRegistry.GameplayInstallers(_boot, inMission: false).Where(i => i is not GridFogInstaller),
+            ctx => MainDungeonScene.Build(ctx, _boot)));
+        using var log = new Corvane.Tests.Save.LogCapture();
+
+        Assert.False(Load(name));
+
+        Assert.True(log.Has(LogLevel.Error, $"Scene '{name}' failed to build", typeof(GridFogInstaller.Parts).FullName!), log.All);
+    }
+}
