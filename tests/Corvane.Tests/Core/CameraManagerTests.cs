@@ -108,6 +108,7 @@ public sealed class CameraManagerTests : IDisposable
     public void Focusing_the_same_object_twice_recentres_twice_but_reports_the_change_once()
     {
         var focusManager = new GameObject("Focus manager").AddComponent<FocusManagerFacade>();
+        focusManager.Construct(MessageBroker.Default);
         var house = new GameObject("House").AddComponent<Focusable>();
         var other = new GameObject("Other").AddComponent<Focusable>();
         var recentred = new List<Transform?>();
