@@ -126,6 +126,26 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
+    public void Focus_requests_are_taken_and_answered_on_the_bus_the_manager_was_given()
+    {
+        var bus = new MessageBroker();
+        var focus = new GameObject("Focus manager").AddComponent<FocusManagerFacade>();
+        focus.Construct(bus);
+        var target = new GameObject("House").AddComponent<Focusable>();
+        var recentred = 0;
+        var strays = 0;
+        using var a = bus.Receive<ActivateFocusCamera>().Subscribe(_ => recentred++);
+        using var b = MessageBroker.Default.Receive<ActivateFocusCamera>().Subscribe(_ => strays++);
+
+        MessageBroker.Default.Publish(new SetFocus(target));
+        Assert.Null(focus.Focused);
+        bus.Publish(new SetFocus(target));
+
+        Assert.Same(target, focus.Focused);
+        Assert.Equal((1, 0), (recentred, strays));
+    }
+
+    [Fact]
     public void Build_mode_swaps_the_build_camera_in_once_and_hands_its_view_back()
     {
         var building = new GameObject("Pending").Transform;
