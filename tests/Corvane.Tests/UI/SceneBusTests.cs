@@ -55,4 +55,22 @@ public class SceneBusTests
         Assert.Equal(new[] { "map", "close popups" }, heard);
         Assert.Empty(strays);
     }
+
+    [Fact]
+    public void The_detector_screen_opens_and_closes_with_the_detector_on_the_scenes_bus()
+    {
+        using var loop = new UiLoop();
+        var bus = new MessageBroker();
+        var ui = MainSceneUi.Build(GameWorld.Active!, new MainSceneUiServices(), bus, null, null);
+        bool Open() => ui.Canvas.GameObject.GetComponentsInChildren<Managers.GridManager.DetectPanel>().Any(p => p.GameObject.ActiveSelf);
+
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
+        Assert.False(Open());
+        bus.Publish(new PlayerDetectorChanged(true));
+        Assert.True(Open());
+        MessageBroker.Default.Publish(new PlayerDetectorChanged(false));
+        Assert.True(Open());
+        bus.Publish(new PlayerDetectorChanged(false));
+        Assert.False(Open());
+    }
 }
