@@ -204,21 +204,10 @@ public sealed class CraftListView : IDisposable
         _tables = tables;
         _bus = bus;
         Root = ScreenKit.Root("CraftListView", parent);
-        var tabs = UiBuilder.CreateRect("Tabs", Root.GameObject).Place(new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -10));
-        tabs.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
-        var group = tabs.GameObject.AddComponent<ToggleGroup>();
-        var previous = string.Empty;
-        foreach (var category in Enum.GetValues<CraftManagerFacade.Category>())
-        {
-            var toggle = UiBuilder.CreateToggle(category.ToString(), tabs.GameObject, category.ToString(), group);
-            toggle.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(180, 56);
-            toggle.ValueChanged += on =>
-            {
-                if (!on) return;
-                OnCategorySwitched(previous, toggle.GameObject.Name);
-                previous = toggle.GameObject.Name;
-            };
-        }
+        // The craft list's tabs show the category names as they are.
+        var tabs = Enum.GetValues<CraftManagerFacade.Category>().Select(c => (c, c.ToString())).ToArray();
+        Tabs = new ScreenTabs<CraftManagerFacade.Category>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);
+        Tabs.Selected += OnCategorySwitched;
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
         scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
         _content = scroll.Content!;
@@ -227,12 +216,12 @@ public sealed class CraftListView : IDisposable
     }
 
     public RectTransform Root { get; }
+    public ScreenTabs<CraftManagerFacade.Category> Tabs { get; }
     public IReadOnlyList<CraftListItem> Rows => _rows;
 
-    public void OnCategorySwitched(string previous, string current)
+    public void OnCategorySwitched(CraftManagerFacade.Category category)
     {
         Clear();
-        var category = Enum.TryParse<CraftManagerFacade.Category>(current, out var c) && Enum.IsDefined(c) ? c : CraftManagerFacade.Category.Weapon;
         var craftables = _craftManager.GetCraftables(category).ToArray();
         foreach (var craftable in craftables)
         {
@@ -240,7 +229,7 @@ public sealed class CraftListView : IDisposable
             row.Bind(craftable);
             _rows.Add(row);
         }
-        Log.Info(string.Format("制作物品目录切换到: {0} 可合成数量: {1}", current, _rows.Count));
+        Log.Info(string.Format("制作物品目录切换到: {0} 可合成数量: {1}", category, _rows.Count));
     }
 
     private void Clear()
