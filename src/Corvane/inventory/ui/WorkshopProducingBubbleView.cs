@@ -11,16 +11,6 @@ using R3;
 
 namespace Corvane.UI.Views;
 
-/// <summary>The screen-edge icon pointing at the workshop while a result waits (the markers feature implements it).</summary>
-public interface IProductLocator
-{
-    bool NeedShow { get; set; }
-
-    int Amount { get; set; }
-
-    void Show(ImageAsset? icon, string labelKey);
-}
-
 /// <summary>
 /// The bubble over the workshop building: what the item slot makes, its progress and remaining
 /// time, and once done that a result waits to be claimed.

@@ -10,17 +10,6 @@ using R3;
 
 namespace Corvane.Weapons;
 
-/// <summary>The outcome of one continuous dig step.</summary>
-public sealed class WeaponContinuousEngagingResult
-{
-    public int Times { get; init; }
-    public int TimeInMilliseconds { get; init; }
-    public int EngagedHealth { get; init; }
-    public int EndHeat { get; init; }
-    /// <summary>The change applied when the countdown ends: true when the brick was damaged; null when the step changes nothing.</summary>
-    public Func<BrickCommonData, bool>? Modifier { get; init; }
-}
-
 /// <summary>The dig rules of one tool: may it dig a brick, what one dig costs, what one step does.</summary>
 public sealed class WeaponEngaging
 {

@@ -203,12 +203,3 @@ public sealed class ScanningBrickEffect : Component
         public void Dispose() => _pool.Dispose();
     }
 }
-
-/// <summary>What the scanning effects read of the scene.</summary>
-public sealed class ScanningContext
-{
-    public required GridManagerFacade Grid { get; init; }
-    public required Func<Player.PlayerFacade?> Player { get; init; }
-    public GridManagerFacade.Settings Settings { get; init; } = new();
-    public TimeProvider Time { get; init; } = GameTime.Scaled;
-}

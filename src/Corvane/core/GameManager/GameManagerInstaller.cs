@@ -1,0 +1,25 @@
+using Autofac;
+using Corvane.Buildings;
+using Corvane.Campaign;
+using Corvane.Engine.Composition;
+using Corvane.Managers.InventoryManager;
+using Corvane.LootItems;
+using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InputManager;
+using Corvane.Player;
+using Corvane.Weapons;
+
+namespace Corvane.Managers.GameManager;
+
+/// <summary>
+/// Binds the game manager's own parts. The digging coordinator, the loot spawner and the loot and
+/// fly item templates and factories come with the grid feature, which adds them here.
+/// </summary>
+public sealed class GameManagerInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.RegisterType<GameManagerFacade>().AsSelf().SingleInstance();
+    }
+}

@@ -1,0 +1,18 @@
+using Corvane.Buildings.Contract;
+using Corvane.Database.Tables;
+using Corvane.Messages;
+using R3;
+
+namespace Corvane.Managers.InventoryManager;
+
+/// <summary>The state of a building as the resource rules read it.</summary>
+public interface IProducingBuildingState
+{
+    Building.State State { get; }
+
+    /// <summary>The state before the current one (tells a claim after a repair from one after an upgrade).</summary>
+    Building.State PreviousState { get; }
+
+    /// <summary>0-based level.</summary>
+    int Level { get; }
+}

@@ -1,0 +1,15 @@
+using R3;
+
+namespace Corvane.UI;
+
+// What the screens of this folder read of other features. A gameplay scene hands in what its
+// container binds; a screen shown alone may be handed none and takes the documented fallback (an
+// absent guide lets every gate pass, for instance).
+
+/// <summary>The running craft shown on the menu bar.</summary>
+public interface ICraftManagerFacade
+{
+    ReadOnlyReactiveProperty<float> Progress { get; }
+    /// <summary>Whether a craft is running; changes when a craft starts or ends.</summary>
+    ReadOnlyReactiveProperty<bool> IsCrafting { get; }
+}

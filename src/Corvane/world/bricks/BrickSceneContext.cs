@@ -1,0 +1,31 @@
+using Corvane.Common.Constants;
+using System.Numerics;
+using Corvane.Cameras;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.StateMachine;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Bricks;
+
+/// <summary>What brick objects need of their scene.</summary>
+public sealed class BrickSceneContext
+{
+    public required Func<Vector2Int, Vector3> CellCenter { get; init; }
+    public required Action<Vector2Int, TileBase?> SetMapTile { get; init; }
+    public required BrickTileLibrary Tiles { get; init; }
+    public Func<Vector2Int> PlayerCell { get; init; } = () => Vector2Int.Zero;
+    public Transform? Parent { get; init; }
+    public required MessageBroker Broker { get; init; }
+    public float BrokenDuration { get; init; } = 0.2f;
+    public float InstantDuration { get; init; } = 0.2f;
+    public float HintDuration { get; init; } = 0.5f;
+    public float SpawnDuration { get; init; } = 1.333f;
+    /// <summary>The grid's settings: the damage numbers' offset range.</summary>
+    public GridManagerFacade.Settings GridSettings { get; init; } = new();
+}

@@ -1,0 +1,31 @@
+using Corvane.Campaign;
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Locators;
+
+/// <summary>The mission's storage box locator: it stays away while a teleport runs.</summary>
+public sealed class StorageBoxLocatorIcon : LocatorIcon
+{
+    private TeleportManagerFacade? _teleport;
+
+    public void Construct(TeleportManagerFacade? teleport) => _teleport = teleport;
+
+    public override void Tick()
+    {
+        if (_teleport is { IsActivated: true })
+        {
+            HideIfShown();
+            return;
+        }
+        BaseTick();
+    }
+}
