@@ -1,10 +1,6 @@
-using Corvane.Buildings.Contract;
 using Corvane.Cameras;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.UI;
-using R3;
 
 namespace Corvane.Buildings;
 

@@ -1,7 +1,4 @@
 using Autofac;
-using Corvane.Engine.Composition;
-using Corvane.Managers.CraftManager;
-using Corvane.Utils;
 
 namespace Corvane.Managers.InventoryManager;
 

@@ -1,6 +1,3 @@
-using Corvane.Buildings.Contract;
-using Corvane.Database.Tables;
-using Corvane.Messages;
 using R3;
 
 namespace Corvane.Managers.InventoryManager;

@@ -1,8 +1,3 @@
-using Corvane.Buildings.Contract;
-using Corvane.Database.Tables;
-using Corvane.Messages;
-using R3;
-
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>What the store needs of the mission that is running (the mission manager implements it).</summary>

@@ -1,8 +1,3 @@
-using Corvane.Buildings.Contract;
-using Corvane.Database.Tables;
-using Corvane.Messages;
-using R3;
-
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>A player-built building whose produce waits at the building.</summary>

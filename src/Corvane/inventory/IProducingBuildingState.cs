@@ -1,7 +1,4 @@
 using Corvane.Buildings.Contract;
-using Corvane.Database.Tables;
-using Corvane.Messages;
-using R3;
 
 namespace Corvane.Managers.InventoryManager;
 

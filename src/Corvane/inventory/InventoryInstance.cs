@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;
 using Corvane.Utils;
 

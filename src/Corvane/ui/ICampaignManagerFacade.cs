@@ -1,5 +1,3 @@
-using R3;
-
 namespace Corvane.UI;
 
 // What the screens of this folder read of other features. A gameplay scene hands in what its

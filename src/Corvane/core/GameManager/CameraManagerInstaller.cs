@@ -7,7 +7,6 @@ using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;
-using Corvane.Player;
 using Corvane.Weapons;
 
 namespace Corvane.Managers.GameManager;

@@ -1,7 +1,4 @@
-using Corvane.Campaign;
 using Corvane.Engine;
-using Corvane.Messages;
-using Corvane.Utils;
 
 namespace Corvane.Managers.GameManager;
 

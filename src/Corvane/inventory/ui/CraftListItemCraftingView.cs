@@ -1,8 +1,6 @@
 using System.Numerics;
 using Corvane.Common.Constants;
-using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Corvane.Common.Constants;
-using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Messages;
 using Corvane.Utils;
 using R3;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Corvane.Buildings.Contract;
-using Corvane.Engine;
 using Corvane.Engine.Rendering;
-using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.StateMachine;
 using Corvane.Utils;
-using R3;
 
 namespace Corvane.UI.Views;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Corvane.Common.Constants;
-using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;

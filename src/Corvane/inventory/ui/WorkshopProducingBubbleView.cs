@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;

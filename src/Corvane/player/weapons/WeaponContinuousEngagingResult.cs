@@ -1,12 +1,5 @@
 using Corvane.Bricks;
-using Corvane.Common.Constants;
-using Corvane.Database.Tables;
-using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
-using Corvane.Messages;
-using Corvane.Player;
-using Corvane.Weapons.Contract;
-using R3;
 
 namespace Corvane.Weapons;
 

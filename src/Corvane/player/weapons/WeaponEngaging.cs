@@ -1,4 +1,3 @@
-using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;

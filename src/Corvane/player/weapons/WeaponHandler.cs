@@ -1,16 +1,9 @@
-using Corvane.Common.Constants;
-using Corvane.Database;
-using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Player;
-using Corvane.StateMachine;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
-using R3;
 
 namespace Corvane.Weapons;
 

@@ -1,8 +1,6 @@
 using Corvane.Common.Constants;
-using Corvane.Database;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
-using Corvane.Messages;
 using Corvane.Utils;
 using Corvane.Weapons.Contract;
 using R3;

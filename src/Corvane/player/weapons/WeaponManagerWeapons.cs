@@ -1,10 +1,4 @@
-using Corvane.Common.Constants;
-using Corvane.Database;
-using Corvane.Engine.Logging;
 using Corvane.Entities;
-using Corvane.Messages;
-using Corvane.Utils;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;

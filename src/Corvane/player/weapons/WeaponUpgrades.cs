@@ -1,8 +1,5 @@
-using Corvane.Database;
-using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Messages;
-using R3;
 
 namespace Corvane.Weapons;
 

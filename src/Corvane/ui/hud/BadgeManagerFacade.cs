@@ -2,7 +2,6 @@ using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
-using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;

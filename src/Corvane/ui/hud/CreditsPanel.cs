@@ -1,12 +1,6 @@
-using Corvane.Common.Constants;
 using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Messages;
-using Corvane.UI.Controls;
 using Corvane.Utils;
-using R3;
 
 namespace Corvane.UI.Views;
 

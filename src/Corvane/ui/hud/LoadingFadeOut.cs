@@ -1,10 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Logging;
-using Corvane.Engine.Scenes;
-using Corvane.Engine.UI;
-using Corvane.UI.Controls;
-using Corvane.Utils;
 
 namespace Corvane.UI.Views;
 

@@ -1,4 +1,3 @@
-using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;

@@ -1,11 +1,7 @@
 using Corvane.Utils;
 using Corvane.Engine;
-using Corvane.Engine.Logging;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.UI;
 using R3;
 
 namespace Corvane.Managers.BadgeManager;

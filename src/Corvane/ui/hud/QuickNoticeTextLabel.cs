@@ -1,6 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Input;
-using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;

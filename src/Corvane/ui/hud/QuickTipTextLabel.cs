@@ -1,10 +1,7 @@
 using Corvane.Engine;
-using Corvane.Engine.Input;
-using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
-using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 

@@ -1,10 +1,6 @@
 using Corvane.Utils;
-using Corvane.Engine;
-using Corvane.Engine.Input;
-using Corvane.Engine.UI;
 using Corvane.Managers.BadgeManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.UI.Controls;
 using Corvane.UI.Views;
 
 namespace Corvane.UI.Scenes;

@@ -1,6 +1,3 @@
-using Corvane.Managers.InventoryManager;
-using Corvane.Common.Constants;
-using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Scenes;

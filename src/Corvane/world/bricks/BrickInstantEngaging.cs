@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Messages;

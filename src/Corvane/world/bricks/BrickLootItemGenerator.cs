@@ -1,12 +1,8 @@
-using Corvane.Common.Constants;
-using Corvane.Database;
-using Corvane.Database.Tables;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Weapons;
 using Corvane.Engine;
 
 namespace Corvane.Bricks;

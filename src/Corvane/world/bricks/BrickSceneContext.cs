@@ -1,15 +1,7 @@
-using Corvane.Common.Constants;
 using System.Numerics;
-using Corvane.Cameras;
-using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Async;
-using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
-using Corvane.Messages;
-using Corvane.StateMachine;
 using Corvane.Weapons;
-using R3;
 
 namespace Corvane.Bricks;
 

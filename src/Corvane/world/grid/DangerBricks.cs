@@ -1,14 +1,6 @@
-using Corvane.Bricks;
-using Corvane.Buildings;
-using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
-using Corvane.Engine.Reactive;
-using Corvane.Managers.CameraManager;
-using Corvane.Messages;
-using Corvane.Player;
-using R3;
 
 namespace Corvane.Managers.GridManager;
 

@@ -3,7 +3,6 @@ using Corvane.Buildings;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
 using Corvane.Messages;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Database.Tables;
 using R3;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Corvane.Engine;
-using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
-using Corvane.Database.Tables;
 using R3;
 
 namespace Corvane.Managers.GridManager;

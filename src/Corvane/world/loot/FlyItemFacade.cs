@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.Tweening;
 
 namespace Corvane.LootItems;

@@ -1,14 +1,8 @@
 using System.Numerics;
-using Corvane.Bricks;
-using Corvane.Common.Constants;
 using Corvane.Engine;
-using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
-using Corvane.Messages;
-using Corvane.StateMachine;
 using Corvane.Utils;
 using Corvane.Weapons;
-using R3;
 
 namespace Corvane.LootItems;
 

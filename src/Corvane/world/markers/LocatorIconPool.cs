@@ -1,13 +1,6 @@
-using Corvane.Campaign;
 using Corvane.Database;
-using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Rendering;
-using Corvane.Engine.UI;
-using Corvane.Messages;
-using Corvane.UI.Controls;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Locators;
