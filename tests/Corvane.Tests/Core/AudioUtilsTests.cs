@@ -142,7 +142,7 @@ public sealed class AudioUtilsTests : IDisposable
         var go = new Engine.GameObject("Waterfall");
         go.Transform.Position = new System.Numerics.Vector3(10.5f, 0.5f, 0);
         var unit = go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = Audio.Audio3DUnit.PlayerType.InScreenShot, oneShotAutoDeactive = false });
-        unit.Construct(null!, new Managers.GridManager.GridManagerFacade());
+        unit.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default));
         try
         {
             unit.OnViewReport(new Engine.BoundsInt(0, -5, 20, 10));  // centre x 10: in view

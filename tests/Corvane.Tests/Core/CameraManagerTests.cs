@@ -108,6 +108,7 @@ public sealed class CameraManagerTests : IDisposable
     public void Focusing_the_same_object_twice_recentres_twice_but_reports_the_change_once()
     {
         var focusManager = new GameObject("Focus manager").AddComponent<FocusManagerFacade>();
+        focusManager.Construct(MessageBroker.Default);
         var house = new GameObject("House").AddComponent<Focusable>();
         var other = new GameObject("Other").AddComponent<Focusable>();
         var recentred = new List<Transform?>();
@@ -122,6 +123,26 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Equal(new[] { true, false }, other.Changes);
         Assert.Equal(new Transform?[] { house.Transform, house.Transform, other.Transform, null }, recentred);
         Assert.Null(focusManager.Focused);
+    }
+
+    [Fact]
+    public void Focus_requests_are_taken_and_answered_on_the_bus_the_manager_was_given()
+    {
+        var bus = new MessageBroker();
+        var focus = new GameObject("Focus manager").AddComponent<FocusManagerFacade>();
+        focus.Construct(bus);
+        var target = new GameObject("House").AddComponent<Focusable>();
+        var recentred = 0;
+        var strays = 0;
+        using var a = bus.Receive<ActivateFocusCamera>().Subscribe(_ => recentred++);
+        using var b = MessageBroker.Default.Receive<ActivateFocusCamera>().Subscribe(_ => strays++);
+
+        MessageBroker.Default.Publish(new SetFocus(target));
+        Assert.Null(focus.Focused);
+        bus.Publish(new SetFocus(target));
+
+        Assert.Same(target, focus.Focused);
+        Assert.Equal((1, 0), (recentred, strays));
     }
 
     [Fact]

@@ -147,7 +147,11 @@ public sealed class GameSettingsTests : IDisposable
     {
         var asset = new GameSettingsInstaller();
         using var container = SceneContainer.Build("Settings test", new Installer[] { asset, new GameManagerInstaller(),
-            new DelegateInstaller(b => b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance()), new Corvane.Utils.RunContextInstaller { Run = Corvane.Utils.RunContext.Base } });
+            new DelegateInstaller(b =>
+            {
+                b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
+                b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            }), new Corvane.Utils.RunContextInstaller { Run = Corvane.Utils.RunContext.Base } });
         Assert.Same(asset.inputManager.settings, container.Resolve<InputManagerFacade.Settings>());
         Assert.Same(container.Resolve<CameraManagerFacade.Settings>(), container.Resolve<CameraManagerFacade.Settings>());
         Assert.Same(asset.player.settings, container.Resolve<PlayerSettings>());
@@ -160,7 +164,7 @@ public sealed class GameSettingsTests : IDisposable
     public void In_a_mission_the_player_starts_at_the_missions_cell(bool inMission, int x, int y)
     {
         var run = inMission ? Corvane.Utils.RunContext.Mission("NewMap_01", 0) : Corvane.Utils.RunContext.Base;
-        var manager = new GameManagerFacade(new MissionStart(), new GameManagerSettings { playerStartCell = new Vector2Int(32, 1) }, run);
+        var manager = new GameManagerFacade(new MissionStart(), new GameManagerSettings { playerStartCell = new Vector2Int(32, 1) }, run, MessageBroker.Default);
         Assert.Equal(new Vector2Int(x, y), manager.PlayerStartCell);
     }
 

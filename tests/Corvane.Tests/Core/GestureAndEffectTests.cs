@@ -197,7 +197,7 @@ public sealed class GestureAndEffectTests : IDisposable
         camera.OrthographicSize = 5;
         camera.Transform.Position = new Vector3(cellX + 0.5f, cellY + 0.5f, 0);
         var backdrop = new GameObject("Backdrop").AddComponent<BackgroundMoveControl>();
-        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(), null, Corvane.Utils.RunContext.Base);
+        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), null, Corvane.Utils.RunContext.Base);
         backdrop.mapRect = BackgroundMoveControl.OpenedMapRect;
         backdrop.baseCameraScale = 5;
 
@@ -213,7 +213,7 @@ public sealed class GestureAndEffectTests : IDisposable
         var backdrop = new GameObject("Backdrop").AddComponent<BackgroundMoveControl>();
         var done = false;
         var steps = new StepGuide(() => done);
-        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(), steps, Corvane.Utils.RunContext.Base);
+        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), steps, Corvane.Utils.RunContext.Base);
         backdrop.UpdateMapRect();
         Assert.Equal(BackgroundMoveControl.TutorialMapRect, backdrop.mapRect);
         done = true;

@@ -49,7 +49,8 @@ internal sealed class RouterFixture : IDisposable
         Router.TimerClock = Timers;
         Router.PlaySound = name => Calls.Add("sound " + name);
         Router.ScreenSize = () => new Vector2(1000, 800);
-        Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch, Corvane.Utils.RunContext.Base);
+        Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch, Corvane.Utils.RunContext.Base,
+            MessageBroker.Default);
         Router.IsCampaign = () => InCampaign;
 
         Record<SetFocus>(m => "focus " + FocusName(m.Focus));
@@ -142,7 +143,7 @@ internal sealed class RouterFixture : IDisposable
     }
 }
 
-internal sealed class FakeGrid(List<string> calls) : GridManagerFacade
+internal sealed class FakeGrid(List<string> calls) : GridManagerFacade(MessageBroker.Default)
 {
     public HashSet<Vector2Int> Dug { get; } = new();
     public HashSet<Vector2Int> Scanned { get; } = new();

@@ -23,7 +23,7 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var task = ConfirmPanel.ShowAsync("UI_TITLE", "UI_MESSAGE", true, CancellationToken.None);
+        var task = ConfirmPanel.ShowAsync(MessageBroker.Default, "UI_TITLE", "UI_MESSAGE", true, CancellationToken.None);
         var dialog = m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
 
         dialog.YesButton!.Press(Time.unscaledTime);
@@ -181,7 +181,7 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         using var cts = new CancellationTokenSource();
-        var task = ConfirmPanel.ShowAsync("UI_TITLE", "UI_MESSAGE", true, cts.Token);
+        var task = ConfirmPanel.ShowAsync(MessageBroker.Default, "UI_TITLE", "UI_MESSAGE", true, cts.Token);
         loop.Frames(5);
         Assert.False(task.IsCompleted);
         cts.Cancel();
@@ -194,7 +194,7 @@ public class ConfirmPanelTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        _ = ConfirmPanel.ShowAsync("UI_TITLE", "UI_MESSAGE", true, CancellationToken.None, systemDialog: true);
+        _ = ConfirmPanel.ShowAsync(MessageBroker.Default, "UI_TITLE", "UI_MESSAGE", true, CancellationToken.None, systemDialog: true);
         Assert.Single(m.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>());
         Assert.Empty(m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>());
     }
@@ -210,7 +210,7 @@ public class ConfirmPanelTests
         using var sub = R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Default.Receive<ShowShopPanelWithType>(), s => pages.Add(s.Type));
         using var executor = new CancellableExecutor();
 
-        ConfirmPanel.ShowCoinNoEnough(executor);
+        ConfirmPanel.ShowCoinNoEnough(MessageBroker.Default, executor);
         var dialog = m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
         dialog.YesButton!.Press(Time.unscaledTime);
         loop.Seconds(0.35);

@@ -121,10 +121,10 @@ public class DialogEscapeTests
             case Kind.Countdown:
                 bus.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", true, null, ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_YES", "UI_BUTTON_NO", 5)));
                 break;
-            case Kind.Developing: ConfirmPanel.Developing("soon"); break;
-            case Kind.DevelopingAwaited: _ = ConfirmPanel.DevelopingAsync(executor, "soon"); break;
-            case Kind.CoinShortage: ConfirmPanel.ShowCoinNoEnough(executor); break;
-            case Kind.BuckShortage: _ = ConfirmPanel.ShowBuckNoEnough(executor); break;
+            case Kind.Developing: ConfirmPanel.Developing(MessageBroker.Default, "soon"); break;
+            case Kind.DevelopingAwaited: _ = ConfirmPanel.DevelopingAsync(MessageBroker.Default, executor, "soon"); break;
+            case Kind.CoinShortage: ConfirmPanel.ShowCoinNoEnough(MessageBroker.Default, executor); break;
+            case Kind.BuckShortage: _ = ConfirmPanel.ShowBuckNoEnough(MessageBroker.Default, executor); break;
             case Kind.StoreCoinShortage: _ = new BusInventoryDialogs(bus).ShowCoinNoEnough(CancellationToken.None); break;
             case Kind.StoreBuckShortage: _ = new BusInventoryDialogs(bus).ShowBuckNoEnough(CancellationToken.None); break;
             case Kind.CraftShortage: CraftPage(craft).OnEmptyClicked(); break;
@@ -132,7 +132,7 @@ public class DialogEscapeTests
                 craft.Manager.Craft(craft.Item("CR_M2"), 1);
                 CraftPage(craft).OnCraftClicked();
                 break;
-            case Kind.SystemDialog: _ = ConfirmPanel.ShowAsync("UI_TITLE", "UI_MESSAGE", true, CancellationToken.None, systemDialog: true); break;
+            case Kind.SystemDialog: _ = ConfirmPanel.ShowAsync(MessageBroker.Default, "UI_TITLE", "UI_MESSAGE", true, CancellationToken.None, systemDialog: true); break;
         }
         loop.Frame();
     }

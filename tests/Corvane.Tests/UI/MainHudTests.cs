@@ -54,7 +54,7 @@ public class MainHudTests
             Buildings = new SampleBuildingManager(0);
             var bar = new GameObject("MenuBar", loop.Canvas.GameObject);
             Panel = UiTemplates.MainHud(loop.Canvas.GameObject, bar);
-            Panel.Construct(Inventory, Buildings, build, Manager, null, guide, run: loop.Run);
+            Panel.Construct(Inventory, Buildings, build, Manager, null, MessageBroker.Default, guide, run: loop.Run);
         }
 
         public PanelManager Manager { get; }

@@ -17,7 +17,7 @@ public class MenuBarTests
         var guide = new FakeGuide();
         guide.Completed.Add("GUIDE011");
         var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, guide);
+        bar.Constructor(null, guide, MessageBroker.Default);
         guide.Advance("GUIDE015");
 
         Assert.True(bar.QuestButton!.Interactable);
@@ -39,7 +39,7 @@ public class MenuBarTests
     {
         using var loop = new UiLoop();
         var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, null);
+        bar.Constructor(null, null, MessageBroker.Default);
         var animator = bar.MoreButtonAnimator!;
 
         MessageBroker.Default.Publish(new FocusMenuBarMoreButton(true));
@@ -56,7 +56,7 @@ public class MenuBarTests
     {
         using var loop = new UiLoop();
         var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, null);
+        bar.Constructor(null, null, MessageBroker.Default);
         string? page = null;
         using var sub = MessageBroker.Default.Receive<ShowWorkshopPanel>().Subscribe(m => page = m.ToggleName);
 

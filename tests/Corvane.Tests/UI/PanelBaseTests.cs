@@ -70,7 +70,7 @@ public class PanelBaseTests
         PanelManager? manager = null;
         UiTemplates.BindCommonScreens(factories, () => manager, campaign);
         manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, run: loop.Run);
+        manager.Constructor(factories, MessageBroker.Default, run: loop.Run);
 
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = manager.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();

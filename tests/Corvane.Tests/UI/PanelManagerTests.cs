@@ -180,11 +180,11 @@ public class PanelManagerTests
         shop.Show();
         var calls = 0;
 
-        PanelManager.SwitchFullPanel(typeof(ShopLikePanel), () => calls++);
+        PanelManager.SwitchFullPanel(MessageBroker.Default, typeof(ShopLikePanel), () => calls++);
         Assert.Equal(1, calls);
         Assert.True(shop.GameObject.ActiveSelf);
 
-        PanelManager.SwitchFullPanel(typeof(InventoryLikePanel), () => calls++);
+        PanelManager.SwitchFullPanel(MessageBroker.Default, typeof(InventoryLikePanel), () => calls++);
         Assert.False(shop.GameObject.ActiveSelf);
         Assert.Equal(1, calls);
         loop.Seconds(0.3);

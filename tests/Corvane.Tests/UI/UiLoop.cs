@@ -62,7 +62,7 @@ internal sealed class UiLoop : IDisposable
         UiTemplates.BindCommonScreens(factories, () => manager);
         bind?.Invoke(factories);
         manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, guide, Run);
+        manager.Constructor(factories, MessageBroker.Default, guide, Run);
         return manager;
     }
 

@@ -84,7 +84,7 @@ public class WarehouseAndWorkshopScreenTests
         MessageBroker.Default.Publish(new ShowWorkshopPanel(null, null, "Repair", null));
         var calls = 0;
 
-        PanelManager.SwitchFullPanel(typeof(ShopLikePanel), () => calls++);
+        PanelManager.SwitchFullPanel(MessageBroker.Default, typeof(ShopLikePanel), () => calls++);
         s.Loop.Seconds(0.6);
 
         Assert.Equal(1, calls);

@@ -119,7 +119,7 @@ public sealed class LocatorIconTests : IDisposable
     private T Icon<T>() where T : LocatorIcon, new()
     {
         var icon = LocatorTemplates.Build<T>(_indicators.GameObject, typeof(T).Name, "UI_LABEL_LOCATOR_PLAYER", Color32.White);
-        icon.Constructor(_camera, _build);
+        icon.Constructor(_camera, _build, MessageBroker.Default);
         icon.Locatable = _target;
         _indicators.UpdateLayout();
         icon.EnsureStarted();
@@ -258,7 +258,7 @@ public sealed class LocatorIconTests : IDisposable
         {
             var made = LocatorTemplates.Product(_indicators.GameObject, Color32.White);
             made.ItemIcons = _ => null;
-            made.Constructor(_camera, _build);
+            made.Constructor(_camera, _build, MessageBroker.Default);
             _indicators.UpdateLayout();
             made.EnsureStarted();
             return made;

@@ -114,14 +114,14 @@ public sealed class NavigationMapTests : IDisposable
         _cameras.Init(_camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"));
         factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null);
+            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null, MessageBroker.Default);
             parts.Panel.Constructor(_dig.Player, _dig.Grid, _cameras, _buildings, _quests,
-                new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
+                new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2), MessageBroker.Default);
             parts.Panel.Use = () => _fingers;
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
             return parts.Panel;
         });
-        _panels.Constructor(factories);
+        _panels.Constructor(factories, MessageBroker.Default);
     }
 
     public void Dispose() => _dig.Dispose();
@@ -277,7 +277,7 @@ public sealed class NavigationMapTests : IDisposable
     {
         var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
         var bare = new GameObject("BarePanels").AddComponent<PanelManager>();
-        bare.Constructor(new PanelFactories(root));
+        bare.Constructor(new PanelFactories(root), MessageBroker.Default);
         using var log = new LogCapture();
 
         MessageBroker.Default.Publish(new ShowNavigationMapPanel());

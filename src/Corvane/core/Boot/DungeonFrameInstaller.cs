@@ -61,7 +61,7 @@ public sealed class DungeonFrameInstaller : Installer
             Campaign: c.Resolve<ICampaignManagerFacade>(),
             BadgeStorage: new BadgeSaveStorage(c.Resolve<SaveLoadService>()),
             CultureThresholds: CultureThresholds.FromTable,
-            Run: c.Resolve<RunContext>()), () => touch.KeysPressed, c.Resolve<LoadingPanel>());
+            Run: c.Resolve<RunContext>()), c.Resolve<MessageBroker>(), () => touch.KeysPressed, c.Resolve<LoadingPanel>());
         ui.Hud.Player = new PlayerDetectorStop(c.Resolve<DungeonDig>().Player);
         return ui;
     }
@@ -97,7 +97,7 @@ public sealed class DungeonFrameInstaller : Installer
         var cameraManager = managers.AddComponent<CameraManagerFacade>();
         cameraManager.Construct(c.Resolve<CameraManagerFacade.Settings>(), guide, panels, dig.Grid);
         cameraManager.Init(camera, focus, freeLook, build);
-        managers.AddComponent<FocusManagerFacade>();
+        managers.AddComponent<FocusManagerFacade>().Construct(c.Resolve<MessageBroker>());
         cameraManager.FindCellInCameraView(dig.BrickMap);
         dig.StartBrickLife(cameraManager, c.Resolve<CampaignManagerFacade>(), c.Resolve<MessageBroker>());
         dig.BindBrickInfoPanel(panels);
@@ -106,7 +106,7 @@ public sealed class DungeonFrameInstaller : Installer
         var input = managers.AddComponent<InputManagerFacade>();
         input.Construct(c.Resolve<InputManagerFacade.Settings>(), dig.Grid, c.Resolve<BuildManagerFacade>(), c.Resolve<TeleportManagerFacade>(),
             c.Resolve<BuildingManagerFacade>(), dig.Player, panels, c.Resolve<CampaignManagerFacade>(), cameraManager, guide, touch,
-            c.Resolve<RunContext>());
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>());
         managers.AddComponent<PinchOrthographicSize>().Init(touch);
         Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, () => ScreenSize(boot), guide);
 

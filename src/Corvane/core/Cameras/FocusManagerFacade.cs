@@ -16,8 +16,13 @@ public class FocusManagerFacade : Component
 
     public IFocusable? Focused => _focusable;
 
-    protected override void Awake() =>
-        MessageBroker.Default.Receive<SetFocus>().Subscribe(m => SetFocus(m.Focus)).AddTo(this);
+    private MessageBroker _bus = null!;
+
+    public void Construct(MessageBroker bus)
+    {
+        _bus = bus;
+        bus.Receive<SetFocus>().Subscribe(m => SetFocus(m.Focus)).AddTo(this);
+    }
 
     private void SetFocus(IFocusable? focus)
     {
@@ -27,6 +32,6 @@ public class FocusManagerFacade : Component
             _focusable = focus;
             focus?.OnFocusChanged(true);
         }
-        MessageBroker.Default.Publish(new ActivateFocusCamera(focus?.CameraAnchor()));
+        _bus.Publish(new ActivateFocusCamera(focus?.CameraAnchor()));
     }
 }

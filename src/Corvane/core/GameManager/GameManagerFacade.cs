@@ -11,19 +11,22 @@ public class GameManagerFacade
     private readonly GameManagerSettings _settings;
     private readonly CampaignManagerFacade _campaignManager;
 
-    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings, RunContext run)
+    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings, RunContext run, MessageBroker bus)
     {
         _campaignManager = campaignManager;
         _settings = settings;
         _run = run;
+        _bus = bus;
     }
+
+    private readonly MessageBroker _bus;
 
     private readonly RunContext _run;
 
     /// <summary>In a mission the mission rule's start cell, otherwise the settings' one.</summary>
     public Vector2Int PlayerStartCell => _run.IsCampaign ? _campaignManager.PlayerStartCell : _settings.playerStartCell;
 
-    public static void ShowQuickNotice(string msg) => MessageBroker.Default.Publish(new QuickNoticeEvent(msg));
+    public void ShowQuickNotice(string msg) => _bus.Publish(new QuickNoticeEvent(msg));
 
-    public static void ShowQuickTip(string msg) => MessageBroker.Default.Publish(new QuickTipEvent(msg));
+    public void ShowQuickTip(string msg) => _bus.Publish(new QuickTipEvent(msg));
 }

@@ -68,6 +68,8 @@ public class InputManagerFacade : Component
     private CameraManagerFacade _cameraManager = null!;
     private GuideFacade? _guide;
     private TouchInput? _touch;
+    private MessageBroker _bus = null!;
+    private IDisposable? _busSubscription;
 
     private int _buildingLayerMask;
     private int _lootItemLayerMask;
@@ -108,9 +110,11 @@ public class InputManagerFacade : Component
         CameraManagerFacade cameraManager,
         GuideFacade? guide,
         TouchInput touch,
-        RunContext run)
+        RunContext run,
+        MessageBroker bus)
     {
         IsCampaign = () => run.IsCampaign;
+        if (!ReferenceEquals(_bus, bus)) ListenTo(bus);
         _settings = settings;
         _gridManager = gridManager;
         _buildManager = buildManager;
@@ -132,9 +136,14 @@ public class InputManagerFacade : Component
         _buildingLayerMask = LayerBit("Building");
         _lootItemLayerMask = LayerBit("Item");
         _npcLayerMask = LayerBit("Npc");
-        MessageBroker.Default.Receive<PlayerDetectorChanged>()
-            .Subscribe(m => _isDetectorActivated = m.IsActivated)
-            .AddTo(this);
+    }
+
+    private void ListenTo(MessageBroker bus)
+    {
+        _busSubscription?.Dispose();
+        _bus = bus;
+        _busSubscription = bus.Receive<PlayerDetectorChanged>().Subscribe(m => _isDetectorActivated = m.IsActivated);
+        _busSubscription.AddTo(this);
     }
 
     protected override void OnEnable() => Subscribe();
@@ -169,7 +178,7 @@ public class InputManagerFacade : Component
         if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
         _dragging = true;
         _source = DraggingSource.Camera;
-        MessageBroker.Default.Publish(new ActivateFreeLookCamera());
+        _bus.Publish(new ActivateFreeLookCamera());
     }
 
     private void EndDragCamera()
@@ -177,7 +186,7 @@ public class InputManagerFacade : Component
         if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
         _dragging = false;
         _source = DraggingSource.None;
-        MessageBroker.Default.Publish(new DeactivateFreeLookCamera());
+        _bus.Publish(new DeactivateFreeLookCamera());
     }
 
     internal void OnTap(Finger finger)
@@ -202,7 +211,7 @@ public class InputManagerFacade : Component
                 }
                 else
                 {
-                    MessageBroker.Default.Publish(new AddBuildBuilding(finger.ScreenPosition));
+                    _bus.Publish(new AddBuildBuilding(finger.ScreenPosition));
                 }
                 return;
         }
@@ -268,7 +277,7 @@ public class InputManagerFacade : Component
         var building = TappedGroundBuilding(world);
         if (building == null) return false;
         building.OnTap();
-        MessageBroker.Default.Publish(new SetFocus(building));
+        _bus.Publish(new SetFocus(building));
         return true;
     }
 
@@ -289,7 +298,7 @@ public class InputManagerFacade : Component
     {
         if (cell != _player.Cell.Value) return false;
         if (_player.OnTap()) _onTapInterval = Now();
-        MessageBroker.Default.Publish(new SetFocus(_player));
+        _bus.Publish(new SetFocus(_player));
         return true;
     }
 
@@ -308,7 +317,7 @@ public class InputManagerFacade : Component
         var building = _buildingManager.GetBuildableBuilding(cell);
         if (building == null) return false;
         building.OnTap();
-        MessageBroker.Default.Publish(new SetFocus(building));
+        _bus.Publish(new SetFocus(building));
         return true;
     }
 
@@ -343,7 +352,7 @@ public class InputManagerFacade : Component
                 _source = DraggingSource.Building;
                 _cameraManager.OnDragBuilding();
                 _clickDownFromBuilding = true;
-                MessageBroker.Default.Publish(new BeginDragBuilding());
+                _bus.Publish(new BeginDragBuilding());
             }
             else
             {
@@ -375,7 +384,7 @@ public class InputManagerFacade : Component
         }
         _dragging = true;
         _source = DraggingSource.Building;
-        MessageBroker.Default.Publish(new BeginMoveBuilding(building, finger.ScreenPosition));
+        _bus.Publish(new BeginMoveBuilding(building, finger.ScreenPosition));
     }
 
     internal void OnSet(Finger finger)
@@ -393,7 +402,7 @@ public class InputManagerFacade : Component
                 var y = p.Y < b ? step : p.Y > screen.Y - b ? -step : 0f;
                 _cameraManager.SetFocusCameraPosition(x, y);
             }
-            MessageBroker.Default.Publish(new DragBuilding(finger.ScreenPosition));
+            _bus.Publish(new DragBuilding(finger.ScreenPosition));
             return;
         }
 
@@ -411,7 +420,7 @@ public class InputManagerFacade : Component
         if (_clickDownFromBuilding)
         {
             _clickDownFromBuilding = false;
-            MessageBroker.Default.Publish(new EndDragBuilding());
+            _bus.Publish(new EndDragBuilding());
         }
         _source = DraggingSource.None;
         ClearLongPressTimer();

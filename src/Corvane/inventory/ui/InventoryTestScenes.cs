@@ -47,7 +47,7 @@ public static class InventoryTestScenes
 
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
-        var panels = ScenePanels(canvas);
+        var panels = ScenePanels(canvas, bus);
         var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);
@@ -58,14 +58,14 @@ public static class InventoryTestScenes
     }
 
     // The screens' host as in the base: dialogs over the screens, the switch between the two.
-    private static PanelManager ScenePanels(Canvas canvas)
+    private static PanelManager ScenePanels(Canvas canvas, MessageBroker bus)
     {
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(canvas.RectTransform, dialogRoot);
         PanelManager? panels = null;
         UiTemplates.BindCommonScreens(factories, () => panels);
         panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
-        panels.Constructor(factories);
+        panels.Constructor(factories, bus);
         return panels;
     }
 

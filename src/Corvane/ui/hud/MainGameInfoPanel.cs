@@ -40,6 +40,7 @@ public sealed partial class MainGameInfoPanel : Component
     public const string QuitMessageUnsaved = "UI_NOTIFICATION_CONTENT_QUIT_UNSAVED";
 
     private readonly CancellableExecutor _executor = new();
+    private MessageBroker _bus = null!;
     private FiniteStateMachine<State>? _fsm;
     private InventoryManagerFacade? _inventoryManager;
     private IBuildingManagerFacade? _buildingManager;
@@ -72,9 +73,10 @@ public sealed partial class MainGameInfoPanel : Component
     public FiniteStateMachine<State>? Machine => _fsm;
 
     public void Construct(InventoryManagerFacade? inventoryManager, IBuildingManagerFacade? buildingManager,
-        IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager,
+        IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager, MessageBroker bus,
         IGuideFacade? guide = null, IPlayerFacade? player = null, RunContext? run = null)
     {
+        _bus = bus;
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _buildManager = buildManager;
@@ -85,7 +87,6 @@ public sealed partial class MainGameInfoPanel : Component
         _isCampaign = run?.IsCampaign == true;
         if (_isCampaign) return;
         BuildStateMachine();
-        var bus = MessageBroker.Default;
         bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
         {
             _fsm!.IssueCommand(m.IsActivated ? "hidePanel" : "show");
@@ -132,7 +133,7 @@ public sealed partial class MainGameInfoPanel : Component
 
     private void BindSideButtons()
     {
-        var bus = MessageBroker.Default;
+        var bus = _bus;
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
         BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
         BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
@@ -143,8 +144,8 @@ public sealed partial class MainGameInfoPanel : Component
             else bus.Publish(new ShowFreeEnergyPanel());
         });
         BindGated(StoneButton, "GUIDE019", () => bus.Publish(new ShowShopPanelWithType(ShopType.Spar)));
-        BindGated(CoinButton, "GUIDE019", () => PanelManager.SwitchFullPanel(ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Coin))));
-        BindGated(BuckButton, "GUIDE019", () => PanelManager.SwitchFullPanel(ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Buck))));
+        BindGated(CoinButton, "GUIDE019", () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Coin))));
+        BindGated(BuckButton, "GUIDE019", () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Buck))));
         BindGated(TopupButton, "GUIDE015", () => bus.Publish(new ShowTopUpDetailPanel()));
     }
 
@@ -161,19 +162,19 @@ public sealed partial class MainGameInfoPanel : Component
         bool result;
         if (_buildManager is { } build && (build.IsActivated || build.IsRemoveMode))
         {
-            MessageBroker.Default.Publish(new TerminateBuild());
+            _bus.Publish(new TerminateBuild());
             result = false;
         }
         else if (_panelManager?.CurrentFullScreenPanel.Value != null)
         {
-            MessageBroker.Default.Publish(new ClosePopupPanel(null));
+            _bus.Publish(new ClosePopupPanel(null));
             result = false;
         }
         else
         {
             result = true;
         }
-        MessageBroker.Default.Publish(new CheckDateQuestOver());
+        _bus.Publish(new CheckDateQuestOver());
         return result;
     }
 
@@ -182,17 +183,20 @@ public sealed partial class MainGameInfoPanel : Component
         if (Close()) HomeButtonDown();
     }
 
-    public void HomeButtonDown() => UiClicks.Forget(AskQuit(_executor), "Quit question");
+    public void HomeButtonDown() => UiClicks.Forget(AskQuit(_bus, _executor), "Quit question");
 
-    internal static async Task AskQuit(CancellableExecutor executor)
+    // The device-key panel still asks on the process bus; it moves to the overload below with the scene's bus.
+    internal static Task AskQuit(CancellableExecutor executor) => AskQuit(MessageBroker.Default, executor);
+
+    internal static async Task AskQuit(MessageBroker bus, CancellableExecutor executor)
     {
-        MessageBroker.Default.Publish(new ShowQuitPanel());
+        bus.Publish(new ShowQuitPanel());
         // The question must not promise a saved game when the last save failed.
         var message = SaveLoadUtils.Current.LastSaveFailed ? QuitMessageUnsaved : QuitMessage;
         DialogResult answer;
         try
         {
-            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(QuitTitle, message, true, ct, null, systemDialog: true));
+            answer = await executor.Execute(ct => ConfirmPanel.ShowAsync(bus, QuitTitle, message, true, ct, null, systemDialog: true));
         }
         catch (OperationCanceledException)
         {
@@ -204,7 +208,7 @@ public sealed partial class MainGameInfoPanel : Component
     public void ShowTopUpButton()
     {
         TopupGroup?.SetActive(true);
-        MessageBroker.Default.Receive<OnShoppingSuccess>().Where(m => m.IsPurchase)
+        _bus.Receive<OnShoppingSuccess>().Where(m => m.IsPurchase)
             .Subscribe(_ => TopupGroup?.SetActive(false)).AddTo(this);
     }
 
@@ -221,7 +225,7 @@ public sealed partial class MainGameInfoPanel : Component
         Log.Info("Main Scene Loaded");
         if (!_isCampaign)
         {
-            MessageBroker.Default.Publish(new HideBackground());
+            _bus.Publish(new HideBackground());
             Animator?.SetTrigger(IsGuideCompleted(RevealGuideStep) ? GoShowTrigger : GoHideTrigger);
         }
         InitCultureLine();

@@ -37,12 +37,11 @@ public sealed class MainMenuBar : Component
 
     public bool IsMoreButtonExpand => _isMoreButtonExpand;
 
-    public void Constructor(ICraftManagerFacade? craftManager, IGuideFacade? guide, RunContext? run = null)
+    public void Constructor(ICraftManagerFacade? craftManager, IGuideFacade? guide, MessageBroker bus, RunContext? run = null)
     {
         _craftManager = craftManager;
         _guide = guide;
         if (run?.IsCampaign == true) return;
-        var bus = MessageBroker.Default;
         UiClicks.Bind(MapButton, () => bus.Publish(new ShowNavigationMapPanel()));
         UiClicks.Bind(BuildButton, () => bus.Publish(new ShowBuildMenuPanel(0, null)));
         UiClicks.Bind(QuestButton, () => bus.Publish(new ShowQuestMenuPanel()));

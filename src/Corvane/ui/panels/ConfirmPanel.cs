@@ -201,12 +201,12 @@ public sealed class ConfirmPanel : Component
     }
 
     /// <summary>Shows a dialog by message and waits for its answer, checking once per frame.</summary>
-    public static async Task<DialogResult> ShowAsync(string titleText, string messageText, bool cancellable,
+    public static async Task<DialogResult> ShowAsync(MessageBroker bus, string titleText, string messageText, bool cancellable,
         CancellationToken token, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null, bool systemDialog = false)
     {
         var result = DialogResult.Initial;
         LastShown = null;
-        MessageBroker.Default.Publish(new ShowConfirmPanel(titleText, messageText, cancellable, r => result = r, buttonInfo, systemDialog));
+        bus.Publish(new ShowConfirmPanel(titleText, messageText, cancellable, r => result = r, buttonInfo, systemDialog));
         var shown = LastShown;
         try
         {
@@ -222,21 +222,26 @@ public sealed class ConfirmPanel : Component
     }
 
     /// <summary>The same through an executor: a later dialog on it supersedes and closes this one.</summary>
+    public static Task<DialogResult> ShowAsync(MessageBroker bus, CancellableExecutor executor, string titleText, string messageText,
+        bool cancellable, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null) =>
+        executor.Execute(ct => ShowAsync(bus, titleText, messageText, cancellable, ct, buttonInfo));
+
+    // The pause screen still asks on the process bus; it moves to the overload above with the scene's bus.
     public static Task<DialogResult> ShowAsync(CancellableExecutor executor, string titleText, string messageText,
         bool cancellable, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null) =>
-        executor.Execute(ct => ShowAsync(titleText, messageText, cancellable, ct, buttonInfo));
+        ShowAsync(MessageBroker.Default, executor, titleText, messageText, cancellable, buttonInfo);
 
-    public static void ShowCoinNoEnough(CancellableExecutor executor) =>
-        UiClicks.Forget(ShortageAsync(executor, "UI_NOTIFICATION_TITLE_28", "UI_NOTIFICATION_CONTENT_41", ShopType.Coin), "Coin shortage dialog");
+    public static void ShowCoinNoEnough(MessageBroker bus, CancellableExecutor executor) =>
+        UiClicks.Forget(ShortageAsync(bus, executor, "UI_NOTIFICATION_TITLE_28", "UI_NOTIFICATION_CONTENT_41", ShopType.Coin), "Coin shortage dialog");
 
-    public static Task ShowBuckNoEnough(CancellableExecutor executor) =>
-        ShortageAsync(executor, "UI_NOTIFICATION_TITLE_8", "UI_NOTIFICATION_CONTENT_8", ShopType.Buck);
+    public static Task ShowBuckNoEnough(MessageBroker bus, CancellableExecutor executor) =>
+        ShortageAsync(bus, executor, "UI_NOTIFICATION_TITLE_8", "UI_NOTIFICATION_CONTENT_8", ShopType.Buck);
 
-    private static async Task ShortageAsync(CancellableExecutor executor, string title, string message, ShopType page)
+    private static async Task ShortageAsync(MessageBroker bus, CancellableExecutor executor, string title, string message, ShopType page)
     {
-        var answer = await ShowAsync(executor, title, message, true);
+        var answer = await ShowAsync(bus, executor, title, message, true);
         if (answer != DialogResult.Yes) return;
-        PanelManager.SwitchFullPanel(ShopPanelType, () => MessageBroker.Default.Publish(new ShowShopPanelWithType(page)));
+        PanelManager.SwitchFullPanel(bus, ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(page)));
     }
 
     /// <summary>The shop's screen type, once the shop lands; until then the switch names no panel.</summary>
@@ -245,11 +250,11 @@ public sealed class ConfirmPanel : Component
     public const string DevelopingTitle = "开发中";
     public const string DevelopingContinue = "点击继续";
 
-    public static void Developing(string content) =>
-        MessageBroker.Default.Publish(new ShowConfirmPanel(DevelopingTitle, NoNeedTranslate + content, true, null,
+    public static void Developing(MessageBroker bus, string content) =>
+        bus.Publish(new ShowConfirmPanel(DevelopingTitle, NoNeedTranslate + content, true, null,
             ShowConfirmPanel.CreateButtonInfo(string.Empty, string.Empty, 0)));
 
-    public static Task<DialogResult> DevelopingAsync(CancellableExecutor executor, string content) =>
-        ShowAsync(executor, DevelopingTitle, NoNeedTranslate + content, true,
+    public static Task<DialogResult> DevelopingAsync(MessageBroker bus, CancellableExecutor executor, string content) =>
+        ShowAsync(bus, executor, DevelopingTitle, NoNeedTranslate + content, true,
             ShowConfirmPanel.CreateButtonInfo(DevelopingContinue, string.Empty, 0));
 }

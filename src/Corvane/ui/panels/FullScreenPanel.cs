@@ -20,6 +20,7 @@ public abstract class FullScreenPanel : Component
     private readonly CompositeDisposable _activeSubscriptions = new();
     private PanelManager? _panelManager;
     private ICampaignManagerFacade? _campaignManager;
+    private MessageBroker? _bus;
 
     public virtual bool IsAutoHideMainGameInfoPanel => true;
     public abstract MainUiStyle Style { get; }
@@ -31,7 +32,12 @@ public abstract class FullScreenPanel : Component
     {
         _panelManager = panelManager;
         _campaignManager = campaignManager;
+        _bus = panelManager.Bus;
     }
+
+    /// <summary>The manager's bus; a screen shown before it was constructed is a wiring fault.</summary>
+    protected MessageBroker Bus =>
+        _bus ?? throw new InvalidOperationException($"{GetType().Name} was shown before its Constructor gave it a panel manager");
 
     private bool IsCampaign => _panelManager?.Run.IsCampaign == true;
 
@@ -42,8 +48,8 @@ public abstract class FullScreenPanel : Component
     protected override void OnEnable()
     {
         if (IsAutoHideMainGameInfoPanel)
-            MessageBroker.Default.Publish(new HideMainGameInfoPanel(Style == MainUiStyle.HideResourceInfo));
-        MessageBroker.Default.Receive<ClosePopupPanel>()
+            Bus.Publish(new HideMainGameInfoPanel(Style == MainUiStyle.HideResourceInfo));
+        Bus.Receive<ClosePopupPanel>()
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
@@ -53,7 +59,7 @@ public abstract class FullScreenPanel : Component
     protected override void OnDisable()
     {
         _activeSubscriptions.Clear();
-        if (IsAutoHideMainGameInfoPanel) MessageBroker.Default.Publish(new ShowMainGameInfoPanel());
+        if (IsAutoHideMainGameInfoPanel) Bus.Publish(new ShowMainGameInfoPanel());
         // At scene teardown the panel manager may have gone first.
         if (_panelManager is { IsDestroyed: false } && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;

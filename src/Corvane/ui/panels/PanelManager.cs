@@ -52,9 +52,13 @@ public partial class PanelManager : Component
     /// <summary>The scene's run; a manager handed none shows its screens as in the base.</summary>
     public RunContext Run { get; private set; } = RunContext.Base;
 
-    public void Constructor(PanelFactories factories, IGuideFacade? guide = null, RunContext? run = null)
+    /// <summary>The scene's bus: the show messages arrive on it and the screens made here are given it.</summary>
+    public MessageBroker Bus { get; private set; } = null!;
+
+    public void Constructor(PanelFactories factories, MessageBroker bus, IGuideFacade? guide = null, RunContext? run = null)
     {
         _factories = factories;
+        Bus = bus;
         Run = run ?? RunContext.Base;
         _guide = guide;
         SubscribeShowMessages();
@@ -129,17 +133,17 @@ public partial class PanelManager : Component
     }
 
     /// <summary>Entry points for the scene's own UI events.</summary>
-    public void ShowCampaignWonPanel() => MessageBroker.Default.Publish(new ShowCampaignWonPanel());
+    public void ShowCampaignWonPanel() => Bus.Publish(new ShowCampaignWonPanel());
 
-    public void ShowItemGetPanel(string itemId, int amount) => MessageBroker.Default.Publish(new ShowItemGetPanel(itemId, amount));
+    public void ShowItemGetPanel(string itemId, int amount) => Bus.Publish(new ShowItemGetPanel(itemId, amount));
 
     /// <summary>
     /// Announces a switch to the full-screen panel of the given type and runs the call when the way
     /// is clear: at once when that panel is already in front, else 0.4 s after the others began to close.
     /// </summary>
-    public static void SwitchFullPanel(Type? nextPanelType, Action callPanel)
+    public static void SwitchFullPanel(MessageBroker bus, Type? nextPanelType, Action callPanel)
     {
-        MessageBroker.Default.Publish(new SwitchFullPanel(nextPanelType, wait =>
+        bus.Publish(new SwitchFullPanel(nextPanelType, wait =>
         {
             if (!wait) { callPanel(); return; }
             UiClicks.Forget(DelayThen(callPanel), "Switching screens");
@@ -171,7 +175,7 @@ public partial class PanelManager : Component
             message.ChangeCall(false);
             return;
         }
-        MessageBroker.Default.Publish(new ClosePopupPanel(message.NextPanel));
+        Bus.Publish(new ClosePopupPanel(message.NextPanel));
         message.ChangeCall(true);
     }
 

@@ -23,7 +23,7 @@ public partial class PanelManager
         Unrouted<ShowQuestRewardInfoPanel>();
         Unrouted<ShowQuestRewardGetPanel>();
         Receive<ShowDetectPanel>(_ =>
-            GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>())?.Show());
+            GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Unrouted<ShowNewSurvivorPanel>();
         Unrouted<ShowConfirmToolPanel>();
         Unrouted<ShowUpgradeNoticePanel>();
@@ -100,12 +100,12 @@ public partial class PanelManager
     }
 
     private void Receive<T>(Action<T> handler) =>
-        MessageBroker.Default.Receive<T>().Subscribe(handler).AddTo(this);
+        Bus.Receive<T>().Subscribe(handler).AddTo(this);
 
     private void Unrouted<T>()
     {
         _unrouted.Add(typeof(T).Name);
-        MessageBroker.Default.Receive<T>()
+        Bus.Receive<T>()
             .Subscribe(_ => Log.Error($"[PanelManager] no screen answers {typeof(T).Name} yet; nothing opens"))
             .AddTo(this);
     }

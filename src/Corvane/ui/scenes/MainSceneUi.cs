@@ -27,8 +27,8 @@ public sealed class MainSceneUi
     /// <summary>The screen-edge locators' canvas (the indicator root), under the HUD.</summary>
     public required Canvas IndicatorCanvas { get; init; }
 
-    public static MainSceneUi Build(GameWorld world, MainSceneUiServices services, Func<IReadOnlyCollection<Key>>? keys,
-        LoadingPanel? loading)
+    public static MainSceneUi Build(GameWorld world, MainSceneUiServices services, MessageBroker bus,
+        Func<IReadOnlyCollection<Key>>? keys, LoadingPanel? loading)
     {
         var canvas = UiBuilder.CreateCanvas("UI", sortOrder: 100, world: world);
         var ui = canvas.GameObject;
@@ -54,11 +54,11 @@ public sealed class MainSceneUi
         background.IndicatorCanvas = indicators;
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories, () => panels, services.Campaign);
-        panels.Constructor(factories, services.Guide, services.Run);
+        panels.Constructor(factories, bus, services.Guide, services.Run);
         panels.LoadingPanel = loading;
 
-        menuBar.Constructor(services.Craft, services.Guide, services.Run);
-        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, services.Guide, services.Player, services.Run);
+        menuBar.Constructor(services.Craft, services.Guide, bus, services.Run);
+        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, bus, services.Guide, services.Player, services.Run);
 
         var keysGo = new GameObject("AndroidButtonEventPanel", ui);
         var deviceKeys = keysGo.AddComponent<AndroidButtonEventPanel>();

@@ -91,7 +91,7 @@ public static class UiTestScenes
     {
         var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory(), Buildings: new SampleBuildingManager(2),
             CultureThresholds: SampleServices.SampleCultureThresholds);
-        return MainSceneUi.Build(ctx.World, services, () => touch.KeysPressed, null);
+        return MainSceneUi.Build(ctx.World, services, MessageBroker.Default, () => touch.KeysPressed, null);
     }
 
     /// <summary>The common controls side by side: a recycling list, tabs, an amount picker and a long-press button.</summary>

@@ -21,6 +21,10 @@ public sealed class PopupFadeInOutHandler : Component
     public float BackdropAlpha { get; private set; }
     public float ContentScale { get; private set; } = 1.1f;
 
+    private MessageBroker _bus = null!;
+
+    public void Construct(MessageBroker bus) => _bus = bus;
+
     protected override void OnEnable()
     {
         HandleRange = 0;
@@ -56,5 +60,5 @@ public sealed class PopupFadeInOutHandler : Component
 
     public void AnimatorToExit() =>
         Tweens.To(() => HandleRange, v => { HandleRange = v; Refresh(); }, 0f, TweenSeconds).SetLink(this)
-            .OnComplete(() => MessageBroker.Default.Publish(new CloseNavigationMapPanel()));
+            .OnComplete(() => _bus.Publish(new CloseNavigationMapPanel()));
 }

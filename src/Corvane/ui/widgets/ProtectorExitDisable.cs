@@ -6,9 +6,13 @@ namespace Corvane.UI.Controls;
 /// <summary>Hides its object at the end of the protector animation, then tells the player.</summary>
 public sealed class ProtectorExitDisable : Component
 {
+    private MessageBroker _bus = null!;
+
+    public void Construct(MessageBroker bus) => _bus = bus;
+
     public void OnProtectorExit()
     {
         GameObject.SetActive(false);
-        MessageBroker.Default.Publish(new PlayerProtectorOver());
+        _bus.Publish(new PlayerProtectorOver());
     }
 }

@@ -9,6 +9,6 @@ public sealed class UIWorldCanvasControl : Component
 {
     public GameObject? ForbiddenGO { get; set; }
 
-    protected override void Awake() =>
-        MessageBroker.Default.Receive<NotifyBuildMenuPanel>().Subscribe(m => ForbiddenGO?.SetActive(m.IsActive)).AddTo(this);
+    public void Construct(MessageBroker bus) =>
+        bus.Receive<NotifyBuildMenuPanel>().Subscribe(m => ForbiddenGO?.SetActive(m.IsActive)).AddTo(this);
 }

@@ -57,7 +57,7 @@ public sealed class BrickInfoPanel : PopupPanel
     /// <summary>Closes that reached the hide (a close cancelled by a newer one does not count).</summary>
     public int HideCount { get; private set; }
 
-    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player)
+    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player, MessageBroker bus)
     {
         _grid = grid;
         _weapons = weapons;
@@ -66,7 +66,7 @@ public sealed class BrickInfoPanel : PopupPanel
         if (_bound) return;
         _bound = true;
         UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the brick info"));
-        MessageBroker.Default.Receive<GuideClosePanel>().Subscribe(_ => { if (GameObject.ActiveSelf) Close(); }).AddTo(this);
+        bus.Receive<GuideClosePanel>().Subscribe(_ => { if (GameObject.ActiveSelf) Close(); }).AddTo(this);
     }
 
     // The click is handled a frame later, after the button has finished its own press.

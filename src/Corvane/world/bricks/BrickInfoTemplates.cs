@@ -27,10 +27,11 @@ public static class BrickInfoTemplates
     private static UiStyle S => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static BrickInfoPanel Panel(GameObject parent, GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player)
+    public static BrickInfoPanel Panel(GameObject parent, GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player,
+        MessageBroker bus)
     {
         var panel = Build(parent);
-        panel.Constructor(grid, weapons, player);
+        panel.Constructor(grid, weapons, player, bus);
         return panel;
     }
 

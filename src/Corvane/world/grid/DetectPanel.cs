@@ -13,8 +13,11 @@ public sealed class DetectPanel : PopupPanel
 {
     public const string HintKey = "UI_DETECT_PANEL_HINT";
 
-    protected override void Awake() =>
-        MessageBroker.Default.Receive<PlayerDetectorChanged>().Where(m => !m.IsActivated).Subscribe(_ => Close()).AddTo(this);
+    public DetectPanel Construct(MessageBroker bus)
+    {
+        bus.Receive<PlayerDetectorChanged>().Where(m => !m.IsActivated).Subscribe(_ => Close()).AddTo(this);
+        return this;
+    }
 
     /// <summary>A slim banner at the top: it leaves the scanned bricks in view and takes no taps.</summary>
     public static DetectPanel Template(GameObject parent)

@@ -21,11 +21,11 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     private BrickFacade? _highlighted;
 
     /// <summary>A grid without cells: nothing is inside it (stand-ins and tests override what they need).</summary>
-    public GridManagerFacade() : this(EmptyMap()) { }
+    public GridManagerFacade(MessageBroker broker) : this(EmptyMap(), broker) { }
 
-    private GridManagerFacade(Tilemap map)
+    private GridManagerFacade(Tilemap map, MessageBroker broker)
         : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(), new BrickTileLibrary(_ => null),
-            new Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null), MessageBroker.Default) { }
+            new Buildings.BuildingManagerFacade(), broker, rows: _ => null), broker) { }
 
     private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
 

@@ -40,6 +40,7 @@ public class LocatorIcon : Component
     private readonly Vector2[] _offsets = new Vector2[4];
     private Camera2D? _camera;
     private BuildManagerFacade? _buildManager;
+    private MessageBroker _bus = null!;
     private RectTransform? _myTransform;
     private RectTransform? _contentTransform;
     private RectTransform? _constraintTransform;
@@ -61,10 +62,11 @@ public class LocatorIcon : Component
 
     protected bool ContentActive => Content is { ActiveSelf: true };
 
-    public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager)
+    public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager, MessageBroker bus)
     {
         _camera = mainCamera;
         _buildManager = buildManager;
+        _bus = bus;
     }
 
     protected override void Start() => EnsureStarted();
@@ -84,7 +86,7 @@ public class LocatorIcon : Component
         _offsets[LeftSide] = new Vector2(size.X / 2, 0);
         for (var i = 0; i < Arrows.Length; i++) Arrows[i]?.SetActive(i == CurrentSide);
 
-        UiClicks.Bind(Button, () => { if (Locatable != null) MessageBroker.Default.Publish(new SetFocus(Locatable)); });
+        UiClicks.Bind(Button, () => { if (Locatable != null) _bus.Publish(new SetFocus(Locatable)); });
 
         Fsm = FiniteStateMachine<State>.FromEnum()
             .AddTransition(State.Shown, State.Hidden, HideCmd)

@@ -39,10 +39,11 @@ public sealed class MarkersSceneInstaller : Installer
     {
         var build = container.Resolve<BuildManagerFacade>();
         var touch = container.Resolve<TouchInput>();
+        var bus = container.Resolve<MessageBroker>();
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER", PlayerLocatorColor);
-        player.Constructor(camera, build);
+        player.Constructor(camera, build, bus);
         player.Construct(container.Resolve<TeleportManagerFacade>(), container.Resolve<RunContext>());
         var moreGroup = ui.MenuBar.MoreGroup;
         player.WarehouseGroupOpen = () => moreGroup is { ActiveInHierarchy: true };
@@ -51,7 +52,7 @@ public sealed class MarkersSceneInstaller : Installer
         var targets = new TargetLocatorIcon.Pool(() =>
         {
             var icon = LocatorTemplates.Build<TargetLocatorIcon>(indicatorRoot, "TargetLocatorIcon", "UI_LABEL_LOCATOR_TARGET", TargetLocatorColor);
-            icon.Constructor(camera, build);
+            icon.Constructor(camera, build, bus);
             return icon;
         });
         ui.Panels.TargetLocatorIconPool = targets;
@@ -60,8 +61,8 @@ public sealed class MarkersSceneInstaller : Installer
         var quests = container.Resolve<QuestManagerFacade>();
         ui.Panels.Factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch);
-            parts.Panel.Constructor(dig.Player, dig.Grid, cameraManager, buildings, quests, parts.Icons);
+            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch, bus);
+            parts.Panel.Constructor(dig.Player, dig.Grid, cameraManager, buildings, quests, parts.Icons, bus);
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;
         });

@@ -24,6 +24,7 @@ public sealed class NaviMapIcon : Component
     }
 
     private bool _listening;
+    private MessageBroker _bus = null!;
 
     public eNaviMapIconType IconType { get; private set; }
     public Image? IconImg { get; set; }
@@ -34,8 +35,9 @@ public sealed class NaviMapIcon : Component
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    public void Listen()
+    public void Listen(MessageBroker bus)
     {
+        _bus = bus;
         if (_listening || ClickButton == null) return;
         _listening = true;
         ClickButton.OnClickEvent += OnButtonClick;
@@ -44,7 +46,7 @@ public sealed class NaviMapIcon : Component
     public void OnButtonClick(Vector2 pos, bool isDoubleClick)
     {
         Animator?.SetTrigger(PressedTrigger);
-        MessageBroker.Default.Publish(new NavigationMapIconClick(pos, isDoubleClick));
+        _bus.Publish(new NavigationMapIconClick(pos, isDoubleClick));
     }
 
     public void ResetIconAnimation()

@@ -18,11 +18,12 @@ public static class NaviMapTemplates
 
     public sealed record Parts(NavigationMapPanel Panel, NaviMapIcon.Pool Icons, NaviMapPinchInput Pinch);
 
-    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch)
+    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch, MessageBroker bus)
     {
         var go = UiTemplates.Inactive("NavigationMapPanel", parent);
         var panel = go.AddComponent<NavigationMapPanel>();
         var fade = go.AddComponent<PopupFadeInOutHandler>();
+        fade.Construct(bus);
         panel.FadeInOutHandler = fade;
 
         var backdrop = UiBuilder.CreatePanel("Backdrop", go, S.Overlay);
@@ -73,7 +74,7 @@ public static class NaviMapTemplates
         iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         panel.RoleTf = PlayerMarker(iconLayer.GameObject, panel);
 
-        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject));
+        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject, bus));
         panel.Use = pinch.Read;
         fade.Fingers = pinch.Read;
         return new Parts(panel, icons, pinch);
@@ -93,7 +94,7 @@ public static class NaviMapTemplates
         return marker.RectTransform;
     }
 
-    private static NaviMapIcon Icon(GameObject parent)
+    private static NaviMapIcon Icon(GameObject parent, MessageBroker bus)
     {
         var image = UiBuilder.CreateImage("NaviMapIcon", parent, Color32.White);
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(36, 36), Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -104,7 +105,7 @@ public static class NaviMapTemplates
         icon.IconImg = image;
         icon.ClickButton = go.AddComponent<DoubleClickButton>();
         icon.Animator = go.AddComponent<UiAnimator>();
-        icon.Listen();
+        icon.Listen(bus);
         return icon;
     }
 }

@@ -39,6 +39,7 @@ public sealed class NavigationMapPanel : PopupPanel
     private Vector2Int _cameraLookAtCell;
     private bool _isMovingMap;
     private bool _created;
+    private MessageBroker _bus = null!;
 
     private PlayerFacade? _player;
     private GridManagerFacade? _gridManager;
@@ -78,8 +79,9 @@ public sealed class NavigationMapPanel : PopupPanel
     public NaviMapGeometry Geometry => new(OffsetX, OffsetY, ScaleX, ScaleY, PanelOffsetY);
 
     public void Constructor(PlayerFacade? player, GridManagerFacade gridManager, CameraManagerFacade? cameraManager,
-        BuildingManagerFacade? buildingManager, QuestManagerFacade? questManager, NaviMapIcon.Pool iconPool)
+        BuildingManagerFacade? buildingManager, QuestManagerFacade? questManager, NaviMapIcon.Pool iconPool, MessageBroker bus)
     {
+        _bus = bus;
         _player = player;
         _gridManager = gridManager;
         _cameraManager = cameraManager;
@@ -95,8 +97,8 @@ public sealed class NavigationMapPanel : PopupPanel
         _created = true;
         _contentOriginSize = MapContentRt?.SizeDelta ?? Vector2.Zero;
         UiClicks.Bind(CloseButton, AsyncClose, () => _isClosing);
-        MessageBroker.Default.Receive<NavigationMapIconClick>().Subscribe(m => OnTargetButtonClick(m.ClickPos, m.IsDoubleClick)).AddTo(this);
-        MessageBroker.Default.Receive<CloseNavigationMapPanel>().Subscribe(_ => Close()).AddTo(this);
+        _bus.Receive<NavigationMapIconClick>().Subscribe(m => OnTargetButtonClick(m.ClickPos, m.IsDoubleClick)).AddTo(this);
+        _bus.Receive<CloseNavigationMapPanel>().Subscribe(_ => Close()).AddTo(this);
         _isClosing = true;
     }
 
@@ -135,7 +137,7 @@ public sealed class NavigationMapPanel : PopupPanel
         _isClosing = true;
         if (FadeInOutHandler == null)
         {
-            MessageBroker.Default.Publish(new CloseNavigationMapPanel());
+            _bus.Publish(new CloseNavigationMapPanel());
             return;
         }
         FadeInOutHandler.AnimatorToExit();

@@ -31,7 +31,7 @@ public sealed class TargetIconFacade : Component, ILocatable
     private TargetLocatorIcon? _locatorIcon;
     private IDisposable? _disposable;
     private IDisposable? _endDisposable;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker _broker = null!;
     private float _age;
 
     public TargetLocatorIcon? LocatorIcon => _locatorIcon;
