@@ -3,7 +3,6 @@ using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
-using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;

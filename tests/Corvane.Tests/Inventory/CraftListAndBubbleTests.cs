@@ -2,6 +2,7 @@ using Corvane.Utils;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
@@ -20,12 +21,23 @@ public class CraftListTests
     }
 
     [Fact]
+    public void Tabs_show_the_category_names_and_fill_the_list_of_the_chosen_one()
+    {
+        var (c, list) = Open();
+        using var _ = c;
+        var labels = list.Tabs.Toggles.Select(t => t.GameObject.FindChild("Label")!.GetComponent<Text>()!.Content);
+        Assert.Equal(Enum.GetNames<CraftManagerFacade.Category>(), labels);
+        list.Tabs[CraftManagerFacade.Category.Material].IsOn = true;
+        Assert.Contains(list.Rows, r => r.Craftable!.Id == "CR_M1");
+    }
+
+    [Fact]
     public void Tool_row_crafts_in_the_item_slot_and_shows_unavailable_once_unlocked()
     {
         var (c, list) = Open();
         using var _ = c;
         c.Inventory.Bus.Publish(new ItemReceived(new("ITEM0101", 2)));
-        list.OnCategorySwitched("", "Weapon");
+        list.Tabs.Select(CraftManagerFacade.Category.Weapon);
         var row = Assert.Single(list.Rows);
         Assert.True(row.ConfirmButton.Interactable);
         row.OnCraftClicked();
@@ -45,7 +57,7 @@ public class CraftListTests
     {
         var (c, list) = Open();
         using var _ = c;
-        list.OnCategorySwitched("", "Material");
+        list.Tabs.Select(CraftManagerFacade.Category.Material);
         var row = list.Rows.First(r => r.Craftable!.Id == "CR_M1");
         Assert.True(row.UnsatisfiedMaterialMask.GameObject.ActiveSelf);
         Assert.False(row.ConfirmButton.Interactable);
@@ -60,14 +72,14 @@ public class CraftListTests
         using var _ = c;
         c.Inventory.Bus.Publish(new ItemsReceived([new("ITEM0101", 9), new("ITEM0001", 15), new("ITEM0102", 1)]));
         var asks = c.Inventory.Record<ShowCraftAmountPanel>();
-        list.OnCategorySwitched("", "Material");
+        list.Tabs.Select(CraftManagerFacade.Category.Material);
         list.Rows.First(r => r.Craftable!.Id == "CR_M1").OnCraftClicked();
         var ask = Assert.Single(asks);
         ask.OnClosed!(new CraftAmountDialog.DialogResult(CraftAmountDialog.DialogButton.Craft, 3));
         Assert.Equal(3, c.Manager.QuantityRequired);
 
         var notices = c.Inventory.Record<QuickNoticeEvent>();
-        list.OnCategorySwitched("Material", "Gem");
+        list.Tabs.Select(CraftManagerFacade.Category.Gem);
         list.Rows[0].OnCraftClicked();
         Assert.Equal("UI_NOTICE_IS_CRAFTING", Assert.Single(notices).Text);
         c.Manager.QuickComplete();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
-using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Messages;

@@ -3,7 +3,6 @@ using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
-using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
@@ -61,31 +60,4 @@ public sealed class GameSettingsInstaller : Installer
         builder.RegisterInstance(campaign.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(flyItem.settings).AsSelf().SingleInstance();
     }
-}
-
-/// <summary>
-/// Binds the game manager's own parts. The digging coordinator, the loot spawner and the loot and
-/// fly item templates and factories come with the grid feature, which adds them here.
-/// </summary>
-public sealed class GameManagerInstaller : Installer
-{
-    public override void InstallBindings(ContainerBuilder builder)
-    {
-        builder.RegisterType<GameManagerFacade>().AsSelf().SingleInstance();
-    }
-}
-
-/// <summary>The camera manager's settings, for a scene that does not take them from the settings asset.</summary>
-public sealed class CameraManagerInstaller : Installer
-{
-    public CameraManagerFacade.Settings settings = new();
-
-    public override void InstallBindings(ContainerBuilder builder) =>
-        builder.RegisterInstance(settings).AsSelf().SingleInstance();
-}
-
-/// <summary>Binds nothing: the touch router is a scene component that receives its neighbours by injection.</summary>
-public sealed class InputManagerInstaller : Installer
-{
-    public override void InstallBindings(ContainerBuilder builder) { }
 }

@@ -7,9 +7,3 @@ public static class SceneNames
     public const string MainDungeon = "Scenes/MainDungeon";
     public const string Campaign = "Scenes/Campaign";
 }
-
-/// <summary>Loads a scene by name asynchronously (the engine's scene manager); the loading screen drives it.</summary>
-public interface ISceneLoader
-{
-    Task LoadSceneAsync(string sceneName);
-}

@@ -7,26 +7,34 @@ using Corvane.Utils;
 namespace Corvane.UI.Views;
 
 /// <summary>
-/// The row of category tabs along the top of the warehouse and the workshop: one toggle per
-/// category, labelled by a localisation key that follows a language switch. Reports the category
-/// whose tab was turned on.
+/// The row of category tabs along the top of the warehouse, the workshop and the craft list: one
+/// toggle per category, labelled by a localisation key that follows a language switch (or by a
+/// plain label when the tabs are not translated). Reports the category whose tab was turned on.
 /// </summary>
 public sealed class ScreenTabs<TCategory> where TCategory : struct, Enum
 {
     private readonly Dictionary<TCategory, Toggle> _toggles = new();
 
     public ScreenTabs(GameObject parent, IReadOnlyList<(TCategory Category, string Key)> tabs, float width, float tabWidth)
+        : this(parent, tabs, width, tabWidth, new Vector2(80, -10), translated: true)
     {
-        Root = UiBuilder.CreateRect("Tabs", parent).Place(new Vector2(0.5f, 1), new Vector2(width, 60), new Vector2(80, -10));
+    }
+
+    public ScreenTabs(GameObject parent, IReadOnlyList<(TCategory Category, string Key)> tabs, float width, float tabWidth, Vector2 offset, bool translated)
+    {
+        Root = UiBuilder.CreateRect("Tabs", parent).Place(new Vector2(0.5f, 1), new Vector2(width, 60), offset);
         Root.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
         Group = Root.GameObject.AddComponent<ToggleGroup>();
         foreach (var (category, key) in tabs)
         {
-            var toggle = UiBuilder.CreateToggle(category.ToString(), Root.GameObject, TranslationUtils.Translate(key), Group);
+            var toggle = UiBuilder.CreateToggle(category.ToString(), Root.GameObject, translated ? TranslationUtils.Translate(key) : key, Group);
             toggle.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(tabWidth, 56);
-            var label = toggle.GameObject.FindChild("Label")!.AddComponent<AutoResizeText>();
-            label.InitialValue = key;
-            label.ListenLocalizationChanged = true;
+            if (translated)
+            {
+                var label = toggle.GameObject.FindChild("Label")!.AddComponent<AutoResizeText>();
+                label.InitialValue = key;
+                label.ListenLocalizationChanged = true;
+            }
             var chosen = category;
             toggle.ValueChanged += on => { if (on) Selected?.Invoke(chosen); };
             _toggles.Add(category, toggle);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
@@ -10,16 +9,6 @@ using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Views;
-
-/// <summary>The screen-edge icon pointing at the workshop while a result waits (the markers feature implements it).</summary>
-public interface IProductLocator
-{
-    bool NeedShow { get; set; }
-
-    int Amount { get; set; }
-
-    void Show(ImageAsset? icon, string labelKey);
-}
 
 /// <summary>
 /// The bubble over the workshop building: what the item slot makes, its progress and remaining

@@ -1,4 +1,3 @@
-using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
@@ -9,17 +8,6 @@ using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;
-
-/// <summary>The outcome of one continuous dig step.</summary>
-public sealed class WeaponContinuousEngagingResult
-{
-    public int Times { get; init; }
-    public int TimeInMilliseconds { get; init; }
-    public int EngagedHealth { get; init; }
-    public int EndHeat { get; init; }
-    /// <summary>The change applied when the countdown ends: true when the brick was damaged; null when the step changes nothing.</summary>
-    public Func<BrickCommonData, bool>? Modifier { get; init; }
-}
 
 /// <summary>The dig rules of one tool: may it dig a brick, what one dig costs, what one step does.</summary>
 public sealed class WeaponEngaging

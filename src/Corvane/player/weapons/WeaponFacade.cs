@@ -2,10 +2,8 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
-using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
-using Corvane.Messages;
 using Corvane.Player;
 using Corvane.StateMachine;
 using Corvane.Utils;
@@ -198,35 +196,5 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         }
 
         public WeaponFacade Create(InitParams init) => new(init, _items, _guide, _run, _broker, _data);
-    }
-}
-
-/// <summary>Repairs of one tool.</summary>
-public sealed class WeaponHandler
-{
-    private readonly WeaponFacade _weapon;
-    private readonly RunContext _run;
-    private readonly MessageBroker _broker;
-
-    public WeaponHandler(WeaponFacade weapon, RunContext run, MessageBroker broker)
-    {
-        _weapon = weapon;
-        _run = run;
-        _broker = broker;
-    }
-
-    public void Repair(ItemRequirement[] requirements)
-    {
-        if (_run.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
-        _broker.Publish(new ItemsConsumedByRepair(requirements));
-        Repair();
-    }
-
-    public void Repair()
-    {
-        _weapon.Health.Value = _weapon.MaxHealth;
-        _weapon.IssueCommand("repair");
-        _broker.Publish(new WeaponRepaired(_weapon.Id));
-        Log.Info(string.Format("武器 {0} 已修复, 耐久: {1} ", _weapon.Id, _weapon.Health.Value));
     }
 }

@@ -2,7 +2,6 @@ using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
-using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
@@ -159,73 +158,4 @@ public class BadgeManagerFacade : Component
         _timerDisposable?.Dispose();
         foreach (var value in _badgeInfo.Values) value.Dispose();
     }
-}
-
-/// <summary>The red dot of one button: shown while the button is interactable and its count is not zero.</summary>
-public sealed class BadgeControl : Component
-{
-    private BadgeManagerFacade? _badgeManager;
-    private Button? _functionButton;
-    private IDisposable? _disposable;
-
-    public Badge_Type BadgeType { get; set; }
-    public GameObject? BadgeGo { get; set; }
-
-    public void Construct(BadgeManagerFacade badgeManager)
-    {
-        _badgeManager = badgeManager;
-        _functionButton = GameObject.GetComponent<Button>();
-        _disposable = badgeManager.ObservableBadge(BadgeType).Subscribe(v => BadgeGo?.SetActive(IsInteractable && v != 0));
-    }
-
-    private bool IsInteractable => _functionButton == null || _functionButton.Interactable;
-
-    protected override void Start() => UiClicks.Forget(RefreshNextFrame(), "Badge refresh");
-
-    private async Task RefreshNextFrame()
-    {
-        await Engine.Async.Frames.NextFrame(DestroyCancellationToken);
-        Refresh();
-    }
-
-    public void Refresh() => BadgeGo?.SetActive(IsInteractable && _badgeManager != null && _badgeManager.HasBadge(BadgeType));
-
-    protected override void OnDestroy() => _disposable?.Dispose();
-}
-
-/// <summary>The dot of the "more" button: stands for the inventory, museum and trophy buttons folded behind it.</summary>
-public sealed class MoreButtonBadgeControl : Component
-{
-    private BadgeManagerFacade? _badgeManager;
-    private IDisposable? _disposable;
-
-    public Button? InventoryButton { get; set; }
-    public Button? MuseunButton { get; set; }
-    public Button? TrophyButton { get; set; }
-    public GameObject? BadgeGo { get; set; }
-
-    public void Construct(BadgeManagerFacade badgeManager)
-    {
-        _badgeManager = badgeManager;
-        _disposable = Observable.Merge(
-                badgeManager.ObservableBadge(Badge_Type.Inventory),
-                badgeManager.ObservableBadge(Badge_Type.Museum),
-                badgeManager.ObservableBadge(Badge_Type.Trophy))
-            .Subscribe(_ => Refresh());
-    }
-
-    protected override void Start() => Refresh();
-
-    public void Refresh()
-    {
-        if (_badgeManager == null || BadgeGo == null) return;
-        var on = (Usable(InventoryButton) && _badgeManager.HasBadge(Badge_Type.Inventory))
-            || (Usable(MuseunButton) && _badgeManager.HasBadge(Badge_Type.Museum))
-            || (Usable(TrophyButton) && _badgeManager.HasBadge(Badge_Type.Trophy));
-        BadgeGo.SetActive(on);
-    }
-
-    private static bool Usable(Button? b) => b != null && b.Interactable;
-
-    protected override void OnDestroy() => _disposable?.Dispose();
 }

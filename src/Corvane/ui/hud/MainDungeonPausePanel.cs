@@ -1,4 +1,3 @@
-using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -145,45 +144,6 @@ public sealed class MainDungeonPausePanel : PopupPanel
         if (scene == null) return;
         if (_panelManager != null) _panelManager.LoadingScene(scene);
         else Log.Error("[Options] no panel manager to change the scene");
-    }
-
-    protected override void OnDestroy() => _executor.Dispose();
-}
-
-/// <summary>The credits popup; made anew for every showing and gone when closed.</summary>
-public sealed class CreditsPanel : PopupPanel
-{
-    private readonly CancellableExecutor _executor = new();
-    private bool _isClosing = true;
-    private bool _bound;
-
-    public Button? CloseButton { get; set; }
-    public UiAnimator? Animator { get; set; }
-    public bool IsClosing => _isClosing;
-
-    public override void Show()
-    {
-        if (!_bound)
-        {
-            _bound = true;
-            UiClicks.Bind(CloseButton, Close, () => _isClosing);
-        }
-        _isClosing = false;
-        base.Show();
-    }
-
-    public override void Close()
-    {
-        if (_isClosing) return;
-        Animator?.SetTrigger(UiAnimator.ToExit);
-        _isClosing = true;
-        UiClicks.Forget(WaitAndDestroy(), "Closing the credits");
-    }
-
-    private async Task WaitAndDestroy()
-    {
-        if (!await PanelExit.Wait(_executor, "Credits")) return;
-        if (!IsDestroyed) GameObject.Destroy();
     }
 
     protected override void OnDestroy() => _executor.Dispose();

@@ -54,13 +54,3 @@ public sealed class PanelFactories
 
     private sealed record Binding(Func<GameObject, Component> Make, bool UnderDialogRoot);
 }
-
-/// <summary>Makes the scene's screen factories injectable; the scene gives it the roots and the templates.</summary>
-public sealed class PanelCreatorInstaller : Installer
-{
-    private readonly PanelFactories _factories;
-
-    public PanelCreatorInstaller(PanelFactories factories) => _factories = factories;
-
-    public override void InstallBindings(ContainerBuilder builder) => builder.RegisterInstance(_factories).AsSelf();
-}

@@ -3,26 +3,10 @@ using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Managers.BadgeManager;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 
 namespace Corvane.UI.Scenes;
-
-/// <summary>The neighbours the base scene's UI is given; absent ones take their documented fallback.</summary>
-public sealed record MainSceneUiServices(
-    InventoryManagerFacade? Inventory = null,
-    IBuildingManagerFacade? Buildings = null,
-    IBuildManagerFacade? Build = null,
-    IShopManagerFacade? Shop = null,
-    IGuideFacade? Guide = null,
-    IPlayerFacade? Player = null,
-    ICampaignManagerFacade? Campaign = null,
-    ICraftManagerFacade? Craft = null,
-    IWeaponManagerFacade? Weapons = null,
-    IBadgeStorage? BadgeStorage = null,
-    Func<long, long, IReadOnlyList<long>>? CultureThresholds = null,
-    RunContext? Run = null);
 
 /// <summary>
 /// The UI of a gameplay scene: the background, the HUD and menu bar, the notice lines, the panel

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Database.Tables;
 using R3;
 
@@ -202,13 +201,4 @@ public sealed class ScanningBrickEffect : Component
 
         public void Dispose() => _pool.Dispose();
     }
-}
-
-/// <summary>What the scanning effects read of the scene.</summary>
-public sealed class ScanningContext
-{
-    public required GridManagerFacade Grid { get; init; }
-    public required Func<Player.PlayerFacade?> Player { get; init; }
-    public GridManagerFacade.Settings Settings { get; init; } = new();
-    public TimeProvider Time { get; init; } = GameTime.Scaled;
 }

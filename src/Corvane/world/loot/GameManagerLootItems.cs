@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Bricks;
-using Corvane.Loot;
 using Corvane.LootItems;
 using Corvane.Messages;
 using R3;

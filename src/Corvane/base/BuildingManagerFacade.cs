@@ -8,65 +8,6 @@ using R3;
 
 namespace Corvane.Buildings;
 
-/// <summary>A building the player placed in the base.</summary>
-public class BuildableBuildingFacade : Component, IFocusable
-{
-    /// <summary>Shared by every player-built building.</summary>
-    public class Settings
-    {
-        public string normalSortingLayer = "Building";
-        public string editingSortingLayer = "BuildingEditing";
-        public List<string> ruinsNPCDialogs = new();
-    }
-
-    public virtual Building.State CurrentState => Building.State.Normal;
-
-    /// <summary>Collects its production, shows its details or claims it.</summary>
-    public virtual void OnTap() { }
-
-    public virtual void OnFocusChanged(bool hasFocus) { }
-
-    public virtual Transform CameraAnchor() => Transform;
-}
-
-/// <summary>A building of the map (portal, storage box) that is dug free before it can be used.</summary>
-public class EventBuildingFacade : Component, IFocusable
-{
-    /// <summary>Every cell the building covers.</summary>
-    public virtual IReadOnlyList<Vector2Int> AllCells => Array.Empty<Vector2Int>();
-
-    /// <summary>Starts the sound wave the detector shows over a buried building; false when it has none.</summary>
-    public virtual bool PlaySoundWave() => false;
-
-    public virtual void StopSoundWave() { }
-
-    /// <summary>The cell the building stands on (its lower-left cell).</summary>
-    public virtual Vector2Int AnchorCell => Vector2Int.Zero;
-
-    public virtual string GroupId => string.Empty;
-
-    public virtual Building.State CurrentState => Building.State.Normal;
-
-    public virtual void OnTap() { }
-
-    public virtual void OnFocusChanged(bool hasFocus) { }
-
-    public virtual Transform CameraAnchor() => Transform;
-}
-
-/// <summary>A fixed building of the base; its collider object carries a <see cref="BuildingSimpleView"/>.</summary>
-public class GroundBuildingFacade : Component, IFocusable
-{
-    public virtual void OnTap() { }
-
-    public virtual void OnFocusChanged(bool hasFocus) { }
-
-    public virtual Transform CameraAnchor() => Transform;
-}
-
-/// <summary>The view on a building's collider object; a tap finds the building through it.</summary>
-public class BuildingSimpleView : Component { }
-
 /// <summary>
 /// The base's buildings as the touch router, the grid, the item store and the HUD ask them. With no
 /// buildings placed yet the base has the ground headquarters at level 1 and nothing else: no cell

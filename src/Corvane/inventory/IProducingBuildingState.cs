@@ -1,0 +1,15 @@
+using Corvane.Buildings.Contract;
+
+namespace Corvane.Managers.InventoryManager;
+
+/// <summary>The state of a building as the resource rules read it.</summary>
+public interface IProducingBuildingState
+{
+    Building.State State { get; }
+
+    /// <summary>The state before the current one (tells a claim after a repair from one after an upgrade).</summary>
+    Building.State PreviousState { get; }
+
+    /// <summary>0-based level.</summary>
+    int Level { get; }
+}

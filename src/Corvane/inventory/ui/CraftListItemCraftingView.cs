@@ -1,0 +1,75 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>A row's view of the item slot's craft: progress, time left and a paid instant completion.</summary>
+public sealed class CraftListItemCraftingView : IDisposable
+{
+    private readonly InventoryManagerFacade _inventory;
+    private readonly MessageBroker _bus;
+    private readonly CompositeDisposable _subscriptions = new();
+    private CraftManagerFacade? _craftManager;
+
+    public CraftListItemCraftingView(GameObject parent, InventoryManagerFacade inventory, MessageBroker bus)
+    {
+        _inventory = inventory;
+        _bus = bus;
+        Root = UiBuilder.CreateRect("CraftingView", parent).Stretch();
+        ProgressText = ScreenKit.Label("Progress", Root.GameObject, "", new Vector2(0.5f, 0.7f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
+        ProgressBar = ScreenKit.Bar("Bar", Root.GameObject, new Vector2(0.5f, 0.45f), new Vector2(240, 16));
+        CompleteText = ScreenKit.Label("Complete", Root.GameObject, "", new Vector2(0.5f, 0.2f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
+        QuickCompleteButton = ScreenKit.Button("QuickComplete", Root.GameObject, "", new Vector2(0.9f, 0.5f), new Vector2(160, 56));
+        QuickCompleteButton.Clicked += QuickComplete;
+    }
+
+    /// <summary>Bucks per remaining second of the instant completion.</summary>
+    public float BuckExchangeRate { get; set; } = 0.01f;
+
+    public RectTransform Root { get; }
+    public Text ProgressText { get; }
+    public ProgressBar ProgressBar { get; }
+    public Text CompleteText { get; }
+    public Button QuickCompleteButton { get; }
+    public int Price { get; private set; }
+
+    public void Refresh(CraftManagerFacade craftManager)
+    {
+        _craftManager = craftManager;
+        _subscriptions.Clear();
+        craftManager.RemainingTime.Subscribe(t =>
+        {
+            var left = t < TimeSpan.Zero ? TimeSpan.Zero : t;
+            CompleteText.Content = TranslationUtils.TranslateTimeSpan("UI_LABEL_COMPLETE_IN", left, @"hh\:mm\:ss");
+            Price = (int)Math.Round(BuckExchangeRate * left.TotalSeconds);
+            QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = Price.ToString();
+            QuickCompleteButton.Interactable = Price > 0 && _inventory.GetItemQuantity(ItemIds.Buck) >= Price;
+        }).AddTo(_subscriptions);
+        craftManager.QuantityCompleted.DistinctUntilChanged().Subscribe(done =>
+            ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", done, craftManager.QuantityRequired)).AddTo(_subscriptions);
+        craftManager.Progress.Subscribe(p => ProgressBar.Value = p).AddTo(_subscriptions);
+    }
+
+    public void Hide()
+    {
+        _subscriptions.Clear();
+        Root.GameObject.SetActive(false);
+    }
+
+    /// <summary>Takes the price shown now, then finishes the item slot's craft.</summary>
+    public void QuickComplete()
+    {
+        if (_craftManager == null || !_craftManager.IsBusy || !QuickCompleteButton.Interactable) return;
+        _bus.Publish(new ItemConsumed(ItemIds.Buck, Price, false));
+        _craftManager.QuickComplete();
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+}

@@ -1,0 +1,38 @@
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Utils;
+
+namespace Corvane.Weapons;
+
+/// <summary>Repairs of one tool.</summary>
+public sealed class WeaponHandler
+{
+    private readonly WeaponFacade _weapon;
+    private readonly RunContext _run;
+    private readonly MessageBroker _broker;
+
+    public WeaponHandler(WeaponFacade weapon, RunContext run, MessageBroker broker)
+    {
+        _weapon = weapon;
+        _run = run;
+        _broker = broker;
+    }
+
+    public void Repair(ItemRequirement[] requirements)
+    {
+        if (_run.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
+        _broker.Publish(new ItemsConsumedByRepair(requirements));
+        Repair();
+    }
+
+    public void Repair()
+    {
+        _weapon.Health.Value = _weapon.MaxHealth;
+        _weapon.IssueCommand("repair");
+        _broker.Publish(new WeaponRepaired(_weapon.Id));
+        Log.Info(string.Format("武器 {0} 已修复, 耐久: {1} ", _weapon.Id, _weapon.Health.Value));
+    }
+}

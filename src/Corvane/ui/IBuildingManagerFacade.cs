@@ -1,0 +1,12 @@
+using R3;
+
+namespace Corvane.UI;
+
+/// <summary>The buildings' answers the HUD counters need.</summary>
+public interface IBuildingManagerFacade
+{
+    /// <summary>The headquarters' level, current value first.</summary>
+    ReadOnlyReactiveProperty<int> HeadquarterLevel { get; }
+    long GetResOccupy(string itemId);
+    Observable<Unit> OccupyChangedAsObservable();
+}

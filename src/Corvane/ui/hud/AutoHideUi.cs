@@ -1,0 +1,22 @@
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>Hides a group of UI while build mode is on.</summary>
+public sealed class AutoHideUi : Component
+{
+    protected override void Awake()
+    {
+        var animator = GameObject.GetComponent<UiAnimator>();
+        MessageBroker.Default.Receive<BuildModeChanged>().Subscribe(m =>
+        {
+            animator?.SetTrigger(m.IsActivated ? "Hide" : "Show");
+            var group = GameObject.GetComponent<CanvasGroup>();
+            if (group != null) { group.Alpha = m.IsActivated ? 0f : 1f; group.BlocksRaycasts = !m.IsActivated; }
+        }).AddTo(this);
+    }
+}

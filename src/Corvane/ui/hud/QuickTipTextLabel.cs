@@ -1,0 +1,46 @@
+using Corvane.Engine;
+using Corvane.Engine.Reactive;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The tip line: a new tip replaces the one on screen at once.</summary>
+public sealed class QuickTipTextLabel : Component
+{
+    private readonly Queue<string> _notices = new();
+    private readonly CompositeDisposable _timers = new();
+
+    public GameObject? MainContent { get; set; }
+    public Text? Label { get; set; }
+    public float Duration { get; set; } = 3f;
+
+    protected override void Awake() =>
+        MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m =>
+        {
+            _notices.Enqueue(m.Text);
+            ShowNext();
+        }).AddTo(this);
+
+    public void ShowNext()
+    {
+        if (_notices.Count == 0) return;
+        var key = _notices.Dequeue();
+        if (Label != null) Label.Content = TranslationUtils.Translate(key);
+        MainContent?.SetActive(true);
+        Observable.Timer(TimeSpan.FromSeconds(Duration), GameTime.Scaled).Subscribe(_ =>
+        {
+            MainContent?.SetActive(false);
+            ShowNext();
+        }).AddTo(_timers);
+    }
+
+    public void Refresh()
+    {
+        if (_notices.Count > 0 && Label != null) Label.Content = TranslationUtils.Translate(_notices.Dequeue());
+    }
+
+    protected override void OnDestroy() => _timers.Dispose();
+}

@@ -1,0 +1,52 @@
+using Corvane.Engine.Async;
+using Corvane.Engine.Logging;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using Corvane.Engine;
+
+namespace Corvane.Bricks;
+
+/// <summary>Rolls a broken brick's loot and announces it a moment later.</summary>
+public sealed class BrickLootItemGenerator
+{
+    public const float AnnounceDelay = 0.2f;
+
+    private readonly BrickCommonData _common;
+    private readonly Func<Vector2Int, System.Numerics.Vector3> _cellCenter;
+    private readonly Func<Vector2Int> _playerCell;
+    private readonly MessageBroker _broker;
+
+    public BrickLootItemGenerator(BrickCommonData common, Func<Vector2Int, System.Numerics.Vector3> cellCenter, Func<Vector2Int> playerCell,
+        MessageBroker broker)
+    {
+        _common = common;
+        _cellCenter = cellCenter;
+        _playerCell = playerCell;
+        _broker = broker;
+    }
+
+    public void Generate(string? dropGroupId, bool extruded)
+    {
+        var items = DropItemGenerator.Generate(dropGroupId);
+        if (items == null) return;
+        var direction = extruded ? DirectionUtils.Between(_playerCell(), _common.Cell) : DirectionUtils.Direciton.Nan;
+        var position = _cellCenter(_common.Cell);
+        var infos = items.Select(kv => new LootItemsDropped.DropInfo(kv.Key, kv.Value, position, extruded, direction)).ToList();
+        // Not tied to the brick object: it may be back in its pool when the loot is announced.
+        _ = Announce(infos);
+    }
+
+    private async Task Announce(List<LootItemsDropped.DropInfo> infos)
+    {
+        try
+        {
+            await Frames.Delay(AnnounceDelay);
+            _broker.Publish(new LootItemsDropped(infos));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Loot announcement failed");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Corvane.Engine;
+using Corvane.Engine.Reactive;
+using R3;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>What the scanning effects read of the scene.</summary>
+public sealed class ScanningContext
+{
+    public required GridManagerFacade Grid { get; init; }
+    public required Func<Player.PlayerFacade?> Player { get; init; }
+    public GridManagerFacade.Settings Settings { get; init; } = new();
+    public TimeProvider Time { get; init; } = GameTime.Scaled;
+}

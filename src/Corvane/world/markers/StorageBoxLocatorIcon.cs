@@ -1,0 +1,22 @@
+using Corvane.Campaign;
+using Corvane.Utils;
+
+namespace Corvane.Locators;
+
+/// <summary>The mission's storage box locator: it stays away while a teleport runs.</summary>
+public sealed class StorageBoxLocatorIcon : LocatorIcon
+{
+    private TeleportManagerFacade? _teleport;
+
+    public void Construct(TeleportManagerFacade? teleport) => _teleport = teleport;
+
+    public override void Tick()
+    {
+        if (_teleport is { IsActivated: true })
+        {
+            HideIfShown();
+            return;
+        }
+        BaseTick();
+    }
+}
