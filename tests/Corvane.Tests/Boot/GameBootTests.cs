@@ -112,6 +112,26 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void A_toggle_of_the_options_screen_is_the_saved_option_of_the_next_start()
+    {
+        using (var boot = Boot("wait 1"))
+        {
+            Corvane.UI.PlayerOptionsSettings.Instance.IsSoundMute = true;
+            Corvane.UI.PlayerOptionsSettings.Instance.IsColorEffectMute = true;
+            Assert.True(boot.Audio.SoundMuted);
+            Utils.SaveLoadUtils.Current.RequestSave();
+        }
+        var saved = new Utils.SaveLoadService(new Utils.SaveFileStore(Path.Combine(_folder, "data")), new MessageBroker())
+            .Load<Entities.SettingsEntity>(Utils.SettingUtils.FilePath);
+        Assert.True(saved!.IsSoundMute);
+        Assert.True(saved.IsColorEffectMute);
+
+        using var next = Boot("wait 1");
+        Assert.True(Corvane.UI.PlayerOptionsSettings.Instance.IsSoundMute);
+        Assert.False(Corvane.UI.PlayerOptionsSettings.Instance.IsMusicMute);
+    }
+
+    [Fact]
     public void Entering_a_mission_clears_the_run_record_of_the_last_one()
     {
         using var boot = Boot("wait 1");
