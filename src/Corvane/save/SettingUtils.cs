@@ -5,14 +5,6 @@ using R3;
 
 namespace Corvane.Utils;
 
-/// <summary>Where the player's options take effect: the audio service and the window's frame rate.</summary>
-public interface ISettingsTargets
-{
-    void SetSoundMute(bool mute);
-    void SetMusicMute(bool mute);
-    void SetTargetFrameRate(int framesPerSecond);
-}
-
 /// <summary>
 /// The player's options (sound, music, the two screen effects, 60 or 30 frames per second),
 /// applied from "Settings.bin" when the boot hands over the save service and the window
@@ -149,13 +141,4 @@ public sealed class SettingUtils : Singleton<SettingUtils>, IPlayerOptions, IDis
         _isTVEffectMute.Value = false;
         _isColorEffectMute.Value = false;
     }
-}
-
-public sealed class NullSettingsTargets : ISettingsTargets
-{
-    public static readonly NullSettingsTargets Instance = new();
-
-    public void SetSoundMute(bool mute) { }
-    public void SetMusicMute(bool mute) { }
-    public void SetTargetFrameRate(int framesPerSecond) { }
 }

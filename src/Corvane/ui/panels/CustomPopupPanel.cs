@@ -1,7 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Logging;
-using Corvane.Engine.UI;
-using Corvane.Utils;
 
 namespace Corvane.UI.Views;
 

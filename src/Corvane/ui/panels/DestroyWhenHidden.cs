@@ -1,7 +1,4 @@
 using Corvane.Engine;
-using Corvane.Messages;
-using Corvane.UI.Views;
-using R3;
 
 namespace Corvane.UI;
 
