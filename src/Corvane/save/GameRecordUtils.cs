@@ -1,23 +1,23 @@
+using Corvane.Messages;
+
 namespace Corvane.Utils;
 
 /// <summary>
 /// What the game remembers across a scene change but never saves: the result of the mission that
 /// just ended, trophies waiting to be announced, and what the current mission gave and did.
 /// </summary>
-public sealed class GameRecordUtils : IRunRecord
+public sealed class GameRecordUtils : Singleton<GameRecordUtils>, IRunRecord
 {
-    private static readonly Lazy<GameRecordUtils> LazyInstance = new(() =>
-        new GameRecordUtils((id, win) => CampaignDonePublisher?.Invoke(id, win)));
-
     private readonly Action<string, bool> _publishCampaignDone;
     private readonly Queue<string> _onReadyTrophys = new();
     private readonly Dictionary<string, int> _itemReceiveInCampaign = new();
     private CampaignInfo? _lastCampaignInfo;
 
-    /// <summary>Publishes CampaignDone(missionId, isWin) on the bus; wired where the message catalogue lives.</summary>
-    public static Action<string, bool>? CampaignDonePublisher { get; set; }
-
-    public static GameRecordUtils Instance => LazyInstance.Value;
+    /// <summary>Announces the ended mission on the game's bus.</summary>
+    public GameRecordUtils()
+        : this((id, win) => MessageBroker.Default.Publish(new CampaignDone(id, win)))
+    {
+    }
 
     public GameRecordUtils(Action<string, bool> publishCampaignDone) => _publishCampaignDone = publishCampaignDone;
 

@@ -6,19 +6,25 @@ namespace Corvane.Utils;
 
 /// <summary>
 /// The one place through which every feature writes and reads its save file. All operations are
-/// static and work on <see cref="Current"/>; the two hooks are instance methods the engine's pause
-/// and quit events call.
+/// static and work on <see cref="Current"/>, the save service the boot hands over with
+/// <see cref="Init(SaveLoadService)"/>; the two hooks are instance methods the engine's pause and
+/// quit events call.
 /// </summary>
-public sealed class SaveLoadUtils
+public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 {
-    private static SaveLoadService? _current;
+    private SaveLoadService? _service;
 
-    /// <summary>The service of the app's data folder; replaceable for tests and tools.</summary>
-    public static SaveLoadService Current
+    /// <summary>The save service in use: the one handed over, else one on the app's data folder.</summary>
+    public static SaveLoadService Current => Instance.Service;
+
+    public SaveLoadService Service =>
+        _service ??= new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+
+    /// <summary>Binds the save service of the running game's data folder (tests bind their own).</summary>
+    public void Init(SaveLoadService service)
     {
-        get => LazyInitializer.EnsureInitialized(ref _current,
-            () => new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
-        set => _current = value;
+        base.Init();
+        _service = service ?? throw new ArgumentNullException(nameof(service));
     }
 
     public static IReadOnlyList<string> ServerStoragePaths => SaveLoadService.ServerStoragePaths;
@@ -70,7 +76,7 @@ public sealed class SaveLoadUtils
         return string.Empty;
     }
 
-    public void OnApplicationPause(bool paused) => Current.OnApplicationPause(paused);
+    public void OnApplicationPause(bool paused) => Service.OnApplicationPause(paused);
 
-    public void OnApplicationQuit() => Current.OnApplicationQuit();
+    public void OnApplicationQuit() => Service.OnApplicationQuit();
 }

@@ -1,47 +1,42 @@
+using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
 using R3;
 
 namespace Corvane.Utils;
 
-/// <summary>Where the player's options take effect: the audio service and the window's frame rate.</summary>
-public interface ISettingsTargets
-{
-    void SetSoundMute(bool mute);
-    void SetMusicMute(bool mute);
-    void SetTargetFrameRate(int framesPerSecond);
-}
-
 /// <summary>
 /// The player's options (sound, music, the two screen effects, 60 or 30 frames per second),
-/// applied once from "Settings.bin" when created and written on every save request.
+/// applied from "Settings.bin" when the boot hands over the save service and the window
+/// (<see cref="Init(SaveLoadService, MessageBroker, ISettingsTargets)"/>) and written on every save request.
 /// </summary>
-public sealed class SettingUtils : IDisposable
+public sealed class SettingUtils : Singleton<SettingUtils>, IPlayerOptions, IDisposable
 {
     public const string FilePath = "Settings.bin";
 
-    private static readonly Lazy<SettingUtils> LazyInstance = new(() =>
-        new SettingUtils(SaveLoadUtils.Current, MessageBroker.Default, PlatformTargets ?? NullSettingsTargets.Instance));
-
-    private readonly SaveLoadService _saves;
-    private readonly ISettingsTargets _targets;
-    private readonly IDisposable _disposable;
     private readonly ReactiveProperty<bool> _isTVEffectMute = new(false);
     private readonly ReactiveProperty<bool> _isColorEffectMute = new(false);
+    private SaveLoadService? _saves;
+    private ISettingsTargets _targets = NullSettingsTargets.Instance;
+    private IDisposable? _saveRequests;
     private bool _isSoundMute;
     private bool _isMusicMute;
     private bool _isHighFrameRate;
 
-    /// <summary>The audio and window targets the process-wide instance applies the options to; set before first use.</summary>
-    public static ISettingsTargets? PlatformTargets { get; set; }
+    public SettingUtils() { }
 
-    public static SettingUtils Instance => LazyInstance.Value;
+    /// <summary>Options of their own, outside the process-wide one (tools and tests).</summary>
+    public SettingUtils(SaveLoadService saves, MessageBroker broker, ISettingsTargets targets) => Init(saves, broker, targets);
 
-    public SettingUtils(SaveLoadService saves, MessageBroker broker, ISettingsTargets targets)
+    /// <summary>Reads the saved options from this save service, applies them to the targets and saves on the broker's requests.</summary>
+    public void Init(SaveLoadService saves, MessageBroker broker, ISettingsTargets targets)
     {
-        _saves = saves;
-        _targets = targets;
-        _disposable = broker.Receive<RequestSave>().Subscribe(_ => Save());
+        base.Init();
+        _saveRequests?.Dispose();
+        _saves = saves ?? throw new ArgumentNullException(nameof(saves));
+        _targets = targets ?? throw new ArgumentNullException(nameof(targets));
+        _saveRequests = broker.Receive<RequestSave>().Subscribe(_ => Save());
+        ForgetSilently();
         var saved = saves.Load<SettingsEntity>(FilePath);
         if (saved == null) return; // flags stay false, the frame rate stays the platform's
         IsSoundMute = saved.IsSoundMute;
@@ -49,6 +44,19 @@ public sealed class SettingUtils : IDisposable
         IsTVEffectMute = saved.IsTVEffectMute;
         IsColorEffectMute = saved.IsColorEffectMute;
         IsHighFrameRate = saved.IsHighFrameRate;
+    }
+
+    /// <summary>
+    /// Back to a new game's options once the data is cleared: sound and music on, effects on; the
+    /// frame rate is left as the window runs it, as on a first start.
+    /// </summary>
+    public void ResetToDefaults()
+    {
+        IsSoundMute = false;
+        IsMusicMute = false;
+        IsTVEffectMute = false;
+        IsColorEffectMute = false;
+        _isHighFrameRate = false;
     }
 
     public bool IsSoundMute
@@ -97,28 +105,40 @@ public sealed class SettingUtils : IDisposable
 
     public ReadOnlyReactiveProperty<bool> ObservableColorEffectMute => _isColorEffectMute;
 
-    public void Save() => _saves.Save(FilePath, new SettingsEntity
+    public void Save()
     {
-        IsSoundMute = _isSoundMute,
-        IsMusicMute = _isMusicMute,
-        IsTVEffectMute = _isTVEffectMute.Value,
-        IsColorEffectMute = _isColorEffectMute.Value,
-        IsHighFrameRate = _isHighFrameRate,
-    });
+        if (_saves == null)
+        {
+            Log.Warning("[Settings] no save service handed over; options not saved");
+            return;
+        }
+        _saves.Save(FilePath, new SettingsEntity
+        {
+            IsSoundMute = _isSoundMute,
+            IsMusicMute = _isMusicMute,
+            IsTVEffectMute = _isTVEffectMute.Value,
+            IsColorEffectMute = _isColorEffectMute.Value,
+            IsHighFrameRate = _isHighFrameRate,
+        });
+    }
+
+    // Its own destruction hook: the save requests stop, the service type stays usable.
+    protected override void OnDestroy() => _saveRequests?.Dispose();
 
     public void Dispose()
     {
-        _disposable.Dispose();
+        _saveRequests?.Dispose();
         _isTVEffectMute.Dispose();
         _isColorEffectMute.Dispose();
     }
-}
 
-public sealed class NullSettingsTargets : ISettingsTargets
-{
-    public static readonly NullSettingsTargets Instance = new();
-
-    public void SetSoundMute(bool mute) { }
-    public void SetMusicMute(bool mute) { }
-    public void SetTargetFrameRate(int framesPerSecond) { }
+    // A fresh start of the flags, without telling the targets (nothing is applied without a file).
+    private void ForgetSilently()
+    {
+        _isSoundMute = false;
+        _isMusicMute = false;
+        _isHighFrameRate = false;
+        _isTVEffectMute.Value = false;
+        _isColorEffectMute.Value = false;
+    }
 }

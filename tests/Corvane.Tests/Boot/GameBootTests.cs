@@ -96,6 +96,42 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void Each_boot_hands_its_own_folder_and_audio_to_the_process_wide_services()
+    {
+        using (Boot("wait 1")) { }
+        var data = Path.Combine(_folder, "data");
+        new Utils.SaveLoadService(new Utils.SaveFileStore(data), new MessageBroker())
+            .Save(Utils.SettingUtils.FilePath, new Entities.SettingsEntity { IsMusicMute = true });
+
+        using var boot = Boot("wait 1");
+
+        Assert.True(Utils.SettingUtils.Instance.IsMusicMute);
+        Assert.True(boot.Audio.MusicMuted);
+        Assert.Same(boot.Audio, Utils.AudioUtils.Instance.Service);
+        Assert.Equal(data, Utils.SaveLoadUtils.Current.Store.Folder);
+    }
+
+    [Fact]
+    public void A_toggle_of_the_options_screen_is_the_saved_option_of_the_next_start()
+    {
+        using (var boot = Boot("wait 1"))
+        {
+            Corvane.UI.PlayerOptionsSettings.Instance.IsSoundMute = true;
+            Corvane.UI.PlayerOptionsSettings.Instance.IsColorEffectMute = true;
+            Assert.True(boot.Audio.SoundMuted);
+            Utils.SaveLoadUtils.Current.RequestSave();
+        }
+        var saved = new Utils.SaveLoadService(new Utils.SaveFileStore(Path.Combine(_folder, "data")), new MessageBroker())
+            .Load<Entities.SettingsEntity>(Utils.SettingUtils.FilePath);
+        Assert.True(saved!.IsSoundMute);
+        Assert.True(saved.IsColorEffectMute);
+
+        using var next = Boot("wait 1");
+        Assert.True(Corvane.UI.PlayerOptionsSettings.Instance.IsSoundMute);
+        Assert.False(Corvane.UI.PlayerOptionsSettings.Instance.IsMusicMute);
+    }
+
+    [Fact]
     public void Entering_a_mission_clears_the_run_record_of_the_last_one()
     {
         using var boot = Boot("wait 1");

@@ -38,8 +38,8 @@ public sealed class AudioUtilsTests : IDisposable
 
     public AudioUtilsTests()
     {
-        AudioUtils.Service = new AudioService(_device);
         _audio = AudioUtils.Instance;
+        _audio.Init(new AudioService(_device));
         _audio.IsSoundMute = false;
         _audio.IsMusicMute = false;
         var clip = WavWriter.Write(WavSynth.Tone(440, 0.1f, Waveform.Sine, Envelope.Pluck));
@@ -50,7 +50,7 @@ public sealed class AudioUtilsTests : IDisposable
     {
         _audio.IsSoundMute = false;
         _audio.IsMusicMute = false;
-        AudioUtils.Service = new AudioService(new NullAudioBackend());
+        _audio.Init(new AudioService(new NullAudioBackend()));
     }
 
     [Fact]

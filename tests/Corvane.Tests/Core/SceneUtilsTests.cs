@@ -180,4 +180,26 @@ public sealed class SceneUtilsTests : IDisposable
         Assert.Equal(new[] { "reset account", "sign out" }, _events);
         Assert.False(_saves.NeedSaveGame);
     }
+
+    [Fact]
+    public void After_clearing_the_data_the_options_are_a_new_games_and_the_next_game_saves_those()
+    {
+        Directory.CreateDirectory(_dataFolder);
+        var saves = new SaveLoadService(new SaveFileStore(_dataFolder), _broker);
+        using var settings = new SettingUtils(saves, _broker, NullSettingsTargets.Instance);
+        settings.IsSoundMute = settings.IsMusicMute = settings.IsTVEffectMute = settings.IsColorEffectMute = true;
+        settings.IsHighFrameRate = true;
+        saves.RequestSave();
+        _scene.Bind(saves, new RunRecord(_events), new Account(_events), settings);
+
+        _scene.ClearDataAndGoToLogo();
+        Assert.False(File.Exists(Path.Combine(_dataFolder, SettingUtils.FilePath)));
+        saves.NeedSaveGame = true; // what the start screen does for the next game
+        saves.RequestSave();
+        Assert.True(File.Exists(Path.Combine(_dataFolder, SettingUtils.FilePath)));
+
+        using var next = new SettingUtils(saves, _broker, NullSettingsTargets.Instance);
+        foreach (var options in new[] { settings, next })
+            Assert.False(options.IsSoundMute || options.IsMusicMute || options.IsTVEffectMute || options.IsColorEffectMute || options.IsHighFrameRate);
+    }
 }

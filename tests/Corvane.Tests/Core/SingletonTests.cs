@@ -21,6 +21,8 @@ public class SingletonTests
 
     private sealed class ScenePlacedService : Singleton<ScenePlacedService> { }
 
+    private sealed class ResetService : Singleton<ResetService> { }
+
     [Fact]
     public void Same_service_before_and_after_a_scene_load_and_created_once()
     {
@@ -46,7 +48,7 @@ public class SingletonTests
         using var log = new LogCapture();
 
         // What the application-quit notification does for each service type.
-        QuittingService.OnApplicationQuit();
+        QuittingService.ShutDownAtQuit();
 
         Assert.Null(QuittingService.Instance);
         Assert.Equal(1, log.Count(LogLevel.Warning,
@@ -62,6 +64,22 @@ public class SingletonTests
         Assert.Null(DestroyedService.Instance);
         Assert.Null(DestroyedService.Instance);
         Assert.Equal(2, log.Count(LogLevel.Warning, "already destroyed"));
+    }
+
+    [Fact]
+    public void The_test_reset_gives_a_fresh_service_even_after_a_shutdown()
+    {
+        var first = ResetService.Instance;
+        ResetService.ShutDownAtQuit();
+
+        ResetService.ResetForTests();
+
+        var fresh = ResetService.Instance;
+        Assert.NotNull(fresh);
+        Assert.NotSame(first, fresh);
+        Assert.True(first.IsDestroyed);
+        ResetService.ResetForTests();
+        Assert.NotSame(fresh, ResetService.Instance); // dropping the object did not shut the type down
     }
 
     [Fact]

@@ -20,12 +20,12 @@ public class SaveLoadUtilsTests : IDisposable
     public SaveLoadUtilsTests()
     {
         _previous = SaveLoadUtils.Current;
-        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(_folder.Path), _broker);
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(_folder.Path), _broker));
     }
 
     public void Dispose()
     {
-        SaveLoadUtils.Current = _previous!;
+        SaveLoadUtils.Instance.Init(_previous!);
         _folder.Dispose();
     }
 
@@ -34,7 +34,7 @@ public class SaveLoadUtilsTests : IDisposable
     {
         var requests = 0;
         using var sub = _broker.Receive<RequestSave>().Subscribe(_ => requests++);
-        var hooks = new SaveLoadUtils();
+        var hooks = SaveLoadUtils.Instance;
 
         Assert.True(SaveLoadUtils.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL002" }));
         Assert.True(SaveLoadUtils.Exists("Player.bin"));

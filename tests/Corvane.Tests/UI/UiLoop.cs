@@ -15,14 +15,14 @@ internal sealed class UiLoop : IDisposable
 {
     public const double Step = HeadlessRunner.Step;
 
-    private readonly Action _previousQuit = UiContext.QuitApplication;
+    private readonly Action _previousQuit = UiContext.CurrentQuit;
 
     public UiLoop(bool campaign = false)
     {
         GameWorld.Active = new GameWorld("UiTest");
         Runner = new HeadlessRunner();
         Run = campaign ? Corvane.Utils.RunContext.Mission("TEST", 0) : Corvane.Utils.RunContext.Base;
-        UiContext.QuitApplication = () => QuitCount++;
+        UiContext.Init(() => QuitCount++);
         Localization.UseTexts("en", new Dictionary<string, string>
         {
             ["UI_BUTTON_YES"] = "Yes",
@@ -77,6 +77,6 @@ internal sealed class UiLoop : IDisposable
     {
         Log.Dispose();
         Runner.Dispose();
-        UiContext.QuitApplication = _previousQuit;
+        UiContext.Init(_previousQuit);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
+using Corvane.Utils;
 
 namespace Corvane.Database;
 
@@ -9,15 +10,9 @@ namespace Corvane.Database;
 /// never changed afterwards. Lookups return null on a miss after one log line; records and
 /// arrays are shared and only read.
 /// </summary>
-public sealed partial class DataCollection : IDropTables
+public sealed partial class DataCollection : Singleton<DataCollection>, IDropTables
 {
     public const string NewMapRuleId = "NewMap_01";
-
-    private static readonly Lazy<DataCollection> Lazy = new(() => new DataCollection(), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    // Until the process-wide service base is in the tree this is a plain lazy instance; the
-    // parameterless constructor is what that base needs to create it.
-    public static DataCollection Instance => Lazy.Value;
 
     private readonly ConfigIndexes _tables;
     private readonly ConcurrentDictionary<string, byte> _missesLogged = new();

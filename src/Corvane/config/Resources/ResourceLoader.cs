@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
+using Corvane.Utils;
 
 namespace Corvane.Database;
 
@@ -11,7 +12,7 @@ namespace Corvane.Database;
 /// clip) that share a name stay apart. Pictures that are not drawn yet come back as named
 /// placeholders, with one warning per missing path.
 /// </summary>
-public sealed class ResourceLoader
+public sealed class ResourceLoader : Singleton<ResourceLoader>
 {
     public const string ItemIconFolder = "Artworks/Icons/Items";
     public const string NaviIconFolder = "Artworks/Sprites/Navi Maps";
@@ -28,15 +29,6 @@ public sealed class ResourceLoader
 
     private const string EmptyNameWarning = "Can not get resource with null or empty resource name";
 
-    // Set before first use to load from somewhere other than the content folder's plain files.
-    public static Func<IAssetSource> SourceFactory { get; set; } = () => new FileAssetSource(AppPaths.ContentFolder);
-
-    private static readonly Lazy<ResourceLoader> Lazy = new(() => new ResourceLoader());
-
-    // Until the process-wide service base is in the tree this is a plain lazy instance; the
-    // parameterless constructor is what that base needs to create it.
-    public static ResourceLoader Instance => Lazy.Value;
-
     private readonly IAssetSource _source;
     private readonly HashSet<string> _warnedPaths = new(StringComparer.Ordinal);
 
@@ -51,8 +43,8 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, SoundClip> _audios = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RoleAnimationAsset> _roleAnimations = new(StringComparer.Ordinal);
 
-    /// <summary>Loads from the source that <see cref="SourceFactory"/> makes.</summary>
-    public ResourceLoader() : this(SourceFactory()) { }
+    /// <summary>Loads the content folder's plain files.</summary>
+    public ResourceLoader() : this(new FileAssetSource(AppPaths.ContentFolder)) { }
 
     public ResourceLoader(IAssetSource source) => _source = source;
 

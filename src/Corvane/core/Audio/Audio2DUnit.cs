@@ -63,6 +63,6 @@ public class Audio2DUnit : Component
     protected override void OnDestroy() => _timer.Dispose();
 
     internal static IDisposable DeactivateAfterClip(Component owner, string clip, TimeProvider? clock) =>
-        Observable.Timer(TimeSpan.FromSeconds(AudioUtils.Service.ClipLength(clip)), clock ?? ObservableSystem.DefaultTimeProvider)
+        Observable.Timer(TimeSpan.FromSeconds(AudioUtils.Instance.Service.ClipLength(clip)), clock ?? ObservableSystem.DefaultTimeProvider)
             .Subscribe(_ => owner.GameObject.SetActive(false));
 }

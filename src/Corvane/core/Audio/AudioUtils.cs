@@ -28,31 +28,29 @@ public sealed class AudioUtils : Singleton<AudioUtils>
         "UI_NOTICE_BRICK_DUST_IS_MAX", "UI_NOTICE_CAN_NOT_DIG_BRICK_WHICH_UNDER_BUILDING",
     };
 
-    private static AudioService? _service;
+    private AudioService? _service;
     private bool _isSoundMute;
     private bool _isMusicMute;
     private IDisposable? _tipSubscription;
 
     /// <summary>
-    /// The engine audio the service plays on; the game's boot hands it over before the first
-    /// scene. Without one, a silent service stands in.
+    /// The engine audio the service plays on, handed over by <see cref="Init(AudioService)"/>.
+    /// Without one, a silent service stands in.
     /// </summary>
-    public static AudioService Service
+    public AudioService Service => _service ??= CreateSilent();
+
+    /// <summary>Plays on the window's audio from now on; the game's boot calls it before the first scene.</summary>
+    public void Init(AudioService service)
     {
-        get => _service ??= CreateSilent();
-        set
-        {
-            _service = value;
-            value.StealOldestWhenFull = false;
-        }
+        base.Init();
+        _service = service ?? throw new ArgumentNullException(nameof(service));
+        service.StealOldestWhenFull = false;
+        service.SoundMuted = _isSoundMute;
+        service.MusicMuted = _isMusicMute;
     }
 
-    protected override void Awake()
-    {
-        Service.SoundMuted = _isSoundMute;
-        Service.MusicMuted = _isMusicMute;
+    protected override void Awake() =>
         _tipSubscription = MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(OnQuickTip);
-    }
 
     protected override void OnDestroy()
     {

@@ -46,7 +46,7 @@ public sealed class GameBoot : IDisposable
                 : new System.Numerics.Vector3(screen, 0),
         };
         Audio = new AudioService(platform.Audio, GameSounds.Load);
-        AudioUtils.Service = Audio;
+        AudioUtils.Instance.Init(Audio);
         Scenes = new SceneLoader(this);
         Screenshots = new ScreenshotService(platform, options.ScreenshotDir);
 
@@ -59,9 +59,9 @@ public sealed class GameBoot : IDisposable
 
         // The save helper's pause and quit hooks ride on the window's focus and close events;
         // the player's options apply to this window.
-        _saves = new SaveLoadUtils();
-        SaveLoadUtils.Current = new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
-        SceneUtils.Instance.Bind(SaveLoadUtils.Current, GameRecordUtils.Instance, account: null);
+        _saves = SaveLoadUtils.Instance;
+        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
+        SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, account: null, SettingUtils.Instance);
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.
@@ -70,26 +70,26 @@ public sealed class GameBoot : IDisposable
         else
         {
             // A save the last run was killed in is finished (or dropped) before any file is read.
-            SaveLoadUtils.Current.Store.RecoverAtStart();
+            _saves.Service.Store.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
             AppLifecycle.Quitting += _saves.OnApplicationQuit;
-            SettingUtils.PlatformTargets = new WindowSettingsTargets(Audio, Host);
             var settings = SettingUtils.Instance;
+            settings.Init(_saves.Service, MessageBroker.Default, new WindowSettingsTargets(Audio, Host));
             // The screen effects follow the player's two effect switches for the whole run.
             new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
                 .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
         }
 
         Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
-        UiContext.ApplicationQuit = Host.RequestQuit;
+        UiContext.Init(Host.RequestQuit);
         GameSceneRegistry.Register(this);
 
         AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
         // Save notices wait while a scene loads, so the new scene's notice line hears them.
-        Host.Scenes.SceneUnloaded += _ => SaveLoadUtils.Current.TellPlayerThrough(null);
-        Host.Scenes.SceneLoaded += _ => SaveLoadUtils.Current.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
+        Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);
+        Host.Scenes.SceneLoaded += _ => _saves.Service.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
         if (Script != null)
         {
             Script.ScreenshotRequested += name => Screenshots.Request(name);

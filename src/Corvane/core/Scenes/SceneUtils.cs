@@ -18,6 +18,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     private ISaveRequests? _saves;
     private IRunRecord? _runRecord;
     private IAccountSignOut? _account;
+    private IPlayerOptions? _options;
 
     /// <summary>The mission being played; empty or null outside a mission.</summary>
     public string? MissionId { get; set; }
@@ -42,11 +43,12 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     internal Action<string> DeleteFile { get; set; } = File.Delete;
 
     /// <summary>Connects the services a scene change works through.</summary>
-    public void Bind(ISaveRequests saves, IRunRecord? runRecord, IAccountSignOut? account)
+    public void Bind(ISaveRequests saves, IRunRecord? runRecord, IAccountSignOut? account, IPlayerOptions? options = null)
     {
         _saves = saves ?? throw new ArgumentNullException(nameof(saves));
         _runRecord = runRecord;
         _account = account;
+        _options = options;
     }
 
     /// <summary>Spends one of each equipped tool, saves as in the base, then marks the game as in the mission.</summary>
@@ -93,8 +95,9 @@ public sealed class SceneUtils : Singleton<SceneUtils>
     /// <summary>
     /// Switches saving off, forgets the mission context and deletes every file directly inside the
     /// data folder (sub-folders such as the downloaded "Database" stay). A file that cannot be
-    /// deleted is logged and the others are still deleted; the account reset and the sign-out
-    /// always follow.
+    /// deleted is logged and the others are still deleted; the options in memory go back to a new
+    /// game's (else the next save writes the old ones back), and the account reset and the
+    /// sign-out always follow.
     /// </summary>
     public void ClearDataAndLoginOut()
     {
@@ -106,6 +109,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         }
         finally
         {
+            ResetOptions();
             ResetAccountAndSignOut();
         }
     }
@@ -146,6 +150,16 @@ public sealed class SceneUtils : Singleton<SceneUtils>
                 Log.Error($"[Scene] could not delete {Path.GetFileName(file)}: {e.Message}");
             }
         }
+    }
+
+    private void ResetOptions()
+    {
+        if (_options == null)
+        {
+            Log.Warning("[Scene] no player options bound; options not reset");
+            return;
+        }
+        _options.ResetToDefaults();
     }
 
     private void ResetAccountAndSignOut()

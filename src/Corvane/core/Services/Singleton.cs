@@ -14,8 +14,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     private static bool _shuttingDown;
     private static readonly object Lock = new();
     private static T? _instance;
+    private static bool _resetting;
 
-    static Singleton() => ApplicationLifecycle.Quitting += OnApplicationQuit;
+    static Singleton() => ApplicationLifecycle.Quitting += ShutDownAtQuit;
 
     /// <summary>
     /// The service, created if needed; null once it has shut down (callers are not expected to
@@ -49,9 +50,36 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     protected override void OnDestroy() => MarkShutDown();
 
     /// <summary>The application is quitting: this service type answers null from now on.</summary>
-    internal static void OnApplicationQuit() => MarkShutDown();
+    internal static void ShutDownAtQuit() => MarkShutDown();
 
-    private static void MarkShutDown() => _shuttingDown = true;
+    private static void MarkShutDown()
+    {
+        if (!_resetting) _shuttingDown = true;
+    }
+
+    /// <summary>
+    /// Test support: many games boot in one test process, so a test that needs a fresh service drops
+    /// the current one (destroying its object) without shutting the type down; the next
+    /// <see cref="Instance"/> creates a new one.
+    /// </summary>
+    internal static void ResetForTests()
+    {
+        lock (Lock)
+        {
+            var old = _instance;
+            _instance = null;
+            _resetting = true;
+            try
+            {
+                if (old is { IsDestroyed: false }) old.GameObject?.Destroy();
+            }
+            finally
+            {
+                _resetting = false;
+                _shuttingDown = false;
+            }
+        }
+    }
 
     private static T? FindLoaded() =>
         GameWorld.Active.FindObjectOfType<T>(includeInactive: true)

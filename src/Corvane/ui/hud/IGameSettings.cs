@@ -1,8 +1,8 @@
 namespace Corvane.UI;
 
 /// <summary>
-/// The player settings the options screen edits. The settings feature implements it (and writes
-/// "Settings.bin" on the next save request); until it is bound the values live in memory.
+/// The player settings the options screen edits: the saved options (<see cref="PlayerOptionsSettings"/>),
+/// or values kept in memory for a screen shown alone.
 /// </summary>
 public interface IGameSettings
 {

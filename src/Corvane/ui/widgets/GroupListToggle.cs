@@ -1,6 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Logging;
-using Corvane.Engine.UI;
 
 namespace Corvane.UI.Controls;
 
