@@ -25,7 +25,9 @@ public class PlayerFacade : Component, ILocatable
     private PlayerView _view = null!;
     private ReactiveProperty<WeaponFacade?> _weapon = null!;
     private IGuideGate? _guide;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker? _broker;
+
+    private MessageBroker Broker => _broker ?? throw new InvalidOperationException("PlayerFacade used before Constructor gave it the scene's bus");
     private PlayerWeaponMenu? _weaponMenu;
 
     internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
@@ -43,7 +45,7 @@ public class PlayerFacade : Component, ILocatable
         _view = view;
         _gridManager = gridManager;
         _weapon = weapon;
-        _broker = broker;
+        _broker = broker ?? throw new ArgumentNullException(nameof(broker));
     }
 
     // A player not yet constructed (a stand-in in a test) keeps a cell of its own.
@@ -85,7 +87,7 @@ public class PlayerFacade : Component, ILocatable
         if (_guide != null && !_guide.IsCompleted("GUIDE002")) return false;
         if (GuideFlags is { StopPlayerWeaponMenu: true }) return false;
         if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return false;
-        _broker.Publish(new SetFocus(this));
+        Broker.Publish(new SetFocus(this));
         _weaponMenu?.Toggle();
         return true;
     }
@@ -94,7 +96,7 @@ public class PlayerFacade : Component, ILocatable
     public void FocusOpenWeaponMenu()
     {
         if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return;
-        _broker.Publish(new SetFocus(this));
+        Broker.Publish(new SetFocus(this));
         _weaponMenu?.Toggle();
     }
 

@@ -72,7 +72,9 @@ public sealed partial class PlayerView : Component
     private SpriteRenderer? _radiationAnimation;
     private GridManagerFacade? _grid;
     private ReactiveProperty<WeaponFacade?>? _weapon;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker? _broker;
+
+    private MessageBroker Broker => _broker ?? throw new InvalidOperationException("PlayerView used before Constructor gave it the scene's bus");
     private IDisposable? _durabilitySubscription;
     private readonly CompositeDisposable _subscriptions = new();
     private Func<DateTime> _now = () => DateTime.UtcNow;
@@ -127,7 +129,7 @@ public sealed partial class PlayerView : Component
     {
         _grid = grid;
         _weapon = weapon;
-        _broker = broker;
+        _broker = broker ?? throw new ArgumentNullException(nameof(broker));
         if (serverTime != null) _now = serverTime;
         weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
             .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);
@@ -173,7 +175,7 @@ public sealed partial class PlayerView : Component
             OHState.Reset();
             var weapon = _weapon?.Value;
             OHState.LowerHealth = weapon != null && weapon.Id == value && weapon.LowerHealth(0.1f);
-            if (OHState.LowerHealth) _broker.Publish(new QuickTipEvent(WeaponEngaging.LowDurabilityTip));
+            if (OHState.LowerHealth) Broker.Publish(new QuickTipEvent(WeaponEngaging.LowDurabilityTip));
             OverHeating(false);
             AdjustSortingLayer(_menuShown);
             _durabilitySubscription?.Dispose();

@@ -225,7 +225,7 @@ public static partial class UiTemplates
     {
         factories.Bind(ConfirmPanel, PanelFactories.NormalConfirm);
         factories.Bind(ConfirmPanel, PanelFactories.SystemConfirm, underDialogRoot: true);
-        factories.Bind(p => { var s = PausePanel(p); s.Construct(manager(), campaign); return s; });
+        factories.Bind(p => { var s = PausePanel(p); s.Construct(manager() ?? throw new InvalidOperationException("The options screen needs the panel manager"), campaign); return s; });
         factories.Bind(CreditsPanel);
         factories.Bind(Managers.GridManager.DetectPanel.Template);
         return factories;

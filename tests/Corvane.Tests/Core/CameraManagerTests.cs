@@ -52,7 +52,7 @@ public sealed class CameraManagerTests : IDisposable
         _freeLook = NewCamera("FreeLook", 6f);
         _build = NewCamera("Build", 6f);
         _manager = new GameObject("Cameras").AddComponent<CameraManagerFacade>();
-        _manager.Construct(new CameraManagerFacade.Settings(), _guide, _panels, null);
+        _manager.Construct(new CameraManagerFacade.Settings(), _guide, _panels, null, MessageBroker.Default);
         _manager.Init(_main, _focus, _freeLook, _build);
     }
 
@@ -197,7 +197,7 @@ public sealed class CameraManagerTests : IDisposable
     public void A_scene_without_a_guide_pinches_freely()
     {
         var manager = new GameObject("No guide").AddComponent<CameraManagerFacade>();
-        manager.Construct(new CameraManagerFacade.Settings(), null, null, null);
+        manager.Construct(new CameraManagerFacade.Settings(), null, null, null, MessageBroker.Default);
         manager.Init(_main, NewCamera("F", 6f), NewCamera("L", 6f), NewCamera("B", 6f));
         MessageBroker.Default.Publish(new SetCameraScaling(1.5f));
         Assert.Equal(3f, manager.OrthographicSize);

@@ -93,7 +93,7 @@ public sealed class GestureAndEffectTests : IDisposable
         var scalings = new List<float>();
         using var sub = MessageBroker.Default.Receive<SetCameraScaling>().Subscribe(m => scalings.Add(m.Scaling));
         var pinch = new GameObject("Pinch").AddComponent<PinchOrthographicSize>();
-        pinch.Init(_touch);
+        pinch.Init(_touch, MessageBroker.Default);
         Frame(Vector2.Zero, false, wheel: 1);
         pinch.Tick();
         Frame(Vector2.Zero, false);

@@ -80,14 +80,15 @@ public class MessageCatalogueTests
     }
 
     [Fact]
-    public void Analytics_notifications_publish_themselves_on_the_game_bus()
+    public void Analytics_notifications_carry_their_count_on_the_bus_they_are_published_on()
     {
+        var bus = new MessageBroker();
         var counts = new List<int>();
-        using var a = MessageBroker.Default.Receive<NotifyAnalyticsQuestCompleted>().Subscribe(m => counts.Add(m.Count));
-        using var b = MessageBroker.Default.Receive<NotifyAnalyticsCampaignCompleted>().Subscribe(m => counts.Add(-m.Count));
+        using var a = bus.Receive<NotifyAnalyticsQuestCompleted>().Subscribe(m => counts.Add(m.Count));
+        using var b = bus.Receive<NotifyAnalyticsCampaignCompleted>().Subscribe(m => counts.Add(-m.Count));
 
-        NotifyAnalyticsQuestCompleted.Notify(12);
-        NotifyAnalyticsCampaignCompleted.Notify(3);
+        bus.Publish(new NotifyAnalyticsQuestCompleted(12));
+        bus.Publish(new NotifyAnalyticsCampaignCompleted(3));
 
         Assert.Equal(new[] { 12, -3 }, counts);
     }

@@ -36,7 +36,7 @@ public class BadgeTests
     private static BadgeManagerFacade Store(UiLoop loop, IBadgeStorage? storage, IWeaponManagerFacade? weapons = null, IBuildingManagerFacade? buildings = null)
     {
         var store = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<BadgeManagerFacade>();
-        store.Constructor(storage, buildings, SampleServices.SampleInventory(withHoldings: false), weapons, null, loop.Run);
+        store.Constructor(MessageBroker.Default, storage, buildings, SampleServices.SampleInventory(withHoldings: false), weapons, null, loop.Run);
         return store;
     }
 

@@ -164,10 +164,10 @@ public class ConfirmPanelTests
         using var loop = new UiLoop();
         var m = loop.Manager();
         using var executor = new CancellableExecutor();
-        var first = ConfirmPanel.ShowAsync(executor, "UI_TITLE", "UI_MESSAGE", true);
+        var first = ConfirmPanel.ShowAsync(MessageBroker.Default, executor, "UI_TITLE", "UI_MESSAGE", true);
         var firstDialog = m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
 
-        var second = ConfirmPanel.ShowAsync(executor, "UI_TITLE", "UI_MESSAGE", true);
+        var second = ConfirmPanel.ShowAsync(MessageBroker.Default, executor, "UI_TITLE", "UI_MESSAGE", true);
         loop.Seconds(0.4);
 
         Assert.True(first.IsCanceled);

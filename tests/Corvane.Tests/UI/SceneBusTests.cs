@@ -73,4 +73,52 @@ public class SceneBusTests
         bus.Publish(new PlayerDetectorChanged(false));
         Assert.False(Open());
     }
+
+    [Fact]
+    public void The_badges_count_what_the_scenes_bus_says_and_ignore_the_process_bus()
+    {
+        using var loop = new UiLoop();
+        var bus = new MessageBroker();
+        var ui = MainSceneUi.Build(GameWorld.Active!, new MainSceneUiServices(), bus, null, null);
+
+        MessageBroker.Default.Publish(new RefreshRandomItems());
+        MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Fix, BadgeChangeNotification.Change_Type.Add));
+        Assert.Equal(0u, ui.Badges.GetCount(Badge_Type.Shop));
+        Assert.Equal(0u, ui.Badges.GetCount(Badge_Type.Fix));
+
+        bus.Publish(new RefreshRandomItems());
+        bus.Publish(new BadgeChangeNotification(Badge_Type.Fix, BadgeChangeNotification.Change_Type.Add));
+        Assert.Equal(1u, ui.Badges.GetCount(Badge_Type.Shop));
+        Assert.Equal(1u, ui.Badges.GetCount(Badge_Type.Fix));
+    }
+
+    [Fact]
+    public void The_options_screen_and_the_home_key_speak_on_the_scenes_bus()
+    {
+        using var loop = new UiLoop();
+        var bus = new MessageBroker();
+        var ui = MainSceneUi.Build(GameWorld.Active!, new MainSceneUiServices(), bus, null, null);
+        var heard = new List<string>();
+        var strays = new List<string>();
+        using var a = bus.Receive<ShowCreditsPanel>().Subscribe(_ => heard.Add("credits"));
+        using var b = bus.Receive<AndroidHomeButtonDown>().Subscribe(_ => heard.Add("home"));
+        using var c = MessageBroker.Default.Receive<ShowCreditsPanel>().Subscribe(_ => strays.Add("credits"));
+        using var d = MessageBroker.Default.Receive<AndroidHomeButtonDown>().Subscribe(_ => strays.Add("home"));
+        using var e = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(_ => strays.Add("dialog"));
+
+        MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
+        Assert.Empty(ui.Canvas.GameObject.GetComponentsInChildren<MainDungeonPausePanel>());
+        bus.Publish(new ShowMainDungeonPausePanel());
+        var options = ui.Canvas.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
+        options.CreditsButton!.Press(Time.unscaledTime);
+        options.ClearDataButton!.Press(Time.unscaledTime);
+        Assert.Equal(1, Dialogs(ui));
+
+        ui.DeviceKeys.HomeKeys = new[] { Corvane.Engine.Input.Key.F1 };
+        ui.DeviceKeys.HandleKeys(new[] { Corvane.Engine.Input.Key.F1 });
+
+        Assert.Equal(new[] { "credits", "home" }, heard);
+        Assert.Empty(strays);
+        Assert.Equal(2, Dialogs(ui));
+    }
 }

@@ -371,7 +371,7 @@ public class NoticeAndLoadingTests
     public void Notices_queue_and_show_one_after_another_and_are_dropped_in_build_mode()
     {
         using var loop = new UiLoop();
-        var line = UiTemplates.NoticeLine(loop.Canvas.GameObject);
+        var line = UiTemplates.NoticeLine(loop.Canvas.GameObject, MessageBroker.Default);
         line.Duration = 2f;
         var bus = MessageBroker.Default;
         bus.Publish(new QuickNoticeEvent("A"));
@@ -396,7 +396,7 @@ public class NoticeAndLoadingTests
         var background = UiTemplates.Background(loop.Canvas.GameObject);
         var markers = UiBuilder.CreateCanvas("Markers");
         background.IndicatorCanvas = markers;
-        background.Construct(null);
+        background.Construct(MessageBroker.Default, null);
 
         MessageBroker.Default.Publish(new SetUiBackground(SetUiBackground.Panel.ShopPanel, true));
         Assert.True(background.Backgrounds[SetUiBackground.Panel.ShopPanel].ActiveSelf);
@@ -412,6 +412,7 @@ public class NoticeAndLoadingTests
     {
         using var loop = new UiLoop();
         var keys = new GameObject("Keys", loop.Canvas.GameObject).AddComponent<AndroidButtonEventPanel>();
+        keys.Construct(MessageBroker.Default);
         keys.HomeKeys = new[] { Corvane.Engine.Input.Key.F1 };
         var seen = new List<string>();
         using var a = MessageBroker.Default.Receive<AndroidEscapeButtonDown>().Subscribe(_ => seen.Add("back"));

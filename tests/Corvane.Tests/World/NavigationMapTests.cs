@@ -110,7 +110,7 @@ public sealed class NavigationMapTests : IDisposable
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(panelRoot);
         _panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
-        _cameras.Construct(new CameraManagerFacade.Settings(), null, _panels, _dig.Grid);
+        _cameras.Construct(new CameraManagerFacade.Settings(), null, _panels, _dig.Grid, MessageBroker.Default);
         _cameras.Init(_camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"));
         factories.Bind(parent =>
         {

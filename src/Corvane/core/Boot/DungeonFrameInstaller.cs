@@ -95,7 +95,7 @@ public sealed class DungeonFrameInstaller : Installer
 
         var managers = new GameObject("Managers", world: world);
         var cameraManager = managers.AddComponent<CameraManagerFacade>();
-        cameraManager.Construct(c.Resolve<CameraManagerFacade.Settings>(), guide, panels, dig.Grid);
+        cameraManager.Construct(c.Resolve<CameraManagerFacade.Settings>(), guide, panels, dig.Grid, c.Resolve<MessageBroker>());
         cameraManager.Init(camera, focus, freeLook, build);
         managers.AddComponent<FocusManagerFacade>().Construct(c.Resolve<MessageBroker>());
         cameraManager.FindCellInCameraView(dig.BrickMap);
@@ -107,7 +107,7 @@ public sealed class DungeonFrameInstaller : Installer
         input.Construct(c.Resolve<InputManagerFacade.Settings>(), dig.Grid, c.Resolve<BuildManagerFacade>(), c.Resolve<TeleportManagerFacade>(),
             c.Resolve<BuildingManagerFacade>(), dig.Player, panels, c.Resolve<CampaignManagerFacade>(), cameraManager, guide, touch,
             c.Resolve<RunContext>(), c.Resolve<MessageBroker>());
-        managers.AddComponent<PinchOrthographicSize>().Init(touch);
+        managers.AddComponent<PinchOrthographicSize>().Init(touch, c.Resolve<MessageBroker>());
         Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, () => ScreenSize(boot), guide);
 
         AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);

@@ -42,6 +42,7 @@ public class CameraManagerFacade : Component, ICameraShake
     private GuideFacade? _guide;
     private PanelManager? _panel;
     private GridManagerFacade? _gridManager;
+    private MessageBroker? _bus;
 
     public Camera2D mainCamera = null!;
     public Camera2D? uiCamera;
@@ -62,8 +63,9 @@ public class CameraManagerFacade : Component, ICameraShake
     /// <summary>The rectangle of cells the main camera shows, reported by the view scan.</summary>
     public event Action<BoundsInt>? OnFindCellInCameraView;
 
-    public void Construct(Settings settings, GuideFacade? guide, PanelManager? panel, GridManagerFacade? gridManager)
+    public void Construct(Settings settings, GuideFacade? guide, PanelManager? panel, GridManagerFacade? gridManager, MessageBroker bus)
     {
+        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
         _settings = settings;
         _guide = guide;
         _panel = panel;
@@ -90,7 +92,7 @@ public class CameraManagerFacade : Component, ICameraShake
         _currentFocusCamera = focusCamera;
         _originOrthographicSize = _orthographicSize = focusCamera.OrthographicSize;
 
-        var bus = MessageBroker.Default;
+        var bus = _bus ?? throw new InvalidOperationException("CameraManagerFacade.Init before Construct gave it the scene's bus");
         bus.Receive<ActivateFreeLookCamera>().Subscribe(_ => OnActivateFreeLook()).AddTo(_disposables);
         bus.Receive<DeactivateFreeLookCamera>().Subscribe(_ => OnDeactivateFreeLook()).AddTo(_disposables);
         bus.Receive<FocusCameraOnBuild>().Subscribe(m => OnFocusCameraOnBuild(m.Target)).AddTo(_disposables);

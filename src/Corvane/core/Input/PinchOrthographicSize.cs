@@ -12,16 +12,21 @@ namespace Corvane.Managers.InputManager;
 public class PinchOrthographicSize : Component
 {
     private TouchInput? _touch;
+    private MessageBroker? _bus;
 
-    public void Init(TouchInput touch) => _touch = touch;
+    public void Init(TouchInput touch, MessageBroker bus)
+    {
+        _touch = touch;
+        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
+    }
 
     protected override void Update() => Tick();
 
     internal void Tick()
     {
-        if (_touch == null) return;
+        if (_touch == null || _bus == null) return;
         var fingers = _touch.GetFingers(ignoreStartedOverGui: true);
         var scale = FingerGestures.PinchScale(fingers, _touch.PinchScale);
-        if (MathF.Abs(scale - 1f) > 1e-6f) MessageBroker.Default.Publish(new SetCameraScaling(scale));
+        if (MathF.Abs(scale - 1f) > 1e-6f) _bus.Publish(new SetCameraScaling(scale));
     }
 }

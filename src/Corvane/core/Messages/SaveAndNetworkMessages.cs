@@ -42,8 +42,6 @@ public class NotifyAnalyticsCampaignCompleted
     }
 
     public int Count { get; }
-
-    public static void Notify(int count) => MessageBroker.Default.Publish(new NotifyAnalyticsCampaignCompleted(count));
 }
 
 /// <summary>A quest was completed; Count is the number completed so far.</summary>
@@ -55,8 +53,6 @@ public class NotifyAnalyticsQuestCompleted
     }
 
     public int Count { get; }
-
-    public static void Notify(int count) => MessageBroker.Default.Publish(new NotifyAnalyticsQuestCompleted(count));
 }
 
 /// <summary>The quest state is loaded: the quest manager is ready.</summary>

@@ -21,7 +21,9 @@ public sealed class PlayerWeaponMenuItemV2 : Component
     private WeaponManagerFacade _weapons = null!;
     private PlayerFacade _player = null!;
     private IGuideGate? _guide;
-    private MessageBroker _broker = MessageBroker.Default;
+    private MessageBroker? _broker;
+
+    private MessageBroker Broker => _broker ?? throw new InvalidOperationException("PlayerWeaponMenuItemV2 used before Constructor gave it the scene's bus");
     private AnimationToggle _toggle = null!;
     private bool _iconsSet;
     private IDisposable? _healthSubscription;
@@ -50,7 +52,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
         _weapons = weapons;
         _player = player;
         _guide = guide;
-        _broker = broker;
+        _broker = broker ?? throw new ArgumentNullException(nameof(broker));
     }
 
     /// <summary>The menu's content was shown: the button follows the player and its tool until hidden.</summary>
@@ -76,7 +78,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
                     _toggle.OnSelected -= switchDetector;
                     _toggle.OnDeselected -= switchDetector;
                 }));
-                _broker.Receive<PlayerDetectorChanged>().Subscribe(_ => Refresh()).AddTo(_shown);
+                Broker.Receive<PlayerDetectorChanged>().Subscribe(_ => Refresh()).AddTo(_shown);
             }
         }
         else
@@ -85,10 +87,10 @@ public sealed class PlayerWeaponMenuItemV2 : Component
             Action equip = () => _player.Equipment.Replace(WeaponId);
             _toggle.OnSelected += equip;
             _shown.Add(Disposable.Create(() => _toggle.OnSelected -= equip));
-            _broker.Receive<PlayerWeaponChanged>()
+            Broker.Receive<PlayerWeaponChanged>()
                 .Where(m => m.CurrentWeaponId == WeaponId || m.PreviousWeaponId == WeaponId)
                 .Subscribe(_ => Refresh()).AddTo(_shown);
-            _broker.Receive<PlayerDetectorChanged>().Subscribe(_ => Refresh()).AddTo(_shown);
+            Broker.Receive<PlayerDetectorChanged>().Subscribe(_ => Refresh()).AddTo(_shown);
         }
         Refresh();
     }

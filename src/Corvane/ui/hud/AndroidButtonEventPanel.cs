@@ -11,11 +11,16 @@ namespace Corvane.UI.Views;
 public sealed class AndroidButtonEventPanel : Component
 {
     private readonly CancellableExecutor _executor = new();
+    private MessageBroker? _bus;
+
+    private MessageBroker Bus => _bus ?? throw new InvalidOperationException("AndroidButtonEventPanel used before Construct gave it the scene's bus");
 
     /// <summary>The keys that went down this frame (the touch layer's).</summary>
     public Func<IReadOnlyCollection<Key>>? KeysThisFrame { get; set; }
     /// <summary>Keys that act as the device's home or menu key on this platform.</summary>
     public Key[] HomeKeys { get; set; } = Array.Empty<Key>();
+
+    public void Construct(MessageBroker bus) => _bus = bus ?? throw new ArgumentNullException(nameof(bus));
 
     protected override void Update()
     {
@@ -29,18 +34,18 @@ public sealed class AndroidButtonEventPanel : Component
         if (keys.Contains(Key.Escape))
         {
             Log.Info("Escape Button Down");
-            MessageBroker.Default.Publish(new AndroidEscapeButtonDown());
+            Bus.Publish(new AndroidEscapeButtonDown());
             return;
         }
         if (HomeKeys.Any(keys.Contains))
         {
             Log.Info("Home Button Down");
-            MessageBroker.Default.Publish(new AndroidHomeButtonDown());
+            Bus.Publish(new AndroidHomeButtonDown());
             HomeButtonDown();
         }
     }
 
-    public void HomeButtonDown() => UiClicks.Forget(MainGameInfoPanel.AskQuit(_executor), "Quit question");
+    public void HomeButtonDown() => UiClicks.Forget(MainGameInfoPanel.AskQuit(Bus, _executor), "Quit question");
 
     protected override void OnDestroy() => _executor.Dispose();
 }

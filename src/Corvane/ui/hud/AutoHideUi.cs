@@ -9,10 +9,10 @@ namespace Corvane.UI.Views;
 /// <summary>Hides a group of UI while build mode is on.</summary>
 public sealed class AutoHideUi : Component
 {
-    protected override void Awake()
+    public void Construct(MessageBroker bus)
     {
         var animator = GameObject.GetComponent<UiAnimator>();
-        MessageBroker.Default.Receive<BuildModeChanged>().Subscribe(m =>
+        bus.Receive<BuildModeChanged>().Subscribe(m =>
         {
             animator?.SetTrigger(m.IsActivated ? "Hide" : "Show");
             var group = GameObject.GetComponent<CanvasGroup>();

@@ -26,21 +26,25 @@ public class BadgeManagerFacade : Component
     private IWeaponManagerFacade? _weaponManager;
     private IShopManagerFacade? _shopManager;
     private IDisposable? _timerDisposable;
+    private MessageBroker? _bus;
 
-    public void Constructor(IBadgeStorage? storage, IBuildingManagerFacade? buildingManager, InventoryManagerFacade? inventoryManager,
+    private MessageBroker Bus => _bus ?? throw new InvalidOperationException("BadgeManagerFacade used before Constructor gave it the scene's bus");
+
+    public void Constructor(MessageBroker bus, IBadgeStorage? storage, IBuildingManagerFacade? buildingManager, InventoryManagerFacade? inventoryManager,
         IWeaponManagerFacade? weaponManager, IShopManagerFacade? shopManager, RunContext? run = null)
     {
+        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
         _storage = storage;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         _weaponManager = weaponManager;
         _shopManager = shopManager;
         _isCampaign = run?.IsCampaign == true;
-        if (!_isCampaign) MessageBroker.Default.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(this);
+        if (!_isCampaign) Bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(this);
         if (_isCampaign || storage == null || !storage.Exists) LoadInitial();
         else LoadSaved();
 
-        MessageBroker.Default.Receive<BadgeChangeNotification>().Subscribe(m =>
+        Bus.Receive<BadgeChangeNotification>().Subscribe(m =>
         {
             switch (m.ChangeType)
             {
@@ -49,17 +53,17 @@ public class BadgeManagerFacade : Component
                 case BadgeChangeNotification.Change_Type.Clear: ClearBadge(m.BadgeType); break;
             }
         }).AddTo(this);
-        MessageBroker.Default.Receive<GuideCompleted>().Where(m => m.GuideId == BuildGuideStep)
+        Bus.Receive<GuideCompleted>().Where(m => m.GuideId == BuildGuideStep)
             .Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
-        MessageBroker.Default.Receive<CheckCraftMaterial>().Subscribe(_ => _needCheckCraft = true).AddTo(this);
-        MessageBroker.Default.Receive<RefreshRandomItems>().Subscribe(_ => AddBadge(Badge_Type.Shop)).AddTo(this);
+        Bus.Receive<CheckCraftMaterial>().Subscribe(_ => _needCheckCraft = true).AddTo(this);
+        Bus.Receive<RefreshRandomItems>().Subscribe(_ => AddBadge(Badge_Type.Shop)).AddTo(this);
     }
 
     protected override void Start()
     {
         if (!_isCampaign)
             _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ => Check()).AddTo(this);
-        MessageBroker.Default.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ =>
+        Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ =>
         {
             _buildingManager?.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
         }).AddTo(this);

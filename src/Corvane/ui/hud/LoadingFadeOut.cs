@@ -9,11 +9,11 @@ public sealed class LoadingFadeOut : Component
 
     public UiAnimator? FadeOutAnimator { get; set; }
 
-    public void Construct(UiAnimator animator)
+    public void Construct(MessageBroker bus, UiAnimator animator)
     {
         FadeOutAnimator = animator;
         animator.GameObject.SetActive(true);
-        R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Default.Receive<Corvane.Messages.HeadquarterIsPrepare>(),
+        R3.ObservableSubscribeExtensions.Subscribe(bus.Receive<Corvane.Messages.HeadquarterIsPrepare>(),
             _ => FadeOutAnimator?.SetTrigger(FadeOutTrigger)).AddTo(this);
     }
 }

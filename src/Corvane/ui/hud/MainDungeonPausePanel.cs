@@ -45,9 +45,12 @@ public sealed class MainDungeonPausePanel : PopupPanel
     /// <summary>Frames between the confirmed clear and the scene change.</summary>
     public const int ClearDataDelayFrames = 10;
 
-    public void Construct(PanelManager? panelManager, ICampaignManagerFacade? campaignManager)
+    private MessageBroker Bus => _panelManager?.Bus
+        ?? throw new InvalidOperationException("MainDungeonPausePanel used before Construct gave it the panel manager");
+
+    public void Construct(PanelManager panelManager, ICampaignManagerFacade? campaignManager)
     {
-        _panelManager = panelManager;
+        _panelManager = panelManager ?? throw new ArgumentNullException(nameof(panelManager));
         _campaignManager = campaignManager;
         Bind();
     }
@@ -59,10 +62,10 @@ public sealed class MainDungeonPausePanel : PopupPanel
         Func<bool> closing = () => _isClosing;
         UiClicks.Bind(CloseButton, Close, closing);
         UiClicks.Bind(ClearDataButton, () => UiClicks.Forget(AskClearData(), "Clear data question"), closing);
-        UiClicks.Bind(CreditsButton, () => MessageBroker.Default.Publish(new ShowCreditsPanel()), closing);
-        UiClicks.Bind(SocialLinkButton, () => MessageBroker.Default.Publish(new ShowSocialLinkPanel()), closing);
-        UiClicks.Bind(UserPicButton, () => MessageBroker.Default.Publish(new ShowSocialLinkPanel()), closing);
-        MessageBroker.Default.Receive<ChangeSocialAccount>().Subscribe(_ => RefreshSocialInfo()).AddTo(this);
+        UiClicks.Bind(CreditsButton, () => Bus.Publish(new ShowCreditsPanel()), closing);
+        UiClicks.Bind(SocialLinkButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
+        UiClicks.Bind(UserPicButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
+        Bus.Receive<ChangeSocialAccount>().Subscribe(_ => RefreshSocialInfo()).AddTo(this);
         if (LocalizationTG != null) LocalizationTG.OnToggleSelectedEvent += t => OnChangeLocalization(t.GameObject.Name);
         BindSetting(AudioSoundTG, v => UiServices.Settings.IsSoundMute = v);
         BindSetting(AudioMusicTG, v => UiServices.Settings.IsMusicMute = v);
@@ -131,7 +134,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
         DialogResult answer;
         try
         {
-            answer = await ConfirmPanel.ShowAsync(_executor, "UI_NOTIFICATION_TITLE_25", "UI_NOTIFICATION_CONTENT_29", true,
+            answer = await ConfirmPanel.ShowAsync(Bus, _executor, "UI_NOTIFICATION_TITLE_25", "UI_NOTIFICATION_CONTENT_29", true,
                 ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_YES", "UI_BUTTON_NO", 5));
         }
         catch (OperationCanceledException)
@@ -142,8 +145,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
         await Frames.DelayFrames(ClearDataDelayFrames);
         var scene = SceneUtils.Instance?.ClearDataAndGoToLogo();
         if (scene == null) return;
-        if (_panelManager != null) _panelManager.LoadingScene(scene);
-        else Log.Error("[Options] no panel manager to change the scene");
+        _panelManager?.LoadingScene(scene);
     }
 
     protected override void OnDestroy() => _executor.Dispose();

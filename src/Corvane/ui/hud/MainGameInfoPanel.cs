@@ -185,9 +185,6 @@ public sealed partial class MainGameInfoPanel : Component
 
     public void HomeButtonDown() => UiClicks.Forget(AskQuit(_bus, _executor), "Quit question");
 
-    // The device-key panel still asks on the process bus; it moves to the overload below with the scene's bus.
-    internal static Task AskQuit(CancellableExecutor executor) => AskQuit(MessageBroker.Default, executor);
-
     internal static async Task AskQuit(MessageBroker bus, CancellableExecutor executor)
     {
         bus.Publish(new ShowQuitPanel());

@@ -23,9 +23,8 @@ public sealed class QuickNoticeTextLabel : Component
     public string? LabelKey => _labelTranslation;
     public int QueuedCount => _notices.Count;
 
-    protected override void Awake()
+    public void Construct(MessageBroker bus)
     {
-        var bus = MessageBroker.Default;
         bus.Receive<QuickNoticeEvent>().Subscribe(m =>
         {
             if (!string.IsNullOrEmpty(_buildModeText)) return;

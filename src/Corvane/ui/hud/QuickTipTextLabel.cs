@@ -17,8 +17,8 @@ public sealed class QuickTipTextLabel : Component
     public Text? Label { get; set; }
     public float Duration { get; set; } = 3f;
 
-    protected override void Awake() =>
-        MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m =>
+    public void Construct(MessageBroker bus) =>
+        bus.Receive<QuickTipEvent>().Subscribe(m =>
         {
             _notices.Enqueue(m.Text);
             ShowNext();

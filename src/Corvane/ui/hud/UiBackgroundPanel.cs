@@ -24,10 +24,9 @@ public sealed class UiBackgroundPanel : Component
     /// <summary>The world markers' canvas; it goes behind the UI while a screen background shows.</summary>
     public Canvas? IndicatorCanvas { get; set; }
 
-    public void Construct(IGuideFacade? guide)
+    public void Construct(MessageBroker bus, IGuideFacade? guide)
     {
         _guide = guide;
-        var bus = MessageBroker.Default;
         bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
         {
             ScanningScreenPanel?.SetActive(m.IsActivated);

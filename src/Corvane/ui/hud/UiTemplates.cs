@@ -206,11 +206,12 @@ public static partial class UiTemplates
         control.Construct(badges);
     }
 
-    public static QuickNoticeTextLabel NoticeLine(GameObject parent)
+    public static QuickNoticeTextLabel NoticeLine(GameObject parent, MessageBroker bus)
     {
         var go = new GameObject("QuickNotice", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -150));
         var line = go.AddComponent<QuickNoticeTextLabel>();
+        line.Construct(bus);
         var content = UiBuilder.CreatePanel("Content", go, S.SurfaceRaised);
         content.RectTransform.Stretch();
         content.RaycastTarget = false;
@@ -221,11 +222,12 @@ public static partial class UiTemplates
         return line;
     }
 
-    public static QuickTipTextLabel TipLine(GameObject parent)
+    public static QuickTipTextLabel TipLine(GameObject parent, MessageBroker bus)
     {
         var go = new GameObject("QuickTip", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(700, 48), new Vector2(0, 190));
         var line = go.AddComponent<QuickTipTextLabel>();
+        line.Construct(bus);
         var content = UiBuilder.CreatePanel("Content", go, new Color32(120, 48, 40));
         content.RectTransform.Stretch();
         content.RaycastTarget = false;

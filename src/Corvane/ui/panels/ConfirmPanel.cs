@@ -226,11 +226,6 @@ public sealed class ConfirmPanel : Component
         bool cancellable, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null) =>
         executor.Execute(ct => ShowAsync(bus, titleText, messageText, cancellable, ct, buttonInfo));
 
-    // The pause screen still asks on the process bus; it moves to the overload above with the scene's bus.
-    public static Task<DialogResult> ShowAsync(CancellableExecutor executor, string titleText, string messageText,
-        bool cancellable, ShowConfirmPanel.MsgButtonInfo? buttonInfo = null) =>
-        ShowAsync(MessageBroker.Default, executor, titleText, messageText, cancellable, buttonInfo);
-
     public static void ShowCoinNoEnough(MessageBroker bus, CancellableExecutor executor) =>
         UiClicks.Forget(ShortageAsync(bus, executor, "UI_NOTIFICATION_TITLE_28", "UI_NOTIFICATION_CONTENT_41", ShopType.Coin), "Coin shortage dialog");
 

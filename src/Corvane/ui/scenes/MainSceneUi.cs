@@ -33,18 +33,18 @@ public sealed class MainSceneUi
         var canvas = UiBuilder.CreateCanvas("UI", sortOrder: 100, world: world);
         var ui = canvas.GameObject;
         var background = UiTemplates.Background(ui);
-        background.Construct(services.Guide);
+        background.Construct(bus, services.Guide);
 
         var badgesGo = new GameObject("BadgeManager", ui);
         var badges = badgesGo.AddComponent<BadgeManagerFacade>();
-        badges.Constructor(services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop, services.Run);
+        badges.Constructor(bus, services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop, services.Run);
 
         var hudLayer = UiBuilder.CreateRect("HudLayer", ui).Stretch().GameObject;
         var menuBar = UiTemplates.MenuBar(hudLayer, badges);
         var hud = UiTemplates.MainHud(hudLayer, menuBar.GameObject);
         if (services.CultureThresholds != null) hud.CulturePopulations = services.CultureThresholds;
-        var notices = UiTemplates.NoticeLine(hudLayer);
-        var tips = UiTemplates.TipLine(hudLayer);
+        var notices = UiTemplates.NoticeLine(hudLayer, bus);
+        var tips = UiTemplates.TipLine(hudLayer, bus);
 
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", ui).Stretch();
@@ -62,6 +62,7 @@ public sealed class MainSceneUi
 
         var keysGo = new GameObject("AndroidButtonEventPanel", ui);
         var deviceKeys = keysGo.AddComponent<AndroidButtonEventPanel>();
+        deviceKeys.Construct(bus);
         deviceKeys.KeysThisFrame = keys;
 
         var debugger = DebugOverlayView.Create(world);

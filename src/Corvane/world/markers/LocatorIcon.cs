@@ -40,7 +40,7 @@ public class LocatorIcon : Component
     private readonly Vector2[] _offsets = new Vector2[4];
     private Camera2D? _camera;
     private BuildManagerFacade? _buildManager;
-    private MessageBroker _bus = null!;
+    private MessageBroker? _bus;
     private RectTransform? _myTransform;
     private RectTransform? _contentTransform;
     private RectTransform? _constraintTransform;
@@ -62,11 +62,14 @@ public class LocatorIcon : Component
 
     protected bool ContentActive => Content is { ActiveSelf: true };
 
+    /// <summary>The scene's bus, given by <see cref="Constructor"/>.</summary>
+    protected MessageBroker Bus => _bus ?? throw new InvalidOperationException($"{GetType().Name} used before Constructor gave it the scene's bus");
+
     public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager, MessageBroker bus)
     {
         _camera = mainCamera;
         _buildManager = buildManager;
-        _bus = bus;
+        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
     }
 
     protected override void Start() => EnsureStarted();
@@ -86,7 +89,7 @@ public class LocatorIcon : Component
         _offsets[LeftSide] = new Vector2(size.X / 2, 0);
         for (var i = 0; i < Arrows.Length; i++) Arrows[i]?.SetActive(i == CurrentSide);
 
-        UiClicks.Bind(Button, () => { if (Locatable != null) _bus.Publish(new SetFocus(Locatable)); });
+        UiClicks.Bind(Button, () => { if (Locatable != null) Bus.Publish(new SetFocus(Locatable)); });
 
         Fsm = FiniteStateMachine<State>.FromEnum()
             .AddTransition(State.Shown, State.Hidden, HideCmd)

@@ -44,7 +44,7 @@ public sealed class ProductLocatorIcon : LocatorIcon, IPooledLocator<ProductLoca
         if (AmountText != null) AmountText.Content = "1";
         ListenLanguage(true);
         _disposable?.Dispose();
-        _disposable = MessageBroker.Default.Receive<PlayerDetectorChanged>().Subscribe(m =>
+        _disposable = Bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
         {
             _inDetectorMode = m.IsActivated;
             if (m.IsActivated) HideIfShown();
