@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Autofac;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.Rendering;
@@ -10,17 +9,6 @@ using Corvane.Engine.Scenes;
 using R3;
 
 namespace Corvane.Engine.Loop;
-
-public sealed class EngineHostOptions
-{
-    /// <summary>Quit after this many frames (the "--frames N" option); null runs until asked to quit.</summary>
-    public int? MaxFrames { get; init; }
-
-    /// <summary>The process-wide bindings; every scene container is a child of them.</summary>
-    public IReadOnlyList<Installer> RootInstallers { get; init; } = Array.Empty<Installer>();
-
-    public int TargetFrameRate { get; init; } = 60;
-}
 
 /// <summary>
 /// The frame loop. One frame: clock; update phase (frame systems, persistent world, scene world,
