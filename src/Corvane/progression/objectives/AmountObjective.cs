@@ -1,0 +1,19 @@
+using Corvane.Entities;
+
+namespace Corvane.Objectives;
+
+/// <summary>A counting goal whose count is saved as an <see cref="AmountObjectiveEntity"/>.</summary>
+public abstract class AmountObjective<TMessage> : CountingObjective<TMessage>
+{
+    protected AmountObjective(ObjectiveArgs args) : base(args) { }
+
+    protected override bool Restore()
+    {
+        var saved = Saved<AmountObjectiveEntity>();
+        if (RestoreCompleted(saved)) return true;
+        Count = saved?.Amount ?? 0;
+        return false;
+    }
+
+    public override IObjectiveEntity ToEntity() => new AmountObjectiveEntity { IsCompleted = IsCompleted, Amount = Count };
+}
