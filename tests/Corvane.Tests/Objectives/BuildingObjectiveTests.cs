@@ -153,12 +153,6 @@ public sealed class BuildingObjectiveTests : IDisposable
         Assert.Equal(0, grid.LiveMarkers);
     }
 
-    private sealed class MapBuildings(EventBuildingFacade building) : BuildingManagerFacade
-    {
-        public override EventBuildingFacade? GetEventBuilding(Vector2Int cell) => building.AllCells.Contains(cell) ? building : null;
-        public override bool HasEventBuilding(Vector2Int cell) => GetEventBuilding(cell) != null;
-    }
-
     internal static EventBuildingFacade EventBuilding(string group, Vector2Int cell, State state, int width = 2, int height = 2)
     {
         var building = new GameObject(group).AddComponent<EventBuildingFacade>();
@@ -171,6 +165,6 @@ public sealed class BuildingObjectiveTests : IDisposable
     {
         var bus = new MessageBroker();
         grid = new TestGrid(bus);
-        return new ObjectiveFixture(bus, grid, buildings: new MapBuildings(building), run: run);
+        return new ObjectiveFixture(bus, grid, buildings: new MapEvents(building), run: run);
     }
 }

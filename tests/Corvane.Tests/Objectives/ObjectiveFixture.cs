@@ -35,6 +35,13 @@ internal sealed class TestGrid : GridManagerFacade
     public override TargetIconFacade? CreateTargetIcon(Vector2Int cell) => _icons.Create(new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0));
 }
 
+/// <summary>A base whose only event building is the one given.</summary>
+internal sealed class MapEvents(EventBuildingFacade building) : BuildingManagerFacade
+{
+    public override EventBuildingFacade? GetEventBuilding(Vector2Int cell) => building.AllCells.Contains(cell) ? building : null;
+    public override bool HasEventBuilding(Vector2Int cell) => GetEventBuilding(cell) != null;
+}
+
 internal sealed class FakeTrophy(TrophyState state, int level) : ITrophyStatus
 {
     public TrophyState State { get; set; } = state;
