@@ -7,13 +7,7 @@ public abstract class AmountObjective<TMessage> : CountingObjective<TMessage>
 {
     protected AmountObjective(ObjectiveArgs args) : base(args) { }
 
-    protected override bool Restore()
-    {
-        var saved = Saved<AmountObjectiveEntity>();
-        if (RestoreCompleted(saved)) return true;
-        Count = saved?.Amount ?? 0;
-        return false;
-    }
+    protected override bool Restore() => RestoreCount<AmountObjectiveEntity>(e => e.Amount);
 
     public override IObjectiveEntity ToEntity() => new AmountObjectiveEntity { IsCompleted = IsCompleted, Amount = Count };
 }

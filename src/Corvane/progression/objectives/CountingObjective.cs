@@ -24,6 +24,15 @@ public abstract class CountingObjective<TMessage> : Objective
     /// <summary>Takes over the saved count; true when the record says the goal is already met.</summary>
     protected virtual bool Restore() => false;
 
+    /// <summary>The usual restore: completed stays completed, otherwise the count goes on from the record's.</summary>
+    protected bool RestoreCount<TEntity>(Func<TEntity, int> savedCount) where TEntity : Entities.ObjectiveEntity
+    {
+        var saved = Saved<TEntity>();
+        if (RestoreCompleted(saved)) return true;
+        Count = saved == null ? 0 : savedCount(saved);
+        return false;
+    }
+
     protected virtual bool Passes(TMessage message) => true;
 
     protected virtual int CountOf(TMessage message) => 1;

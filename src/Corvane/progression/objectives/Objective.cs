@@ -75,6 +75,26 @@ public abstract class Objective : IDisposable
         else _watching = subscription;
     }
 
+    /// <summary>
+    /// Completes at once when the goal is already met, otherwise at the first check that finds it
+    /// met; each way writes its own log line.
+    /// </summary>
+    protected void CompleteWhenMet<T>(Observable<T> checks, Func<bool> isMet, Func<string> aheadLog, Func<string> completedLog)
+    {
+        if (isMet())
+        {
+            Log.Info(aheadLog());
+            IsCompleted = true;
+            return;
+        }
+        Watch(checks.Where(_ => isMet()).Subscribe(_ =>
+        {
+            Log.Info(completedLog());
+            EndWatching();
+            IsCompleted = true;
+        }));
+    }
+
     protected void EndWatching()
     {
         _watchingEnded = true;

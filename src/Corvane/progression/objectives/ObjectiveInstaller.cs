@@ -1,15 +1,7 @@
 using Autofac;
-using Corvane.Buildings;
-using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CraftManager;
-using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Player;
-using Corvane.Trophy;
-using Corvane.Utils;
-using Corvane.Weapons;
 
 namespace Corvane.Objectives;
 
@@ -21,18 +13,8 @@ public sealed class ObjectiveInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => new ObjectiveServices(
-            c.Resolve<MessageBroker>(),
-            c.Resolve<GridManagerFacade>(),
-            c.Resolve<InventoryManagerFacade>(),
-            c.Resolve<PlayerFacade>(),
-            c.Resolve<BuildingManagerFacade>(),
-            c.Resolve<WeaponManagerFacade>(),
-            c.Resolve<TrophyUtils>(),
-            c.Resolve<Camera2D>(),
-            new ObjectiveClock(c.Resolve<IUtcClock>(), GameTime.Scaled),
-            c.Resolve<RunContext>(),
-            GameRecordUtils.Instance)).InstancePerLifetimeScope();
-        b.Register(c => new ObjectiveFactory(c.Resolve<ObjectiveServices>())).InstancePerLifetimeScope();
+        b.Register(c => new ObjectiveClock(c.Resolve<IUtcClock>(), GameTime.Scaled)).InstancePerLifetimeScope();
+        b.RegisterType<ObjectiveServices>().InstancePerLifetimeScope();
+        b.RegisterType<ObjectiveFactory>().InstancePerLifetimeScope();
     }
 }

@@ -1,6 +1,5 @@
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
-using Corvane.Engine.Logging;
 using Corvane.Messages;
 using R3;
 
@@ -28,18 +27,9 @@ public sealed class OwnsBuildingObjective(ObjectiveArgs args, BuildingManagerFac
         _level = ObjectiveParams.Int(Data.Param2) - 1;
         _requirement = ObjectiveParams.Int(Data.Param3);
         if (RestoreCompleted(Saved<Entities.ObjectiveEntity>())) return;
-        if (Current >= _requirement)
-        {
-            Log.Info($"Complete {Name} ahead of schedule? building: {GroupId} Current: {Current} Req: {_requirement}");
-            IsCompleted = true;
-            return;
-        }
-        Watch(GroupJobs().Where(_ => Current >= _requirement).Subscribe(_ =>
-        {
-            Log.Info($"{Name} completed, building: {GroupId} Current: {Current} Req: {_requirement}");
-            EndWatching();
-            IsCompleted = true;
-        }));
+        CompleteWhenMet(GroupJobs(), () => Current >= _requirement,
+            () => $"Complete {Name} ahead of schedule? building: {GroupId} Current: {Current} Req: {_requirement}",
+            () => $"{Name} completed, building: {GroupId} Current: {Current} Req: {_requirement}");
     }
 
     public override Observable<Unit> ValueChangedAsObservable() => GroupJobs().Select(_ => Unit.Default);

@@ -13,13 +13,7 @@ public sealed class TileKindDiggedObjective(ObjectiveArgs args, RunContext run) 
 
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param2);
 
-    protected override bool Restore()
-    {
-        var saved = Saved<TileKindDiggedObjectiveEntity>();
-        if (RestoreCompleted(saved)) return true;
-        Count = saved?.Amount ?? 0;
-        return false;
-    }
+    protected override bool Restore() => RestoreCount<TileKindDiggedObjectiveEntity>(e => e.Amount);
 
     protected override bool Passes(Digged message)
     {

@@ -9,13 +9,7 @@ public sealed class CollectTutorialObjective(ObjectiveArgs args) : CountingObjec
 {
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param2);
 
-    protected override bool Restore()
-    {
-        var saved = Saved<CollectTutorialObjectiveEntity>();
-        if (RestoreCompleted(saved)) return true;
-        Count = saved?.Received ?? 0;
-        return false;
-    }
+    protected override bool Restore() => RestoreCount<CollectTutorialObjectiveEntity>(e => e.Received);
 
     protected override bool Passes(LootItemPicked message) => message.ItemId == Data.Param1;
 

@@ -9,13 +9,7 @@ public sealed class CraftTutorialObjective(ObjectiveArgs args) : CountingObjecti
 {
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param2);
 
-    protected override bool Restore()
-    {
-        var saved = Saved<CraftTutorialObjectiveEntity>();
-        if (RestoreCompleted(saved)) return true;
-        Count = saved?.Crafted ?? 0;
-        return false;
-    }
+    protected override bool Restore() => RestoreCount<CraftTutorialObjectiveEntity>(e => e.Crafted);
 
     protected override bool Passes(CraftCompleted message) => message.ItemId == Data.Param1;
 

@@ -13,13 +13,7 @@ public sealed class CollectItemInCampaignObjective(ObjectiveArgs args, GameRecor
 
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param2);
 
-    protected override bool Restore()
-    {
-        var saved = Saved<CollectItemInCampaignObjectiveEntity>();
-        if (RestoreCompleted(saved)) return true;
-        Count = saved?.Received ?? 0;
-        return false;
-    }
+    protected override bool Restore() => RestoreCount<CollectItemInCampaignObjectiveEntity>(e => e.Received);
 
     protected override int CountOf(TrophyCampaignWin message) => record.GetItemInOnceCampaign(ItemId);
 

@@ -1,6 +1,4 @@
-using Corvane.Engine.Logging;
 using Corvane.Player;
-using R3;
 
 namespace Corvane.Objectives;
 
@@ -16,17 +14,7 @@ public sealed class PlayerMoveToDepthObjective(ObjectiveArgs args, PlayerFacade 
     {
         _depth = ObjectiveParams.Int(Data.Param1);
         if (RestoreCompleted(Saved<Entities.ObjectiveEntity>())) return;
-        if (Player.Depth >= _depth)
-        {
-            Log.Info($"Complete {Name} ahead of schedule? Current: {Player.Depth} Req: {_depth}");
-            IsCompleted = true;
-            return;
-        }
-        Watch(NewCells().Where(_ => Player.Depth >= _depth).Subscribe(cell =>
-        {
-            Log.Info($"{Name} completed, Current: {cell} Req: {_depth}");
-            EndWatching();
-            IsCompleted = true;
-        }));
+        CompleteWhenMet(NewCells(), () => Player.Depth >= _depth,
+            () => $"Complete {Name} ahead of schedule? Current: {Player.Depth} Req: {_depth}", () => $"{Name} completed, Current: {Player.Cell.Value} Req: {_depth}");
     }
 }

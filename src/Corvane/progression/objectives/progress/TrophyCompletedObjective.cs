@@ -1,4 +1,3 @@
-using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.Trophy;
 using R3;
@@ -28,18 +27,8 @@ public sealed class TrophyCompletedObjective(ObjectiveArgs args, TrophyUtils tro
     public override void Init()
     {
         _requirement = ObjectiveParams.Int(Data.Param2);
-        if (Current >= _requirement)
-        {
-            Log.Info($"Complete {Name} ahead of schedule? Curr: {Current} Req: {_requirement}");
-            IsCompleted = true;
-            return;
-        }
-        Watch(TrophyMoves().Where(_ => Current >= _requirement).Subscribe(_ =>
-        {
-            Log.Info($"{Name} completed, Curr: {Current} Req: {_requirement}");
-            EndWatching();
-            IsCompleted = true;
-        }));
+        CompleteWhenMet(TrophyMoves(), () => Current >= _requirement,
+            () => $"Complete {Name} ahead of schedule? Curr: {Current} Req: {_requirement}", () => $"{Name} completed, Curr: {Current} Req: {_requirement}");
     }
 
     public override Observable<Unit> ValueChangedAsObservable() => TrophyMoves().Select(_ => Unit.Default);

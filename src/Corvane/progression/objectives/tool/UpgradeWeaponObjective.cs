@@ -1,4 +1,3 @@
-using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.Weapons;
 using R3;
@@ -18,18 +17,8 @@ public sealed class UpgradeWeaponObjective(ObjectiveArgs args, WeaponManagerFaca
     public override void Init()
     {
         if (RestoreCompleted(Saved<Entities.ObjectiveEntity>())) return;
-        if (Current >= Total)
-        {
-            Log.Info($"Complete {Name} ahead of schedule? weapon: {WeaponId}");
-            IsCompleted = true;
-            return;
-        }
-        Watch(PartUpgrades().Where(_ => Current >= Total).Subscribe(_ =>
-        {
-            Log.Info($"{Name} completed! weapon: {WeaponId}");
-            EndWatching();
-            IsCompleted = true;
-        }));
+        CompleteWhenMet(PartUpgrades(), () => Current >= Total,
+            () => $"Complete {Name} ahead of schedule? weapon: {WeaponId}", () => $"{Name} completed! weapon: {WeaponId}");
     }
 
     public override Observable<Unit> ValueChangedAsObservable() => PartUpgrades().Select(_ => Unit.Default);
