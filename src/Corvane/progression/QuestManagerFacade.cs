@@ -9,4 +9,7 @@ public class QuestManagerFacade
     public virtual IEnumerable<Vector2Int> GetTargetVectors() => Array.Empty<Vector2Int>();
 
     public virtual IEnumerable<NpcAccepter> GetNpcAccepters() => Array.Empty<NpcAccepter>();
+
+    /// <summary>True when that quest exists and is completed; no quest is, until the quests come.</summary>
+    public virtual bool IsQuestCompleted(string questId) => false;
 }

@@ -201,6 +201,7 @@ public partial class NpcFacade : Component
             _scene.Broker.Publish(new NpcBubbleDialogRemove());
             return;
         }
+        Log.Info($"NPC {Id} says \"{text}\"");
         _serialDisposable = After(options.autoTime, () => SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null));
         _pageDisposable?.Dispose();
         if (_bubble.IsVisible)
