@@ -10,6 +10,11 @@ public class QuestManagerFacade
 
     public virtual IEnumerable<NpcAccepter> GetNpcAccepters() => Array.Empty<NpcAccepter>();
 
-    /// <summary>True when that quest exists and is completed; no quest is, until the quests come.</summary>
-    public virtual bool IsQuestCompleted(string questId) => false;
+    /// <summary>The quest has been accepted or done (buildings unlocked by a quest ask it).</summary>
+    public virtual bool IsQuestStarted(string? questId) => false;
+
+    public virtual bool IsQuestCompleted(string? questId) => false;
+
+    /// <summary>Rebuilds the quest's accepter, so its NPC is placed anew (its building moved or went).</summary>
+    public virtual void ReactivateQuest(string questId) { }
 }

@@ -13,7 +13,7 @@ public class FixedNpcHandlerTests
 {
     private sealed class Quests(params string[] completed) : QuestManagerFacade
     {
-        public override bool IsQuestCompleted(string questId) => completed.Contains(questId);
+        public override bool IsQuestCompleted(string? questId) => questId != null && completed.Contains(questId);
     }
 
     private static FixedNpcHandler Handler(NpcFixture f, QuestManagerFacade quests, bool campaign = false)
