@@ -16,7 +16,7 @@ namespace Corvane.Npcs;
 /// one id; a visitor that has faded out goes back to its pool. Out of the camera's view no one
 /// comes, and the ones there are hidden and paused.
 /// </summary>
-public sealed class BuildableBuildingNpcManager : INpcOwnerBuilding, IDisposable
+public sealed class BuildableBuildingNpcManager : INpcOwnerBuilding, Buildings.IBuildingVisitors, IDisposable
 {
     private readonly GridManagerFacade _grid;
     private readonly ReadOnlyReactiveProperty<string> _groupId;
