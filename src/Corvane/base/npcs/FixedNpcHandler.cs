@@ -20,8 +20,8 @@ public sealed class FixedNpcHandler : Component
     /// <summary>Where the two stand and which quest brings the robot worker in.</summary>
     public sealed class Settings
     {
-        public Engine.Vector2Int professorCell = new(30, 0);
-        public Engine.Vector2Int robotWorkerCell = new(34, 0);
+        public Engine.Vector2Int professorCell = new(24, 0);
+        public Engine.Vector2Int robotWorkerCell = new(27, 0);
         public string robotShowQuestID = "MAIN0003";
     }
 

@@ -16,7 +16,7 @@ public static class NpcTestScene
 {
     public const string Name = "NpcWalkAndTalk";
     public const string NpcId = "NPC003";
-    public static readonly Vector2Int HomeCell = new(26, 0);
+    public static readonly Vector2Int HomeCell = new(30, 0);
     public const double TalkInterval = 4;
 
     private sealed record Spot(Vector2Int AnchorCell, int Width, int NpcMovingRange) : INpcOwnerBuilding;
@@ -32,7 +32,7 @@ public static class NpcTestScene
             NpcId = NpcId,
             Position = ToVector2(grid.GetCellCenterBottomWorld(HomeCell)),
             OnNPCLeave = n => n.Dispose(),
-            OwnerBuilding = new Spot(HomeCell, 2, 2),
+            OwnerBuilding = new Spot(HomeCell, 1, 2),
         });
         container.Disposables.Add(Observable.Interval(TimeSpan.FromSeconds(TalkInterval), GameTime.Scaled)
             .Prepend(Unit.Default)
