@@ -9,8 +9,8 @@ using R3;
 namespace Corvane.Npcs;
 
 /// <summary>
-/// The base with one survivor beside the player who walks around a building's spot and speaks
-/// every few seconds, so an NPC's walk and bubble can be looked at without the buildings.
+/// The base with one survivor beside the player who keeps walking about a building's spot and
+/// speaks every few seconds, so an NPC's walk and bubble can be looked at without the buildings.
 /// </summary>
 public static class NpcTestScene
 {
@@ -34,6 +34,9 @@ public static class NpcTestScene
             OnNPCLeave = n => n.Dispose(),
             OwnerBuilding = new Spot(HomeCell, 1, 2),
         });
+        // Always on the move here, with short waits, so a look at the scene sees it walk.
+        npc.probability = new NpcFacade.Probability { walk = 1f, idle = 0f, standby = 0f };
+        npc.options.initialMax = 1.5f;
         container.Disposables.Add(Observable.Interval(TimeSpan.FromSeconds(TalkInterval), GameTime.Scaled)
             .Prepend(Unit.Default)
             .Subscribe(_ => { if (!npc.Bubble.IsVisible) npc.Say(); }));
