@@ -264,7 +264,7 @@ public class NpcFacadeTests
     }
 
     [Fact]
-    public void A_tap_turns_a_shown_bubble_offers_a_quest_npcs_quest_and_is_not_taken_otherwise()
+    public void A_tap_turns_a_shown_bubble_once_per_button_throttle_offers_a_quest_npcs_quest_and_is_not_taken_otherwise()
     {
         using var f = new NpcFixture();
         f.Say("NPC001", ("A\\nB", 1));
@@ -280,6 +280,7 @@ public class NpcFacadeTests
         Assert.Equal(1, accepter.Accepted);
 
         talker.Say();
+        Assert.True(talker.OnTap());
         Assert.True(talker.OnTap());
         f.Seconds(1.1);
         Assert.Equal("B", talker.Bubble.Text);

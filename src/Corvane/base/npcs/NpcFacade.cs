@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Bricks;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -68,6 +69,7 @@ public partial class NpcFacade : Component
     private int _remainingSteps;
     private bool _needPauseNpc;
     private bool _npcIsLeave;
+    private double _lastPageTurn = double.NegativeInfinity;
 
     public Options options = new();
     public Probability probability = new();
@@ -163,6 +165,9 @@ public partial class NpcFacade : Component
     {
         if ((IsRandomNpc || IsFixedNpc) && _bubble.IsVisible)
         {
+            // Taps closer together than a button allows turn one page.
+            if (Time.unscaledTime - _lastPageTurn < Configs.ButtonThrottle.TotalSeconds) return true;
+            _lastPageTurn = Time.unscaledTime;
             SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null);
             return true;
         }
