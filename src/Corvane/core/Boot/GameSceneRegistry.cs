@@ -86,6 +86,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
+        installers.Add(new Quests.QuestManagerInstaller());
         return installers;
     }
 }

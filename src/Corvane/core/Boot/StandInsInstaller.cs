@@ -17,7 +17,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
+/// every interface its real part will implement: build mode (off), the guide (every gate passes), the
 /// mission rules and the teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
@@ -27,7 +27,6 @@ public sealed class StandInsInstaller : Installer
     {
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
-        b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
