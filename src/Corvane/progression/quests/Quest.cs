@@ -191,8 +191,7 @@ public sealed partial class Quest : IDisposable
         for (var i = 0; i < QuestData.Triggers.Length; i++)
         {
             var saved = _saved?.Triggers is { } records && records.Length > i ? records[i] : null;
-            var trigger = _triggers.Create(QuestData, QuestData.Triggers[i], OnTriggerChanged, saved);
-            if (trigger != null) Triggers.Add(trigger);
+            Triggers.Add(_triggers.Create(QuestData, QuestData.Triggers[i], OnTriggerChanged, saved));
         }
     }
 

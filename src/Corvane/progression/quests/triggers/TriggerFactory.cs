@@ -8,10 +8,10 @@ namespace Corvane.Quests;
 /// <summary>Makes a quest's triggers by their type and starts them.</summary>
 public sealed class TriggerFactory(QuestServices services)
 {
-    /// <summary>None for a type without a quest trigger (the dig grid's trigger bricks use 6): logged, and the quest does without it.</summary>
-    public Trigger? Create(QuestData quest, QuestTriggerData data, Action onTriggered, QuestTriggerEntity? saved)
+    /// <summary>A type without a quest trigger (the dig grid's trigger bricks use 6) is logged and holds nothing back.</summary>
+    public Trigger Create(QuestData quest, QuestTriggerData data, Action onTriggered, QuestTriggerEntity? saved)
     {
-        Trigger? trigger = (QuestTriggerType)data.Type switch
+        var trigger = (QuestTriggerType)data.Type switch
         {
             QuestTriggerType.InitialTriggered => new AutoStartTrigger(quest, data, onTriggered, saved),
             QuestTriggerType.QuestCompleted => new QuestCompletedTrigger(quest, data, onTriggered, saved, services.Manager, services.Bus),
@@ -20,14 +20,15 @@ public sealed class TriggerFactory(QuestServices services)
             QuestTriggerType.ItemReceived => new ItemReceivedTrigger(quest, data, onTriggered, saved, services.Inventory),
             QuestTriggerType.BuildingConstructed => new BuildingConstructedTrigger(quest, data, onTriggered, saved, services.Buildings, services.Bus),
             QuestTriggerType.GuideTrigger => new GuideTrigger(quest, data, onTriggered, saved, services.Bus),
-            _ => null,
+            _ => Skipped(quest, data, onTriggered, saved),
         };
-        if (trigger == null)
-        {
-            Log.Error($"quest {quest.Id}: trigger type {data.Type} is not a quest trigger; ignored");
-            return null;
-        }
         trigger.Init();
         return trigger;
+    }
+
+    private static Trigger Skipped(QuestData quest, QuestTriggerData data, Action onTriggered, QuestTriggerEntity? saved)
+    {
+        Log.Error($"quest {quest.Id}: trigger type {data.Type} is not a quest trigger; ignored");
+        return new SkippedTrigger(quest, data, onTriggered, saved);
     }
 }
