@@ -36,8 +36,8 @@ public partial class PanelManager
         Unrouted<ShowTopUpDetailPanel>();
         Unrouted<ShowTopUpGetPanel>();
         Unrouted<ShowShopPanelWithType>();
-        Unrouted<ShowQuestStartPanel>();
-        Unrouted<ShowQuestCompletePanel>();
+        Receive<ShowQuestStartPanel>(OnShowQuestStartPanel);
+        Receive<ShowQuestCompletePanel>(OnShowQuestCompletePanel);
         Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
         Unrouted<ShowCampaignSelectPanel>();
         Unrouted<ShowCampaignMissionDetailPanel>();
@@ -56,7 +56,7 @@ public partial class PanelManager
         Unrouted<ShowMultiItemGetPanel>();
         Unrouted<ShowFirstItemGetPanel>();
         Unrouted<ShowCampaignQuickGetPanel>();
-        Unrouted<ShowDialoguePanel>();
+        Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Unrouted<ShowBuildMenuPanel>();
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
@@ -80,6 +80,30 @@ public partial class PanelManager
     public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
 
     private readonly List<string> _unrouted = new();
+
+    /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
+    public Quests.QuestPopupScreens? QuestPopups { get; set; }
+
+    private void OnShowQuestStartPanel(ShowQuestStartPanel m)
+    {
+        if (QuestPopups != null) { QuestPopups.ShowStart(m); return; }
+        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} not offered");
+        m.OnClosed?.Invoke(0);
+    }
+
+    private void OnShowQuestCompletePanel(ShowQuestCompletePanel m)
+    {
+        if (QuestPopups != null) { QuestPopups.ShowComplete(m); return; }
+        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} completes without its popup");
+        m.OnClosed?.Invoke();
+    }
+
+    // Until the dialogue player lands a dialogue closes at once, so whoever waits on it goes on.
+    private void OnShowDialoguePanel(ShowDialoguePanel m)
+    {
+        Log.Warning($"[PanelManager] dialogue {m.DialogueId}: no dialogue player yet; skipped");
+        m.OnClosed?.Invoke();
+    }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
     {
