@@ -4,12 +4,12 @@ using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
-/// <summary>The quests in the running base: a new game offers its first main quest in the start popup.</summary>
+/// <summary>The quests in the running base: a new game offers its first main quest in the start popup, and the quest menu lists it.</summary>
 [Collection(WindowCollection.Name)]
 public class QuestSmokeTests
 {
     [Fact]
-    public void A_new_game_offers_the_first_main_quest_and_accepting_it_is_saved()
+    public void A_new_game_offers_the_first_main_quest_and_the_quest_menu_lists_it_once_accepted()
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-quest-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -20,6 +20,7 @@ public class QuestSmokeTests
             run.AssertHealthy(minScreenshots: 2);
 
             Assert.Contains("quest start popup shown for MAIN0001", run.Output);
+            Assert.Contains("quest menu shown", run.Output);
             var saved = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default).Load<QuestManagerEntity>(QuestManagerLoadSave.FileName);
             var first = Assert.Single(saved!.Quests!, q => q.Id == "MAIN0001");
             Assert.Equal(QuestState.Accepted, first.State);

@@ -20,8 +20,8 @@ public partial class PanelManager
         Unrouted<ShowTrophyNotification>();
         Unrouted<ShowTrophyRewardGetPanel>();
         Unrouted<ShowTrophyRewardInfoPanel>();
-        Unrouted<ShowQuestRewardInfoPanel>();
-        Unrouted<ShowQuestRewardGetPanel>();
+        Receive<ShowQuestRewardInfoPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestInfo(m));
+        Receive<ShowQuestRewardGetPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestClaim(m));
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Unrouted<ShowNewSurvivorPanel>();
@@ -58,7 +58,8 @@ public partial class PanelManager
         Unrouted<ShowCampaignQuickGetPanel>();
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Unrouted<ShowBuildMenuPanel>();
-        Unrouted<ShowQuestMenuPanel>();
+        Receive<ShowQuestMenuPanel>(_ =>
+            GetOrCreate(Panel.QuestMenuPanel, () => _factories.Create<Quests.QuestMenuPanel>())?.Show());
         Unrouted<ShowTrophyPanel>();
         Receive<ShowBrickInfoPanel>(m =>
             GetOrCreate(Panel.BrickInfoPanel, () => _factories.Create<Corvane.Bricks.BrickInfoPanel>())?.Show(m.Cell));
@@ -83,6 +84,12 @@ public partial class PanelManager
 
     /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
     public Quests.QuestPopupScreens? QuestPopups { get; set; }
+
+    private Quests.QuestPopupScreens? RequireQuestPopups(string what)
+    {
+        if (QuestPopups == null) Log.Error($"[PanelManager] no quest popups in this scene; {what} not shown");
+        return QuestPopups;
+    }
 
     private void OnShowQuestStartPanel(ShowQuestStartPanel m)
     {
