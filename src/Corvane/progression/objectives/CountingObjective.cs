@@ -10,7 +10,6 @@ namespace Corvane.Objectives;
 /// </summary>
 public abstract class CountingObjective<TMessage> : Objective
 {
-
     protected CountingObjective(ObjectiveArgs args) : base(args) { }
 
     protected int Requirement { get; private set; }

@@ -5,7 +5,6 @@ namespace Corvane.Objectives;
 /// <summary>A goal met by the first message that passes its test; nothing is saved but the flag, nothing tested at creation.</summary>
 public abstract class OneShotObjective<TMessage> : Objective
 {
-
     protected OneShotObjective(ObjectiveArgs args) : base(args) { }
 
     protected abstract bool Passes(TMessage message);

@@ -8,7 +8,6 @@ namespace Corvane.Objectives;
 /// <summary>Finish the next job on a building of group P1; its first building is marked until the objective ends.</summary>
 public sealed class RepairTutorialObjective(ObjectiveArgs args, BuildingManagerFacade buildings) : Objective(args)
 {
-
     public override void Init()
     {
         if (RestoreCompleted(Saved<Entities.ObjectiveEntity>())) return;

@@ -10,7 +10,6 @@ namespace Corvane.Objectives;
 /// </summary>
 public abstract class CellObjective : Objective
 {
-
     protected CellObjective(ObjectiveArgs args) : base(args) { }
 
     public Vector2Int Target { get; private set; }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Logging;
 using Corvane.Messages;
 
 namespace Corvane.Objectives;
@@ -6,4 +7,6 @@ namespace Corvane.Objectives;
 public sealed class ClickBuildingObjective(ObjectiveArgs args) : CountingObjective<CampaignRuleClickBuilding>(args)
 {
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param2);
+
+    protected override void LogCompleted() => Log.Info($"{Name} completed!");
 }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Logging;
 using Corvane.Messages;
 
 namespace Corvane.Objectives;
@@ -6,4 +7,6 @@ namespace Corvane.Objectives;
 public sealed class SaveNPCObjective(ObjectiveArgs args) : AmountObjective<CampaignRuleSaveNPC>(args)
 {
     protected override int ReadRequirement() => ObjectiveParams.Int(Data.Param1);
+
+    protected override void LogCompleted() => Log.Info($"{Name} completed!");
 }
