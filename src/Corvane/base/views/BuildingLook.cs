@@ -42,8 +42,8 @@ public static class BuildingLook
         sfx.AddComponent<BuildingAudio>();
         new GameObject("NPC_ROOT", root).Transform.LocalPosition = new Vector3(0, -world.Y / 2f, 0);
 
-        var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.25f, 0), 0.32f);
-        var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.7f, 0), 0.4f);
+        var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
+        var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
         var labels = root.AddComponent<BuildingLabels>();
         labels.Construct(building, parts.Values, level, countdown);
 

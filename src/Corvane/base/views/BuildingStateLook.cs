@@ -20,8 +20,8 @@ public sealed class BuildingStateLook : Component
     {
         Tint = trigger switch
         {
-            BuildingSimpleView.Broken => new Color32(120, 120, 130, 255),
-            BuildingSimpleView.Conducting => new Color32(255, 210, 140, 255),
+            BuildingSimpleView.Broken => new Color32(85, 85, 95, 255),
+            BuildingSimpleView.Conducting => new Color32(255, 200, 120, 255),
             BuildingSimpleView.Claiming => new Color32(190, 255, 190, 255),
             BuildingSimpleView.AddValid or BuildingSimpleView.MoveValid or BuildingSimpleView.RemoveValid => new Color32(255, 255, 255, 170),
             BuildingSimpleView.RemoveInvalid => new Color32(255, 120, 120, 170),
