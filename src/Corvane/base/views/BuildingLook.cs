@@ -14,6 +14,10 @@ public static class BuildingLook
 {
     public const int PictureOrder = 5;
     public const int LabelOrder = 45;
+    public const string DragSound = "building_drag";
+    public const string SetSound = "building_set";
+    public const string CollectSound = "building_collect";
+    public const string WorkingSound = "building_working";
 
     /// <summary>The look objects of one building.</summary>
     public sealed record Dressed(BuildingSimpleView View, GameObject[] Levels, BuildingLabels Labels);
@@ -39,7 +43,11 @@ public static class BuildingLook
         viewObject.AddComponent<BoxCollider2D>().Size = world;
         var view = viewObject.AddComponent<BuildingSimpleView>();
         var sfx = new GameObject("SFX", root);
-        sfx.AddComponent<BuildingAudio>();
+        var audio = sfx.AddComponent<BuildingAudio>();
+        audio.dragAudio = Sound(sfx, DragSound);
+        audio.setAudio = Sound(sfx, SetSound);
+        audio.collectAudio = Sound(sfx, CollectSound);
+        view.conductingAudioGo = Sound(sfx, WorkingSound);
         new GameObject("NPC_ROOT", root).Transform.LocalPosition = new Vector3(0, -world.Y / 2f, 0);
 
         var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
@@ -62,6 +70,15 @@ public static class BuildingLook
         view.Constructor(parts.Fsm, buildMode);
         look.Construct(view, pictures.Select(p => p.GetComponent<SpriteRenderer>()!));
         return new Dressed(view, pictures, labels);
+    }
+
+    // A one-shot positional sound that plays when its object is activated and goes quiet again after.
+    private static GameObject Sound(GameObject parent, string clip)
+    {
+        var go = new GameObject(clip, parent);
+        go.SetActive(false);
+        go.AddComponent(new Audio.Audio3DUnit { clipName = clip, audioType = Audio.Audio3DUnit.PlayerType.OneShot });
+        return go;
     }
 
     private static WorldTextRenderer Label(GameObject root, string name, Vector3 at, float size)
