@@ -143,6 +143,19 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
 
     public float Durability => _parts.Idler.Durability;
 
+    /// <summary>The share of production the damage level takes; 0 (and an error line) when the row lacks that step.</summary>
+    public float ReductionPercent
+    {
+        get
+        {
+            var reductions = BuildingData?.ProductionReductions;
+            var level = DamageLevel.CurrentValue;
+            if (reductions != null && level < reductions.Length) return reductions[level].Reduction;
+            Engine.Logging.Log.Error("建筑" + GroupId + "无减产数据!");
+            return 0f;
+        }
+    }
+
     /// <summary>The resource spot under the building; the spot's own look is hidden while it is held.</summary>
     public object? ResSpot
     {
