@@ -60,6 +60,22 @@ public class BaseBuildingsSmokeTests
         }
     }
 
+    [Fact]
+    public void The_buildings_test_scene_builds_upgrades_breaks_and_repairs_a_dwelling_and_each_work_is_claimed_by_a_tap()
+    {
+        var run = GameProcess.Run("BuildingsTestScene", frames: 1500, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "buildings-test-scene.txt"),
+            testScene: "BaseBuildings");
+        run.AssertHealthy(minScreenshots: 5);
+
+        foreach (var line in new[]
+                 {
+                     "Construction finished", "Upgrading finished! current level is: 1", "Repair finished",
+                     "Building state from Claiming changed to Normal", "Building state from Normal changed to Breakdown",
+                 })
+            Assert.Contains(line, run.Output);
+        Assert.Equal(3, run.Output.Split('\n').Count(l => l.Contains("Building state from Claiming changed to Normal", StringComparison.Ordinal)));
+    }
+
     private static bool IsWhite(Engine.Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
