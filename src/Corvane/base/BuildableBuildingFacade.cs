@@ -201,6 +201,9 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
 
     public void UpdateProduceTime() => Parts.Idler.ResetIdleTime();
 
+    /// <summary>Draws the building above the others while build mode edits it.</summary>
+    public void ChangeSortingId(bool toEditing) => GameObject.GetComponent<BuildingSorting>()?.ChangeSortingId(toEditing);
+
     public void RemoveAllNpcs() => Parts.Visitors.RemoveAll();
 
     public void PlaySetAudio() => Audio?.PlaySetAudio();

@@ -11,9 +11,14 @@ public class BuildingViewTests
     public void The_working_sound_plays_once_per_work_also_when_build_mode_interrupts_it()
     {
         using var f = new BuildingFixture();
-        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        var house = f.Manager.CreateBuildable("BGP016")!;
         var view = house.GameObject.GetComponentsInChildren<BuildingSimpleView>().Single();
-        var sound = view.conductingAudioGo!;
+        Assert.NotNull(view.conductingAudioGo);
+        // A plain object in place of the clip's, so only the view switches it.
+        var sound = view.conductingAudioGo = new GameObject("working sound");
+        sound.SetActive(false);
+        house.Cell = new Vector2Int(3, 0);
+        f.Manager.ConfirmBuild(house);
         Assert.True(sound.ActiveSelf);
         Assert.Equal(BuildingSimpleView.Conducting, view.LastTrigger);
         sound.SetActive(false); // the clip ended
@@ -50,6 +55,22 @@ public class BuildingViewTests
 
         Assert.Equal(string.Empty, labels.CountdownText);
         Assert.Contains("2", labels.LevelText);
+    }
+
+    [Fact]
+    public void A_building_being_placed_or_moved_is_drawn_above_the_others_until_it_is_set_down()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Manager.CreateBuildable("BGP016")!;
+        var sorting = house.GameObject.GetComponent<BuildingSorting>()!;
+        Assert.True(sorting.IsEditing);
+        house.Cell = new Vector2Int(3, 0);
+
+        f.Manager.ConfirmBuild(house);
+        Assert.False(sorting.IsEditing);
+        house.StartMove();
+        Assert.True(sorting.IsEditing);
+        Assert.All(house.GameObject.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(BuildingSorting.EditingOrder, r.SortingOrder));
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Corvane.Buildings;
 /// </summary>
 public static class BuildingLook
 {
-    public const int PictureOrder = 5;
     public const int LabelOrder = 45;
     public const string DragSound = "building_drag";
     public const string SetSound = "building_set";
@@ -36,7 +35,7 @@ public static class BuildingLook
             var sprite = pictures[i].AddComponent<SpriteRenderer>();
             sprite.Image = ResourceLoader.Instance.LoadBuildingThumbnail(group, false, i + 1);
             sprite.Size = world;
-            sprite.SortingOrder = PictureOrder;
+            sprite.SortingOrder = BuildingSorting.NormalOrder;
         }
 
         var viewObject = new GameObject("View", root) { Layer = GameLayers.Building };
@@ -68,7 +67,13 @@ public static class BuildingLook
         }
         var look = root.AddComponent<BuildingStateLook>();
         view.Constructor(parts.Fsm, buildMode);
-        look.Construct(view, pictures.Select(p => p.GetComponent<SpriteRenderer>()!));
+        var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
+        look.Construct(view, sprites);
+        var sorting = root.AddComponent<BuildingSorting>();
+        sorting.Construct(sprites);
+        // Moved or placed in build mode: drawn above the rest until it is set down.
+        parts.Fsm.OnEnter(Building.State.Moving, () => sorting.ChangeSortingId(true));
+        parts.Fsm.OnExit(Building.State.Moving, () => sorting.ChangeSortingId(false));
         return new Dressed(view, pictures, labels);
     }
 
