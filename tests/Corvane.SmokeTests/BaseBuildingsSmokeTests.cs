@@ -31,13 +31,13 @@ public class BaseBuildingsSmokeTests
                     {
                         Uuid = HeadquartersUuid, GroupId = "BGP001", CurrentState = Building.State.Repairing,
                         BeforeClaimState = Building.State.Repairing, CountdownStartTime = DateTime.UtcNow,
-                        CountdownDuration = TimeSpan.FromSeconds(20),
+                        CountdownDuration = TimeSpan.FromSeconds(40),
                     },
                 ],
             }));
 
-            var run = GameProcess.Run("BaseBuildings", frames: 5000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "base-buildings.txt"),
-                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+            var run = GameProcess.Run("BaseBuildings", frames: 7000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "base-buildings.txt"),
+                timeout: TimeSpan.FromSeconds(240), dataFolder: data);
             run.AssertHealthy(minScreenshots: 5);
 
             Assert.Contains("Building State Changed: Repairing -> Claiming", run.Output);
