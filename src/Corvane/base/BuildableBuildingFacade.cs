@@ -38,9 +38,6 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     /// <summary>Between EnterEditMode and ExitEditMode.</summary>
     public bool IsEnterEditMode { get; private set; }
 
-    public override bool HasNpc() => Parts.Visitors.HasNpc();
-    public override bool RandomNpcShowBubble() => Parts.Visitors.RandomNpcShowBubble();
-    public override void BuildingInCameraView(bool inView) => Parts.Visitors.BuildingInCameraView(inView);
 
     /// <summary>Where its visitors are made: the child "NPC_ROOT", or the building itself.</summary>
     public override Transform? NpcRoot => GameObject.FindChild("NPC_ROOT")?.Transform ?? Transform;

@@ -52,6 +52,9 @@ public abstract class WorkingBuilding : Building
     public override ReadOnlyReactiveProperty<int> Health => _parts.Values.Health;
     public override float Performance => _parts.Idler.Performance;
     public override BuildingData? GetBuildingData(int level) => Manager.GetBuildingData(GroupId, level);
+    public override bool HasNpc() => _parts.Visitors.HasNpc();
+    public override bool RandomNpcShowBubble() => _parts.Visitors.RandomNpcShowBubble();
+    public override void BuildingInCameraView(bool inView) => _parts.Visitors.BuildingInCameraView(inView);
 
     /// <summary>Its row's capacity plus the extra product's, times the capacity effect.</summary>
     public override int GetProductCapacity()

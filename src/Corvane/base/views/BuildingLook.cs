@@ -47,7 +47,8 @@ public static class BuildingLook
         audio.setAudio = Sound(sfx, SetSound);
         audio.collectAudio = Sound(sfx, CollectSound);
         view.conductingAudioGo = Sound(sfx, WorkingSound);
-        new GameObject("NPC_ROOT", root).Transform.LocalPosition = new Vector3(0, -world.Y / 2f, 0);
+        // Visitors stand on the building's floor row.
+        Npcs.BuildingVisitorsInstaller.NpcRootOf(root).LocalPosition = new Vector3(0, -world.Y / 2f, 0);
 
         var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
         var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
