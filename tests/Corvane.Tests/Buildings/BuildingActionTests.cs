@@ -176,14 +176,7 @@ public class BuildingActionTests
     {
         var tables = FakeBuildingTables.Standard();
         using var f = new BuildingFixture(tables: tables, start: false);
-        f.Inventory.Tables.Item("ITEM0901", Database.Tables.ItemType.Artifact);
-        f.Inventory.Tables.Groups.Add(new Database.Tables.MusemuGroupData
-        {
-            Id = "MG1", GroupItems = ["ITEM0901"], GlobalEffects = Database.Tables.GlobalEffects.ReduceBuildTime, NumberOfEffects = -50,
-        });
-        f.Start();
-        f.Store.SetItemQuantity("ITEM0901", 1);
-        Autofac.ResolutionExtensions.ResolveKeyed<Managers.InventoryManager.InventoryInstance>(f.Scene.Scope, Managers.InventoryManager.InventoryInstaller.MainKey).Storage.RefreshMusemuGroup();
+        f.StartWithMuseumEffect(Database.Tables.GlobalEffects.ReduceBuildTime, -50);
 
         var house = f.Place("BGP016", new Vector2Int(3, 0));
         Assert.Equal(TimeSpan.FromSeconds(30), house.Countdown.Duration);
