@@ -137,8 +137,8 @@ public sealed class BuildMenuRemovePanel : Component
         ConfirmButton.Interactable = NoEnoughItem == null;
         ChangesText.Content = string.Join("\n", new[]
         {
-            Row("ITEM_NAME_FOOD", ItemIds.Food, Food, null), Row("ITEM_NAME_ENERGY", ItemIds.Energy, Energy, EnergyTimeText),
-            Row("ITEM_NAME_POPULATION", ItemIds.Population, Population, null), Row("UI_LABEL_POPULATION_CAPACITY", null, PopulationLimit, null),
+            Row("ITEM_NAME_0005", ItemIds.Food, Food, null), Row("ITEM_NAME_0003", ItemIds.Energy, Energy, EnergyTimeText),
+            Row("ITEM_NAME_0004", ItemIds.Population, Population, null), Row("UI_LABEL_POPULATION_CAPACITY", null, PopulationLimit, null),
         }.Where(r => r.Length > 0));
     }
 
