@@ -52,7 +52,7 @@ public sealed class BuildMenuBuildingListView : Component
         InventoryManagerFacade inventoryManager, MessageBroker bus)
     {
         var root = UiBuilder.CreateRect("BuildMenuListView", parent);
-        root.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth, 290), new Vector2(0, 145));
+        root.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth, 290));
         var view = root.GameObject.AddComponent<BuildMenuBuildingListView>();
         view._buildingManager = buildingManager;
         view._viewWidth = viewWidth;
@@ -63,13 +63,13 @@ public sealed class BuildMenuBuildingListView : Component
         {
             var name = tab.ToString();
             var button = UiTemplates.Button(root.GameObject, name, "UI_BUILD_TAB_" + name.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(150, 40),
-                new Vector2(x, -26), secondary: true);
+                new Vector2(x, -18), secondary: true);
             button.Clicked += () => view.SelectTab(name);
             view._tabs[name] = button;
             x += 160f;
         }
         view._pageRoot = UiBuilder.CreateRect("Pages", root.GameObject);
-        view._pageRoot.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth - Margin, 2 * CardHeight + Spacing), new Vector2(0, 122));
+        view._pageRoot.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth - Margin, 2 * CardHeight + Spacing), new Vector2(0, 30));
         view.PageSize = 2 * (int)((viewWidth - Margin) / (CardWidth + Spacing));
         var perRow = view.PageSize / 2;
         for (var i = 0; i < view.PageSize; i++)
@@ -78,13 +78,13 @@ public sealed class BuildMenuBuildingListView : Component
             card.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i % perRow * (CardWidth + Spacing), -(i / perRow) * (CardHeight + Spacing));
             view._cards.Add(card);
         }
-        view._leftButton = UiTemplates.Button(root.GameObject, "LeftButton", "UI_BUTTON_PAGE_LEFT", new Vector2(0f, 0f), new Vector2(70, 70), new Vector2(50, 122),
+        view._leftButton = UiTemplates.Button(root.GameObject, "LeftButton", "UI_BUTTON_PAGE_LEFT", new Vector2(0f, 0f), new Vector2(70, 70), new Vector2(24, 100),
             secondary: true);
         view._rightButton = UiTemplates.Button(root.GameObject, "RightButton", "UI_BUTTON_PAGE_RIGHT", new Vector2(1f, 0f), new Vector2(70, 70),
-            new Vector2(-50, 122), secondary: true);
+            new Vector2(-24, 100), secondary: true);
         UiClicks.Bind(view._leftButton, view.DragLeft);
         UiClicks.Bind(view._rightButton, view.DragRight);
-        view._pageText = ScreenKit.Label("Pagination", root.GameObject, "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 10),
+        view._pageText = ScreenKit.Label("Pagination", root.GameObject, "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
         return view;
     }

@@ -14,7 +14,7 @@ internal static class BuildMenuPage
     public static GameObject Root(string name, GameObject parent)
     {
         var root = UiBuilder.CreateRect(name, parent);
-        root.Place(new Vector2(0.5f, 0f), new Vector2(1280, Height), new Vector2(0, Height / 2));
+        root.Place(new Vector2(0.5f, 0f), new Vector2(1280, Height));
         var back = UiBuilder.CreatePanel("Back", root.GameObject, new Color32(24, 26, 33, 230));
         back.RectTransform.Stretch();
         return root.GameObject;
