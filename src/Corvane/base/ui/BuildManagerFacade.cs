@@ -197,13 +197,17 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
         _bus.Publish(new NotifyBuildPanelEnterBuild());
     }
 
+    /// <summary>
+    /// A long press on a building: the menu opens on the move bar and the building follows the finger.
+    /// The camera is not set to follow it: with the finger resting off the screen's centre, a camera
+    /// chasing the building under it would drag both to the edge of the map.
+    /// </summary>
     public void BeginMove(BuildableBuildingFacade building, System.Numerics.Vector2 screenPosition)
     {
         _bus.Publish(new ShowBuildMenuPanel((int)Mode.Move, null));
         BeginMove();
         Building = building;
         StartDragAtPosition(screenPosition);
-        _bus.Publish(new SetFocus(building));
     }
 
     public void BeginRemove()

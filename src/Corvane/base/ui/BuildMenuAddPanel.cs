@@ -25,7 +25,6 @@ public sealed class BuildMenuAddPanel : Component
 {
     public const string InvalidTitle = "UI_NOTIFICATION_TITLE_11";
     public const string InvalidMessage = "UI_NOTIFICATION_CONTENT_16";
-    public const string ShortColor = "<color=#FF6262>";
 
     private BuildManagerFacade _buildManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -92,6 +91,9 @@ public sealed class BuildMenuAddPanel : Component
         _reqs = BuildEditCost.Sum(row, count);
         MaterialsEnough = BuildEditCost.IsCovered(_reqs, _inventoryManager);
         MaterialsText.Content = string.Join("  ", _reqs.Select(MaterialLabel));
+        // An amount the store lacks turns the list red.
+        MaterialsText.Color = MaterialsEnough ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+        BuildPriceText.Color = held >= coins ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
         SetButtonState(PreviewView.AllValid.Value);
     }
 
@@ -99,7 +101,7 @@ public sealed class BuildMenuAddPanel : Component
     {
         var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(need.ItemId)?.Name ?? need.ItemId!);
         var text = name + " " + need.Quantity.ToHumanReadable(2, 0);
-        return BuildEditCost.IsCovered(need, _inventoryManager) ? text : ShortColor + text + "</color>";
+        return text;
     }
 
     public void SetButtonState(bool valid)

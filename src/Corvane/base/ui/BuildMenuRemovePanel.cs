@@ -135,6 +135,7 @@ public sealed class BuildMenuRemovePanel : Component
         _buildManager.AllBuildingdInvalid.Value = NoEnoughItem != null;
         EmptyButton.GameObject.SetActive(NoEnoughItem != null);
         ConfirmButton.Interactable = NoEnoughItem == null;
+        ChangesText.Color = NoEnoughItem == null ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
         ChangesText.Content = string.Join("\n", new[]
         {
             Row("ITEM_NAME_0005", ItemIds.Food, Food, null), Row("ITEM_NAME_0003", ItemIds.Energy, Energy, EnergyTimeText),
@@ -151,12 +152,12 @@ public sealed class BuildMenuRemovePanel : Component
         return change;
     }
 
-    // A row hides at 0; a gain is green with a "+", a loss red.
+    // A row hides at 0; a gain carries a "+". The label colours the page by whether the removal may go ahead.
     private static string Row(string fallbackKey, string? itemId, int value, string? perTime)
     {
         if (value == 0) return string.Empty;
         var name = itemId != null && DataCollection.Instance.GetItemData(itemId)?.Name is { } key ? TranslationUtils.Translate(key) : TranslationUtils.Translate(fallbackKey);
-        var amount = value > 0 ? "<color=#80D61A>+" + value + "</color>" : "<color=#FF6262>" + value + "</color>";
+        var amount = value > 0 ? "+" + value : value.ToString(CultureInfo.InvariantCulture);
         return name + " " + amount + (string.IsNullOrEmpty(perTime) ? string.Empty : "/" + perTime);
     }
 
