@@ -53,6 +53,7 @@ public sealed class BuildMenuBuildingListView : Component
     {
         var root = UiBuilder.CreateRect("BuildMenuListView", parent);
         root.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth, 290));
+        root.GameObject.SetActive(false);
         var view = root.GameObject.AddComponent<BuildMenuBuildingListView>();
         view._buildingManager = buildingManager;
         view._viewWidth = viewWidth;
@@ -86,6 +87,7 @@ public sealed class BuildMenuBuildingListView : Component
         UiClicks.Bind(view._rightButton, view.DragRight);
         view._pageText = ScreenKit.Label("Pagination", root.GameObject, "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
+        root.GameObject.SetActive(true);
         return view;
     }
 

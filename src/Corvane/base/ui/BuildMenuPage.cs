@@ -14,6 +14,8 @@ internal static class BuildMenuPage
     public static GameObject Root(string name, GameObject parent)
     {
         var root = UiBuilder.CreateRect(name, parent);
+        // Made inactive: the page's enable handler runs once it is wired, when the menu shows it.
+        root.GameObject.SetActive(false);
         root.Place(new Vector2(0.5f, 0f), new Vector2(1280, Height));
         var back = UiBuilder.CreatePanel("Back", root.GameObject, new Color32(24, 26, 33, 230));
         back.RectTransform.Stretch();

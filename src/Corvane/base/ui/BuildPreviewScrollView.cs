@@ -37,10 +37,13 @@ public sealed class BuildPreviewScrollView : Component
     {
         var root = UiBuilder.CreateRect("PreviewView", parent);
         root.Place(anchor, size, position);
+        root.GameObject.SetActive(false);
         var strip = root.GameObject.AddComponent<BuildPreviewScrollView>();
         strip._buildManager = buildManager;
         strip._bus = bus;
         strip._previewItemParent = root;
+        // Enabled once wired: its enable handler subscribes to the bus.
+        root.GameObject.SetActive(true);
         return strip;
     }
 
