@@ -115,7 +115,7 @@ public sealed class BuildMenuAddPanel : Component
     private void ExplainRefusal()
     {
         if (MaterialsEnough)
-            _bus.Publish(new ShowConfirmPanel(InvalidTitle, ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(InvalidMessage), false, null));
+            BuildMenuPage.ShowPlacementRefused(_bus);
         else
             _bus.Publish(new ShowConfirmPanel(BuildManagerFacade.ShortTitle, BuildManagerFacade.ShortageMessage(), false, null));
     }

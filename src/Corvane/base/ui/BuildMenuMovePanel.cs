@@ -67,9 +67,7 @@ public sealed class BuildMenuMovePanel : Component
         EmptyState.SetActive(!on);
     }
 
-    private void ExplainRefusal() =>
-        _bus.Publish(new ShowConfirmPanel(BuildMenuAddPanel.InvalidTitle,
-            ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(BuildMenuAddPanel.InvalidMessage), false, null));
+    private void ExplainRefusal() => BuildMenuPage.ShowPlacementRefused(_bus);
 
     private void OnBuildCount(NotifyBuildPanelBuildCount m)
     {

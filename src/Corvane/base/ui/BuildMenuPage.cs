@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.Utils;
 using Corvane.UI;
 using Corvane.UI.Views;
 
@@ -39,4 +41,9 @@ internal static class BuildMenuPage
             secondary: true);
         return (confirm, empty, back);
     }
+
+    /// <summary>The refusal of a confirm while some building of the edit may not stand where it is.</summary>
+    public static void ShowPlacementRefused(MessageBroker bus) =>
+        bus.Publish(new ShowConfirmPanel(BuildMenuAddPanel.InvalidTitle,
+            ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(BuildMenuAddPanel.InvalidMessage), false, null));
 }
