@@ -47,6 +47,7 @@ public static class MainDungeonScene
         var ui = container.Resolve<MainSceneUi>();
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();
         container.Resolve<MarkersSceneInstaller.Installed>();
+        container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         ui.Panels.QuestPopups = container.Resolve<Quests.QuestPopupScreens>();
         var quests = container.Resolve<Quests.QuestManagerFacade>();

@@ -57,7 +57,8 @@ public partial class PanelManager
         Unrouted<ShowFirstItemGetPanel>();
         Unrouted<ShowCampaignQuickGetPanel>();
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
-        Unrouted<ShowBuildMenuPanel>();
+        Receive<ShowBuildMenuPanel>(m =>
+            GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Receive<ShowQuestMenuPanel>(_ =>
             GetOrCreate(Panel.QuestMenuPanel, () => _factories.Create<Quests.QuestMenuPanel>())?.Show());
         Unrouted<ShowTrophyPanel>();
@@ -68,6 +69,7 @@ public partial class PanelManager
         Unrouted<ShowCampaignLotteryAgainPanel>();
         Unrouted<ShowBuildableBuildingDetailPanel>();
         Unrouted<ShowBuildingDetailPanel>();
+        Unrouted<ShowBuildingCompletePanel>();
         Unrouted<ShowConfirmUseBuckPanel>();
         Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
         Receive<ShowMainDungeonPausePanel>(_ =>
