@@ -51,14 +51,20 @@ public sealed class QuestLifeCycleTests
         Assert.Empty(f.Popups.Completes);
     }
 
+    /// <summary>An accepted quest that delivers the 5 ore the store holds, met; and the coins held before its reward.</summary>
+    private static (Quest Quest, long Coins) DeliveryReadyToClaim(QuestFixture f)
+    {
+        f.Give("ITEM0101", 5);
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Deliver("ITEM0101", 5)]));
+        f.Frame();
+        return (quest, f.Held("ITEM0001"));
+    }
+
     [Fact]
     public void Delivered_items_are_taken_with_the_rewards_after_the_popup_and_a_second_claim_is_ignored()
     {
         using var f = new QuestFixture();
-        f.Give("ITEM0101", 5);
-        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Deliver("ITEM0101", 5)]));
-        f.Frame();
-        var coins = f.Held("ITEM0001");
+        var (quest, coins) = DeliveryReadyToClaim(f);
 
         quest.Complete();
         quest.Complete();
@@ -76,10 +82,7 @@ public sealed class QuestLifeCycleTests
     public void A_cancelled_completion_popup_takes_nothing_and_pays_nothing()
     {
         using var f = new QuestFixture();
-        f.Give("ITEM0101", 5);
-        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Deliver("ITEM0101", 5)]));
-        f.Frame();
-        var coins = f.Held("ITEM0001");
+        var (quest, coins) = DeliveryReadyToClaim(f);
         quest.Complete();
 
         quest.Dispose();
