@@ -44,12 +44,16 @@ public static class GameSceneRegistry
         NpcTestScene.Register(boot);
     }
 
-    /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
-    private static Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
+    /// <summary>
+    /// A gameplay scene: the dungeon, its quests once it stands (the test scenes that dress the base
+    /// up show it without them), and the steady save request while it runs.
+    /// </summary>
+    private static async Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
-        return MainDungeonScene.Build(ctx, boot);
+        await MainDungeonScene.Build(ctx, boot);
+        ctx.Container.Resolve<Quests.QuestManagerInstaller.Installed>();
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>

@@ -53,7 +53,6 @@ public static class MainDungeonScene
         var quests = container.Resolve<Quests.QuestManagerFacade>();
         var serverClock = container.Resolve<IServerClock>();
         ui.Panels.Factories.Bind(p => Quests.QuestMenuTemplate.Create(p, quests, container.Resolve<MessageBroker>(), serverClock));
-        container.Resolve<Quests.QuestManagerInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
         var lootReceivers = HudLootReceiverIcons.For(ui, p =>
         {
