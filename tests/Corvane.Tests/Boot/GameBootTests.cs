@@ -45,6 +45,8 @@ public class GameBootTests : IDisposable
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
             wait 150
+            tap "Accept"
+            wait 10
             tap 640 412
             wait 2
             quit
