@@ -1,0 +1,151 @@
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+
+namespace Corvane.Tests.Buildings;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class RuinsTests
+{
+    private static EventBuildingFixture WithRuins(RuinsNpcData[]? npcs, Dictionary<string, int>? drop = null)
+    {
+        var f = new EventBuildingFixture();
+        f.Ruins["RUIN"] = new BuildingRuinsData { Id = "RUIN", Name = "RUINS_NAME", Desc = "RUINS_DESC", DropGroupID = "DG", Npcs = npcs };
+        f.Drops["DG"] = drop ?? new Dictionary<string, int> { ["ITEM0101"] = 3, ["ITEM0102"] = 1 };
+        return f;
+    }
+
+    [Fact]
+    public void The_first_tap_searches_once_and_the_ruins_then_drop_only_the_first_item_and_show_their_description()
+    {
+        using var f = WithRuins(npcs: null);
+        var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN");
+        var status = ruins.GameObject.FindChild("Status")!;
+        Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+
+        ruins.OnTap();
+        f.Runner.Frames(2);
+        Assert.True(status.ActiveSelf);
+        var early = status.GetComponent<EventStatusView>()!;
+        Assert.InRange(early.FillAmount, 0.001f, 0.1f);
+
+        ruins.OnTap();
+        f.Seconds(EventSearchRoutine.SearchSeconds + 0.1);
+        Assert.False(status.ActiveSelf);
+        Assert.True(ruins.GameObject.FindChild("Action Finish_2-Grid Width")!.ActiveSelf);
+        ruins.OnTap();
+        Assert.Empty(f.All<LootItemsDropped>());
+
+        f.Seconds(EventSearchRoutine.EffectSeconds);
+        Assert.Equal(1, f.Log.Count(LogLevel.Info, "vfx over"));
+        var drop = Assert.Single(Assert.Single(f.All<LootItemsDropped>()).DropInfos);
+        Assert.Equal(("ITEM0101", 3), (drop.ItemId, drop.Quantity));
+        Assert.Empty(f.All<CampaignRuleSaveNPC>());
+        Assert.Empty(f.All<ShowConfirmPanel>());
+
+        ruins.OnTap();
+        var dialog = Assert.Single(f.All<ShowConfirmPanel>());
+        Assert.Equal("RUINS_NAME", dialog.Title);
+        Assert.StartsWith("[!]", dialog.Message);
+        Assert.False(dialog.Cancellable);
+        Assert.Single(f.All<LootItemsDropped>());
+    }
+
+    [Fact]
+    public void Searched_ruins_stay_searched_after_a_reload_and_show_their_description_without_searching_again()
+    {
+        Corvane.Entities.BuildingManagerEntity.EventBuildingEntity saved;
+        using (var f = WithRuins(npcs: null))
+        {
+            var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN");
+            ruins.OnTap();
+            f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
+            saved = ruins.ToEntity();
+        }
+        Assert.Equal(new Corvane.Engine.Vector2Int(10, 5), saved.Cell);
+
+        using var g = WithRuins(npcs: null);
+        var reloaded = g.Make(MapBuildingPlacement.Ruins, "RUIN", saved);
+        Assert.Equal(Building.State.Normal, reloaded.CurrentState);
+        Assert.False(reloaded.PlaySoundWave());
+        reloaded.OnTap();
+        g.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
+        Assert.False(reloaded.GameObject.FindChild("Status")!.ActiveSelf);
+        Assert.Empty(g.All<LootItemsDropped>());
+        Assert.Single(g.All<ShowConfirmPanel>());
+    }
+
+    [Fact]
+    public void Unsearched_ruins_saved_in_any_other_state_load_as_ruins_to_search()
+    {
+        using var f = WithRuins(npcs: null);
+        var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN",
+            new Corvane.Entities.BuildingManagerEntity.EventBuildingEntity { GroupId = "RUIN", CurrentState = Building.State.Repairing });
+        Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+    }
+
+    [Fact]
+    public void With_survivors_the_rescue_is_counted_and_the_item_falls_half_a_second_after_the_survivor()
+    {
+        using var f = WithRuins(new[] { new RuinsNpcData { Probability = 0, NpcId = "NPC008" } });
+        var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN");
+        ruins.OnTap();
+        f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.05);
+
+        Assert.Equal("NPC008", ruins.GameObject.GetComponent<RuinsEventBuilding>()!.LastSurvivor);
+        Assert.Equal(1, f.Log.Count(LogLevel.Info, "建筑生成新NPC (NPC008)"));
+        Assert.Empty(f.All<CampaignRuleSaveNPC>());
+        Assert.Empty(f.All<LootItemsDropped>());
+
+        f.Seconds(RuinsEventBuilding.SurvivorToItemSeconds);
+        var order = f.Published.Where(m => m is CampaignRuleSaveNPC or LootItemsDropped).Select(m => m.GetType().Name);
+        Assert.Equal(new[] { nameof(CampaignRuleSaveNPC), nameof(LootItemsDropped) }, order);
+    }
+
+    [Fact]
+    public void An_empty_drop_group_or_an_empty_survivor_list_gives_what_it_can_without_failing()
+    {
+        using var f = WithRuins(Array.Empty<RuinsNpcData>(), drop: new Dictionary<string, int>());
+        var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN");
+        ruins.OnTap();
+        f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 1);
+
+        Assert.Empty(f.All<LootItemsDropped>());
+        Assert.Empty(f.All<CampaignRuleSaveNPC>());
+        Assert.Equal(1, f.Log.Count(LogLevel.Warning, "yielded no item"));
+        Assert.Equal(Building.State.Normal, ruins.CurrentState);
+    }
+
+    // Draws are taken in entry order; a draw hits below the entry's percent.
+    [Theory]
+    [InlineData(new[] { 40, 60 }, new[] { 50, 10 }, "NPC_B")]
+    [InlineData(new[] { 40, 60 }, new[] { 39, 99 }, "NPC_A")]
+    [InlineData(new[] { 40, 60 }, new[] { 99, 99 }, "NPC_A")]
+    [InlineData(new[] { 0 }, new[] { 0 }, "NPC_A")]
+    public void The_survivor_is_the_first_entry_hit_or_else_the_first_entry(int[] percents, int[] draws, string expected)
+    {
+        var row = new BuildingRuinsData
+        {
+            Id = "R",
+            Npcs = percents.Select((p, i) => new RuinsNpcData { Probability = p, NpcId = "NPC_" + (char)('A' + i) }).ToArray(),
+        };
+        var next = 0;
+        Assert.Equal(expected, RuinsReward.DrawSurvivor(row, () => draws[next++], _ => true));
+    }
+
+    [Fact]
+    public void A_hit_survivor_without_an_npc_row_falls_back_to_the_first_entry_and_none_at_all_gives_no_survivor()
+    {
+        var row = new BuildingRuinsData
+        {
+            Id = "R",
+            Npcs = new[] { new RuinsNpcData { Probability = 0, NpcId = "FIRST" }, new RuinsNpcData { Probability = 100, NpcId = "GONE" } },
+        };
+        Assert.Equal("FIRST", RuinsReward.DrawSurvivor(row, () => 50, id => id == "FIRST"));
+        Assert.Null(RuinsReward.DrawSurvivor(row, () => 50, _ => false));
+        Assert.Null(RuinsReward.DrawSurvivor(new BuildingRuinsData { Id = "R" }, () => 0, _ => true));
+    }
+}
