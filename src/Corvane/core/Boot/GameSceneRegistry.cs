@@ -1,6 +1,7 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
+using Corvane.Buildings;
 using Corvane.Installers;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
@@ -75,6 +76,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new PlayerInstaller());
+        installers.Add(new EventBuildingInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());

@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
 /// every interface its real part will implement: the buildings (ground headquarters at level 1,
 /// nothing else), build mode (off), the guide (every gate passes), the quests (none accepted), the
-/// mission rules and the teleport (idle), and the shop (no offers). A feature that lands replaces its line here with its
+/// mission rules (idle), and the shop (no offers). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
@@ -31,7 +31,6 @@ public sealed class StandInsInstaller : Installer
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
-        b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
     }
 }

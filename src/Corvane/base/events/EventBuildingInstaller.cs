@@ -1,0 +1,94 @@
+using Autofac;
+using Corvane.Bricks;
+using Corvane.Campaign;
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.Utils;
+using Corvane.Weapons;
+using Corvane.World;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// The event buildings and resource spots of a gameplay scene, made from its map's buildings
+/// section, and the teleport and storage-box sequences their requests start.
+/// </summary>
+public sealed class EventBuildingInstaller : Installer
+{
+    public const string RootName = "EventBuildings";
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(c => new EventBuildingPlayer(c.Resolve<Lazy<PlayerFacade>>())).As<IEventBuildingPlayer>().SingleInstance();
+        b.Register(c => NewSceneContext(c)).SingleInstance();
+        b.Register(c =>
+        {
+            var grid = c.Resolve<GridManagerFacade>();
+            var root = c.Resolve<EventBuildingSceneContext>().Root;
+            return MapEventBuildings.Make(MapBuildingPlacements.Parse(c.Resolve<DungeonMapChoice>().MapText),
+                new EventBuildingMaker(c.Resolve<EventBuildingSceneContext>()),
+                new ResSpotMaker(root, grid.CellToWorld, id => DataCollection.Instance.GetResSpotData(id),
+                    () => Camera2D.Main?.ViewRect ?? default));
+        }).SingleInstance();
+
+        b.Register(c =>
+        {
+            var store = Backpack(c);
+            var player = c.Resolve<Lazy<PlayerFacade>>();
+            return new StorageBoxTransfer(c.Resolve<MessageBroker>(), store.GetAllItemsInCampaign, () => player.Value.Transform.Position,
+                animation => player.Value.PlayAnimation(animation, player.Value.GetFlipX(), loop: false, resetPose: true));
+        }).SingleInstance();
+        b.Register(c =>
+        {
+            var player = c.Resolve<Lazy<PlayerFacade>>();
+            var scene = c.Resolve<DigSceneContext>();
+            return new CodeTeleportSequences(cell =>
+            {
+                player.Value.MoveToCell(cell);
+                scene.PlaceCamera(cell);
+            }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
+        }).As<ITeleportSequences>().SingleInstance();
+        b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
+    }
+
+    private static EventBuildingSceneContext NewSceneContext(IComponentContext c)
+    {
+        var grid = c.Resolve<GridManagerFacade>();
+        var bus = c.Resolve<MessageBroker>();
+        var store = Backpack(c);
+        var made = c.Resolve<Lazy<MapEventBuildings>>();
+        return new EventBuildingSceneContext
+        {
+            Bus = bus,
+            Run = c.Resolve<RunContext>(),
+            Root = new GameObject(RootName, world: c.Resolve<GameWorld>()).Transform,
+            CellToWorld = grid.CellToWorld,
+            IsMoveable = grid.IsMoveable,
+            Rows = FirstRow,
+            RuinsRows = id => DataCollection.Instance.GetBuildingRuinsData(id),
+            NpcExists = id => DataCollection.Instance.GetNpcData(id) != null,
+            DropRoll = DropItemGenerator.Generate,
+            SurvivorLines = c.Resolve<BuildableBuildingFacade.Settings>().ruinsNPCDialogs,
+            Player = c.Resolve<IEventBuildingPlayer>(),
+            Campaign = c.Resolve<ICampaignManagerFacade>(),
+            Guide = c.Resolve<IGuideGate>(),
+            CarriesItems = () => store.GetAllItemsInCampaign().Count > 0,
+            EventBuildingAt = cell => made.Value.Buildings.FirstOrDefault(b => b.AllCells.Contains(cell)),
+            ShowDetail = building => Engine.Logging.Log.Info("Detail of " + building.GroupId + " asked"),
+        };
+    }
+
+    private static Database.Tables.BuildingData? FirstRow(string groupId) =>
+        DataCollection.Instance.BuildingDatas.Values.Where(r => r.GroupId == groupId).OrderBy(r => r.Level).FirstOrDefault();
+
+    /// <summary>What the player carries: the run's backpack in a mission, the main store in the base.</summary>
+    private static InventoryManagerFacade Backpack(IComponentContext c) => c.Resolve<RunContext>().IsCampaign
+        ? c.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey)
+        : c.Resolve<InventoryManagerFacade>();
+}
