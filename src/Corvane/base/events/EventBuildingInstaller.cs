@@ -27,11 +27,13 @@ public sealed class EventBuildingInstaller : Installer
     {
         b.Register(c => new EventBuildingPlayer(c.Resolve<Lazy<PlayerFacade>>())).As<IEventBuildingPlayer>().SingleInstance();
         b.Register(c => NewSceneContext(c)).SingleInstance();
+        b.Register(c => new MapBuildingLayout(MapBuildingPlacements.Parse(c.Resolve<DungeonMapChoice>().MapText))).SingleInstance()
+            .IfNotRegistered(typeof(MapBuildingLayout));
         b.Register(c =>
         {
             var grid = c.Resolve<GridManagerFacade>();
             var root = c.Resolve<EventBuildingSceneContext>().Root;
-            return MapEventBuildings.Make(MapBuildingPlacements.Parse(c.Resolve<DungeonMapChoice>().MapText),
+            return MapEventBuildings.Make(c.Resolve<MapBuildingLayout>().Placements,
                 new EventBuildingMaker(c.Resolve<EventBuildingSceneContext>()),
                 new ResSpotMaker(root, grid.CellToWorld, id => DataCollection.Instance.GetResSpotData(id),
                     () => Camera2D.Main?.ViewRect ?? default));
