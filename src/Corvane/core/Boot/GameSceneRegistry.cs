@@ -37,6 +37,7 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        EventBuildingTestScenes.Register(boot);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
