@@ -1,5 +1,4 @@
 using Corvane.Buildings.Contract;
-using Corvane.Cameras;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -9,130 +8,175 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.Utils;
+using R3;
 
 namespace Corvane.Buildings;
 
 /// <summary>
 /// A building the map's author placed half-buried in the rock (mission gate, portal, ruins, storage
 /// box, mission exit). It answers taps once dug free; its particular behaviour is the
-/// <see cref="EventBuildingCustom"/> on the same object. In the base its state is saved by its cell.
+/// <see cref="EventBuildingCustom"/> on the same object. It neither produces nor wears. In the base
+/// its state is saved by its anchor cell.
 /// </summary>
-public class EventBuildingFacade : Component, ILocatable
+public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
 {
     public const string SoundWavePath = "Level 1/VFXs/Sound Wave";
+    public const string NpcRootName = "NPC_ROOT";
 
+    private readonly ReactiveProperty<int> _level = new(0);
+    private readonly ReactiveProperty<int> _health = new(0);
+    private FiniteStateMachine<State>? _fsm;
+    private BuildingParts? _parts;
     private string _uuid = string.Empty;
-    /// <summary>The anchor cell: lowest row, leftmost column.</summary>
-    public Vector2Int cell;
-
     private string _groupId = string.Empty;
-    private BuildingData? _row;
-    private MessageBroker _bus = null!;
-    private RunContext _run = null!;
+    private Vector2Int _cell;
+    private Vector2Int _size = Vector2Int.One;
+    private MessageBroker _bus = MessageBroker.Default;
+    private RunContext _run = RunContext.Base;
     private GameObject? _soundWaveGo;
     private Func<RectF> _bounds = () => default;
     private TargetLocatorIcon? _locatorIcon;
     private IReadOnlyList<Vector2Int> _allCells = Array.Empty<Vector2Int>();
+    private Transform? _npcRoot;
 
-    public FiniteStateMachine<Building.State> Fsm { get; private set; } = null!;
-    public EventBuildingCustom Custom { get; private set; } = null!;
+    /// <summary>The state machine of the event kind: its parts' one, or its own for a building made alone.</summary>
+    public FiniteStateMachine<State> Fsm => _parts?.Fsm ?? (_fsm ??= BuildingStateMachines.Event());
+    public EventBuildingCustom? Custom { get; private set; }
+    public BuildingParts? Parts => _parts;
     public MessageBroker Bus => _bus;
     public RunContext Run => _run;
 
-    public virtual string Uuid => _uuid;
-    public virtual string GroupId => _groupId;
-    public BuildingData? BuildingData => _row;
-    public virtual Building.State CurrentState => Fsm.CurrentState;
+    public override string GroupId => _groupId;
+    public override State CurrentState => Fsm.CurrentState;
+    public override State BeforeClaimState => _parts?.Handler.BeforeClaimState ?? State.Normal;
+
+    public override string Uuid
+    {
+        get => _uuid;
+        set => _uuid = value;
+    }
+
+    public override Transform Owner => Transform;
+    public override ReadOnlyReactiveProperty<int> Level => _level;
+    public override ReadOnlyReactiveProperty<int> Health => _health;
+    public override float Performance => 0f;
+    public override Transform? NpcRoot => _npcRoot;
+
+    /// <summary>Its one row, whatever level is asked.</summary>
+    public override BuildingData? GetBuildingData(int level) => Rows?.GetBuildingData(GroupId, 0);
+
+    public override bool HasRepairFunction => _parts != null && CurrentState == State.Breakdown;
+    public override bool Repairable => HasRepairFunction;
+
+    public override void Repair(RepairPrice price) => RequireParts().Handler.Repair(price);
+    public override void RepairInstantly(RepairPrice price, int buckRequirement) => RequireParts().Handler.RepairInstantly(price, buckRequirement);
 
     /// <summary>The building's size in cells, from its row.</summary>
-    public Vector2Int Size => _row == null ? Vector2Int.One : new Vector2Int(Math.Max(1, _row.Width), Math.Max(1, _row.Height));
+    public Vector2Int Size => _size;
 
     /// <summary>Every cell the building covers, the bottom row first.</summary>
     public virtual IReadOnlyList<Vector2Int> AllCells => _allCells;
 
-    public CellEnumerator BottomCells => new(cell, new Vector2Int(Size.X, 1));
+    /// <summary>The cells of its lowest row.</summary>
+    public CellEnumerator BottomCells => new(_cell, new Vector2Int(_size.X, 1));
 
-    /// <summary>The cell the building stands on (its lower-left cell).</summary>
-    public virtual Vector2Int AnchorCell => cell;
+    /// <summary>The building's key cell: its lowest row, leftmost column.</summary>
+    public virtual Vector2Int AnchorCell => _cell;
 
     public virtual RectF Bounds => _bounds();
 
     /// <summary>The sound wave is shown (a scan found the building buried).</summary>
     public bool IsSoundWaveShown => _soundWaveGo is { ActiveSelf: true };
 
-    /// <summary>Makes the frame: its row, its state machine and the custom on the same object.</summary>
-    public void Constructor(string groupId, string uuid, Vector2Int anchorCell, BuildingData? row, MessageBroker bus, RunContext run,
-        Func<RectF>? bounds = null)
+    /// <summary>
+    /// Makes the frame over the object's children and the custom on the same object. Without
+    /// <paramref name="parts"/> (a building made alone) it has no countdown and cannot be repaired.
+    /// </summary>
+    public void Constructor(IBuildingRows rows, string groupId, string uuid, Vector2Int anchorCell, MessageBroker bus, RunContext run,
+        BuildingParts? parts, Func<RectF>? bounds = null)
     {
+        Rows = rows;
         _groupId = groupId;
         _uuid = uuid;
-        cell = anchorCell;
-        _row = row;
+        _cell = anchorCell;
         _bus = bus;
         _run = run;
+        _parts = parts;
         if (bounds != null) _bounds = bounds;
-        _allCells = new CellEnumerator(anchorCell, Size).ToArray();
-        Fsm = NewFsm();
+        var row = rows.GetBuildingData(groupId, 0);
+        _size = row == null ? Vector2Int.One : new Vector2Int(Math.Max(1, row.Width), Math.Max(1, row.Height));
+        _allCells = new CellEnumerator(anchorCell, _size).ToArray();
         _soundWaveGo = FindPath(GameObject, SoundWavePath);
+        _npcRoot = GameObject.FindChild(NpcRootName)?.Transform;
         Custom = GameObject.GetComponent<EventBuildingCustom>()
             ?? throw new InvalidOperationException("Event building " + groupId + " has no behaviour on its object");
         Custom.Attach(this);
     }
 
-    /// <summary>The event kind's transitions: a broken building is repaired (or restored in a mission) and claimed.</summary>
-    public static FiniteStateMachine<Building.State> NewFsm() =>
-        FiniteStateMachine<Building.State>.FromEnum()
-            .AddTransition(Building.State.Breakdown, Building.State.Repairing, "repair")
-            .AddTransition(Building.State.Breakdown, Building.State.Normal, "campaign_repair")
-            .AddTransition(Building.State.Breakdown, Building.State.Claiming, "complete")
-            .AddTransition(Building.State.Repairing, Building.State.Claiming, "complete")
-            .AddTransition(Building.State.Claiming, Building.State.Normal, "claiming");
-
     /// <summary>A new building begins broken when its row is built by repairing, else working; a saved one in its saved state.</summary>
-    public void Init(BuildingManagerEntity.EventBuildingEntity? saved)
+    public virtual void Init(BuildingInitParams initParams)
     {
-        Building.State initState;
-        if (saved == null)
+        State initState;
+        if (initParams.IsNewBuilding)
         {
-            initState = _row?.BuildMethod == (int)BuildingBuildMethod.Repair ? Building.State.Breakdown : Building.State.Normal;
+            initState = GetBuildingData(0)?.BuildMethod == (int)BuildingBuildMethod.Repair ? State.Breakdown : State.Normal;
+            initParams.CurrentState = initState;
             Log.Info(string.Format("initialize new building {0} with state {1}", _groupId, initState));
         }
         else
         {
-            if (!string.IsNullOrEmpty(saved.Uuid)) _uuid = saved.Uuid;
-            initState = saved.CurrentState;
+            if (!string.IsNullOrEmpty(initParams.Uuid)) _uuid = initParams.Uuid;
+            initState = initParams.CurrentState;
             Log.Info(string.Format("load building {0} with state {1}", _groupId, initState));
         }
-        Custom.Init(initState);
+        if (Custom != null) Custom.Init(initState);
+        else Fsm.Begin(initState, true);
+        if (_parts == null) return;
+        initParams.GroupId = _groupId;
+        _parts.Handler.Init(initParams);
+        _parts.Countdown.Init(initParams);
     }
 
     /// <summary>The record of "Building.bin"; the loader matches it back by the cell.</summary>
     public BuildingManagerEntity.EventBuildingEntity ToEntity() => new()
     {
-        Uuid = _uuid,
-        GroupId = _groupId,
-        CurrentState = Fsm.CurrentState,
-        BeforeClaimState = Building.State.Normal,
-        Cell = cell,
+        Uuid = Uuid,
+        GroupId = GroupId,
+        CurrentState = CurrentState,
+        CountdownStartTime = _parts?.Countdown.StartTime ?? default,
+        CountdownDuration = _parts?.Countdown.Duration ?? default,
+        BeforeClaimState = BeforeClaimState,
+        Cell = AnchorCell,
     };
+
+    public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => ToEntity();
 
     /// <summary>The touch router hands the tap over only when every cell of the footprint is open.</summary>
     public virtual void OnTap()
     {
-        switch (Fsm.CurrentState)
+        switch (CurrentState)
         {
-            case Building.State.Repairing:
+            case State.Repairing:
                 _bus.Publish(new SetFocus(this));
                 break;
-            case Building.State.Claiming:
-                Fsm.IssueCommand("claiming");
-                _bus.Publish(new ClaimingBuildingCompleted(_groupId));
+            case State.Claiming:
+                Claim();
                 _bus.Publish(new SetFocus(this));
                 break;
             default:
-                Custom.OnTap();
+                Custom?.OnTap();
                 break;
         }
+    }
+
+    /// <summary>Claims the finished repair: its completion popup, then the building works.</summary>
+    private void Claim()
+    {
+        var row = BuildingData;
+        var group = BuildingGroupData;
+        if (_parts != null && row != null && group != null) _parts.Handler.ShowBuildingCompletePanel(row, group);
+        Fsm.IssueCommand(BuildingCommands.Claiming);
+        _bus.Publish(new ClaimingBuildingCompleted(_groupId));
     }
 
     /// <summary>
@@ -143,13 +187,13 @@ public class EventBuildingFacade : Component, ILocatable
     {
         if (!_run.IsCampaign)
         {
-            if (_soundWaveGo == null || Fsm.CurrentState == Building.State.Normal) return false;
+            if (_soundWaveGo == null || CurrentState == State.Normal) return false;
             _soundWaveGo.SetActive(true);
             return true;
         }
         if (_soundWaveGo == null)
         {
-            Log.Error(_groupId);
+            Log.Error("Event building " + _groupId + " has no sound wave");
             return false;
         }
         _soundWaveGo.SetActive(true);
@@ -174,6 +218,17 @@ public class EventBuildingFacade : Component, ILocatable
     public virtual void OnFocusChanged(bool hasFocus) { }
 
     public virtual Transform CameraAnchor() => Transform;
+
+    protected override void OnDestroy()
+    {
+        _level.Dispose();
+        _health.Dispose();
+        _parts?.Dispose();
+        base.OnDestroy();
+    }
+
+    private BuildingParts RequireParts() =>
+        _parts ?? throw new InvalidOperationException("Event building " + _groupId + " was made without its parts and cannot be repaired");
 
     private static GameObject? FindPath(GameObject root, string path)
     {

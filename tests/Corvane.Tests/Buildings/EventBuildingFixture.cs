@@ -56,7 +56,8 @@ internal sealed class EventBuildingFixture : IDisposable
             Root = new GameObject("Buildings").Transform,
             CellToWorld = c => new System.Numerics.Vector3(c.X, c.Y, 0),
             IsMoveable = c => !Solid.Contains(c),
-            Rows = group => Rows.GetValueOrDefault(group),
+            Rows = new TableRows(Rows),
+            NewParts = _ => null,
             RuinsRows = group => Ruins.GetValueOrDefault(group),
             NpcExists = id => id.StartsWith("NPC", StringComparison.Ordinal),
             DropRoll = group => group != null && Drops.TryGetValue(group, out var d) ? new Dictionary<string, int>(d) : null,
@@ -97,7 +98,9 @@ internal sealed class EventBuildingFixture : IDisposable
     {
         var building = Maker.Create(new MapBuildingPlacement(kind, group, new Vector2Int(10, 5), "uuid-" + group, extra))!;
         Made.Add(building);
-        building.Init(saved);
+        building.Init(saved == null
+            ? new Corvane.Buildings.Contract.BuildingInitParams { IsNewBuilding = true, GroupId = group, Uuid = building.Uuid }
+            : Corvane.Buildings.Contract.BuildingInitParams.FromEntity(saved));
         return building;
     }
 
@@ -113,6 +116,13 @@ internal sealed class EventBuildingFixture : IDisposable
         _subscriptions.Dispose();
         Log.Dispose();
         Runner.Dispose();
+    }
+
+    private sealed class TableRows(Dictionary<string, BuildingData> rows) : Corvane.Buildings.Contract.IBuildingRows
+    {
+        public BuildingData? GetBuildingData(string groupId, int level) => level == 0 ? rows.GetValueOrDefault(groupId) : null;
+        public int NumLevels(string groupId) => rows.ContainsKey(groupId) ? 1 : 0;
+        public BuildingGroupData? GetBuildingGroupData(string groupId) => null;
     }
 
     internal sealed class FakePlayer : IEventBuildingPlayer, IFocusable

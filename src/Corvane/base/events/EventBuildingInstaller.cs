@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Bricks;
+using Corvane.Buildings.Contract;
 using Corvane.Campaign;
 using Corvane.Database;
 using Corvane.Engine;
@@ -65,6 +66,7 @@ public sealed class EventBuildingInstaller : Installer
         var bus = c.Resolve<MessageBroker>();
         var store = Backpack(c);
         var made = c.Resolve<Lazy<MapEventBuildings>>();
+        var scope = c.Resolve<ILifetimeScope>();
         return new EventBuildingSceneContext
         {
             Bus = bus,
@@ -72,7 +74,8 @@ public sealed class EventBuildingInstaller : Installer
             Root = new GameObject(RootName, world: c.Resolve<GameWorld>()).Transform,
             CellToWorld = grid.CellToWorld,
             IsMoveable = grid.IsMoveable,
-            Rows = FirstRow,
+            Rows = c.Resolve<BuildingManagerIndexedData>(),
+            NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
             RuinsRows = id => DataCollection.Instance.GetBuildingRuinsData(id),
             NpcExists = id => DataCollection.Instance.GetNpcData(id) != null,
             DropRoll = DropItemGenerator.Generate,
@@ -82,12 +85,9 @@ public sealed class EventBuildingInstaller : Installer
             Guide = c.Resolve<IGuideGate>(),
             CarriesItems = () => store.GetAllItemsInCampaign().Count > 0,
             EventBuildingAt = cell => made.Value.Buildings.FirstOrDefault(b => b.AllCells.Contains(cell)),
-            ShowDetail = building => Engine.Logging.Log.Info("Detail of " + building.GroupId + " asked"),
+            ShowDetail = building => bus.Publish(new ShowBuildingDetailPanel(building, false)),
         };
     }
-
-    private static Database.Tables.BuildingData? FirstRow(string groupId) =>
-        DataCollection.Instance.BuildingDatas.Values.Where(r => r.GroupId == groupId).OrderBy(r => r.Level).FirstOrDefault();
 
     /// <summary>What the player carries: the run's backpack in a mission, the main store in the base.</summary>
     private static InventoryManagerFacade Backpack(IComponentContext c) => c.Resolve<RunContext>().IsCampaign

@@ -19,7 +19,7 @@ public sealed class EventBuildingMaker
     /// <summary>The building, or none when its group has no row (logged).</summary>
     public EventBuildingFacade? Create(MapBuildingPlacement placement)
     {
-        var row = _scene.Rows(placement.Id);
+        var row = _scene.Rows.GetBuildingData(placement.Id, 0);
         if (row == null)
         {
             Log.Error("Event building " + placement.Id + " at " + placement.Cell + " has no building row; it is left out");
@@ -54,7 +54,7 @@ public sealed class EventBuildingMaker
         AddCustom(go, placement, status, vfxs, size);
         var building = go.AddComponent<EventBuildingFacade>();
         var origin = go.Transform.Position;
-        building.Constructor(placement.Id, placement.Uuid, placement.Cell, row, _scene.Bus, _scene.Run,
+        building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, _scene.NewParts(placement.Id),
             () => new RectF(origin.X, origin.Y, size.X, size.Y));
         go.AddComponent<EventBuildingView>().Constructor(building, body, ColorOf(placement.Kind));
         return building;

@@ -1,3 +1,4 @@
+using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.UI;
@@ -15,8 +16,9 @@ public sealed class EventBuildingSceneContext
     /// <summary>The world position of a cell's lower-left corner.</summary>
     public required Func<Vector2Int, System.Numerics.Vector3> CellToWorld { get; init; }
     public required Func<Vector2Int, bool> IsMoveable { get; init; }
-    /// <summary>The group's row of level 0.</summary>
-    public required Func<string, BuildingData?> Rows { get; init; }
+    public required IBuildingRows Rows { get; init; }
+    /// <summary>The countdown and repair parts of a new building of the group, in a sub-container of the scene; none for a building made alone.</summary>
+    public required Func<string, BuildingParts?> NewParts { get; init; }
     public required Func<string, BuildingRuinsData?> RuinsRows { get; init; }
     public required Func<string, bool> NpcExists { get; init; }
     public required Func<string?, Dictionary<string, int>?> DropRoll { get; init; }

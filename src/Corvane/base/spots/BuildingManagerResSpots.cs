@@ -6,10 +6,16 @@ namespace Corvane.Buildings;
 /// <summary>The scene's resource spots by every cell they cover.</summary>
 public class BuildingManagerResSpots
 {
-    private readonly IEnumerable<ResSpotFacade> _sceneSpots;
+    private readonly Func<IEnumerable<ResSpotFacade>> _sceneSpots;
     private readonly Dictionary<Vector2Int, ResSpotFacade> _spots = new();
 
-    public BuildingManagerResSpots(IEnumerable<ResSpotFacade> sceneSpots) => _sceneSpots = sceneSpots;
+    /// <summary>A scene without spots.</summary>
+    public BuildingManagerResSpots() : this(Array.Empty<ResSpotFacade>()) { }
+
+    public BuildingManagerResSpots(IEnumerable<ResSpotFacade> sceneSpots) : this(() => sceneSpots) { }
+
+    /// <param name="sceneSpots">The scene's spots, read when the index is built.</param>
+    public BuildingManagerResSpots(Func<IEnumerable<ResSpotFacade>> sceneSpots) => _sceneSpots = sceneSpots;
 
     public IEnumerable<ResSpotFacade> AllSpots => _spots.Values.Distinct();
 
@@ -17,7 +23,7 @@ public class BuildingManagerResSpots
     public void Initialize()
     {
         _spots.Clear();
-        foreach (var spot in _sceneSpots)
+        foreach (var spot in _sceneSpots())
         {
             if (spot.Data == null) Log.Error("Resource spot " + spot.id + " has no config row; it covers one cell");
             foreach (var cell in spot.AllCells) _spots[cell] = spot;

@@ -76,6 +76,7 @@ public static class GameSceneRegistry
         installers.Add(new CraftManagerInstaller());
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
+        installers.Add(new BuildingManagerInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new EventBuildingInstaller());
         installers.Add(new GridFogInstaller());
