@@ -105,7 +105,8 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
             Log.Warning("Ruins " + row.Id + ": drop group " + row.DropGroupID + " yielded no item");
             return;
         }
-        var position = EventBuilding.Transform.Position;
+        // At the ruins' foot, in the middle.
+        var position = (EventBuilding.NpcRoot ?? EventBuilding.Transform).Position + new Vector3(0, 0.5f, 0);
         EventBuilding.Bus.Publish(new LootItemsDropped(new List<LootItemsDropped.DropInfo>
         {
             new(drop.Value.ItemId, drop.Value.Quantity, new Vector3(position.X, position.Y, 0), false, DirectionUtils.Direciton.Nan),
