@@ -149,3 +149,60 @@ public class RuinsTests
         Assert.Null(RuinsReward.DrawSurvivor(new BuildingRuinsData { Id = "R" }, () => 0, _ => true));
     }
 }
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class RuinsSaveFileTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-ruins-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The base's building manager over one scene of ruins: it registers them and loads or starts them.</summary>
+    private BuildingManagerSaveLoad Start(EventBuildingFixture f, out EventBuildingFacade ruins)
+    {
+        f.Ruins["RUIN"] = new BuildingRuinsData { Id = "RUIN", Name = "RUINS_NAME", Desc = "RUINS_DESC", DropGroupID = "DG" };
+        f.Drops["DG"] = new Dictionary<string, int> { ["ITEM0101"] = 1 };
+        ruins = f.Maker.Create(new MapBuildingPlacement(MapBuildingPlacement.Ruins, "RUIN", new Corvane.Engine.Vector2Int(10, 5), "r-1", ""))!;
+        var scene = new SceneBuildings();
+        scene.Events.Add(ruins);
+        var registry = new BuildingManagerBuildings(null, new BuildingManagerIndexedData(new NoBuildingTables()), new BuildingManagerResSpots(),
+            new Corvane.Quests.QuestManagerFacade(), () => throw new InvalidOperationException("no item store"), f.Run, scene);
+        registry.Initialize();
+        var saveLoad = new BuildingManagerSaveLoad(registry, new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(_data), f.Bus), f.Bus);
+        saveLoad.Initialize();
+        return saveLoad;
+    }
+
+    [Fact]
+    public void Ruins_searched_before_a_save_come_back_searched_from_Building_bin()
+    {
+        using (var f = new EventBuildingFixture())
+        {
+            var saveLoad = Start(f, out var ruins);
+            Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+            ruins.OnTap();
+            f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
+            saveLoad.Save();
+            saveLoad.Dispose();
+        }
+        Assert.True(File.Exists(Path.Combine(_data, BuildingManagerSaveLoad.FileName)));
+
+        using var g = new EventBuildingFixture();
+        Start(g, out var reloaded).Dispose();
+        Assert.Equal(Building.State.Normal, reloaded.CurrentState);
+        reloaded.OnTap();
+        g.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
+        Assert.Empty(g.All<LootItemsDropped>());
+        Assert.Single(g.All<ShowConfirmPanel>());
+    }
+
+    private sealed class NoBuildingTables : IBuildingTables
+    {
+        public IEnumerable<BuildingData> BuildingRows => new[] { EventBuildingFixture.Row("RUIN", 2, 2, BuildingBuildMethod.Repair) };
+        public BuildingGroupData? GetBuildingGroupData(string? groupId) => null;
+        public string Translate(string? key) => key ?? string.Empty;
+    }
+}
