@@ -167,6 +167,8 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new QuestManagerFacade());
                 b.RegisterInstance(new GuideFacade());
                 b.RegisterInstance(new BuildManagerFacade());
+                // The map places no event buildings and no resource spots.
+                b.RegisterInstance(new MapEventBuildings(Array.Empty<EventBuildingFacade>(), Array.Empty<ResSpotFacade>()));
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
             }),
             new InventoryInstaller(),
