@@ -28,6 +28,8 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
     private Action<string>? _animator;
     private EventStatusView _process = null!;
     private GameObject? _vfxs;
+    private GameObject? _finishEffect;
+    private double _finishLeft;
 
     /// <summary>The last animator trigger, for what the box shows.</summary>
     public string LastTrigger { get; private set; } = string.Empty;
@@ -99,15 +101,22 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
     /// <summary>An item reached the box.</summary>
     public void PlayFlyItemAnimation() => Trigger(TransferingTrigger);
 
-    /// <summary>The transfer is over: the box closes with its effect.</summary>
+    /// <summary>The transfer is over: the box closes with its effect, which then fades as the search effect does.</summary>
     public void StorageTransferingEnd()
     {
         Trigger(TransferFinishTrigger);
-        _vfxs?.FindChild(string.Format(EventSearchRoutine.EffectNamePattern, EventBuilding.Size.X))?.SetActive(true);
+        _finishEffect = _vfxs?.FindChild(string.Format(EventSearchRoutine.EffectNamePattern, EventBuilding.Size.X));
+        _finishEffect?.SetActive(true);
+        _finishLeft = EventSearchRoutine.EffectSeconds;
     }
 
     protected override void Update()
     {
+        if (_finishEffect != null && (_finishLeft -= Time.deltaTime) <= 0)
+        {
+            _finishEffect.SetActive(false);
+            _finishEffect = null;
+        }
         if (!_bar.IsRunning) return;
         var done = _bar.Advance(Time.deltaTime);
         _process.Set(_bar.Fill, _bar.Text);
