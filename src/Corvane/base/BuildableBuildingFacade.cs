@@ -149,8 +149,10 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
         get => _resSpot;
         set
         {
+            (_resSpot as ResSpotFacade)?.SetHeld(false);
             _resSpot = value;
             _parts.Idler.ResSpot = value;
+            (value as ResSpotFacade)?.SetHeld(true);
         }
     }
 

@@ -93,3 +93,31 @@ public class EventBuildingRepairTests
         Assert.Equal(State.Claiming, portal.CurrentState);
     }
 }
+
+/// <summary>A resource spot of the map under a mine: the registry finds it by cell and the spot hides while the mine stands.</summary>
+public class ResSpotUnderBuildingTests
+{
+    [Fact]
+    public void A_mine_placed_on_a_spot_holds_it_and_hides_it_until_the_mine_is_removed()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP011", 1, BuildingBuildMethod.ResourceSpot);
+        ResSpotFacade? spot = null;
+        using var f = new BuildingFixture(tables: tables, map: c =>
+        {
+            spot = new GameObject("Spot", world: c.Resolve<GameWorld>()).AddComponent<ResSpotFacade>();
+            spot.id = "SPOT";
+            spot.cell = new Vector2Int(6, 0);
+            spot.Constructor(_ => new ResourceSpotData { Id = "SPOT", Width = 2, Height = 1 }, () => default, () => default, null);
+            return new MapEventBuildings(Array.Empty<EventBuildingFacade>(), new[] { spot });
+        });
+        Assert.True(f.Manager.HasResSpotBottomContains(new Vector2Int(7, 0)));
+        Assert.False(f.Manager.HasResSpotBottomContains(new Vector2Int(8, 0)));
+
+        var mine = f.Place("BGP011", new Vector2Int(6, 0));
+        Assert.Same(spot, mine.ResSpot);
+        Assert.False(spot!.GameObject.ActiveSelf);
+
+        f.Manager.RemoveBuildableBuilding(new Vector2Int(6, 0));
+        Assert.True(spot.GameObject.ActiveSelf);
+    }
+}

@@ -64,6 +64,9 @@ public class ResSpotFacade : Component
         if (_animator != null) Schedule(0f);
     }
 
+    /// <summary>A building stands on the spot: the spot hides under it, and shows again when the building goes.</summary>
+    public void SetHeld(bool held) => GameObject.SetActive(!held);
+
     /// <summary>The seconds of the next check: a random wait between the two intervals, plus the delay.</summary>
     public float NextCheckIn(float delay) => minCheckInterval + (maxCheckInterval - minCheckInterval) * _random() + delay;
 
