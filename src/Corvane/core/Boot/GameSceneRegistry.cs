@@ -56,7 +56,8 @@ public static class GameSceneRegistry
     /// (fixed, or read from the mission context) and the game's services, the settings asset (read
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
-    /// costs still use) and crafting, then the dig, the player, the fog, the camera, HUD and touch
+    /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
+    /// buildings and the teleports they start, the fog, the camera, HUD and touch
     /// router over them, and the markers.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
