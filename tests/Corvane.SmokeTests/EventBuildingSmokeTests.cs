@@ -36,4 +36,27 @@ public class EventBuildingSmokeTests
         Assert.True(Around(searched, RuinsSearched) > 5000, "searched ruins show in full");
         Assert.True(Around(searched, RuinsBuried) < 200, "and no longer dimmed");
     }
+
+    [Fact]
+    public void The_storage_box_asks_and_then_moves_what_the_backpack_holds_into_the_chest()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "storage-box.txt");
+        var run = GameProcess.Run(nameof(The_storage_box_asks_and_then_moves_what_the_backpack_holds_into_the_chest), frames: 2400,
+            script: script, testScene: "MissionDungeon");
+
+        run.AssertHealthy(minScreenshots: 4);
+        Assert.Contains("initialize new building BGP024 with state Normal", run.Output);
+        var yes = run.Output.IndexOf("Close dialog with result Yes", StringComparison.Ordinal);
+        Assert.True(yes >= 0, "the box asked and the player said yes");
+        // The backpack empties into the chest after the items have flown in.
+        var emptied = run.Output.IndexOf("变更为0, Modifer: -", yes, StringComparison.Ordinal);
+        Assert.True(emptied > yes, "the carried items left the backpack after the yes");
+        Assert.DoesNotContain(TeleportBusy, run.Output);
+
+        static int Bar(PngImage shot) => shot.CountPixels(60, 190, 160, 60, c => PngImage.IsNear(c, SearchBar, 6));
+        Assert.True(Bar(run.Shot("box-transfer")) > 20, "the transfer bar fills over the box");
+        Assert.True(Bar(run.Shot("box-done")) == 0, "and is gone once the transfer is over");
+    }
+
+    private const string TeleportBusy = "Player can not teleport!";
 }
