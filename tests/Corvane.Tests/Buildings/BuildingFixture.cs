@@ -126,11 +126,14 @@ internal sealed class BuildingFixture : IDisposable
 
     private SceneContainer? _scene;
     private readonly Func<IComponentContext, MapEventBuildings> _map;
+    private readonly Action<ContainerBuilder>? _extra;
 
     /// <param name="map">The event buildings and spots the scene's map places; none by default.</param>
     public BuildingFixture(bool campaign = false, FakeBuildingTables? tables = null, string? folder = null, bool start = true,
-        List<GroundBuildingInstaller.Settings>? ground = null, Func<IComponentContext, MapEventBuildings>? map = null)
+        List<GroundBuildingInstaller.Settings>? ground = null, Action<ContainerBuilder>? extra = null,
+        Func<IComponentContext, MapEventBuildings>? map = null)
     {
+        _extra = extra;
         _map = map ?? (_ => new MapEventBuildings(Array.Empty<EventBuildingFacade>(), Array.Empty<ResSpotFacade>()));
         Inventory = new InventoryFixture(start: false, campaign: campaign, folder: folder);
         Tables = tables ?? FakeBuildingTables.Standard();
@@ -172,6 +175,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
+                _extra?.Invoke(b);
             }),
             new InventoryInstaller(),
             new BuildingManagerInstaller(),

@@ -8,6 +8,7 @@ using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Markers;
+using Corvane.Npcs;
 using Corvane.Player;
 using Corvane.Utils;
 using Corvane.World;
@@ -38,6 +39,7 @@ public static class GameSceneRegistry
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
         EventBuildingTestScenes.Register(boot);
+        NpcTestScene.Register(boot);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
@@ -57,7 +59,7 @@ public static class GameSceneRegistry
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
-    /// buildings and the teleports they start, the fog, the camera, HUD and touch
+    /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch
     /// router over them, and the markers.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
@@ -80,6 +82,7 @@ public static class GameSceneRegistry
         installers.Add(new BuildingManagerInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new EventBuildingInstaller());
+        installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
