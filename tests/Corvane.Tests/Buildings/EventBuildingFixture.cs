@@ -25,6 +25,7 @@ internal sealed class EventBuildingFixture : IDisposable
     public readonly HashSet<Vector2Int> Solid = new();
     public readonly List<object> Published = new();
     public readonly FakePlayer Player = new();
+    public readonly FakeSurvivors Survivors = new();
     public readonly FakeCampaign Campaign = new();
     public readonly FakeGuide Guide = new();
     public readonly List<EventBuildingFacade> Details = new();
@@ -60,6 +61,7 @@ internal sealed class EventBuildingFixture : IDisposable
             NewParts = _ => null,
             RuinsRows = group => Ruins.GetValueOrDefault(group),
             NpcExists = id => id.StartsWith("NPC", StringComparison.Ordinal),
+            NewSurvivors = () => Survivors,
             DropRoll = group => group != null && Drops.TryGetValue(group, out var d) ? new Dictionary<string, int>(d) : null,
             SurvivorLines = new[] { "LINE_A" },
             Player = Player,
@@ -123,6 +125,17 @@ internal sealed class EventBuildingFixture : IDisposable
         public BuildingData? GetBuildingData(string groupId, int level) => level == 0 ? rows.GetValueOrDefault(groupId) : null;
         public int NumLevels(string groupId) => rows.ContainsKey(groupId) ? 1 : 0;
         public BuildingGroupData? GetBuildingGroupData(string groupId) => null;
+    }
+
+    internal sealed class FakeSurvivors : IRuinsSurvivors
+    {
+        public List<string> Calls { get; } = new();
+        public bool Release(string npcId, string dialogId, System.Numerics.Vector2 position, Transform? parent)
+        {
+            Calls.Add($"release {npcId} {dialogId} at ({position.X}, {position.Y})");
+            return true;
+        }
+        public void Dismiss() => Calls.Add("dismiss");
     }
 
     internal sealed class FakePlayer : IEventBuildingPlayer, IFocusable

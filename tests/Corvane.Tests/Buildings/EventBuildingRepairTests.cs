@@ -34,6 +34,7 @@ public class EventBuildingRepairTests
             NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
             RuinsRows = _ => null,
             NpcExists = _ => false,
+            NewSurvivors = () => new EventBuildingFixture.FakeSurvivors(),
             DropRoll = _ => null,
             SurvivorLines = Array.Empty<string>(),
             Player = new EventBuildingFixture.FakePlayer(),

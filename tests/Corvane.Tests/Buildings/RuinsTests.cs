@@ -96,7 +96,8 @@ public class RuinsTests
         f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.05);
 
         Assert.Equal("NPC008", ruins.GameObject.GetComponent<RuinsEventBuilding>()!.LastSurvivor);
-        Assert.Equal(1, f.Log.Count(LogLevel.Info, "建筑生成新NPC (NPC008)"));
+        // The 2 × 2 ruins at (10, 5): the survivor stands at their foot, in the middle, with the survivors' line.
+        Assert.Equal(new[] { "dismiss", "release NPC008 LINE_A at (11, 5)" }, f.Survivors.Calls);
         Assert.Empty(f.All<CampaignRuleSaveNPC>());
         Assert.Empty(f.All<LootItemsDropped>());
 

@@ -8,6 +8,7 @@ using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Npcs;
 using Corvane.Player;
 using Corvane.UI;
 using Corvane.Utils;
@@ -78,6 +79,7 @@ public sealed class EventBuildingInstaller : Installer
             NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
             RuinsRows = id => DataCollection.Instance.GetBuildingRuinsData(id),
             NpcExists = id => DataCollection.Instance.GetNpcData(id) != null,
+            NewSurvivors = () => new RuinsSurvivors(new NpcFacade.Factory(scope), id => DataCollection.Instance.GetNpcData(id)),
             DropRoll = DropItemGenerator.Generate,
             SurvivorLines = c.Resolve<BuildableBuildingFacade.Settings>().ruinsNPCDialogs,
             Player = c.Resolve<IEventBuildingPlayer>(),

@@ -65,8 +65,10 @@ public sealed class EventBuildingMaker
         switch (placement.Kind)
         {
             case MapBuildingPlacement.Ruins:
-                go.AddComponent<RuinsEventBuilding>().Constructor(NewSearch(go, status, vfxs), _scene.RuinsRows, _scene.NpcExists,
-                    _scene.DropRoll, _scene.SurvivorLines);
+                var ruins = go.AddComponent<RuinsEventBuilding>();
+                var survivors = _scene.NewSurvivors();
+                if (survivors is IDisposable owned) ruins.Disposables.Add(owned);
+                ruins.Constructor(NewSearch(go, status, vfxs), _scene.RuinsRows, _scene.NpcExists, survivors, _scene.DropRoll, _scene.SurvivorLines);
                 break;
             case MapBuildingPlacement.StorageBox:
                 go.AddComponent<StorageBoxEventBuilding>().Constructor(_scene.Player, _scene.Campaign, _scene.CarriesItems, status, vfxs, null);

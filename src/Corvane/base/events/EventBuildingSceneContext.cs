@@ -21,6 +21,8 @@ public sealed class EventBuildingSceneContext
     public required Func<string, BuildingParts?> NewParts { get; init; }
     public required Func<string, BuildingRuinsData?> RuinsRows { get; init; }
     public required Func<string, bool> NpcExists { get; init; }
+    /// <summary>The survivors of one ruin, owned by it.</summary>
+    public required Func<IRuinsSurvivors> NewSurvivors { get; init; }
     public required Func<string?, Dictionary<string, int>?> DropRoll { get; init; }
     public required IReadOnlyList<string> SurvivorLines { get; init; }
     public required IEventBuildingPlayer Player { get; init; }

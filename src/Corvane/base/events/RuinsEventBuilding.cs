@@ -22,6 +22,7 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     private EventSearchRoutine _search = null!;
     private Func<string, BuildingRuinsData?> _ruinsRows = null!;
     private Func<string, bool> _npcExists = null!;
+    private IRuinsSurvivors _survivors = null!;
     private Func<string?, Dictionary<string, int>?> _dropRoll = null!;
     private IReadOnlyList<string> _survivorLines = Array.Empty<string>();
     private Func<int, int> _random = Random.Shared.Next;
@@ -33,11 +34,13 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     public bool IsSearching => _search.IsSearching;
 
     public void Constructor(EventSearchRoutine search, Func<string, BuildingRuinsData?> ruinsRows, Func<string, bool> npcExists,
-        Func<string?, Dictionary<string, int>?> dropRoll, IReadOnlyList<string> survivorLines, Func<int, int>? random = null)
+        IRuinsSurvivors survivors, Func<string?, Dictionary<string, int>?> dropRoll, IReadOnlyList<string> survivorLines,
+        Func<int, int>? random = null)
     {
         _search = search;
         _ruinsRows = ruinsRows;
         _npcExists = npcExists;
+        _survivors = survivors;
         _dropRoll = dropRoll;
         _survivorLines = survivorLines;
         if (random != null) _random = random;
@@ -76,25 +79,29 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     {
         var row = _ruinsRows(EventBuilding.GroupId);
         if (row == null) return;
+        if (row.YieldsSurvivor) _survivors.Dismiss();
         var survivor = RuinsReward.DrawSurvivor(row, () => _random(100), _npcExists);
-        if (survivor == null)
+        if (survivor == null || !AddNpc(survivor))
         {
             if (row.YieldsSurvivor) Log.Warning("Ruins " + row.Id + " name no survivor with an NPC row; only the item is dropped");
             DropItem(row);
             return;
         }
-        AddNpc(survivor);
         try { await Frames.Delay(SurvivorToItemSeconds, ct: DestroyCancellationToken); }
         catch (OperationCanceledException) { return; }
         EventBuilding.Bus.Publish(new CampaignRuleSaveNPC());
         DropItem(row);
     }
 
-    private void AddNpc(string npcId)
+    /// <summary>The survivor stands at the ruins' foot, in the middle, and says one of the survivors' lines.</summary>
+    private bool AddNpc(string npcId)
     {
         var line = _survivorLines.Count == 0 ? string.Empty : _survivorLines[_random(_survivorLines.Count)];
+        var root = EventBuilding.NpcRoot ?? EventBuilding.Transform;
+        var position = new System.Numerics.Vector2(root.Position.X, EventBuilding.Transform.Position.Y);
+        if (!_survivors.Release(npcId, line, position, root)) return false;
         LastSurvivor = npcId;
-        Log.Info("建筑生成新NPC (" + npcId + ")" + (line.Length > 0 ? " " + line : string.Empty));
+        return true;
     }
 
     private void DropItem(BuildingRuinsData row)
