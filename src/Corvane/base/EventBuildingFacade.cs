@@ -31,7 +31,7 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     private string _groupId = string.Empty;
     private Vector2Int _cell;
     private Vector2Int _size = Vector2Int.One;
-    private MessageBroker _bus = MessageBroker.Default;
+    private MessageBroker _bus = null!;
     private RunContext _run = RunContext.Base;
     private GameObject? _soundWaveGo;
     private Func<RectF> _bounds = () => default;
