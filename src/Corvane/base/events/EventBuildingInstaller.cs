@@ -35,10 +35,11 @@ public sealed class EventBuildingInstaller : Installer
         {
             var grid = c.Resolve<GridManagerFacade>();
             var root = c.Resolve<EventBuildingSceneContext>().Root;
+            var camera = c.Resolve<Lazy<Camera2D>>();
             return MapEventBuildings.Make(c.Resolve<MapBuildingLayout>().Placements,
                 new EventBuildingMaker(c.Resolve<EventBuildingSceneContext>()),
                 new ResSpotMaker(root, grid.CellToWorld, id => DataCollection.Instance.GetResSpotData(id),
-                    () => Camera2D.Main?.ViewRect ?? default));
+                    () => camera.Value.ViewRect));
         }).SingleInstance();
 
         b.Register(c =>
