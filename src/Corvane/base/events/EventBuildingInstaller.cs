@@ -53,10 +53,13 @@ public sealed class EventBuildingInstaller : Installer
         {
             var player = c.Resolve<Lazy<PlayerFacade>>();
             var scene = c.Resolve<DigSceneContext>();
+            var bus = c.Resolve<MessageBroker>();
             return new CodeTeleportSequences(cell =>
             {
+                player.Value.StopPlayerMovement();
                 player.Value.MoveToCell(cell);
                 scene.PlaceCamera(cell);
+                bus.Publish(new SetFocus(player.Value));
             }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
         }).As<ITeleportSequences>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
