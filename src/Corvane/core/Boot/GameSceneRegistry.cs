@@ -40,6 +40,7 @@ public static class GameSceneRegistry
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
         EventBuildingTestScenes.Register(boot);
+        Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
     }
 
