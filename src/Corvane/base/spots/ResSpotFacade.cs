@@ -11,7 +11,7 @@ namespace Corvane.Buildings;
 /// A fixed place of the base on which only a resource building may stand. Now and then, when the
 /// camera sees it, it erupts.
 /// </summary>
-public class ResSpotFacade : Component
+public class ResSpotFacade : Component, BuildMode.IResourceSpotId
 {
     public const string TriggerName = "PlayErupting";
 
@@ -30,6 +30,9 @@ public class ResSpotFacade : Component
     private CancellationTokenSource? _pending;
 
     public ResourceSpotData? Data => _resSpotData;
+
+    /// <summary>The spot's config id, which a resource building's row names among its allowed spots.</summary>
+    public string Id => id;
 
     public Vector2Int Size => _resSpotData == null ? Vector2Int.One : new Vector2Int(_resSpotData.Width, _resSpotData.Height);
 

@@ -1,7 +1,8 @@
 using Autofac;
+using Corvane.BuildMode;
+using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
-using Corvane.Buildings;
 using Corvane.Installers;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
@@ -83,6 +84,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new BuildingManagerInstaller());
+        installers.Add(new BuildModeInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new EventBuildingInstaller());
         installers.Add(new NpcSceneInstaller());
