@@ -62,6 +62,8 @@ public static class MainDungeonScene
     /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
     private static void OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
     {
+        ItemScreens.Bind(panels.Factories, container.Resolve<CraftManagerFacade>(), inventory, container.Resolve<IInventoryTables>(),
+            Database.DataCollection.Instance, run.IsCampaign);
         var host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, container.Resolve<ICampaignManagerFacade>(), inventory,
             container.Resolve<CraftManagerFacade>(),
             container.Resolve<IInventoryTables>(), container.Resolve<IInventoryDialogs>(), container.Resolve<MessageBroker>(), run.IsCampaign,

@@ -1,0 +1,18 @@
+using Corvane.Database;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+
+namespace Corvane.UI.Views;
+
+/// <summary>Binds the templates of the item screens every screen of a gameplay scene may open.</summary>
+public static class ItemScreens
+{
+    public static PanelFactories Bind(PanelFactories factories, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
+        IInventoryTables tables, DataCollection data, bool isCampaign)
+    {
+        factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, isCampaign));
+        factories.Bind(ProcessingTemplates.Panel);
+        factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory), underDialogRoot: true);
+        return factories;
+    }
+}
