@@ -80,7 +80,9 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
     {
         var result = ConfirmUseBuckDialog.DialogResult.Initial;
         bus.Publish(new ShowConfirmUseBuckPanel(style, bucks, r => result = r));
-        await Frames.WaitUntil(() => result != ConfirmUseBuckDialog.DialogResult.Initial, cancellationToken);
+        // An answer given while the message is delivered needs no frame to arrive.
+        if (result == ConfirmUseBuckDialog.DialogResult.Initial)
+            await Frames.WaitUntil(() => result != ConfirmUseBuckDialog.DialogResult.Initial, cancellationToken);
         return result;
     }
 

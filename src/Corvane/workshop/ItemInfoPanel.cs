@@ -76,7 +76,9 @@ public sealed class ItemInfoPanel : PopupPanel
     {
         var result = ItemInfoDialog.DialogResult.Initial;
         bus.Publish(new ShowItemInfoPanel(itemId, r => result = r, discard));
-        await Frames.WaitUntil(() => result != ItemInfoDialog.DialogResult.Initial, cancellationToken);
+        // An answer given while the message is delivered needs no frame to arrive.
+        if (result == ItemInfoDialog.DialogResult.Initial)
+            await Frames.WaitUntil(() => result != ItemInfoDialog.DialogResult.Initial, cancellationToken);
         return result;
     }
 

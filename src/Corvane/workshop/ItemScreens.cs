@@ -8,11 +8,15 @@ namespace Corvane.UI.Views;
 public static class ItemScreens
 {
     public static PanelFactories Bind(PanelFactories factories, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
-        IInventoryTables tables, DataCollection data, bool isCampaign)
+        IInventoryTables tables, DataCollection data, bool isCampaign, MessageBroker bus)
     {
+        factories.Bind(p => ItemGetTemplates.ItemGet(p, inventory, tables, bus));
+        factories.Bind(p => ItemGetTemplates.MultiItemGet(p, inventory, tables, bus));
+        factories.Bind(p => ItemGetTemplates.FirstGetItem(p, inventory, tables, bus));
         factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, isCampaign));
         factories.Bind(ProcessingTemplates.Panel);
-        factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory), underDialogRoot: true);
+        // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
+        factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory));
         return factories;
     }
 }

@@ -18,9 +18,8 @@ public sealed class ProcessingPanel : Component
 {
     public const string ToExit = UiAnimator.ToExit;
 
-    private readonly CancellableExecutor _executor = new();
+    private readonly ItemPopupClose _close = new();
     private readonly CompositeDisposable _subscriptions = new();
-    private bool _isClosing;
     private string _titleText = string.Empty;
     private int _quantityRequried;
     private Action<ProcessingDialog.DialogResult>? _onClosed;
@@ -30,7 +29,7 @@ public sealed class ProcessingPanel : Component
     public UiAnimator? animator { get; set; }
     public float closeDuration { get; set; } = 0.25f;
 
-    public bool IsClosing => _isClosing;
+    public bool IsClosing => _close.IsClosing;
 
     /// <summary>Follows the caller's progress and completed count until the count reaches the required one.</summary>
     public static async Task<ProcessingDialog.DialogResult> ShowAsync(MessageBroker bus, string titleText, int quantityRequried,
@@ -38,7 +37,9 @@ public sealed class ProcessingPanel : Component
     {
         var result = ProcessingDialog.DialogResult.Initial;
         bus.Publish(new ShowProcessingPanel(titleText, quantityRequried, followProcess, quantityCompleted, r => result = r));
-        await Frames.WaitUntil(() => result != ProcessingDialog.DialogResult.Initial, cancellationToken);
+        // An answer given while the message is delivered needs no frame to arrive.
+        if (result == ProcessingDialog.DialogResult.Initial)
+            await Frames.WaitUntil(() => result != ProcessingDialog.DialogResult.Initial, cancellationToken);
         return result;
     }
 
@@ -91,26 +92,13 @@ public sealed class ProcessingPanel : Component
 
     public async Task Close(int completed)
     {
-        if (_isClosing || completed != _quantityRequried) return;
-        animator?.SetTrigger(ToExit);
-        _isClosing = true;
-        try
-        {
-            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct));
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("[ProcessingPanel] close wait cancelled");
-            return;
-        }
-        if (IsDestroyed) return;
-        GameObject.Destroy();
-        _onClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
+        if (_close.IsClosing || completed != _quantityRequried) return;
+        if (await _close.Run(this, animator, closeDuration)) _onClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
     }
 
     protected override void OnDestroy()
     {
         _subscriptions.Dispose();
-        _executor.Dispose();
+        _close.Dispose();
     }
 }

@@ -63,7 +63,7 @@ public static class MainDungeonScene
     private static void OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
     {
         ItemScreens.Bind(panels.Factories, container.Resolve<CraftManagerFacade>(), inventory, container.Resolve<IInventoryTables>(),
-            Database.DataCollection.Instance, run.IsCampaign);
+            Database.DataCollection.Instance, run.IsCampaign, container.Resolve<MessageBroker>());
         var host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, container.Resolve<ICampaignManagerFacade>(), inventory,
             container.Resolve<CraftManagerFacade>(),
             container.Resolve<IInventoryTables>(), container.Resolve<IInventoryDialogs>(), container.Resolve<MessageBroker>(), run.IsCampaign,

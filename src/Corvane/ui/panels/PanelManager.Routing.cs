@@ -57,9 +57,9 @@ public partial class PanelManager
             else m.OnClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
         });
         Unrouted<ShowWeaponGetPanel>();
-        Unrouted<ShowItemGetPanel>();
-        Unrouted<ShowMultiItemGetPanel>();
-        Unrouted<ShowFirstItemGetPanel>();
+        Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
+        Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
+        Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
         Unrouted<ShowDialoguePanel>();
         Unrouted<ShowBuildMenuPanel>();
