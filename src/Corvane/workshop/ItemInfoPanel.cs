@@ -71,16 +71,9 @@ public sealed class ItemInfoPanel : PopupPanel
     }
 
     /// <summary>Opens the panel on the bus and waits for the button pressed; the token ends the wait, not the panel.</summary>
-    public static async Task<ItemInfoDialog.DialogResult> ShowAsync(MessageBroker bus, string itemId, CancellationToken cancellationToken,
-        bool discard = false)
-    {
-        var result = ItemInfoDialog.DialogResult.Initial;
-        bus.Publish(new ShowItemInfoPanel(itemId, r => result = r, discard));
-        // An answer given while the message is delivered needs no frame to arrive.
-        if (result == ItemInfoDialog.DialogResult.Initial)
-            await Frames.WaitUntil(() => result != ItemInfoDialog.DialogResult.Initial, cancellationToken);
-        return result;
-    }
+    public static Task<ItemInfoDialog.DialogResult> ShowAsync(MessageBroker bus, string itemId, CancellationToken cancellationToken,
+        bool discard = false) =>
+        DialogAnswer.Wait<ItemInfoDialog.DialogResult>(done => bus.Publish(new ShowItemInfoPanel(itemId, done, discard)), cancellationToken);
 
     public void Show(string itemId, Action<ItemInfoDialog.DialogResult>? onClosed, bool discard)
     {
