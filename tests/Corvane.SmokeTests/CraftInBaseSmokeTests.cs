@@ -94,6 +94,9 @@ public class CraftInBaseSmokeTests
             Assert.Equal(2, Count(run.Output, "item ITEM0101 can be craft? False"));
             Assert.Equal(1, Count(run.Output, "item ITEM1001 can be craft? True"));
             Assert.Contains("Close dialog with result Craft", run.Output);
+            // The menu bar's craft slider: the dungeon shows through its place before the craft, its track during it.
+            Assert.True(run.Shot("base").MeanLuma(200, 609, 150, 8) < 40, "no craft slider before the craft");
+            Assert.True(run.Shot("craft-slider").MeanLuma(200, 609, 150, 8) > 50, "the craft slider shows while crafting");
 
             var items = Saves(data).Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
             // One plate made and claimed from 3 ore; 5 bucks taken only with the finish.
