@@ -154,6 +154,21 @@ public class ItemGetPanelTests
         if (extra != null) Assert.Equal(extra, popup.amountText!.Text);
     }
 
+    [Fact]
+    public async Task A_crafted_museum_piece_claimed_through_the_museum_button_is_announced_once_and_the_museum_asked_for()
+    {
+        using var p = new Popups();
+        p.Crafted("ITEM0301", 1, firstTime: true);
+        var switches = p.F.Record<SwitchFullPanel>();
+        var popup = p.ItemGet();
+        popup.Show("ITEM0301", 1, false, null, forClaim: true);
+        await RunClosed(p, popup.CheckButtonEvent());
+        Assert.Equal(1, p.F.Facade.GetItemQuantity("ITEM0301"));
+        Assert.Equal("ITEM0301", Assert.Single(p.Completed).ItemId);
+        Assert.Empty(p.FirstTime);
+        Assert.Null(Assert.Single(switches).NextPanel);
+    }
+
     private static async Task RunClosed(Popups p, Task closing)
     {
         p.Loop.Seconds(0.4);
