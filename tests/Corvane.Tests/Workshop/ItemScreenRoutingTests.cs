@@ -49,4 +49,20 @@ public class ItemScreenRoutingTests
         Assert.Equal(ConfirmUseBuckDialog.DialogResult.No, UiLoop.ResultOf(buck));
         Assert.Equal(1, loop.Log.Count(Engine.Logging.LogLevel.Error, "no template bound for ItemInfoPanel"));
     }
+
+    [Fact]
+    public void The_menu_bar_sees_the_item_craft_running_and_its_progress()
+    {
+        using var craft = new CraftFixture();
+        var progress = new CraftManagerProgress(craft.Manager);
+        Assert.False(progress.IsCrafting.CurrentValue);
+        craft.Inventory.Bus.Publish(new ItemsReceived([new("ITEM0101", 3), new("ITEM0001", 5)]));
+        craft.Manager.Craft(craft.Item("CR_M1"), 1);
+        Assert.True(progress.IsCrafting.CurrentValue);
+        craft.Clock.Advance(30);
+        craft.Frame();
+        Assert.Equal(0.5f, progress.Progress.CurrentValue, 2);
+        craft.Manager.QuickComplete();
+        Assert.False(progress.IsCrafting.CurrentValue);
+    }
 }
