@@ -76,6 +76,7 @@ public partial class PanelManager
         Unrouted<ShowCampaignLotteryAgainPanel>();
         Unrouted<ShowBuildableBuildingDetailPanel>();
         Unrouted<ShowBuildingDetailPanel>();
+        Unrouted<ShowBuildingCompletePanel>();
         Receive<ShowConfirmUseBuckPanel>(m =>
         {
             if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
