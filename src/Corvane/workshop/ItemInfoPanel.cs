@@ -117,7 +117,13 @@ public sealed class ItemInfoPanel : PopupPanel
         if (gem != null) ShowEffects(CalcSlotEffects(gem.EffectValues));
 
         discardButton?.GameObject.SetActive(discard);
+        // Alone, the craft button sits in the middle; beside a discard button, to its right.
+        var craftRect = craftButton?.GameObject.GetComponent<RectTransform>();
+        if (craftRect != null) craftRect.AnchoredPosition = new System.Numerics.Vector2(discard ? CraftButtonOffset : 0, craftRect.AnchoredPosition.Y);
     }
+
+    /// <summary>How far right of the middle the craft button sits beside a discard button.</summary>
+    public float CraftButtonOffset { get; set; } = 130;
 
     /// <summary>The bricks whose loot may give the item, one picture per thumbnail.</summary>
     public IReadOnlyList<BrickData> DroppingBricks(string itemId)
