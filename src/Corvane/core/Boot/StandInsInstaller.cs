@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
 /// every interface its real part will implement: the buildings (ground headquarters at level 1,
 /// nothing else), build mode (off), the guide (every gate passes), the quests (none accepted), the
-/// mission rules and the teleport (idle), and the shop (no offers). A feature that lands replaces its line here with its
+/// mission rules and the teleport (idle), the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
@@ -33,5 +33,6 @@ public sealed class StandInsInstaller : Installer
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterType<RewardedAdvertsStandIn>().As<IRewardedAdverts>().SingleInstance();
     }
 }

@@ -67,6 +67,8 @@ public sealed class WorkshopPanel : IDisposable
         bus.Receive<GuideCraftItem>().Subscribe(m => OnCraftableClicked(craftManager.GetCraftableForItem(m.ItemId))).AddTo(_subscriptions);
         bus.Receive<GuideOpenWeaponPanel>().Subscribe(m =>
         {
+            // An empty id asks for the equipped tool, which the tool screens know.
+            if (string.IsNullOrEmpty(m.WeaponId)) return;
             var tool = craftManager.GetWeaponCraftable(m.WeaponId);
             if (tool != null) OnWeaponClicked(tool, "Status", null);
         }).AddTo(_subscriptions);
@@ -182,6 +184,9 @@ public sealed class WorkshopPanel : IDisposable
         var page = tool.Weapon.IsUnlocked ? toggleName : "Craft";
         WeaponClicked?.Invoke(tool, page, tool.Weapon.IsUnlocked ? param : null);
     }
+
+    /// <summary>The craftable of a tool of this scene, or null.</summary>
+    public WeaponCraftable? CraftableOf(string weaponId) => _craftManager.GetWeaponCraftable(weaponId);
 
     private void Select(Category category) => Tabs.Select(category);
 

@@ -8,7 +8,8 @@ namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
-// workshop and craft-amount screens answer their own show messages (InventoryScreensHost).
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
+// does the tool popup, also for the mission's repair request (WorkshopToolScreens).
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -25,11 +26,11 @@ public partial class PanelManager
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Unrouted<ShowNewSurvivorPanel>();
-        Unrouted<ShowConfirmToolPanel>();
+        Receive<ShowConfirmToolPanel>(m =>
+            GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
         Unrouted<ShowUpgradeNoticePanel>();
         Unrouted<ShowResourceDetailPanel>();
         Unrouted<ShowCampaignInventoryPanel>();
-        Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
         Unrouted<ShowPurchaseConfirmPanelByPurchase>();
@@ -48,10 +49,10 @@ public partial class PanelManager
         Unrouted<ShowCampaignLosePanel>();
         Unrouted<ShowMuseumPanel>();
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
-        Unrouted<ShowAttributeInfoPanel>();
+        Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
         Unrouted<ShowGalleryItemDetailPanel>();
         Unrouted<ShowProcessingPanel>();
-        Unrouted<ShowWeaponGetPanel>();
+        Receive<ShowWeaponGetPanel>(m => CreateNew<WeaponGetPanel>()?.Show(m.Weapon));
         Unrouted<ShowItemGetPanel>();
         Unrouted<ShowMultiItemGetPanel>();
         Unrouted<ShowFirstItemGetPanel>();
