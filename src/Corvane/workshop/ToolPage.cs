@@ -18,7 +18,7 @@ public abstract class ToolPage : IDisposable
     {
         Services = services;
         ClosePopup = closePopup;
-        Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0.5f, 0), new Vector2(1160, 300), new Vector2(0, 160));
+        Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0.5f, 0), new Vector2(1160, 300), new Vector2(0, 10));
         Root.GameObject.SetActive(false);
     }
 

@@ -23,10 +23,10 @@ public sealed class UpDownText
         ValueText = UiBuilder.CreateText("Value", Root.GameObject, "", fontSize ?? UiStyle.Current.FontSmall);
         ValueText.RectTransform.Stretch();
         UpArrow = UiBuilder.CreateText("Up", Root.GameObject, "↑", UiStyle.Current.FontSmall);
-        UpArrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(4, 0));
+        UpArrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(-4, 0), new Vector2(0, 0.5f));
         UpArrow.Color = new Color32(0x80, 0xD6, 0x1A);
         DownArrow = UiBuilder.CreateText("Down", Root.GameObject, "↓", UiStyle.Current.FontSmall);
-        DownArrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(4, 0));
+        DownArrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(-4, 0), new Vector2(0, 0.5f));
         DownArrow.Color = new Color32(0xFF, 0x62, 0x62);
         Refresh(null, TextState.Normal);
     }

@@ -19,14 +19,14 @@ public sealed class WeaponAttributeItem
         Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0, 1), new Vector2(560, 30), position, new Vector2(0, 1));
         NameText = UiBuilder.CreateText("Name", Root.GameObject, Utils.TranslationUtils.Translate(labelKey), UiStyle.Current.FontSmall);
         NameText.Alignment = TextAlignment.MiddleLeft;
-        NameText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(150, 30), new Vector2(75, 0));
+        NameText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(150, 30), Vector2.Zero);
         for (var i = 0; i < segments; i++)
         {
             var segment = UiBuilder.CreatePanel("Segment" + (i + 1), Root.GameObject, NormalColor);
-            segment.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(16, 20), new Vector2(160 + i * 20 + 8, 0));
+            segment.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(16, 20), new Vector2(160 + i * 20, 0));
             _segments.Add(segment);
         }
-        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(160 + segments * 20 + 40, 0));
+        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(160 + segments * 20 + 6, 0));
     }
 
     public RectTransform Root { get; }

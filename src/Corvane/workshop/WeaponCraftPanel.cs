@@ -22,12 +22,12 @@ public sealed class WeaponCraftPanel : ToolPage
     public WeaponCraftPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("CraftPage", parent, services, closePopup)
     {
-        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -60), services.Inventory, services.CraftManager, services.Tables,
+        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -30), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);
-        CraftButton = ActionButton("Craft", Root.GameObject, "UI_BUTTON_CRAFT", new Vector2(0, 40));
+        CraftButton = ActionButton("Craft", Root.GameObject, "UI_BUTTON_CRAFT", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(CraftButton, "UI_BUTTON_CRAFT");
-        PurchaseRewards = ScreenKit.Label("PurchaseRewards", Root.GameObject, "", new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -60));
-        PurchaseButton = ActionButton("Purchase", Root.GameObject, "UI_BUTTON_TOPUP", new Vector2(0, 40));
+        PurchaseRewards = ScreenKit.Label("PurchaseRewards", Root.GameObject, "", new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -30));
+        PurchaseButton = ActionButton("Purchase", Root.GameObject, "UI_BUTTON_TOPUP", new Vector2(0, 30));
         CraftButton.Clicked += () => UiClicks.Forget(Craft(payBucks: false), "Crafting a tool");
         EmptyButton.Clicked += () => UiClicks.Forget(OnEmptyClicked(), "Paying for a tool");
         PurchaseButton.Clicked += () => Bus.Publish(new ShowShopPanel());

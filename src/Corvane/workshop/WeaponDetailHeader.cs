@@ -21,26 +21,26 @@ public sealed class WeaponDetailHeader : IDisposable
     public WeaponDetailHeader(GameObject parent, MessageBroker bus, Func<string?, ImageAsset?> icons)
     {
         _icons = icons;
-        Root = UiBuilder.CreateRect("DetailHeader", parent).Place(new Vector2(0.5f, 1), new Vector2(1160, 120), new Vector2(0, -70));
+        Root = UiBuilder.CreateRect("DetailHeader", parent).Place(new Vector2(0, 1), new Vector2(1060, 130), new Vector2(20, -20));
         var r = Root.GameObject;
         Icon = UiBuilder.CreateImage("Icon", r);
         Icon.PreserveAspect = true;
-        Icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(100, 100), new Vector2(60, 0));
+        Icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(100, 100), new Vector2(10, 0));
         LockedIcon = UiBuilder.CreateText("Locked", r, TranslationUtils.Translate("UI_LABEL_LOCKED"), UiStyle.Current.FontSmall);
         LockedIcon.Color = UiStyle.Current.Negative;
-        LockedIcon.RectTransform.Place(new Vector2(0, 0), new Vector2(100, 24), new Vector2(60, 10));
+        LockedIcon.RectTransform.Place(new Vector2(0, 0), new Vector2(100, 24), new Vector2(10, 4));
         NameText = UiBuilder.CreateText("Name", r, "", UiStyle.Current.FontTitle);
         NameText.Alignment = TextAlignment.MiddleLeft;
-        NameText.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 50), new Vector2(310, -30));
+        NameText.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 50), new Vector2(130, -10));
         var energyLabel = UiBuilder.CreateText("EnergyLabel", r, TranslationUtils.Translate(WeaponProperty.EnergyConsumption.LabelKey()), UiStyle.Current.FontSmall);
         energyLabel.Alignment = TextAlignment.MiddleLeft;
-        energyLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(230, 50));
-        EnergyText = new UpDownText("Energy", r, new Vector2(0, 0), new Vector2(60, 28), new Vector2(360, 50));
+        energyLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(130, 44));
+        EnergyText = new UpDownText("Energy", r, new Vector2(0, 0), new Vector2(60, 28), new Vector2(330, 44));
         var costLabel = UiBuilder.CreateText("HealthCostLabel", r, TranslationUtils.Translate(WeaponProperty.HealthConsumption.LabelKey()), UiStyle.Current.FontSmall);
         costLabel.Alignment = TextAlignment.MiddleLeft;
-        costLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(230, 18));
-        HealthCostText = new UpDownText("HealthCost", r, new Vector2(0, 0), new Vector2(60, 28), new Vector2(360, 18));
-        Features = new WeaponFeaturesControl(r, new Vector2(1, 0.5f), new Vector2(680, 110), new Vector2(-340, 0));
+        costLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(130, 12));
+        HealthCostText = new UpDownText("HealthCost", r, new Vector2(0, 0), new Vector2(60, 28), new Vector2(330, 12));
+        Features = new WeaponFeaturesControl(r, new Vector2(1, 0.5f), new Vector2(560, 120), Vector2.Zero);
         _preview = bus.Receive<WeaponPanelPreviewEffect>().Subscribe(m => RefreshPreview(m.BeforeEffects, m.AfterEffects, m.IsEmbed));
     }
 

@@ -14,11 +14,11 @@ public sealed class WeaponDetailMiddle : IDisposable
 
     public WeaponDetailMiddle(GameObject parent, MessageBroker bus, bool isCampaign)
     {
-        Root = UiBuilder.CreateRect("DetailMiddle", parent).Place(new Vector2(0.5f, 1), new Vector2(1160, 160), new Vector2(0, -215));
+        Root = UiBuilder.CreateRect("DetailMiddle", parent).Place(new Vector2(0.5f, 1), new Vector2(1160, 160), new Vector2(0, -160));
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.SurfaceRaised).RectTransform.Stretch();
         Attributes = new WeaponAttributeControl(Root.GameObject, new Vector2(20, -8));
-        Range = new WeaponRangeControl(Root.GameObject, new Vector2(680, -10));
-        Health = new WeaponHealthControl(Root.GameObject, new Vector2(0, 0), new Vector2(820, 40), isCampaign, 300);
+        Range = new WeaponRangeControl(Root.GameObject, new Vector2(670, -14));
+        Health = new WeaponHealthControl(Root.GameObject, new Vector2(1, 1), new Vector2(-20, -20), isCampaign, 210);
         _preview = bus.Receive<WeaponPanelPreviewEffect>().Subscribe(m =>
         {
             Attributes.RefreshPreview(m.BeforeEffects, m.AfterEffects, m.IsEmbed);

@@ -69,7 +69,7 @@ public sealed class WeaponEmbedListView
         public Cell(GameObject parent, int index, WeaponEmbedListView owner)
         {
             _owner = owner;
-            Button = ScreenKit.Button("Gem" + (index + 1), parent, "", new Vector2(0, 0.5f), new Vector2(120, 116), new Vector2(66 + index * 132, 0));
+            Button = ScreenKit.Button("Gem" + (index + 1), parent, "", new Vector2(0, 0.5f), new Vector2(120, 116), new Vector2(6 + index * 132, 0));
             Button.Colors = UiStyle.Current.ToggleColors;
             Button.GameObject.FindChild("Label")!.SetActive(false);
             var go = Button.GameObject;

@@ -24,16 +24,16 @@ public sealed class WeaponEmbedPanel : ToolPage
     public WeaponEmbedPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("EmbedPage", parent, services, closePopup)
     {
-        SlotTabs = new ToolTabRow("SlotTabs", Root.GameObject, Slots, new Vector2(0, -32), new Vector2(300, 52));
+        SlotTabs = new ToolTabRow("SlotTabs", Root.GameObject, Slots, new Vector2(0, -10), new Vector2(300, 52));
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
-        Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -120), services.Inventory, services.CraftManager,
+        Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
             services.Tables, services.Data, services.IsCampaign);
         UnlockButton = ActionButton("Unlock", LockedContent.GameObject, "UI_BUTTON_UNLOCK", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UnlockButton, "UI_BUTTON_UNLOCK");
-        GemStrip = new WeaponEmbedListView(UnlockedContent.GameObject, new Vector2(0, -128), services.Inventory, services.Tables, services.ItemIcons);
-        EmbedButton = ActionButton("Embed", UnlockedContent.GameObject, "UI_BUTTON_EMBED", new Vector2(-130, 30));
-        RemoveButton = ActionButton("Remove", UnlockedContent.GameObject, "UI_BUTTON_REMOVE", new Vector2(130, 30));
+        GemStrip = new WeaponEmbedListView(UnlockedContent.GameObject, new Vector2(0, -72), services.Inventory, services.Tables, services.ItemIcons);
+        EmbedButton = ActionButton("Embed", UnlockedContent.GameObject, "UI_BUTTON_EMBED", new Vector2(-130, 20));
+        RemoveButton = ActionButton("Remove", UnlockedContent.GameObject, "UI_BUTTON_REMOVE", new Vector2(130, 20));
         SlotTabs.TabSelected += OnToggleSwitched;
         GemStrip.ItemSelected += OnEmbedItemSelected;
         UnlockButton.Clicked += OnUnlockButtonClicked;

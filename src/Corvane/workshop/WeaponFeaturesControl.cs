@@ -21,14 +21,14 @@ public sealed class WeaponFeaturesControl
         for (var i = 0; i < Lines; i++)
         {
             var line = UiBuilder.CreateRect("Feature" + (i + 1), Root.GameObject)
-                .Place(new Vector2(0.5f, 1), new Vector2(size.X, lineHeight), new Vector2(0, -lineHeight * (i + 0.5f)));
+                .Place(new Vector2(0.5f, 1), new Vector2(size.X, lineHeight), new Vector2(0, -lineHeight * i));
             var name = UiBuilder.CreateText("Name", line.GameObject, "", UiStyle.Current.FontSmall);
             name.Color = UiStyle.Current.Primary;
             name.Alignment = TextAlignment.MiddleLeft;
-            name.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(size.X * 0.35f, lineHeight), new Vector2(size.X * 0.175f, 0));
+            name.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(size.X * 0.35f, lineHeight), Vector2.Zero);
             var desc = UiBuilder.CreateText("Desc", line.GameObject, "", UiStyle.Current.FontSmall);
             desc.Alignment = TextAlignment.MiddleLeft;
-            desc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(size.X * 0.63f, lineHeight), new Vector2(-size.X * 0.315f, 0));
+            desc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(size.X * 0.63f, lineHeight), Vector2.Zero);
             _lines.Add((line, name, desc));
         }
     }

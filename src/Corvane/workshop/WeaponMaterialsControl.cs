@@ -41,9 +41,15 @@ public sealed class WeaponMaterialsControl : IDisposable
         Root = UiBuilder.CreateRect("Materials", parent).Place(new Vector2(0.5f, 1), new Vector2(1000, 100), position);
         MaterialsContent = UiBuilder.CreateRect("MaterialsContent", Root.GameObject).Stretch();
         Materials = new RequirementLabels("Labels", MaterialsContent.GameObject, inventory, tables, RequirementLabels.Filter.Materials,
-            new Vector2(0.5f, 1), new Vector2(900, 48), new Vector2(0, -26));
+            new Vector2(0.5f, 1), new Vector2(900, 48), Vector2.Zero);
+        var coins = UiBuilder.CreateText("PriceLabel", MaterialsContent.GameObject,
+            TranslationUtils.Translate(tables.FindItemData(ItemIds.Coin)?.Name ?? ItemIds.Coin), UiStyle.Current.FontBody);
+        coins.Alignment = TextAlignment.MiddleRight;
+        coins.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(200, 34), new Vector2(-10, 4), new Vector2(1, 0));
         PriceText = UiBuilder.CreateText("Price", MaterialsContent.GameObject, "", UiStyle.Current.FontBody);
-        PriceText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(300, 34), new Vector2(0, 18));
+        PriceText.Alignment = TextAlignment.MiddleLeft;
+        PriceText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(200, 34), new Vector2(10, 4), new Vector2(0, 0));
+        PriceLabel = coins;
         TipContent = UiBuilder.CreateRect("TipContent", Root.GameObject).Stretch();
         MaxTipText = UiBuilder.CreateText("MaxTip", TipContent.GameObject, "", UiStyle.Current.FontBody);
         MaxTipText.Color = UiStyle.Current.TextMuted;
@@ -56,6 +62,7 @@ public sealed class WeaponMaterialsControl : IDisposable
     public RectTransform TipContent { get; }
     public RequirementLabels Materials { get; }
     public Text PriceText { get; }
+    public Text PriceLabel { get; }
     public Text MaxTipText { get; }
     public Button? OperButton { get; set; }
     public Button? EmptyButton { get; set; }
@@ -114,6 +121,7 @@ public sealed class WeaponMaterialsControl : IDisposable
         var coins = list.GetCoin();
         Follow(list, RepairHeld, coins, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
         PriceText.GameObject.SetActive(coins > 0);
+        PriceLabel.GameObject.SetActive(coins > 0);
     }
 
     /// <summary>The list a repair of this tool takes here: the mission's own list during a mission.</summary>
@@ -168,6 +176,8 @@ public sealed class WeaponMaterialsControl : IDisposable
 
     private void ShowMaterials(bool on)
     {
+        PriceText.GameObject.SetActive(true);
+        PriceLabel.GameObject.SetActive(true);
         MaterialsContent.GameObject.SetActive(on);
         TipContent.GameObject.SetActive(!on);
     }

@@ -62,8 +62,8 @@ public sealed class WeaponRangeControl
         var row = UiBuilder.CreateRect(name, Root.GameObject).Place(new Vector2(0, 1), new Vector2(260, 34), new Vector2(0, y), new Vector2(0, 1));
         var label = UiBuilder.CreateText("Name", row.GameObject, Utils.TranslationUtils.Translate(property.LabelKey()), UiStyle.Current.FontSmall);
         label.Alignment = TextAlignment.MiddleLeft;
-        label.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 30), new Vector2(55, 0));
-        value = new UpDownText("Value", row.GameObject, new Vector2(0, 0.5f), new Vector2(36, 30), new Vector2(128, 0));
+        label.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 30), Vector2.Zero);
+        value = new UpDownText("Value", row.GameObject, new Vector2(0, 0.5f), new Vector2(36, 30), new Vector2(110, 0));
         for (var i = 0; i < Cells; i++)
         {
             var cell = UiBuilder.CreatePanel("Cell" + (i + 1), row.GameObject, UiStyle.Current.Accent);

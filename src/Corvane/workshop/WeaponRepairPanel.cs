@@ -27,9 +27,9 @@ public sealed class WeaponRepairPanel : ToolPage
         : base("RepairPage", parent, services, closePopup)
     {
         RepairTip = ScreenKit.Label("RepairTip", Root.GameObject, TranslationUtils.Translate("UI_TIP_WEAPON_WORN"), new Vector2(0.5f, 1),
-            new Vector2(1000, 36), new Vector2(0, -24), UiStyle.Current.FontSmall);
+            new Vector2(1000, 36), new Vector2(0, -10), UiStyle.Current.FontSmall);
         RepairTip.Color = UiStyle.Current.Primary;
-        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -100), services.Inventory, services.CraftManager, services.Tables,
+        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -60), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);
         RepairButton = ActionButton("Repair", Root.GameObject, "UI_BUTTON_REPAIR", new Vector2(-130, 30));
         EmptyButton = EmptyButtonOver(RepairButton, "UI_BUTTON_REPAIR");

@@ -11,7 +11,7 @@ public sealed class WeaponStatusPanel : ToolPage
     public WeaponStatusPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("StatusPage", parent, services, closePopup)
     {
-        Features = new WeaponFeaturesControl(Root.GameObject, new Vector2(0.5f, 1), new Vector2(1000, 150), new Vector2(0, -85));
+        Features = new WeaponFeaturesControl(Root.GameObject, new Vector2(0.5f, 1), new Vector2(1000, 150), new Vector2(0, -10));
         Bricks = new WeaponAvailableBricksControl(Root.GameObject, new Vector2(0.5f, 0), new Vector2(0, 60),
             services.Data.BrickDataAsEnumerable.Select(p => p.Value), services.TileThumbs);
     }

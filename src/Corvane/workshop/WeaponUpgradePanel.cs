@@ -30,8 +30,8 @@ public sealed class WeaponUpgradePanel : ToolPage
     public WeaponUpgradePanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("UpgradePage", parent, services, closePopup)
     {
-        PartTabs = new ToolTabRow("PartTabs", Root.GameObject, Parts, new Vector2(0, -40), new Vector2(300, 64));
-        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -130), services.Inventory, services.CraftManager, services.Tables,
+        PartTabs = new ToolTabRow("PartTabs", Root.GameObject, Parts, new Vector2(0, -10), new Vector2(300, 56));
+        Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);
         UpgradeButton = ActionButton("Upgrade", Root.GameObject, "UI_BUTTON_UPGRADE", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UpgradeButton, "UI_BUTTON_UPGRADE");
@@ -150,7 +150,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         Bus.Publish(new WeaponPanelPreviewEffect(null, null, false));
     }
 
-    /// <summary>"Tip  Lv 2", the whole label in the accent colour at MAX; a locked tool shows no level.</summary>
+    /// <summary>"Tip Lv 2", the whole label in the accent colour at MAX; a locked tool shows no level.</summary>
     public string PartLabel(WeaponFacade weapon, string partId)
     {
         var rows = Services.Data.GetWeaponUpgradeDatas(partId) ?? [];
@@ -158,7 +158,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         var row = rows.Length == 0 ? null : rows[Math.Min(level, rows.Length - 1)];
         var name = TranslationUtils.Translate(row?.Name ?? partId);
         if (weapon.CurrentState == WeaponState.Locked) return name;
-        var text = name + "  " + LevelText(level, rows.Length);
+        var text = name + " " + LevelText(level, rows.Length);
         return level < rows.Length ? text : $"<color={MaxColor}>{text}</color>";
     }
 

@@ -52,7 +52,8 @@ public sealed class WorkshopPanel : IDisposable
         UniversalListView = new WorkshopUniversalListView(body.GameObject, inventory, craftManager, width);
         UniversalListView.ItemClicked += OnCraftableClicked;
         WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager);
-        WeaponListView.WeaponClicked += (tool, page, param) => WeaponClicked?.Invoke(tool, page, param);
+        // A locked tool's row opens its craft page.
+        WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);
         CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
