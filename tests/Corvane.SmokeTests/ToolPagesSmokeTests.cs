@@ -20,7 +20,7 @@ public class ToolPagesSmokeTests
             Directory.CreateDirectory(data);
             var run = GameProcess.Run("ToolPages", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tool-pages.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 8);
+            run.AssertHealthy(minScreenshots: 10);
             Assert.Contains("武器 TOOL001 解锁镶孔 SLOT_TOOL001_1", run.Output);
             Assert.Contains("武器 TOOL001 在镶孔 SLOT_TOOL001_1 中镶入宝石 ITEM2001", run.Output);
             Assert.Contains("武器 TOOL001 组件 UP_TOOL001_1 等级 0 +1", run.Output);
@@ -31,7 +31,7 @@ public class ToolPagesSmokeTests
             Assert.Equal(1, drill.Upgrades!["UP_TOOL001_1"]);
 
             // The popup's card (the surface colour) covers the middle of the screen on its pages.
-            foreach (var shot in new[] { "tool-status", "gem-embedded", "part-upgraded" })
+            foreach (var shot in new[] { "tool-status", "gem-embedded", "part-upgraded", "craft-page" })
                 Assert.True(run.Shot(shot).CountPixels(300, 300, 200, 100, c => PngImage.IsNear(c, new Engine.Color32(40, 44, 56), 6)) > 2000,
                     $"{shot}: the tool popup is drawn");
         }

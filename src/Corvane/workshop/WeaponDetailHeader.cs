@@ -25,7 +25,7 @@ public sealed class WeaponDetailHeader : IDisposable
         var r = Root.GameObject;
         Icon = UiBuilder.CreateImage("Icon", r);
         Icon.PreserveAspect = true;
-        Icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(100, 100), new Vector2(10, 0));
+        Icon.RectTransform.Place(new Vector2(0, 1), new Vector2(90, 90), new Vector2(15, -4));
         LockedIcon = UiBuilder.CreateText("Locked", r, TranslationUtils.Translate("UI_LABEL_LOCKED"), UiStyle.Current.FontSmall);
         LockedIcon.Color = UiStyle.Current.Negative;
         LockedIcon.RectTransform.Place(new Vector2(0, 0), new Vector2(100, 24), new Vector2(10, 4));
