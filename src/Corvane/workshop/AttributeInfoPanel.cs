@@ -23,10 +23,7 @@ public sealed class AttributeInfoPanel : Component
         var go = new GameObject("AttributeInfoPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
         var panel = go.AddComponent<AttributeInfoPanel>();
-        UiBuilder.CreatePanel("Shade", go, UiStyle.Current.Overlay).RectTransform.Stretch();
-        var card = UiBuilder.CreatePanel("Card", go, UiStyle.Current.Surface);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 320));
-        var c = card.GameObject;
+        var c = ScreenKit.PopupCard(go, new Vector2(600, 320));
         panel.TitleText = ScreenKit.Label("Title", c, "", new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -40), UiStyle.Current.FontTitle);
         panel.DescText = ScreenKit.Label("Desc", c, "", new Vector2(0.5f, 0.45f), new Vector2(520, 160));
         panel.CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));

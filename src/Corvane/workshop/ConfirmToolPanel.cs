@@ -39,10 +39,7 @@ public sealed class ConfirmToolPanel : PopupPanel
         panel._equipped = equipped;
         panel._openToolMenu = openToolMenu;
         if (wait != null) panel._wait = wait;
-        UiBuilder.CreatePanel("Shade", go, UiStyle.Current.Overlay).RectTransform.Stretch();
-        var card = UiBuilder.CreatePanel("Card", go, UiStyle.Current.Surface);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 360));
-        var c = card.GameObject;
+        var c = ScreenKit.PopupCard(go, new Vector2(640, 360));
         panel.NoticeText = ScreenKit.Label("Notice", c, "", new Vector2(0.5f, 0.65f), new Vector2(560, 120));
         panel.FixButton = ScreenKit.Button("Fix", c, TranslationUtils.Translate("UI_BUTTON_REPAIR"), new Vector2(0.3f, 0), new Vector2(220, 64), new Vector2(0, 60));
         panel.ChangeButton = ScreenKit.Button("Change", c, TranslationUtils.Translate("UI_BUTTON_CHANGE_TOOL"), new Vector2(0.7f, 0), new Vector2(220, 64), new Vector2(0, 60));

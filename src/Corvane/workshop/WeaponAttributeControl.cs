@@ -15,13 +15,13 @@ public sealed class WeaponAttributeControl
     private WeaponFacade? _weapon;
     private bool _showValue;
 
-    public WeaponAttributeControl(GameObject parent, Vector2 position)
+    public WeaponAttributeControl(GameObject parent, Vector2 position, MessageBroker? bus = null)
     {
         Root = UiBuilder.CreateRect("Attributes", parent).Place(new Vector2(0, 1), new Vector2(640, 150), position, new Vector2(0, 1));
-        Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0));
-        Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36));
-        Speed = new WeaponAttributeItem("Speed", Root.GameObject, WeaponProperty.TimeConsuming.LabelKey(), Segments, new Vector2(0, -72));
-        Resistance = new WeaponAttributeItem("Resistance", Root.GameObject, WeaponProperty.Resistance.LabelKey(), Segments, new Vector2(0, -108));
+        Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0), bus);
+        Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36), bus);
+        Speed = new WeaponAttributeItem("Speed", Root.GameObject, WeaponProperty.TimeConsuming.LabelKey(), Segments, new Vector2(0, -72), bus);
+        Resistance = new WeaponAttributeItem("Resistance", Root.GameObject, WeaponProperty.Resistance.LabelKey(), Segments, new Vector2(0, -108), bus);
     }
 
     public RectTransform Root { get; }

@@ -14,12 +14,13 @@ public sealed class WeaponAttributeItem
 
     private readonly List<Panel> _segments = new();
 
-    public WeaponAttributeItem(string name, GameObject parent, string labelKey, int segments, Vector2 position)
+    public WeaponAttributeItem(string name, GameObject parent, string labelKey, int segments, Vector2 position, MessageBroker? bus = null)
     {
         Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0, 1), new Vector2(560, 30), position, new Vector2(0, 1));
         NameText = UiBuilder.CreateText("Name", Root.GameObject, Utils.TranslationUtils.Translate(labelKey), UiStyle.Current.FontSmall);
         NameText.Alignment = TextAlignment.MiddleLeft;
         NameText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(150, 30), Vector2.Zero);
+        if (bus != null) Click = new WeaponAttributeClick(NameText.GameObject, bus, labelKey, "DESC_ATTRIBUTE_" + name.ToUpperInvariant());
         for (var i = 0; i < segments; i++)
         {
             var segment = UiBuilder.CreatePanel("Segment" + (i + 1), Root.GameObject, NormalColor);
@@ -31,6 +32,8 @@ public sealed class WeaponAttributeItem
 
     public RectTransform Root { get; }
     public Text NameText { get; }
+    /// <summary>The tap on the name that explains the attribute; none where the bar is only a picture.</summary>
+    public WeaponAttributeClick? Click { get; }
     public UpDownText ValueText { get; }
     public int MaxScaleAmount => _segments.Count;
     public IReadOnlyList<Panel> Segments => _segments;

@@ -41,10 +41,7 @@ public sealed class WeaponGetPanel : Component
         panel._guide = guide;
         panel._icons = icons;
         if (wait != null) panel._wait = wait;
-        UiBuilder.CreatePanel("Shade", go, UiStyle.Current.Overlay).RectTransform.Stretch();
-        var card = UiBuilder.CreatePanel("Card", go, UiStyle.Current.Surface);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 480));
-        var c = card.GameObject;
+        var c = ScreenKit.PopupCard(go, new Vector2(640, 480));
         ScreenKit.Label("Title", c, TranslationUtils.Translate("UI_TITLE_NEW_TOOL"), new Vector2(0.5f, 1), new Vector2(560, 50), new Vector2(0, -40), UiStyle.Current.FontTitle);
         panel.WeaponImage = UiBuilder.CreateImage("WeaponImage", c);
         panel.WeaponImage.PreserveAspect = true;

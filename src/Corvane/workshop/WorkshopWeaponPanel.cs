@@ -63,10 +63,7 @@ public sealed class WorkshopWeaponPanel : PopupPanel
     {
         _guide = guide;
         var root = GameObject;
-        UiBuilder.CreatePanel("Shade", root, UiStyle.Current.Overlay).RectTransform.Stretch();
-        var card = UiBuilder.CreatePanel("Card", root, UiStyle.Current.Surface);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1200, 700));
-        var c = card.GameObject;
+        var c = ScreenKit.PopupCard(root, new Vector2(1200, 700));
         Header = new WeaponDetailHeader(c, services.Bus, services.WeaponIcons);
         Middle = new WeaponDetailMiddle(c, services.Bus, services.IsCampaign);
         TabRow = UiBuilder.CreateRect("PageTabs", c).Place(new Vector2(0.5f, 1), new Vector2(4 * 232, 52), new Vector2(0, -330));

@@ -67,6 +67,20 @@ public class ToolControlsTests
     }
 
     [Fact]
+    public void Tapping_an_attribute_name_asks_for_its_explanation_once_per_throttle_window()
+    {
+        using var f = new ToolPagesFixture();
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, isCampaign: false);
+        var asked = new List<ShowAttributeInfoPanel>();
+        using var _ = f.Bus.Receive<ShowAttributeInfoPanel>().Subscribe(asked.Add);
+        var click = middle.Attributes.Power.Click!;
+        Assert.True(click.Button.Press(10));
+        Assert.False(click.Button.Press(10.2));
+        var m = Assert.Single(asked);
+        Assert.Equal(("NAME_ATTRIBUTE006", "DESC_ATTRIBUTE_POWER"), (m.Title, m.Message));
+    }
+
+    [Fact]
     public void A_gem_that_lowers_the_energy_cost_shows_it_as_better_in_the_header()
     {
         using var f = new ToolPagesFixture();

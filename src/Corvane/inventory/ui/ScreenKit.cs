@@ -35,6 +35,15 @@ internal static class ScreenKit
         return button;
     }
 
+    /// <summary>A popup's dimming shade over the whole root and its centred card; returns the card.</summary>
+    public static GameObject PopupCard(GameObject root, Vector2 size)
+    {
+        UiBuilder.CreatePanel("Shade", root, UiStyle.Current.Overlay).RectTransform.Stretch();
+        var card = UiBuilder.CreatePanel("Card", root, UiStyle.Current.Surface);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        return card.GameObject;
+    }
+
     public static ProgressBar Bar(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var bar = new GameObject(name, parent).AddComponent<ProgressBar>();
