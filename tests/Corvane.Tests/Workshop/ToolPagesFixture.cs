@@ -36,11 +36,12 @@ internal sealed class ToolPagesFixture : IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
 
-    public ToolPagesFixture(bool campaign = false)
+    public ToolPagesFixture(bool campaign = false, int extraGems = 0)
     {
         var tables = CraftFixture.Standard();
         foreach (var id in new[] { "ITEM1001", "ITEM1002", "ITEM1007", "ITEM0106", "ITEM1004" }) tables.Item(id, ItemType.Material);
         foreach (var id in new[] { "ITEM2001", "ITEM2002" }) tables.Item(id, ItemType.Gem);
+        for (var i = 0; i < extraGems; i++) tables.Item(ExtraGem(i), ItemType.Gem);
         var data = DataCollection.Instance;
         foreach (var id in new[] { "TOOL001", "TOOL002" }) tables.Weapons[id] = data.GetWeaponData(id)!;
         Craft = new CraftFixture(new InventoryFixture(campaign: campaign, tables: tables));
@@ -72,6 +73,8 @@ internal sealed class ToolPagesFixture : IDisposable
     public List<ShowConfirmUseBuckPanel> BuckQuestions { get; } = new();
     public List<ShowConfirmPanel> Notices { get; } = new();
     public List<WeaponPanelPreviewEffect> Previews { get; } = new();
+
+    public static string ExtraGem(int index) => $"GEM{index:000}";
 
     public long Held(string id) => Inventory.Facade.GetItemQuantity(id);
 
