@@ -39,6 +39,9 @@ public class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate
 
     public virtual bool IsQuestOver(string questId) => true;
 
+    /// <summary>The tutorial lets the player repair a building of the group now.</summary>
+    public virtual bool CheckCanRepairBuilding(string groupId) => true;
+
     public virtual bool IsAllCompleted => true;
 
     public virtual bool ValidThophy => true;

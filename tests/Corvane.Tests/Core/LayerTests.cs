@@ -32,6 +32,8 @@ public class LayerTests
 
     private static bool IsScreenSide(Type type)
     {
+        // The building model's states are the contract every feature shares, component or not.
+        if (type.Namespace == "Corvane.Buildings.Contract") return false;
         for (var t = type; t != null; t = t.DeclaringType)
         {
             if (t.Namespace?.StartsWith("Corvane.UI", StringComparison.Ordinal) == true) return true;

@@ -41,13 +41,11 @@ public class MessageCatalogueTests
         var byGroup = new ShowBuildableBuildingDetailPanel("BGP003");
         Assert.Equal("BGP003", byGroup.BuildingGroupId);
         Assert.Null(byGroup.Building);
-        var building = new TestBuilding();
+        var building = new Corvane.Buildings.EventBuildingFacade();
         var byBuilding = new ShowBuildableBuildingDetailPanel(building);
         Assert.Null(byBuilding.BuildingGroupId);
         Assert.Same(building, byBuilding.Building);
     }
-
-    private sealed class TestBuilding : Building { }
 
     [Fact]
     public void Constructors_that_take_another_order_set_the_declared_fields()

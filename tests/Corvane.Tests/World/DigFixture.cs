@@ -89,7 +89,7 @@ internal sealed class DigFixture : IDisposable
 
     /// <summary>
     /// The game's dig, player and fog installers over a small scene: the default settings, the
-    /// stand-ins (or the given buildings and guide), a scene-local energy ledger and no camera.
+    /// stand-ins, a base without buildings (or the given buildings and guide), a scene-local energy ledger and no camera.
     /// </summary>
     public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null,
         Func<string, ILootReceiver>? lootReceiver = null) =>
@@ -100,7 +100,10 @@ internal sealed class DigFixture : IDisposable
         new DelegateInstaller(b =>
         {
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
-            if (buildings != null) b.RegisterInstance(buildings).As<IGridBuildings>().ExternallyOwned();
+            // A base without buildings unless the test brings its own.
+            var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
+            b.RegisterInstance(facade).AsSelf().ExternallyOwned();
+            b.RegisterInstance(buildings ?? facade).As<IGridBuildings>().ExternallyOwned();
             if (guide != null) b.RegisterInstance(guide).As<IGuideGate>().ExternallyOwned();
             b.RegisterInstance(new DungeonMapChoice(map, null, "test"));
             b.RegisterInstance(new DigSceneContext

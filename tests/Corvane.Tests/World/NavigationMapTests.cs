@@ -82,11 +82,11 @@ public sealed class NavigationMapTests : IDisposable
     {
         public Vector2Int Anchor { get; set; }
         public string Group { get; set; } = "BGP022";
-        public Building.State State { get; set; } = Building.State.Normal;
+        public Building.State StateNow { get; set; } = Building.State.Normal;
         public List<Vector2Int> Cells { get; } = new();
         public override Vector2Int AnchorCell => Anchor;
         public override string GroupId => Group;
-        public override Building.State CurrentState => State;
+        public override Building.State CurrentState => StateNow;
         public override IReadOnlyList<Vector2Int> AllCells => Cells;
     }
 
@@ -172,7 +172,7 @@ public sealed class NavigationMapTests : IDisposable
         Add(1, 2, new Vector2Int(1, 2), new Vector2Int(4, 0)); // one cell still a brick
         var gate = Add(1, 2, open);
         gate.Group = NavigationMapPanel.CampaignGateGroup;
-        gate.State = Building.State.Breakdown;
+        gate.StateNow = Building.State.Breakdown;
         Add(2, 2, open);
         var map = Open();
 

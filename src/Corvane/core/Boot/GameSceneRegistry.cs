@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
 using Corvane.Installers;
@@ -74,6 +75,7 @@ public static class GameSceneRegistry
         installers.Add(new CraftManagerInstaller());
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
+        installers.Add(new BuildingManagerInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());

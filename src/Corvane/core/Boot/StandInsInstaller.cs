@@ -16,8 +16,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: the buildings (ground headquarters at level 1,
-/// nothing else), build mode (off), the guide (every gate passes), the quests (none accepted), the
+/// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
 /// mission rules and the teleport (idle), the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
@@ -25,8 +24,6 @@ public sealed class StandInsInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<BuildingManagerFacade>().AsSelf().As<IGridBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>()
-            .SingleInstance();
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();

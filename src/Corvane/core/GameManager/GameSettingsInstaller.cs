@@ -13,7 +13,7 @@ using Corvane.Weapons;
 namespace Corvane.Managers.GameManager;
 
 /// <summary>
-/// The game's one settings asset: the tuning objects of twelve features, each bound as the single
+/// The game's one settings asset: the tuning objects of thirteen features, each bound as the single
 /// instance of its settings type, so every holder shares the same object. Its values are read from
 /// "Settings/game-settings.json" (see <see cref="GameSettingsFile"/>).
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class GameSettingsInstaller : Installer
     public class MyInventorySettings { public InventoryManagerFacade.Settings settings = new(); }
     public class MyCampaignSettings { public CampaignManagerFacade.Settings settings = new(); }
     public class MyFlyItemSettings { public FlyItemFacade.Settings settings = new(); }
+    public class MyGroundBuildingSettings { public List<GroundBuildingInstaller.Settings> buildings = new(); }
 
     public MyPlayerSettings player = new();
     public MyPathFinderSettings pathFinder = new();
@@ -44,6 +45,7 @@ public sealed class GameSettingsInstaller : Installer
     public MyInventorySettings inventory = new();
     public MyCampaignSettings campaign = new();
     public MyFlyItemSettings flyItem = new();
+    public MyGroundBuildingSettings groundBuildings = new();
 
     public override void InstallBindings(ContainerBuilder builder)
     {
@@ -59,5 +61,6 @@ public sealed class GameSettingsInstaller : Installer
         builder.RegisterInstance(inventory.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(campaign.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(flyItem.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(groundBuildings).AsSelf().SingleInstance();
     }
 }

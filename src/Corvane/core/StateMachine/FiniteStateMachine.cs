@@ -145,6 +145,10 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         if (fireEvent) RaiseEnter(firstState);
     }
 
+    /// <summary>The word has a transition from the current state and no transition is under way.</summary>
+    public bool CanIssue(string command) =>
+        _currentTransition == null && command != null && _transitions[CurrentState].ContainsKey(command);
+
     /// <summary>Tries the transition declared for the word in the current state, at once.</summary>
     public void IssueCommand(string command)
     {

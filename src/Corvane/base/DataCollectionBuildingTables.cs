@@ -1,0 +1,15 @@
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Utils;
+
+namespace Corvane.Buildings;
+
+/// <summary>The building tables of the game's config database.</summary>
+public sealed class DataCollectionBuildingTables : IBuildingTables
+{
+    public IEnumerable<BuildingData> BuildingRows => DataCollection.Instance.BuildingDatas.Values;
+
+    public BuildingGroupData? GetBuildingGroupData(string? groupId) => DataCollection.Instance.GetBuildingGroupData(groupId);
+
+    public string Translate(string? key) => string.IsNullOrEmpty(key) ? string.Empty : TranslationUtils.Translate(key);
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Autofac;
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Guide;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Quests;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Puts the base's fixed buildings into the scene from their settings (group, stable uuid, cell,
+/// tap forwarding), each with its parts in a sub-container of its own. A setting without a group
+/// or a uuid, or with a uuid already used, is left out with a log line: the save file matches
+/// records to buildings by uuid.
+/// </summary>
+public static class GroundBuildingInstaller
+{
+    /// <summary>One fixed building as the settings file describes it.</summary>
+    public class Settings
+    {
+        public string groupId = string.Empty;
+        public string uuid = string.Empty;
+        public bool forwardTappedMessage;
+
+        /// <summary>Its lowest-left cell in the base.</summary>
+        public Vector2Int cell;
+    }
+
+    public static List<GroundBuildingFacade> Make(ILifetimeScope scope, GameWorld world, IEnumerable<Settings> settings)
+    {
+        var made = new List<GroundBuildingFacade>();
+        var uuids = new HashSet<string>(StringComparer.Ordinal);
+        var rows = scope.Resolve<BuildingManagerIndexedData>();
+        foreach (var s in settings)
+        {
+            if (string.IsNullOrEmpty(s.groupId) || string.IsNullOrEmpty(s.uuid) || !uuids.Add(s.uuid))
+            {
+                Log.Error($"Ground building setting '{s.groupId}' / '{s.uuid}' needs a group and a uuid of its own; left out");
+                continue;
+            }
+            if (!rows.HasGroup(s.groupId))
+            {
+                Log.Error($"Ground building {s.uuid} names group {s.groupId}, which has no building rows; left out");
+                continue;
+            }
+            made.Add(MakeOne(scope, world, s, rows));
+        }
+        return made;
+    }
+
+    private static GroundBuildingFacade MakeOne(ILifetimeScope scope, GameWorld world, Settings s, BuildingManagerIndexedData rows)
+    {
+        var go = new GameObject("Ground " + s.groupId, world: world) { Layer = GameLayers.Building };
+        var parts = BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Ground(), s.groupId);
+        var building = go.AddComponent(new GroundBuildingFacade());
+        building.Construct(parts, s, scope.Resolve<BuildingManagerFacade>(), scope.Resolve<InventoryManagerFacade>(),
+            scope.Resolve<QuestManagerFacade>(), scope.Resolve<GuideFacade>(), scope.Resolve<MessageBroker>());
+        var row = rows.GetBuildingData(s.groupId, 0);
+        var size = new Vector2Int(Math.Max(1, row?.Width ?? 1), Math.Max(1, row?.Height ?? 1));
+        var grid = scope.Resolve<GridManagerFacade>();
+        var corner = grid.CellToWorld(s.cell);
+        go.Transform.Position = new Vector3(corner.X + grid.CellSize.X * size.X / 2f, corner.Y + grid.CellSize.Y * size.Y / 2f, 0);
+        building.Footprint = (s.cell, size);
+        return building;
+    }
+}

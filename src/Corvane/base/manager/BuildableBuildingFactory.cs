@@ -1,0 +1,37 @@
+using Autofac;
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Quests;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Makes player-built buildings: a world object named after its template path, its parts in a
+/// sub-container of its own, its look, initialised with the record.
+/// </summary>
+public sealed class BuildableBuildingFactory
+{
+    private readonly ILifetimeScope _scope;
+    private readonly GameWorld _world;
+
+    public BuildableBuildingFactory(ILifetimeScope scope, GameWorld world)
+    {
+        _scope = scope;
+        _world = world;
+    }
+
+    public BuildableBuildingFacade Create(string path, BuildingInitParams initParams)
+    {
+        var go = new GameObject(path, world: _world) { Layer = GameLayers.Building };
+        var parts = BuildingPartsInstaller.Make(_scope, () => BuildingStateMachines.Buildable(), initParams.GroupId);
+        var position = new BuildableBuildingPosition(() => _scope.Resolve<GridManagerFacade>(), parts.Values);
+        var building = go.AddComponent(new BuildableBuildingFacade());
+        building.Construct(parts, position, _scope.Resolve<BuildingManagerFacade>(), _scope.Resolve<InventoryManagerFacade>(),
+            _scope.Resolve<QuestManagerFacade>(), _scope.Resolve<MessageBroker>());
+        building.Init(initParams);
+        BuildingLook.Dress(building, _scope.Resolve<BuildingTime>());
+        return building;
+    }
+}

@@ -1,0 +1,22 @@
+using Corvane.Database.Tables;
+using Corvane.Quests;
+using Corvane.Utils;
+
+namespace Corvane.Buildings;
+
+/// <summary>The parts of a base without buildings: no rows, nothing registered.</summary>
+internal static class EmptyBase
+{
+    public static BuildingManagerIndexedData Rows() => new(new NoTables());
+
+    public static BuildingManagerBuildings Registry() =>
+        new(null, Rows(), new BuildingManagerResSpots(), new QuestManagerFacade(), () => throw new InvalidOperationException("no item store"),
+            RunContext.Base, new SceneBuildings());
+
+    private sealed class NoTables : IBuildingTables
+    {
+        public IEnumerable<BuildingData> BuildingRows => Array.Empty<BuildingData>();
+        public BuildingGroupData? GetBuildingGroupData(string? groupId) => null;
+        public string Translate(string? key) => key ?? string.Empty;
+    }
+}

@@ -1,0 +1,73 @@
+using Corvane.Engine;
+using Corvane.Entities;
+
+namespace Corvane.Buildings.Contract;
+
+/// <summary>What a building is made from: a new one's group and uuid, or a loaded one's saved progress.</summary>
+public sealed class BuildingInitParams
+{
+    public bool IsNewBuilding { get; set; }
+    public string GroupId { get; set; } = string.Empty;
+    public string Uuid { get; set; } = string.Empty;
+
+    /// <summary>The anchor cell (lowest row, leftmost column) of buildable and event buildings.</summary>
+    public Vector2Int Cell { get; set; }
+
+    /// <summary>Run-time level, 0-based.</summary>
+    public int Level { get; set; }
+
+    public int Health { get; set; }
+    public Building.State CurrentState { get; set; }
+    public Building.State BeforeClaimState { get; set; }
+
+    /// <summary>When the running countdown started (UTC) and how long it lasts.</summary>
+    public DateTime CountdownStartTime { get; set; }
+
+    public TimeSpan CountdownTime { get; set; }
+
+    /// <summary>Start of the wear clock's interval in progress (UTC); unset for a ground record, which keeps none.</summary>
+    public DateTime HealthIdleStartTime { get; set; }
+
+    public DateTime ProductIdleStartTime { get; set; }
+
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.BuildableBuildingEntity e) => new()
+    {
+        IsNewBuilding = false,
+        Uuid = e.Uuid ?? string.Empty,
+        GroupId = e.GroupId ?? string.Empty,
+        Level = e.Level,
+        Health = e.Health,
+        CurrentState = e.CurrentState,
+        BeforeClaimState = e.BeforeClaimState,
+        CountdownStartTime = e.CountdownStartTime,
+        CountdownTime = e.CountdownDuration,
+        HealthIdleStartTime = e.HealthIdleStartTime,
+        ProductIdleStartTime = e.ProductIdleStartTime,
+        Cell = e.Cell,
+    };
+
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.GroundBuildingEntity e) => new()
+    {
+        IsNewBuilding = false,
+        GroupId = e.GroupId ?? string.Empty,
+        Level = e.Level,
+        CurrentState = e.CurrentState,
+        BeforeClaimState = e.BeforeClaimState,
+        CountdownStartTime = e.CountdownStartTime,
+        CountdownTime = e.CountdownDuration,
+        ProductIdleStartTime = e.ProductIdleStartTime,
+        Uuid = e.Uuid ?? string.Empty,
+    };
+
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.EventBuildingEntity e) => new()
+    {
+        IsNewBuilding = false,
+        Uuid = e.Uuid ?? string.Empty,
+        GroupId = e.GroupId ?? string.Empty,
+        CurrentState = e.CurrentState,
+        BeforeClaimState = e.BeforeClaimState,
+        CountdownStartTime = e.CountdownStartTime,
+        CountdownTime = e.CountdownDuration,
+        Cell = e.Cell,
+    };
+}

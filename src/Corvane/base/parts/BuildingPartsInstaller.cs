@@ -1,0 +1,50 @@
+using Autofac;
+using Corvane.Buildings.Contract;
+using Corvane.Engine.Composition;
+using Corvane.StateMachine;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Binds the parts of one building in its sub-container: its state machine (of its kind's table),
+/// shared values, countdown, idle step, handler and visitors. The scene's container supplies the
+/// building manager, the item store, build mode, the bus and the building clocks.
+/// </summary>
+public sealed class BuildingPartsInstaller : Installer
+{
+    private readonly Func<FiniteStateMachine<Building.State>> _newStateMachine;
+    private readonly string _groupId;
+
+    public BuildingPartsInstaller(Func<FiniteStateMachine<Building.State>> newStateMachine, string groupId)
+    {
+        _newStateMachine = newStateMachine;
+        _groupId = groupId;
+    }
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(_ => _newStateMachine()).AsSelf().SingleInstance();
+        b.Register(_ => new BuildingValues(_groupId)).AsSelf().SingleInstance();
+        b.RegisterType<NoBuildingVisitors>().As<IBuildingVisitors>().SingleInstance();
+        b.Register(c => new BuildingCountdown(c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<BuildingValues>(),
+            c.Resolve<BuildingManagerIndexedData>(), c.Resolve<BuildingTime>())).AsSelf().SingleInstance();
+        b.Register(c => new BuildingIdler(c.Resolve<BuildingManagerFacade>(), c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(),
+            c.Resolve<BuildMode.BuildManagerFacade>(), c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<BuildingValues>(),
+            c.Resolve<BuildingTime>())).AsSelf().SingleInstance();
+        b.Register(c => new BuildingHandler(c.Resolve<BuildingManagerFacade>(), c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(),
+            c.Resolve<BuildingValues>(), c.Resolve<BuildingCountdown>(), c.Resolve<FiniteStateMachine<Building.State>>(),
+            c.Resolve<BuildingIdler>(), c.Resolve<IBuildingVisitors>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        b.RegisterType<BuildingParts>().AsSelf().SingleInstance().ExternallyOwned();
+    }
+
+    /// <summary>The parts of a new building in a sub-container of <paramref name="scope"/>.</summary>
+    /// <param name="kindParts">The kind's own bindings (its visitors), installed after the common parts so they take over.</param>
+    public static BuildingParts Make(ILifetimeScope scope, Func<FiniteStateMachine<Building.State>> newStateMachine, string groupId,
+        params Installer[] kindParts)
+    {
+        var sub = SubContainer.Create(scope, new Installer[] { new BuildingPartsInstaller(newStateMachine, groupId) }.Concat(kindParts).ToArray());
+        var parts = sub.Resolve<BuildingParts>();
+        parts.Container = sub;
+        return parts;
+    }
+}
