@@ -146,7 +146,8 @@ public class ToolPagesTests
         var page = new WeaponUpgradePanel(f.Root, f.Services, () => { });
         page.Refresh(f.Drill);
         var label = page.PartTabs.Tabs[0].GameObject.FindChild("Label")!.GetComponent<Corvane.Engine.UI.Text>()!;
-        Assert.EndsWith("1", label.Content);
+        Assert.Equal(page.PartLabel(f.Drill, Tip), label.Content);
+        Assert.DoesNotContain("<color", label.Content);
         Assert.Equal("UP_TOOL001_1", page.PartTabs.Tabs[0].GameObject.Name);
         // The preview shows what the next step adds.
         Assert.NotNull(f.Previews[^1].AfterEffects);
