@@ -32,10 +32,11 @@ public sealed class WeaponHealthControl : IDisposable
         Bar = new GameObject("Bar", Root.GameObject).AddComponent<ProgressBar>();
         Bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(width, 16), new Vector2(0, -8));
         Bar.FillColor = isCampaign ? CampaignFill : UiStyle.Current.ProgressFill;
-        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0.3f, 0), new Vector2(90, 28), new Vector2(0, 4));
-        MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0.55f, 0), new Vector2(90, 28), new Vector2(0, 4));
+        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(0, 4));
+        MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(80, 4));
         StatusText = UiBuilder.CreateText("Status", Root.GameObject, "", UiStyle.Current.FontSmall);
-        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(140, 28), Vector2.Zero);
+        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(130, 28), new Vector2(0, 4));
+        StatusText.Alignment = TextAlignment.MiddleRight;
     }
 
     public RectTransform Root { get; }
@@ -43,6 +44,7 @@ public sealed class WeaponHealthControl : IDisposable
     public UpDownText ValueText { get; }
     public UpDownText MaxValueText { get; }
     public Text StatusText { get; }
+    public WeaponFacade? Weapon => _weapon;
 
     public void Refresh(WeaponFacade weapon, bool showState, bool showDetail)
     {

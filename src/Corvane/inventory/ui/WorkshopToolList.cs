@@ -15,6 +15,7 @@ public sealed class WorkshopToolList : IDisposable
     private readonly CraftManagerFacade _craftManager;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
+    private readonly Dictionary<WeaponCraftable, Controls.WeaponHealthControl> _health = new();
 
     public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
     {
@@ -37,6 +38,9 @@ public sealed class WorkshopToolList : IDisposable
             var status = ScreenKit.Label("Status", row.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
             var craft = ScreenKit.Button("Craft", row.GameObject, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.85f, 0.5f), new Vector2(200, 60));
             craft.Clicked += () => Craft(tool);
+            // An owned tool shows its durability and the digs it has left where the craft button was.
+            if (craftable.Weapon is Weapons.WeaponFacade weapon)
+                _health[craftable] = new Controls.WeaponHealthControl(row.GameObject, new Vector2(0.85f, 0.5f), Vector2.Zero, false, 220);
             _rows.Add((craftable, status, craft));
         }
         craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
@@ -61,6 +65,12 @@ public sealed class WorkshopToolList : IDisposable
                 : TranslationUtils.Translate(craftable.Available ? "UI_LABEL_LOCKED" : "UI_LABEL_OWNED");
             craft.GameObject.SetActive(craftable.Available && !crafting);
             craft.Interactable = !_craftManager.IsWeaponBusy && CanPay(craftable);
+            if (_health.TryGetValue(craftable, out var health) && craftable.Weapon is Weapons.WeaponFacade weapon)
+            {
+                var owned = !craftable.Available;
+                health.Root.GameObject.SetActive(owned);
+                if (owned && !ReferenceEquals(health.Weapon, weapon)) health.Refresh(weapon, showState: true, showDetail: false);
+            }
         }
     }
 
@@ -73,5 +83,9 @@ public sealed class WorkshopToolList : IDisposable
     private bool CanPay(ICraftable craftable) =>
         (craftable.Requirements ?? []).All(r => _inventory.EnoughItem(r.ItemId, r.Quantity));
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        foreach (var health in _health.Values) health.Dispose();
+    }
 }
