@@ -5,8 +5,9 @@ namespace Corvane.SmokeTests;
 
 /// <summary>
 /// The workshop's tool popup in the window, from a new game's starter pack: the pages open by
-/// their tabs, a gem goes into a freshly unlocked slot and a part is upgraded; the tools saved at
-/// quit and the log show both, and the screenshots show the popup drawn over the workshop.
+/// their tabs, a gem goes into a freshly unlocked slot, a part is upgraded and the drill, worn by a
+/// dig, is repaired for an advert; the tools saved at quit and the log show it all, and the
+/// screenshots show the popup drawn over the workshop.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class ToolPagesSmokeTests
@@ -20,7 +21,7 @@ public class ToolPagesSmokeTests
             Directory.CreateDirectory(data);
             var run = GameProcess.Run("ToolPages", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tool-pages.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 10);
+            run.AssertHealthy(minScreenshots: 12);
             Assert.Contains("武器 TOOL001 解锁镶孔 SLOT_TOOL001_1", run.Output);
             Assert.Contains("武器 TOOL001 在镶孔 SLOT_TOOL001_1 中镶入宝石 ITEM2001", run.Output);
             Assert.Contains("武器 TOOL001 组件 UP_TOOL001_1 等级 0 +1", run.Output);
@@ -29,9 +30,12 @@ public class ToolPagesSmokeTests
             var drill = Assert.Single(saves.Load<WeaponManagerEntity>("Weapons.bin")!.Weapons!, w => w.Id == "TOOL001");
             Assert.Equal("ITEM2001", drill.Embeds!["SLOT_TOOL001_1"].ItemId);
             Assert.Equal(1, drill.Upgrades!["UP_TOOL001_1"]);
+            // Worn by the dig, then repaired for one of the day's adverts.
+            Assert.Contains("[ADS] no advert service in this build", run.Output);
+            Assert.Equal((200, 1), (drill.Health, drill.AdsRepairCount));
 
             // The popup's card (the surface colour) covers the middle of the screen on its pages.
-            foreach (var shot in new[] { "tool-status", "gem-embedded", "part-upgraded", "craft-page" })
+            foreach (var shot in new[] { "tool-status", "gem-embedded", "part-upgraded", "repaired", "craft-page" })
                 Assert.True(run.Shot(shot).CountPixels(300, 300, 200, 100, c => PngImage.IsNear(c, new Engine.Color32(40, 44, 56), 6)) > 2000,
                     $"{shot}: the tool popup is drawn");
         }
