@@ -33,7 +33,10 @@ public sealed class WeaponHealthControl : IDisposable
         Bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(width, 16), new Vector2(0, -8));
         Bar.FillColor = isCampaign ? CampaignFill : UiStyle.Current.ProgressFill;
         ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(0, 4));
-        MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(80, 4));
+        MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(92, 4));
+        // "195/200" reads as one figure: the value ends where the maximum begins.
+        ValueText.ValueText.Alignment = TextAlignment.MiddleRight;
+        MaxValueText.ValueText.Alignment = TextAlignment.MiddleLeft;
         StatusText = UiBuilder.CreateText("Status", Root.GameObject, "", UiStyle.Current.FontSmall);
         StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(130, 28), new Vector2(0, 4));
         StatusText.Alignment = TextAlignment.MiddleRight;
