@@ -44,7 +44,8 @@ internal sealed class ToolPagesFixture : IDisposable
         for (var i = 0; i < extraGems; i++) tables.Item(ExtraGem(i), ItemType.Gem);
         var data = DataCollection.Instance;
         foreach (var id in new[] { "TOOL001", "TOOL002" }) tables.Weapons[id] = data.GetWeaponData(id)!;
-        Craft = new CraftFixture(new InventoryFixture(campaign: campaign, tables: tables));
+        // In a mission the pages work on the run's store (the backpack and its chest).
+        Craft = new CraftFixture(new InventoryFixture(isMain: !campaign, campaign: campaign, tables: tables));
         var factory = new WeaponFacade.Factory(new Energy(), new Corvane.Guide.GuideFacade(), Inventory.Run, Bus);
         Drill = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL001")!));
         PumpGun = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL002")!));

@@ -117,6 +117,27 @@ public class ToolPagesTests
     }
 
     [Fact]
+    public async Task In_a_mission_the_free_kits_in_the_chest_count_for_the_repair_and_are_the_ones_taken()
+    {
+        using var f = new ToolPagesFixture(campaign: true);
+        f.Inventory.Storage.ModifyItemChest(ItemIds.CToolFreeWeaponRepair, 1);
+        f.Drill.Health.Value = 20;
+        var page = new WeaponRepairPanel(f.Root, f.Services, () => { });
+        page.Refresh(f.Drill);
+        Assert.Equal(f.Drill.WeaponData.CampaignRepairRequirements, page.Materials.ShownList);
+        Assert.True(page.RepairButton.Interactable);
+        Assert.False(page.Materials.IsMaterialEnough); // never offered for coins in a mission
+
+        var repairing = page.OnRepairButtonClicked();
+        await ToolPagesFixture.Until(() => f.Processing.Count == 1);
+        f.Processing[0].OnClosed!(ProcessingDialog.DialogResult.Completed);
+        await ToolPagesFixture.Settle(repairing);
+        Assert.Equal((f.Drill.MaxHealth, 0L), (f.Drill.Health.Value, f.Inventory.Facade.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair)));
+        Assert.False(page.RepairButton.Interactable);
+        page.Dispose();
+    }
+
+    [Fact]
     public void Coins_short_with_materials_held_enables_nothing_but_counts_the_materials_as_enough()
     {
         using var f = new ToolPagesFixture();
