@@ -32,16 +32,17 @@ public sealed class ToolDialogs
         return done.Task;
     }
 
-    /// <summary>The dialog runs for a fixed time, filling as the time passes.</summary>
-    public async Task<ProcessingDialog.DialogResult> ProcessingFor(string title, double seconds, CancellationToken token)
+    /// <summary>
+    /// The dialog runs for a fixed time, filling as the time passes. The clock runs on when the wait
+    /// is cancelled, so the dialog (which the player cannot dismiss) still closes by itself.
+    /// </summary>
+    public Task<ProcessingDialog.DialogResult> ProcessingFor(string title, double seconds, CancellationToken token)
     {
-        using var progress = new ReactiveProperty<float>(0f);
-        using var completed = new ReactiveProperty<int>(0);
-        using var ticking = CancellationTokenSource.CreateLinkedTokenSource(token);
+        var progress = new ReactiveProperty<float>(0f);
+        var completed = new ReactiveProperty<int>(0);
         var answer = Processing(title, 1, progress, completed, token);
-        _ = Tick(progress, completed, seconds, ticking.Token);
-        try { return await answer; }
-        finally { ticking.Cancel(); }
+        _ = Tick(progress, completed, seconds);
+        return answer;
     }
 
     public Task<ConfirmUseBuckDialog.DialogResult> AskBucks(ConfirmUseBuckDialog.Style style, int bucks, CancellationToken token)
@@ -53,12 +54,12 @@ public sealed class ToolDialogs
 
     public Task<ItemInfoDialog.DialogResult> ItemInfo(string itemId, CancellationToken token) => _dialogs.ShowItemInfo(itemId, false, token);
 
-    private async Task Tick(ReactiveProperty<float> progress, ReactiveProperty<int> completed, double seconds, CancellationToken token)
+    private async Task Tick(ReactiveProperty<float> progress, ReactiveProperty<int> completed, double seconds)
     {
         var start = _utcNow();
         try
         {
-            while (!token.IsCancellationRequested)
+            while (true)
             {
                 var elapsed = (_utcNow() - start).TotalSeconds;
                 if (seconds <= 0 || elapsed >= seconds)
@@ -68,14 +69,12 @@ public sealed class ToolDialogs
                     return;
                 }
                 progress.Value = (float)(elapsed / seconds);
-                await _nextFrame(token);
+                await _nextFrame(CancellationToken.None);
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
         {
-        }
-        catch (ObjectDisposedException)
-        {
+            // The scene that drove the frames has gone.
         }
     }
 

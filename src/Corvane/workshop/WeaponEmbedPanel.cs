@@ -68,7 +68,7 @@ public sealed class WeaponEmbedPanel : ToolPage
     public override void Refresh(WeaponFacade weapon)
     {
         Weapon = weapon;
-        var slots = weapon.EmbeddableSlots.Keys.Where(weapon.WeaponData.Slots.Contains).Take(Slots).ToList();
+        var slots = weapon.WeaponData.Slots.Where(weapon.EmbeddableSlots.ContainsKey).Take(Slots).ToList();
         SlotTabs.Bind(slots, id => SlotLabel(weapon, id));
         if (slots.Count > 0) SlotTabs.Select(slots[0]);
     }

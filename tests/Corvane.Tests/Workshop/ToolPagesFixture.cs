@@ -51,7 +51,7 @@ internal sealed class ToolPagesFixture : IDisposable
         PumpGun = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL002")!));
         Craft.Initializer.SetWeapons([Drill, PumpGun]);
         Services = new ToolPageServices(Inventory.Facade, Craft.Manager, Inventory.Tables, data,
-            new ToolDialogs(Bus, Inventory.Dialogs, nextFrame: t => Task.Delay(Timeout.Infinite, t)), Adverts, Bus, campaign)
+            new ToolDialogs(Bus, Inventory.Dialogs, nextFrame: _ => Stalled.Task), Adverts, Bus, campaign)
         {
             ItemIcons = _ => null, WeaponIcons = _ => null, TileThumbs = _ => null,
         };
@@ -61,6 +61,9 @@ internal sealed class ToolPagesFixture : IDisposable
         Bus.Receive<ShowConfirmPanel>().Subscribe(Notices.Add).AddTo(_subscriptions);
         Bus.Receive<WeaponPanelPreviewEffect>().Subscribe(Previews.Add).AddTo(_subscriptions);
     }
+
+    /// <summary>The frames of a fixed-time dialog never come: the test answers the dialog itself.</summary>
+    private static readonly TaskCompletionSource Stalled = new();
 
     public CraftFixture Craft { get; }
     public InventoryFixture Inventory => Craft.Inventory;
