@@ -51,6 +51,22 @@ public abstract class ToolPage : IDisposable
         }
     }
 
+    /// <summary>The buck question for short materials; a cancelled question reads as No.</summary>
+    protected async Task<ConfirmUseBuckDialog.DialogResult> AskBucks(ConfirmUseBuckDialog.Style style, int bucks)
+    {
+        try { return await Executor.Execute(t => Services.Dialogs.AskBucks(style, bucks, t)); }
+        catch (OperationCanceledException) { return ConfirmUseBuckDialog.DialogResult.No; }
+    }
+
+    /// <summary>Takes the bucks at the moment of the action; false (with the not-enough-bucks dialog) when they are not held any more.</summary>
+    protected bool TakeBucks(int bucks)
+    {
+        if (bucks <= 0) return true;
+        if (!Services.Inventory.EnoughBuck(bucks, true)) return false;
+        Bus.Publish(new ItemConsumed(Common.Constants.ItemIds.Buck, bucks, false));
+        return true;
+    }
+
     /// <summary>A one-button notice (title and message keys).</summary>
     protected void Notice(string title, string message) => Bus.Publish(new ShowConfirmPanel(title, message, false, null));
 

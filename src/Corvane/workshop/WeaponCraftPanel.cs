@@ -82,11 +82,7 @@ public sealed class WeaponCraftPanel : ToolPage
         var craftable = craftManager.GetWeaponCraftable(tool.Id);
         if (craftable == null) return;
         var bucks = tool.WeaponData.PaidCraft;
-        if (payBucks)
-        {
-            if (!Services.Inventory.EnoughBuck(bucks, true)) return;
-            Bus.Publish(new ItemConsumed(ItemIds.Buck, bucks, false));
-        }
+        if (payBucks && !TakeBucks(bucks)) return;
         if (!craftManager.WeaponCraft(craftable, 1)) return;
         try
         {
@@ -111,9 +107,7 @@ public sealed class WeaponCraftPanel : ToolPage
             Services.Inventory.EnoughCoin(tool.WeaponData.CraftPrice, true);
             return;
         }
-        ConfirmUseBuckDialog.DialogResult answer;
-        try { answer = await Executor.Execute(t => Services.Dialogs.AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, tool.WeaponData.PaidCraft, t)); }
-        catch (OperationCanceledException) { return; }
+        var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, tool.WeaponData.PaidCraft);
         if (answer == ConfirmUseBuckDialog.DialogResult.Yes) await Craft(payBucks: true);
         else if (answer == ConfirmUseBuckDialog.DialogResult.Free) Services.Adverts.ShowAd(() => UiClicks.Forget(Craft(payBucks: false), "Crafting a tool"));
     }

@@ -155,14 +155,10 @@ public sealed class WeaponEmbedPanel : ToolPage
             Services.Inventory.EnoughCoin(row.OpenConsumption, true);
             return;
         }
-        ConfirmUseBuckDialog.DialogResult answer;
-        try { answer = await Executor.Execute(t => Services.Dialogs.AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, row.PayPaidUnlockSlot, t)); }
-        catch (OperationCanceledException) { return; }
+        var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, row.PayPaidUnlockSlot);
         if (answer == ConfirmUseBuckDialog.DialogResult.Yes)
         {
-            if (!Services.Inventory.EnoughBuck(row.PayPaidUnlockSlot, true)) return;
-            Bus.Publish(new ItemConsumed(ItemIds.Buck, row.PayPaidUnlockSlot, false));
-            weapon.UnlockSlot(slotId);
+            if (TakeBucks(row.PayPaidUnlockSlot)) weapon.UnlockSlot(slotId);
         }
         else if (answer == ConfirmUseBuckDialog.DialogResult.Free)
         {

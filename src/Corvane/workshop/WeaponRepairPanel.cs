@@ -101,11 +101,7 @@ public sealed class WeaponRepairPanel : ToolPage
             if (!weapon.CanAdsRepair()) return;
             weapon.RecordAdsRepair();
         }
-        if (bucks > 0)
-        {
-            if (!Services.Inventory.EnoughBuck(bucks, true)) return;
-            Bus.Publish(new ItemConsumed(ItemIds.Buck, bucks, false));
-        }
+        if (!TakeBucks(bucks)) return;
         weapon.Repair();
     }
 
@@ -124,9 +120,7 @@ public sealed class WeaponRepairPanel : ToolPage
             return;
         }
         var bucks = weapon.WeaponData.PaidRepair;
-        ConfirmUseBuckDialog.DialogResult answer;
-        try { answer = await Executor.Execute(t => Services.Dialogs.AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnoughNoFree, bucks, t)); }
-        catch (OperationCanceledException) { return; }
+        var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnoughNoFree, bucks);
         if (answer is ConfirmUseBuckDialog.DialogResult.Yes or ConfirmUseBuckDialog.DialogResult.Free) await OnFreeRepair(advert: false, bucks: bucks);
     }
 

@@ -113,8 +113,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         }
         if (bucks > 0)
         {
-            if (!Services.Inventory.EnoughBuck(bucks, true)) return;
-            Bus.Publish(new ItemConsumed(ItemIds.Buck, bucks, false));
+            if (!TakeBucks(bucks)) return;
         }
         else if (!Materials.AllHeld(row.Requirements))
         {
@@ -137,9 +136,7 @@ public sealed class WeaponUpgradePanel : ToolPage
             Services.Inventory.EnoughCoin(row.UpgradeConsumption, true);
             return;
         }
-        ConfirmUseBuckDialog.DialogResult answer;
-        try { answer = await Executor.Execute(t => Services.Dialogs.AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnoughNoFree, row.PayPaidUpgrade, t)); }
-        catch (OperationCanceledException) { return; }
+        var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnoughNoFree, row.PayPaidUpgrade);
         if (answer is ConfirmUseBuckDialog.DialogResult.Yes or ConfirmUseBuckDialog.DialogResult.Free) await Upgrade(row.PayPaidUpgrade);
     }
 
