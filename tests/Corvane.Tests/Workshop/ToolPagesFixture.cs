@@ -12,22 +12,6 @@ using R3;
 
 namespace Corvane.Tests.Workshop;
 
-/// <summary>An advert that is watched to its end only when the test says so.</summary>
-internal sealed class FakeAdverts : IRewardedAdverts
-{
-    public bool Ready { get; set; } = true;
-    public bool WatchToEnd { get; set; } = true;
-    public int Shown { get; private set; }
-
-    public bool ShowAd(Action onCompleted)
-    {
-        if (!Ready) return false;
-        Shown++;
-        if (WatchToEnd) onCompleted();
-        return true;
-    }
-}
-
 /// <summary>
 /// The tool pages over a real store, craft manager and tools of the shipped tables; the dialogs
 /// they ask for are caught from the bus and answered by the test.
