@@ -35,7 +35,8 @@ public sealed class WorkshopPanel : IDisposable
 
     /// <param name="nextFrame">Runs an action on the next frame (the game loop's unless given).</param>
     public WorkshopPanel(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables,
-        IInventoryDialogs dialogs, MessageBroker bus, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null, float width = 1100)
+        IInventoryDialogs dialogs, MessageBroker bus, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null, float width = 1100,
+        bool isCampaign = false)
     {
         _inventory = inventory;
         _craftManager = craftManager;
@@ -51,7 +52,7 @@ public sealed class WorkshopPanel : IDisposable
         body.AnchoredPosition = new Vector2(0, -100);
         UniversalListView = new WorkshopUniversalListView(body.GameObject, inventory, craftManager, width);
         UniversalListView.ItemClicked += OnCraftableClicked;
-        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager);
+        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager, isCampaign);
         // A locked tool's row opens its craft page.
         WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -17,7 +18,8 @@ public sealed class WorkshopToolList : IDisposable
     private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
     private readonly Dictionary<WeaponCraftable, Controls.WeaponHealthControl> _health = new();
 
-    public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
+    /// <param name="isCampaign">In a mission only the tools owned are listed.</param>
+    public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, bool isCampaign = false)
     {
         _inventory = inventory;
         _craftManager = craftManager;
@@ -26,7 +28,10 @@ public sealed class WorkshopToolList : IDisposable
         Root.SizeDelta = new Vector2(0, -220);
         var layout = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = UiStyle.Current.Spacing;
-        foreach (var craftable in craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>())
+        // The detector is a mode of the player, not a tool to craft or tend.
+        var tools = craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>()
+            .Where(c => c.WeaponId != WeaponIds.Detector && (!isCampaign || c.Weapon.IsUnlocked));
+        foreach (var craftable in tools)
         {
             var row = UiBuilder.CreatePanel("Tool_" + craftable.Id, scroll.Content.GameObject, UiStyle.Current.Surface);
             row.RectTransform.SizeDelta = new Vector2(900, 80);
