@@ -7,7 +7,8 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// What a brand-new game holds on arrival in the base: energy to dig with, and enough for a first
-/// go at the workshop's tool pages (a second tool, a gem slot with two gems, a part step, a repair, a few bucks).
+/// go at the workshop's tool pages (a second tool, a gem slot with two gems, a part step, bucks
+/// for a repair). The iron ore a repair or an iron plate takes comes from digging.
 /// </summary>
 public static class NewGameItems
 {
@@ -24,7 +25,6 @@ public static class NewGameItems
         new("ITEM0106", 1),
         new("ITEM1004", 1),
         new("ITEM2001", 2),
-        new("ITEM0101", 4),
     };
 
     /// <summary>Credits the starter pack when no inventory was ever saved (the store just started empty).</summary>
