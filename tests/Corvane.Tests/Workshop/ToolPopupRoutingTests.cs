@@ -57,6 +57,11 @@ public class ToolPopupRoutingTests
         Assert.True(screens.CloseTopmost());
         Assert.False(screens.Popup.IsShown);
         Assert.False(screens.CloseTopmost());
+
+        // The mission's repair request opens the repair page without the tabs.
+        f.Bus.Publish(new ShowCampaignRepairPanel(f.Drill));
+        Assert.Equal(("CampaignRepair", false), (screens.Popup.ToggleName, screens.Popup.TabRow.GameObject.ActiveSelf));
+        Assert.Same(screens.Popup.RepairPage, screens.Popup.ShownPage);
         workshop.Dispose();
     }
 }
