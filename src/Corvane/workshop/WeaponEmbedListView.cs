@@ -27,7 +27,7 @@ public sealed class WeaponEmbedListView
         _tables = tables;
         _icons = icons;
         Root = UiBuilder.CreateRect("GemStrip", parent).Place(new Vector2(0.5f, 1), new Vector2(Cells * 132, 120), position);
-        Empty = UiBuilder.CreateText("NoGems", Root.GameObject, TranslationUtils.Translate("UI_TIP_NO_GEM"), UiStyle.Current.FontBody);
+        Empty = ScreenKit.Translated(UiBuilder.CreateText("NoGems", Root.GameObject, string.Empty, UiStyle.Current.FontBody), "UI_TIP_NO_GEM");
         Empty.Color = UiStyle.Current.TextMuted;
         Empty.RectTransform.Stretch();
         for (var i = 0; i < Cells; i++) _cells.Add(new Cell(Root.GameObject, i, this));

@@ -42,8 +42,8 @@ public sealed class WeaponMaterialsControl : IDisposable
         MaterialsContent = UiBuilder.CreateRect("MaterialsContent", Root.GameObject).Stretch();
         Materials = new RequirementLabels("Labels", MaterialsContent.GameObject, inventory, tables, RequirementLabels.Filter.Materials,
             new Vector2(0.5f, 1), new Vector2(900, 48), Vector2.Zero);
-        var coins = UiBuilder.CreateText("PriceLabel", MaterialsContent.GameObject,
-            TranslationUtils.Translate(tables.FindItemData(ItemIds.Coin)?.Name ?? ItemIds.Coin), UiStyle.Current.FontBody);
+        var coins = ScreenKit.Translated(UiBuilder.CreateText("PriceLabel", MaterialsContent.GameObject, string.Empty, UiStyle.Current.FontBody),
+            tables.FindItemData(ItemIds.Coin)?.Name ?? ItemIds.Coin);
         coins.Alignment = TextAlignment.MiddleRight;
         coins.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(200, 34), new Vector2(-10, 4), new Vector2(1, 0));
         PriceText = UiBuilder.CreateText("Price", MaterialsContent.GameObject, "", UiStyle.Current.FontBody);

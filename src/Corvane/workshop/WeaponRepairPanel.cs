@@ -26,8 +26,8 @@ public sealed class WeaponRepairPanel : ToolPage
     public WeaponRepairPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("RepairPage", parent, services, closePopup)
     {
-        RepairTip = ScreenKit.Label("RepairTip", Root.GameObject, TranslationUtils.Translate("UI_TIP_WEAPON_WORN"), new Vector2(0.5f, 1),
-            new Vector2(1000, 36), new Vector2(0, -10), UiStyle.Current.FontSmall);
+        RepairTip = ScreenKit.Translated(ScreenKit.Label("RepairTip", Root.GameObject, string.Empty, new Vector2(0.5f, 1),
+            new Vector2(1000, 36), new Vector2(0, -10), UiStyle.Current.FontSmall), "UI_TIP_WEAPON_WORN");
         RepairTip.Color = UiStyle.Current.Primary;
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -60), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);

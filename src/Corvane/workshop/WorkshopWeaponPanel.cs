@@ -70,7 +70,8 @@ public sealed class WorkshopWeaponPanel : PopupPanel
         TabRow.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
         foreach (var page in TabPages)
         {
-            var tab = UiBuilder.CreateButton(page, TabRow.GameObject, TranslationUtils.Translate("UI_TAB_WEAPON_" + page.ToUpperInvariant()));
+            var tab = UiBuilder.CreateButton(page, TabRow.GameObject, string.Empty);
+            ScreenKit.Translated(tab.GameObject.FindChild("Label")!.GetComponent<Text>()!, "UI_TAB_WEAPON_" + page.ToUpperInvariant());
             tab.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(220, 50);
             tab.ClickThrottle = ScreenKit.Throttle;
             var name = page;
