@@ -38,8 +38,9 @@ public sealed class WeaponHealthControl : IDisposable
         ValueText.ValueText.Alignment = TextAlignment.MiddleRight;
         MaxValueText.ValueText.Alignment = TextAlignment.MiddleLeft;
         StatusText = UiBuilder.CreateText("Status", Root.GameObject, "", UiStyle.Current.FontSmall);
-        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(130, 28), new Vector2(0, 4));
+        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(170, 28), new Vector2(0, 4));
         StatusText.Alignment = TextAlignment.MiddleRight;
+        StatusText.Wrap = false;
     }
 
     public RectTransform Root { get; }
@@ -73,6 +74,8 @@ public sealed class WeaponHealthControl : IDisposable
         var health = _weapon.Health.Value;
         var fill = _maxHealth <= 0 ? 0f : Math.Clamp(health / (float)_maxHealth, 0f, 1f);
         Bar.Value = fill;
+        // With detail the value ends where "/maximum" begins; alone it starts at the bar's left end.
+        ValueText.ValueText.Alignment = _showDetail ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
         if (_showDetail)
         {
             ValueText.Refresh(ToolPreview.Short(health), UpDownText.TextState.Normal);

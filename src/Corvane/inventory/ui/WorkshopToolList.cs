@@ -1,4 +1,5 @@
 using Corvane.Common.Constants;
+using Corvane.UI.Controls;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -39,9 +40,9 @@ public sealed class WorkshopToolList : IDisposable
             rowButton.ClickThrottle = ScreenKit.Throttle;
             var tool = craftable;
             rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);
-            ScreenKit.Label("Name", row.GameObject, TranslationUtils.Translate(craftable.Name ?? craftable.Id), new Vector2(0.2f, 0.5f), new Vector2(300, 40));
+            ScreenKit.Translated(ScreenKit.Label("Name", row.GameObject, "", new Vector2(0.2f, 0.5f), new Vector2(300, 40)), craftable.Name ?? craftable.Id);
             var status = ScreenKit.Label("Status", row.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
-            var craft = ScreenKit.Button("Craft", row.GameObject, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.85f, 0.5f), new Vector2(200, 60));
+            var craft = ScreenKit.TranslatedButton("Craft", row.GameObject, "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
             craft.Clicked += () => Craft(tool);
             // An owned tool shows its durability and the digs it has left where the craft button was.
             if (craftable.Weapon is Weapons.WeaponFacade weapon)
@@ -51,6 +52,9 @@ public sealed class WorkshopToolList : IDisposable
         craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         craftManager.WeaponCraftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         inventory.ItemQuantityChangedAsObservable().Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        // The states and the digs left are written by the refresh: a language switch writes them again.
+        LanguageEvents.Changed += OnLanguageChanged;
+        Disposable.Create(() => LanguageEvents.Changed -= OnLanguageChanged).AddTo(_subscriptions);
     }
 
     public RectTransform Root { get; }
@@ -59,6 +63,12 @@ public sealed class WorkshopToolList : IDisposable
     public event Action<WeaponCraftable, string, string?>? WeaponClicked;
 
     public IReadOnlyList<(WeaponCraftable Craftable, Text Status, Button Craft)> Rows => _rows;
+
+    private void OnLanguageChanged()
+    {
+        foreach (var health in _health.Values) health.UpdateHealth();
+        Refresh();
+    }
 
     public void Refresh()
     {
