@@ -68,6 +68,7 @@ public partial class PanelManager
         Unrouted<ShowCampaignLotteryAgainPanel>();
         Unrouted<ShowBuildableBuildingDetailPanel>();
         Unrouted<ShowBuildingDetailPanel>();
+        Unrouted<ShowBuildingCompletePanel>();
         Unrouted<ShowConfirmUseBuckPanel>();
         Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
         Receive<ShowMainDungeonPausePanel>(_ =>
