@@ -58,7 +58,8 @@ public partial class PanelManager
         Unrouted<ShowFirstItemGetPanel>();
         Unrouted<ShowCampaignQuickGetPanel>();
         Unrouted<ShowDialoguePanel>();
-        Unrouted<ShowBuildMenuPanel>();
+        Receive<ShowBuildMenuPanel>(m =>
+            GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
         Receive<ShowBrickInfoPanel>(m =>
