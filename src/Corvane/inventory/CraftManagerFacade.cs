@@ -7,7 +7,7 @@ namespace Corvane.Managers.CraftManager;
 /// The two craft slots (items and tools) and the lists of everything the workshop can make, as
 /// every other feature sees them.
 /// </summary>
-public sealed class CraftManagerFacade
+public sealed class CraftManagerFacade : UI.ICraftManagerFacade
 {
     /// <summary>The lists of craftables. Numbered differently from the craft rows' category; mapped by name.</summary>
     public enum Category
@@ -32,7 +32,11 @@ public sealed class CraftManagerFacade
         _weaponHandler = weaponHandler;
         _lists = lists;
         _inventory = inventory;
+        IsCrafting = _handler.Craftable.Select(c => c != null).ToReadOnlyReactiveProperty(_handler.IsBusy);
     }
+
+    /// <summary>Whether the item slot crafts: the menu bar shows its progress meanwhile.</summary>
+    public ReadOnlyReactiveProperty<bool> IsCrafting { get; }
 
     public CraftManagerHandler Handler => _handler;
 
