@@ -48,6 +48,7 @@ public static class MainDungeonScene
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();
         container.Resolve<MarkersSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
+        Buildings.Screens.BaseScreens.Open(container, ui, boot);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());

@@ -74,8 +74,8 @@ public partial class PanelManager
         });
         Unrouted<ShowCampaignDiscardPanel>();
         Unrouted<ShowCampaignLotteryAgainPanel>();
-        Unrouted<ShowBuildableBuildingDetailPanel>();
-        Unrouted<ShowBuildingDetailPanel>();
+        Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
+        Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
         Receive<ShowConfirmUseBuckPanel>(m =>
         {
             if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
@@ -93,6 +93,23 @@ public partial class PanelManager
     public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
 
     private readonly List<string> _unrouted = new();
+
+    private Buildings.Screens.BuildingDetailPanel? BuildingDetail() =>
+        GetOrCreate(Panel.BuildingDetailPanel, () => _factories.Create<Buildings.Screens.BuildingDetailPanel>());
+
+    private void OnShowBuildableBuildingDetailPanel(ShowBuildableBuildingDetailPanel m)
+    {
+        if (!string.IsNullOrEmpty(m.BuildingGroupId)) BuildingDetail()?.Show(m.BuildingGroupId);
+        else if (m.Building != null) BuildingDetail()?.Show(m.Building, false);
+    }
+
+    // The headquarters opens only once the tutorial has reached it, and always on its own first page.
+    private void OnShowBuildingDetailPanel(ShowBuildingDetailPanel m)
+    {
+        var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
+        if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
+        BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+    }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
     {

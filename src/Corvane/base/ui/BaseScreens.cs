@@ -1,0 +1,50 @@
+using Corvane.Utils;
+using System.Numerics;
+using Autofac;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.UI;
+using Corvane.Guide;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>The base's building screens and the widgets over its buildings, opened in the main scene.</summary>
+public static class BaseScreens
+{
+    public static PanelFactories Bind(PanelFactories factories, BaseScreenServices services, Func<Vector2> screenSize)
+    {
+        factories.Bind(p => BuildingDetailTemplates.Panel(p, services, screenSize));
+        return factories;
+    }
+
+    public static void Open(SceneContainer container, MainSceneUi ui, GameBoot boot)
+    {
+        var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
+            container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
+        Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
+        Bind(ui.Panels.Factories, services, ScreenSize);
+
+        var camera = container.Resolve<Camera2D>();
+        var canvas = ui.Canvas;
+        Vector2? WorldToCanvas(Vector2 world)
+        {
+            var size = ScreenSize();
+            var screen = camera.WorldToScreen(world, size.X, size.Y);
+            if (screen.X < -100 || screen.Y < -100 || screen.X > size.X + 100 || screen.Y > size.Y + 100) return null;
+            return canvas.ScreenToCanvas(screen);
+        }
+        // On the HUD's layer, so the screens cover the widgets.
+        var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
+        var layerGo = new GameObject("BuildingWidgets", hudLayer);
+        layerGo.AddComponent<RectTransform>().Stretch();
+        var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
+        var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
+        icon.Constructor(services.Inventory, services.Buildings, services.Bus, container.Resolve<RunContext>().IsCampaign);
+        layer.Constructor(services.Buildings, services.Inventory, services.Bus, WorldToCanvas, container.Resolve<GridManagerFacade>().CellSize.Y);
+    }
+}
