@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
+using Corvane.Utils;
 
 namespace Corvane.Buildings.Screens;
 
@@ -14,7 +15,7 @@ public sealed class BuildingRepairView : BuildingViewBase
         if (BuildingData is not { } row) return;
         ShowCivilization(false);
         ShowBuildingDesc(true, true);
-        if (timeText != null) timeText.Content = BuildTimeText(row);
+        if (timeText != null) timeText.Content = UpgradesInstead ? TimeSpan.FromSeconds(row.UpgradeTime).ToHMSString(3660) : BuildTimeText(row);
         if (Subject?.GroupId == BuildingGroupIds.Headquarters || row.Function == (int)BuildingFunction.Decorate) attributesControl?.ResetView();
         else attributesControl?.Refresh(row, false);
         materialsControl?.Refresh(row, UpgradesInstead ? BuildMaterialsControl.MaterialsType.Upgrade : BuildMaterialsControl.MaterialsType.Build);

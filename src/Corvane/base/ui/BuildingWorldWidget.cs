@@ -67,7 +67,11 @@ public sealed class BuildingWorldWidget : Component
             if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", _building.Level.CurrentValue + 1);
             var full = _building.BuildingData?.Health ?? 0;
             if (healthProgress != null) healthProgress.Value = full > 0 ? Math.Clamp((float)_building.Health.CurrentValue / full, 0f, 1f) : 0f;
-            if (durabilityText != null) durabilityText.Content = TimeSpan.FromSeconds(Math.Max(0, _parts.Idler.Durability)).ToHMSString(3660);
+            // A building that never wears down has no time to show.
+            var durability = _parts.Idler.Durability;
+            if (durabilityText != null)
+                durabilityText.Content = float.IsFinite(durability) && durability < TimeSpan.MaxValue.TotalSeconds / 2
+                    ? TimeSpan.FromSeconds(Math.Max(0, durability)).ToHMSString(3660) : string.Empty;
         }
         if (!counting) return;
         var text = _parts.Values.CountdownTime.Value.ToHMSString(3660);
