@@ -74,6 +74,11 @@ public class GroundBuildingFacade : Building, IFocusable, ISavableBuilding
 
     public override BuildingData? GetBuildingData(int level) => _manager.GetBuildingData(GroupId, level);
 
+    // Ground buildings whose level rows list visitors receive them like player-built ones.
+    public override bool HasNpc() => _parts.Visitors.HasNpc();
+    public override bool RandomNpcShowBubble() => _parts.Visitors.RandomNpcShowBubble();
+    public override void BuildingInCameraView(bool inView) => _parts.Visitors.BuildingInCameraView(inView);
+
     public override Transform? NpcRoot => _npcRoot;
 
     /// <summary>Where the fixed NPCs of this building stand.</summary>

@@ -54,7 +54,9 @@ public static class GroundBuildingInstaller
     private static GroundBuildingFacade MakeOne(ILifetimeScope scope, GameWorld world, Settings s, BuildingManagerIndexedData rows)
     {
         var go = new GameObject("Ground " + s.groupId, world: world) { Layer = GameLayers.Building };
-        var parts = BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Ground(), s.groupId);
+        var npcRoot = Npcs.BuildingVisitorsInstaller.NpcRootOf(go);
+        var parts = BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Ground(), s.groupId, new Npcs.BuildingVisitorsInstaller(npcRoot));
+        parts.Values.Cell.Value = s.cell;
         var building = go.AddComponent(new GroundBuildingFacade());
         building.Construct(parts, s, scope.Resolve<BuildingManagerFacade>(), scope.Resolve<InventoryManagerFacade>(),
             scope.Resolve<QuestManagerFacade>(), scope.Resolve<GuideFacade>(), scope.Resolve<MessageBroker>());
@@ -64,6 +66,7 @@ public static class GroundBuildingInstaller
         var corner = grid.CellToWorld(s.cell);
         go.Transform.Position = new Vector3(corner.X + grid.CellSize.X * size.X / 2f, corner.Y + grid.CellSize.Y * size.Y / 2f, 0);
         building.Footprint = (s.cell, size);
+        building.SetNpcRoot(npcRoot);
         return building;
     }
 }

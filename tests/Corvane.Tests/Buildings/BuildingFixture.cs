@@ -125,10 +125,12 @@ internal sealed class BuildingFixture : IDisposable
     public const string EnergyUuid = "energy-0002";
 
     private SceneContainer? _scene;
+    private readonly Action<ContainerBuilder>? _extra;
 
     public BuildingFixture(bool campaign = false, FakeBuildingTables? tables = null, string? folder = null, bool start = true,
-        List<GroundBuildingInstaller.Settings>? ground = null)
+        List<GroundBuildingInstaller.Settings>? ground = null, Action<ContainerBuilder>? extra = null)
     {
+        _extra = extra;
         Inventory = new InventoryFixture(start: false, campaign: campaign, folder: folder);
         Tables = tables ?? FakeBuildingTables.Standard();
         Ground = ground ?? new List<GroundBuildingInstaller.Settings>
@@ -168,6 +170,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new GuideFacade());
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
+                _extra?.Invoke(b);
             }),
             new InventoryInstaller(),
             new BuildingManagerInstaller(),

@@ -103,6 +103,19 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
+    public void A_tap_on_the_bubble_over_an_npc_reaches_that_npc()
+    {
+        using var f = new RouterFixture();
+        var talker = new GameObject("talker");
+        talker.Transform.Position = new Vector3(At.X, At.Y - 3, 0);
+        talker.AddComponent(new FakeNpc(f.Calls, true));
+        f.Place<Corvane.Npcs.NpcBubble>("Bubble", At, GameLayers.Npc, talker);
+        f.Tap(At);
+        Assert.Contains("npc: tap talker", f.Calls);
+        Assert.DoesNotContain("player: cell 5,5", f.Calls);
+    }
+
+    [Fact]
     public void An_npc_with_nothing_to_do_lets_the_tap_through_to_the_ground()
     {
         using var f = new RouterFixture();

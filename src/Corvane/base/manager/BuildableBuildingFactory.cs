@@ -25,7 +25,8 @@ public sealed class BuildableBuildingFactory
     public BuildableBuildingFacade Create(string path, BuildingInitParams initParams)
     {
         var go = new GameObject(path, world: _world) { Layer = GameLayers.Building };
-        var parts = BuildingPartsInstaller.Make(_scope, () => BuildingStateMachines.Buildable(), initParams.GroupId);
+        var parts = BuildingPartsInstaller.Make(_scope, () => BuildingStateMachines.Buildable(), initParams.GroupId,
+            new Npcs.BuildingVisitorsInstaller(Npcs.BuildingVisitorsInstaller.NpcRootOf(go)));
         var position = new BuildableBuildingPosition(() => _scope.Resolve<GridManagerFacade>(), parts.Values);
         var building = go.AddComponent(new BuildableBuildingFacade());
         building.Construct(parts, position, _scope.Resolve<BuildingManagerFacade>(), _scope.Resolve<InventoryManagerFacade>(),

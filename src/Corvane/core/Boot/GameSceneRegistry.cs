@@ -8,6 +8,7 @@ using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Markers;
+using Corvane.Npcs;
 using Corvane.Player;
 using Corvane.Utils;
 using Corvane.World;
@@ -37,6 +38,7 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        NpcTestScene.Register(boot);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
@@ -55,7 +57,7 @@ public static class GameSceneRegistry
     /// (fixed, or read from the mission context) and the game's services, the settings asset (read
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
-    /// costs still use) and crafting, then the dig, the player, the fog, the camera, HUD and touch
+    /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
     /// router over them, and the markers.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
@@ -77,6 +79,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new BuildingManagerInstaller());
         installers.Add(new PlayerInstaller());
+        installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());

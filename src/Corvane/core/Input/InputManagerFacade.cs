@@ -266,10 +266,18 @@ public class InputManagerFacade : Component
         var count = Physics2D.RaycastAll(new Vector2(world.X, world.Y), Vector2.Zero, _hits, float.PositiveInfinity, _npcLayerMask);
         for (var i = 0; i < count; i++)
         {
-            var npc = _hits[i].Collider?.GameObject.GetComponent<NpcFacade>();
+            // The bubble over an NPC has a collider of its own.
+            var npc = NpcOf(_hits[i].Collider?.GameObject);
             if (npc != null && npc.OnTap()) return true;
         }
         return false;
+    }
+
+    private static NpcFacade? NpcOf(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<NpcFacade>() is { } npc) return npc;
+        return null;
     }
 
     private bool HandleTapGroundBuilding(Vector3 world)

@@ -1,0 +1,49 @@
+using Autofac;
+using Corvane.Buildings;
+using Corvane.Engine;
+using Corvane.Engine.Reactive;
+using Corvane.Managers.CameraManager;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
+using Corvane.Player;
+using Corvane.Quests;
+using Corvane.Utils;
+
+namespace Corvane.Npcs;
+
+/// <summary>
+/// Binds what a gameplay scene's NPCs share: their scene context (grid, player, bus, run), the
+/// scene's own NPC factory, the headquarters' two fixed NPCs and the visitors' chatter, made and started when <see cref="Installed"/>
+/// is resolved once the dungeon stands.
+/// </summary>
+public sealed class NpcSceneInstaller : Installer
+{
+    public sealed record Installed(FixedNpcHandler FixedNpcs, BuildingNpcChatter Chatter);
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(c =>
+        {
+            var player = c.Resolve<Lazy<PlayerFacade>>();
+            return new NpcSceneContext
+            {
+                Grid = c.Resolve<GridManagerFacade>(),
+                Broker = c.Resolve<MessageBroker>(),
+                Run = c.Resolve<RunContext>(),
+                IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
+            };
+        }).SingleInstance();
+        b.Register(c => new NpcFacade.Factory(c.Resolve<ILifetimeScope>())).SingleInstance();
+        b.RegisterInstance(new FixedNpcHandler.Settings());
+        b.Register(c => FixedNpcHandler.Create(c.Resolve<NpcFacade.Factory>(), c.Resolve<GridManagerFacade>(), c.Resolve<FixedNpcHandler.Settings>(),
+            c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();
+        b.Register(c => new BuildingNpcChatter(c.Resolve<BuildingManagerFacade>(), c.Resolve<FixedNpcHandler>(), c.Resolve<CameraManagerFacade>(),
+            c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), GameTime.Scaled)).SingleInstance();
+        b.Register(c =>
+        {
+            var chatter = c.Resolve<BuildingNpcChatter>();
+            chatter.Initialize();
+            return new Installed(c.Resolve<FixedNpcHandler>(), chatter);
+        }).SingleInstance();
+    }
+}
