@@ -16,9 +16,14 @@ namespace Corvane.Buildings.Screens;
 /// <summary>The base's building screens and the widgets over its buildings, opened in the main scene.</summary>
 public static class BaseScreens
 {
-    public static PanelFactories Bind(PanelFactories factories, BaseScreenServices services, Func<Vector2> screenSize)
+    public static PanelFactories Bind(PanelFactories factories, BaseScreenServices services, IEnumerable<Database.Tables.BuildingData> rows,
+        Func<Vector2> screenSize)
     {
         factories.Bind(p => BuildingDetailTemplates.Panel(p, services, screenSize));
+        factories.Bind(p => BasePopupTemplates.UpgradeNotice(p, services, rows));
+        factories.Bind(p => BasePopupTemplates.Complete(p, services, rows));
+        factories.Bind(BasePopupTemplates.NewSurvivor);
+        factories.Bind(p => BasePopupTemplates.ResourceDetail(p, services));
         return factories;
     }
 
@@ -27,7 +32,7 @@ public static class BaseScreens
         var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
             container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
         Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
-        Bind(ui.Panels.Factories, services, ScreenSize);
+        Bind(ui.Panels.Factories, services, container.Resolve<IBuildingTables>().BuildingRows, ScreenSize);
 
         var camera = container.Resolve<Camera2D>();
         var canvas = ui.Canvas;

@@ -24,10 +24,13 @@ public partial class PanelManager
         Unrouted<ShowQuestRewardGetPanel>();
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
-        Unrouted<ShowNewSurvivorPanel>();
+        Receive<ShowNewSurvivorPanel>(m =>
+            GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
         Unrouted<ShowConfirmToolPanel>();
-        Unrouted<ShowUpgradeNoticePanel>();
-        Unrouted<ShowResourceDetailPanel>();
+        Receive<ShowUpgradeNoticePanel>(_ =>
+            GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
+        Receive<ShowResourceDetailPanel>(m =>
+            GetOrCreate(Panel.ResourceDetailPanel, () => _factories.Create<Buildings.Screens.ResourceDetailPanel>())?.Show(m.PanelType));
         Unrouted<ShowCampaignInventoryPanel>();
         Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
@@ -76,6 +79,8 @@ public partial class PanelManager
         Unrouted<ShowCampaignLotteryAgainPanel>();
         Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
         Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
+        Receive<ShowBuildingCompletePanel>(m =>
+            CreateNew<Buildings.Screens.BuildingCompletePanel>()?.Show(m.BuildingData, m.BuildingGroupData, m.Style));
         Receive<ShowConfirmUseBuckPanel>(m =>
         {
             if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
