@@ -7,7 +7,7 @@ using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
-/// <summary>The building detail panel in the running base, reached with real input.</summary>
+/// <summary>The building detail panel and the museum in the running base, reached with real input.</summary>
 [Collection(WindowCollection.Name)]
 public class BuildingDetailSmokeTests
 {
@@ -18,7 +18,7 @@ public class BuildingDetailSmokeTests
     };
 
     [Fact]
-    public void The_headquarters_is_repaired_finished_early_for_bucks_claimed_and_upgraded_from_its_detail()
+    public void The_headquarters_is_repaired_finished_early_for_bucks_claimed_and_upgraded_from_its_detail_and_the_museum_opens()
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-hq-detail-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -33,10 +33,12 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 7);
+            run.AssertHealthy(minScreenshots: 11);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
             Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
+            Assert.Contains("OnCategorySwitched: Artifact", run.Output);
+            Assert.Contains("OnCategorySwitched: Document", run.Output);
             var hq = Assert.Single(saves.Load<BuildingManagerEntity>("Building.bin")!.GroundBuildings!, b => b.GroupId == BuildingGroupIds.Headquarters);
             Assert.Equal((Building.State.Upgrading, 0), (hq.CurrentState, hq.Level));
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;

@@ -6,6 +6,7 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Guide;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
@@ -27,12 +28,34 @@ public static class BaseScreens
         return factories;
     }
 
+    /// <summary>The museum (made once and kept) and its gallery pages (one per showing); the full-screen museum is made with the panel manager.</summary>
+    public static void BindMuseum(PanelManager panels, BaseScreenServices services, CraftManagerFacade craftManager)
+    {
+        panels.Factories.Bind(p =>
+        {
+            var museum = MuseumTemplates.Panel(p, services, craftManager, services.Tables.MuseumGroups);
+            museum.Constructor(panels, null);
+            return museum;
+        });
+        panels.Factories.Bind(MuseumTemplates.Gallery);
+    }
+
+    // The back key closes an open museum once no popup is left to close.
+    private static bool CloseMuseum(PanelManager panels)
+    {
+        if (panels.CurrentFullScreenPanel.Value is not MuseumPanel museum || !museum.GameObject.ActiveSelf) return false;
+        museum.Close();
+        return true;
+    }
+
     public static void Open(SceneContainer container, MainSceneUi ui, GameBoot boot)
     {
         var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
             container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
         Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
         Bind(ui.Panels.Factories, services, container.Resolve<IBuildingTables>().BuildingRows, ScreenSize);
+        BindMuseum(ui.Panels, services, container.Resolve<CraftManagerFacade>());
+        container.Disposables.Add(ui.Panels.AddBackHandler(() => CloseMuseum(ui.Panels)));
 
         var camera = container.Resolve<Camera2D>();
         var canvas = ui.Canvas;

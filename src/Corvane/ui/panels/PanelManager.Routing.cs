@@ -49,10 +49,11 @@ public partial class PanelManager
         Unrouted<ShowCampaignQuitConfirmPanel>();
         Unrouted<ShowCampaignWonPanel>();
         Unrouted<ShowCampaignLosePanel>();
-        Unrouted<ShowMuseumPanel>();
+        Receive<ShowMuseumPanel>(m =>
+            GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
         Unrouted<ShowAttributeInfoPanel>();
-        Unrouted<ShowGalleryItemDetailPanel>();
+        Receive<ShowGalleryItemDetailPanel>(m => CreateNew<Buildings.Screens.GalleryItemDetailPanel>()?.Show(m.ItemId));
         // A screen that could not be made still answers, so no caller waits on it forever.
         Receive<ShowProcessingPanel>(m =>
         {
