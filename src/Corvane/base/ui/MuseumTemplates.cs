@@ -29,9 +29,9 @@ public static class MuseumTemplates
         title.TargetText.Color = St.Primary;
         foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
             panel.toggles.Add(UiTemplates.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
-        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-330, -24));
+        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-480, -24));
         panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
-        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-220, -24));
+        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-370, -24));
 
         var listRect = UiBuilder.CreateRect("MuseumListView", go);
         listRect.Place(TopLeft, new Vector2(1220, 620), new Vector2(30, -90));
