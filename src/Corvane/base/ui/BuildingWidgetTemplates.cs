@@ -49,6 +49,25 @@ public static class BuildingWidgetTemplates
         return widget;
     }
 
+    /// <summary>The production bubble above a building's widgets: amount, time to the next unit and its ring.</summary>
+    public static (GameObject Content, Text Amount, Text Time, ProgressBar Ring, GameObject Waiting) Bubble(GameObject widget)
+    {
+        var content = UiBuilder.CreatePanel("Bubble", widget, new Color32(20, 22, 28, 190));
+        content.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 44), new Vector2(0, 54), new Vector2(0.5f, 0f));
+        content.RaycastTarget = false;
+        var waiting = UiBuilder.CreateRect("Waiting", content.GameObject);
+        waiting.Place(new Vector2(0.5f, 1f), new Vector2(150, 22), new Vector2(0, -1), new Vector2(0.5f, 1f));
+        var amount = Label(waiting.GameObject, "Amount", new Vector2(0.5f, 0.5f), new Vector2(150, 22), Vector2.Zero, St.Positive);
+        var ring = new GameObject("Progress", content.GameObject).AddComponent<ProgressBar>();
+        ring.Color = St.ProgressBack;
+        ring.FillColor = St.Accent;
+        ring.RaycastTarget = false;
+        ring.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(136, 4), new Vector2(0, 20));
+        var time = Label(content.GameObject, "Time", new Vector2(0.5f, 0f), new Vector2(150, 18), new Vector2(0, 1), St.TextMuted);
+        content.GameObject.SetActive(false);
+        return (content.GameObject, amount, time, ring, waiting.GameObject);
+    }
+
     /// <summary>The headquarters button under the resource row.</summary>
     public static HeadquartersIconView HeadquartersIcon(GameObject hudLayer)
     {

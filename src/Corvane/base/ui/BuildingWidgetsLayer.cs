@@ -49,8 +49,25 @@ public sealed class BuildingWidgetsLayer : Component
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + 0.1f;
             var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
             widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
+            AddBubble(widget, building);
             _widgets[building] = widget;
         }
+    }
+
+    // The museum shows its daily spar; any other building its production, when it produces.
+    private void AddBubble(BuildingWorldWidget widget, Building building)
+    {
+        var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(widget.GameObject);
+        if (building.GroupId == Common.Constants.BuildingGroupIds.Musemu)
+        {
+            var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
+            (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
+            museum.Constructor(_inventory, building);
+            return;
+        }
+        var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
+        (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
+        bubble.Constructor(_inventory, _buildings, building, _bus);
     }
 
     private static BuildingParts? PartsOf(Building building) => building switch
