@@ -33,12 +33,14 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 11);
+            run.AssertHealthy(minScreenshots: 12);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
             Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
             Assert.Contains("OnCategorySwitched: Artifact", run.Output);
             Assert.Contains("OnCategorySwitched: Document", run.Output);
+            // Leaving the museum clears its red dot.
+            Assert.Contains("Clear Badge:Museum", run.Output);
             var hq = Assert.Single(saves.Load<BuildingManagerEntity>("Building.bin")!.GroundBuildings!, b => b.GroupId == BuildingGroupIds.Headquarters);
             Assert.Equal((Building.State.Upgrading, 0), (hq.CurrentState, hq.Level));
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;

@@ -12,8 +12,9 @@ namespace Corvane.Buildings.Screens;
 /// <summary>The museum's and the gallery page's templates, laid out for the 1280 x 720 reference size.</summary>
 public static class MuseumTemplates
 {
-    public const int ArtifactSlots = 3;
+    public const int MinArtifactSlots = 3;
     public const int DocumentSlots = 4;
+    private const float RowWidth = 1220f;
     private static UiStyle St => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
@@ -29,9 +30,9 @@ public static class MuseumTemplates
         title.TargetText.Color = St.Primary;
         foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
             panel.toggles.Add(UiTemplates.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
-        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-480, -24));
+        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
         panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
-        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-370, -24));
+        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-320, -24));
 
         var listRect = UiBuilder.CreateRect("MuseumListView", go);
         listRect.Place(TopLeft, new Vector2(1220, 620), new Vector2(30, -90));
@@ -48,25 +49,28 @@ public static class MuseumTemplates
         var stack = rows.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.Spacing = 8;
         list.content = rows.GameObject;
-        list.ArtifactSlots = ArtifactSlots;
+        // A row holds the largest museum group, so every group's items fit its own row.
+        var groupList = groups.ToList();
+        var artifactSlots = Math.Max(MinArtifactSlots, groupList.Select(g => g.GroupItems.Length).DefaultIfEmpty(0).Max());
+        list.ArtifactSlots = artifactSlots;
         list.DocumentSlots = DocumentSlots;
-        list.MakeRow = (parent, category) => Row(parent, category, services, craftManager);
-        list.Constructor(services.Inventory, groups, services.Bus);
+        list.MakeRow = (parent, category) => Row(parent, category, category == MuseumListView.Category.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
+        list.Constructor(services.Inventory, groupList, services.Bus);
         panel.listView = list;
         panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
         panel.Constructor(services.Inventory, services.Guide);
         return panel;
     }
 
-    private static MuseumListItemRow Row(GameObject parent, MuseumListView.Category category, BaseScreenServices services, CraftManagerFacade craftManager)
+    private static MuseumListItemRow Row(GameObject parent, MuseumListView.Category category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
     {
         var artifacts = category == MuseumListView.Category.Artifact;
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
         back.RectTransform.Place(TopLeft, new Vector2(1220, 120));
         var row = back.GameObject.AddComponent<MuseumListItemRow>();
         row.Construct(services.Inventory);
-        var slots = artifacts ? ArtifactSlots : DocumentSlots;
         var x = artifacts ? 380f : 10f;
+        var step = (RowWidth - x) / slots;
         if (artifacts)
         {
             row.groupEffectText = Text(back.GameObject, "GroupEffect", St.FontSmall, new Vector2(14, -10), new Vector2(350, 70));
@@ -79,7 +83,7 @@ public static class MuseumTemplates
         {
             var slot = UiBuilder.CreateButton("Slot" + i, back.GameObject, string.Empty);
             slot.Colors = St.ToggleColors;
-            slot.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(270, 108), new Vector2(x + i * 280, -6));
+            slot.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(step - 10, 108), new Vector2(x + i * step, -6));
             var item = slot.GameObject.AddComponent<MuseumListItem>();
             item.button = slot;
             var icon = UiBuilder.CreateImage("Icon", slot.GameObject);
@@ -87,10 +91,10 @@ public static class MuseumTemplates
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             item.itemIcon = icon;
-            item.itemName = Text(slot.GameObject, "Name", St.FontSmall, new Vector2(84, -6), new Vector2(180, 30));
-            item.stateText = Text(slot.GameObject, "State", St.FontSmall, new Vector2(84, -38), new Vector2(180, 30));
+            item.itemName = Text(slot.GameObject, "Name", St.FontSmall, new Vector2(84, -6), new Vector2(step - 100, 30));
+            item.stateText = Text(slot.GameObject, "State", St.FontSmall, new Vector2(84, -38), new Vector2(step - 100, 30));
             item.stateText.Color = St.TextMuted;
-            item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(180, 30));
+            item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(step - 100, 30));
             item.sparText.Color = St.Primary;
             foreach (var t in new[] { item.itemName, item.stateText, item.sparText }) t.RaycastTarget = false;
             item.Construct(services.Inventory, craftManager, services.Bus);
