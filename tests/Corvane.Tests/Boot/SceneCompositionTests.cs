@@ -92,7 +92,7 @@ public class SceneCompositionTests : IDisposable
         Assert.Same(buildings, container.Resolve<IBuildingManagerFacade>());
         // A new game's base has its ground headquarters at level 1, and the HUD says so.
         Assert.Equal(0, buildings.HeadquarterLevel.CurrentValue);
-        Assert.Equal("Lv 1", container.Resolve<Corvane.UI.Scenes.MainSceneUi>().Hud.LvText!.Text);
+        Assert.Equal("HQ Lv 1", container.Resolve<Corvane.UI.Scenes.MainSceneUi>().Hud.LvText!.Text);
     }
 
     [Fact]

@@ -127,6 +127,19 @@ public class BuildingTallyTests
         Assert.Equal(State.Constructing, house.CurrentState);
     }
 
+    [Fact]
+    public void A_limits_list_shorter_than_the_headquarters_levels_is_reported_at_load_and_keeps_its_last_entry()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP032", 1, Database.Tables.BuildingBuildMethod.Anywhere, limits: [2]);
+        using var log = new Core.LogCapture();
+        using var f = new BuildingFixture(tables: tables);
+        f.Headquarters.UpgradeForDebug();
+        f.Headquarters.UpgradeForDebug();
+
+        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "Building group BGP032 lists 1 limits for 3 headquarters levels"));
+        Assert.Equal(2, f.Manager.Capacity("BGP032"));
+    }
+
     private static (int Quantity, int Probability, int Capacity) Extra(BuildingFixture f)
     {
         var p = f.Manager.GetExtraProduct("ITEM0003");

@@ -20,6 +20,9 @@ public class BuildManagerFacade : IBuildManagerFacade
 
     public virtual bool IsRemoveMode => false;
 
+    /// <summary>In remove mode, every building is marked as not removable.</summary>
+    public virtual bool AllBuildingdInvalid => false;
+
     /// <summary>The buildings are in edit mode (most screen-edge locators stand back then).</summary>
     public virtual bool EnteringEdit => false;
 

@@ -28,8 +28,8 @@ public sealed class BuildingUpgradeView : BuildingViewBase
         {
             ShowCivilization(true);
             var level = building.Level.CurrentValue;
-            if (currentLvText != null) currentLvText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", level + 1);
-            if (nextLvText != null) nextLvText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", level + 2);
+            if (currentLvText != null) currentLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
+            if (nextLvText != null) nextLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 2);
             if (nextBuildingImage != null) nextBuildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(BuildingGroupData, false, row.Level + 1);
             if (timeText != null) timeText.Content = TimeSpan.FromSeconds(row.UpgradeTime).ToHMSString(3660);
         }

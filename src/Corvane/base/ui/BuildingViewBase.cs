@@ -100,7 +100,7 @@ public abstract class BuildingViewBase : Component
         if (row == null) return;
         if (buildingNameText != null) buildingNameText.Content = TranslationUtils.Translate(row.Name ?? row.Id);
         if (buildingLvText != null)
-            buildingLvText.Content = Level == 1 && string.IsNullOrEmpty(row.UpgradedBuildingId) ? string.Empty : TranslationUtils.Translate("UI_LABEL_LEVEL", Level);
+            buildingLvText.Content = Level == 1 && string.IsNullOrEmpty(row.UpgradedBuildingId) ? string.Empty : TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", Level);
     }
 
     protected void ShowCivilization(bool showNextLv)

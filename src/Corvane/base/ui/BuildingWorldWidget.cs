@@ -64,7 +64,7 @@ public sealed class BuildingWorldWidget : Component
         countdownGo?.SetActive(counting);
         if (_hasInfo && state == Building.State.Normal)
         {
-            if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", _building.Level.CurrentValue + 1);
+            if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", _building.Level.CurrentValue + 1);
             var full = _building.BuildingData?.Health ?? 0;
             if (healthProgress != null) healthProgress.Value = full > 0 ? Math.Clamp((float)_building.Health.CurrentValue / full, 0f, 1f) : 0f;
             // A building that never wears down has no time to show.

@@ -53,7 +53,7 @@ public sealed class HeadquartersIconView : Component
     private void OnLevel(int level)
     {
         IsNoticeUpgrade = false;
-        if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", level + 1);
+        if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
         var hq = _buildingManager.Headquarter;
         if (image != null && hq != null) image.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(hq.BuildingGroupData, false, level);
         _disposable?.Dispose();

@@ -17,7 +17,7 @@ public sealed class UnlockedConstruction : Component
     {
         Row = row;
         if (buildingNameText != null)
-            buildingNameText.Content = TranslationUtils.Translate("UI_LABEL_LEVEL", row.Level) + " " + TranslationUtils.Translate(row.Name ?? row.Id);
+            buildingNameText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", row.Level) + " " + TranslationUtils.Translate(row.Name ?? row.Id);
         if (buildingImage != null)
             buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(DataCollection.Instance.GetBuildingGroupData(row.GroupId), false, row.Level - 1);
     }

@@ -38,6 +38,7 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
     }
 
