@@ -18,29 +18,26 @@ public static class BuildingWidgetTemplates
         var widget = go.AddComponent<BuildingWorldWidget>();
         widget.anchor = anchor;
 
+        // The level itself is on the building's own label below.
         var info = UiBuilder.CreatePanel("Info", go, new Color32(20, 22, 28, 190));
-        info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 48), Vector2.Zero, new Vector2(0.5f, 0f));
+        info.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 30), Vector2.Zero, new Vector2(0.5f, 0f));
         info.RaycastTarget = false;
         widget.infoGo = info.GameObject;
-        widget.levelText = Label(info.GameObject, "Level", new Vector2(0.5f, 1f), new Vector2(150, 22), new Vector2(0, -1), St.Primary);
         var bar = new GameObject("Health", info.GameObject);
         var fill = bar.AddComponent<ProgressBar>();
         fill.Color = St.ProgressBack;
         fill.FillColor = St.Positive;
         fill.RaycastTarget = false;
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(136, 6), new Vector2(0, 20));
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(136, 6), new Vector2(0, 21));
         widget.healthProgress = fill;
         widget.durabilityText = Label(info.GameObject, "Durability", new Vector2(0.5f, 0f), new Vector2(150, 18), new Vector2(0, 1), St.TextMuted);
 
         var countdown = UiBuilder.CreateRect("Countdown", go);
         countdown.Place(new Vector2(0.5f, 0f), new Vector2(200, 80), Vector2.Zero, new Vector2(0.5f, 0f));
         widget.countdownGo = countdown.GameObject;
-        var back = UiBuilder.CreatePanel("Back", countdown.GameObject, new Color32(20, 22, 28, 190));
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 30), new Vector2(0, 0), new Vector2(0.5f, 0f));
-        back.RaycastTarget = false;
-        widget.durationText = Label(back.GameObject, "Duration", new Vector2(0.5f, 0.5f), new Vector2(150, 30), Vector2.Zero, St.TextColor);
+        // The time left is on the building's own countdown label below.
         var button = UiBuilder.CreateButton("FinishNow", countdown.GameObject, string.Empty);
-        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(150, 40), new Vector2(0, 36), new Vector2(0.5f, 0f));
+        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(150, 40), Vector2.Zero, new Vector2(0.5f, 0f));
         widget.confirmButton = button;
         var label = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
         label.FontSize = St.FontSmall;
@@ -53,7 +50,7 @@ public static class BuildingWidgetTemplates
     public static (GameObject Content, Text Amount, Text Time, ProgressBar Ring, GameObject Waiting) Bubble(GameObject widget)
     {
         var content = UiBuilder.CreatePanel("Bubble", widget, new Color32(20, 22, 28, 190));
-        content.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 44), new Vector2(0, 54), new Vector2(0.5f, 0f));
+        content.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 44), new Vector2(0, 36), new Vector2(0.5f, 0f));
         content.RaycastTarget = false;
         var waiting = UiBuilder.CreateRect("Waiting", content.GameObject);
         waiting.Place(new Vector2(0.5f, 1f), new Vector2(150, 22), new Vector2(0, -1), new Vector2(0.5f, 1f));

@@ -20,6 +20,9 @@ public sealed class BuildingWidgetsLayer : Component
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
 
+    /// <summary>The world height the building's level and countdown labels take over its roof.</summary>
+    public const float LabelsHeight = 1.3f;
+
     public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
 
     public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, MessageBroker bus,
@@ -46,7 +49,8 @@ public sealed class BuildingWidgetsLayer : Component
         foreach (var building in all)
         {
             if (_widgets.ContainsKey(building) || PartsOf(building) is not { } parts) continue;
-            var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + 0.1f;
+            // Above the building's own level and countdown labels.
+            var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
             var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
             widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
             AddBubble(widget, building);

@@ -11,9 +11,9 @@ using R3;
 namespace Corvane.Buildings.Screens;
 
 /// <summary>
-/// The widgets over one building in the world: in its normal state its level, health and time until
-/// it breaks down; while its work counts down the time left and, when finishing early is sold, the
-/// button that finishes it for bucks. It stands over the building wherever the camera shows it.
+/// The widgets over one building in the world, above its own level and countdown labels: in its
+/// normal state its health and time until it breaks down; while its work counts down, when
+/// finishing early is sold, the button that finishes it for bucks. It follows the building on screen.
 /// </summary>
 public sealed class BuildingWorldWidget : Component
 {
@@ -23,16 +23,13 @@ public sealed class BuildingWorldWidget : Component
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _heightAbove;
     private bool _hasInfo;
-    private string _lastCountdown = string.Empty;
     private readonly CompositeDisposable _subscriptions = new();
 
     public RectTransform? anchor { get; set; }
     public GameObject? infoGo { get; set; }
-    public Text? levelText { get; set; }
     public ProgressBar? healthProgress { get; set; }
     public Text? durabilityText { get; set; }
     public GameObject? countdownGo { get; set; }
-    public Text? durationText { get; set; }
     public Button? confirmButton { get; set; }
     public Text? buckText { get; set; }
 
@@ -64,7 +61,6 @@ public sealed class BuildingWorldWidget : Component
         countdownGo?.SetActive(counting);
         if (_hasInfo && state == Building.State.Normal)
         {
-            if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", _building.Level.CurrentValue + 1);
             var full = _building.BuildingData?.Health ?? 0;
             if (healthProgress != null) healthProgress.Value = full > 0 ? Math.Clamp((float)_building.Health.CurrentValue / full, 0f, 1f) : 0f;
             // A building that never wears down has no time to show.
@@ -74,9 +70,6 @@ public sealed class BuildingWorldWidget : Component
                     ? TimeSpan.FromSeconds(Math.Max(0, durability)).ToHMSString(3660) : string.Empty;
         }
         if (!counting) return;
-        var text = _parts.Values.CountdownTime.Value.ToHMSString(3660);
-        if (text != _lastCountdown && durationText != null) durationText.Content = text;
-        _lastCountdown = text;
         var sold = _completion.IsSold;
         confirmButton?.GameObject.SetActive(sold);
         if (sold && buckText != null) buckText.Content = TranslationUtils.Translate("UI_BUTTON_FINISH_BUCKS", _completion.Price.ToHumanReadable(2, 0));
