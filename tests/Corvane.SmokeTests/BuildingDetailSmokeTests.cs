@@ -33,10 +33,11 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 12);
+            run.AssertHealthy(minScreenshots: 13);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
             Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
+            Assert.Contains("Accept Done, Next Time:", run.Output);
             Assert.Contains("OnCategorySwitched: Artifact", run.Output);
             Assert.Contains("OnCategorySwitched: Document", run.Output);
             // Leaving the museum clears its red dot.

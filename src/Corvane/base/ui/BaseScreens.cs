@@ -48,6 +48,16 @@ public static class BaseScreens
         return true;
     }
 
+    /// <summary>The menu bar's museum step: the day's spar, when due, drops at the museum and the camera turns to it.</summary>
+    public static bool CollectMuseumSpar(BaseScreenServices services)
+    {
+        if (services.Buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
+        var p = museum.Transform.Position;
+        if (!services.Inventory.CollectSpar(p)) return false;
+        services.Bus.Publish(new Messages.SetFocus(museum));
+        return true;
+    }
+
     public static void Open(SceneContainer container, MainSceneUi ui, GameBoot boot)
     {
         var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
@@ -70,6 +80,7 @@ public static class BaseScreens
         var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
         var layerGo = new GameObject("BuildingWidgets", hudLayer);
         layerGo.AddComponent<RectTransform>().Stretch();
+        ui.MenuBar.CollectMuseumSpar = () => CollectMuseumSpar(services);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
         icon.Constructor(services.Inventory, services.Buildings, services.Bus, container.Resolve<RunContext>().IsCampaign);
