@@ -18,7 +18,7 @@ public class BuildingDetailSmokeTests
     };
 
     [Fact]
-    public void The_headquarters_is_repaired_finished_early_for_bucks_claimed_and_upgraded_from_its_detail_and_the_museum_opens()
+    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_museum_opens()
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-hq-detail-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -33,7 +33,7 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 13);
+            run.AssertHealthy(minScreenshots: 16);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
             Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
@@ -43,10 +43,10 @@ public class BuildingDetailSmokeTests
             // Leaving the museum clears its red dot.
             Assert.Contains("Clear Badge:Museum", run.Output);
             var hq = Assert.Single(saves.Load<BuildingManagerEntity>("Building.bin")!.GroundBuildings!, b => b.GroupId == BuildingGroupIds.Headquarters);
-            Assert.Equal((Building.State.Upgrading, 0), (hq.CurrentState, hq.Level));
+            Assert.Equal((Building.State.Normal, 1), (hq.CurrentState, hq.Level));
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
-            // Repair 500 + upgrade 1000 coins; 10 bucks for the early finish; ore and plates as listed.
-            Assert.Equal((3500u, 90u, 2u, 2u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
+            // Repair 500 + upgrade 1000 coins; 10 bucks for each early finish; ore and plates as listed.
+            Assert.Equal((3500u, 80u, 2u, 2u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
         }
         finally
         {

@@ -34,7 +34,7 @@ public static class BuildingDetailTemplates
         up.nextLvText = Text(up.GameObject, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
         up.nextLvText.Color = St.Positive;
         up.buildingLvText!.GameObject.SetActive(false);
-        var noCulture = UiTemplates.Label(up.GameObject, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-240, 48));
+        var noCulture = UiTemplates.Label(up.GameObject, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
         noCulture.TargetText!.Color = St.Negative;
         up.hqNoEnoughCulture = noCulture.GameObject;
         var max = UiTemplates.Label(up.GameObject, "UpgradeMax", "UI_LABEL_BUILDING_MAX_LEVEL", St.FontBody, TopLeft, new Vector2(500, 40), new Vector2(30, -390));
@@ -67,6 +67,8 @@ public static class BuildingDetailTemplates
         view.buildDescText = Text(go, "Desc", St.FontSmall, new Vector2(210, -176), new Vector2(360, 60));
         view.buildDescText.Color = St.TextMuted;
         view.civilizationView = Effect(go, "Civilization", new Vector2(210, -244));
+        // Shown by the pages that have a culture line.
+        view.civilizationView.GameObject.SetActive(false);
         view.attributesControl = Attributes(go);
         view.timeText = Text(go, "Time", St.FontBody, new Vector2(30, -560), new Vector2(300, 40));
         if (actionKey == null) return view;

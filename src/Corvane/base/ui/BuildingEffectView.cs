@@ -211,6 +211,12 @@ public sealed class BuildingEffectView : Component
         effectImg.Sprite = string.IsNullOrEmpty(icon) ? ResourceLoader.Instance.LoadItemIcon(data.Icon) : ResourceLoader.Instance.LoadItemIcon(icon);
     }
 
+    // A line without a picture shows no empty frame.
+    protected override void LateUpdate()
+    {
+        if (effectImg != null && effectImg.GameObject.ActiveSelf != (effectImg.Sprite != null)) effectImg.GameObject.SetActive(effectImg.Sprite != null);
+    }
+
     /// <summary>Green and up for a rise, red and down for a fall, white without a change.</summary>
     public string GetValueChangeColor(int change)
     {
