@@ -17,10 +17,8 @@ namespace Corvane.Buildings.Screens;
 /// culture bonus and one body (effects, description, or the headquarters' unlocks). Closing it
 /// announces the completion that objectives count.
 /// </summary>
-public sealed class BuildingCompletePanel : PopupPanel
+public sealed class BuildingCompletePanel : BasePopup
 {
-    public const float CloseDuration = 0.25f;
-
     public static readonly IReadOnlyDictionary<PanelStyle, string> TitleDict = new Dictionary<PanelStyle, string>
     {
         [PanelStyle.Upgrade] = "UI_TITLE_BIG_CONGRATS_9",
@@ -28,11 +26,9 @@ public sealed class BuildingCompletePanel : PopupPanel
         [PanelStyle.Build] = "UI_TITLE_BIG_CONGRATS_8",
     };
 
-    private readonly ItemPopupClose _close = new();
     private MessageBroker _bus = null!;
     private string _groupId = string.Empty;
     private PanelStyle _style;
-    private bool _bound;
 
     public Text? titleText { get; set; }
     public Text? buildingNameText { get; set; }
@@ -43,7 +39,6 @@ public sealed class BuildingCompletePanel : PopupPanel
     public Text? currentLevelText { get; set; }
     public Text? previousLevelText { get; set; }
     public Button? okButton { get; set; }
-    public UiAnimator? animator { get; set; }
     /// <summary>The bodies, by name: "Effect", "Desc", "Unlock".</summary>
     public Dictionary<string, GameObject> bodies { get; } = new();
     public BuildingCompleteHQView? completeHQView { get; set; }
@@ -58,15 +53,7 @@ public sealed class BuildingCompletePanel : PopupPanel
         completeEffectView?.Constructor(services.Buildings, services.Inventory);
         completeHQView?.Constructor(services.Buildings, services.Inventory);
         if (completeHQView != null) completeHQView.Rows = rows;
-        if (_bound) return;
-        _bound = true;
-        UiClicks.Bind(okButton, () => UiClicks.Forget(OkNextFrame(), "Closing the completion popup"));
-    }
-
-    private async Task OkNextFrame()
-    {
-        await Frames.NextFrame();
-        await CloseAsync();
+        BindClose(okButton);
     }
 
     public void Show(BuildingData bd, BuildingGroupData bgd, PanelStyle style)
@@ -116,16 +103,10 @@ public sealed class BuildingCompletePanel : PopupPanel
         foreach (var (key, go) in bodies) go.SetActive(key == name);
     }
 
-    public override void Close() => UiClicks.Forget(CloseAsync(), "Closing the completion popup");
-
-    /// <summary>Closes once and then announces the completion; a cancelled close announces nothing.</summary>
-    public async Task CloseAsync()
+    // The completion is announced once, as the popup goes; a cancelled close announces nothing.
+    protected override void BeforeDestroy()
     {
-        var style = _style;
-        var group = _groupId;
-        var bus = _bus;
-        if (await _close.Run(this, animator, CloseDuration, () => completeHQView?.Clear())) bus.Publish(new BuildingCompleted(style, group));
+        completeHQView?.Clear();
+        _bus.Publish(new BuildingCompleted(_style, _groupId));
     }
-
-    protected override void OnDestroy() => _close.Dispose();
 }

@@ -9,39 +9,20 @@ using Corvane.Utils;
 namespace Corvane.Buildings.Screens;
 
 /// <summary>The gallery page of one owned collectable: its picture, name and story.</summary>
-public sealed class GalleryItemDetailPanel : PopupPanel
+public sealed class GalleryItemDetailPanel : BasePopup
 {
-    public const float CloseDuration = 0.25f;
-    private readonly ItemPopupClose _close = new();
-    private bool _bound;
-
     public Image? itemIconImg { get; set; }
     public Text? titleText { get; set; }
     public Text? descText { get; set; }
     public Button? closeButton { get; set; }
-    public UiAnimator? animator { get; set; }
 
     public void Show(string itemId)
     {
-        if (!_bound)
-        {
-            _bound = true;
-            UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the gallery page"));
-        }
+        BindClose(closeButton);
         base.Show();
         var data = DataCollection.Instance.GetItemData(itemId);
         if (titleText != null) titleText.Content = TranslationUtils.Translate(data?.Name ?? itemId);
         if (descText != null) descText.Content = TranslationUtils.Translate(data?.Desc ?? string.Empty);
         if (itemIconImg != null) itemIconImg.Sprite = ResourceLoader.Instance.LoadItemIcon(data?.Icon);
     }
-
-    private async Task CloseNextFrame()
-    {
-        await Frames.NextFrame();
-        Close();
-    }
-
-    public override void Close() => UiClicks.Forget(_close.Run(this, animator, CloseDuration), "Closing the gallery page");
-
-    protected override void OnDestroy() => _close.Dispose();
 }

@@ -13,13 +13,10 @@ using Corvane.Utils;
 namespace Corvane.Buildings.Screens;
 
 /// <summary>Explains one HUD resource: food and survivors held, occupied and free, or the spar a day brings.</summary>
-public sealed class ResourceDetailPanel : PopupPanel
+public sealed class ResourceDetailPanel : BasePopup
 {
-    public const float CloseDuration = 0.25f;
-    private readonly ItemPopupClose _close = new();
     private BuildingManagerFacade _buildingManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
-    private bool _bound;
 
     public Text? titleText { get; set; }
     public Text? descText { get; set; }
@@ -37,21 +34,12 @@ public sealed class ResourceDetailPanel : PopupPanel
     public Text? foodFreeText { get; set; }
     public Text? sparProduceText { get; set; }
     public Text? sparAmountText { get; set; }
-    public UiAnimator? animator { get; set; }
 
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
     {
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
-        if (_bound) return;
-        _bound = true;
-        UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the resource detail"));
-    }
-
-    private async Task CloseNextFrame()
-    {
-        await Frames.NextFrame();
-        Close();
+        BindClose(closeButton);
     }
 
     public void Show(PanelType pType)
@@ -102,8 +90,4 @@ public sealed class ResourceDetailPanel : PopupPanel
     {
         if (text != null) text.Content = value.ToHumanReadable(2, 0);
     }
-
-    public override void Close() => UiClicks.Forget(_close.Run(this, animator, CloseDuration), "Closing the resource detail");
-
-    protected override void OnDestroy() => _close.Dispose();
 }

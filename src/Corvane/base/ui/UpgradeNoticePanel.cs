@@ -14,21 +14,18 @@ namespace Corvane.Buildings.Screens;
 /// Tells the player that the headquarters can be raised: what its next level gives in population
 /// and beds, and which buildings that level unlocks. Its button opens the headquarters.
 /// </summary>
-public sealed class UpgradeNoticePanel : PopupPanel
+public sealed class UpgradeNoticePanel : BasePopup
 {
-    public const float CloseDuration = 0.25f;
-    private readonly ItemPopupClose _close = new();
     private BuildingManagerFacade _buildingManager = null!;
     private IEnumerable<BuildingData> _rows = [];
     private MessageBroker _bus = null!;
-    private bool _bound;
+    private bool _wired;
 
     public Button? closeButton { get; set; }
     public Button? upgradeButton { get; set; }
     public BuildingEffectView? populationEffect { get; set; }
     public BuildingEffectView? populationLimitEffect { get; set; }
     public UnlockedConstructionList? unlocked { get; set; }
-    public UiAnimator? animator { get; set; }
 
     public void Constructor(BuildingManagerFacade buildingManager, Managers.InventoryManager.InventoryManagerFacade inventory,
         IEnumerable<BuildingData> rows, MessageBroker bus)
@@ -38,16 +35,10 @@ public sealed class UpgradeNoticePanel : PopupPanel
         _bus = bus;
         populationEffect?.Constructor(buildingManager, inventory);
         populationLimitEffect?.Constructor(buildingManager, inventory);
-        if (_bound) return;
-        _bound = true;
-        UiClicks.Bind(closeButton, () => UiClicks.Forget(NextFrame(Close), "Closing the upgrade notice"));
-        UiClicks.Bind(upgradeButton, () => UiClicks.Forget(NextFrame(OpenHeadquarters), "Opening the headquarters"));
-    }
-
-    private static async Task NextFrame(Action action)
-    {
-        await Frames.NextFrame();
-        action();
+        BindClose(closeButton);
+        if (_wired) return;
+        _wired = true;
+        BindNextFrame(upgradeButton, OpenHeadquarters, "Opening the headquarters");
     }
 
     private void OpenHeadquarters()
@@ -83,7 +74,5 @@ public sealed class UpgradeNoticePanel : PopupPanel
 
     private static string Short(int value) => value.ToHumanReadable(2, 0);
 
-    public override void Close() => UiClicks.Forget(_close.Run(this, animator, CloseDuration, () => unlocked?.Clear()), "Closing the upgrade notice");
-
-    protected override void OnDestroy() => _close.Dispose();
+    protected override void BeforeDestroy() => unlocked?.Clear();
 }
