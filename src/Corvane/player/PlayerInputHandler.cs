@@ -194,6 +194,8 @@ public sealed class PlayerInputHandler : IDisposable
         if (ok) return true;
         _grid.CreateCancelIcon(cell);
         PlayerStuck(reason);
+        // The tutorial's "try to dig this" step waits for exactly this refusal.
+        _broker.Publish(new GuideEngageFail(cell));
         return false;
     }
 

@@ -79,7 +79,7 @@ public class BuildingSaveTests
     }
 
     [Fact]
-    public void Records_of_buildings_the_base_does_not_have_are_skipped_and_the_rest_loads()
+    public void Records_of_buildings_the_base_does_not_have_are_kept_in_the_file_and_the_rest_loads()
     {
         using var f = new BuildingFixture();
         using var log = new Core.LogCapture();
@@ -101,6 +101,12 @@ public class BuildingSaveTests
         Assert.Equal((State.Breakdown, 0), (next.Headquarters.CurrentState, next.Headquarters.Level.CurrentValue));
         Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "group BGP777 has no building rows"));
         Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Warning, "Saved ground building elsewhere"));
+
+        next.Bus.Publish(new RequestSave());
+        var written = next.Saves.Load<BuildingManagerEntity>(BuildingManagerSaveLoad.FileName)!;
+        Assert.Contains(written.BuildableBuildings!, b => b.Uuid == "gone" && b.GroupId == "BGP777");
+        Assert.Contains(written.GroundBuildings!, g => g.Uuid == "elsewhere" && g.Level == 2);
+        Assert.Contains(written.EventBuildings!, e => e.GroupId == "BGP022" && e.Cell == new Vector2Int(9, 9));
     }
 
     [Fact]

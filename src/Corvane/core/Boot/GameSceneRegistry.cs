@@ -9,6 +9,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Markers;
 using Corvane.Npcs;
+using Corvane.Objectives;
 using Corvane.Player;
 using Corvane.Utils;
 using Corvane.World;
@@ -59,7 +60,8 @@ public static class GameSceneRegistry
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
-    /// router over them, and the markers.
+    /// router over them, the markers, and the objective factory that the quests, trophies, guide and
+    /// mission rules make their goals with.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -84,6 +86,7 @@ public static class GameSceneRegistry
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
+        installers.Add(new ObjectiveInstaller());
         return installers;
     }
 }

@@ -10,7 +10,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// What every gameplay scene takes from the running game: the event bus, the config tables as the
-/// item store reads them, the save service, the clock, and the window's touch input and loading screen.
+/// item store reads them, the save service, the clock, the record of the current mission, and the window's touch input and loading screen.
 /// </summary>
 public sealed class GameServicesInstaller : Installer
 {
@@ -24,6 +24,7 @@ public sealed class GameServicesInstaller : Installer
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
         b.RegisterInstance(SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterInstance(GameRecordUtils.Instance).ExternallyOwned();
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
         b.RegisterInstance(_boot.Loading).ExternallyOwned();
         b.RegisterInstance(_boot).ExternallyOwned();

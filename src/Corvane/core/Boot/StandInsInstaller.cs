@@ -7,6 +7,7 @@ using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Quests;
+using Corvane.Trophy;
 using Corvane.Managers.ShopManager;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -17,7 +18,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
 /// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
-/// mission rules and the teleport (idle), and the shop (no offers). A feature that lands replaces its line here with its
+/// mission rules and the teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
@@ -29,6 +30,7 @@ public sealed class StandInsInstaller : Installer
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
+        b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
     }
 }

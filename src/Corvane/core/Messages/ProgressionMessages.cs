@@ -211,7 +211,7 @@ public class GuideEnterCampaign { }
 /// <summary>The top-up button shows.</summary>
 public class GuideShowTopup { }
 
-/// <summary>Would complete the engage-fail objective for a cell; nothing sends it.</summary>
+/// <summary>The player's dig of the cell was refused (the tool may not dig it, or it cannot be reached).</summary>
 public class GuideEngageFail
 {
     public GuideEngageFail(Vector2Int cell)

@@ -120,7 +120,7 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, WeaponFacade? weapon, int distance) =>
         ObjectCreator.CreateBrick(mode, cell, weapon, distance);
 
-    public TargetIconFacade? CreateTargetIcon(Vector2Int cell) => ObjectCreator.CreateTargetIcon(cell);
+    public virtual TargetIconFacade? CreateTargetIcon(Vector2Int cell) => ObjectCreator.CreateTargetIcon(cell);
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => ObjectCreator.CreateEngageIcon(cell);
     public TappedIconFacade CreateMoveIcon(Vector2Int cell) => ObjectCreator.CreateMoveIcon(cell);
     public TappedIconFacade CreateCancelIcon(Vector2Int cell) => ObjectCreator.CreateCancelIcon(cell);
