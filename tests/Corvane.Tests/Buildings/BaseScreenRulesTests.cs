@@ -49,4 +49,20 @@ public class BaseScreenRulesTests
     [InlineData(5, 2)]
     public void Documents_fill_rows_of_the_slot_count(int documents, int rows) =>
         Assert.Equal(rows, MuseumRows.Documents(Enumerable.Range(1, documents).Select(i => "D" + i), 4).Count);
+
+    [Fact]
+    public void A_preview_row_sums_and_hides_again_at_zero()
+    {
+        var go = new Engine.GameObject("Preview");
+        var row = go.AddComponent<BuildingRequirementPreviewListItem>();
+        row.amountText = Engine.UI.UiBuilder.CreateText("Amount", go, string.Empty);
+
+        row.Refresh(5);
+        Assert.True(go.ActiveSelf);
+        Assert.Equal("<color=#80D61A>+5</color>", row.amountText.Content);
+        row.Refresh(-5);
+        Assert.False(go.ActiveSelf);
+        row.Refresh(-2);
+        Assert.Equal("<color=#FF6262>-2</color>", row.amountText.Content);
+    }
 }

@@ -61,7 +61,8 @@ public static class BaseScreens
     public static void Open(SceneContainer container, MainSceneUi ui, GameBoot boot)
     {
         var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
-            container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
+            container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>(),
+            container.Resolve<CraftManagerFacade>());
         Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
         Bind(ui.Panels.Factories, services, container.Resolve<IBuildingTables>().BuildingRows, ScreenSize);
         BindMuseum(ui.Panels, services, container.Resolve<CraftManagerFacade>());

@@ -3,7 +3,10 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -20,7 +23,11 @@ public sealed class BuildMaterialsControl : Component
 
     private BuildingManagerFacade _buildingManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
+    private readonly CancellableExecutor _executor = new();
+    private MessageBroker _bus = null!;
+    private Managers.CraftManager.CraftManagerFacade? _craftManager;
     private IDisposable? _disposable;
+    private bool _bound;
     private BuildingData? _buildingData;
     private MaterialsType _type;
 
@@ -37,11 +44,36 @@ public sealed class BuildMaterialsControl : Component
     public bool MaterialEnough { get; private set; }
     public string? OccupyNoEnough { get; private set; }
 
-    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
+    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus,
+        Managers.CraftManager.CraftManagerFacade? craftManager)
     {
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
+        _bus = bus;
+        _craftManager = craftManager;
         foreach (var view in occupyEffectViews) view.Constructor(buildingManager, inventoryManager);
+        if (_bound || materials == null) return;
+        _bound = true;
+        materials.onItemClicked += id => { if (!string.IsNullOrEmpty(id)) UiClicks.Forget(ShowItem(id), "Showing a material"); };
+    }
+
+    // A material's popup; its craft button leads to the workshop with that material's recipe.
+    private async Task ShowItem(string itemId)
+    {
+        ItemInfoDialog.DialogResult result;
+        try
+        {
+            result = await _executor.Execute(ct => ItemInfoPanel.ShowAsync(_bus, itemId, ct));
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("[BuildMaterialsControl] material popup wait cancelled");
+            return;
+        }
+        if (result != ItemInfoDialog.DialogResult.Craft) return;
+        var craftable = _craftManager?.GetCraftableForItem(itemId);
+        var bus = _bus;
+        PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null)));
     }
 
     public void Refresh(BuildingData buildingData, MaterialsType type)
@@ -149,4 +181,6 @@ public sealed class BuildMaterialsControl : Component
         _disposable?.Dispose();
         _disposable = null;
     }
+
+    protected override void OnDestroy() => _executor.Dispose();
 }
