@@ -21,7 +21,32 @@ public sealed class BuildAttributesControl : Component
     public BuildingEffectView? hqSurvivorsAtWork { get; set; }
     public BuildingEffectView? hqAvailableSurvivors { get; set; }
 
+    public Engine.UI.Button? productionInfoBtn { get; set; }
+
     public string? ShownGroup { get; private set; }
+
+    private BuildingData? _buildingData;
+    private bool _bound;
+
+    /// <summary>The explanation of each produced item that has one.</summary>
+    public static readonly IReadOnlyDictionary<string, string> ProduceExplanations = new Dictionary<string, string>
+    {
+        ["ITEM0003"] = "DES_BUILD_PRODUCE001", ["ITEM0101"] = "DES_BUILD_PRODUCE002", ["ITEM0102"] = "DES_BUILD_PRODUCE003",
+        ["ITEM0001"] = "DES_BUILD_PRODUCE004", ["ITEM0103"] = "DES_BUILD_PRODUCE005",
+    };
+
+    public void Constructor(MessageBroker bus)
+    {
+        if (_bound) return;
+        _bound = true;
+        UI.UiClicks.Bind(productionInfoBtn, () =>
+        {
+            var itemId = _buildingData?.Products?.ItemId;
+            if (itemId == null || !ProduceExplanations.TryGetValue(itemId, out var key)) return;
+            var item = Database.DataCollection.Instance.GetItemData(itemId);
+            if (item?.Name != null) bus.Publish(new Messages.ShowAttributeInfoPanel(item.Name, key));
+        });
+    }
 
     public IEnumerable<BuildingEffectView> Lines => new[]
     {
@@ -31,6 +56,7 @@ public sealed class BuildAttributesControl : Component
 
     public void Refresh(BuildingData row, bool showNextLv)
     {
+        _buildingData = row;
         void Line(BuildingEffectView? view, EffectType kind, string symbol) => view?.RefreshProduct(row, kind, symbol, showNextLv);
         switch ((BuildingFunction)row.Function)
         {

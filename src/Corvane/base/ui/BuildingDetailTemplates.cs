@@ -110,6 +110,7 @@ public static class BuildingDetailTemplates
         control.production = Effect(produce, "Production", new Vector2(0, 0));
         control.interval = Effect(produce, "Interval", new Vector2(0, -42));
         control.storage = Effect(produce, "Storage", new Vector2(0, -84));
+        control.productionInfoBtn = UiTemplates.Button(produce, "ProductionInfo", "UI_BUTTON_INFO_MARK", TopLeft, new Vector2(44, 40), new Vector2(390, 0), secondary: true);
         control.energyPump = Effect(Group("EnergyPump"), "EnergyPump", Vector2.Zero);
         control.food = Effect(Group("Food"), "Food", Vector2.Zero);
         control.accommodation = Effect(Group("Dweling"), "Accommodation", Vector2.Zero);
