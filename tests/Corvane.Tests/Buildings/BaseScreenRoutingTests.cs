@@ -4,12 +4,14 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Tests.Core;
 using Corvane.Tests.UI;
 using Corvane.UI;
 
 namespace Corvane.Tests.Buildings;
 
 /// <summary>The base screens answer their show messages on the scene's bus and close through the back chain.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
 public class BaseScreenRoutingTests
 {
     private static PanelManager Panels(UiLoop loop, BuildingFixture f)
