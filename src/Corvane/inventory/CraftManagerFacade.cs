@@ -7,7 +7,7 @@ namespace Corvane.Managers.CraftManager;
 /// The two craft slots (items and tools) and the lists of everything the workshop can make, as
 /// every other feature sees them.
 /// </summary>
-public sealed class CraftManagerFacade : UI.ICraftManagerFacade
+public sealed class CraftManagerFacade
 {
     /// <summary>The lists of craftables. Numbered differently from the craft rows' category; mapped by name.</summary>
     public enum Category

@@ -75,16 +75,9 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
     }
 
     /// <summary>Asks on the bus and answers with the button pressed; the token ends the wait.</summary>
-    public static async Task<ConfirmUseBuckDialog.DialogResult> ShowAsync(MessageBroker bus, ConfirmUseBuckDialog.Style style, int bucks,
-        CancellationToken cancellationToken)
-    {
-        var result = ConfirmUseBuckDialog.DialogResult.Initial;
-        bus.Publish(new ShowConfirmUseBuckPanel(style, bucks, r => result = r));
-        // An answer given while the message is delivered needs no frame to arrive.
-        if (result == ConfirmUseBuckDialog.DialogResult.Initial)
-            await Frames.WaitUntil(() => result != ConfirmUseBuckDialog.DialogResult.Initial, cancellationToken);
-        return result;
-    }
+    public static Task<ConfirmUseBuckDialog.DialogResult> ShowAsync(MessageBroker bus, ConfirmUseBuckDialog.Style style, int bucks,
+        CancellationToken cancellationToken) =>
+        DialogAnswer.Wait<ConfirmUseBuckDialog.DialogResult>(done => bus.Publish(new ShowConfirmUseBuckPanel(style, bucks, done)), cancellationToken);
 
     /// <summary>
     /// Asks through the screen's executor and runs the matching action. On Yes the bucks are taken

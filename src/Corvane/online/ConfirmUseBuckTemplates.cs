@@ -22,11 +22,12 @@ public static class ConfirmUseBuckTemplates
         panel.contentText = UiTemplates.Label(window, "Content", string.Empty, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, 50));
         var price = UiBuilder.CreatePanel("Price", window, S.SurfaceRaised);
         price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 52), new Vector2(0, -36));
-        var currency = UiTemplates.Label(price.GameObject, "Currency", "UI_LABEL_BUCK", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(110, 44), new Vector2(64, 0));
+        var currency = UiTemplates.Label(price.GameObject, "Currency", "UI_LABEL_BUCK", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(110, 44), new Vector2(12, 0));
         currency.TargetText!.Color = S.TextMuted;
         var bucks = UiBuilder.CreateText("BuckText", price.GameObject, string.Empty, S.FontBody);
         bucks.Color = S.Primary;
-        bucks.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110, 44), new Vector2(-62, 0));
+        bucks.Alignment = TextAlignment.MiddleRight;
+        bucks.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(100, 44), new Vector2(-16, 0));
         panel.buckText = bucks;
         panel.confirmButton = UiTemplates.Button(window, "ConfirmButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 56));
         panel.confirmButtonText = UiTemplates.LabelText(panel.confirmButton);

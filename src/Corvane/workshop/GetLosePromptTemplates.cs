@@ -20,11 +20,11 @@ public static class GetLosePromptTemplates
         content.RectTransform.Stretch();
         content.RaycastTarget = false;
         var icon = UiBuilder.CreateImage("Icon", content.GameObject);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(32, 0));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         prompt.icon = icon;
-        prompt.amountText = UiTemplates.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(130, 48), new Vector2(-72, 0));
+        prompt.amountText = UiTemplates.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
         prompt.amountText.TargetText!.RaycastTarget = false;
         prompt.mainContent = content.GameObject;
         prompt.Constructor(bus, tables);

@@ -15,23 +15,23 @@ public static class ItemGetTemplates
 
     public static ItemGetPanel ItemGet(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, MessageBroker bus)
     {
-        var (go, window, animator) = Popup("ItemGetPanel", parent, new Vector2(620, 520));
+        var (go, window, animator) = Popup("ItemGetPanel", parent, new Vector2(620, 560));
         var panel = go.AddComponent<ItemGetPanel>();
         panel.animator = animator;
         panel.titleText = Title(window, "UI_TITLE_ITEM_GET");
-        panel.itemImage = Picture(window, new Vector2(0, -160));
+        panel.itemImage = Picture(window, new Vector2(0, -110));
         var name = UiBuilder.CreateText("ItemName", window, string.Empty, S.FontBody);
-        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -258));
+        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
         panel.itemName = name;
         // Beside the picture, so it never covers it.
-        panel.itemAmount = UiTemplates.Label(window, "ItemAmount", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(140, 50), new Vector2(170, -160));
+        panel.itemAmount = UiTemplates.Label(window, "ItemAmount", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(140, 50), new Vector2(150, -150));
         panel.itemAmount.TargetText!.Color = S.Positive;
-        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -318));
+        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -294));
         panel.itemDesc.TargetText!.Color = S.TextMuted;
         var additional = UiBuilder.CreateRect("Additional", window);
-        additional.Place(new Vector2(0.5f, 1f), new Vector2(300, 36), new Vector2(0, -372));
-        UiTemplates.Label(additional.GameObject, "CultureTitle", "UI_LABEL_ITEM_CULTURE", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(150, 34), new Vector2(75, 0));
-        panel.amountText = UiTemplates.Label(additional.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(140, 34), new Vector2(-70, 0));
+        additional.Place(new Vector2(0.5f, 1f), new Vector2(300, 36), new Vector2(0, -370));
+        UiTemplates.Label(additional.GameObject, "CultureTitle", "UI_LABEL_ITEM_CULTURE", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(150, 34), new Vector2(0, 0));
+        panel.amountText = UiTemplates.Label(additional.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(140, 34), new Vector2(0, 0));
         panel.amountText.TargetText!.Color = S.Primary;
         panel.additionalGo = additional.GameObject;
         panel.getButton = UiTemplates.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
@@ -57,15 +57,15 @@ public static class ItemGetTemplates
 
     public static FirstGetItemPanel FirstGetItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, MessageBroker bus)
     {
-        var (go, window, animator) = Popup("FirstGetItemPanel", parent, new Vector2(620, 480));
+        var (go, window, animator) = Popup("FirstGetItemPanel", parent, new Vector2(620, 520));
         var panel = go.AddComponent<FirstGetItemPanel>();
         panel.animator = animator;
         Title(window, "UI_TITLE_FIRST_GET");
-        panel.itemImage = Picture(window, new Vector2(0, -160));
+        panel.itemImage = Picture(window, new Vector2(0, -110));
         var name = UiBuilder.CreateText("ItemName", window, string.Empty, S.FontBody);
-        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -258));
+        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
         panel.itemName = name;
-        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 80), new Vector2(0, -322));
+        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 80), new Vector2(0, -296));
         panel.itemDesc.TargetText!.Color = S.TextMuted;
         panel.getButton = UiTemplates.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
         panel.Constructor(inventory, tables, bus);

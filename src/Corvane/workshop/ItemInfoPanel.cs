@@ -71,16 +71,9 @@ public sealed class ItemInfoPanel : PopupPanel
     }
 
     /// <summary>Opens the panel on the bus and waits for the button pressed; the token ends the wait, not the panel.</summary>
-    public static async Task<ItemInfoDialog.DialogResult> ShowAsync(MessageBroker bus, string itemId, CancellationToken cancellationToken,
-        bool discard = false)
-    {
-        var result = ItemInfoDialog.DialogResult.Initial;
-        bus.Publish(new ShowItemInfoPanel(itemId, r => result = r, discard));
-        // An answer given while the message is delivered needs no frame to arrive.
-        if (result == ItemInfoDialog.DialogResult.Initial)
-            await Frames.WaitUntil(() => result != ItemInfoDialog.DialogResult.Initial, cancellationToken);
-        return result;
-    }
+    public static Task<ItemInfoDialog.DialogResult> ShowAsync(MessageBroker bus, string itemId, CancellationToken cancellationToken,
+        bool discard = false) =>
+        DialogAnswer.Wait<ItemInfoDialog.DialogResult>(done => bus.Publish(new ShowItemInfoPanel(itemId, done, discard)), cancellationToken);
 
     public void Show(string itemId, Action<ItemInfoDialog.DialogResult>? onClosed, bool discard)
     {
@@ -124,7 +117,13 @@ public sealed class ItemInfoPanel : PopupPanel
         if (gem != null) ShowEffects(CalcSlotEffects(gem.EffectValues));
 
         discardButton?.GameObject.SetActive(discard);
+        // Alone, the craft button sits in the middle; beside a discard button, to its right.
+        var craftRect = craftButton?.GameObject.GetComponent<RectTransform>();
+        if (craftRect != null) craftRect.AnchoredPosition = new System.Numerics.Vector2(discard ? CraftButtonOffset : 0, craftRect.AnchoredPosition.Y);
     }
+
+    /// <summary>How far right of the middle the craft button sits beside a discard button.</summary>
+    public float CraftButtonOffset { get; set; } = 130;
 
     /// <summary>The bricks whose loot may give the item, one picture per thumbnail.</summary>
     public IReadOnlyList<BrickData> DroppingBricks(string itemId)

@@ -31,7 +31,7 @@ public static class ItemInfoTemplates
         var go = UiTemplates.Inactive("ItemInfoPanel", parent);
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(900, 600)).GameObject;
+        var window = UiTemplates.Window(go, new Vector2(900, 540)).GameObject;
         var panel = go.AddComponent<ItemInfoPanel>();
         panel.Animator = animator;
 
@@ -82,8 +82,8 @@ public static class ItemInfoTemplates
         }
         panel.embedGo = embed.GameObject;
 
-        panel.craftButton = UiTemplates.Button(window, "CraftButton", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 56));
-        panel.discardButton = UiTemplates.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 56), secondary: true);
+        panel.craftButton = UiTemplates.Button(window, "CraftButton", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 40));
+        panel.discardButton = UiTemplates.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 40), secondary: true);
         panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         return panel;
     }

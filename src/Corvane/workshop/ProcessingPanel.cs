@@ -32,16 +32,10 @@ public sealed class ProcessingPanel : Component
     public bool IsClosing => _close.IsClosing;
 
     /// <summary>Follows the caller's progress and completed count until the count reaches the required one.</summary>
-    public static async Task<ProcessingDialog.DialogResult> ShowAsync(MessageBroker bus, string titleText, int quantityRequried,
-        ReadOnlyReactiveProperty<float> followProcess, ReadOnlyReactiveProperty<int> quantityCompleted, CancellationToken cancellationToken)
-    {
-        var result = ProcessingDialog.DialogResult.Initial;
-        bus.Publish(new ShowProcessingPanel(titleText, quantityRequried, followProcess, quantityCompleted, r => result = r));
-        // An answer given while the message is delivered needs no frame to arrive.
-        if (result == ProcessingDialog.DialogResult.Initial)
-            await Frames.WaitUntil(() => result != ProcessingDialog.DialogResult.Initial, cancellationToken);
-        return result;
-    }
+    public static Task<ProcessingDialog.DialogResult> ShowAsync(MessageBroker bus, string titleText, int quantityRequried,
+        ReadOnlyReactiveProperty<float> followProcess, ReadOnlyReactiveProperty<int> quantityCompleted, CancellationToken cancellationToken) =>
+        DialogAnswer.Wait<ProcessingDialog.DialogResult>(done =>
+            bus.Publish(new ShowProcessingPanel(titleText, quantityRequried, followProcess, quantityCompleted, done)), cancellationToken);
 
     /// <summary>Runs a fixed delay of its own: the bar fills over the delay, then the dialog closes.</summary>
     public static async Task<ProcessingDialog.DialogResult> ShowAsync(MessageBroker bus, string titleText, int delaySeconds,

@@ -30,7 +30,7 @@ public sealed class BuildingBuildView : BuildingViewBase
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {
-            ShowOccupyShortage(shortItem);
+            ShowOccupyShortage(shortItem, "UI_BUTTON_BUILD");
             return;
         }
         var size = ScreenSize();

@@ -32,7 +32,7 @@ public sealed class BuildingRepairView : BuildingViewBase
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {
-            ShowOccupyShortage(shortItem);
+            ShowOccupyShortage(shortItem, "UI_BUTTON_REPAIR");
             return;
         }
         Log.Info(string.Format("[BuildingDetailPanel] {0} {1}", UpgradesInstead ? "upgrade" : "repair", building.GroupId));

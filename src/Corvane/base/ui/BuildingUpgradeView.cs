@@ -61,7 +61,7 @@ public sealed class BuildingUpgradeView : BuildingViewBase
         var shortItem = OccupationCheck.UpgradeShort(row, next, IsFree, cultureInFull: false);
         if (shortItem != null)
         {
-            ShowOccupyShortage(shortItem);
+            ShowOccupyShortage(shortItem, "UI_BUTTON_UPGRADE");
             return;
         }
         Log.Info(string.Format("[BuildingDetailPanel] upgrade {0} from level {1}", building.GroupId, building.Level.CurrentValue + 1));

@@ -124,12 +124,12 @@ public abstract class BuildingViewBase : Component
     protected string BuildTimeText(BuildingData row) =>
         TimeSpan.FromSeconds(row.BuildTime * S.Inventory.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)).ToHMSString(3660);
 
-    /// <summary>The refusal when the resources the building would occupy are short.</summary>
-    protected void ShowOccupyShortage(string itemId)
+    /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
+    protected void ShowOccupyShortage(string itemId, string actionKey)
     {
         var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(itemId)?.Name ?? itemId);
         S.Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
-            NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name), false, null));
+            NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name, TranslationUtils.Translate(actionKey)), false, null));
     }
 
     /// <summary>The empty button's explanation: what is short for the named action.</summary>

@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
@@ -81,6 +82,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new BuildingManagerInstaller());
+        installers.Add(new BuildModeInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());

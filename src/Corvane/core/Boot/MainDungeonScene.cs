@@ -47,6 +47,7 @@ public static class MainDungeonScene
         var ui = container.Resolve<MainSceneUi>();
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();
         container.Resolve<MarkersSceneInstaller.Installed>();
+        container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);

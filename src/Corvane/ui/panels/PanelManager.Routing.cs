@@ -66,7 +66,8 @@ public partial class PanelManager
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
         Unrouted<ShowDialoguePanel>();
-        Unrouted<ShowBuildMenuPanel>();
+        Receive<ShowBuildMenuPanel>(m =>
+            GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
         Receive<ShowBrickInfoPanel>(m =>
