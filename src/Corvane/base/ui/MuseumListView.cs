@@ -5,6 +5,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 
@@ -100,8 +101,12 @@ public sealed class MuseumListView : Component
         _itemRowPool.Clear();
     }
 
+    // While shown the list follows the language.
+    protected override void OnEnable() => LanguageEvents.Changed += UpdateTranslation;
+
     protected override void OnDisable()
     {
+        LanguageEvents.Changed -= UpdateTranslation;
         _produceSubscription?.Dispose();
         _produceSubscription = null;
     }
