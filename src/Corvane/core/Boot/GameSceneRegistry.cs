@@ -40,6 +40,7 @@ public static class GameSceneRegistry
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
         NpcTestScene.Register(boot);
+        Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>

@@ -56,7 +56,7 @@ public partial class PanelManager
         Unrouted<ShowMultiItemGetPanel>();
         Unrouted<ShowFirstItemGetPanel>();
         Unrouted<ShowCampaignQuickGetPanel>();
-        Unrouted<ShowDialoguePanel>();
+        Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Unrouted<ShowBuildMenuPanel>();
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
@@ -85,6 +85,14 @@ public partial class PanelManager
     {
         var dialog = CreateNew<ConfirmPanel>(m.SystemConfirm ? PanelFactories.SystemConfirm : PanelFactories.NormalConfirm);
         dialog?.Show(m.Title, m.Message, m.Cancellable, m.OnClosed, m.ButtonInfo);
+    }
+
+    // A new panel for each showing; with no panel to show, the caller is let go at once.
+    private void OnShowDialoguePanel(ShowDialoguePanel m)
+    {
+        var panel = CreateNew<Corvane.Dialogue.DialoguePanel>();
+        if (panel == null) m.OnClosed?.Invoke();
+        else panel.Constructor(m.DialogueId, m.OnClosed);
     }
 
     /// <summary>
