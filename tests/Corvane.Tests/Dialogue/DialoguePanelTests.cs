@@ -228,4 +228,18 @@ public class DialoguePanelTests
 
         Assert.True(wait.IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void Only_the_next_button_takes_taps_so_a_tap_on_a_box_or_a_figure_reads_on_too()
+    {
+        using var f = new DialogueFixture();
+        f.Tables.Add("ONE", ("PROF", "L1", "Talk"));
+        Show("ONE");
+        var panel = f.Panel!;
+
+        var catching = panel.GameObject.GetComponentsInChildren<Engine.UI.Graphic>(includeInactive: true)
+            .Where(g => g.RaycastTarget).Select(g => g.GameObject.Name).ToArray();
+
+        Assert.Equal(new[] { "NextButton" }, catching);
+    }
 }

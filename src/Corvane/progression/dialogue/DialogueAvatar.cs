@@ -15,7 +15,7 @@ public sealed class DialogueAvatar : Component
     private static readonly Color32[] Coats =
     {
         new(214, 120, 64, 255), new(86, 140, 200, 255), new(120, 170, 96, 255),
-        new(170, 110, 190, 255), new(200, 180, 80, 255), new(96, 170, 170, 255),
+        new(170, 110, 190, 255), new(200, 180, 80, 255), new(96, 170, 170, 255), new(190, 84, 96, 255),
     };
 
     public Panel? Body { get; set; }
@@ -31,8 +31,11 @@ public sealed class DialogueAvatar : Component
     {
         if (asset == Asset) return;
         Asset = asset;
-        if (Body != null) Body.Color = Coats[StableHash(asset ?? string.Empty) % Coats.Length];
+        if (Body != null) Body.Color = CoatColor(asset);
     }
+
+    /// <summary>The body colour a figure of that asset wears.</summary>
+    public static Color32 CoatColor(string? asset) => Coats[StableHash(asset ?? string.Empty) % Coats.Length];
 
     /// <summary>The pose the figure rests in; an unknown name falls back to "Idle".</summary>
     public string StartingAnimation

@@ -26,13 +26,12 @@ public static class DialogueTemplates
         var next = UiBuilder.CreateButton("NextButton", go, string.Empty);
         next.GameObject.GetComponent<RectTransform>()!.Stretch();
         next.GameObject.GetComponent<Panel>()!.CornerRadius = 0;
-        next.Colors = new ButtonColors(new Color32(0, 0, 0, 90), new Color32(0, 0, 0, 90), new Color32(0, 0, 0, 110), new Color32(0, 0, 0, 90));
+        next.Colors = new ButtonColors(new Color32(0, 0, 0, 140), new Color32(0, 0, 0, 140), new Color32(0, 0, 0, 160), new Color32(0, 0, 0, 140));
         var panel = go.AddComponent<DialoguePanel>();
         panel.NextButton = next;
         panel.Contents = new[] { Side(go, "LeftContent", left: true), Side(go, "RightContent", left: false) };
-        var hint = UiTemplates.Label(go, "Hint", "UI_BUTTON_CONTINUE", S.FontSmall, new Vector2(1f, 0f), new Vector2(200, 36), new Vector2(-120, 30));
-        hint.TargetText!.Color = S.TextMuted;
-        foreach (var graphic in go.GetComponentsInChildren<Graphic>())
+        // Only the next button takes taps: a tap on a box or a figure reads on as well.
+        foreach (var graphic in go.GetComponentsInChildren<Graphic>(includeInactive: true))
             if (graphic.GameObject != next.GameObject) graphic.RaycastTarget = false;
         panel.Setup(tables, durations);
         return panel;
@@ -66,6 +65,9 @@ public static class DialogueTemplates
         var line = UiBuilder.CreateText("Text", back.GameObject, string.Empty, S.FontBody);
         line.Alignment = TextAlignment.MiddleLeft;
         line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(780, 100), new Vector2(0, -18));
+        var hint = UiTemplates.Label(back.GameObject, "Hint", "UI_BUTTON_CONTINUE", S.FontSmall, new Vector2(1f, 0f), new Vector2(160, 30), new Vector2(-90, 22));
+        hint.TargetText!.Color = S.TextMuted;
+        hint.TargetText.Alignment = TextAlignment.MiddleRight;
         back.GameObject.SetActive(false);
         return new DialoguePanelContent.TextBox { Root = back.GameObject, Name = speaker, Text = line };
     }
