@@ -1,22 +1,17 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Npcs;
 
 namespace Corvane.Dialogue;
 
 /// <summary>
 /// A speaker drawn from plain shapes: body, head, eyes and mouth. The asset name picks the
-/// figure's colours, an expression its pose; an expression the figure does not know is refused.
+/// figure's colour, an expression its pose; an expression the figure does not know is refused.
 /// </summary>
 public sealed class DialogueAvatar : Component
 {
     public static readonly IReadOnlyList<string> Expressions = new[] { "Idle", "Talk", "Nod", "Happy", "Sad" };
-
-    private static readonly Color32[] Coats =
-    {
-        new(214, 120, 64, 255), new(86, 140, 200, 255), new(120, 170, 96, 255),
-        new(170, 110, 190, 255), new(200, 180, 80, 255), new(96, 170, 170, 255), new(190, 84, 96, 255),
-    };
 
     public Panel? Body { get; set; }
     public Panel? Head { get; set; }
@@ -34,8 +29,8 @@ public sealed class DialogueAvatar : Component
         if (Body != null) Body.Color = CoatColor(asset);
     }
 
-    /// <summary>The body colour a figure of that asset wears.</summary>
-    public static Color32 CoatColor(string? asset) => Coats[StableHash(asset ?? string.Empty) % Coats.Length];
+    /// <summary>The body colour a figure of that asset wears: the one its survivor wears in the base.</summary>
+    public static Color32 CoatColor(string? asset) => NpcTemplates.BodyColor(asset ?? string.Empty);
 
     /// <summary>The pose the figure rests in; an unknown name falls back to "Idle".</summary>
     public string StartingAnimation
@@ -71,13 +66,5 @@ public sealed class DialogueAvatar : Component
             var rect = Head.RectTransform;
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = expression == "Nod" ? 104 : expression == "Sad" ? 108 : 116 };
         }
-    }
-
-    // string.GetHashCode differs per process; the figure's colour must not.
-    private static int StableHash(string text)
-    {
-        var h = 17;
-        foreach (var c in text) h = unchecked(h * 31 + c);
-        return h & int.MaxValue;
     }
 }
