@@ -21,6 +21,17 @@ public static class SoundBank
         yield return ("Sound", "dig", WavSynth.Mix(
             WavSynth.Noise(0.18f, Envelope.Hit, 0.45f, darkness: 0.7f, seed: 7),
             WavSynth.Sweep(180f, 90f, 0.18f, Waveform.Sine, Envelope.Hit, 0.35f)));
+        yield return ("Sound", "building_drag", WavSynth.Noise(0.12f, Envelope.Hit, 0.25f, darkness: 0.85f, seed: 11));
+        yield return ("Sound", "building_set", WavSynth.Mix(
+            WavSynth.Tone(130f, 0.16f, Waveform.Sine, Envelope.Hit, 0.45f),
+            WavSynth.Noise(0.1f, Envelope.Hit, 0.2f, darkness: 0.6f, seed: 13)));
+        yield return ("Sound", "building_collect", WavSynth.Concat(
+            WavSynth.Tone(WavSynth.Note(7), 0.07f, Waveform.Triangle, Envelope.Pluck, 0.3f),
+            WavSynth.Tone(WavSynth.Note(12), 0.1f, Waveform.Triangle, Envelope.Pluck, 0.3f)));
+        yield return ("Sound", "building_working", WavSynth.Concat(
+            WavSynth.Noise(0.06f, Envelope.Hit, 0.3f, darkness: 0.5f, seed: 17), WavSynth.Silence(0.08f),
+            WavSynth.Noise(0.06f, Envelope.Hit, 0.3f, darkness: 0.5f, seed: 19), WavSynth.Silence(0.08f),
+            WavSynth.Noise(0.06f, Envelope.Hit, 0.3f, darkness: 0.5f, seed: 23)));
         yield return ("Music", "music_dungeon", MusicLoop());
     }
 

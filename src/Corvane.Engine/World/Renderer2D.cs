@@ -9,6 +9,8 @@ namespace Corvane.Engine;
 public abstract class Renderer2D : Component
 {
     private static readonly List<Renderer2D> Registry = new();
+    // Worlds of several test hosts may enable renderers at once; the registry must not tear.
+    private static readonly object RegistryGate = new();
     private string _sortingLayerName = SortingLayers.Default;
 
     /// <summary>Renderers that are enabled on active objects, in the order they were enabled.</summary>
@@ -34,10 +36,17 @@ public abstract class Renderer2D : Component
 
     protected override void OnEnable()
     {
-        if (!Registry.Contains(this)) Registry.Add(this);
+        lock (RegistryGate)
+            if (!Registry.Contains(this)) Registry.Add(this);
     }
 
-    protected override void OnDisable() => Registry.Remove(this);
+    protected override void OnDisable()
+    {
+        lock (RegistryGate) Registry.Remove(this);
+    }
 
-    protected override void OnDestroy() => Registry.Remove(this);
+    protected override void OnDestroy()
+    {
+        lock (RegistryGate) Registry.Remove(this);
+    }
 }

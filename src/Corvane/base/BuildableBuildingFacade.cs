@@ -11,7 +11,7 @@ using R3;
 namespace Corvane.Buildings;
 
 /// <summary>A building the player placed in the base on grid cells.</summary>
-public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding, ISavableBuilding
+public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBuilding, ISavableBuilding
 {
     /// <summary>Shared by every player-built building.</summary>
     public class Settings
@@ -21,58 +21,23 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
         public List<string> ruinsNPCDialogs = new();
     }
 
-    private BuildingParts _parts = null!;
     private BuildableBuildingPosition _position = null!;
-    private BuildingManagerFacade _manager = null!;
-    private InventoryManagerFacade _inventory = null!;
     private QuestManagerFacade _quests = null!;
-    private MessageBroker _bus = null!;
     private readonly ReactiveProperty<bool> _isPositionValid = new(false);
-    private string _uuid = string.Empty;
     private object? _resSpot;
     private BuildingManagerEntity.BuildableBuildingEntity? _committed;
 
     public void Construct(BuildingParts parts, BuildableBuildingPosition position, BuildingManagerFacade manager,
         InventoryManagerFacade inventory, QuestManagerFacade quests, MessageBroker bus)
     {
-        _parts = parts;
+        ConstructParts(parts, manager, inventory, bus);
         _position = position;
-        _manager = manager;
-        _inventory = inventory;
         _quests = quests;
-        _bus = bus;
-        Rows = manager.IndexedData;
-        parts.Fsm.OnChange(HandleStateChanged);
     }
-
-    public BuildingParts Parts => _parts;
-    public BuildingHandler Handler => _parts.Handler;
-    public BuildingCountdown Countdown => _parts.Countdown;
-    public BuildingIdler Idler => _parts.Idler;
 
     /// <summary>Between EnterEditMode and ExitEditMode.</summary>
     public bool IsEnterEditMode { get; private set; }
 
-    public override State CurrentState => _parts.Fsm.CurrentState;
-    public override State BeforeClaimState => _parts.Handler.BeforeClaimState;
-
-    public override string Uuid
-    {
-        get => _uuid;
-        set => _uuid = value;
-    }
-
-    public override Transform Owner => Transform;
-    public override string GroupId => _parts.Values.GroupId.Value;
-    public override ReadOnlyReactiveProperty<TimeSpan> ProductRemainingTime => _parts.Idler.ProductRemainingTime;
-    public override int GetProductCapacity() => ProductCapacity.Of(this, _manager, _inventory);
-    public override ReadOnlyReactiveProperty<int> Level => _parts.Values.Level;
-    public override ReadOnlyReactiveProperty<int> Health => _parts.Values.Health;
-    public override float Performance => _parts.Idler.Performance;
-    public override bool HasNpc() => _parts.Visitors.HasNpc();
-    public override bool RandomNpcShowBubble() => _parts.Visitors.RandomNpcShowBubble();
-    public override void BuildingInCameraView(bool inView) => _parts.Visitors.BuildingInCameraView(inView);
-    public override BuildingData? GetBuildingData(int level) => _manager.GetBuildingData(GroupId, level);
 
     /// <summary>Where its visitors are made: the child "NPC_ROOT", or the building itself.</summary>
     public override Transform? NpcRoot => GameObject.FindChild("NPC_ROOT")?.Transform ?? Transform;
@@ -84,18 +49,14 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
         && !string.IsNullOrEmpty(NextRowId);
 
     public override bool Upgradable => !string.IsNullOrEmpty(NextRowId) && !CurrentState.IsCountingDown();
-    public override void Upgrade() => _parts.Handler.Upgrade();
-    public override void UpgradeInstantly(int buckRequirement) => _parts.Handler.UpgradeInstantly(buckRequirement);
     public override bool HasRemoveFunction => true;
 
     public override bool Removable => IsBrick
-        ? !_manager.HasBuildableExceptBrick(new Vector2Int(Cell.X, Cell.Y + 1))
+        ? !Manager.HasBuildableExceptBrick(new Vector2Int(Cell.X, Cell.Y + 1))
         : !CurrentState.IsCountingDown();
 
     public override bool HasRepairFunction => BuildingData?.LossHealthValue > 0;
     public override bool Repairable => CurrentState == State.Breakdown;
-    public override void Repair(RepairPrice price) => _parts.Handler.Repair(price);
-    public override void RepairInstantly(RepairPrice price, int buckRequirement) => _parts.Handler.RepairInstantly(price, buckRequirement);
 
     // ---- Footprint ----
 
@@ -134,14 +95,27 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
     public int PopulationLimit => IsPopulationLimitBuilding ? BuildingData?.Products?.Capacity ?? 0 : 0;
 
     /// <summary>The row whose resources it occupies: the next one from the start of an upgrade on.</summary>
-    public BuildingData? OccupationRow => _parts.Handler.IsUpgradeUnderway ? GetBuildingData(Level.CurrentValue + 1) ?? BuildingData : BuildingData;
+    public BuildingData? OccupationRow => Parts.Handler.IsUpgradeUnderway ? GetBuildingData(Level.CurrentValue + 1) ?? BuildingData : BuildingData;
 
     /// <summary>A built upgrade building adds its row's products to every producer of the item.</summary>
-    public bool GivesExtraProduct => IsResourceUpgradeBuilding && _parts.Handler.IsBuilt;
+    public bool GivesExtraProduct => IsResourceUpgradeBuilding && Parts.Handler.IsBuilt;
 
-    public ReadOnlyReactiveProperty<int> DamageLevel => _parts.Values.DamageLevel;
+    public ReadOnlyReactiveProperty<int> DamageLevel => Parts.Values.DamageLevel;
 
-    public float Durability => _parts.Idler.Durability;
+    public float Durability => Parts.Idler.Durability;
+
+    /// <summary>The share of production the damage level takes; 0 (and an error line) when the row lacks that step.</summary>
+    public float ReductionPercent
+    {
+        get
+        {
+            var reductions = BuildingData?.ProductionReductions;
+            var level = DamageLevel.CurrentValue;
+            if (reductions != null && level < reductions.Length) return reductions[level].Reduction;
+            Engine.Logging.Log.Error("建筑" + GroupId + "无减产数据!");
+            return 0f;
+        }
+    }
 
     /// <summary>The resource spot under the building; the spot's own look is hidden while it is held.</summary>
     public object? ResSpot
@@ -150,7 +124,7 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
         set
         {
             _resSpot = value;
-            _parts.Idler.ResSpot = value;
+            Parts.Idler.ResSpot = value;
         }
     }
 
@@ -160,23 +134,23 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
 
     public void Init(BuildingInitParams initParams)
     {
-        var values = _parts.Values;
+        var values = Parts.Values;
         values.GroupId.Value = initParams.GroupId;
-        _uuid = initParams.Uuid;
+        Uuid = initParams.Uuid;
         if (initParams.IsNewBuilding)
         {
-            values.Health.Value = _manager.GetBuildingData(initParams.GroupId, 0)?.Health ?? 0;
+            values.Health.Value = Manager.GetBuildingData(initParams.GroupId, 0)?.Health ?? 0;
         }
         else
         {
             values.Level.Value = initParams.Level;
             values.Health.Value = initParams.Health;
         }
-        _parts.Fsm.Begin(initParams.CurrentState, true);
+        Parts.Fsm.Begin(initParams.CurrentState, true);
         _position.Init(Transform, BuildingData, initParams);
-        _parts.Idler.Init(initParams);
-        _parts.Handler.Init(initParams);
-        _parts.Countdown.Init(initParams);
+        Parts.Idler.Init(initParams);
+        Parts.Handler.Init(initParams);
+        Parts.Countdown.Init(initParams);
         if (!initParams.IsNewBuilding) Commit();
     }
 
@@ -189,73 +163,62 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
                 Claim();
                 return;
             case State.Normal:
-                if (_inventory.CollectProduce(Uuid, Transform.Position)) PlayCollectAudio();
-                else _bus.Publish(new ShowBuildableBuildingDetailPanel(this));
+                if (Inventory.CollectProduce(Uuid, Transform.Position)) PlayCollectAudio();
+                else Bus.Publish(new ShowBuildableBuildingDetailPanel(this));
                 return;
         }
-    }
-
-    /// <summary>Claims finished work: its effects and popup, then back to Normal.</summary>
-    public void Claim()
-    {
-        if (CurrentState != State.Claiming) return;
-        var row = BuildingData;
-        var group = BuildingGroupData;
-        if (row != null && group != null) _parts.Handler.ShowBuildingCompletePanel(row, group);
-        _parts.Fsm.IssueCommand(BuildingCommands.Claiming);
-        _bus.Publish(new ClaimingBuildingCompleted(GroupId));
     }
 
     public void Remove()
     {
         if (!string.IsNullOrEmpty(HasQuestNpc)) _quests.ReactivateQuest(HasQuestNpc);
-        _parts.Handler.Remove();
+        Parts.Handler.Remove();
     }
 
-    public void StartBuild() => _parts.Handler.StartBuild();
-    public void StartMove() => _parts.Handler.StartMove();
-    public void StartRemove() => _parts.Handler.StartRemove();
-    public void FinishEdit(State previousState) => _parts.Handler.FinishEdit(previousState);
-    public bool CheckRequirements() => _parts.Handler.CheckRequirements();
+    public void StartBuild() => Parts.Handler.StartBuild();
+    public void StartMove() => Parts.Handler.StartMove();
+    public void StartRemove() => Parts.Handler.StartRemove();
+    public void FinishEdit(State previousState) => Parts.Handler.FinishEdit(previousState);
+    public bool CheckRequirements() => Parts.Handler.CheckRequirements();
 
     public void EnterEditMode()
     {
         Commit();
         IsEnterEditMode = true;
-        _parts.Handler.StartEditMode();
+        Parts.Handler.StartEditMode();
     }
 
     public void ExitEditMode()
     {
         if (!IsEnterEditMode) return;
         IsEnterEditMode = false;
-        _parts.Handler.EndEditMode();
-        _parts.Handler.FinishEdit(_parts.Handler.BeforeEditState);
+        Parts.Handler.EndEditMode();
+        Parts.Handler.FinishEdit(Parts.Handler.BeforeEditState);
     }
 
-    public void UpdateProduceTime() => _parts.Idler.ResetIdleTime();
+    public void UpdateProduceTime() => Parts.Idler.ResetIdleTime();
 
-    public void RemoveAllNpcs() => _parts.Visitors.RemoveAll();
+    /// <summary>Draws the building above the others while build mode edits it.</summary>
+    public void ChangeSortingId(bool toEditing) => GameObject.GetComponent<BuildingSorting>()?.ChangeSortingId(toEditing);
 
-    public void PlayCollectAudio() => Audio?.PlayCollectAudio();
+    public void RemoveAllNpcs() => Parts.Visitors.RemoveAll();
+
     public void PlaySetAudio() => Audio?.PlaySetAudio();
     public void PlayDragAudio() => Audio?.PlayDragAudio();
-
-    private BuildingAudio? Audio => GameObject.GetComponentsInChildren<BuildingAudio>(true).FirstOrDefault();
 
     public BuildingManagerEntity.BuildableBuildingEntity ToEntity() => new()
     {
         Uuid = Uuid,
         GroupId = GroupId,
         // In build mode the work state is the one build mode will give back.
-        CurrentState = IsEnterEditMode ? _parts.Handler.BeforeEditState : CurrentState,
-        CountdownStartTime = _parts.Countdown.StartTime,
-        CountdownDuration = _parts.Countdown.Duration,
+        CurrentState = IsEnterEditMode ? Parts.Handler.BeforeEditState : CurrentState,
+        CountdownStartTime = Parts.Countdown.StartTime,
+        CountdownDuration = Parts.Countdown.Duration,
         BeforeClaimState = BeforeClaimState,
         Level = Level.CurrentValue,
         Health = Health.CurrentValue,
-        ProductIdleStartTime = _parts.Idler.ProductIdleStartTime,
-        HealthIdleStartTime = _parts.Idler.HealthIdleStartTime,
+        ProductIdleStartTime = Parts.Idler.ProductIdleStartTime,
+        HealthIdleStartTime = Parts.Idler.HealthIdleStartTime,
         Cell = Cell,
     };
 
@@ -265,8 +228,6 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
     /// <summary>The record a save writes: the current one outside build mode, the last committed one inside.</summary>
     public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => IsEnterEditMode || CurrentState is State.Moving or State.Remove ? _committed : ToEntity();
 
-    public void UpgradeForDebug() => _parts.Handler.UpgradeForDebug();
-    public void DowngradeForDebug() => _parts.Handler.DowngradeForDebug();
     public void RemoveForDebug() => Remove();
 
     public virtual void OnFocusChanged(bool hasFocus) { }
@@ -275,7 +236,6 @@ public class BuildableBuildingFacade : Building, IFocusable, IProducingBuilding,
 
     protected override void OnDestroy()
     {
-        _parts?.Dispose();
         _isPositionValid.Dispose();
         base.OnDestroy();
     }

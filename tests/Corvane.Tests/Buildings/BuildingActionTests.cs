@@ -59,6 +59,7 @@ public class BuildingActionTests
     [InlineData("repair while upgrading")]
     [InlineData("repair at once while broken")]
     [InlineData("upgrade at the last level")]
+    [InlineData("upgrade at once while upgrading")]
     public void An_action_the_state_does_not_allow_takes_nothing_and_starts_nothing(string action)
     {
         using var f = new BuildingFixture();
@@ -75,7 +76,7 @@ public class BuildingActionTests
             case "repair at once while broken":
                 Break(f, house);
                 break;
-            case "repair while upgrading":
+            case "repair while upgrading" or "upgrade at once while upgrading":
                 house.Upgrade();
                 Assert.Equal(State.Upgrading, house.CurrentState);
                 break;
@@ -94,11 +95,27 @@ public class BuildingActionTests
             case "upgrade while repairing" or "upgrade at the last level": house.Upgrade(); break;
             case "repair while upgrading": house.Repair(price); break;
             case "repair at once while broken": house.RepairInstantly(price, 5); break;
+            case "upgrade at once while upgrading": house.UpgradeInstantly(5); break;
         }
 
         Assert.Equal((coins, bucks), (f.Store.GetItemQuantity("ITEM0001"), f.Store.GetItemQuantity("ITEM0002")));
         Assert.Equal(state, house.CurrentState);
         Assert.Equal(started, house.Countdown.StartTime);
+        Assert.Equal(action == "upgrade at the last level" ? 2 : 0, house.Level.CurrentValue);
+    }
+
+    [Fact]
+    public void An_upgrade_at_once_takes_its_items_and_bucks_and_leaves_the_state_unclaimed()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+
+        house.UpgradeInstantly(7);
+
+        Assert.Equal((State.Normal, 1, 200), (house.CurrentState, house.Level.CurrentValue, house.Health.CurrentValue));
+        Assert.Equal((100_000 - 100 - 200, 1_000 - 7), (f.Store.GetItemQuantity("ITEM0001"), f.Store.GetItemQuantity("ITEM0002")));
+        Assert.Equal(4, f.Manager.GetResOccupy("ITEM0003"));
     }
 
     [Fact]
@@ -159,14 +176,7 @@ public class BuildingActionTests
     {
         var tables = FakeBuildingTables.Standard();
         using var f = new BuildingFixture(tables: tables, start: false);
-        f.Inventory.Tables.Item("ITEM0901", Database.Tables.ItemType.Artifact);
-        f.Inventory.Tables.Groups.Add(new Database.Tables.MusemuGroupData
-        {
-            Id = "MG1", GroupItems = ["ITEM0901"], GlobalEffects = Database.Tables.GlobalEffects.ReduceBuildTime, NumberOfEffects = -50,
-        });
-        f.Start();
-        f.Store.SetItemQuantity("ITEM0901", 1);
-        Autofac.ResolutionExtensions.ResolveKeyed<Managers.InventoryManager.InventoryInstance>(f.Scene.Scope, Managers.InventoryManager.InventoryInstaller.MainKey).Storage.RefreshMusemuGroup();
+        f.StartWithMuseumEffect(Database.Tables.GlobalEffects.ReduceBuildTime, -50);
 
         var house = f.Place("BGP016", new Vector2Int(3, 0));
         Assert.Equal(TimeSpan.FromSeconds(30), house.Countdown.Duration);

@@ -179,6 +179,16 @@ internal sealed class BuildingFixture : IDisposable
         Store.SetItemQuantity("ITEM0002", 1_000);
     }
 
+    /// <summary>Starts the scene with one complete museum group giving <paramref name="value"/> of the effect.</summary>
+    public void StartWithMuseumEffect(GlobalEffects effect, int value)
+    {
+        Inventory.Tables.Item("ITEM0901", ItemType.Artifact);
+        Inventory.Tables.Groups.Add(new MusemuGroupData { Id = "MG1", GroupItems = ["ITEM0901"], GlobalEffects = effect, NumberOfEffects = value });
+        Start();
+        Store.SetItemQuantity("ITEM0901", 1);
+        Scene.Scope.ResolveKeyed<InventoryInstance>(InventoryInstaller.MainKey).Storage.RefreshMusemuGroup();
+    }
+
     /// <summary>Stops the scene (after a save when asked) and starts a new one on the same folder and clock.</summary>
     public BuildingFixture Restart(bool save = true)
     {

@@ -101,6 +101,30 @@ public class BuildingIdleTests
     }
 
     [Fact]
+    public void Energy_producers_fill_the_stores_one_energy_pile_held_to_the_capacity_with_its_effect()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP055", 1, Database.Tables.BuildingBuildMethod.Anywhere, r =>
+        {
+            r.ProductionTime = 60;
+            r.Products = new Database.Types.Product { ItemId = "ITEM0003", Probability = 100, Quantity = 5, Capacity = 12 };
+        });
+        using var f = new BuildingFixture(tables: tables);
+        var first = f.Place("BGP055", new Vector2Int(3, 0));
+        var second = f.Place("BGP055", new Vector2Int(6, 0));
+        f.FinishAndClaim(first);
+        f.FinishAndClaim(second);
+        f.Store.ProductEnergy.Value = 0;
+
+        f.Pass(TimeSpan.FromSeconds(61));
+        Assert.Equal(10, f.Store.ProductEnergy.Value);
+        Assert.Equal(0, f.Store.GetProduce(first.Uuid).Value);
+        f.Pass(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(12, f.Store.ProductEnergy.Value);
+        Assert.Equal(12, first.GetProductCapacity());
+    }
+
+    [Fact]
     public void A_very_long_absence_replays_a_bounded_number_of_intervals()
     {
         using var f = new BuildingFixture();

@@ -127,6 +127,35 @@ public class BuildingTallyTests
         Assert.Equal(State.Constructing, house.CurrentState);
     }
 
+    [Fact]
+    public void A_limits_list_shorter_than_the_headquarters_levels_is_reported_at_load_and_keeps_its_last_entry()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP032", 1, Database.Tables.BuildingBuildMethod.Anywhere, limits: [2]);
+        using var log = new Core.LogCapture();
+        using var f = new BuildingFixture(tables: tables);
+        f.Headquarters.UpgradeForDebug();
+        f.Headquarters.UpgradeForDebug();
+
+        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "Building group BGP032 lists 1 limits for 3 headquarters levels"));
+        Assert.Equal(2, f.Manager.Capacity("BGP032"));
+    }
+
+    [Fact]
+    public void The_produce_capacity_adds_the_extra_products_capacity_and_takes_the_capacity_effect_whole()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP055", 1, Database.Tables.BuildingBuildMethod.Anywhere, r =>
+        {
+            r.ProductionTime = 60;
+            r.Products = new Database.Types.Product { ItemId = "ITEM0003", Probability = 100, Quantity = 5, Capacity = 10 };
+        });
+        using var f = new BuildingFixture(tables: tables, start: false);
+        f.StartWithMuseumEffect(Database.Tables.GlobalEffects.IncreaseCapacity, 50);
+        var generator = f.Place("BGP055", new Vector2Int(3, 0));
+        f.FinishAndClaim(f.Place("BGP014", new Vector2Int(6, 0)));
+
+        Assert.Equal(22, generator.GetProductCapacity());
+    }
+
     private static (int Quantity, int Probability, int Capacity) Extra(BuildingFixture f)
     {
         var p = f.Manager.GetExtraProduct("ITEM0003");

@@ -32,7 +32,9 @@ public sealed class BuildableBuildingFactory
         building.Construct(parts, position, _scope.Resolve<BuildingManagerFacade>(), _scope.Resolve<InventoryManagerFacade>(),
             _scope.Resolve<QuestManagerFacade>(), _scope.Resolve<MessageBroker>());
         building.Init(initParams);
-        BuildingLook.Dress(building, _scope.Resolve<BuildingTime>());
+        var grid = _scope.Resolve<GridManagerFacade>();
+        BuildingLook.Dress(building, parts, _scope.Resolve<BuildMode.BuildManagerFacade>(), building.Size, grid.CellSize,
+            _scope.Resolve<BuildingManagerIndexedData>().NumLevels(initParams.GroupId));
         return building;
     }
 }

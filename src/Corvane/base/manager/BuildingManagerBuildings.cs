@@ -187,7 +187,7 @@ public sealed class BuildingManagerBuildings : IDisposable
         var group = _indexed.GetBuildingGroupData(initParams.GroupId);
         if (group == null || _factory == null || !_indexed.HasGroup(initParams.GroupId))
         {
-            Log.Error($"Saved building {initParams.Uuid} of group {initParams.GroupId} has no building rows; it is left out");
+            Log.Error($"Saved building {initParams.Uuid} of group {initParams.GroupId} has no building rows; it is not built and its record is kept");
             return null;
         }
         var building = _factory.Create(BuildingsFolder + "/" + group.Prefab, initParams);

@@ -1,4 +1,5 @@
 using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 
@@ -27,6 +28,22 @@ public sealed class BuildingManagerIndexedData : IBuildingRows
         {
             var list = _byClass.TryGetValue((BuildingClass)row.Classification, out var l) ? l : _byClass[(BuildingClass)row.Classification] = new();
             if (!list.Contains(row.GroupId)) list.Add(row.GroupId);
+        }
+        CheckLimits();
+    }
+
+    // Every group needs a limit for each headquarters level; a short list keeps its last entry for the levels beyond.
+    private void CheckLimits()
+    {
+        var levels = _byGroupId.TryGetValue(BuildingGroupIds.Headquarters, out var hq) ? hq.Count : 0;
+        foreach (var groupId in _byGroupId.Keys)
+        {
+            var group = _tables.GetBuildingGroupData(groupId);
+            if (group == null) continue;
+            if (group.Limits.Length == 0)
+                Log.Error($"Building group {groupId} has no limits; none of it may be built");
+            else if (group.Limits.Length < levels)
+                Log.Error($"Building group {groupId} lists {group.Limits.Length} limits for {levels} headquarters levels; its last limit stands for the levels beyond");
         }
     }
 

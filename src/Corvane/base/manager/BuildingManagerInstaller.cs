@@ -25,7 +25,7 @@ public sealed class BuildingManagerInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance().IfNotRegistered(typeof(IBuildingTables));
-        b.Register(_ => new BuildingTime(SystemUtcClock.Instance,
+        b.Register(c => new BuildingTime(c.Resolve<IUtcClock>(),
                 Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default),
                 Observable.Interval(BuildingTime.IdleInterval, GameTime.Scaled).Select(_ => Unit.Default),
                 new Random()))

@@ -22,6 +22,8 @@ public sealed class BuildingManagerSaveLoad : IDisposable
     private readonly SaveLoadService _saves;
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _disposable = new();
+    // Records no building of this scene could take (their group or building is gone): written back as read.
+    private readonly List<BuildingManagerEntity.BuildingEntity> _kept = new();
 
     public BuildingManagerSaveLoad(BuildingManagerBuildings buildings, SaveLoadService saves, MessageBroker bus)
     {
@@ -69,7 +71,8 @@ public sealed class BuildingManagerSaveLoad : IDisposable
         if (!CanSave) Log.Info("Buildings are saved as last committed because edit mode is active");
         var buildings = _buildings.BuildableByUuid.Values.Cast<ISavableBuilding>()
             .Concat(_buildings.SceneGroundBuildings)
-            .Concat(_buildings.SceneEventBuildings.Distinct());
+            .Concat(_buildings.SceneEventBuildings.Distinct())
+            .Concat(_kept.Select(r => new KeptRecord(r)));
         _saves.Save(FileName, BuildingSaveBuilder.Build(buildings));
     }
 
@@ -83,7 +86,7 @@ public sealed class BuildingManagerSaveLoad : IDisposable
                 Log.Error($"Saved building of group {record.GroupId} at {record.Cell} has no uuid of its own; left out");
                 continue;
             }
-            _buildings.LoadBuildableBuilding(BuildingInitParams.FromEntity(record));
+            if (_buildings.LoadBuildableBuilding(BuildingInitParams.FromEntity(record)) == null) _kept.Add(record);
         }
     }
 
@@ -94,7 +97,8 @@ public sealed class BuildingManagerSaveLoad : IDisposable
         {
             if (record.Uuid == null || !_buildings.GroundBuildingByUuid.TryGetValue(record.Uuid, out var building) || !loaded.Add(record.Uuid))
             {
-                Log.Warning($"Saved ground building {record.Uuid} ({record.GroupId}) is not in this base; skipped");
+                Log.Warning($"Saved ground building {record.Uuid} ({record.GroupId}) is not in this base; kept in the file as it is");
+                if (record.Uuid != null && !loaded.Contains(record.Uuid)) _kept.Add(record);
                 continue;
             }
             building.Init(BuildingInitParams.FromEntity(record));
@@ -109,7 +113,8 @@ public sealed class BuildingManagerSaveLoad : IDisposable
         {
             if (!_buildings.EventBuildingByCell.TryGetValue(record.Cell, out var building) || !loaded.Add(building.AnchorCell))
             {
-                Log.Warning($"Saved event building {record.GroupId} at {record.Cell} is not on this map; skipped");
+                Log.Warning($"Saved event building {record.GroupId} at {record.Cell} is not on this map; kept in the file as it is");
+                if (!_buildings.EventBuildingByCell.ContainsKey(record.Cell)) _kept.Add(record);
                 continue;
             }
             building.Init(BuildingInitParams.FromEntity(record));
@@ -133,6 +138,11 @@ public sealed class BuildingManagerSaveLoad : IDisposable
         building.Init(new BuildingInitParams { IsNewBuilding = true, GroupId = building.GroupId, Uuid = building.Uuid, Level = 0 });
 
     public void Dispose() => _disposable.Dispose();
+
+    private sealed class KeptRecord(BuildingManagerEntity.BuildingEntity record) : ISavableBuilding
+    {
+        public BuildingManagerEntity.BuildingEntity ToCommittedEntity() => record;
+    }
 
     private void FreshStart()
     {

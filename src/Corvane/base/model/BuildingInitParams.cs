@@ -30,36 +30,35 @@ public sealed class BuildingInitParams
 
     public DateTime ProductIdleStartTime { get; set; }
 
-    public static BuildingInitParams FromEntity(BuildingManagerEntity.BuildableBuildingEntity e) => new()
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.BuildableBuildingEntity e)
     {
-        IsNewBuilding = false,
-        Uuid = e.Uuid ?? string.Empty,
-        GroupId = e.GroupId ?? string.Empty,
-        Level = e.Level,
-        Health = e.Health,
-        CurrentState = e.CurrentState,
-        BeforeClaimState = e.BeforeClaimState,
-        CountdownStartTime = e.CountdownStartTime,
-        CountdownTime = e.CountdownDuration,
-        HealthIdleStartTime = e.HealthIdleStartTime,
-        ProductIdleStartTime = e.ProductIdleStartTime,
-        Cell = e.Cell,
-    };
+        var p = Common(e);
+        p.Level = e.Level;
+        p.Health = e.Health;
+        p.HealthIdleStartTime = e.HealthIdleStartTime;
+        p.ProductIdleStartTime = e.ProductIdleStartTime;
+        p.Cell = e.Cell;
+        return p;
+    }
 
-    public static BuildingInitParams FromEntity(BuildingManagerEntity.GroundBuildingEntity e) => new()
+    /// <summary>A ground record keeps no health and no wear clock: both stay unset.</summary>
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.GroundBuildingEntity e)
     {
-        IsNewBuilding = false,
-        GroupId = e.GroupId ?? string.Empty,
-        Level = e.Level,
-        CurrentState = e.CurrentState,
-        BeforeClaimState = e.BeforeClaimState,
-        CountdownStartTime = e.CountdownStartTime,
-        CountdownTime = e.CountdownDuration,
-        ProductIdleStartTime = e.ProductIdleStartTime,
-        Uuid = e.Uuid ?? string.Empty,
-    };
+        var p = Common(e);
+        p.Level = e.Level;
+        p.ProductIdleStartTime = e.ProductIdleStartTime;
+        return p;
+    }
 
-    public static BuildingInitParams FromEntity(BuildingManagerEntity.EventBuildingEntity e) => new()
+    public static BuildingInitParams FromEntity(BuildingManagerEntity.EventBuildingEntity e)
+    {
+        var p = Common(e);
+        p.Cell = e.Cell;
+        return p;
+    }
+
+    // What every saved building keeps: identity, state and running countdown.
+    private static BuildingInitParams Common(BuildingManagerEntity.BuildingEntity e) => new()
     {
         IsNewBuilding = false,
         Uuid = e.Uuid ?? string.Empty,
@@ -68,6 +67,5 @@ public sealed class BuildingInitParams
         BeforeClaimState = e.BeforeClaimState,
         CountdownStartTime = e.CountdownStartTime,
         CountdownTime = e.CountdownDuration,
-        Cell = e.Cell,
     };
 }

@@ -133,7 +133,8 @@ public sealed class BuildingHandler : IDisposable
     public void UpgradeInstantly(int buckRequirement)
     {
         var row = _buildingData;
-        if (row == null || !HasNextLevel()) return;
+        // Only where an upgrade could start: an upgrade under way is finished by its countdown.
+        if (row == null || !HasNextLevel() || !Allowed(BuildingCommands.Upgrade)) return;
         var requirements = WithBucks(row.UpgradeRequirements, buckRequirement);
         if (!CheckRequirements(requirements)) return;
         _bus.Publish(new ItemsConsumed(requirements));

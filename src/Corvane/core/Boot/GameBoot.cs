@@ -153,7 +153,8 @@ public sealed class GameBoot : IDisposable
         var conditions = new ScriptConditionSet()
             .Add(new UiScriptConditions(worlds))
             .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
-            .Add(DugCellsCondition.Keyword, _dugCells.Test);
+            .Add(DugCellsCondition.Keyword, _dugCells.Test)
+            .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument));
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = () => new System.Numerics.Vector2(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         return script;

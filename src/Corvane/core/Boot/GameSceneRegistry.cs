@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
@@ -39,6 +40,7 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
         Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
@@ -81,6 +83,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new BuildingManagerInstaller());
+        installers.Add(new BuildModeInstaller());
         installers.Add(new PlayerInstaller());
         installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());

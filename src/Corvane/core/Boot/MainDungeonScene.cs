@@ -47,8 +47,12 @@ public static class MainDungeonScene
         var ui = container.Resolve<MainSceneUi>();
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();
         container.Resolve<MarkersSceneInstaller.Installed>();
+        container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
+        // On the HUD's layer, so the screens cover it.
+        var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
+        GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
         var lootReceivers = HudLootReceiverIcons.For(ui, p =>
         {
             var screen = DungeonFrameInstaller.ScreenSize(boot);
@@ -63,6 +67,8 @@ public static class MainDungeonScene
     /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
     private static void OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
     {
+        ItemScreens.Bind(panels.Factories, container.Resolve<CraftManagerFacade>(), inventory, container.Resolve<IInventoryTables>(),
+            Database.DataCollection.Instance, run.IsCampaign, container.Resolve<MessageBroker>());
         var host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, container.Resolve<ICampaignManagerFacade>(), inventory,
             container.Resolve<CraftManagerFacade>(),
             container.Resolve<IInventoryTables>(), container.Resolve<IInventoryDialogs>(), container.Resolve<MessageBroker>(), run.IsCampaign,

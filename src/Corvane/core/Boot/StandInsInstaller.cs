@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine.Composition;
@@ -17,7 +16,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
+/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted), the
 /// mission rules and the teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
@@ -25,7 +24,6 @@ public sealed class StandInsInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();

@@ -136,6 +136,7 @@ public sealed class WorkshopPanel : IDisposable
         Root.GameObject.SetActive(false);
         _willOpenWeaponPanel = false;
         ProcessingRow.Root.GameObject.SetActive(false);
+        ProcessingRow.CancelQuestion();
         ItemCraftPanel.Close();
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.WorkshopPanel, false));
         _bus.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Clear));

@@ -50,24 +50,39 @@ public partial class PanelManager
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
         Unrouted<ShowAttributeInfoPanel>();
         Unrouted<ShowGalleryItemDetailPanel>();
-        Unrouted<ShowProcessingPanel>();
+        // A screen that could not be made still answers, so no caller waits on it forever.
+        Receive<ShowProcessingPanel>(m =>
+        {
+            if (CreateNew<ProcessingPanel>() is { } dialog) dialog.Show(m.Title, m.QuantityRequried, m.FollowProcess, m.QuantityCompleted, m.OnClosed);
+            else m.OnClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
+        });
         Unrouted<ShowWeaponGetPanel>();
-        Unrouted<ShowItemGetPanel>();
-        Unrouted<ShowMultiItemGetPanel>();
-        Unrouted<ShowFirstItemGetPanel>();
+        Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
+        Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
+        Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
-        Unrouted<ShowBuildMenuPanel>();
+        Receive<ShowBuildMenuPanel>(m =>
+            GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
         Unrouted<ShowTrophyPanel>();
         Receive<ShowBrickInfoPanel>(m =>
             GetOrCreate(Panel.BrickInfoPanel, () => _factories.Create<Corvane.Bricks.BrickInfoPanel>())?.Show(m.Cell));
-        Unrouted<ShowItemInfoPanel>();
+        Receive<ShowItemInfoPanel>(m =>
+        {
+            if (GetOrCreate(Panel.ItemInfoPanel, () => _factories.Create<ItemInfoPanel>()) is { } info) info.Show(m.ItemId, m.OnClosed, m.Discard);
+            else m.OnClosed?.Invoke(ItemInfoDialog.DialogResult.Close);
+        });
         Unrouted<ShowCampaignDiscardPanel>();
         Unrouted<ShowCampaignLotteryAgainPanel>();
         Unrouted<ShowBuildableBuildingDetailPanel>();
         Unrouted<ShowBuildingDetailPanel>();
-        Unrouted<ShowConfirmUseBuckPanel>();
+        Unrouted<ShowBuildingCompletePanel>();
+        Receive<ShowConfirmUseBuckPanel>(m =>
+        {
+            if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
+            else m.OnClosed?.Invoke(ConfirmUseBuckDialog.DialogResult.No);
+        });
         Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
         Receive<ShowMainDungeonPausePanel>(_ =>
             GetOrCreate(Panel.MainDungeonPausePanel, () => _factories.Create<MainDungeonPausePanel>())?.Show());

@@ -1,0 +1,53 @@
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Buildings;
+
+/// <summary>Over a building: its level as the screens show it, the time left while it works, and a claim mark when its work is done.</summary>
+public sealed class BuildingLabels : Component
+{
+    public const string ClaimKey = "UI_BUTTON_CLAIM";
+    public const string LevelKey = "UI_LABEL_BUILDING_LEVEL";
+
+    private Building _building = null!;
+    private BuildingValues _values = null!;
+    private WorldTextRenderer _level = null!;
+    private WorldTextRenderer _countdown = null!;
+
+    public string LevelText => _level.Text;
+    public string CountdownText => _countdown.GameObject.ActiveSelf ? _countdown.Text : string.Empty;
+
+    public void Construct(Building building, BuildingValues values, WorldTextRenderer level, WorldTextRenderer countdown)
+    {
+        _building = building;
+        _values = values;
+        _level = level;
+        _countdown = countdown;
+        values.Level.Subscribe(l => _level.Text = LevelLabel(l + 1)).AddTo(Disposables);
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var state = _building.CurrentState;
+        var text = state.IsCountingDown() ? Left(_values.CountdownTime.Value)
+            : state == Building.State.Claiming ? TranslationUtils.Translate(ClaimKey)
+            : string.Empty;
+        var show = text.Length > 0;
+        if (_countdown.GameObject.ActiveSelf != show) _countdown.GameObject.SetActive(show);
+        if (show) _countdown.Text = text;
+    }
+
+    private static string LevelLabel(int shown) => TranslationUtils.Translate(LevelKey, shown);
+
+    private static string Left(TimeSpan left)
+    {
+        var seconds = Math.Max(0, (int)Math.Ceiling(left.TotalSeconds));
+        var span = TimeSpan.FromSeconds(seconds);
+        return span.TotalHours >= 1 ? span.ToString(@"h\:mm\:ss") : span.ToString(@"m\:ss");
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Corvane.BuildMode;
+using Corvane.Buildings.Contract;
+using Corvane.Database;
+using Corvane.Engine;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Gives a building its look: one picture per level (the level's thumbnail, drawn from its name),
+/// the view a tap finds it by, its state tint, and its level and countdown over it.
+/// </summary>
+public static class BuildingLook
+{
+    public const int LabelOrder = 45;
+    public const string DragSound = "building_drag";
+    public const string SetSound = "building_set";
+    public const string CollectSound = "building_collect";
+    public const string WorkingSound = "building_working";
+
+    /// <summary>The look objects of one building.</summary>
+    public sealed record Dressed(BuildingSimpleView View, GameObject[] Levels, BuildingLabels Labels);
+
+    public static Dressed Dress(Building building, BuildingParts parts, BuildManagerFacade buildMode, Vector2Int size, Vector2 cellSize, int levelCount)
+    {
+        var root = building.GameObject;
+        var world = new Vector2(size.X * cellSize.X, size.Y * cellSize.Y);
+        var group = building.BuildingGroupData;
+        var levels = Math.Max(1, parts.Values.Level.Value + 1);
+        var count = Math.Max(levels, levelCount);
+        var pictures = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            pictures[i] = new GameObject("Level " + (i + 1), root) { Layer = GameLayers.Building };
+            var sprite = pictures[i].AddComponent<SpriteRenderer>();
+            sprite.Image = ResourceLoader.Instance.LoadBuildingThumbnail(group, false, i + 1);
+            sprite.Size = world;
+            sprite.SortingOrder = BuildingSorting.NormalOrder;
+        }
+
+        var viewObject = new GameObject("View", root) { Layer = GameLayers.Building };
+        viewObject.AddComponent<BoxCollider2D>().Size = world;
+        var view = viewObject.AddComponent<BuildingSimpleView>();
+        var sfx = new GameObject("SFX", root);
+        var audio = sfx.AddComponent<BuildingAudio>();
+        audio.dragAudio = Sound(sfx, DragSound);
+        audio.setAudio = Sound(sfx, SetSound);
+        audio.collectAudio = Sound(sfx, CollectSound);
+        view.conductingAudioGo = Sound(sfx, WorkingSound);
+        // Visitors stand on the building's floor row.
+        Npcs.BuildingVisitorsInstaller.NpcRootOf(root).LocalPosition = new Vector3(0, -world.Y / 2f, 0);
+
+        var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
+        var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
+        var labels = root.AddComponent<BuildingLabels>();
+        labels.Construct(building, parts.Values, level, countdown);
+
+        if (building is GroundBuildingFacade)
+        {
+            var levelView = root.AddComponent(new GroundBuildingUpgradableView { views = pictures });
+            levelView.Follow(parts.Values.Level);
+        }
+        else
+        {
+            foreach (var p in pictures) p.SetActive(false);
+            pictures[Math.Min(parts.Values.Level.Value, count - 1)].SetActive(true);
+            root.AddComponent(new UpgradableView { views = pictures, current = Math.Min(parts.Values.Level.Value, count - 1) });
+        }
+        var look = root.AddComponent<BuildingStateLook>();
+        view.Constructor(parts.Fsm, buildMode);
+        var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
+        look.Construct(view, sprites);
+        var sorting = root.AddComponent<BuildingSorting>();
+        sorting.Construct(sprites);
+        // Moved or placed in build mode: drawn above the rest until it is set down.
+        parts.Fsm.OnEnter(Building.State.Moving, () => sorting.ChangeSortingId(true));
+        parts.Fsm.OnExit(Building.State.Moving, () => sorting.ChangeSortingId(false));
+        return new Dressed(view, pictures, labels);
+    }
+
+    // A one-shot positional sound that plays when its object is activated and goes quiet again after.
+    private static GameObject Sound(GameObject parent, string clip)
+    {
+        var go = new GameObject(clip, parent);
+        go.SetActive(false);
+        go.AddComponent(new Audio.Audio3DUnit { clipName = clip, audioType = Audio.Audio3DUnit.PlayerType.OneShot });
+        return go;
+    }
+
+    private static WorldTextRenderer Label(GameObject root, string name, Vector3 at, float size)
+    {
+        var go = new GameObject(name, root);
+        go.Transform.LocalPosition = at;
+        var text = go.AddComponent<WorldTextRenderer>();
+        text.FontSize = size;
+        text.Color = Color32.White;
+        text.SortingOrder = LabelOrder;
+        return text;
+    }
+}

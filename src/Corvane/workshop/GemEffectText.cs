@@ -1,0 +1,47 @@
+using System.Globalization;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Utils;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// One gem effect as a line of the item info: the property's name and the signed value, green when
+/// it helps the tool and red when it hurts (for the costs and the dig time a lower value helps).
+/// </summary>
+public static class GemEffectText
+{
+    public const string Better = "<color=#80D61A>";
+    public const string Worse = "<color=#FF6262>";
+    public const string End = "</color>";
+
+    public static string NameKey(WeaponProperty property) => property switch
+    {
+        WeaponProperty.Range => "NAME_ATTRIBUTE003",
+        WeaponProperty.ExplodeRange => "NAME_ATTRIBUTE004",
+        WeaponProperty.Power => "NAME_ATTRIBUTE006",
+        WeaponProperty.Health => "NAME_ATTRIBUTE002",
+        WeaponProperty.Strength => "NAME_ATTRIBUTE005",
+        WeaponProperty.HeatResistance or WeaponProperty.DustResistance or WeaponProperty.Resistance => "NAME_ATTRIBUTE008",
+        WeaponProperty.TimeConsuming => "NAME_ATTRIBUTE007",
+        WeaponProperty.EnergyConsumption => "NAME_ATTRIBUTE001",
+        WeaponProperty.HealthConsumption => "NAME_ATTRIBUTE009",
+        _ => "NAME_ATTRIBUTE_UNKNOWN",
+    };
+
+    public static string Format(EffectValues effect) =>
+        TranslationUtils.Translate(NameKey((WeaponProperty)effect.Effect)) + " " + Value(effect);
+
+    public static string Value(EffectValues effect)
+    {
+        var property = (WeaponProperty)effect.Effect;
+        var unit = effect.ValueType == (int)WeaponSlotItemValueType.Percent ? "%" : string.Empty;
+        var number = property == WeaponProperty.TimeConsuming
+            ? (int)MathF.Ceiling((effect.Value / -1000f + 8) * 2)
+            : effect.Value;
+        var text = number.ToString(CultureInfo.InvariantCulture) + unit;
+        var lowerIsBetter = property is WeaponProperty.TimeConsuming or WeaponProperty.EnergyConsumption or WeaponProperty.HealthConsumption;
+        if (effect.Value <= 0) return (lowerIsBetter ? Better : Worse) + text + End;
+        return (lowerIsBetter ? Worse : Better) + "+" + text + End;
+    }
+}
