@@ -32,12 +32,18 @@ public sealed class SequenceInstance : IDisposable
     public bool IsRunning => _current != null;
     public bool IsDisposed => _life.IsCancellationRequested;
 
-    /// <summary>Sets an object variable the script declares; false (and an error logged) otherwise.</summary>
+    /// <summary>Sets an object variable the script declares, to an object of its type; false (and an error logged) otherwise.</summary>
     public bool SetVariable(string name, object? value)
     {
-        if (!Script.Variables.Contains(name))
+        if (!Script.Variables.TryGetValue(name, out var type))
         {
             Log.Error("Variable " + name + " not found");
+            return false;
+        }
+        // The calls were checked against this type at load; another object would fail them all.
+        if (value != null && !type.IsInstanceOfType(value))
+        {
+            Log.Error($"Variable {name} of {Name} takes a {type.Name}, not a {value.GetType().Name}");
             return false;
         }
         _values[name] = value;

@@ -54,7 +54,7 @@ public sealed class SequenceLoader
             foreach (var (line, target) in _jumps)
                 if (!_states.ContainsKey(target)) throw new SequenceLoadException(_file, line, $"unknown state '{target}'");
             var restart = _restart?.Name ?? _states.Values.MinBy(s => s.Line)!.Name;
-            return new SequenceScript(_name, _file, _variables.Keys.ToArray(), _states, restart, _finalSteps);
+            return new SequenceScript(_name, _file, _variables, _states, restart, _finalSteps);
         }
 
         private void ReadLine(List<Token> words)
@@ -138,7 +138,7 @@ public sealed class SequenceLoader
                     var seconds = Single(words, "a number of seconds");
                     if (!SequenceArgumentParser.TryConvert(words[1], typeof(double), out var value) || (double)value! < 0)
                         throw Fail($"'{seconds}' is not a number of seconds");
-                    return new SequenceStep(_line, text, (instance, ct) => instance.Scheduler.Delay((double)value!, false, ct));
+                    return new SequenceStep(_line, text, (instance, ct) => instance.Scheduler.Delay((double)value!, ignoreTimeScale: true, ct));
                 case "send":
                     var evt = Single(words, "an event name");
                     return new SequenceStep(_line, text, (instance, _) => Done(() => instance.SendEvent(evt)));

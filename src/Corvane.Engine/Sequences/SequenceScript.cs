@@ -3,7 +3,7 @@ namespace Corvane.Engine.Sequences;
 /// <summary>A loaded, checked script: its variables, its states and its final step.</summary>
 public sealed class SequenceScript
 {
-    public SequenceScript(string name, string file, IReadOnlyList<string> variables,
+    public SequenceScript(string name, string file, IReadOnlyDictionary<string, Type> variables,
         IReadOnlyDictionary<string, SequenceState> states, string restartState, IReadOnlyList<SequenceStep> finalSteps)
     {
         Name = name;
@@ -16,7 +16,8 @@ public sealed class SequenceScript
 
     public string Name { get; }
     public string File { get; }
-    public IReadOnlyList<string> Variables { get; }
+    /// <summary>The declared variables and the type each one's object must have.</summary>
+    public IReadOnlyDictionary<string, Type> Variables { get; }
     public IReadOnlyDictionary<string, SequenceState> States { get; }
 
     /// <summary>Where "RESTART" leads, from any state or from rest.</summary>

@@ -20,11 +20,13 @@ public class SequenceRuntimeTests
         Assert.True(f.Guide.Blocked);
         Assert.Equal(new[] { "say Welcome below" }, f.Guide.Calls);
 
-        // 1.5 s on the frame clock: 1.4 s is not enough.
+        // 1.5 s of frames, also while the game is paused: 1.4 s is not enough.
+        Time.timeScale = 0f;
         f.Loop.Frames(14, 0.1);
         Assert.DoesNotContain("dialog DLG_INTRO", f.Guide.Calls);
         f.Loop.Frames(2, 0.1);
         Assert.Contains("dialog DLG_INTRO", f.Guide.Calls);
+        Time.timeScale = 1f;
 
         // The script waits on the dialogue before it goes on.
         f.Loop.Frames(5);
@@ -163,6 +165,9 @@ public class SequenceRuntimeTests
         Assert.False(f.Guide.Blocked);
         Assert.False(lesson.SetVariable("Player", new object()));
         Assert.Contains("Variable Player not found", f.Loop.Log.At(LogLevel.Error));
+        Assert.False(lesson.SetVariable("Guide", "not a guide"));
+        Assert.Contains("Variable Guide of Lesson takes a FakeGuide, not a String", f.Loop.Log.At(LogLevel.Error));
+        Assert.Same(f.Guide, lesson.GetVariable("Guide"));
     }
 
     public sealed class ThrowingCheck
