@@ -8,7 +8,8 @@ namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
-// workshop and craft-amount screens answer their own show messages (InventoryScreensHost).
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
+// does the tool popup, also for the mission's repair request (WorkshopToolScreens).
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -25,11 +26,11 @@ public partial class PanelManager
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Unrouted<ShowNewSurvivorPanel>();
-        Unrouted<ShowConfirmToolPanel>();
+        Receive<ShowConfirmToolPanel>(m =>
+            GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
         Unrouted<ShowUpgradeNoticePanel>();
         Unrouted<ShowResourceDetailPanel>();
         Unrouted<ShowCampaignInventoryPanel>();
-        Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
         Unrouted<ShowPurchaseConfirmPanelByPurchase>();
@@ -48,7 +49,7 @@ public partial class PanelManager
         Unrouted<ShowCampaignLosePanel>();
         Unrouted<ShowMuseumPanel>();
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
-        Unrouted<ShowAttributeInfoPanel>();
+        Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
         Unrouted<ShowGalleryItemDetailPanel>();
         // A screen that could not be made still answers, so no caller waits on it forever.
         Receive<ShowProcessingPanel>(m =>
@@ -56,7 +57,7 @@ public partial class PanelManager
             if (CreateNew<ProcessingPanel>() is { } dialog) dialog.Show(m.Title, m.QuantityRequried, m.FollowProcess, m.QuantityCompleted, m.OnClosed);
             else m.OnClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
         });
-        Unrouted<ShowWeaponGetPanel>();
+        Receive<ShowWeaponGetPanel>(m => CreateNew<WeaponGetPanel>()?.Show(m.Weapon));
         Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
