@@ -62,7 +62,7 @@ public partial class PanelManager
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
-        Unrouted<ShowDialoguePanel>();
+        Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
@@ -101,6 +101,14 @@ public partial class PanelManager
     {
         var dialog = CreateNew<ConfirmPanel>(m.SystemConfirm ? PanelFactories.SystemConfirm : PanelFactories.NormalConfirm);
         dialog?.Show(m.Title, m.Message, m.Cancellable, m.OnClosed, m.ButtonInfo);
+    }
+
+    // A new panel for each showing; with no panel to show, the caller is let go at once.
+    private void OnShowDialoguePanel(ShowDialoguePanel m)
+    {
+        var panel = CreateNew<Corvane.Dialogue.DialoguePanel>();
+        if (panel == null) m.OnClosed?.Invoke();
+        else panel.Constructor(m.DialogueId, m.OnClosed);
     }
 
     /// <summary>
