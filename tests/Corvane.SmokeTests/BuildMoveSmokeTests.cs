@@ -34,8 +34,12 @@ public class BuildMoveSmokeTests
             run.AssertHealthy(minScreenshots: 5);
 
             // Over the player the footprint is red, on free floor green; the strip's thumbnail carries a sign while refused.
-            Assert.True(Pixels(run.Shot("refused"), InvalidFill) > 2000, "the refused spot is not marked red");
-            Assert.True(Pixels(run.Shot("placed"), ValidFill) > 2000, "the free spot is not marked green");
+            // The footprint lies over the building's own look, so its tint is judged by which channel leads.
+            var refusedRed = Pixels(run.Shot("refused"), RedLeads);
+            var placedRed = Pixels(run.Shot("placed"), RedLeads);
+            Assert.True(refusedRed > 1500 && refusedRed > 4 * placedRed, $"the refused spot is not marked red ({refusedRed} red pixels, {placedRed} once placed)");
+            var placedGreen = Pixels(run.Shot("placed"), GreenLeads);
+            Assert.True(placedGreen > 2000, $"the free spot is not marked green ({placedGreen} green pixels)");
             var saved = Saves(data).Load<BuildingManagerEntity>("Building.bin")!.BuildableBuildings!;
             Assert.Equal(new Vector2Int(34, 0), Assert.Single(saved, b => b.Uuid == Uuid).Cell);
 
@@ -51,12 +55,11 @@ public class BuildMoveSmokeTests
         }
     }
 
-    // The footprint's colours over the dark open rows of the base.
-    private static readonly Color32 InvalidFill = new(160, 42, 40, 255);
-    private static readonly Color32 ValidFill = new(48, 100, 28, 255);
+    private static bool RedLeads(Color32 p) => p.R - p.G > 90 && p.R - p.B > 90;
+    private static bool GreenLeads(Color32 p) => p.G - p.R > 40 && p.G - p.B > 40;
 
-    private static int Pixels(PngImage shot, Color32 colour) =>
-        shot.CountPixels(0, 0, shot.Width, shot.Height, p => PngImage.IsNear(p, colour, 30));
+    private static int Pixels(PngImage shot, Func<Color32, bool> match) =>
+        shot.CountPixels(0, 0, shot.Width, shot.Height, match);
 
     private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
 }

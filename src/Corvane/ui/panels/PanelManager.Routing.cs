@@ -8,7 +8,8 @@ namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
-// workshop and craft-amount screens answer their own show messages (InventoryScreensHost).
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
+// does the tool popup, also for the mission's repair request (WorkshopToolScreens).
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -26,13 +27,13 @@ public partial class PanelManager
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
             GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
-        Unrouted<ShowConfirmToolPanel>();
+        Receive<ShowConfirmToolPanel>(m =>
+            GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
         Receive<ShowUpgradeNoticePanel>(_ =>
             GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
         Receive<ShowResourceDetailPanel>(m =>
             GetOrCreate(Panel.ResourceDetailPanel, () => _factories.Create<Buildings.Screens.ResourceDetailPanel>())?.Show(m.PanelType));
         Unrouted<ShowCampaignInventoryPanel>();
-        Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
         Unrouted<ShowPurchaseConfirmPanelByPurchase>();
@@ -52,7 +53,7 @@ public partial class PanelManager
         Receive<ShowMuseumPanel>(m =>
             GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
-        Unrouted<ShowAttributeInfoPanel>();
+        Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
         Receive<ShowGalleryItemDetailPanel>(m => CreateNew<Buildings.Screens.GalleryItemDetailPanel>()?.Show(m.ItemId));
         // A screen that could not be made still answers, so no caller waits on it forever.
         Receive<ShowProcessingPanel>(m =>
@@ -60,12 +61,12 @@ public partial class PanelManager
             if (CreateNew<ProcessingPanel>() is { } dialog) dialog.Show(m.Title, m.QuantityRequried, m.FollowProcess, m.QuantityCompleted, m.OnClosed);
             else m.OnClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
         });
-        Unrouted<ShowWeaponGetPanel>();
+        Receive<ShowWeaponGetPanel>(m => CreateNew<WeaponGetPanel>()?.Show(m.Weapon));
         Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
-        Unrouted<ShowDialoguePanel>();
+        Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
@@ -122,6 +123,14 @@ public partial class PanelManager
     {
         var dialog = CreateNew<ConfirmPanel>(m.SystemConfirm ? PanelFactories.SystemConfirm : PanelFactories.NormalConfirm);
         dialog?.Show(m.Title, m.Message, m.Cancellable, m.OnClosed, m.ButtonInfo);
+    }
+
+    // A new panel for each showing; with no panel to show, the caller is let go at once.
+    private void OnShowDialoguePanel(ShowDialoguePanel m)
+    {
+        var panel = CreateNew<Corvane.Dialogue.DialoguePanel>();
+        if (panel == null) m.OnClosed?.Invoke();
+        else panel.Constructor(m.DialogueId, m.OnClosed);
     }
 
     /// <summary>
