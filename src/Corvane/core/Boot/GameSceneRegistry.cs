@@ -43,6 +43,7 @@ public static class GameSceneRegistry
         EventBuildingTestScenes.Register(boot);
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
+        Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
 
     /// <summary>

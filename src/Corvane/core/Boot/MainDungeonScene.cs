@@ -55,6 +55,7 @@ public static class MainDungeonScene
         ui.Panels.Factories.Bind(p => Quests.QuestMenuTemplate.Create(p, quests, container.Resolve<MessageBroker>(), serverClock));
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
+        Buildings.Screens.BaseScreens.Open(container, ui, boot);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
