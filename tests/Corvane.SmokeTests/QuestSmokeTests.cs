@@ -17,7 +17,7 @@ public class QuestSmokeTests
         {
             var run = GameProcess.Run("QuestOffer", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "quest-offer.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 2);
+            run.AssertHealthy(minScreenshots: 3);
 
             Assert.Contains("quest start popup shown for MAIN0001", run.Output);
             Assert.Contains("quest menu shown", run.Output);
