@@ -63,7 +63,14 @@ public sealed class MainDungeonFrameTests : IDisposable
         Assert.True(load.IsCompletedSuccessfully, "the main dungeon did not load");
         Assert.True(ResultOf(load), "the main dungeon failed to build");
         Frames(5);
-        // A new game offers its first quest over the view; take it, so the view is free.
+        // A new game opens its first quest with two lines and then offers it over the view; read
+        // through and take it, so the view is free.
+        for (var i = 0; i < 2; i++)
+        {
+            Frames(30);
+            GameWorld.Active.FindObjectOfType<Corvane.Dialogue.DialoguePanel>()!.TurnNext();
+        }
+        Frames(30);
         GameWorld.Active.FindObjectOfType<ConfirmPanel>()!.Close(DialogResult.Yes);
         Frames(30);
         var container = _boot.Host.Scenes.ActiveScene!.Container;
