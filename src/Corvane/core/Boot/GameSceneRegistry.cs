@@ -48,7 +48,10 @@ public static class GameSceneRegistry
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
-        return MainDungeonScene.Build(ctx, boot);
+        var built = MainDungeonScene.Build(ctx, boot);
+        // After the stores are up: the cut-off refund and the mission's start need them.
+        ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
+        return built;
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
@@ -60,8 +63,8 @@ public static class GameSceneRegistry
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
-    /// router over them, the markers, and the objective factory that the quests, trophies, guide and
-    /// mission rules make their goals with.
+    /// router over them, the markers, the objective factory that the quests, trophies, guide and
+    /// mission rules make their goals with, and the campaign manager.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -87,6 +90,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
+        installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         return installers;
     }
 }

@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
 /// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
-/// mission rules and the teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
+/// teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
@@ -28,7 +28,6 @@ public sealed class StandInsInstaller : Installer
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
-        b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
