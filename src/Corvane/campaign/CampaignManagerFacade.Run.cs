@@ -16,8 +16,6 @@ namespace Corvane.Campaign;
 // The run itself: activation, the run clock, the objectives and the end of a run.
 public partial class CampaignManagerFacade
 {
-    private readonly CancellableExecutor _executor = new();
-
     /// <summary>The run store in a mission; asking for it in the base is a fault.</summary>
     private Managers.InventoryManager.InventoryManagerFacade RunStore =>
         _runStore ?? throw new InvalidOperationException("The campaign manager has no run store outside a mission");
@@ -188,17 +186,18 @@ public partial class CampaignManagerFacade
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());
         _bus.Publish(new RequestCampaignSave());
-        UiClicks.Forget(AskAndReturn(), "Mission lost");
+        _ = AskAndReturn();
     }
 
     private async Task AskAndReturn()
     {
         try
         {
-            await ConfirmPanel.ShowAsync(_bus, _executor, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false);
+            await _parts.AskLossDialog();
         }
-        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+        catch (Exception e)
         {
+            // The way home never depends on the dialog.
             Log.Info($"The loss dialog ended early: {e.Message}");
         }
         WillEnterMainScene(false);

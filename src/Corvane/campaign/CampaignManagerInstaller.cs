@@ -35,6 +35,8 @@ public sealed class CampaignManagerInstaller : Installer
             var run = c.Resolve<RunContext>();
             var guide = c.Resolve<GuideFacade>();
             var loading = c.Resolve<LoadingPanel>();
+            var bus = c.Resolve<MessageBroker>();
+            var dialogs = new CancellableExecutor();
             var parts = new CampaignSceneParts
             {
                 MainStore = () => context.Resolve<InventoryManagerFacade>(),
@@ -46,6 +48,7 @@ public sealed class CampaignManagerInstaller : Installer
                 GuideCompleted = guide.IsCompleted,
                 Record = c.Resolve<GameRecordUtils>(),
                 LoadScene = loading.Loading,
+                AskLossDialog = () => ConfirmPanel.ShowAsync(bus, dialogs, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false),
             };
             return new CampaignManagerFacade(new CampaignManagerDeps
             {

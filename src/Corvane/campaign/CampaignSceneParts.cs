@@ -34,6 +34,9 @@ public sealed class CampaignSceneParts
     /// <summary>The run clock's time.</summary>
     public TimeProvider Time { get; init; } = Corvane.Engine.Reactive.GameTime.Scaled;
 
+    /// <summary>Tells the player the mission is lost and waits for the answer.</summary>
+    public required Func<Task> AskLossDialog { get; init; }
+
     /// <summary>Loads a scene behind the loading screen.</summary>
     public required Action<string> LoadScene { get; init; }
 }

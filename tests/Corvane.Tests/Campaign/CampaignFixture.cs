@@ -90,6 +90,7 @@ internal sealed class CampaignFixture : IDisposable
                 Record = Record,
                 Time = Time,
                 LoadScene = LoadedScenes.Add,
+                AskLossDialog = () => LossAnswer.Task,
             },
             Scene = Scene, Fsm = CampaignCommands.NewFsm(EndOfFrame),
         });
@@ -113,6 +114,7 @@ internal sealed class CampaignFixture : IDisposable
     public ManualTime Time { get; } = new();
     public bool TutorialDone { get; set; } = true;
     public List<string> LoadedScenes { get; } = new();
+    public TaskCompletionSource LossAnswer { get; } = new();
     public CampaignManagerFacade Manager { get; }
 
     public InventoryManagerFacade MainStore => Main.Facade;
@@ -233,6 +235,7 @@ internal static class CampaignDeps
                 GuideCompleted = _ => true,
                 Record = record,
                 LoadScene = _ => { },
+                AskLossDialog = () => Task.CompletedTask,
             },
             Scene = new SceneUtils(), Fsm = CampaignCommands.NewFsm(new QueuedEndOfFrame()),
         };
