@@ -80,6 +80,37 @@ public class CraftInBaseSmokeTests
         }
     }
 
+    [Fact]
+    public void A_warehouse_item_and_a_craft_material_open_their_info_and_a_craft_is_finished_now_after_the_buck_question()
+    {
+        var data = PreparedFolder("item-info");
+        try
+        {
+            var run = GameProcess.Run("ItemInfoInBase", frames: 3000, script: Script("item-info-in-base.txt"),
+                timeout: TimeSpan.FromSeconds(200), dataFolder: data);
+            run.AssertHealthy(minScreenshots: 8);
+            Assert.DoesNotContain("no screen answers ShowItemInfoPanel", run.Output);
+            // The ore from the warehouse and from the plate's page; the plate's info led to the workshop.
+            Assert.Equal(2, Count(run.Output, "item ITEM0101 can be craft? False"));
+            Assert.Equal(1, Count(run.Output, "item ITEM1001 can be craft? True"));
+            Assert.Contains("Close dialog with result Craft", run.Output);
+            // The menu bar's craft slider: the dungeon shows through its place before the craft, its track during it.
+            Assert.True(run.Shot("base").MeanLuma(200, 609, 150, 8) < 40, "no craft slider before the craft");
+            Assert.True(run.Shot("craft-slider").MeanLuma(200, 609, 150, 8) > 50, "the craft slider shows while crafting");
+
+            var items = Saves(data).Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
+            // One plate made and claimed from 3 ore; 5 bucks taken only with the finish.
+            Assert.Equal((5u, 6u, 95u), (Quantity(items, IronPlate), Quantity(items, IronOre), Quantity(items, ItemIds.Buck)));
+        }
+        finally
+        {
+            Delete(data);
+        }
+    }
+
+    private static int Count(string output, string line) =>
+        output.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
+
     private static string PreparedFolder(string name, Vector2Int? playerCell = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-" + name + "-" + Guid.NewGuid().ToString("N"));

@@ -19,12 +19,8 @@ public sealed class BusInventoryDialogs : IInventoryDialogs
 
     public Task ShowBuckNoEnough(CancellationToken token) => ShowNoEnough(BuckTitle, BuckMessage, ShopType.Buck, token);
 
-    public Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token)
-    {
-        var done = NewCompletion<ItemInfoDialog.DialogResult>(token);
-        _bus.Publish(new Messages.ShowItemInfoPanel(itemId, r => done.TrySetResult(r), discard));
-        return done.Task;
-    }
+    public Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token) =>
+        UI.Views.ItemInfoPanel.ShowAsync(_bus, itemId, token, discard);
 
     public Task<int> ShowDiscard(string itemId, CancellationToken token)
     {

@@ -32,7 +32,11 @@ public sealed class CraftManagerFacade
         _weaponHandler = weaponHandler;
         _lists = lists;
         _inventory = inventory;
+        IsCrafting = _handler.Craftable.Select(c => c != null).ToReadOnlyReactiveProperty(_handler.IsBusy);
     }
+
+    /// <summary>Whether the item slot crafts: the menu bar shows its progress meanwhile.</summary>
+    public ReadOnlyReactiveProperty<bool> IsCrafting { get; }
 
     public CraftManagerHandler Handler => _handler;
 

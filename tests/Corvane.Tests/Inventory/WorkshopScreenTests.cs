@@ -4,6 +4,7 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Views;
+using R3;
 
 namespace Corvane.Tests.Inventory;
 
@@ -197,33 +198,97 @@ public class WorkshopScreenTests
         Assert.True(s.Amount.PlusButton.Interactable);
     }
 
+    /// <summary>The buck confirmation as the panel manager shows it, under the test's root.</summary>
+    private static ConfirmUseBuckPanel BuckDialog(Screen s)
+    {
+        var dialog = ConfirmUseBuckTemplates.Panel(new GameObject("Dialogs", null, new GameWorld("BuckDialog")), s.F.Facade);
+        s.F.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
+        return dialog;
+    }
+
     [Fact]
-    public void Quick_complete_charges_the_unfinished_units_then_claim_credits_the_result()
+    public async Task Quick_complete_asks_first_and_charges_the_unfinished_units_with_the_finish_then_claim_opens_the_item_got_popup()
     {
         using var s = new Screen();
+        var dialog = BuckDialog(s);
         s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 6), new("ITEM0001", 10), new("ITEM0002", 10)]));
         s.Craft.Manager.Craft(s.Craft.Item("CR_M1"), 2);
         s.Craft.Clock.Advance(61);
         s.Craft.Frame();
         Assert.Equal(2, s.Panel.ProcessingRow.QuickCompletePrice);
 
-        s.Panel.ProcessingRow.QuickComplete();
+        var done = s.Panel.ProcessingRow.QuickComplete();
+        // Nothing is taken while the question is open.
+        Assert.Equal((ConfirmUseBuckDialog.Style.CraftItem, 2, 10L), (dialog.Style, dialog.Bucks, s.F.Facade.GetItemQuantity("ITEM0002")));
+        Assert.True(s.Craft.Manager.IsBusy);
+        dialog.Confirm();
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.True(await done);
         Assert.Equal(8, s.F.Facade.GetItemQuantity("ITEM0002"));
         Assert.False(s.Craft.Manager.IsBusy);
-        var completed = s.F.Record<CraftCompleted>();
+
+        var popups = s.F.Record<ShowItemGetPanel>();
         s.Panel.ProcessingRow.Claim();
-        Assert.Equal(4, s.F.Facade.GetItemQuantity("ITEM0103"));
-        Assert.Equal(4, Assert.Single(completed).Quantity);
-        Assert.True(s.Craft.Manager.CanCraft);
+        var popup = Assert.Single(popups);
+        Assert.Equal(("ITEM0103", 4, true, false), (popup.ItemId, popup.Amount, popup.ForClaim, popup.FromPurchase));
+        // The popup's get button claims; until then the result waits in the pool.
+        Assert.Equal(0, s.F.Facade.GetItemQuantity("ITEM0103"));
+        Assert.True(s.F.Facade.HasCraftedItem());
     }
 
     [Fact]
-    public void Quick_complete_without_the_bucks_offers_the_dialog_and_finishes_nothing()
+    public async Task Quick_complete_without_the_bucks_offers_the_dialog_and_finishes_nothing()
     {
         using var s = new Screen();
+        var dialog = BuckDialog(s);
         s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
-        s.Panel.ProcessingRow.QuickComplete();
+        var done = s.Panel.ProcessingRow.QuickComplete();
+        dialog.Confirm();
+        Assert.False(await done);
         Assert.True(s.Craft.Manager.IsBusy);
         Assert.Equal(1, s.F.Dialogs.BuckShown);
+    }
+
+    [Fact]
+    public async Task A_craft_that_ends_while_the_finish_now_question_is_open_is_not_charged()
+    {
+        using var s = new Screen();
+        var dialog = BuckDialog(s);
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 6), new("ITEM0001", 10), new("ITEM0002", 10)]));
+        s.Craft.Manager.Craft(s.Craft.Item("CR_M1"), 2);
+        var done = s.Panel.ProcessingRow.QuickComplete();
+        Assert.Equal(4, dialog.Bucks);
+
+        // Both units finish on their own before the player answers.
+        s.Craft.Clock.Advance(121);
+        s.Craft.Frame();
+        Assert.False(s.Craft.Manager.IsBusy);
+        dialog.Confirm();
+        Assert.False(await done);
+        Assert.Equal(10, s.F.Facade.GetItemQuantity("ITEM0002"));
+    }
+
+    [Fact]
+    public async Task Units_finished_while_the_question_is_open_are_not_paid_and_a_cancelled_question_takes_nothing()
+    {
+        using var s = new Screen();
+        var dialog = BuckDialog(s);
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0101", 6), new("ITEM0001", 10), new("ITEM0002", 10)]));
+        s.Craft.Manager.Craft(s.Craft.Item("CR_M1"), 2);
+        var first = s.Panel.ProcessingRow.QuickComplete();
+        s.Panel.ProcessingRow.CancelQuestion();
+        dialog.Confirm();
+        Assert.False(await first);
+        Assert.Equal(10, s.F.Facade.GetItemQuantity("ITEM0002"));
+        Assert.True(s.Craft.Manager.IsBusy);
+
+        var second = s.Panel.ProcessingRow.QuickComplete();
+        Assert.Equal(4, dialog.Bucks);
+        s.Craft.Clock.Advance(61);
+        s.Craft.Frame();
+        dialog.Confirm();
+        Assert.True(await second);
+        // Asked 4 for two units; one finished meanwhile, so 2 are taken.
+        Assert.Equal(8, s.F.Facade.GetItemQuantity("ITEM0002"));
     }
 }

@@ -44,7 +44,7 @@ public class BuildingSimpleView : Component
         fsm.OnEnter(Building.State.Upgrading, OnEnterConducting);
         fsm.OnEnter(Building.State.Claiming, () => Trigger(Claiming));
         fsm.OnEnter(Building.State.Moving, () => Trigger(_buildManager.CurrentMode == BuildManagerFacade.Mode.Build ? AddValid : MoveValid));
-        fsm.OnEnter(Building.State.Remove, () => Trigger(_buildManager.AllBuildingdInvalid ? RemoveInvalid : RemoveValid));
+        fsm.OnEnter(Building.State.Remove, () => Trigger(_buildManager.AllBuildingdInvalid.Value ? RemoveInvalid : RemoveValid));
     }
 
     /// <summary>Work begins: the working sound plays unless this work already started it (build mode may interrupt and resume it).</summary>

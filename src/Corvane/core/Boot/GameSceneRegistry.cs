@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
@@ -39,8 +40,10 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        EventBuildingTestScenes.Register(boot);
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
+        Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
@@ -62,8 +65,9 @@ public static class GameSceneRegistry
     /// (fixed, or read from the mission context) and the game's services, the settings asset (read
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
-    /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
-    /// router over them, the markers, the objective factory that the quests, trophies, guide and
+    /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
+    /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch router
+    /// over them, the markers, the objective factory that the quests, trophies, guide and
     /// mission rules make their goals with, and the campaign manager.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
@@ -84,7 +88,9 @@ public static class GameSceneRegistry
         installers.Add(new DungeonRunInstaller());
         installers.Add(new DungeonSceneInstaller());
         installers.Add(new BuildingManagerInstaller());
+        installers.Add(new BuildModeInstaller());
         installers.Add(new PlayerInstaller());
+        installers.Add(new EventBuildingInstaller());
         installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());

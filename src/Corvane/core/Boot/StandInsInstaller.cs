@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine.Composition;
@@ -17,19 +16,18 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: build mode (off), the guide (every gate passes), the quests (none accepted), the
-/// teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
+/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted), the
+/// trophies (none), the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
-        b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterType<RewardedAdvertsStandIn>().As<IRewardedAdverts>().SingleInstance();
     }
 }

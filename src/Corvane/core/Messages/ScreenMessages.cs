@@ -179,16 +179,22 @@ public class ShowItemInfoPanel
     public Action<ItemInfoDialog.DialogResult>? OnClosed { get; }
 }
 
-/// <summary>Shows one received item; ClosedCall runs when it closes.</summary>
+/// <summary>
+/// Shows one received item; ClosedCall runs when it closes. ForClaim: opened to claim the finished
+/// crafts, which its get button then hands to the store.
+/// </summary>
 public class ShowItemGetPanel
 {
-    public ShowItemGetPanel(string itemId, int amount, bool fromPurchase = false, Action? closedCall = null)
+    public ShowItemGetPanel(string itemId, int amount, bool fromPurchase = false, Action? closedCall = null, bool forClaim = false)
     {
         ItemId = itemId;
         Amount = amount;
         FromPurchase = fromPurchase;
         ClosedCall = closedCall;
+        ForClaim = forClaim;
     }
+
+    public bool ForClaim { get; }
 
     public string ItemId { get; }
     public int Amount { get; }

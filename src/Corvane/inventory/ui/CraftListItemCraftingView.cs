@@ -17,6 +17,7 @@ public sealed class CraftListItemCraftingView : IDisposable
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
     private CraftManagerFacade? _craftManager;
+    private CraftFinishNow? _finishNow;
 
     public CraftListItemCraftingView(GameObject parent, InventoryManagerFacade inventory, MessageBroker bus)
     {
@@ -27,7 +28,7 @@ public sealed class CraftListItemCraftingView : IDisposable
         ProgressBar = ScreenKit.Bar("Bar", Root.GameObject, new Vector2(0.5f, 0.45f), new Vector2(240, 16));
         CompleteText = ScreenKit.Label("Complete", Root.GameObject, "", new Vector2(0.5f, 0.2f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.Button("QuickComplete", Root.GameObject, "", new Vector2(0.9f, 0.5f), new Vector2(160, 56));
-        QuickCompleteButton.Clicked += QuickComplete;
+        QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
     }
 
     /// <summary>Bucks per remaining second of the instant completion.</summary>
@@ -59,17 +60,22 @@ public sealed class CraftListItemCraftingView : IDisposable
 
     public void Hide()
     {
+        _finishNow?.Cancel();
         _subscriptions.Clear();
         Root.GameObject.SetActive(false);
     }
 
-    /// <summary>Takes the price shown now, then finishes the item slot's craft.</summary>
-    public void QuickComplete()
+    /// <summary>Asks to pay the price shown, then finishes the item slot's craft.</summary>
+    public Task<bool> QuickComplete()
     {
-        if (_craftManager == null || !_craftManager.IsBusy || !QuickCompleteButton.Interactable) return;
-        _bus.Publish(new ItemConsumed(ItemIds.Buck, Price, false));
-        _craftManager.QuickComplete();
+        if (_craftManager == null || !_craftManager.IsBusy || !QuickCompleteButton.Interactable) return Task.FromResult(false);
+        _finishNow ??= new CraftFinishNow(_craftManager, _inventory, _bus, () => Price);
+        return _finishNow.Ask();
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _finishNow?.Dispose();
+        _subscriptions.Dispose();
+    }
 }

@@ -20,6 +20,7 @@ public sealed class CraftProcessingRow : IDisposable
     private readonly CraftManagerFacade _craftManager;
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly CraftFinishNow _finishNow;
 
     private readonly IInventoryTables _tables;
 
@@ -29,6 +30,7 @@ public sealed class CraftProcessingRow : IDisposable
         _inventory = inventory;
         _craftManager = craftManager;
         _bus = bus;
+        _finishNow = new CraftFinishNow(craftManager, inventory, bus, () => QuickCompletePrice);
         var back = UiBuilder.CreatePanel("CraftProcessingRow", parent, UiStyle.Current.SurfaceRaised);
         Root = back.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 90), new Vector2(0, -110));
         var g = Root.GameObject;
@@ -38,7 +40,7 @@ public sealed class CraftProcessingRow : IDisposable
         RemainingText = ScreenKit.Label("Remaining", g, "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.Button("QuickComplete", g, "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
         ClaimButton = ScreenKit.Button("Claim", g, TranslationUtils.Translate("UI_BUTTON_CLAIM"), new Vector2(0.88f, 0.5f), new Vector2(200, 64));
-        QuickCompleteButton.Clicked += QuickComplete;
+        QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
         ClaimButton.Clicked += Claim;
         craftManager.Progress.Subscribe(p => Bar.Value = p).AddTo(_subscriptions);
         craftManager.QuantityCompleted.Subscribe(_ => Refresh()).AddTo(_subscriptions);
@@ -95,25 +97,29 @@ public sealed class CraftProcessingRow : IDisposable
         }
     }
 
-    /// <summary>Pays the bucks shown, then finishes the craft at once.</summary>
-    public void QuickComplete()
-    {
-        if (!_craftManager.IsBusy) return;
-        var price = QuickCompletePrice;
-        if (!_inventory.EnoughBuck(price, true)) return;
-        if (price > 0) _bus.Publish(new ItemConsumed(ItemIds.Buck, price, false));
-        _craftManager.QuickComplete();
-    }
+    /// <summary>Asks to pay the bucks shown, then finishes the craft at once.</summary>
+    public Task<bool> QuickComplete() => _finishNow.Ask();
 
-    /// <summary>Claims the whole crafted pool into the store.</summary>
+    /// <summary>Opens the item-got popup of the finished crafts; its get button claims them.</summary>
     public void Claim()
     {
         if (!_inventory.HasCraftedItem()) return;
-        var claimed = _inventory.GetItemCrafted().ToList();
-        _inventory.ReceiveCraftedItem();
-        foreach (var (id, count) in claimed) _bus.Publish(new CraftCompleted(id, count));
-        _bus.Publish(new ProcessingPanelItemClaim());
+        var pool = _inventory.GetItemCrafted();
+        if (pool.Count > 1)
+        {
+            _bus.Publish(new ShowMultiItemGetPanel(pool.ToDictionary(p => p.Key, p => p.Value), false));
+            return;
+        }
+        var (id, count) = _inventory.GetCraftedItem();
+        _bus.Publish(new ShowItemGetPanel(id!, count, false, null, forClaim: true));
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    /// <summary>An open finish-now question ends unanswered, so it charges nothing later.</summary>
+    public void CancelQuestion() => _finishNow.Cancel();
+
+    public void Dispose()
+    {
+        _finishNow.Dispose();
+        _subscriptions.Dispose();
+    }
 }

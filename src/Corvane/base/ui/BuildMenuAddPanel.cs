@@ -1,0 +1,151 @@
+using System.Numerics;
+using Corvane.Common.Constants;
+using Corvane.Common.Extensions;
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.BuildMode;
+
+/// <summary>
+/// The build menu's page while new buildings of one group are placed: name, build time, the
+/// summed price and materials of every pending copy, confirm, cancel, and in place of a confirm
+/// that may not be used a button that says why.
+/// </summary>
+public sealed class BuildMenuAddPanel : Component
+{
+    public const string InvalidTitle = "UI_NOTIFICATION_TITLE_11";
+    public const string InvalidMessage = "UI_NOTIFICATION_CONTENT_16";
+
+    private BuildManagerFacade _buildManager = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private MessageBroker _bus = null!;
+    private readonly CompositeDisposable _active = new();
+    private IDisposable? _quantities;
+    private List<ItemRequirement> _reqs = new();
+
+    public Text BuildNameText { get; private set; } = null!;
+    public Text BuildTimeText { get; private set; } = null!;
+    public Text BuildPriceText { get; private set; } = null!;
+    public Text MaterialsText { get; private set; } = null!;
+    public Button ConfirmButton { get; private set; } = null!;
+    public Button EmptyButton { get; private set; } = null!;
+    public Button BackButton { get; private set; } = null!;
+    public BuildPreviewScrollView PreviewView { get; private set; } = null!;
+
+    public bool MaterialsEnough { get; private set; }
+
+    public IReadOnlyList<ItemRequirement> Requirements => _reqs;
+
+    public static BuildMenuAddPanel Create(GameObject parent, BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
+        var root = BuildMenuPage.Root("AddPanel", parent);
+        var page = root.AddComponent<BuildMenuAddPanel>();
+        page._buildManager = buildManager;
+        page._inventoryManager = inventoryManager;
+        page._bus = bus;
+        page.BuildNameText = BuildMenuPage.Text(root, "BuildName", new Vector2(-470, 60), 300, UiStyle.Current.FontBody);
+        page.BuildNameText.Color = UiStyle.Current.Primary;
+        page.BuildTimeText = BuildMenuPage.Text(root, "BuildTime", new Vector2(-470, 20), 300, UiStyle.Current.FontSmall);
+        page.BuildPriceText = BuildMenuPage.Text(root, "BuildPrice", new Vector2(-470, -20), 300, UiStyle.Current.FontBody);
+        page.MaterialsText = BuildMenuPage.Text(root, "Materials", new Vector2(-470, -58), 300, UiStyle.Current.FontSmall);
+        page.PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10), buildManager, bus);
+        (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);
+        UiClicks.Bind(page.BackButton, () => bus.Publish(new TerminateBuild()));
+        UiClicks.Bind(page.ConfirmButton, () => bus.Publish(new RequestEndEditingBuilding(true)));
+        UiClicks.Bind(page.EmptyButton, page.ExplainRefusal);
+        page.PreviewView.AllValid.DistinctUntilChanged().Subscribe(page.SetButtonState).AddTo(page._active);
+        root.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A new add edit began: name, time of one building, and its materials watched.</summary>
+    public void EnterBuildMode()
+    {
+        if (!_buildManager.IsActivated || _buildManager.Building?.BuildingData is not { } row) return;
+        BuildNameText.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
+        var seconds = row.BuildTime * _inventoryManager.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true);
+        BuildTimeText.Content = TimeSpan.FromSeconds(seconds).ToHMSString(3660);
+        _quantities?.Dispose();
+        _quantities = _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshBuildPanel());
+        RefreshBuildPanel();
+        PreviewView.Refresh();
+    }
+
+    public void RefreshBuildPanel()
+    {
+        var row = _buildManager.Building?.BuildingData ?? _buildManager.BuildingList.FirstOrDefault()?.BuildingData;
+        var count = _buildManager.BuildCount;
+        var coins = (row?.Requirements.GetCoin() ?? 0) * (long)count;
+        var held = _inventoryManager.GetItemQuantity(ItemIds.Coin);
+        BuildPriceText.Content = coins.ToHumanReadable(2, 0) + "/" + held.ToHumanReadable(2, 0);
+        _reqs = BuildEditCost.Sum(row, count);
+        MaterialsEnough = BuildEditCost.IsCovered(_reqs, _inventoryManager);
+        MaterialsText.Content = string.Join("  ", _reqs.Select(MaterialLabel));
+        // An amount the store lacks turns the list red.
+        MaterialsText.Color = MaterialsEnough ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+        BuildPriceText.Color = held >= coins ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+        SetButtonState(PreviewView.AllValid.Value);
+    }
+
+    private string MaterialLabel(ItemRequirement need)
+    {
+        var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(need.ItemId)?.Name ?? need.ItemId!);
+        var text = name + " " + need.Quantity.ToHumanReadable(2, 0);
+        return text;
+    }
+
+    public void SetButtonState(bool valid)
+    {
+        if (_buildManager == null) return;
+        _buildManager.AllBuildingdInvalid.Value = !MaterialsEnough;
+        ConfirmButton.Interactable = valid && MaterialsEnough;
+        EmptyButton.GameObject.SetActive(!ConfirmButton.Interactable);
+    }
+
+    private void ExplainRefusal()
+    {
+        if (MaterialsEnough)
+            BuildMenuPage.ShowPlacementRefused(_bus);
+        else
+            _bus.Publish(new ShowConfirmPanel(BuildManagerFacade.ShortTitle, BuildManagerFacade.ShortageMessage(), false, null));
+    }
+
+    private void UpdateTranslation()
+    {
+        if (_buildManager.Building?.BuildingData is { } row) BuildNameText.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
+    }
+
+    private IDisposable? _enterBuild;
+    private IDisposable? _buildCount;
+
+    protected override void OnEnable()
+    {
+        _enterBuild = _bus.Receive<NotifyBuildPanelEnterBuild>().Subscribe(_ => EnterBuildMode());
+        _buildCount = _bus.Receive<NotifyBuildPanelBuildCount>().Subscribe(_ => RefreshBuildPanel());
+        LanguageEvents.Changed += UpdateTranslation;
+        // Shown after the edit began (the menu shows the page on the mode change): fill it now.
+        EnterBuildMode();
+    }
+
+    protected override void OnDisable()
+    {
+        _enterBuild?.Dispose();
+        _buildCount?.Dispose();
+        _quantities?.Dispose();
+        _quantities = null;
+        LanguageEvents.Changed -= UpdateTranslation;
+        _reqs = new List<ItemRequirement>();
+    }
+
+    protected override void OnDestroy() => _active.Dispose();
+}

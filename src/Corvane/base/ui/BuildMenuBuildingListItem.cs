@@ -1,0 +1,126 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Common.Extensions;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.BuildMode;
+
+/// <summary>
+/// One card of the building list: a group's name, its coin price, how many stand against the
+/// limit, and a mask naming why it cannot be built now. A tap opens the group's detail screen.
+/// </summary>
+public sealed class BuildMenuBuildingListItem : Component
+{
+    public const string LockedByLevel = "UI_LABEL_BUILD_CARD_DISABLED_1";
+    public const string LockedByCulture = "UI_LABEL_BUILD_CARD_DISABLED_2";
+    public const string LimitReached = "UI_LABEL_CAPACITY_LIMITATION_REACHED";
+
+    private BuildingManagerFacade _buildingManager = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private MessageBroker _bus = null!;
+    private readonly CompositeDisposable _disposables = new();
+
+    public Button Button { get; private set; } = null!;
+    public Text BuildingName { get; private set; } = null!;
+    public Text Currency { get; private set; } = null!;
+    public Text Capacity { get; private set; } = null!;
+    public GameObject DisableMask { get; private set; } = null!;
+    public Text DisableMaskText { get; private set; } = null!;
+    public GameObject Content { get; private set; } = null!;
+
+    /// <summary>The group shown; empty for a placeholder.</summary>
+    public string GroupId { get; private set; } = string.Empty;
+
+    public static BuildMenuBuildingListItem Create(GameObject parent, Vector2 size, BuildingManagerFacade buildingManager,
+        InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
+        var root = UiBuilder.CreateRect("Card", parent);
+        root.Place(new Vector2(0, 1), size, default, new Vector2(0, 1));
+        var card = root.GameObject.AddComponent<BuildMenuBuildingListItem>();
+        card._buildingManager = buildingManager;
+        card._inventoryManager = inventoryManager;
+        card._bus = bus;
+        var content = UiBuilder.CreatePanel("Content", root.GameObject, UiStyle.Current.SurfaceRaised);
+        content.RectTransform.Stretch();
+        card.Content = content.GameObject;
+        card.Button = content.GameObject.AddComponent<Button>();
+        card.Button.TargetGraphic = content;
+        card.Button.Clicked += card.OnClick;
+        card.BuildingName = ScreenKit.Label("Name", content.GameObject, "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, 34), new Vector2(0, -20),
+            UiStyle.Current.FontSmall);
+        card.Currency = ScreenKit.Label("Currency", content.GameObject, "", new Vector2(0.25f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+            UiStyle.Current.FontSmall);
+        card.Currency.Color = UiStyle.Current.Primary;
+        card.Capacity = ScreenKit.Label("Capacity", content.GameObject, "", new Vector2(0.75f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+            UiStyle.Current.FontSmall);
+        var mask = UiBuilder.CreatePanel("DisableMask", content.GameObject, new Color32(0, 0, 0, 170));
+        mask.RectTransform.Stretch();
+        mask.RaycastTarget = false;
+        card.DisableMask = mask.GameObject;
+        card.DisableMaskText = ScreenKit.Label("Text", mask.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, 60), default,
+            UiStyle.Current.FontSmall);
+        card.DisableMaskText.RaycastTarget = false;
+        return card;
+    }
+
+    /// <summary>Fills the card with a group, or leaves an empty slot for none.</summary>
+    public void Reinitialize(string? groupId)
+    {
+        _disposables.Clear();
+        GroupId = groupId ?? string.Empty;
+        Content.SetActive(groupId != null);
+        if (groupId == null) return;
+        GameObject.Name = groupId;
+        var row = _buildingManager.GetBuildingData(groupId, 0);
+        if (row == null) return;
+        BuildingName.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
+        RefreshMutable(row);
+        if (row.UnlockMethod == (int)BuildingUnlockMethod.CultureUnlock)
+            _inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
+        if (row.Requirements.Length > 0)
+            _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
+    }
+
+    public void RefreshMutable(BuildingData row)
+    {
+        var groupId = row.GroupId;
+        var count = _buildingManager.Count(groupId);
+        var capacity = _buildingManager.Capacity(groupId);
+        var lockedMethod = row.UnlockMethod is (int)BuildingUnlockMethod.HeadquartersLevel or (int)BuildingUnlockMethod.CultureUnlock;
+        if (lockedMethod && !_buildingManager.IsAvailableForBuild(groupId))
+        {
+            var key = row.UnlockMethod == (int)BuildingUnlockMethod.HeadquartersLevel ? LockedByLevel : LockedByCulture;
+            var param = int.TryParse(row.UnlockParams, out var p) ? p : 0;
+            DisableMaskText.Content = TranslationUtils.Translate(key, param.ToHumanReadable(2, 0));
+            DisableMask.SetActive(true);
+        }
+        else if (count >= capacity)
+        {
+            DisableMaskText.Content = TranslationUtils.Translate(LimitReached);
+            DisableMask.SetActive(true);
+        }
+        else
+        {
+            DisableMask.SetActive(false);
+        }
+        Capacity.Content = string.Format("{0}/{1}", count, capacity);
+        Currency.Content = row.Requirements.GetCoin().ToHumanReadable(2, 0);
+    }
+
+    /// <summary>The detail screen decides whether the group can be built; the card starts nothing itself.</summary>
+    public void OnClick()
+    {
+        if (GroupId.Length > 0) _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
+    }
+
+    protected override void OnDisable() => _disposables.Clear();
+
+    protected override void OnDestroy() => _disposables.Dispose();
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+using Corvane.UI.Views;
+
+namespace Corvane.BuildMode;
+
+/// <summary>The build menu's screen: its mode buttons on the left, the list or an edit page along the foot.</summary>
+public static class BuildMenuTemplate
+{
+    public static BuildMenuPanel Create(GameObject parent, BuildManagerFacade build, BuildingManagerFacade buildings,
+        InventoryManagerFacade inventory, MessageBroker bus)
+    {
+        var go = UiTemplates.Inactive("BuildMenuPanel", parent);
+        // The world stays in view and takes the taps that fall between the menu's parts.
+        var panel = go.AddComponent<BuildMenuPanel>();
+        var modes = UiBuilder.CreateRect("ModeButtons", go);
+        modes.Place(new Vector2(0f, 0.5f), new Vector2(170, 230), new Vector2(20, 80));
+        (panel.AddButton, panel.AddButtonAnimator) = ModeButton(modes.GameObject, "AddButton", BuildModeText.Add, 75);
+        (panel.MoveButton, panel.MoveButtonAnimator) = ModeButton(modes.GameObject, "MoveButton", BuildModeText.Move, 0);
+        (panel.RemoveButton, panel.RemoveButtonAnimator) = ModeButton(modes.GameObject, "RemoveButton", BuildModeText.Remove, -75);
+        var list = BuildMenuBuildingListView.Create(go, 1280, buildings, inventory, bus);
+        panel.BuildMenuListView = list.GameObject;
+        panel.BuildMenuListViewControl = list;
+        panel.AddPanel = BuildMenuAddPanel.Create(go, build, inventory, bus).GameObject;
+        panel.MovePanel = BuildMenuMovePanel.Create(go, build, bus).GameObject;
+        panel.RemovePanel = BuildMenuRemovePanel.Create(go, build, inventory, bus).GameObject;
+        go.AddComponent<DragBuildingHidePanel>().Construct(bus);
+        return panel;
+    }
+
+    private static (Button, UiAnimator) ModeButton(GameObject parent, string name, string key, float y)
+    {
+        var button = UiTemplates.Button(parent, name, key, new Vector2(0.5f, 0.5f), new Vector2(160, 64), new Vector2(0, y), secondary: true);
+        var animator = button.GameObject.AddComponent<UiAnimator>();
+        return (button, animator);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.BuildMode;
+
+/// <summary>A resource spot as placement reads it: the id its buildings' rows list.</summary>
+public interface IResourceSpotId
+{
+    string Id { get; }
+}

@@ -1,0 +1,101 @@
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The small floating notice of what was just gained or lost: an item icon with a signed amount.
+/// Notices play one after another, each for <see cref="duration"/> seconds, so a burst of pickups
+/// reads as a short sequence; beyond eleven waiting ones further notices are dropped.
+/// </summary>
+public sealed class GetLosePrompt : Component
+{
+    public const string DurabilityIcon = "Durability";
+    public const int MaxWaiting = 11;
+
+    /// <summary>One waiting notice.</summary>
+    public sealed record PromptInfo(ImageAsset? IconSprite, string? IconName, int Count);
+
+    private readonly Queue<PromptInfo> _notices = new();
+    private CancellationTokenSource? _disposable;
+    private IInventoryTables _tables = null!;
+
+    public GameObject? mainContent { get; set; }
+    public Image? icon { get; set; }
+    public AutoResizeText? amountText { get; set; }
+    public float duration { get; set; } = 0.8f;
+
+    /// <summary>The icon loader; the game's resource loader unless a test hands in its own.</summary>
+    public Func<string?, ImageAsset?> LoadIcon { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+
+    public int Waiting => _notices.Count;
+    public bool IsShowing => _disposable != null;
+    public PromptInfo? Current { get; private set; }
+
+    public void Constructor(MessageBroker bus, IInventoryTables tables)
+    {
+        _tables = tables;
+        bus.Receive<LootItemPicked>().Subscribe(m => ReceiveMessage(m.ItemId, m.Quantity)).AddTo(this);
+        bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);
+        bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(new PromptInfo(LoadIcon(DurabilityIcon), DurabilityIcon, m.Count))).AddTo(this);
+        mainContent?.SetActive(false);
+    }
+
+    public void ReceiveMessage(string itemId, int count)
+    {
+        var item = _tables.FindItemData(itemId);
+        if (item == null) return;
+        ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count));
+    }
+
+    public void ReceiveMessage(PromptInfo pInfo)
+    {
+        if (_notices.Count < MaxWaiting) _notices.Enqueue(pInfo);
+        ShowNext();
+    }
+
+    public void ShowNext()
+    {
+        if (_notices.Count == 0 || _disposable != null) return;
+        Refresh();
+        mainContent?.SetActive(true);
+        _disposable = new CancellationTokenSource();
+        UiClicks.Forget(HideAfter(_disposable.Token), "The gain and loss notice");
+    }
+
+    public void Refresh()
+    {
+        var next = _notices.Dequeue();
+        Current = next;
+        if (amountText != null) amountText.Text = AmountText(next.Count);
+        if (icon != null) icon.Sprite = next.IconSprite;
+    }
+
+    public static string AmountText(int count) => count > 0 ? "+" + count.ToHumanReadable(2, 0) : count.ToHumanReadable(2, 0);
+
+    private async Task HideAfter(CancellationToken token)
+    {
+        await Frames.Delay(duration, ct: token);
+        mainContent?.SetActive(false);
+        _disposable?.Dispose();
+        _disposable = null;
+        Current = null;
+        ShowNext();
+    }
+
+    protected override void OnDestroy()
+    {
+        _disposable?.Cancel();
+        _disposable?.Dispose();
+        _disposable = null;
+        _notices.Clear();
+    }
+}

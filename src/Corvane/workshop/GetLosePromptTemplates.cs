@@ -1,0 +1,33 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The gain and loss notice's template: a small icon and amount above the player, taking no taps.</summary>
+public static class GetLosePromptTemplates
+{
+    private static UiStyle S => UiStyle.Current;
+
+    public static GetLosePrompt Prompt(GameObject parent, MessageBroker bus, IInventoryTables tables)
+    {
+        var go = new GameObject("GetLosePrompt", parent);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(200, 56), new Vector2(0, 110));
+        var prompt = go.AddComponent<GetLosePrompt>();
+        var content = UiBuilder.CreatePanel("MainContent", go, S.Overlay);
+        content.RectTransform.Stretch();
+        content.RaycastTarget = false;
+        var icon = UiBuilder.CreateImage("Icon", content.GameObject);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        prompt.icon = icon;
+        prompt.amountText = UiTemplates.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
+        prompt.amountText.TargetText!.RaycastTarget = false;
+        prompt.mainContent = content.GameObject;
+        prompt.Constructor(bus, tables);
+        return prompt;
+    }
+}

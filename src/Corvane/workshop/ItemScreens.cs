@@ -1,0 +1,22 @@
+using Corvane.Database;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+
+namespace Corvane.UI.Views;
+
+/// <summary>Binds the templates of the item screens every screen of a gameplay scene may open.</summary>
+public static class ItemScreens
+{
+    public static PanelFactories Bind(PanelFactories factories, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
+        IInventoryTables tables, DataCollection data, bool isCampaign, MessageBroker bus)
+    {
+        factories.Bind(p => ItemGetTemplates.ItemGet(p, inventory, tables, bus));
+        factories.Bind(p => ItemGetTemplates.MultiItemGet(p, inventory, tables, bus));
+        factories.Bind(p => ItemGetTemplates.FirstGetItem(p, inventory, tables, bus));
+        factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, isCampaign));
+        factories.Bind(ProcessingTemplates.Panel);
+        // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
+        factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory));
+        return factories;
+    }
+}

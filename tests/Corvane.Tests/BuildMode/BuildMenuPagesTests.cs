@@ -1,0 +1,95 @@
+using Corvane.BuildMode;
+using Corvane.Engine;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.Tests.UI;
+using R3;
+
+namespace Corvane.Tests.BuildMode;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class BuildMenuPagesTests
+{
+    private const string Solar = "BGP002";
+
+    [Fact]
+    public void The_add_page_prices_every_pending_copy_and_explains_a_confirm_the_store_cannot_pay()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildModeFixture();
+        f.Base.Store.SetItemQuantity("ITEM0001", 250);
+        var page = BuildMenuAddPanel.Create(loop.PanelRoot.GameObject, f.Build, f.Base.Store, f.Bus);
+        var first = f.BeginBuild(Solar, 1, 1);
+        page.GameObject.SetActive(true);
+        f.Bus.Publish(new NotifyBuildPanelEnterBuild());
+        f.AddBuild(4, 1);
+        f.AddBuild(7, 1);
+        loop.Frames(2);
+
+        Assert.Equal("300/250", page.BuildPriceText.Content);
+        Assert.False(page.MaterialsEnough);
+        Assert.False(page.ConfirmButton.Interactable);
+        Assert.True(page.EmptyButton.GameObject.ActiveSelf);
+        Assert.Equal(new[] { "1", "2", "3" }, page.PreviewView.Items.Select(i => i.BuildingIndexText.Content));
+        // Each building may stand where it is; the edit as a whole is what the store cannot carry.
+        Assert.True(f.Build.AllBuildingdInvalid.Value);
+        Assert.Equal(BuildableBuildingMovingView.EditTooDear, first.GameObject.GetComponent<BuildableBuildingMovingView>()!.PromptKey);
+
+        page.EmptyButton.Press(10);
+        Assert.Equal(BuildManagerFacade.ShortTitle, f.Dialogs[^1].Title);
+
+        f.Base.Store.SetItemQuantity("ITEM0001", 1000);
+        f.Drag(first, 4, 1);
+        loop.Frames(2);
+
+        Assert.True(page.MaterialsEnough);
+        Assert.False(page.ConfirmButton.Interactable);
+        Assert.Equal(BuildableBuildingMovingView.PlaceRefused, first.GameObject.GetComponent<BuildableBuildingMovingView>()!.PromptKey);
+        page.EmptyButton.Press(20);
+        Assert.Equal(BuildMenuAddPanel.InvalidTitle, f.Dialogs[^1].Title);
+
+        f.Drag(first, 10, 1);
+        loop.Frames(2);
+        Assert.True(page.ConfirmButton.Interactable);
+        Assert.False(page.EmptyButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_preview_strip_renumbers_after_a_discard_and_ignores_a_building_it_does_not_show()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildModeFixture();
+        var strip = BuildPreviewScrollView.Create(loop.PanelRoot.GameObject, new(0.5f, 0.5f), new(500, 70), default, f.Build, f.Bus);
+        f.BeginBuild(Solar, 1, 1);
+        strip.Refresh();
+        var second = f.AddBuild(4, 1);
+        var third = f.AddBuild(7, 1);
+
+        f.Build.CatchBuildingInCell(second.Cell);
+        f.Build.RemoveCurrentBuilding();
+        f.Bus.Publish(new NotifyBuildPanelBuildCount(null, "no-such-building"));
+
+        Assert.Equal(new[] { "1", "2" }, strip.Items.Select(i => i.BuildingIndexText.Content));
+        Assert.Same(third, strip.Items[^1].Building);
+        Assert.Equal(1, loop.Log.Count(Corvane.Engine.Logging.LogLevel.Error, " Preview not Contain no-such-building"));
+    }
+
+    [Fact]
+    public void The_remove_page_shows_freed_occupation_as_a_gain_and_lost_capacity_as_a_loss()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildModeFixture();
+        // The dwelling occupies 2 energy and gives room for 4 people.
+        var dwelling = f.Base.Place("BGP016", new Vector2Int(3, 1));
+        var page = BuildMenuRemovePanel.Create(loop.PanelRoot.GameObject, f.Build, f.Base.Store, f.Bus);
+        f.Build.CurrentMode = BuildManagerFacade.Mode.Remove;
+        page.GameObject.SetActive(true);
+
+        f.Build.CatchBuildableInCell(dwelling.Cell);
+        f.Build.RemoveModeOnTap();
+
+        Assert.Equal((0, 2, 0, -4), (page.Food, page.Energy, page.Population, page.PopulationLimit));
+        Assert.Equal(page.NoEnoughItem != null, f.Build.AllBuildingdInvalid.Value);
+        Assert.Equal(page.NoEnoughItem == null, page.ConfirmButton.Interactable);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Autofac;
+using Corvane.Boot;
+using Corvane.BuildMode;
+using Corvane.Buildings;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+
+namespace Corvane.Tests.BuildMode;
+
+/// <summary>Build mode in the base scene as the game composes it: the menu, the controller and the building manager together.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class BuildModeSceneTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-build-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+    private readonly GameBoot _boot;
+
+    public BuildModeSceneTests()
+    {
+        Directory.CreateDirectory(_data);
+        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    public void Dispose()
+    {
+        _boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) _boot.Host.RunFrame(1 / 60.0);
+    }
+
+    private const string FlowerBed = "BGP032";
+
+    private bool LoadBase()
+    {
+        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        return load.IsCompletedSuccessfully && load.GetAwaiter().GetResult();
+    }
+
+    [Fact]
+    public void In_the_base_two_flower_beds_are_placed_one_is_dragged_off_a_refused_spot_and_the_confirm_pays_for_both()
+    {
+        Assert.True(LoadBase());
+        Frames(3);
+        var c = _boot.Host.Scenes.ActiveScene!.Container;
+        var bus = c.Resolve<MessageBroker>();
+        var build = c.Resolve<BuildManagerFacade>();
+        var buildings = c.Resolve<BuildingManagerFacade>();
+        var store = c.Resolve<InventoryManagerFacade>();
+        var camera = c.Resolve<Camera2D>();
+        var panels = c.Resolve<MainSceneUi>().Panels;
+        // A new game's coins pay for them: flower beds take coins only.
+        var coins = store.GetItemQuantity("ITEM0001");
+        Assert.True(coins >= 60);
+        Vector2 Screen(float x, float y) => camera.WorldToScreen(new Vector2(x, y));
+
+        bus.Publish(new ShowBuildMenuPanel(0, null));
+        Assert.IsType<BuildMenuPanel>(panels.CurrentFullScreenPanel.Value);
+        // West of the player's start: free dug floor between the headquarters and the player.
+        bus.Publish(new BeginBuildBuilding(FlowerBed, Screen(30f, 0.5f)));
+        var first = build.Building!;
+        bus.Publish(new AddBuildBuilding(Screen(35f, 0.5f)));
+        var second = build.Building!;
+        Assert.Equal((new Vector2Int(29, 0), new Vector2Int(34, 0)), (first.Cell, second.Cell));
+        Assert.True(first.IsValid && second.IsValid);
+
+        // Over the first one the second is refused; dragged back to free floor it may stand.
+        bus.Publish(new DragBuilding(Screen(30.5f, 0.5f)));
+        Assert.False(second.IsValid);
+        bus.Publish(new DragBuilding(Screen(35f, 0.5f)));
+        Frames(2);
+        Assert.True(second.IsValid);
+
+        bus.Publish(new RequestEndEditingBuilding(true));
+
+        Assert.Equal(2, buildings.Count(FlowerBed));
+        Assert.Equal(coins - 2 * 30, store.GetItemQuantity("ITEM0001"));
+        Assert.Null(panels.CurrentFullScreenPanel.Value);
+        Assert.False(build.IsActivated);
+    }
+}
