@@ -62,7 +62,7 @@ public static class GameSceneRegistry
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
     /// router over them, the markers, and the objective factory that the quests, trophies, guide and
-    /// mission rules make their goals with.
+    /// mission rules make their goals with, and the trophies.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -89,6 +89,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
+        installers.Add(new Corvane.Trophy.TrophyInstaller());
         return installers;
     }
 }

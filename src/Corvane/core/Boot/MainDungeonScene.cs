@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// A gameplay scene (the base and its dungeon, or a mission), brought up from its installers in
 /// order: the dig, the camera, the HUD and the screens, the cameras and the touch router, the
-/// markers. A missing registration fails the load and names the type.
+/// markers, the trophies. A missing registration fails the load and names the type.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -50,6 +50,7 @@ public static class MainDungeonScene
         container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
+        container.Resolve<Trophy.TrophyInstaller.Installed>();
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());

@@ -6,7 +6,6 @@ using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Quests;
-using Corvane.Trophy;
 using Corvane.Managers.ShopManager;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -28,7 +27,6 @@ public sealed class StandInsInstaller : Installer
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
-        b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
     }
 }
