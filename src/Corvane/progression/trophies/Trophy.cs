@@ -149,7 +149,10 @@ public sealed class Trophy : ITrophyStatus, IDisposable
         Container?.Dispose();
     }
 
-    /// <summary>Makes each trophy in a sub-container of the scene's.</summary>
+    /// <summary>
+    /// Makes each trophy in a sub-container of the scene's. The objective factory is bound per
+    /// scope, so each trophy gets its own from the scene's binding.
+    /// </summary>
     public sealed class Factory(ILifetimeScope scope)
     {
         public Trophy Create(TrophyData data, TrophyEntity? record)
@@ -161,7 +164,6 @@ public sealed class Trophy : ITrophyStatus, IDisposable
                 b.Register(c => TrophyInstaller.CreateFsm(data.Id ?? string.Empty, c.Resolve<IEndOfFrameScheduler>())).SingleInstance();
                 b.Register(c => new Trophy(data, record, c.Resolve<FiniteStateMachine<TrophyState>>(), c.Resolve<ObjectiveFactory>(),
                     c.Resolve<TrophyUtils>(), c.Resolve<MessageBroker>(), c.Resolve<IEndOfFrameScheduler>())).AsSelf().SingleInstance().ExternallyOwned();
-                b.RegisterModule(new ObjectiveInstaller());
             });
             var trophy = sub.Resolve<Trophy>();
             trophy.Container = sub;
