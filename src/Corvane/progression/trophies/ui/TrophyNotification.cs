@@ -1,0 +1,68 @@
+using Corvane.UI.Controls;
+using Corvane.Database;
+using Corvane.Engine.Reactive;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.Trophy;
+
+/// <summary>
+/// The short notice of a trophy that became ready. Whenever it hides, the notifier may announce
+/// the next one; a tap drops the waiting ones and opens the list on this trophy.
+/// </summary>
+public sealed class TrophyNotification : PopupPanel
+{
+    public const double ShowSeconds = 3.0;
+    public const double OpenListDelaySeconds = 0.5;
+
+    private TrophyUtils _trophies = null!;
+    private MessageBroker _bus = null!;
+    private IDisposable? _endTimer;
+    private string _trophyId = string.Empty;
+
+    public AutoResizeText? trophyNameText { get; set; }
+    public Button? clickNotification { get; set; }
+
+    public void Construct(TrophyUtils trophies, MessageBroker bus)
+    {
+        _trophies = trophies;
+        _bus = bus;
+        UiClicks.Bind(clickNotification, OnClickNotification);
+    }
+
+    public void Show(string trophyId)
+    {
+        _trophyId = trophyId;
+        var row = DataCollection.Instance.GetTrophyData(trophyId);
+        if (row == null)
+        {
+            // Nothing shows, so nothing would end the notice: let the next one come.
+            _trophies.OnNotificationEnd();
+            return;
+        }
+        base.Show();
+        trophyNameText?.Translate(row.Name ?? trophyId);
+        _endTimer?.Dispose();
+        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), GameTime.Scaled).Subscribe(_ => Close());
+    }
+
+    public void OnClickNotification()
+    {
+        var id = _trophyId;
+        _trophies.ClearReadyNotification();
+        _bus.Publish(new ClosePopupPanel(null));
+        Close();
+        var bus = _bus;
+        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), GameTime.Scaled).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
+    }
+
+    protected override void OnDisable()
+    {
+        _endTimer?.Dispose();
+        _endTimer = null;
+        _trophies?.OnNotificationEnd();
+    }
+}
