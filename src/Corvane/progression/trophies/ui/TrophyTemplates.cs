@@ -13,7 +13,6 @@ namespace Corvane.Trophy;
 public static class TrophyTemplates
 {
     public const int TierCount = 4;
-    public static readonly string[] StateKeys = ["UI_LABEL_TROPHY_LOCK", "UI_LABEL_TROPHY_READY", "UI_LABEL_TROPHY_UNLOCK"];
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     private static UiStyle S => UiStyle.Current;
@@ -35,50 +34,56 @@ public static class TrophyTemplates
         var panel = go.AddComponent<TrophyPanel>();
         UiTemplates.Label(go, "Title", "UI_MENU_TROPHIES", S.FontTitle, Top, new Vector2(600, 60), new Vector2(0, -20));
         panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
+
+        var scroll = UiBuilder.CreateScrollView("List", go);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(1100, 540), new Vector2(0, -165), new Vector2(0.5f, 1f));
+        var list = scroll.GameObject.AddComponent<TrophyListView>();
+        list.RowPadding = 6;
+        list.RowTemplate = RowTemplate(scroll.GameObject);
+        list.RowFactory = Row;
+        list.Construct(trophies, panels.Bus);
         for (var level = 0; level < TierCount; level++)
         {
             var x = (level - 1.5f) * 260;
             UiTemplates.Label(go, $"Tier{level}", "UI_LABEL_TROPHY_TIER_" + level, S.FontSmall, Top, new Vector2(240, 30), new Vector2(x, -90));
             var count = UiBuilder.CreateText($"TierCount{level}", go, "0/0", S.FontBody);
             count.RectTransform.Place(Top, new Vector2(240, 34), new Vector2(x, -122));
-            panel.trophyProgresses.Add(count);
+            list.trophyProgresses.Add(count);
         }
-        var rows = UiBuilder.CreateRect("Rows", go);
-        rows.Place(Top, new Vector2(1100, 560), new Vector2(0, -170), new Vector2(0.5f, 1f));
-        rows.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 6;
-        panel.Rows = rows.GameObject;
+        panel.listView = list;
         panel.Constructor(panels, null);
-        panel.Construct(trophies);
+        panel.Construct();
         return panel;
     }
 
-    /// <summary>One trophy: name, description, progress or state, and the claim button while it is ready.</summary>
-    public static GameObject Row(GameObject rows, Trophy trophy, MessageBroker bus)
+    private static RectTransform RowTemplate(GameObject list)
     {
-        var row = UiBuilder.CreatePanel("Trophy_" + trophy.Id, rows, S.Surface);
-        row.RectTransform.Place(Top, new Vector2(1100, 64));
+        var go = new GameObject("RowTemplate", list);
+        go.SetActive(false);
+        return go.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(1100, 64), default, new Vector2(0f, 1f));
+    }
+
+    /// <summary>One row object of the list, bound to a trophy by the list.</summary>
+    public static TrophyListItem Row(GameObject list, MessageBroker bus)
+    {
+        var row = UiBuilder.CreatePanel("TrophyRow", list, S.Surface);
+        row.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1100, 64), default, new Vector2(0f, 1f));
         var go = row.GameObject;
+        var item = go.AddComponent<TrophyListItem>();
         var left = new Vector2(0f, 0.5f);
-        var icon = UiBuilder.CreateText("Tier", go, Trophy.Trophy_Icons[Math.Clamp(trophy.Level, 0, TierCount - 1)].Replace("Trophy_", ""), S.FontSmall);
-        icon.RectTransform.Place(left, new Vector2(110, 56), new Vector2(65, 0));
-        icon.Color = S.Primary;
-        var name = UiTemplates.Label(go, "Name", trophy.TrophyData.Name ?? trophy.Id, S.FontBody, left, new Vector2(330, 30), new Vector2(300, 14));
-        name.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        var desc = UiTemplates.Label(go, "Desc", trophy.TrophyData.Desc ?? string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
-        desc.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        desc.TargetText.Color = S.TextMuted;
-        var process = trophy.GetTrophyProcess();
-        var state = UiBuilder.CreateText("Process", go, process != null
-            ? TranslationUtils.Translate(TrophyPanel.CompletionKey, process)
-            : TranslationUtils.Translate(StateKeys[(int)trophy.CurrentState]), S.FontBody);
-        state.RectTransform.Place(left, new Vector2(260, 56), new Vector2(640, 0));
-        if (trophy.IsReady)
-        {
-            var claim = UiTemplates.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
-            var id = trophy.Id;
-            UiClicks.Bind(claim, () => bus.Publish(new ShowTrophyRewardGetPanel(id)));
-        }
-        return go;
+        item.tierText = UiBuilder.CreateText("Tier", go, string.Empty, S.FontSmall);
+        item.tierText.RectTransform.Place(left, new Vector2(110, 56), new Vector2(65, 0));
+        item.tierText.Color = S.Primary;
+        item.trophyNameText = UiTemplates.Label(go, "Name", string.Empty, S.FontBody, left, new Vector2(330, 30), new Vector2(300, 14));
+        item.trophyNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        item.trophyDescText = UiTemplates.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
+        item.trophyDescText.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        item.trophyDescText.TargetText.Color = S.TextMuted;
+        item.trophyProcessText = UiBuilder.CreateText("Process", go, string.Empty, S.FontBody);
+        item.trophyProcessText.RectTransform.Place(left, new Vector2(260, 56), new Vector2(640, 0));
+        item.submitButton = UiTemplates.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
+        item.Construct(bus);
+        return item;
     }
 
     public static TrophyRewardGetPanel ClaimPopup(GameObject parent, TrophyUtils trophies)
@@ -93,7 +98,7 @@ public static class TrophyTemplates
         var rewards = UiBuilder.CreateText("Rewards", window, string.Empty, S.FontBody);
         rewards.RectTransform.Place(Top, new Vector2(560, 140), new Vector2(0, -170));
         panel.rewardsText = rewards;
-        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(trophies);
         return panel;
     }
