@@ -51,7 +51,8 @@ public static class MainDungeonScene
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         OpenInventoryScreens(container, ui.Panels, inventory, run);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
-        Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<MessageBroker>());
+        Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
+            container.Resolve<MessageBroker>());
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());

@@ -29,6 +29,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     private int _checkGeneration;
     private bool _checkPending;
     private bool _readyIssued;
+    private bool _claimIssued;
     private bool _disposed;
 
     public Trophy(TrophyData trophyData, TrophyEntity? record, FiniteStateMachine<TrophyState> fsm, ObjectiveFactory objectiveFactory,
@@ -70,11 +71,13 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     /// <summary>The claim: a ready trophy gives its rewards and moves to Unlock.</summary>
     public void Complete()
     {
-        if (!IsReady)
+        // Unlock takes effect at the end of the frame: a second claim before then must not pay again.
+        if (!IsReady || _claimIssued)
         {
             Log.Error(NotAllCompletedError);
             return;
         }
+        _claimIssued = true;
         _bus.Publish(new ItemsReceived(TrophyData.Rewards));
         _fsm.IssueCommandAsync(TrophyCmds.UnlockCmd);
     }

@@ -1,6 +1,4 @@
 using Corvane.UI.Controls;
-using Corvane.Database;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -19,24 +17,28 @@ public sealed class TrophyNotification : PopupPanel
     public const double OpenListDelaySeconds = 0.5;
 
     private TrophyUtils _trophies = null!;
+    private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
+    private TimeProvider _timers = TimeProvider.System;
     private IDisposable? _endTimer;
     private string _trophyId = string.Empty;
 
     public AutoResizeText? trophyNameText { get; set; }
     public Button? clickNotification { get; set; }
 
-    public void Construct(TrophyUtils trophies, MessageBroker bus)
+    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers)
     {
         _trophies = trophies;
+        _tables = tables;
         _bus = bus;
+        _timers = timers;
         UiClicks.Bind(clickNotification, OnClickNotification);
     }
 
     public void Show(string trophyId)
     {
         _trophyId = trophyId;
-        var row = DataCollection.Instance.GetTrophyData(trophyId);
+        var row = _tables.GetTrophyData(trophyId);
         if (row == null)
         {
             // Nothing shows, so nothing would end the notice: let the next one come.
@@ -46,7 +48,7 @@ public sealed class TrophyNotification : PopupPanel
         base.Show();
         trophyNameText?.Translate(row.Name ?? trophyId);
         _endTimer?.Dispose();
-        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), GameTime.Scaled).Subscribe(_ => Close());
+        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), _timers).Subscribe(_ => Close());
     }
 
     public void OnClickNotification()
@@ -56,7 +58,8 @@ public sealed class TrophyNotification : PopupPanel
         _bus.Publish(new ClosePopupPanel(null));
         Close();
         var bus = _bus;
-        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), GameTime.Scaled).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
+        // Not tied to the notice: it has closed by then.
+        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), _timers).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
     }
 
     protected override void OnDisable()

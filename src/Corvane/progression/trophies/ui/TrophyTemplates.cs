@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -18,11 +19,11 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, MessageBroker bus)
+    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
     {
         factories.Bind(parent => List(parent, panels, trophies));
         factories.Bind(parent => ClaimPopup(parent, trophies));
-        factories.Bind(parent => Notice(parent, trophies, bus));
+        factories.Bind(parent => Notice(parent, trophies, tables, bus));
     }
 
     public static TrophyPanel List(GameObject parent, PanelManager panels, TrophyUtils trophies)
@@ -103,7 +104,7 @@ public static class TrophyTemplates
         return panel;
     }
 
-    public static TrophyNotification Notice(GameObject parent, TrophyUtils trophies, MessageBroker bus)
+    public static TrophyNotification Notice(GameObject parent, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
     {
         var go = new GameObject("TrophyNotification", parent);
         go.SetActive(false);
@@ -114,7 +115,7 @@ public static class TrophyTemplates
         panel.clickNotification = button;
         UiTemplates.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
         panel.trophyNameText = UiTemplates.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
-        panel.Construct(trophies, bus);
+        panel.Construct(trophies, tables, bus, GameTime.Scaled);
         return panel;
     }
 
