@@ -44,9 +44,17 @@ public class UiScreensSmokeTests
             var opened = run.Shot("opened");
             var after = run.Shot("after-back");
             Assert.True(opened.CountColours(50) >= 20, "the opened screen looks blank");
-            var changed = ChangedShare(opened, after);
-            if (backChangesTheMiddle) Assert.True(changed > 0.05, $"the back key changed only {changed:P1} of the middle of the screen");
-            else Assert.True(changed < 0.01, $"the back key changed {changed:P1} of the middle of the screen");
+            if (backChangesTheMiddle)
+            {
+                var changed = ChangedShare(opened, after, opened.Height / 4);
+                Assert.True(changed > 0.05, $"the back key changed only {changed:P1} of the middle of the screen");
+            }
+            else
+            {
+                // Timed notices in the top third may run out on a slow machine between the two pictures.
+                var changed = ChangedShare(opened, after, opened.Height / 3);
+                Assert.True(changed < 0.01, $"the back key changed {changed:P1} of the middle of the screen");
+            }
         }
         finally
         {
@@ -54,10 +62,10 @@ public class UiScreensSmokeTests
         }
     }
 
-    /// <summary>The share of pixels in the middle half of the screen that differ between two pictures.</summary>
-    private static double ChangedShare(PngImage a, PngImage b)
+    /// <summary>The share of pixels in the middle of the screen, from row <paramref name="y0"/> down to the last quarter, that differ between two pictures.</summary>
+    private static double ChangedShare(PngImage a, PngImage b, int y0)
     {
-        int x0 = a.Width / 4, x1 = a.Width * 3 / 4, y0 = a.Height / 4, y1 = a.Height * 3 / 4, changed = 0;
+        int x0 = a.Width / 4, x1 = a.Width * 3 / 4, y1 = a.Height * 3 / 4, changed = 0;
         for (var y = y0; y < y1; y++)
         for (var x = x0; x < x1; x++)
             if (!PngImage.IsNear(a[x, y], b[x, y], 12)) changed++;

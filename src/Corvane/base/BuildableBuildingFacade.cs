@@ -123,8 +123,10 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
         get => _resSpot;
         set
         {
+            (_resSpot as ResSpotFacade)?.SetHeld(false);
             _resSpot = value;
             Parts.Idler.ResSpot = value;
+            (value as ResSpotFacade)?.SetHeld(true);
         }
     }
 

@@ -121,7 +121,7 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public virtual bool HasResSpotBottomContains(Vector2Int cell) => _resSpots.HasResSpotBottomContains(cell);
 
-    public bool TryGetResSpot(Vector2Int cell, out object? spot) => _resSpots.TryGetResSpot(cell, out spot);
+    public bool TryGetResSpot(Vector2Int cell, out ResSpotFacade? spot) => _resSpots.TryGetResSpot(cell, out spot);
 
     /// <summary>While build mode moves buildings, it answers for the bricks instead.</summary>
     public virtual bool IsMovingBuildings => false;

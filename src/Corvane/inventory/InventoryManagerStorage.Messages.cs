@@ -106,19 +106,41 @@ public sealed partial class InventoryManagerStorage
         Receive(m.Item.ItemId, m.Item.Quantity, "ItemReceived");
     }
 
+    // A repair takes what the repair page counted as held: the store, then the chest, then (for a
+    // repair kit) the chest's free kits, whose full cover is preferred. All of it or none of it.
     private void OnConsumedByRepair(ItemsConsumedByRepair m)
     {
-        foreach (var item in m.Requirements)
+        var needs = m.Requirements.Where(r => IsPositive(r, "ItemsConsumedByRepair"))
+            .GroupBy(r => r.ItemId).Select(g => (Id: g.Key, Quantity: g.Sum(r => (long)r.Quantity))).ToList();
+        foreach (var (id, quantity) in needs)
         {
-            if (!IsPositive(item, "ItemsConsumedByRepair")) continue;
-            if (item.ItemId == ItemIds.CToolWeaponRepair &&
-                CampaignChest.GetValueOrDefault(ItemIds.CToolFreeWeaponRepair, 0) >= item.Quantity)
-            {
-                ModifyItemChest(ItemIds.CToolFreeWeaponRepair, -item.Quantity);
-                continue;
-            }
-            ModifyItemQuantity(item.ItemId, -item.Quantity, true);
+            if (RepairHeld(id) >= quantity) continue;
+            Log.Warning($"ItemsConsumedByRepair refused: {quantity} {id} needed, {RepairHeld(id)} held; nothing taken");
+            return;
         }
+        foreach (var (id, quantity) in needs) TakeForRepair(id, quantity);
+    }
+
+    private long RepairHeld(string itemId)
+    {
+        var held = _state.Quantities.GetValueOrDefault(itemId, 0) + CampaignChest.GetValueOrDefault(itemId, 0);
+        return itemId == ItemIds.CToolWeaponRepair ? held + CampaignChest.GetValueOrDefault(ItemIds.CToolFreeWeaponRepair, 0) : held;
+    }
+
+    private void TakeForRepair(string itemId, long quantity)
+    {
+        if (itemId == ItemIds.CToolWeaponRepair && CampaignChest.GetValueOrDefault(ItemIds.CToolFreeWeaponRepair, 0) >= quantity)
+        {
+            ModifyItemChest(ItemIds.CToolFreeWeaponRepair, (int)-quantity);
+            return;
+        }
+        var fromStore = Math.Min(quantity, Math.Max(0, _state.Quantities.GetValueOrDefault(itemId, 0)));
+        if (fromStore > 0) ModifyItemQuantity(itemId, (int)-fromStore, false);
+        var rest = quantity - fromStore;
+        var fromChest = Math.Min(rest, CampaignChest.GetValueOrDefault(itemId, 0));
+        if (fromChest > 0) ModifyItemChest(itemId, (int)-fromChest);
+        rest -= fromChest;
+        if (rest > 0 && itemId == ItemIds.CToolWeaponRepair) ModifyItemChest(ItemIds.CToolFreeWeaponRepair, (int)-rest);
     }
 
     // A received amount below 1 would take items away under the name of a reward: refused.

@@ -41,7 +41,12 @@ public sealed class WeaponCraftable : ICraftable
 
     public bool Available => !_weapon.IsUnlocked;
 
-    public void OnCraftFinished(int quantity) => _weapon.Unlock();
+    /// <summary>The tool is owned from here on, whether or not anyone still waits on the craft's dialog.</summary>
+    public void OnCraftFinished(int quantity)
+    {
+        _weapon.Unlock();
+        _context.Bus.Publish(new Corvane.Messages.WeaponUnlocked(_weapon.Id));
+    }
 
     public CraftableEntity ToEntity() => new WeaponCraftableEntity { Id = Id };
 }

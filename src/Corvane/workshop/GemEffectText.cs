@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 
 namespace Corvane.UI.Views;
@@ -15,19 +16,8 @@ public static class GemEffectText
     public const string Worse = "<color=#FF6262>";
     public const string End = "</color>";
 
-    public static string NameKey(WeaponProperty property) => property switch
-    {
-        WeaponProperty.Range => "NAME_ATTRIBUTE003",
-        WeaponProperty.ExplodeRange => "NAME_ATTRIBUTE004",
-        WeaponProperty.Power => "NAME_ATTRIBUTE006",
-        WeaponProperty.Health => "NAME_ATTRIBUTE002",
-        WeaponProperty.Strength => "NAME_ATTRIBUTE005",
-        WeaponProperty.HeatResistance or WeaponProperty.DustResistance or WeaponProperty.Resistance => "NAME_ATTRIBUTE008",
-        WeaponProperty.TimeConsuming => "NAME_ATTRIBUTE007",
-        WeaponProperty.EnergyConsumption => "NAME_ATTRIBUTE001",
-        WeaponProperty.HealthConsumption => "NAME_ATTRIBUTE009",
-        _ => "NAME_ATTRIBUTE_UNKNOWN",
-    };
+    public static string NameKey(WeaponProperty property) =>
+        property.LabelKey() is { Length: > 0 } key ? key : "NAME_ATTRIBUTE_UNKNOWN";
 
     public static string Format(EffectValues effect) =>
         TranslationUtils.Translate(NameKey((WeaponProperty)effect.Effect)) + " " + Value(effect);

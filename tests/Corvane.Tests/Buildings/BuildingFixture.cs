@@ -125,12 +125,16 @@ internal sealed class BuildingFixture : IDisposable
     public const string EnergyUuid = "energy-0002";
 
     private SceneContainer? _scene;
+    private readonly Func<IComponentContext, MapEventBuildings> _map;
     private readonly Action<ContainerBuilder>? _extra;
 
+    /// <param name="map">The event buildings and spots the scene's map places; none by default.</param>
     public BuildingFixture(bool campaign = false, FakeBuildingTables? tables = null, string? folder = null, bool start = true,
-        List<GroundBuildingInstaller.Settings>? ground = null, Action<ContainerBuilder>? extra = null)
+        List<GroundBuildingInstaller.Settings>? ground = null, Action<ContainerBuilder>? extra = null,
+        Func<IComponentContext, MapEventBuildings>? map = null)
     {
         _extra = extra;
+        _map = map ?? (_ => new MapEventBuildings(Array.Empty<EventBuildingFacade>(), Array.Empty<ResSpotFacade>()));
         Inventory = new InventoryFixture(start: false, campaign: campaign, folder: folder);
         Tables = tables ?? FakeBuildingTables.Standard();
         Ground = ground ?? new List<GroundBuildingInstaller.Settings>
@@ -169,6 +173,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new QuestManagerFacade());
                 b.RegisterInstance(new GuideFacade());
                 b.RegisterInstance(new BuildManagerFacade());
+                b.Register(c => _map(c)).SingleInstance();
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
                 _extra?.Invoke(b);
             }),
@@ -193,7 +198,7 @@ internal sealed class BuildingFixture : IDisposable
     public BuildingFixture Restart(bool save = true)
     {
         if (save) Bus.Publish(new Messages.RequestSave());
-        var next = new BuildingFixture(Inventory.Run.IsCampaign, Tables, Inventory.Folder, start: false, ground: Ground);
+        var next = new BuildingFixture(Inventory.Run.IsCampaign, Tables, Inventory.Folder, start: false, ground: Ground, map: _map);
         next.Clock.UtcNow = Clock.UtcNow;
         _scene?.Dispose();
         _scene = null;

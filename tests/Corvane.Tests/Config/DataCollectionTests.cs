@@ -113,6 +113,32 @@ public class DataCollectionTests
     }
 
     [Fact]
+    public void Ruins_without_a_drop_group_or_with_an_empty_survivor_list_are_left_out_with_a_line()
+    {
+        var set = new TableSet().Put(BuildingRuinsDataTable.ResourcePath, new BuildingRuinsDataTable
+        {
+            BuildingRuinsDatas =
+            [
+                new BuildingRuinsData { Id = "LOOT", DropGroupID = "DG" },
+                new BuildingRuinsData { Id = "SURVIVORS", DropGroupID = "DG", Npcs = [new RuinsNpcData { Probability = 50, NpcId = "NPC001" }] },
+                new BuildingRuinsData { Id = "NO_DROP", Npcs = [new RuinsNpcData { NpcId = "NPC001" }] },
+                new BuildingRuinsData { Id = "EMPTY_LIST", DropGroupID = "DG", Npcs = [] },
+                new BuildingRuinsData { Id = "NAMELESS", DropGroupID = "DG", Npcs = [new RuinsNpcData { Probability = 100 }] },
+            ],
+        });
+        using var log = new LogCapture();
+        using var loaded = new LoadedSet(set);
+
+        Assert.NotNull(loaded.Data.GetBuildingRuinsData("LOOT"));
+        Assert.NotNull(loaded.Data.GetBuildingRuinsData("SURVIVORS"));
+        Assert.Null(loaded.Data.GetBuildingRuinsData("NO_DROP"));
+        Assert.Null(loaded.Data.GetBuildingRuinsData("EMPTY_LIST"));
+        Assert.Null(loaded.Data.GetBuildingRuinsData("NAMELESS"));
+        Assert.True(log.Has(LogLevel.Error, "Building ruins NO_DROP name no drop group; the row is left out"));
+        Assert.True(log.Has(LogLevel.Error, "Building ruins EMPTY_LIST list survivors without an NPC id; the row is left out"));
+    }
+
+    [Fact]
     public void Grouped_tables_keep_file_order_and_weapon_upgrades_sort_by_level()
     {
         var set = new TableSet()

@@ -52,6 +52,21 @@ public class CraftableTests
     }
 
     [Fact]
+    public void A_finished_tool_craft_announces_the_unlock_with_nobody_waiting_on_its_dialog()
+    {
+        using var f = new CraftFixture();
+        f.Inventory.Facade.SetItemQuantity("ITEM0101", 2);
+        var unlocked = new List<string>();
+        using var _ = f.Inventory.Bus.Receive<WeaponUnlocked>().Subscribe(m => unlocked.Add(m.Id));
+        f.Manager.WeaponCraft(f.Manager.GetWeaponCraftable("TOOL004")!, 1);
+        f.Frame();
+        Assert.Empty(unlocked);
+        f.Clock.Advance(3);
+        f.Frame();
+        Assert.Equal(["TOOL004"], unlocked);
+    }
+
+    [Fact]
     public void Lists_follow_the_row_categories_and_skip_weapon_rows()
     {
         using var f = new CraftFixture();

@@ -238,6 +238,21 @@ public class BackpackTests
     }
 
     [Fact]
+    public void Repair_takes_every_kit_it_counted_from_backpack_chest_and_free_kits_or_none_at_all()
+    {
+        using var f = Backpack();
+        f.Storage.ModifyItemQuantity("ITEM1045", 1, true);
+        f.Storage.ModifyItemChest("ITEM1045", 1);
+        f.Storage.ModifyItemChest("ITEM1046", 1);
+        // Three held across the three places, four asked: nothing is taken.
+        f.Bus.Publish(new ItemsConsumedByRepair([new("ITEM1045", 4)]));
+        Assert.Equal((1L, 1L, 1L), (f.Facade.GetItemQuantity("ITEM1045"), f.Facade.GetItemQuantityForChest("ITEM1045"), f.Facade.GetItemQuantityForChest("ITEM1046")));
+
+        f.Bus.Publish(new ItemsConsumedByRepair([new("ITEM1045", 3)]));
+        Assert.Equal((0L, 0L, 0L), (f.Facade.GetItemQuantity("ITEM1045"), f.Facade.GetItemQuantityForChest("ITEM1045"), f.Facade.GetItemQuantityForChest("ITEM1046")));
+    }
+
+    [Fact]
     public void Mission_energy_pick_ups_go_to_the_mission_not_the_backpack()
     {
         using var f = Backpack();

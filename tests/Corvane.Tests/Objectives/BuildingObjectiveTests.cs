@@ -155,10 +155,27 @@ public sealed class BuildingObjectiveTests : IDisposable
 
     internal static EventBuildingFacade EventBuilding(string group, Vector2Int cell, State state, int width = 2, int height = 2)
     {
-        var building = new GameObject(group).AddComponent<EventBuildingFacade>();
-        building.Construct(null!, group, cell, new Vector2Int(width, height));
+        var go = new GameObject(group);
+        go.AddComponent<NoBehaviour>();
+        var building = go.AddComponent<EventBuildingFacade>();
+        var row = new Corvane.Database.Tables.BuildingData { GroupId = group, Id = group, Level = 1, Width = width, Height = height };
+        building.Constructor(new OneRow(row), group, "uuid-" + group, cell, new MessageBroker(), RunContext.Base, parts: null);
         building.Fsm.Begin(state);
         return building;
+    }
+
+    /// <summary>A map building whose taps do nothing of their own.</summary>
+    private sealed class NoBehaviour : EventBuildingCustom
+    {
+        public override void OnTap() { }
+        public override void Init(State initState) => Fsm.Begin(initState);
+    }
+
+    private sealed class OneRow(Corvane.Database.Tables.BuildingData row) : IBuildingRows
+    {
+        public Corvane.Database.Tables.BuildingData? GetBuildingData(string groupId, int level) => level == 0 ? row : null;
+        public int NumLevels(string groupId) => 1;
+        public Corvane.Database.Tables.BuildingGroupData? GetBuildingGroupData(string groupId) => null;
     }
 
     private static ObjectiveFixture WithEvents(EventBuildingFacade building, out TestGrid grid, RunContext? run = null)

@@ -40,7 +40,11 @@ public sealed class BuildingManagerInstaller : Installer
                 c.Resolve<BuildingManagerResSpots>(), c.Resolve<QuestManagerFacade>(), () => context.Resolve<InventoryManagerFacade>(),
                 c.Resolve<RunContext>(), c.Resolve<SceneBuildings>());
         }).AsSelf().SingleInstance();
-        b.RegisterType<BuildingManagerResSpots>().AsSelf().SingleInstance();
+        b.Register(c =>
+        {
+            var map = c.Resolve<Lazy<MapEventBuildings>>();
+            return new BuildingManagerResSpots(() => map.Value.Spots);
+        }).AsSelf().SingleInstance();
         b.Register(c => new BuildingManagerSaveLoad(c.Resolve<BuildingManagerBuildings>(), c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>()))
             .AsSelf().SingleInstance();
         b.Register(c =>
@@ -59,6 +63,7 @@ public sealed class BuildingManagerInstaller : Installer
             if (!run.IsCampaign)
                 scene.Ground.AddRange(GroundBuildingInstaller.Make(scope, scope.Resolve<GameWorld>(),
                     scope.Resolve<GameSettingsInstaller.MyGroundBuildingSettings>().buildings));
+            scene.Events.AddRange(scope.Resolve<MapEventBuildings>().Buildings);
             scope.Resolve<BuildingManagerBuildings>().Initialize();
             scope.Resolve<BuildingManagerResSpots>().Initialize();
             scope.Resolve<BuildingManagerSaveLoad>().Initialize();

@@ -46,7 +46,8 @@ public static class TableCatalogue
     public static readonly TableKind<BuildingGroupDataTable, BuildingGroupData, Dictionary<string, BuildingGroupData>> BuildingGroups =
         Indexed<BuildingGroupDataTable, BuildingGroupData, string>(t => t.BuildingGroupDatas, r => r.Id, "Building Groups: ", 13);
     public static readonly TableKind<BuildingRuinsDataTable, BuildingRuinsData, Dictionary<string, BuildingRuinsData>> BuildingRuins =
-        Indexed<BuildingRuinsDataTable, BuildingRuinsData, string>(t => t.BuildingRuinsDatas, r => r.Id, "Building Ruins: ", 14);
+        Indexed<BuildingRuinsDataTable, BuildingRuinsData, string>(t => t.BuildingRuinsDatas, r => r.Id, "Building Ruins: ", 14,
+            RuinsRowCheck.Keep);
     public static readonly TableKind<NpcDataTable, NpcData, Dictionary<string, NpcData>> Npcs =
         Indexed<NpcDataTable, NpcData, string>(t => t.NpcDatas, r => r.Id, "Npcs: ", 15);
     public static readonly TableKind<BrickDegreeDataTable, BrickDegreeData, Dictionary<string, BrickDegreeData>> BrickDegrees =

@@ -59,6 +59,7 @@ public sealed class DungeonFrameInstaller : Installer
             Shop: c.Resolve<IShopManagerFacade>(),
             Guide: c.Resolve<IGuideFacade>(),
             Campaign: c.Resolve<ICampaignManagerFacade>(),
+            Weapons: c.Resolve<Corvane.Weapons.WeaponManagerFacade>(),
             Craft: new CraftManagerProgress(c.Resolve<Managers.CraftManager.CraftManagerFacade>()),
             BadgeStorage: new BadgeSaveStorage(c.Resolve<SaveLoadService>()),
             CultureThresholds: CultureThresholds.FromTable,

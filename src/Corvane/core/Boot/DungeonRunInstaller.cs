@@ -1,4 +1,6 @@
+using System.Numerics;
 using Autofac;
+using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -17,9 +19,21 @@ public sealed class DungeonRunInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.Register(c => DungeonMapChoice.ForRun(c.Resolve<RunContext>())).SingleInstance();
-        b.Register(_ => new DigSceneContext()).SingleInstance();
+        b.Register(c => NewDigSceneContext(c)).SingleInstance();
         b.Register(c => new InventoryDigItems(c.Resolve<RunContext>().IsCampaign
             ? c.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey)
             : c.Resolve<InventoryManagerFacade>())).As<IDigItemStore>().SingleInstance();
+    }
+
+    /// <summary>In a mission the items carried to the map's storage box fly into it.</summary>
+    private static DigSceneContext NewDigSceneContext(IComponentContext c)
+    {
+        if (!c.Resolve<RunContext>().IsCampaign) return new DigSceneContext();
+        var map = c.Resolve<Lazy<MapEventBuildings>>();
+        return new DigSceneContext
+        {
+            StorageBoxPosition = () => map.Value.StorageBox?.Transform.Position ?? Vector3.Zero,
+            PlayStorageBoxReceiving = () => map.Value.StorageBox?.PlayFlyItemAnimation(),
+        };
     }
 }

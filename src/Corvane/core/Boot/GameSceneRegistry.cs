@@ -40,8 +40,10 @@ public static class GameSceneRegistry
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);
+        EventBuildingTestScenes.Register(boot);
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
+        Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
 
     /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
@@ -49,7 +51,10 @@ public static class GameSceneRegistry
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
-        return MainDungeonScene.Build(ctx, boot);
+        var built = MainDungeonScene.Build(ctx, boot);
+        // After the stores are up: the cut-off refund and the mission's start need them.
+        ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
+        return built;
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
@@ -60,9 +65,10 @@ public static class GameSceneRegistry
     /// (fixed, or read from the mission context) and the game's services, the settings asset (read
     /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
-    /// costs still use) and crafting, then the dig, the player, the NPCs, the fog, the camera, HUD and touch
-    /// router over them, the markers, and the objective factory that the quests, trophies, guide and
-    /// mission rules make their goals with, and the trophies.
+    /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
+    /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch router
+    /// over them, the markers, the objective factory that the quests, trophies, guide and
+    /// mission rules make their goals with, the campaign manager and the trophies.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -84,11 +90,13 @@ public static class GameSceneRegistry
         installers.Add(new BuildingManagerInstaller());
         installers.Add(new BuildModeInstaller());
         installers.Add(new PlayerInstaller());
+        installers.Add(new EventBuildingInstaller());
         installers.Add(new NpcSceneInstaller());
         installers.Add(new GridFogInstaller());
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
+        installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         installers.Add(new Corvane.Trophy.TrophyInstaller());
         return installers;
     }

@@ -49,7 +49,9 @@ public static class MainDungeonScene
         container.Resolve<MarkersSceneInstaller.Installed>();
         container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
-        OpenInventoryScreens(container, ui.Panels, inventory, run);
+        var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
+        OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
+        Buildings.Screens.BaseScreens.Open(container, ui, boot);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
             container.Resolve<MessageBroker>());
@@ -68,7 +70,7 @@ public static class MainDungeonScene
     }
 
     /// <summary>The inventory, workshop and craft-amount screens answer their show messages under the panel root.</summary>
-    private static void OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
+    private static InventoryScreensHost OpenInventoryScreens(Engine.Composition.SceneContainer container, PanelManager panels, InventoryManagerFacade inventory, RunContext run)
     {
         ItemScreens.Bind(panels.Factories, container.Resolve<CraftManagerFacade>(), inventory, container.Resolve<IInventoryTables>(),
             Database.DataCollection.Instance, run.IsCampaign, container.Resolve<MessageBroker>());
@@ -78,5 +80,22 @@ public static class MainDungeonScene
             container.Resolve<IWorkshopGuide>());
         container.Disposables.Add(host);
         container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
+        return host;
+    }
+
+    /// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
+    private static void OpenToolScreens(Engine.Composition.SceneContainer container, PanelManager panels, WorkshopPanel workshop,
+        InventoryManagerFacade inventory, DungeonDig dig, RunContext run)
+    {
+        var bus = container.Resolve<MessageBroker>();
+        var services = new ToolPageServices(inventory, container.Resolve<CraftManagerFacade>(), container.Resolve<IInventoryTables>(),
+            Database.DataCollection.Instance, new ToolDialogs(bus, container.Resolve<IInventoryDialogs>()),
+            container.Resolve<Managers.ShopManager.IRewardedAdverts>(), bus, run.IsCampaign);
+        var player = dig.Player;
+        var tools = new WorkshopToolScreens(panels, workshop, services, container.Resolve<IWorkshopGuide>(), () => player.EquippedWeapon,
+            player.ReplaceEquipment, player.OnTap);
+        container.Disposables.Add(tools);
+        // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.
+        container.Disposables.Add(panels.AddBackHandler(tools.CloseTopmost));
     }
 }

@@ -15,8 +15,8 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted), the
-/// mission rules and the teleport (idle), the trophies (none), and the shop (no offers). A feature that lands replaces its line here with its
+/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted),
+/// the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
@@ -25,8 +25,7 @@ public sealed class StandInsInstaller : Installer
     {
         b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<QuestManagerFacade>().AsSelf().SingleInstance();
-        b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
-        b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterType<RewardedAdvertsStandIn>().As<IRewardedAdverts>().SingleInstance();
     }
 }

@@ -20,7 +20,7 @@ public sealed class InventoryScreensHost : IDisposable
         IWorkshopGuide? guide = null)
     {
         Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, isCampaign);
-        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide);
+        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide, isCampaign: isCampaign);
         Amount = new CraftAmountPanel(parent, inventory, tables);
         // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
         var workshopStyle = isCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;

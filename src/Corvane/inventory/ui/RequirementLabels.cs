@@ -45,7 +45,8 @@ public sealed class RequirementLabels
 
     public IReadOnlyList<string> Texts => _labels.Select(l => l.Text.Content).ToList();
 
-    public void SetRequirements(IEnumerable<ItemRequirement>? requirements)
+    /// <param name="held">How much of an item counts as held; the store's quantity unless given.</param>
+    public void SetRequirements(IEnumerable<ItemRequirement>? requirements, Func<string, long>? held = null)
     {
         foreach (var label in _labels) label.Button.GameObject.Destroy();
         _labels.Clear();
@@ -55,10 +56,10 @@ public sealed class RequirementLabels
             var button = UiBuilder.CreateButton("Req_" + r.ItemId, Root.GameObject, "");
             button.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 48);
             var text = button.GameObject.GetComponentsInChildren<Text>(true).First();
-            var held = _inventory.GetItemQuantity(r.ItemId);
+            var have = held?.Invoke(r.ItemId) ?? _inventory.GetItemQuantity(r.ItemId);
             var name = TranslationUtils.Translate(_tables.FindItemData(r.ItemId)?.Name ?? r.ItemId);
-            text.Content = $"{name} {ScreenKit.Short(held)}/{ScreenKit.Short(r.Quantity)}";
-            text.Color = held >= r.Quantity ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+            text.Content = $"{name} {ScreenKit.Short(have)}/{ScreenKit.Short(r.Quantity)}";
+            text.Color = have >= r.Quantity ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
             var id = r.ItemId;
             button.Clicked += () => ItemClicked?.Invoke(id);
             _labels.Add((button, text, id));

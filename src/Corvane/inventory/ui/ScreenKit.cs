@@ -35,6 +35,33 @@ internal static class ScreenKit
         return button;
     }
 
+    /// <summary>Shows the key's text and follows a language switch while the label shows.</summary>
+    public static Text Translated(Text text, string key)
+    {
+        text.Content = Corvane.Utils.TranslationUtils.Translate(key);
+        var follow = text.GameObject.AddComponent<Corvane.UI.Controls.AutoResizeText>();
+        follow.InitialValue = key;
+        follow.ListenLocalizationChanged = true;
+        return text;
+    }
+
+    /// <summary>A button whose label is a localisation key, kept in the current language.</summary>
+    public static Button TranslatedButton(string name, GameObject parent, string key, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var button = Button(name, parent, string.Empty, anchor, size, position);
+        Translated(button.GameObject.FindChild("Label")!.GetComponent<Text>()!, key);
+        return button;
+    }
+
+    /// <summary>A popup's dimming shade over the whole root and its centred card; returns the card.</summary>
+    public static GameObject PopupCard(GameObject root, Vector2 size)
+    {
+        UiBuilder.CreatePanel("Shade", root, UiStyle.Current.Overlay).RectTransform.Stretch();
+        var card = UiBuilder.CreatePanel("Card", root, UiStyle.Current.Surface);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        return card.GameObject;
+    }
+
     public static ProgressBar Bar(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var bar = new GameObject(name, parent).AddComponent<ProgressBar>();

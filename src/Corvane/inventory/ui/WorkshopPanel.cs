@@ -35,7 +35,8 @@ public sealed class WorkshopPanel : IDisposable
 
     /// <param name="nextFrame">Runs an action on the next frame (the game loop's unless given).</param>
     public WorkshopPanel(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables,
-        IInventoryDialogs dialogs, MessageBroker bus, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null, float width = 1100)
+        IInventoryDialogs dialogs, MessageBroker bus, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null, float width = 1100,
+        bool isCampaign = false)
     {
         _inventory = inventory;
         _craftManager = craftManager;
@@ -51,8 +52,9 @@ public sealed class WorkshopPanel : IDisposable
         body.AnchoredPosition = new Vector2(0, -100);
         UniversalListView = new WorkshopUniversalListView(body.GameObject, inventory, craftManager, width);
         UniversalListView.ItemClicked += OnCraftableClicked;
-        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager);
-        WeaponListView.WeaponClicked += (tool, page, param) => WeaponClicked?.Invoke(tool, page, param);
+        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager, isCampaign);
+        // A locked tool's row opens its craft page.
+        WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);
         CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
@@ -67,6 +69,8 @@ public sealed class WorkshopPanel : IDisposable
         bus.Receive<GuideCraftItem>().Subscribe(m => OnCraftableClicked(craftManager.GetCraftableForItem(m.ItemId))).AddTo(_subscriptions);
         bus.Receive<GuideOpenWeaponPanel>().Subscribe(m =>
         {
+            // An empty id asks for the equipped tool, which the tool screens know.
+            if (string.IsNullOrEmpty(m.WeaponId)) return;
             var tool = craftManager.GetWeaponCraftable(m.WeaponId);
             if (tool != null) OnWeaponClicked(tool, "Status", null);
         }).AddTo(_subscriptions);
@@ -183,6 +187,9 @@ public sealed class WorkshopPanel : IDisposable
         var page = tool.Weapon.IsUnlocked ? toggleName : "Craft";
         WeaponClicked?.Invoke(tool, page, tool.Weapon.IsUnlocked ? param : null);
     }
+
+    /// <summary>The craftable of a tool of this scene, or null.</summary>
+    public WeaponCraftable? CraftableOf(string weaponId) => _craftManager.GetWeaponCraftable(weaponId);
 
     private void Select(Category category) => Tabs.Select(category);
 

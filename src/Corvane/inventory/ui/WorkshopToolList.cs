@@ -1,3 +1,5 @@
+using Corvane.Common.Constants;
+using Corvane.UI.Controls;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -15,8 +17,10 @@ public sealed class WorkshopToolList : IDisposable
     private readonly CraftManagerFacade _craftManager;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
+    private readonly Dictionary<WeaponCraftable, Controls.WeaponHealthControl> _health = new();
 
-    public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
+    /// <param name="isCampaign">In a mission only the tools owned are listed.</param>
+    public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, bool isCampaign = false)
     {
         _inventory = inventory;
         _craftManager = craftManager;
@@ -25,7 +29,10 @@ public sealed class WorkshopToolList : IDisposable
         Root.SizeDelta = new Vector2(0, -220);
         var layout = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = UiStyle.Current.Spacing;
-        foreach (var craftable in craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>())
+        // The detector is a mode of the player, not a tool to craft or tend.
+        var tools = craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>()
+            .Where(c => c.WeaponId != WeaponIds.Detector && (!isCampaign || c.Weapon.IsUnlocked));
+        foreach (var craftable in tools)
         {
             var row = UiBuilder.CreatePanel("Tool_" + craftable.Id, scroll.Content.GameObject, UiStyle.Current.Surface);
             row.RectTransform.SizeDelta = new Vector2(900, 80);
@@ -33,15 +40,21 @@ public sealed class WorkshopToolList : IDisposable
             rowButton.ClickThrottle = ScreenKit.Throttle;
             var tool = craftable;
             rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);
-            ScreenKit.Label("Name", row.GameObject, TranslationUtils.Translate(craftable.Name ?? craftable.Id), new Vector2(0.2f, 0.5f), new Vector2(300, 40));
+            ScreenKit.Translated(ScreenKit.Label("Name", row.GameObject, "", new Vector2(0.2f, 0.5f), new Vector2(300, 40)), craftable.Name ?? craftable.Id);
             var status = ScreenKit.Label("Status", row.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
-            var craft = ScreenKit.Button("Craft", row.GameObject, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.85f, 0.5f), new Vector2(200, 60));
+            var craft = ScreenKit.TranslatedButton("Craft", row.GameObject, "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
             craft.Clicked += () => Craft(tool);
+            // An owned tool shows its durability and the digs it has left where the craft button was.
+            if (craftable.Weapon is Weapons.WeaponFacade weapon)
+                _health[craftable] = new Controls.WeaponHealthControl(row.GameObject, new Vector2(0.85f, 0.5f), Vector2.Zero, false, 220);
             _rows.Add((craftable, status, craft));
         }
         craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         craftManager.WeaponCraftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         inventory.ItemQuantityChangedAsObservable().Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        // The states and the digs left are written by the refresh: a language switch writes them again.
+        LanguageEvents.Changed += OnLanguageChanged;
+        Disposable.Create(() => LanguageEvents.Changed -= OnLanguageChanged).AddTo(_subscriptions);
     }
 
     public RectTransform Root { get; }
@@ -50,6 +63,12 @@ public sealed class WorkshopToolList : IDisposable
     public event Action<WeaponCraftable, string, string?>? WeaponClicked;
 
     public IReadOnlyList<(WeaponCraftable Craftable, Text Status, Button Craft)> Rows => _rows;
+
+    private void OnLanguageChanged()
+    {
+        foreach (var health in _health.Values) health.UpdateHealth();
+        Refresh();
+    }
 
     public void Refresh()
     {
@@ -61,6 +80,12 @@ public sealed class WorkshopToolList : IDisposable
                 : TranslationUtils.Translate(craftable.Available ? "UI_LABEL_LOCKED" : "UI_LABEL_OWNED");
             craft.GameObject.SetActive(craftable.Available && !crafting);
             craft.Interactable = !_craftManager.IsWeaponBusy && CanPay(craftable);
+            if (_health.TryGetValue(craftable, out var health) && craftable.Weapon is Weapons.WeaponFacade weapon)
+            {
+                var owned = !craftable.Available;
+                health.Root.GameObject.SetActive(owned);
+                if (owned && !ReferenceEquals(health.Weapon, weapon)) health.Refresh(weapon, showState: true, showDetail: false);
+            }
         }
     }
 
@@ -73,5 +98,9 @@ public sealed class WorkshopToolList : IDisposable
     private bool CanPay(ICraftable craftable) =>
         (craftable.Requirements ?? []).All(r => _inventory.EnoughItem(r.ItemId, r.Quantity));
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        foreach (var health in _health.Values) health.Dispose();
+    }
 }

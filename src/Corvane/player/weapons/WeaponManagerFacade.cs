@@ -8,7 +8,7 @@ using R3;
 namespace Corvane.Weapons;
 
 /// <summary>The tools of the scene as other features reach them.</summary>
-public sealed class WeaponManagerFacade : IDisposable
+public sealed class WeaponManagerFacade : IDisposable, Corvane.UI.IWeaponManagerFacade
 {
     private readonly WeaponManagerWeapons _weapons;
 
@@ -22,6 +22,8 @@ public sealed class WeaponManagerFacade : IDisposable
     public IEnumerable<WeaponFacade> Weapons => _weapons.Weapons.Values;
     public IEnumerable<WeaponFacade> UnlockedWeapons => Weapons.Where(w => w.IsUnlocked);
     public IEnumerable<WeaponFacade> BreakWeapons => Weapons.Where(w => w.IsUnlocked && w.Health.Value == 0);
+
+    public bool HasBrokenWeapons => BreakWeapons.Any();
 
     public WeaponFacade? GetWeaponById(string? weaponId)
     {

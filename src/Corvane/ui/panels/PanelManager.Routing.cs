@@ -8,7 +8,8 @@ namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
-// workshop and craft-amount screens answer their own show messages (InventoryScreensHost).
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
+// does the tool popup, also for the mission's repair request (WorkshopToolScreens).
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -26,12 +27,15 @@ public partial class PanelManager
         Unrouted<ShowQuestRewardGetPanel>();
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
-        Unrouted<ShowNewSurvivorPanel>();
-        Unrouted<ShowConfirmToolPanel>();
-        Unrouted<ShowUpgradeNoticePanel>();
-        Unrouted<ShowResourceDetailPanel>();
+        Receive<ShowNewSurvivorPanel>(m =>
+            GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
+        Receive<ShowConfirmToolPanel>(m =>
+            GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
+        Receive<ShowUpgradeNoticePanel>(_ =>
+            GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
+        Receive<ShowResourceDetailPanel>(m =>
+            GetOrCreate(Panel.ResourceDetailPanel, () => _factories.Create<Buildings.Screens.ResourceDetailPanel>())?.Show(m.PanelType));
         Unrouted<ShowCampaignInventoryPanel>();
-        Unrouted<ShowCampaignRepairPanel>();
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
         Unrouted<ShowPurchaseConfirmPanelByPurchase>();
@@ -48,22 +52,23 @@ public partial class PanelManager
         Unrouted<ShowCampaignQuitConfirmPanel>();
         Unrouted<ShowCampaignWonPanel>();
         Unrouted<ShowCampaignLosePanel>();
-        Unrouted<ShowMuseumPanel>();
+        Receive<ShowMuseumPanel>(m =>
+            GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
-        Unrouted<ShowAttributeInfoPanel>();
-        Unrouted<ShowGalleryItemDetailPanel>();
+        Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
+        Receive<ShowGalleryItemDetailPanel>(m => CreateNew<Buildings.Screens.GalleryItemDetailPanel>()?.Show(m.ItemId));
         // A screen that could not be made still answers, so no caller waits on it forever.
         Receive<ShowProcessingPanel>(m =>
         {
             if (CreateNew<ProcessingPanel>() is { } dialog) dialog.Show(m.Title, m.QuantityRequried, m.FollowProcess, m.QuantityCompleted, m.OnClosed);
             else m.OnClosed?.Invoke(ProcessingDialog.DialogResult.Completed);
         });
-        Unrouted<ShowWeaponGetPanel>();
+        Receive<ShowWeaponGetPanel>(m => CreateNew<WeaponGetPanel>()?.Show(m.Weapon));
         Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
         Unrouted<ShowCampaignQuickGetPanel>();
-        Unrouted<ShowDialoguePanel>();
+        Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Unrouted<ShowQuestMenuPanel>();
@@ -77,9 +82,10 @@ public partial class PanelManager
         });
         Unrouted<ShowCampaignDiscardPanel>();
         Unrouted<ShowCampaignLotteryAgainPanel>();
-        Unrouted<ShowBuildableBuildingDetailPanel>();
-        Unrouted<ShowBuildingDetailPanel>();
-        Unrouted<ShowBuildingCompletePanel>();
+        Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
+        Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
+        Receive<ShowBuildingCompletePanel>(m =>
+            CreateNew<Buildings.Screens.BuildingCompletePanel>()?.Show(m.BuildingData, m.BuildingGroupData, m.Style));
         Receive<ShowConfirmUseBuckPanel>(m =>
         {
             if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
@@ -98,10 +104,35 @@ public partial class PanelManager
 
     private readonly List<string> _unrouted = new();
 
+    private Buildings.Screens.BuildingDetailPanel? BuildingDetail() =>
+        GetOrCreate(Panel.BuildingDetailPanel, () => _factories.Create<Buildings.Screens.BuildingDetailPanel>());
+
+    private void OnShowBuildableBuildingDetailPanel(ShowBuildableBuildingDetailPanel m)
+    {
+        if (!string.IsNullOrEmpty(m.BuildingGroupId)) BuildingDetail()?.Show(m.BuildingGroupId);
+        else if (m.Building != null) BuildingDetail()?.Show(m.Building, false);
+    }
+
+    // The headquarters opens only once the tutorial has reached it, and always on its own first page.
+    private void OnShowBuildingDetailPanel(ShowBuildingDetailPanel m)
+    {
+        var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
+        if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
+        BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+    }
+
     private void OnShowConfirmPanel(ShowConfirmPanel m)
     {
         var dialog = CreateNew<ConfirmPanel>(m.SystemConfirm ? PanelFactories.SystemConfirm : PanelFactories.NormalConfirm);
         dialog?.Show(m.Title, m.Message, m.Cancellable, m.OnClosed, m.ButtonInfo);
+    }
+
+    // A new panel for each showing; with no panel to show, the caller is let go at once.
+    private void OnShowDialoguePanel(ShowDialoguePanel m)
+    {
+        var panel = CreateNew<Corvane.Dialogue.DialoguePanel>();
+        if (panel == null) m.OnClosed?.Invoke();
+        else panel.Constructor(m.DialogueId, m.OnClosed);
     }
 
     /// <summary>

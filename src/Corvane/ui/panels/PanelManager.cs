@@ -89,6 +89,8 @@ public partial class PanelManager : Component
     public bool ClosePopupPanel()
     {
         if (First<ConfirmPanel>(DialogRoot) is { } systemDialog) { systemDialog.ReceiveEscape(); return true; }
+        // The back key reads a dialogue on, as its next button does.
+        if (First<Corvane.Dialogue.DialoguePanel>(DialogRoot) is { } dialogue) { dialogue.TurnNext(); return true; }
         if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
         if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
         if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }

@@ -41,6 +41,12 @@ public sealed class DungeonMapSource
                 continue;
             }
             var trimmed = line.Trim();
+            // The buildings placed on the map are read by the building manager.
+            if (section == "buildings")
+            {
+                if (trimmed == "end") section = "";
+                continue;
+            }
             if (trimmed.Length == 0 || trimmed.StartsWith('#') && section != "legend") continue;
             if (section == "legend")
             {
@@ -53,6 +59,7 @@ public sealed class DungeonMapSource
             {
                 case "legend": section = "legend"; break;
                 case "map": section = "map"; break;
+                case "buildings": section = "buildings"; break;
                 case "origin" when parts.Length == 3 && TryInt(parts[1], out var ox) && TryInt(parts[2], out var oy):
                     map.Origin = new Vector2Int(ox, oy); break;
                 case "start" when parts.Length == 3 && TryInt(parts[1], out var sx) && TryInt(parts[2], out var sy):

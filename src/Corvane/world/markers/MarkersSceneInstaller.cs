@@ -25,6 +25,7 @@ public sealed class MarkersSceneInstaller : Installer
 {
     public static readonly Color32 PlayerLocatorColor = new(90, 180, 230);
     public static readonly Color32 TargetLocatorColor = new(250, 214, 70);
+    public static readonly Color32 StorageBoxLocatorColor = new(230, 160, 60);
 
     public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators) : IDisposable
     {
@@ -56,6 +57,16 @@ public sealed class MarkersSceneInstaller : Installer
             return icon;
         });
         ui.Panels.TargetLocatorIconPool = targets;
+
+        // The map's storage box is pointed at from the screen edge while it is out of view.
+        if (container.Resolve<MapEventBuildings>().StorageBox is { } box)
+        {
+            var boxLocator = LocatorTemplates.Build<StorageBoxLocatorIcon>(indicatorRoot, "StorageBoxLocatorIcon", "UI_LABEL_LOCATOR_STORAGE_BOX",
+                StorageBoxLocatorColor);
+            boxLocator.Constructor(camera, build, bus);
+            boxLocator.Construct(container.Resolve<TeleportManagerFacade>());
+            boxLocator.Locatable = box;
+        }
 
         var buildings = container.Resolve<BuildingManagerFacade>();
         var quests = container.Resolve<QuestManagerFacade>();

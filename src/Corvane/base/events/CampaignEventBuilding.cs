@@ -1,0 +1,45 @@
+using Corvane.Buildings.Contract;
+using Corvane.Engine.Logging;
+using Corvane.Weapons;
+using Corvane.Messages;
+using Corvane.UI;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// The mission gate of the base: once it works and the tutorial has reached the missions, a tap
+/// opens the mission selection of its campaign; while broken, a tap offers its repair.
+/// </summary>
+public sealed class CampaignEventBuilding : EventBuildingCustom
+{
+    public const string MissionsGuide = "GUIDE025";
+    public const string RepairGuide = "GUIDE023";
+
+    private IGuideGate _guide = null!;
+    private Action<EventBuildingFacade> _showDetail = null!;
+
+    public string CampaignId { get; private set; } = string.Empty;
+
+    public void Constructor(string campaignId, IGuideGate guide, Action<EventBuildingFacade> showDetail)
+    {
+        if (string.IsNullOrEmpty(campaignId)) throw new ArgumentException("A mission gate needs its campaign id", nameof(campaignId));
+        CampaignId = campaignId;
+        _guide = guide;
+        _showDetail = showDetail;
+    }
+
+    public override void Init(Building.State initState) => Fsm.Begin(initState);
+
+    public override void OnTap()
+    {
+        var bus = EventBuilding.Bus;
+        bus.Publish(new SetFocus(EventBuilding));
+        if (Fsm.CurrentState == Building.State.Normal && _guide.IsCompleted(MissionsGuide))
+        {
+            // The selection screen answers when it closes; its result is not used.
+            bus.Publish(new ShowCampaignSelectPanel(CampaignId, result => Log.Info("Mission selection closed: " + result)));
+            return;
+        }
+        if (Fsm.CurrentState == Building.State.Breakdown && _guide.IsCompleted(RepairGuide)) _showDetail(EventBuilding);
+    }
+}

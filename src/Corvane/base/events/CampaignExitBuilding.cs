@@ -1,0 +1,80 @@
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Messages;
+using R3;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// The exit of a mission map: buried and broken at first; once dug free a bubble shows over it,
+/// the first tap restores it (a 3 s bar and a 1.8 s effect, no cost), and later taps count for the
+/// mission's click-building goal.
+/// </summary>
+public sealed class CampaignExitBuilding : EventBuildingCustom
+{
+    private EventSearchRoutine _search = null!;
+    private GameObject _eventBubble = null!;
+    private Func<Vector2Int, EventBuildingFacade?> _eventBuildingAt = null!;
+    private Func<Vector2Int, bool> _isMoveable = null!;
+    private IDisposable? _bubbleDisp;
+    private bool _tapped;
+
+    public GameObject EventBubble => _eventBubble;
+    public bool IsSearching => _search.IsSearching;
+
+    public void Constructor(EventSearchRoutine search, GameObject eventBubble, Func<Vector2Int, EventBuildingFacade?> eventBuildingAt,
+        Func<Vector2Int, bool> isMoveable)
+    {
+        _search = search;
+        _eventBubble = eventBubble;
+        _eventBuildingAt = eventBuildingAt;
+        _isMoveable = isMoveable;
+    }
+
+    public override void Init(Building.State initState)
+    {
+        Fsm.OnEnter(Building.State.Breakdown, WatchDigs);
+        Fsm.Begin(initState);
+    }
+
+    /// <summary>This exit stands at the cell and every cell of it is open.</summary>
+    public bool DiggedBuilding(Vector2Int cell) =>
+        ReferenceEquals(_eventBuildingAt(cell), EventBuilding) && EventBuilding.AllCells.All(_isMoveable);
+
+    private void WatchDigs()
+    {
+        _bubbleDisp?.Dispose();
+        _bubbleDisp = EventBuilding.Bus.Receive<Digged>().Subscribe(d =>
+        {
+            if (!DiggedBuilding(d.Cell)) return;
+            _bubbleDisp?.Dispose();
+            _bubbleDisp = null;
+            _eventBubble.SetActive(true);
+        });
+    }
+
+    public override void OnTap()
+    {
+        var bus = EventBuilding.Bus;
+        bus.Publish(new SetFocus(EventBuilding));
+        if (Fsm.CurrentState == Building.State.Normal)
+        {
+            bus.Publish(new CampaignRuleClickBuilding());
+            return;
+        }
+        if (Fsm.CurrentState != Building.State.Breakdown || _tapped) return;
+        _tapped = true;
+        _eventBubble.SetActive(false);
+        EventBuilding.ClearSoundWave();
+        _search.Begin(EventBuilding.Size.X, () => Fsm.IssueCommand("campaign_repair"));
+    }
+
+    /// <summary>The finish effect, then the exit works.</summary>
+    public void StartVFXEffect() => _search.StartEffect(EventBuilding.Size.X, () => Fsm.IssueCommand("campaign_repair"));
+
+    protected override void OnDestroy()
+    {
+        _bubbleDisp?.Dispose();
+        _bubbleDisp = null;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Utils;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Makes the event buildings a map places: the object with its body, its sound wave
+/// ("Level 1/VFXs/Sound Wave"), its finish effect, its "NPC_ROOT", its status group and the
+/// behaviour of its kind, then the frame over them.
+/// </summary>
+public sealed class EventBuildingMaker
+{
+    private readonly EventBuildingSceneContext _scene;
+
+    public EventBuildingMaker(EventBuildingSceneContext scene) => _scene = scene;
+
+    /// <summary>The building, or none when its group has no row (logged).</summary>
+    public EventBuildingFacade? Create(MapBuildingPlacement placement)
+    {
+        var row = _scene.Rows.GetBuildingData(placement.Id, 0);
+        if (row == null)
+        {
+            Log.Error("Event building " + placement.Id + " at " + placement.Cell + " has no building row; it is left out");
+            return null;
+        }
+        var size = new Vector2(Math.Max(1, row.Width), Math.Max(1, row.Height));
+        var go = new GameObject("EventBuilding " + placement.Id + " " + placement.Cell, _scene.Root.GameObject);
+        go.Transform.Position = _scene.CellToWorld(placement.Cell);
+
+        var level = new GameObject("Level 1", go);
+        var body = level.AddComponent<SpriteRenderer>();
+        body.Pivot = Vector2.Zero;
+        body.Size = size;
+        // Behind the bricks: a buried building shows only where it is dug free.
+        body.SortingOrder = -2;
+        var label = new GameObject("Label", level).AddComponent<WorldTextRenderer>();
+        label.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
+        label.Text = TranslationUtils.Translate(row.Name ?? placement.Id);
+        label.FontSize = 0.28f;
+        label.SortingOrder = -1;
+        var vfxs = new GameObject("VFXs", level);
+        var wave = new GameObject("Sound Wave", vfxs);
+        AddGlow(wave, size, new Color32(120, 220, 255, 110), 30);
+        wave.SetActive(false);
+        var effect = new GameObject(string.Format(EventSearchRoutine.EffectNamePattern, (int)size.X), vfxs);
+        AddGlow(effect, size, new Color32(255, 236, 140, 150), 45);
+        effect.SetActive(false);
+        var npcRoot = new GameObject("NPC_ROOT", go);
+        npcRoot.Transform.LocalPosition = new Vector3(size.X / 2f, 0, 0);
+        var status = EventStatusView.Create(go, new Vector3(size.X / 2f, size.Y + 0.5f, 0));
+
+        AddCustom(go, placement, status, vfxs, size);
+        var building = go.AddComponent<EventBuildingFacade>();
+        var origin = go.Transform.Position;
+        building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, _scene.NewParts(placement.Id),
+            () => new RectF(origin.X, origin.Y, size.X, size.Y));
+        go.AddComponent<EventBuildingView>().Constructor(building, body, ColorOf(placement.Kind));
+        return building;
+    }
+
+    private void AddCustom(GameObject go, MapBuildingPlacement placement, EventStatusView status, GameObject vfxs, Vector2 size)
+    {
+        switch (placement.Kind)
+        {
+            case MapBuildingPlacement.Ruins:
+                var ruins = go.AddComponent<RuinsEventBuilding>();
+                var survivors = _scene.NewSurvivors();
+                if (survivors is IDisposable owned) ruins.Disposables.Add(owned);
+                ruins.Constructor(NewSearch(go, status, vfxs), _scene.RuinsRows, _scene.NpcExists, survivors, _scene.DropRoll, _scene.SurvivorLines);
+                break;
+            case MapBuildingPlacement.StorageBox:
+                go.AddComponent<StorageBoxEventBuilding>().Constructor(_scene.Player, _scene.Campaign, _scene.CarriesItems, status, vfxs, null);
+                break;
+            case MapBuildingPlacement.Portal:
+                MapBuildingPlacements.TryCell(placement.Extra, out var target);
+                go.AddComponent<PortalEventBuilding>().Constructor(_scene.Player, target, _scene.ShowDetail);
+                break;
+            case MapBuildingPlacement.Campaign:
+                go.AddComponent<CampaignEventBuilding>().Constructor(placement.Extra, _scene.Guide, _scene.ShowDetail);
+                break;
+            case MapBuildingPlacement.Exit:
+                var bubble = new GameObject("EventBubble", go);
+                bubble.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y + 0.6f, 0);
+                AddGlow(bubble, new Vector2(0.7f, 0.5f), new Color32(250, 250, 250, 230), 46, centred: true);
+                var mark = new GameObject("Mark", bubble).AddComponent<WorldTextRenderer>();
+                mark.Text = "!";
+                mark.FontSize = 0.4f;
+                mark.Color = new Color32(40, 40, 40);
+                mark.SortingOrder = 47;
+                bubble.SetActive(false);
+                go.AddComponent<CampaignExitBuilding>().Constructor(NewSearch(go, status, vfxs), bubble, _scene.EventBuildingAt, _scene.IsMoveable);
+                break;
+        }
+    }
+
+    private static EventSearchRoutine NewSearch(GameObject go, EventStatusView status, GameObject vfxs)
+    {
+        var search = go.AddComponent<EventSearchRoutine>();
+        search.Constructor(status, vfxs);
+        return search;
+    }
+
+    private static void AddGlow(GameObject go, Vector2 size, Color32 color, int order, bool centred = false)
+    {
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Pivot = centred ? new Vector2(0.5f, 0.5f) : Vector2.Zero;
+        sprite.Size = size;
+        sprite.Color = color;
+        sprite.SortingOrder = order;
+    }
+
+    private static Color32 ColorOf(string kind) => kind switch
+    {
+        MapBuildingPlacement.Ruins => new Color32(176, 150, 118),
+        MapBuildingPlacement.StorageBox => new Color32(214, 160, 70),
+        MapBuildingPlacement.Portal => new Color32(150, 110, 230),
+        MapBuildingPlacement.Campaign => new Color32(90, 170, 210),
+        _ => new Color32(120, 200, 130),
+    };
+}

@@ -1,0 +1,65 @@
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+
+namespace Corvane.Buildings;
+
+/// <summary>A portal: once dug free and repaired, a confirmed tap teleports the player to its target cell.</summary>
+public sealed class PortalEventBuilding : EventBuildingCustom
+{
+    private readonly CancellableExecutor _executor = new();
+    private IEventBuildingPlayer _player = null!;
+    private Action<EventBuildingFacade> _showDetail = null!;
+
+    /// <summary>Where the portal sends the player.</summary>
+    public Vector2Int TargetCell { get; private set; }
+
+    /// <param name="showDetail">Opens the building's detail screen, which offers the repair.</param>
+    public void Constructor(IEventBuildingPlayer player, Vector2Int targetCell, Action<EventBuildingFacade> showDetail)
+    {
+        _player = player;
+        TargetCell = targetCell;
+        _showDetail = showDetail;
+    }
+
+    public override void Init(Building.State initState) => Fsm.Begin(initState);
+
+    public override void OnTap() => UiClicks.Forget(OnTapAsync(), "Portal tap");
+
+    private async Task OnTapAsync()
+    {
+        var bus = EventBuilding.Bus;
+        try
+        {
+            switch (Fsm.CurrentState)
+            {
+                case Building.State.Breakdown:
+                    bus.Publish(new SetFocus(EventBuilding));
+                    _showDetail(EventBuilding);
+                    return;
+                case Building.State.Normal when _player.CurrentState != PlayerState.Engage && !_player.IsEngaging:
+                    bus.Publish(new SetFocus(EventBuilding));
+                    var answer = await ConfirmPanel.ShowAsync(bus, _executor, "UI_NOTIFICATION_TITLE_23", "UI_NOTIFICATION_CONTENT_27", true);
+                    if (answer == DialogResult.Yes) BeginTeleport();
+                    return;
+                case Building.State.Normal:
+                    bus.Publish(new SetFocus(_player.Focus));
+                    await ConfirmPanel.ShowAsync(bus, _executor, "UI_NOTIFICATION_TITLE_43", "UI_NOTIFICATION_CONTENT_47", false);
+                    return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("Portal dialog cancelled");
+        }
+    }
+
+    public void BeginTeleport() => EventBuilding.Bus.Publish(new RequestTeleport(EventBuilding));
+
+    protected override void OnDestroy() => _executor.Dispose();
+}

@@ -1,0 +1,105 @@
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Managers.GridManager;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// A fixed place of the base on which only a resource building may stand. Now and then, when the
+/// camera sees it, it erupts.
+/// </summary>
+public class ResSpotFacade : Component, BuildMode.IResourceSpotId
+{
+    public const string TriggerName = "PlayErupting";
+
+    public string id = string.Empty;
+    /// <summary>The lowest-left cell.</summary>
+    public Vector2Int cell;
+    public float animationDuration = 10f;
+    public float minCheckInterval = 10f;
+    public float maxCheckInterval = 30f;
+
+    private ResourceSpotData? _resSpotData;
+    private Func<RectF>? _cameraView;
+    private Func<RectF>? _bounds;
+    private Action<string>? _animator;
+    private Func<float> _random = () => Random.Shared.NextSingle();
+    private CancellationTokenSource? _pending;
+
+    public ResourceSpotData? Data => _resSpotData;
+
+    /// <summary>The spot's config id, which a resource building's row names among its allowed spots.</summary>
+    public string Id => id;
+
+    public Vector2Int Size => _resSpotData == null ? Vector2Int.One : new Vector2Int(_resSpotData.Width, _resSpotData.Height);
+
+    public CellEnumerator AllCells => new(cell, Size);
+
+    public CellEnumerator BottomCells => new(cell, new Vector2Int(Size.X, 1));
+
+    /// <summary>
+    /// Looks its row up. <paramref name="animator"/> fires an animation trigger; a spot without one
+    /// never erupts.
+    /// </summary>
+    public void Constructor(Func<string, ResourceSpotData?> rows, Func<RectF> cameraView, Func<RectF> bounds, Action<string>? animator,
+        Func<float>? random = null)
+    {
+        _resSpotData = rows(id);
+        _cameraView = cameraView;
+        _bounds = bounds;
+        _animator = animator;
+        if (random != null) _random = random;
+    }
+
+    /// <summary>The products of the product row at the building's level; none when the row is missing.</summary>
+    public IReadOnlyList<Product> GetProducts(int buildingLevel, Func<string, ResourceSpotProductData?>? productRows = null)
+    {
+        if (_resSpotData == null || buildingLevel < 0 || buildingLevel >= _resSpotData.EachLevelProducts.Length) return Array.Empty<Product>();
+        productRows ??= key => DataCollection.Instance.GetResSpotProductData(key);
+        return productRows(_resSpotData.EachLevelProducts[buildingLevel])?.Products ?? Array.Empty<Product>();
+    }
+
+    protected override void Start()
+    {
+        if (_animator != null) Schedule(0f);
+    }
+
+    /// <summary>A building stands on the spot: the spot hides under it, and shows again when the building goes.</summary>
+    public void SetHeld(bool held) => GameObject.SetActive(!held);
+
+    /// <summary>The seconds of the next check: a random wait between the two intervals, plus the delay.</summary>
+    public float NextCheckIn(float delay) => minCheckInterval + (maxCheckInterval - minCheckInterval) * _random() + delay;
+
+    private void Schedule(float delay)
+    {
+        _pending?.Cancel();
+        _pending?.Dispose();
+        _pending = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        _ = CheckAfter(NextCheckIn(delay), _pending.Token);
+    }
+
+    private async Task CheckAfter(float seconds, CancellationToken ct)
+    {
+        try { await Frames.Delay(seconds, ct: ct); }
+        catch (OperationCanceledException) { return; }
+        Schedule(Check() ? animationDuration : 0f);
+    }
+
+    /// <summary>Erupts when the camera sees the spot; true when it did.</summary>
+    public bool Check()
+    {
+        if (_animator == null || _cameraView == null || _bounds == null || !_cameraView().Overlaps(_bounds())) return false;
+        _animator(TriggerName);
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        _pending?.Cancel();
+        _pending?.Dispose();
+        _pending = null;
+    }
+}

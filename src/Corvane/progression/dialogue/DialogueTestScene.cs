@@ -1,0 +1,31 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Scenes;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+
+namespace Corvane.Dialogue;
+
+/// <summary>The base's UI with a sample dialogue of four lines over it: a switch in place, a change of side, a far voice.</summary>
+public static class DialogueTestScene
+{
+    public const string Name = "DialogueSample";
+    public const string SampleDialogue = "DLG_SAMPLE";
+
+    public static void Register(TouchInput touch)
+    {
+        TestScenes.Register(Name, ctx =>
+        {
+            var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory());
+            MainSceneUi.Build(ctx.World, services, MessageBroker.Default, () => touch.KeysPressed, null);
+            UiClicks.Forget(PlaySample(), "Sample dialogue");
+            return Task.CompletedTask;
+        });
+    }
+
+    private static async Task PlaySample()
+    {
+        await DialoguePanel.ShowAsync(MessageBroker.Default, SampleDialogue, CancellationToken.None);
+        Log.Info("Sample dialogue over; the caller goes on");
+    }
+}

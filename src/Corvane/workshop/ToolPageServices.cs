@@ -1,0 +1,23 @@
+using Corvane.Database;
+using Corvane.Engine.Rendering;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+
+namespace Corvane.UI.Views;
+
+/// <summary>What the pages of the tool popup work with, handed to each page alike.</summary>
+public sealed record ToolPageServices(
+    InventoryManagerFacade Inventory,
+    CraftManagerFacade CraftManager,
+    IInventoryTables Tables,
+    DataCollection Data,
+    ToolDialogs Dialogs,
+    IRewardedAdverts Adverts,
+    MessageBroker Bus,
+    bool IsCampaign)
+{
+    public Func<string?, ImageAsset?> ItemIcons { get; init; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+    public Func<string?, ImageAsset?> WeaponIcons { get; init; } = name => ResourceLoader.Instance.LoadWeaponIcon(name);
+    public Func<string?, ImageAsset?> TileThumbs { get; init; } = name => ResourceLoader.Instance.LoadTileThumb(name);
+}

@@ -1,0 +1,62 @@
+using Corvane.Engine;
+
+namespace Corvane.SmokeTests;
+
+[Collection(WindowCollection.Name)]
+public class EventBuildingSmokeTests
+{
+    // The small ruins' body: dimmed while they wait to be searched, full once searched.
+    private static readonly Color32 RuinsSearched = new(176, 150, 118);
+    private static readonly Color32 RuinsBuried = new(119, 102, 83);
+    private static readonly Color32 SearchBar = new(110, 220, 120);
+
+    private static int Around(PngImage shot, Color32 colour) => shot.CountPixels(560, 180, 300, 200, c => PngImage.IsNear(c, colour, 6));
+
+    [Fact]
+    public void Ruins_dug_free_answer_a_tap_with_their_search_and_then_show_their_description()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ruins-search.txt");
+        var run = GameProcess.Run(nameof(Ruins_dug_free_answer_a_tap_with_their_search_and_then_show_their_description), frames: 3000,
+            script: script, testScene: "EventBuildings");
+
+        run.AssertHealthy(minScreenshots: 5);
+        Assert.Contains("initialize new building BGP060 with state Breakdown", run.Output);
+        // One search: the tap in Breakdown starts it, the effect ends once, the next tap finds the ruins searched.
+        var breakdown = run.Output.IndexOf("Building.State.Breakdown", StringComparison.Ordinal);
+        var over = run.Output.IndexOf("vfx over", StringComparison.Ordinal);
+        var normal = run.Output.IndexOf("Building.State.Normal", StringComparison.Ordinal);
+        Assert.True(breakdown >= 0 && over > breakdown && normal > over, "tap, search, searched: in this order");
+        Assert.Equal(over, run.Output.LastIndexOf("vfx over", StringComparison.Ordinal));
+
+        Assert.True(Around(run.Shot("ruins-buried"), RuinsBuried) > 2000, "the ruins wait, dimmed, behind the brick");
+        var searching = run.Shot("ruins-searching");
+        Assert.True(Around(searching, SearchBar) > 100, "the search bar fills over the ruins");
+        var searched = run.Shot("ruins-searched");
+        Assert.True(Around(searched, SearchBar) == 0, "the bar is gone once the search is over");
+        Assert.True(Around(searched, RuinsSearched) > 5000, "searched ruins show in full");
+        Assert.True(Around(searched, RuinsBuried) < 200, "and no longer dimmed");
+    }
+
+    [Fact]
+    public void The_storage_box_asks_and_then_moves_what_the_backpack_holds_into_the_chest()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "storage-box.txt");
+        var run = GameProcess.Run(nameof(The_storage_box_asks_and_then_moves_what_the_backpack_holds_into_the_chest), frames: 2400,
+            script: script, testScene: "MissionDungeon");
+
+        run.AssertHealthy(minScreenshots: 4);
+        Assert.Contains("initialize new building BGP024 with state Normal", run.Output);
+        var yes = run.Output.IndexOf("Close dialog with result Yes", StringComparison.Ordinal);
+        Assert.True(yes >= 0, "the box asked and the player said yes");
+        // The backpack empties into the chest after the items have flown in.
+        var emptied = run.Output.IndexOf("变更为0, Modifer: -", yes, StringComparison.Ordinal);
+        Assert.True(emptied > yes, "the carried items left the backpack after the yes");
+        Assert.DoesNotContain(TeleportBusy, run.Output);
+
+        static int Bar(PngImage shot) => shot.CountPixels(60, 190, 160, 60, c => PngImage.IsNear(c, SearchBar, 6));
+        Assert.True(Bar(run.Shot("box-transfer")) > 20, "the transfer bar fills over the box");
+        Assert.True(Bar(run.Shot("box-done")) == 0, "and is gone once the transfer is over");
+    }
+
+    private const string TeleportBusy = "Player can not teleport!";
+}

@@ -1,0 +1,83 @@
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Database.Tables;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+
+namespace Corvane.Tests.Buildings;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class EventBuildingFrameTests
+{
+    [Theory]
+    [InlineData(BuildingBuildMethod.Repair, Building.State.Breakdown)]
+    [InlineData(BuildingBuildMethod.Unable, Building.State.Normal)]
+    [InlineData(BuildingBuildMethod.Anywhere, Building.State.Normal)]
+    public void A_new_building_begins_broken_only_when_its_row_is_built_by_repairing(BuildingBuildMethod method, Building.State expected)
+    {
+        using var f = new EventBuildingFixture();
+        f.Rows["PORTAL"] = EventBuildingFixture.Row("PORTAL", 2, 2, method);
+        Assert.Equal(expected, f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "1,1").CurrentState);
+    }
+
+    [Fact]
+    public void A_saved_building_resumes_its_state_and_uuid_and_writes_them_back_with_its_cell()
+    {
+        using var f = new EventBuildingFixture();
+        var portal = f.Make(MapBuildingPlacement.Portal, "PORTAL",
+            new BuildingManagerEntity.EventBuildingEntity { Uuid = "saved", GroupId = "PORTAL", CurrentState = Building.State.Normal }, "1,1");
+        var record = portal.ToEntity();
+        Assert.Equal(("saved", "PORTAL", Building.State.Normal), (record.Uuid, record.GroupId, record.CurrentState));
+        Assert.Equal(portal.AnchorCell, record.Cell);
+        Assert.Equal(4, portal.AllCells.Count);
+        Assert.Equal(new[] { portal.AnchorCell, portal.AnchorCell + Corvane.Engine.Vector2Int.Right }, portal.BottomCells.ToArray());
+    }
+
+    [Fact]
+    public void In_the_base_only_a_building_that_is_not_working_shows_its_wave_and_a_cleared_wave_never_shows_again()
+    {
+        using var f = new EventBuildingFixture();
+        f.Rows["BOX"] = EventBuildingFixture.Row("BOX", 1, 1, BuildingBuildMethod.Unable);
+        var working = f.Make(MapBuildingPlacement.Portal, "BOX", extra: "1,1");
+        var broken = f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "1,1");
+
+        Assert.False(working.PlaySoundWave());
+        Assert.True(broken.PlaySoundWave());
+        Assert.True(broken.IsSoundWaveShown);
+        broken.StopSoundWave();
+        Assert.False(broken.IsSoundWaveShown);
+        broken.ClearSoundWave();
+        Assert.False(broken.PlaySoundWave());
+        Assert.Empty(f.All<CreateTargetLocatorIcon>());
+    }
+
+    [Fact]
+    public void In_a_mission_every_building_shows_its_wave_with_a_screen_edge_locator()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        f.Rows["BOX"] = EventBuildingFixture.Row("BOX", 1, 1, BuildingBuildMethod.Unable);
+        var working = f.Make(MapBuildingPlacement.Portal, "BOX", extra: "1,1");
+        Assert.True(working.PlaySoundWave());
+        Assert.Same(working, Assert.Single(f.All<CreateTargetLocatorIcon>()).Locatable);
+    }
+
+    [Fact]
+    public void A_tap_while_repairing_only_focuses_and_one_while_claiming_claims_it()
+    {
+        using var f = new EventBuildingFixture();
+        f.Guide.Done.Add(CampaignEventBuilding.RepairGuide);
+        var gate = f.Make(MapBuildingPlacement.Campaign, "GATE", extra: "CAMP001");
+        gate.Fsm.IssueCommand("repair");
+        gate.OnTap();
+        Assert.Same(gate, Assert.Single(f.All<SetFocus>()).Focus);
+        Assert.Empty(f.Details);
+
+        gate.Fsm.IssueCommand("complete");
+        gate.OnTap();
+        Assert.Equal(Building.State.Normal, gate.CurrentState);
+        Assert.Equal("GATE", Assert.Single(f.All<ClaimingBuildingCompleted>()).BuildingGroupId);
+        Assert.Equal(2, f.All<SetFocus>().Count);
+        Assert.Empty(f.All<ShowCampaignSelectPanel>());
+    }
+}

@@ -1,0 +1,124 @@
+using Autofac;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Messages;
+using Corvane.UI;
+using State = Corvane.Buildings.Contract.Building.State;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>A broken event building of the base repaired through its parts, claimed by a tap, and kept across a restart.</summary>
+public class EventBuildingRepairTests
+{
+    private static readonly Vector2Int PortalCell = new(20, 0);
+
+    private static BuildingFixture WithPortal(int repairSeconds)
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP022", 1, BuildingBuildMethod.Repair, r => r.BuildTime = repairSeconds);
+        return new BuildingFixture(tables: tables, map: MapWithPortal);
+    }
+
+    private static MapEventBuildings MapWithPortal(IComponentContext c)
+    {
+        var scope = c.Resolve<ILifetimeScope>();
+        var maker = new EventBuildingMaker(new EventBuildingSceneContext
+        {
+            Bus = c.Resolve<MessageBroker>(),
+            Run = c.Resolve<Corvane.Utils.RunContext>(),
+            Root = new GameObject("Map", world: c.Resolve<GameWorld>()).Transform,
+            CellToWorld = cell => new System.Numerics.Vector3(cell.X, cell.Y, 0),
+            IsMoveable = _ => true,
+            Rows = c.Resolve<BuildingManagerIndexedData>(),
+            NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
+            RuinsRows = _ => null,
+            NpcExists = _ => false,
+            NewSurvivors = () => new EventBuildingFixture.FakeSurvivors(),
+            DropRoll = _ => null,
+            SurvivorLines = Array.Empty<string>(),
+            Player = new EventBuildingFixture.FakePlayer(),
+            Campaign = new EventBuildingFixture.FakeCampaign(),
+            Guide = new EventBuildingFixture.FakeGuide(),
+            CarriesItems = () => false,
+            EventBuildingAt = _ => null,
+            ShowDetail = _ => { },
+        });
+        var portal = maker.Create(new MapBuildingPlacement(MapBuildingPlacement.Portal, "BGP022", PortalCell, "portal-1", "0,0"))!;
+        return new MapEventBuildings(new[] { portal }, Array.Empty<ResSpotFacade>());
+    }
+
+    private static EventBuildingFacade Portal(BuildingFixture f) => f.Manager.GetEventBuilding(PortalCell)!;
+
+    [Fact]
+    public void A_broken_portal_is_repaired_for_its_price_counts_down_and_a_tap_claims_it()
+    {
+        using var f = WithPortal(repairSeconds: 60);
+        var panels = f.Record<ShowBuildingCompletePanel>();
+        var claimed = f.Record<ClaimingBuildingCompleted>();
+        var portal = Portal(f);
+        Assert.Equal(State.Breakdown, portal.CurrentState);
+        Assert.True(portal.HasRepairFunction && portal.Repairable);
+        var coins = f.Store.GetItemQuantity("ITEM0001");
+
+        portal.Repair(portal.CalculateRepairPrice());
+        Assert.Equal(State.Repairing, portal.CurrentState);
+        Assert.Equal(coins - 100, f.Store.GetItemQuantity("ITEM0001"));
+        Assert.False(portal.HasRepairFunction);
+        f.Pass(TimeSpan.FromSeconds(30));
+        Assert.Equal(State.Repairing, portal.CurrentState);
+
+        f.Pass(TimeSpan.FromSeconds(31));
+        Assert.Equal(State.Claiming, portal.CurrentState);
+        portal.OnTap();
+        Assert.Equal(State.Normal, portal.CurrentState);
+        Assert.Equal(PanelStyle.Repair, Assert.Single(panels).Style);
+        Assert.Equal("BGP022", Assert.Single(claimed).BuildingGroupId);
+    }
+
+    [Fact]
+    public void A_portal_saved_while_repairing_resumes_its_countdown_minus_the_time_since_the_save()
+    {
+        using var f = WithPortal(repairSeconds: 900);
+        Portal(f).Repair(Portal(f).CalculateRepairPrice());
+        f.Pass(TimeSpan.FromMinutes(5));
+
+        using var g = f.Restart();
+        g.Clock.Advance(TimeSpan.FromMinutes(2));
+        var portal = Portal(g);
+        Assert.Equal(State.Repairing, portal.CurrentState);
+        Assert.Equal("portal-1", portal.Uuid);
+        g.Pass(TimeSpan.FromMinutes(7.9));
+        Assert.Equal(State.Repairing, portal.CurrentState);
+        g.Pass(TimeSpan.FromMinutes(0.2));
+        Assert.Equal(State.Claiming, portal.CurrentState);
+    }
+}
+
+/// <summary>A resource spot of the map under a mine: the registry finds it by cell and the spot hides while the mine stands.</summary>
+public class ResSpotUnderBuildingTests
+{
+    [Fact]
+    public void A_mine_placed_on_a_spot_holds_it_and_hides_it_until_the_mine_is_removed()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP011", 1, BuildingBuildMethod.ResourceSpot);
+        ResSpotFacade? spot = null;
+        using var f = new BuildingFixture(tables: tables, map: c =>
+        {
+            spot = new GameObject("Spot", world: c.Resolve<GameWorld>()).AddComponent<ResSpotFacade>();
+            spot.id = "SPOT";
+            spot.cell = new Vector2Int(6, 0);
+            spot.Constructor(_ => new ResourceSpotData { Id = "SPOT", Width = 2, Height = 1 }, () => default, () => default, null);
+            return new MapEventBuildings(Array.Empty<EventBuildingFacade>(), new[] { spot });
+        });
+        Assert.True(f.Manager.HasResSpotBottomContains(new Vector2Int(7, 0)));
+        Assert.False(f.Manager.HasResSpotBottomContains(new Vector2Int(8, 0)));
+
+        var mine = f.Place("BGP011", new Vector2Int(6, 0));
+        Assert.Same(spot, mine.ResSpot);
+        Assert.False(spot!.GameObject.ActiveSelf);
+
+        f.Manager.RemoveBuildableBuilding(new Vector2Int(6, 0));
+        Assert.True(spot.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,106 @@
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.Tests.Core;
+using R3;
+
+namespace Corvane.Tests.Buildings;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class TeleportAndTransferTests
+{
+    private sealed class Sequences : ITeleportSequences
+    {
+        public List<string> Played { get; } = new();
+        public TaskCompletionSource Running { get; } = new();
+        public Task PlayTeleport(EventBuildingFacade portal) { Played.Add("teleport " + portal.GroupId); return Running.Task; }
+        public Task PlayStorageBox(EventBuildingFacade box) { Played.Add("storage " + box.GroupId); return Running.Task; }
+    }
+
+    [Theory]
+    [InlineData(PlayerState.Idle, true)]
+    [InlineData(PlayerState.Move, true)]
+    [InlineData(PlayerState.Engage, false)]
+    public void A_portal_request_plays_its_sequence_unless_the_player_digs_and_input_comes_back_when_it_ends(PlayerState state, bool plays)
+    {
+        using var f = new EventBuildingFixture();
+        var sequences = new Sequences();
+        using var teleport = new TeleportManagerFacade(f.Bus, f.Player, f.Campaign, sequences);
+        var finished = 0;
+        using var _ = f.Bus.Receive<FinishTeleport>().Subscribe(_ => finished++);
+        f.Player.CurrentState = state;
+
+        f.Bus.Publish(new RequestTeleport(f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "1,1")));
+        Assert.Equal(plays ? 1 : 0, sequences.Played.Count);
+        Assert.Equal(plays, teleport.IsActivated);
+        Assert.Equal(plays ? 0 : 1, f.Log.Count(LogLevel.Warning, TeleportManagerFacade.BusyWarning));
+
+        sequences.Running.SetResult();
+        f.Runner.Frames(2);
+        Assert.False(teleport.IsActivated);
+        Assert.Equal(plays ? 1 : 0, finished);
+    }
+
+    [Fact]
+    public void A_storage_request_while_the_player_walks_is_refused_and_the_run_resumes()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        var sequences = new Sequences();
+        using var teleport = new TeleportManagerFacade(f.Bus, f.Player, f.Campaign, sequences);
+        f.Player.CurrentState = PlayerState.Move;
+        f.Bus.Publish(new RequestStorageBox(f.Make(MapBuildingPlacement.StorageBox, "BOX")));
+        Assert.Empty(sequences.Played);
+        Assert.Equal(1, f.Campaign.Resumes);
+        Assert.False(teleport.IsActivated);
+    }
+
+    [Fact]
+    public void The_transfer_flies_icons_of_the_carried_kinds_and_moves_every_carried_item_into_the_chest()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        var backpack = new List<KeyValuePair<string, long>> { new("ITEM0101", 7), new("ITEM0102", 2) };
+        var flights = new List<StartFlyItems>();
+        var moved = new List<string>();
+        using var a = f.Bus.Receive<StartFlyItems>().Subscribe(m => { flights.Add(m); m.TotalCostTime = 1.5; });
+        using var b = f.Bus.Receive<ItemConsumed>().Subscribe(m => moved.Add($"out {m.ItemId} {m.Quantity} {m.ChangeChest}"));
+        using var c = f.Bus.Receive<ChestItemReceived>().Subscribe(m => moved.Add($"chest {m.Item.ItemId} {m.Item.Quantity}"));
+        var animations = new List<string>();
+        var transfer = new StorageBoxTransfer(f.Bus, () => backpack, () => new System.Numerics.Vector3(2, 3, 0), animations.Add);
+        var box = f.Make(MapBuildingPlacement.StorageBox, "BOX").GameObject.GetComponent<StorageBoxEventBuilding>()!;
+
+        Assert.Equal(1.5, transfer.ItemFlyToStorageBox(box, 5, 0.1f, 0.3f));
+        var flight = Assert.Single(flights);
+        Assert.Equal(5, flight.FlyInfos.Count);
+        Assert.All(flight.FlyInfos, id => Assert.Contains(id, new[] { "ITEM0101", "ITEM0102" }));
+        Assert.Equal(new System.Numerics.Vector3(2, 4, 0), flight.Position);
+        Assert.True(box.Process.GameObject.ActiveSelf);
+
+        transfer.FSMStorageBoxFinish(box);
+        Assert.Equal(StorageBoxEventBuilding.TransferFinishTrigger, box.LastTrigger);
+        Assert.Equal(new[] { StorageBoxTransfer.PlayerChangingAnimation }, animations);
+        Assert.Equal(new[] { "out ITEM0101 7 False", "chest ITEM0101 7", "out ITEM0102 2 False", "chest ITEM0102 2" }, moved);
+    }
+
+    [Fact]
+    public void The_storage_sequence_in_code_ends_with_the_run_resumed_and_the_portal_one_moves_the_player_to_its_target()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        var moves = new List<Vector2Int>();
+        var transfer = new StorageBoxTransfer(f.Bus, () => new List<KeyValuePair<string, long>>(), () => default, _ => { });
+        var sequences = new CodeTeleportSequences(moves.Add, transfer, f.Campaign);
+
+        var box = sequences.PlayStorageBox(f.Make(MapBuildingPlacement.StorageBox, "BOX"));
+        f.Seconds(3);
+        Assert.True(box.IsCompletedSuccessfully);
+        Assert.Equal(1, f.Campaign.Resumes);
+
+        var portal = sequences.PlayTeleport(f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "4,-9"));
+        f.Seconds(2 * CodeTeleportSequences.FadeSeconds + 0.1);
+        Assert.True(portal.IsCompletedSuccessfully);
+        Assert.Equal(new[] { new Vector2Int(4, -9) }, moves);
+    }
+}

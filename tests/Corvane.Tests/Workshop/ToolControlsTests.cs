@@ -1,0 +1,153 @@
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Tests.Workshop;
+
+[Collection("SaveLoadUtilsTests")]
+public class ToolControlsTests
+{
+    public static TheoryData<WeaponProperty, string> Labels => new()
+    {
+        { WeaponProperty.Range, "NAME_ATTRIBUTE003" },
+        { WeaponProperty.Health, "NAME_ATTRIBUTE002" },
+        { WeaponProperty.HeatResistance, "NAME_ATTRIBUTE008" },
+        { WeaponProperty.Resistance, "NAME_ATTRIBUTE008" },
+        { WeaponProperty.HealthConsumption, "NAME_ATTRIBUTE009" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void Every_property_has_a_label_resistance_included(WeaponProperty property, string key) =>
+        Assert.Equal(key, property.LabelKey());
+
+    [Fact]
+    public void Each_defined_property_names_a_label_and_an_unknown_one_reads_as_its_number()
+    {
+        Assert.All(Enum.GetValues<WeaponProperty>(), p => Assert.StartsWith("NAME_ATTRIBUTE", p.LabelKey()));
+        Assert.Equal("99", ((WeaponProperty)99).TranslatedText());
+    }
+
+    [Theory]
+    [InlineData(WeaponSlotItemValueType.Number, 5, "+5")]
+    [InlineData(WeaponSlotItemValueType.Number, -3, "-3")]
+    [InlineData(WeaponSlotItemValueType.Number, 0, "+0")]
+    [InlineData(WeaponSlotItemValueType.Percent, 5, "+5%")]
+    [InlineData(WeaponSlotItemValueType.Percent, -10, "-10%")]
+    public void Gem_values_are_signed(WeaponSlotItemValueType type, int value, string text) => Assert.Equal(text, type.Format(value));
+
+    [Theory]
+    [InlineData(2500, 11)]
+    [InlineData(800, 15)]
+    public void The_speed_score_grows_as_the_dig_time_shrinks(int milliseconds, int score) =>
+        Assert.Equal(score, WeaponAttributeControl.SpeedScore(milliseconds));
+
+    [Fact]
+    public void A_part_preview_lights_more_power_in_green_and_a_gem_preview_leaves_the_reach_alone()
+    {
+        using var f = new ToolPagesFixture();
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, isCampaign: false);
+        middle.Refresh(f.Drill);
+        var power = middle.Attributes.Power;
+        var lit = power.ScaleAmount;
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, [new EffectValues((int)WeaponProperty.Power, 0, 40), new EffectValues((int)WeaponProperty.Range, 0, 2)], false));
+        Assert.True(power.ScaleAmount > lit);
+        Assert.Equal(UpDownText.TextState.Up, power.ValueText.State);
+        Assert.Equal(WeaponAttributeItem.UpwardsColor, power.Segments[0].Color);
+        Assert.Equal(f.Drill.GetProperty(WeaponProperty.Range) + 2, middle.Range.ShownRangeCells);
+
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, null, false));
+        Assert.Equal((lit, UpDownText.TextState.Normal), (power.ScaleAmount, power.ValueText.State));
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, [new EffectValues((int)WeaponProperty.Range, 0, 2)], true));
+        Assert.Equal(f.Drill.GetProperty(WeaponProperty.Range), middle.Range.ShownRangeCells);
+    }
+
+    [Fact]
+    public void Tapping_an_attribute_name_asks_for_its_explanation_once_per_throttle_window()
+    {
+        using var f = new ToolPagesFixture();
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, isCampaign: false);
+        var asked = new List<ShowAttributeInfoPanel>();
+        using var _ = f.Bus.Receive<ShowAttributeInfoPanel>().Subscribe(asked.Add);
+        var click = middle.Attributes.Power.Click!;
+        Assert.True(click.Button.Press(10));
+        Assert.False(click.Button.Press(10.2));
+        var m = Assert.Single(asked);
+        Assert.Equal(("NAME_ATTRIBUTE006", "DESC_ATTRIBUTE_POWER"), (m.Title, m.Message));
+    }
+
+    [Fact]
+    public void A_gem_that_lowers_the_energy_cost_shows_it_as_better_in_the_header()
+    {
+        using var f = new ToolPagesFixture();
+        using var header = new WeaponDetailHeader(f.Root, f.Bus, _ => null);
+        header.Refresh(f.Drill);
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, [new EffectValues((int)WeaponProperty.HealthConsumption, 0, 2)], true));
+        Assert.Equal(UpDownText.TextState.Down, header.HealthCostText.State);
+        Assert.StartsWith("<color=#FF6262>", header.HealthCostText.ValueText.Content);
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, [new EffectValues((int)WeaponProperty.EnergyConsumption, 0, -1), new EffectValues((int)WeaponProperty.HealthConsumption, 0, -1)], true));
+        // Both costs are at their floor of 1 already: nothing better to show.
+        Assert.Equal((UpDownText.TextState.Normal, UpDownText.TextState.Normal), (header.EnergyText.State, header.HealthCostText.State));
+    }
+
+    [Theory]
+    [InlineData(true, 1, "1%")]
+    [InlineData(false, 100, "50%")]
+    public void Without_detail_the_durability_reads_a_rounded_up_percentage_in_the_run_colours(bool campaign, int health, string text)
+    {
+        using var f = new ToolPagesFixture();
+        Assert.Equal(200, f.Drill.MaxHealth);
+        using var control = new WeaponHealthControl(f.Root, new System.Numerics.Vector2(0.5f, 0.5f), default, campaign);
+        control.Refresh(f.Drill, showState: false, showDetail: false);
+        f.Drill.Health.Value = health; // followed live
+        Assert.Equal(text, control.ValueText.ValueText.Content);
+        Assert.False(control.StatusText.GameObject.ActiveSelf);
+        Assert.Equal(campaign ? WeaponHealthControl.CampaignFill : Corvane.Engine.UI.UiStyle.Current.ProgressFill, control.Bar.FillColor);
+    }
+
+    [Fact]
+    public void The_bricks_list_judges_by_the_strength_of_the_tool_on_the_page()
+    {
+        using var f = new ToolPagesFixture();
+        var strength = f.Drill.GetProperty(WeaponProperty.Strength);
+        var bricks = new[]
+        {
+            new BrickData { Id = "B1", Thumb = "Soft", Hardness = strength },
+            new BrickData { Id = "B2", Thumb = "Soft", Hardness = 999 }, // same picture: listed once
+            new BrickData { Id = "B3", Thumb = "Hard", Hardness = strength + 1 },
+        };
+        var control = new WeaponAvailableBricksControl(f.Root, default, default, bricks, _ => null);
+        control.Refresh(f.Drill);
+        Assert.Equal((true, false), (control.BrickItems[0].Diggable, control.BrickItems[1].Diggable));
+        Assert.False(control.BrickItems[2].Root.GameObject.ActiveSelf);
+
+        f.Drill.UpgradableParts.Clear();
+        var stronger = f.PumpGun.GetProperty(WeaponProperty.Strength) > strength ? f.PumpGun : null;
+        if (stronger == null) return;
+        control.Refresh(stronger);
+        Assert.True(control.BrickItems[1].Diggable);
+    }
+
+    [Fact]
+    public async Task The_worn_tool_popup_opens_the_repair_of_the_equipped_tool_in_the_base_and_the_mission()
+    {
+        foreach (var campaign in new[] { false, true })
+        {
+            using var f = new ToolPagesFixture();
+            var workshop = new List<ShowWorkshopPanel>();
+            var mission = new List<ShowCampaignRepairPanel>();
+            using var a = f.Bus.Receive<ShowWorkshopPanel>().Subscribe(workshop.Add);
+            using var b = f.Bus.Receive<ShowCampaignRepairPanel>().Subscribe(mission.Add);
+            var panel = ConfirmToolPanel.Create(f.Root, f.Bus, campaign, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
+            panel.Show("3");
+            await panel.OnFix();
+            Assert.False(panel.GameObject.ActiveSelf);
+            if (campaign) Assert.Same(f.Drill, Assert.Single(mission).OpenWeaponPanel);
+            else Assert.Equal((f.Drill, "Repair"), (Assert.Single(workshop).OpenWeaponPanel, Assert.Single(workshop).ToggleName));
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Corvane.Messages;
+using Corvane.Tests.Inventory;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.Tests.Workshop;
+
+public class ToolDialogsTests
+{
+    [Fact]
+    public async Task A_fixed_time_dialog_fills_with_the_clock_and_still_completes_after_its_wait_was_cancelled()
+    {
+        var bus = new MessageBroker();
+        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var frame = new TaskCompletionSource();
+        var dialogs = new ToolDialogs(bus, new FakeDialogs(), nextFrame: _ => frame.Task, utcNow: () => now);
+        ShowProcessingPanel? shown = null;
+        using var _ = bus.Receive<ShowProcessingPanel>().Subscribe(m => shown = m);
+        using var cancel = new CancellationTokenSource();
+
+        var wait = dialogs.ProcessingFor("Repairing", 1, cancel.Token);
+        Assert.Equal((1, 0f, 0), (shown!.QuantityRequried, shown.FollowProcess.CurrentValue, shown.QuantityCompleted.CurrentValue));
+        cancel.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => wait);
+
+        now = now.AddSeconds(0.5);
+        Step(ref frame);
+        await Task.Delay(20);
+        Assert.Equal(0.5f, shown.FollowProcess.CurrentValue, 3);
+        now = now.AddSeconds(0.7);
+        Step(ref frame);
+        await Task.Delay(20);
+        Assert.Equal((1f, 1), (shown.FollowProcess.CurrentValue, shown.QuantityCompleted.CurrentValue));
+    }
+
+    private static void Step(ref TaskCompletionSource frame)
+    {
+        var done = frame;
+        frame = new TaskCompletionSource();
+        done.SetResult();
+    }
+}
