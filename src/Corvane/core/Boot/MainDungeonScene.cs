@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// A gameplay scene (the base and its dungeon, or a mission), brought up from its installers in
 /// order: the dig, the camera, the HUD and the screens, the cameras and the touch router, the
-/// markers. A missing registration fails the load and names the type.
+/// markers, the trophies. A missing registration fails the load and names the type.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -56,6 +56,9 @@ public static class MainDungeonScene
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
+        var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
+        Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
+            container.Resolve<MessageBroker>());
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
