@@ -1,19 +1,77 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Objectives;
+using Corvane.StateMachine;
 using Corvane.UI;
+using Corvane.Utils;
+using R3;
 
 namespace Corvane.Campaign;
 
 /// <summary>
-/// The running mission as the frame, the screens and the backpack ask it. Until a mission's rules
-/// run, nothing pauses, the backpack has no extra room and its weight limit is the store's own.
+/// The campaign manager of a gameplay scene. In the base it owns "Campaign.bin": the offers, the
+/// rules won and entered, and the run entered last, which it refunds when the app closed during
+/// it. In a mission it also runs the mission: health, clock, pause, objectives, win and loss.
 /// </summary>
-public class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign
+public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, IDisposable
 {
-    private readonly InventoryManagerFacade.Settings _inventorySettings;
+    public const string FileName = "Campaign.bin";
+    public const string TutorialGuideId = "GUIDE026";
 
-    public CampaignManagerFacade(InventoryManagerFacade.Settings inventorySettings) => _inventorySettings = inventorySettings;
+    private readonly Settings _settings;
+    private readonly InventoryManagerFacade.Settings _inventorySettings;
+    private readonly MessageBroker _bus;
+    private readonly RunContext _run;
+    private readonly SaveLoadService _saves;
+    private readonly ICampaignTables _tables;
+    private readonly CampaignSettlement _settlement;
+    private readonly CampaignSceneParts _parts;
+    private readonly FiniteStateMachine<CampaignManagerState> _fsm;
+    private readonly SceneUtils _scene;
+    private readonly CompositeDisposable _lifetime = new();
+    private readonly CompositeDisposable _disposables = new();
+    private readonly List<Objective> _currentObjectives = new();
+    private HashSet<string> _completedRules = new();
+    private HashSet<string> _enterRules = new();
+    private CampaignEnterEntity? _enterRecord;
+    private InventoryManagerFacade? _runStore;
+    private InventoryManagerFacade? _mainStore;
+    private bool _isPauseCampaign;
+    private bool _freeExplore;
+    private bool _started;
+
+    public CampaignManagerFacade(CampaignManagerDeps deps)
+    {
+        _settings = deps.Settings;
+        _inventorySettings = deps.InventorySettings;
+        _bus = deps.Bus;
+        _run = deps.Run;
+        _saves = deps.Saves;
+        _tables = deps.Tables;
+        Offers = deps.Offers;
+        _settlement = deps.Settlement;
+        _parts = deps.Parts;
+        _scene = deps.Scene;
+        _fsm = deps.Fsm;
+        _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_lifetime);
+        if (!_run.IsCampaign) return;
+
+        Log.Info("Enter Campaign Id:" + _run.MissionId);
+        CurrentRuleData = _tables.GetRule(_run.MissionId);
+        CurrentCampaignData = CurrentRuleData == null ? null : _tables.GetCampaign(CurrentRuleData.CampId);
+        _bus.Receive<PlayerProtectorOver>().Subscribe(_ => _relifeProtect = false).AddTo(_lifetime);
+        _fsm.OnEnter(CampaignManagerState.Activated, OnActivated);
+        _fsm.OnExit(CampaignManagerState.Activated, DisposeObjectives);
+        _fsm.OnEnter(CampaignManagerState.Completed, OnVictory);
+        _fsm.OnEnter(CampaignManagerState.Failed, OnLoss);
+        _fsm.Begin(CampaignManagerState.Deactivated);
+    }
 
     /// <summary>Mission tuning: health drain, buffs and speeds.</summary>
     public class Settings
@@ -29,32 +87,62 @@ public class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign
         public int RadiationPerHurt = 2;
     }
 
-    public virtual void Pause() { }
+    public CampaignOffers Offers { get; }
 
-    public virtual void Resume() { }
+    public CampaignRules? CurrentRuleData { get; private set; }
 
-    public virtual bool ExtraInventory => false;
+    public CampaignGroupData? CurrentCampaignData { get; private set; }
 
-    public virtual int GetMaxWeight() => _inventorySettings.maxInventoryWeight;
+    public FiniteStateMachine<CampaignManagerState> CampaignFSM => _fsm;
 
-    public virtual void AddHealth(int quantity) { }
+    public CampaignEnterEntity? EnterRecord => _enterRecord;
 
-    public virtual void AddEnergy(int quantity) { }
+    /// <summary>Paused, or the mission is not running (always so in the base).</summary>
+    public virtual bool IsPause => _isPauseCampaign || _fsm.CurrentState != CampaignManagerState.Activated;
 
-    /// <summary>Paused, or the mission is not running.</summary>
-    public virtual bool IsPause => false;
+    public int PlayGameSeconds { get; private set; }
+
+    public int TotalDiggedCount { get; private set; }
 
     /// <summary>The current mission rule's start cell.</summary>
-    public virtual Vector2Int PlayerStartCell => Vector2Int.Zero;
+    public virtual Vector2Int PlayerStartCell => CurrentRuleData == null ? Vector2Int.Zero : new Vector2Int(CurrentRuleData.StartX, CurrentRuleData.StartY);
 
-    private readonly Dictionary<Vector2Int, QuestTriggerData> _brickBuffers = new();
+    public bool IsFreeExplore => CurrentRuleData?.MissionTargetType == TargetType.FreeExplore || _freeExplore;
 
-    /// <summary>The trigger bricks near the player, by cell, whose buffs the mission rules apply.</summary>
-    public IReadOnlyDictionary<Vector2Int, QuestTriggerData> BrickBuffers => _brickBuffers;
+    /// <summary>Reads "Campaign.bin" and, in a mission, starts the run at the end of the frame. Runs once, as the scene starts.</summary>
+    public void Start()
+    {
+        if (_started) return;
+        _started = true;
+        _mainStore = _parts.MainStore();
+        _runStore = _run.IsCampaign ? _parts.RunStore() : null;
+        Load();
+        if (_run.IsCampaign)
+        {
+            if (CurrentRuleData == null) Log.Error($"Mission {_run.MissionId} has no rule; the run does not start");
+            else _fsm.IssueCommandAsync(CampaignCommands.Activate);
+        }
+    }
 
-    /// <summary>A trigger brick came near the player: its buff (Param1) starts or is renewed.</summary>
-    public virtual void AddBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers[brickCell] = triggerData;
+    public virtual void Pause() => _isPauseCampaign = true;
 
-    /// <summary>The player left a trigger brick (or it was dug out): its buff closes.</summary>
-    public virtual void RemoveBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData) => _brickBuffers.Remove(brickCell);
+    /// <summary>Clears the pause flag; the flag holds while a full-screen panel is still open.</summary>
+    public virtual void Resume()
+    {
+        if (_isPauseCampaign && FullScreenPanelOpen()) return;
+        _isPauseCampaign = false;
+    }
+
+    /// <summary>Whether a full-screen panel is open; the scene's panels tell.</summary>
+    public Func<bool> FullScreenPanelOpen { get; set; } = () => false;
+
+    public void CheckFreeExplore() => _freeExplore = true;
+
+    public void Dispose()
+    {
+        ClearBuffList();
+        _disposables.Dispose();
+        _lifetime.Dispose();
+        DisposeObjectives();
+    }
 }

@@ -149,7 +149,7 @@ public sealed class GameSettingsTests : IDisposable
         using var container = SceneContainer.Build("Settings test", new Installer[] { asset, new GameManagerInstaller(),
             new DelegateInstaller(b =>
             {
-                b.RegisterType<CampaignManagerFacade>().AsSelf().SingleInstance();
+                b.Register(_ => new CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())).AsSelf().SingleInstance();
                 b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             }), new Corvane.Utils.RunContextInstaller { Run = Corvane.Utils.RunContext.Base } });
         Assert.Same(asset.inputManager.settings, container.Resolve<InputManagerFacade.Settings>());
@@ -168,7 +168,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(new Vector2Int(x, y), manager.PlayerStartCell);
     }
 
-    private sealed class MissionStart () : CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings())
+    private sealed class MissionStart () : CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())
     {
         public override Vector2Int PlayerStartCell => new(7, 9);
     }

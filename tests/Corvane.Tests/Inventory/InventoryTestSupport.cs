@@ -235,7 +235,7 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(clock ?? SystemUtcClock.Instance).As<IUtcClock>();
         b.RegisterInstance(new InventoryManagerFacade.Settings());
         b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();
-        b.RegisterType<Corvane.Campaign.CampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
+        b.Register(_ => new Corvane.Campaign.CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For(run))).As<IInventoryCampaign>().SingleInstance();
     });
 
     /// <summary>The tick the running crafts count on, in place of the game loop's frames.</summary>

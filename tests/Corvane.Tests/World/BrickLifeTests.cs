@@ -39,7 +39,7 @@ public class BrickLifeTests
 
     private static readonly BoundsInt Everything = new(0, -3, 10, 7);
 
-    private sealed class RecordingCampaign () : CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings())
+    private sealed class RecordingCampaign () : CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())
     {
         public List<string> Calls { get; } = new();
 
@@ -185,12 +185,12 @@ public class BrickLifeTests
         Assert.Equal(new[] { "remove 1,0 Muddy", "remove 2,-1 Muddy" }, life.Campaign.Calls.Order());
         life.Fixture.Player.MoveToCell(new Vector2Int(7, 0));
         Assert.Equal(2, life.Campaign.Calls.Count);
-        Assert.Empty(life.Campaign.BrickBuffers);
+        Assert.Equal(0, life.Campaign.ReachingBrickCount);
         life.Campaign.Calls.Clear();
 
         life.Fixture.Player.MoveToCell(new Vector2Int(2, 0));
         Assert.Equal(new[] { "add 1,0 Muddy", "add 2,-1 Muddy" }, life.Campaign.Calls.Order());
-        Assert.Equal(2, life.Campaign.BrickBuffers.Count);
+        Assert.Equal(2, life.Campaign.ReachingBrickCount);
     }
 
     [Fact]
@@ -318,7 +318,7 @@ public class BrickVisualsTests
     public void Danger_markers_come_from_their_own_pool_at_the_cell_centre()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        f.Dig.StartBrickLife(null, new CampaignManagerFacade(new Corvane.Managers.InventoryManager.InventoryManagerFacade.Settings()), MessageBroker.Default);
+        f.Dig.StartBrickLife(null, new CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For()), MessageBroker.Default);
         var creator = f.Grid.ObjectCreator;
         var marker = creator.CreateDangerBrickEffect(new Vector2Int(3, -2))!;
         Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), marker.Position);

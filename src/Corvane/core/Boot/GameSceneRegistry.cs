@@ -51,7 +51,10 @@ public static class GameSceneRegistry
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
-        return MainDungeonScene.Build(ctx, boot);
+        var built = MainDungeonScene.Build(ctx, boot);
+        // After the stores are up: the cut-off refund and the mission's start need them.
+        ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
+        return built;
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
@@ -64,8 +67,8 @@ public static class GameSceneRegistry
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
     /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch router
-    /// over them, the markers, and the objective factory that the quests, trophies, guide and
-    /// mission rules make their goals with.
+    /// over them, the markers, the objective factory that the quests, trophies, guide and
+    /// mission rules make their goals with, and the campaign manager.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -93,6 +96,7 @@ public static class GameSceneRegistry
         installers.Add(new DungeonFrameInstaller());
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
+        installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         return installers;
     }
 }

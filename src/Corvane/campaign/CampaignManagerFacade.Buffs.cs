@@ -1,0 +1,122 @@
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Managers.InventoryManager;
+
+namespace Corvane.Campaign;
+
+// The buffs of the trigger bricks that reach the player, and the two marks beside them.
+public partial class CampaignManagerFacade
+{
+    private readonly ObservableMap<BuffType, int> _activeBuffers = new();
+    private readonly List<CampaignManagerBuff> _activeBufferDatas = new();
+    private readonly Dictionary<BuffType, HashSet<Vector2Int>> _reaching = new();
+
+    /// <summary>Active buffs by kind with their counts, and the marks (count 1); a kind is absent, never 0.</summary>
+    public ObservableMap<BuffType, int> ActiveBuffers => _activeBuffers;
+
+    public IReadOnlyList<CampaignManagerBuff> ActiveBufferDatas => _activeBufferDatas;
+
+    /// <summary>The trigger bricks whose effect reaches the player now.</summary>
+    public int ReachingBrickCount => _reaching.Values.Sum(cells => cells.Count);
+
+    /// <summary>A trigger brick's effect now reaches the player.</summary>
+    public virtual void AddBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData)
+    {
+        var kind = ParseKind(triggerData.Param1);
+        if (_relifeProtect && kind is BuffType.Burning or BuffType.Radiation) return;
+        Reaching(kind).Add(brickCell);
+        if (_activeBuffers.ContainsKey(kind))
+        {
+            if (!OneBuffPerBrick(triggerData))
+            {
+                _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.IsClosing)?.Reactive(brickCell);
+                return;
+            }
+            var same = _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.Cell == brickCell);
+            if (same != null)
+            {
+                same.Reactive(brickCell);
+                return;
+            }
+            _activeBuffers[kind] += 1;
+        }
+        else _activeBuffers[kind] = 1;
+        var buff = MakeBuff(kind);
+        _activeBufferDatas.Add(buff);
+        buff.Init(kind, brickCell, IntParam(triggerData.Param3, "leave duration"));
+    }
+
+    /// <summary>A trigger brick's effect no longer reaches the player; a buff still reached by another brick of its kind moves there.</summary>
+    public virtual void RemoveBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData)
+    {
+        var kind = ParseKind(triggerData.Param1);
+        var reaching = Reaching(kind);
+        reaching.Remove(brickCell);
+        if (!_activeBuffers.ContainsKey(kind)) return;
+        var buff = _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.Cell == brickCell);
+        if (buff == null) return;
+        if (!OneBuffPerBrick(triggerData))
+        {
+            var other = reaching.Where(c => _activeBufferDatas.All(b => b.Type != kind || b.Cell != c)).Cast<Vector2Int?>().FirstOrDefault();
+            if (other is { } cell)
+            {
+                buff.Reactive(cell);
+                return;
+            }
+        }
+        buff.Close(ended =>
+        {
+            if (_activeBuffers.TryGetValue(ended.Type, out var count))
+            {
+                if (count <= 1) _activeBuffers.Remove(ended.Type);
+                else _activeBuffers[ended.Type] = count - 1;
+            }
+            _activeBufferDatas.Remove(ended);
+        });
+    }
+
+    /// <summary>Every buff ends at once and the kinds and marks are emptied.</summary>
+    public void ClearBuff()
+    {
+        foreach (var buff in _activeBufferDatas.ToList()) buff.ShutDown();
+        _activeBufferDatas.Clear();
+        _activeBuffers.Clear();
+    }
+
+    public void SetActiveBuffers(BuffType buffType, bool active)
+    {
+        if (active && !_activeBuffers.ContainsKey(buffType)) _activeBuffers[buffType] = 1;
+        else if (!active && _activeBuffers.ContainsKey(buffType)) _activeBuffers.Remove(buffType);
+    }
+
+    private HashSet<Vector2Int> Reaching(BuffType kind)
+    {
+        if (!_reaching.TryGetValue(kind, out var cells)) _reaching[kind] = cells = new HashSet<Vector2Int>();
+        return cells;
+    }
+
+    private CampaignManagerBuff MakeBuff(BuffType kind) => kind switch
+    {
+        BuffType.Burning => new BurningBuff(this, _settings, _parts.Time),
+        BuffType.Radiation => new RadiationBuff(this, _settings, _parts.Time),
+        BuffType.Muddy => new MuddyBuff(this, _settings, _parts.Time),
+        BuffType.Slippery => new FirmIceBuff(this, _settings, _parts.Time),
+        _ => new CampaignManagerBuff(this, _settings, _parts.Time),
+    };
+
+    private static BuffType ParseKind(string? text) =>
+        Enum.TryParse<BuffType>(text?.Trim(), true, out var kind) && Enum.IsDefined(kind) ? kind : BuffType.None;
+
+    private static bool OneBuffPerBrick(QuestTriggerData data) => IntParam(data.Param4, "stacking mode") == 1;
+
+    private static int IntParam(string? text, string what)
+    {
+        if (int.TryParse(text, out var value)) return value;
+        Log.Warning($"Trigger brick {what} '{text}' is no whole number; 0 is used");
+        return 0;
+    }
+
+    private void ClearBuffList() => _activeBufferDatas.Clear();
+}

@@ -1,0 +1,124 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Messages;
+using R3;
+
+namespace Corvane.Campaign;
+
+// Health, energy, speed and revival of a run.
+public partial class CampaignManagerFacade
+{
+    private int _lastHurtValue;
+    private int _relifeTimes;
+    private bool _relifeProtect;
+
+    public ReactiveProperty<int> CurrentHealth { get; } = new(0);
+
+    /// <summary>The delayed value the health bar shows behind the health.</summary>
+    public ReactiveProperty<int> VirtualHealth { get; } = new(0);
+
+    /// <summary>The sum of the speed changes of the active buffs.</summary>
+    public ReactiveProperty<float> SpeedBuff { get; } = new(0f);
+
+    public bool IsEquipment(string itemId) => _scene.EquipTools.Contains(itemId);
+
+    /// <summary>Toggles a mission tool; true when it is now equipped.</summary>
+    public bool Equipment(string itemId)
+    {
+        if (_scene.EquipTools.Remove(itemId)) return false;
+        _scene.EquipTools.Add(itemId);
+        return true;
+    }
+
+    public virtual bool ExtraInventory => IsEquipment(ItemIds.CToolMiningBackpack);
+
+    public bool IgnoreWeight => IsEquipment(ItemIds.CToolExoskeletonArmor);
+
+    public bool ExtraWeaponTool => IsEquipment(ItemIds.CToolWeaponRepair);
+
+    public bool ExtraHealthTool => IsEquipment(ItemIds.CToolLifeSupportDevice);
+
+    public bool ExtraEnergyTool => IsEquipment(ItemIds.CToolEnergyStorage);
+
+    public float GetExtraEnergyMulti() => ExtraEnergyTool ? _inventorySettings.extraEnergyMulti : 1f;
+
+    /// <summary>The run's full health: the given base, or the current rule's when 0, raised by the life-support device.</summary>
+    public int GetBaseHealth(int baseHealth)
+    {
+        var value = baseHealth == 0 ? CurrentRuleData?.BaseHealth ?? 0 : baseHealth;
+        return ExtraHealthTool ? (int)(_inventorySettings.extraHealthMulti * value) : value;
+    }
+
+    /// <summary>The backpack's weight limit.</summary>
+    public virtual int GetMaxWeight() => _inventorySettings.maxInventoryWeight + (ExtraInventory ? _inventorySettings.extraInventoryWeight : 0);
+
+    /// <summary>The speed factor of a load; a negative weight means the backpack's own.</summary>
+    public float GetSpeedPercent(int currentWeight)
+    {
+        if (IgnoreWeight) return _settings.StrengthenedSpeedMulti;
+        var weight = currentWeight < 0 ? _runStore?.TotalWeight.CurrentValue ?? 0 : currentWeight;
+        return CampaignHealthBar.SpeedPercent(weight, GetMaxWeight());
+    }
+
+    public void UpdatePlayerSpeed()
+    {
+        var p = GetSpeedPercent(-1);
+        SetActiveBuffers(BuffType.Overweight, p < 1f);
+        if (_parts.Player() is not { } player) return;
+        player.MoveSpeed = player.BaseMoveSpeed * MathF.Max(0.1f, p + SpeedBuff.Value);
+        player.SpeedUp(player.MoveSpeed > player.BaseMoveSpeed);
+        player.SpeedDown(player.MoveSpeed < player.BaseMoveSpeed);
+    }
+
+    public void DoHurt(int hurt)
+    {
+        _parts.Player()?.PlayHurtAnimator();
+        _bus.Publish(new ShowLoseItemPrompt(ItemIds.CampaignHealth, -hurt));
+        _lastHurtValue = hurt + Math.Max(0, VirtualHealth.Value - CurrentHealth.Value);
+        CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - hurt);
+    }
+
+    public virtual void AddHealth(int quantity)
+    {
+        _parts.Record.AddOnceCampaignReceiveItems(ItemIds.CampaignHealth, quantity);
+        CurrentHealth.Value = VirtualHealth.Value = Math.Min(GetBaseHealth(0), CurrentHealth.Value + quantity * _settings.HealthItemAddValue);
+        _parts.Player()?.LifeRecover(true);
+    }
+
+    public virtual void AddEnergy(int quantity)
+    {
+        _parts.Record.AddOnceCampaignReceiveItems(ItemIds.CampaignEnergy, quantity);
+        _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, quantity)));
+        _parts.Player()?.EnergyRecover(true);
+    }
+
+    public int RelifeTimes => _relifeTimes;
+
+    public bool RelifeProtect => _relifeProtect;
+
+    /// <summary>The buck price of the next revival; the last price repeats, and a rule without prices revives for nothing.</summary>
+    public int RelifePay
+    {
+        get
+        {
+            var prices = CurrentRuleData?.RelifePay ?? [];
+            return prices.Length == 0 ? 0 : prices[Math.Min(_relifeTimes, prices.Length - 1)];
+        }
+    }
+
+    /// <summary>Back to half health under a short protection; the buffs end and half the entry energy comes back.</summary>
+    public void Relife()
+    {
+        ClearBuff();
+        _relifeProtect = true;
+        _parts.Player()?.OpenProtector(10);
+        _relifeTimes++;
+        CurrentHealth.Value = VirtualHealth.Value = GetBaseHealth(0) / 2;
+        var energy = CurrentRuleData == null ? 0 : EntryEnergy(CurrentRuleData);
+        if (energy > 0) _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, (int)(energy * GetExtraEnergyMulti()) / 2)));
+        // The marks that are no buffs come back at once: the load and the exoskeleton still hold.
+        SetActiveBuffers(BuffType.Strengthened, IgnoreWeight);
+        UpdatePlayerSpeed();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Objectives;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Campaign;
+
+// The run itself: activation, the run clock, the objectives and the end of a run.
+public partial class CampaignManagerFacade
+{
+    /// <summary>The run store in a mission; asking for it in the base is a fault.</summary>
+    private Managers.InventoryManager.InventoryManagerFacade RunStore =>
+        _runStore ?? throw new InvalidOperationException("The campaign manager has no run store outside a mission");
+
+    private Managers.InventoryManager.InventoryManagerFacade MainStore =>
+        _mainStore ?? throw new InvalidOperationException("The campaign manager has not started");
+
+    private void OnActivated()
+    {
+        var rule = CurrentRuleData!;
+        RunStore.TotalWeight.Subscribe(weight =>
+        {
+            UpdatePlayerSpeed();
+            var max = GetMaxWeight();
+            _bus.Publish(new TrophyCampaignPackageChange(max > 0 ? weight / (float)max : 0f));
+        }).AddTo(_lifetime);
+        SpeedBuff.Subscribe(_ => UpdatePlayerSpeed()).AddTo(_lifetime);
+        InitCampaignData();
+        ApplyCampaignRule(rule);
+
+        foreach (var data in rule.Objectives) _currentObjectives.Add(_parts.Objectives().Create(data, OnObjectiveCompleted, null));
+        _bus.Publish(new CampaignActivatedDone());
+        if (_fsm.CurrentState != CampaignManagerState.Activated) return;
+
+        if (!_parts.GuideCompleted(TutorialGuideId) && rule.Id == CampaignOffers.TutorialRuleId)
+        {
+            Log.Info("The tutorial mission waits for its guide to start the run");
+            return;
+        }
+        // The opening dialogue plays only on the first run of a rule; its player belongs to the screens.
+        _enterRules.Add(rule.Id!);
+        CampaignWillStart();
+    }
+
+    /// <summary>Sets the run up: health, energy, the kits and bucks moved in, the marks and the dig counter.</summary>
+    public void InitCampaignData()
+    {
+        var rule = CurrentRuleData!;
+        CurrentHealth.Value = VirtualHealth.Value = GetBaseHealth(0);
+        var energy = EntryEnergy(rule);
+        if (energy > 0) _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, (int)(energy * GetExtraEnergyMulti()))));
+        _settlement.MoveIntoRun(RunStore, MainStore);
+        SetActiveBuffers(BuffType.Strengthened, IgnoreWeight);
+        _bus.Receive<Digged>().Subscribe(_ => TotalDiggedCount++).AddTo(_disposables);
+        if (_scene.EquipTools.Count >= 5) _bus.Publish(new TrophyFullEquipsEnterCampaign());
+    }
+
+    /// <summary>The rule's energy cost; a rule without one starts with no energy (and says so).</summary>
+    private static int EntryEnergy(CampaignRules rule)
+    {
+        var entry = rule.Requirement.FirstOrDefault(r => r.ItemId == ItemIds.Energy);
+        if (entry != null) return entry.Quantity;
+        Log.Error($"Mission rule {rule.Id} lists no energy cost; the run starts without energy");
+        return 0;
+    }
+
+    /// <summary>Opens the start panel, which resumes the run, and starts the run clock.</summary>
+    public void CampaignWillStart()
+    {
+        _bus.Publish(new ShowCampaignStartPanel());
+        _isPauseCampaign = true;
+        StartCampaignCustomRule();
+    }
+
+    public void StartCampaignCustomRule() =>
+        Observable.Interval(TimeSpan.FromSeconds(1), _parts.Time).Subscribe(_ => Tick()).AddTo(_disposables);
+
+    /// <summary>One second of the run clock: the drain, the delayed bar, and the end when health is gone.</summary>
+    public void Tick()
+    {
+        if (IsPause) return;
+        var rule = CurrentRuleData!;
+        PlayGameSeconds++;
+        CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - rule.ReduceHealth);
+        VirtualHealth.Value = CampaignHealthBar.Next(VirtualHealth.Value, CurrentHealth.Value, _lastHurtValue, _settings.HealthProcessBarTime, rule.ReduceHealth);
+        if (CurrentHealth.Value > 0) return;
+        _bus.Publish(new GuideClosePanel());
+        _bus.Publish(new ClosePlayerWeaponMenu());
+        OnAskGiveUpCampaign();
+    }
+
+    public bool ObjectivesCompleted() => _currentObjectives.All(o => o.IsCompleted);
+
+    public int GetObjectiveCompletedCount() => _currentObjectives.Count(o => o.IsCompleted);
+
+    public int GetObjectiveProcess() => _currentObjectives.Count == 0 ? 0 : _currentObjectives[0].Current;
+
+    public IReadOnlyList<Objective> CurrentObjectives => _currentObjectives;
+
+    public void OnObjectiveCompleted(Objective objective)
+    {
+        Log.Info($"Objective {objective.Data.Type} completed");
+        if (ObjectivesCompleted()) OnCurrentCampaignCompleted();
+    }
+
+    private void DisposeObjectives()
+    {
+        foreach (var objective in _currentObjectives) objective.Dispose();
+        _currentObjectives.Clear();
+    }
+
+    /// <summary>The rule's special effects; one the game does not know is logged and skipped.</summary>
+    public void ApplyCampaignRule(CampaignRules ruleData)
+    {
+        foreach (var effect in ruleData.Effects)
+        {
+            switch ((CampaignEffectType)effect.Type)
+            {
+                case CampaignEffectType.DecreaseSpeed when _parts.Player() is { } player
+                        && float.TryParse(effect.Param1, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor):
+                    player.MoveSpeed = player.BaseMoveSpeed * factor;
+                    Log.Info($"Player move speed slow down to {player.MoveSpeed}");
+                    break;
+                case CampaignEffectType.ReplaceBrick when effect.Param1 != null && effect.Param2 != null:
+                    _parts.Grid()?.ReplaceTile(effect.Param1, effect.Param2);
+                    Log.Info("Replace tile from " + effect.Param1 + " to " + effect.Param2);
+                    break;
+                case CampaignEffectType.ForbiddenEquipment when effect.Param1 != null:
+                    _parts.Weapons()?.ForbidWeapon(effect.Param1);
+                    Log.Info("Set weapon " + effect.Param1 + " is forbidding");
+                    break;
+                case CampaignEffectType.ShrinkVision when int.TryParse(effect.Param1, out var vision):
+                    if (_parts.Grid() is { } grid) grid.Vision = vision;
+                    Log.Info("Set vision is " + effect.Param1);
+                    break;
+                case CampaignEffectType.LimitTime:
+                    break;
+                case CampaignEffectType.HaveItem when effect.Param1 != null && int.TryParse(effect.Param2, out var least):
+                    WatchHeldItem(effect.Param1, least);
+                    break;
+                default:
+                    Log.Warning($"Mission rule {ruleData.Id} has an effect of type {effect.Type} ('{effect.Param1}', '{effect.Param2}') the game cannot apply; skipped");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The run fails, through the ordinary failure path, once the held quantity is at or below the limit.</summary>
+    private void WatchHeldItem(string itemId, int least)
+    {
+        var store = RunStore;
+        store.ItemQuantityChangedAsObservable(itemId).Subscribe(_ =>
+        {
+            if (store.GetItemQuantity(itemId) > least) return;
+            Log.Info($"Held item {itemId} at or below {least}: the mission fails");
+            OnCurrentCampaignFailed();
+        }).AddTo(_disposables);
+    }
+
+    public void Terminate() => OnCurrentCampaignFailed();
+
+    public void FailCurrentMission() => OnCurrentCampaignFailed();
+
+    public void CompleteCurrentMission() => OnCurrentCampaignCompleted();
+
+    private void OnVictory()
+    {
+        _bus.Publish(new GuideClosePanel());
+        _bus.Publish(new ClosePlayerWeaponMenu());
+        _disposables.Clear();
+        if (CurrentRuleData?.CampId is { } campId) Offers.RefreshCampaign(campId);
+        _bus.Publish(new RequestCampaignSave());
+        _bus.Publish(new ShowCampaignWonPanel());
+    }
+
+    private void OnLoss()
+    {
+        _bus.Publish(new GuideClosePanel());
+        _bus.Publish(new ClosePlayerWeaponMenu());
+        _bus.Publish(new RequestCampaignSave());
+        _ = AskAndReturn();
+    }
+
+    private async Task AskAndReturn()
+    {
+        try
+        {
+            await _parts.AskLossDialog();
+        }
+        catch (Exception e)
+        {
+            // The way home never depends on the dialog.
+            Log.Info($"The loss dialog ended early: {e.Message}");
+        }
+        WillEnterMainScene(false);
+    }
+}

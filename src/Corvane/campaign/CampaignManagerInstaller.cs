@@ -1,0 +1,69 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Guide;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Objectives;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Corvane.Weapons;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// The campaign manager of a gameplay scene, with its offers, its settlement and its run's state
+/// machine. The scene's stores, player, grid and weapons are asked for when the scene starts it.
+/// </summary>
+public sealed class CampaignManagerInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.RegisterType<DataCollectionCampaignTables>().As<ICampaignTables>().SingleInstance();
+        b.Register(_ => CampaignCommands.NewFsm()).SingleInstance();
+        b.Register(c =>
+        {
+            var guide = c.Resolve<GuideFacade>();
+            return new CampaignOffers(c.Resolve<ICampaignTables>(), DeviceServerClock.Instance, () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
+        }).SingleInstance();
+        b.Register(c => new CampaignSettlement(c.Resolve<MessageBroker>(), c.Resolve<ICampaignTables>(), c.Resolve<GameRecordUtils>(),
+            c.Resolve<InventoryManagerFacade.Settings>())).SingleInstance();
+        b.Register(c =>
+        {
+            var context = c.Resolve<IComponentContext>();
+            var run = c.Resolve<RunContext>();
+            var guide = c.Resolve<GuideFacade>();
+            var loading = c.Resolve<LoadingPanel>();
+            var bus = c.Resolve<MessageBroker>();
+            var dialogs = new CancellableExecutor();
+            var parts = new CampaignSceneParts
+            {
+                MainStore = () => context.Resolve<InventoryManagerFacade>(),
+                RunStore = () => run.IsCampaign ? context.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey) : null,
+                Objectives = () => context.Resolve<ObjectiveFactory>(),
+                Player = () => context.Resolve<PlayerFacade>(),
+                Grid = () => context.Resolve<GridManagerFacade>(),
+                Weapons = () => context.Resolve<WeaponManagerFacade>(),
+                GuideCompleted = guide.IsCompleted,
+                Record = c.Resolve<GameRecordUtils>(),
+                LoadScene = loading.Loading,
+                AskLossDialog = () => ConfirmPanel.ShowAsync(bus, dialogs, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false),
+            };
+            return new CampaignManagerFacade(new CampaignManagerDeps
+            {
+                Settings = c.Resolve<CampaignManagerFacade.Settings>(),
+                InventorySettings = c.Resolve<InventoryManagerFacade.Settings>(),
+                Bus = c.Resolve<MessageBroker>(),
+                Run = run,
+                Saves = c.Resolve<SaveLoadService>(),
+                Tables = c.Resolve<ICampaignTables>(),
+                Offers = c.Resolve<CampaignOffers>(),
+                Settlement = c.Resolve<CampaignSettlement>(),
+                Parts = parts,
+                Scene = SceneUtils.Instance,
+                Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
+            });
+        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
+    }
+}

@@ -1,0 +1,122 @@
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Managers.InventoryManager;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// The three offers of every campaign, renewed on the campaign's schedule or when paid for. The
+/// schedule's grid starts at midnight of the server clock's own date, so the grid and the time it
+/// is compared with are in one zone.
+/// </summary>
+public sealed class CampaignOffers
+{
+    public const string TutorialRuleId = "NewMap_01";
+    public const string TutorialCampaignId = "CAMP001";
+
+    private readonly ICampaignTables _tables;
+    private readonly IServerClock _clock;
+    private readonly Func<bool> _tutorialMissionDone;
+
+    public CampaignOffers(ICampaignTables tables, IServerClock clock, Func<bool> tutorialMissionDone)
+    {
+        _tables = tables;
+        _clock = clock;
+        _tutorialMissionDone = tutorialMissionDone;
+    }
+
+    public Dictionary<string, CampaignRuleEntity> Records { get; private set; } = new();
+
+    public void Use(Dictionary<string, CampaignRuleEntity> records) => Records = records;
+
+    /// <summary>New offers for every campaign of the tables.</summary>
+    public void InitCampaign()
+    {
+        foreach (var campaign in _tables.Campaigns)
+            if (campaign.Id != null) RefreshCampaign(campaign.Id);
+    }
+
+    /// <summary>New offers and the next scheduled refresh; a campaign without a positive interval keeps what it has.</summary>
+    public void RefreshCampaign(string campId)
+    {
+        var campaign = _tables.GetCampaign(campId);
+        if (campaign == null) return;
+        if (campaign.RefreshInterval <= 0)
+        {
+            Log.Error($"Campaign {campId} has a refresh interval of {campaign.RefreshInterval} hours; its offers are not renewed");
+            return;
+        }
+        if (!Records.TryGetValue(campId, out var record)) Records[campId] = record = new CampaignRuleEntity();
+        record.RefreshTicks = NextRefresh(_clock.Now, campaign.RefreshInterval).Ticks;
+        RandomAllNewRule(campId);
+        Log.Info($"Camp:{campId} {record}");
+    }
+
+    /// <summary>The first time of the interval grid from the clock's midnight that is not before now.</summary>
+    public static DateTime NextRefresh(DateTime now, int intervalHours)
+    {
+        var next = now.Date;
+        while (next < now) next = next.AddHours(intervalHours);
+        return next;
+    }
+
+    public void RandomAllNewRule(string campId)
+    {
+        RandomNewCampaignRule(campId, DifficultyType.Easy);
+        RandomNewCampaignRule(campId, DifficultyType.Normal);
+        RandomNewCampaignRule(campId, DifficultyType.Hard);
+    }
+
+    public void RandomNewCampaignRule(string campId, DifficultyType difficulty)
+    {
+        if (!Records.TryGetValue(campId, out var record)) return;
+        switch (difficulty)
+        {
+            case DifficultyType.Easy:
+                record.Easy = campId == TutorialCampaignId && !_tutorialMissionDone()
+                    ? TutorialRuleId
+                    : _tables.RandomRule(campId, difficulty, record.Easy)?.Id;
+                break;
+            case DifficultyType.Normal:
+                record.Normal = _tables.RandomRule(campId, difficulty, record.Normal)?.Id;
+                break;
+            case DifficultyType.Hard:
+                record.Hard = _tables.RandomRule(campId, difficulty, record.Hard)?.Id;
+                break;
+        }
+    }
+
+    /// <summary>Renews every campaign whose scheduled refresh has passed and starts its refresh count again.</summary>
+    public void ValidateTimes()
+    {
+        var nowTicks = _clock.Now.Ticks;
+        foreach (var (campId, record) in Records.ToList())
+        {
+            if (record.RefreshTicks >= nowTicks) continue;
+            Log.Info($"Over date key:{campId} {record}");
+            record.RefreshTimes = 0;
+            RefreshCampaign(campId);
+        }
+    }
+
+    public CampaignRuleEntity? GetCampaignInfo(string campId)
+    {
+        if (Records.TryGetValue(campId, out var record)) return record;
+        Log.Error("GetCampaignInfo no found " + campId);
+        return null;
+    }
+
+    public DateTime CampaignRefreshTime(string campId) => new(Math.Clamp(Records[campId].RefreshTicks, 0, DateTime.MaxValue.Ticks));
+
+    /// <summary>The coin price of the next refresh of this period; 0 means an advert; a campaign without prices refreshes by advert.</summary>
+    public int GetRefreshPrice(string campId)
+    {
+        var prices = _tables.GetCampaign(campId)?.RefreshPrice ?? [];
+        if (prices.Length == 0) return 0;
+        var times = Records[campId].RefreshTimes;
+        return prices[Math.Clamp(times, 0, prices.Length - 1)];
+    }
+
+    public void AddRefreshTimes(string campId) => Records[campId].RefreshTimes += 1;
+}

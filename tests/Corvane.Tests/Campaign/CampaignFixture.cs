@@ -1,0 +1,243 @@
+using Corvane.Campaign;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Managers.InventoryManager;
+using Corvane.StateMachine;
+using Corvane.Tests.Inventory;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Tests.Campaign;
+
+/// <summary>Campaign rows held in lists.</summary>
+internal sealed class FakeCampaignTables : ICampaignTables
+{
+    public List<CampaignGroupData> Groups { get; } = new();
+    public List<CampaignRules> Rules { get; } = new();
+
+    public IReadOnlyList<CampaignGroupData> Campaigns => Groups;
+    public CampaignGroupData? GetCampaign(string? campId) => Groups.FirstOrDefault(g => g.Id == campId);
+    public CampaignRules? GetRule(string? ruleId) => Rules.FirstOrDefault(r => r.Id == ruleId);
+
+    public CampaignRules? RandomRule(string campId, DifficultyType difficulty, string? offeredNow)
+    {
+        var candidates = Rules.Where(r => r.CampId == campId && r.Difficulty == difficulty && r.Id != CampaignOffers.TutorialRuleId).ToList();
+        if (candidates.Count > 1) candidates.RemoveAll(r => r.Id == offeredNow);
+        return candidates.FirstOrDefault();
+    }
+
+    public static FakeCampaignTables Standard()
+    {
+        var t = new FakeCampaignTables();
+        t.Groups.Add(new CampaignGroupData { Id = "CAMP001", RefreshInterval = 6, RefreshPrice = [0, 100, 200] });
+        t.Rules.Add(new CampaignRules
+        {
+            Id = "R1", CampId = "CAMP001", Difficulty = DifficultyType.Easy, BaseHealth = 100, ReduceHealth = 2,
+            Requirement = [new ItemRequirement("ITEM0003", 20), new ItemRequirement("ITEM0001", 50)], RelifePay = [50, 100, 200],
+        });
+        t.Rules.Add(new CampaignRules { Id = "R2", CampId = "CAMP001", Difficulty = DifficultyType.Normal, BaseHealth = 100, Requirement = [new ItemRequirement("ITEM0003", 40)] });
+        return t;
+    }
+}
+
+internal sealed class FixedServerClock : IServerClock
+{
+    public DateTime Now { get; set; } = new(2026, 3, 6, 13, 30, 0);
+}
+
+internal sealed class QueuedEndOfFrame : IEndOfFrameScheduler
+{
+    private readonly Queue<Action> _queue = new();
+    public void Schedule(Action action) => _queue.Enqueue(action);
+
+    public void Flush()
+    {
+        while (_queue.TryDequeue(out var action)) action();
+    }
+}
+
+/// <summary>
+/// A campaign manager of a base or mission scene on its own bus, save folder and stores: in a
+/// mission the run's backpack and chest beside the main store.
+/// </summary>
+internal sealed class CampaignFixture : IDisposable
+{
+    public CampaignFixture(string? missionId = null, string? folder = null, FakeCampaignTables? tables = null)
+    {
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "corvane-camp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
+        Tables = tables ?? FakeCampaignTables.Standard();
+        Run = missionId == null ? RunContext.Base : RunContext.Mission(missionId, 1);
+        Main = InventoryInstance.Create(new InventoryInstance.Parts(true, ItemTables, new FakeBuildings(), new Inventory.FakeCampaign(), Run,
+            new FakeDialogs(), () => null, InventorySettings, Bus) { Saves = Saves });
+        if (Run.IsCampaign)
+            RunStore = InventoryInstance.Create(new InventoryInstance.Parts(false, ItemTables, new FakeBuildings(), new Inventory.FakeCampaign(), Run,
+                new FakeDialogs(), () => null, InventorySettings, Bus) { Saves = Saves });
+        Scene.Bind(Saves, Record, null);
+        Scene.Broker = Bus;
+        Offers = new CampaignOffers(Tables, Clock, () => TutorialDone);
+        Manager = new CampaignManagerFacade(new CampaignManagerDeps
+        {
+            Settings = Settings, InventorySettings = InventorySettings, Bus = Bus, Run = Run, Saves = Saves, Tables = Tables, Offers = Offers,
+            Settlement = new CampaignSettlement(Bus, Tables, Record, InventorySettings),
+            Parts = new CampaignSceneParts
+            {
+                MainStore = () => Main.Facade,
+                RunStore = () => RunStore?.Facade,
+                Objectives = () => throw new InvalidOperationException("no objectives in these rules"),
+                GuideCompleted = _ => TutorialDone,
+                Record = Record,
+                Time = Time,
+                LoadScene = LoadedScenes.Add,
+                AskLossDialog = () => LossAnswer.Task,
+            },
+            Scene = Scene, Fsm = CampaignCommands.NewFsm(EndOfFrame),
+        });
+    }
+
+    public string Folder { get; }
+    public MessageBroker Bus { get; } = new();
+    public SaveLoadService Saves { get; }
+    public FakeCampaignTables Tables { get; }
+    public FakeTables ItemTables { get; } = StandardItems();
+    public RunContext Run { get; }
+    public InventoryInstance Main { get; }
+    public InventoryInstance? RunStore { get; }
+    public InventoryManagerFacade.Settings InventorySettings { get; } = new();
+    public CampaignManagerFacade.Settings Settings { get; } = new();
+    public SceneUtils Scene { get; } = new();
+    public GameRecordUtils Record { get; } = new((_, _) => { });
+    public FixedServerClock Clock { get; } = new();
+    public CampaignOffers Offers { get; }
+    public QueuedEndOfFrame EndOfFrame { get; } = new();
+    public ManualTime Time { get; } = new();
+    public bool TutorialDone { get; set; } = true;
+    public List<string> LoadedScenes { get; } = new();
+    public TaskCompletionSource LossAnswer { get; } = new();
+    public CampaignManagerFacade Manager { get; }
+
+    public InventoryManagerFacade MainStore => Main.Facade;
+    public InventoryManagerFacade Backpack => RunStore!.Facade;
+
+    private static FakeTables StandardItems()
+    {
+        var t = FakeTables.Standard();
+        t.Item("ITEM0150", ItemType.Material, stack: 999, weight: 0);
+        t.Item("ITEM6008", ItemType.CampaignTool, stack: 99);
+        t.Item("ITEM6007", ItemType.CampaignTool, stack: 99);
+        return t;
+    }
+
+    /// <summary>Starts the manager and, in a mission, activates the run and lets its start panel go.</summary>
+    public CampaignFixture Started()
+    {
+        Manager.Start();
+        EndOfFrame.Flush();
+        if (Run.IsCampaign) Manager.Resume();
+        return this;
+    }
+
+    public List<T> Recorded<T>()
+    {
+        var list = new List<T>();
+        Bus.Receive<T>().Subscribe(list.Add);
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Manager.Dispose();
+        RunStore?.Dispose();
+        Main.Dispose();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A time source the test moves by hand.</summary>
+internal sealed class ManualTime : TimeProvider
+{
+    private DateTimeOffset _now = new(2026, 3, 6, 12, 0, 0, TimeSpan.Zero);
+    private readonly List<ManualTimer> _timers = new();
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public override long GetTimestamp() => _now.UtcTicks;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public void Advance(TimeSpan by)
+    {
+        var end = _now + by;
+        while (true)
+        {
+            var next = _timers.Where(t => t.Due != null && t.Due <= end).OrderBy(t => t.Due).FirstOrDefault();
+            if (next == null) break;
+            _now = next.Due!.Value;
+            next.Fire();
+        }
+        _now = end;
+    }
+
+    public void AdvanceSeconds(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new ManualTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        _timers.Add(timer);
+        return timer;
+    }
+
+    private sealed class ManualTimer(ManualTime owner, TimerCallback callback, object? state) : ITimer
+    {
+        private TimeSpan _period;
+        public DateTimeOffset? Due { get; private set; }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            _period = period;
+            Due = dueTime == Timeout.InfiniteTimeSpan ? null : owner._now + dueTime;
+            return true;
+        }
+
+        public void Fire()
+        {
+            Due = _period == Timeout.InfiniteTimeSpan || _period <= TimeSpan.Zero ? null : Due + _period;
+            callback(state);
+        }
+
+        public void Dispose() => Due = null;
+        public ValueTask DisposeAsync() { Due = null; return ValueTask.CompletedTask; }
+    }
+}
+
+/// <summary>A campaign manager's parts for tests that only need one to be there: nothing started, nothing saved.</summary>
+internal static class CampaignDeps
+{
+    public static CampaignManagerDeps For(RunContext? run = null)
+    {
+        var bus = new MessageBroker();
+        var tables = new FakeCampaignTables();
+        var record = new GameRecordUtils((_, _) => { });
+        var inventory = new InventoryManagerFacade.Settings();
+        var saves = new SaveLoadService(new SaveFileStore(Path.Combine(Path.GetTempPath(), "corvane-camp-unused")), bus);
+        return new CampaignManagerDeps
+        {
+            Settings = new CampaignManagerFacade.Settings(), InventorySettings = inventory, Bus = bus, Run = run ?? RunContext.Base, Saves = saves,
+            Tables = tables, Offers = new CampaignOffers(tables, new FixedServerClock(), () => true),
+            Settlement = new CampaignSettlement(bus, tables, record, inventory),
+            Parts = new CampaignSceneParts
+            {
+                MainStore = () => throw new InvalidOperationException("not started"),
+                RunStore = () => null,
+                Objectives = () => throw new InvalidOperationException("not started"),
+                GuideCompleted = _ => true,
+                Record = record,
+                LoadScene = _ => { },
+                AskLossDialog = () => Task.CompletedTask,
+            },
+            Scene = new SceneUtils(), Fsm = CampaignCommands.NewFsm(new QueuedEndOfFrame()),
+        };
+    }
+}
