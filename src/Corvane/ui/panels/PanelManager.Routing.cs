@@ -40,7 +40,12 @@ public partial class PanelManager
         Unrouted<ShowQuestStartPanel>();
         Unrouted<ShowQuestCompletePanel>();
         Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
-        Unrouted<ShowCampaignSelectPanel>();
+        // A selection that could not be made still answers, so its caller is let go.
+        Receive<ShowCampaignSelectPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
+            else m.OnClosed?.Invoke(DialogResult.No);
+        });
         Unrouted<ShowCampaignMissionDetailPanel>();
         Unrouted<ShowCampaignStartPanel>();
         Unrouted<ShowCampaignBuffDetailPanel>();
