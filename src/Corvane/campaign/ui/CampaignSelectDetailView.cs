@@ -47,7 +47,7 @@ public sealed class CampaignSelectDetailView : Component
         CampaignId = campId;
         Set(missionNameText, TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty));
         Set(missionDescText, string.IsNullOrEmpty(rule.Desc) ? string.Empty : TranslationUtils.Translate(rule.Desc));
-        Set(missionTargetText, string.IsNullOrEmpty(rule.MissionTarget) ? string.Empty : TranslationUtils.Translate(rule.MissionTarget));
+        Set(missionTargetText, MissionTargetText.For(rule, id => Database.DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name));
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
         isComplete?.SetActive(!_services.CampaignManager.IsRuleCompleted(missionId!));

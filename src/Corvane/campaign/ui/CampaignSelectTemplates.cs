@@ -58,10 +58,10 @@ public static class CampaignSelectTemplates
         UiTemplates.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
             .TargetText!.Color = S.TextMuted;
         item.missionNameText = Text(go, "MissionName", S.FontBody, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.Primary);
-        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(140, 34), new Vector2(80, 90));
-        item.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-70, 90), S.TextMuted);
-        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(140, 34), new Vector2(80, 50));
-        item.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-70, 50), S.TextMuted);
+        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90));
+        item.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.TextMuted);
+        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
+        item.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.TextMuted);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         item.isComplete = mark.GameObject;
@@ -78,19 +78,19 @@ public static class CampaignSelectTemplates
         var view = go.AddComponent<CampaignSelectDetailView>();
         view.missionNameText = Text(go, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.Primary);
         view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
-        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 70), new Vector2(0, -116), S.TextMuted);
-        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -170), S.Primary);
-        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 150));
-        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 150), S.Primary);
-        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 110));
-        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 110), S.Primary);
-        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 70));
-        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 70), S.Primary);
+        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 50), new Vector2(0, -96), S.TextMuted);
+        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -136), S.Primary);
+        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 170));
+        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 170), S.Primary);
+        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 130));
+        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 130), S.Primary);
+        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 90));
+        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 90), S.Primary);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         view.isComplete = mark.GameObject;
-        view.cancelButton = UiTemplates.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-340, 40), secondary: true);
-        view.enterButton = UiTemplates.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-120, 40));
+        view.cancelButton = UiTemplates.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
+        view.enterButton = UiTemplates.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         view.Constructor(services);
         return view;
     }
