@@ -15,6 +15,8 @@ public sealed class CampaignPauseHolds
 
     public int Count => _owners.Count;
 
+    public bool Holds(object owner) => _owners.Contains(owner);
+
     public void Hold(object owner)
     {
         _owners.Add(owner);

@@ -46,4 +46,12 @@ public static class CampaignScreens
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
     }
+
+    /// <summary>The popups over a running mission, which hold its pause while open.</summary>
+    public static void OpenInMission(SceneContainer container, PanelManager panels)
+    {
+        var manager = container.Resolve<CampaignManagerFacade>();
+        var pauses = new CampaignPauseHolds(manager);
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
+    }
 }

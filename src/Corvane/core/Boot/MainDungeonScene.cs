@@ -51,7 +51,8 @@ public static class MainDungeonScene
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
-        if (!run.IsCampaign) Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
+        if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
+        else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());

@@ -49,7 +49,8 @@ public partial class PanelManager
         Unrouted<ShowCampaignMissionDetailPanel>();
         Unrouted<ShowCampaignStartPanel>();
         Unrouted<ShowCampaignBuffDetailPanel>();
-        Unrouted<ShowCampaignQuitConfirmPanel>();
+        Receive<ShowCampaignQuitConfirmPanel>(_ =>
+            GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
         Unrouted<ShowCampaignWonPanel>();
         Unrouted<ShowCampaignLosePanel>();
         Unrouted<ShowMuseumPanel>();
