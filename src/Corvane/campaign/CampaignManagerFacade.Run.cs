@@ -75,8 +75,9 @@ public partial class CampaignManagerFacade
     /// <summary>Opens the start panel, which resumes the run, and starts the run clock.</summary>
     public void CampaignWillStart()
     {
-        _bus.Publish(new ShowCampaignStartPanel());
+        // Paused before the panel shows, so a panel that closes at once resumes the run.
         _isPauseCampaign = true;
+        _bus.Publish(new ShowCampaignStartPanel());
         StartCampaignCustomRule();
     }
 

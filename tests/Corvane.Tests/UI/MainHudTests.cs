@@ -251,7 +251,7 @@ public class MainHudTests
     [Theory]
     [InlineData(700, 1000, 400, 0.5f)]
     [InlineData(400, 400, 400, 1f)]   // no span between the capacities: full once reached
-    [InlineData(0, 0, 0, 1f)]
+    [InlineData(0, 0, 0, 0f)]   // a new game: no culture capacity yet, nothing to fill
     [InlineData(300, 400, 400, 0f)]
     public void The_culture_fill_is_never_nan(long current, long maximum, long min, float fill)
     {

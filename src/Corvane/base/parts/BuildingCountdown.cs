@@ -105,8 +105,6 @@ public sealed class BuildingCountdown : IDisposable
             _costBuck = 0;
             return;
         }
-        var total = Math.Max(1, WholeMinutes(Duration));
-        var minutes = Math.Max(0, _lastMinute);
-        _costBuck = Math.Max(1, (int)MathF.Ceiling((float)minutes / total * price));
+        _costBuck = Screens.QuickCompletePrice.Of(_lastMinute, WholeMinutes(Duration), price);
     }
 }

@@ -51,6 +51,7 @@ public static class MainDungeonScene
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
+        Buildings.Screens.BaseScreens.Open(container, ui, boot);
         if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
         else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.

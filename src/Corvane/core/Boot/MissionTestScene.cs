@@ -3,6 +3,7 @@ using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Utils;
+using R3;
 
 namespace Corvane.Boot;
 
@@ -22,6 +23,11 @@ public static class MissionTestScene
         TestScenes.Register(Name, async ctx =>
         {
             await MainDungeonScene.Build(ctx, boot);
-            ctx.Container.Resolve<MessageBroker>().Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, RunEnergy)));
+            var bus = ctx.Container.Resolve<MessageBroker>();
+            var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();
+            // The run starts at once here: the start panel's close is stood in for.
+            bus.Receive<ShowCampaignStartPanel>().Take(1).Subscribe(_ => campaign.Resume());
+            campaign.Start();
+            bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, RunEnergy)));
         }, GameSceneRegistry.GameplayInstallers(boot, inMission: true, RunContext.Mission(SampleMission, 1)).ToArray());
 }

@@ -16,8 +16,8 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted),
-/// the trophies (none), the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
+/// every interface its real part will implement: the guide (every gate passes), the quests (none accepted), the
+/// trophies (none), the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer

@@ -98,7 +98,8 @@ public sealed partial class MainGameInfoPanel
 
     /// <summary>
     /// Culture text and bar. The bar fills from the previous capacity to the current one; with both
-    /// equal there is no span to divide, so the bar reads full once the value has reached it and empty below.
+    /// equal there is no span to divide, so the bar reads full once a real capacity is reached, and
+    /// empty below it or without any capacity (a new game's "0/0").
     /// </summary>
     public static void UpdateCulture(Text label, ProgressBar? progress, long current, long maximum, long min)
     {
@@ -110,7 +111,7 @@ public sealed partial class MainGameInfoPanel
     public static float CultureFill(long current, long maximum, long min)
     {
         var span = maximum - min;
-        if (span <= 0) return current >= maximum ? 1f : 0f;
+        if (span <= 0) return maximum > 0 && current >= maximum ? 1f : 0f;
         var fill = (float)(current - min) / span;
         return float.IsFinite(fill) ? fill : 0f;
     }

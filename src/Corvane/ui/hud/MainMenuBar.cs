@@ -27,6 +27,9 @@ public sealed class MainMenuBar : Component
     public Button? WarehouseButton { get; set; }
     public Button? WorkshopButton { get; set; }
     public Button? MuseumButton { get; set; }
+
+    /// <summary>Collects the museum's spar when due (dropping it at the museum and turning the camera there); true when it did.</summary>
+    public Func<bool>? CollectMuseumSpar { get; set; }
     public Button? ShopButton { get; set; }
     public Button? MoreButton { get; set; }
     public UiAnimator? MoreButtonAnimator { get; set; }
@@ -49,8 +52,12 @@ public sealed class MainMenuBar : Component
         UiClicks.Bind(WarehouseButton, () => bus.Publish(new ShowInventoryPanel()));
         UiClicks.Bind(WorkshopButton, () => bus.Publish(new ShowWorkshopPanel(null, null, "Repair", null)));
         UiClicks.Bind(ShopButton, () => bus.Publish(new ShowShopPanel()));
-        // The museum's daily spar is collected at the museum building once the buildings land.
-        UiClicks.Bind(MuseumButton, () => bus.Publish(new ShowMuseumPanel(null, ItemType.Artifact)));
+        UiClicks.Bind(MuseumButton, () =>
+        {
+            // The day's spar, when due, is collected at the museum building instead of opening the museum.
+            if (CollectMuseumSpar?.Invoke() == true) return;
+            bus.Publish(new ShowMuseumPanel(null, ItemType.Artifact));
+        });
         UiClicks.Bind(MoreButton, ClickMoreButton);
 
         if (_craftManager != null)

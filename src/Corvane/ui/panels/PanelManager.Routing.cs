@@ -25,11 +25,14 @@ public partial class PanelManager
         Unrouted<ShowQuestRewardGetPanel>();
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
-        Unrouted<ShowNewSurvivorPanel>();
+        Receive<ShowNewSurvivorPanel>(m =>
+            GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
         Receive<ShowConfirmToolPanel>(m =>
             GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
-        Unrouted<ShowUpgradeNoticePanel>();
-        Unrouted<ShowResourceDetailPanel>();
+        Receive<ShowUpgradeNoticePanel>(_ =>
+            GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
+        Receive<ShowResourceDetailPanel>(m =>
+            GetOrCreate(Panel.ResourceDetailPanel, () => _factories.Create<Buildings.Screens.ResourceDetailPanel>())?.Show(m.PanelType));
         Unrouted<ShowCampaignInventoryPanel>();
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
@@ -53,10 +56,11 @@ public partial class PanelManager
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
         Unrouted<ShowCampaignWonPanel>();
         Unrouted<ShowCampaignLosePanel>();
-        Unrouted<ShowMuseumPanel>();
+        Receive<ShowMuseumPanel>(m =>
+            GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
         Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
-        Unrouted<ShowGalleryItemDetailPanel>();
+        Receive<ShowGalleryItemDetailPanel>(m => CreateNew<Buildings.Screens.GalleryItemDetailPanel>()?.Show(m.ItemId));
         // A screen that could not be made still answers, so no caller waits on it forever.
         Receive<ShowProcessingPanel>(m =>
         {
@@ -82,9 +86,10 @@ public partial class PanelManager
         });
         Unrouted<ShowCampaignDiscardPanel>();
         Unrouted<ShowCampaignLotteryAgainPanel>();
-        Unrouted<ShowBuildableBuildingDetailPanel>();
-        Unrouted<ShowBuildingDetailPanel>();
-        Unrouted<ShowBuildingCompletePanel>();
+        Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
+        Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
+        Receive<ShowBuildingCompletePanel>(m =>
+            CreateNew<Buildings.Screens.BuildingCompletePanel>()?.Show(m.BuildingData, m.BuildingGroupData, m.Style));
         Receive<ShowConfirmUseBuckPanel>(m =>
         {
             if (GetOrCreate(Panel.ConfirmUseBuckPanel, () => _factories.Create<ConfirmUseBuckPanel>()) is { } ask) ask.Show(m.Style, m.Requirment, m.OnClosed);
@@ -102,6 +107,23 @@ public partial class PanelManager
     public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
 
     private readonly List<string> _unrouted = new();
+
+    private Buildings.Screens.BuildingDetailPanel? BuildingDetail() =>
+        GetOrCreate(Panel.BuildingDetailPanel, () => _factories.Create<Buildings.Screens.BuildingDetailPanel>());
+
+    private void OnShowBuildableBuildingDetailPanel(ShowBuildableBuildingDetailPanel m)
+    {
+        if (!string.IsNullOrEmpty(m.BuildingGroupId)) BuildingDetail()?.Show(m.BuildingGroupId);
+        else if (m.Building != null) BuildingDetail()?.Show(m.Building, false);
+    }
+
+    // The headquarters opens only once the tutorial has reached it, and always on its own first page.
+    private void OnShowBuildingDetailPanel(ShowBuildingDetailPanel m)
+    {
+        var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
+        if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
+        BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+    }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
     {

@@ -1,0 +1,145 @@
+using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.Utils;
+using static Corvane.UI.Views.ConfirmPanel;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>
+/// One page of the building detail panel: the picture, name and level of one building or of a
+/// group not yet built, with the requirement blocks that the page fills.
+/// </summary>
+public abstract class BuildingViewBase : Component
+{
+    protected BaseScreenServices S = null!;
+    private BuildingDetailPanel? _panel;
+    private bool _bound;
+
+    public Image? buildingImage { get; set; }
+    public Text? buildingNameText { get; set; }
+    public Text? buildingLvText { get; set; }
+    public Text? buildDescText { get; set; }
+    public BuildingEffectView? civilizationView { get; set; }
+    public BuildAttributesControl? attributesControl { get; set; }
+    public BuildMaterialsControl? materialsControl { get; set; }
+    public Button? mainButton { get; set; }
+    public Button? emptyButton { get; set; }
+    public Text? timeText { get; set; }
+
+    public Building? Subject { get; private set; }
+    public string? SubjectGroupId { get; private set; }
+
+    public void Constructor(BaseScreenServices services, BuildingDetailPanel panel)
+    {
+        S = services;
+        _panel = panel;
+        civilizationView?.Constructor(services.Buildings, services.Inventory);
+        foreach (var line in attributesControl?.Lines ?? []) line.Constructor(services.Buildings, services.Inventory);
+        attributesControl?.Constructor(services.Bus);
+        materialsControl?.Constructor(services.Buildings, services.Inventory, services.Bus, services.Crafts);
+        if (materialsControl != null)
+        {
+            materialsControl.operButton = mainButton;
+            materialsControl.emptyButton = emptyButton;
+        }
+        if (_bound) return;
+        _bound = true;
+        UiClicks.Bind(mainButton, OnMainButton);
+        UiClicks.Bind(emptyButton, OnEmptyButton);
+    }
+
+    public BuildingData? BuildingData => Subject?.BuildingData ?? (SubjectGroupId == null ? null : S.Buildings.GetBuildingData(SubjectGroupId, 0));
+    public BuildingGroupData? BuildingGroupData => Subject?.BuildingGroupData ?? DataCollection.Instance.GetBuildingGroupData(SubjectGroupId);
+    public int Level => Subject == null ? 1 : Subject.Level.CurrentValue + 1;
+
+    public virtual void Show(string buildingGroupId)
+    {
+        Subject = null;
+        SubjectGroupId = buildingGroupId;
+        GameObject.SetActive(true);
+        SetBuildingBaseInfo();
+        Refresh();
+    }
+
+    public virtual void Show(Building building)
+    {
+        Subject = building;
+        SubjectGroupId = null;
+        GameObject.SetActive(true);
+        SetBuildingBaseInfo();
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        Subject = null;
+        SubjectGroupId = null;
+        GameObject.SetActive(false);
+    }
+
+    public void Close() => _panel?.Close();
+
+    public virtual void Refresh()
+    {
+        if (buildingImage != null && BuildingData is { } row)
+            buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(BuildingGroupData, false, row.Level);
+    }
+
+    protected virtual void OnMainButton() { }
+
+    protected virtual void OnEmptyButton() { }
+
+    private void SetBuildingBaseInfo()
+    {
+        var row = BuildingData;
+        if (row == null) return;
+        if (buildingNameText != null) buildingNameText.Content = TranslationUtils.Translate(row.Name ?? row.Id);
+        if (buildingLvText != null)
+            buildingLvText.Content = Level == 1 && string.IsNullOrEmpty(row.UpgradedBuildingId) ? string.Empty : TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", Level);
+    }
+
+    protected void ShowCivilization(bool showNextLv)
+    {
+        var row = BuildingData;
+        var shown = row != null && row.CulturePoint != 0;
+        civilizationView?.GameObject.SetActive(shown);
+        if (shown) civilizationView!.RefreshProduct(row!, BuildingEffectView.EffectType.Civilization, "+", showNextLv);
+    }
+
+    protected void ShowBuildingDesc(bool isBeforeBuild, bool exceptSolar)
+    {
+        if (buildDescText == null) return;
+        var row = BuildingData;
+        var hidden = row == null || (exceptSolar && row.GroupId == BuildingGroupIds.SolarPanel);
+        buildDescText.GameObject.SetActive(!hidden);
+        if (!hidden) buildDescText.Content = TranslationUtils.Translate((isBeforeBuild ? row!.BeforeBuildDesc : row!.Desc) ?? string.Empty);
+    }
+
+    protected string BuildTimeText(BuildingData row) =>
+        TimeSpan.FromSeconds(row.BuildTime * S.Inventory.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)).ToHMSString(3660);
+
+    /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
+    protected void ShowOccupyShortage(string itemId, string actionKey)
+    {
+        var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(itemId)?.Name ?? itemId);
+        S.Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
+            NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name, TranslationUtils.Translate(actionKey)), false, null));
+    }
+
+    /// <summary>The empty button's explanation: what is short for the named action.</summary>
+    protected void ShowMaterialShortage(string actionKey)
+    {
+        var title = materialsControl?.GetNoEnoughNotificationTitle();
+        if (title == null) return;
+        S.Bus.Publish(new ShowConfirmPanel(title, NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13",
+            TranslationUtils.Translate(title), TranslationUtils.Translate(actionKey)), false, null));
+    }
+
+    protected bool IsFree(string itemId, int quantity) => S.Inventory.CheckResourceOccupy(itemId, quantity);
+}

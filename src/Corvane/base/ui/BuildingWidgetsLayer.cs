@@ -1,0 +1,85 @@
+using System.Numerics;
+using Corvane.Buildings.Contract;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>
+/// Keeps one <see cref="BuildingWorldWidget"/> over every building of the base: widgets are made
+/// for buildings that appear (placed in build mode, loaded) and dropped with buildings that go.
+/// </summary>
+public sealed class BuildingWidgetsLayer : Component
+{
+    private readonly Dictionary<Building, BuildingWorldWidget> _widgets = new();
+    private BuildingManagerFacade _buildings = null!;
+    private InventoryManagerFacade _inventory = null!;
+    private MessageBroker _bus = null!;
+    private Func<Vector2, Vector2?> _worldToCanvas = null!;
+    private float _cellHeight = 1f;
+
+    /// <summary>The world height the building's level and countdown labels take over its roof.</summary>
+    public const float LabelsHeight = 1.3f;
+
+    public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
+
+    public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, MessageBroker bus,
+        Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
+    {
+        _buildings = buildings;
+        _inventory = inventory;
+        _bus = bus;
+        _worldToCanvas = worldToCanvas;
+        _cellHeight = cellHeight;
+        Sync();
+    }
+
+    /// <summary>Adds the widgets of new buildings and drops those of removed ones.</summary>
+    public void Sync()
+    {
+        if (_buildings == null) return;
+        var all = _buildings.GetAllBuildings();
+        foreach (var gone in _widgets.Keys.Where(b => b.IsDestroyed || !all.Contains(b)).ToList())
+        {
+            if (!_widgets[gone].IsDestroyed) _widgets[gone].GameObject.Destroy();
+            _widgets.Remove(gone);
+        }
+        foreach (var building in all)
+        {
+            if (_widgets.ContainsKey(building) || PartsOf(building) is not { } parts) continue;
+            // Above the building's own level and countdown labels.
+            var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
+            var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
+            widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
+            AddBubble(widget, building);
+            _widgets[building] = widget;
+        }
+    }
+
+    // The museum shows its daily spar; any other building its production, when it produces.
+    private void AddBubble(BuildingWorldWidget widget, Building building)
+    {
+        var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(widget.GameObject);
+        if (building.GroupId == Common.Constants.BuildingGroupIds.Musemu)
+        {
+            var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
+            (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
+            museum.Constructor(_inventory, building);
+            return;
+        }
+        var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
+        (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
+        bubble.Constructor(_inventory, _buildings, building, _bus);
+    }
+
+    private static BuildingParts? PartsOf(Building building) => building switch
+    {
+        GroundBuildingFacade ground => ground.Parts,
+        BuildableBuildingFacade buildable => buildable.Parts,
+        _ => null,
+    };
+
+    protected override void Update() => Sync();
+}

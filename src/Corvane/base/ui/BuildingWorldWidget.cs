@@ -1,0 +1,93 @@
+using System.Numerics;
+using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>
+/// The widgets over one building in the world, above its own level and countdown labels: in its
+/// normal state its health and time until it breaks down; while its work counts down, when
+/// finishing early is sold, the button that finishes it for bucks. It follows the building on screen.
+/// </summary>
+public sealed class BuildingWorldWidget : Component
+{
+    private Building _building = null!;
+    private BuildingParts _parts = null!;
+    private BuildingQuickCompletion _completion = null!;
+    private Func<Vector2, Vector2?> _worldToCanvas = null!;
+    private float _heightAbove;
+    private bool _hasInfo;
+    private readonly CompositeDisposable _subscriptions = new();
+
+    public RectTransform? anchor { get; set; }
+    public GameObject? infoGo { get; set; }
+    public ProgressBar? healthProgress { get; set; }
+    public Text? durabilityText { get; set; }
+    public GameObject? countdownGo { get; set; }
+    public Button? confirmButton { get; set; }
+    public Text? buckText { get; set; }
+
+    public Building Building => _building;
+    public BuildingQuickCompletion Completion => _completion;
+
+    public void Constructor(Building building, BuildingParts parts, BuildingQuickCompletion completion, Func<Vector2, Vector2?> worldToCanvas, float heightAbove)
+    {
+        _building = building;
+        _parts = parts;
+        _completion = completion;
+        _worldToCanvas = worldToCanvas;
+        _heightAbove = heightAbove;
+        var row = parts.Values.GroupId.Value is { Length: > 0 } ? building.GetBuildingData(0) : null;
+        // Decorations and bricks carry no information.
+        _hasInfo = row != null && row.Classification is not ((int)BuildingClass.Decoration or (int)BuildingClass.Brick);
+        UiClicks.Bind(confirmButton, () => UiClicks.Forget(_completion.AskAndComplete(), "Finishing a building early"));
+        parts.Values.Level.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        parts.Values.Health.Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (_building == null || _building.IsDestroyed) return;
+        var state = _building.CurrentState;
+        infoGo?.SetActive(_hasInfo && state == Building.State.Normal);
+        var counting = state.IsCountingDown();
+        countdownGo?.SetActive(counting);
+        if (_hasInfo && state == Building.State.Normal)
+        {
+            var full = _building.BuildingData?.Health ?? 0;
+            if (healthProgress != null) healthProgress.Value = full > 0 ? Math.Clamp((float)_building.Health.CurrentValue / full, 0f, 1f) : 0f;
+            // A building that never wears down has no time to show.
+            var durability = _parts.Idler.Durability;
+            if (durabilityText != null)
+                durabilityText.Content = float.IsFinite(durability) && durability < TimeSpan.MaxValue.TotalSeconds / 2
+                    ? TimeSpan.FromSeconds(Math.Max(0, durability)).ToHMSString(3660) : string.Empty;
+        }
+        if (!counting) return;
+        var sold = _completion.IsSold;
+        confirmButton?.GameObject.SetActive(sold);
+        if (sold && buckText != null) buckText.Content = TranslationUtils.Translate("UI_BUTTON_FINISH_BUCKS", _completion.Price.ToHumanReadable(2, 0));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_building == null || _building.IsDestroyed || anchor == null) return;
+        Refresh();
+        var p = _building.Transform.Position;
+        var at = _worldToCanvas(new Vector2(p.X, p.Y + _heightAbove));
+        anchor.GameObject.SetActive(at != null);
+        if (at is { } canvas) anchor.AnchoredPosition = canvas;
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _completion?.Dispose();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.UI;
+using Corvane.UI.Controls;
+using static Corvane.Buildings.Screens.BuildingDetailTemplates;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>The museum's and the gallery page's templates, laid out for the 1280 x 720 reference size.</summary>
+public static class MuseumTemplates
+{
+    public const int MinArtifactSlots = 3;
+    public const int DocumentSlots = 4;
+    private const float RowWidth = 1220f;
+    private static UiStyle St => UiStyle.Current;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public static MuseumPanel Panel(GameObject parent, BaseScreenServices services, CraftManagerFacade craftManager, IEnumerable<MusemuGroupData> groups)
+    {
+        var go = UiTemplates.Inactive("MuseumPanel", parent);
+        var back = UiBuilder.CreatePanel("Background", go, St.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
+        var panel = go.AddComponent<MuseumPanel>();
+        var title = UiTemplates.Label(go, "Title", "UI_TITLE_MUSEUM", St.FontTitle, TopLeft, new Vector2(400, 60), new Vector2(30, -20));
+        title.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        title.TargetText.Color = St.Primary;
+        foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
+            panel.toggles.Add(UiTemplates.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
+        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
+        panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
+        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-320, -24));
+
+        var listRect = UiBuilder.CreateRect("MuseumListView", go);
+        listRect.Place(TopLeft, new Vector2(1220, 620), new Vector2(30, -90));
+        var list = listRect.GameObject.AddComponent<MuseumListView>();
+        var produce = UiBuilder.CreatePanel("Produce", listRect.GameObject, St.Surface);
+        produce.RectTransform.Place(TopLeft, new Vector2(1220, 50));
+        list.produceContentGo = produce.GameObject;
+        list.produceTitleText = Text(produce.GameObject, "ProduceTitle", St.FontSmall, new Vector2(16, -5), new Vector2(600, 40));
+        list.produceAmountText = Text(produce.GameObject, "ProduceAmount", St.FontBody, new Vector2(620, -5), new Vector2(200, 40));
+        list.produceAmountText.Color = St.Positive;
+        list.sparDetailButton = UiTemplates.Button(produce.GameObject, "SparDetail", "UI_BUTTON_INFO_MARK", new Vector2(1f, 0.5f), new Vector2(44, 40), new Vector2(-30, 0), secondary: true);
+        var rows = UiBuilder.CreateRect("Rows", listRect.GameObject);
+        rows.Place(TopLeft, new Vector2(1220, 560), new Vector2(0, -60));
+        var stack = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 8;
+        list.content = rows.GameObject;
+        // A row holds the largest museum group, so every group's items fit its own row.
+        var groupList = groups.ToList();
+        var artifactSlots = Math.Max(MinArtifactSlots, groupList.Select(g => g.GroupItems.Length).DefaultIfEmpty(0).Max());
+        list.ArtifactSlots = artifactSlots;
+        list.DocumentSlots = DocumentSlots;
+        list.MakeRow = (parent, category) => Row(parent, category, category == MuseumListView.Category.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
+        list.Constructor(services.Inventory, groupList, services.Bus);
+        panel.listView = list;
+        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
+        panel.Constructor(services.Inventory, services.Guide);
+        return panel;
+    }
+
+    private static MuseumListItemRow Row(GameObject parent, MuseumListView.Category category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
+    {
+        var artifacts = category == MuseumListView.Category.Artifact;
+        var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
+        back.RectTransform.Place(TopLeft, new Vector2(1220, 120));
+        var row = back.GameObject.AddComponent<MuseumListItemRow>();
+        row.Construct(services.Inventory);
+        var x = artifacts ? 380f : 10f;
+        var step = (RowWidth - x) / slots;
+        if (artifacts)
+        {
+            row.groupEffectText = Text(back.GameObject, "GroupEffect", St.FontSmall, new Vector2(14, -10), new Vector2(350, 70));
+            var done = UiTemplates.Label(back.GameObject, "GroupComplete", "UI_LABEL_MUSEUM_GROUP_COMPLETE", St.FontSmall, TopLeft, new Vector2(350, 30), new Vector2(14, -82));
+            done.TargetText!.Alignment = TextAlignment.MiddleLeft;
+            done.TargetText.Color = St.Positive;
+            row.groupCompleteGo = done.GameObject;
+        }
+        for (var i = 0; i < slots; i++)
+        {
+            var slot = UiBuilder.CreateButton("Slot" + i, back.GameObject, string.Empty);
+            slot.Colors = St.ToggleColors;
+            slot.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(step - 10, 108), new Vector2(x + i * step, -6));
+            var item = slot.GameObject.AddComponent<MuseumListItem>();
+            item.button = slot;
+            var icon = UiBuilder.CreateImage("Icon", slot.GameObject);
+            icon.RectTransform.Place(TopLeft, new Vector2(70, 70), new Vector2(8, -8));
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            item.itemIcon = icon;
+            item.itemName = Text(slot.GameObject, "Name", St.FontSmall, new Vector2(84, -6), new Vector2(step - 100, 30));
+            item.stateText = Text(slot.GameObject, "State", St.FontSmall, new Vector2(84, -38), new Vector2(step - 100, 30));
+            item.stateText.Color = St.TextMuted;
+            item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(step - 100, 30));
+            item.sparText.Color = St.Primary;
+            foreach (var t in new[] { item.itemName, item.stateText, item.sparText }) t.RaycastTarget = false;
+            item.Construct(services.Inventory, craftManager, services.Bus);
+        }
+        row.items.AddRange(back.GameObject.GetComponentsInChildren<MuseumListItem>());
+        return row;
+    }
+
+    public static GalleryItemDetailPanel Gallery(GameObject parent)
+    {
+        var go = UiTemplates.Inactive("GalleryItemDetailPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = UiTemplates.Window(go, new Vector2(760, 520)).GameObject;
+        var panel = go.AddComponent<GalleryItemDetailPanel>();
+        panel.animator = animator;
+        var icon = UiBuilder.CreateImage("Icon", window);
+        icon.RectTransform.Place(TopLeft, new Vector2(180, 180), new Vector2(40, -40));
+        icon.PreserveAspect = true;
+        panel.itemIconImg = icon;
+        panel.titleText = Text(window, "Title", St.FontTitle, new Vector2(250, -40), new Vector2(460, 56));
+        panel.titleText.Color = St.Primary;
+        panel.descText = Text(window, "Desc", St.FontSmall, new Vector2(250, -110), new Vector2(460, 300));
+        panel.descText.Alignment = TextAlignment.UpperLeft;
+        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        return panel;
+    }
+}

@@ -1,0 +1,121 @@
+using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>
+/// The bubble over a producing building in its normal state: what it has made and not yet handed
+/// over, a ring and the time to the next unit, or the full-storage note. It takes no input: a tap
+/// on the building collects. Spar is the museum's own bubble.
+/// </summary>
+public sealed class ProducingBubbleView : Component
+{
+    private readonly CompositeDisposable _normal = new();
+    private InventoryManagerFacade _inventoryManager = null!;
+    private BuildingManagerFacade _buildingManager = null!;
+    private Building _building = null!;
+    private MessageBroker _bus = null!;
+    private ReactiveProperty<int>? _produce;
+    private int _capacity;
+    private bool _wasNormal;
+
+    public GameObject? contentGo { get; set; }
+    public Text? productTimeText { get; set; }
+    public ProgressBar? progressImg { get; set; }
+    public GameObject? eventBubbleGo { get; set; }
+    public Text? bubbleAmount { get; set; }
+
+    /// <summary>Whether this building shows a bubble at all: decided once, from the row it had then.</summary>
+    public bool IsEnable { get; private set; }
+    /// <summary>The last look sent: "Produce" or "Finish"; empty before the first.</summary>
+    public string AnimatorTrigger { get; private set; } = string.Empty;
+
+    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, Building building, MessageBroker bus)
+    {
+        _inventoryManager = inventoryManager;
+        _buildingManager = buildingManager;
+        _building = building;
+        _bus = bus;
+        var row = building.BuildingData;
+        IsEnable = row != null && row.ProductionTime != 0 && row.Products is { Capacity: not 0 } && row.Products.ItemId != ItemIds.Mysterious;
+        contentGo?.SetActive(false);
+        FollowState();
+    }
+
+    // Normal shows and follows the counter; any other state hides it and ignores updates.
+    public void FollowState()
+    {
+        if (!IsEnable) return;
+        var normal = _building.CurrentState == Building.State.Normal;
+        if (normal == _wasNormal) return;
+        _wasNormal = normal;
+        if (normal) OnNormalState();
+        else LeaveNormalState();
+    }
+
+    public void OnNormalState()
+    {
+        contentGo?.SetActive(true);
+        _bus.Receive<PlayerDetectorChanged>().Subscribe(m => contentGo?.SetActive(!m.IsActivated)).AddTo(_normal);
+        var itemId = _building.BuildingData?.Products?.ItemId;
+        _produce = itemId == ItemIds.Energy ? _inventoryManager.ProductEnergy : _inventoryManager.GetProduce(_building.Uuid);
+        _capacity = _building.GetProductCapacity();
+        _produce.Subscribe(DoProduct).AddTo(_normal);
+        _building.ProductRemainingTime.Subscribe(SetRemainText).AddTo(_normal);
+        _bus.Receive<GlobalEffectChange>().Where(m => m.Effect == GlobalEffects.IncreaseCapacity).Subscribe(_ =>
+        {
+            _capacity = _building.GetProductCapacity();
+            DoProduct(_produce.Value);
+            SetRemainText(_building.ProductRemainingTime.CurrentValue);
+        }).AddTo(_normal);
+    }
+
+    public void LeaveNormalState()
+    {
+        _normal.Clear();
+        contentGo?.SetActive(false);
+    }
+
+    /// <summary>The amount shown is held to the capacity; the look follows the counter itself.</summary>
+    public void DoProduct(int value)
+    {
+        if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal) return;
+        if (bubbleAmount != null) bubbleAmount.Content = Math.Min(value, _capacity).ToHumanReadable(2, 0);
+        eventBubbleGo?.SetActive(value > 0);
+        IsFinish(value);
+    }
+
+    private void IsFinish(int value)
+    {
+        var wanted = value < _capacity ? "Produce" : "Finish";
+        if (wanted != AnimatorTrigger) AnimatorTrigger = wanted;
+    }
+
+    public void SetRemainText(TimeSpan remain)
+    {
+        if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal || _produce == null) return;
+        if (_produce.Value >= _capacity)
+        {
+            if (progressImg != null) progressImg.Value = 1f;
+            if (productTimeText != null) productTimeText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_STORAGE_MAX");
+            return;
+        }
+        var seconds = _buildingManager.GetProductionTime(_building.BuildingData);
+        if (progressImg != null) progressImg.Value = seconds > 0 ? Math.Clamp(1f - (float)Math.Abs(remain.TotalSeconds) / seconds, 0f, 1f) : 0f;
+        if (productTimeText != null) productTimeText.Content = remain.Duration().ToHMSString(3660);
+    }
+
+    protected override void Update()
+    {
+        if (_building != null && !_building.IsDestroyed) FollowState();
+    }
+
+    protected override void OnDestroy() => _normal.Dispose();
+}

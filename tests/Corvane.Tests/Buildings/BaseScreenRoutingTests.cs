@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvane.Buildings.Screens;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.Tests.UI;
+using Corvane.UI;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>The base screens answer their show messages on the scene's bus and close through the back chain.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class BaseScreenRoutingTests
+{
+    private static PanelManager Panels(UiLoop loop, BuildingFixture f)
+    {
+        var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
+        PanelManager? manager = null;
+        UiTemplates.BindCommonScreens(factories, () => manager);
+        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
+        BaseScreens.Bind(factories, services, f.Tables.BuildingRows, () => new Vector2(1280, 720));
+        manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
+        manager.Constructor(factories, f.Bus, null, loop.Run);
+        return manager;
+    }
+
+    private static T? Open<T>(UiLoop loop) where T : Component =>
+        loop.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+
+    [Fact]
+    public void Each_show_message_opens_its_screen_and_the_back_key_closes_it()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildingFixture();
+        var panels = Panels(loop, f);
+
+        f.Bus.Publish(new ShowBuildingDetailPanel(f.Headquarters, true));
+        Assert.Equal(BuildingDetailPanel.RepairToggleName, Assert.IsType<BuildingDetailPanel>(Open<BuildingDetailPanel>(loop)).GroupKey);
+        Assert.True(panels.ClosePopupPanel());
+        Assert.Null(Open<BuildingDetailPanel>(loop));
+
+        f.Bus.Publish(new ShowBuildableBuildingDetailPanel("BGP016"));
+        Assert.Equal(BuildingDetailPanel.BuildToggleName, Open<BuildingDetailPanel>(loop)!.GroupKey);
+        Assert.True(panels.ClosePopupPanel());
+
+        f.Bus.Publish(new ShowNewSurvivorPanel(9, 3));
+        Assert.Equal("+3", Open<NewSurvivorPanel>(loop)!.addText!.Content);
+        f.Bus.Publish(new ShowNewSurvivorPanel(12, 4));
+        Assert.Equal("+4", Assert.Single(loop.PanelRoot.GameObject.GetComponentsInChildren<NewSurvivorPanel>()).addText!.Content);
+        Assert.True(panels.ClosePopupPanel());
+        loop.Seconds(0.5);
+        Assert.Null(Open<NewSurvivorPanel>(loop));
+
+        f.Bus.Publish(new ShowUpgradeNoticePanel());
+        Assert.NotNull(Open<UpgradeNoticePanel>(loop));
+        f.Bus.Publish(new ShowResourceDetailPanel(PanelType.Food));
+        Assert.NotNull(Open<ResourceDetailPanel>(loop));
+        Assert.DoesNotContain(nameof(ShowBuildingDetailPanel), panels.UnroutedMessages);
+        Assert.DoesNotContain(nameof(ShowMuseumPanel), panels.UnroutedMessages);
+    }
+
+    [Fact]
+    public void The_completion_popup_announces_the_completion_once_however_often_it_is_closed()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildingFixture();
+        Panels(loop, f);
+        var completed = f.Record<BuildingCompleted>();
+        var row = f.Headquarters.BuildingData!;
+
+        f.Bus.Publish(new ShowBuildingCompletePanel(row, f.Headquarters.BuildingGroupData!, PanelStyle.Repair));
+        var popup = Open<BuildingCompletePanel>(loop)!;
+        popup.Close();
+        popup.Close();
+        loop.Seconds(0.5);
+
+        Assert.True(popup.IsDestroyed);
+        Assert.Equal((PanelStyle.Repair, "BGP001"), (Assert.Single(completed).Style, completed[0].BuildingGroupId));
+    }
+}

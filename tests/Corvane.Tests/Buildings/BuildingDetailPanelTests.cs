@@ -1,0 +1,123 @@
+using System.Numerics;
+using Corvane.Buildings.Screens;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using State = Corvane.Buildings.Contract.Building.State;
+using Vector2Int = Corvane.Engine.Vector2Int;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>The building detail panel over a real building manager: which page opens and what its button does.</summary>
+public class BuildingDetailPanelTests
+{
+    private static BuildingDetailPanel Panel(BuildingFixture f)
+    {
+        var root = new GameObject("Root", world: f.World);
+        root.AddComponent<RectTransform>();
+        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
+        return BuildingDetailTemplates.Panel(root, services, () => new Vector2(1280, 720));
+    }
+
+    private static void Press(Engine.UI.Button? button) => Assert.True(button!.Press(1_000_000 + Environment.TickCount64));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_broken_headquarters_opens_on_repair_and_its_button_repairs_it_for_the_shown_price(bool showUpgrade)
+    {
+        using var f = new BuildingFixture();
+        var panel = Panel(f);
+        Assert.Equal(State.Breakdown, f.Headquarters.CurrentState);
+
+        panel.Show(f.Headquarters, showUpgrade);
+
+        Assert.Equal(BuildingDetailPanel.RepairToggleName, panel.GroupKey);
+        Press(panel.repairView!.mainButton);
+        Assert.Equal(State.Repairing, f.Headquarters.CurrentState);
+        Assert.Equal(100_000 - 100, f.Store.GetItemQuantity("ITEM0001"));
+        Assert.Equal("Close", panel.GroupKey);
+    }
+
+    [Fact]
+    public void A_built_pump_opens_on_status_and_is_upgraded_from_its_upgrade_page()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP014", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+        var panel = Panel(f);
+
+        panel.Show(house, false);
+        Assert.Equal(BuildingDetailPanel.StatusToggleName, panel.GroupKey);
+        panel.OnToggleSelected(BuildingDetailPanel.UpgradeToggleName);
+        Assert.Equal(BuildingDetailPanel.UpgradeToggleName, panel.GroupKey);
+        Assert.True(panel.upgradeView!.mainButton!.Interactable);
+        Press(panel.upgradeView.mainButton);
+
+        Assert.Equal(State.Upgrading, house.CurrentState);
+        Assert.Equal(100_000 - 100 - 200, f.Store.GetItemQuantity("ITEM0001"));
+    }
+
+    [Fact]
+    public void A_top_level_building_shows_its_maximum_and_cannot_be_upgraded()
+    {
+        using var f = new BuildingFixture();
+        var mine = f.Place("BGP010", new Vector2Int(3, 0));
+        f.FinishAndClaim(mine);
+        var panel = Panel(f);
+
+        panel.Show(mine, true);
+
+        Assert.Equal(BuildingDetailPanel.UpgradeMaxToggleName, panel.GroupKey);
+        Assert.False(panel.upgradeView!.mainButton!.Interactable);
+        Assert.Throws<ArgumentException>(() => panel.OnToggleSelected("Claim"));
+    }
+
+    [Fact]
+    public void A_next_level_above_the_headquarters_level_is_refused_with_the_level_it_needs()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP030", 2, BuildingBuildMethod.Anywhere, r =>
+        {
+            if (r.Level == 2) (r.UnlockMethod, r.UnlockParams) = ((int)BuildingUnlockMethod.HeadquartersLevel, "5");
+        });
+        using var f = new BuildingFixture(tables: tables);
+        var shed = f.Place("BGP030", new Vector2Int(3, 0));
+        f.FinishAndClaim(shed);
+        var dialogs = f.Record<ShowConfirmPanel>();
+        var panel = Panel(f);
+
+        panel.Show(shed, true);
+        Press(panel.upgradeView!.mainButton);
+
+        Assert.Equal(State.Normal, shed.CurrentState);
+        Assert.Equal("UI_NOTIFICATION_TITLE_26", Assert.Single(dialogs).Title);
+    }
+
+    [Fact]
+    public void An_upgrade_checks_only_the_rise_of_occupied_resources_and_names_the_first_short_one()
+    {
+        var current = new BuildingData { BuildOccupyResources = [new ItemRequirement("ITEM0004", 2), new ItemRequirement("ITEM0003", 1)] };
+        var next = new BuildingData { BuildOccupyResources = [new ItemRequirement("ITEM0004", 5), new ItemRequirement("ITEM0003", 4), new ItemRequirement("ITEM0006", 40)] };
+        var asked = new List<(string, int)>();
+
+        var shortItem = OccupationCheck.UpgradeShort(current, next, (id, n) => { asked.Add((id, n)); return id != "ITEM0003"; });
+
+        Assert.Equal("ITEM0003", shortItem);
+        Assert.Equal(new[] { ("ITEM0004", 3), ("ITEM0003", 3) }, asked);
+        Assert.Equal(40, OccupationCheck.UpgradeNeeds(current, next, cultureInFull: true).Last().Quantity);
+        Assert.Equal("ITEM0005", OccupationCheck.LastShort([new ItemRequirement("ITEM0003", 1), new ItemRequirement("ITEM0005", 1)], (_, _) => false));
+    }
+
+    [Theory]
+    [InlineData(false, true, null, "UI_NOTIFICATION_TITLE_28")]
+    [InlineData(false, false, null, "UI_NOTIFICATION_TITLE_3")]
+    [InlineData(true, true, "ITEM0003", "UI_NOTIFICATION_TITLE_30")]
+    [InlineData(true, true, "ITEM0006", "UI_NOTIFICATION_TITLE_24")]
+    [InlineData(true, true, "ITEM9999", "ITEM9999")]
+    [InlineData(true, true, null, null)]
+    public void The_empty_button_names_what_is_short(bool held, bool onlyCoins, string? occupy, string? title) =>
+        Assert.Equal(title, OccupationCheck.ShortageTitle(held, onlyCoins, occupy));
+}

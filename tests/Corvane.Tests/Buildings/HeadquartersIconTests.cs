@@ -1,0 +1,61 @@
+using Corvane.Buildings.Screens;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>The headquarters button: the upgrade notice once per level, and no survivor popup of its own.</summary>
+public class HeadquartersIconTests
+{
+    private static BuildingFixture Base()
+    {
+        var f = new BuildingFixture(start: false);
+        f.Inventory.Tables.CapacityRows.Add(new ResourceCapacityData { ItemId = "ITEM0006", Capacities = [10, 20, 30] });
+        f.Inventory.Tables.Culture[5] = 2;
+        f.Inventory.Tables.Culture[8] = 3;
+        f.Start();
+        return f;
+    }
+
+    private static HeadquartersIconView Icon(BuildingFixture f)
+    {
+        var go = new GameObject("HeadquartersIcon", world: f.World);
+        go.AddComponent<RectTransform>();
+        var view = go.AddComponent<HeadquartersIconView>();
+        view.Constructor(f.Store, f.Manager, f.Bus, isCampaign: false);
+        return view;
+    }
+
+    [Fact]
+    public void Culture_at_the_capacity_with_every_material_held_raises_the_notice_once_per_level()
+    {
+        using var f = Base();
+        var notices = f.Record<ShowUpgradeNoticePanel>();
+        var icon = Icon(f);
+        f.Store.SetItemQuantity("ITEM0001", 50);
+
+        f.Store.AddCulturePoint(10);
+        Assert.Empty(notices);
+        f.Store.SetItemQuantity("ITEM0001", 5_000);
+        Assert.Single(notices);
+        f.Store.SetItemQuantity("ITEM0001", 6_000);
+        Assert.Single(notices);
+        Assert.True(icon.IsNoticeUpgrade);
+    }
+
+    [Fact]
+    public void Culture_passing_two_points_at_once_brings_one_survivor_popup_with_the_stores_figures()
+    {
+        using var f = Base();
+        var popups = f.Record<ShowNewSurvivorPanel>();
+        Icon(f);
+        var before = popups.Count;
+
+        f.Store.AddCulturePoint(10);
+
+        var popup = Assert.Single(popups.Skip(before));
+        Assert.Equal(5, popup.AddPopulation);
+    }
+}

@@ -1,0 +1,26 @@
+using Corvane.Buildings.Screens;
+using Corvane.Engine;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>The menu bar's museum step.</summary>
+public class MuseumStepTests
+{
+    [Fact]
+    public void The_days_spar_is_collected_at_the_museum_once_and_then_the_museum_opens()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP005", 1, Database.Tables.BuildingBuildMethod.Anywhere);
+        using var f = new BuildingFixture(tables: tables, ground:
+        [
+            new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(0, 0) },
+            new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
+        ]);
+        var focus = f.Record<Messages.SetFocus>();
+        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<Managers.InventoryManager.IInventoryTables>());
+
+        Assert.True(BaseScreens.CollectMuseumSpar(services));
+        Assert.Same(f.Manager.GetFirstBuilding("BGP005"), Assert.Single(focus).Focus);
+        Assert.False(BaseScreens.CollectMuseumSpar(services));
+        Assert.Single(focus);
+    }
+}
