@@ -45,6 +45,14 @@ public class GameBootTests : IDisposable
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
             wait 150
+            waituntil text "Continue" 300
+            wait 30
+            tap "Continue"
+            wait 30
+            tap "Continue"
+            waituntil text "Accept" 300
+            tap "Accept"
+            wait 10
             tap 640 412
             wait 2
             quit

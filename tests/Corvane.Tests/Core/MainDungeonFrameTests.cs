@@ -3,6 +3,8 @@ using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
+using Corvane.Messages;
+using Corvane.UI.Views;
 
 namespace Corvane.Tests.Core;
 
@@ -61,6 +63,16 @@ public sealed class MainDungeonFrameTests : IDisposable
         Assert.True(load.IsCompletedSuccessfully, "the main dungeon did not load");
         Assert.True(ResultOf(load), "the main dungeon failed to build");
         Frames(5);
+        // A new game opens its first quest with two lines and then offers it over the view; read
+        // through and take it, so the view is free.
+        for (var i = 0; i < 2; i++)
+        {
+            Frames(30);
+            GameWorld.Active.FindObjectOfType<Corvane.Dialogue.DialoguePanel>()!.TurnNext();
+        }
+        Frames(30);
+        GameWorld.Active.FindObjectOfType<ConfirmPanel>()!.Close(DialogResult.Yes);
+        Frames(30);
         var container = _boot.Host.Scenes.ActiveScene!.Container;
         Assert.Same(container.Resolve<SemaphoreSlim>(), container.Resolve<SemaphoreSlim>()); // the shared popup lock
         Assert.True(container.Resolve<Managers.InputManager.InputManagerFacade.Settings>().longPressBuildingThreshold > 0);

@@ -46,15 +46,19 @@ public static class GameSceneRegistry
         Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
     }
 
-    /// <summary>A gameplay scene: the dungeon, and the steady save request while it runs.</summary>
-    private static Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
+    /// <summary>
+    /// A gameplay scene: the dungeon, its quests once it stands (the test scenes that dress the base
+    /// up show it without them), and the steady save request while it runs.
+    /// </summary>
+    private static async Task BuildGameplay(SceneBuildContext ctx, GameBoot boot)
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
         var built = MainDungeonScene.Build(ctx, boot);
         // After the stores are up: the cut-off refund and the mission's start need them.
         ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
-        return built;
+        await built;
+        ctx.Container.Resolve<Quests.QuestManagerInstaller.Installed>();
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
@@ -97,6 +101,7 @@ public static class GameSceneRegistry
         installers.Add(new MarkersSceneInstaller());
         installers.Add(new ObjectiveInstaller());
         installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
+        installers.Add(new Quests.QuestManagerInstaller());
         return installers;
     }
 }

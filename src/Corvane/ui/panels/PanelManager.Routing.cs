@@ -21,8 +21,8 @@ public partial class PanelManager
         Unrouted<ShowTrophyNotification>();
         Unrouted<ShowTrophyRewardGetPanel>();
         Unrouted<ShowTrophyRewardInfoPanel>();
-        Unrouted<ShowQuestRewardInfoPanel>();
-        Unrouted<ShowQuestRewardGetPanel>();
+        Receive<ShowQuestRewardInfoPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestInfo(m));
+        Receive<ShowQuestRewardGetPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestClaim(m));
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
@@ -40,8 +40,8 @@ public partial class PanelManager
         Unrouted<ShowTopUpDetailPanel>();
         Unrouted<ShowTopUpGetPanel>();
         Unrouted<ShowShopPanelWithType>();
-        Unrouted<ShowQuestStartPanel>();
-        Unrouted<ShowQuestCompletePanel>();
+        Receive<ShowQuestStartPanel>(OnShowQuestStartPanel);
+        Receive<ShowQuestCompletePanel>(OnShowQuestCompletePanel);
         Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
         // A selection that could not be made still answers, so its caller is let go.
         Receive<ShowCampaignSelectPanel>(m =>
@@ -75,7 +75,8 @@ public partial class PanelManager
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
-        Unrouted<ShowQuestMenuPanel>();
+        Receive<ShowQuestMenuPanel>(_ =>
+            GetOrCreate(Panel.QuestMenuPanel, () => _factories.Create<Quests.QuestMenuPanel>())?.Show());
         Unrouted<ShowTrophyPanel>();
         Receive<ShowBrickInfoPanel>(m =>
             GetOrCreate(Panel.BrickInfoPanel, () => _factories.Create<Corvane.Bricks.BrickInfoPanel>())?.Show(m.Cell));
@@ -107,6 +108,29 @@ public partial class PanelManager
     public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
 
     private readonly List<string> _unrouted = new();
+
+    /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
+    public Quests.QuestPopupScreens? QuestPopups { get; set; }
+
+    private Quests.QuestPopupScreens? RequireQuestPopups(string what)
+    {
+        if (QuestPopups == null) Log.Error($"[PanelManager] no quest popups in this scene; {what} not shown");
+        return QuestPopups;
+    }
+
+    private void OnShowQuestStartPanel(ShowQuestStartPanel m)
+    {
+        if (QuestPopups != null) { QuestPopups.ShowStart(m); return; }
+        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} not offered");
+        m.OnClosed?.Invoke(0);
+    }
+
+    private void OnShowQuestCompletePanel(ShowQuestCompletePanel m)
+    {
+        if (QuestPopups != null) { QuestPopups.ShowComplete(m); return; }
+        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} completes without its popup");
+        m.OnClosed?.Invoke();
+    }
 
     private Buildings.Screens.BuildingDetailPanel? BuildingDetail() =>
         GetOrCreate(Panel.BuildingDetailPanel, () => _factories.Create<Buildings.Screens.BuildingDetailPanel>());

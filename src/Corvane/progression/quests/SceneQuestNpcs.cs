@@ -1,0 +1,24 @@
+using System.Numerics;
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Npcs;
+
+namespace Corvane.Quests;
+
+/// <summary>Quest NPCs from their templates under "Facades/Npcs", under the scene's NPC root.</summary>
+public sealed class SceneQuestNpcs(NpcFacade.Factory factory, Transform? npcRoot) : IQuestNpcs
+{
+    public IQuestNpc? Spawn(string npcId, Vector2 position, INpcAccepter owner)
+    {
+        var row = DataCollection.Instance.GetNpcData(npcId);
+        if (row == null) return null;
+        var npc = factory.Create("Facades/Npcs/" + row.Prefab, npcRoot,
+            new NpcFacade.InitParams { NpcId = npcId, Position = position, OwnerAccepter = owner });
+        return new Placed(npc);
+    }
+
+    private sealed class Placed(NpcFacade npc) : IQuestNpc
+    {
+        public void Leave() => npc.Leave();
+    }
+}

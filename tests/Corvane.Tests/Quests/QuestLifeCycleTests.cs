@@ -1,0 +1,196 @@
+using Corvane.Database.Tables;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Quests;
+using R3;
+
+namespace Corvane.Tests.Quests;
+
+public sealed class QuestLifeCycleTests
+{
+    [Fact]
+    public void A_quest_is_offered_accepted_done_claimed_and_rewarded_in_that_order()
+    {
+        using var f = new QuestFixture();
+        var changes = new List<QuestState>();
+        using var _ = f.Bus.Receive<QuestStateChanged>().Subscribe(m => changes.Add(m.CurrentState));
+        var row = QuestFixture.Row("MAIN0001");
+        row.BeginDialogueId = "DLG_BEGIN";
+        var quest = f.Make(row);
+
+        f.Frame(4);
+        Assert.True(quest.IsActivated);
+        Assert.Equal(["DLG_BEGIN"], f.Popups.Dialogues);
+        f.Popups.Starts.Single().Answer.SetResult(1);
+        f.Frame();
+        Assert.True(quest.IsAccepted);
+        Assert.True(quest.IsNew);
+
+        f.Give("ITEM0101", 3);
+        f.Frame();
+        Assert.True(quest.IsQuestCompletable.CurrentValue);
+        var before = f.Held("ITEM0001");
+        quest.Complete();
+        Assert.Single(f.Popups.Completes);
+        Assert.Equal(before, f.Held("ITEM0001"));
+        f.Popups.Completes.Single().Closed.SetResult();
+
+        Assert.Equal(before + 100, f.Held("ITEM0001"));
+        Assert.True(quest.IsAccepted);
+        f.Frame();
+        Assert.True(quest.IsCompleted);
+        Assert.Equal([QuestState.Available, QuestState.Activated, QuestState.Accepted, QuestState.Completed], changes);
+    }
+
+    [Fact]
+    public void A_claim_before_every_objective_is_met_does_nothing()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001"));
+        quest.Complete();
+        Assert.Empty(f.Popups.Completes);
+    }
+
+    /// <summary>An accepted quest that delivers the 5 ore the store holds, met; and the coins held before its reward.</summary>
+    private static (Quest Quest, long Coins) DeliveryReadyToClaim(QuestFixture f)
+    {
+        f.Give("ITEM0101", 5);
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Deliver("ITEM0101", 5)]));
+        f.Frame();
+        return (quest, f.Held("ITEM0001"));
+    }
+
+    [Fact]
+    public void Delivered_items_are_taken_with_the_rewards_after_the_popup_and_a_second_claim_is_ignored()
+    {
+        using var f = new QuestFixture();
+        var (quest, coins) = DeliveryReadyToClaim(f);
+
+        quest.Complete();
+        quest.Complete();
+        Assert.Single(f.Popups.Completes);
+        Assert.Equal(5, f.Held("ITEM0101"));
+
+        f.Popups.Completes.Single().Closed.SetResult();
+        Assert.Equal(0, f.Held("ITEM0101"));
+        Assert.Equal(coins + 100, f.Held("ITEM0001"));
+        f.Frame(2);
+        Assert.True(quest.IsCompleted);
+    }
+
+    [Fact]
+    public void A_cancelled_completion_popup_takes_nothing_and_pays_nothing()
+    {
+        using var f = new QuestFixture();
+        var (quest, coins) = DeliveryReadyToClaim(f);
+        quest.Complete();
+
+        quest.Dispose();
+
+        Assert.True(f.Popups.Completes.Single().Closed.Task.IsCanceled);
+        Assert.Equal(5, f.Held("ITEM0101"));
+        Assert.Equal(coins, f.Held("ITEM0001"));
+        Assert.Equal(1, f.Lock.CurrentCount);
+    }
+
+    [Fact]
+    public void An_auto_complete_quest_completes_without_a_claim_and_a_hidden_one_shows_no_popup()
+    {
+        using var f = new QuestFixture();
+        var row = QuestFixture.Row("SIDE0001", QuestType.Side);
+        row.AutoComplete = true;
+        row.HideQuest = true;
+        var quest = f.Make(row);
+        f.Frame(5);
+        Assert.True(quest.IsAccepted);
+        Assert.Empty(f.Popups.Starts);
+
+        f.Give("ITEM0101", 3);
+        f.Frame(2);
+        Assert.True(quest.IsCompleted);
+        Assert.Empty(f.Popups.Completes);
+    }
+
+    [Fact]
+    public async Task A_completion_waits_while_another_popup_holds_the_lock()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001"));
+        f.Give("ITEM0101", 3);
+        f.Frame();
+        await f.Lock.WaitAsync();
+
+        quest.Complete();
+        Assert.Empty(f.Popups.Completes);
+
+        f.Lock.Release();
+        for (var i = 0; i < 200 && f.Popups.Completes.Count == 0; i++) await Task.Delay(5);
+        Assert.Single(f.Popups.Completes);
+    }
+
+    [Fact]
+    public void A_declined_offer_keeps_the_quest_activated()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("SIDE0001", QuestType.Side));
+        f.Frame(4);
+        f.Popups.Starts.Single().Answer.SetResult(0);
+        f.Frame(2);
+        Assert.True(quest.IsActivated);
+        Assert.Equal(1, f.Lock.CurrentCount);
+    }
+
+    [Fact]
+    public void A_saved_accepted_quest_begins_accepted_with_its_objectives_and_no_state_message()
+    {
+        using var f = new QuestFixture();
+        var saved = new QuestEntity { Id = "MAIN0001", State = QuestState.Accepted, IsNew = true,
+            Objectives = [new ObjectiveEntity { IsCompleted = true }] };
+        var changes = 0;
+        using var _ = f.Bus.Receive<QuestStateChanged>().Subscribe(_ => changes++);
+
+        var quest = f.Make(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Have("ITEM0101", 3), QuestFixture.Have("ITEM0102", 1)]), saved);
+        f.Frame();
+
+        Assert.True(quest.IsAccepted);
+        Assert.True(quest.IsNew);
+        Assert.True(quest.Objectives[0].IsCompleted);
+        Assert.False(quest.Objectives[1].IsCompleted);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void A_date_quest_saved_completed_does_not_count_for_trophies_again_at_load()
+    {
+        using var f = new QuestFixture();
+        var counted = 0;
+        using var _ = f.Bus.Receive<TrophyKindQuestCompleted>().Subscribe(_ => counted++);
+
+        var quest = f.Make(QuestFixture.DateRow("DAILY001", 0, 9), new QuestEntity { Id = "DAILY001", State = QuestState.Completed, Type = 2 });
+        f.Frame();
+
+        Assert.True(quest.IsCompleted);
+        Assert.Single(quest.Objectives);
+        Assert.Equal(0, counted);
+    }
+
+    [Fact]
+    public void A_completed_date_quest_counts_once_and_adds_its_points_once()
+    {
+        using var f = new QuestFixture();
+        var counted = 0;
+        using var _ = f.Bus.Receive<TrophyKindQuestCompleted>().Subscribe(_ => counted++);
+        var quest = f.Make(QuestFixture.DateRow("DAILY001", 0, 9));
+        f.Frame(2);
+        quest.Accept();
+        f.Give("ITEM0101", 1);
+        f.Frame();
+        quest.Complete();
+        f.Popups.Completes.Single().Closed.SetResult();
+        f.Frame(2);
+
+        Assert.True(quest.IsCompleted);
+        Assert.Equal(1, counted);
+        Assert.Equal(20, f.Tracks.Day.Value.CurrPoints);
+    }
+}
