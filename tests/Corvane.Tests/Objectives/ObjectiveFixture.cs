@@ -49,7 +49,7 @@ internal sealed class FakeTrophy(TrophyState state, int level) : ITrophyStatus
     public int Level { get; } = level;
 }
 
-internal sealed class FakeTrophies : TrophyUtils
+internal sealed class FakeTrophies() : TrophyUtils(new TrophyList(), RunContext.Base, new GameRecordUtils((_, _) => { }), new MessageBroker())
 {
     public List<FakeTrophy> All { get; } = new();
     public override IReadOnlyCollection<ITrophyStatus> Trophies => All;

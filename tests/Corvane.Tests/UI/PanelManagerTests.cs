@@ -235,9 +235,9 @@ public class ShowMessageRoutingTests
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowTrophyPanel(null));
+        MessageBroker.Default.Publish(new ShowShopPanel());
 
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowTrophyPanel yet; nothing opens"));
+        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowShopPanel yet; nothing opens"));
         Assert.True(m.IsMainUI());
         Assert.Contains("ShowShopPanelWithType", m.UnroutedMessages);
     }

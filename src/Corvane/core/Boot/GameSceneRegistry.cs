@@ -72,7 +72,7 @@ public static class GameSceneRegistry
     /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
     /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch router
     /// over them, the markers, the objective factory that the quests, trophies, guide and
-    /// mission rules make their goals with, and the campaign manager.
+    /// mission rules make their goals with, the campaign manager and the trophies.
     /// </summary>
     public static IEnumerable<Installer> GameplayInstallers(GameBoot boot, bool inMission, RunContext? run = null)
     {
@@ -102,6 +102,7 @@ public static class GameSceneRegistry
         installers.Add(new ObjectiveInstaller());
         installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         installers.Add(new Quests.QuestManagerInstaller());
+        installers.Add(new Corvane.Trophy.TrophyInstaller());
         return installers;
     }
 }

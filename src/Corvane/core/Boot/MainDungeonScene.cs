@@ -18,7 +18,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// A gameplay scene (the base and its dungeon, or a mission), brought up from its installers in
 /// order: the dig, the camera, the HUD and the screens, the cameras and the touch router, the
-/// markers. A missing registration fails the load and names the type.
+/// markers, the trophies. A missing registration fails the load and names the type.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -56,6 +56,9 @@ public static class MainDungeonScene
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
+        var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
+        Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
+            container.Resolve<MessageBroker>());
         if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
         else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.

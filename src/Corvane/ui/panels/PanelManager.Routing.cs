@@ -18,8 +18,10 @@ public partial class PanelManager
         Unrouted<ShowAdsNpcPanel>();
         Unrouted<ShowFreeEnergyPanel>();
         Unrouted<ShowNetworkConnectPanel>();
-        Unrouted<ShowTrophyNotification>();
-        Unrouted<ShowTrophyRewardGetPanel>();
+        Receive<ShowTrophyNotification>(m =>
+            GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
+        Receive<ShowTrophyRewardGetPanel>(m =>
+            GetOrCreate(Panel.TrophyRewardGetPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardGetPanel>())?.Show(m.TrophyId));
         Unrouted<ShowTrophyRewardInfoPanel>();
         Receive<ShowQuestRewardInfoPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestInfo(m));
         Receive<ShowQuestRewardGetPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestClaim(m));
@@ -77,7 +79,7 @@ public partial class PanelManager
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         Receive<ShowQuestMenuPanel>(_ =>
             GetOrCreate(Panel.QuestMenuPanel, () => _factories.Create<Quests.QuestMenuPanel>())?.Show());
-        Unrouted<ShowTrophyPanel>();
+        Receive<ShowTrophyPanel>(m => GetOrCreate(Panel.TrophyPanel, () => _factories.Create<Corvane.Trophy.TrophyPanel>())?.Show(m.TrophyId));
         Receive<ShowBrickInfoPanel>(m =>
             GetOrCreate(Panel.BrickInfoPanel, () => _factories.Create<Corvane.Bricks.BrickInfoPanel>())?.Show(m.Cell));
         Receive<ShowItemInfoPanel>(m =>

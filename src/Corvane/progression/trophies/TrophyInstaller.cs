@@ -1,0 +1,51 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Reactive;
+using Corvane.StateMachine;
+using R3;
+
+namespace Corvane.Trophy;
+
+/// <summary>
+/// The trophies of a gameplay scene: the one list, the notifier, the factory that makes each
+/// trophy in a sub-container of its own, and the load/save that starts them once the tutorial lets
+/// it. Needs the scene's bus, run, run record, guide, save service and the objective services.
+/// </summary>
+public sealed class TrophyInstaller : Installer
+{
+    /// <summary>The key of the per-frame tick the notifier checks on; the game loop's frames unless a scene binds its own.</summary>
+    public const string FramesKey = "trophyFrames";
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey).SingleInstance();
+        b.Register(_ => EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().SingleInstance().IfNotRegistered(typeof(IEndOfFrameScheduler));
+        b.Register(_ => new DataCollectionTrophyTables()).As<ITrophyTables>().SingleInstance().IfNotRegistered(typeof(ITrophyTables));
+        b.Register(_ => new TrophyList()).AsSelf().SingleInstance();
+        b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
+        b.Register(c => new Trophy.Factory(c.Resolve<ILifetimeScope>())).AsSelf().SingleInstance();
+        b.RegisterType<TrophyUtilsLoadSave>().AsSelf().SingleInstance();
+        b.Register(c =>
+        {
+            var utils = c.Resolve<TrophyUtils>();
+            utils.Start(c.ResolveKeyed<Observable<Unit>>(FramesKey), GameTime.Scaled);
+            var loadSave = c.Resolve<TrophyUtilsLoadSave>();
+            loadSave.Initialize();
+            return new Installed(utils, loadSave);
+        }).AsSelf().SingleInstance();
+    }
+
+    /// <summary>Resolved once the scene's objects stand, since the trophies' objectives read them: starts the trophies.</summary>
+    public sealed record Installed(TrophyUtils Utils, TrophyUtilsLoadSave LoadSave);
+
+    /// <summary>Lock to Ready on "ready", Ready to Unlock on "unlock"; every change logged.</summary>
+    public static FiniteStateMachine<TrophyState> CreateFsm(string trophyId, IEndOfFrameScheduler endOfFrame)
+    {
+        var fsm = FiniteStateMachine<TrophyState>.FromEnum(endOfFrame)
+            .AddTransition(TrophyState.Lock, TrophyState.Ready, TrophyCmds.ReadyCmd)
+            .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd);
+        fsm.OnChange((from, to) => Log.Info(string.Format("成就{0} 状态从 '{1}' 变更为 '{2}'", trophyId, from, to)));
+        return fsm;
+    }
+}

@@ -1,0 +1,107 @@
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Trophy;
+
+/// <summary>
+/// Builds the trophies from "Trophy.bin" and the table, and writes them back on save requests.
+/// Nothing happens until the tutorial has finished its trophy step: before that the scene has no
+/// trophies and writes no file.
+/// </summary>
+public sealed class TrophyUtilsLoadSave : IDisposable
+{
+    public const string FileName = "Trophy.bin";
+    public const string StartGuideId = "GUIDE032";
+
+    private readonly TrophyList _trophys;
+    private readonly Trophy.Factory _factory;
+    private readonly ITrophyTables _tables;
+    private readonly IGuideFacade _guide;
+    private readonly RunContext _run;
+    private readonly MessageBroker _bus;
+    private readonly SaveLoadService _saves;
+    private readonly CompositeDisposable _subscriptions = new();
+    private IDisposable? _guideSubscription;
+
+    public TrophyUtilsLoadSave(TrophyList trophys, Trophy.Factory factory, ITrophyTables tables, IGuideFacade guide, RunContext run,
+        MessageBroker bus, SaveLoadService saves)
+    {
+        _trophys = trophys;
+        _factory = factory;
+        _tables = tables;
+        _guide = guide;
+        _run = run;
+        _bus = bus;
+        _saves = saves;
+    }
+
+    /// <summary>True once the trophies are in the scene.</summary>
+    public bool IsStarted { get; private set; }
+
+    public void Initialize()
+    {
+        if (_guide.ValidThophy)
+        {
+            Start();
+            return;
+        }
+        _guideSubscription = _bus.Receive<GuideCompleted>().Where(m => m.GuideId == StartGuideId).Take(1).Subscribe(_ => Start());
+    }
+
+    private void Start()
+    {
+        if (IsStarted) return;
+        IsStarted = true;
+        if (!_run.IsCampaign) _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_subscriptions);
+        _bus.Receive<RequestCampaignSave>().Subscribe(_ => Save()).AddTo(_subscriptions);
+        var record = _saves.Exists(FileName) ? _saves.Load<TrophyUtilsEntity>(FileName) : null;
+        if (record != null) Load(record);
+        else NewGame();
+    }
+
+    private void NewGame()
+    {
+        foreach (var row in _tables.Trophies) _trophys.Add(_factory.Create(row, null));
+        Log.Info(string.Format("{0} quests added", _trophys.Count));
+    }
+
+    private void Load(TrophyUtilsEntity record)
+    {
+        var loaded = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entity in record.Trophys ?? [])
+        {
+            if (entity == null || loaded.Contains(entity.Id ?? string.Empty)) continue;
+            var row = _tables.GetTrophyData(entity.Id);
+            if (row == null) continue;
+            loaded.Add(row.Id ?? string.Empty);
+            _trophys.Add(_factory.Create(row, Sound(entity)));
+        }
+        foreach (var row in _tables.Trophies)
+            if (!loaded.Contains(row.Id ?? string.Empty)) _trophys.Add(_factory.Create(row, null));
+        Log.Info($"Load {loaded.Count} trophies from {FileName}, {_trophys.Count} in all");
+    }
+
+    /// <summary>A state this build does not know is read as Lock, so the trophy is earned again rather than lost.</summary>
+    private static TrophyEntity Sound(TrophyEntity entity)
+    {
+        if (Enum.IsDefined(entity.State)) return entity;
+        Log.Warning($"Trophy {entity.Id} in {FileName} has unknown state {(int)entity.State}; read as Lock");
+        return new TrophyEntity { Id = entity.Id, State = TrophyState.Lock, Objectives = entity.Objectives };
+    }
+
+    public void Save()
+    {
+        var record = new TrophyUtilsEntity { Trophys = _trophys.Select(t => t.ToEntity()).ToArray() };
+        _saves.Save(FileName, record, true);
+    }
+
+    public void Dispose()
+    {
+        _guideSubscription?.Dispose();
+        _subscriptions.Dispose();
+    }
+}

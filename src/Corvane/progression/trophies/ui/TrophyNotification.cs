@@ -1,0 +1,71 @@
+using Corvane.UI.Controls;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.UI.Views;
+using R3;
+
+namespace Corvane.Trophy;
+
+/// <summary>
+/// The short notice of a trophy that became ready. Whenever it hides, the notifier may announce
+/// the next one; a tap drops the waiting ones and opens the list on this trophy.
+/// </summary>
+public sealed class TrophyNotification : PopupPanel
+{
+    public const double ShowSeconds = 3.0;
+    public const double OpenListDelaySeconds = 0.5;
+
+    private TrophyUtils _trophies = null!;
+    private ITrophyTables _tables = null!;
+    private MessageBroker _bus = null!;
+    private TimeProvider _timers = TimeProvider.System;
+    private IDisposable? _endTimer;
+    private string _trophyId = string.Empty;
+
+    public AutoResizeText? trophyNameText { get; set; }
+    public Button? clickNotification { get; set; }
+
+    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers)
+    {
+        _trophies = trophies;
+        _tables = tables;
+        _bus = bus;
+        _timers = timers;
+        UiClicks.Bind(clickNotification, OnClickNotification);
+    }
+
+    public void Show(string trophyId)
+    {
+        _trophyId = trophyId;
+        var row = _tables.GetTrophyData(trophyId);
+        if (row == null)
+        {
+            // Nothing shows, so nothing would end the notice: let the next one come.
+            _trophies.OnNotificationEnd();
+            return;
+        }
+        base.Show();
+        trophyNameText?.Translate(row.Name ?? trophyId);
+        _endTimer?.Dispose();
+        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), _timers).Subscribe(_ => Close());
+    }
+
+    public void OnClickNotification()
+    {
+        var id = _trophyId;
+        _trophies.ClearReadyNotification();
+        _bus.Publish(new ClosePopupPanel(null));
+        Close();
+        var bus = _bus;
+        // Not tied to the notice: it has closed by then.
+        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), _timers).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
+    }
+
+    protected override void OnDisable()
+    {
+        _endTimer?.Dispose();
+        _endTimer = null;
+        _trophies?.OnNotificationEnd();
+    }
+}
