@@ -95,9 +95,15 @@ public sealed class CampaignOffers
         {
             if (record.RefreshTicks >= nowTicks) continue;
             Log.Info($"Over date key:{campId} {record}");
-            record.RefreshTimes = 0;
-            RefreshCampaign(campId);
+            RenewOnSchedule(campId);
         }
+    }
+
+    /// <summary>The scheduled renewal: new offers, and the refresh price starts again from its first entry.</summary>
+    public void RenewOnSchedule(string campId)
+    {
+        if (Records.TryGetValue(campId, out var record)) record.RefreshTimes = 0;
+        RefreshCampaign(campId);
     }
 
     public CampaignRuleEntity? GetCampaignInfo(string campId)

@@ -59,6 +59,8 @@ public static class MainDungeonScene
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
             container.Resolve<MessageBroker>());
+        if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
+        else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());

@@ -45,11 +45,17 @@ public partial class PanelManager
         Receive<ShowQuestStartPanel>(OnShowQuestStartPanel);
         Receive<ShowQuestCompletePanel>(OnShowQuestCompletePanel);
         Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
-        Unrouted<ShowCampaignSelectPanel>();
+        // A selection that could not be made still answers, so its caller is let go.
+        Receive<ShowCampaignSelectPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
+            else m.OnClosed?.Invoke(DialogResult.No);
+        });
         Unrouted<ShowCampaignMissionDetailPanel>();
         Unrouted<ShowCampaignStartPanel>();
         Unrouted<ShowCampaignBuffDetailPanel>();
-        Unrouted<ShowCampaignQuitConfirmPanel>();
+        Receive<ShowCampaignQuitConfirmPanel>(_ =>
+            GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
         Unrouted<ShowCampaignWonPanel>();
         Unrouted<ShowCampaignLosePanel>();
         Receive<ShowMuseumPanel>(m =>

@@ -1,0 +1,43 @@
+using Corvane.Engine;
+using Corvane.Engine.UI;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// Asks before leaving a mission: quitting ends an ordinary run as a loss, a free-exploration
+/// run as a win; closing goes back to the run.
+/// </summary>
+public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
+{
+    private bool _bound;
+
+    public Button? closeButton { get; set; }
+    public Button? backButton { get; set; }
+    public Button? quitButton { get; set; }
+    public GameObject? redTipGo { get; set; }
+    public GameObject? greenTipGo { get; set; }
+
+    public void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        UI.UiClicks.Bind(closeButton, Close);
+        UI.UiClicks.Bind(backButton, Close);
+        UI.UiClicks.Bind(quitButton, Quit);
+    }
+
+    public override void Show()
+    {
+        var free = CampaignManager.IsFreeExplore;
+        redTipGo?.SetActive(!free);
+        greenTipGo?.SetActive(free);
+        base.Show();
+    }
+
+    public void Quit()
+    {
+        Close();
+        if (CampaignManager.IsFreeExplore) CampaignManager.OnCurrentCampaignCompleted();
+        else CampaignManager.OnCurrentCampaignFailed();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI;
+
+namespace Corvane.Campaign;
+
+/// <summary>The mission quit question's template: the warning or the free-exploration note, back and quit.</summary>
+public static class CampaignQuitConfirmTemplates
+{
+    private static UiStyle S => UiStyle.Current;
+
+    public static CampaignQuitConfirmPanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses)
+    {
+        var go = UiTemplates.Inactive("CampaignQuitConfirmPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var window = UiTemplates.Window(go, new Vector2(680, 380)).GameObject;
+        var panel = go.AddComponent<CampaignQuitConfirmPanel>();
+        UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUIT", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44))
+            .TargetText!.Color = S.Primary;
+        var red = UiTemplates.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, 30));
+        red.TargetText!.Color = new Color32(255, 98, 98);
+        panel.redTipGo = red.GameObject;
+        var green = UiTemplates.Label(window, "GreenTip", "UI_LABEL_CAMPAIGN_QUIT_FREE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, 30));
+        green.TargetText!.Color = new Color32(128, 214, 26);
+        panel.greenTipGo = green.GameObject;
+        panel.backButton = UiTemplates.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
+        panel.quitButton = UiTemplates.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
+        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.Constructor(campaignManager, pauses);
+        panel.Bind();
+        return panel;
+    }
+}

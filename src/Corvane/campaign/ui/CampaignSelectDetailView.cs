@@ -1,0 +1,75 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.Utils;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// The detail of one offer inside the mission selection: name, description, target, duration,
+/// difficulty and entry cost; enter pays and moves into the mission, back returns to the cards.
+/// </summary>
+public sealed class CampaignSelectDetailView : Component
+{
+    public const string DifficultyKeyPrefix = "UI_TITLE_CAMPAIGN_DIFFICULTY_";
+
+    private CampaignScreenServices _services = null!;
+
+    public Text? missionNameText { get; set; }
+    public Text? missionDescText { get; set; }
+    public Text? missionTargetText { get; set; }
+    public Text? missionTimeText { get; set; }
+    public Text? missionDifficultyText { get; set; }
+    public Text? costStoneText { get; set; }
+    public Text? costEnergyText { get; set; }
+    public GameObject? isComplete { get; set; }
+    public Button? cancelButton { get; set; }
+    public Button? enterButton { get; set; }
+
+    public string? MissionId { get; private set; }
+    public string? CampaignId { get; private set; }
+
+    public void Constructor(CampaignScreenServices services)
+    {
+        _services = services;
+        UI.UiClicks.Bind(cancelButton, () => _services.Bus.Publish(new BackToMissionSelect()));
+        UI.UiClicks.Bind(enterButton, EnterMission);
+    }
+
+    public void Refresh(string? missionId, string? campId)
+    {
+        var rule = string.IsNullOrEmpty(missionId) ? null : _services.Tables.GetRule(missionId);
+        GameObject.SetActive(rule != null);
+        if (rule == null) return;
+        MissionId = missionId;
+        CampaignId = campId;
+        Set(missionNameText, TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty));
+        Set(missionDescText, string.IsNullOrEmpty(rule.Desc) ? string.Empty : TranslationUtils.Translate(rule.Desc));
+        Set(missionTargetText, MissionTargetText.For(rule, id => Database.DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name));
+        Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
+        RefreshRequirement(rule);
+        isComplete?.SetActive(!_services.CampaignManager.IsRuleCompleted(missionId!));
+    }
+
+    public void RefreshRequirement(CampaignRules rule)
+    {
+        Set(missionTimeText, MissionRequirement.DurationText(MissionRequirement.Duration(_services.CampaignManager, rule)));
+        Set(costStoneText, string.Empty);
+        Set(costEnergyText, string.Empty);
+        foreach (var cost in MissionRequirement.Cost(_services.CampaignManager, rule))
+        {
+            var text = MissionRequirement.QuantityString(cost.Quantity, _services.Inventory.GetItemQuantity(cost.ItemId));
+            if (cost.ItemId == ItemIds.Mysterious) Set(costStoneText, text);
+            else if (cost.ItemId == ItemIds.Energy) Set(costEnergyText, text);
+        }
+    }
+
+    public void EnterMission() => _services.Entry.Enter(MissionId, CampaignId);
+
+    private static void Set(Text? text, string content)
+    {
+        if (text != null) text.Content = content;
+    }
+}

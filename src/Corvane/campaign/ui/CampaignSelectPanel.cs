@@ -1,0 +1,184 @@
+using Corvane.Common.Constants;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// The mission selection a campaign gate opens: one campaign at a time with its three offers,
+/// the countdown to their renewal and a refresh for coins (or an advert when free). Arrows move
+/// to the other working gates; a card turns to its detail, from where the mission is entered.
+/// </summary>
+public sealed class CampaignSelectPanel : PopupPanel
+{
+    public const string CampaignNumberKey = "UI_TITLE_CAMPAIGN_DUNGEON_NO";
+    public const string FreeKey = "UI_BUTTON_FREE";
+
+    private CampaignScreenServices _services = null!;
+    private readonly CompositeDisposable _lifetime = new();
+    private Action<DialogResult>? _onClosed;
+    private IReadOnlyList<string> _availableCampaigns = [];
+
+    public Text? campaignIndexText { get; set; }
+    public Text? campaignNameText { get; set; }
+    public Text? refreshRemainText { get; set; }
+    public Text? refreshPriceText { get; set; }
+    public CampaignSelectMainView? mainView { get; set; }
+    public CampaignSelectDetailView? detailView { get; set; }
+    public Button? closeButton { get; set; }
+    public Button? refreshButton { get; set; }
+    public Button? leftButton { get; set; }
+    public Button? rightButton { get; set; }
+
+    public string CampaignId { get; private set; } = string.Empty;
+
+    public bool ShowsDetail => detailView != null && detailView.GameObject.ActiveSelf;
+
+    public void Constructor(CampaignScreenServices services)
+    {
+        _services = services;
+        UI.UiClicks.Bind(closeButton, Close);
+        UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule);
+        UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false));
+        UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true));
+        services.Bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
+        services.Bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
+        Observable.Interval(TimeSpan.FromSeconds(1), services.Time).Subscribe(_ =>
+        {
+            if (GameObject.ActiveInHierarchy) CheckRefreshTime();
+        }).AddTo(_lifetime);
+    }
+
+    public void Show(string campaignId, Action<DialogResult>? onClosed)
+    {
+        // A caller still waiting on an earlier showing is answered: that showing was replaced.
+        var previous = _onClosed;
+        CampaignId = campaignId;
+        _onClosed = onClosed;
+        _availableCampaigns = _services.AvailableCampaigns();
+        ShowCards();
+        RefreshContent();
+        base.Show();
+        previous?.Invoke(DialogResult.No);
+    }
+
+    public void RefreshContent()
+    {
+        var several = CheckAvailableCampaigns();
+        leftButton?.GameObject.SetActive(several);
+        rightButton?.GameObject.SetActive(several);
+        var offers = _services.CampaignManager.Offers;
+        mainView?.Refresh(offers.Records.ContainsKey(CampaignId) ? offers.GetCampaignInfo(CampaignId) : null);
+        var group = _services.Tables.GetCampaign(CampaignId);
+        if (campaignNameText != null) campaignNameText.Content = TranslationUtils.Translate(group?.Name ?? CampaignId);
+        if (campaignIndexText != null) campaignIndexText.Content = TranslationUtils.Translate(CampaignNumberKey, group?.Index ?? 0);
+        if (refreshPriceText != null)
+        {
+            var price = RefreshPrice();
+            refreshPriceText.Content = price == 0 ? TranslationUtils.Translate(FreeKey) : price.ToHumanReadable(2, 0);
+        }
+        CheckRefreshTime();
+    }
+
+    public bool CheckAvailableCampaigns() => _availableCampaigns.Count > 1;
+
+    /// <summary>Renews the offers when their time has come (the refresh price starts again) and shows the time left.</summary>
+    public void CheckRefreshTime()
+    {
+        var offers = _services.CampaignManager.Offers;
+        if (!offers.Records.ContainsKey(CampaignId))
+        {
+            if (refreshRemainText != null) refreshRemainText.Content = string.Empty;
+            return;
+        }
+        var remaining = offers.CampaignRefreshTime(CampaignId) - _services.Clock.Now;
+        if (remaining <= TimeSpan.Zero)
+        {
+            offers.RenewOnSchedule(CampaignId);
+            RefreshContent();
+            return;
+        }
+        if (refreshRemainText != null) refreshRemainText.Content = remaining.ToHMSString(3660);
+    }
+
+    public void ReqRefreshCampaignRule()
+    {
+        if (!_services.CampaignManager.Offers.Records.ContainsKey(CampaignId)) return;
+        var price = RefreshPrice();
+        if (price == 0)
+        {
+            _services.Adverts.ShowAd(PaidRefresh);
+            return;
+        }
+        if (!_services.Inventory.EnoughCoin(price, true)) return;
+        _services.Bus.Publish(new ItemConsumed(ItemIds.Coin, price, false));
+        PaidRefresh();
+    }
+
+    public void ShowNextCampaign(bool turnRight)
+    {
+        if (!CheckAvailableCampaigns()) return;
+        var count = _availableCampaigns.Count;
+        var i = IndexOf(CampaignId) + (turnRight ? 1 : -1);
+        if (i >= count) i = 0;
+        else if (i < 0) i = count - 1;
+        CampaignId = _availableCampaigns[i];
+        if (_services.CampaignBuilding(CampaignId) is { } gate) _services.Bus.Publish(new SetFocus(gate));
+        RefreshContent();
+    }
+
+    /// <summary>The back key and the close button answer No.</summary>
+    public override void Close() => Close(DialogResult.No);
+
+    public void Close(DialogResult result)
+    {
+        if (!GameObject.ActiveSelf) return;
+        base.Close();
+        var onClosed = _onClosed;
+        _onClosed = null;
+        onClosed?.Invoke(result);
+    }
+
+    protected override void OnDestroy()
+    {
+        _lifetime.Dispose();
+        var onClosed = _onClosed;
+        _onClosed = null;
+        onClosed?.Invoke(DialogResult.No);
+    }
+
+    private void PaidRefresh()
+    {
+        _services.CampaignManager.Offers.AddRefreshTimes(CampaignId);
+        _services.CampaignManager.Offers.RefreshCampaign(CampaignId);
+        Log.Info($"[CampaignSelect] offers of {CampaignId} refreshed");
+        RefreshContent();
+    }
+
+    private int RefreshPrice() => _services.CampaignManager.Offers.GetRefreshPrice(CampaignId);
+
+    private int IndexOf(string campaignId)
+    {
+        for (var i = 0; i < _availableCampaigns.Count; i++)
+            if (_availableCampaigns[i] == campaignId) return i;
+        return -1;
+    }
+
+    private void ShowDetail(string missionId)
+    {
+        if (!GameObject.ActiveSelf) return;
+        mainView?.GameObject.SetActive(false);
+        detailView?.Refresh(missionId, CampaignId);
+    }
+
+    private void ShowCards()
+    {
+        detailView?.GameObject.SetActive(false);
+        mainView?.GameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI;
+
+namespace Corvane.Campaign;
+
+/// <summary>The mission selection's template: the campaign header, three offer cards, the detail view and the refresh row.</summary>
+public static class CampaignSelectTemplates
+{
+    private static UiStyle S => UiStyle.Current;
+
+    public static CampaignSelectPanel Panel(GameObject parent, CampaignScreenServices services)
+    {
+        var go = UiTemplates.Inactive("CampaignSelectPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var window = UiTemplates.Window(go, new Vector2(980, 640)).GameObject;
+        var panel = go.AddComponent<CampaignSelectPanel>();
+        panel.campaignIndexText = Text(window, "CampaignIndex", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.TextMuted);
+        panel.campaignNameText = Text(window, "CampaignName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.Primary);
+        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.leftButton = UiTemplates.Button(window, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -64), secondary: true);
+        panel.rightButton = UiTemplates.Button(window, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-100, -64), secondary: true);
+
+        panel.mainView = MainView(window, services);
+        panel.detailView = DetailView(window, services);
+
+        panel.refreshRemainText = Text(window, "RefreshRemain", S.FontSmall, new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 50), S.TextMuted);
+        panel.refreshButton = UiTemplates.Button(window, "RefreshButton", string.Empty, new Vector2(1f, 0f), new Vector2(220, 60), new Vector2(-140, 50));
+        var price = UiTemplates.LabelText(panel.refreshButton);
+        var label = price.GameObject.GetComponent<Corvane.UI.Controls.AutoResizeText>()!;
+        // The panel writes the price; the template's key must not re-translate over it.
+        label.InitialValue = string.Empty;
+        label.ListenLocalizationChanged = false;
+        panel.refreshPriceText = price;
+        panel.Constructor(services);
+        return panel;
+    }
+
+    private static CampaignSelectMainView MainView(GameObject window, CampaignScreenServices services)
+    {
+        var rect = UiBuilder.CreateRect("MainView", window);
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
+        var view = rect.GameObject.AddComponent<CampaignSelectMainView>();
+        view.easyItem = Card(rect.GameObject, "Easy", -300, services);
+        view.normalItem = Card(rect.GameObject, "Normal", 0, services);
+        view.hardItem = Card(rect.GameObject, "Hard", 300, services);
+        return view;
+    }
+
+    private static CampaignSelectItem Card(GameObject parent, string name, float x, CampaignScreenServices services)
+    {
+        var button = UiBuilder.CreateButton(name, parent, string.Empty);
+        button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(280, 360), new Vector2(x, 0));
+        button.Colors = S.ToggleColors;
+        var go = button.GameObject;
+        var item = go.AddComponent<CampaignSelectItem>();
+        UiTemplates.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
+            .TargetText!.Color = S.TextMuted;
+        item.missionNameText = Text(go, "MissionName", S.FontBody, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.Primary);
+        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90));
+        item.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.TextMuted);
+        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
+        item.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.TextMuted);
+        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
+        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
+        item.isComplete = mark.GameObject;
+        item.Constructor(services);
+        UI.UiClicks.Bind(button, item.ClickMission);
+        return item;
+    }
+
+    private static CampaignSelectDetailView DetailView(GameObject window, CampaignScreenServices services)
+    {
+        var rect = UiBuilder.CreateRect("DetailView", window);
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
+        var go = rect.GameObject;
+        var view = go.AddComponent<CampaignSelectDetailView>();
+        view.missionNameText = Text(go, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.Primary);
+        view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
+        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 50), new Vector2(0, -96), S.TextMuted);
+        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -136), S.Primary);
+        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 170));
+        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 170), S.Primary);
+        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 130));
+        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 130), S.Primary);
+        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 90));
+        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 90), S.Primary);
+        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
+        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
+        view.isComplete = mark.GameObject;
+        view.cancelButton = UiTemplates.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
+        view.enterButton = UiTemplates.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
+        view.Constructor(services);
+        return view;
+    }
+
+    private static Text Text(GameObject parent, string name, float size, Vector2 anchor, Vector2 box, Vector2 position, Color32 color)
+    {
+        var text = UiBuilder.CreateText(name, parent, string.Empty, size);
+        text.RectTransform.Place(anchor, box, position);
+        text.Color = color;
+        return text;
+    }
+}

@@ -1,0 +1,127 @@
+using Corvane.Campaign;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.Tests.UI;
+using Corvane.Tests.Workshop;
+using Xunit;
+
+namespace Corvane.Tests.Campaign;
+
+/// <summary>The mission selection over a campaign manager of the base: cards, detail, arrows, countdown and refresh.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class CampaignSelectPanelTests
+{
+    private sealed class Setup : IDisposable
+    {
+        public readonly UiLoop Loop = new();
+        public readonly CampaignFixture Campaign;
+        public readonly FakeAdverts Adverts = new();
+        public readonly CampaignSelectPanel Panel;
+        public List<string> Available { get; } = ["CAMP001"];
+
+        public Setup()
+        {
+            var tables = FakeCampaignTables.Standard();
+            tables.Groups.Add(new CampaignGroupData { Id = "CAMP002", RefreshInterval = 6, RefreshPrice = [100] });
+            tables.Groups.Add(new CampaignGroupData { Id = "CAMP003", RefreshInterval = 6, RefreshPrice = [100] });
+            tables.Rules.Add(new CampaignRules { Id = "R3", CampId = "CAMP001", Difficulty = DifficultyType.Hard, BaseHealth = 60, ReduceHealth = 0 });
+            Campaign = new CampaignFixture(tables: tables).Started();
+            var services = new CampaignScreenServices
+            {
+                CampaignManager = Campaign.Manager, Tables = Campaign.Tables, Inventory = Campaign.MainStore, Bus = Campaign.Bus,
+                Entry = new MissionEntry(Campaign.Manager, Campaign.Tables, Campaign.MainStore, Campaign.Bus, _ => { }, () => 1, Campaign.Time),
+                Clock = Campaign.Clock, Adverts = Adverts, Time = Campaign.Time,
+                CampaignBuilding = _ => null, AvailableCampaigns = () => Available,
+            };
+            Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, services);
+        }
+
+        public void Dispose()
+        {
+            Campaign.Dispose();
+            Loop.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_card_opens_its_detail_back_returns_to_the_cards_and_close_answers_no_once()
+    {
+        using var s = new Setup();
+        var answers = new List<DialogResult>();
+        s.Panel.Show("CAMP001", answers.Add);
+        Assert.Equal("R1", s.Panel.mainView!.easyItem!.MissionId);
+        Assert.Equal("R3", s.Panel.mainView.hardItem!.MissionId);
+
+        s.Panel.mainView.hardItem.ClickMission();
+        Assert.True(s.Panel.ShowsDetail);
+        // R3 drains nothing: no time limit.
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(MissionRequirement.NoTimeLimitKey), s.Panel.detailView!.missionTimeText!.Content);
+        s.Campaign.Bus.Publish(new BackToMissionSelect());
+        Assert.False(s.Panel.ShowsDetail);
+
+        s.Panel.Close();
+        s.Panel.Close();
+        Assert.Equal(new[] { DialogResult.No }, answers);
+        Assert.False(s.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_arrows_go_round_the_working_gates_and_hide_with_one()
+    {
+        using var s = new Setup();
+        s.Panel.Show("CAMP001", null);
+        Assert.False(s.Panel.leftButton!.GameObject.ActiveSelf);
+        s.Panel.ShowNextCampaign(true);
+        Assert.Equal("CAMP001", s.Panel.CampaignId);
+
+        s.Available.AddRange(["CAMP002", "CAMP003"]);
+        s.Panel.Show("CAMP003", null);
+        Assert.True(s.Panel.rightButton!.GameObject.ActiveSelf);
+        s.Panel.ShowNextCampaign(true);
+        Assert.Equal("CAMP001", s.Panel.CampaignId);
+        s.Panel.ShowNextCampaign(false);
+        Assert.Equal("CAMP003", s.Panel.CampaignId);
+    }
+
+    [Fact]
+    public void When_the_countdown_runs_out_the_offers_renew_and_the_refresh_price_starts_again()
+    {
+        using var s = new Setup();
+        s.Panel.Show("CAMP001", null);
+        var offers = s.Campaign.Offers;
+        offers.AddRefreshTimes("CAMP001");
+        offers.AddRefreshTimes("CAMP001");
+        s.Panel.RefreshContent();
+        Assert.Equal("200", s.Panel.refreshPriceText!.Content);
+
+        s.Campaign.Clock.Now = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
+        s.Panel.CheckRefreshTime();
+
+        Assert.Equal(0, offers.GetRefreshPrice("CAMP001"));
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(CampaignSelectPanel.FreeKey), s.Panel.refreshPriceText.Content);
+        Assert.True(offers.CampaignRefreshTime("CAMP001") > s.Campaign.Clock.Now);
+        Assert.NotEqual(string.Empty, s.Panel.refreshRemainText!.Content);
+    }
+
+    [Fact]
+    public void A_paid_refresh_takes_the_coins_and_raises_the_price_and_a_short_purse_changes_nothing()
+    {
+        using var s = new Setup();
+        s.Panel.Show("CAMP001", null);
+        s.Panel.ReqRefreshCampaignRule(); // free: the advert is watched
+        Assert.Equal(1, s.Adverts.Shown);
+        Assert.Equal(100, s.Campaign.Offers.GetRefreshPrice("CAMP001"));
+
+        s.Campaign.MainStore.SetItemQuantity("ITEM0001", 50);
+        s.Panel.ReqRefreshCampaignRule();
+        Assert.Equal(100, s.Campaign.Offers.GetRefreshPrice("CAMP001"));
+        Assert.Equal(50, s.Campaign.MainStore.GetItemQuantity("ITEM0001"));
+
+        s.Campaign.MainStore.SetItemQuantity("ITEM0001", 150);
+        s.Panel.ReqRefreshCampaignRule();
+        Assert.Equal(50, s.Campaign.MainStore.GetItemQuantity("ITEM0001"));
+        Assert.Equal(200, s.Campaign.Offers.GetRefreshPrice("CAMP001"));
+    }
+}
