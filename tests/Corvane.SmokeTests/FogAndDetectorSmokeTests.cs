@@ -53,7 +53,8 @@ public class FogAndDetectorSmokeTests
         var farAir = vision.MeanLuma(1100, 200, 100, 60);
         Assert.True(nearAir > 15 && farAir < 10, $"sight round the player ({nearAir:F0}), fog beyond it ({farAir:F0})");
         var nearGround = vision.MeanLuma(480, 395, 120, 35);
-        var farGround = vision.MeanLuma(100, 395, 200, 35);
+        // off to the right: the quest tracker stands at the left edge
+        var farGround = vision.MeanLuma(1000, 395, 200, 35);
         Assert.True(nearGround > 40 && farGround < 15, $"the ground is seen near ({nearGround:F0}) and masked far off ({farGround:F0})");
         // Rain: thin blue-grey streaks in the open air above the ground.
         foreach (var shot in new[] { vision, moved })

@@ -4,8 +4,10 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
+using Corvane.Messages;
 using Corvane.Player;
 using Corvane.UI;
+using R3;
 
 namespace Corvane.Campaign;
 
@@ -53,5 +55,8 @@ public static class CampaignScreens
         var manager = container.Resolve<CampaignManagerFacade>();
         var pauses = new CampaignPauseHolds(manager);
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
+        // The mission's briefing popup is still to come: until it is, the run starts as soon as it asks
+        // for it, as if the briefing had been read and closed, so the player is never left paused.
+        panels.Bus.Receive<ShowCampaignStartPanel>().Take(1).Subscribe(_ => manager.Resume()).AddTo(container.Disposables);
     }
 }

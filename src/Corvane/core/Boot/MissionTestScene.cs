@@ -3,7 +3,6 @@ using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Utils;
-using R3;
 
 namespace Corvane.Boot;
 
@@ -25,8 +24,6 @@ public static class MissionTestScene
             await MainDungeonScene.Build(ctx, boot);
             var bus = ctx.Container.Resolve<MessageBroker>();
             var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();
-            // The run starts at once here: the start panel's close is stood in for.
-            bus.Receive<ShowCampaignStartPanel>().Take(1).Subscribe(_ => campaign.Resume());
             campaign.Start();
             bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, RunEnergy)));
         }, GameSceneRegistry.GameplayInstallers(boot, inMission: true, RunContext.Mission(SampleMission, 1)).ToArray());

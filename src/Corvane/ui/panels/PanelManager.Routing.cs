@@ -52,7 +52,6 @@ public partial class PanelManager
             else m.OnClosed?.Invoke(DialogResult.No);
         });
         Unrouted<ShowCampaignMissionDetailPanel>();
-        Unrouted<ShowCampaignStartPanel>();
         Unrouted<ShowCampaignBuffDetailPanel>();
         Receive<ShowCampaignQuitConfirmPanel>(_ =>
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());

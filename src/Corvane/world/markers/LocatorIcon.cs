@@ -120,7 +120,8 @@ public class LocatorIcon : Component
     /// <summary>Plays the exit, waits for it, then switches the content off.</summary>
     public async Task OnHide()
     {
-        if (!ContentActive) return;
+        // a scene torn down hides its locators after their content has gone
+        if (!ContentActive || Content == null || Content.IsDestroyed) return;
         Animator?.SetTrigger(ExitingState);
         FadeContent(0f, ExitAnimationDuration);
         try
@@ -132,13 +133,14 @@ public class LocatorIcon : Component
             Log.Info($"Locator {GameObject.Name}: hide cancelled");
             return;
         }
-        Content?.SetActive(false);
+        if (Content == null || Content.IsDestroyed) return;
+        Content.SetActive(false);
         ResetExitLook();
     }
 
     private void FadeContent(float to, float seconds)
     {
-        if (Content == null) return;
+        if (Content == null || Content.IsDestroyed) return;
         var group = Content.GetComponent<CanvasGroup>() ?? Content.AddComponent<CanvasGroup>();
         Tweens.Kill(this);
         Tweens.To(() => group.Alpha, a => group.Alpha = a, to, seconds).SetLink(this);
@@ -179,7 +181,8 @@ public class LocatorIcon : Component
     {
         if (Fsm?.CurrentState == State.Shown) Fsm.IssueCommand(HideCmd);
         _executor.Cancel(false);
-        Content?.SetActive(false);
+        if (Content == null || Content.IsDestroyed) return;
+        Content.SetActive(false);
         ResetExitLook();
     }
 
