@@ -1,3 +1,4 @@
+using Corvane.Buildings.Contract;
 using R3;
 
 namespace Corvane.UI;
@@ -7,6 +8,8 @@ public interface IBuildingManagerFacade
 {
     /// <summary>The headquarters' level, current value first.</summary>
     ReadOnlyReactiveProperty<int> HeadquarterLevel { get; }
+    /// <summary>The headquarters, none before the buildings are set up.</summary>
+    Building? Headquarter { get; }
     long GetResOccupy(string itemId);
     Observable<Unit> OccupyChangedAsObservable();
 }

@@ -135,7 +135,12 @@ public sealed partial class MainGameInfoPanel : Component
     {
         var bus = _bus;
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
-        BindGated(CivilizationButton, "GUIDE031", () => Log.Error("[HUD] the headquarters detail opens once the buildings land"));
+        BindGated(CivilizationButton, "GUIDE031", () =>
+        {
+            if (_buildingManager?.Headquarter is { } headquarter) bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
+        });
+        // shown only in a mission: leaving it early asks first
+        UiClicks.Bind(QuitButton, () => bus.Publish(new ShowCampaignQuitConfirmPanel()));
         BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
         BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
         BindGated(EnergyButton, "GUIDE019", () =>

@@ -1,3 +1,4 @@
+using Corvane.Buildings.Contract;
 using R3;
 
 namespace Corvane.UI.Scenes;
@@ -12,6 +13,9 @@ public sealed class SampleBuildingManager : IBuildingManagerFacade, IDisposable
     public SampleBuildingManager(int headquarterLevel = 0) => _level = new ReactiveProperty<int>(headquarterLevel);
 
     public ReadOnlyReactiveProperty<int> HeadquarterLevel => _level;
+
+    /// <summary>The sample base draws no headquarters of its own.</summary>
+    public Building? Headquarter => null;
 
     public void SetLevel(int level) => _level.Value = level;
 
