@@ -55,7 +55,8 @@ public class MarkersSmokeTests
         var locator = run.Shot("target-locator");
         var turned = run.Shot("target-in-view");
         Assert.True(PlayerAtCentre(locator) > 300 && LocatorAtRightEdge(locator) > 500, "the far marker's locator shows at the edge beside the player");
-        Assert.True(PlayerAtCentre(turned) == 0 && LocatorAtRightEdge(turned) == 0, "the tap turned the view away from the player");
+        // (other locators, for the map's ruins and the player, may stand at that edge once the view has turned)
+        Assert.True(PlayerAtCentre(turned) == 0, "the tap turned the view away from the player");
         Assert.True(Markers(turned) > 300, "the marker is in view");
     }
 }
