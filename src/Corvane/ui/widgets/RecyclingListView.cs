@@ -98,6 +98,15 @@ public abstract class RecyclingListView : Component
         set => Scroll.HorizontalNormalizedPosition = value;
     }
 
+    // The viewport has no size until its first layout: once the layout has grown it, make the rows that
+    // now fit, or a list filled before that pass would show only its first row until scrolled.
+    protected override void LateUpdate()
+    {
+        if (Items == null || IgnoreScrollChange) return;
+        if (IsVertical && ViewportHeight() > MathF.Max(PreviousBuildHeight, PreAllocHeight)) ReorganiseContent(false);
+        else if (IsHorizontal && ViewportWidth() > MathF.Max(PreviousBuildWidth, PreAllocHeight)) ReorganiseColumnContent(false);
+    }
+
     protected override void OnEnable()
     {
         if (_subscribed || GameObject.GetComponent<ScrollView>() == null) return;

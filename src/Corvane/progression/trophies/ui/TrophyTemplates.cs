@@ -40,8 +40,6 @@ public static class TrophyTemplates
         scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(1100, 540), new Vector2(0, -165), new Vector2(0.5f, 1f));
         var list = scroll.GameObject.AddComponent<TrophyListView>();
         list.RowPadding = 6;
-        // the viewport has no size before its first layout: make rows for the whole list area up front
-        list.PreAllocHeight = 540;
         list.RowTemplate = RowTemplate(scroll.GameObject);
         list.RowFactory = Row;
         list.Construct(trophies, panels.Bus);
