@@ -23,7 +23,7 @@ public sealed class WorkshopToolScreens : IDisposable
         Popup = WorkshopWeaponPanel.Create(panels.PanelRoot.GameObject, services, guide);
         workshop.WeaponClicked += Open;
         services.Bus.Receive<GuideOpenWeaponPanel>().Where(m => string.IsNullOrEmpty(m.WeaponId)).Subscribe(_ => OpenEquipped(workshop)).AddTo(_subscriptions);
-        services.Bus.Receive<ShowCampaignRepairPanel>().Subscribe(m => Popup.ShowCampaignRepair(m.OpenWeaponPanel)).AddTo(_subscriptions);
+        services.Bus.Receive<ShowCampaignRepairPanel>().Subscribe(m => { if (m.OpenWeaponPanel is { } tool) Popup.ShowCampaignRepair(tool); }).AddTo(_subscriptions);
         panels.Factories.Bind(parent => WeaponGetPanel.Create(parent, equip, guide, services.WeaponIcons));
         panels.Factories.Bind(parent => ConfirmToolPanel.Create(parent, services.Bus, services.IsCampaign, equipped, openToolMenu));
         panels.Factories.Bind(AttributeInfoPanel.Create);

@@ -59,16 +59,17 @@ public static class MainDungeonScene
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
             container.Resolve<MessageBroker>());
-        if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
-        else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
+        var missionHud = run.IsCampaign ? Campaign.CampaignScreens.OpenInMission(container, ui) : null;
+        if (!run.IsCampaign) Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
-        var lootReceivers = HudLootReceiverIcons.For(ui, p =>
+        Vector2 ToWorld(Vector2 p)
         {
             var screen = DungeonFrameInstaller.ScreenSize(boot);
             return camera.ScreenToWorld(p, screen.X, screen.Y);
-        });
+        }
+        var lootReceivers = missionHud != null ? Campaign.CampaignHudLootReceivers.For(missionHud, ToWorld) : HudLootReceiverIcons.For(ui, ToWorld);
         container.Resolve<DigSceneContext>().LootReceiver = lootReceivers.ReceiverFor;
         var view = camera.GameObject.AddComponent<DungeonSceneView>();
         view.Init(dig, camera, hud.GameObject, container.Resolve<MessageBroker>());

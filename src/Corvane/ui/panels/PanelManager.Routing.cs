@@ -51,8 +51,12 @@ public partial class PanelManager
             if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
             else m.OnClosed?.Invoke(DialogResult.No);
         });
-        Unrouted<ShowCampaignMissionDetailPanel>();
-        Unrouted<ShowCampaignBuffDetailPanel>();
+        Receive<ShowCampaignMissionDetailPanel>(_ =>
+            CreateNew<Corvane.Campaign.CampaignMissionDetailPanel>(Corvane.Campaign.CampaignMissionDetailPanel.DetailLayout)?.Show());
+        Receive<ShowCampaignStartPanel>(_ =>
+            CreateNew<Corvane.Campaign.CampaignMissionDetailPanel>(Corvane.Campaign.CampaignMissionDetailPanel.StartLayout)?.Show());
+        Receive<ShowCampaignBuffDetailPanel>(m => CreateNew<Corvane.Campaign.CampaignBuffDetailPanel>()?.Show(m.BuffData));
+        Receive<ShowCampaignPausePanel>(_ => CreateNew<Corvane.Campaign.CampaignPausePanel>()?.Show());
         Receive<ShowCampaignQuitConfirmPanel>(_ =>
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
         Unrouted<ShowCampaignWonPanel>();
