@@ -77,7 +77,7 @@ public sealed class DungeonSceneInstaller : Installer
             var scene = c.Resolve<DigSceneContext>();
             var run = c.Resolve<RunContext>();
             // The store is built after the loot's context: looked up on the first pick.
-            var store = c.Resolve<Lazy<Managers.InventoryManager.InventoryManagerFacade>>();
+            var scope = c.Resolve<ILifetimeScope>();
             return new LootSceneContext
             {
                 Grid = c.Resolve<GridManagerFacade>(),
@@ -89,7 +89,7 @@ public sealed class DungeonSceneInstaller : Installer
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.Of,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
-                RoomFor = run.IsCampaign ? (id, quantity) => store.Value.HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
+                RoomFor = run.IsCampaign ? (id, quantity) => scope.Resolve<Managers.InventoryManager.InventoryManagerFacade>().HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
             };
         }).SingleInstance();
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),
