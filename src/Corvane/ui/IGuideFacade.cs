@@ -16,4 +16,6 @@ public interface IGuideFacade
     /// <summary>True once the trophies are unlocked by the guide.</summary>
     bool ValidThophy { get; }
     ReadOnlyReactiveProperty<string> CurrentGuideID { get; }
+    /// <summary>Starts the tutorial of a screen ("GUIDE101" and up) when it is due.</summary>
+    void StartPanelGuide(string guideId);
 }

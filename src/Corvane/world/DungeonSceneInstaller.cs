@@ -89,7 +89,8 @@ public sealed class DungeonSceneInstaller : Installer
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.Of,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
-                RoomFor = run.IsCampaign ? (id, quantity) => scope.Resolve<Managers.InventoryManager.InventoryManagerFacade>().HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
+                RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
+                    .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
             };
         }).SingleInstance();
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),

@@ -24,6 +24,8 @@ internal sealed class FakeGuide : IGuideFacade
     public bool ValidThophy => Completed.Contains("GUIDE032");
     public ReadOnlyReactiveProperty<string> CurrentGuideID => _current;
     public void Advance(string id) => _current.Value = id;
+    public List<string> PanelGuides { get; } = new();
+    public void StartPanelGuide(string guideId) => PanelGuides.Add(guideId);
 }
 
 internal sealed class FakeBuild : IBuildManagerFacade

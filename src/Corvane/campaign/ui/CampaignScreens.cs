@@ -8,6 +8,7 @@ using Corvane.Messages;
 using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Scenes;
+using Corvane.UI.Views;
 
 namespace Corvane.Campaign;
 
@@ -53,17 +54,22 @@ public static class CampaignScreens
     /// The mission's own screens: its HUD in the base HUD's place, and the popups over the run,
     /// which hold its pause while open. Returns the HUD.
     /// </summary>
-    public static CampaignSceneMainInfoPanel OpenInMission(SceneContainer container, MainSceneUi ui)
+    public static CampaignSceneMainInfoPanel OpenInMission(SceneContainer container, MainSceneUi ui, WorkshopWeaponPanel toolPopup)
     {
         var panels = ui.Panels;
         var manager = container.Resolve<CampaignManagerFacade>();
-        var inventory = container.Resolve<InventoryManagerFacade>();
+        // The mission's screens show the run's own store: the backpack and its chest.
+        var inventory = container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
         var pauses = new CampaignPauseHolds(manager);
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, inventory), CampaignMissionDetailPanel.StartLayout);
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, inventory), CampaignMissionDetailPanel.DetailLayout);
         panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels));
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, inventory));
+        var guide = container.Resolve<IGuideFacade>();
+        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, inventory, guide));
+        var craft = container.Resolve<Managers.CraftManager.CraftManagerFacade>();
+        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, inventory, craft, toolPopup));
 
         // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
         ui.Hud.GameObject.SetActive(false);

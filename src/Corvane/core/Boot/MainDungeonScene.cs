@@ -54,12 +54,12 @@ public static class MainDungeonScene
         var serverClock = container.Resolve<IServerClock>();
         ui.Panels.Factories.Bind(p => Quests.QuestMenuTemplate.Create(p, quests, container.Resolve<MessageBroker>(), serverClock));
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
-        OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
+        var tools = OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
             container.Resolve<MessageBroker>());
-        var missionHud = run.IsCampaign ? Campaign.CampaignScreens.OpenInMission(container, ui) : null;
+        var missionHud = run.IsCampaign ? Campaign.CampaignScreens.OpenInMission(container, ui, tools.Popup) : null;
         if (!run.IsCampaign) Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
@@ -91,7 +91,7 @@ public static class MainDungeonScene
     }
 
     /// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
-    private static void OpenToolScreens(Engine.Composition.SceneContainer container, PanelManager panels, WorkshopPanel workshop,
+    private static WorkshopToolScreens OpenToolScreens(Engine.Composition.SceneContainer container, PanelManager panels, WorkshopPanel workshop,
         InventoryManagerFacade inventory, DungeonDig dig, RunContext run)
     {
         var bus = container.Resolve<MessageBroker>();
@@ -104,5 +104,6 @@ public static class MainDungeonScene
         container.Disposables.Add(tools);
         // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.
         container.Disposables.Add(panels.AddBackHandler(tools.CloseTopmost));
+        return tools;
     }
 }
