@@ -3,12 +3,16 @@ using Corvane.Boot;
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
+using Corvane.Common.Constants;
 using Corvane.LootItems;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Tests.Core;
 using Corvane.UI.Scenes;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.World;
+using R3;
 
 namespace Corvane.Tests.Campaign;
 
@@ -25,8 +29,14 @@ public sealed class MissionSceneScreensTests : IDisposable
     {
         Directory.CreateDirectory(_data);
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    /// <summary>Loads the mission scene with the mission tools taken along.</summary>
+    private void Load(params string[] tools)
+    {
         SceneUtils.Instance.MissionId = Mission;
         SceneUtils.Instance.HeadquartersLevel = 1;
+        foreach (var tool in tools) SceneUtils.Instance.EquipTools.Add(tool);
         var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
         for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
         Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
@@ -37,6 +47,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     {
         SceneUtils.Instance.MissionId = string.Empty;
         SceneUtils.Instance.HeadquartersLevel = 0;
+        SceneUtils.Instance.EquipTools.Clear();
         _boot.Dispose();
         GameWorld.Active.DestroyAll();
         SynchronizationContext.SetSynchronizationContext(_context);
@@ -46,6 +57,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     private Engine.Composition.SceneContainer Container => _boot.Host.Scenes.ActiveScene!.Container;
     private CampaignManagerFacade Manager => Container.Resolve<CampaignManagerFacade>();
     private MainSceneUi Ui => Container.Resolve<MainSceneUi>();
+    private CampaignSceneMainInfoPanel Hud => Ui.Canvas.GameObject.GetComponentsInChildren<CampaignSceneMainInfoPanel>().Single();
 
     private void Frames(int count)
     {
@@ -58,6 +70,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     [Fact]
     public void The_run_waits_on_its_start_popup_and_its_start_button_lets_it_go_under_the_mission_hud()
     {
+        Load();
         var start = Open<CampaignMissionDetailPanel>();
         Assert.NotNull(start);
         Assert.NotNull(start.startButton);
@@ -74,7 +87,7 @@ public sealed class MissionSceneScreensTests : IDisposable
         // The mission HUD stands in the base HUD's place and follows the drain.
         Assert.False(Ui.Hud.GameObject.ActiveSelf);
         Assert.False(Ui.MenuBar.GameObject.ActiveSelf);
-        var hud = Ui.Canvas.GameObject.GetComponentsInChildren<CampaignSceneMainInfoPanel>().Single();
+        var hud = Hud;
         Frames(130);
         Assert.True(Manager.CurrentHealth.Value < health);
         Assert.Equal($"{Manager.CurrentHealth.Value}/{Manager.GetBaseHealth(0)}", hud.healthText!.Content);
@@ -83,6 +96,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     [Fact]
     public void The_pause_popup_stops_the_run_clock_until_it_closes()
     {
+        Load();
         Open<CampaignMissionDetailPanel>()!.Close();
         Frames(2);
         Container.Resolve<MessageBroker>().Publish(new ShowCampaignPausePanel());
@@ -99,8 +113,83 @@ public sealed class MissionSceneScreensTests : IDisposable
     [Fact]
     public void A_mission_pick_needs_room_in_the_backpack()
     {
+        Load();
         var loot = Container.Resolve<LootSceneContext>();
         Assert.True(loot.HasRoomFor("ITEM0101", 1));
         Assert.False(loot.HasRoomFor("ITEM0101", 1_000_000));
+    }
+
+    private InventoryManagerFacade Backpack => Container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
+
+    [Fact]
+    public void The_health_and_energy_pick_ups_reach_the_run_once()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        Manager.DoHurt(50);
+        var health = Manager.CurrentHealth.Value;
+        var energy = Backpack.GetItemQuantity(ItemIds.Energy);
+        bus.Publish(new LootItemPicked(ItemIds.CampaignHealth, 1));
+        bus.Publish(new LootItemPicked(ItemIds.CampaignEnergy, 5));
+        Assert.Equal(health + new CampaignManagerFacade.Settings().HealthItemAddValue, Manager.CurrentHealth.Value);
+        Assert.Equal(energy + 5, Backpack.GetItemQuantity(ItemIds.Energy));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_backpack_screen_locks_the_slots_past_the_capacity_and_the_mining_backpack_opens_them(bool miningBackpack)
+    {
+        if (miningBackpack) Load(ItemIds.CToolMiningBackpack);
+        else Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        var settings = Backpack.CampaignToolSettings;
+        var capacity = settings.baseInventoryCapacity + (miningBackpack ? settings.extraInventoryCapacity : 0);
+        Assert.Equal(capacity, Backpack.GetInventoryCapacity());
+        bus.Publish(new ShowCampaignInventoryPanel());
+        var screen = Open<CampaignInventoryPanel>()!;
+        Assert.Equal(screen.pocketSlots.Length - capacity, screen.pocketSlots.Count(s => s.IsLocked));
+        Assert.True(Manager.IsPause);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.HidePanel, Hud.CurrentState);
+
+        // Left on the chest tab, it opens on the pocket again; closing it brings the HUD and the run back.
+        screen.toggleGroup!.SelectItem(nameof(CampaignInventoryPanel.Category.Chest));
+        Assert.Equal(CampaignInventoryPanel.Category.Chest, screen.CurrentCategory);
+        screen.Close();
+        Assert.False(Manager.IsPause);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);
+        bus.Publish(new ShowCampaignInventoryPanel());
+        Assert.Equal(CampaignInventoryPanel.Category.Pocket, screen.CurrentCategory);
+        Assert.True(screen.pocketView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_repair_request_opens_the_tool_list_and_with_a_tool_its_repair_page_over_it()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        var cleared = new List<Badge_Type>();
+        bus.Receive<BadgeChangeNotification>().Subscribe(m => { if (m.ChangeType == BadgeChangeNotification.Change_Type.Clear) cleared.Add(m.BadgeType); });
+
+        bus.Publish(new ShowCampaignRepairPanel(null));
+        var list = Open<CampaignRepairPanel>();
+        Assert.NotNull(list);
+        Assert.Null(Open<WorkshopWeaponPanel>());
+        Assert.Equal(CampaignSceneMainInfoPanel.State.HidePanel, Hud.CurrentState);
+
+        var tool = Container.Resolve<DungeonDig>().Player.EquippedWeapon!;
+        bus.Publish(new ShowCampaignRepairPanel(tool));
+        var popup = Open<WorkshopWeaponPanel>()!;
+        Assert.Same(tool, popup.Weapon);
+        Assert.Equal(WorkshopWeaponPanel.WeaponPanelToggleCampaignRepair, popup.ToggleName);
+
+        popup.Close();
+        list.Close();
+        Assert.Contains(Badge_Type.Fix, cleared);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);
+        Assert.False(Manager.IsPause);
     }
 }

@@ -10,8 +10,10 @@ namespace Corvane.Campaign;
 /// <summary>The mission backpack screen's template: tabs, the load line with its four-stage gauge, twelve pocket slots and the chest's cells.</summary>
 public static class CampaignInventoryTemplates
 {
-    public const int PocketSlots = 12;
-    public const int ChestCells = 12;
+    // The base backpack and the mining backpack's extra slots.
+    public const int PocketSlots = 24;
+    public const int ChestCells = 24;
+    private const int Columns = 8;
     private static readonly Color32[] GaugeColors = [new(128, 214, 26), new(226, 200, 60), new(240, 150, 50), new(226, 72, 64)];
     private static UiStyle S => UiStyle.Current;
 
@@ -54,7 +56,7 @@ public static class CampaignInventoryTemplates
         out CampaignInventoryListItem[] slots)
     {
         var view = UiBuilder.CreateRect(name, parent);
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 420), new Vector2(0, -80));
+        view.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 412), new Vector2(0, -90));
         slots = Enumerable.Range(0, count).Select(i => Slot(view.GameObject, i, inventory, bus, offersDiscard)).ToArray();
         return view.GameObject;
     }
@@ -62,17 +64,17 @@ public static class CampaignInventoryTemplates
     private static CampaignInventoryListItem Slot(GameObject view, int index, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard)
     {
         var slot = UiBuilder.CreatePanel("Slot" + index, view, S.Surface);
-        slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(164, 190), new Vector2(8 + index % 6 * 178, -8 - index / 6 * 204));
+        slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(124, 124), new Vector2(8 + index % Columns * 134, -8 - index / Columns * 134));
         var button = slot.GameObject.AddComponent<Button>();
         button.Colors = S.ToggleColors;
         var item = slot.GameObject.AddComponent<CampaignInventoryListItem>();
         var content = UiBuilder.CreateRect("Content", slot.GameObject).Stretch().GameObject;
         item.contentGo = content;
-        item.itemName = CampaignTemplateKit.Text(content, "Name", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(150, 80), new Vector2(0, -20), S.Primary);
-        item.quantity = CampaignTemplateKit.Text(content, "Quantity", S.FontBody, new Vector2(0.5f, 0f), new Vector2(150, 36), new Vector2(0, 16), S.Primary);
+        item.itemName = CampaignTemplateKit.Text(content, "Name", 15f, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), S.Primary);
+        item.quantity = CampaignTemplateKit.Text(content, "Quantity", S.FontBody, new Vector2(0.5f, 0f), new Vector2(116, 34), new Vector2(0, 8), S.Primary);
         var lockMark = UiBuilder.CreatePanel("Lock", slot.GameObject, S.Overlay);
         lockMark.RectTransform.Stretch();
-        UiTemplates.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(150, 36));
+        UiTemplates.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(116, 36));
         lockMark.RaycastTarget = false;
         item.lockGo = lockMark.GameObject;
         lockMark.GameObject.SetActive(false);
