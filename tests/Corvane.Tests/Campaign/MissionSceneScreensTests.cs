@@ -192,4 +192,50 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);
         Assert.False(Manager.IsPause);
     }
+
+    [Fact]
+    public void A_dig_that_ends_while_the_run_is_paused_waits_for_the_run_before_the_next_step()
+    {
+        Load();
+        var start = Open<CampaignMissionDetailPanel>()!;
+        var player = Container.Resolve<DungeonDig>().Player;
+        var bus = Container.Resolve<MessageBroker>();
+        var ended = 0;
+        bus.Receive<PlayerTapEngageEnd>().Subscribe(_ => ended++);
+
+        // The dirt below takes two dig steps; the second waits while the start popup holds the run.
+        player.OnTapCell(player.Cell.Value + new Vector2Int(0, -1));
+        for (var i = 0; i < 1200 && ended == 0; i++) Frames(1);
+        Frames(180);
+        Assert.Equal(1, ended);
+        Assert.Equal(Corvane.Player.PlayerState.Engage, player.CurrentState);
+
+        start.Close();
+        for (var i = 0; i < 1200 && ended < 2; i++) Frames(1);
+        Assert.Equal(2, ended);
+    }
+
+    [Fact]
+    public void Setting_out_for_a_mission_ends_the_dig_step_under_way()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var player = Container.Resolve<DungeonDig>().Player;
+        var bus = Container.Resolve<MessageBroker>();
+        var ended = new List<PlayerTapEngageEnd>();
+        bus.Receive<PlayerTapEngageEnd>().Subscribe(ended.Add);
+        var below = player.Cell.Value + new Vector2Int(0, -1);
+        player.OnTapCell(below);
+        for (var i = 0; i < 600 && player.CurrentState != Corvane.Player.PlayerState.Engage; i++) Frames(1);
+        Frames(5);
+        bus.Publish(new StartCampaign());
+        var frames = 0;
+        for (; frames < 120 && ended.Count == 0; frames++) Frames(1);
+        // The step ended sooner than its dig takes (0.8 s, 48 frames), and the player takes no next cell.
+        Assert.Single(ended);
+        Assert.True(frames < 48, $"the dig step ran its full time ({frames} frames)");
+        Frames(60);
+        Assert.False(player.Engagement.IsEngageEffecting);
+        Assert.Equal(Corvane.Player.PlayerState.Engage, player.CurrentState);
+    }
 }
