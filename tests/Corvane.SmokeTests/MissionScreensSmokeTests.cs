@@ -1,7 +1,4 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
-using Corvane.Entities;
-using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
@@ -16,17 +13,7 @@ public class MissionScreensSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
-            Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
-            {
-                EventBuildings =
-                [
-                    new BuildingManagerEntity.EventBuildingEntity
-                    {
-                        GroupId = "BGP021", Uuid = "14beff6d-7264-4edd-8599-4c4542df3d87", CurrentState = Building.State.Normal, Cell = new Vector2Int(14, 0),
-                    },
-                ],
-            }));
+            WorkingMissionGate.SaveIn(data);
             var run = GameProcess.Run("MissionScreens", frames: 4000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-screens.txt"),
                 timeout: TimeSpan.FromSeconds(200), dataFolder: data);
             run.AssertHealthy(minScreenshots: 7);
