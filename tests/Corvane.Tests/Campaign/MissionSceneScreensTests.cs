@@ -4,6 +4,7 @@ using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Common.Constants;
+using Corvane.Database.Tables;
 using Corvane.LootItems;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -237,5 +238,39 @@ public sealed class MissionSceneScreensTests : IDisposable
         Frames(60);
         Assert.False(player.Engagement.IsEngageEffecting);
         Assert.Equal(Corvane.Player.PlayerState.Engage, player.CurrentState);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_screen_first_and_otherwise_asks_before_leaving()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        bus.Publish(new ShowCampaignInventoryPanel());
+        bus.Publish(new AndroidEscapeButtonDown());
+        Assert.Null(Open<CampaignInventoryPanel>());
+        Assert.Null(Open<CampaignQuitConfirmPanel>());
+
+        bus.Publish(new AndroidEscapeButtonDown());
+        var quit = Open<CampaignQuitConfirmPanel>();
+        Assert.NotNull(quit);
+        bus.Publish(new AndroidEscapeButtonDown());
+        Assert.Null(Open<CampaignQuitConfirmPanel>());
+        Assert.False(Manager.IsPause);
+    }
+
+    [Fact]
+    public void The_buffs_in_force_fill_the_hud_slots_from_the_first()
+    {
+        Load();
+        Manager.SetActiveBuffers(BuffType.Muddy, true);
+        Manager.SetActiveBuffers(BuffType.None, true);
+        Manager.SetActiveBuffers(BuffType.Burning, true);
+        var shown = Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type).ToList();
+        Assert.Equal([BuffType.Muddy, BuffType.Burning], shown);
+        Assert.True(Hud.buffItems[0].GameObject.ActiveSelf && Hud.buffItems[1].GameObject.ActiveSelf);
+
+        Manager.SetActiveBuffers(BuffType.Muddy, false);
+        Assert.Equal([BuffType.Burning], Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type));
     }
 }

@@ -88,6 +88,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
         _bus.Receive<AndroidEscapeButtonDown>().Subscribe(_ => OnBackKey()).AddTo(this);
         _bus.Receive<CampaignShopChangeActive>().Subscribe(m => optionButton?.GameObject.SetActive(!m.Active)).AddTo(this);
         _campaignManager.ActiveBuffers.ObserveChanges().Subscribe(_ => ShowCampaignBuffItem()).AddTo(this);
+        _campaignManager.ActiveBuffers.ObserveRemovals().Subscribe(_ => ShowCampaignBuffItem()).AddTo(this);
         _campaignManager.CurrentHealth.Subscribe(_ => RefreshHealth()).AddTo(this);
         _campaignManager.VirtualHealth.Subscribe(_ => RefreshHealth()).AddTo(this);
         _bus.Receive<CampaignActivatedDone>().Subscribe(_ => WatchProgress()).AddTo(this);
