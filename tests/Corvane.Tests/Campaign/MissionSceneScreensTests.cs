@@ -158,6 +158,10 @@ public sealed class MissionSceneScreensTests : IDisposable
         // Left on the chest tab, it opens on the pocket again; closing it brings the HUD and the run back.
         screen.toggleGroup!.SelectItem(nameof(CampaignInventoryPanel.Category.Chest));
         Assert.Equal(CampaignInventoryPanel.Category.Chest, screen.CurrentCategory);
+        // A popup closing over the screen leaves the run paused under it.
+        bus.Publish(new ShowCampaignPausePanel());
+        Open<CampaignPausePanel>()!.Close();
+        Assert.True(Manager.IsPause);
         screen.Close();
         Assert.False(Manager.IsPause);
         Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);

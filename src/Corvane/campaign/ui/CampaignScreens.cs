@@ -61,6 +61,8 @@ public static class CampaignScreens
         // The mission's screens show the run's own store: the backpack and its chest.
         var inventory = container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
         var pauses = new CampaignPauseHolds(manager);
+        // A popup closing over a full-screen screen leaves the run paused under that screen.
+        manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, inventory), CampaignMissionDetailPanel.StartLayout);
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, inventory), CampaignMissionDetailPanel.DetailLayout);
