@@ -1,0 +1,20 @@
+using Corvane.Database.Types;
+using Corvane.Engine.UI;
+using Corvane.Objectives;
+using Corvane.UI;
+
+namespace Corvane.Quests;
+
+/// <summary>A chest popup's item slots: slot i shows the i-th item while there is one; the rest are hidden.</summary>
+public static class ChestSlots
+{
+    public static void Fill(Button[] slots, IReadOnlyList<ItemRequirement> items)
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var shown = i < items.Count && !string.IsNullOrEmpty(items[i].ItemId);
+            slots[i].GameObject.SetActive(shown);
+            if (shown) UiTemplates.LabelText(slots[i]).Content = $"{ObjectiveDataExt.GetItemName(items[i].ItemId)} ×{items[i].Quantity}";
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Corvane.UI.Controls;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+
+namespace Corvane.Quests;
+
+/// <summary>
+/// The preview of a chest not yet claimable: its tier, its points against the period's, and a
+/// draw of what it may hold; an item opens its popup, and choosing to craft it opens the workshop.
+/// </summary>
+public sealed class QuestActivityRewardProgressPanel : PopupPanel
+{
+    private readonly CancellableExecutor _itemPopup = new();
+    private QuestManagerFacade _quests = null!;
+    private IQuestTables _tables = null!;
+    private ITaskWorkshop _workshop = null!;
+    private MessageBroker _bus = null!;
+    private Func<string?, IReadOnlyList<ItemRequirement>> _draw = null!;
+    private IReadOnlyList<ItemRequirement> _items = [];
+
+    public Button? closeButton { get; set; }
+    public AnimationPopupPanel? closing { get; set; }
+    public AutoResizeText? rewardNameText { get; set; }
+    public Text? pointText { get; set; }
+    public Button[] itemArray { get; set; } = [];
+
+    public IReadOnlyList<ItemRequirement> ShownItems => _items;
+
+    /// <param name="draw">Draws a chest's drop group once.</param>
+    public void Construct(QuestManagerFacade quests, IQuestTables tables, ITaskWorkshop workshop, MessageBroker bus,
+        Func<string?, IReadOnlyList<ItemRequirement>> draw)
+    {
+        _quests = quests;
+        _tables = tables;
+        _workshop = workshop;
+        _bus = bus;
+        _draw = draw;
+        if (closing != null) closing.AddButtonOnClick(closeButton!, Close);
+        else UiClicks.Bind(closeButton, Close);
+        for (var i = 0; i < itemArray.Length; i++)
+        {
+            var slot = i;
+            UiClicks.Bind(itemArray[i], () => { if (slot < _items.Count) _ = OnItemClicked(_items[slot].ItemId); });
+        }
+    }
+
+    public void Show(string rewardId)
+    {
+        var chest = _tables.GetChest(rewardId);
+        if (chest == null) return;
+        if (closing != null) closing.ReShow();
+        base.Show();
+        if (chest.Level is >= 1 and <= 3) rewardNameText?.Translate(QuestActivityRewardGetPanel.ChestTitle(chest.Level));
+        if (pointText != null) pointText.Content = $"{chest.RewardPoint}/{_quests.GetCurrPoints(chest)}";
+        _items = _draw(chest.RewardGroupID);
+        ChestSlots.Fill(itemArray, _items);
+    }
+
+    public override void Close()
+    {
+        if (closing != null) closing.Close();
+        else base.Close();
+    }
+
+    public async Task OnItemClicked(string? itemId)
+    {
+        if (string.IsNullOrEmpty(itemId)) return;
+        try
+        {
+            var result = await _itemPopup.Execute(token => ItemInfoPanel.ShowAsync(_bus, itemId, token));
+            if (result != ItemInfoDialog.DialogResult.Craft) return;
+            var craftable = _workshop.CraftableForItem(itemId);
+            closing?.OnClosed();
+            if (closing == null) base.Close();
+            _bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
+        }
+        catch (OperationCanceledException)
+        {
+            // A newer item popup took this one's place.
+        }
+    }
+
+    protected override void OnDestroy() => _itemPopup.Dispose();
+}
