@@ -39,7 +39,7 @@ public static class QuestChestTemplates
         panel.titleText = Title(window);
         UiTemplates.Label(window, "Subtitle", "UI_LABEL_QUEST_CHEST_GOT", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
-        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CHEST_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(quests, tables);
         return panel;
     }

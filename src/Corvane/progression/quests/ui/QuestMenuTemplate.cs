@@ -87,10 +87,11 @@ public static class QuestMenuTemplate
         var slider = UiBuilder.CreateSlider("ProgressBar", date);
         slider.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(BarWidth, 18), new Vector2(0, -62));
         slider.Interactable = false;
+        slider.Handle?.GameObject.SetActive(false);
         bar.progressImg = slider;
         bar.scaleItemArray = Enumerable.Range(0, ChestSlots).Select(i => Chest(slider.GameObject, i, services)).ToArray();
         bar.refreshTimeText = UiBuilder.CreateText("RefreshTime", date, string.Empty, S.FontSmall);
-        bar.refreshTimeText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(220, 40), new Vector2(-110, -50));
+        bar.refreshTimeText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(260, 30), new Vector2(-20, -84));
         bar.refreshTimeText.Color = S.TextMuted;
         bar.Construct(services.Quests, services.Clock, services.Bus);
         return bar;
@@ -125,22 +126,22 @@ public static class QuestMenuTemplate
         row.roleMainHead = Head(go, "RoleMainHead", S.Primary);
         row.roleSubHead = Head(go, "RoleSubHead", S.Accent);
         row.roleDWHead = Head(go, "RoleDWHead", S.Positive);
-        row.roleName = Text(go, "RoleName", S.FontSmall, new Vector2(140, 28), new Vector2(80, -128), S.TextMuted);
-        row.newSignGo = UiTemplates.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 26), new Vector2(40, -14)).GameObject;
+        row.roleName = Text(go, "RoleName", S.FontSmall, new Vector2(150, 28), new Vector2(5, -112), S.TextMuted);
+        row.newSignGo = UiTemplates.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 24), new Vector2(6, -4)).GameObject;
         row.newSignGo.GetComponent<AutoResizeText>()!.TargetText!.Color = UiTemplates.BadgeRed;
-        row.questName = UiTemplates.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(460, 34), new Vector2(400, -22));
+        row.questName = UiTemplates.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(520, 34), new Vector2(170, -12));
         row.questName.TargetText!.Alignment = TextAlignment.MiddleLeft;
         row.questName.TargetText.Color = S.Primary;
-        row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(710, -22), S.TextMuted);
-        row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(810, -22), S.Positive);
+        row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(700, -15), S.TextMuted);
+        row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(840, -15), S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
-        row.rewards = Text(go, "Rewards", S.FontSmall, new Vector2(680, 28), new Vector2(510, -150), S.TextMuted);
+        row.rewards = Text(go, "Rewards", S.FontSmall, new Vector2(700, 26), new Vector2(170, -140), S.TextMuted);
         row.rewards.Alignment = TextAlignment.MiddleLeft;
-        row.completeButton = UiTemplates.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-100, 0));
-        row.completeLockedButton = UiTemplates.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-100, 0), secondary: true);
+        row.completeButton = UiTemplates.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
+        row.completeLockedButton = UiTemplates.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
         UiTemplates.LabelText(row.completeLockedButton).Color = S.TextMuted;
-        row.autoCompletedMark = UiTemplates.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(180, 30), new Vector2(-100, -44)).GameObject;
-        row.isDoneMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(180, 40), new Vector2(-100, 44)).GameObject;
+        row.autoCompletedMark = UiTemplates.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
+        row.isDoneMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
         row.Construct(services.Bus, () => services.Quests.IsTutorialOver);
         return row;
@@ -150,7 +151,7 @@ public static class QuestMenuTemplate
     {
         var head = UiBuilder.CreatePanel(name, row, color);
         head.CornerRadius = 32;
-        head.RectTransform.Place(TopLeft, new Vector2(72, 72), new Vector2(80, -70));
+        head.RectTransform.Place(TopLeft, new Vector2(72, 72), new Vector2(44, -32));
         head.GameObject.SetActive(false);
         return head;
     }
@@ -158,16 +159,16 @@ public static class QuestMenuTemplate
     private static TaskProgressLabel Progress(GameObject row, int index, TaskGoTo goTo)
     {
         var go = new GameObject("Progress" + index, row);
-        go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(520, -60 - 34 * index));
+        go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(170, -52 - 28 * index));
         var label = go.AddComponent<TaskProgressLabel>();
         var left = new Vector2(0f, 0.5f);
-        label.taskNameText = UiTemplates.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(220, 0));
+        label.taskNameText = UiTemplates.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
         label.taskNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         label.taskLabelText = UiBuilder.CreateText("TaskLabel", go, string.Empty, S.FontSmall);
-        label.taskLabelText.RectTransform.Place(left, new Vector2(100, 30), new Vector2(500, 0));
-        label.isCompleteMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(580, 0)).GameObject;
+        label.taskLabelText.RectTransform.Place(left, new Vector2(100, 30), new Vector2(450, 0));
+        label.isCompleteMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(560, 0)).GameObject;
         label.isCompleteMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
-        label.goButton = UiTemplates.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 30), new Vector2(670, 0), secondary: true);
+        label.goButton = UiTemplates.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
         label.Construct(goTo);
         return label;
     }

@@ -32,13 +32,14 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
 
     public void Go(ObjectiveData objective)
     {
+        Log.Info($"task go: {(ObjectiveType)objective.Type}");
         bus.Publish(new ClosePopupPanel(null));
         switch ((ObjectiveType)objective.Type)
         {
             case ObjectiveType.HaveBuilding or ObjectiveType.ConstructBuilding: OpenBuildMenu(objective.Param1); break;
             case ObjectiveType.HaveItem or ObjectiveType.DeliveryItem: _ = ShowItem(objective.Param1); break;
             case ObjectiveType.ReachArea or ObjectiveType.TileDigged: FocusArea(objective); break;
-            case ObjectiveType.ReachDepth: focusCell(player.Cell.Value.X, grid.DepthToCellY(Int(objective.Param1))); break;
+            case ObjectiveType.ReachDepth: FocusCell(player.Cell.Value.X, grid.DepthToCellY(Int(objective.Param1))); break;
             case ObjectiveType.CraftTutorial: later(() => OpenWorkshopAt(objective.Param1)); break;
             case ObjectiveType.BuildingRepaired:
                 Focus(buildings.GetEventBuilding(new Vector2Int(Int(objective.Param2), Int(objective.Param3))));
@@ -70,7 +71,13 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     private void FocusArea(ObjectiveData objective)
     {
         var cell = AreaCentre(objective);
-        focusCell(cell.X, cell.Y);
+        FocusCell(cell.X, cell.Y);
+    }
+
+    private void FocusCell(int x, int y)
+    {
+        focusCell(x, y);
+        Log.Info($"task go: camera on cell ({x}, {y})");
     }
 
     private void OpenBuildMenu(string? groupId)
