@@ -14,7 +14,10 @@ public static class ChestSlots
         {
             var shown = i < items.Count && !string.IsNullOrEmpty(items[i].ItemId);
             slots[i].GameObject.SetActive(shown);
-            if (shown) UiTemplates.LabelText(slots[i]).Content = $"{ObjectiveDataExt.GetItemName(items[i].ItemId)} ×{items[i].Quantity}";
+            if (shown) UiTemplates.LabelText(slots[i]).Content = ItemText(items[i]);
         }
     }
+
+    /// <summary>An item and its amount as the quest screens write it.</summary>
+    public static string ItemText(ItemRequirement item) => $"{ObjectiveDataExt.GetItemName(item.ItemId)} ×{item.Quantity}";
 }

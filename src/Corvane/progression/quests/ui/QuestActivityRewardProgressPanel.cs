@@ -16,11 +16,9 @@ namespace Corvane.Quests;
 /// </summary>
 public sealed class QuestActivityRewardProgressPanel : PopupPanel
 {
-    private readonly CancellableExecutor _itemPopup = new();
     private QuestManagerFacade _quests = null!;
     private IQuestTables _tables = null!;
-    private ITaskWorkshop _workshop = null!;
-    private MessageBroker _bus = null!;
+    private ItemInfoToWorkshop _itemPopup = null!;
     private Func<string?, IReadOnlyList<ItemRequirement>> _draw = null!;
     private IReadOnlyList<ItemRequirement> _items = [];
 
@@ -38,8 +36,7 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
     {
         _quests = quests;
         _tables = tables;
-        _workshop = workshop;
-        _bus = bus;
+        _itemPopup = new ItemInfoToWorkshop(bus, workshop);
         _draw = draw;
         if (closing != null) closing.AddButtonOnClick(closeButton!, Close);
         else UiClicks.Bind(closeButton, Close);
@@ -68,23 +65,12 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
         else base.Close();
     }
 
-    public async Task OnItemClicked(string? itemId)
+    public Task OnItemClicked(string? itemId) => _itemPopup.Show(itemId, () =>
     {
-        if (string.IsNullOrEmpty(itemId)) return;
-        try
-        {
-            var result = await _itemPopup.Execute(token => ItemInfoPanel.ShowAsync(_bus, itemId, token));
-            if (result != ItemInfoDialog.DialogResult.Craft) return;
-            var craftable = _workshop.CraftableForItem(itemId);
-            closing?.OnClosed();
-            if (closing == null) base.Close();
-            _bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
-        }
-        catch (OperationCanceledException)
-        {
-            // A newer item popup took this one's place.
-        }
-    }
+        // The workshop opens over the scene at once, without this popup's closing animation.
+        if (closing != null) closing.OnClosed();
+        else base.Close();
+    });
 
-    protected override void OnDestroy() => _itemPopup.Dispose();
+    protected override void OnDestroy() => _itemPopup?.Dispose();
 }

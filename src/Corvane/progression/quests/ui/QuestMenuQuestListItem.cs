@@ -106,8 +106,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         if (roleName != null) roleName.Content = role == null ? string.Empty : TranslationUtils.Translate(role.Name ?? role.Id);
     }
 
-    public static string RewardsText(QuestData data) =>
-        string.Join("  ", data.Rewards.Select(r => $"{ObjectiveDataExt.GetItemName(r.ItemId)} ×{r.Quantity}"));
+    public static string RewardsText(QuestData data) => string.Join("  ", data.Rewards.Select(ChestSlots.ItemText));
 
     public override void OnDisabled() => Forget();
 

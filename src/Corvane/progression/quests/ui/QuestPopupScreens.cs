@@ -66,7 +66,7 @@ public sealed class QuestPopupScreens(QuestManagerFacade quests, MessageBroker b
     private static string RewardsText(QuestData data)
     {
         if (data.Rewards.Length == 0) return string.Empty;
-        var items = data.Rewards.Select(r => $"{ObjectiveDataExt.GetItemName(r.ItemId)} ×{r.Quantity}");
+        var items = data.Rewards.Select(ChestSlots.ItemText);
         return TranslationUtils.Translate("UI_LABEL_QUEST_REWARDS") + " " + string.Join(", ", items);
     }
 }

@@ -28,7 +28,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     public const string CampaignGateGroup = "BGP021";
     public const string TeleportGroup = "BGP022";
 
-    private readonly CancellableExecutor _itemPopup = new();
+    private readonly ItemInfoToWorkshop _itemPopup = new(bus, workshop);
 
     public void Go(ObjectiveData objective)
     {
@@ -37,7 +37,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
         switch ((ObjectiveType)objective.Type)
         {
             case ObjectiveType.HaveBuilding or ObjectiveType.ConstructBuilding: OpenBuildMenu(objective.Param1); break;
-            case ObjectiveType.HaveItem or ObjectiveType.DeliveryItem: _ = ShowItem(objective.Param1); break;
+            case ObjectiveType.HaveItem or ObjectiveType.DeliveryItem: _ = _itemPopup.Show(objective.Param1); break;
             case ObjectiveType.ReachArea or ObjectiveType.TileDigged: FocusArea(objective); break;
             case ObjectiveType.ReachDepth: FocusCell(player.Cell.Value.X, grid.DepthToCellY(Int(objective.Param1))); break;
             case ObjectiveType.CraftTutorial: later(() => OpenWorkshopAt(objective.Param1)); break;
@@ -96,21 +96,6 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
             if (guide.IsCompleted(BuildDetailGuideStep) && CheckBuildingUnlocked(row))
                 bus.Publish(new ShowBuildableBuildingDetailPanel(groupId!));
         });
-    }
-
-    private async Task ShowItem(string? itemId)
-    {
-        if (string.IsNullOrEmpty(itemId)) return;
-        try
-        {
-            var result = await _itemPopup.Execute(token => ItemInfoPanel.ShowAsync(bus, itemId, token));
-            if (result == ItemInfoDialog.DialogResult.Craft)
-                bus.Publish(new ShowWorkshopPanel(workshop.CraftableForItem(itemId), null, "Repair", null));
-        }
-        catch (OperationCanceledException)
-        {
-            // A newer popup took its place.
-        }
     }
 
     private void OpenWorkshopAt(string? itemId)
