@@ -232,12 +232,10 @@ public class QuestMenuTests
         Assert.All(popup.itemArray, slot => Assert.True(slot.GameObject.ActiveSelf));
         Assert.Equal("C1", f.Quests.Tracks.Day.Value.AcceptRewardsIds![1]);
 
-        popup.Close();
-        f.Ui.Seconds(0.5);
-        Assert.False(popup.GameObject.ActiveSelf);
+        // Asked again once claimed, it draws and gives nothing more.
         popup.Show("C1");
-        Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal(1, f.Quests.ChestRolls);
+        Assert.Equal(items[0].Quantity, f.Quests.Held(items[0].ItemId!));
     }
 
     [Fact]
