@@ -123,6 +123,10 @@ public class QuestMenuTests
         Assert.False(main.completeLockedButton.GameObject.ActiveSelf);
         Assert.Equal("1/1", main.progressLabels[0].taskLabelText!.Content);
 
+        Assert.Equal([true, false, false, false], main.rewards.Select(r => r.GameObject.ActiveSelf));
+        Assert.True(main.rewards[0].Press(2_000_000 + Environment.TickCount64));
+        Assert.Equal("ITEM0001", f.Sent<ShowItemInfoPanel>().Single().ItemId);
+
         var side = rows["SIDE0001"];
         Assert.False(side.completeButton!.GameObject.ActiveSelf);
         Assert.False(side.completeLockedButton!.GameObject.ActiveSelf);

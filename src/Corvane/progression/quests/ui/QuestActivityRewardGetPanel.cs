@@ -47,7 +47,7 @@ public sealed class QuestActivityRewardGetPanel : PopupPanel
         base.Show();
         titleText?.Translate(ChestTitle(chest.Level));
         _items = _quests.AcceptDateReward(chest);
-        ChestSlots.Fill(itemArray, _items);
+        ItemSlots.Fill(itemArray, _items);
         Log.Info($"chest {chest.Id} claimed: {string.Join(", ", _items.Select(i => $"{i.ItemId} x{i.Quantity}"))}");
     }
 

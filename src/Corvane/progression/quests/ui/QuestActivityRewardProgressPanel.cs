@@ -56,7 +56,7 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
         if (chest.Level is >= 1 and <= 3) rewardNameText?.Translate(QuestActivityRewardGetPanel.ChestTitle(chest.Level));
         if (pointText != null) pointText.Content = $"{chest.RewardPoint}/{_quests.GetCurrPoints(chest)}";
         _items = _draw(chest.RewardGroupID);
-        ChestSlots.Fill(itemArray, _items);
+        ItemSlots.Fill(itemArray, _items);
     }
 
     public override void Close()

@@ -21,6 +21,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     public const string LockedText = "UI_NOTIFICATION_CONTENT_50";
 
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly CancellableExecutor _itemPopup = new();
     private MessageBroker _bus = null!;
     private Func<bool> _tutorialOver = () => true;
     private Quest? _quest;
@@ -34,7 +35,8 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     public Text? roleName { get; set; }
     public Text? pointText { get; set; }
     public TaskProgressLabel[] progressLabels { get; set; } = [];
-    public Text? rewards { get; set; }
+    /// <summary>One slot per reward; a tap shows the item's popup.</summary>
+    public Button[] rewards { get; set; } = [];
     public Button? completeButton { get; set; }
     /// <summary>Lies over the complete button while the quest cannot be completed yet.</summary>
     public Button? completeLockedButton { get; set; }
@@ -50,6 +52,11 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         _tutorialOver = tutorialOver;
         UiClicks.Bind(completeButton, () => _quest?.Complete());
         UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
+        for (var i = 0; i < rewards.Length; i++)
+        {
+            var slot = i;
+            UiClicks.Bind(rewards[i], () => OnRewardClicked(slot));
+        }
     }
 
     public void Refresh(Quest quest)
@@ -66,7 +73,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         }
         if (missionTypeText != null) missionTypeText.Content = TranslationUtils.Translate($"UI_LABEL_QUEST_TYPE_{(int)quest.Type + 1}");
         RefreshMutable();
-        if (rewards != null) rewards.Content = RewardsText(quest.QuestData);
+        ItemSlots.Fill(rewards, quest.QuestData.Rewards);
         autoCompletedMark?.SetActive(quest.QuestData.AutoComplete);
         var completable = !quest.IsCompleted && !quest.QuestData.AutoComplete;
         completeButton?.GameObject.SetActive(completable);
@@ -106,13 +113,33 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         if (roleName != null) roleName.Content = role == null ? string.Empty : TranslationUtils.Translate(role.Name ?? role.Id);
     }
 
-    public static string RewardsText(QuestData data) => string.Join("  ", data.Rewards.Select(ChestSlots.ItemText));
+    private void OnRewardClicked(int slot)
+    {
+        if (_quest == null || slot >= _quest.QuestData.Rewards.Length || _quest.QuestData.Rewards[slot].ItemId is not { Length: > 0 } itemId) return;
+        UiClicks.Forget(ShowItem(itemId), "Quest reward popup");
+    }
+
+    private async Task ShowItem(string itemId)
+    {
+        try
+        {
+            await _itemPopup.Execute(token => UI.Views.ItemInfoPanel.ShowAsync(_bus, itemId, token));
+        }
+        catch (OperationCanceledException)
+        {
+            // A newer popup took its place.
+        }
+    }
 
     public override void OnDisabled() => Forget();
 
     protected override void OnDisable() => Forget();
 
-    protected override void OnDestroy() => _subscriptions.Dispose();
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _itemPopup.Dispose();
+    }
 
     private void Forget()
     {

@@ -15,6 +15,7 @@ public static class QuestMenuTemplate
 {
     public const int ChestSlots = 3;
     public const int ProgressLabels = 3;
+    public const int RewardSlots = 4;
     private const float RowWidth = 1100;
     private const float RowHeight = 170;
     private const float BarWidth = 640;
@@ -135,8 +136,7 @@ public static class QuestMenuTemplate
         row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(700, -15), S.TextMuted);
         row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(840, -15), S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
-        row.rewards = Text(go, "Rewards", S.FontSmall, new Vector2(700, 26), new Vector2(170, -140), S.TextMuted);
-        row.rewards.Alignment = TextAlignment.MiddleLeft;
+        row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
         row.completeButton = UiTemplates.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
         row.completeLockedButton = UiTemplates.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
         UiTemplates.LabelText(row.completeLockedButton).Color = S.TextMuted;
@@ -145,6 +145,13 @@ public static class QuestMenuTemplate
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
         row.Construct(services.Bus, () => services.Quests.IsTutorialOver);
         return row;
+    }
+
+    private static Button Reward(GameObject row, int index)
+    {
+        var button = UiTemplates.Button(row, "Reward" + index, string.Empty, TopLeft, new Vector2(170, 26), new Vector2(170 + 178 * index, -138), secondary: true);
+        UiTemplates.LabelText(button).FontSize = S.FontSmall;
+        return button;
     }
 
     private static Panel Head(GameObject row, string name, Color32 color)

@@ -66,7 +66,7 @@ public sealed class QuestPopupScreens(QuestManagerFacade quests, MessageBroker b
     private static string RewardsText(QuestData data)
     {
         if (data.Rewards.Length == 0) return string.Empty;
-        var items = data.Rewards.Select(ChestSlots.ItemText);
+        var items = data.Rewards.Select(ItemSlots.ItemText);
         return TranslationUtils.Translate("UI_LABEL_QUEST_REWARDS") + " " + string.Join(", ", items);
     }
 }

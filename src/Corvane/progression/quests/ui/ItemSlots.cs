@@ -5,8 +5,8 @@ using Corvane.UI;
 
 namespace Corvane.Quests;
 
-/// <summary>A chest popup's item slots: slot i shows the i-th item while there is one; the rest are hidden.</summary>
-public static class ChestSlots
+/// <summary>A quest screen's item slots: slot i shows the i-th item while there is one; the rest are hidden.</summary>
+public static class ItemSlots
 {
     public static void Fill(Button[] slots, IReadOnlyList<ItemRequirement> items)
     {
