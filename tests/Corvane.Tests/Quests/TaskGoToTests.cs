@@ -2,7 +2,12 @@ using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Quests;
 using Corvane.Tests.Core;
+using Corvane.Engine;
+using Corvane.Managers.GridManager;
+using Corvane.Player;
+using Corvane.Tests.Buildings;
 using Corvane.Tests.Objectives;
+using R3;
 
 namespace Corvane.Tests.Quests;
 
@@ -68,5 +73,53 @@ public class TaskGoToTests
 
         Assert.Equal("ITEM0101", popup.ItemId);
         Assert.Empty(f.Sent<ShowWorkshopPanel>());
+    }
+
+    /// <summary>A go-to over a base of fake building rows: the headquarters and the energy building stand.</summary>
+    private static (TaskGoTo GoTo, List<object> Sent, IDisposable Watch) OverBase(BuildingFixture b, bool buildDetailStep)
+    {
+        var sent = new List<object>();
+        var watch = new CompositeDisposable(
+            b.Bus.Receive<ShowBuildMenuPanel>().Subscribe(sent.Add),
+            b.Bus.Receive<ShowBuildableBuildingDetailPanel>().Subscribe(sent.Add),
+            b.Bus.Receive<ShowBuildingDetailPanel>().Subscribe(sent.Add),
+            b.Bus.Receive<SetFocus>().Subscribe(sent.Add));
+        var player = new GameObject("Player").AddComponent<PlayerFacade>();
+        var goTo = new TaskGoTo(b.Bus, b.Manager, new TestTaskWorkshop(), player, new GridManagerFacade(b.Bus),
+            new TestGate(id => id != TaskGoTo.BuildDetailGuideStep || buildDetailStep), (_, _) => { }, action => action());
+        return (goTo, sent, watch);
+    }
+
+    [Theory]
+    [InlineData("BGP001", true, "Headquarters", false)]
+    [InlineData("BGP045", true, "Dwelling", true)]
+    [InlineData("BGP045", false, "Dwelling", false)]
+    public void A_building_objective_opens_its_build_menu_tab_and_the_detail_only_after_the_step_and_with_room_for_one_more(
+        string group, bool buildDetailStep, string tab, bool detail)
+    {
+        using var b = new BuildingFixture();
+        var (goTo, sent, watch) = OverBase(b, buildDetailStep);
+        using var _ = watch;
+
+        goTo.Go(ObjectiveFixture.Data(ObjectiveType.HaveBuilding, group, "1", "1"));
+
+        Assert.Equal(tab, Assert.IsType<ShowBuildMenuPanel>(sent[0]).ToggleName);
+        Assert.Equal(detail, sent.OfType<ShowBuildableBuildingDetailPanel>().Any(d => d.BuildingGroupId == group));
+        Assert.Equal(detail ? 2 : 1, sent.Count);
+    }
+
+    [Fact]
+    public void An_upgrade_objective_turns_to_the_building_and_opens_its_detail_at_the_upgrade()
+    {
+        using var b = new BuildingFixture();
+        var (goTo, sent, watch) = OverBase(b, true);
+        using var _ = watch;
+
+        goTo.Go(ObjectiveFixture.Data(ObjectiveType.UpgradeBuilding, "BGP002", "2", "1"));
+
+        Assert.Same(b.Energy, Assert.IsType<SetFocus>(sent[0]).Focus);
+        var detail = Assert.IsType<ShowBuildingDetailPanel>(sent[1]);
+        Assert.Same(b.Energy, detail.Building);
+        Assert.True(detail.ShowUpgrade);
     }
 }
