@@ -79,7 +79,11 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         completeButton?.GameObject.SetActive(completable);
         completeLockedButton?.GameObject.SetActive(false);
         if (completable)
-            quest.IsQuestCompletable.Subscribe(SetCompletable).AddTo(_subscriptions);
+        {
+            // The quest makes a new flag per read; the row owns the one it follows.
+            var flag = quest.IsQuestCompletable.AddTo(_subscriptions);
+            flag.Subscribe(SetCompletable).AddTo(_subscriptions);
+        }
         quest.ObjectiveProgressChangedAsObservable().Subscribe(_ => RefreshMutable()).AddTo(_subscriptions);
         newSignGo?.SetActive(quest.Read());
         isDoneMark?.SetActive(quest.IsCompleted);
