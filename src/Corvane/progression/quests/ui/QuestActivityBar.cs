@@ -1,8 +1,8 @@
 using Corvane.Database.Tables;
-using Corvane.Managers.InventoryManager;
-using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
 using Corvane.Utils;

@@ -1,9 +1,9 @@
-using Corvane.UI.Controls;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 
 namespace Corvane.Quests;
 

@@ -1,11 +1,11 @@
-using Corvane.UI.Controls;
 using Corvane.Database.Types;
-using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
-using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
 namespace Corvane.Quests;

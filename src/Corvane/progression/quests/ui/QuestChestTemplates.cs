@@ -1,10 +1,10 @@
-using Corvane.UI.Controls;
 using System.Numerics;
 using Corvane.Database.Types;
-using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.UI;
+using Corvane.Engine;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 
 namespace Corvane.Quests;
 

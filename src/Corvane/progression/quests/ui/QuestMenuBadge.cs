@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 
 namespace Corvane.Quests;
 

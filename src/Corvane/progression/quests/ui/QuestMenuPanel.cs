@@ -1,11 +1,11 @@
-using R3;
-using Corvane.Engine;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Messages;
-using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.UI;
+using R3;
 
 namespace Corvane.Quests;
 

@@ -1,11 +1,11 @@
-using Corvane.Database;
 using Corvane.Database.Tables;
-using Corvane.Engine;
+using Corvane.Database;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.Objectives;
-using Corvane.UI;
 using Corvane.UI.Controls;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 

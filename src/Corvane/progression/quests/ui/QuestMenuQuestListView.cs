@@ -1,7 +1,7 @@
 using Corvane.Database.Tables;
-using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.Utils;

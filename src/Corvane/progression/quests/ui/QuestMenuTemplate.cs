@@ -1,12 +1,12 @@
-using Corvane.Database.Tables;
-using Corvane.Managers.InventoryManager;
 using System.Numerics;
+using Corvane.Database.Tables;
 using Corvane.Database.Types;
-using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.UI;
+using Corvane.Engine;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 
 namespace Corvane.Quests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Database.Tables;
-using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.UI;
 using Corvane.Utils;

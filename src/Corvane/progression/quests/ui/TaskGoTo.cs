@@ -1,17 +1,15 @@
-using Corvane.Utils;
-using Corvane.Buildings.Contract;
 using System.Globalization;
 using System.Numerics;
+using Corvane.Buildings.Contract;
 using Corvane.Buildings;
 using Corvane.Cameras;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
-using Corvane.Engine;
 using Corvane.Engine.Logging;
+using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
-using Corvane.UI.Views;
 using Corvane.Weapons;
 
 namespace Corvane.Quests;

@@ -1,9 +1,9 @@
 using Corvane.Database.Types;
-using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.UI;
+using Corvane.Engine;
 using Corvane.UI.Controls;
+using Corvane.UI;
 
 namespace Corvane.Quests;
 
