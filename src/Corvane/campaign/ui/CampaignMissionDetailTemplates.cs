@@ -59,8 +59,8 @@ public static class CampaignMissionDetailTemplates
         image.PreserveAspect = true;
         panel.instructionImg = image;
         var textX = 120 + height - 60;
-        panel.instructionTitleText = CampaignTemplateKit.Text(block, "Title", S.FontBody, new Vector2(0f, 1f), new Vector2(760 - textX, 40), new Vector2(textX, -30), S.Primary);
-        panel.instructionDescText = CampaignTemplateKit.Text(block, "Content", S.FontSmall, new Vector2(0f, 1f), new Vector2(760 - textX, height - 110), new Vector2(textX, -76), S.TextMuted);
+        panel.instructionTitleText = CampaignTemplateKit.Text(block, "Title", S.FontBody, new Vector2(0f, 1f), new Vector2(700 - textX, 40), new Vector2(textX, -30), S.Primary);
+        panel.instructionDescText = CampaignTemplateKit.Text(block, "Content", S.FontSmall, new Vector2(0f, 1f), new Vector2(700 - textX, height - 110), new Vector2(textX, -76), S.TextMuted);
         panel.leftButton = UiTemplates.Button(block, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(36, 10), secondary: true);
         panel.rightButton = UiTemplates.Button(block, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 0.5f), new Vector2(52, 52), new Vector2(-36, 10), secondary: true);
         var dots = new GameObject[DotCount];
