@@ -1,6 +1,6 @@
 using Corvane.Buildings;
-using Corvane.Engine.Sequences;
 using Corvane.Engine;
+using Corvane.Engine.Sequences;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
