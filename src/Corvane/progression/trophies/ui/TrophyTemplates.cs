@@ -96,8 +96,9 @@ public static class TrophyTemplates
     /// <summary>The state area of a row: its progress while locked, a ready mark with the claim button, a claimed mark; a tap on it opens the reward preview.</summary>
     private static void StatusArea(GameObject row, TrophyListItem item)
     {
-        var area = UiBuilder.CreateRect("Status", row);
-        area.Place(new Vector2(0f, 0.5f), new Vector2(260, 56), new Vector2(640, 0));
+        // A panel, so the area itself takes the tap.
+        var area = UiBuilder.CreatePanel("Status", row, S.SurfaceRaised).RectTransform;
+        area.Place(new Vector2(0f, 0.5f), new Vector2(260, 52), new Vector2(640, 0));
         item.statusButton = area.GameObject.AddComponent<Button>();
         var toggle = area.GameObject.AddComponent<GroupListToggle>();
         item.trophyProcessText = UiBuilder.CreateText("Process", area.GameObject, string.Empty, S.FontBody);
