@@ -98,14 +98,15 @@ public static class TrophyTemplates
     {
         // A panel, so the area itself takes the tap.
         var area = UiBuilder.CreatePanel("Status", row, S.SurfaceRaised).RectTransform;
-        area.Place(new Vector2(0f, 0.5f), new Vector2(260, 52), new Vector2(640, 0));
+        area.Place(new Vector2(0f, 0.5f), new Vector2(230, 52), new Vector2(600, 0));
         item.statusButton = area.GameObject.AddComponent<Button>();
+        item.statusButton.Colors = S.ToggleColors;
         var toggle = area.GameObject.AddComponent<GroupListToggle>();
         item.trophyProcessText = UiBuilder.CreateText("Process", area.GameObject, string.Empty, S.FontBody);
         item.trophyProcessText.RectTransform.Stretch();
-        var ready = UiTemplates.Label(area.GameObject, "ReadyMark", TrophyListItem.StateKeys[(int)TrophyState.Ready], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(260, 56));
+        var ready = UiTemplates.Label(area.GameObject, "ReadyMark", TrophyListItem.StateKeys[(int)TrophyState.Ready], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
         ready.TargetText!.Color = S.Positive;
-        var claimed = UiTemplates.Label(area.GameObject, "UnlockMark", TrophyListItem.StateKeys[(int)TrophyState.Unlock], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(260, 56));
+        var claimed = UiTemplates.Label(area.GameObject, "UnlockMark", TrophyListItem.StateKeys[(int)TrophyState.Unlock], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
         claimed.TargetText!.Color = S.TextMuted;
         toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Lock), [item.trophyProcessText.GameObject]));
         toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Ready), [ready.GameObject, item.submitButton!.GameObject]));
@@ -128,7 +129,7 @@ public static class TrophyTemplates
         for (var i = 0; i < RewardSlots; i++)
         {
             var slot = new InventoryListItem(window, items.Inventory, items.Tables, isCampaign: false);
-            slot.Root.Place(Top, new Vector2(160, 170), new Vector2(SlotX(i, 175), -160), new Vector2(0.5f, 1f));
+            slot.Root.Place(Top, new Vector2(160, 200), new Vector2(SlotX(i, 175), -140), new Vector2(0.5f, 1f));
             panel.itemArray.Add(slot);
         }
         panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
@@ -146,7 +147,7 @@ public static class TrophyTemplates
         var panel = go.AddComponent<TrophyRewardGetPanel>();
         panel.animator = animator;
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
-        for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(Circle(window, i));
+        for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(ItemGetTemplates.Circle(window, "CircleItem" + i, new Vector2(SlotX(i, 175), -140)));
         panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(trophies, items);
         return panel;
@@ -166,23 +167,6 @@ public static class TrophyTemplates
     }
 
     private static float SlotX(int index, float spacing) => (index - (RewardSlots - 1) / 2f) * spacing;
-
-    private static CircleItem Circle(GameObject window, int index)
-    {
-        var back = UiBuilder.CreatePanel("CircleItem" + index, window, S.SurfaceRaised);
-        back.RectTransform.Place(Top, new Vector2(160, 170), new Vector2(SlotX(index, 175), -160), new Vector2(0.5f, 1f));
-        var circle = back.GameObject.AddComponent<CircleItem>();
-        var icon = UiBuilder.CreateImage("ItemIcon", back.GameObject);
-        icon.RectTransform.Place(Top, new Vector2(88, 88), new Vector2(0, -54));
-        icon.PreserveAspect = true;
-        circle.itemIcon = icon;
-        var amount = UiBuilder.CreateText("AmountText", back.GameObject, string.Empty, S.FontBody);
-        amount.Color = S.Positive;
-        amount.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 30), new Vector2(0, 54));
-        circle.amountText = amount;
-        circle.itemName = UiTemplates.Label(back.GameObject, "ItemName", string.Empty, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(150, 28), new Vector2(0, 20));
-        return circle;
-    }
 
     /// <summary>A tier's name, for the rows and the reward popups.</summary>
     public static string TierLabel(int level) =>
