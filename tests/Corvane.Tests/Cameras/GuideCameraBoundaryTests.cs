@@ -24,14 +24,13 @@ public class GuideCameraBoundaryTests
     }
 
     [Theory]
-    [InlineData(-103, true)]
-    [InlineData(-102, false)]
-    [InlineData(20, false)]
-    public void Placing_the_player_left_of_column_minus_102_confines_every_camera_to_the_tutorial_area(int column, bool guide)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_guide_boundary_confines_every_camera_to_the_tutorial_area_left_of_column_minus_102_and_off_again_to_the_whole_map(bool guide)
     {
         var (grid, cameras) = Scene(mission: false);
-        grid.ChangeToGuideCameraForColumn(-120);
-        grid.ChangeToGuideCameraForColumn(column);
+        grid.ChangeToGuideCamera(!guide);
+        grid.ChangeToGuideCamera(guide);
 
         var expected = guide ? new RectF(-130, -60, 28, 80) : Map;
         Assert.All(cameras, c => Assert.Equal(expected, c.Confiner));

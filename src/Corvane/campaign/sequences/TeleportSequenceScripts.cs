@@ -9,8 +9,8 @@ public sealed class TeleportSequenceScripts
     public const string PortalVariable = "portal";
     public const string CampaignVariable = "campaignFacade";
     public const string ManagerVariable = "teleportManager";
-    public const string PortalFile = "Portal.txt";
-    public const string StorageBoxFile = "StorageBox.txt";
+    public const string PortalFile = "Portal.seq";
+    public const string StorageBoxFile = "StorageBox.seq";
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Sequences");
 

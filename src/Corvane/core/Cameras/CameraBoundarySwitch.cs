@@ -9,7 +9,7 @@ namespace Corvane.Managers.CameraManager;
 /// </summary>
 public sealed class CameraBoundarySwitch
 {
-    /// <summary>Cells left of this column belong to the tutorial's area.</summary>
+    /// <summary>Cells left of this column belong to the tutorial's area (the guide turns the boundary on there).</summary>
     public const int GuideAreaEndCellX = -102;
 
     private readonly RectF _normal;
@@ -29,9 +29,6 @@ public sealed class CameraBoundarySwitch
         var right = Math.Min(map.XMax, areaEndWorldX);
         return right > map.X ? map with { Width = right - map.X } : null;
     }
-
-    /// <summary>Whether the player standing in that column sees only the tutorial's area.</summary>
-    public static bool IsGuideColumn(int cellX) => cellX < GuideAreaEndCellX;
 
     public bool IsGuideBoundary { get; private set; }
 

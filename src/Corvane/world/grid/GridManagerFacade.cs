@@ -104,9 +104,6 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
         CameraBoundaryChanger?.Invoke(change);
     }
 
-    /// <summary>The guide places the player: the tutorial's area left of the map has a camera boundary of its own.</summary>
-    public void ChangeToGuideCameraForColumn(int cellX) => ChangeToGuideCamera(Managers.CameraManager.CameraBoundarySwitch.IsGuideColumn(cellX));
-
     public void SetHighlight(Vector2Int cell)
     {
         _highlighted?.Dispose();
