@@ -7,13 +7,17 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Cameras;
 
 [Collection(ProcessStateCollection.ProcessState)]
-public class GuideCameraBoundaryTests
+public class GuideCameraBoundaryTests : IDisposable
 {
     private static readonly RectF Map = new(-130, -60, 210, 80);
+    private readonly GameWorld _world = new("Camera boundary test");
 
-    private static (GridManagerFacade Grid, VirtualCamera[] Cameras) Scene(bool mission)
+    // Live virtual cameras are known process-wide: they must not outlive the test.
+    public void Dispose() => _world.DestroyAll();
+
+    private (GridManagerFacade Grid, VirtualCamera[] Cameras) Scene(bool mission)
     {
-        var world = new GameWorld("Camera boundary test");
+        var world = _world;
         var cameras = new[] { "Focus", "FreeLook", "Build" }
             .Select(n => new GameObject(n, world: world).AddComponent<VirtualCamera>()).ToArray();
         foreach (var camera in cameras) camera.Confiner = Map;
