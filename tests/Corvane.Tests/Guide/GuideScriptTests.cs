@@ -231,4 +231,20 @@ public class GuideScriptTests
         f.Guide.SwitchDragCamera(true);
         Assert.True(f.Guide.CanDragCamera);
     }
+
+    [Fact]
+    public void Reset_inventory_keeps_the_base_resources_and_ends_with_the_kit_and_exactly_50_energy()
+    {
+        using var store = new Corvane.Tests.Inventory.InventoryFixture();
+        using var f = new GuideFixture(bus: store.Bus, inventory: store.Facade);
+        foreach (var (id, quantity) in new[] { ("ITEM0004", 5L), ("ITEM0005", 7L), ("ITEM0006", 9L), ("ITEM0003", 40L), ("ITEM0001", 999L), ("ITEM0102", 3L), ("ITEM0104", 12L) })
+            store.Facade.SetItemQuantity(id, quantity);
+        string[] baseResources = ["ITEM0004", "ITEM0005", "ITEM0006"];
+        var before = baseResources.Select(store.Facade.GetItemQuantity).ToArray();
+
+        f.Guide.ResetInventory();
+
+        Assert.Equal(before, baseResources.Select(store.Facade.GetItemQuantity));
+        Assert.Equal([50L, 300L, 50L, 0L], new[] { "ITEM0003", "ITEM0001", "ITEM0102", "ITEM0104" }.Select(store.Facade.GetItemQuantity));
+    }
 }
