@@ -130,6 +130,9 @@ public static class TrophyTemplates
         {
             var slot = new InventoryListItem(window, items.Inventory, items.Tables, isCampaign: false);
             slot.Root.Place(Top, new Vector2(160, 200), new Vector2(SlotX(i, 175), -140), new Vector2(0.5f, 1f));
+            // The cell's own look is sized for the store's grid: here it keeps to the slot.
+            slot.Background.Color = S.SurfaceRaised;
+            foreach (var rarity in slot.RareFrames) rarity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 6));
             panel.itemArray.Add(slot);
         }
         panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
