@@ -23,6 +23,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 {
     public const string FileName = "Campaign.bin";
     public const string TutorialGuideId = "GUIDE026";
+    public const string TutorialPanelGuideId = "GUIDE102";
 
     private readonly Settings _settings;
     private readonly InventoryManagerFacade.Settings _inventorySettings;
@@ -36,6 +37,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     private readonly SceneUtils _scene;
     private readonly CompositeDisposable _lifetime = new();
     private readonly CompositeDisposable _disposables = new();
+    private readonly CancellableExecutor _executor = new();
+    private readonly CancellableExecutor _dialogExecutor = new();
     private readonly List<Objective> _currentObjectives = new();
     private HashSet<string> _completedRules = new();
     private HashSet<string> _enterRules = new();
@@ -141,6 +144,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     public void Dispose()
     {
         ClearBuffList();
+        _executor.Cancel(true);
+        _dialogExecutor.Cancel(true);
         _disposables.Dispose();
         _lifetime.Dispose();
         DisposeObjectives();

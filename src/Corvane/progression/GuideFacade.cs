@@ -54,6 +54,8 @@ public class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate
 
     public virtual void StartPanelGuide(string guideId) { }
 
+    public virtual void StartPanelGuideEverytime(string guideId) { }
+
     /// <summary>Sends an event to the tutorial's step scripts.</summary>
     public virtual void Broadcast(string eventName) { }
 }

@@ -16,4 +16,6 @@ public interface IGuideFacade
     /// <summary>True once the trophies are unlocked by the guide.</summary>
     bool ValidThophy { get; }
     ReadOnlyReactiveProperty<string> CurrentGuideID { get; }
+    /// <summary>Runs a panel tutorial, also when it has run before.</summary>
+    void StartPanelGuideEverytime(string guideId);
 }
