@@ -69,6 +69,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
         CurrentRuleData = _tables.GetRule(_run.MissionId);
         CurrentCampaignData = CurrentRuleData == null ? null : _tables.GetCampaign(CurrentRuleData.CampId);
         _bus.Receive<PlayerProtectorOver>().Subscribe(_ => _relifeProtect = false).AddTo(_lifetime);
+        _bus.Receive<RequestCampaignSave>().Subscribe(_ => PurchasesNowSaved()).AddTo(_lifetime);
         _fsm.OnEnter(CampaignManagerState.Activated, OnActivated);
         _fsm.OnExit(CampaignManagerState.Activated, DisposeObjectives);
         _fsm.OnEnter(CampaignManagerState.Completed, OnVictory);

@@ -12,7 +12,8 @@ public static class CollectedItems
         var index = new Dictionary<string, int>();
         void Add(string id, long quantity)
         {
-            if (quantity <= 0 || id == ItemIds.CToolWeaponRepair) return;
+            // The repair kits are mission gear, not finds; the free one never leaves the mission at all.
+            if (quantity <= 0 || id is ItemIds.CToolWeaponRepair or ItemIds.CToolFreeWeaponRepair) return;
             if (index.TryGetValue(id, out var at)) sums[at] = new(id, sums[at].Value + quantity);
             else
             {
