@@ -48,6 +48,7 @@ public static class CampaignScreens
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
         CampaignResultScreens.BindInBase(container, panels, manager);
+        container.Disposables.Add(CampaignResultNotice.Announce(bus, container.Resolve<Utils.GameRecordUtils>()));
     }
 
     /// <summary>The popups over a running mission, which hold its pause while open.</summary>
