@@ -27,10 +27,10 @@ public static class CampaignResultTemplates
 
         var summary = UiBuilder.CreateRect("CollectedView", window).Stretch().GameObject;
         panel.collectedViewGO = summary;
-        UiTemplates.Label(summary, "CostTimeTitle", "UI_LABEL_CAMPAIGN_COST_TIME", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(150, -110));
-        panel.costTimeText = Value(summary, "CostTimeText", new Vector2(380, -110));
-        UiTemplates.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(600, -110));
-        panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(830, -110));
+        UiTemplates.Label(summary, "CostTimeTitle", "UI_LABEL_CAMPAIGN_COST_TIME", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(260, -110));
+        panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
+        UiTemplates.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
+        panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
         panel.collectedItemView = CollectedView(summary, runInventory, bus, time);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
@@ -48,8 +48,8 @@ public static class CampaignResultTemplates
         UiTemplates.Label(lottery, "LotteryTip", "UI_LABEL_CAMPAIGN_LOTTERY_TIP", S.FontBody, new Vector2(0.5f, 1f), new Vector2(900, 36), new Vector2(0, -100))
             .TargetText!.Color = S.TextMuted;
         for (var i = 0; i < CardCount; i++) panel.lotterItems.Add(Card(lottery, i));
-        panel.startButton = UiTemplates.Button(lottery, "StartButton", "UI_BUTTON_CAMPAIGN_SHUFFLE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-140, 50));
-        panel.finishButton = UiTemplates.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(140, 50));
+        panel.startButton = UiTemplates.Button(lottery, "StartButton", "UI_BUTTON_CAMPAIGN_SHUFFLE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.finishButton = UiTemplates.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
         panel.finishButton.GameObject.SetActive(false);
 
         panel.Constructor(manager, pauses);
@@ -60,12 +60,12 @@ public static class CampaignResultTemplates
     private static CampaignCollectedItemView CollectedView(GameObject parent, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
     {
         var area = UiBuilder.CreateRect("CollectedItems", parent);
-        area.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 260), new Vector2(-70, -10));
+        area.Place(new Vector2(0.5f, 0.5f), new Vector2(680, 260), new Vector2(-120, -10));
         var view = area.GameObject.AddComponent<CampaignCollectedItemView>();
         for (var i = 0; i < SlotsPerPage; i++)
         {
             var slot = UiBuilder.CreatePanel("Slot" + i, area.GameObject, S.SurfaceRaised);
-            slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170, 120), new Vector2(95 + i % 4 * 190, -65 - i / 4 * 135));
+            slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 120), new Vector2(85 + i % 4 * 170, -65 - i / 4 * 135));
             var item = slot.GameObject.AddComponent<CampaignCollectedItem>();
             item.itemIcon = UiBuilder.CreateImage("ItemIcon", slot.GameObject);
             item.itemIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, 10));
@@ -99,12 +99,12 @@ public static class CampaignResultTemplates
         }
         card.rareGos = rares.ToArray();
         card.icon = UiBuilder.CreateImage("Icon", front);
-        card.icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -80));
+        card.icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(0, 30));
         card.itemName = UiBuilder.CreateText("ItemName", front, string.Empty, S.FontSmall);
-        card.itemName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 70));
+        card.itemName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 62));
         card.quantity = UiBuilder.CreateText("Quantity", front, string.Empty, S.FontBody);
         card.quantity.Color = S.Positive;
-        card.quantity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 34));
+        card.quantity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 28));
         card.clickFrontButton = UiBuilder.CreateButton("ClickFrontButton", front, string.Empty);
         card.clickFrontButton.GameObject.GetComponent<RectTransform>()!.Stretch();
         card.clickFrontButton.Colors = new ButtonColors(new Color32(0, 0, 0, 0), new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), new Color32(0, 0, 0, 0));

@@ -22,6 +22,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     public const float FlyDelaySeconds = 3f;
     public const float CardTurnInterval = 0.2f;
     public const float ShuffleSeconds = 1.5f;
+    public const float CardSpacing = 190f;
 
     private readonly CancellableExecutor _executor = new();
     private readonly CompositeDisposable _subscriptions = new();
@@ -159,9 +160,19 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
             // A pool smaller than the row leaves the extra cards out.
             else card.GameObject.SetActive(false);
         }
-        startButton?.GameObject.SetActive(true);
-        // With nothing to draw the player may leave at once.
+        CentreCards();
+        // With nothing to draw there is nothing to shuffle, and the player may leave at once.
+        startButton?.GameObject.SetActive(Lottery.CanDraw);
         if (!Lottery.CanDraw) finishButton?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The cards in play sit centred in the row.</summary>
+    private void CentreCards()
+    {
+        var shown = lotterItems.Where(c => c.GameObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i].GameObject.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Count - 1) / 2f) * CardSpacing, rect.AnchoredPosition.Y);
     }
 
     public async Task StartShuffle()

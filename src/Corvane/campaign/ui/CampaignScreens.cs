@@ -48,7 +48,8 @@ public static class CampaignScreens
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
         CampaignResultScreens.BindInBase(container, panels, manager);
-        container.Disposables.Add(CampaignResultNotice.Announce(bus, container.Resolve<Utils.GameRecordUtils>()));
+        panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, container.Resolve<Utils.GameRecordUtils>(),
+            () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
 
     /// <summary>The popups over a running mission, which hold its pause while open.</summary>
