@@ -17,13 +17,12 @@ namespace Corvane.Campaign;
 /// </summary>
 public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
 {
-    private readonly CancellableExecutor _executor = new();
+    private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private InventoryManagerFacade _mainInventory = null!;
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
     private Action<DialogResult>? _onClosed;
-    private bool _isClosing;
     private bool _bound;
 
     public AutoResizeText? buckText { get; set; }
@@ -34,7 +33,7 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
     public float closeDuration { get; set; } = 0.25f;
 
     public int BuckPay { get; private set; }
-    public bool IsClosing => _isClosing;
+    public bool IsClosing => _close.IsClosing;
 
     public void Constructor(InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory, IRewardedAdverts adverts, MessageBroker bus)
     {
@@ -44,12 +43,12 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
         _bus = bus;
         if (_bound) return;
         _bound = true;
-        UiClicks.Bind(buckButton, PayBucks, () => _isClosing);
+        UiClicks.Bind(buckButton, PayBucks, () => _close.IsClosing);
         UiClicks.Bind(adsButton, () =>
         {
             if (!_adverts.ShowAd(() => Close(DialogResult.Yes))) Log.Info("No advert ready; the draw-again question stays open");
-        }, () => _isClosing);
-        UiClicks.Bind(closeButton, () => Close(DialogResult.No), () => _isClosing);
+        }, () => _close.IsClosing);
+        UiClicks.Bind(closeButton, () => Close(DialogResult.No), () => _close.IsClosing);
     }
 
     /// <summary>Asks on the bus and answers with the choice; the token ends the wait.</summary>
@@ -84,28 +83,16 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
 
     private async Task CloseAsync(DialogResult dialogResult)
     {
-        if (_isClosing) return;
+        if (_close.IsClosing) return;
         Log.Info($"Close dialog with result {dialogResult}");
-        animator?.SetTrigger(UiAnimator.ToExit);
-        _isClosing = true;
-        try
-        {
-            await _executor.Execute(ct => Engine.Async.Frames.Delay(closeDuration, ct: ct));
-        }
-        catch (OperationCanceledException e)
-        {
-            Log.Info(e.Message);
-            return;
-        }
-        var onClosed = _onClosed;
-        _onClosed = null;
-        GameObject.Destroy();
+        Action<DialogResult>? onClosed = null;
+        if (!await _close.Run(this, animator, closeDuration, () => (onClosed, _onClosed) = (_onClosed, null))) return;
         onClosed?.Invoke(dialogResult);
     }
 
     protected override void OnDestroy()
     {
-        _executor.Cancel(true);
+        _close.Dispose();
         // A dialog torn down unanswered still lets its caller go.
         var onClosed = _onClosed;
         _onClosed = null;

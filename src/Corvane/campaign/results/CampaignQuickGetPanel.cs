@@ -20,13 +20,12 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
 {
     public const int MaxHeld = 999;
 
-    private readonly CancellableExecutor _executor = new();
+    private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private MessageBroker _bus = null!;
     private string? _itemId;
     private int _quickPrice;
-    private bool _isClosing;
 
     public Text? itemNameText { get; set; }
     public Text? itemAmountText { get; set; }
@@ -39,7 +38,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
     public UiAnimator? animator { get; set; }
     public float closeDuration { get; set; } = 0.25f;
 
-    public bool IsClosing => _isClosing;
+    public bool IsClosing => _close.IsClosing;
 
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus)
     {
@@ -71,8 +70,8 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
         numberInputer?.SetValueRange(least, MaxHeld);
         if (numberInputer?.MainSlider is { } slider) slider.Value = least;
         OnValue(least);
-        UiClicks.Bind(buyButton, () => UiClicks.Forget(NextFrameThen(BuyItem), "The quick buy"), () => _isClosing);
-        UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseAsync(), "The quick get panel"), () => _isClosing);
+        UiClicks.Bind(buyButton, () => UiClicks.Forget(NextFrameThen(BuyItem), "The quick buy"), () => _close.IsClosing);
+        UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseAsync(), "The quick get panel"), () => _close.IsClosing);
     }
 
     private long Held => _itemId == null ? 0 : _inventoryManager.GetItemQuantity(_itemId);
@@ -89,7 +88,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
 
     public void BuyItem()
     {
-        if (_isClosing || _itemId == null || DataCollection.Instance.GetItemData(_itemId) == null) return;
+        if (_close.IsClosing || _itemId == null || DataCollection.Instance.GetItemData(_itemId) == null) return;
         var n = UnitsToBuy;
         var price = Price;
         if (n > 0 && _inventoryManager.EnoughCoin(price, true))
@@ -110,22 +109,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
         action();
     }
 
-    private async Task CloseAsync()
-    {
-        if (_isClosing) return;
-        animator?.SetTrigger(UiAnimator.ToExit);
-        _isClosing = true;
-        try
-        {
-            await _executor.Execute(ct => Engine.Async.Frames.Delay(closeDuration, ct: ct));
-        }
-        catch (OperationCanceledException e)
-        {
-            Log.Info(e.Message);
-            return;
-        }
-        GameObject.Destroy();
-    }
+    private Task CloseAsync() => _close.Run(this, animator, closeDuration);
 
-    protected override void OnDestroy() => _executor.Cancel(true);
+    protected override void OnDestroy() => _close.Dispose();
 }
