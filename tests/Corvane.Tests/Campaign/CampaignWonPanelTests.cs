@@ -104,9 +104,12 @@ public class CampaignWonPanelTests
         var scenesAtSave = new List<int>();
         s.F.Bus.Receive<RequestCampaignSave>().Subscribe(_ => scenesAtSave.Add(s.F.LoadedScenes.Count));
 
+        // The app quitting over the cards writes the main store as well.
+        s.F.Bus.Publish(new RequestSave());
+        Assert.Equal([0], scenesAtSave);
         won.finishButton!.Click();
 
-        Assert.Equal([0], scenesAtSave);
+        Assert.Equal([0, 0], scenesAtSave);
         Assert.Equal([SceneNames.MainDungeon], s.F.LoadedScenes);
         Assert.False(won.GameObject.ActiveSelf);
         using var home = new CampaignFixture(folder: s.F.Folder).Started();
