@@ -119,6 +119,14 @@ public class RewardLotteryTests
     }
 
     [Fact]
+    public void What_a_win_can_bring_is_ranked_rarest_first_by_weight_not_by_threshold()
+    {
+        using var _ = new RewardDropTables(("ITEM0101", 50, 1, 1), ("ITEM0102", 95, 1, 1), ("ITEM0103", 100, 1, 1)).Use();
+        Assert.Equal(["ITEM0103", "ITEM0102", "ITEM0101"], DropItemGenerator.GetRankProbDropItems(RewardDropTables.Group).Select(d => d.Id));
+        Assert.Empty(DropItemGenerator.GetRankProbDropItems(null));
+    }
+
+    [Fact]
     public void A_missing_group_fills_an_empty_pool_that_draws_nothing()
     {
         using var _ = new RewardDropTables().Use();

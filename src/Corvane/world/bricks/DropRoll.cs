@@ -81,12 +81,11 @@ public sealed class DropRoll
         return list;
     }
 
+    /// <summary>The group's possible items, each once, the rarest first: ranked by their weights, not their thresholds.</summary>
     public List<DropItemDetailData> GetRankProbDropItems(string? dropGroupId)
     {
-        var all = GetAllDropItems(dropGroupId);
-        if (all == null) return new List<DropItemDetailData>();
         var seen = new HashSet<string?>();
-        return all.OrderBy(d => d.Probability).Where(d => seen.Add(d.Id)).ToList();
+        return GetLotteryPool(dropGroupId).OrderBy(d => d.Probability).Where(d => seen.Add(d.Id)).ToList();
     }
 
     /// <summary>
