@@ -28,6 +28,8 @@ public sealed class CampaignSceneParts
 
     /// <summary>Whether a guide step is finished.</summary>
     public required Func<string, bool> GuideCompleted { get; init; }
+    /// <summary>Starts a panel tutorial even when it ran before (the tutorial mission's, on each of its starts).</summary>
+    public Action<string> StartPanelGuideEverytime { get; init; } = _ => { };
 
     public required GameRecordUtils Record { get; init; }
 
@@ -39,9 +41,6 @@ public sealed class CampaignSceneParts
 
     /// <summary>Plays a dialogue and completes when the player has read it; the token ends the wait.</summary>
     public required Func<string, CancellationToken, Task> PlayDialogue { get; init; }
-
-    /// <summary>Runs a panel tutorial of the guide, also when it ran before.</summary>
-    public required Action<string> StartPanelGuideEverytime { get; init; }
 
     /// <summary>Loads a scene behind the loading screen.</summary>
     public required Action<string> LoadScene { get; init; }

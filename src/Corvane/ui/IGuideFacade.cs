@@ -16,6 +16,6 @@ public interface IGuideFacade
     /// <summary>True once the trophies are unlocked by the guide.</summary>
     bool ValidThophy { get; }
     ReadOnlyReactiveProperty<string> CurrentGuideID { get; }
-    /// <summary>Runs a panel tutorial, also when it has run before.</summary>
-    void StartPanelGuideEverytime(string guideId);
+    /// <summary>Starts a screen's once-only tutorial; false when it ran before or another one runs.</summary>
+    bool StartPanelGuide(string guideId);
 }

@@ -240,7 +240,6 @@ internal static class CampaignDeps
                 GuideCompleted = _ => true,
                 Record = record,
                 PlayDialogue = (_, _) => Task.CompletedTask,
-                StartPanelGuideEverytime = _ => { },
                 LoadScene = _ => { },
                 AskLossDialog = () => Task.CompletedTask,
             },

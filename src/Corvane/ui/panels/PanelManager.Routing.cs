@@ -22,9 +22,12 @@ public partial class PanelManager
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
             GetOrCreate(Panel.TrophyRewardGetPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardGetPanel>())?.Show(m.TrophyId));
-        Unrouted<ShowTrophyRewardInfoPanel>();
-        Receive<ShowQuestRewardInfoPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestInfo(m));
-        Receive<ShowQuestRewardGetPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestClaim(m));
+        Receive<ShowTrophyRewardInfoPanel>(m =>
+            GetOrCreate(Panel.TrophyRewardInfoPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
+        Receive<ShowQuestRewardInfoPanel>(m =>
+            GetOrCreate(Panel.QuestRewardInfoPanel, () => _factories.Create<Quests.QuestActivityRewardProgressPanel>())?.Show(m.RewardId));
+        Receive<ShowQuestRewardGetPanel>(m =>
+            GetOrCreate(Panel.QuestRewardGetPanel, () => _factories.Create<Quests.QuestActivityRewardGetPanel>())?.Show(m.RewardId));
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
@@ -48,7 +51,11 @@ public partial class PanelManager
         // A selection that could not be made still answers, so its caller is let go.
         Receive<ShowCampaignSelectPanel>(m =>
         {
-            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
+            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select)
+            {
+                select.Show(m.CampaignId, m.OnClosed);
+                _guide?.StartPanelGuide("GUIDE101");
+            }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
         Unrouted<ShowCampaignMissionDetailPanel>();
@@ -124,12 +131,6 @@ public partial class PanelManager
     /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
     public Quests.QuestPopupScreens? QuestPopups { get; set; }
 
-    private Quests.QuestPopupScreens? RequireQuestPopups(string what)
-    {
-        if (QuestPopups == null) Log.Error($"[PanelManager] no quest popups in this scene; {what} not shown");
-        return QuestPopups;
-    }
-
     private void OnShowQuestStartPanel(ShowQuestStartPanel m)
     {
         if (QuestPopups != null) { QuestPopups.ShowStart(m); return; }
@@ -159,6 +160,7 @@ public partial class PanelManager
         var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
         if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
         BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+        if (isHq) _guide?.StartPanelGuide("GUIDE103");
     }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
