@@ -28,6 +28,8 @@ public sealed class CampaignSceneParts
 
     /// <summary>Whether a guide step is finished.</summary>
     public required Func<string, bool> GuideCompleted { get; init; }
+    /// <summary>Starts a panel tutorial even when it ran before (the tutorial mission's, on each of its starts).</summary>
+    public Action<string> StartPanelGuideEverytime { get; init; } = _ => { };
 
     public required GameRecordUtils Record { get; init; }
 
@@ -36,6 +38,9 @@ public sealed class CampaignSceneParts
 
     /// <summary>Tells the player the mission is lost and waits for the answer.</summary>
     public required Func<Task> AskLossDialog { get; init; }
+
+    /// <summary>Plays a dialogue and completes when the player has read it; the token ends the wait.</summary>
+    public required Func<string, CancellationToken, Task> PlayDialogue { get; init; }
 
     /// <summary>Loads a scene behind the loading screen.</summary>
     public required Action<string> LoadScene { get; init; }

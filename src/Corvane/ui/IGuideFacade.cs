@@ -16,6 +16,6 @@ public interface IGuideFacade
     /// <summary>True once the trophies are unlocked by the guide.</summary>
     bool ValidThophy { get; }
     ReadOnlyReactiveProperty<string> CurrentGuideID { get; }
-    /// <summary>Starts the tutorial of a screen ("GUIDE101" and up) when it is due.</summary>
-    void StartPanelGuide(string guideId);
+    /// <summary>Starts a screen's once-only tutorial; false when it ran before or another one runs.</summary>
+    bool StartPanelGuide(string guideId);
 }

@@ -25,7 +25,11 @@ internal sealed class FakeGuide : IGuideFacade
     public ReadOnlyReactiveProperty<string> CurrentGuideID => _current;
     public void Advance(string id) => _current.Value = id;
     public List<string> PanelGuides { get; } = new();
-    public void StartPanelGuide(string guideId) => PanelGuides.Add(guideId);
+    public bool StartPanelGuide(string guideId)
+    {
+        PanelGuides.Add(guideId);
+        return false;
+    }
 }
 
 internal sealed class FakeBuild : IBuildManagerFacade

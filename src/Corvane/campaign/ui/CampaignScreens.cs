@@ -48,6 +48,9 @@ public static class CampaignScreens
                 .OfType<string>().Distinct().ToList(),
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
+        CampaignResultScreens.BindInBase(container, panels, manager);
+        panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, container.Resolve<Utils.GameRecordUtils>(),
+            () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
 
     /// <summary>
@@ -68,6 +71,7 @@ public static class CampaignScreens
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, inventory), CampaignMissionDetailPanel.DetailLayout);
         panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels));
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, inventory));
+        CampaignResultScreens.BindInMission(container, panels, manager, pauses);
         var guide = container.Resolve<IGuideFacade>();
         panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, inventory, guide));
         var craft = container.Resolve<Managers.CraftManager.CraftManagerFacade>();

@@ -22,7 +22,8 @@ public partial class PanelManager
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
             GetOrCreate(Panel.TrophyRewardGetPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardGetPanel>())?.Show(m.TrophyId));
-        Unrouted<ShowTrophyRewardInfoPanel>();
+        Receive<ShowTrophyRewardInfoPanel>(m =>
+            GetOrCreate(Panel.TrophyRewardInfoPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
         Receive<ShowQuestRewardInfoPanel>(m =>
             GetOrCreate(Panel.QuestRewardInfoPanel, () => _factories.Create<Quests.QuestActivityRewardProgressPanel>())?.Show(m.RewardId));
         Receive<ShowQuestRewardGetPanel>(m =>
@@ -53,7 +54,11 @@ public partial class PanelManager
         // A selection that could not be made still answers, so its caller is let go.
         Receive<ShowCampaignSelectPanel>(m =>
         {
-            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
+            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select)
+            {
+                select.Show(m.CampaignId, m.OnClosed);
+                _guide?.StartPanelGuide("GUIDE101");
+            }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
         Receive<ShowCampaignMissionDetailPanel>(_ =>
@@ -64,8 +69,10 @@ public partial class PanelManager
         Receive<ShowCampaignPausePanel>(_ => CreateNew<Corvane.Campaign.CampaignPausePanel>()?.Show());
         Receive<ShowCampaignQuitConfirmPanel>(_ =>
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
-        Unrouted<ShowCampaignWonPanel>();
-        Unrouted<ShowCampaignLosePanel>();
+        Receive<ShowCampaignWonPanel>(_ =>
+            GetOrCreate(Panel.CampaignWonPanel, () => _factories.Create<Corvane.Campaign.CampaignWonPanel>())?.Show());
+        Receive<ShowCampaignLosePanel>(m =>
+            GetOrCreate(Panel.CampaignLosePanel, () => _factories.Create<Corvane.Campaign.CampaignLosePanel>())?.Show(m.CanRelife));
         Receive<ShowMuseumPanel>(m =>
             GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
@@ -81,7 +88,7 @@ public partial class PanelManager
         Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
-        Unrouted<ShowCampaignQuickGetPanel>();
+        Receive<ShowCampaignQuickGetPanel>(m => CreateNew<Corvane.Campaign.CampaignQuickGetPanel>()?.Show(m.ItemId));
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
@@ -95,8 +102,17 @@ public partial class PanelManager
             if (GetOrCreate(Panel.ItemInfoPanel, () => _factories.Create<ItemInfoPanel>()) is { } info) info.Show(m.ItemId, m.OnClosed, m.Discard);
             else m.OnClosed?.Invoke(ItemInfoDialog.DialogResult.Close);
         });
-        Unrouted<ShowCampaignDiscardPanel>();
-        Unrouted<ShowCampaignLotteryAgainPanel>();
+        // The two questions still answer when they cannot be made, so no caller waits on them forever.
+        Receive<ShowCampaignDiscardPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignDiscardPanel, () => _factories.Create<Corvane.Campaign.CampaignDiscardPanel>()) is { } discard) discard.Show(m.ItemId, m.OnClosed);
+            else m.OnClosed?.Invoke(0);
+        });
+        Receive<ShowCampaignLotteryAgainPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignLotteryAgainPanel, () => _factories.Create<Corvane.Campaign.CampaignLotteryAgainPanel>()) is { } again) again.Show(m.LotteryTimes, m.OnClosed);
+            else m.OnClosed?.Invoke(DialogResult.No);
+        });
         Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
         Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
         Receive<ShowBuildingCompletePanel>(m =>
@@ -151,6 +167,7 @@ public partial class PanelManager
         var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
         if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
         BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+        if (isHq) _guide?.StartPanelGuide("GUIDE103");
     }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
