@@ -29,6 +29,10 @@ public sealed class MissionSceneScreensTests : IDisposable
     public MissionSceneScreensTests()
     {
         Directory.CreateDirectory(_data);
+        // The tutorial done, and the rule entered before, so its opening lines do not play.
+        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        CompletedGuideFacade.WriteSave(saves);
+        saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 
