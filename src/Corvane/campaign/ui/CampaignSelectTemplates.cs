@@ -79,8 +79,8 @@ public static class CampaignSelectTemplates
         var view = go.AddComponent<CampaignSelectDetailView>();
         view.missionNameText = Text(go, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.Primary);
         view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
-        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 50), new Vector2(0, -96), S.TextMuted);
-        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -136), S.Primary);
+        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.TextMuted);
+        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.Primary);
         UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
         view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.Primary);
         UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
@@ -97,12 +97,12 @@ public static class CampaignSelectTemplates
         return view;
     }
 
-    private const float ToolWidth = 78, ToolGap = 8, ToolRowLeft = 470, ToolTipWidth = 300;
+    private const float ToolWidth = 86, ToolHeight = 104, ToolGap = 7, ToolRowLeft = 440, ToolRowBottom = 80, ToolTipWidth = 300;
 
     // The mission tools to take along, right of the costs; each tile's bubble opens above the row.
     private static CampaignDetailToolItem[] ToolRow(GameObject view, CampaignScreenServices services)
     {
-        UiTemplates.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, 206))
+        UiTemplates.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
             .TargetText!.Alignment = TextAlignment.MiddleLeft;
         var count = Common.Constants.ItemIds.CampaignTools.Count;
         var rowRight = ToolRowLeft + count * ToolWidth + (count - 1) * ToolGap;
@@ -113,18 +113,19 @@ public static class CampaignSelectTemplates
     {
         var left = ToolRowLeft + index * (ToolWidth + ToolGap);
         var tile = UiBuilder.CreatePanel("Tool" + index, view, S.SurfaceRaised);
-        tile.RectTransform.Place(new Vector2(0f, 0f), new Vector2(ToolWidth, 118), new Vector2(left, 82));
+        tile.RectTransform.Place(new Vector2(0f, 0f), new Vector2(ToolWidth, ToolHeight), new Vector2(left, ToolRowBottom));
         var go = tile.GameObject;
         go.AddComponent<LongPressButton>().Colors = S.ToggleColors;
         var item = go.AddComponent<CampaignDetailToolItem>();
         item.equipGo = Frame(go, S.Positive, 4);
         item.itemIcon = UiBuilder.CreateImage("ItemIcon", go);
-        item.itemIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, -8));
+        item.itemIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(50, 50), new Vector2(0, -6));
         item.itemIcon.PreserveAspect = true;
         item.itemIcon.RaycastTarget = false;
         item.itemAmountText = Text(go, "ItemAmount", S.FontSmall, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.TextColor);
         item.itemAmountText.Alignment = TextAlignment.MiddleRight;
-        item.itemNameText = Text(go, "ItemName", 14, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 6, 46), new Vector2(0, 6), S.TextColor);
+        // Two lines at most: a longer name shrinks instead of spilling out of the tile.
+        item.itemNameText = Text(go, "ItemName", 14, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), S.TextColor);
         item.itemNameText.AutoSize = true;
         item.itemNameText.MinFontSize = 10;
         item.itemNameText.MaxFontSize = 14;
