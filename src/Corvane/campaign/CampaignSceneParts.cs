@@ -29,6 +29,9 @@ public sealed class CampaignSceneParts
     /// <summary>Whether a guide step is finished.</summary>
     public required Func<string, bool> GuideCompleted { get; init; }
 
+    /// <summary>Starts the tutorial mission's briefing, which starts the run when it ends.</summary>
+    public Action StartTutorialBriefing { get; init; } = () => { };
+
     public required GameRecordUtils Record { get; init; }
 
     /// <summary>The run clock's time.</summary>

@@ -178,7 +178,28 @@ public class CampaignRunTests
         f.Started();
 
         Assert.Empty(start);
+        Assert.Equal(1, f.Briefings);
         f.Time.AdvanceSeconds(5);
         Assert.Equal(0, f.Manager.PlayGameSeconds);
+
+        // The briefing starts the run when it ends.
+        f.Manager.CampaignWillStart();
+        f.Manager.Resume();
+        f.Time.AdvanceSeconds(5);
+        Assert.Single(start);
+        Assert.Equal(5, f.Manager.PlayGameSeconds);
+    }
+
+    [Fact]
+    public void Once_its_tutorial_step_is_done_the_tutorial_rule_starts_at_once_without_a_briefing()
+    {
+        var tables = FakeCampaignTables.Standard();
+        tables.Rules.Add(new CampaignRules { Id = "NewMap_01", CampId = "CAMP001", BaseHealth = 100, Requirement = [new ItemRequirement("ITEM0003", 10)] });
+        using var f = new CampaignFixture("NewMap_01", tables: tables);
+        var start = f.Recorded<ShowCampaignStartPanel>();
+        f.Started();
+
+        Assert.Single(start);
+        Assert.Equal(0, f.Briefings);
     }
 }

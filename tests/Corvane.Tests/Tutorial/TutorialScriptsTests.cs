@@ -54,7 +54,7 @@ public sealed class TutorialScriptsTests
 
     [Theory]
     [MemberData(nameof(ScriptFiles))]
-    public void Every_state_the_script_can_reach_leads_on_and_every_path_ends_the_step(string name)
+    public void Every_state_a_step_can_start_or_resume_at_leads_on_and_every_path_ends_the_step(string name)
     {
         var script = Load(name);
         var isPanel = int.Parse(name[5..]) > 100;
@@ -62,8 +62,12 @@ public sealed class TutorialScriptsTests
         var wrongEnd = isPanel ? "do GuideFacade.EndGuide" : "do GuideFacade.EndPanelGuide";
         Assert.DoesNotContain(AllSteps(script), s => s.Text == wrongEnd);
 
+        // A step starts at its restart state or resumes at a state it named as its checkpoint.
+        var resumed = AllSteps(script).Where(s => s.Text.StartsWith("do GuideFacade.LoadCurrentRecordState "))
+            .Select(s => s.Text.Split(' ')[^1]).ToList();
+        Assert.All(resumed, r => Assert.True(script.States.ContainsKey(r), $"{name}: checkpoint {r} is not a state"));
         var reached = new HashSet<string>();
-        var open = new Stack<string>(new[] { script.RestartState });
+        var open = new Stack<string>(resumed.Prepend(script.RestartState));
         while (open.Count > 0)
         {
             var state = script.States[open.Pop()];
@@ -76,9 +80,6 @@ public sealed class TutorialScriptsTests
             foreach (var target in next) open.Push(target);
         }
         Assert.Contains(reached, s => script.States[s].EnterSteps.Any(step => step.Text == end));
-        // A checkpoint is a state a restart can resume at: it must be one of those reached.
-        foreach (var resumed in AllSteps(script).Where(s => s.Text.StartsWith("do GuideFacade.LoadCurrentRecordState ")))
-            Assert.Contains(resumed.Text.Split(' ')[^1], reached);
     }
 
     [Theory]
