@@ -24,8 +24,16 @@ public class QuestManagerFacade
 
     /// <summary>A scene part with no quests at all: every lookup finds nothing.</summary>
     public QuestManagerFacade()
-        : this(new QuestList(), new QuestTracks(), new Guide.GuideFacade(), new NoQuestTables(), _ => [], new MessageBroker())
+        : this(new QuestList(), new QuestTracks(), new TutorialOver(), new NoQuestTables(), _ => [], new MessageBroker())
     {
+    }
+
+    /// <summary>The gate of a scene part without a guide: the tutorial is over.</summary>
+    private sealed class TutorialOver : IGuideGate
+    {
+        public bool IsCompleted(string guideId) => true;
+        public bool ValidRepair => true;
+        public Task<bool> AutoFreeEnergy() => Task.FromResult(false);
     }
 
     /// <param name="rollChest">Draws a chest's drop group: the items it pays and how many.</param>

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Engine.Sequences;
+using Corvane.Quests;
+
+namespace Corvane.Guide;
+
+// The checks the step scripts poll; several set the tap blocker so world input is blocked exactly
+// while the script may move on.
+public partial class GuideFacade
+{
+    /// <summary>No popup panel and no dialog is open.</summary>
+    [SequenceCallable]
+    public bool CheckMainUI() =>
+        Scene.Panels.PanelRoot.Transform.Children.All(c => !c.GameObject.ActiveSelf)
+        && Scene.Panels.DialogRoot.Transform.Children.All(c => !c.GameObject.ActiveSelf);
+
+    [SequenceCallable]
+    public bool IsMainUI()
+    {
+        var main = CheckMainUI();
+        TapIntercept = main;
+        return main;
+    }
+
+    /// <summary>A completed quest counts once its popups are closed; a hidden quest keeps the blocker up.</summary>
+    [SequenceCallable]
+    public bool IsQuestState(string questId, QuestState state)
+    {
+        var quest = Scene.Quests.GetQuest(questId);
+        var result = quest != null && quest.CurrentState == state && (state != QuestState.Completed || CheckMainUI());
+        TapIntercept = result || quest?.IsHidden == true;
+        return result;
+    }
+
+    [SequenceCallable]
+    public bool WaitForQuestCompleted(string questId)
+    {
+        TapIntercept = false;
+        return Scene.Quests.GetQuest(questId)?.CurrentState == QuestState.Completed && IsMainUI();
+    }
+
+    [SequenceCallable]
+    public bool IsBuildingState(Building.State state, string groupId)
+    {
+        if (Scene.Buildings.GetFirstBuilding(groupId)?.CurrentState == state) return IsMainUI();
+        TapIntercept = false;
+        return false;
+    }
+
+    /// <summary>Every dropped loot item was picked up.</summary>
+    [SequenceCallable]
+    public bool IsCollectedAll() => !Scene.Loot.Items.Any(i => i.GameObject.ActiveInHierarchy);
+
+    /// <summary>The named UI object is on top at the target's place.</summary>
+    [SequenceCallable]
+    public bool CheckTarget(string target, string likeName)
+    {
+        var found = Scene.Ui.FindTarget(target);
+        var result = found != null && Scene.Ui.HitNames(found.Value).Any(n => n.Contains(likeName, StringComparison.Ordinal));
+        TapIntercept = result;
+        return result;
+    }
+
+    [SequenceCallable]
+    public bool CheckPanel(string panelName) =>
+        Scene.Ui.HitNames(Scene.Ui.ScreenCentre).Any(n => n.Contains(panelName, StringComparison.Ordinal));
+
+    /// <summary>The workshop's list is on top, not covered by a raycast cover or the first-craft panel.</summary>
+    [SequenceCallable]
+    public bool CheckWorkshopPanel()
+    {
+        var names = Scene.Ui.HitNames(Scene.Ui.ScreenCentre);
+        return names.Any(n => n.Contains("UniversalListView", StringComparison.Ordinal))
+            && !names.Any(n => n.Contains("Raycast Cover", StringComparison.Ordinal) || n.Contains("FirstCraftPanel", StringComparison.Ordinal));
+    }
+}
