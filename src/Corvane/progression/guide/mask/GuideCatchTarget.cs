@@ -17,7 +17,7 @@ public sealed class GuideCatchTarget : Component
     public const float CellTargetSize = 180f;
 
     private Func<Vector2, Vector2> _worldToScreen = p => p;
-    private Func<IEnumerable<GameWorld>> _worlds = () => new[] { GameWorld.Active, GameWorld.Persistent };
+    private GuideTargetFinder _finder = new();
 
     /// <summary>Scene path of the UI element covered ("Root/Panel/Button").</summary>
     public string? TargetPath { get; set; }
@@ -38,7 +38,7 @@ public sealed class GuideCatchTarget : Component
     public void Construct(Func<Vector2, Vector2> worldToScreen, Func<IEnumerable<GameWorld>>? worlds = null)
     {
         _worldToScreen = worldToScreen;
-        if (worlds != null) _worlds = worlds;
+        _finder = new GuideTargetFinder(worlds);
     }
 
     /// <summary>Places the rectangle over its cell or its UI element; a path that no longer resolves leaves it where it was.</summary>
@@ -132,16 +132,5 @@ public sealed class GuideCatchTarget : Component
         return null;
     }
 
-    private RectTransform? FindByPath(string path)
-    {
-        var names = path.Split('/');
-        foreach (var world in _worlds())
-        {
-            var node = world.Roots.FirstOrDefault(r => r.Name == names[0]);
-            for (var i = 1; node != null && i < names.Length; i++)
-                node = node.Transform.Children.Select(c => c.GameObject).FirstOrDefault(g => g.Name == names[i]);
-            if (node?.GetComponent<RectTransform>() is { } rect && node.ActiveInHierarchy) return rect;
-        }
-        return null;
-    }
+    private RectTransform? FindByPath(string path) => _finder.FindPath(path);
 }
