@@ -33,6 +33,23 @@ public static class SoundBank
             WavSynth.Noise(0.06f, Envelope.Hit, 0.3f, darkness: 0.5f, seed: 19), WavSynth.Silence(0.08f),
             WavSynth.Noise(0.06f, Envelope.Hit, 0.3f, darkness: 0.5f, seed: 23)));
         yield return ("Music", "music_dungeon", MusicLoop());
+        yield return ("Music", "music_beginner", BeginnerLoop());
+    }
+
+    /// <summary>Four bars of a slow major arpeggio, sparser than the dungeon loop, for the tutorial's opening cave.</summary>
+    private static float[] BeginnerLoop()
+    {
+        int[] roots = { -9, -4, -2, -9 }; // C, F, G, C below A4
+        var bars = new List<float[]>();
+        foreach (var root in roots)
+        {
+            var pad = WavSynth.Chord(new[] { WavSynth.Note(root - 12), WavSynth.Note(root - 8) }, 2f, Waveform.Sine, Envelope.Soft, 0.16f);
+            var notes = new List<float[]>();
+            foreach (var step in new[] { 0, 4, 7, 12 })
+                notes.Add(WavSynth.Tone(WavSynth.Note(root + step), 0.5f, Waveform.Sine, Envelope.Pluck, 0.14f));
+            bars.Add(WavSynth.Mix(pad, WavSynth.Concat(notes.ToArray())));
+        }
+        return WavSynth.Concat(bars.ToArray());
     }
 
     /// <summary>Eight bars of a slow minor arpeggio over a soft pad; it loops seamlessly because it starts and ends quiet.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Guide;
 using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
@@ -19,11 +20,14 @@ public class GameBootTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private GameBoot Boot(string script, HeadlessPlatform? platform = null)
+    /// <summary>Boots on the test's data folder; a folder with no guide progress gets a completed tutorial unless told otherwise.</summary>
+    private GameBoot Boot(string script, HeadlessPlatform? platform = null, bool completedGuide = true)
     {
         var scriptFile = Path.Combine(_folder, "script.txt");
         File.WriteAllText(scriptFile, script);
-        var options = CommandLineOptions.Parse(new[] { "--data-dir", Path.Combine(_folder, "data"), "--script", scriptFile });
+        var data = Path.Combine(_folder, "data");
+        if (completedGuide && !File.Exists(Path.Combine(data, GuideLoadSave.FileName))) CompletedGuideFacade.WriteSave(data);
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", data, "--script", scriptFile });
         return new GameBoot(platform ?? new HeadlessPlatform(), options);
     }
 
@@ -172,7 +176,7 @@ public class GameBootTests : IDisposable
             waituntil text "Corvane is already running" 120
             tap "Quit"
             wait 30
-            """);
+            """, completedGuide: false);
         RunUntilScriptEnds(boot);
 
         Assert.True(boot.DataInUse);

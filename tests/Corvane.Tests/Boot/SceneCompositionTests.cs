@@ -29,6 +29,7 @@ public class SceneCompositionTests : IDisposable
     public SceneCompositionTests()
     {
         Directory.CreateDirectory(_data);
+        CompletedGuideFacade.WriteSave(_data);
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 

@@ -24,6 +24,7 @@ public class BuildModeSceneTests : IDisposable
     public BuildModeSceneTests()
     {
         Directory.CreateDirectory(_data);
+        CompletedGuideFacade.WriteSave(_data);
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 

@@ -171,7 +171,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new BuildingTime(Clock, Frames, IdleTicks, Dice));
                 b.RegisterInstance(new GameSettingsInstaller.MyGroundBuildingSettings { buildings = Ground });
                 b.RegisterInstance(new QuestManagerFacade());
-                b.RegisterInstance(new GuideFacade());
+                b.RegisterInstance<GuideFacade>(new Corvane.Tests.CompletedGuideFacade());
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();

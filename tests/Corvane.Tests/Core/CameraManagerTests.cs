@@ -22,7 +22,7 @@ public sealed class CameraManagerTests : IDisposable
     private readonly StepGuide _guide = new();
     private readonly NavigationPanels _panels = new();
 
-    private sealed class StepGuide : GuideFacade
+    private sealed class StepGuide : Corvane.Tests.CompletedGuideFacade
     {
         public HashSet<string> Done { get; } = new();
         public override bool IsCompleted(string guideId) => Done.Contains(guideId);

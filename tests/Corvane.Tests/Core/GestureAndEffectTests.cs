@@ -221,7 +221,7 @@ public sealed class GestureAndEffectTests : IDisposable
         Assert.Equal(BackgroundMoveControl.OpenedMapRect, backdrop.mapRect);
     }
 
-    private sealed class StepGuide(Func<bool> mapOpened) : Guide.GuideFacade
+    private sealed class StepGuide(Func<bool> mapOpened) : Corvane.Tests.CompletedGuideFacade
     {
         public override bool IsCompleted(string guideId) => guideId == BackgroundMoveControl.MapOpenedGuideId && mapOpened();
     }

@@ -27,6 +27,7 @@ public sealed class MainDungeonFrameTests : IDisposable
     {
         Directory.CreateDirectory(_data);
         _platform.Input = new QueuedInput(_input);
+        CompletedGuideFacade.WriteSave(_data);
         _boot = new GameBoot(_platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 

@@ -40,7 +40,7 @@ internal sealed class RouterFixture : IDisposable
         Grid = new FakeGrid(Calls);
         Build = new FakeBuildMode(Calls);
         Buildings = new FakeBuildings(Calls);
-        Guide = withGuide ? new GuideFacade() : null;
+        Guide = withGuide ? new Corvane.Tests.CompletedGuideFacade() : null;
         var go = new GameObject("Router");
         Player = go.AddComponent(new FakePlayer(Calls));
         Camera = go.AddComponent(new FakeCamera(Calls));

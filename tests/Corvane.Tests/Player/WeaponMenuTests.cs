@@ -180,7 +180,7 @@ public class WeaponMenuTests
     public void The_tutorial_flag_keeps_the_menu_shut()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        f.Player.GuideFlags = new Guide.GuideFacade { StopPlayerWeaponMenu = true };
+        f.Player.GuideFlags = new Corvane.Tests.CompletedGuideFacade { StopPlayerWeaponMenu = true };
         Assert.False(f.Player.OnTap());
         f.Player.FocusOpenWeaponMenu();
         Assert.True(f.RunUntil(() => Menu(f).CurrentState == PlayerWeaponMenu.State.Shown));

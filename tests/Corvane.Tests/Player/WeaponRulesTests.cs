@@ -46,7 +46,7 @@ public class WeaponRulesTests
 {
     private static WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
     {
-        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Guide.GuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default);
+        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default);
         return state == null
             ? factory.Create(WeaponFacade.InitParams.FromInitial(row))
             : factory.Create(new WeaponFacade.InitParams { WeaponData = row, CurrentState = state.Value, Health = row.Health });
@@ -212,7 +212,7 @@ public class WeaponRulesTests
         Assert.Equal((WeaponState.Normal, 100), (mission.CurrentState, mission.Health));
         var home = WeaponFacade.InitParams.FromEntity(Rows.Tool(), saved, inCampaign: false);
         Assert.Equal((WeaponState.Breakdown, 5), (home.CurrentState, home.Health));
-        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Guide.GuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default).Create(home);
+        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default).Create(home);
         Assert.Equal(0, loaded.ToEntity().TimesToCooldown);
     }
 }

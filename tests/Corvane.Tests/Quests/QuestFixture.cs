@@ -72,7 +72,7 @@ internal sealed class TestServerClock : IServerClock
     public DateTime Now { get; set; } = new(2026, 3, 4, 12, 0, 0);
 }
 
-internal sealed class TestGuide(bool tutorialOver) : GuideFacade
+internal sealed class TestGuide(bool tutorialOver) : Corvane.Tests.CompletedGuideFacade
 {
     public bool TutorialOver { get; set; } = tutorialOver;
     public override bool IsCompleted(string guideId) => guideId != QuestManagerFacade.LastGuideId || TutorialOver;

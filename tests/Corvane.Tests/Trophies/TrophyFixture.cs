@@ -18,7 +18,7 @@ using TrophyModel = Corvane.Trophy.Trophy;
 namespace Corvane.Tests.Trophies;
 
 /// <summary>A guide whose trophy step is done or not, as the test says.</summary>
-internal sealed class TrophyGuide : GuideFacade
+internal sealed class TrophyGuide : Corvane.Tests.CompletedGuideFacade
 {
     public bool TrophiesOpen { get; set; }
     public override bool ValidThophy => TrophiesOpen;

@@ -97,6 +97,7 @@ internal sealed class DigFixture : IDisposable
         new RunContextInstaller { Run = run },
         new GameSettingsInstaller(),
         new StandInsInstaller(),
+        CompletedGuideFacade.Installer(),
         new DelegateInstaller(b =>
         {
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();

@@ -46,7 +46,7 @@ public class FlyItemTests : IDisposable
     // The loot items' factory is not touched by the show; it needs no grid here.
     private GameManagerLootItems NewManager(FlyItemFacade.Factory? fly, Action<double, Action, CancellationToken>? schedule = null)
     {
-        var manager = new GameManagerLootItems(new LootItemFacade.Factory(new LootSceneContext { Grid = null!, Guide = new Corvane.Guide.GuideFacade(), Run = Corvane.Utils.RunContext.Base, Broker = _broker }),
+        var manager = new GameManagerLootItems(new LootItemFacade.Factory(new LootSceneContext { Grid = null!, Guide = new Corvane.Tests.CompletedGuideFacade(), Run = Corvane.Utils.RunContext.Base, Broker = _broker }),
             broker: _broker, flyFactory: fly, schedule: schedule);
         manager.Initialize();
         return manager;

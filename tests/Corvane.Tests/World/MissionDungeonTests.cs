@@ -107,6 +107,7 @@ public sealed class MissionDungeonTests
         {
             Weapons = [new WeaponManagerEntity.WeaponEntity { Id = "TOOL001", CurrentState = WeaponState.Breakdown, Health = 0 }],
         });
+        CompletedGuideFacade.WriteSave(saves);
         var boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", data }));
         try
         {

@@ -59,6 +59,8 @@ public static class GameSceneRegistry
         ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
         await built;
         ctx.Container.Resolve<Quests.QuestManagerInstaller.Installed>();
+        // Last: the current step's script reaches every part of the scene.
+        ctx.Container.Resolve<Corvane.Guide.GuideInstaller.Installed>();
     }
 
     /// <summary>The base scene's installers, for the test scenes that dress the base up.</summary>
@@ -67,7 +69,7 @@ public static class GameSceneRegistry
     /// <summary>
     /// The installers of a gameplay scene, its whole graph, in the order of their layers: the run
     /// (fixed, or read from the mission context) and the game's services, the settings asset (read
-    /// afresh for every load), the stand-ins of the features still to come, the frame, the item store
+    /// afresh for every load), the stand-ins of the features still to come, the tutorial guide, the frame, the item store
     /// (a mission has a backpack beside the base's store, which the craft slots and the mission's
     /// costs still use) and crafting, then the dig, the buildings, the player, the map's event
     /// buildings and the teleports they start, the NPCs, the fog, the camera, HUD and touch router
@@ -82,6 +84,7 @@ public static class GameSceneRegistry
             new GameServicesInstaller(boot),
             GameSettingsFile.Load(),
             new StandInsInstaller(),
+            new Corvane.Guide.GuideInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),
             new InputManagerInstaller(),

@@ -11,6 +11,8 @@ public static class GameSounds
     public const string Tap = "tap";
     public const string Click = "click";
     public const string DungeonMusic = "music_dungeon";
+    /// <summary>The quieter loop of the tutorial's opening steps.</summary>
+    public const string BeginnerMusic = "music_beginner";
 
     public static string AudioFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Audio");
 

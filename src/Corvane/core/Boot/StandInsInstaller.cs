@@ -2,28 +2,24 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine.Composition;
-using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Quests;
 using Corvane.Managers.ShopManager;
 using Corvane.UI;
-using Corvane.UI.Views;
 using Corvane.Weapons;
 
 namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: the guide (every gate passes),
-/// the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
+/// every interface its real part will implement: the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
         b.RegisterType<RewardedAdvertsStandIn>().As<IRewardedAdverts>().SingleInstance();
     }

@@ -1,0 +1,80 @@
+using Autofac;
+using Corvane.Boot;
+using Corvane.Dialogue;
+using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Sequences;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Corvane.Weapons;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// The tutorial guide of a gameplay scene: the facade every gate is read from (its progress loaded
+/// from "Guide.bin" as soon as it is made), the step scripts and the runner factory, the wake-up
+/// mask, and the scene parts the steps reach, which are resolved when the guide starts.
+/// </summary>
+public sealed class GuideInstaller : Installer
+{
+    /// <summary>Resolved once the scene stands: starts or resumes the current step.</summary>
+    public sealed record Installed(GuideFacade Guide);
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(_ => Frames.Scheduler).As<FrameScheduler>().SingleInstance().IfNotRegistered(typeof(FrameScheduler));
+        b.Register(c => new SequenceHost(c.Resolve<FrameScheduler>())).SingleInstance().IfNotRegistered(typeof(SequenceHost));
+        b.Register(_ => new DataCollectionGuideTables()).As<IGuideTables>().SingleInstance().IfNotRegistered(typeof(IGuideTables));
+        b.Register(c => new BusGuideDialogues(c.Resolve<MessageBroker>(), new DialogueTables())).As<IGuideDialogues>().SingleInstance()
+            .IfNotRegistered(typeof(IGuideDialogues));
+        b.Register(_ => new GuideScripts()).SingleInstance().IfNotRegistered(typeof(GuideScripts));
+        b.Register(_ => new WakeUpMask()).SingleInstance().IfNotRegistered(typeof(WakeUpMask));
+        b.Register(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            return new GuideStepRunner.Factory(c.Resolve<IGuideTables>(), c.Resolve<GuideScripts>(), c.Resolve<SequenceHost>(),
+                c.Resolve<Lazy<GuideFacade>>(), c.Resolve<WakeUpMask>(), () => scope.Resolve<PlayerFacade>());
+        }).As<IGuideStepRunners>().SingleInstance();
+        b.Register(c => new GuideServices(c.Resolve<MessageBroker>(), c.Resolve<IGuideTables>(), c.Resolve<SaveLoadService>(),
+            c.Resolve<FrameScheduler>(), c.Resolve<SemaphoreSlim>(), c.Resolve<IGuideDialogues>(), c.Resolve<IGuideStepRunners>(),
+            c.Resolve<SequenceHost>())).SingleInstance();
+        RegisterSceneParts(b);
+        b.Register(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            return new GuideFacade(c.Resolve<GuideServices>(), new Lazy<GuideSceneParts>(() => scope.Resolve<GuideSceneParts>()));
+        }).AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance()
+            // The progress is in before any feature reads a gate.
+            .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
+        b.Register(c => new GuideLoadSave(c.Resolve<GuideFacade>(), c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>()))
+            .SingleInstance().OnActivated(e => e.Instance.Initialize());
+        b.Register(c =>
+        {
+            var guide = c.Resolve<GuideFacade>();
+            guide.Start();
+            return new Installed(guide);
+        }).SingleInstance();
+    }
+
+    private static void RegisterSceneParts(ContainerBuilder b)
+    {
+        b.Register(c => new SceneGuideMusic(c.Resolve<RunContext>())).As<IGuideMusic>().SingleInstance().IfNotRegistered(typeof(IGuideMusic));
+        b.Register(c => new SceneGuideObjects(c.Resolve<GameWorld>())).As<IGuideSceneObjects>().SingleInstance()
+            .IfNotRegistered(typeof(IGuideSceneObjects));
+        b.Register(c =>
+        {
+            var boot = c.Resolve<GameBoot>();
+            return new SceneGuideUi(boot.Ui, c.Resolve<GameWorld>(), () => DungeonFrameInstaller.ScreenSize(boot));
+        }).As<IGuideUi>().SingleInstance().IfNotRegistered(typeof(IGuideUi));
+        b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
+            c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
+            c.Resolve<Managers.GameManager.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
+            c.Resolve<Buildings.BuildingManagerFacade>(), c.Resolve<Quests.QuestManagerFacade>(),
+            c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(), c.Resolve<WeaponManagerFacade>(),
+            c.Resolve<Managers.CraftManager.CraftManagerFacade>(), c.Resolve<IGuideMusic>(), c.Resolve<IGuideSceneObjects>(),
+            c.Resolve<IGuideUi>())).SingleInstance();
+    }
+}

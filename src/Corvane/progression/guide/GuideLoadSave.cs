@@ -1,0 +1,55 @@
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// Reads "Guide.bin" into the guide when the scene starts and writes it on every save request.
+/// A missing, damaged or meaningless record starts the tutorial from its first step; the save
+/// service keeps a damaged file aside, so the next save cannot overwrite it.
+/// </summary>
+public sealed class GuideLoadSave : IDisposable
+{
+    public const string FileName = "Guide.bin";
+
+    private readonly GuideFacade _guide;
+    private readonly SaveLoadService _saves;
+    private readonly MessageBroker _bus;
+    private IDisposable? _subscription;
+
+    public GuideLoadSave(GuideFacade guide, SaveLoadService saves, MessageBroker bus)
+    {
+        _guide = guide;
+        _saves = saves;
+        _bus = bus;
+    }
+
+    public void Initialize()
+    {
+        var existed = _saves.Exists(FileName);
+        var record = existed ? _saves.Load<GuideEntity>(FileName) : null;
+        if (record != null && GuideStepIds.Number(record.GuideID) > 0)
+            _guide.Restore(record.GuideID!, record.WorkingState, record.GuidePanels);
+        else
+        {
+            if (existed)
+                Log.Error($"{FileName} holds no guide step ('{record?.GuideID}'); the tutorial starts from {GuideFacade.FirstGuideId}");
+            _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
+        }
+        _subscription = _bus.Receive<RequestSave>().Subscribe(_ => Save());
+    }
+
+    public void Save() => _saves.Save(FileName, ToEntity(_guide), true);
+
+    public static GuideEntity ToEntity(GuideFacade guide) => new()
+    {
+        GuideID = guide.CurrentGuideID.Value,
+        WorkingState = guide.CurrentRecordState,
+        GuidePanels = guide.RecordPanelGuide.ToArray(),
+    };
+
+    public void Dispose() => _subscription?.Dispose();
+}

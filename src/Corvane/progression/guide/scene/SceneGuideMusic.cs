@@ -1,0 +1,19 @@
+using Corvane.Boot;
+using Corvane.Utils;
+
+namespace Corvane.Guide;
+
+/// <summary>The base's music: the beginner loop early in the tutorial, the dungeon loop after it. A mission keeps its own.</summary>
+public sealed class SceneGuideMusic : IGuideMusic
+{
+    private const float Volume = 0.5f;
+    private readonly RunContext _run;
+
+    public SceneGuideMusic(RunContext run) => _run = run;
+
+    public void SetBeginner(bool beginner)
+    {
+        if (_run.IsCampaign) return;
+        AudioUtils.Instance?.PlayMusic(beginner ? GameSounds.BeginnerMusic : GameSounds.DungeonMusic, Volume);
+    }
+}
