@@ -106,6 +106,7 @@ public static class GameSceneRegistry
         installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         installers.Add(new Quests.QuestManagerInstaller());
         installers.Add(new Corvane.Trophy.TrophyInstaller());
+        installers.Add(new Corvane.Guide.GuideCanvasInstaller());
         return installers;
     }
 }
