@@ -111,7 +111,7 @@ public sealed class TutorialScriptsTests
                     var dialogue = DataCollection.Instance.GetDialogueData(words[2]);
                     Assert.True(dialogue != null, $"{name}: dialogue {words[2]} is not in the table");
                     foreach (var line in dialogue!.Contents)
-                        Assert.All(texts, t => Assert.True(t.ContainsKey(line.Text), $"{name}: text {line.Text} is missing"));
+                        Assert.All(texts, t => Assert.True(t.ContainsKey(line.Text ?? ""), $"{name}: text {line.Text} is missing"));
                 }
                 if (words[1] == "GuideFacade.ShowInstructionBox")
                     Assert.All(texts, t => Assert.True(t.ContainsKey(words[2]), $"{name}: text {words[2]} is missing"));
