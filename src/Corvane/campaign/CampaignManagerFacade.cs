@@ -23,9 +23,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 {
     public const string FileName = "Campaign.bin";
     public const string TutorialGuideId = "GUIDE026";
-
-    /// <summary>The panel tutorial that briefs every run of the tutorial's mission and then starts it.</summary>
-    public const string TutorialBriefingGuideId = "GUIDE102";
+    public const string TutorialPanelGuideId = "GUIDE102";
 
     private readonly Settings _settings;
     private readonly InventoryManagerFacade.Settings _inventorySettings;

@@ -46,7 +46,7 @@ public sealed class CampaignManagerInstaller : Installer
                 Grid = () => context.Resolve<GridManagerFacade>(),
                 Weapons = () => context.Resolve<WeaponManagerFacade>(),
                 GuideCompleted = guide.IsCompleted,
-                StartTutorialBriefing = () => guide.StartPanelGuideEverytime(CampaignManagerFacade.TutorialBriefingGuideId),
+                StartPanelGuideEverytime = guide.StartPanelGuideEverytime,
                 Record = c.Resolve<GameRecordUtils>(),
                 LoadScene = loading.Loading,
                 AskLossDialog = () => ConfirmPanel.ShowAsync(bus, dialogs, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false),

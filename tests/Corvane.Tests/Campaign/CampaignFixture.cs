@@ -87,7 +87,7 @@ internal sealed class CampaignFixture : IDisposable
                 RunStore = () => RunStore?.Facade,
                 Objectives = () => throw new InvalidOperationException("no objectives in these rules"),
                 GuideCompleted = _ => TutorialDone,
-                StartTutorialBriefing = () => Briefings++,
+                StartPanelGuideEverytime = Briefings.Add,
                 Record = Record,
                 Time = Time,
                 LoadScene = LoadedScenes.Add,
@@ -114,7 +114,7 @@ internal sealed class CampaignFixture : IDisposable
     public QueuedEndOfFrame EndOfFrame { get; } = new();
     public ManualTime Time { get; } = new();
     public bool TutorialDone { get; set; } = true;
-    public int Briefings { get; set; }
+    public List<string> Briefings { get; } = new();
     public List<string> LoadedScenes { get; } = new();
     public TaskCompletionSource LossAnswer { get; } = new();
     public CampaignManagerFacade Manager { get; }

@@ -178,7 +178,7 @@ public class CampaignRunTests
         f.Started();
 
         Assert.Empty(start);
-        Assert.Equal(1, f.Briefings);
+        Assert.Equal(new[] { "GUIDE102" }, f.Briefings);
         f.Time.AdvanceSeconds(5);
         Assert.Equal(0, f.Manager.PlayGameSeconds);
 
@@ -200,6 +200,6 @@ public class CampaignRunTests
         f.Started();
 
         Assert.Single(start);
-        Assert.Equal(0, f.Briefings);
+        Assert.Empty(f.Briefings);
     }
 }

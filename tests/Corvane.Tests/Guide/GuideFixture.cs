@@ -18,6 +18,9 @@ namespace Corvane.Tests.Guide;
 /// </summary>
 internal sealed class GuideFixture : IDisposable
 {
+    /// <summary>The guide tests read the guide's log lines, so they take turns.</summary>
+    public const string Collection = "Guide log";
+
     public const string Header = "var GuideFacade\nvar WakeUp\nvar Player\n";
 
     /// <summary>Three states, each a checkpoint; NEXT moves on, the last ends the step.</summary>
@@ -37,8 +40,9 @@ internal sealed class GuideFixture : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly IDisposable _completions;
 
-    public GuideFixture(string? folder = null)
+    public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null)
     {
+        Bus = bus ?? new MessageBroker();
         // Continuations run inline, so each frame's work is done when Frame() returns.
         SynchronizationContext.SetSynchronizationContext(null);
         if (folder == null) _ownFolder = new TempFolder();
@@ -50,7 +54,7 @@ internal sealed class GuideFixture : IDisposable
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);
         var services = new GuideServices(Bus, Tables, Saves, Frames, Lock, Dialogues, runners, host);
         var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!));
-        var scene = new GuideSceneParts(null!, objectives, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
+        var scene = new GuideSceneParts(null!, objectives, null!, null!, null!, null!, null!, null!, null!, inventory!, null!, null!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));
         LoadSave = new GuideLoadSave(Guide, Saves, Bus);
@@ -58,7 +62,7 @@ internal sealed class GuideFixture : IDisposable
     }
 
     public string Folder { get; }
-    public MessageBroker Bus { get; } = new();
+    public MessageBroker Bus { get; }
     public FrameScheduler Frames { get; }
     public SaveLoadService Saves { get; }
     public SemaphoreSlim Lock { get; } = new(1, 1);
