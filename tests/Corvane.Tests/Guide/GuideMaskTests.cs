@@ -30,10 +30,10 @@ public class GuideMaskTests
     }
 
     [Theory]
-    [InlineData(500f, GuideDescType.Auto, 440f)] // lower half: above the hole, cy + (h/2 + d)
-    [InlineData(100f, GuideDescType.Auto, -400f)] // upper half: below it, cy - (h/2 + d)
-    [InlineData(500f, GuideDescType.Up, 420f)]
-    [InlineData(500f, GuideDescType.Down, -780f)]
+    [InlineData(500f, GuideDescType.Auto, 0f)] // lower half: above the hole, cy + (h/2 + d) = -180 + 180
+    [InlineData(100f, GuideDescType.Auto, 40f)] // upper half: below it, 220 - 180
+    [InlineData(500f, GuideDescType.Up, -20f)]
+    [InlineData(500f, GuideDescType.Down, -315f)] // -340 would leave the screen: held at its edge
     public void The_description_goes_to_the_side_its_type_says(float screenTop, GuideDescType type, float expectedY)
     {
         var f = new GuideMaskFixture();
