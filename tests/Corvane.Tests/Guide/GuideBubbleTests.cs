@@ -122,3 +122,25 @@ public class GuideBubbleTests
         Assert.Empty(older.RepairableGroups);
     }
 }
+
+public class GuideBubbleViewTests
+{
+    [Fact]
+    public void The_bubble_over_the_building_follows_its_receiver_and_names_what_to_do()
+    {
+        var bus = new MessageBroker();
+        var fsm = BuildingStateMachines.Ground();
+        fsm.Begin(Building.State.Normal);
+        using var receiver = new GuideBubbleEventReceiver(new ReactiveProperty<string>(GuideBubbleEventReceiver.WorkshopGroupId), null, fsm, bus, _ => { });
+        var building = new GameObject("Workshop", world: new GameWorld("bubble-view-test"));
+        var view = GuideBubbleView.Attach(building, receiver, 2f);
+        Assert.False(view.IsShown);
+
+        bus.Publish(new ShowWorkshopGuideBubble());
+        Assert.True(view.IsShown);
+        Assert.Equal(TranslationUtils.Translate(GuideBubbleView.WorkshopLabel), view.LabelText);
+
+        bus.Publish(new CloseWorkshopGuideBubble());
+        Assert.False(view.IsShown);
+    }
+}
