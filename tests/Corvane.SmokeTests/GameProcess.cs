@@ -32,16 +32,31 @@ public static class GameProcess
     public static string DesktopDll =>
         Path.Combine(RepoRoot, "src", "Corvane.Desktop", "bin", Configuration, "net10.0", "Corvane.Desktop.dll");
 
+    /// <summary>Writes a finished tutorial with the game's own save code, unless the folder has guide progress.</summary>
+    public static void WriteCompletedTutorial(string dataFolder)
+    {
+        if (File.Exists(Path.Combine(dataFolder, Corvane.Guide.GuideLoadSave.FileName))) return;
+        var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder), new Corvane.MessageBroker());
+        saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Corvane.Entities.GuideEntity
+        {
+            GuideID = Corvane.Guide.GuideFacade.LastGuideId,
+            WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
+            GuidePanels = [],
+        });
+    }
+
     public static string ArtifactsFolder(string runName) => Path.Combine(RepoRoot, "artifacts", "smoke", runName);
 
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames with screenshots into the run's artifacts
     /// folder; <paramref name="script"/> is an input script file, <paramref name="testScene"/> opens
-    /// one screen or object alone, <paramref name="extraArgs"/> are more options.
+    /// one screen or object alone, <paramref name="extraArgs"/> are more options. Unless
+    /// <paramref name="tutorial"/> is set or the data folder already has guide progress, the game
+    /// starts with its tutorial completed, so a feature's test reaches the feature.
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
         IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
-        TerminateAfter? terminate = null)
+        TerminateAfter? terminate = null, bool tutorial = false)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
@@ -59,6 +74,7 @@ public static class GameProcess
         var ownsData = dataFolder == null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
+        if (!tutorial) WriteCompletedTutorial(dataFolder);
 
         var start = new ProcessStartInfo(xvfbRun)
         {

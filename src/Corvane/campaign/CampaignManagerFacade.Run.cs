@@ -43,6 +43,7 @@ public partial class CampaignManagerFacade
         if (!_parts.GuideCompleted(TutorialGuideId) && rule.Id == CampaignOffers.TutorialRuleId)
         {
             Log.Info("The tutorial mission waits for its guide to start the run");
+            _parts.StartPanelGuideEverytime(TutorialPanelGuideId);
             return;
         }
         // The opening dialogue plays only on the first run of a rule; its player belongs to the screens.

@@ -23,6 +23,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 {
     public const string FileName = "Campaign.bin";
     public const string TutorialGuideId = "GUIDE026";
+    public const string TutorialPanelGuideId = "GUIDE102";
 
     private readonly Settings _settings;
     private readonly InventoryManagerFacade.Settings _inventorySettings;

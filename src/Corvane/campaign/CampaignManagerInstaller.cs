@@ -46,6 +46,7 @@ public sealed class CampaignManagerInstaller : Installer
                 Grid = () => context.Resolve<GridManagerFacade>(),
                 Weapons = () => context.Resolve<WeaponManagerFacade>(),
                 GuideCompleted = guide.IsCompleted,
+                StartPanelGuideEverytime = guide.StartPanelGuideEverytime,
                 Record = c.Resolve<GameRecordUtils>(),
                 LoadScene = loading.Loading,
                 AskLossDialog = () => ConfirmPanel.ShowAsync(bus, dialogs, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false),

@@ -28,6 +28,8 @@ public sealed class CampaignSceneParts
 
     /// <summary>Whether a guide step is finished.</summary>
     public required Func<string, bool> GuideCompleted { get; init; }
+    /// <summary>Starts a panel tutorial even when it ran before (the tutorial mission's, on each of its starts).</summary>
+    public Action<string> StartPanelGuideEverytime { get; init; } = _ => { };
 
     public required GameRecordUtils Record { get; init; }
 

@@ -16,4 +16,6 @@ public interface IGuideFacade
     /// <summary>True once the trophies are unlocked by the guide.</summary>
     bool ValidThophy { get; }
     ReadOnlyReactiveProperty<string> CurrentGuideID { get; }
+    /// <summary>Starts a screen's once-only tutorial; false when it ran before or another one runs.</summary>
+    bool StartPanelGuide(string guideId);
 }

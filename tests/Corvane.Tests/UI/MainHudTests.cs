@@ -24,6 +24,7 @@ internal sealed class FakeGuide : IGuideFacade
     public bool ValidThophy => Completed.Contains("GUIDE032");
     public ReadOnlyReactiveProperty<string> CurrentGuideID => _current;
     public void Advance(string id) => _current.Value = id;
+    public bool StartPanelGuide(string guideId) => false;
 }
 
 internal sealed class FakeBuild : IBuildManagerFacade

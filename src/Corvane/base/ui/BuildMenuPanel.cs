@@ -69,6 +69,7 @@ public sealed class BuildMenuPanel : FullScreenPanel
         }
         Bus.Publish(new ShowBlueprintMap(true));
         Bus.Publish(new HideMainGameInfoPanel(false));
+        if (_guide?.IsAllCompleted == true) _guide.StartPanelGuide("GUIDE112");
     }
 
     public void SetButtonState(int changeMode)

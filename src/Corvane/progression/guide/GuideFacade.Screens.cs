@@ -84,7 +84,7 @@ public partial class GuideFacade
 
     [SequenceCallable]
     public void ShowConfirm() => _services.Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_44",
-        TranslationUtils.Translate("UI_TIP_LOGIN_UNKNOWN_ERROR"), cancellable: false, onClosed: null, buttonInfo: null, systemConfirm: true));
+        UI.Views.ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate("UI_TIP_LOGIN_UNKNOWN_ERROR"), cancellable: false, onClosed: null, buttonInfo: null, systemConfirm: true));
 
     /// <summary>Logs the translation of a text key.</summary>
     [SequenceCallable]

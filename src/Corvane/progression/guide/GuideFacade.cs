@@ -112,7 +112,7 @@ public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, IDi
         ValidThophy || _repairableGroups.Contains(groupId);
 
     /// <summary>Sets the groups that may be repaired before the trophy step.</summary>
-    protected void SetRepairableGroups(IEnumerable<string> groupIds)
+    internal void SetRepairableGroups(IEnumerable<string> groupIds)
     {
         _repairableGroups.Clear();
         _repairableGroups.AddRange(groupIds.Where(g => !string.IsNullOrEmpty(g)));

@@ -48,7 +48,11 @@ public partial class PanelManager
         // A selection that could not be made still answers, so its caller is let go.
         Receive<ShowCampaignSelectPanel>(m =>
         {
-            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select) select.Show(m.CampaignId, m.OnClosed);
+            if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select)
+            {
+                select.Show(m.CampaignId, m.OnClosed);
+                _guide?.StartPanelGuide("GUIDE101");
+            }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
         Unrouted<ShowCampaignMissionDetailPanel>();
@@ -148,6 +152,7 @@ public partial class PanelManager
         var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
         if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
         BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
+        if (isHq) _guide?.StartPanelGuide("GUIDE103");
     }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)

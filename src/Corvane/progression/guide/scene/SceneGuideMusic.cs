@@ -13,7 +13,10 @@ public sealed class SceneGuideMusic : IGuideMusic
 
     public void SetBeginner(bool beginner)
     {
-        if (_run.IsCampaign) return;
-        AudioUtils.Instance?.PlayMusic(beginner ? GameSounds.BeginnerMusic : GameSounds.DungeonMusic, Volume);
+        var audio = AudioUtils.Instance;
+        var music = beginner ? GameSounds.BeginnerMusic : GameSounds.DungeonMusic;
+        // The loop that plays already goes on rather than starting over.
+        if (_run.IsCampaign || audio == null || audio.CurrentMusic == music) return;
+        audio.PlayMusic(music, Volume);
     }
 }
