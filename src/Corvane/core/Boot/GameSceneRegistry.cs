@@ -44,6 +44,7 @@ public static class GameSceneRegistry
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
         Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
+        Corvane.Guide.GuideMaskTestScene.Register(boot);
     }
 
     /// <summary>

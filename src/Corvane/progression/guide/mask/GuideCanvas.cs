@@ -49,7 +49,7 @@ public sealed class GuideCanvas
 
         var catchTarget = UiBuilder.CreateRect(CatchTargetName, canvas.GameObject).GameObject.AddComponent<GuideCatchTarget>();
         catchTarget.Canvas = canvas;
-        catchTarget.Construct(worldToScreen);
+        catchTarget.Construct(worldToScreen, () => new[] { world, GameWorld.Persistent });
 
         var maskGo = new GameObject(GuideMaskController.ObjectName, canvas.GameObject);
         var cover = maskGo.AddComponent<HoleMaskImage>();

@@ -14,7 +14,8 @@ public static class GuideCanvasPoints
     /// <summary>The four corners of a UI element: bottom-left, top-left, top-right, bottom-right.</summary>
     public static Vector2[] Corners(Canvas canvas, RectTransform target)
     {
-        target.Canvas?.UpdateLayout();
+        // The target's own canvas may not have laid out yet (a highlight right after a screen opens).
+        (target.Canvas ?? CanvasAbove(target))?.UpdateLayout();
         var r = target.ScreenRect;
         return new[]
         {
@@ -23,5 +24,12 @@ public static class GuideCanvasPoints
             FromScreen(canvas, new Vector2(r.XMax, r.Y)),
             FromScreen(canvas, new Vector2(r.XMax, r.YMax)),
         };
+    }
+
+    private static Canvas? CanvasAbove(RectTransform target)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 }

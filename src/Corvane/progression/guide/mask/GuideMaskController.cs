@@ -16,8 +16,8 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     public const string ObjectName = "GuideMask";
     public const string ClickGuideEvent = "GUIDE/CLICK_GUIDE";
 
-    /// <summary>The description's distance from the hole unless a step asks for another.</summary>
-    public const float DefaultDescGoOffset = 600f;
+    /// <summary>The description's distance from the hole unless a step asks for another (canvas units of a 720-high canvas).</summary>
+    public const float DefaultDescGoOffset = 160f;
 
     private Canvas _canvas = null!;
     private IGuideMaskOwner _guide = null!;
@@ -134,9 +134,12 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
         _rectGuide.Guide(_canvas, target);
     }
 
+    // Kept on the screen: a target near an edge must not push its description out of sight.
     private void PlaceDesc(float y)
     {
-        if (TapDesc != null) TapDesc.AnchoredPosition = new Vector2(0, y);
+        if (TapDesc == null) return;
+        var limit = Math.Max(0f, _canvas.Size.Y / 2f - TapDesc.SizeDelta.Y / 2f);
+        TapDesc.AnchoredPosition = new Vector2(0, Math.Clamp(y, -limit, limit));
     }
 
     private void Answered()
