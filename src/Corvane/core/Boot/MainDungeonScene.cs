@@ -55,15 +55,14 @@ public static class MainDungeonScene
         container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         ui.Panels.QuestPopups = container.Resolve<Quests.QuestPopupScreens>();
-        var quests = container.Resolve<Quests.QuestManagerFacade>();
-        var serverClock = container.Resolve<IServerClock>();
-        ui.Panels.Factories.Bind(p => Quests.QuestMenuTemplate.Create(p, quests, container.Resolve<MessageBroker>(), serverClock));
+        Quests.QuestScreens.Bind(container, ui.Panels);
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
-            container.Resolve<MessageBroker>());
+            container.Resolve<MessageBroker>(), new Trophy.TrophyTemplates.RewardItems(inventory, container.Resolve<IInventoryTables>(),
+                container.Resolve<CraftManagerFacade>()));
         if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
         else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
