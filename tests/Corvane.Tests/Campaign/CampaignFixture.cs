@@ -87,7 +87,6 @@ internal sealed class CampaignFixture : IDisposable
                 RunStore = () => RunStore?.Facade,
                 Objectives = () => throw new InvalidOperationException("no objectives in these rules"),
                 GuideCompleted = _ => TutorialDone,
-                StartPanelGuideEverytime = Briefings.Add,
                 Record = Record,
                 Time = Time,
                 PlayDialogue = (id, token) => { PlayedDialogues.Add(id); return DialogueAnswer.Task.WaitAsync(token); },
@@ -116,7 +115,6 @@ internal sealed class CampaignFixture : IDisposable
     public QueuedEndOfFrame EndOfFrame { get; } = new();
     public ManualTime Time { get; } = new();
     public bool TutorialDone { get; set; } = true;
-    public List<string> Briefings { get; } = new();
     public List<string> LoadedScenes { get; } = new();
     public TaskCompletionSource LossAnswer { get; } = new();
     public TaskCompletionSource DialogueAnswer { get; } = new();

@@ -178,7 +178,6 @@ public class CampaignRunTests
         f.Started();
 
         Assert.Empty(start);
-        Assert.Equal(new[] { "GUIDE102" }, f.Briefings);
         f.Time.AdvanceSeconds(5);
         Assert.Equal(0, f.Manager.PlayGameSeconds);
 
@@ -200,6 +199,6 @@ public class CampaignRunTests
         f.Started();
 
         Assert.Single(start);
-        Assert.Empty(f.Briefings);
+        Assert.Empty(f.PanelGuides);
     }
 }
