@@ -40,7 +40,8 @@ internal sealed class GuideFixture : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly IDisposable _completions;
 
-    public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null)
+    public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null,
+        Corvane.Quests.QuestManagerFacade? quests = null, Corvane.UI.PanelManager? panels = null)
     {
         Bus = bus ?? new MessageBroker();
         // Continuations run inline, so each frame's work is done when Frame() returns.
@@ -54,7 +55,7 @@ internal sealed class GuideFixture : IDisposable
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);
         var services = new GuideServices(Bus, Tables, Saves, Frames, Lock, Dialogues, runners, host);
         var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!));
-        var scene = new GuideSceneParts(null!, objectives, null!, null!, null!, null!, null!, null!, null!, inventory!, null!, null!,
+        var scene = new GuideSceneParts(null!, objectives, null!, null!, null!, null!, panels!, null!, quests!, inventory!, null!, null!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));
         LoadSave = new GuideLoadSave(Guide, Saves, Bus);

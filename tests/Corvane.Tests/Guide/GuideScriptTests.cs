@@ -1,3 +1,6 @@
+using Corvane.Entities;
+using Corvane.Quests;
+using Corvane.Engine.UI;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -246,5 +249,30 @@ public class GuideScriptTests
 
         Assert.Equal(before, baseResources.Select(store.Facade.GetItemQuantity));
         Assert.Equal([50L, 300L, 50L, 0L], new[] { "ITEM0003", "ITEM0001", "ITEM0102", "ITEM0104" }.Select(store.Facade.GetItemQuantity));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, true, true)]
+    [InlineData(false, false, true, false, false)]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(true, true, false, false, true)]
+    public void A_completed_quest_counts_only_on_the_main_screen_and_a_hidden_one_keeps_the_blocker_up(
+        bool hidden, bool questOpen, bool panelOpen, bool counted, bool blocker)
+    {
+        using var quests = new Corvane.Tests.Quests.QuestFixture();
+        var row = Corvane.Tests.Quests.QuestFixture.Row("MAIN0001");
+        row.HideQuest = hidden;
+        quests.Make(row, new QuestEntity { Id = "MAIN0001", Type = 0, State = questOpen ? QuestState.Accepted : QuestState.Completed });
+        quests.Frame();
+        var world = new GameWorld("GuideQuestTest");
+        var panelRoot = new GameObject("Panels", world: world).AddComponent<RectTransform>();
+        var dialogRoot = new GameObject("Dialogs", world: world).AddComponent<RectTransform>();
+        new GameObject("QuestCompletePanel", dialogRoot.GameObject).SetActive(panelOpen);
+        var panels = new GameObject("PanelManager", world: world).AddComponent<Corvane.UI.PanelManager>();
+        panels.Constructor(new Corvane.UI.PanelFactories(panelRoot, dialogRoot), quests.Bus);
+        using var f = new GuideFixture(bus: quests.Bus, quests: quests.Manager, panels: panels);
+
+        Assert.Equal(counted, f.Guide.IsQuestState("MAIN0001", QuestState.Completed));
+        Assert.Equal(blocker, f.Guide.TapIntercept);
     }
 }
