@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Quests;
 using Corvane.Utils;
@@ -25,6 +26,46 @@ public class QuestSmokeTests
             var first = Assert.Single(saved!.Quests!, q => q.Id == "MAIN0001");
             Assert.Equal(QuestState.Accepted, first.State);
             Assert.Equal(QuestState.Available, Assert.Single(saved.Quests!, q => q.Id == "MAIN0002").State);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_quest_menu_shows_its_story_and_daily_tabs_claims_a_reached_chest_and_a_go_button_turns_the_camera()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-questmenu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var done = Enumerable.Range(1, 6).Select(i => new QuestEntity { Id = $"MAIN000{i}", State = QuestState.Completed, Type = (int)QuestType.Main });
+            var taken = new[]
+            {
+                new QuestEntity { Id = "MAIN0007", State = QuestState.Accepted, Type = (int)QuestType.Main, IsNew = true },
+                new QuestEntity { Id = "DAILY001", State = QuestState.Accepted, Type = (int)QuestType.Daily, IsNew = true },
+            };
+            var day = new DateQuestRewardsEntity
+            {
+                CurrPoints = 70, RefreshDate = DateTime.Now.AddHours(6), RewardsIds = ["DQR_D1", "DQR_D2", "DQR_D3"], AcceptRewardsIds = new string?[3],
+            };
+            Assert.True(saves.Save(QuestManagerLoadSave.FileName,
+                new QuestManagerEntity { Quests = done.Concat(taken).ToArray(), DayReward = day, WeekReward = new DateQuestRewardsEntity { RefreshDate = DateTime.Now.AddDays(3) } }, true));
+
+            var run = GameProcess.Run("QuestMenuTabs", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "quest-menu-tabs.txt"),
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+            run.AssertHealthy(minScreenshots: 5);
+
+            Assert.Contains("OnCategorySwitched: Main", run.Output);
+            Assert.Contains("OnCategorySwitched: Daily", run.Output);
+            Assert.Contains("chest DQR_D1 claimed: ", run.Output);
+            Assert.Contains("task go: ReachDepth", run.Output);
+            Assert.Matches(@"task go: camera on cell \(-?\d+, -?\d+\)", run.Output);
+            var saved = saves.Load<QuestManagerEntity>(QuestManagerLoadSave.FileName)!;
+            Assert.Contains("DQR_D1", saved.DayReward!.AcceptRewardsIds!);
+            Assert.DoesNotContain("DQR_D2", saved.DayReward.AcceptRewardsIds!);
         }
         finally
         {

@@ -41,7 +41,8 @@ internal sealed class GuideFixture : IDisposable
     private readonly IDisposable _completions;
 
     public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null,
-        Corvane.Quests.QuestManagerFacade? quests = null, Corvane.UI.PanelManager? panels = null)
+        Corvane.Quests.QuestManagerFacade? quests = null, Corvane.UI.PanelManager? panels = null, Corvane.Player.PlayerFacade? player = null,
+        Managers.GridManager.GridManagerFacade? grid = null)
     {
         Bus = bus ?? new MessageBroker();
         // Continuations run inline, so each frame's work is done when Frame() returns.
@@ -55,7 +56,7 @@ internal sealed class GuideFixture : IDisposable
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);
         var services = new GuideServices(Bus, Tables, Saves, Frames, Lock, Dialogues, runners, host);
         var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!));
-        var scene = new GuideSceneParts(null!, objectives, null!, null!, null!, null!, panels!, null!, quests!, inventory!, null!, null!,
+        var scene = new GuideSceneParts(player!, objectives, null!, null!, null!, grid!, panels!, null!, quests!, inventory!, null!, null!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));
         LoadSave = new GuideLoadSave(Guide, Saves, Bus);

@@ -27,7 +27,7 @@ public sealed class QuestPopupScreensTests
         var (dialogs, notices, subscriptions) = Watch(f);
         using var _ = subscriptions;
         var answers = new List<int>();
-        var screens = new QuestPopupScreens(f.Manager, f.Tables, f.Bus);
+        var screens = new QuestPopupScreens(f.Manager, f.Bus);
 
         screens.ShowStart(new ShowQuestStartPanel(fourth.Id, answers.Add));
         dialogs[0].OnClosed!(DialogResult.Yes);
@@ -48,7 +48,7 @@ public sealed class QuestPopupScreensTests
         using var _s = subscriptions;
         var answers = new List<int>();
 
-        new QuestPopupScreens(f.Manager, f.Tables, f.Bus).ShowStart(new ShowQuestStartPanel(main.Id, answers.Add));
+        new QuestPopupScreens(f.Manager, f.Bus).ShowStart(new ShowQuestStartPanel(main.Id, answers.Add));
 
         Assert.False(dialogs.Single().Cancellable);
         dialogs.Single().OnClosed!(DialogResult.No);

@@ -64,4 +64,26 @@ public class MenuBarTests
 
         Assert.Equal("Repair", page);
     }
+
+    [Fact]
+    public void A_quest_badge_raised_while_the_quest_button_is_shut_shows_once_the_guide_opens_the_button()
+    {
+        using var loop = new UiLoop();
+        var guide = new FakeGuide();
+        var badges = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<Corvane.Managers.BadgeManager.BadgeManagerFacade>();
+        badges.Constructor(MessageBroker.Default, null, null, Corvane.UI.Scenes.SampleServices.SampleInventory(withHoldings: false), null, null, loop.Run);
+        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, badges);
+        bar.Constructor(null, guide, MessageBroker.Default);
+        guide.Advance("GUIDE010");
+        loop.Frames(2);
+        var dot = bar.QuestButton!.GameObject.FindChild("Badge")!;
+
+        MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
+        Assert.False(dot.ActiveSelf);
+
+        guide.Completed.Add("GUIDE011");
+        guide.Advance("GUIDE012");
+        Assert.True(bar.QuestButton.Interactable);
+        Assert.True(dot.ActiveSelf);
+    }
 }

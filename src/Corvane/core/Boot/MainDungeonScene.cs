@@ -50,9 +50,7 @@ public static class MainDungeonScene
         container.Resolve<BuildMode.BuildModeInstaller.Installed>();
         container.Resolve<Npcs.NpcSceneInstaller.Installed>();
         ui.Panels.QuestPopups = container.Resolve<Quests.QuestPopupScreens>();
-        var quests = container.Resolve<Quests.QuestManagerFacade>();
-        var serverClock = container.Resolve<IServerClock>();
-        ui.Panels.Factories.Bind(p => Quests.QuestMenuTemplate.Create(p, quests, container.Resolve<MessageBroker>(), serverClock));
+        Quests.QuestScreens.Bind(container, ui.Panels);
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
         OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);

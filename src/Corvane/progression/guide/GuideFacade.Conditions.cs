@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine.Sequences;

@@ -38,7 +38,7 @@ public sealed class QuestManagerInstaller : Installer
             c.Resolve<QuestManagerFacade>(), c.Resolve<ObjectiveFactory>(), c.Resolve<IQuestPopups>(), c.Resolve<IUtcClock>(),
             c.Resolve<BuildingManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<InventoryManagerFacade>(),
             c.Resolve<GridManagerFacade>(), c.Resolve<IQuestNpcs>())).SingleInstance();
-        b.Register(c => new QuestPopupScreens(c.Resolve<QuestManagerFacade>(), c.Resolve<IQuestTables>(), c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new QuestPopupScreens(c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new QuestFactory(c.Resolve<QuestServices>())).SingleInstance();
         b.Register(c =>
         {

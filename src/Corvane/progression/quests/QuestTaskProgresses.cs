@@ -9,7 +9,8 @@ public sealed partial class Quest
 {
     /// <summary>
     /// The live objectives grouped by type in order of first appearance: one row per objective, or
-    /// one row for the group when its description merges them. A completed quest shows every row full.
+    /// one row counting the done objectives when its description merges several. A lone objective
+    /// keeps its own count even so (ten bricks to dig show 0/10, not 0/1). A completed quest shows every row full.
     /// </summary>
     public List<TaskProgress> TaskProgresses
     {
@@ -21,9 +22,9 @@ public sealed partial class Quest
                 var desc = DataCollection.Instance.GetQuestDescData((ObjectiveType)group.Key);
                 var kind = desc?.Kind ?? default;
                 var format = desc?.Desc ?? string.Empty;
-                if (desc is { IsMergeDesc: true })
+                var size = group.Count();
+                if (desc is { IsMergeDesc: true } && size > 1)
                 {
-                    var size = group.Count();
                     rows.Add(new TaskProgress(group.First().Data, kind, IsCompleted ? size : group.Count(o => o.IsCompleted), size,
                         TranslationUtils.Translate(format), string.Empty));
                     continue;

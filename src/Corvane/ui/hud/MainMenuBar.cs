@@ -85,6 +85,8 @@ public sealed class MainMenuBar : Component
         SetGate(WarehouseButton, guide.IsCompleted("GUIDE012"));
         SetGate(MuseumButton, guide.IsCompleted("GUIDE024"));
         SetGate(TrophyButton, guide.ValidThophy);
+        // A count raised while its button was shut shows once the button opens.
+        foreach (var badge in GameObject.GetComponentsInChildren<Managers.BadgeManager.BadgeControl>()) badge.Refresh();
     }
 
     private static void SetGate(Button? button, bool open)

@@ -23,8 +23,10 @@ public partial class PanelManager
         Receive<ShowTrophyRewardGetPanel>(m =>
             GetOrCreate(Panel.TrophyRewardGetPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardGetPanel>())?.Show(m.TrophyId));
         Unrouted<ShowTrophyRewardInfoPanel>();
-        Receive<ShowQuestRewardInfoPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestInfo(m));
-        Receive<ShowQuestRewardGetPanel>(m => RequireQuestPopups(m.RewardId)?.ShowChestClaim(m));
+        Receive<ShowQuestRewardInfoPanel>(m =>
+            GetOrCreate(Panel.QuestRewardInfoPanel, () => _factories.Create<Quests.QuestActivityRewardProgressPanel>())?.Show(m.RewardId));
+        Receive<ShowQuestRewardGetPanel>(m =>
+            GetOrCreate(Panel.QuestRewardGetPanel, () => _factories.Create<Quests.QuestActivityRewardGetPanel>())?.Show(m.RewardId));
         Receive<ShowDetectPanel>(_ =>
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
@@ -116,12 +118,6 @@ public partial class PanelManager
 
     /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
     public Quests.QuestPopupScreens? QuestPopups { get; set; }
-
-    private Quests.QuestPopupScreens? RequireQuestPopups(string what)
-    {
-        if (QuestPopups == null) Log.Error($"[PanelManager] no quest popups in this scene; {what} not shown");
-        return QuestPopups;
-    }
 
     private void OnShowQuestStartPanel(ShowQuestStartPanel m)
     {

@@ -1,48 +1,190 @@
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
 using Corvane.Engine.UI;
+using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
-using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 
 namespace Corvane.Quests;
 
-/// <summary>Lays out the quest menu: tabs along the top, the period's points and chests, four quest rows.</summary>
+/// <summary>Lays out the quest menu: tabs with their badges, the period's bar with its chests, and the quest rows.</summary>
 public static class QuestMenuTemplate
 {
-    public const int Rows = 4;
+    public const int ChestSlots = 3;
+    public const int ProgressLabels = 3;
+    public const int RewardSlots = 4;
+    private const float RowWidth = 1100;
+    private const float RowHeight = 170;
+    private const float BarWidth = 640;
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static UiStyle S => UiStyle.Current;
 
-    public static QuestMenuPanel Create(GameObject parent, QuestManagerFacade quests, MessageBroker bus, IServerClock clock)
+    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IServerClock Clock, TaskGoTo GoTo, MessageBroker Bus);
+
+    public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
     {
-        var s = UiStyle.Current;
         var go = UiTemplates.Inactive("QuestMenuPanel", parent);
-        go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(1060, 640)).GameObject;
+        var back = UiBuilder.CreatePanel("Background", go, S.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
         var panel = go.AddComponent<QuestMenuPanel>();
-        var title = UiTemplates.Label(window, "Title", "UI_MENU_QUESTS", s.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -36));
-        title.TargetText!.Color = s.Primary;
-        panel.MainTab = UiTemplates.Button(window, "Main", "UI_TAB_QUEST_MAIN", new Vector2(0.5f, 1f), new Vector2(200, 52), new Vector2(-220, -96), secondary: true);
-        panel.DailyTab = UiTemplates.Button(window, "Daily", "UI_TAB_QUEST_DAILY", new Vector2(0.5f, 1f), new Vector2(200, 52), new Vector2(0, -96), secondary: true);
-        panel.WeeklyTab = UiTemplates.Button(window, "Weekly", "UI_TAB_QUEST_WEEKLY", new Vector2(0.5f, 1f), new Vector2(200, 52), new Vector2(220, -96), secondary: true);
-        panel.CloseButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.PointsText = UiTemplates.Label(window, "Points", string.Empty, s.FontBody, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(40, -140));
-        panel.RefreshTimeText = UiTemplates.Label(window, "RefreshTime", string.Empty, s.FontSmall, new Vector2(1f, 1f), new Vector2(300, 40), new Vector2(-40, -140));
-        panel.Chests = Enumerable.Range(0, 3).Select(i => UiTemplates.Button(window, "Chest" + (i + 1), string.Empty, new Vector2(0.5f, 1f),
-            new Vector2(130, 44), new Vector2(-150 + 150 * i, -140), secondary: true)).ToArray();
-        panel.NoQuestTip = UiTemplates.Label(window, "NoQuestTip", "UI_LABEL_QUEST_NONE", s.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -40));
-        panel.RowNames = new AutoResizeText[Rows];
-        panel.RowProgress = new AutoResizeText[Rows];
-        panel.RowButtons = new Button[Rows];
-        for (var i = 0; i < Rows; i++)
+        UiTemplates.Label(go, "Title", "UI_MENU_QUESTS", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -20)).TargetText!.Color = S.Primary;
+        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
+
+        var tabKeys = new[] { (QuestType.Main, "UI_TAB_QUEST_MAIN"), (QuestType.Daily, "UI_TAB_QUEST_DAILY"), (QuestType.Weekly, "UI_TAB_QUEST_WEEKLY") };
+        var badges = Enum.GetValues<QuestType>().Select(_ => new QuestMenuBadge(null, null)).ToArray();
+        panel.tabs = tabKeys.Select((t, i) =>
         {
-            var y = -200 - 100 * i;
-            panel.RowNames[i] = UiTemplates.Label(window, "QuestName" + i, string.Empty, s.FontBody, new Vector2(0f, 1f), new Vector2(780, 40), new Vector2(40, y));
-            panel.RowNames[i].TargetText!.Color = s.Primary;
-            panel.RowProgress[i] = UiTemplates.Label(window, "QuestProgress" + i, string.Empty, s.FontSmall, new Vector2(0f, 1f), new Vector2(780, 36), new Vector2(40, y - 42));
-            panel.RowButtons[i] = UiTemplates.Button(window, "Complete" + i, "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 1f), new Vector2(180, 56), new Vector2(-40, y - 14));
-        }
-        panel.Construct(quests, bus, clock);
+            var tab = UiTemplates.Button(go, t.Item1.ToString(), t.Item2, Top, new Vector2(200, 52), new Vector2(-220 + 220 * i, -86), secondary: true);
+            badges[(int)t.Item1] = Badge(tab.GameObject);
+            return tab;
+        }).ToArray();
+        panel.badges = badges;
+
+        var date = new GameObject("DateContent", go);
+        date.AddComponent<RectTransform>().Place(Top, new Vector2(RowWidth, 110), new Vector2(0, -150), new Vector2(0.5f, 1f));
+        panel.dateContent = date;
+        var bar = ActivityBar(date, services);
+
+        var scroll = UiBuilder.CreateScrollView("List", go);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(RowWidth, 440), new Vector2(0, -265), new Vector2(0.5f, 1f));
+        var list = scroll.GameObject.AddComponent<QuestMenuQuestListView>();
+        list.RowPadding = 8;
+        list.RowTemplate = RowTemplate(scroll.GameObject);
+        list.RowFactory = parentList => Row(parentList, services);
+        list.activityBar = bar;
+        list.noQuestTipGo = UiTemplates.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
+        list.Construct(services.Quests, services.Bus);
+        panel.listView = list;
+        panel.Constructor(panels, null);
+        panel.Construct(services.Quests);
         return panel;
+    }
+
+    private static QuestMenuBadge Badge(GameObject tab)
+    {
+        var dot = UiBuilder.CreatePanel("Badge", tab, UiTemplates.BadgeRed);
+        dot.CornerRadius = 12;
+        dot.RaycastTarget = false;
+        dot.RectTransform.Place(new Vector2(1f, 1f), new Vector2(28, 28), new Vector2(-6, -6), new Vector2(0.5f, 0.5f));
+        var number = UiBuilder.CreateText("Number", dot.GameObject, "0", S.FontSmall);
+        number.RectTransform.Stretch();
+        number.RaycastTarget = false;
+        dot.GameObject.SetActive(false);
+        return new QuestMenuBadge(dot.GameObject, number);
+    }
+
+    private static QuestActivityBar ActivityBar(GameObject date, Services services)
+    {
+        var bar = date.AddComponent<QuestActivityBar>();
+        UiTemplates.Label(date, "PointsTitle", "UI_LABEL_QUEST_ACTIVITY", S.FontSmall, TopLeft, new Vector2(200, 30), new Vector2(110, -10));
+        bar.pointsText = UiBuilder.CreateText("Points", date, "0", S.FontTitle);
+        bar.pointsText.RectTransform.Place(TopLeft, new Vector2(200, 50), new Vector2(110, -50));
+        bar.pointsText.Color = S.Primary;
+        var slider = UiBuilder.CreateSlider("ProgressBar", date);
+        slider.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(BarWidth, 18), new Vector2(0, -62));
+        slider.Interactable = false;
+        slider.Handle?.GameObject.SetActive(false);
+        bar.progressImg = slider;
+        bar.scaleItemArray = Enumerable.Range(0, ChestSlots).Select(i => Chest(slider.GameObject, i, services)).ToArray();
+        bar.refreshTimeText = UiBuilder.CreateText("RefreshTime", date, string.Empty, S.FontSmall);
+        bar.refreshTimeText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(260, 30), new Vector2(-20, -84));
+        bar.refreshTimeText.Color = S.TextMuted;
+        bar.Construct(services.Quests, services.Clock, services.Bus);
+        return bar;
+    }
+
+    private static QuestProgressScaleItem Chest(GameObject bar, int slot, Services services)
+    {
+        var button = UiTemplates.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
+        var chest = button.GameObject.AddComponent<QuestProgressScaleItem>();
+        chest.operButton = button;
+        chest.amountText = UiTemplates.LabelText(button);
+        chest.animator = button.GameObject.AddComponent<UiAnimator>();
+        chest.BarHalfWidth = BarWidth / 2;
+        chest.Construct(services.Quests, services.Tables, services.Bus);
+        return chest;
+    }
+
+    private static RectTransform RowTemplate(GameObject list)
+    {
+        var go = new GameObject("RowTemplate", list);
+        go.SetActive(false);
+        return go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(RowWidth, RowHeight), default, TopLeft);
+    }
+
+    /// <summary>One row object of the list, bound to a quest by the list.</summary>
+    public static QuestMenuQuestListItem Row(GameObject list, Services services)
+    {
+        var panel = UiBuilder.CreatePanel("QuestRow", list, S.Surface);
+        panel.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight), default, TopLeft);
+        var go = panel.GameObject;
+        var row = go.AddComponent<QuestMenuQuestListItem>();
+        row.roleMainHead = Head(go, "RoleMainHead", S.Primary);
+        row.roleSubHead = Head(go, "RoleSubHead", S.Accent);
+        row.roleDWHead = Head(go, "RoleDWHead", S.Positive);
+        row.roleName = Text(go, "RoleName", S.FontSmall, new Vector2(150, 28), new Vector2(5, -112), S.TextMuted);
+        row.newSignGo = UiTemplates.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 24), new Vector2(6, -4)).GameObject;
+        row.newSignGo.GetComponent<AutoResizeText>()!.TargetText!.Color = UiTemplates.BadgeRed;
+        row.questName = UiTemplates.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(520, 34), new Vector2(170, -12));
+        row.questName.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        row.questName.TargetText.Color = S.Primary;
+        row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(700, -15), S.TextMuted);
+        row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(840, -15), S.Positive);
+        row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
+        row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
+        row.completeButton = UiTemplates.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
+        row.completeLockedButton = UiTemplates.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
+        UiTemplates.LabelText(row.completeLockedButton).Color = S.TextMuted;
+        row.autoCompletedMark = UiTemplates.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
+        row.isDoneMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
+        row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
+        row.Construct(services.Bus, () => services.Quests.IsTutorialOver);
+        return row;
+    }
+
+    private static Button Reward(GameObject row, int index)
+    {
+        var button = UiTemplates.Button(row, "Reward" + index, string.Empty, TopLeft, new Vector2(170, 26), new Vector2(170 + 178 * index, -138), secondary: true);
+        UiTemplates.LabelText(button).FontSize = S.FontSmall;
+        return button;
+    }
+
+    private static Panel Head(GameObject row, string name, Color32 color)
+    {
+        var head = UiBuilder.CreatePanel(name, row, color);
+        head.CornerRadius = 32;
+        head.RectTransform.Place(TopLeft, new Vector2(72, 72), new Vector2(44, -32));
+        head.GameObject.SetActive(false);
+        return head;
+    }
+
+    private static TaskProgressLabel Progress(GameObject row, int index, TaskGoTo goTo)
+    {
+        var go = new GameObject("Progress" + index, row);
+        go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(170, -52 - 28 * index));
+        var label = go.AddComponent<TaskProgressLabel>();
+        var left = new Vector2(0f, 0.5f);
+        label.taskNameText = UiTemplates.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
+        label.taskNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        label.taskLabelText = UiBuilder.CreateText("TaskLabel", go, string.Empty, S.FontSmall);
+        label.taskLabelText.RectTransform.Place(left, new Vector2(100, 30), new Vector2(450, 0));
+        label.isCompleteMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(560, 0)).GameObject;
+        label.isCompleteMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
+        label.goButton = UiTemplates.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
+        label.Construct(goTo);
+        return label;
+    }
+
+    private static Text Text(GameObject parent, string name, float size, Vector2 box, Vector2 position, Color32 color)
+    {
+        var text = UiBuilder.CreateText(name, parent, string.Empty, size);
+        text.RectTransform.Place(TopLeft, box, position);
+        text.Color = color;
+        return text;
     }
 }

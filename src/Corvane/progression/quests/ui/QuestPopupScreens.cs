@@ -11,10 +11,9 @@ namespace Corvane.Quests;
 /// <summary>
 /// The quest start and complete popups, shown as the game's confirm dialog: the start popup offers
 /// the quest (a main quest cannot be declined, a fourth side quest is refused with a notice and
-/// offered again), the complete popup shows the rewards until the player closes it; the activity
-/// chests show their points or, once reached, are claimed as they open.
+/// offered again), the complete popup shows the rewards until the player closes it.
 /// </summary>
-public sealed class QuestPopupScreens(QuestManagerFacade quests, IQuestTables tables, MessageBroker bus)
+public sealed class QuestPopupScreens(QuestManagerFacade quests, MessageBroker bus)
 {
     public const int SideQuestLimit = 3;
     public const string SideQuestsFullTip = "UI_TIP_QUEST_SUB_FULL";
@@ -55,34 +54,6 @@ public sealed class QuestPopupScreens(QuestManagerFacade quests, IQuestTables ta
         Log.Info($"quest complete popup shown for {message.QuestId}");
     }
 
-    /// <summary>A chest not yet claimable: its points against the period's, and the tier.</summary>
-    public void ShowChestInfo(ShowQuestRewardInfoPanel message)
-    {
-        var chest = tables.GetChest(message.RewardId);
-        if (chest == null) return;
-        bus.Publish(new ShowConfirmPanel(ChestTitle(chest.Level), ConfirmPanel.NoNeedTranslate +
-            TranslationUtils.Translate("UI_LABEL_QUEST_CHEST_POINTS", chest.RewardPoint, quests.GetCurrPoints(chest)), false, null));
-    }
-
-    /// <summary>Claims the chest as it opens and shows exactly the items it credited; a chest that cannot be claimed shows nothing.</summary>
-    public void ShowChestClaim(ShowQuestRewardGetPanel message)
-    {
-        var chest = tables.GetChest(message.RewardId);
-        if (chest == null || !quests.CheckRewardValidable(chest)) return;
-        var credited = quests.AcceptDateReward(chest);
-        var items = string.Join(", ", credited.Select(r => $"{ObjectiveDataExt.GetItemName(r.ItemId)} ×{r.Quantity}"));
-        bus.Publish(new ShowConfirmPanel(ChestTitle(chest.Level), ConfirmPanel.NoNeedTranslate + items, false, null,
-            new ShowConfirmPanel.MsgButtonInfo("UI_BUTTON_QUEST_CLAIM", "", 0)));
-        Log.Info($"chest {chest.Id} claimed: {items}");
-    }
-
-    public static string ChestTitle(int level) => level switch
-    {
-        3 => "UI_TITLE_QUEST_CHEST_SUPERIOR",
-        2 => "UI_TITLE_QUEST_CHEST_ADVANCED",
-        _ => "UI_TITLE_QUEST_CHEST_NORMAL",
-    };
-
     private static string StartText(Quest quest)
     {
         var text = new StringBuilder();
@@ -95,7 +66,7 @@ public sealed class QuestPopupScreens(QuestManagerFacade quests, IQuestTables ta
     private static string RewardsText(QuestData data)
     {
         if (data.Rewards.Length == 0) return string.Empty;
-        var items = data.Rewards.Select(r => $"{ObjectiveDataExt.GetItemName(r.ItemId)} ×{r.Quantity}");
+        var items = data.Rewards.Select(ItemSlots.ItemText);
         return TranslationUtils.Translate("UI_LABEL_QUEST_REWARDS") + " " + string.Join(", ", items);
     }
 }

@@ -1,0 +1,153 @@
+using Corvane.Database.Tables;
+using Corvane.Database;
+using Corvane.Engine.UI;
+using Corvane.Engine;
+using Corvane.Messages;
+using Corvane.Objectives;
+using Corvane.UI.Controls;
+using Corvane.UI;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Quests;
+
+/// <summary>
+/// One quest of the quest menu: its name and kind, its giver, one progress label per task, its
+/// rewards and its complete button. Binding the row is where a new quest counts as seen.
+/// </summary>
+public sealed class QuestMenuQuestListItem : RecyclingListItem
+{
+    public const string LockedTitle = "UI_NOTIFICATION_TITLE_46";
+    public const string LockedText = "UI_NOTIFICATION_CONTENT_50";
+
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly CancellableExecutor _itemPopup = new();
+    private MessageBroker _bus = null!;
+    private Func<bool> _tutorialOver = () => true;
+    private Quest? _quest;
+
+    public AutoResizeText? questName { get; set; }
+    public Text? missionTypeText { get; set; }
+    /// <summary>The giver's portrait for a main, a side and a daily or weekly quest.</summary>
+    public Panel? roleMainHead { get; set; }
+    public Panel? roleSubHead { get; set; }
+    public Panel? roleDWHead { get; set; }
+    public Text? roleName { get; set; }
+    public Text? pointText { get; set; }
+    public TaskProgressLabel[] progressLabels { get; set; } = [];
+    /// <summary>One slot per reward; a tap shows the item's popup.</summary>
+    public Button[] rewards { get; set; } = [];
+    public Button? completeButton { get; set; }
+    /// <summary>Lies over the complete button while the quest cannot be completed yet.</summary>
+    public Button? completeLockedButton { get; set; }
+    public GameObject? autoCompletedMark { get; set; }
+    public GameObject? newSignGo { get; set; }
+    public GameObject? isDoneMark { get; set; }
+
+    public Quest? Bound => _quest;
+
+    public void Construct(MessageBroker bus, Func<bool> tutorialOver)
+    {
+        _bus = bus;
+        _tutorialOver = tutorialOver;
+        UiClicks.Bind(completeButton, () => _quest?.Complete());
+        UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
+        for (var i = 0; i < rewards.Length; i++)
+        {
+            var slot = i;
+            UiClicks.Bind(rewards[i], () => OnRewardClicked(slot));
+        }
+    }
+
+    public void Refresh(Quest quest)
+    {
+        _subscriptions.Clear();
+        _quest = quest;
+        GameObject.Name = quest.Id;
+        questName?.Translate(quest.QuestData.Name ?? quest.Id);
+        RefreshGiver(quest);
+        if (pointText != null)
+        {
+            pointText.GameObject.SetActive(quest.QuestData is DateQuestData);
+            pointText.Content = quest.QuestData is DateQuestData date ? $"+{date.RewardPoint}" : string.Empty;
+        }
+        if (missionTypeText != null) missionTypeText.Content = TranslationUtils.Translate($"UI_LABEL_QUEST_TYPE_{(int)quest.Type + 1}");
+        RefreshMutable();
+        ItemSlots.Fill(rewards, quest.QuestData.Rewards);
+        autoCompletedMark?.SetActive(quest.QuestData.AutoComplete);
+        var completable = !quest.IsCompleted && !quest.QuestData.AutoComplete;
+        completeButton?.GameObject.SetActive(completable);
+        completeLockedButton?.GameObject.SetActive(false);
+        if (completable)
+        {
+            // The quest makes a new flag per read; the row owns the one it follows.
+            var flag = quest.IsQuestCompletable.AddTo(_subscriptions);
+            flag.Subscribe(SetCompletable).AddTo(_subscriptions);
+        }
+        quest.ObjectiveProgressChangedAsObservable().Subscribe(_ => RefreshMutable()).AddTo(_subscriptions);
+        newSignGo?.SetActive(quest.Read());
+        isDoneMark?.SetActive(quest.IsCompleted);
+    }
+
+    /// <summary>One label per task progress; labels beyond the quest's tasks are hidden.</summary>
+    public void RefreshMutable()
+    {
+        if (_quest == null) return;
+        var tasks = _quest.TaskProgresses;
+        var tutorialOver = _tutorialOver();
+        for (var i = 0; i < progressLabels.Length; i++)
+        {
+            progressLabels[i].GameObject.SetActive(i < tasks.Count);
+            if (i < tasks.Count) progressLabels[i].Refresh(tasks[i], tutorialOver);
+        }
+    }
+
+    private void SetCompletable(bool completable)
+    {
+        if (completeButton != null) completeButton.Interactable = completable;
+        completeLockedButton?.GameObject.SetActive(!completable);
+    }
+
+    private void RefreshGiver(Quest quest)
+    {
+        var role = string.IsNullOrEmpty(quest.QuestData.Role) ? null : DataCollection.Instance.GetRoleData(quest.QuestData.Role);
+        roleMainHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Main);
+        roleSubHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Side);
+        roleDWHead?.GameObject.SetActive(role != null && quest.IsDateQuest);
+        if (roleName != null) roleName.Content = role == null ? string.Empty : TranslationUtils.Translate(role.Name ?? role.Id);
+    }
+
+    private void OnRewardClicked(int slot)
+    {
+        if (_quest == null || slot >= _quest.QuestData.Rewards.Length || _quest.QuestData.Rewards[slot].ItemId is not { Length: > 0 } itemId) return;
+        UiClicks.Forget(ShowItem(itemId), "Quest reward popup");
+    }
+
+    private async Task ShowItem(string itemId)
+    {
+        try
+        {
+            await _itemPopup.Execute(token => UI.Views.ItemInfoPanel.ShowAsync(_bus, itemId, token));
+        }
+        catch (OperationCanceledException)
+        {
+            // A newer popup took its place.
+        }
+    }
+
+    public override void OnDisabled() => Forget();
+
+    protected override void OnDisable() => Forget();
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _itemPopup.Dispose();
+    }
+
+    private void Forget()
+    {
+        _subscriptions.Clear();
+        _quest = null;
+    }
+}

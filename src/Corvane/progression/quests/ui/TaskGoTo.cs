@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Corvane.Buildings.Contract;
+using Corvane.Buildings;
+using Corvane.Cameras;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+using Corvane.Engine;
+using Corvane.Managers.GridManager;
+using Corvane.Messages;
+using Corvane.Player;
+using Corvane.Weapons;
+
+namespace Corvane.Quests;
+
+/// <summary>
+/// Where a task's go button leads: after closing the open screens it turns the camera to the
+/// objective's cell or building, or opens the build menu, the workshop or the item's popup.
+/// A target that cannot be found ends the action quietly.
+/// </summary>
+public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings, ITaskWorkshop workshop, PlayerFacade player,
+    GridManagerFacade grid, IGuideGate guide, Action<int, int> focusCell, Action<Action> later)
+{
+    public const string BuildDetailGuideStep = "GUIDE027";
+    public const string CampaignGateGroup = "BGP021";
+    public const string TeleportGroup = "BGP022";
+
+    private readonly ItemInfoToWorkshop _itemPopup = new(bus, workshop);
+
+    public void Go(ObjectiveData objective)
+    {
+        Log.Info($"task go: {(ObjectiveType)objective.Type}");
+        bus.Publish(new ClosePopupPanel(null));
+        switch ((ObjectiveType)objective.Type)
+        {
+            case ObjectiveType.HaveBuilding or ObjectiveType.ConstructBuilding: OpenBuildMenu(objective.Param1); break;
+            case ObjectiveType.HaveItem or ObjectiveType.DeliveryItem: _ = _itemPopup.Show(objective.Param1); break;
+            case ObjectiveType.ReachArea or ObjectiveType.TileDigged: FocusArea(objective); break;
+            case ObjectiveType.ReachDepth: FocusCell(player.Cell.Value.X, grid.DepthToCellY(Int(objective.Param1))); break;
+            case ObjectiveType.CraftTutorial: later(() => OpenWorkshopAt(objective.Param1)); break;
+            case ObjectiveType.BuildingRepaired:
+                Focus(buildings.GetEventBuilding(new Vector2Int(Int(objective.Param2), Int(objective.Param3))));
+                break;
+            case ObjectiveType.WeaponCrafted:
+                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? ""), "Repair", null)));
+                break;
+            case ObjectiveType.WeaponUpgraded:
+                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? ""), "Upgrade", objective.Param2)));
+                break;
+            case ObjectiveType.RecoverBuilding: Focus(buildings.GetFirstBuilding(objective.Param1 ?? "")); break;
+            case ObjectiveType.UpgradeBuilding: FocusAndUpgrade(objective.Param1); break;
+            case ObjectiveType.CampaignDone: Focus(NearestWorking(CampaignGateGroup)); break;
+            case ObjectiveType.UseTeleport: Focus(NearestWorking(TeleportGroup)); break;
+        }
+    }
+
+    /// <summary>The group can be placed now and has room for one more.</summary>
+    public bool CheckBuildingUnlocked(BuildingData row) =>
+        row.GroupId is { } group && buildings.IsAvailableForBuild(group) && buildings.Count(group) < buildings.Capacity(group);
+
+    /// <summary>An area's centre: its corner plus half its size, a size of -1 adding nothing.</summary>
+    public static Vector2Int AreaCentre(ObjectiveData objective)
+    {
+        static int Half(string? size) => Int(size) is var n && n > 0 ? n / 2 : 0;
+        return new Vector2Int(Int(objective.Param1) + Half(objective.Param3), Int(objective.Param2) + Half(objective.Param4));
+    }
+
+    private void FocusArea(ObjectiveData objective)
+    {
+        var cell = AreaCentre(objective);
+        FocusCell(cell.X, cell.Y);
+    }
+
+    private void FocusCell(int x, int y)
+    {
+        focusCell(x, y);
+        Log.Info($"task go: camera on cell ({x}, {y})");
+    }
+
+    private void OpenBuildMenu(string? groupId)
+    {
+        var row = string.IsNullOrEmpty(groupId) ? null : buildings.GetBuildingData(groupId, 0);
+        if (row == null)
+        {
+            Log.Warning($"task go: no building row for group {groupId}");
+            return;
+        }
+        var kind = (BuildingClass)row.Classification;
+        if (kind == BuildingClass.Brick) kind = BuildingClass.Dwelling;
+        later(() =>
+        {
+            bus.Publish(new ShowBuildMenuPanel(0, kind.ToString()));
+            if (guide.IsCompleted(BuildDetailGuideStep) && CheckBuildingUnlocked(row))
+                bus.Publish(new ShowBuildableBuildingDetailPanel(groupId!));
+        });
+    }
+
+    private void OpenWorkshopAt(string? itemId)
+    {
+        var craftable = workshop.IsItemSlotTaken || string.IsNullOrEmpty(itemId) ? null : workshop.CraftableForItem(itemId);
+        bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
+    }
+
+    private void FocusAndUpgrade(string? groupId)
+    {
+        var building = buildings.GetFirstBuilding(groupId ?? "");
+        if (!Focus(building)) return;
+        bus.Publish(new ShowBuildingDetailPanel(building!, true));
+    }
+
+    private Building? NearestWorking(string groupId)
+    {
+        var from = player.Transform.Position;
+        return (buildings.GetBuildings(groupId) ?? [])
+            .Where(b => b.CurrentState == Building.State.Normal)
+            .OrderBy(b => Vector3.Distance(b.Owner.Position, from))
+            .FirstOrDefault();
+    }
+
+    private bool Focus(Building? building)
+    {
+        if (building is not IFocusable focus) return false;
+        bus.Publish(new SetFocus(focus));
+        return true;
+    }
+
+    private static int Int(string? text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+}

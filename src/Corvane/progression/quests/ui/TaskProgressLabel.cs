@@ -1,0 +1,44 @@
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+using Corvane.Engine;
+using Corvane.UI.Controls;
+using Corvane.UI;
+
+namespace Corvane.Quests;
+
+/// <summary>One objective's row in a quest row: what it asks, current over total, a done mark and the go button.</summary>
+public sealed class TaskProgressLabel : Component
+{
+    private TaskGoTo? _goTo;
+    private ObjectiveData? _objectiveData;
+
+    public AutoResizeText? taskNameText { get; set; }
+    public Text? taskLabelText { get; set; }
+    public GameObject? isCompleteMark { get; set; }
+    public Button? goButton { get; set; }
+
+    public ObjectiveData? Objective => _objectiveData;
+
+    public void Construct(TaskGoTo goTo)
+    {
+        _goTo = goTo;
+        UiClicks.Bind(goButton, OnGoButtonClick);
+    }
+
+    /// <summary>The go button waits for the end of the tutorial.</summary>
+    public void Refresh(TaskProgress task, bool tutorialOver)
+    {
+        goButton?.GameObject.SetActive(tutorialOver);
+        if (taskNameText != null) taskNameText.Text = task.Description;
+        if (taskLabelText != null) taskLabelText.Content = $"{task.Current}/{task.Total}";
+        isCompleteMark?.SetActive(task.Current >= task.Total);
+        _objectiveData = task.ObjectiveData;
+        Log.Info($"Curr={task.Current}/{task.Total} Kind={task.ObjectiveData.Type}/{task.TaskKind} Desc={task.Description} Time={task.RemainingTime}");
+    }
+
+    public void OnGoButtonClick()
+    {
+        if (_objectiveData != null) _goTo?.Go(_objectiveData);
+    }
+}

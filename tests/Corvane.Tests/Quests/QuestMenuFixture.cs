@@ -1,0 +1,88 @@
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Managers.CraftManager;
+using Corvane.Messages;
+using Corvane.Quests;
+using Corvane.UI;
+using Corvane.Weapons;
+using R3;
+
+namespace Corvane.Tests.Quests;
+
+/// <summary>A workshop whose item slot the test takes or frees; no item has a craftable.</summary>
+internal sealed class TestTaskWorkshop : ITaskWorkshop
+{
+    public bool IsItemSlotTaken { get; set; }
+    public ICraftable? CraftableForItem(string itemId) => null;
+    public WeaponFacade? Weapon(string weaponId) => null;
+}
+
+internal sealed class TestGate(Func<string, bool> completed) : IGuideGate
+{
+    public bool IsCompleted(string guideId) => completed(guideId);
+    public bool ValidRepair => true;
+    public Task<bool> AutoFreeEnergy() => Task.FromResult(false);
+}
+
+/// <summary>
+/// The quest screens over a <see cref="QuestFixture"/> on a headless UI loop: the menu, the chest
+/// popups and a go-to whose camera focus and delayed actions the test reads.
+/// </summary>
+internal sealed class QuestMenuFixture : IDisposable
+{
+    private readonly CompositeDisposable _watch = new();
+
+    public QuestMenuFixture(bool tutorialOver = true, Func<string, bool>? gate = null)
+    {
+        Ui = new UI.UiLoop();
+        Quests = new QuestFixture(tutorialOver);
+        var factories = new PanelFactories(Ui.PanelRoot, Ui.DialogRoot);
+        Panels = new GameObject("PanelManager", Ui.Canvas.GameObject).AddComponent<PanelManager>();
+        Panels.Constructor(factories, Bus, null, Ui.Run);
+        GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
+            new TestGate(gate ?? (_ => true)), (x, y) => Focused.Add((x, y)), action => action());
+        Services = new QuestMenuTemplate.Services(Quests.Manager, Quests.Tables, Quests.ServerClock, GoTo, Bus);
+        Watch<ClosePopupPanel>();
+        Watch<ShowBuildMenuPanel>();
+        Watch<ShowBuildableBuildingDetailPanel>();
+        Watch<ShowWorkshopPanel>();
+        Watch<ShowItemInfoPanel>();
+        Watch<SetFocus>();
+        Watch<ShowConfirmPanel>();
+        Watch<ShowQuestRewardInfoPanel>();
+        Watch<ShowQuestRewardGetPanel>();
+        Watch<CheckDateQuestOver>();
+    }
+
+    public UI.UiLoop Ui { get; }
+    public QuestFixture Quests { get; }
+    public MessageBroker Bus => Quests.Bus;
+    public PanelManager Panels { get; }
+    public TestTaskWorkshop Workshop { get; } = new();
+    public TaskGoTo GoTo { get; }
+    public QuestMenuTemplate.Services Services { get; }
+    public List<(int X, int Y)> Focused { get; } = new();
+    public List<object> Published { get; } = new();
+
+    /// <summary>The messages of that type sent since the fixture was made, in order.</summary>
+    public List<T> Sent<T>() => Published.OfType<T>().ToList();
+
+    private void Watch<T>() where T : class => Bus.Receive<T>().Subscribe(m => Published.Add(m)).AddTo(_watch);
+
+    public QuestMenuPanel Menu() => QuestMenuTemplate.Create(Ui.PanelRoot.GameObject, Panels, Services);
+
+    public QuestActivityRewardGetPanel ClaimPopup() => QuestChestTemplates.Claim(Ui.PanelRoot.GameObject, Quests.Manager, Quests.Tables);
+
+    public QuestActivityRewardProgressPanel Preview() =>
+        QuestChestTemplates.Preview(Ui.PanelRoot.GameObject, Quests.Manager, Quests.Tables, Workshop, Bus, id => Quests.ChestItems.GetValueOrDefault(id ?? "", []));
+
+    public static DateQuestRewardsData Chest(string id, int level, int points, QuestType type = QuestType.Daily) =>
+        new() { Id = id, Type = type, Level = level, RewardPoint = points, CultureUpperLimit = 100, RewardGroupID = "G_" + id };
+
+    public void Dispose()
+    {
+        _watch.Dispose();
+        Quests.Dispose();
+        Ui.Dispose();
+    }
+}
