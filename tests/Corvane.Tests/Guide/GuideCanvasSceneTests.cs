@@ -1,10 +1,7 @@
-using Corvane.Boot;
-using Corvane.Engine;
-using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Guide;
+using Corvane.Tests.Boot;
 using Corvane.Tests.Core;
-using Corvane.Utils;
 
 namespace Corvane.Tests.Guide;
 
@@ -12,33 +9,15 @@ namespace Corvane.Tests.Guide;
 [Collection(ProcessStateCollection.ProcessState)]
 public class GuideCanvasSceneTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-guide-canvas-" + Guid.NewGuid().ToString("N"));
-    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
-    private readonly GameBoot _boot;
+    private readonly HeadlessGame _game = new();
 
-    public GuideCanvasSceneTests()
-    {
-        Directory.CreateDirectory(_data);
-        CompletedGuideFacade.WriteSave(_data);
-        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
-    }
-
-    public void Dispose()
-    {
-        _boot.Dispose();
-        GameWorld.Active.DestroyAll();
-        SynchronizationContext.SetSynchronizationContext(_context);
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
-    public async Task The_steps_wake_up_mask_is_the_scenes_and_a_hud_button_can_be_highlighted()
+    public void The_steps_wake_up_mask_is_the_scenes_and_a_hud_button_can_be_highlighted()
     {
-        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) _boot.Host.RunFrame(1 / 60.0);
-        Assert.True(load.IsCompletedSuccessfully);
-        Assert.True(await load);
-        var container = _boot.Host.Scenes.ActiveScene!.Container;
+        Assert.True(_game.LoadBase());
+        var container = _game.Container;
         var canvas = container.Resolve<GuideCanvas>();
         var guide = container.Resolve<GuideFacade>();
 
@@ -46,8 +25,8 @@ public class GuideCanvasSceneTests : IDisposable
         Assert.False(canvas.Mask.IsShown);
 
         var quests = container.Resolve<Corvane.UI.Scenes.MainSceneUi>().MenuBar.QuestButton!;
-        guide.SetGuideTarget(Corvane.Guide.GuideCatchTarget.GetTransPath(quests.Transform), true, GuideDescType.Auto, "UI_BUTTON_UPGRADE", false);
-        _boot.Host.RunFrame(1 / 60.0);
+        guide.SetGuideTarget(GuideCatchTarget.GetTransPath(quests.Transform), true, GuideDescType.Auto, "UI_BUTTON_UPGRADE", false);
+        _game.Frames(1);
 
         Assert.True(canvas.Mask.IsShown);
         Assert.Same(quests.GameObject.GetComponent<RectTransform>(), guide.LastGuideTarget);
