@@ -29,7 +29,9 @@ public class TrophySmokeTests
 
             var run = GameProcess.Run("TrophyClaim", frames: 2500, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "trophy-claim.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 4);
+            run.AssertHealthy(minScreenshots: 5);
+            // The script checked the preview's title and that the trophy was still to claim after it closed.
+            Assert.True(run.Shot("reward-preview").Width > 0);
             Assert.Contains($"Trophy {Prospector} announced", run.Output);
             Assert.Contains($"成就{Prospector} 状态从 'Ready' 变更为 'Unlock'", run.Output);
 

@@ -98,18 +98,23 @@ public static class ItemGetTemplates
         return image;
     }
 
-    private static CircleItem Circle(GameObject window, int index)
+    private static CircleItem Circle(GameObject window, int index) =>
+        Circle(window, "CircleItem" + index, new Vector2((index - (CircleCount - 1) / 2f) * 185, -200));
+
+    /// <summary>One reward slot, hung from the window's top at that offset.</summary>
+    public static CircleItem Circle(GameObject window, string name, Vector2 at)
     {
-        var back = UiBuilder.CreatePanel("CircleItem" + index, window, S.SurfaceRaised);
-        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 200), new Vector2((index - (CircleCount - 1) / 2f) * 185, -200));
+        var back = UiBuilder.CreatePanel(name, window, S.SurfaceRaised);
+        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 200), at);
         var circle = back.GameObject.AddComponent<CircleItem>();
         var icon = UiBuilder.CreateImage("ItemIcon", back.GameObject);
-        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -58));
+        // The icon stands clear above the amount and the name.
+        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -12));
         icon.PreserveAspect = true;
         circle.itemIcon = icon;
         var amount = UiBuilder.CreateText("AmountText", back.GameObject, string.Empty, S.FontBody);
         amount.Color = S.Positive;
-        amount.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 32), new Vector2(0, 62));
+        amount.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 32), new Vector2(0, 60));
         circle.amountText = amount;
         circle.itemName = UiTemplates.Label(back.GameObject, "ItemName", string.Empty, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 24));
         return circle;

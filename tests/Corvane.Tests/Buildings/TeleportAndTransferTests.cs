@@ -2,6 +2,8 @@ using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Campaign;
 using Corvane.Engine;
+using Corvane.Engine.Async;
+using Corvane.Engine.Sequences;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.Player;
@@ -85,22 +87,94 @@ public class TeleportAndTransferTests
         Assert.Equal(new[] { "out ITEM0101 7 False", "chest ITEM0101 7", "out ITEM0102 2 False", "chest ITEM0102 2" }, moved);
     }
 
+    /// <summary>The shipped scripts behind a real manager; moving the player is recorded, or fails when asked to.</summary>
+    private sealed class Scripted : IDisposable
+    {
+        public readonly List<Vector2Int> Moves = new();
+        public readonly TeleportManagerFacade Manager;
+        public int Finished;
+        private readonly ScriptTeleportSequences _sequences;
+        private readonly IDisposable _finished;
+
+        public Scripted(EventBuildingFixture f, Func<List<KeyValuePair<string, long>>> backpack, bool moveFails = false)
+        {
+            var transfer = new StorageBoxTransfer(f.Bus, backpack, () => default, _ => { });
+            _sequences = new ScriptTeleportSequences(new SequenceHost(Frames.Scheduler),
+                TeleportSequenceScripts.Load(TeleportSequenceScripts.DefaultFolder), new TeleportSequencePlayer(() => { }),
+                cell => { if (moveFails) throw new InvalidOperationException("no way through"); Moves.Add(cell); },
+                transfer, f.Campaign);
+            Manager = new TeleportManagerFacade(f.Bus, f.Player, f.Campaign, _sequences);
+            _finished = f.Bus.Receive<FinishTeleport>().Subscribe(_ => Finished++);
+        }
+
+        public void Dispose()
+        {
+            _finished.Dispose();
+            Manager.Dispose();
+            _sequences.Dispose();
+        }
+    }
+
     [Fact]
-    public void The_storage_sequence_in_code_ends_with_the_run_resumed_and_the_portal_one_moves_the_player_to_its_target()
+    public void The_portal_script_moves_the_player_to_its_target_and_gives_input_back_once()
     {
         using var f = new EventBuildingFixture(mission: true);
-        var moves = new List<Vector2Int>();
-        var transfer = new StorageBoxTransfer(f.Bus, () => new List<KeyValuePair<string, long>>(), () => default, _ => { });
-        var sequences = new CodeTeleportSequences(moves.Add, transfer, f.Campaign);
+        using var s = new Scripted(f, () => new());
 
-        var box = sequences.PlayStorageBox(f.Make(MapBuildingPlacement.StorageBox, "BOX"));
-        f.Seconds(3);
-        Assert.True(box.IsCompletedSuccessfully);
+        f.Bus.Publish(new RequestTeleport(f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "4,-9")));
+        f.Seconds(0.3);
+        Assert.True(s.Manager.IsActivated);
+        Assert.Empty(s.Moves);
+
+        f.Seconds(1.2);
+        Assert.Equal(new[] { new Vector2Int(4, -9) }, s.Moves);
+        Assert.False(s.Manager.IsActivated);
+        Assert.Equal(1, s.Finished);
+        Assert.Equal(0, f.Log.Count(LogLevel.Error, "[Sequence]"));
+    }
+
+    [Fact]
+    public void The_storage_script_moves_the_backpack_into_the_chest_and_resumes_the_run_at_its_end()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        var backpack = new List<KeyValuePair<string, long>> { new("ITEM0101", 3) };
+        var chest = new List<string>();
+        using var flights = f.Bus.Receive<StartFlyItems>().Subscribe(m => m.TotalCostTime = 1);
+        using var received = f.Bus.Receive<ChestItemReceived>().Subscribe(m => chest.Add(m.Item.ItemId + " " + m.Item.Quantity));
+        using var s = new Scripted(f, () => backpack);
+
+        f.Bus.Publish(new RequestStorageBox(f.Make(MapBuildingPlacement.StorageBox, "BOX")));
+        f.Seconds(0.5);
+        Assert.Empty(chest);
+        Assert.Equal(0, f.Campaign.Resumes);
+
+        f.Seconds(2);
+        Assert.Equal(new[] { "ITEM0101 3" }, chest);
         Assert.Equal(1, f.Campaign.Resumes);
+        Assert.False(s.Manager.IsActivated);
+        Assert.Equal(1, s.Finished);
+    }
 
-        var portal = sequences.PlayTeleport(f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "4,-9"));
-        f.Seconds(2 * CodeTeleportSequences.FadeSeconds + 0.1);
-        Assert.True(portal.IsCompletedSuccessfully);
-        Assert.Equal(new[] { new Vector2Int(4, -9) }, moves);
+    [Theory]
+    [InlineData("a portal whose way through throws")]
+    [InlineData("a portal request from a building that is no portal")]
+    [InlineData("a storage request from a building that is no storage box")]
+    public void A_failing_sequence_still_gives_input_back_and_a_storage_one_resumes_the_run(string failure)
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        using var s = new Scripted(f, () => new(), moveFails: failure.Contains("throws"));
+        var storage = failure.Contains("storage");
+        var building = failure.Contains("no portal")
+            ? f.Make(MapBuildingPlacement.StorageBox, "BOX")
+            : f.Make(MapBuildingPlacement.Portal, "PORTAL", extra: "1,1");
+        if (storage) f.Bus.Publish(new RequestStorageBox(building));
+        else f.Bus.Publish(new RequestTeleport(building));
+
+        f.Seconds(3);
+        Assert.False(s.Manager.IsActivated);
+        Assert.Equal(1, s.Finished);
+        Assert.Equal(storage ? 1 : 0, f.Campaign.Resumes);
+        Assert.Empty(s.Moves);
+        Assert.Equal(1, f.Log.Count(LogLevel.Error, "[Sequence]"));
     }
 }

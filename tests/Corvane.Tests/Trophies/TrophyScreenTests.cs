@@ -1,8 +1,12 @@
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Tests.Core;
+using Corvane.Tests.Inventory;
 using Corvane.Messages;
 using Corvane.Trophy;
 using Corvane.UI;
+using Corvane.UI.Views;
 using R3;
 
 namespace Corvane.Tests.Trophies;
@@ -12,10 +16,26 @@ namespace Corvane.Tests.Trophies;
 public class TrophyScreenTests : IDisposable
 {
     private readonly UI.UiLoop _ui = new();
+    private readonly InventoryFixture _items = new();
 
     private GameObject Root() => _ui.PanelRoot.GameObject;
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _items.Dispose();
+    }
+
+    private TrophyRewardsDetailPanel Preview(TrophyFixture f) =>
+        TrophyTemplates.RewardsPreview(Root(), f.Tables, f.Bus, new TrophyTemplates.RewardItems(_items.Facade, _items.Tables, null));
+
+    private static TrophyData WithRewards(TrophyData row, int count)
+    {
+        row.Rewards = Enumerable.Range(1, count).Select(i => new ItemRequirement { ItemId = "ITEM000" + i, Quantity = i }).ToArray();
+        return row;
+    }
+
+    private static int Visible<T>(IEnumerable<T> slots, Func<T, GameObject> root) => slots.Count(s => root(s).ActiveSelf);
 
     // A shown screen's controls finish their work of the showing in the loop's next frames.
     private void Settle() => _ui.Frames(3);
@@ -26,7 +46,7 @@ public class TrophyScreenTests : IDisposable
         using var f = new TrophyFixture();
         f.Row("T1", cells: (1, 1));
         f.Start().Frame();
-        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils);
+        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
 
         popup.Show("T1");
         popup.Show("NOPE");
@@ -43,7 +63,7 @@ public class TrophyScreenTests : IDisposable
         f.Start().Frame();
         f.Dig(1, 1);
         f.Frame(2);
-        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils);
+        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
 
         popup.Show("T1");
         Assert.True(popup.GameObject.ActiveSelf);
@@ -132,5 +152,115 @@ public class TrophyScreenTests : IDisposable
         f.Dig(1, 1);
         Assert.Equal(67, TrophyListView.OrderTrophy(f.Get("T1")));
         Assert.Equal(100, TrophyListView.OrderTrophy(f.Get("T2")));
+    }
+
+    [Fact]
+    public void A_claim_of_more_rewards_than_slots_credits_them_all_and_shows_the_first_ones()
+    {
+        using var f = new TrophyFixture();
+        WithRewards(f.Row("T1", cells: (1, 1)), TrophyTemplates.RewardSlots + 1);
+        f.Start().Frame();
+        f.Dig(1, 1);
+        f.Frame(2);
+        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
+
+        popup.Show("T1");
+        f.Frame();
+        Assert.Equal(TrophyTemplates.RewardSlots + 1, f.Received.Count);
+        Assert.Equal(TrophyTemplates.RewardSlots, Visible(popup.itemArray, c => c.GameObject));
+        Assert.Equal("ITEM0001", popup.itemArray[0].ItemId);
+        Settle();
+    }
+
+    [Fact]
+    public void The_reward_preview_shows_a_locked_trophys_rewards_and_nothing_for_an_unknown_id()
+    {
+        using var f = new TrophyFixture();
+        WithRewards(f.Row("T1", cells: (1, 1)), 2);
+        f.Start().Frame();
+        var preview = Preview(f);
+
+        preview.Show("NOPE");
+        Assert.False(preview.GameObject.ActiveSelf);
+        preview.Show("T1");
+        Assert.True(preview.GameObject.ActiveSelf);
+        Assert.Equal(2, Visible(preview.itemArray, slot => slot.Root.GameObject));
+        Assert.Equal(["ITEM0001", "ITEM0002"], preview.itemArray.Take(2).Select(slot => slot.ItemId));
+        Assert.Empty(f.Received);
+        Settle();
+    }
+
+    [Fact]
+    public void Two_closes_within_the_closing_time_play_the_exit_once_and_a_showing_in_between_keeps_it_open()
+    {
+        using var f = new TrophyFixture();
+        f.Row("T1");
+        f.Start().Frame();
+        var preview = Preview(f);
+        preview.Show("T1");
+
+        _ = preview.ClosePanel();
+        _ = preview.ClosePanel();
+        _ui.Frames(5);
+        Assert.True(preview.GameObject.ActiveSelf);
+        _ui.Frames((int)(TrophyPopupClose.CloseDuration / UI.UiLoop.Step) + 2);
+        Assert.False(preview.GameObject.ActiveSelf);
+        Assert.Single(preview.animator!.Fired, UiAnimator.ToExit);
+
+        preview.Show("T1");
+        _ = preview.ClosePanel();
+        _ui.Frames(3);
+        preview.Show("T1");
+        _ui.Frames((int)(TrophyPopupClose.CloseDuration / UI.UiLoop.Step) + 2);
+        Assert.True(preview.GameObject.ActiveSelf);
+        Settle();
+    }
+
+    [Theory]
+    [InlineData(ItemInfoDialog.DialogResult.Craft, true)]
+    [InlineData(ItemInfoDialog.DialogResult.Close, false)]
+    public void A_rewards_craft_button_closes_the_preview_at_once_and_opens_the_workshop_on_it(ItemInfoDialog.DialogResult answer, bool toWorkshop)
+    {
+        using var f = new TrophyFixture();
+        WithRewards(f.Row("T1"), 1);
+        f.Start().Frame();
+        var preview = Preview(f);
+        var asked = new List<string>();
+        var workshop = new List<string?>();
+        f.Bus.Receive<ShowItemInfoPanel>().Subscribe(m => { asked.Add(m.ItemId); m.OnClosed?.Invoke(answer); });
+        f.Bus.Receive<SwitchFullPanel>().Subscribe(m => m.ChangeCall(false));
+        f.Bus.Receive<ShowWorkshopPanel>().Subscribe(m => workshop.Add(m.ToggleName));
+        preview.Show("T1");
+
+        preview.itemArray[0].Button.Press(0);
+        _ui.Frames(3);
+        Assert.Equal(["ITEM0001"], asked);
+        Assert.Equal(toWorkshop ? ["Repair"] : [], workshop);
+        Assert.Equal(!toWorkshop, preview.GameObject.ActiveSelf);
+        Settle();
+    }
+
+    [Theory]
+    [InlineData(TrophyState.Lock, "Process")]
+    [InlineData(TrophyState.Ready, "ReadyMark")]
+    [InlineData(TrophyState.Unlock, "UnlockMark")]
+    public void A_rows_state_area_shows_its_states_group_and_opens_the_reward_preview_in_every_state(TrophyState state, string shown)
+    {
+        using var f = new TrophyFixture();
+        f.Row("T1", cells: (1, 1));
+        f.Start().Frame();
+        if (state != TrophyState.Lock) { f.Dig(1, 1); f.Frame(2); }
+        if (state == TrophyState.Unlock) { f.Get("T1").Complete(); f.Frame(); }
+        var previews = new List<string>();
+        f.Bus.Receive<ShowTrophyRewardInfoPanel>().Subscribe(m => previews.Add(m.TrophyId));
+        var row = TrophyTemplates.Row(Root(), f.Bus);
+
+        row.Refresh(f.Get("T1"));
+        var area = row.GameObject.FindChild("Status")!;
+        Assert.Equal([shown], new[] { "Process", "ReadyMark", "UnlockMark" }.Where(n => area.FindChild(n)!.ActiveSelf));
+        Assert.Equal(state == TrophyState.Ready, row.submitButton!.GameObject.ActiveSelf);
+        row.statusButton!.Press(0);
+        Assert.Equal(["T1"], previews);
+        Settle();
     }
 }

@@ -4,7 +4,9 @@ using Corvane.Buildings.Contract;
 using Corvane.Campaign;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Sequences;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -49,18 +51,20 @@ public sealed class EventBuildingInstaller : Installer
             return new StorageBoxTransfer(c.Resolve<MessageBroker>(), store.GetAllItemsInCampaign, () => player.Value.Transform.Position,
                 animation => player.Value.PlayAnimation(animation, player.Value.GetFlipX(), loop: false, resetPose: true));
         }).SingleInstance();
+        b.Register(_ => new SequenceHost(Frames.Scheduler)).SingleInstance().IfNotRegistered(typeof(SequenceHost));
+        b.Register(_ => TeleportSequenceScripts.Load(TeleportSequenceScripts.DefaultFolder)).SingleInstance();
         b.Register(c =>
         {
             var player = c.Resolve<Lazy<PlayerFacade>>();
             var scene = c.Resolve<DigSceneContext>();
             var bus = c.Resolve<MessageBroker>();
-            return new CodeTeleportSequences(cell =>
-            {
-                player.Value.StopPlayerMovement();
-                player.Value.MoveToCell(cell);
-                scene.PlaceCamera(cell);
-                bus.Publish(new SetFocus(player.Value));
-            }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
+            return new ScriptTeleportSequences(c.Resolve<SequenceHost>(), c.Resolve<TeleportSequenceScripts>(),
+                new TeleportSequencePlayer(() => player.Value.StopPlayerMovement()), cell =>
+                {
+                    player.Value.MoveToCell(cell);
+                    scene.PlaceCamera(cell);
+                    bus.Publish(new SetFocus(player.Value));
+                }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
         }).As<ITeleportSequences>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
     }

@@ -94,6 +94,9 @@ public sealed class DungeonFrameInstaller : Installer
         var freeLook = MakeCamera("FreeLookCamera");
         freeLook.GameObject.AddComponent<DragCameraPan>().Init(touch);
         var build = MakeCamera("BuildCamera");
+        var guideArea = c.Resolve<RunContext>().IsCampaign ? null
+            : CameraBoundarySwitch.GuideArea(mapRect, dig.Grid.CellToWorld(new Vector2Int(CameraBoundarySwitch.GuideAreaEndCellX, 0)).X);
+        dig.Grid.CameraBoundaryChanger = new CameraBoundarySwitch(mapRect, guideArea, [focus, freeLook, build]).Confine;
 
         var managers = new GameObject("Managers", world: world);
         var cameraManager = managers.AddComponent<CameraManagerFacade>();

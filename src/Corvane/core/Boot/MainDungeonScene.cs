@@ -56,7 +56,8 @@ public static class MainDungeonScene
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
-            container.Resolve<MessageBroker>());
+            container.Resolve<MessageBroker>(), new Trophy.TrophyTemplates.RewardItems(inventory, container.Resolve<IInventoryTables>(),
+                container.Resolve<CraftManagerFacade>()));
         if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
         else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.

@@ -22,7 +22,8 @@ public partial class PanelManager
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
             GetOrCreate(Panel.TrophyRewardGetPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardGetPanel>())?.Show(m.TrophyId));
-        Unrouted<ShowTrophyRewardInfoPanel>();
+        Receive<ShowTrophyRewardInfoPanel>(m =>
+            GetOrCreate(Panel.TrophyRewardInfoPanel, () => _factories.Create<Corvane.Trophy.TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
         Receive<ShowQuestRewardInfoPanel>(m =>
             GetOrCreate(Panel.QuestRewardInfoPanel, () => _factories.Create<Quests.QuestActivityRewardProgressPanel>())?.Show(m.RewardId));
         Receive<ShowQuestRewardGetPanel>(m =>

@@ -7,7 +7,10 @@ using Corvane.UI.Controls;
 
 namespace Corvane.Trophy;
 
-/// <summary>One row of the trophy list: tier, name, description, progress or state, and the claim button while ready.</summary>
+/// <summary>
+/// One row of the trophy list: tier, name, description and the state area, which shows the
+/// progress, the claim button or the claimed mark by the trophy's state and opens the reward preview.
+/// </summary>
 public sealed class TrophyListItem : RecyclingListItem
 {
     public const string CompletionKey = "UI_LABEL_TROPHY_COMPLETION";
@@ -21,6 +24,9 @@ public sealed class TrophyListItem : RecyclingListItem
     public AutoResizeText? trophyDescText { get; set; }
     public Text? trophyProcessText { get; set; }
     public Button? submitButton { get; set; }
+    /// <summary>One group per state, named as the state: "Lock", "Ready", "Unlock".</summary>
+    public GroupListToggle? statusToggle { get; set; }
+    public Button? statusButton { get; set; }
 
     public Trophy? Bound => _trophy;
 
@@ -28,25 +34,30 @@ public sealed class TrophyListItem : RecyclingListItem
     {
         _bus = bus;
         UiClicks.Bind(submitButton, OnSubmitClicked);
+        UiClicks.Bind(statusButton, OnStatusClicked);
     }
 
     public void Refresh(Trophy trophy)
     {
         _trophy = trophy;
-        if (tierText != null) tierText.Content = TranslationUtils.Translate("UI_LABEL_TROPHY_TIER_" + Math.Clamp(trophy.Level, 0, Trophy.Trophy_Icons.Length - 1));
+        if (tierText != null) tierText.Content = TrophyTemplates.TierLabel(trophy.Level);
         trophyNameText?.Translate(trophy.TrophyData.Name ?? trophy.Id);
         trophyDescText?.Translate(trophy.TrophyData.Desc ?? string.Empty);
+        // A ready or claimed trophy has no progress text; its group hides the label anyway.
         var process = trophy.GetTrophyProcess();
-        if (trophyProcessText != null)
-            trophyProcessText.Content = process != null
-                ? TranslationUtils.Translate(CompletionKey, process)
-                : TranslationUtils.Translate(StateKeys[(int)trophy.CurrentState]);
-        submitButton?.GameObject.SetActive(trophy.IsReady);
+        if (trophyProcessText != null && process != null) trophyProcessText.Content = TranslationUtils.Translate(CompletionKey, process);
+        statusToggle?.SetGroupId(trophy.CurrentState.ToString());
     }
 
     public void OnSubmitClicked()
     {
         if (_trophy != null) _bus.Publish(new ShowTrophyRewardGetPanel(_trophy.Id));
+    }
+
+    /// <summary>The reward preview opens in every state.</summary>
+    public void OnStatusClicked()
+    {
+        if (_trophy != null) _bus.Publish(new ShowTrophyRewardInfoPanel(_trophy.Id));
     }
 
     public override void OnDisabled() => _trophy = null;

@@ -1,6 +1,7 @@
-using Corvane.UI.Controls;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
 
 namespace Corvane.Trophy;
@@ -8,17 +9,22 @@ namespace Corvane.Trophy;
 /// <summary>The claim popup: opening it claims a ready trophy; its button only closes it.</summary>
 public sealed class TrophyRewardGetPanel : PopupPanel
 {
+    private readonly TrophyPopupClose _closing = new();
     private TrophyUtils _trophies = null!;
+    private IInventoryTables _items = null!;
 
+    public Text? tierText { get; set; }
     public AutoResizeText? nameText { get; set; }
     public AutoResizeText? descText { get; set; }
-    public Text? rewardsText { get; set; }
+    public List<CircleItem> itemArray { get; } = new();
     public Button? claimButton { get; set; }
+    public UiAnimator? animator { get; set; }
 
-    public void Construct(TrophyUtils trophies)
+    public void Construct(TrophyUtils trophies, IInventoryTables items)
     {
         _trophies = trophies;
-        UiClicks.Bind(claimButton, Close);
+        _items = items;
+        UiClicks.Bind(claimButton, CloseAfterFrame, () => _closing.IsClosing);
     }
 
     /// <summary>Nothing opens (and nothing is given) for a trophy that is not ready.</summary>
@@ -26,10 +32,33 @@ public sealed class TrophyRewardGetPanel : PopupPanel
     {
         var trophy = _trophies.GetTrophy(trophyId);
         if (trophy is not { IsReady: true }) return;
+        _closing.Cancel();
+        animator?.ResetLook();
         base.Show();
+        if (tierText != null) tierText.Content = TrophyTemplates.TierLabel(trophy.Level);
         nameText?.Translate(trophy.TrophyData.Name ?? trophy.Id);
         descText?.Translate(trophy.TrophyData.Desc ?? string.Empty);
         trophy.Complete();
-        if (rewardsText != null) rewardsText.Content = TrophyTemplates.RewardLines(trophy.TrophyData);
+        // More rewards than slots: the claim credited them all, the popup shows the first ones.
+        var rewards = trophy.TrophyData.Rewards;
+        for (var i = 0; i < itemArray.Count; i++)
+        {
+            if (i < rewards.Length) itemArray[i].Refresh(rewards[i].ItemId ?? string.Empty, rewards[i].Quantity, _items);
+            else itemArray[i].GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The back key closes it through its exit too.</summary>
+    public override void Close() => UiClicks.Forget(ClosePanel(), "Closing the trophy claim");
+
+    public Task ClosePanel() => _closing.Run(animator, () => base.Close(), nameof(TrophyRewardGetPanel));
+
+    private void CloseAfterFrame() =>
+        UiClicks.Forget(_closing.RunAfterFrame(animator, () => base.Close(), nameof(TrophyRewardGetPanel)), "Closing the trophy claim");
+
+    protected override void OnDestroy()
+    {
+        _closing.Dispose();
+        base.OnDestroy();
     }
 }

@@ -6,23 +6,30 @@ using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
 
 namespace Corvane.Trophy;
 
-/// <summary>The trophy screens' layouts: the list with its tier counts and rows, the claim popup and the notice.</summary>
+/// <summary>The trophy screens' layouts: the list with its tier counts and rows, the reward preview, the claim popup and the notice.</summary>
 public static class TrophyTemplates
 {
     public const int TierCount = 4;
+    public const int RewardSlots = 4;
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
+    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
+        RewardItems items)
     {
         factories.Bind(parent => List(parent, panels, trophies));
-        factories.Bind(parent => ClaimPopup(parent, trophies));
+        factories.Bind(parent => RewardsPreview(parent, tables, bus, items));
+        factories.Bind(parent => ClaimPopup(parent, trophies, items.Tables));
         factories.Bind(parent => Notice(parent, trophies, tables, bus));
     }
 
@@ -80,29 +87,93 @@ public static class TrophyTemplates
         item.trophyDescText = UiTemplates.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
         item.trophyDescText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         item.trophyDescText.TargetText.Color = S.TextMuted;
-        item.trophyProcessText = UiBuilder.CreateText("Process", go, string.Empty, S.FontBody);
-        item.trophyProcessText.RectTransform.Place(left, new Vector2(260, 56), new Vector2(640, 0));
         item.submitButton = UiTemplates.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
+        StatusArea(go, item);
         item.Construct(bus);
         return item;
     }
 
-    public static TrophyRewardGetPanel ClaimPopup(GameObject parent, TrophyUtils trophies)
+    /// <summary>The state area of a row: its progress while locked, a ready mark with the claim button, a claimed mark; a tap on it opens the reward preview.</summary>
+    private static void StatusArea(GameObject row, TrophyListItem item)
     {
-        var go = UiTemplates.Inactive("TrophyRewardGetPanel", parent);
-        var window = UiTemplates.Window(go, new Vector2(640, 420)).GameObject;
-        var panel = go.AddComponent<TrophyRewardGetPanel>();
-        UiTemplates.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(560, 30), new Vector2(0, -24));
-        panel.nameText = UiTemplates.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(560, 50), new Vector2(0, -64));
-        panel.nameText.TargetText!.Color = S.Primary;
-        panel.descText = UiTemplates.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(560, 40), new Vector2(0, -120));
-        var rewards = UiBuilder.CreateText("Rewards", window, string.Empty, S.FontBody);
-        rewards.RectTransform.Place(Top, new Vector2(560, 140), new Vector2(0, -170));
-        panel.rewardsText = rewards;
-        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
-        panel.Construct(trophies);
+        // A panel, so the area itself takes the tap.
+        var area = UiBuilder.CreatePanel("Status", row, S.SurfaceRaised).RectTransform;
+        area.Place(new Vector2(0f, 0.5f), new Vector2(230, 52), new Vector2(600, 0));
+        item.statusButton = area.GameObject.AddComponent<Button>();
+        item.statusButton.Colors = S.ToggleColors;
+        var toggle = area.GameObject.AddComponent<GroupListToggle>();
+        item.trophyProcessText = UiBuilder.CreateText("Process", area.GameObject, string.Empty, S.FontBody);
+        item.trophyProcessText.RectTransform.Stretch();
+        var ready = UiTemplates.Label(area.GameObject, "ReadyMark", TrophyListItem.StateKeys[(int)TrophyState.Ready], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
+        ready.TargetText!.Color = S.Positive;
+        var claimed = UiTemplates.Label(area.GameObject, "UnlockMark", TrophyListItem.StateKeys[(int)TrophyState.Unlock], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
+        claimed.TargetText!.Color = S.TextMuted;
+        toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Lock), [item.trophyProcessText.GameObject]));
+        toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Ready), [ready.GameObject, item.submitButton!.GameObject]));
+        toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Unlock), [claimed.GameObject]));
+        item.statusToggle = toggle;
+    }
+
+    /// <summary>What the reward slots need to show an item.</summary>
+    public sealed record RewardItems(InventoryManagerFacade Inventory, IInventoryTables Tables, CraftManagerFacade? CraftManager);
+
+    public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent, ITrophyTables tables, MessageBroker bus, RewardItems items)
+    {
+        var go = UiTemplates.Inactive("TrophyRewardsDetailPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = UiTemplates.Window(go, new Vector2(760, 480)).GameObject;
+        var panel = go.AddComponent<TrophyRewardsDetailPanel>();
+        panel.animator = animator;
+        (panel.tierText, panel.nameText, panel.descText) = Heading(window);
+        for (var i = 0; i < RewardSlots; i++)
+        {
+            var slot = new InventoryListItem(window, items.Inventory, items.Tables, isCampaign: false);
+            slot.Root.Place(Top, new Vector2(160, 200), new Vector2(SlotX(i, 175), -140), new Vector2(0.5f, 1f));
+            // The cell's own look is sized for the store's grid: here it keeps to the slot.
+            slot.Background.Color = S.SurfaceRaised;
+            foreach (var rarity in slot.RareFrames) rarity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 6));
+            panel.itemArray.Add(slot);
+        }
+        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
+        panel.confirmButton = UiTemplates.Button(window, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.Construct(tables, bus, items.CraftManager);
         return panel;
     }
+
+    public static TrophyRewardGetPanel ClaimPopup(GameObject parent, TrophyUtils trophies, IInventoryTables items)
+    {
+        var go = UiTemplates.Inactive("TrophyRewardGetPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var animator = go.AddComponent<UiAnimator>();
+        var window = UiTemplates.Window(go, new Vector2(760, 480)).GameObject;
+        var panel = go.AddComponent<TrophyRewardGetPanel>();
+        panel.animator = animator;
+        (panel.tierText, panel.nameText, panel.descText) = Heading(window);
+        for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(ItemGetTemplates.Circle(window, "CircleItem" + i, new Vector2(SlotX(i, 175), -140)));
+        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.Construct(trophies, items);
+        return panel;
+    }
+
+    /// <summary>The tier, name and description at the top of both reward popups.</summary>
+    private static (Text Tier, AutoResizeText Name, AutoResizeText Desc) Heading(GameObject window)
+    {
+        UiTemplates.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(560, 30), new Vector2(0, -20));
+        var tier = UiBuilder.CreateText("Tier", window, string.Empty, S.FontSmall);
+        tier.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140, 40), new Vector2(90, -40));
+        tier.Color = S.Primary;
+        var name = UiTemplates.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(520, 46), new Vector2(0, -56));
+        name.TargetText!.Color = S.Primary;
+        var desc = UiTemplates.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(640, 34), new Vector2(0, -98));
+        return (tier, name, desc);
+    }
+
+    private static float SlotX(int index, float spacing) => (index - (RewardSlots - 1) / 2f) * spacing;
+
+    /// <summary>A tier's name, for the rows and the reward popups.</summary>
+    public static string TierLabel(int level) =>
+        TranslationUtils.Translate("UI_LABEL_TROPHY_TIER_" + Math.Clamp(level, 0, Trophy.Trophy_Icons.Length - 1));
 
     public static TrophyNotification Notice(GameObject parent, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
     {
@@ -118,8 +189,4 @@ public static class TrophyTemplates
         panel.Construct(trophies, tables, bus, GameTime.Scaled);
         return panel;
     }
-
-    /// <summary>One line per reward: its translated item name and amount.</summary>
-    public static string RewardLines(TrophyData row) => string.Join("\n", row.Rewards.Select(r =>
-        $"{TranslationUtils.Translate(DataCollection.Instance.GetItemData(r.ItemId)?.Name ?? r.ItemId ?? string.Empty)} x{r.Quantity}"));
 }
