@@ -76,6 +76,15 @@ public partial class CampaignManagerFacade
         Save();
     }
 
+    // Bought bucks reach the main store as well (BuyBuck); once it is written they are no longer
+    // owed, or a later cut-off would grant them a second time.
+    private void PurchasesNowSaved()
+    {
+        if (_enterRecord is not { PurchaseAmount: > 0 }) return;
+        _enterRecord.PurchaseAmount = 0;
+        Save();
+    }
+
     /// <summary>In the base, a run still on record was cut off by closing the app: it is refunded once.</summary>
     public void CheckCampaignQuitStateInMainScene()
     {

@@ -46,9 +46,44 @@ public partial class CampaignManagerFacade
             _parts.StartPanelGuideEverytime(TutorialPanelGuideId);
             return;
         }
-        // The opening dialogue plays only on the first run of a rule; its player belongs to the screens.
+        if (_enterRules.Contains(rule.Id!) || string.IsNullOrEmpty(rule.BeginDialogueId))
+        {
+            _enterRules.Add(rule.Id!);
+            CampaignWillStart();
+            return;
+        }
+        UI.UiClicks.Forget(OpeningDialogueThenStart(rule), "The opening dialogue");
+    }
+
+    // The opening dialogue plays only on the first run of a rule; a cancelled one starts nothing.
+    private async Task OpeningDialogueThenStart(CampaignRules rule)
+    {
+        try
+        {
+            await _executor.Execute(token => _parts.PlayDialogue(rule.BeginDialogueId!, token));
+        }
+        catch (OperationCanceledException e)
+        {
+            Log.Info($"The opening dialogue was cancelled: {e.Message}");
+            return;
+        }
+        if (_fsm.CurrentState != CampaignManagerState.Activated) return;
         _enterRules.Add(rule.Id!);
         CampaignWillStart();
+    }
+
+    /// <summary>Plays the rule's victory or failure dialogue, when it has one; a cancelled one is logged and the routine goes on.</summary>
+    private async Task EndingDialogue(string? dialogueId)
+    {
+        if (string.IsNullOrEmpty(dialogueId)) return;
+        try
+        {
+            await _dialogExecutor.Execute(token => _parts.PlayDialogue(dialogueId, token));
+        }
+        catch (OperationCanceledException e)
+        {
+            Log.Info($"The dialogue {dialogueId} was cancelled: {e.Message}");
+        }
     }
 
     /// <summary>Sets the run up: health, energy, the kits and bucks moved in, the marks and the dig counter.</summary>
@@ -173,11 +208,14 @@ public partial class CampaignManagerFacade
 
     public void CompleteCurrentMission() => OnCurrentCampaignCompleted();
 
-    private void OnVictory()
+    private void OnVictory() => UI.UiClicks.Forget(Victory(), "The victory routine");
+
+    private async Task Victory()
     {
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());
         _disposables.Clear();
+        await EndingDialogue(CurrentRuleData?.VictoryDialogueId);
         if (CurrentRuleData?.CampId is { } campId) Offers.RefreshCampaign(campId);
         _bus.Publish(new RequestCampaignSave());
         _bus.Publish(new ShowCampaignWonPanel());
@@ -195,11 +233,12 @@ public partial class CampaignManagerFacade
     {
         try
         {
-            await _parts.AskLossDialog();
+            await EndingDialogue(CurrentRuleData?.FailDialogueId);
+            await _executor.Execute(_ => _parts.AskLossDialog());
         }
         catch (Exception e)
         {
-            // The way home never depends on the dialog.
+            // The way home never depends on the dialogs.
             Log.Info($"The loss dialog ended early: {e.Message}");
         }
         WillEnterMainScene(false);

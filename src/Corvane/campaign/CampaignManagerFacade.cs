@@ -37,6 +37,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     private readonly SceneUtils _scene;
     private readonly CompositeDisposable _lifetime = new();
     private readonly CompositeDisposable _disposables = new();
+    private readonly CancellableExecutor _executor = new();
+    private readonly CancellableExecutor _dialogExecutor = new();
     private readonly List<Objective> _currentObjectives = new();
     private HashSet<string> _completedRules = new();
     private HashSet<string> _enterRules = new();
@@ -67,6 +69,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
         CurrentRuleData = _tables.GetRule(_run.MissionId);
         CurrentCampaignData = CurrentRuleData == null ? null : _tables.GetCampaign(CurrentRuleData.CampId);
         _bus.Receive<PlayerProtectorOver>().Subscribe(_ => _relifeProtect = false).AddTo(_lifetime);
+        _bus.Receive<RequestCampaignSave>().Subscribe(_ => PurchasesNowSaved()).AddTo(_lifetime);
         _fsm.OnEnter(CampaignManagerState.Activated, OnActivated);
         _fsm.OnExit(CampaignManagerState.Activated, DisposeObjectives);
         _fsm.OnEnter(CampaignManagerState.Completed, OnVictory);
@@ -142,6 +145,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     public void Dispose()
     {
         ClearBuffList();
+        _executor.Cancel(true);
+        _dialogExecutor.Cancel(true);
         _disposables.Dispose();
         _lifetime.Dispose();
         DisposeObjectives();

@@ -48,6 +48,7 @@ public sealed class CampaignManagerInstaller : Installer
                 GuideCompleted = guide.IsCompleted,
                 StartPanelGuideEverytime = guide.StartPanelGuideEverytime,
                 Record = c.Resolve<GameRecordUtils>(),
+                PlayDialogue = (id, token) => Corvane.Dialogue.DialoguePanel.ShowAsync(bus, id, token),
                 LoadScene = loading.Loading,
                 AskLossDialog = () => ConfirmPanel.ShowAsync(bus, dialogs, "UI_NOTIFICATION_TITLE_2", "UI_NOTIFICATION_CONTENT_5", false),
             };

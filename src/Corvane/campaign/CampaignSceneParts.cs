@@ -39,6 +39,9 @@ public sealed class CampaignSceneParts
     /// <summary>Tells the player the mission is lost and waits for the answer.</summary>
     public required Func<Task> AskLossDialog { get; init; }
 
+    /// <summary>Plays a dialogue and completes when the player has read it; the token ends the wait.</summary>
+    public required Func<string, CancellationToken, Task> PlayDialogue { get; init; }
+
     /// <summary>Loads a scene behind the loading screen.</summary>
     public required Action<string> LoadScene { get; init; }
 }

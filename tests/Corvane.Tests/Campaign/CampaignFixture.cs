@@ -89,6 +89,8 @@ internal sealed class CampaignFixture : IDisposable
                 GuideCompleted = _ => TutorialDone,
                 Record = Record,
                 Time = Time,
+                PlayDialogue = (id, token) => { PlayedDialogues.Add(id); return DialogueAnswer.Task.WaitAsync(token); },
+                StartPanelGuideEverytime = PanelGuides.Add,
                 LoadScene = LoadedScenes.Add,
                 AskLossDialog = () => LossAnswer.Task,
             },
@@ -115,6 +117,9 @@ internal sealed class CampaignFixture : IDisposable
     public bool TutorialDone { get; set; } = true;
     public List<string> LoadedScenes { get; } = new();
     public TaskCompletionSource LossAnswer { get; } = new();
+    public TaskCompletionSource DialogueAnswer { get; } = new();
+    public List<string> PlayedDialogues { get; } = new();
+    public List<string> PanelGuides { get; } = new();
     public CampaignManagerFacade Manager { get; }
 
     public InventoryManagerFacade MainStore => Main.Facade;
@@ -234,6 +239,7 @@ internal static class CampaignDeps
                 Objectives = () => throw new InvalidOperationException("not started"),
                 GuideCompleted = _ => true,
                 Record = record,
+                PlayDialogue = (_, _) => Task.CompletedTask,
                 LoadScene = _ => { },
                 AskLossDialog = () => Task.CompletedTask,
             },

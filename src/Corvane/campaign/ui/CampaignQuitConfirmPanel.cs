@@ -37,6 +37,8 @@ public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
     public void Quit()
     {
         Close();
+        // A run already won or lost has its own way home; quitting then changes nothing.
+        if (CampaignManager.CampaignFSM.CurrentState != CampaignManagerState.Activated) return;
         if (CampaignManager.IsFreeExplore) CampaignManager.OnCurrentCampaignCompleted();
         else CampaignManager.OnCurrentCampaignFailed();
     }

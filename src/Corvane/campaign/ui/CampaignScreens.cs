@@ -47,6 +47,9 @@ public static class CampaignScreens
                 .OfType<string>().Distinct().ToList(),
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
+        CampaignResultScreens.BindInBase(container, panels, manager);
+        panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, container.Resolve<Utils.GameRecordUtils>(),
+            () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
 
     /// <summary>The popups over a running mission, which hold its pause while open.</summary>
@@ -55,6 +58,7 @@ public static class CampaignScreens
         var manager = container.Resolve<CampaignManagerFacade>();
         var pauses = new CampaignPauseHolds(manager);
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
+        CampaignResultScreens.BindInMission(container, panels, manager, pauses);
         // The mission's briefing popup is still to come: until it is, the run starts as soon as it asks
         // for it, as if the briefing had been read and closed, so the player is never left paused.
         panels.Bus.Receive<ShowCampaignStartPanel>().Take(1).Subscribe(_ => manager.Resume()).AddTo(container.Disposables);

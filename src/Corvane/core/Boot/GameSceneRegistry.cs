@@ -37,6 +37,7 @@ public static class GameSceneRegistry
         Corvane.World.BrickTestScenes.Register(boot);
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);
         MissionTestScene.Register(boot);
+        MissionResultTestScenes.Register(boot);
         Corvane.UI.Views.InventoryTestScenes.Register();
         Corvane.UI.Scenes.UiTestScenes.Register(boot.Touch);
         Corvane.Markers.MarkersTestScene.Register(boot);

@@ -62,8 +62,10 @@ public partial class PanelManager
         Unrouted<ShowCampaignBuffDetailPanel>();
         Receive<ShowCampaignQuitConfirmPanel>(_ =>
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
-        Unrouted<ShowCampaignWonPanel>();
-        Unrouted<ShowCampaignLosePanel>();
+        Receive<ShowCampaignWonPanel>(_ =>
+            GetOrCreate(Panel.CampaignWonPanel, () => _factories.Create<Corvane.Campaign.CampaignWonPanel>())?.Show());
+        Receive<ShowCampaignLosePanel>(m =>
+            GetOrCreate(Panel.CampaignLosePanel, () => _factories.Create<Corvane.Campaign.CampaignLosePanel>())?.Show(m.CanRelife));
         Receive<ShowMuseumPanel>(m =>
             GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
@@ -79,7 +81,7 @@ public partial class PanelManager
         Receive<ShowItemGetPanel>(m => CreateNew<ItemGetPanel>()?.Show(m.ItemId, m.Amount, m.FromPurchase, m.ClosedCall, m.ForClaim));
         Receive<ShowMultiItemGetPanel>(m => CreateNew<MultiItemGetPanel>()?.Show(m.ItemDict, m.IsShopping));
         Receive<ShowFirstItemGetPanel>(m => CreateNew<FirstGetItemPanel>()?.Show(m.ItemId, m.Amount));
-        Unrouted<ShowCampaignQuickGetPanel>();
+        Receive<ShowCampaignQuickGetPanel>(m => CreateNew<Corvane.Campaign.CampaignQuickGetPanel>()?.Show(m.ItemId));
         Receive<ShowDialoguePanel>(OnShowDialoguePanel);
         Receive<ShowBuildMenuPanel>(m =>
             GetOrCreate(Panel.BuildMenuPanel, () => _factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
@@ -93,8 +95,17 @@ public partial class PanelManager
             if (GetOrCreate(Panel.ItemInfoPanel, () => _factories.Create<ItemInfoPanel>()) is { } info) info.Show(m.ItemId, m.OnClosed, m.Discard);
             else m.OnClosed?.Invoke(ItemInfoDialog.DialogResult.Close);
         });
-        Unrouted<ShowCampaignDiscardPanel>();
-        Unrouted<ShowCampaignLotteryAgainPanel>();
+        // The two questions still answer when they cannot be made, so no caller waits on them forever.
+        Receive<ShowCampaignDiscardPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignDiscardPanel, () => _factories.Create<Corvane.Campaign.CampaignDiscardPanel>()) is { } discard) discard.Show(m.ItemId, m.OnClosed);
+            else m.OnClosed?.Invoke(0);
+        });
+        Receive<ShowCampaignLotteryAgainPanel>(m =>
+        {
+            if (GetOrCreate(Panel.CampaignLotteryAgainPanel, () => _factories.Create<Corvane.Campaign.CampaignLotteryAgainPanel>()) is { } again) again.Show(m.LotteryTimes, m.OnClosed);
+            else m.OnClosed?.Invoke(DialogResult.No);
+        });
         Receive<ShowBuildableBuildingDetailPanel>(OnShowBuildableBuildingDetailPanel);
         Receive<ShowBuildingDetailPanel>(OnShowBuildingDetailPanel);
         Receive<ShowBuildingCompletePanel>(m =>

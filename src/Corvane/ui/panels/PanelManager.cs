@@ -94,7 +94,10 @@ public partial class PanelManager : Component
         if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
         if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
         if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
-        if (First<PopupPanel>(PanelRoot) is { } popup) { popup.Close(); return true; }
+        var popups = PanelRoot.GameObject.GetComponentsInChildren<PopupPanel>().Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        if (popups.FirstOrDefault(p => p.ClosesOnBackKey) is { } popup) { popup.Close(); return true; }
+        // A popup that must stay (the victory screen) takes the key without closing.
+        if (popups.Count > 0) return true;
         for (var i = _backHandlers.Count - 1; i >= 0; i--)
             if (_backHandlers[i]()) return true;
         return false;

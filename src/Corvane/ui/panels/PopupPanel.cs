@@ -8,4 +8,7 @@ public abstract class PopupPanel : Component
     public virtual void Show() => GameObject.SetActive(true);
 
     public virtual void Close() => GameObject.SetActive(false);
+
+    /// <summary>False for a popup the back key must not close; the key then goes to the popups above it, or nowhere.</summary>
+    public virtual bool ClosesOnBackKey => true;
 }

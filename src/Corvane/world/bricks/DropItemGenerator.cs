@@ -24,6 +24,9 @@ public static class DropItemGenerator
 
     public static List<DropItemDetailData> GetRankProbDropItems(string? dropGroupId) => Roll.GetRankProbDropItems(dropGroupId);
 
+    /// <summary>A reward lottery's pool, its entries weighted.</summary>
+    public static List<DropItemDetailData> GetLotteryPool(string? dropGroupId) => Roll.GetLotteryPool(dropGroupId);
+
     /// <summary>One lottery draw from the list; the drawn entry leaves the list.</summary>
-    public static Dictionary<string, int> Generate(List<DropItemDetailData> list) => DropRoll.Generate(list);
+    public static Dictionary<string, int> Generate(List<DropItemDetailData>? list) => DropRoll.Generate(list);
 }

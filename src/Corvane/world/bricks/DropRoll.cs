@@ -81,34 +81,75 @@ public sealed class DropRoll
         return list;
     }
 
+    /// <summary>The group's possible items, each once, the rarest first: ranked by their weights, not their thresholds.</summary>
     public List<DropItemDetailData> GetRankProbDropItems(string? dropGroupId)
     {
-        var all = GetAllDropItems(dropGroupId);
-        if (all == null) return new List<DropItemDetailData>();
         var seen = new HashSet<string?>();
-        return all.OrderBy(d => d.Probability).Where(d => seen.Add(d.Id)).ToList();
+        return GetLotteryPool(dropGroupId).OrderBy(d => d.Probability).Where(d => seen.Add(d.Id)).ToList();
     }
 
-    /// <summary>One lottery draw from the list; the drawn entry leaves the list.</summary>
-    public static Dictionary<string, int> Generate(List<DropItemDetailData> list)
+    /// <summary>
+    /// A reward lottery's pool: the group rolled once, each kept drop item's details with their
+    /// cumulative thresholds turned into weights (a detail's share of its drop item), so the list
+    /// draw weighs them as the dig roll would. Empty, never null, when nothing takes part.
+    /// </summary>
+    public List<DropItemDetailData> GetLotteryPool(string? dropGroupId)
+    {
+        var pool = new List<DropItemDetailData>();
+        foreach (var id in GenerateDropItems(dropGroupId) ?? [])
+        {
+            var drop = _tables.GetDropItemData(id);
+            if (drop == null) continue;
+            var previous = 0;
+            foreach (var detail in drop.ItemDetails)
+            {
+                if (detail == null) continue;
+                var weight = detail.Probability - previous;
+                if (weight < 0)
+                {
+                    Engine.Logging.Log.Warning($"Drop {id}: {detail.Id} at {detail.Probability} lies below the threshold before it ({previous}); it weighs 0");
+                    weight = 0;
+                }
+                previous = Math.Max(previous, detail.Probability);
+                if (!string.IsNullOrEmpty(detail.Id))
+                    pool.Add(new DropItemDetailData { Id = detail.Id, Probability = weight, Min = detail.Min, Max = detail.Max });
+            }
+        }
+        return pool;
+    }
+
+    /// <summary>
+    /// One weighted draw from the list; the drawn entry leaves the list. One number r in [0, total)
+    /// picks the first entry whose running sum of weights is above r (a list without weights draws
+    /// evenly); the amount runs from Min to Max inclusive, so the largest amount shown can be drawn.
+    /// A null or empty list gives an empty map.
+    /// </summary>
+    public static Dictionary<string, int> Generate(List<DropItemDetailData>? list)
     {
         var result = new Dictionary<string, int>();
-        if (list.Count == 0) return result;
-        var total = list.Sum(d => d.Probability);
-        var running = 0;
-        var found = list[^1];
-        foreach (var entry in list)
+        if (list == null || list.Count == 0) return result;
+        var total = list.Sum(d => (long)Math.Max(d.Probability, 0));
+        DropItemDetailData found;
+        if (total <= 0) found = list[GameRandom.Range(0, list.Count)];
+        else
         {
-            var r = GameRandom.Range(0, total);
-            running += entry.Probability;
-            if (running >= r)
+            var r = GameRandom.Range(0, (int)Math.Min(total, int.MaxValue));
+            long running = 0;
+            found = list[^1];
+            foreach (var entry in list)
             {
+                running += Math.Max(entry.Probability, 0);
+                if (running <= r) continue;
                 found = entry;
                 break;
             }
         }
-        if (!string.IsNullOrEmpty(found.Id)) result[found.Id] = GameRandom.Range(found.Min, found.Max);
+        if (!string.IsNullOrEmpty(found.Id)) result[found.Id] = AmountOf(found);
         list.Remove(found);
         return result;
     }
+
+    /// <summary>An amount from Min to Max, both included; a Max below Min gives Min.</summary>
+    public static int AmountOf(DropItemDetailData detail) =>
+        detail.Max <= detail.Min ? detail.Min : GameRandom.Range(detail.Min, detail.Max + 1);
 }

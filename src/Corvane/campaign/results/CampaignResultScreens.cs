@@ -1,0 +1,33 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.UI;
+
+namespace Corvane.Campaign;
+
+/// <summary>The screens that end a mission (victory, reward cards, defeat) and the mission tool screens beside them.</summary>
+public static class CampaignResultScreens
+{
+    /// <summary>In a mission: the victory and lose panels, the draw-again question and the discard question.</summary>
+    public static void BindInMission(SceneContainer container, PanelManager panels, CampaignManagerFacade manager, CampaignPauseHolds pauses)
+    {
+        var main = container.Resolve<InventoryManagerFacade>();
+        var run = container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
+        var adverts = container.Resolve<IRewardedAdverts>();
+        var bus = container.Resolve<MessageBroker>();
+        var time = Engine.Reactive.GameTime.Scaled;
+        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, manager, pauses, main, run, bus, time));
+        panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, run, main, adverts, bus));
+        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, manager, pauses, run, adverts, bus, time));
+        panels.Factories.Bind(p => CampaignToolTemplates.DiscardPanel(p, manager, run));
+    }
+
+    /// <summary>In the base: the quick purchase of a mission tool.</summary>
+    public static void BindInBase(SceneContainer container, PanelManager panels, CampaignManagerFacade manager)
+    {
+        var inventory = container.Resolve<InventoryManagerFacade>();
+        var bus = container.Resolve<MessageBroker>();
+        panels.Factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, inventory, manager, bus));
+    }
+}

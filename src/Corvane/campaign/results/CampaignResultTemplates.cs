@@ -1,0 +1,184 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.UI;
+using Corvane.UI.Controls;
+
+namespace Corvane.Campaign;
+
+/// <summary>The templates of a mission's end: the victory screen with its cards, the draw-again question and the lose panel.</summary>
+public static class CampaignResultTemplates
+{
+    public const int CardCount = 5;
+    public const int SlotsPerPage = 8;
+
+    private static UiStyle S => UiStyle.Current;
+
+    public static CampaignWonPanel WonPanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses,
+        InventoryManagerFacade mainInventory, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
+    {
+        var go = UiTemplates.Inactive("CampaignWonPanel", parent);
+        var panel = go.AddComponent<CampaignWonPanel>();
+        panel.canvas = go.AddComponent<CanvasGroup>();
+        var window = UiTemplates.Window(go, new Vector2(1040, 620)).GameObject;
+        Title(window, "UI_TITLE_CAMPAIGN_WON");
+
+        var summary = UiBuilder.CreateRect("CollectedView", window).Stretch().GameObject;
+        panel.collectedViewGO = summary;
+        UiTemplates.Label(summary, "CostTimeTitle", "UI_LABEL_CAMPAIGN_COST_TIME", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(260, -110));
+        panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
+        UiTemplates.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
+        panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
+        panel.collectedItemView = CollectedView(summary, runInventory, bus, time);
+        var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
+        gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
+        UiTemplates.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
+        panel.gateAnimation = gate.GameObject.AddComponent<UiAnimator>();
+        panel.heroAnimation = summary.AddComponent<UiAnimator>();
+        panel.collectedItemView.flyTarget = gate.Transform;
+        panel.nextButton = UiTemplates.Button(summary, "NextButton", "UI_BUTTON_NEXT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.noLotteryFinishButton = UiTemplates.Button(summary, "NoLotteryFinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+
+        var lottery = UiBuilder.CreateRect("LotteryView", window).Stretch().GameObject;
+        lottery.SetActive(false);
+        panel.lotteryViewGO = lottery;
+        panel.lotteryAnimator = lottery.AddComponent<UiAnimator>();
+        UiTemplates.Label(lottery, "LotteryTip", "UI_LABEL_CAMPAIGN_LOTTERY_TIP", S.FontBody, new Vector2(0.5f, 1f), new Vector2(900, 36), new Vector2(0, -100))
+            .TargetText!.Color = S.TextMuted;
+        for (var i = 0; i < CardCount; i++) panel.lotterItems.Add(Card(lottery, i));
+        panel.startButton = UiTemplates.Button(lottery, "StartButton", "UI_BUTTON_CAMPAIGN_SHUFFLE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.finishButton = UiTemplates.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.finishButton.GameObject.SetActive(false);
+
+        panel.Constructor(manager, pauses);
+        panel.Constructor(mainInventory, bus, time);
+        return panel;
+    }
+
+    private static CampaignCollectedItemView CollectedView(GameObject parent, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
+    {
+        var area = UiBuilder.CreateRect("CollectedItems", parent);
+        area.Place(new Vector2(0.5f, 0.5f), new Vector2(680, 260), new Vector2(-120, -10));
+        var view = area.GameObject.AddComponent<CampaignCollectedItemView>();
+        for (var i = 0; i < SlotsPerPage; i++)
+        {
+            var slot = UiBuilder.CreatePanel("Slot" + i, area.GameObject, S.SurfaceRaised);
+            slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 120), new Vector2(85 + i % 4 * 170, -65 - i / 4 * 135));
+            var item = slot.GameObject.AddComponent<CampaignCollectedItem>();
+            item.itemIcon = UiBuilder.CreateImage("ItemIcon", slot.GameObject);
+            item.itemIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, 10));
+            item.itemIcon.PreserveAspect = true;
+            item.quantityText = UiBuilder.CreateText("QuantityText", slot.GameObject, string.Empty, S.FontSmall);
+            item.quantityText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 26), new Vector2(0, 16));
+            view.Slots.Add(item);
+        }
+        view.pageText = UiBuilder.CreateText("PageText", area.GameObject, string.Empty, S.FontSmall);
+        view.pageText.Color = S.TextMuted;
+        view.pageText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 26), new Vector2(0, -16));
+        view.Constructor(runInventory, bus, time);
+        return view;
+    }
+
+    private static LotteryItem Card(GameObject parent, int index)
+    {
+        var back = UiBuilder.CreatePanel("LotteryItem" + index, parent, S.SurfaceRaised);
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 240), new Vector2((index - (CardCount - 1) / 2f) * 190, 10));
+        var card = back.GameObject.AddComponent<LotteryItem>();
+        card.animator = back.GameObject.AddComponent<UiAnimator>();
+        var front = UiBuilder.CreateRect("Front", back.GameObject).Stretch().GameObject;
+        card.frontGo = front;
+        var rares = new List<GameObject>();
+        Color32[] rareColors = [S.TextMuted, S.Positive, S.Accent, new Color32(176, 96, 220), S.Primary];
+        for (var r = 0; r < rareColors.Length; r++)
+        {
+            var frame = UiBuilder.CreatePanel("Rare" + r, front, rareColors[r]);
+            frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, 8), new Vector2(0, -12));
+            rares.Add(frame.GameObject);
+        }
+        card.rareGos = rares.ToArray();
+        card.icon = UiBuilder.CreateImage("Icon", front);
+        card.icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(0, 30));
+        card.itemName = UiBuilder.CreateText("ItemName", front, string.Empty, S.FontSmall);
+        card.itemName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 62));
+        card.quantity = UiBuilder.CreateText("Quantity", front, string.Empty, S.FontBody);
+        card.quantity.Color = S.Positive;
+        card.quantity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 28));
+        card.clickFrontButton = UiBuilder.CreateButton("ClickFrontButton", front, string.Empty);
+        card.clickFrontButton.GameObject.GetComponent<RectTransform>()!.Stretch();
+        card.clickFrontButton.Colors = new ButtonColors(new Color32(0, 0, 0, 0), new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), new Color32(0, 0, 0, 0));
+        var backFace = UiBuilder.CreatePanel("Back", back.GameObject, S.Primary);
+        backFace.RectTransform.Stretch();
+        UiTemplates.Label(backFace.GameObject, "BackMark", "UI_LABEL_CAMPAIGN_CARD_BACK", S.FontTitle, new Vector2(0.5f, 0.5f), new Vector2(160, 60))
+            .TargetText!.Color = S.Background;
+        card.clickBackButton = UiBuilder.CreateButton("ClickBackButton", backFace.GameObject, string.Empty);
+        card.clickBackButton.GameObject.GetComponent<RectTransform>()!.Stretch();
+        card.clickBackButton.Colors = card.clickFrontButton.Colors;
+        card.backGo = backFace.GameObject;
+        backFace.GameObject.SetActive(false);
+        return card;
+    }
+
+    public static CampaignLotteryAgainPanel LotteryAgainPanel(GameObject parent, InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory,
+        IRewardedAdverts adverts, MessageBroker bus)
+    {
+        var go = UiTemplates.Inactive("CampaignLotteryAgainPanel", parent);
+        go.AddComponent<CanvasGroup>();
+        var panel = go.AddComponent<CampaignLotteryAgainPanel>();
+        panel.animator = go.AddComponent<UiAnimator>();
+        var window = UiTemplates.Window(go, new Vector2(620, 360)).GameObject;
+        Title(window, "UI_TITLE_CAMPAIGN_LOTTERY_AGAIN");
+        UiTemplates.Label(window, "Message", "UI_LABEL_CAMPAIGN_LOTTERY_AGAIN", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(540, 80), new Vector2(0, 30));
+        panel.buckButton = UiTemplates.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-120, 50));
+        var label = UiTemplates.LabelText(panel.buckButton);
+        panel.buckText = label.GameObject.GetComponent<AutoResizeText>();
+        panel.buckText!.ListenLocalizationChanged = false;
+        panel.adsButton = UiTemplates.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(120, 50), secondary: true);
+        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.Constructor(runInventory, mainInventory, adverts, bus);
+        return panel;
+    }
+
+    public static CampaignLosePanel LosePanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade runInventory,
+        IRewardedAdverts adverts, MessageBroker bus, TimeProvider time)
+    {
+        var go = UiTemplates.Inactive("CampaignLosePanel", parent);
+        var panel = go.AddComponent<CampaignLosePanel>();
+        panel.canvas = go.AddComponent<CanvasGroup>();
+        var window = UiTemplates.Window(go, new Vector2(680, 440)).GameObject;
+        var title = Title(window, "UI_TITLE_CAMPAIGN_LOSE");
+        title.TargetText!.Color = S.Negative;
+        UiTemplates.Label(window, "Tip", "UI_LABEL_CAMPAIGN_RELIFE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(600, 40), new Vector2(0, -110));
+        panel.remainTimeText = UiBuilder.CreateText("RemainTimeText", window, string.Empty, S.FontTitle);
+        panel.remainTimeText.Color = S.Primary;
+        panel.remainTimeText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300, 60), new Vector2(0, -180));
+        panel.remainAnimator = panel.remainTimeText.GameObject.AddComponent<UiAnimator>();
+        UiTemplates.Label(window, "EnergyTitle", "UI_LABEL_CAMPAIGN_RELIFE_ENERGY", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(200, 30), new Vector2(-60, -250));
+        panel.energyText = UiTemplates.Label(window, "EnergyText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 30), new Vector2(100, -250));
+        panel.energyText.TargetText!.Color = S.Positive;
+        panel.giveUpButton = UiTemplates.Button(window, "GiveUpButton", "UI_BUTTON_GIVE_UP", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 50), secondary: true);
+        panel.adsButton = UiTemplates.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
+        panel.buckButton = UiTemplates.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
+        panel.buckText = UiTemplates.LabelText(panel.buckButton).GameObject.GetComponent<AutoResizeText>();
+        panel.buckText!.ListenLocalizationChanged = false;
+        panel.Constructor(manager, pauses);
+        panel.Constructor(runInventory, adverts, bus, time);
+        return panel;
+    }
+
+    private static AutoResizeText Title(GameObject window, string key)
+    {
+        var title = UiTemplates.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -44));
+        title.TargetText!.Color = S.Primary;
+        return title;
+    }
+
+    private static Text Value(GameObject parent, string name, Vector2 at)
+    {
+        var text = UiBuilder.CreateText(name, parent, string.Empty, S.FontBody);
+        text.Color = S.Primary;
+        text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(200, 34), at);
+        return text;
+    }
+}

@@ -1,0 +1,81 @@
+using Corvane.Database;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.UI;
+using Corvane.Utils;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// One reward card: its front shows an item, its back takes the tap that draws. A drawn card
+/// stays face up, so its back cannot be tapped again.
+/// </summary>
+public sealed class LotteryItem : Component
+{
+    public Image? icon { get; set; }
+    public Text? itemName { get; set; }
+    public Text? quantity { get; set; }
+    public GameObject[] rareGos { get; set; } = [];
+    public GameObject? frontGo { get; set; }
+    public GameObject? backGo { get; set; }
+    public UiAnimator? animator { get; set; }
+    public Button? clickFrontButton { get; set; }
+    public Button? clickBackButton { get; set; }
+
+    public string? ItemId { get; private set; }
+
+    public bool FaceUp => frontGo?.ActiveSelf ?? true;
+
+    public bool IsDrawn { get; private set; }
+
+    public void Refresh(string itemId, long value)
+    {
+        GameObject.SetActive(true);
+        SetItem(itemId);
+        if (quantity != null) quantity.Content = value.ToHumanReadable(2, 0);
+    }
+
+    public void SetItem(string itemId)
+    {
+        ItemId = itemId;
+        var item = DataCollection.Instance.GetItemData(itemId);
+        if (item == null) return;
+        if (itemName != null) itemName.Content = TranslationUtils.Translate(item.Name ?? itemId);
+        if (icon != null)
+        {
+            icon.Sprite = ResourceLoader.Instance.LoadItemIcon(item.Icon);
+            icon.PreserveAspect = true;
+        }
+        for (var i = 0; i < rareGos.Length; i++) rareGos[i].SetActive(i == (int)item.Rare);
+    }
+
+    /// <summary>"toBack" turns the card face down, "toFront" face up; false without an animator.</summary>
+    public bool SetTrigger(string trigger)
+    {
+        if (trigger == "toFront") Turn(true);
+        else if (trigger == "toBack") Turn(false);
+        if (animator == null) return false;
+        animator.SetTrigger(trigger);
+        return true;
+    }
+
+    /// <summary>The card shows the drawn reward, face up for good.</summary>
+    public void ShowDrawn(string itemId, long amount)
+    {
+        IsDrawn = true;
+        Refresh(itemId, amount);
+        SetTrigger("toFront");
+    }
+
+    public void ResetCard()
+    {
+        IsDrawn = false;
+        Turn(true);
+    }
+
+    private void Turn(bool front)
+    {
+        frontGo?.SetActive(front);
+        backGo?.SetActive(!front);
+    }
+}
