@@ -14,6 +14,9 @@ public class GuideBubbleTests
 {
     private static readonly Vector2Int Cell = new(4, -7);
 
+    // Receivers without a view point no locator, so the pool is never asked for.
+    internal static readonly GuideBubbleLocators NoLocators = new(() => throw new InvalidOperationException("no locators here"));
+
     private sealed class Fixture : IDisposable
     {
         public Fixture(string groupId, Building.State state, string guideStep = "GUIDE020")
@@ -23,7 +26,7 @@ public class GuideBubbleTests
             Fsm = BuildingStateMachines.Ground();
             Fsm.Begin(state);
             Receiver = new GuideBubbleEventReceiver(new ReactiveProperty<string>(groupId), new ReactiveProperty<Vector2Int>(Cell), Fsm, Bus,
-                Broadcasts.Add);
+                Broadcasts.Add, NoLocators);
         }
 
         public MessageBroker Bus { get; } = new();
@@ -131,16 +134,32 @@ public class GuideBubbleViewTests
         var bus = new MessageBroker();
         var fsm = BuildingStateMachines.Ground();
         fsm.Begin(Building.State.Normal);
-        using var receiver = new GuideBubbleEventReceiver(new ReactiveProperty<string>(GuideBubbleEventReceiver.WorkshopGroupId), null, fsm, bus, _ => { });
-        var building = new GameObject("Workshop", world: new GameWorld("bubble-view-test"));
-        var view = GuideBubbleView.Attach(building, receiver, 2f);
+        var world = new GameWorld("bubble-view-test");
+        var indicators = Engine.UI.UiBuilder.CreateCanvas("Indicators", world: world);
+        var camera = new GameObject("Camera", world: world).AddComponent<Engine.Camera2D>();
+        var pool = new Locators.ProductLocatorIcon.Pool(() =>
+        {
+            var made = Locators.LocatorTemplates.Product(indicators.GameObject, Color32.White);
+            made.ItemIcons = _ => null;
+            made.Constructor(camera, null, bus);
+            return made;
+        });
+        var locators = new GuideBubbleLocators(() => pool);
+        using var receiver = new GuideBubbleEventReceiver(new ReactiveProperty<string>(GuideBubbleEventReceiver.WorkshopGroupId), null, fsm, bus,
+            _ => { }, locators);
+        var building = new GameObject("Workshop", world: world);
+        var view = GuideBubbleView.Attach(building, receiver, new System.Numerics.Vector2(2, 2));
         Assert.False(view.IsShown);
 
         bus.Publish(new ShowWorkshopGuideBubble());
         Assert.True(view.IsShown);
-        Assert.Equal(TranslationUtils.Translate(GuideBubbleView.WorkshopLabel), view.LabelText);
+        Assert.Equal(TranslationUtils.Translate(GuideBubbleEventReceiver.WorkshopLabel), view.LabelText);
+        Assert.True(locators.IsShown(view));
+        Assert.Equal(1, pool.SpawnedCount);
 
         bus.Publish(new CloseWorkshopGuideBubble());
         Assert.False(view.IsShown);
+        Assert.False(locators.IsShown(view));
+        Assert.Equal(0, pool.SpawnedCount);
     }
 }

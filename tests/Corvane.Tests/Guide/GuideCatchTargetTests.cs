@@ -7,16 +7,17 @@ namespace Corvane.Tests.Guide;
 public class GuideCatchTargetTests
 {
     [Fact]
-    public void A_cell_target_is_180_units_square_90_units_right_of_and_above_the_cell_point()
+    public void A_cell_target_covers_the_cell_as_it_shows_on_the_screen()
     {
         var f = new GuideMaskFixture();
-        // Screen (300, 400) is canvas (-340, -40) from the middle.
-        f.Guide.CatchTarget.AddCellTarget(new Vector2(300, 400));
+        // A projection that doubles and turns y down, as a zoomed-in camera: the cell (300, 100)-(340, 140)
+        // shows as screen (600, 320)-(680, 400).
+        f.Guide.CatchTarget.Construct(p => new Vector2(p.X * 2, 600 - p.Y * 2));
+        f.Guide.CatchTarget.AddCellTarget(new Vector2(300, 100), new Vector2(40, 40));
 
         var rect = f.Guide.CatchTarget.Rect;
-        Assert.Equal(new Vector2(-250, 50), rect.AnchoredPosition);
-        Assert.Equal(new Vector2(180, 180), rect.SizeDelta);
-        Assert.Equal(new RectF(300, 220, 180, 180), rect.ScreenRect);
+        Assert.Equal(new Vector2(80, 80), rect.SizeDelta);
+        Assert.Equal(new RectF(600, 320, 80, 80), rect.ScreenRect);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public class GuideCatchTargetTests
     public void A_highlight_in_a_cell_target_with_AutoIgnoreClick_leaves_the_touch_to_the_world()
     {
         var f = new GuideMaskFixture();
-        f.Guide.CatchTarget.AddCellTarget(new Vector2(600, 300));
+        f.Guide.CatchTarget.AddCellTarget(new Vector2(600, 120), new Vector2(180, 180));
         f.Mask.Guide(f.Guide.CatchTarget.Rect, GuideDescType.AutoIgnoreClick, "", allScreenClick: false);
 
         f.Click(new Vector2(690, 210));

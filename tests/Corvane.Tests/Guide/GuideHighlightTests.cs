@@ -84,3 +84,35 @@ public class GuideHighlightTests
         Assert.False(f.Canvas.InstructionBox.GameObject.ActiveSelf);
     }
 }
+
+public class GuideHighlightScriptTests
+{
+    [Fact]
+    public void Step_scripts_can_call_every_highlight_bubble_and_wake_up_operation()
+    {
+        const string script = """
+            sequence Highlights
+            var GuideFacade
+            var WakeUp
+            var Player
+            state A
+              do GuideFacade.SetGuideTarget "Hud/Button" true Auto "UI_BUTTON_UPGRADE" false
+              do GuideFacade.SetGuideTargetWithOffset Button 10 -4.5 Up "" true
+              do GuideFacade.SetScreenClickGuide Button AutoIgnoreClick "" false
+              do GuideFacade.SetQuestTarget MAIN0001 GuideCatchTarget ""
+              do GuideFacade.SetGuideDescGoOffset 200
+              do GuideFacade.ShowInstructionBox "UI_BUTTON_UPGRADE"
+              do GuideFacade.HideInstructionBox
+              do GuideFacade.InterceptGuideTarget
+              do GuideFacade.SetCanRepairGroupIds "BGP002 | BGP004"
+              do GuideFacade.SwitchRepairBuildingBubble true BGP002
+              do GuideFacade.SwitchGuideBubbleByCell false 3 -4
+              do GuideFacade.SwitchWorkShopGuideBubble true
+              do WakeUp.InitWakeUp 100 10 1
+              do WakeUp.StartWakeUp
+              do WakeUp.Complete
+            """;
+        var loaded = new Engine.Sequences.SequenceLoader(GuideScripts.Bindings()).Parse(script, "Highlights.seq");
+        Assert.NotNull(loaded);
+    }
+}

@@ -93,3 +93,21 @@ public class WakeUpMaskTests
         Assert.Empty(f.Owner.Broadcasts);
     }
 }
+
+public class WakeUpMaskCoverTests
+{
+    [Fact]
+    public void The_cover_stays_dark_under_the_pointer_and_a_tap_on_it_fills()
+    {
+        var f = new GuideMaskFixture();
+        f.Guide.WakeUp.InitWakeUp(100, 10, 1);
+        f.Guide.WakeUp.StartWakeUp();
+        var cover = f.Guide.Canvas.GameObject.FindChild("WakeUpMask")!.GetComponent<HoleMaskImage>()!;
+
+        f.Click(new System.Numerics.Vector2(900, 100));
+
+        Assert.Equal(10, f.Guide.WakeUp.CurrentWakeUp);
+        Assert.Equal((byte)0, cover.Color.R);
+        Assert.Equal((byte)255, cover.Color.A);
+    }
+}

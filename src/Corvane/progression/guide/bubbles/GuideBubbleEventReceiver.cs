@@ -1,5 +1,6 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Locators;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.Utils;
@@ -16,18 +17,24 @@ public sealed class GuideBubbleEventReceiver : IDisposable
 {
     public const string BuildingNormalEvent = "GUIDE/BUILDING_NORMAL";
     public const string WorkshopGroupId = "BGP004";
+    public const string RepairIcon = "Building Repair";
+    public const string RepairLabel = "UI_BUTTON_REPAIR_READY_LOCATOR";
+    public const string WorkshopIcon = "Earth";
+    public const string WorkshopLabel = "UI_BUTTON_GO_CRAFT";
 
     private readonly ReadOnlyReactiveProperty<string> _groupId;
     private readonly ReadOnlyReactiveProperty<Vector2Int>? _cell;
     private readonly FiniteStateMachine<Building.State> _fsm;
     private readonly Action<string> _broadcast;
+    private readonly GuideBubbleLocators _locators;
     private readonly CompositeDisposable _subscriptions = new();
 
     /// <param name="cell">The building's cell; none for a building without one.</param>
     /// <param name="broadcast">Sends an event to every running guide script.</param>
     public GuideBubbleEventReceiver(ReadOnlyReactiveProperty<string> groupId, ReadOnlyReactiveProperty<Vector2Int>? cell,
-        FiniteStateMachine<Building.State> fsm, MessageBroker bus, Action<string> broadcast)
+        FiniteStateMachine<Building.State> fsm, MessageBroker bus, Action<string> broadcast, GuideBubbleLocators locators)
     {
+        _locators = locators;
         _groupId = groupId;
         _cell = cell;
         _fsm = fsm;
@@ -49,6 +56,9 @@ public sealed class GuideBubbleEventReceiver : IDisposable
 
     public GuideBubbleKind Kind { get; private set; }
 
+    /// <summary>What the screen-edge locator points at while the bubble shows: the building's bubble view.</summary>
+    public ILocatable? Locatable { get; set; }
+
     private bool Matches(string? groupId, Vector2Int cell) =>
         (!string.IsNullOrEmpty(groupId) && groupId == _groupId.CurrentValue)
         || (_cell != null && cell != Vector2Int.Zero && cell == _cell.CurrentValue);
@@ -63,12 +73,20 @@ public sealed class GuideBubbleEventReceiver : IDisposable
     {
         Kind = kind;
         IsShown.Value = true;
+        if (Locatable == null) return;
+        var workshop = kind == GuideBubbleKind.Workshop;
+        _locators.Show(Locatable, workshop ? WorkshopIcon : RepairIcon, workshop ? WorkshopLabel : RepairLabel);
     }
 
-    private void Hide() => IsShown.Value = false;
+    private void Hide()
+    {
+        IsShown.Value = false;
+        if (Locatable != null) _locators.Remove(Locatable);
+    }
 
     public void Dispose()
     {
+        if (Locatable != null) _locators.Remove(Locatable);
         _subscriptions.Dispose();
         IsShown.Dispose();
     }

@@ -85,6 +85,8 @@ public sealed class GuideCanvas
         var wakeCover = wakeGo.AddComponent<HoleMaskImage>();
         wakeCover.RectTransform.Stretch();
         var wakeButton = wakeGo.AddComponent<Button>();
+        // The cover's colour is the fill's; a button's hover and press tints must not touch it.
+        wakeButton.TargetGraphic = null;
         wakeUp ??= new WakeUpMask();
         wakeUp.Attach(wakeCover, wakeButton, () => owner);
         wakeGo.AddComponent<WakeUpMaskDriver>().Mask = wakeUp;

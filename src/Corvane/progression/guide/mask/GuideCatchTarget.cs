@@ -13,9 +13,6 @@ namespace Corvane.Guide;
 /// </summary>
 public sealed class GuideCatchTarget : Component
 {
-    /// <summary>A cell target's size, canvas units.</summary>
-    public const float CellTargetSize = 180f;
-
     private Func<Vector2, Vector2> _worldToScreen = p => p;
     private GuideTargetFinder _finder = new();
 
@@ -47,7 +44,7 @@ public sealed class GuideCatchTarget : Component
         if (TargetIsCell)
         {
             var world = gridManager.CellToWorld(new Vector2Int(CellX, CellY));
-            AddCellTarget(new Vector2(world.X, world.Y));
+            AddCellTarget(new Vector2(world.X, world.Y), gridManager.CellSize);
             return;
         }
         if (string.IsNullOrEmpty(TargetPath)) return;
@@ -75,12 +72,18 @@ public sealed class GuideCatchTarget : Component
         Place(new Vector2(c[0].X + width / 2f, c[0].Y + height / 2f), new Vector2(width, height));
     }
 
-    /// <summary>Covers a cell whose lower-left corner is the world point <paramref name="pos"/>.</summary>
-    public void AddCellTarget(Vector2 pos)
+    /// <summary>
+    /// Covers a cell whose lower-left corner is the world point <paramref name="pos"/>, as large as
+    /// the cell shows on the screen at the camera's zoom (a fixed size would take taps on the cells around it).
+    /// </summary>
+    public void AddCellTarget(Vector2 pos, Vector2 cellSize)
     {
         var canvas = CanvasOf();
-        var point = GuideCanvasPoints.FromScreen(canvas, _worldToScreen(pos));
-        Place(point + new Vector2(CellTargetSize / 2f), new Vector2(CellTargetSize));
+        var a = GuideCanvasPoints.FromScreen(canvas, _worldToScreen(pos));
+        var b = GuideCanvasPoints.FromScreen(canvas, _worldToScreen(pos + cellSize));
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        Place((min + max) / 2f, max - min);
     }
 
     /// <summary>Remembers the element's scene path and covers it; an element not found clears the path.</summary>
