@@ -41,7 +41,8 @@ public static class GameProcess
         {
             GuideID = Corvane.Guide.GuideFacade.LastGuideId,
             WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
-            GuidePanels = [],
+            // A player past the tutorial has seen the screens' panel tutorials too.
+            GuidePanels = ["GUIDE101", "GUIDE103", "GUIDE104", "GUIDE105", "GUIDE106", "GUIDE107", "GUIDE108", "GUIDE110", "GUIDE111", "GUIDE112", "GUIDE113", "GUIDE114"],
         });
     }
 

@@ -17,45 +17,23 @@ namespace Corvane.Tests.BuildMode;
 [Collection(ProcessStateCollection.ProcessState)]
 public class BuildModeSceneTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-build-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
-    private readonly GameBoot _boot;
+    private readonly Tests.Boot.HeadlessGame _game = new();
+    private GameBoot Boot => _game.Boot;
 
-    public BuildModeSceneTests()
-    {
-        Directory.CreateDirectory(_data);
-        CompletedGuideFacade.WriteSave(_data);
-        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _boot.Dispose();
-        GameWorld.Active.DestroyAll();
-        SynchronizationContext.SetSynchronizationContext(_context);
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) _boot.Host.RunFrame(1 / 60.0);
-    }
+    private void Frames(int n) => _game.Frames(n);
 
     private const string FlowerBed = "BGP032";
 
-    private bool LoadBase()
-    {
-        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
-        return load.IsCompletedSuccessfully && load.GetAwaiter().GetResult();
-    }
+    private bool LoadBase() => _game.LoadBase();
 
     [Fact]
     public void In_the_base_two_flower_beds_are_placed_one_is_dragged_off_a_refused_spot_and_the_confirm_pays_for_both()
     {
         Assert.True(LoadBase());
         Frames(3);
-        var c = _boot.Host.Scenes.ActiveScene!.Container;
+        var c = Boot.Host.Scenes.ActiveScene!.Container;
         var bus = c.Resolve<MessageBroker>();
         var build = c.Resolve<BuildManagerFacade>();
         var buildings = c.Resolve<BuildingManagerFacade>();

@@ -172,6 +172,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new GameSettingsInstaller.MyGroundBuildingSettings { buildings = Ground });
                 b.RegisterInstance(new QuestManagerFacade());
                 b.RegisterInstance<GuideFacade>(new Corvane.Tests.CompletedGuideFacade());
+                b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();

@@ -70,7 +70,8 @@ public class BuildingViewTests
         Assert.False(sorting.IsEditing);
         house.StartMove();
         Assert.True(sorting.IsEditing);
-        Assert.All(house.GameObject.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(BuildingSorting.EditingOrder, r.SortingOrder));
+        Assert.All(house.GameObject.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.GameObject.Name.StartsWith("Level ")),
+            r => Assert.Equal(BuildingSorting.EditingOrder, r.SortingOrder));
     }
 
     [Fact]

@@ -180,5 +180,25 @@ public class CampaignRunTests
         Assert.Empty(start);
         f.Time.AdvanceSeconds(5);
         Assert.Equal(0, f.Manager.PlayGameSeconds);
+
+        // The briefing starts the run when it ends.
+        f.Manager.CampaignWillStart();
+        f.Manager.Resume();
+        f.Time.AdvanceSeconds(5);
+        Assert.Single(start);
+        Assert.Equal(5, f.Manager.PlayGameSeconds);
+    }
+
+    [Fact]
+    public void Once_its_tutorial_step_is_done_the_tutorial_rule_starts_at_once_without_a_briefing()
+    {
+        var tables = FakeCampaignTables.Standard();
+        tables.Rules.Add(new CampaignRules { Id = "NewMap_01", CampId = "CAMP001", BaseHealth = 100, Requirement = [new ItemRequirement("ITEM0003", 10)] });
+        using var f = new CampaignFixture("NewMap_01", tables: tables);
+        var start = f.Recorded<ShowCampaignStartPanel>();
+        f.Started();
+
+        Assert.Single(start);
+        Assert.Empty(f.PanelGuides);
     }
 }

@@ -188,6 +188,21 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
+    public void The_guides_tap_blocker_swallows_taps_on_the_world_until_it_is_lifted()
+    {
+        using var f = new RouterFixture();
+        f.Player.Cell.Value = Cell;
+        f.Grid.Dug.Add(Cell);
+        f.Guide!.TapIntercept = true;
+        f.Tap(At + new Vector2(2, 0));
+        Assert.DoesNotContain(f.Calls, c => c.StartsWith("player"));
+
+        f.Guide.TapIntercept = false;
+        f.Tap(At + new Vector2(2, 0));
+        Assert.Contains(f.Calls, c => c.StartsWith("player"));
+    }
+
+    [Fact]
     public void The_guide_can_stop_the_player_and_void_a_touch_outside_its_target()
     {
         using var f = new RouterFixture();

@@ -63,6 +63,25 @@ public sealed class TriggerAndAccepterTests
         Assert.True(second.IsActivated);
     }
 
+    [Fact]
+    public void During_the_tutorial_a_guide_trigger_waits_for_its_own_quest_to_be_named()
+    {
+        using var f = new QuestFixture(tutorialOver: false);
+        var trigger = new TriggerFactory(f.Services).Create(QuestFixture.Row("MAIN0001"), QuestFixture.Trigger(QuestTriggerType.GuideTrigger), () => { }, null);
+        f.Bus.Publish(new GuideTriggerQuest("MAIN0002"));
+        Assert.False(trigger.IsTriggered);
+        f.Bus.Publish(new GuideTriggerQuest("MAIN0001"));
+        Assert.True(trigger.IsTriggered);
+    }
+
+    [Fact]
+    public void After_the_tutorial_a_guide_trigger_fires_at_once_as_nothing_names_it_any_more()
+    {
+        using var f = new QuestFixture(tutorialOver: true);
+        var trigger = new TriggerFactory(f.Services).Create(QuestFixture.Row("MAIN0001"), QuestFixture.Trigger(QuestTriggerType.GuideTrigger), () => { }, null);
+        Assert.True(trigger.IsTriggered);
+    }
+
     [Theory]
     [InlineData((int)QuestTriggerType.PlayerReachedBrick)]
     [InlineData(42)]

@@ -408,6 +408,23 @@ public class NoticeAndLoadingTests
     }
 
     [Fact]
+    public void Before_the_tutorial_reveals_the_hud_the_background_leaves_the_world_in_view()
+    {
+        using var loop = new UiLoop();
+        var background = UiTemplates.Background(loop.Canvas.GameObject);
+        background.Construct(MessageBroker.Default, new EarlyTutorialGuide());
+
+        MessageBroker.Default.Publish(new HideBackground());
+        Assert.Equal("goEmpty", background.Animator!.LastTrigger);
+        Assert.DoesNotContain(background.GameObject.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
+
+    private sealed class EarlyTutorialGuide : CompletedGuideFacade
+    {
+        public override bool IsCompleted(string guideId) => false;
+    }
+
+    [Fact]
     public void Escape_and_home_in_one_frame_publish_only_the_back_key()
     {
         using var loop = new UiLoop();

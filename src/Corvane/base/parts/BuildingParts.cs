@@ -8,8 +8,9 @@ namespace Corvane.Buildings;
 public sealed class BuildingParts : IDisposable
 {
     public BuildingParts(FiniteStateMachine<Building.State> fsm, BuildingValues values, BuildingCountdown countdown, BuildingIdler idler,
-        BuildingHandler handler, IBuildingVisitors visitors)
+        BuildingHandler handler, IBuildingVisitors visitors, Guide.GuideBubbleEventReceiver guideBubble)
     {
+        GuideBubble = guideBubble;
         Fsm = fsm;
         Values = values;
         Countdown = countdown;
@@ -24,6 +25,9 @@ public sealed class BuildingParts : IDisposable
     public BuildingIdler Idler { get; }
     public BuildingHandler Handler { get; }
     public IBuildingVisitors Visitors { get; }
+
+    /// <summary>The tutorial's bubble over this building.</summary>
+    public Guide.GuideBubbleEventReceiver GuideBubble { get; }
 
     /// <summary>The sub-container that made the parts; set by the installer.</summary>
     public SubContainer? Container { get; set; }

@@ -34,6 +34,9 @@ public sealed class BuildingPartsInstaller : Installer
         b.Register(c => new BuildingHandler(c.Resolve<BuildingManagerFacade>(), c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(),
             c.Resolve<BuildingValues>(), c.Resolve<BuildingCountdown>(), c.Resolve<FiniteStateMachine<Building.State>>(),
             c.Resolve<BuildingIdler>(), c.Resolve<IBuildingVisitors>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        b.Register(c => new Guide.GuideBubbleEventReceiver(c.Resolve<BuildingValues>().GroupId, c.Resolve<BuildingValues>().Cell,
+            c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<MessageBroker>(), c.Resolve<Guide.GuideFacade>().Broadcast,
+            c.Resolve<Guide.GuideBubbleLocators>())).AsSelf().SingleInstance();
         b.RegisterType<BuildingParts>().AsSelf().SingleInstance().ExternallyOwned();
     }
 

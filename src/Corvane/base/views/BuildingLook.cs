@@ -52,6 +52,7 @@ public static class BuildingLook
 
         var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
         var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
+        Guide.GuideBubbleView.Attach(root, parts.GuideBubble, world);
         var labels = root.AddComponent<BuildingLabels>();
         labels.Construct(building, parts.Values, level, countdown);
 

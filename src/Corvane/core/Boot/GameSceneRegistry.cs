@@ -45,6 +45,7 @@ public static class GameSceneRegistry
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
         Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
+        Corvane.Guide.GuideMaskTestScene.Register(boot);
     }
 
     /// <summary>
@@ -107,6 +108,7 @@ public static class GameSceneRegistry
         installers.Add(new Corvane.Campaign.CampaignManagerInstaller());
         installers.Add(new Quests.QuestManagerInstaller());
         installers.Add(new Corvane.Trophy.TrophyInstaller());
+        installers.Add(new Corvane.Guide.GuideCanvasInstaller());
         return installers;
     }
 }

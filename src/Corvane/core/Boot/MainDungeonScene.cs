@@ -22,14 +22,15 @@ namespace Corvane.Boot;
 /// </summary>
 public static class MainDungeonScene
 {
-    public const string Hint = "Drag to look around, wheel to zoom, tap a brick";
+    public const string MissionHint = "Drag to look around, wheel to zoom, tap a brick";
 
     public static async Task Build(SceneBuildContext context, GameBoot boot)
     {
         var container = context.Container;
         var run = container.Resolve<RunContext>();
         var inventory = container.Resolve<InventoryManagerFacade>();
-        if (!run.IsCampaign) NewGameItems.GiveIfNewGame(container.Resolve<MessageBroker>());
+        if (!run.IsCampaign)
+            NewGameItems.GiveIfInventoryMissing(container.Resolve<MessageBroker>(), container.Resolve<Weapons.IGuideGate>(), SaveLoadUtils.Current);
 
         var dig = container.Resolve<DungeonDig>();
         // The workshop's tool page offers the scene's tools once they exist.
@@ -40,9 +41,13 @@ public static class MainDungeonScene
 
         var camera = container.Resolve<Camera2D>();
         var hud = UiBuilder.CreateCanvas("DungeonHud", world: context.World);
-        var hint = UiBuilder.CreateText("Hint", hud.GameObject, Hint, UiStyle.Current.FontSmall);
-        hint.Color = UiStyle.Current.TextMuted;
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
+        // In the base the tutorial leads; a mission keeps the line.
+        if (run.IsCampaign)
+        {
+            var hint = UiBuilder.CreateText("Hint", hud.GameObject, MissionHint, UiStyle.Current.FontSmall);
+            hint.Color = UiStyle.Current.TextMuted;
+            hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
+        }
 
         var ui = container.Resolve<MainSceneUi>();
         container.Resolve<Managers.CameraManager.CameraManagerFacade>();

@@ -2,17 +2,22 @@ using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Utils;
+using Corvane.Weapons;
 
 namespace Corvane.Boot;
 
 /// <summary>
-/// What a brand-new game holds on arrival in the base: energy to dig with, and enough for a first
-/// go at the workshop's tool pages (a second tool, a gem slot with two gems, a part step, bucks
-/// for a repair). The iron ore a repair or an iron plate takes comes from digging.
+/// What a base holds when its inventory was never saved although the tutorial is past its first
+/// step (a game whose inventory file was lost): energy to dig with, and enough for a first go at
+/// the workshop's tool pages. A new game gets none of it: the tutorial's first step hands out the
+/// opening gifts instead.
 /// </summary>
 public static class NewGameItems
 {
     public const string InventoryFile = "Inventory.bin";
+
+    /// <summary>The tutorial step that hands out the opening gifts.</summary>
+    public const string OpeningGiftsGuideId = "GUIDE001";
 
     public static readonly ItemRequirement[] StarterPack =
     {
@@ -27,10 +32,10 @@ public static class NewGameItems
         new("ITEM2001", 2),
     };
 
-    /// <summary>Credits the starter pack when no inventory was ever saved (the store just started empty).</summary>
-    public static bool GiveIfNewGame(MessageBroker bus)
+    /// <summary>Credits the starter pack to a store that was never saved, unless the tutorial's gifts are still to come.</summary>
+    public static bool GiveIfInventoryMissing(MessageBroker bus, IGuideGate guide, SaveLoadService saves)
     {
-        if (SaveLoadUtils.Exists(InventoryFile)) return false;
+        if (saves.Exists(InventoryFile) || !guide.IsCompleted(OpeningGiftsGuideId)) return false;
         bus.Publish(new ItemsReceived(StarterPack.Select(r => (ItemRequirement)r.Clone()).ToList()));
         return true;
     }

@@ -192,7 +192,8 @@ public class InputManagerFacade : Component
     internal void OnTap(Finger finger)
     {
         if (TouchOverGui(finger) || finger.StartedOverGui || IsPause()) return;
-        if (_guide is { TouchValid: false }) return;
+        // The guide's tap blocker stands over the whole world while a step holds it.
+        if (_guide is { TouchValid: false } or { TapIntercept: true }) return;
         if (_teleportManager.IsActivated) return;
 
         var world = finger.WorldPosition;

@@ -39,6 +39,7 @@ public sealed class GuideLoadSave : IDisposable
                 Log.Error($"{FileName} holds no guide step ('{record?.GuideID}'); the tutorial starts from {GuideFacade.FirstGuideId}");
             _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
         }
+        _guide.RestoreRepairableGroups(record?.RepairGroups);
         _subscription = _bus.Receive<RequestSave>().Subscribe(_ => Save());
     }
 
@@ -49,6 +50,7 @@ public sealed class GuideLoadSave : IDisposable
         GuideID = guide.CurrentGuideID.Value,
         WorkingState = guide.CurrentRecordState,
         GuidePanels = guide.RecordPanelGuide.ToArray(),
+        RepairGroups = guide.RepairableGroups.ToArray(),
     };
 
     public void Dispose() => _subscription?.Dispose();

@@ -247,11 +247,6 @@ public static partial class UiTemplates
         var animator = go.AddComponent<UiAnimator>();
         var panel = go.AddComponent<UiBackgroundPanel>();
         panel.Animator = animator;
-        var empty = UiBuilder.CreatePanel("EmptyBackdrop", go, S.Background);
-        empty.CornerRadius = 0;
-        empty.RectTransform.Stretch();
-        empty.RaycastTarget = false;
-        empty.GameObject.SetActive(false);
         foreach (var kind in Enum.GetValues<SetUiBackground.Panel>())
         {
             if (kind == SetUiBackground.Panel.BuildMenuPanel) continue;
@@ -267,12 +262,8 @@ public static partial class UiTemplates
         scanning.RaycastTarget = false;
         scanning.GameObject.SetActive(false);
         panel.ScanningScreenPanel = scanning.GameObject;
-        animator.Triggered += t =>
-        {
-            // In detector mode the world stays in view under the translucent scanning overlay.
-            if (t == UiBackgroundPanel.GoEmpty) empty.GameObject.SetActive(!scanning.GameObject.ActiveSelf);
-            else if (t == UiBackgroundPanel.FromEmpty) empty.GameObject.SetActive(false);
-        };
+        // The empty state (detector mode, and the tutorial's first steps before the HUD shows) draws no
+        // backdrop: the world stays in view.
         return panel;
     }
 }

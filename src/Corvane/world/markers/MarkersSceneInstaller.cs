@@ -26,10 +26,16 @@ public sealed class MarkersSceneInstaller : Installer
     public static readonly Color32 PlayerLocatorColor = new(90, 180, 230);
     public static readonly Color32 TargetLocatorColor = new(250, 214, 70);
     public static readonly Color32 StorageBoxLocatorColor = new(230, 160, 60);
+    public static readonly Color32 ProductLocatorColor = new(120, 200, 120);
 
-    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators) : IDisposable
+    public sealed record Installed(PlayerLocatorIcon PlayerLocator, TargetLocatorIcon.Pool TargetLocators, ProductLocatorIcon.Pool ProductLocators)
+        : IDisposable
     {
-        public void Dispose() => TargetLocators.Dispose();
+        public void Dispose()
+        {
+            TargetLocators.Dispose();
+            ProductLocators.Dispose();
+        }
     }
 
     public override void InstallBindings(ContainerBuilder builder) =>
@@ -77,6 +83,12 @@ public sealed class MarkersSceneInstaller : Installer
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;
         });
-        return new Installed(player, targets);
+        var products = new ProductLocatorIcon.Pool(() =>
+        {
+            var icon = LocatorTemplates.Product(indicatorRoot, ProductLocatorColor);
+            icon.Constructor(camera, build, bus);
+            return icon;
+        });
+        return new Installed(player, targets, products);
     }
 }

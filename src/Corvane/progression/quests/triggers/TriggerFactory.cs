@@ -19,7 +19,7 @@ public sealed class TriggerFactory(QuestServices services)
             QuestTriggerType.PlayerReachedDepth => new PlayerReachedDepthTrigger(quest, data, onTriggered, saved, services.Player),
             QuestTriggerType.ItemReceived => new ItemReceivedTrigger(quest, data, onTriggered, saved, services.Inventory),
             QuestTriggerType.BuildingConstructed => new BuildingConstructedTrigger(quest, data, onTriggered, saved, services.Buildings, services.Bus),
-            QuestTriggerType.GuideTrigger => new GuideTrigger(quest, data, onTriggered, saved, services.Bus),
+            QuestTriggerType.GuideTrigger => new GuideTrigger(quest, data, onTriggered, saved, services.Bus, services.Manager),
             _ => Skipped(quest, data, onTriggered, saved),
         };
         trigger.Init();

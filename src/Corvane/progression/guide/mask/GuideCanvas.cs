@@ -1,0 +1,114 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// The guide's own canvas over the game's UI: the input layer, the mask with its tap frame and
+/// description, the catch target a highlight can aim at, the instruction box and the wake-up
+/// mask. Everything starts hidden; the steps show what they need.
+/// </summary>
+public sealed class GuideCanvas
+{
+    public const int SortOrder = 500;
+    public const string CatchTargetName = "GuideCatchTarget";
+    public static readonly Color32 CoverColor = new(0, 0, 0, 190);
+
+    private GuideCanvas(Canvas canvas, GuideMaskController mask, GuideCatchTarget catchTarget, GuideInputController input,
+        RectTransform instructionBox, Text instructionLabel, WakeUpMask wakeUp)
+    {
+        Canvas = canvas;
+        Mask = mask;
+        CatchTarget = catchTarget;
+        Input = input;
+        InstructionBox = instructionBox;
+        InstructionLabel = instructionLabel;
+        WakeUp = wakeUp;
+    }
+
+    public Canvas Canvas { get; }
+    public GuideMaskController Mask { get; }
+    public GuideCatchTarget CatchTarget { get; }
+    public GuideInputController Input { get; }
+    public RectTransform InstructionBox { get; }
+    public Text InstructionLabel { get; }
+    public WakeUpMask WakeUp { get; }
+
+    /// <param name="guide">The guide the masks report to, asked for when a touch comes.</param>
+    /// <param name="worldToScreen">The main camera's projection, for targets on grid cells.</param>
+    public static GuideCanvas Build(GameWorld world, Func<IGuideMaskOwner> guide, UIEventSystem ui, Func<Vector2, Vector2> worldToScreen,
+        WakeUpMask? wakeUp = null)
+    {
+        var canvas = UiBuilder.CreateCanvas("GuideCanvas", SortOrder, world);
+        var owner = new LazyMaskOwner(guide);
+
+        var inputGo = UiBuilder.CreateRect("GuideInput", canvas.GameObject).Stretch().GameObject;
+        var input = inputGo.AddComponent<GuideInputController>();
+        input.Construct(owner, ui);
+
+        var catchTarget = UiBuilder.CreateRect(CatchTargetName, canvas.GameObject).GameObject.AddComponent<GuideCatchTarget>();
+        catchTarget.Canvas = canvas;
+        catchTarget.Construct(worldToScreen, () => new[] { world, GameWorld.Persistent });
+
+        var maskGo = new GameObject(GuideMaskController.ObjectName, canvas.GameObject);
+        var cover = maskGo.AddComponent<HoleMaskImage>();
+        cover.Color = CoverColor;
+        cover.RectTransform.Stretch();
+        var frame = new GameObject("TapFrame", maskGo).AddComponent<GuideTapFrame>();
+        frame.Color = UiStyle.Current.Primary;
+        var desc = UiBuilder.CreatePanel("TapDesc", maskGo, UiStyle.Current.SurfaceRaised);
+        desc.RaycastTarget = false;
+        desc.CornerRadius = 12f;
+        desc.RectTransform.SizeDelta = new Vector2(560, 90);
+        var descLabel = UiBuilder.CreateText("Label", desc.GameObject, string.Empty);
+        descLabel.RectTransform.Stretch(12f);
+        descLabel.RaycastTarget = false;
+        var mask = maskGo.AddComponent<GuideMaskController>();
+        mask.TapFrame = frame.RectTransform;
+        mask.TapDesc = desc.RectTransform;
+        mask.DescLabel = descLabel;
+        mask.FrameOffset = new Vector2(16, 16);
+        mask.Construct(canvas, owner, ui);
+        mask.Hide();
+
+        var box = UiBuilder.CreatePanel("InstructionBox", canvas.GameObject, UiStyle.Current.SurfaceRaised);
+        box.RaycastTarget = false;
+        box.CornerRadius = 12f;
+        box.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(720, 70), new Vector2(0, -60));
+        var instruction = UiBuilder.CreateText("InstructionText", box.GameObject, string.Empty);
+        instruction.RectTransform.Stretch(10f);
+        instruction.RaycastTarget = false;
+        box.GameObject.SetActive(false);
+
+        var wakeGo = new GameObject("WakeUpMask", canvas.GameObject);
+        var wakeCover = wakeGo.AddComponent<HoleMaskImage>();
+        wakeCover.RectTransform.Stretch();
+        var wakeButton = wakeGo.AddComponent<Button>();
+        // The cover's colour is the fill's; a button's hover and press tints must not touch it.
+        wakeButton.TargetGraphic = null;
+        wakeUp ??= new WakeUpMask();
+        wakeUp.Attach(wakeCover, wakeButton, () => owner);
+        wakeGo.AddComponent<WakeUpMaskDriver>().Mask = wakeUp;
+
+        return new GuideCanvas(canvas, mask, catchTarget, input, box.RectTransform, instruction, wakeUp);
+    }
+
+    /// <summary>The guide is made after its canvas; the masks reach it on their first touch.</summary>
+    private sealed class LazyMaskOwner : IGuideMaskOwner
+    {
+        private readonly Func<IGuideMaskOwner> _guide;
+
+        public LazyMaskOwner(Func<IGuideMaskOwner> guide) => _guide = guide;
+
+        public bool TouchValid
+        {
+            get => _guide().TouchValid;
+            set => _guide().TouchValid = value;
+        }
+
+        public void SwitchDragCamera(bool canDrag) => _guide().SwitchDragCamera(canDrag);
+        public void SendEvent(string evt) => _guide().SendEvent(evt);
+        public void Broadcast(string eventName) => _guide().Broadcast(eventName);
+    }
+}

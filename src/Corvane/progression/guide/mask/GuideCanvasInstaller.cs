@@ -1,0 +1,33 @@
+using Autofac;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// The guide's screen parts of a gameplay scene: its canvas (mask, catch target, input layer,
+/// instruction box and the scene's wake-up mask), handed to the guide as soon as the scene's
+/// container stands, and the screen-edge locators of the buildings' guide bubbles.
+/// </summary>
+public sealed class GuideCanvasInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(_ => new WakeUpMask()).AsSelf().SingleInstance();
+        b.Register(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            var boot = c.Resolve<GameBoot>();
+            var screen = () => DungeonFrameInstaller.ScreenSize(boot);
+            return GuideCanvas.Build(c.Resolve<GameWorld>(), () => scope.Resolve<GuideFacade>(), boot.Ui,
+                world => Camera2D.Main is { } cam ? cam.WorldToScreen(world, screen().X, screen().Y) : world, c.Resolve<WakeUpMask>());
+        }).AsSelf().SingleInstance();
+        b.Register(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            return new GuideBubbleLocators(() => scope.Resolve<Markers.MarkersSceneInstaller.Installed>().ProductLocators);
+        }).SingleInstance();
+        b.RegisterBuildCallback(scope => scope.Resolve<GuideFacade>().AttachCanvas(scope.Resolve<GuideCanvas>()));
+    }
+}

@@ -1,0 +1,41 @@
+using Corvane.Entities;
+using Corvane.Utils;
+
+namespace Corvane.SmokeTests;
+
+[Collection(WindowCollection.Name)]
+public class TutorialSmokeTests
+{
+    [Fact]
+    public void A_new_game_plays_the_first_tutorial_steps_and_the_next_start_resumes_at_the_checkpoint()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-tutorial-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = GameProcess.Run("TutorialFirstSteps", frames: 6000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-first-steps.txt"),
+                timeout: TimeSpan.FromSeconds(240), dataFolder: data, tutorial: true);
+            first.AssertHealthy(minScreenshots: 5);
+            foreach (var line in new[] { "Guide:GUIDE001 Play:", "GUIDE001 is end", "Guide:GUIDE002 Play:", "GUIDE002 is end", "Guide:GUIDE003 Play:" })
+                Assert.Contains(line, first.Output);
+            Assert.DoesNotContain("GUIDE003 is end", first.Output);
+
+            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var guide = saves.Load<GuideEntity>("Guide.bin");
+            Assert.Equal(("GUIDE003", "Dig"), (guide!.GuideID, guide.WorkingState));
+            // The opening gifts (a blueprint and a drill bit), not the starter pack (rubies).
+            var items = saves.Load<InventoryManagerEntity>("Inventory.bin")!.Quantities!;
+            Assert.Equal((1u, 1u), (items["ITEM1501"], items["ITEM1026"]));
+            Assert.Equal(0u, items.GetValueOrDefault("ITEM2001"));
+
+            var second = GameProcess.Run("TutorialResume", frames: 2000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-resume.txt"),
+                dataFolder: data);
+            second.AssertHealthy(minScreenshots: 1);
+            Assert.Contains("Guide:GUIDE003 Play:Dig", second.Output);
+            Assert.DoesNotContain("Guide:GUIDE001", second.Output);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}

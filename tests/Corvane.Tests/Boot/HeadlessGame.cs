@@ -1,0 +1,47 @@
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Scenes;
+using Corvane.Utils;
+
+namespace Corvane.Tests.Boot;
+
+/// <summary>The game booted headless over a temp data folder whose tutorial is done, its frames run by hand.</summary>
+internal sealed class HeadlessGame : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-headless-" + Guid.NewGuid().ToString("N"));
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+
+    public HeadlessGame()
+    {
+        Directory.CreateDirectory(_data);
+        CompletedGuideFacade.WriteSave(_data);
+        Boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    public GameBoot Boot { get; }
+
+    public SceneContainer Container => Boot.Host.Scenes.ActiveScene!.Container;
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Boot.Host.RunFrame(1 / 60.0);
+    }
+
+    /// <summary>Loads the base scene; true once it stands.</summary>
+    public bool LoadBase()
+    {
+        var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        return load.IsCompletedSuccessfully && load.Result;
+    }
+
+    public void Dispose()
+    {
+        Boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}
