@@ -29,9 +29,14 @@ public sealed class MissionSceneScreensTests : IDisposable
     public MissionSceneScreensTests()
     {
         Directory.CreateDirectory(_data);
-        // The tutorial done, and the rule entered before, so its opening lines do not play.
+        // The tutorial done with the backpack's own tutorials seen, and the rule entered before, so its
+        // opening lines do not play.
         var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
-        CompletedGuideFacade.WriteSave(saves);
+        saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Entities.GuideEntity
+        {
+            GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
+            GuidePanels = [CampaignInventoryPanel.PocketGuide, CampaignInventoryPanel.ChestGuide],
+        });
         saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
