@@ -138,4 +138,22 @@ public class CampaignDetailToolItemTests
 
         Assert.Equal("20", detail.costEnergyText!.Content);
     }
+
+    [Fact]
+    public void The_tutorials_enter_message_pays_once_on_the_open_detail_and_not_on_a_hidden_one()
+    {
+        using var s = new CampaignSelectSetup();
+        s.Campaign.MainStore.SetItemQuantity("ITEM0003", 1000);
+        s.Campaign.MainStore.SetItemQuantity("ITEM0001", 1000);
+        var starts = s.Campaign.Recorded<StartCampaign>();
+        s.Campaign.Bus.Publish(new GuideEnterCampaign());
+        Assert.Empty(starts);
+
+        s.OpenDetail("R1");
+        s.Campaign.Bus.Publish(new GuideEnterCampaign());
+        s.Campaign.Bus.Publish(new GuideEnterCampaign());
+
+        Assert.Single(starts);
+        Assert.Equal(980, s.Campaign.MainStore.GetItemQuantity("ITEM0003"));
+    }
 }

@@ -41,6 +41,8 @@ public sealed class CampaignSelectDetailView : Component
         UI.UiClicks.Bind(enterButton, EnterMission);
         // The tools taken along change the energy cost and the duration.
         services.CampaignManager.OnEquipToolsChanged(RefreshShownRequirement).AddTo(Disposables);
+        // The tutorial presses enter for the player on the detail it has opened.
+        services.Bus.Receive<GuideEnterCampaign>().Where(_ => GameObject.ActiveInHierarchy).Subscribe(_ => EnterMission()).AddTo(Disposables);
     }
 
     public void Refresh(string? missionId, string? campId)
