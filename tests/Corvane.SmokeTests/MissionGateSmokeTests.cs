@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Utils;
@@ -16,17 +15,7 @@ public class MissionGateSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
-            Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
-            {
-                EventBuildings =
-                [
-                    new BuildingManagerEntity.EventBuildingEntity
-                    {
-                        GroupId = "BGP021", Uuid = "14beff6d-7264-4edd-8599-4c4542df3d87", CurrentState = Building.State.Normal, Cell = new Vector2Int(14, 0),
-                    },
-                ],
-            }));
+            var saves = WorkingMissionGate.SaveIn(data);
             var run = GameProcess.Run("MissionGate", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-gate-enter.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
             // The script waits for the selection's campaign name, the detail's enter button, the quick get's title and the mission scene;

@@ -142,6 +142,15 @@ public partial class CampaignManagerFacade
 
     public IReadOnlyList<Objective> CurrentObjectives => _currentObjectives;
 
+    /// <summary>The target's progress line for the HUD.</summary>
+    public string GetMissionProcess() =>
+        MissionProgressText.For(CurrentRuleData?.Objectives.FirstOrDefault(), ObjectivesCompleted(), GetObjectiveProcess(),
+            GetObjectiveCompletedCount(), CurrentRuleData?.Objectives.Length ?? 0);
+
+    /// <summary>One stream of every current objective's progress.</summary>
+    public Observable<Unit> ObjectiveProgressChangedAsObservable() =>
+        _currentObjectives.Count == 0 ? Observable.Empty<Unit>() : Observable.Merge(_currentObjectives.Select(o => o.ValueChangedAsObservable()));
+
     public void OnObjectiveCompleted(Objective objective)
     {
         Log.Info($"Objective {objective.Data.Type} completed");

@@ -19,7 +19,7 @@ namespace Corvane.Campaign;
 /// rules won and entered, and the run entered last, which it refunds when the app closed during
 /// it. In a mission it also runs the mission: health, clock, pause, objectives, win and loss.
 /// </summary>
-public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, IDisposable
+public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, Player.IMissionPause, IDisposable
 {
     public const string FileName = "Campaign.bin";
     public const string TutorialGuideId = "GUIDE026";
@@ -136,6 +136,10 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
         if (_isPauseCampaign && FullScreenPanelOpen()) return;
         _isPauseCampaign = false;
     }
+
+    /// <summary>Completes at once outside a mission or while it runs; else once its pause ends (checked each frame).</summary>
+    public Task WaitForPause(CancellationToken cancellationToken) =>
+        !_run.IsCampaign || !IsPause ? Task.CompletedTask : Engine.Async.Frames.WaitUntil(() => !IsPause, cancellationToken);
 
     /// <summary>Whether a full-screen panel is open; the scene's panels tell.</summary>
     public Func<bool> FullScreenPanelOpen { get; set; } = () => false;

@@ -66,6 +66,6 @@ public sealed class CampaignManagerInstaller : Installer
                 Scene = SceneUtils.Instance,
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
-        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().SingleInstance();
+        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
     }
 }

@@ -13,6 +13,7 @@ public sealed class ObservableMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey,
     private readonly Dictionary<TKey, TValue> _map = new();
     private readonly List<TKey> _order = new();
     private readonly Subject<MapChange<TKey, TValue>> _changes = new();
+    private readonly Subject<int> _removals = new();
 
     public int Count => _map.Count;
 
@@ -41,15 +42,21 @@ public sealed class ObservableMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey,
     {
         if (!_map.Remove(key)) return false;
         _order.Remove(key);
+        _removals.OnNext(_map.Count);
         return true;
     }
 
     /// <summary>Empties the map without reporting (only the crafted pool is ever emptied).</summary>
     public void Clear()
     {
+        if (_map.Count == 0) return;
         _map.Clear();
         _order.Clear();
+        _removals.OnNext(0);
     }
+
+    /// <summary>The count left after each removal or clearing (the writes' stream leaves them out).</summary>
+    public Observable<int> ObserveRemovals() => _removals;
 
     /// <summary>Every add and replace.</summary>
     public Observable<MapChange<TKey, TValue>> ObserveChanges() => _changes;
@@ -87,5 +94,9 @@ public sealed class ObservableMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey,
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void Dispose() => _changes.Dispose();
+    public void Dispose()
+    {
+        _changes.Dispose();
+        _removals.Dispose();
+    }
 }

@@ -25,6 +25,7 @@ public sealed class PlayerEngagement : IDisposable
     private readonly Func<PlayerMovement> _movement;
     private readonly IGuideGate _guide;
     private readonly MessageBroker _broker;
+    private readonly Func<CancellationToken, Task> _waitForPause;
     private readonly CompositeDisposable _subscriptions = new();
     private IDisposable? _endedSubscription;
     private int _direction;
@@ -32,8 +33,9 @@ public sealed class PlayerEngagement : IDisposable
     private bool _startCampaign;
 
     public PlayerEngagement(FiniteStateMachine<PlayerState> fsm, GridManagerFacade grid, PlayerView view, ReactiveProperty<WeaponFacade?> weapon,
-        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker broker)
+        Func<PlayerMovement> movement, IGuideGate guide, MessageBroker broker, Func<CancellationToken, Task>? waitForPause = null)
     {
+        _waitForPause = waitForPause ?? (_ => Task.CompletedTask);
         _fsm = fsm;
         _grid = grid;
         _view = view;
@@ -101,6 +103,21 @@ public sealed class PlayerEngagement : IDisposable
         var now = _grid.ReadonlyCell(target);
         var health = now == null || now.Id != cellId ? 0 : now.Health;
         _broker.Publish(new PlayerTapEngageEnd(true, health));
+        // A mission that set out during the dig takes the player away: no next cell.
+        if (_startCampaign)
+        {
+            IsEngageEffecting = false;
+            return;
+        }
+        // A paused mission holds the player here until it goes on.
+        try
+        {
+            await _waitForPause(_view.DestroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
         _fsm.IssueCommandAsync("act");
         if (_waitEffectTime > 0) await Frames.Delay(_waitEffectTime);
         IsEngageEffecting = false;
@@ -215,7 +232,8 @@ public sealed class PlayerEngagement : IDisposable
         _endedSubscription?.Dispose();
         _endedSubscription = _broker.Receive<ContinuousEngagingEnded>().Subscribe(_ => ended = true);
         _broker.Publish(new RequestContinuousEngaging(weapon, target));
-        await Frames.WaitUntil(() => ended, _view.DestroyCancellationToken);
+        // Setting out for a mission ends the step the player is in.
+        await Frames.WaitUntil(() => ended || _startCampaign, _view.DestroyCancellationToken);
         _endedSubscription?.Dispose();
         _endedSubscription = null;
     }

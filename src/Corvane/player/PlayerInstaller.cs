@@ -32,9 +32,15 @@ public sealed class PlayerInstaller : Installer
             c.Resolve<PathFinder>(), c.Resolve<PlayerView>(), c.Resolve<GridManagerFacade>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(),
             c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<FiniteStateMachine<PlayerMoveState>>(), c.Resolve<PlayerSettings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
-        b.Register(c => new PlayerEngagement(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<GridManagerFacade>(), c.Resolve<PlayerView>(),
-            c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<Func<PlayerMovement>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>()))
-            .SingleInstance();
+        b.Register(c =>
+        {
+            // Only a mission pauses; its manager is looked up when a dig ends.
+            var scope = c.Resolve<ILifetimeScope>();
+            Func<CancellationToken, Task>? waitForPause = c.Resolve<RunContext>().IsCampaign ? ct => scope.Resolve<IMissionPause>().WaitForPause(ct) : null;
+            return new PlayerEngagement(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<GridManagerFacade>(), c.Resolve<PlayerView>(),
+                c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<Func<PlayerMovement>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>(),
+                waitForPause);
+        }).SingleInstance();
         b.Register(c => new PlayerInputHandler(c.Resolve<PlayerMovement>(), c.Resolve<PlayerEngagement>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(),
             c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>()))
             .SingleInstance();

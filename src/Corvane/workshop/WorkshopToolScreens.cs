@@ -8,7 +8,7 @@ namespace Corvane.UI.Views;
 
 /// <summary>
 /// The tool screens of a gameplay scene: the one tool popup (opened by the workshop's tool tab,
-/// by its show message's tool, by the tutorial and by the mission's repair request) and the
+/// by its show message's tool, by the tutorial and by the mission's tool list) and the
 /// templates of the new-tool, worn-tool and attribute popups that the panel manager shows.
 /// </summary>
 public sealed class WorkshopToolScreens : IDisposable
@@ -23,7 +23,6 @@ public sealed class WorkshopToolScreens : IDisposable
         Popup = WorkshopWeaponPanel.Create(panels.PanelRoot.GameObject, services, guide);
         workshop.WeaponClicked += Open;
         services.Bus.Receive<GuideOpenWeaponPanel>().Where(m => string.IsNullOrEmpty(m.WeaponId)).Subscribe(_ => OpenEquipped(workshop)).AddTo(_subscriptions);
-        services.Bus.Receive<ShowCampaignRepairPanel>().Subscribe(m => Popup.ShowCampaignRepair(m.OpenWeaponPanel)).AddTo(_subscriptions);
         panels.Factories.Bind(parent => WeaponGetPanel.Create(parent, equip, guide, services.WeaponIcons));
         panels.Factories.Bind(parent => ConfirmToolPanel.Create(parent, services.Bus, services.IsCampaign, equipped, openToolMenu));
         panels.Factories.Bind(AttributeInfoPanel.Create);

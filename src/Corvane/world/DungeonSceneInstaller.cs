@@ -75,6 +75,9 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c =>
         {
             var scene = c.Resolve<DigSceneContext>();
+            var run = c.Resolve<RunContext>();
+            // The store is built after the loot's context: looked up on the first pick.
+            var scope = c.Resolve<ILifetimeScope>();
             return new LootSceneContext
             {
                 Grid = c.Resolve<GridManagerFacade>(),
@@ -85,6 +88,9 @@ public sealed class DungeonSceneInstaller : Installer
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.Of,
+                // A mission's backpack has its slots and its weight limit; the base's store takes everything.
+                RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
+                    .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
             };
         }).SingleInstance();
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),

@@ -24,7 +24,12 @@ internal sealed class FakeGuide : IGuideFacade
     public bool ValidThophy => Completed.Contains("GUIDE032");
     public ReadOnlyReactiveProperty<string> CurrentGuideID => _current;
     public void Advance(string id) => _current.Value = id;
-    public bool StartPanelGuide(string guideId) => false;
+    public List<string> PanelGuides { get; } = new();
+    public bool StartPanelGuide(string guideId)
+    {
+        PanelGuides.Add(guideId);
+        return false;
+    }
 }
 
 internal sealed class FakeBuild : IBuildManagerFacade

@@ -58,8 +58,8 @@ public class ToolPopupRoutingTests
         Assert.False(screens.Popup.IsShown);
         Assert.False(screens.CloseTopmost());
 
-        // The mission's repair request opens the repair page without the tabs.
-        f.Bus.Publish(new ShowCampaignRepairPanel(f.Drill));
+        // The mission's tool list opens the repair page without the tabs.
+        screens.Popup.ShowCampaignRepair(f.Drill);
         Assert.Equal(("CampaignRepair", false), (screens.Popup.ToggleName, screens.Popup.TabRow.GameObject.ActiveSelf));
         Assert.Same(screens.Popup.RepairPage, screens.Popup.ShownPage);
         workshop.Dispose();

@@ -113,6 +113,8 @@ internal sealed class DigFixture : IDisposable
                 LootReceiver = lootReceiver ?? (_ => new FixedLootReceiver(new Vector3(0, 5, 0))),
             });
             b.Register(c => new DigItemLedger(DungeonSceneInstaller.StartEnergy, c.Resolve<MessageBroker>())).As<IDigItemStore>().SingleInstance();
+            // A mission without its manager: never paused.
+            if (run.IsCampaign) b.RegisterInstance(new UnpausedMission()).As<Corvane.Player.IMissionPause>();
         }),
         new DungeonSceneInstaller(),
         new PlayerInstaller(),
@@ -142,4 +144,9 @@ internal sealed class DigFixture : IDisposable
         GameRandom.Reset();
         if (OwnsFolder) Folder.Dispose();
     }
+}
+
+internal sealed class UnpausedMission : Corvane.Player.IMissionPause
+{
+    public Task WaitForPause(CancellationToken cancellationToken) => Task.CompletedTask;
 }

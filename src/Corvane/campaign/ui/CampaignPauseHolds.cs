@@ -19,7 +19,7 @@ public sealed class CampaignPauseHolds
 
     public void Hold(object owner)
     {
-        _owners.Add(owner);
+        if (_owners.Add(owner)) Log.Info($"[CampaignPause] {owner.GetType().Name} holds the run");
         _campaignManager.Pause();
     }
 
@@ -31,6 +31,8 @@ public sealed class CampaignPauseHolds
             Log.Warning($"[CampaignPause] {owner.GetType().Name} released a pause it did not hold");
             return;
         }
-        if (_owners.Count == 0) _campaignManager.Resume();
+        if (_owners.Count > 0) return;
+        Log.Info($"[CampaignPause] {owner.GetType().Name} let go; the run goes on");
+        _campaignManager.Resume();
     }
 }

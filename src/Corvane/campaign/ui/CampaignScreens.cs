@@ -7,7 +7,8 @@ using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.Player;
 using Corvane.UI;
-using R3;
+using Corvane.UI.Scenes;
+using Corvane.UI.Views;
 
 namespace Corvane.Campaign;
 
@@ -52,15 +53,37 @@ public static class CampaignScreens
             () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
 
-    /// <summary>The popups over a running mission, which hold its pause while open.</summary>
-    public static void OpenInMission(SceneContainer container, PanelManager panels)
+    /// <summary>
+    /// The mission's own screens: its HUD in the base HUD's place, and the popups over the run,
+    /// which hold its pause while open. Returns the HUD.
+    /// </summary>
+    public static CampaignSceneMainInfoPanel OpenInMission(SceneContainer container, MainSceneUi ui, WorkshopWeaponPanel toolPopup)
     {
+        var panels = ui.Panels;
         var manager = container.Resolve<CampaignManagerFacade>();
+        // The mission's screens show the run's own store: the backpack and its chest.
+        var inventory = container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
         var pauses = new CampaignPauseHolds(manager);
+        // A popup closing over a full-screen screen leaves the run paused under that screen.
+        manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, inventory), CampaignMissionDetailPanel.StartLayout);
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, inventory), CampaignMissionDetailPanel.DetailLayout);
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels));
+        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, inventory));
         CampaignResultScreens.BindInMission(container, panels, manager, pauses);
-        // The mission's briefing popup is still to come: until it is, the run starts as soon as it asks
-        // for it, as if the briefing had been read and closed, so the player is never left paused.
-        panels.Bus.Receive<ShowCampaignStartPanel>().Take(1).Subscribe(_ => manager.Resume()).AddTo(container.Disposables);
+        var guide = container.Resolve<IGuideFacade>();
+        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, inventory, guide));
+        var craft = container.Resolve<Managers.CraftManager.CraftManagerFacade>();
+        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, inventory, craft, toolPopup));
+
+        // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
+        ui.Hud.GameObject.SetActive(false);
+        ui.MenuBar.GameObject.SetActive(false);
+        var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
+        hudLayer.FindChild("HeadquartersIcon")?.SetActive(false);
+        var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
+        hud.Construct(inventory, manager, container.Resolve<IShopManagerFacade>(), panels);
+        return hud;
     }
 }

@@ -56,10 +56,10 @@ public static class GameSceneRegistry
     {
         new Engine.GameObject("AutoSave", world: ctx.World).AddComponent<AutoSave>()
             .Construct(ctx.Container.Resolve<SaveLoadService>(), ctx.Container.Resolve<GameManagerSettings>().autoSaveInterval);
-        var built = MainDungeonScene.Build(ctx, boot);
-        // After the stores are up: the cut-off refund and the mission's start need them.
+        await MainDungeonScene.Build(ctx, boot);
+        // Once the stores and the screens are up: the cut-off refund and the mission's start need
+        // them, and the start popup's show message must find its screen.
         ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>().Start();
-        await built;
         ctx.Container.Resolve<Quests.QuestManagerInstaller.Installed>();
         // Last: the current step's script reaches every part of the scene.
         ctx.Container.Resolve<Corvane.Guide.GuideInstaller.Installed>();

@@ -57,22 +57,23 @@ public static class MainDungeonScene
         ui.Panels.QuestPopups = container.Resolve<Quests.QuestPopupScreens>();
         Quests.QuestScreens.Bind(container, ui.Panels);
         var screens = OpenInventoryScreens(container, ui.Panels, inventory, run);
-        OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
+        var tools = OpenToolScreens(container, ui.Panels, screens.Workshop, inventory, dig, run);
         Buildings.Screens.BaseScreens.Open(container, ui, boot);
         var trophies = container.Resolve<Trophy.TrophyInstaller.Installed>();
         Trophy.TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies.Utils, container.Resolve<Trophy.ITrophyTables>(),
             container.Resolve<MessageBroker>(), new Trophy.TrophyTemplates.RewardItems(inventory, container.Resolve<IInventoryTables>(),
                 container.Resolve<CraftManagerFacade>()));
-        if (run.IsCampaign) Campaign.CampaignScreens.OpenInMission(container, ui.Panels);
-        else Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
+        var missionHud = run.IsCampaign ? Campaign.CampaignScreens.OpenInMission(container, ui, tools.Popup) : null;
+        if (!run.IsCampaign) Campaign.CampaignScreens.OpenInBase(container, ui.Panels);
         // On the HUD's layer, so the screens cover it.
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         GetLosePromptTemplates.Prompt(hudLayer, container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>());
-        var lootReceivers = HudLootReceiverIcons.For(ui, p =>
+        Vector2 ToWorld(Vector2 p)
         {
             var screen = DungeonFrameInstaller.ScreenSize(boot);
             return camera.ScreenToWorld(p, screen.X, screen.Y);
-        });
+        }
+        var lootReceivers = missionHud != null ? Campaign.CampaignHudLootReceivers.For(missionHud, ToWorld) : HudLootReceiverIcons.For(ui, ToWorld);
         container.Resolve<DigSceneContext>().LootReceiver = lootReceivers.ReceiverFor;
         var view = camera.GameObject.AddComponent<DungeonSceneView>();
         view.Init(dig, camera, hud.GameObject, container.Resolve<MessageBroker>());
@@ -94,7 +95,7 @@ public static class MainDungeonScene
     }
 
     /// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
-    private static void OpenToolScreens(Engine.Composition.SceneContainer container, PanelManager panels, WorkshopPanel workshop,
+    private static WorkshopToolScreens OpenToolScreens(Engine.Composition.SceneContainer container, PanelManager panels, WorkshopPanel workshop,
         InventoryManagerFacade inventory, DungeonDig dig, RunContext run)
     {
         var bus = container.Resolve<MessageBroker>();
@@ -107,5 +108,6 @@ public static class MainDungeonScene
         container.Disposables.Add(tools);
         // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.
         container.Disposables.Add(panels.AddBackHandler(tools.CloseTopmost));
+        return tools;
     }
 }

@@ -104,15 +104,15 @@ public class CampaignQuickBuyItem
     public string ItemId { get; }
 }
 
-/// <summary>Opens the mission repair screen at the tool.</summary>
+/// <summary>Opens the mission's tool list, and over it the tool's repair page when a tool is given.</summary>
 public class ShowCampaignRepairPanel
 {
-    public ShowCampaignRepairPanel(WeaponFacade openWeaponPanel)
+    public ShowCampaignRepairPanel(WeaponFacade? openWeaponPanel)
     {
         OpenWeaponPanel = openWeaponPanel;
     }
 
-    public WeaponFacade OpenWeaponPanel { get; }
+    public WeaponFacade? OpenWeaponPanel { get; }
 }
 
 /// <summary>The tool menu closes.</summary>
@@ -206,5 +206,5 @@ public class TrophyCampaignPackageChange
 /// <summary>A mission was entered fully equipped.</summary>
 public class TrophyFullEquipsEnterCampaign { }
 
-/// <summary>Declared only; nothing sends or receives it.</summary>
+/// <summary>Opens the mission's options popup (the mission HUD's option button).</summary>
 public class ShowCampaignPausePanel { }

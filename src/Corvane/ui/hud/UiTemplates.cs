@@ -12,7 +12,7 @@ public static partial class UiTemplates
 {
     public static readonly Color32 BadgeRed = new(228, 58, 48);
 
-    private static Button Counter(GameObject row, string name, string captionKey, Color32 icon, float x, float width, out Text value)
+    internal static Button Counter(GameObject row, string name, string captionKey, Color32 icon, float x, float width, out Text value)
     {
         var go = new GameObject(name, row);
         var back = go.AddComponent<Panel>();

@@ -9,7 +9,7 @@ namespace Corvane.UI;
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
 // workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
-// does the tool popup, also for the mission's repair request (WorkshopToolScreens).
+// does the tool popup (WorkshopToolScreens); a mission's repair request opens its tool list.
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
@@ -38,7 +38,10 @@ public partial class PanelManager
             GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
         Receive<ShowResourceDetailPanel>(m =>
             GetOrCreate(Panel.ResourceDetailPanel, () => _factories.Create<Buildings.Screens.ResourceDetailPanel>())?.Show(m.PanelType));
-        Unrouted<ShowCampaignInventoryPanel>();
+        Receive<ShowCampaignInventoryPanel>(_ =>
+            GetOrCreate(Panel.InventoryPanel, () => _factories.Create<Corvane.Campaign.CampaignInventoryPanel>())?.Show());
+        Receive<ShowCampaignRepairPanel>(m =>
+            GetOrCreate(Panel.WorkshopPanel, () => _factories.Create<Corvane.Campaign.CampaignRepairPanel>())?.Show(m.OpenWeaponPanel));
         Unrouted<ShowShopPanel>();
         Unrouted<ShowPurchaseConfirmPanel>();
         Unrouted<ShowPurchaseConfirmPanelByPurchase>();
@@ -58,8 +61,12 @@ public partial class PanelManager
             }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
-        Unrouted<ShowCampaignMissionDetailPanel>();
-        Unrouted<ShowCampaignBuffDetailPanel>();
+        Receive<ShowCampaignMissionDetailPanel>(_ =>
+            CreateNew<Corvane.Campaign.CampaignMissionDetailPanel>(Corvane.Campaign.CampaignMissionDetailPanel.DetailLayout)?.Show());
+        Receive<ShowCampaignStartPanel>(_ =>
+            CreateNew<Corvane.Campaign.CampaignMissionDetailPanel>(Corvane.Campaign.CampaignMissionDetailPanel.StartLayout)?.Show());
+        Receive<ShowCampaignBuffDetailPanel>(m => CreateNew<Corvane.Campaign.CampaignBuffDetailPanel>()?.Show(m.BuffData));
+        Receive<ShowCampaignPausePanel>(_ => CreateNew<Corvane.Campaign.CampaignPausePanel>()?.Show());
         Receive<ShowCampaignQuitConfirmPanel>(_ =>
             GetOrCreate(Panel.CampaignQuitConfirmPanel, () => _factories.Create<Corvane.Campaign.CampaignQuitConfirmPanel>())?.Show());
         Receive<ShowCampaignWonPanel>(_ =>

@@ -1,0 +1,61 @@
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Utils;
+
+namespace Corvane.Campaign;
+
+/// <summary>One slot of the mission backpack (or a cell of its chest): an item's stack, empty, or locked beyond the capacity.</summary>
+public sealed class CampaignInventoryListItem : Component
+{
+    public const string LockedTitle = "UI_NOTIFICATION_TITLE_17";
+    public const string LockedMessage = "UI_NOTIFICATION_CONTENT_23";
+
+    private InventoryManagerFacade _inventoryManager = null!;
+    private MessageBroker _bus = null!;
+    private bool _offersDiscard;
+
+    public Text? itemName { get; set; }
+    public Text? quantity { get; set; }
+    public GameObject? contentGo { get; set; }
+    public GameObject? lockGo { get; set; }
+
+    public string? ItemId { get; private set; }
+    public bool IsLocked => lockGo?.ActiveSelf == true;
+
+    public void Construct(InventoryManagerFacade inventoryManager, MessageBroker bus, Button? button, bool offersDiscard)
+    {
+        _inventoryManager = inventoryManager;
+        _bus = bus;
+        _offersDiscard = offersDiscard;
+        UI.UiClicks.Bind(button, Tap);
+    }
+
+    public void SetLock(bool locked) => lockGo?.SetActive(locked);
+
+    public void Clean()
+    {
+        ItemId = null;
+        contentGo?.SetActive(false);
+    }
+
+    public void Refresh(string itemId, long count)
+    {
+        contentGo?.SetActive(true);
+        ItemId = itemId;
+        // An item without data keeps the slot's last name.
+        if (Database.DataCollection.Instance.GetItemData(itemId) is { } data && itemName != null) itemName.Content = TranslationUtils.Translate(data.Name ?? itemId);
+        if (quantity != null) quantity.Content = count.ToHumanReadable(2, 0);
+    }
+
+    public void Tap()
+    {
+        if (IsLocked)
+        {
+            _bus.Publish(new ShowConfirmPanel(LockedTitle, "[!]" + TranslationUtils.Translate(LockedMessage), false, null));
+            return;
+        }
+        if (ItemId != null) UI.UiClicks.Forget(_inventoryManager.ShowItemInfoInCampaign(ItemId, _offersDiscard), "Item info");
+    }
+}

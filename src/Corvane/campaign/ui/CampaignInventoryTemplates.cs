@@ -1,0 +1,94 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+using Corvane.UI.Views;
+
+namespace Corvane.Campaign;
+
+/// <summary>The mission backpack screen's template: tabs, the load line with its four-stage gauge, twelve pocket slots and the chest's cells.</summary>
+public static class CampaignInventoryTemplates
+{
+    // The base backpack and the mining backpack's extra slots.
+    public const int PocketSlots = 24;
+    public const int ChestCells = 24;
+    private const int Columns = 8;
+    private static readonly Color32[] GaugeColors = [new(128, 214, 26), new(226, 200, 60), new(240, 150, 50), new(226, 72, 64)];
+    private static UiStyle S => UiStyle.Current;
+
+    public static CampaignInventoryPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
+        InventoryManagerFacade inventory, IGuideFacade? guide)
+    {
+        var go = UiTemplates.Inactive("CampaignInventoryPanel", parent);
+        var back = UiBuilder.CreatePanel("Background", go, S.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
+        var panel = go.AddComponent<CampaignInventoryPanel>();
+        panel.titleText = CampaignTemplateKit.Text(go, "Title", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20), S.Primary);
+        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
+        panel.toggleGroup = UiTemplates.ToggleRow(go, "Tabs", string.Empty, -84,
+            [(nameof(CampaignInventoryPanel.Category.Pocket), "UI_TAB_POCKET"), (nameof(CampaignInventoryPanel.Category.Chest), "UI_TAB_CHEST")]);
+
+        UiTemplates.Label(go, "WeightLabel", "UI_LABEL_CAMPAIGN_WEIGHT", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(-440, -150));
+        panel.weightText = CampaignTemplateKit.Text(go, "Weight", S.FontBody, new Vector2(0.5f, 1f), new Vector2(200, 34), new Vector2(-300, -150), S.Primary);
+        var track = UiBuilder.CreatePanel("GaugeTrack", go, S.Surface);
+        track.CornerRadius = 0;
+        track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300, 16), new Vector2(-20, -159));
+        panel.weightProgressImgs = GaugeColors.Select((c, i) =>
+            CampaignTemplateKit.Bar(go, "Gauge" + i, c, new Vector2(0.5f, 1f), new Vector2(300, 16), new Vector2(-20, -159))).ToArray();
+        panel.weightPercentText = CampaignTemplateKit.Text(go, "WeightPercent", S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(180, -150), S.Primary);
+        UiTemplates.Label(go, "SpeedLabel", "UI_LABEL_CAMPAIGN_SPEED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(320, -150));
+        panel.speedPercentText = CampaignTemplateKit.Text(go, "SpeedPercent", S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(440, -150), S.Primary);
+
+        panel.pocketView = Grid(go, "PocketView", PocketSlots, inventory, panels.Bus, offersDiscard: true, out var pocket);
+        panel.pocketSlots = pocket;
+        panel.noPocketTipText = Tip(panel.pocketView, "UI_TIP_LISTEMPTY_CAMPAIGN_POCKET");
+        panel.chestView = Grid(go, "ChestView", ChestCells, inventory, panels.Bus, offersDiscard: false, out var chest);
+        panel.chestSlots = chest;
+        panel.noChestTipText = Tip(panel.chestView, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
+        panel.Constructor(panels, campaignManager);
+        panel.Constructor(inventory, campaignManager, guide);
+        return panel;
+    }
+
+    private static GameObject Grid(GameObject parent, string name, int count, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard,
+        out CampaignInventoryListItem[] slots)
+    {
+        var view = UiBuilder.CreateRect(name, parent);
+        view.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 412), new Vector2(0, -90));
+        slots = Enumerable.Range(0, count).Select(i => Slot(view.GameObject, i, inventory, bus, offersDiscard)).ToArray();
+        return view.GameObject;
+    }
+
+    private static CampaignInventoryListItem Slot(GameObject view, int index, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard)
+    {
+        var slot = UiBuilder.CreatePanel("Slot" + index, view, S.Surface);
+        slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(124, 124), new Vector2(8 + index % Columns * 134, -8 - index / Columns * 134));
+        var button = slot.GameObject.AddComponent<Button>();
+        button.Colors = S.ToggleColors;
+        var item = slot.GameObject.AddComponent<CampaignInventoryListItem>();
+        var content = UiBuilder.CreateRect("Content", slot.GameObject).Stretch().GameObject;
+        item.contentGo = content;
+        item.itemName = CampaignTemplateKit.Text(content, "Name", 15f, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), S.Primary);
+        item.quantity = CampaignTemplateKit.Text(content, "Quantity", S.FontBody, new Vector2(0.5f, 0f), new Vector2(116, 34), new Vector2(0, 8), S.Primary);
+        var lockMark = UiBuilder.CreatePanel("Lock", slot.GameObject, S.Overlay);
+        lockMark.RectTransform.Stretch();
+        UiTemplates.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(116, 36));
+        lockMark.RaycastTarget = false;
+        item.lockGo = lockMark.GameObject;
+        lockMark.GameObject.SetActive(false);
+        content.SetActive(false);
+        item.Construct(inventory, bus, button, offersDiscard);
+        return item;
+    }
+
+    private static Text Tip(GameObject view, string key)
+    {
+        var tip = UiTemplates.Label(view, "EmptyTip", key, S.FontBody, new Vector2(0.5f, 0f), new Vector2(800, 50), new Vector2(0, -56)).TargetText!;
+        tip.Color = S.TextMuted;
+        tip.RaycastTarget = false;
+        tip.GameObject.SetActive(false);
+        return tip;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+using Corvane.UI.Views;
+
+namespace Corvane.Campaign;
+
+/// <summary>The mission tool screen's template: a title, the owned tools' list and a close button.</summary>
+public static class CampaignRepairTemplates
+{
+    private static UiStyle S => UiStyle.Current;
+
+    public static CampaignRepairPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
+        InventoryManagerFacade inventory, CraftManagerFacade craftManager, WorkshopWeaponPanel weaponPanel)
+    {
+        var go = UiTemplates.Inactive("CampaignRepairPanel", parent);
+        var back = UiBuilder.CreatePanel("Background", go, S.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
+        var panel = go.AddComponent<CampaignRepairPanel>();
+        UiTemplates.Label(go, "Title", "UI_TITLE_CAMPAIGN_REPAIR", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20))
+            .TargetText!.Color = S.Primary;
+        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
+        panel.weaponListView = new WorkshopToolList(go, inventory, craftManager, isCampaign: true);
+        panel.Constructor(panels, campaignManager);
+        panel.Construct(weaponPanel);
+        return panel;
+    }
+}

@@ -1,0 +1,57 @@
+using Corvane.Engine;
+
+namespace Corvane.SmokeTests;
+
+/// <summary>A mission entered through the base's gate shows its own screens: the start popup, the mission HUD, the pause popup and the backpack.</summary>
+[Collection(WindowCollection.Name)]
+public class MissionScreensSmokeTests
+{
+    [Fact]
+    public void A_mission_starts_from_its_start_popup_under_its_own_hud_and_its_pause_popup_stops_the_clock()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mission-screens-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            WorkingMissionGate.SaveIn(data);
+            var run = GameProcess.Run("MissionScreens", frames: 4000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-screens.txt"),
+                timeout: TimeSpan.FromSeconds(200), dataFolder: data);
+            run.AssertHealthy(minScreenshots: 7);
+
+            // The start popup held the run until its start button; the pause popup held it again until closed.
+            var output = run.Output;
+            int At(string line, int from = 0) => output.IndexOf(line, from, StringComparison.Ordinal);
+            var startHeld = At("[CampaignPause] CampaignMissionDetailPanel holds the run");
+            var started = At("[CampaignPause] CampaignMissionDetailPanel let go; the run goes on", startHeld + 1);
+            var paused = At("[CampaignPause] CampaignPausePanel holds the run", started + 1);
+            var resumed = At("[CampaignPause] CampaignPausePanel let go; the run goes on", paused + 1);
+            Assert.True(startHeld >= 0 && started > startHeld && paused > started && resumed > paused, "start popup held and let go, then the pause popup");
+            // The backpack screen sent the mission HUD away.
+            Assert.True(At("State changed from Normal to HidePanel", resumed) > resumed, "the backpack hid the mission HUD");
+            Assert.Contains("OnCategorySwitched: Pocket", output);
+
+            // The health line (top left) counts down while the run goes and stands still while paused.
+            static int Changed(PngImage a, PngImage b)
+            {
+                var n = 0;
+                for (var y = 16; y < 44; y++)
+                for (var x = 200; x < 345; x++)
+                    if (!PngImage.IsNear(a[x, y], b[x, y], 8)) n++;
+                return n;
+            }
+            Assert.True(Changed(run.Shot("hud"), run.Shot("hud-later")) > 20, "the health text changed while the run went on");
+            Assert.Equal(0, Changed(run.Shot("paused"), run.Shot("paused-later")));
+
+            // The mission HUD stands where the base HUD's resource row was: no coin counter, a red health bar instead.
+            static int Red(PngImage shot) => shot.CountPixels(24, 44, 316, 14, c => c.R > 150 && c.G < 90 && c.B < 90);
+            Assert.True(Red(run.Shot("hud")) > 2000, "the health bar is drawn");
+            static int Window(PngImage shot) => shot.CountPixels(190, 60, 900, 600, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));
+            Assert.True(Window(run.Shot("start")) > 50000, "the start popup's window is up");
+            Assert.True(Window(run.Shot("hud")) < Window(run.Shot("start")) / 4, "the start popup closed");
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,289 @@
+using Autofac;
+using Corvane.Boot;
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.LootItems;
+using Corvane.Managers.InventoryManager;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Corvane.World;
+using R3;
+
+namespace Corvane.Tests.Campaign;
+
+/// <summary>The mission scene as the game loads it: its own HUD, the start popup that lets the run go, the pause popup and the pocket's limits.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class MissionSceneScreensTests : IDisposable
+{
+    private const string Mission = "R1_E1";
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-mission-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+    private readonly GameBoot _boot;
+
+    public MissionSceneScreensTests()
+    {
+        Directory.CreateDirectory(_data);
+        // The tutorial done with the backpack's own tutorials seen, and the rule entered before, so its
+        // opening lines do not play.
+        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Entities.GuideEntity
+        {
+            GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
+            GuidePanels = [CampaignInventoryPanel.PocketGuide, CampaignInventoryPanel.ChestGuide],
+        });
+        saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
+        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+    }
+
+    /// <summary>Loads the mission scene with the mission tools taken along.</summary>
+    private void Load(params string[] tools)
+    {
+        SceneUtils.Instance.MissionId = Mission;
+        SceneUtils.Instance.HeadquartersLevel = 1;
+        foreach (var tool in tools) SceneUtils.Instance.EquipTools.Add(tool);
+        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
+        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
+        Frames(10);
+    }
+
+    public void Dispose()
+    {
+        SceneUtils.Instance.MissionId = string.Empty;
+        SceneUtils.Instance.HeadquartersLevel = 0;
+        SceneUtils.Instance.EquipTools.Clear();
+        _boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    private Engine.Composition.SceneContainer Container => _boot.Host.Scenes.ActiveScene!.Container;
+    private CampaignManagerFacade Manager => Container.Resolve<CampaignManagerFacade>();
+    private MainSceneUi Ui => Container.Resolve<MainSceneUi>();
+    private CampaignSceneMainInfoPanel Hud => Ui.Canvas.GameObject.GetComponentsInChildren<CampaignSceneMainInfoPanel>().Single();
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) _boot.Host.RunFrame(1 / 60.0);
+    }
+
+    private T? Open<T>() where T : Component =>
+        Ui.Panels.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+
+    [Fact]
+    public void The_run_waits_on_its_start_popup_and_its_start_button_lets_it_go_under_the_mission_hud()
+    {
+        Load();
+        var start = Open<CampaignMissionDetailPanel>();
+        Assert.NotNull(start);
+        Assert.NotNull(start.startButton);
+        Assert.True(Manager.IsPause);
+        var health = Manager.CurrentHealth.Value;
+        Frames(180);
+        Assert.Equal(health, Manager.CurrentHealth.Value);
+
+        start.startButton!.Press(1000);
+        Frames(2);
+        Assert.False(Manager.IsPause);
+        Assert.True(start.IsDestroyed || !start.GameObject.ActiveSelf);
+
+        // The mission HUD stands in the base HUD's place and follows the drain.
+        Assert.False(Ui.Hud.GameObject.ActiveSelf);
+        Assert.False(Ui.MenuBar.GameObject.ActiveSelf);
+        var hud = Hud;
+        Frames(130);
+        Assert.True(Manager.CurrentHealth.Value < health);
+        Assert.Equal($"{Manager.CurrentHealth.Value}/{Manager.GetBaseHealth(0)}", hud.healthText!.Content);
+    }
+
+    [Fact]
+    public void The_pause_popup_stops_the_run_clock_until_it_closes()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Frames(2);
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignPausePanel());
+        var pause = Open<CampaignPausePanel>();
+        Assert.NotNull(pause);
+        Assert.True(Manager.IsPause);
+        var health = Manager.CurrentHealth.Value;
+        Frames(180);
+        Assert.Equal(health, Manager.CurrentHealth.Value);
+        pause.Close();
+        Assert.False(Manager.IsPause);
+    }
+
+    [Fact]
+    public void A_mission_pick_needs_room_in_the_backpack()
+    {
+        Load();
+        var loot = Container.Resolve<LootSceneContext>();
+        Assert.True(loot.HasRoomFor("ITEM0101", 1));
+        Assert.False(loot.HasRoomFor("ITEM0101", 1_000_000));
+    }
+
+    private InventoryManagerFacade Backpack => Container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
+
+    [Fact]
+    public void The_health_and_energy_pick_ups_reach_the_run_once()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        Manager.DoHurt(50);
+        var health = Manager.CurrentHealth.Value;
+        var energy = Backpack.GetItemQuantity(ItemIds.Energy);
+        bus.Publish(new LootItemPicked(ItemIds.CampaignHealth, 1));
+        bus.Publish(new LootItemPicked(ItemIds.CampaignEnergy, 5));
+        Assert.Equal(health + new CampaignManagerFacade.Settings().HealthItemAddValue, Manager.CurrentHealth.Value);
+        Assert.Equal(energy + 5, Backpack.GetItemQuantity(ItemIds.Energy));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_backpack_screen_locks_the_slots_past_the_capacity_and_the_mining_backpack_opens_them(bool miningBackpack)
+    {
+        if (miningBackpack) Load(ItemIds.CToolMiningBackpack);
+        else Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        var settings = Backpack.CampaignToolSettings;
+        var capacity = settings.baseInventoryCapacity + (miningBackpack ? settings.extraInventoryCapacity : 0);
+        Assert.Equal(capacity, Backpack.GetInventoryCapacity());
+        bus.Publish(new ShowCampaignInventoryPanel());
+        var screen = Open<CampaignInventoryPanel>()!;
+        Assert.Equal(screen.pocketSlots.Length - capacity, screen.pocketSlots.Count(s => s.IsLocked));
+        Assert.True(Manager.IsPause);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.HidePanel, Hud.CurrentState);
+
+        // Left on the chest tab, it opens on the pocket again; closing it brings the HUD and the run back.
+        screen.toggleGroup!.SelectItem(nameof(CampaignInventoryPanel.Category.Chest));
+        Assert.Equal(CampaignInventoryPanel.Category.Chest, screen.CurrentCategory);
+        // A popup closing over the screen leaves the run paused under it.
+        bus.Publish(new ShowCampaignPausePanel());
+        Open<CampaignPausePanel>()!.Close();
+        Assert.True(Manager.IsPause);
+        screen.Close();
+        Assert.False(Manager.IsPause);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);
+        bus.Publish(new ShowCampaignInventoryPanel());
+        Assert.Equal(CampaignInventoryPanel.Category.Pocket, screen.CurrentCategory);
+        Assert.True(screen.pocketView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_repair_request_opens_the_tool_list_and_with_a_tool_its_repair_page_over_it()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        var cleared = new List<Badge_Type>();
+        bus.Receive<BadgeChangeNotification>().Subscribe(m => { if (m.ChangeType == BadgeChangeNotification.Change_Type.Clear) cleared.Add(m.BadgeType); });
+
+        bus.Publish(new ShowCampaignRepairPanel(null));
+        var list = Open<CampaignRepairPanel>();
+        Assert.NotNull(list);
+        Assert.Null(Open<WorkshopWeaponPanel>());
+        Assert.Equal(CampaignSceneMainInfoPanel.State.HidePanel, Hud.CurrentState);
+
+        var tool = Container.Resolve<DungeonDig>().Player.EquippedWeapon!;
+        bus.Publish(new ShowCampaignRepairPanel(tool));
+        var popup = Open<WorkshopWeaponPanel>()!;
+        Assert.Same(tool, popup.Weapon);
+        Assert.Equal(WorkshopWeaponPanel.WeaponPanelToggleCampaignRepair, popup.ToggleName);
+
+        popup.Close();
+        list.Close();
+        Assert.Contains(Badge_Type.Fix, cleared);
+        Assert.Equal(CampaignSceneMainInfoPanel.State.Normal, Hud.CurrentState);
+        Assert.False(Manager.IsPause);
+    }
+
+    [Fact]
+    public void A_dig_that_ends_while_the_run_is_paused_waits_for_the_run_before_the_next_step()
+    {
+        Load();
+        var start = Open<CampaignMissionDetailPanel>()!;
+        var player = Container.Resolve<DungeonDig>().Player;
+        var bus = Container.Resolve<MessageBroker>();
+        var ended = 0;
+        bus.Receive<PlayerTapEngageEnd>().Subscribe(_ => ended++);
+
+        // The dirt below takes two dig steps; the second waits while the start popup holds the run.
+        player.OnTapCell(player.Cell.Value + new Vector2Int(0, -1));
+        for (var i = 0; i < 1200 && ended == 0; i++) Frames(1);
+        Frames(180);
+        Assert.Equal(1, ended);
+        Assert.Equal(Corvane.Player.PlayerState.Engage, player.CurrentState);
+
+        start.Close();
+        for (var i = 0; i < 1200 && ended < 2; i++) Frames(1);
+        Assert.Equal(2, ended);
+    }
+
+    [Fact]
+    public void Setting_out_for_a_mission_ends_the_dig_step_under_way()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var player = Container.Resolve<DungeonDig>().Player;
+        var bus = Container.Resolve<MessageBroker>();
+        var ended = new List<PlayerTapEngageEnd>();
+        bus.Receive<PlayerTapEngageEnd>().Subscribe(ended.Add);
+        var below = player.Cell.Value + new Vector2Int(0, -1);
+        player.OnTapCell(below);
+        for (var i = 0; i < 600 && player.CurrentState != Corvane.Player.PlayerState.Engage; i++) Frames(1);
+        Frames(5);
+        bus.Publish(new StartCampaign());
+        var frames = 0;
+        for (; frames < 120 && ended.Count == 0; frames++) Frames(1);
+        // The step ended sooner than its dig takes (0.8 s, 48 frames), and the player takes no next cell.
+        Assert.Single(ended);
+        Assert.True(frames < 48, $"the dig step ran its full time ({frames} frames)");
+        Frames(60);
+        Assert.False(player.Engagement.IsEngageEffecting);
+        Assert.Equal(Corvane.Player.PlayerState.Engage, player.CurrentState);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_screen_first_and_otherwise_asks_before_leaving()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        bus.Publish(new ShowCampaignInventoryPanel());
+        bus.Publish(new AndroidEscapeButtonDown());
+        Assert.Null(Open<CampaignInventoryPanel>());
+        Assert.Null(Open<CampaignQuitConfirmPanel>());
+
+        bus.Publish(new AndroidEscapeButtonDown());
+        var quit = Open<CampaignQuitConfirmPanel>();
+        Assert.NotNull(quit);
+        bus.Publish(new AndroidEscapeButtonDown());
+        Assert.Null(Open<CampaignQuitConfirmPanel>());
+        Assert.False(Manager.IsPause);
+    }
+
+    [Fact]
+    public void The_buffs_in_force_fill_the_hud_slots_from_the_first()
+    {
+        Load();
+        Manager.SetActiveBuffers(BuffType.Muddy, true);
+        Manager.SetActiveBuffers(BuffType.None, true);
+        Manager.SetActiveBuffers(BuffType.Burning, true);
+        var shown = Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type).ToList();
+        Assert.Equal([BuffType.Muddy, BuffType.Burning], shown);
+        Assert.True(Hud.buffItems[0].GameObject.ActiveSelf && Hud.buffItems[1].GameObject.ActiveSelf);
+
+        Manager.SetActiveBuffers(BuffType.Muddy, false);
+        Assert.Equal([BuffType.Burning], Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type));
+    }
+}
