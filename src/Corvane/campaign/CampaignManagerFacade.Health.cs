@@ -1,3 +1,4 @@
+using System.Collections.Specialized;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -29,6 +30,14 @@ public partial class CampaignManagerFacade
         if (_scene.EquipTools.Remove(itemId)) return false;
         _scene.EquipTools.Add(itemId);
         return true;
+    }
+
+    /// <summary>Calls back on every change of the tools taken along, until the returned handle is disposed.</summary>
+    public IDisposable OnEquipToolsChanged(Action changed)
+    {
+        NotifyCollectionChangedEventHandler handler = (_, _) => changed();
+        _scene.EquipTools.CollectionChanged += handler;
+        return Disposable.Create(() => _scene.EquipTools.CollectionChanged -= handler);
     }
 
     public virtual bool ExtraInventory => IsEquipment(ItemIds.CToolMiningBackpack);

@@ -131,6 +131,8 @@ internal sealed class CampaignFixture : IDisposable
         t.Item("ITEM0150", ItemType.Material, stack: 999, weight: 0);
         t.Item("ITEM6008", ItemType.CampaignTool, stack: 99);
         t.Item("ITEM6007", ItemType.CampaignTool, stack: 99);
+        t.Item("ITEM6005", ItemType.CampaignTool, stack: 99);
+        t.Item("ITEM6006", ItemType.CampaignTool, stack: 99);
         return t;
     }
 

@@ -1,10 +1,6 @@
 using Corvane.Campaign;
-using Corvane.Database.Tables;
-using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Tests.Core;
-using Corvane.Tests.UI;
-using Corvane.Tests.Workshop;
 using Xunit;
 
 namespace Corvane.Tests.Campaign;
@@ -13,42 +9,10 @@ namespace Corvane.Tests.Campaign;
 [Collection(ProcessStateCollection.ProcessState)]
 public class CampaignSelectPanelTests
 {
-    private sealed class Setup : IDisposable
-    {
-        public readonly UiLoop Loop = new();
-        public readonly CampaignFixture Campaign;
-        public readonly FakeAdverts Adverts = new();
-        public readonly CampaignSelectPanel Panel;
-        public List<string> Available { get; } = ["CAMP001"];
-
-        public Setup()
-        {
-            var tables = FakeCampaignTables.Standard();
-            tables.Groups.Add(new CampaignGroupData { Id = "CAMP002", RefreshInterval = 6, RefreshPrice = [100] });
-            tables.Groups.Add(new CampaignGroupData { Id = "CAMP003", RefreshInterval = 6, RefreshPrice = [100] });
-            tables.Rules.Add(new CampaignRules { Id = "R3", CampId = "CAMP001", Difficulty = DifficultyType.Hard, BaseHealth = 60, ReduceHealth = 0 });
-            Campaign = new CampaignFixture(tables: tables).Started();
-            var services = new CampaignScreenServices
-            {
-                CampaignManager = Campaign.Manager, Tables = Campaign.Tables, Inventory = Campaign.MainStore, Bus = Campaign.Bus,
-                Entry = new MissionEntry(Campaign.Manager, Campaign.Tables, Campaign.MainStore, Campaign.Bus, _ => { }, () => 1, Campaign.Time),
-                Clock = Campaign.Clock, Adverts = Adverts, Time = Campaign.Time,
-                CampaignBuilding = _ => null, AvailableCampaigns = () => Available,
-            };
-            Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, services);
-        }
-
-        public void Dispose()
-        {
-            Campaign.Dispose();
-            Loop.Dispose();
-        }
-    }
-
     [Fact]
     public void A_card_opens_its_detail_back_returns_to_the_cards_and_close_answers_no_once()
     {
-        using var s = new Setup();
+        using var s = new CampaignSelectSetup();
         var answers = new List<DialogResult>();
         s.Panel.Show("CAMP001", answers.Add);
         Assert.Equal("R1", s.Panel.mainView!.easyItem!.MissionId);
@@ -70,7 +34,7 @@ public class CampaignSelectPanelTests
     [Fact]
     public void The_arrows_go_round_the_working_gates_and_hide_with_one()
     {
-        using var s = new Setup();
+        using var s = new CampaignSelectSetup();
         s.Panel.Show("CAMP001", null);
         Assert.False(s.Panel.leftButton!.GameObject.ActiveSelf);
         s.Panel.ShowNextCampaign(true);
@@ -88,7 +52,7 @@ public class CampaignSelectPanelTests
     [Fact]
     public void When_the_countdown_runs_out_the_offers_renew_and_the_refresh_price_starts_again()
     {
-        using var s = new Setup();
+        using var s = new CampaignSelectSetup();
         s.Panel.Show("CAMP001", null);
         var offers = s.Campaign.Offers;
         offers.AddRefreshTimes("CAMP001");
@@ -108,7 +72,7 @@ public class CampaignSelectPanelTests
     [Fact]
     public void A_paid_refresh_takes_the_coins_and_raises_the_price_and_a_short_purse_changes_nothing()
     {
-        using var s = new Setup();
+        using var s = new CampaignSelectSetup();
         s.Panel.Show("CAMP001", null);
         s.Panel.ReqRefreshCampaignRule(); // free: the advert is watched
         Assert.Equal(1, s.Adverts.Shown);

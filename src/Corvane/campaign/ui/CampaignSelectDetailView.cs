@@ -4,12 +4,14 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
+using R3;
 
 namespace Corvane.Campaign;
 
 /// <summary>
 /// The detail of one offer inside the mission selection: name, description, target, duration,
-/// difficulty and entry cost; enter pays and moves into the mission, back returns to the cards.
+/// difficulty, entry cost and the mission tools to take along; enter pays and moves into the
+/// mission, back returns to the cards.
 /// </summary>
 public sealed class CampaignSelectDetailView : Component
 {
@@ -24,6 +26,7 @@ public sealed class CampaignSelectDetailView : Component
     public Text? missionDifficultyText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
+    public CampaignDetailToolItem[] toolItems { get; set; } = [];
     public GameObject? isComplete { get; set; }
     public Button? cancelButton { get; set; }
     public Button? enterButton { get; set; }
@@ -36,6 +39,10 @@ public sealed class CampaignSelectDetailView : Component
         _services = services;
         UI.UiClicks.Bind(cancelButton, () => _services.Bus.Publish(new BackToMissionSelect()));
         UI.UiClicks.Bind(enterButton, EnterMission);
+        // The tools taken along change the energy cost and the duration.
+        services.CampaignManager.OnEquipToolsChanged(RefreshShownRequirement).AddTo(Disposables);
+        // The tutorial presses enter for the player on the detail it has opened.
+        services.Bus.Receive<GuideEnterCampaign>().Where(_ => GameObject.ActiveInHierarchy).Subscribe(_ => EnterMission()).AddTo(Disposables);
     }
 
     public void Refresh(string? missionId, string? campId)
@@ -50,6 +57,7 @@ public sealed class CampaignSelectDetailView : Component
         Set(missionTargetText, MissionTargetText.For(rule, id => Database.DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name));
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
+        for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);
         isComplete?.SetActive(!_services.CampaignManager.IsRuleCompleted(missionId!));
     }
 
@@ -64,6 +72,11 @@ public sealed class CampaignSelectDetailView : Component
             if (cost.ItemId == ItemIds.Mysterious) Set(costStoneText, text);
             else if (cost.ItemId == ItemIds.Energy) Set(costEnergyText, text);
         }
+    }
+
+    private void RefreshShownRequirement()
+    {
+        if (!string.IsNullOrEmpty(MissionId) && _services.Tables.GetRule(MissionId) is { } rule) RefreshRequirement(rule);
     }
 
     public void EnterMission() => _services.Entry.Enter(MissionId, CampaignId);

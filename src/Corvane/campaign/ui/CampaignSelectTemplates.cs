@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.UI;
+using Corvane.UI.Controls;
 
 namespace Corvane.Campaign;
 
@@ -78,14 +79,15 @@ public static class CampaignSelectTemplates
         var view = go.AddComponent<CampaignSelectDetailView>();
         view.missionNameText = Text(go, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.Primary);
         view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
-        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 50), new Vector2(0, -96), S.TextMuted);
-        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -136), S.Primary);
-        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 170));
-        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 170), S.Primary);
-        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 130));
-        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 130), S.Primary);
-        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(130, 90));
-        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(330, 90), S.Primary);
+        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.TextMuted);
+        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.Primary);
+        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
+        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.Primary);
+        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
+        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 130), S.Primary);
+        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
+        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.Primary);
+        view.toolItems = ToolRow(go, services);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         view.isComplete = mark.GameObject;
@@ -93,6 +95,72 @@ public static class CampaignSelectTemplates
         view.enterButton = UiTemplates.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         view.Constructor(services);
         return view;
+    }
+
+    private const float ToolWidth = 86, ToolHeight = 104, ToolGap = 7, ToolRowLeft = 440, ToolRowBottom = 80, ToolTipWidth = 300;
+
+    // The mission tools to take along, right of the costs; each tile's bubble opens above the row.
+    private static CampaignDetailToolItem[] ToolRow(GameObject view, CampaignScreenServices services)
+    {
+        UiTemplates.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
+            .TargetText!.Alignment = TextAlignment.MiddleLeft;
+        var count = Common.Constants.ItemIds.CampaignTools.Count;
+        var rowRight = ToolRowLeft + count * ToolWidth + (count - 1) * ToolGap;
+        return Enumerable.Range(0, count).Select(i => ToolItem(view, i, rowRight, services)).ToArray();
+    }
+
+    private static CampaignDetailToolItem ToolItem(GameObject view, int index, float rowRight, CampaignScreenServices services)
+    {
+        var left = ToolRowLeft + index * (ToolWidth + ToolGap);
+        var tile = UiBuilder.CreatePanel("Tool" + index, view, S.SurfaceRaised);
+        tile.RectTransform.Place(new Vector2(0f, 0f), new Vector2(ToolWidth, ToolHeight), new Vector2(left, ToolRowBottom));
+        var go = tile.GameObject;
+        go.AddComponent<LongPressButton>().Colors = S.ToggleColors;
+        var item = go.AddComponent<CampaignDetailToolItem>();
+        item.equipGo = Frame(go, S.Positive, 4);
+        item.itemIcon = UiBuilder.CreateImage("ItemIcon", go);
+        item.itemIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(50, 50), new Vector2(0, -6));
+        item.itemIcon.PreserveAspect = true;
+        item.itemIcon.RaycastTarget = false;
+        item.itemAmountText = Text(go, "ItemAmount", S.FontSmall, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.TextColor);
+        item.itemAmountText.Alignment = TextAlignment.MiddleRight;
+        // Two lines at most: a longer name shrinks instead of spilling out of the tile.
+        item.itemNameText = Text(go, "ItemName", 14, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), S.TextColor);
+        item.itemNameText.AutoSize = true;
+        item.itemNameText.MinFontSize = 10;
+        item.itemNameText.MaxFontSize = 14;
+
+        // Kept inside the row: the bubbles of the last tiles open towards the left.
+        var centre = left + ToolWidth / 2;
+        var shift = Math.Min(0, rowRight - ToolTipWidth / 2 - centre);
+        var tip = UiBuilder.CreatePanel("ToolTip", go, S.Surface);
+        tip.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ToolTipWidth, 96), new Vector2(shift, 10), new Vector2(0.5f, 0f));
+        tip.RaycastTarget = false;
+        Frame(tip.GameObject, S.Primary, 2).SetActive(true);
+        item.toolTipText = Text(tip.GameObject, "ToolTipText", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(ToolTipWidth - 20, 80), Vector2.Zero, S.TextColor);
+        item.toolTipGo = tip.GameObject;
+        tip.GameObject.SetActive(false);
+        item.Constructor(services.Inventory, services.CampaignManager, services.Bus);
+        return item;
+    }
+
+    // A border of four strips over a tile, inactive until shown.
+    private static GameObject Frame(GameObject parent, Color32 color, float width)
+    {
+        var frame = UiBuilder.CreateRect("Frame", parent).Stretch();
+        (Vector2 Anchor, bool Across)[] sides = [(new Vector2(0.5f, 1f), true), (new Vector2(0.5f, 0f), true), (new Vector2(0f, 0.5f), false), (new Vector2(1f, 0.5f), false)];
+        foreach (var (anchor, across) in sides)
+        {
+            var strip = UiBuilder.CreatePanel("Side", frame.GameObject, color);
+            strip.RaycastTarget = false;
+            strip.RectTransform.AnchorMin = across ? anchor with { X = 0f } : anchor with { Y = 0f };
+            strip.RectTransform.AnchorMax = across ? anchor with { X = 1f } : anchor with { Y = 1f };
+            strip.RectTransform.Pivot = anchor;
+            strip.RectTransform.AnchoredPosition = Vector2.Zero;
+            strip.RectTransform.SizeDelta = across ? new Vector2(0, width) : new Vector2(width, 0);
+        }
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
     }
 
     private static Text Text(GameObject parent, string name, float size, Vector2 anchor, Vector2 box, Vector2 position, Color32 color)

@@ -1,0 +1,52 @@
+using Corvane.Campaign;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Tests.UI;
+using Corvane.Tests.Workshop;
+
+namespace Corvane.Tests.Campaign;
+
+/// <summary>The mission selection built from its template over a campaign manager of the base.</summary>
+internal sealed class CampaignSelectSetup : IDisposable
+{
+    public readonly UiLoop Loop = new();
+    public readonly CampaignFixture Campaign;
+    public readonly FakeAdverts Adverts = new();
+    public readonly CampaignSelectPanel Panel;
+    public List<string> Available { get; } = ["CAMP001"];
+
+    public CampaignSelectSetup()
+    {
+        var tables = FakeCampaignTables.Standard();
+        tables.Groups.Add(new CampaignGroupData { Id = "CAMP002", RefreshInterval = 6, RefreshPrice = [100] });
+        tables.Groups.Add(new CampaignGroupData { Id = "CAMP003", RefreshInterval = 6, RefreshPrice = [100] });
+        tables.Rules.Add(new CampaignRules { Id = "R3", CampId = "CAMP001", Difficulty = DifficultyType.Hard, BaseHealth = 60, ReduceHealth = 0 });
+        Campaign = new CampaignFixture(tables: tables).Started();
+        var services = new CampaignScreenServices
+        {
+            CampaignManager = Campaign.Manager, Tables = Campaign.Tables, Inventory = Campaign.MainStore, Bus = Campaign.Bus,
+            Entry = new MissionEntry(Campaign.Manager, Campaign.Tables, Campaign.MainStore, Campaign.Bus, _ => { }, () => 1, Campaign.Time),
+            Clock = Campaign.Clock, Adverts = Adverts, Time = Campaign.Time,
+            CampaignBuilding = _ => null, AvailableCampaigns = () => Available,
+        };
+        Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, services);
+    }
+
+    public CampaignSelectDetailView Detail => Panel.detailView!;
+
+    /// <summary>Shows the selection of CAMP001 and turns to the detail of one of its offers.</summary>
+    public CampaignSelectDetailView OpenDetail(string missionId)
+    {
+        Panel.Show("CAMP001", null);
+        Campaign.Bus.Publish(new Corvane.Messages.EnterMissionDetail(missionId));
+        return Detail;
+    }
+
+    public CampaignDetailToolItem Tool(string itemId) => Detail.toolItems.Single(t => t.ItemId == itemId);
+
+    public void Dispose()
+    {
+        Campaign.Dispose();
+        Loop.Dispose();
+    }
+}
