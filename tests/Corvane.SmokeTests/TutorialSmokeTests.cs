@@ -14,10 +14,11 @@ public class TutorialSmokeTests
         {
             var first = GameProcess.Run("TutorialFirstSteps", frames: 6000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-first-steps.txt"),
                 timeout: TimeSpan.FromSeconds(240), dataFolder: data, tutorial: true);
-            first.AssertHealthy(minScreenshots: 5);
+            first.AssertHealthy(minScreenshots: 6);
             foreach (var line in new[] { "Guide:GUIDE001 Play:", "GUIDE001 is end", "Guide:GUIDE002 Play:", "GUIDE002 is end", "Guide:GUIDE003 Play:" })
                 Assert.Contains(line, first.Output);
             Assert.DoesNotContain("GUIDE003 is end", first.Output);
+            TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(first);
 
             var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
             var guide = saves.Load<GuideEntity>("Guide.bin");
@@ -37,5 +38,24 @@ public class TutorialSmokeTests
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The brick to dig, (32, -1), lies under the player at screen (614, 360)-(666, 412); the
+    // ground strip left of it is the same brown.
+    private static void TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(GameRun run)
+    {
+        var masked = run.Shot("guide-first-dig");
+        var answered = run.Shot("guide-first-dig-answered");
+        var groundMasked = masked.MeanLuma(110, 365, 480, 40);
+        var groundLit = answered.MeanLuma(110, 365, 480, 40);
+        Assert.True(groundMasked < groundLit * 0.5, $"outside the hole the ground is dark ({groundMasked:F0} against {groundLit:F0} once answered)");
+        var hole = masked.MeanLuma(616, 362, 48, 48);
+        Assert.True(hole > groundMasked * 2, $"the brick in the hole is not dimmed ({hole:F0} against {groundMasked:F0} outside)");
+
+        var lines = run.Output.Split('\n');
+        int At(string text) => Array.FindIndex(lines, l => l.Contains(text));
+        var (play, click, tapped, end) = (At("Guide:GUIDE002 Play:"), At("FSM Send Event:GUIDE/CLICK_GUIDE"),
+            At("GUIDE002: the highlighted brick was tapped"), At("GUIDE002 is end"));
+        Assert.True(play < click && click < tapped && tapped < end, $"the tap in the hole moves the step on (lines {play}, {click}, {tapped}, {end})");
     }
 }

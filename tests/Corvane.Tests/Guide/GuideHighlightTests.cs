@@ -100,6 +100,7 @@ public class GuideHighlightScriptTests
               do GuideFacade.SetGuideTargetWithOffset Button 10 -4.5 Up "" true
               do GuideFacade.SetScreenClickGuide Button AutoIgnoreClick "" false
               do GuideFacade.SetQuestTarget MAIN0001 GuideCatchTarget ""
+              do GuideFacade.SetCellTarget 32 -1 "GUIDE_TIP_002"
               do GuideFacade.SetGuideDescGoOffset 200
               do GuideFacade.ShowInstructionBox "UI_BUTTON_UPGRADE"
               do GuideFacade.HideInstructionBox

@@ -96,6 +96,28 @@ public sealed class TutorialScriptsTests
             Assert.Contains(script.FinalSteps, s => s.Text == "do GuideFacade.SwitchAutoCollectItems true");
     }
 
+    private static readonly Regex Highlight = new(@"^do GuideFacade\.(SetGuideTarget|SetGuideTargetWithOffset|SetScreenClickGuide|SetQuestTarget|SetCellTarget) ");
+
+    // A highlight whose target is not there shows no mask and sends no click; the state needs a
+    // second way on, and the mask must not outlive the step.
+    [Theory]
+    [MemberData(nameof(ScriptFiles))]
+    public void Every_highlight_has_a_way_on_without_its_click_and_the_mask_comes_down_when_the_step_ends(string name)
+    {
+        var script = Load(name);
+        var highlighting = script.States.Values.Where(s => s.EnterSteps.Any(step => Highlight.IsMatch(step.Text))).ToList();
+        if (highlighting.Count == 0) return;
+        foreach (var state in highlighting)
+        {
+            Assert.Contains(state.Transitions, t => t.EventName == "GUIDE/CLICK_GUIDE");
+            Assert.True(state.Transitions.Any(t => t.EventName != "GUIDE/CLICK_GUIDE"),
+                $"{name}: state {state.Name} (line {state.Line}) only moves on when its highlight is clicked");
+        }
+        Assert.Contains(script.FinalSteps, s => s.Text == "do GuideFacade.InterceptGuideTarget");
+        foreach (var state in script.States.Values.Where(s => s.EnterSteps.Any(step => step.Text is "do GuideFacade.EndGuide" or "do GuideFacade.EndPanelGuide")))
+            Assert.Contains(state.EnterSteps, s => s.Text == "do GuideFacade.InterceptGuideTarget");
+    }
+
     [Fact]
     public void Every_dialogue_and_instruction_the_scripts_name_exists_in_both_languages()
     {
@@ -113,8 +135,16 @@ public sealed class TutorialScriptsTests
                     foreach (var line in dialogue!.Contents)
                         Assert.All(texts, t => Assert.True(t.ContainsKey(line.Text ?? ""), $"{name}: text {line.Text} is missing"));
                 }
-                if (words[1] == "GuideFacade.ShowInstructionBox")
-                    Assert.All(texts, t => Assert.True(t.ContainsKey(words[2]), $"{name}: text {words[2]} is missing"));
+                var shown = words[1] switch
+                {
+                    "GuideFacade.ShowInstructionBox" => words[2],
+                    // the description of a highlight: before the camera flag, or last
+                    "GuideFacade.SetGuideTarget" or "GuideFacade.SetGuideTargetWithOffset" or "GuideFacade.SetScreenClickGuide" => words[^2],
+                    "GuideFacade.SetQuestTarget" or "GuideFacade.SetCellTarget" => words[^1],
+                    _ => null,
+                };
+                if (!string.IsNullOrEmpty(shown?.Trim('"')))
+                    Assert.All(texts, t => Assert.True(t.ContainsKey(shown), $"{name}: text {shown} is missing"));
             }
         }
     }

@@ -70,14 +70,23 @@ public partial class GuideFacade : IGuideMaskOwner
     public void SetQuestTarget(string questId, string target, string desc)
     {
         if (QuestTargetCell(questId) is not { } cell) return;
+        HighlightCell(target, cell.X, cell.Y, desc);
+    }
+
+    /// <summary>Highlights one grid cell through the guide canvas' catch target, as a quest target does.</summary>
+    [SequenceCallable]
+    public void SetCellTarget(int x, int y, string desc) => HighlightCell(GuideCanvas.CatchTargetName, x, y, desc);
+
+    private void HighlightCell(string target, int x, int y, string desc)
+    {
         var rect = _targets.Find(target);
         var catcher = rect?.GameObject.GetComponent<GuideCatchTarget>();
         if (rect == null || catcher == null)
         {
-            Log.Error($"Guide quest target {target} is not a catch target of the guide canvas");
+            Log.Error($"Guide cell target {target} is not a catch target of the guide canvas");
             return;
         }
-        catcher.SetCell(Scene.Grid, cell.X, cell.Y);
+        catcher.SetCell(Scene.Grid, x, y);
         LastGuideTarget = rect;
         SwitchDragCamera(false);
         Masks.Mask.Guide(rect, string.IsNullOrEmpty(desc) ? GuideDescType.None : GuideDescType.AutoIgnoreClick, desc, allScreenClick: false);
