@@ -14,7 +14,7 @@ public static class CampaignCollectedItemTemplates
 
     private static UiStyle S => UiStyle.Current;
 
-    /// <summary>A grid of <see cref="SlotsPerPage"/> slots of <paramref name="slot"/> size in <paramref name="columns"/> columns, centred on <paramref name="at"/>.</summary>
+    /// <summary>A grid of <see cref="SlotsPerPage"/> slots of <paramref name="slot"/> size in <paramref name="columns"/> columns, placed at <paramref name="at"/> from <paramref name="anchor"/>.</summary>
     public static CampaignCollectedItemView View(GameObject parent, Vector2 anchor, Vector2 at, Vector2 slot, int columns,
         InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
     {
@@ -27,8 +27,7 @@ public static class CampaignCollectedItemTemplates
         for (var i = 0; i < SlotsPerPage; i++)
         {
             var back = UiBuilder.CreatePanel("Slot" + i, area.GameObject, S.SurfaceRaised);
-            back.RectTransform.Place(new Vector2(0f, 1f), slot,
-                new Vector2(Gap / 2 + slot.X / 2 + i % columns * (slot.X + Gap), -(Gap / 2 + slot.Y / 2) - i / columns * (slot.Y + Gap)));
+            back.RectTransform.Place(new Vector2(0f, 1f), slot, new Vector2(Gap / 2 + i % columns * (slot.X + Gap), -Gap / 2 - i / columns * (slot.Y + Gap)));
             var item = back.GameObject.AddComponent<CampaignCollectedItem>();
             item.itemIcon = UiBuilder.CreateImage("ItemIcon", back.GameObject);
             item.itemIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(icon, icon), new Vector2(0, 10));

@@ -17,7 +17,7 @@ public static class CampaignPauseTemplates
     {
         var go = UiTemplates.Inactive("CampaignPausePanel", parent);
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(860, 620)).GameObject;
+        var window = UiTemplates.Window(go, new Vector2(860, 580)).GameObject;
         var panel = go.AddComponent<CampaignPausePanel>();
         UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_PAUSE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40))
             .TargetText!.Color = S.Primary;
@@ -29,7 +29,7 @@ public static class CampaignPauseTemplates
         panel.audioMusicTG = UiTemplates.ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
         UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
             .TargetText!.Color = S.TextMuted;
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -352), new Vector2(80, 84), 8,
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8,
             runInventory, panels.Bus, Engine.Reactive.GameTime.Scaled);
         panel.creditsButton = UiTemplates.Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-130, 56), secondary: true);
         panel.clearDataButton = UiTemplates.Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(130, 56));

@@ -20,15 +20,15 @@ public static class CampaignQuitConfirmTemplates
         var panel = go.AddComponent<CampaignQuitConfirmPanel>();
         UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUIT", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44))
             .TargetText!.Color = S.Primary;
-        var red = UiTemplates.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -140));
+        var red = UiTemplates.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         red.TargetText!.Color = new Color32(255, 98, 98);
         panel.redTipGo = red.GameObject;
-        var green = UiTemplates.Label(window, "GreenTip", "UI_LABEL_CAMPAIGN_QUIT_FREE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -140));
+        var green = UiTemplates.Label(window, "GreenTip", "UI_LABEL_CAMPAIGN_QUIT_FREE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         green.TargetText!.Color = new Color32(128, 214, 26);
         panel.greenTipGo = green.GameObject;
-        UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -206))
+        UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -212))
             .TargetText!.Color = S.TextMuted;
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -278), new Vector2(80, 84), 8,
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8,
             runInventory, bus, Engine.Reactive.GameTime.Scaled);
         panel.backButton = UiTemplates.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
         panel.quitButton = UiTemplates.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
