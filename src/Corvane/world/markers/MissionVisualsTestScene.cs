@@ -41,6 +41,8 @@ public static class MissionVisualsTestScene
         rainGo.AddComponent<RainStreaks>().Area = new RectF(bounds.X, surface.Y, bounds.Width, bounds.YMax - surface.Y);
         rainGo.GetComponent<RainStreaks>()!.SortingOrder = 85;
         var control = new GameObject("RainDropControl", world: world).AddComponent<RainDropControl>();
+        // This scene is for looking at the rain: its shower lasts, however slowly the frames come.
+        control.minDuration = control.maxDuration = 3600f;
         control.Construct(rainGo);
     }
 }
