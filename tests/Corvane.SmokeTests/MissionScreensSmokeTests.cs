@@ -1,8 +1,10 @@
 using Corvane.Engine;
+using Corvane.Entities;
+using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
-/// <summary>A mission entered through the base's gate shows its own screens: the start popup, the mission HUD, the pause popup and the backpack.</summary>
+/// <summary>A mission entered through the base's gate shows its own screens: the start popup, the mission HUD, the pause popup with the run's finds, the quit question and the backpack.</summary>
 [Collection(WindowCollection.Name)]
 public class MissionScreensSmokeTests
 {
@@ -13,10 +15,10 @@ public class MissionScreensSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            WorkingMissionGate.SaveIn(data);
+            OfferTheSampleMission(WorkingMissionGate.SaveIn(data));
             var run = GameProcess.Run("MissionScreens", frames: 4000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-screens.txt"),
                 timeout: TimeSpan.FromSeconds(200), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 7);
+            run.AssertHealthy(minScreenshots: 9);
 
             // The start popup held the run until its start button; the pause popup held it again until closed.
             var output = run.Output;
@@ -26,6 +28,22 @@ public class MissionScreensSmokeTests
             var paused = At("[CampaignPause] CampaignPausePanel holds the run", started + 1);
             var resumed = At("[CampaignPause] CampaignPausePanel let go; the run goes on", paused + 1);
             Assert.True(startHeld >= 0 && started > startHeld && paused > started && resumed > paused, "start popup held and let go, then the pause popup");
+            // The iron dug and picked in the run shows in the pause popup and in the quit question.
+            var shownPaused = At("[Collected] ITEM0101 x", paused);
+            Assert.True(shownPaused > paused && shownPaused < resumed, "the pause popup listed the iron");
+            Assert.True(At("[Collected] ITEM0101 x", resumed) > resumed, "the quit question listed the iron");
+            // Its first slot holds the ore's icon, its last one stays empty.
+            static int IconPixels(PngImage shot, int top)
+            {
+                var n = 0;
+                for (var y = top; y < top + 84; y++)
+                for (var x = 250; x < 330; x++)
+                    if (!PngImage.IsNear(shot[x, y], shot[x + 700, y], 8)) n++;
+                return n;
+            }
+            Assert.True(IconPixels(run.Shot("paused"), 396) > 300, "the pause popup's first slot shows the ore");
+            Assert.True(IconPixels(run.Shot("quit"), 344) > 300, "the quit question's first slot shows the ore");
+
             // The backpack screen sent the mission HUD away.
             Assert.True(At("State changed from Normal to HidePanel", resumed) > resumed, "the backpack hid the mission HUD");
             Assert.Contains("OnCategorySwitched: Pocket", output);
@@ -53,5 +71,20 @@ public class MissionScreensSmokeTests
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The gate's easy offer is the sample mission, whose iron lies right under the player's arrival.</summary>
+    private static void OfferTheSampleMission(SaveLoadService saves)
+    {
+        var later = DateTime.Now.AddDays(2).Ticks;
+        Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
+        {
+            CampaignRule = new Dictionary<string, CampaignRuleEntity>
+            {
+                ["CAMP001"] = new() { Easy = "NewMap_01", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = later },
+                ["CAMP002"] = new() { Easy = "R2_E1", Normal = "R2_N1", Hard = "R2_H1", RefreshTicks = later },
+                ["CAMP003"] = new() { Easy = "R3_E1", Normal = "R3_N1", Hard = "R3_H1", RefreshTicks = later },
+            },
+        }));
     }
 }

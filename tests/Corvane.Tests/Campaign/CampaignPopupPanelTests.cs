@@ -15,8 +15,8 @@ public class CampaignPopupPanelTests
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
         var pauses = new CampaignPauseHolds(f.Manager);
-        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses);
-        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses);
+        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses, f.Backpack, f.Bus);
+        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses, f.Backpack, f.Bus);
 
         first.Show();
         second.Show();
@@ -33,7 +33,7 @@ public class CampaignPopupPanelTests
         using var loop = new UiLoop(campaign: true);
         using (var f = new CampaignFixture("R1").Started())
         {
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager));
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
             quit.Show();
             Assert.True(quit.redTipGo!.ActiveSelf);
             Assert.False(quit.greenTipGo!.ActiveSelf);
@@ -45,7 +45,7 @@ public class CampaignPopupPanelTests
         using (var f = new CampaignFixture("R1").Started())
         {
             f.Manager.CheckFreeExplore();
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager));
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
             quit.Show();
             Assert.True(quit.greenTipGo!.ActiveSelf);
             quit.Quit();

@@ -120,6 +120,44 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(Manager.IsPause);
     }
 
+    [Theory]
+    [InlineData(nameof(CampaignPausePanel))]
+    [InlineData(nameof(CampaignQuitConfirmPanel))]
+    public void The_pause_and_quit_popups_show_the_runs_items_summed_each_time_they_open(string popup)
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        (CampaignPopupPanel Panel, List<(string?, string?)> Shown) Show()
+        {
+            if (popup == nameof(CampaignPausePanel)) bus.Publish(new ShowCampaignPausePanel());
+            else bus.Publish(new ShowCampaignQuitConfirmPanel());
+            CampaignPopupPanel panel = popup == nameof(CampaignPausePanel) ? Open<CampaignPausePanel>()! : Open<CampaignQuitConfirmPanel>()!;
+            var view = panel is CampaignPausePanel pause ? pause.collectedItemView! : ((CampaignQuitConfirmPanel)panel).collectedItemView!;
+            Assert.True(view.GameObject.ActiveInHierarchy);
+            var shown = view.Slots.Where(s => s.ItemID != null).Select(s => (s.ItemID, s.quantityText?.Content)).ToList();
+            return (panel, shown);
+        }
+
+        // Nothing gathered yet: the view is there and empty.
+        var (empty, none) = Show();
+        Assert.Empty(none);
+        empty.Close();
+
+        Backpack.SetItemQuantity("ITEM0101", 4);
+        Backpack.SetChestItemQuantity("ITEM0101", 3);
+        Backpack.SetChestItemQuantity(ItemIds.RadioEnergy, 5);
+        Backpack.SetItemQuantity("ITEM0102", 2);
+        var (first, found) = Show();
+        Assert.Equal([("ITEM0101", "7"), ("ITEM0102", "2")], found);
+        first.Close();
+
+        bus.Publish(new LootItemPicked("ITEM0102", 1));
+        var (again, picked) = Show();
+        Assert.Equal([("ITEM0101", "7"), ("ITEM0102", "3")], picked);
+        again.Close();
+    }
+
     [Fact]
     public void A_mission_pick_needs_room_in_the_backpack()
     {

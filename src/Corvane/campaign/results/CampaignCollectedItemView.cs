@@ -45,7 +45,9 @@ public sealed class CampaignCollectedItemView : Component
 
     public void Refresh()
     {
-        _pages = CollectedItems.Pages(CollectedItems.Of(_inventoryManager), Slots.Count);
+        var items = CollectedItems.Of(_inventoryManager);
+        Log.Info("[Collected] " + (items.Count == 0 ? "nothing yet" : string.Join(", ", items.Select(i => $"{i.Key} x{i.Value}"))));
+        _pages = CollectedItems.Pages(items, Slots.Count);
         ShowPage(0);
     }
 

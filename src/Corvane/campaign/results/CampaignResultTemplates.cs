@@ -12,7 +12,6 @@ namespace Corvane.Campaign;
 public static class CampaignResultTemplates
 {
     public const int CardCount = 5;
-    public const int SlotsPerPage = 8;
 
     private static UiStyle S => UiStyle.Current;
 
@@ -31,7 +30,8 @@ public static class CampaignResultTemplates
         panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
         UiTemplates.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
         panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
-        panel.collectedItemView = CollectedView(summary, runInventory, bus, time);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4,
+            runInventory, bus, time);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
         UiTemplates.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
@@ -55,30 +55,6 @@ public static class CampaignResultTemplates
         panel.Constructor(manager, pauses);
         panel.Constructor(mainInventory, bus, time);
         return panel;
-    }
-
-    private static CampaignCollectedItemView CollectedView(GameObject parent, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
-    {
-        var area = UiBuilder.CreateRect("CollectedItems", parent);
-        area.Place(new Vector2(0.5f, 0.5f), new Vector2(680, 260), new Vector2(-120, -10));
-        var view = area.GameObject.AddComponent<CampaignCollectedItemView>();
-        for (var i = 0; i < SlotsPerPage; i++)
-        {
-            var slot = UiBuilder.CreatePanel("Slot" + i, area.GameObject, S.SurfaceRaised);
-            slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 120), new Vector2(85 + i % 4 * 170, -65 - i / 4 * 135));
-            var item = slot.GameObject.AddComponent<CampaignCollectedItem>();
-            item.itemIcon = UiBuilder.CreateImage("ItemIcon", slot.GameObject);
-            item.itemIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, 10));
-            item.itemIcon.PreserveAspect = true;
-            item.quantityText = UiBuilder.CreateText("QuantityText", slot.GameObject, string.Empty, S.FontSmall);
-            item.quantityText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 26), new Vector2(0, 16));
-            view.Slots.Add(item);
-        }
-        view.pageText = UiBuilder.CreateText("PageText", area.GameObject, string.Empty, S.FontSmall);
-        view.pageText.Color = S.TextMuted;
-        view.pageText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 26), new Vector2(0, -16));
-        view.Constructor(runInventory, bus, time);
-        return view;
     }
 
     private static LotteryItem Card(GameObject parent, int index)

@@ -22,6 +22,8 @@ public sealed class CampaignPausePanel : CampaignPopupPanel
     private PanelManager _panelManager = null!;
 
     public Text? userNameText { get; set; }
+    /// <summary>What this run has gathered so far.</summary>
+    public CampaignCollectedItemView? collectedItemView { get; set; }
     public AnimationToggleGroup? localizationTG { get; set; }
     public AnimationToggleGroup? audioSoundTG { get; set; }
     public AnimationToggleGroup? audioMusicTG { get; set; }
@@ -56,6 +58,7 @@ public sealed class CampaignPausePanel : CampaignPopupPanel
         audioSoundTG?.SelectItem(settings.IsSoundMute ? MainDungeonPausePanel.Off : MainDungeonPausePanel.On);
         audioMusicTG?.SelectItem(settings.IsMusicMute ? MainDungeonPausePanel.Off : MainDungeonPausePanel.On);
         MissionId = CampaignManager.CurrentRuleData?.Id;
+        collectedItemView?.Refresh();
     }
 
     public void UpdateTranslation()

@@ -11,6 +11,8 @@ public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
 {
     private bool _bound;
 
+    /// <summary>What the player would leave with, or lose.</summary>
+    public CampaignCollectedItemView? collectedItemView { get; set; }
     public Button? closeButton { get; set; }
     public Button? backButton { get; set; }
     public Button? quitButton { get; set; }
@@ -28,6 +30,7 @@ public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
 
     public override void Show()
     {
+        collectedItemView?.Refresh();
         var free = CampaignManager.IsFreeExplore;
         redTipGo?.SetActive(!free);
         greenTipGo?.SetActive(free);

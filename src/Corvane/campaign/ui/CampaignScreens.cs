@@ -66,10 +66,10 @@ public static class CampaignScreens
         var pauses = new CampaignPauseHolds(manager);
         // A popup closing over a full-screen screen leaves the run paused under that screen.
         manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
-        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses));
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses, inventory, panels.Bus));
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, inventory), CampaignMissionDetailPanel.StartLayout);
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, inventory), CampaignMissionDetailPanel.DetailLayout);
-        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels));
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels, inventory));
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, inventory));
         CampaignResultScreens.BindInMission(container, panels, manager, pauses);
         var guide = container.Resolve<IGuideFacade>();
