@@ -8,7 +8,7 @@ namespace Corvane.Engine.Scenes;
 /// <summary>
 /// Loads scenes by name. A load takes several frames: it shows progress 0..1, ends the old
 /// scene (its container and every object of its world), composes the new scene's container as a
-/// child of the process-wide root scope, runs its build routine and raises <see cref="SceneLoaded"/>.
+/// child of the process-wide root scope, runs its parts' start entries in their declared order and its build routine, and raises <see cref="SceneLoaded"/>.
 /// The persistent world and the root scope are untouched.
 /// </summary>
 public sealed class SceneManager
@@ -117,12 +117,13 @@ public sealed class SceneManager
             reporter.Report(ComposedProgress);
             await Frames.NextFrame();
 
-            if (definition.Build != null)
             {
                 var inner = new Progress01(p => reporter.Report(ComposedProgress + (1f - ComposedProgress) * 0.95f * p));
                 try
                 {
-                    await definition.Build(new SceneBuildContext(scene, inner, scene.Lifetime));
+                    // The parts' start entries first, in their declared order; then the scene's own objects, if it has a routine.
+                    await SceneStarts.RunAsync(scene.Container.Scope, definition.SkippedStarts, inner, scene.Lifetime);
+                    if (definition.Build != null) await definition.Build(new SceneBuildContext(scene, inner, scene.Lifetime));
                 }
                 catch (OperationCanceledException) when (scene.IsUnloaded)
                 {

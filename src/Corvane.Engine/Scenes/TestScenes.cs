@@ -16,9 +16,12 @@ public static class TestScenes
         get { lock (Gate) return Definitions.Keys.OrderBy(n => n, StringComparer.Ordinal).ToArray(); }
     }
 
-    public static void Register(string name, Func<SceneBuildContext, Task> build, params Installer[] installers)
+    public static void Register(string name, Func<SceneBuildContext, Task> build, params Installer[] installers) =>
+        Register(new SceneDefinition(name, () => installers, build));
+
+    public static void Register(SceneDefinition definition)
     {
-        lock (Gate) Definitions[name] = new SceneDefinition(name, () => installers, build);
+        lock (Gate) Definitions[definition.Name] = definition;
     }
 
     /// <summary>Registers a test scene whose objects are made in one synchronous step.</summary>

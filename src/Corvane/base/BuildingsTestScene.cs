@@ -21,9 +21,8 @@ public static class BuildingsTestScene
     public const string DwellingGroup = "BGP016";
     public static readonly Vector2Int DwellingCell = new(29, 0);
 
-    public static void Register(GameBoot boot) => TestScenes.Register(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
     {
-        await MainDungeonScene.Build(ctx, boot);
         var manager = ctx.Container.Resolve<BuildingManagerFacade>();
         var store = ctx.Container.Resolve<InventoryManagerFacade>();
         foreach (var item in new[] { ItemIds.Coin, "ITEM0101", "ITEM1001" }) store.SetItemQuantity(item, 50_000);

@@ -14,7 +14,7 @@ namespace Corvane.Campaign;
 
 /// <summary>
 /// The campaign manager of a gameplay scene, with its offers, its settlement and its run's state
-/// machine. The scene's stores, player, grid and weapons are asked for when the scene starts it.
+/// machine, and the mission screens. The scene's stores, player, grid and weapons are asked for when it starts.
 /// </summary>
 public sealed class CampaignManagerInstaller : Installer
 {
@@ -67,5 +67,7 @@ public sealed class CampaignManagerInstaller : Installer
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
         }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
+        b.RegisterStart<CampaignScreensStart>(SceneStartOrder.CampaignScreens).AsSelf();
+        b.RegisterStart<CampaignStart>(SceneStartOrder.Campaign);
     }
 }

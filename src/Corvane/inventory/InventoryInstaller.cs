@@ -22,7 +22,8 @@ public sealed class InventoryInstaller : Installer
     {
         var key = IsMainInventory ? MainKey : BackpackKey;
         var isMain = IsMainInventory;
-        builder.RegisterType<BusInventoryDialogs>().As<IInventoryDialogs>().SingleInstance().IfNotRegistered(typeof(IInventoryDialogs));
+        // One set of dialogs for the scene, bound with its main store.
+        if (isMain) builder.RegisterType<BusInventoryDialogs>().As<IInventoryDialogs>().SingleInstance();
         builder.Register(_ => new InventoryState(isMain)).Keyed<InventoryState>(key).SingleInstance();
         builder.Register(c => new InventoryManagerLoadSave(c.ResolveKeyed<InventoryState>(key), c.Resolve<IInventoryTables>(), c.Resolve<RunContext>(),
             c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>())).Keyed<InventoryManagerLoadSave>(key).SingleInstance();

@@ -11,9 +11,8 @@ public static class BrickTestScenes
     public const string DetectorDungeon = "DetectorDungeon";
 
     public static void Register(GameBoot boot) =>
-        TestScenes.Register(DetectorDungeon, async ctx =>
+        GameSceneRegistry.RegisterDressed(DetectorDungeon, async ctx =>
         {
-            await MainDungeonScene.Build(ctx, boot);
             var player = ctx.World.FindObjectOfType<PlayerFacade>();
             if (player == null) return;
             // The player lands on its cell first; the detector switches only from standing idle.

@@ -106,6 +106,7 @@ public sealed class DungeonSceneInstaller : Installer
             .SingleInstance();
 
         b.RegisterType<DungeonDig>().SingleInstance();
+        b.RegisterStart<DungeonDigStart>(SceneStartOrder.Dig);
     }
 
     private static Tilemap BuildBrickMap(GameWorld world, DungeonMapSource map, BrickTileLibrary tiles)

@@ -101,8 +101,7 @@ public class SceneCompositionTests : IDisposable
     {
         const string name = "Test/DungeonWithoutFog";
         _boot.Host.Scenes.Register(new SceneDefinition(name,
-            () => GameSceneRegistry.GameplayInstallers(_boot, inMission: false).Where(i => i is not GridFogInstaller),
-            ctx => MainDungeonScene.Build(ctx, _boot)));
+            () => MainDungeonScene.Installers(_boot, RunContext.Base).Where(i => i is not GridFogInstaller)));
         using var log = new Corvane.Tests.Save.LogCapture();
 
         Assert.False(Load(name));

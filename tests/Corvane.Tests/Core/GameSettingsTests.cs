@@ -151,7 +151,7 @@ public sealed class GameSettingsTests : IDisposable
             {
                 b.Register(_ => new CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())).AsSelf().SingleInstance();
                 b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
-            }), new Corvane.Utils.RunContextInstaller { Run = Corvane.Utils.RunContext.Base } });
+            }), new Corvane.Utils.RunContextInstaller(Corvane.Utils.RunContext.Base) });
         Assert.Same(asset.inputManager.settings, container.Resolve<InputManagerFacade.Settings>());
         Assert.Same(container.Resolve<CameraManagerFacade.Settings>(), container.Resolve<CameraManagerFacade.Settings>());
         Assert.Same(asset.player.settings, container.Resolve<PlayerSettings>());

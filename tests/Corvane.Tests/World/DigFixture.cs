@@ -94,7 +94,7 @@ internal sealed class DigFixture : IDisposable
     public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null,
         Func<string, ILootReceiver>? lootReceiver = null) =>
     [
-        new RunContextInstaller { Run = run },
+        new RunContextInstaller(run),
         new GameSettingsInstaller(),
         new StandInsInstaller(),
         CompletedGuideFacade.Installer(),

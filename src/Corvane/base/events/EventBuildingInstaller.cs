@@ -21,7 +21,8 @@ namespace Corvane.Buildings;
 
 /// <summary>
 /// The event buildings and resource spots of a gameplay scene, made from its map's buildings
-/// section, and the teleport and storage-box sequences their requests start.
+/// section (the layout is bound beside it, see <see cref="MapBuildingLayoutInstaller"/>), and the teleport and
+/// storage-box sequences their requests start.
 /// </summary>
 public sealed class EventBuildingInstaller : Installer
 {
@@ -31,8 +32,6 @@ public sealed class EventBuildingInstaller : Installer
     {
         b.Register(c => new EventBuildingPlayer(c.Resolve<Lazy<PlayerFacade>>())).As<IEventBuildingPlayer>().SingleInstance();
         b.Register(c => NewSceneContext(c)).SingleInstance();
-        b.Register(c => new MapBuildingLayout(MapBuildingPlacements.Parse(c.Resolve<DungeonMapChoice>().MapText))).SingleInstance()
-            .IfNotRegistered(typeof(MapBuildingLayout));
         b.Register(c =>
         {
             var grid = c.Resolve<GridManagerFacade>();
@@ -51,7 +50,6 @@ public sealed class EventBuildingInstaller : Installer
             return new StorageBoxTransfer(c.Resolve<MessageBroker>(), store.GetAllItemsInCampaign, () => player.Value.Transform.Position,
                 animation => player.Value.PlayAnimation(animation, player.Value.GetFlipX(), loop: false, resetPose: true));
         }).SingleInstance();
-        b.Register(_ => new SequenceHost(Frames.Scheduler)).SingleInstance().IfNotRegistered(typeof(SequenceHost));
         b.Register(_ => TeleportSequenceScripts.Load(TeleportSequenceScripts.DefaultFolder)).SingleInstance();
         b.Register(c =>
         {

@@ -24,12 +24,6 @@ public sealed class BuildingManagerInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance().IfNotRegistered(typeof(IBuildingTables));
-        b.Register(c => new BuildingTime(c.Resolve<IUtcClock>(),
-                Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default),
-                Observable.Interval(BuildingTime.IdleInterval, GameTime.Scaled).Select(_ => Unit.Default),
-                new Random()))
-            .AsSelf().SingleInstance().IfNotRegistered(typeof(BuildingTime));
         b.Register(c => new BuildingManagerIndexedData(c.Resolve<IBuildingTables>())).AsSelf().As<IBuildingRows>().SingleInstance();
         b.Register(_ => new SceneBuildings()).AsSelf().SingleInstance();
         b.Register(c => new BuildableBuildingFactory(c.Resolve<ILifetimeScope>(), c.Resolve<GameWorld>())).AsSelf().SingleInstance();

@@ -13,13 +13,11 @@ namespace Corvane.Npcs;
 
 /// <summary>
 /// Binds what a gameplay scene's NPCs share: their scene context (grid, player, bus, run), the
-/// scene's own NPC factory, the headquarters' two fixed NPCs and the visitors' chatter, made and started when <see cref="Installed"/>
-/// is resolved once the dungeon stands.
+/// scene's own NPC factory, the headquarters' two fixed NPCs and the visitors' chatter, made and started in
+/// their turn once the dungeon stands (see <see cref="NpcStart"/>).
 /// </summary>
 public sealed class NpcSceneInstaller : Installer
 {
-    public sealed record Installed(FixedNpcHandler FixedNpcs, BuildingNpcChatter Chatter);
-
     public override void InstallBindings(ContainerBuilder b)
     {
         b.Register(c =>
@@ -39,11 +37,6 @@ public sealed class NpcSceneInstaller : Installer
             c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();
         b.Register(c => new BuildingNpcChatter(c.Resolve<BuildingManagerFacade>(), c.Resolve<FixedNpcHandler>(), c.Resolve<CameraManagerFacade>(),
             c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), GameTime.Scaled)).SingleInstance();
-        b.Register(c =>
-        {
-            var chatter = c.Resolve<BuildingNpcChatter>();
-            chatter.Initialize();
-            return new Installed(c.Resolve<FixedNpcHandler>(), chatter);
-        }).SingleInstance();
+        b.RegisterStart<NpcStart>(SceneStartOrder.Npcs);
     }
 }

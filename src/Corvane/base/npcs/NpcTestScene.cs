@@ -21,9 +21,8 @@ public static class NpcTestScene
 
     private sealed record Spot(Vector2Int AnchorCell, int Width, int NpcMovingRange) : INpcOwnerBuilding;
 
-    public static void Register(GameBoot boot) => TestScenes.Register(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
     {
-        await MainDungeonScene.Build(ctx, boot);
         var container = ctx.Container;
         var grid = container.Resolve<GridManagerFacade>();
         var root = new GameObject("NPC_ROOT", world: ctx.World);

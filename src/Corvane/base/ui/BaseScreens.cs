@@ -14,7 +14,7 @@ using Corvane.UI.Scenes;
 
 namespace Corvane.Buildings.Screens;
 
-/// <summary>The base's building screens and the widgets over its buildings, opened in the main scene.</summary>
+/// <summary>The base's building screens, bound in the main scene (see <see cref="BaseScreensStart"/>).</summary>
 public static class BaseScreens
 {
     public static PanelFactories Bind(PanelFactories factories, BaseScreenServices services, IEnumerable<Database.Tables.BuildingData> rows,
@@ -41,7 +41,7 @@ public static class BaseScreens
     }
 
     // The back key closes an open museum once no popup is left to close.
-    private static bool CloseMuseum(PanelManager panels)
+    public static bool CloseMuseum(PanelManager panels)
     {
         if (panels.CurrentFullScreenPanel.Value is not MuseumPanel museum || !museum.GameObject.ActiveSelf) return false;
         museum.Close();
@@ -56,35 +56,5 @@ public static class BaseScreens
         if (!services.Inventory.CollectSpar(p)) return false;
         services.Bus.Publish(new Messages.SetFocus(museum));
         return true;
-    }
-
-    public static void Open(SceneContainer container, MainSceneUi ui, GameBoot boot)
-    {
-        var services = new BaseScreenServices(container.Resolve<BuildingManagerFacade>(), container.Resolve<InventoryManagerFacade>(),
-            container.Resolve<GuideFacade>(), container.Resolve<MessageBroker>(), container.Resolve<IInventoryTables>(),
-            container.Resolve<CraftManagerFacade>());
-        Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
-        Bind(ui.Panels.Factories, services, container.Resolve<IBuildingTables>().BuildingRows, ScreenSize);
-        BindMuseum(ui.Panels, services, container.Resolve<CraftManagerFacade>());
-        container.Disposables.Add(ui.Panels.AddBackHandler(() => CloseMuseum(ui.Panels)));
-
-        var camera = container.Resolve<Camera2D>();
-        var canvas = ui.Canvas;
-        Vector2? WorldToCanvas(Vector2 world)
-        {
-            var size = ScreenSize();
-            var screen = camera.WorldToScreen(world, size.X, size.Y);
-            if (screen.X < -100 || screen.Y < -100 || screen.X > size.X + 100 || screen.Y > size.Y + 100) return null;
-            return canvas.ScreenToCanvas(screen);
-        }
-        // On the HUD's layer, so the screens cover the widgets.
-        var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
-        var layerGo = new GameObject("BuildingWidgets", hudLayer);
-        layerGo.AddComponent<RectTransform>().Stretch();
-        ui.MenuBar.CollectMuseumSpar = () => CollectMuseumSpar(services);
-        var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
-        var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        icon.Constructor(services.Inventory, services.Buildings, services.Bus, container.Resolve<RunContext>().IsCampaign);
-        layer.Constructor(services.Buildings, services.Inventory, services.Bus, WorldToCanvas, container.Resolve<GridManagerFacade>().CellSize.Y);
     }
 }

@@ -1,5 +1,3 @@
-using Autofac;
-using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.UI;
@@ -10,12 +8,9 @@ namespace Corvane.Campaign;
 public static class CampaignResultScreens
 {
     /// <summary>In a mission: the victory and lose panels, the draw-again question and the discard question.</summary>
-    public static void BindInMission(SceneContainer container, PanelManager panels, CampaignManagerFacade manager, CampaignPauseHolds pauses)
+    public static void BindInMission(PanelManager panels, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade main,
+        InventoryManagerFacade run, IRewardedAdverts adverts, MessageBroker bus)
     {
-        var main = container.Resolve<InventoryManagerFacade>();
-        var run = container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
-        var adverts = container.Resolve<IRewardedAdverts>();
-        var bus = container.Resolve<MessageBroker>();
         var time = Engine.Reactive.GameTime.Scaled;
         panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, manager, pauses, main, run, bus, time));
         panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, run, main, adverts, bus));
@@ -24,10 +19,6 @@ public static class CampaignResultScreens
     }
 
     /// <summary>In the base: the quick purchase of a mission tool.</summary>
-    public static void BindInBase(SceneContainer container, PanelManager panels, CampaignManagerFacade manager)
-    {
-        var inventory = container.Resolve<InventoryManagerFacade>();
-        var bus = container.Resolve<MessageBroker>();
+    public static void BindInBase(PanelManager panels, CampaignManagerFacade manager, InventoryManagerFacade inventory, MessageBroker bus) =>
         panels.Factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, inventory, manager, bus));
-    }
 }

@@ -12,7 +12,8 @@ namespace Corvane.Boot;
 /// <summary>
 /// What the dig of a gameplay scene is given by its run: the map (the main dungeon, or the map the
 /// mission's rule names), the scene hooks, and the store the dig spends energy from and counts
-/// picked loot into (in a mission the run's backpack, in the base the main item store).
+/// picked loot into (in a mission the run's backpack, in the base the main item store), and a new
+/// game's starter pack.
 /// </summary>
 public sealed class DungeonRunInstaller : Installer
 {
@@ -23,6 +24,7 @@ public sealed class DungeonRunInstaller : Installer
         b.Register(c => new InventoryDigItems(c.Resolve<RunContext>().IsCampaign
             ? c.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey)
             : c.Resolve<InventoryManagerFacade>())).As<IDigItemStore>().SingleInstance();
+        b.RegisterStart<NewGameItemsStart>(SceneStartOrder.NewGameItems);
     }
 
     /// <summary>In a mission the items carried to the map's storage box fly into it.</summary>

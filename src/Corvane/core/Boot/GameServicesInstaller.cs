@@ -1,8 +1,13 @@
 using Autofac;
+using Corvane.Buildings;
+using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
+using Corvane.Engine.Sequences;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.StateMachine;
+using Corvane.Trophy;
 using Corvane.UI.Views;
 using Corvane.Utils;
 
@@ -10,7 +15,9 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// What every gameplay scene takes from the running game: the event bus, the config tables as the
-/// item store reads them, the save service, the clock, the record of the current mission, and the window's touch input and loading screen.
+/// item store, the buildings and the trophies read them, the save service, the clock, the frame
+/// scheduler with the end-of-frame queue and the sequence host the guide and the teleports share,
+/// the record of the current mission, and the window's touch input and loading screen.
 /// </summary>
 public sealed class GameServicesInstaller : Installer
 {
@@ -22,8 +29,13 @@ public sealed class GameServicesInstaller : Installer
     {
         b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
+        b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
+        b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
         b.RegisterInstance(SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
+        b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();
+        b.RegisterType<SequenceHost>().SingleInstance();
         b.RegisterInstance(GameRecordUtils.Instance).ExternallyOwned();
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
         b.RegisterInstance(_boot.Loading).ExternallyOwned();

@@ -33,9 +33,8 @@ public static class MissionResultTestScenes
 
     private static void Register(GameBoot boot, string name, Action<Run> once)
     {
-        TestScenes.Register(name, async ctx =>
+        GameSceneRegistry.RegisterDressed(name, async ctx =>
         {
-            await MainDungeonScene.Build(ctx, boot);
             var bus = ctx.Container.Resolve<MessageBroker>();
             var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();
             // Once the run has started (its opening dialogue read), bring it to its end.
@@ -43,6 +42,6 @@ public static class MissionResultTestScenes
             ctx.Container.Disposables.Add(started);
             campaign.Start();
             bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, MissionTestScene.RunEnergy)));
-        }, GameSceneRegistry.GameplayInstallers(boot, inMission: true, RunContext.Mission(MissionTestScene.SampleMission, 1)).ToArray());
+        }, MainDungeonScene.Installers(boot, RunContext.Mission(MissionTestScene.SampleMission, 1)).ToArray());
     }
 }

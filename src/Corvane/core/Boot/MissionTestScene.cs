@@ -19,12 +19,11 @@ public static class MissionTestScene
     public const int RunEnergy = 100;
 
     public static void Register(GameBoot boot) =>
-        TestScenes.Register(Name, async ctx =>
+        GameSceneRegistry.RegisterDressed(Name, async ctx =>
         {
-            await MainDungeonScene.Build(ctx, boot);
             var bus = ctx.Container.Resolve<MessageBroker>();
             var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();
             campaign.Start();
             bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, RunEnergy)));
-        }, GameSceneRegistry.GameplayInstallers(boot, inMission: true, RunContext.Mission(SampleMission, 1)).ToArray());
+        }, MainDungeonScene.Installers(boot, RunContext.Mission(SampleMission, 1)).ToArray());
 }

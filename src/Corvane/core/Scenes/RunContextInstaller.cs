@@ -3,15 +3,10 @@ using Corvane.Engine.Composition;
 
 namespace Corvane.Utils;
 
-/// <summary>Binds the scene's run, read once from the mission context as the scene is composed.</summary>
-public sealed class RunContextInstaller : Installer
+/// <summary>Binds the scene's run, decided before the scene is composed (from the mission context, or fixed by a test scene).</summary>
+public sealed class RunContextInstaller(RunContext run) : Installer
 {
-    /// <summary>A fixed run (tests, test scenes); the mission context's when null.</summary>
-    public RunContext? Run { get; init; }
+    public RunContext Run { get; } = run;
 
-    public override void InstallBindings(ContainerBuilder builder)
-    {
-        if (Run != null) builder.RegisterInstance(Run).AsSelf().SingleInstance();
-        else builder.Register(_ => RunContext.From(SceneUtils.Instance)).AsSelf().SingleInstance();
-    }
+    public override void InstallBindings(ContainerBuilder builder) => builder.RegisterInstance(Run).AsSelf().SingleInstance();
 }

@@ -16,22 +16,16 @@ namespace Corvane.Guide;
 /// <summary>
 /// The tutorial guide of a gameplay scene: the facade every gate is read from (its progress loaded
 /// from "Guide.bin" as soon as it is made), the step scripts and the runner factory, the wake-up
-/// mask, and the scene parts the steps reach, which are resolved when the guide starts.
+/// mask, and the scene parts the steps reach, which are resolved when the guide starts (see <see cref="GuideStart"/>).
 /// </summary>
 public sealed class GuideInstaller : Installer
 {
-    /// <summary>Resolved once the scene stands: starts or resumes the current step.</summary>
-    public sealed record Installed(GuideFacade Guide);
-
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => Frames.Scheduler).As<FrameScheduler>().SingleInstance().IfNotRegistered(typeof(FrameScheduler));
-        b.Register(c => new SequenceHost(c.Resolve<FrameScheduler>())).SingleInstance().IfNotRegistered(typeof(SequenceHost));
-        b.Register(_ => new DataCollectionGuideTables()).As<IGuideTables>().SingleInstance().IfNotRegistered(typeof(IGuideTables));
-        b.Register(c => new BusGuideDialogues(c.Resolve<MessageBroker>(), new DialogueTables())).As<IGuideDialogues>().SingleInstance()
-            .IfNotRegistered(typeof(IGuideDialogues));
-        b.Register(_ => new GuideScripts()).SingleInstance().IfNotRegistered(typeof(GuideScripts));
-        b.Register(_ => new WakeUpMask()).SingleInstance().IfNotRegistered(typeof(WakeUpMask));
+        b.Register(_ => new DataCollectionGuideTables()).As<IGuideTables>().SingleInstance();
+        b.Register(c => new BusGuideDialogues(c.Resolve<MessageBroker>(), new DialogueTables())).As<IGuideDialogues>().SingleInstance();
+        b.Register(_ => new GuideScripts()).SingleInstance();
+        b.Register(_ => new WakeUpMask()).SingleInstance();
         b.Register(c =>
         {
             var scope = c.Resolve<ILifetimeScope>();
@@ -51,24 +45,18 @@ public sealed class GuideInstaller : Installer
             .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
         b.Register(c => new GuideLoadSave(c.Resolve<GuideFacade>(), c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>()))
             .SingleInstance().OnActivated(e => e.Instance.Initialize());
-        b.Register(c =>
-        {
-            var guide = c.Resolve<GuideFacade>();
-            guide.Start();
-            return new Installed(guide);
-        }).SingleInstance();
+        b.RegisterStart<GuideStart>(SceneStartOrder.Guide);
     }
 
     private static void RegisterSceneParts(ContainerBuilder b)
     {
-        b.Register(c => new SceneGuideMusic(c.Resolve<RunContext>())).As<IGuideMusic>().SingleInstance().IfNotRegistered(typeof(IGuideMusic));
-        b.Register(c => new SceneGuideObjects(c.Resolve<GameWorld>())).As<IGuideSceneObjects>().SingleInstance()
-            .IfNotRegistered(typeof(IGuideSceneObjects));
+        b.Register(c => new SceneGuideMusic(c.Resolve<RunContext>())).As<IGuideMusic>().SingleInstance();
+        b.Register(c => new SceneGuideObjects(c.Resolve<GameWorld>())).As<IGuideSceneObjects>().SingleInstance();
         b.Register(c =>
         {
             var boot = c.Resolve<GameBoot>();
             return new SceneGuideUi(boot.Ui, c.Resolve<GameWorld>(), () => DungeonFrameInstaller.ScreenSize(boot));
-        }).As<IGuideUi>().SingleInstance().IfNotRegistered(typeof(IGuideUi));
+        }).As<IGuideUi>().SingleInstance();
         b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
             c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
             c.Resolve<Managers.GameManager.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,

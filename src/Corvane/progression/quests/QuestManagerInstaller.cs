@@ -17,16 +17,14 @@ namespace Corvane.Quests;
 /// <summary>
 /// The quests of a gameplay scene: the one quest list and the two activity tracks, the manager
 /// over them, the quest factory, the daily and weekly roll and the "Quest.bin" load/save. The
-/// quests are made when the scene resolves <see cref="Installed"/>, once its player and buildings stand.
+/// quests are made in their turn, once the player and the buildings stand (see <see cref="QuestStart"/>),
+/// after the quest screens.
 /// </summary>
 public sealed class QuestManagerInstaller : Installer
 {
-    public sealed record Installed(QuestManagerLoadSave LoadSave);
-
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().IfNotRegistered(typeof(IEndOfFrameScheduler));
-        b.RegisterInstance(DeviceServerClock.Instance).As<IServerClock>().IfNotRegistered(typeof(IServerClock));
+        b.RegisterInstance(DeviceServerClock.Instance).As<IServerClock>();
         b.Register(_ => new QuestList()).SingleInstance();
         b.Register(_ => new QuestTracks()).SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
@@ -49,12 +47,8 @@ public sealed class QuestManagerInstaller : Installer
         b.Register(c => new QuestManagerLoadSave(c.Resolve<QuestFactory>(), c.Resolve<QuestList>(), c.Resolve<QuestTracks>(),
             c.Resolve<DateQuestRoll>(), c.Resolve<IQuestTables>(), c.Resolve<QuestManagerFacade>(), c.Resolve<RunContext>(),
             c.Resolve<MessageBroker>(), c.Resolve<IEndOfFrameScheduler>(), c.Resolve<SaveLoadService>())).AsSelf().SingleInstance();
-        b.Register(c =>
-        {
-            var loadSave = c.Resolve<QuestManagerLoadSave>();
-            loadSave.Initialize();
-            return new Installed(loadSave);
-        }).SingleInstance();
+        b.RegisterStart<QuestScreensStart>(SceneStartOrder.QuestScreens);
+        b.RegisterStart<QuestStart>(SceneStartOrder.Quests);
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));
     }
 }

@@ -1,6 +1,8 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Logging;
+using Corvane.Utils;
 using Corvane.Engine.Reactive;
 using Corvane.StateMachine;
 using R3;
@@ -10,7 +12,8 @@ namespace Corvane.Trophy;
 /// <summary>
 /// The trophies of a gameplay scene: the one list, the notifier, the factory that makes each
 /// trophy in a sub-container of its own, and the load/save that starts them once the tutorial lets
-/// it. Needs the scene's bus, run, run record, guide, save service and the objective services.
+/// it (see <see cref="TrophyStart"/>). Needs the scene's bus, run, run record, guide, save service, trophy
+/// tables, end-of-frame queue and the objective services.
 /// </summary>
 public sealed class TrophyInstaller : Installer
 {
@@ -20,24 +23,12 @@ public sealed class TrophyInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey).SingleInstance();
-        b.Register(_ => EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().SingleInstance().IfNotRegistered(typeof(IEndOfFrameScheduler));
-        b.Register(_ => new DataCollectionTrophyTables()).As<ITrophyTables>().SingleInstance().IfNotRegistered(typeof(ITrophyTables));
         b.Register(_ => new TrophyList()).AsSelf().SingleInstance();
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.Register(c => new Trophy.Factory(c.Resolve<ILifetimeScope>())).AsSelf().SingleInstance();
         b.RegisterType<TrophyUtilsLoadSave>().AsSelf().SingleInstance();
-        b.Register(c =>
-        {
-            var utils = c.Resolve<TrophyUtils>();
-            utils.Start(c.ResolveKeyed<Observable<Unit>>(FramesKey), GameTime.Scaled);
-            var loadSave = c.Resolve<TrophyUtilsLoadSave>();
-            loadSave.Initialize();
-            return new Installed(utils, loadSave);
-        }).AsSelf().SingleInstance();
+        b.RegisterStart<TrophyStart>(SceneStartOrder.Trophies).WithAttributeFiltering();
     }
-
-    /// <summary>Resolved once the scene's objects stand, since the trophies' objectives read them: starts the trophies.</summary>
-    public sealed record Installed(TrophyUtils Utils, TrophyUtilsLoadSave LoadSave);
 
     /// <summary>Lock to Ready on "ready", Ready to Unlock on "unlock"; every change logged.</summary>
     public static FiniteStateMachine<TrophyState> CreateFsm(string trophyId, IEndOfFrameScheduler endOfFrame)

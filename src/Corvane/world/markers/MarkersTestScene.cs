@@ -17,9 +17,8 @@ public static class MarkersTestScene
     public static readonly Vector2Int InViewCell = new(35, -2);
     public static readonly Vector2Int OutOfViewCell = new(58, -30);
 
-    public static void Register(GameBoot boot) => TestScenes.Register(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
     {
-        await MainDungeonScene.Build(ctx, boot);
         var root = new GameObject("TargetIcons", world: ctx.World);
         var markers = new TargetIconFacade.Factory(root.Transform, ctx.Container.Resolve<MessageBroker>());
         ctx.Container.Disposables.Add(markers);

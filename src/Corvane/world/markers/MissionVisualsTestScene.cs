@@ -15,9 +15,8 @@ public static class MissionVisualsTestScene
     public const string Name = "MissionVisuals";
     public const int VisionRadius = 5;
 
-    public static void Register(GameBoot boot) => TestScenes.Register(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
     {
-        await MainDungeonScene.Build(ctx, boot);
         var dig = ctx.World.FindObjectOfType<DungeonSceneView>()?.Dig;
         if (dig == null) return;
         Add(ctx.World, dig);

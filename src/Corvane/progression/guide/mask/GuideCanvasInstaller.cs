@@ -7,14 +7,13 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// The guide's screen parts of a gameplay scene: its canvas (mask, catch target, input layer,
-/// instruction box and the scene's wake-up mask), handed to the guide as soon as the scene's
+/// instruction box and the guide's wake-up mask), handed to the guide as soon as the scene's
 /// container stands, and the screen-edge locators of the buildings' guide bubbles.
 /// </summary>
 public sealed class GuideCanvasInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => new WakeUpMask()).AsSelf().SingleInstance();
         b.Register(c =>
         {
             var scope = c.Resolve<ILifetimeScope>();
@@ -26,7 +25,8 @@ public sealed class GuideCanvasInstaller : Installer
         b.Register(c =>
         {
             var scope = c.Resolve<ILifetimeScope>();
-            return new GuideBubbleLocators(() => scope.Resolve<Markers.MarkersSceneInstaller.Installed>().ProductLocators);
+            return new GuideBubbleLocators(() => scope.Resolve<Markers.MarkersStart>().ProductLocators
+                ?? throw new InvalidOperationException("The product locators are made when the markers start"));
         }).SingleInstance();
         b.RegisterBuildCallback(scope => scope.Resolve<GuideFacade>().AttachCanvas(scope.Resolve<GuideCanvas>()));
     }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.UI;
+using Corvane.Guide;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.GridManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Buildings.Screens;
+
+/// <summary>
+/// Opens the building screens and the museum, and puts the widgets over the buildings and the
+/// headquarters icon on the HUD's layer, so the screens cover them.
+/// </summary>
+public sealed class BaseScreensStart(
+    MainSceneUi ui,
+    BuildingManagerFacade buildings,
+    InventoryManagerFacade inventory,
+    GuideFacade guide,
+    IInventoryTables inventoryTables,
+    CraftManagerFacade craft,
+    IBuildingTables buildingTables,
+    Camera2D camera,
+    GridManagerFacade grid,
+    RunContext run,
+    GameBoot boot,
+    MessageBroker bus,
+    CompositeDisposable sceneDisposables) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var services = new BaseScreenServices(buildings, inventory, guide, bus, inventoryTables, craft);
+        Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
+        BaseScreens.Bind(ui.Panels.Factories, services, buildingTables.BuildingRows, ScreenSize);
+        BaseScreens.BindMuseum(ui.Panels, services, craft);
+        sceneDisposables.Add(ui.Panels.AddBackHandler(() => BaseScreens.CloseMuseum(ui.Panels)));
+
+        var canvas = ui.Canvas;
+        Vector2? WorldToCanvas(Vector2 world)
+        {
+            var size = ScreenSize();
+            var screen = camera.WorldToScreen(world, size.X, size.Y);
+            if (screen.X < -100 || screen.Y < -100 || screen.X > size.X + 100 || screen.Y > size.Y + 100) return null;
+            return canvas.ScreenToCanvas(screen);
+        }
+        var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
+        var layerGo = new GameObject("BuildingWidgets", hudLayer);
+        layerGo.AddComponent<RectTransform>().Stretch();
+        ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(services);
+        var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
+        var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
+        icon.Constructor(services.Inventory, services.Buildings, services.Bus, run.IsCampaign);
+        layer.Constructor(services.Buildings, services.Inventory, services.Bus, WorldToCanvas, grid.CellSize.Y);
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,42 @@
+using Corvane.Buildings;
+using Corvane.Engine.Composition;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+
+namespace Corvane.BuildMode;
+
+/// <summary>In the base, binds the build menu's screen and puts the mode caption on the menu bar; a mission has neither.</summary>
+public sealed class BuildModeStart(
+    MainSceneUi ui,
+    RunContext run,
+    BuildManagerFacade build,
+    BuildingManagerFacade buildings,
+    InventoryManagerFacade inventory,
+    IGuideFacade guide,
+    ICampaignManagerFacade campaign,
+    MessageBroker bus) : ISceneStart
+{
+    /// <summary>The menu bar's mode caption, once started in the base.</summary>
+    public BuildModeText? Caption { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        if (run.IsCampaign) return Task.CompletedTask;
+        var panels = ui.Panels;
+        panels.Factories.Bind(parent =>
+        {
+            var menu = BuildMenuTemplate.Create(parent, build, buildings, inventory, bus);
+            menu.Constructor(panels, campaign);
+            menu.Constructor(build, guide);
+            return menu;
+        });
+        if (ui.MenuBar.BuildModeTextGo is { } go)
+        {
+            Caption = go.AddComponent<BuildModeText>();
+            Caption.Construct(build, bus);
+        }
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,112 @@
+using Autofac.Features.Indexed;
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
+using Corvane.Engine.Composition;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.Player;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Campaign;
+
+/// <summary>
+/// The mission screens. In the base: the selection the campaign gates open, the entry it leads to,
+/// the quick tool purchase and the result notice. In a mission: its HUD in the base HUD's place,
+/// and the popups over the run, which hold its pause while open.
+/// </summary>
+public sealed class CampaignScreensStart(
+    RunContext run,
+    MainSceneUi ui,
+    CampaignManagerFacade manager,
+    ICampaignTables tables,
+    InventoryManagerFacade inventory,
+    IIndex<string, InventoryManagerFacade> stores,
+    MapEventBuildings gates,
+    PlayerFacade player,
+    BuildingManagerFacade buildings,
+    IRewardedAdverts adverts,
+    IShopManagerFacade shop,
+    IGuideFacade guide,
+    CraftManagerFacade craft,
+    ToolScreensStart toolScreens,
+    GameRecordUtils record,
+    MessageBroker bus,
+    CompositeDisposable sceneDisposables) : ISceneStart
+{
+    /// <summary>The mission's HUD, once started in a mission.</summary>
+    public CampaignSceneMainInfoPanel? MissionHud { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        if (run.IsCampaign) MissionHud = OpenInMission();
+        else OpenInBase();
+        return Task.CompletedTask;
+    }
+
+    private void OpenInBase()
+    {
+        var panels = ui.Panels;
+        EventBuildingFacade? GateOf(string campId) =>
+            gates.Buildings.FirstOrDefault(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId == campId);
+        var entry = new MissionEntry(manager, tables, inventory, bus,
+            campId =>
+            {
+                // The player stands at the gate while the mission loads.
+                if (GateOf(campId) is { } gate) player.MoveToCell(gate.AnchorCell);
+            },
+            () => buildings.HeadquarterLevel.CurrentValue, Engine.Reactive.GameTime.Scaled);
+        sceneDisposables.Add(entry);
+        var services = new CampaignScreenServices
+        {
+            CampaignManager = manager,
+            Tables = tables,
+            Inventory = inventory,
+            Bus = bus,
+            Entry = entry,
+            Clock = DeviceServerClock.Instance,
+            Adverts = adverts,
+            CampaignBuilding = GateOf,
+            AvailableCampaigns = () => gates.Buildings
+                .Where(b => b.CurrentState == Building.State.Normal)
+                .Select(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId)
+                .OfType<string>().Distinct().ToList(),
+        };
+        panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
+        CampaignResultScreens.BindInBase(panels, manager, inventory, bus);
+        panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, record,
+            () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
+    }
+
+    private CampaignSceneMainInfoPanel OpenInMission()
+    {
+        var panels = ui.Panels;
+        // The mission's screens show the run's own store: the backpack and its chest.
+        var backpack = stores[InventoryInstaller.BackpackKey];
+        var toolPopup = toolScreens.Tools?.Popup ?? throw new InvalidOperationException("The mission screens start after the tool screens");
+        var pauses = new CampaignPauseHolds(manager);
+        // A popup closing over a full-screen screen leaves the run paused under that screen.
+        manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses, backpack, panels.Bus));
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, backpack), CampaignMissionDetailPanel.StartLayout);
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, backpack), CampaignMissionDetailPanel.DetailLayout);
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels, backpack));
+        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, backpack));
+        CampaignResultScreens.BindInMission(panels, manager, pauses, inventory, backpack, adverts, bus);
+        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
+        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, backpack, craft, toolPopup));
+
+        // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
+        ui.Hud.GameObject.SetActive(false);
+        ui.MenuBar.GameObject.SetActive(false);
+        var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
+        hudLayer.FindChild("HeadquartersIcon")?.SetActive(false);
+        var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
+        hud.Construct(backpack, manager, shop, panels);
+        return hud;
+    }
+}

@@ -1,0 +1,15 @@
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.World;
+
+namespace Corvane.Boot;
+
+/// <summary>Puts the dungeon's view on the camera: it follows the player and shows the dig's counters.</summary>
+public sealed class DungeonViewStart(Camera2D camera, DungeonDig dig, DungeonHud hud, MessageBroker bus) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        camera.GameObject.AddComponent<DungeonSceneView>().Init(dig, camera, hud.Root, bus);
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,15 @@
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+using Corvane.Weapons;
+
+namespace Corvane.Boot;
+
+/// <summary>In the base, credits the starter pack to a store that was never saved (see <see cref="NewGameItems"/>).</summary>
+public sealed class NewGameItemsStart(RunContext run, MessageBroker bus, IGuideGate guide, SaveLoadService saves) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        if (!run.IsCampaign) NewGameItems.GiveIfInventoryMissing(bus, guide, saves);
+        return Task.CompletedTask;
+    }
+}

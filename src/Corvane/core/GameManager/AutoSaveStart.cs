@@ -1,0 +1,15 @@
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+
+namespace Corvane.Managers.GameManager;
+
+/// <summary>Starts the steady save request of a gameplay scene (see <see cref="AutoSave"/>).</summary>
+public sealed class AutoSaveStart(GameWorld world, SaveLoadService saves, GameManagerSettings settings) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        new GameObject("AutoSave", world: world).AddComponent<AutoSave>().Construct(saves, settings.autoSaveInterval);
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Corvane.Utils;
+
+/// <summary>
+/// The order in which a gameplay scene's parts start, lowest first: the save timer and a new
+/// game's items, the dig, the camera and the HUD, the screens over them, the runs that need the
+/// screens (the mission, the quests), and last the tutorial, whose current step reaches every part.
+/// </summary>
+public static class SceneStartOrder
+{
+    public const int AutoSave = 100;
+    public const int NewGameItems = 200;
+    public const int Dig = 300;
+    public const int Camera = 400;
+    public const int SceneUi = 500;
+    public const int CameraRig = 600;
+    public const int Markers = 700;
+    public const int BuildMode = 710;
+    public const int Npcs = 720;
+    public const int QuestScreens = 800;
+    public const int InventoryScreens = 810;
+    public const int ToolScreens = 820;
+    public const int BaseScreens = 830;
+    public const int Trophies = 840;
+    public const int CampaignScreens = 850;
+    public const int GetLosePrompt = 860;
+    public const int LootReceivers = 870;
+    public const int DungeonView = 880;
+    public const int Campaign = 900;
+    public const int Quests = 910;
+    public const int Guide = 1000;
+}

@@ -1,0 +1,13 @@
+using Corvane.Engine.Composition;
+
+namespace Corvane.Guide;
+
+/// <summary>Starts or resumes the current tutorial step; last, since its script reaches every part of the scene.</summary>
+public sealed class GuideStart(GuideFacade guide) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        guide.Start();
+        return Task.CompletedTask;
+    }
+}

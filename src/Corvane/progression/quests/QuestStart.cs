@@ -1,0 +1,13 @@
+using Corvane.Engine.Composition;
+
+namespace Corvane.Quests;
+
+/// <summary>Makes the quests from "Quest.bin" (or rolls the first ones) once the player and the buildings stand.</summary>
+public sealed class QuestStart(QuestManagerLoadSave loadSave) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        loadSave.Initialize();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,30 @@
+using Autofac.Features.AttributeFilters;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI.Scenes;
+using R3;
+
+namespace Corvane.Trophy;
+
+/// <summary>Starts the trophies once the scene's objects stand, since their objectives read them, and binds the trophy screens.</summary>
+public sealed class TrophyStart(
+    TrophyUtils trophies,
+    TrophyUtilsLoadSave loadSave,
+    [KeyFilter(TrophyInstaller.FramesKey)] Observable<Unit> frames,
+    MainSceneUi ui,
+    ITrophyTables tables,
+    InventoryManagerFacade inventory,
+    IInventoryTables inventoryTables,
+    CraftManagerFacade craft,
+    MessageBroker bus) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        trophies.Start(frames, GameTime.Scaled);
+        loadSave.Initialize();
+        TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies, tables, bus, new TrophyTemplates.RewardItems(inventory, inventoryTables, craft));
+        return Task.CompletedTask;
+    }
+}

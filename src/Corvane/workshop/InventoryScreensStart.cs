@@ -1,0 +1,36 @@
+using Corvane.Database;
+using Corvane.Engine.Composition;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The item screens, and the inventory, workshop and craft-amount screens that answer their show messages under the panel root.</summary>
+public sealed class InventoryScreensStart(
+    MainSceneUi ui,
+    InventoryManagerFacade inventory,
+    CraftManagerFacade craft,
+    IInventoryTables tables,
+    IInventoryDialogs dialogs,
+    ICampaignManagerFacade campaign,
+    IWorkshopGuide guide,
+    RunContext run,
+    MessageBroker bus,
+    CompositeDisposable sceneDisposables) : ISceneStart
+{
+    /// <summary>The screens' host, once started.</summary>
+    public InventoryScreensHost? Host { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var panels = ui.Panels;
+        ItemScreens.Bind(panels.Factories, craft, inventory, tables, DataCollection.Instance, run.IsCampaign, bus);
+        Host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, campaign, inventory, craft, tables, dialogs, bus, run.IsCampaign, guide);
+        sceneDisposables.Add(Host);
+        sceneDisposables.Add(panels.AddBackHandler(Host.CloseTopmost));
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,42 @@
+using Corvane.Database;
+using Corvane.Engine.Composition;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.Player;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
+public sealed class ToolScreensStart(
+    MainSceneUi ui,
+    InventoryScreensStart inventoryScreens,
+    InventoryManagerFacade inventory,
+    CraftManagerFacade craft,
+    IInventoryTables tables,
+    IInventoryDialogs dialogs,
+    IRewardedAdverts adverts,
+    IWorkshopGuide guide,
+    PlayerFacade player,
+    RunContext run,
+    MessageBroker bus,
+    CompositeDisposable sceneDisposables) : ISceneStart
+{
+    /// <summary>The tool screens, once started.</summary>
+    public WorkshopToolScreens? Tools { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var panels = ui.Panels;
+        var workshop = inventoryScreens.Host?.Workshop ?? throw new InvalidOperationException("The tool screens start after the inventory screens");
+        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs), adverts, bus, run.IsCampaign);
+        Tools = new WorkshopToolScreens(panels, workshop, services, guide, () => player.EquippedWeapon, player.ReplaceEquipment, player.OnTap);
+        sceneDisposables.Add(Tools);
+        // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.
+        sceneDisposables.Add(panels.AddBackHandler(Tools.CloseTopmost));
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,19 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// The item and workshop screens of a gameplay scene: the item popups, the inventory and workshop
+/// screens, the tool popups over the workshop, and the get-or-lose prompt on the HUD.
+/// </summary>
+public sealed class WorkshopScreensInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.RegisterStart<InventoryScreensStart>(SceneStartOrder.InventoryScreens).AsSelf();
+        b.RegisterStart<ToolScreensStart>(SceneStartOrder.ToolScreens).AsSelf();
+        b.RegisterStart<GetLosePromptStart>(SceneStartOrder.GetLosePrompt);
+    }
+}

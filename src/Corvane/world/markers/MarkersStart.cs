@@ -1,0 +1,93 @@
+using Corvane.Buildings;
+using Corvane.BuildMode;
+using Corvane.Campaign;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Input;
+using Corvane.Locators;
+using Corvane.Managers.CameraManager;
+using Corvane.Navigation;
+using Corvane.Quests;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+using Corvane.World;
+
+namespace Corvane.Markers;
+
+/// <summary>
+/// Makes the markers once the camera and the UI stand: the player's screen-edge locator, the pool
+/// of target locators the markers ask the panel manager for, the storage box's locator, the
+/// navigation map's template for the panel manager to make on first use, and the product locators.
+/// </summary>
+public sealed class MarkersStart(
+    Camera2D camera,
+    DungeonDig dig,
+    MainSceneUi ui,
+    CameraManagerFacade cameraManager,
+    BuildManagerFacade build,
+    TeleportManagerFacade teleports,
+    MapEventBuildings mapBuildings,
+    BuildingManagerFacade buildings,
+    QuestManagerFacade quests,
+    TouchInput touch,
+    RunContext run,
+    MessageBroker bus) : ISceneStart, IDisposable
+{
+    private TargetLocatorIcon.Pool? _targets;
+
+    /// <summary>The locators of the buildings' product bubbles; made when the markers start.</summary>
+    public ProductLocatorIcon.Pool? ProductLocators { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
+
+        var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER",
+            MarkersSceneInstaller.PlayerLocatorColor);
+        player.Constructor(camera, build, bus);
+        player.Construct(teleports, run);
+        var moreGroup = ui.MenuBar.MoreGroup;
+        player.WarehouseGroupOpen = () => moreGroup is { ActiveInHierarchy: true };
+        player.Locatable = dig.Player;
+
+        _targets = new TargetLocatorIcon.Pool(() =>
+        {
+            var icon = LocatorTemplates.Build<TargetLocatorIcon>(indicatorRoot, "TargetLocatorIcon", "UI_LABEL_LOCATOR_TARGET",
+                MarkersSceneInstaller.TargetLocatorColor);
+            icon.Constructor(camera, build, bus);
+            return icon;
+        });
+        ui.Panels.TargetLocatorIconPool = _targets;
+
+        // The map's storage box is pointed at from the screen edge while it is out of view.
+        if (mapBuildings.StorageBox is { } box)
+        {
+            var boxLocator = LocatorTemplates.Build<StorageBoxLocatorIcon>(indicatorRoot, "StorageBoxLocatorIcon", "UI_LABEL_LOCATOR_STORAGE_BOX",
+                MarkersSceneInstaller.StorageBoxLocatorColor);
+            boxLocator.Constructor(camera, build, bus);
+            boxLocator.Construct(teleports);
+            boxLocator.Locatable = box;
+        }
+
+        ui.Panels.Factories.Bind(parent =>
+        {
+            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch, bus);
+            parts.Panel.Constructor(dig.Player, dig.Grid, cameraManager, buildings, quests, parts.Icons, bus);
+            parts.Panel.Disposables.Add(parts.Icons);
+            return parts.Panel;
+        });
+        ProductLocators = new ProductLocatorIcon.Pool(() =>
+        {
+            var icon = LocatorTemplates.Product(indicatorRoot, MarkersSceneInstaller.ProductLocatorColor);
+            icon.Constructor(camera, build, bus);
+            return icon;
+        });
+        return Task.CompletedTask;
+    }
+
+    public void Dispose()
+    {
+        _targets?.Dispose();
+        ProductLocators?.Dispose();
+    }
+}
