@@ -33,7 +33,7 @@ public class FogBenchmarks
             var tile = new FogTile();
             GridFogInstaller.PaintMapFog(fogMap, brickMap, tile);
             Player = new ReactiveProperty<Vector2Int>(Start);
-            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, isCampaign: true, MessageBroker.Default);
+            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, Corvane.Utils.RunContext.Mission("NewMap_01", 1), MessageBroker.Default);
             Fog.Initialize();
         }
 

@@ -27,8 +27,7 @@ public sealed class CampaignManagerInstaller : Installer
             var guide = c.Resolve<GuideFacade>();
             return new CampaignOffers(c.Resolve<ICampaignTables>(), DeviceServerClock.Instance, () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
         }).SingleInstance();
-        b.Register(c => new CampaignSettlement(c.Resolve<MessageBroker>(), c.Resolve<ICampaignTables>(), c.Resolve<GameRecordUtils>(),
-            c.Resolve<InventoryManagerFacade.Settings>())).SingleInstance();
+        b.RegisterType<CampaignSettlement>().SingleInstance();
         b.Register(c =>
         {
             var context = c.Resolve<IComponentContext>();

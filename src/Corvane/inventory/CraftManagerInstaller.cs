@@ -22,7 +22,7 @@ public sealed class CraftManagerInstaller : Installer
     {
         builder.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey)
             .SingleInstance();
-        builder.Register(_ => new CraftableLists()).AsSelf().SingleInstance();
+        builder.RegisterType<CraftableLists>().AsSelf().SingleInstance();
         builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("item").SingleInstance();
         builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("weapon").SingleInstance();
         builder.Register(c => new CraftContext(c.Resolve<IInventoryTables>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
@@ -31,13 +31,9 @@ public sealed class CraftManagerInstaller : Installer
             c.Resolve<IUtcClock>(), c.ResolveKeyed<Observable<Unit>>(FramesKey), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
         builder.Register(c => new CraftManagerWeaponHandler(c.ResolveKeyed<CraftSlotValues>("weapon"), c.Resolve<InventoryManagerFacade>(),
             c.Resolve<IUtcClock>(), c.ResolveKeyed<Observable<Unit>>(FramesKey), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
-        builder.Register(c => new CraftManagerFacade(c.Resolve<CraftManagerHandler>(), c.Resolve<CraftManagerWeaponHandler>(),
-            c.Resolve<CraftableLists>(), c.Resolve<InventoryManagerFacade>())).AsSelf().SingleInstance();
-        builder.Register(c => new CraftManagerInitializer(c.Resolve<CraftableLists>(), c.Resolve<IEnumerable<ICraftableWeapon>>(),
-            c.Resolve<IInventoryTables>(), c.Resolve<CraftContext>())).AsSelf().SingleInstance();
-        builder.Register(c => new CraftManagerLoadSave(c.Resolve<CraftableLists>(), c.Resolve<CraftManagerHandler>(),
-            c.Resolve<CraftManagerWeaponHandler>(), c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>()))
-            .AsSelf().SingleInstance();
+        builder.RegisterType<CraftManagerFacade>().AsSelf().SingleInstance();
+        builder.RegisterType<CraftManagerInitializer>().AsSelf().SingleInstance();
+        builder.RegisterType<CraftManagerLoadSave>().AsSelf().SingleInstance();
 
         // Start-up in binding order: the lists exist before the load looks a craftable up.
         builder.RegisterBuildCallback(scope =>

@@ -17,14 +17,14 @@ public sealed class CraftManagerLoadSave : IDisposable
     private readonly CraftManagerWeaponHandler _weaponHandler;
     private readonly RunContext _run;
     private readonly MessageBroker _bus;
-    private readonly SaveLoadService? _saves;
+    private readonly SaveLoadService _saves;
     private IDisposable? _saveSubscription;
     // A tool craft read before the scene's tools existed: resumed once they are handed over.
     private CraftManagerEntity? _pendingToolCraft;
 
     /// <param name="saves">The save service; the process-wide one when null.</param>
     public CraftManagerLoadSave(CraftableLists lists, CraftManagerHandler handler, CraftManagerWeaponHandler weaponHandler,
-        RunContext run, MessageBroker bus, SaveLoadService? saves = null)
+        RunContext run, MessageBroker bus, SaveLoadService saves)
     {
         _saves = saves;
         _lists = lists;
@@ -116,7 +116,7 @@ public sealed class CraftManagerLoadSave : IDisposable
         Saves.Save(FileName, record, true);
     }
 
-    private SaveLoadService Saves => _saves ?? SaveLoadUtils.Current;
+    private SaveLoadService Saves => _saves;
 
     public void Dispose() => _saveSubscription?.Dispose();
 }

@@ -15,8 +15,7 @@ public sealed class InventoryInstance : IDisposable
         RunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
         InventoryManagerFacade.Settings Settings, MessageBroker Bus)
     {
-        /// <summary>The save service; the process-wide one when null.</summary>
-        public Utils.SaveLoadService? Saves { get; init; }
+        public required Utils.SaveLoadService Saves { get; init; }
     }
 
     public InventoryInstance(InventoryState state, InventoryManagerLoadSave loadSave, InventoryManagerStorage storage,

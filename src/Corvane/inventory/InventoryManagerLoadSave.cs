@@ -16,12 +16,12 @@ public sealed class InventoryManagerLoadSave : IDisposable
     private readonly IInventoryTables _tables;
     private readonly RunContext _run;
     private readonly MessageBroker _bus;
-    private readonly SaveLoadService? _saves;
+    private readonly SaveLoadService _saves;
     private IDisposable? _saveSubscription;
 
     /// <param name="saves">The save service; the process-wide one when null.</param>
     public InventoryManagerLoadSave(InventoryState state, IInventoryTables tables, RunContext run, MessageBroker bus,
-        SaveLoadService? saves = null)
+        SaveLoadService saves)
     {
         _saves = saves;
         _state = state;
@@ -108,7 +108,7 @@ public sealed class InventoryManagerLoadSave : IDisposable
         Saves.Save(FileName, record, true);
     }
 
-    private SaveLoadService Saves => _saves ?? SaveLoadUtils.Current;
+    private SaveLoadService Saves => _saves;
 
     public void Dispose() => _saveSubscription?.Dispose();
 }

@@ -1,5 +1,6 @@
 using Autofac;
 using Autofac.Core;
+using System.Text.RegularExpressions;
 using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -74,6 +75,77 @@ public class SceneCompositionTests : IDisposable
         var run = container.Resolve<RunContext>();
         Assert.Equal((missionId.Length > 0, missionId, headquartersLevel), (run.IsCampaign, run.MissionId, run.HeadquartersLevel));
         Assert.Equal(run.IsCampaign, container.Scope.IsRegisteredWithKey<InventoryManagerFacade>(InventoryInstaller.BackpackKey));
+    }
+
+    /// <summary>Services a scene binds many times on purpose: it resolves them as a collection.</summary>
+    private static readonly Type[] Collections = { typeof(ISceneStart) };
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(MissionTestScene.SampleMission, 2)]
+    public void A_gameplay_scene_binds_each_service_once_and_gives_each_start_its_own_turn(string missionId, int headquartersLevel)
+    {
+        SceneUtils.Instance.MissionId = missionId;
+        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
+        Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon));
+        var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
+
+        var twice = scope.ComponentRegistry.Registrations
+            // The scene's own bindings; the root's reach it as stand-ins that point at them.
+            .Where(r => ReferenceEquals(r.Target, r))
+            .SelectMany(r => r.Services.OfType<IServiceWithType>().Select(s => (Service: (Service)s, s.ServiceType)))
+            // The container's own services (scopes, build callbacks) are its business.
+            .Where(s => !Collections.Contains(s.ServiceType) && s.ServiceType.Namespace?.StartsWith("Autofac", StringComparison.Ordinal) != true)
+            .GroupBy(s => s.Service.Description)
+            .Where(g => g.Count() > 1)
+            .Select(g => $"{g.Key} x{g.Count()}")
+            .ToList();
+        Assert.Empty(twice);
+
+        // Equal orders would leave the start-up to the installers' order.
+        var turns = SceneStarts.Declared(scope);
+        Assert.NotEmpty(turns);
+        Assert.Empty(turns.GroupBy(t => t.Order).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(t => t.Type.Name))}"));
+    }
+
+    /// <summary>
+    /// The only places that may ask a container: installers, start entries and the engine's
+    /// composition; and these, each for its reason.
+    /// </summary>
+    private static readonly Dictionary<string, string> ResolveAllowed = new()
+    {
+        ["src/Corvane/base/manager/BuildableBuildingFactory.cs"] = "makes each player-built building in a sub-container of its own",
+        ["src/Corvane/base/npcs/NpcFacade.Factory.cs"] = "makes each NPC in a sub-container of its own",
+        ["src/Corvane/progression/trophies/Trophy.cs"] = "its factory makes each trophy in a sub-container of its own",
+    };
+
+    [Fact]
+    public void Only_installers_start_entries_and_sub_container_factories_resolve_from_a_container()
+    {
+        var root = RepositoryRoot();
+        var resolve = new Regex(@"\.Resolve(Keyed|Optional|Named)?<|\.ResolveService\(");
+        var offending = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/obj/") && !f.Contains("/bin/"))
+            .Where(f => !f.EndsWith("Installer.cs", StringComparison.Ordinal) && !f.EndsWith("Start.cs", StringComparison.Ordinal))
+            .Where(f => !f.StartsWith("src/Corvane.Engine/Composition/", StringComparison.Ordinal))
+            // A test scene dresses its scene up once every part has started.
+            .Where(f => !Regex.IsMatch(Path.GetFileName(f), @"TestScenes?\.cs$"))
+            .Where(f => !ResolveAllowed.ContainsKey(f))
+            .Where(f => resolve.IsMatch(File.ReadAllText(Path.Combine(root, f))))
+            .ToList();
+
+        Assert.Empty(offending);
+        // Every allowed file still needs its exception.
+        Assert.All(ResolveAllowed.Keys, f => Assert.Matches(resolve, File.ReadAllText(Path.Combine(root, f))));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Corvane.slnx")))
+                return folder.FullName;
+        throw new DirectoryNotFoundException("no Corvane.slnx above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ internal sealed class FogOnly : IDisposable
         FogMap = new GameObject("fog").AddComponent<Tilemap>();
         GridFogInstaller.PaintMapFog(FogMap, Grid.BrickMap, Tile);
         PlayerCell = new ReactiveProperty<Vector2Int>(player);
-        Fog = new GridManagerFog(FogMap, Tile, Grid.Modifier, Vision, PlayerCell, campaign, MessageBroker.Default);
+        Fog = new GridManagerFog(FogMap, Tile, Grid.Modifier, Vision, PlayerCell,
+            campaign ? Corvane.Utils.RunContext.Mission("NewMap_01", 1) : Corvane.Utils.RunContext.Base, MessageBroker.Default);
         Fog.Initialize();
     }
 

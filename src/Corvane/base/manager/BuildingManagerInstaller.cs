@@ -24,8 +24,8 @@ public sealed class BuildingManagerInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => new BuildingManagerIndexedData(c.Resolve<IBuildingTables>())).AsSelf().As<IBuildingRows>().SingleInstance();
-        b.Register(_ => new SceneBuildings()).AsSelf().SingleInstance();
+        b.RegisterType<BuildingManagerIndexedData>().AsSelf().As<IBuildingRows>().SingleInstance();
+        b.RegisterType<SceneBuildings>().AsSelf().SingleInstance();
         b.Register(c => new BuildableBuildingFactory(c.Resolve<ILifetimeScope>(), c.Resolve<GameWorld>())).AsSelf().SingleInstance();
         b.Register(c =>
         {
@@ -39,8 +39,7 @@ public sealed class BuildingManagerInstaller : Installer
             var map = c.Resolve<Lazy<MapEventBuildings>>();
             return new BuildingManagerResSpots(() => map.Value.Spots);
         }).AsSelf().SingleInstance();
-        b.Register(c => new BuildingManagerSaveLoad(c.Resolve<BuildingManagerBuildings>(), c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>()))
-            .AsSelf().SingleInstance();
+        b.RegisterType<BuildingManagerSaveLoad>().AsSelf().SingleInstance();
         b.Register(c =>
         {
             var context = c.Resolve<IComponentContext>();

@@ -31,7 +31,7 @@ public sealed class GameServicesInstaller : Installer
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
-        b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
+        b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();
         b.RegisterInstance(SystemUtcClock.Instance).As<IUtcClock>();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();

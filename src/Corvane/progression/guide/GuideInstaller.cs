@@ -32,9 +32,7 @@ public sealed class GuideInstaller : Installer
             return new GuideStepRunner.Factory(c.Resolve<IGuideTables>(), c.Resolve<GuideScripts>(), c.Resolve<SequenceHost>(),
                 c.Resolve<Lazy<GuideFacade>>(), c.Resolve<WakeUpMask>(), () => scope.Resolve<PlayerFacade>());
         }).As<IGuideStepRunners>().SingleInstance();
-        b.Register(c => new GuideServices(c.Resolve<MessageBroker>(), c.Resolve<IGuideTables>(), c.Resolve<SaveLoadService>(),
-            c.Resolve<FrameScheduler>(), c.Resolve<SemaphoreSlim>(), c.Resolve<IGuideDialogues>(), c.Resolve<IGuideStepRunners>(),
-            c.Resolve<SequenceHost>())).SingleInstance();
+        b.RegisterType<GuideServices>().SingleInstance();
         RegisterSceneParts(b);
         b.Register(c =>
         {
@@ -50,8 +48,8 @@ public sealed class GuideInstaller : Installer
 
     private static void RegisterSceneParts(ContainerBuilder b)
     {
-        b.Register(c => new SceneGuideMusic(c.Resolve<RunContext>())).As<IGuideMusic>().SingleInstance();
-        b.Register(c => new SceneGuideObjects(c.Resolve<GameWorld>())).As<IGuideSceneObjects>().SingleInstance();
+        b.RegisterType<SceneGuideMusic>().As<IGuideMusic>().SingleInstance();
+        b.RegisterType<SceneGuideObjects>().As<IGuideSceneObjects>().SingleInstance();
         b.Register(c =>
         {
             var boot = c.Resolve<GameBoot>();

@@ -25,28 +25,23 @@ public sealed class QuestManagerInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterInstance(DeviceServerClock.Instance).As<IServerClock>();
-        b.Register(_ => new QuestList()).SingleInstance();
-        b.Register(_ => new QuestTracks()).SingleInstance();
+        b.RegisterType<QuestList>().SingleInstance();
+        b.RegisterType<QuestTracks>().SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
-        b.Register(c => new BusQuestPopups(c.Resolve<MessageBroker>())).As<IQuestPopups>().SingleInstance();
+        b.RegisterType<BusQuestPopups>().As<IQuestPopups>().SingleInstance();
         b.Register(c => new SceneQuestNpcs(c.Resolve<NpcFacade.Factory>(), null)).As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
             c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
-        b.Register(c => new QuestServices(c.Resolve<MessageBroker>(), c.Resolve<IEndOfFrameScheduler>(), c.Resolve<SemaphoreSlim>(),
-            c.Resolve<QuestManagerFacade>(), c.Resolve<ObjectiveFactory>(), c.Resolve<IQuestPopups>(), c.Resolve<IUtcClock>(),
-            c.Resolve<BuildingManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<InventoryManagerFacade>(),
-            c.Resolve<GridManagerFacade>(), c.Resolve<IQuestNpcs>())).SingleInstance();
-        b.Register(c => new QuestPopupScreens(c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
-        b.Register(c => new QuestFactory(c.Resolve<QuestServices>())).SingleInstance();
+        b.RegisterType<QuestServices>().SingleInstance();
+        b.RegisterType<QuestPopupScreens>().SingleInstance();
+        b.RegisterType<QuestFactory>().SingleInstance();
         b.Register(c =>
         {
             var inventory = c.Resolve<InventoryManagerFacade>();
             return new DateQuestRoll(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IQuestTables>(),
                 () => inventory.VaildCulture.CurrentValue, c.Resolve<IServerClock>());
         }).SingleInstance();
-        b.Register(c => new QuestManagerLoadSave(c.Resolve<QuestFactory>(), c.Resolve<QuestList>(), c.Resolve<QuestTracks>(),
-            c.Resolve<DateQuestRoll>(), c.Resolve<IQuestTables>(), c.Resolve<QuestManagerFacade>(), c.Resolve<RunContext>(),
-            c.Resolve<MessageBroker>(), c.Resolve<IEndOfFrameScheduler>(), c.Resolve<SaveLoadService>())).AsSelf().SingleInstance();
+        b.RegisterType<QuestManagerLoadSave>().AsSelf().SingleInstance();
         b.RegisterStart<QuestScreensStart>(SceneStartOrder.QuestScreens);
         b.RegisterStart<QuestStart>(SceneStartOrder.Quests);
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));

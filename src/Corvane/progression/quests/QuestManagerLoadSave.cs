@@ -26,11 +26,11 @@ public sealed class QuestManagerLoadSave : IDisposable
     private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly IEndOfFrameScheduler _endOfFrame;
-    private readonly SaveLoadService? _saves;
+    private readonly SaveLoadService _saves;
     private readonly CompositeDisposable _disposable = new();
 
     public QuestManagerLoadSave(QuestFactory factory, QuestList quests, QuestTracks tracks, DateQuestRoll roll, IQuestTables tables,
-        QuestManagerFacade manager, RunContext run, MessageBroker bus, IEndOfFrameScheduler endOfFrame, SaveLoadService? saves = null)
+        QuestManagerFacade manager, RunContext run, MessageBroker bus, IEndOfFrameScheduler endOfFrame, SaveLoadService saves)
     {
         _factory = factory;
         _quests = quests;
@@ -44,7 +44,7 @@ public sealed class QuestManagerLoadSave : IDisposable
         _saves = saves;
     }
 
-    private SaveLoadService Saves => _saves ?? SaveLoadUtils.Current;
+    private SaveLoadService Saves => _saves;
 
     public void Initialize()
     {

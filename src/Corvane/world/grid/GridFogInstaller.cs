@@ -41,7 +41,7 @@ public sealed class GridFogInstaller : Installer
         var fogTile = new FogTile();
         PaintMapFog(fogMap, brickMap, fogTile);
 
-        var fog = new GridManagerFog(fogMap, fogTile, grid.Modifier, grid.VisionRadius, player.Cell, run.IsCampaign, broker);
+        var fog = new GridManagerFog(fogMap, fogTile, grid.Modifier, grid.VisionRadius, player.Cell, run, broker);
         fog.Initialize();
 
         // Inactive until the first switch-on: an active root would make that switch end the scan.
@@ -51,7 +51,7 @@ public sealed class GridFogInstaller : Installer
         creator.ScanningEffects = new ScanningBrickEffect.Pool(new ScanningContext { Grid = grid, Player = () => player, Settings = settings },
             scanningRoot.Transform);
         creator.DangerEffects = new DangerBrickEffect.Pool(scanningRoot.Transform);
-        var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, settings, scanningRoot, grid, run.IsCampaign,
+        var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, settings, scanningRoot, grid, run,
             buildings, broker) { Fog = fog };
         scanning.Initialize();
         grid.ScanningBrick = scanning;

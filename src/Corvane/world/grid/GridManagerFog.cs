@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -23,14 +24,14 @@ public sealed class GridManagerFog : IDisposable
     private IDisposable? _windowRefresh;
 
     public GridManagerFog(Tilemap fogMap, TileBase fogTile, GridManagerModifier modifier, ReactiveProperty<int> vision,
-        ReadOnlyReactiveProperty<Vector2Int> playerCell, bool isCampaign, MessageBroker broker)
+        ReadOnlyReactiveProperty<Vector2Int> playerCell, RunContext run, MessageBroker broker)
     {
         _fogMap = fogMap;
         _fogTile = fogTile;
         _modifier = modifier;
         _vision = vision;
         _playerCell = playerCell;
-        _isCampaign = isCampaign;
+        _isCampaign = run.IsCampaign;
         _broker = broker;
     }
 

@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Bricks;
 using Corvane.Buildings;
 using Corvane.Database;
@@ -45,7 +46,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     private bool _openDetector;
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
-        GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, bool isCampaign,
+        GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, RunContext run,
         BuildingManagerFacade buildings, MessageBroker broker, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;
@@ -55,7 +56,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         _settings = settings;
         _scanningRoot = scanningRoot;
         _grid = grid;
-        _isCampaign = isCampaign;
+        _isCampaign = run.IsCampaign;
         _buildings = buildings;
         _broker = broker;
         _time = time ?? GameTime.Scaled;

@@ -1,0 +1,173 @@
+using Autofac;
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Scenes;
+using Corvane.Engine.Tests.Loop;
+
+namespace Corvane.Engine.Tests.Scenes;
+
+/// <summary>The scene loader starts the parts of a scene in their declared order, each made only when its turn comes.</summary>
+[Collection(EngineLoopCollection.Name)]
+public class SceneStartTests
+{
+    private sealed class Journal
+    {
+        public readonly List<string> Lines = new();
+    }
+
+    /// <summary>A neighbour whose making is a step of its own: made early, it would show up out of turn.</summary>
+    private sealed class Camera
+    {
+        public Camera(Journal journal) => journal.Lines.Add("camera made");
+    }
+
+    private sealed class DigStart(Journal journal) : ISceneStart
+    {
+        public async Task StartAsync(CancellationToken cancellation)
+        {
+            journal.Lines.Add("dig");
+            await Frames.NextFrame(cancellation);
+            journal.Lines.Add("dig after a frame");
+        }
+    }
+
+    private sealed class CameraStart(Journal journal, Camera camera) : ISceneStart
+    {
+        public Camera Camera { get; } = camera;
+
+        public Task StartAsync(CancellationToken cancellation)
+        {
+            journal.Lines.Add("camera started");
+            return Task.CompletedTask;
+        }
+    }
+
+    private sealed class GuideStart(Journal journal) : ISceneStart
+    {
+        public Task StartAsync(CancellationToken cancellation)
+        {
+            journal.Lines.Add("guide");
+            return Task.CompletedTask;
+        }
+    }
+
+    private sealed class BrokenStart : ISceneStart
+    {
+        public Task StartAsync(CancellationToken cancellation) => throw new InvalidDataException("no map");
+    }
+
+    private static (HeadlessLoop Loop, Task<bool> Load) Load(SceneDefinition definition)
+    {
+        var loop = new HeadlessLoop();
+        loop.Host.Scenes.Register(definition);
+        var load = loop.Host.Scenes.LoadSceneAsync(definition.Name);
+        loop.RunUntil(() => load.IsCompleted, 100);
+        return (loop, load);
+    }
+
+    private static Installer Parts(Action<ContainerBuilder> starts) => new DelegateInstaller(b =>
+    {
+        b.RegisterType<Journal>().SingleInstance();
+        b.RegisterType<Camera>().SingleInstance();
+        starts(b);
+    });
+
+    [Fact]
+    public void Starts_run_by_their_order_not_their_registration_and_each_is_made_at_its_turn()
+    {
+        var definition = new SceneDefinition("Scenes/Ordered", () => new[]
+        {
+            // Registered last-first: only the declared orders put them right.
+            Parts(b =>
+            {
+                b.RegisterStart<GuideStart>(900);
+                b.RegisterStart<CameraStart>(200);
+                b.RegisterStart<DigStart>(100);
+            }),
+        }, ctx =>
+        {
+            ctx.Container.Resolve<Journal>().Lines.Add("build routine");
+            return Task.CompletedTask;
+        });
+        var (loop, load) = Load(definition);
+        using var _ = loop;
+
+        Assert.True(HeadlessLoop.ResultOf(load));
+        Assert.Equal(new[] { "dig", "dig after a frame", "camera made", "camera started", "guide", "build routine" },
+            loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines);
+    }
+
+    [Fact]
+    public void A_scene_leaves_out_the_start_kinds_it_names_and_runs_the_others()
+    {
+        var definition = new SceneDefinition("Scenes/Dressed", () => new[]
+        {
+            Parts(b =>
+            {
+                b.RegisterStart<DigStart>(100);
+                b.RegisterStart<GuideStart>(900);
+            }),
+        }) { SkippedStarts = new[] { typeof(GuideStart) } };
+        var (loop, load) = Load(definition);
+        using var _ = loop;
+
+        Assert.True(HeadlessLoop.ResultOf(load));
+        Assert.Equal(new[] { "dig", "dig after a frame" }, loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines);
+    }
+
+    [Theory]
+    [InlineData(true, "no map")]
+    [InlineData(false, "bind it with RegisterStart")]
+    public void A_start_that_throws_or_has_no_order_fails_the_load_with_its_cause(bool throws, string cause)
+    {
+        var definition = new SceneDefinition("Scenes/BrokenStart", () => new[]
+        {
+            Parts(b =>
+            {
+                if (throws) b.RegisterStart<BrokenStart>(100);
+                else b.RegisterType<GuideStart>().As<ISceneStart>();
+            }),
+        });
+        var (loop, load) = Load(definition);
+        using var _ = loop;
+
+        Assert.False(HeadlessLoop.ResultOf(load));
+        Assert.Contains(loop.Log.At(LogLevel.Error), l => l.StartsWith("Scene 'Scenes/BrokenStart' failed to build") && l.Contains(cause));
+    }
+
+    [Fact]
+    public void The_loading_bar_moves_forward_as_the_starts_run()
+    {
+        var definition = new SceneDefinition("Scenes/Progress", () => new[]
+        {
+            Parts(b =>
+            {
+                b.RegisterStart<DigStart>(100);
+                b.RegisterStart<GuideStart>(900);
+            }),
+        });
+        using var loop = new HeadlessLoop();
+        loop.Host.Scenes.Register(definition);
+        var reports = new List<(float Value, string[] Lines)>();
+        Journal? journal = null;
+        var load = loop.Host.Scenes.LoadSceneAsync(definition.Name, new SynchronousProgress(v =>
+        {
+            journal ??= loop.Host.Scenes.ActiveScene?.Container.Resolve<Journal>();
+            reports.Add((v, journal?.Lines.ToArray() ?? Array.Empty<string>()));
+        }));
+        loop.RunUntil(() => load.IsCompleted, 100);
+
+        Assert.True(HeadlessLoop.ResultOf(load));
+        // After the dig's start, before the guide's: a value between the composed share and the end.
+        var afterDig = reports.First(r => r.Lines.Contains("dig after a frame"));
+        Assert.InRange(afterDig.Value, 0.31f, 0.99f);
+        Assert.DoesNotContain("guide", afterDig.Lines);
+        Assert.Equal(1f, reports[^1].Value);
+    }
+
+    private sealed class SynchronousProgress(Action<float> report) : IProgress<float>
+    {
+        public void Report(float value) => report(value);
+    }
+}
