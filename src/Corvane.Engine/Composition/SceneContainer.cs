@@ -34,6 +34,9 @@ public sealed class SceneContainer : IDisposable
         return new SceneContainer(scope);
     }
 
+    /// <summary>Runs its parts' start entries in their declared order, as the scene loader does for a loaded scene.</summary>
+    public Task StartAsync(CancellationToken cancellation = default) => SceneStarts.RunAsync(Scope, Array.Empty<Type>(), null, cancellation);
+
     public T Resolve<T>() where T : notnull => Scope.Resolve<T>();
 
     public T? ResolveOptional<T>() where T : class => Scope.ResolveOptional<T>();

@@ -35,12 +35,6 @@ public sealed class CraftManagerInstaller : Installer
         builder.RegisterType<CraftManagerInitializer>().AsSelf().SingleInstance();
         builder.RegisterType<CraftManagerLoadSave>().AsSelf().SingleInstance();
 
-        // Start-up in binding order: the lists exist before the load looks a craftable up.
-        builder.RegisterBuildCallback(scope =>
-        {
-            scope.Resolve<CraftManagerInitializer>().Initialize();
-            scope.Resolve<CraftManagerLoadSave>().Initialize();
-            scope.Resolve<CraftManagerFacade>();
-        });
+        builder.RegisterStart<CraftManagerStart>(SceneStartOrder.Crafts);
     }
 }

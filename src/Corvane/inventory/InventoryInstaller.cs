@@ -44,9 +44,10 @@ public sealed class InventoryInstaller : Installer
         }).Keyed<InventoryManagerFacade>(key).SingleInstance();
         if (IsMainInventory) facade.AsSelf();
 
-        // Started as the container is built, before anything asks the store.
+        // Started first of the scene's parts, before anything asks the store.
         builder.Register(c => new InventoryInstance(c.ResolveKeyed<InventoryState>(key), c.ResolveKeyed<InventoryManagerLoadSave>(key),
                 c.ResolveKeyed<InventoryManagerStorage>(key), c.ResolveKeyed<InventoryManagerStash>(key), c.ResolveKeyed<InventoryManagerFacade>(key)))
-            .Keyed<InventoryInstance>(key).SingleInstance().ExternallyOwned().AutoActivate();
+            .Keyed<InventoryInstance>(key).SingleInstance().ExternallyOwned();
+        builder.RegisterStart<InventoryStart>(isMain ? SceneStartOrder.MainStore : SceneStartOrder.Backpack).WithParameter("key", key);
     }
 }

@@ -181,6 +181,7 @@ internal sealed class BuildingFixture : IDisposable
             new InventoryInstaller(),
             new BuildingManagerInstaller(),
         ], world: World);
+        _scene.StartAsync().GetAwaiter().GetResult();
         Store.SetItemQuantity("ITEM0001", 100_000);
         Store.SetItemQuantity("ITEM0002", 1_000);
     }

@@ -150,7 +150,7 @@ public class CraftSaveTests
     }
 
     [Fact]
-    public void Installers_build_a_scene_with_the_inventory_and_the_craft_manager()
+    public async Task Installers_build_a_scene_with_the_inventory_and_the_craft_manager()
     {
         using var f = new InventoryFixture(tables: CraftFixture.Standard(), start: false);
         var clock = new FakeClock();
@@ -161,6 +161,7 @@ public class CraftSaveTests
             new CraftManagerInstaller(),
             f.CraftFrames(frames),
         ]);
+        await scene.StartAsync();
         var inventory = scene.Resolve<InventoryManagerFacade>();
         var craft = scene.Resolve<CraftManagerFacade>();
 
@@ -179,7 +180,7 @@ public class CraftSaveTests
 public class MissionInstallerTests
 {
     [Fact]
-    public void A_mission_scene_holds_the_main_inventory_and_a_backpack_apart()
+    public async Task A_mission_scene_holds_the_main_inventory_and_a_backpack_apart()
     {
         using var f = new InventoryFixture(campaign: true, start: false);
         var run = RunContext.Mission("TEST", 0);
@@ -188,6 +189,7 @@ public class MissionInstallerTests
             new InventoryInstaller(),
             new InventoryInstaller { IsMainInventory = false },
         ]);
+        await scene.StartAsync();
         var main = scene.Resolve<InventoryManagerFacade>();
         var backpack = scene.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
         Assert.True(main.IsMainInventory);

@@ -47,19 +47,6 @@ public sealed class BuildingManagerInstaller : Installer
                 c.Resolve<BuildingManagerBuildings>(), c.Resolve<BuildingManagerResSpots>(), c.Resolve<MessageBroker>());
         }).AsSelf().As<IGridBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>().SingleInstance();
 
-        // Start-up in order: the level lists, the scene's buildings and their registration, the spots, then the save.
-        b.RegisterBuildCallback(scope =>
-        {
-            scope.Resolve<BuildingManagerIndexedData>().Initialize();
-            var run = scope.Resolve<RunContext>();
-            var scene = scope.Resolve<SceneBuildings>();
-            if (!run.IsCampaign)
-                scene.Ground.AddRange(GroundBuildingInstaller.Make(scope, scope.Resolve<GameWorld>(),
-                    scope.Resolve<GameSettingsInstaller.MyGroundBuildingSettings>().buildings));
-            scene.Events.AddRange(scope.Resolve<MapEventBuildings>().Buildings);
-            scope.Resolve<BuildingManagerBuildings>().Initialize();
-            scope.Resolve<BuildingManagerResSpots>().Initialize();
-            scope.Resolve<BuildingManagerSaveLoad>().Initialize();
-        });
+        b.RegisterStart<BuildingManagerStart>(SceneStartOrder.Buildings);
     }
 }

@@ -1,12 +1,17 @@
 namespace Corvane.Utils;
 
 /// <summary>
-/// The order in which a gameplay scene's parts start, lowest first: the save timer and a new
-/// game's items, the dig, the camera and the HUD, the screens over them, the runs that need the
+/// The order in which a gameplay scene's parts start, lowest first: the stores, the crafts and the
+/// buildings with their save files, the guide's canvas, the save timer and a new game's items, the dig, the camera and the HUD, the screens over them, the runs that need the
 /// screens (the mission, the quests), and last the tutorial, whose current step reaches every part.
 /// </summary>
 public static class SceneStartOrder
 {
+    public const int MainStore = 10;
+    public const int Backpack = 11;
+    public const int Crafts = 20;
+    public const int Buildings = 30;
+    public const int GuideCanvas = 40;
     public const int AutoSave = 100;
     public const int NewGameItems = 200;
     public const int Dig = 300;

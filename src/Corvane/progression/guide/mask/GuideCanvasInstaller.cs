@@ -28,6 +28,6 @@ public sealed class GuideCanvasInstaller : Installer
             return new GuideBubbleLocators(() => scope.Resolve<Markers.MarkersStart>().ProductLocators
                 ?? throw new InvalidOperationException("The product locators are made when the markers start"));
         }).SingleInstance();
-        b.RegisterBuildCallback(scope => scope.Resolve<GuideFacade>().AttachCanvas(scope.Resolve<GuideCanvas>()));
+        b.RegisterStart<GuideCanvasStart>(Utils.SceneStartOrder.GuideCanvas);
     }
 }

@@ -1,0 +1,36 @@
+using Autofac;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Managers.GameManager;
+using Corvane.Utils;
+
+namespace Corvane.Buildings;
+
+/// <summary>
+/// Starts the building manager in order: the level lists, the scene's buildings (the base's fixed
+/// ones from the settings file, the map's event buildings) and their registration, the spots, then
+/// "Building.bin"; then the headquarters exists.
+/// </summary>
+public sealed class BuildingManagerStart(
+    ILifetimeScope scope,
+    BuildingManagerIndexedData rows,
+    RunContext run,
+    SceneBuildings scene,
+    GameWorld world,
+    GameSettingsInstaller.MyGroundBuildingSettings ground,
+    Lazy<MapEventBuildings> mapBuildings,
+    Lazy<BuildingManagerBuildings> buildings,
+    Lazy<BuildingManagerResSpots> spots,
+    Lazy<BuildingManagerSaveLoad> saveLoad) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        rows.Initialize();
+        if (!run.IsCampaign) scene.Ground.AddRange(GroundBuildingInstaller.Make(scope, world, ground.buildings));
+        scene.Events.AddRange(mapBuildings.Value.Buildings);
+        buildings.Value.Initialize();
+        spots.Value.Initialize();
+        saveLoad.Value.Initialize();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,14 @@
+using Autofac.Features.Indexed;
+using Corvane.Engine.Composition;
+
+namespace Corvane.Managers.InventoryManager;
+
+/// <summary>Makes one store of the scene (the main one or the backpack, by <paramref name="key"/>), which loads and starts it.</summary>
+public sealed class InventoryStart(string key, IIndex<string, InventoryInstance> stores) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        _ = stores[key];
+        return Task.CompletedTask;
+    }
+}
