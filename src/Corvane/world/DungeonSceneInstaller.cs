@@ -103,7 +103,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
             c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
-            .SingleInstance();
+            .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
         b.RegisterType<DungeonDig>().SingleInstance();
         b.RegisterStart<DungeonDigStart>(SceneStartOrder.Dig);

@@ -66,25 +66,27 @@ public class SceneStartTests
         return (loop, load);
     }
 
-    private static Installer Parts(Action<ContainerBuilder> starts) => new DelegateInstaller(b =>
-    {
-        b.RegisterType<Journal>().SingleInstance();
-        b.RegisterType<Camera>().SingleInstance();
-        starts(b);
-    });
+    /// <summary>A scene of the journal, the camera and the given starts.</summary>
+    private static SceneDefinition Scene(string name, Action<ContainerBuilder> starts, Func<SceneBuildContext, Task>? build = null) =>
+        new(name, () => new Installer[]
+        {
+            new DelegateInstaller(b =>
+            {
+                b.RegisterType<Journal>().SingleInstance();
+                b.RegisterType<Camera>().SingleInstance();
+                starts(b);
+            }),
+        }, build);
 
     [Fact]
     public void Starts_run_by_their_order_not_their_registration_and_each_is_made_at_its_turn()
     {
-        var definition = new SceneDefinition("Scenes/Ordered", () => new[]
+        // Registered last-first: only the declared orders put them right.
+        var definition = Scene("Scenes/Ordered", b =>
         {
-            // Registered last-first: only the declared orders put them right.
-            Parts(b =>
-            {
-                b.RegisterStart<GuideStart>(900);
-                b.RegisterStart<CameraStart>(200);
-                b.RegisterStart<DigStart>(100);
-            }),
+            b.RegisterStart<GuideStart>(900);
+            b.RegisterStart<CameraStart>(200);
+            b.RegisterStart<DigStart>(100);
         }, ctx =>
         {
             ctx.Container.Resolve<Journal>().Lines.Add("build routine");
@@ -101,14 +103,11 @@ public class SceneStartTests
     [Fact]
     public void A_scene_leaves_out_the_start_kinds_it_names_and_runs_the_others()
     {
-        var definition = new SceneDefinition("Scenes/Dressed", () => new[]
+        var definition = Scene("Scenes/Dressed", b =>
         {
-            Parts(b =>
-            {
-                b.RegisterStart<DigStart>(100);
-                b.RegisterStart<GuideStart>(900);
-            }),
-        }) { SkippedStarts = new[] { typeof(GuideStart) } };
+            b.RegisterStart<DigStart>(100);
+            b.RegisterStart<GuideStart>(900);
+        }) with { SkippedStarts = new[] { typeof(GuideStart) } };
         var (loop, load) = Load(definition);
         using var _ = loop;
 
@@ -121,13 +120,10 @@ public class SceneStartTests
     [InlineData(false, "bind it with RegisterStart")]
     public void A_start_that_throws_or_has_no_order_fails_the_load_with_its_cause(bool throws, string cause)
     {
-        var definition = new SceneDefinition("Scenes/BrokenStart", () => new[]
+        var definition = Scene("Scenes/BrokenStart", b =>
         {
-            Parts(b =>
-            {
-                if (throws) b.RegisterStart<BrokenStart>(100);
-                else b.RegisterType<GuideStart>().As<ISceneStart>();
-            }),
+            if (throws) b.RegisterStart<BrokenStart>(100);
+            else b.RegisterType<GuideStart>().As<ISceneStart>();
         });
         var (loop, load) = Load(definition);
         using var _ = loop;
@@ -139,13 +135,10 @@ public class SceneStartTests
     [Fact]
     public void The_loading_bar_moves_forward_as_the_starts_run()
     {
-        var definition = new SceneDefinition("Scenes/Progress", () => new[]
+        var definition = Scene("Scenes/Progress", b =>
         {
-            Parts(b =>
-            {
-                b.RegisterStart<DigStart>(100);
-                b.RegisterStart<GuideStart>(900);
-            }),
+            b.RegisterStart<DigStart>(100);
+            b.RegisterStart<GuideStart>(900);
         });
         using var loop = new HeadlessLoop();
         loop.Host.Scenes.Register(definition);

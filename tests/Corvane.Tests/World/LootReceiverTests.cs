@@ -20,7 +20,7 @@ public class LootReceiverTests
 
     private static MainSceneUi BaseUi()
     {
-        var ui = MainSceneUi.Build(GameWorld.Active!, new MainSceneUiServices(), MessageBroker.Default, null, null);
+        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, MessageBroker.Default);
         ui.Canvas.UpdateLayout();
         return ui;
     }

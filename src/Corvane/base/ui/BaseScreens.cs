@@ -1,16 +1,7 @@
-using Corvane.Utils;
 using System.Numerics;
-using Autofac;
-using Corvane.Boot;
 using Corvane.Engine;
-using Corvane.Engine.Composition;
-using Corvane.Engine.UI;
-using Corvane.Guide;
 using Corvane.Managers.CraftManager;
-using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
-using Corvane.UI.Scenes;
 
 namespace Corvane.Buildings.Screens;
 

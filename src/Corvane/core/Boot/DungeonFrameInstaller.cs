@@ -30,6 +30,10 @@ public sealed class DungeonFrameInstaller : Installer
     {
         b.Register(c => MainCamera(c.Resolve<GameWorld>(), c.Resolve<DungeonDig>())).SingleInstance();
         b.Register(c => DungeonHud.Create(c.Resolve<GameWorld>(), c.Resolve<RunContext>())).SingleInstance();
+        b.RegisterType<CraftManagerProgress>().As<ICraftManagerFacade>().SingleInstance();
+        b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
+        b.RegisterType<MainSceneUiServices>()
+            .WithParameter(TypedParameter.From<Func<long, long, IReadOnlyList<long>>>(CultureThresholds.FromTable)).SingleInstance();
         b.Register(c => SceneUi(c)).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
         b.Register(c => CameraManager(c)).SingleInstance();
@@ -52,18 +56,8 @@ public sealed class DungeonFrameInstaller : Installer
     private static MainSceneUi SceneUi(IComponentContext c)
     {
         var touch = c.Resolve<TouchInput>();
-        var ui = MainSceneUi.Build(c.Resolve<GameWorld>(), new MainSceneUiServices(
-            Inventory: c.Resolve<InventoryManagerFacade>(),
-            Buildings: c.Resolve<IBuildingManagerFacade>(),
-            Build: c.Resolve<IBuildManagerFacade>(),
-            Shop: c.Resolve<IShopManagerFacade>(),
-            Guide: c.Resolve<IGuideFacade>(),
-            Campaign: c.Resolve<ICampaignManagerFacade>(),
-            Weapons: c.Resolve<Corvane.Weapons.WeaponManagerFacade>(),
-            Craft: new CraftManagerProgress(c.Resolve<Managers.CraftManager.CraftManagerFacade>()),
-            BadgeStorage: new BadgeSaveStorage(c.Resolve<SaveLoadService>()),
-            CultureThresholds: CultureThresholds.FromTable,
-            Run: c.Resolve<RunContext>()), c.Resolve<MessageBroker>(), () => touch.KeysPressed, c.Resolve<LoadingPanel>());
+        var ui = MainSceneUi.Build(c.Resolve<GameWorld>(), c.Resolve<MainSceneUiServices>(), c.Resolve<MessageBroker>(), () => touch.KeysPressed,
+            c.Resolve<LoadingPanel>());
         ui.Hud.Player = new PlayerDetectorStop(c.Resolve<DungeonDig>().Player);
         return ui;
     }

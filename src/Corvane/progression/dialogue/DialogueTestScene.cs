@@ -16,8 +16,7 @@ public static class DialogueTestScene
     {
         TestScenes.Register(Name, ctx =>
         {
-            var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory());
-            MainSceneUi.Build(ctx.World, services, MessageBroker.Default, () => touch.KeysPressed, null);
+            MainSceneUi.ShownAlone(ctx.World, MessageBroker.Default, () => touch.KeysPressed, SampleServices.SampleInventory());
             UiClicks.Forget(PlaySample(), "Sample dialogue");
             return Task.CompletedTask;
         });

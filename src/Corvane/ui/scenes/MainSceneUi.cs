@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Managers.BadgeManager;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 
@@ -27,8 +28,26 @@ public sealed class MainSceneUi
     /// <summary>The screen-edge locators' canvas (the indicator root), under the HUD.</summary>
     public required Canvas IndicatorCanvas { get; init; }
 
-    public static MainSceneUi Build(GameWorld world, MainSceneUiServices services, MessageBroker bus,
-        Func<IReadOnlyCollection<Key>>? keys, LoadingPanel? loading)
+    /// <summary>The UI of a gameplay scene, over the scene's parts.</summary>
+    public static MainSceneUi Build(GameWorld world, MainSceneUiServices s, MessageBroker bus, Func<IReadOnlyCollection<Key>> keys, LoadingPanel loading) =>
+        Compose(world, new Parts(s.Inventory, s.Buildings, s.Build, s.Shop, s.Guide, s.Campaign, s.Craft, s.Weapons, s.BadgeStorage,
+            s.CultureThresholds, s.Run), bus, keys, loading);
+
+    /// <summary>
+    /// The UI shown alone, by a sample scene or a test: no gameplay scene's parts behind it but the
+    /// ones given, and the screens treat each absent one as they document (an absent guide lets
+    /// every gate pass, for instance).
+    /// </summary>
+    public static MainSceneUi ShownAlone(GameWorld world, MessageBroker bus, Func<IReadOnlyCollection<Key>>? keys = null,
+        InventoryManagerFacade? inventory = null, IBuildingManagerFacade? buildings = null,
+        Func<long, long, IReadOnlyList<long>>? cultureThresholds = null) =>
+        Compose(world, new Parts(inventory, buildings, null, null, null, null, null, null, null, cultureThresholds, null), bus, keys, null);
+
+    private sealed record Parts(InventoryManagerFacade? Inventory, IBuildingManagerFacade? Buildings, IBuildManagerFacade? Build,
+        IShopManagerFacade? Shop, IGuideFacade? Guide, ICampaignManagerFacade? Campaign, ICraftManagerFacade? Craft,
+        IWeaponManagerFacade? Weapons, IBadgeStorage? BadgeStorage, Func<long, long, IReadOnlyList<long>>? CultureThresholds, RunContext? Run);
+
+    private static MainSceneUi Compose(GameWorld world, Parts services, MessageBroker bus, Func<IReadOnlyCollection<Key>>? keys, LoadingPanel? loading)
     {
         var canvas = UiBuilder.CreateCanvas("UI", sortOrder: 100, world: world);
         var ui = canvas.GameObject;
@@ -59,7 +78,8 @@ public sealed class MainSceneUi
         panels.LoadingPanel = loading;
 
         menuBar.Constructor(services.Craft, services.Guide, bus, services.Run);
-        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, bus, services.Guide, services.Player, services.Run);
+        // The player joins once the dig stands (see the HUD's Player).
+        hud.Construct(services.Inventory, services.Buildings, services.Build, panels, services.Shop, bus, services.Guide, null, services.Run);
 
         var keysGo = new GameObject("AndroidButtonEventPanel", ui);
         var deviceKeys = keysGo.AddComponent<AndroidButtonEventPanel>();

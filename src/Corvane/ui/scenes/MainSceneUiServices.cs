@@ -5,17 +5,16 @@ using Corvane.UI.Views;
 
 namespace Corvane.UI.Scenes;
 
-/// <summary>The neighbours the base scene's UI is given; absent ones take their documented fallback.</summary>
+/// <summary>The neighbours a gameplay scene's UI is given, every one of them from the scene's container.</summary>
 public sealed record MainSceneUiServices(
-    InventoryManagerFacade? Inventory = null,
-    IBuildingManagerFacade? Buildings = null,
-    IBuildManagerFacade? Build = null,
-    IShopManagerFacade? Shop = null,
-    IGuideFacade? Guide = null,
-    IPlayerFacade? Player = null,
-    ICampaignManagerFacade? Campaign = null,
-    ICraftManagerFacade? Craft = null,
-    IWeaponManagerFacade? Weapons = null,
-    IBadgeStorage? BadgeStorage = null,
-    Func<long, long, IReadOnlyList<long>>? CultureThresholds = null,
-    RunContext? Run = null);
+    InventoryManagerFacade Inventory,
+    IBuildingManagerFacade Buildings,
+    IBuildManagerFacade Build,
+    IShopManagerFacade Shop,
+    IGuideFacade Guide,
+    ICampaignManagerFacade Campaign,
+    ICraftManagerFacade Craft,
+    IWeaponManagerFacade Weapons,
+    IBadgeStorage BadgeStorage,
+    Func<long, long, IReadOnlyList<long>> CultureThresholds,
+    RunContext Run);

@@ -89,9 +89,8 @@ public static class UiTestScenes
 
     private static MainSceneUi Base(SceneBuildContext ctx, TouchInput touch)
     {
-        var services = new MainSceneUiServices(Inventory: SampleServices.SampleInventory(), Buildings: new SampleBuildingManager(2),
-            CultureThresholds: SampleServices.SampleCultureThresholds);
-        return MainSceneUi.Build(ctx.World, services, MessageBroker.Default, () => touch.KeysPressed, null);
+        return MainSceneUi.ShownAlone(ctx.World, MessageBroker.Default, () => touch.KeysPressed, SampleServices.SampleInventory(),
+            new SampleBuildingManager(2), SampleServices.SampleCultureThresholds);
     }
 
     /// <summary>The common controls side by side: a recycling list, tabs, an amount picker and a long-press button.</summary>
