@@ -16,25 +16,17 @@ using Corvane.World;
 namespace Corvane.Boot;
 
 /// <summary>
-/// Starts the cameras and the touch router: the drag pan, the map's camera boundary, the focus, the
-/// bricks' life in view, the touch router over the grid and the player, the pinch zoom, the weapon
-/// menu, and the dungeon's music.
+/// Starts the cameras: the drag pan of the free-look camera, the map's camera boundary, the focus,
+/// the bricks' life in view, the brick info screen and the scan of the cells in view.
 /// </summary>
 public sealed class CameraRigStart(
     SceneCameras cameras,
     CameraManagerFacade cameraManager,
-    Camera2D camera,
     DungeonDig dig,
     MainSceneUi ui,
-    InputManagerFacade.Settings inputSettings,
-    BuildManagerFacade build,
-    TeleportManagerFacade teleports,
-    BuildingManagerFacade buildings,
     CampaignManagerFacade campaign,
-    GuideFacade guide,
     TouchInput touch,
     RunContext run,
-    GameBoot boot,
     MessageBroker bus) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
@@ -52,13 +44,6 @@ public sealed class CameraRigStart(
         dig.StartBrickLife(cameraManager, campaign, bus);
         dig.BindBrickInfoPanel(ui.Panels);
         dig.Fog.Scanning.WatchCameraView(cameraManager);
-
-        var input = managers.AddComponent<InputManagerFacade>();
-        input.Construct(inputSettings, dig.Grid, build, teleports, buildings, dig.Player, ui.Panels, campaign, cameraManager, guide, touch, run, bus);
-        managers.AddComponent<PinchOrthographicSize>().Init(touch, bus);
-        Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, () => DungeonFrameInstaller.ScreenSize(boot), guide);
-
-        AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
         return Task.CompletedTask;
     }
 }

@@ -20,9 +20,9 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// Binds the frame a gameplay scene puts over its dig: the main camera on the player, the HUD and
-/// the screens, and the cameras with the touch router (a drag pans the free-look camera, the wheel
-/// pinches the zoom, a tap on a brick sends the player to dig it). The camera and the rig start in
-/// their turn; the loot receivers and the dungeon's view once the screens stand.
+/// the screens, and the cameras (a drag pans the free-look camera). The camera, the rig and the
+/// music start in their turn; the loot receivers and the dungeon's view once the screens stand.
+/// The touch router over them is the input manager's (see <see cref="InputManagerInstaller"/>).
 /// </summary>
 public sealed class DungeonFrameInstaller : Installer
 {
@@ -39,6 +39,7 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => CameraManager(c)).SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
         b.RegisterStart<CameraRigStart>(SceneStartOrder.CameraRig);
+        b.RegisterStart<DungeonMusicStart>(SceneStartOrder.Music);
         b.RegisterStart<LootReceiversStart>(SceneStartOrder.LootReceivers);
         b.RegisterStart<DungeonViewStart>(SceneStartOrder.DungeonView);
     }

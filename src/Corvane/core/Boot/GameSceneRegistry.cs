@@ -1,19 +1,9 @@
-using Autofac;
-using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
-using Corvane.Installers;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
-using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Markers;
 using Corvane.Npcs;
-using Corvane.Objectives;
-using Corvane.Player;
 using Corvane.Utils;
-using Corvane.World;
 
 namespace Corvane.Boot;
 

@@ -27,13 +27,13 @@ public static class MainDungeonScene
     /// The installers of a gameplay scene, its whole graph, in the order of their layers: the run
     /// (which alone decides mission or base) and the game's services, the settings asset (read
     /// afresh for every load), the stand-ins of the features still to come, the tutorial guide, the
-    /// frame, the item store (a mission has a backpack beside the base's store, which the craft
-    /// slots and the mission's costs still use) and crafting, then the dig, the buildings and their
-    /// clocks, the player, the map's event buildings with their layout and the teleports they
-    /// start, the NPCs, the fog, the camera, HUD and touch router over them, the markers, the item
-    /// and workshop screens, the objective factory that the quests, trophies, guide and mission
-    /// rules make their goals with, the campaign manager, the quests, the trophies and the guide's
-    /// canvas.
+    /// shared dialog lock, the game manager and the touch router, the item store (a mission has a
+    /// backpack beside the base's store, which the craft slots and the mission's costs still use)
+    /// and crafting, then the dig, the buildings and their clocks, build mode, the player, the map's
+    /// event buildings with their layout and the teleports they start, the NPCs, the fog, the camera
+    /// and HUD over them, the markers, the item and workshop screens, the objective factory that the
+    /// quests, trophies, guide and mission rules make their goals with, the campaign manager, the
+    /// quests, the trophies and the guide's canvas.
     /// </summary>
     public static IEnumerable<Installer> Installers(GameBoot boot, RunContext run)
     {
@@ -46,6 +46,7 @@ public static class MainDungeonScene
             new Corvane.Guide.GuideInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),
+            new InputManagerInstaller(),
             new InventoryInstaller { IsMainInventory = true },
         };
         if (run.IsCampaign) installers.Add(new InventoryInstaller { IsMainInventory = false });

@@ -1,10 +1,12 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Managers.InputManager;
+using Corvane.Utils;
 
 namespace Corvane.Managers.GameManager;
 
-/// <summary>Binds nothing: the touch router is a scene component that receives its neighbours by injection.</summary>
+/// <summary>Starts the touch router of a gameplay scene once its cameras stand (see <see cref="InputRouterStart"/>).</summary>
 public sealed class InputManagerInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder builder) { }
+    public override void InstallBindings(ContainerBuilder builder) => builder.RegisterStart<InputRouterStart>(SceneStartOrder.InputRouter);
 }

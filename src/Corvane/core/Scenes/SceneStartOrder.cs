@@ -18,6 +18,8 @@ public static class SceneStartOrder
     public const int Camera = 400;
     public const int SceneUi = 500;
     public const int CameraRig = 600;
+    public const int InputRouter = 610;
+    public const int Music = 620;
     public const int Markers = 700;
     public const int BuildMode = 710;
     public const int Npcs = 720;

@@ -1,0 +1,14 @@
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+
+namespace Corvane.Boot;
+
+/// <summary>Plays the dungeon's music once the scene's frame stands.</summary>
+public sealed class DungeonMusicStart : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
+        return Task.CompletedTask;
+    }
+}
