@@ -153,7 +153,7 @@ public class CraftSaveTests
     public void Installers_build_a_scene_with_the_inventory_and_the_craft_manager()
     {
         using var f = new InventoryFixture(tables: CraftFixture.Standard(), start: false);
-        var clock = new FakeClock();
+        var clock = new TestClock { UtcNow = new(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc) };
         var frames = new R3.Subject<R3.Unit>();
         using var scene = SceneContainer.Build("Test", [
             f.SceneServices(f.Run, clock, frames),

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Buildings;
+using Corvane.Engine.Platform;
 using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
@@ -30,6 +31,7 @@ public sealed class NpcSceneInstaller : Installer
                 Grid = c.Resolve<GridManagerFacade>(),
                 Broker = c.Resolve<MessageBroker>(),
                 Run = c.Resolve<RunContext>(),
+                Clock = c.Resolve<IUtcClock>(),
                 IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
             };
         }).SingleInstance();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
@@ -23,7 +24,7 @@ public static class QuestMenuTemplate
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IServerClock Clock, TaskGoTo GoTo, MessageBroker Bus);
+    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IUtcClock Clock, TaskGoTo GoTo, MessageBroker Bus);
 
     public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
     {
