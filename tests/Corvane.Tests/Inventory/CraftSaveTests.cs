@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Database.Tables;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -166,7 +167,7 @@ public class CraftSaveTests
 
         f.Bus.Publish(new ItemsReceived([new("ITEM0101", 4)]));
         Assert.Equal(4, inventory.GetItemQuantity("ITEM0101"));
-        Assert.Equal(2, craft.GetCraftables(CraftManagerFacade.Category.Material).Count);
+        Assert.Equal(2, craft.GetCraftables(CraftCategory.Material).Count);
         Assert.True(inventory.HasCanUnlockItem());
         craft.Craft(craft.GetCraftableForItem("ITEM0401")!, 1);
         clock.UtcNow = clock.UtcNow.AddSeconds(31);
