@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Rendering;

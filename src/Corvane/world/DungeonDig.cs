@@ -1,7 +1,7 @@
 using Corvane.Bricks;
 using Corvane.Campaign;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GameManager;

@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Bricks;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.LootItems;

@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Buildings.Contract;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GameManager;

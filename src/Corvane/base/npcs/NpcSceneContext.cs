@@ -1,7 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;

@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Buildings;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
 using Corvane.Engine.Composition;

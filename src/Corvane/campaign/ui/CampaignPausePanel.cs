@@ -1,7 +1,7 @@
 using Corvane.Engine.Async;
 using Corvane.Engine.UI;
-using Corvane.UI.Controls;
 using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
 

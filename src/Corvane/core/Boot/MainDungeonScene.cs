@@ -1,7 +1,7 @@
 using System.Numerics;
 using Autofac;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Async;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;

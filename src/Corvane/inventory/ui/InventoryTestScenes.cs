@@ -1,8 +1,8 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
-using Corvane.Engine.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;

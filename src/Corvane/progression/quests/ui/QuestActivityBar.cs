@@ -1,7 +1,7 @@
 using Corvane.Database.Tables;
+using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
-using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;

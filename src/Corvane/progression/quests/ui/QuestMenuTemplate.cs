@@ -1,13 +1,13 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
-using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
-using Corvane.UI;
 
 namespace Corvane.Quests;
 
