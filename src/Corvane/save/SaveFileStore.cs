@@ -1,17 +1,18 @@
 using System.Globalization;
+using System.Text;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
 namespace Corvane.Utils;
 
 /// <summary>
-/// The save files of one folder: atomic whole-file writes, sets of files committed together,
-/// reads, and keeping a damaged file aside under a new name instead of ever deleting or
-/// overwriting it.
+/// The save files of one folder: atomic whole-file writes, sets of files committed together with
+/// a record of their stamps and a previous copy of each, reads, and keeping a damaged file aside
+/// under a new name instead of ever deleting or overwriting it.
 /// </summary>
 public sealed class SaveFileStore
 {
-    public const string TempMarker = ".tmp-";
+    public const string TempMarker = SaveFileCatalog.TempMarker;
     private readonly ISaveFileSystem _files;
     private readonly Func<DateTime> _utcNow;
 
@@ -77,72 +78,89 @@ public sealed class SaveFileStore
     /// <summary>
     /// Writes the bytes to a flushed temp file beside the save file, to be renamed into place by
     /// <see cref="Commit"/>. Null (and logged) when it could not be written; nothing else changed.
+    /// Only the game's own save files are written.
     /// </summary>
     public StagedFile? Stage(string fileName, byte[] bytes)
     {
-        var path = PathOf(fileName);
+        var path = SaveFileCatalog.IsSaveFile(fileName) ? PathOf(fileName) : null;
         if (path == null)
         {
             Log.Error($"Save file name refused: \"{fileName}\"");
             return null;
         }
-        var temp = TempPathOf(path);
+        var temp = InFolder(SaveFileCatalog.NewTempNameOf(fileName));
         try
         {
-            _files.CreateFolder(Path.GetDirectoryName(path)!);
+            _files.CreateFolder(Folder);
             _files.WriteDurably(temp, bytes);
             return new StagedFile(fileName, temp, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {fileName} could not be written, the previous file is kept: {e.Message}");
+            Log.Error($"Save file {fileName} could not be written, the save is not committed and the previous files are kept: {e.Message}");
             TryDelete(temp);
             return null;
         }
     }
 
     /// <summary>
-    /// Renames staged files into place as one set. For more than one file a commit record naming
-    /// them is written first and removed after the renames, so a kill in between is completed at the
-    /// next start (<see cref="RecoverAtStart"/>): either the whole old or the whole new set loads.
+    /// Renames staged files into place as one set. The commit record is written first: it names
+    /// every file with its stamp and the previous copy kept beside it, so a kill during the renames
+    /// is finished at the next start (<see cref="RecoverAtStart"/>) and a file damaged later is found
+    /// then. A single file in a folder that has no record yet is just renamed into place.
     /// </summary>
     public bool Commit(IReadOnlyList<StagedFile> files)
     {
         if (files.Count == 0) return true;
-        var recordPath = Path.Combine(Folder, SaveCommitRecord.FileName);
-        if (files.Count > 1 && !WriteCommitRecord(recordPath, files)) return false;
+        if (!TryOpenRecord(out var record))
+        {
+            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept");
+            foreach (var file in files) Discard(file);
+            return false;
+        }
+        if (record == null && files.Count == 1) return PutSingleInPlace(files[0]);
 
-        var failed = 0;
-        foreach (var file in files)
+        var next = NextRecord(record, files);
+        if (!TryWriteRecord(next, out var error))
+        {
+            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept: {error}");
+            foreach (var file in files) Discard(file);
+            return false;
+        }
+        var temps = files.Select(f => Path.GetFileName(f.TempPath)).ToHashSet(StringComparer.Ordinal);
+        var putInPlace = true;
+        foreach (var entry in next.Entries.Where(e => e.Source != null && temps.Contains(e.Source)))
         {
             try
             {
-                _files.Replace(file.TempPath, PathOf(file.FileName)!);
+                PutInPlace(entry);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                failed++;
-                Log.Error($"Save file {file.FileName} could not be written, the previous file is kept: {e.Message}");
-                // In a set the temp file and the record stay, so the next start finishes the set.
-                if (files.Count == 1) TryDelete(file.TempPath);
+                // The record names the rest: the next save or the next start finishes the set.
+                Log.Error($"Save file {entry.FileName} could not be put in place, the save is finished later: {e.Message}");
+                putInPlace = false;
+                break;
             }
         }
         FlushFolder();
-        if (files.Count > 1 && failed == 0) TryDelete(recordPath);
-        return failed == 0;
+        return putInPlace;
     }
 
     /// <summary>Drops a staged file that a later one of the same request replaced.</summary>
     public void Discard(StagedFile file) => TryDelete(file.TempPath);
 
     /// <summary>
-    /// At start, before any file is read: completes the set a leftover commit record names, then
-    /// removes the temp files of writes that were cut short.
+    /// At start, before any file is read: finishes the set a kill cut short, checks every file
+    /// against the commit record, and removes the temp files of writes that were cut short. When a
+    /// file does not match, it is kept aside and the previous generation of the whole set is put
+    /// back (a file without a good previous copy starts from its initial state). True when that happened.
     /// </summary>
-    public void RecoverAtStart()
+    public bool RecoverAtStart()
     {
-        CompleteLeftoverCommit();
+        var rolledBack = TryOpenRecord(out var record) && record != null && RollBackIfDamaged(record);
         RemoveLeftoverTempFiles();
+        return rolledBack;
     }
 
     /// <summary>
@@ -152,11 +170,11 @@ public sealed class SaveFileStore
     public string? KeepAside(string fileName)
     {
         var path = PathOf(fileName);
-        if (path == null || !_files.Exists(path)) return null;
+        if (path == null || !(_files.Exists(path) || _files.IsFolder(path))) return null;
         var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
         var target = baseName;
-        for (var n = 1; _files.Exists(target); n++) target = baseName + "-" + n;
+        for (var n = 1; _files.Exists(target) || _files.IsFolder(target); n++) target = baseName + "-" + n;
         try
         {
             _files.Move(path, target);
@@ -169,54 +187,211 @@ public sealed class SaveFileStore
         }
     }
 
-    private bool WriteCommitRecord(string recordPath, IReadOnlyList<StagedFile> files)
+    private string RecordPath => InFolder(SaveCommitRecord.FileName);
+
+    private string InFolder(string name) => Path.Combine(Folder, name);
+
+    private bool PutSingleInPlace(StagedFile file)
     {
-        var temp = TempPathOf(recordPath);
         try
         {
-            _files.WriteDurably(temp, System.Text.Encoding.UTF8.GetBytes(SaveCommitRecord.Format(files)));
-            _files.Replace(temp, recordPath);
+            _files.Replace(file.TempPath, PathOf(file.FileName)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {file.FileName} could not be written, the previous file is kept: {e.Message}");
+            Discard(file);
+            return false;
+        }
+        FlushFolder();
+        return true;
+    }
+
+    /// <summary>The record after this commit: the staged files new, every other file as it stands.</summary>
+    private SaveCommitRecord NextRecord(SaveCommitRecord? record, IReadOnlyList<StagedFile> files)
+    {
+        var latest = new Dictionary<string, StagedFile>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (latest.TryGetValue(file.FileName, out var earlier)) Discard(earlier);
+            latest[file.FileName] = file;
+        }
+        var entries = new List<SaveCommitEntry>();
+        foreach (var entry in record?.Entries ?? Array.Empty<SaveCommitEntry>())
+            if (!latest.ContainsKey(entry.FileName)) entries.Add(entry with { Source = null, Previous = null });
+        foreach (var file in latest.Values)
+        {
+            var target = PathOf(file.FileName)!;
+            SaveFileStamp? previous = null;
+            if (_files.Exists(target))
+                previous = record?.Entries.FirstOrDefault(e => e.FileName == file.FileName)?.Stamp ?? StampOnDisk(target);
+            entries.Add(new SaveCommitEntry(file.FileName, Path.GetFileName(file.TempPath), SaveFileStamp.Of(file.Bytes), previous));
+        }
+        return new SaveCommitRecord(entries);
+    }
+
+    private SaveFileStamp? StampOnDisk(string path)
+    {
+        try
+        {
+            return _files.Length(path) <= MaxFileBytes ? SaveFileStamp.Of(_files.ReadAllBytes(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Renames the entry's source into place, moving the file there to its previous copy first when
+    /// the commit keeps one. False when the source is gone: it was put in place before.
+    /// </summary>
+    private bool PutInPlace(SaveCommitEntry entry)
+    {
+        var source = InFolder(entry.Source!);
+        if (!_files.Exists(source)) return false;
+        var target = PathOf(entry.FileName)!;
+        if (entry.Previous != null && _files.Exists(target))
+            _files.Replace(target, InFolder(SaveFileCatalog.PreviousCopyOf(entry.FileName)));
+        _files.Replace(source, target);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the commit record and finishes the set it names where a kill or a failed rename cut it
+    /// short. The record is null when there is none (or it was one of an earlier version, finished
+    /// and removed, or unreadable and kept aside). False when the cut-short set could not be finished.
+    /// </summary>
+    private bool TryOpenRecord(out SaveCommitRecord? record)
+    {
+        record = null;
+        var path = RecordPath;
+        try
+        {
+            if (_files.IsFolder(path)) return SetRecordAside("it is a folder");
+            if (!_files.Exists(path)) return true;
+            var length = _files.Length(path);
+            if (length > SaveCommitRecord.MaxBytes) return SetRecordAside($"{length} bytes, above the limit of {SaveCommitRecord.MaxBytes}");
+            var parsed = SaveCommitRecord.Parse(Encoding.UTF8.GetString(_files.ReadAllBytes(path)));
+            if (parsed == null) return SetRecordAside("not a list of the save files");
+
+            var completed = parsed.Entries.Count(e => e.Source != null && PutInPlace(e));
+            if (completed > 0) _files.FlushFolder(Folder);
+            if (completed > 0 || parsed.IsLegacy)
+                Log.Warning($"Completed a save the game was stopped in: {completed} of {parsed.Entries.Count} files put in place");
+            if (parsed.IsLegacy) _files.Delete(path); // its files carry no stamps to check
+            else record = parsed;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"An interrupted save could not be completed: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool SetRecordAside(string why)
+    {
+        var aside = KeepAside(SaveCommitRecord.FileName);
+        Log.Error($"The save commit record is damaged ({why}); kept aside as {aside ?? "(not moved)"}, the previous save files are kept");
+        return true;
+    }
+
+    private bool TryWriteRecord(SaveCommitRecord record, out string? error)
+    {
+        error = null;
+        var temp = InFolder(SaveFileCatalog.NewTempNameOf(SaveCommitRecord.FileName));
+        try
+        {
+            _files.CreateFolder(Folder);
+            _files.WriteDurably(temp, Encoding.UTF8.GetBytes(record.Format()));
+            _files.Replace(temp, RecordPath);
             _files.FlushFolder(Folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept: {e.Message}");
+            error = e.Message;
             TryDelete(temp);
-            foreach (var file in files) TryDelete(file.TempPath);
             return false;
         }
     }
 
-    private void CompleteLeftoverCommit()
+    /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
+    private string? Mismatch(string fileName, SaveFileStamp stamp)
     {
-        var recordPath = Path.Combine(Folder, SaveCommitRecord.FileName);
+        var path = PathOf(fileName)!;
         try
         {
-            if (!_files.Exists(recordPath)) return;
-            var entries = SaveCommitRecord.Parse(System.Text.Encoding.UTF8.GetString(_files.ReadAllBytes(recordPath)));
-            if (entries == null)
-            {
-                var aside = KeepAside(SaveCommitRecord.FileName);
-                Log.Error($"The save commit record is damaged; kept aside as {aside ?? "(not moved)"}, the previous save files are kept");
-                return;
-            }
-            var completed = 0;
-            foreach (var (fileName, tempName) in entries)
-            {
-                var temp = Path.Combine(Folder, tempName);
-                if (!_files.Exists(temp)) continue; // renamed before the stop
-                _files.Replace(temp, PathOf(fileName)!);
-                completed++;
-            }
-            _files.FlushFolder(Folder);
-            _files.Delete(recordPath);
-            Log.Warning($"Completed a save the game was stopped in: {completed} of {entries.Count} files put in place");
+            if (!_files.Exists(path)) return "missing";
+            var length = _files.Length(path);
+            if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
+            if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
+            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"An interrupted save could not be completed: {e.Message}");
+            return "unreadable: " + e.Message;
         }
+    }
+
+    /// <summary>
+    /// Keeps aside every file that does not match the record and, when there is one, puts the
+    /// previous generation of the whole set back, so no newer file loads beside an older one.
+    /// </summary>
+    private bool RollBackIfDamaged(SaveCommitRecord record)
+    {
+        var damaged = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in record.Entries)
+        {
+            if (Mismatch(entry.FileName, entry.Stamp!.Value) is not { } problem) continue;
+            damaged.Add(entry.FileName);
+            var aside = KeepAside(entry.FileName);
+            Log.Error($"Save file {entry.FileName} does not match its commit record ({problem}); kept aside as {aside ?? "(nothing to move)"}");
+        }
+        if (damaged.Count == 0) return false;
+
+        var previous = new List<SaveCommitEntry>();
+        var fresh = 0;
+        foreach (var entry in record.Entries)
+        {
+            if (entry.Source == null)
+            {
+                // The last commit left it alone: its previous generation is this same file.
+                if (damaged.Contains(entry.FileName)) fresh++;
+                else previous.Add(entry);
+                continue;
+            }
+            var copy = SaveFileCatalog.PreviousCopyOf(entry.FileName);
+            var problem = entry.Previous is { } stamp ? Mismatch(copy, stamp) : "the previous save had none";
+            if (problem == null)
+            {
+                previous.Add(new SaveCommitEntry(entry.FileName, copy, entry.Previous, null));
+                continue;
+            }
+            fresh++;
+            // The newer copy must not load beside the older set.
+            if (!damaged.Contains(entry.FileName)) KeepAside(entry.FileName);
+            if (entry.Previous != null) KeepAside(copy);
+            Log.Error($"Save file {entry.FileName} has no good previous copy ({problem}); it starts from its initial state");
+        }
+        if (!TryWriteRecord(new SaveCommitRecord(previous), out var error))
+        {
+            Log.Error($"The previous save could not be put back: {error}");
+            return true;
+        }
+        try
+        {
+            foreach (var entry in previous.Where(e => e.Source != null)) PutInPlace(entry);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The previous save could not be put back, it is tried again at the next start: {e.Message}");
+        }
+        FlushFolder();
+        Log.Warning($"Save files did not match their commit record; the previous save is used for all {record.Entries.Count} files"
+            + (fresh > 0 ? $", {fresh} of them start from their initial state" : ""));
+        return true;
     }
 
     private void RemoveLeftoverTempFiles()
@@ -253,8 +428,6 @@ public sealed class SaveFileStore
             Log.Warning($"Save folder could not be flushed: {e.Message}");
         }
     }
-
-    private static string TempPathOf(string path) => path + TempMarker + Guid.NewGuid().ToString("N");
 
     private void TryDelete(string path)
     {

@@ -70,7 +70,7 @@ public sealed class GameBoot : IDisposable
         else
         {
             // A save the last run was killed in is finished (or dropped) before any file is read.
-            _saves.Service.Store.RecoverAtStart();
+            _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
             AppLifecycle.Quitting += _saves.OnApplicationQuit;
             var settings = SettingUtils.Instance;
