@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 
@@ -15,12 +14,16 @@ public sealed class SaveFileStore
     public const string TempMarker = SaveFileCatalog.TempMarker;
     private readonly ISaveFileSystem _files;
     private readonly Func<DateTime> _utcNow;
+    private readonly SaveCommitJournal _journal;
+    private readonly SaveSetRollBack _rollBack;
 
     public SaveFileStore(string folder, ISaveFileSystem? files = null, Func<DateTime>? utcNow = null)
     {
         Folder = Path.GetFullPath(folder);
         _files = files ?? DiskFileSystem.Instance;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _journal = new SaveCommitJournal(this, _files);
+        _rollBack = new SaveSetRollBack(this, _files, _journal);
     }
 
     public string Folder { get; }
@@ -112,7 +115,7 @@ public sealed class SaveFileStore
     public bool Commit(IReadOnlyList<StagedFile> files)
     {
         if (files.Count == 0) return true;
-        if (!TryOpenRecord(out var record))
+        if (!_journal.TryOpen(out var record))
         {
             Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept");
             foreach (var file in files) Discard(file);
@@ -120,8 +123,8 @@ public sealed class SaveFileStore
         }
         if (record == null && files.Count == 1) return PutSingleInPlace(files[0]);
 
-        var next = NextRecord(record, files);
-        if (!TryWriteRecord(next, out var error))
+        var next = _journal.Next(record, files);
+        if (!_journal.TryWrite(next, out var error))
         {
             Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept: {error}");
             foreach (var file in files) Discard(file);
@@ -133,7 +136,7 @@ public sealed class SaveFileStore
         {
             try
             {
-                PutInPlace(entry);
+                _journal.PutInPlace(entry);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -158,7 +161,7 @@ public sealed class SaveFileStore
     /// </summary>
     public bool RecoverAtStart()
     {
-        var rolledBack = TryOpenRecord(out var record) && record != null && RollBackIfDamaged(record);
+        var rolledBack = _journal.TryOpen(out var record) && record != null && _rollBack.RollBackIfDamaged(record);
         RemoveLeftoverTempFiles();
         return rolledBack;
     }
@@ -187,9 +190,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private string RecordPath => InFolder(SaveCommitRecord.FileName);
-
-    private string InFolder(string name) => Path.Combine(Folder, name);
+    internal string InFolder(string name) => Path.Combine(Folder, name);
 
     private bool PutSingleInPlace(StagedFile file)
     {
@@ -204,193 +205,6 @@ public sealed class SaveFileStore
             return false;
         }
         FlushFolder();
-        return true;
-    }
-
-    /// <summary>The record after this commit: the staged files new, every other file as it stands.</summary>
-    private SaveCommitRecord NextRecord(SaveCommitRecord? record, IReadOnlyList<StagedFile> files)
-    {
-        var latest = new Dictionary<string, StagedFile>(StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            if (latest.TryGetValue(file.FileName, out var earlier)) Discard(earlier);
-            latest[file.FileName] = file;
-        }
-        var entries = new List<SaveCommitEntry>();
-        foreach (var entry in record?.Entries ?? Array.Empty<SaveCommitEntry>())
-            if (!latest.ContainsKey(entry.FileName)) entries.Add(entry with { Source = null, Previous = null });
-        foreach (var file in latest.Values)
-        {
-            var target = PathOf(file.FileName)!;
-            SaveFileStamp? previous = null;
-            if (_files.Exists(target))
-                previous = record?.Entries.FirstOrDefault(e => e.FileName == file.FileName)?.Stamp ?? StampOnDisk(target);
-            entries.Add(new SaveCommitEntry(file.FileName, Path.GetFileName(file.TempPath), SaveFileStamp.Of(file.Bytes), previous));
-        }
-        return new SaveCommitRecord(entries);
-    }
-
-    private SaveFileStamp? StampOnDisk(string path)
-    {
-        try
-        {
-            return _files.Length(path) <= MaxFileBytes ? SaveFileStamp.Of(_files.ReadAllBytes(path)) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// Renames the entry's source into place, moving the file there to its previous copy first when
-    /// the commit keeps one. False when the source is gone: it was put in place before.
-    /// </summary>
-    private bool PutInPlace(SaveCommitEntry entry)
-    {
-        var source = InFolder(entry.Source!);
-        if (!_files.Exists(source)) return false;
-        var target = PathOf(entry.FileName)!;
-        if (entry.Previous != null && _files.Exists(target))
-            _files.Replace(target, InFolder(SaveFileCatalog.PreviousCopyOf(entry.FileName)));
-        _files.Replace(source, target);
-        return true;
-    }
-
-    /// <summary>
-    /// Reads the commit record and finishes the set it names where a kill or a failed rename cut it
-    /// short. The record is null when there is none (or it was one of an earlier version, finished
-    /// and removed, or unreadable and kept aside). False when the cut-short set could not be finished.
-    /// </summary>
-    private bool TryOpenRecord(out SaveCommitRecord? record)
-    {
-        record = null;
-        var path = RecordPath;
-        try
-        {
-            if (_files.IsFolder(path)) return SetRecordAside("it is a folder");
-            if (!_files.Exists(path)) return true;
-            var length = _files.Length(path);
-            if (length > SaveCommitRecord.MaxBytes) return SetRecordAside($"{length} bytes, above the limit of {SaveCommitRecord.MaxBytes}");
-            var parsed = SaveCommitRecord.Parse(Encoding.UTF8.GetString(_files.ReadAllBytes(path)));
-            if (parsed == null) return SetRecordAside("not a list of the save files");
-
-            var completed = parsed.Entries.Count(e => e.Source != null && PutInPlace(e));
-            if (completed > 0) _files.FlushFolder(Folder);
-            if (completed > 0 || parsed.IsLegacy)
-                Log.Warning($"Completed a save the game was stopped in: {completed} of {parsed.Entries.Count} files put in place");
-            if (parsed.IsLegacy) _files.Delete(path); // its files carry no stamps to check
-            else record = parsed;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"An interrupted save could not be completed: {e.Message}");
-            return false;
-        }
-    }
-
-    private bool SetRecordAside(string why)
-    {
-        var aside = KeepAside(SaveCommitRecord.FileName);
-        Log.Error($"The save commit record is damaged ({why}); kept aside as {aside ?? "(not moved)"}, the previous save files are kept");
-        return true;
-    }
-
-    private bool TryWriteRecord(SaveCommitRecord record, out string? error)
-    {
-        error = null;
-        var temp = InFolder(SaveFileCatalog.NewTempNameOf(SaveCommitRecord.FileName));
-        try
-        {
-            _files.CreateFolder(Folder);
-            _files.WriteDurably(temp, Encoding.UTF8.GetBytes(record.Format()));
-            _files.Replace(temp, RecordPath);
-            _files.FlushFolder(Folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
-    private string? Mismatch(string fileName, SaveFileStamp stamp)
-    {
-        var path = PathOf(fileName)!;
-        try
-        {
-            if (!_files.Exists(path)) return "missing";
-            var length = _files.Length(path);
-            if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
-            if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
-            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "unreadable: " + e.Message;
-        }
-    }
-
-    /// <summary>
-    /// Keeps aside every file that does not match the record and, when there is one, puts the
-    /// previous generation of the whole set back, so no newer file loads beside an older one.
-    /// </summary>
-    private bool RollBackIfDamaged(SaveCommitRecord record)
-    {
-        var damaged = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in record.Entries)
-        {
-            if (Mismatch(entry.FileName, entry.Stamp!.Value) is not { } problem) continue;
-            damaged.Add(entry.FileName);
-            var aside = KeepAside(entry.FileName);
-            Log.Error($"Save file {entry.FileName} does not match its commit record ({problem}); kept aside as {aside ?? "(nothing to move)"}");
-        }
-        if (damaged.Count == 0) return false;
-
-        var previous = new List<SaveCommitEntry>();
-        var fresh = 0;
-        foreach (var entry in record.Entries)
-        {
-            if (entry.Source == null)
-            {
-                // The last commit left it alone: its previous generation is this same file.
-                if (damaged.Contains(entry.FileName)) fresh++;
-                else previous.Add(entry);
-                continue;
-            }
-            var copy = SaveFileCatalog.PreviousCopyOf(entry.FileName);
-            var problem = entry.Previous is { } stamp ? Mismatch(copy, stamp) : "the previous save had none";
-            if (problem == null)
-            {
-                previous.Add(new SaveCommitEntry(entry.FileName, copy, entry.Previous, null));
-                continue;
-            }
-            fresh++;
-            // The newer copy must not load beside the older set.
-            if (!damaged.Contains(entry.FileName)) KeepAside(entry.FileName);
-            if (entry.Previous != null) KeepAside(copy);
-            Log.Error($"Save file {entry.FileName} has no good previous copy ({problem}); it starts from its initial state");
-        }
-        if (!TryWriteRecord(new SaveCommitRecord(previous), out var error))
-        {
-            Log.Error($"The previous save could not be put back: {error}");
-            return true;
-        }
-        try
-        {
-            foreach (var entry in previous.Where(e => e.Source != null)) PutInPlace(entry);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The previous save could not be put back, it is tried again at the next start: {e.Message}");
-        }
-        FlushFolder();
-        Log.Warning($"Save files did not match their commit record; the previous save is used for all {record.Entries.Count} files"
-            + (fresh > 0 ? $", {fresh} of them start from their initial state" : ""));
         return true;
     }
 
@@ -416,7 +230,7 @@ public sealed class SaveFileStore
         if (count > 0) Log.Info($"Removed {count} temp files ({bytes} bytes) left by interrupted saves");
     }
 
-    private void FlushFolder()
+    internal void FlushFolder()
     {
         try
         {
@@ -429,7 +243,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private void TryDelete(string path)
+    internal void TryDelete(string path)
     {
         try
         {
