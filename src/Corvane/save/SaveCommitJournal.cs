@@ -18,7 +18,11 @@ internal sealed class SaveCommitJournal
         _files = files;
     }
 
-    /// <summary>The record after this commit: the staged files new, every other file as it stands.</summary>
+    /// <summary>
+    /// The record after this commit. A set of files starts a new generation: each file's copy
+    /// before it becomes its previous copy, and every other file is its own previous generation. A
+    /// file saved alone joins the current generation and keeps the previous copy the last set made.
+    /// </summary>
     public SaveCommitRecord Next(SaveCommitRecord? record, IReadOnlyList<StagedFile> files)
     {
         var latest = new Dictionary<string, StagedFile>(StringComparer.Ordinal);
@@ -27,15 +31,17 @@ internal sealed class SaveCommitJournal
             if (latest.TryGetValue(file.FileName, out var earlier)) _store.Discard(earlier);
             latest[file.FileName] = file;
         }
+        var isSet = latest.Count > 1;
         var entries = new List<SaveCommitEntry>();
         foreach (var entry in record?.Entries ?? Array.Empty<SaveCommitEntry>())
-            if (!latest.ContainsKey(entry.FileName)) entries.Add(entry with { Source = null, Previous = null });
+            if (!latest.ContainsKey(entry.FileName)) entries.Add(isSet ? entry with { Source = null, Previous = null } : entry);
         foreach (var file in latest.Values)
         {
             var target = _store.PathOf(file.FileName)!;
+            var current = record?.Entries.FirstOrDefault(e => e.FileName == file.FileName);
             SaveFileStamp? previous = null;
-            if (_files.Exists(target))
-                previous = record?.Entries.FirstOrDefault(e => e.FileName == file.FileName)?.Stamp ?? StampOnDisk(target);
+            if (!isSet && current?.Source != null) previous = current.Previous;
+            else if (_files.Exists(target)) previous = current?.Stamp ?? StampOnDisk(target);
             entries.Add(new SaveCommitEntry(file.FileName, Path.GetFileName(file.TempPath), SaveFileStamp.Of(file.Bytes), previous));
         }
         return new SaveCommitRecord(entries);
@@ -54,16 +60,18 @@ internal sealed class SaveCommitJournal
     }
 
     /// <summary>
-    /// Renames the entry's source into place, moving the file there to its previous copy first when
-    /// the commit keeps one. False when the source is gone: it was put in place before.
+    /// Renames the entry's source into place, first moving the file there to its previous copy
+    /// unless that copy is already the one the entry names. False when the source is gone: it was
+    /// put in place before.
     /// </summary>
     public bool PutInPlace(SaveCommitEntry entry)
     {
         var source = _store.InFolder(entry.Source!);
         if (!_files.Exists(source)) return false;
         var target = _store.PathOf(entry.FileName)!;
-        if (entry.Previous != null && _files.Exists(target))
-            _files.Replace(target, _store.InFolder(SaveFileCatalog.PreviousCopyOf(entry.FileName)));
+        var copy = SaveFileCatalog.PreviousCopyOf(entry.FileName);
+        if (entry.Previous is { } previous && _files.Exists(target) && _store.Mismatch(copy, previous) != null)
+            _files.Replace(target, _store.InFolder(copy));
         _files.Replace(source, target);
         return true;
     }

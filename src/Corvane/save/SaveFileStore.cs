@@ -190,6 +190,24 @@ public sealed class SaveFileStore
         }
     }
 
+    /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
+    internal string? Mismatch(string fileName, SaveFileStamp stamp)
+    {
+        var path = PathOf(fileName)!;
+        try
+        {
+            if (!_files.Exists(path)) return "missing";
+            var length = _files.Length(path);
+            if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
+            if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
+            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unreadable: " + e.Message;
+        }
+    }
+
     internal string InFolder(string name) => Path.Combine(Folder, name);
 
     private bool PutSingleInPlace(StagedFile file)

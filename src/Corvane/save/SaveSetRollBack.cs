@@ -19,24 +19,6 @@ internal sealed class SaveSetRollBack
         _journal = journal;
     }
 
-    /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
-    private string? Mismatch(string fileName, SaveFileStamp stamp)
-    {
-        var path = _store.PathOf(fileName)!;
-        try
-        {
-            if (!_files.Exists(path)) return "missing";
-            var length = _files.Length(path);
-            if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
-            if (length > _store.MaxFileBytes) return $"{length} bytes, above the limit of {_store.MaxFileBytes}";
-            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "unreadable: " + e.Message;
-        }
-    }
-
     /// <summary>
     /// Keeps aside every file that does not match the record and, when there is one, puts the
     /// previous generation of the whole set back, so no newer file loads beside an older one.
@@ -46,7 +28,7 @@ internal sealed class SaveSetRollBack
         var damaged = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in record.Entries)
         {
-            if (Mismatch(entry.FileName, entry.Stamp!.Value) is not { } problem) continue;
+            if (_store.Mismatch(entry.FileName, entry.Stamp!.Value) is not { } problem) continue;
             damaged.Add(entry.FileName);
             var aside = _store.KeepAside(entry.FileName);
             Log.Error($"Save file {entry.FileName} does not match its commit record ({problem}); kept aside as {aside ?? "(nothing to move)"}");
@@ -65,7 +47,7 @@ internal sealed class SaveSetRollBack
                 continue;
             }
             var copy = SaveFileCatalog.PreviousCopyOf(entry.FileName);
-            var problem = entry.Previous is { } stamp ? Mismatch(copy, stamp) : "the previous save had none";
+            var problem = entry.Previous is { } stamp ? _store.Mismatch(copy, stamp) : "the previous save had none";
             if (problem == null)
             {
                 previous.Add(new SaveCommitEntry(entry.FileName, copy, entry.Previous, null));

@@ -211,4 +211,36 @@ public class GameBootTests : IDisposable
         Assert.Single(notices, Utils.SaveLoadService.KeptAsideNotice);
         Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Player.bin.damaged-", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_damaged_file_of_the_last_save_brings_back_the_save_before_it_told_once()
+    {
+        var data = Path.Combine(_folder, "data");
+        CompletedGuideFacade.WriteSave(data);
+        var store = new Utils.SaveFileStore(data);
+        foreach (var musicMute in new[] { true, false })
+        {
+            var settings = MessagePack.MessagePackSerializer.Serialize(new Entities.SettingsEntity { IsMusicMute = musicMute }, Entities.Formats.SaveFormats.CompressedOptions);
+            var badges = MessagePack.MessagePackSerializer.Serialize(new Entities.BadgeEntity(), Entities.Formats.SaveFormats.CompressedOptions);
+            Assert.True(store.Commit(new[] { store.Stage("Settings.bin", settings)!, store.Stage("Badge.bin", badges)! }));
+        }
+        File.AppendAllText(Path.Combine(data, "Badge.bin"), "x");
+        var notices = new List<string>();
+        using var sub = R3.ObservableSubscribeExtensions.Subscribe(
+            MessageBroker.Default.Receive<Messages.QuickNoticeEvent>(), m => notices.Add(m.Text));
+
+        using var boot = Boot("""
+            waituntil text "Start" 120
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            waituntil text "A damaged save file was set aside; your game goes on from the save before it." 300
+            wait 200
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.Single(notices, Utils.SaveLoadService.PreviousSaveNotice);
+        Assert.True(Utils.SettingUtils.Instance.IsMusicMute);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Badge.bin.damaged-", StringComparison.Ordinal));
+    }
 }

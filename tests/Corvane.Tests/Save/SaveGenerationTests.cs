@@ -181,17 +181,22 @@ public class SaveGenerationTests : IDisposable
             && File.ReadAllBytes(Path(n)).SequenceEqual(newer));
     }
 
-    [Fact]
-    public void A_file_saved_alone_after_the_set_rolls_back_by_itself_to_the_set()
+    public static TheoryData<string> SetFiles => new(Files);
+
+    [Theory]
+    [MemberData(nameof(SetFiles))]
+    public void Files_saved_alone_after_a_set_join_it_and_roll_back_with_it(string damaged)
     {
         _set.Save("first");
         _set.Save("second");
-        _set.Service().Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone" });
-        Assert.Equal(new[] { "second", "second", "alone" }, _set.Start());
+        var saves = _set.Service();
+        saves.Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone" });
+        saves.Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone again" });
+        Assert.Equal(new[] { "second", "second", "alone again" }, _set.Start());
 
-        Damage("Player.bin", "middle bit");
+        Damage(damaged, "middle bit");
 
-        Assert.Equal(All("second"), _set.Start());
+        Assert.Equal(All("first"), _set.Start());
     }
 
     [Fact]
@@ -222,6 +227,29 @@ public class SaveGenerationTests : IDisposable
         Assert.Contains("second", outcomes);
         Assert.Contains("third", outcomes.SkipLast(1));
         Assert.Equal("third", outcomes[^1]);
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_file_saved_alone_keeps_the_set_before_it()
+    {
+        for (var kill = 1; ; kill++)
+        {
+            foreach (var name in _set.Folder.Names()) File.Delete(Path(name));
+            _set.Save("first");
+            _set.Save("second");
+            _set.Service().Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone" });
+
+            var files = new FaultyFileSystem { KillAtStep = kill };
+            try { _set.Service(files).Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone again" }); }
+            catch (ProcessKilled) { }
+
+            var loaded = _set.Start();
+            Assert.True(loaded[2] is "alone" or "alone again" && loaded[..2].SequenceEqual(All("second")[..2]), $"kill at step {kill}: {string.Join(", ", loaded)}");
+            Assert.Empty(_set.KeptAside());
+            Damage("Cells.bin", "last bit");
+            Assert.Equal(All("first"), _set.Start());
+            if (!files.Killed) break;
+        }
     }
 
     [Fact]
