@@ -73,8 +73,9 @@ public sealed class SaveCommitRecord
         if (source != null && !SaveFileCatalog.IsTempNameOf(name, source) && source != SaveFileCatalog.PreviousCopyOf(name)) return null;
         if (!TryParseStamp(fields[2], fields[3], out var stamp) || stamp == null) return null;
         if (!TryParseStamp(fields[4], fields[5], out var previous)) return null;
-        // A file the last commit left alone is its own previous generation.
-        if (source == null && previous != null) return null;
+        // A file the last set left alone is its own previous generation, and a previous copy put
+        // back by a roll-back has none behind it.
+        if ((source == null || source == SaveFileCatalog.PreviousCopyOf(name)) && previous != null) return null;
         return new SaveCommitEntry(name, source, stamp, previous);
     }
 

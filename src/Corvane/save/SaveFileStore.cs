@@ -117,7 +117,7 @@ public sealed class SaveFileStore
         if (files.Count == 0) return true;
         if (!_journal.TryOpen(out var record))
         {
-            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept");
+            Log.Error($"A save of {Files(files.Count)} could not be committed, the previous files are kept");
             foreach (var file in files) Discard(file);
             return false;
         }
@@ -126,7 +126,7 @@ public sealed class SaveFileStore
         var next = _journal.Next(record, files);
         if (!_journal.TryWrite(next, out var error))
         {
-            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept: {error}");
+            Log.Error($"A save of {Files(files.Count)} could not be committed, the previous files are kept: {error}");
             foreach (var file in files) Discard(file);
             return false;
         }
@@ -207,6 +207,8 @@ public sealed class SaveFileStore
             return "unreadable: " + e.Message;
         }
     }
+
+    private static string Files(int count) => count == 1 ? "1 file" : $"{count} files";
 
     internal string InFolder(string name) => Path.Combine(Folder, name);
 

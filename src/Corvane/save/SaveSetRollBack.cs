@@ -41,7 +41,7 @@ internal sealed class SaveSetRollBack
         {
             if (entry.Source == null)
             {
-                // The last commit left it alone: its previous generation is this same file.
+                // The last set left it alone: its previous generation is this same file.
                 if (damaged.Contains(entry.FileName)) fresh++;
                 else previous.Add(entry);
                 continue;

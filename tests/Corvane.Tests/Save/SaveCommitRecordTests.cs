@@ -37,6 +37,7 @@ public class SaveCommitRecordTests : IDisposable
         { "a short hash", $"Cells.bin\tCells.bin.tmp-{Hex32}\t12\tabc\t-\t-\n" },
         { "no stamp of its own", $"Cells.bin\tCells.bin.tmp-{Hex32}\t-\t-\t-\t-\n" },
         { "left alone yet with a previous copy", $"Cells.bin\t-\t12\t{Sha}\t12\t{Sha}\n" },
+        { "a put-back copy with a copy behind it", $"Cells.bin\tCells.bin.prev\t12\t{Sha}\t12\t{Sha}\n" },
         { "old and new lines mixed", $"Cells.bin\tCells.bin.tmp-{Hex32}\nPlayer.bin\t-\t12\t{Sha}\t-\t-\n" },
         { "three fields", $"Cells.bin\tCells.bin.tmp-{Hex32}\t12\n" },
         { "not text", "\u0000\u00ff\u0001PK\u0003\u0004" },
