@@ -199,31 +199,43 @@ public class SaveGenerationTests : IDisposable
         Assert.Equal(All("first"), _set.Start());
     }
 
+    /// <summary>
+    /// Runs the trial once for every changing step of <paramref name="dying"/>, the process killed at
+    /// that step, until a run goes through; <paramref name="afterRestart"/> checks the folder each time.
+    /// </summary>
+    private void AtEveryKillPoint(Action setUp, Action<FaultyFileSystem> dying, Action<int> afterRestart)
+    {
+        for (var kill = 1; ; kill++)
+        {
+            foreach (var name in _set.Folder.Names()) File.Delete(Path(name));
+            setUp();
+            var files = new FaultyFileSystem { KillAtStep = kill };
+            try { dying(files); }
+            catch (ProcessKilled) { }
+            afterRestart(kill);
+            if (!files.Killed) return;
+        }
+    }
+
     [Fact]
     public void A_kill_at_any_step_of_a_commit_leaves_one_whole_generation()
     {
         var outcomes = new List<string?>();
-        for (var kill = 1; ; kill++)
-        {
-            foreach (var name in _set.Folder.Names()) File.Delete(Path(name));
-            _set.Save("first");
-            _set.Save("second");
-
-            var files = new FaultyFileSystem { KillAtStep = kill };
-            try { _set.Save("third", files); }
-            catch (ProcessKilled) { }
-
-            var loaded = _set.Start();
-            Assert.True(loaded.SequenceEqual(All("second")) || loaded.SequenceEqual(All("third")), $"kill at step {kill}: {string.Join(", ", loaded)}");
-            Assert.Empty(_set.TempFiles());
-            Assert.Empty(_set.KeptAside());
-            // The survivor is itself a whole set with a whole set before it.
-            Assert.True(_set.Save("fourth"));
-            Damage("Inventory.bin", "first bit");
-            Assert.Equal(All(loaded[0]), _set.Start());
-            outcomes.Add(loaded[0]);
-            if (!files.Killed) break;
-        }
+        AtEveryKillPoint(
+            () => { _set.Save("first"); _set.Save("second"); },
+            files => _set.Save("third", files),
+            kill =>
+            {
+                var loaded = _set.Start();
+                Assert.True(loaded.SequenceEqual(All("second")) || loaded.SequenceEqual(All("third")), $"kill at step {kill}: {string.Join(", ", loaded)}");
+                Assert.Empty(_set.TempFiles());
+                Assert.Empty(_set.KeptAside());
+                // The survivor is itself a whole set with a whole set before it.
+                Assert.True(_set.Save("fourth"));
+                Damage("Inventory.bin", "first bit");
+                Assert.Equal(All(loaded[0]), _set.Start());
+                outcomes.Add(loaded[0]);
+            });
         Assert.Contains("second", outcomes);
         Assert.Contains("third", outcomes.SkipLast(1));
         Assert.Equal("third", outcomes[^1]);
@@ -232,43 +244,39 @@ public class SaveGenerationTests : IDisposable
     [Fact]
     public void A_kill_at_any_step_of_a_file_saved_alone_keeps_the_set_before_it()
     {
-        for (var kill = 1; ; kill++)
-        {
-            foreach (var name in _set.Folder.Names()) File.Delete(Path(name));
-            _set.Save("first");
-            _set.Save("second");
-            _set.Service().Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone" });
-
-            var files = new FaultyFileSystem { KillAtStep = kill };
-            try { _set.Service(files).Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone again" }); }
-            catch (ProcessKilled) { }
-
-            var loaded = _set.Start();
-            Assert.True(loaded[2] is "alone" or "alone again" && loaded[..2].SequenceEqual(All("second")[..2]), $"kill at step {kill}: {string.Join(", ", loaded)}");
-            Assert.Empty(_set.KeptAside());
-            Damage("Cells.bin", "last bit");
-            Assert.Equal(All("first"), _set.Start());
-            if (!files.Killed) break;
-        }
+        AtEveryKillPoint(
+            () =>
+            {
+                _set.Save("first");
+                _set.Save("second");
+                _set.Service().Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone" });
+            },
+            files => _set.Service(files).Save("Player.bin", new Corvane.Entities.PlayerEntity { EquippedWeapon = "alone again" }),
+            kill =>
+            {
+                var loaded = _set.Start();
+                Assert.True(loaded[2] is "alone" or "alone again" && loaded[..2].SequenceEqual(All("second")[..2]), $"kill at step {kill}: {string.Join(", ", loaded)}");
+                Assert.Empty(_set.KeptAside());
+                Damage("Cells.bin", "last bit");
+                Assert.Equal(All("first"), _set.Start());
+            });
     }
 
     [Fact]
     public void A_kill_at_any_step_of_a_roll_back_still_ends_in_the_previous_set()
     {
-        for (var kill = 1; ; kill++)
-        {
-            foreach (var name in _set.Folder.Names()) File.Delete(Path(name));
-            _set.Save("first");
-            _set.Save("second");
-            Damage("Cells.bin", "middle bit");
-
-            var files = new FaultyFileSystem { KillAtStep = kill };
-            try { _set.Service(files).RecoverAtStart(); }
-            catch (ProcessKilled) { }
-
-            Assert.True(All("first").SequenceEqual(_set.Start()), $"kill at step {kill}");
-            Assert.Empty(_set.TempFiles());
-            if (!files.Killed) break;
-        }
+        AtEveryKillPoint(
+            () =>
+            {
+                _set.Save("first");
+                _set.Save("second");
+                Damage("Cells.bin", "middle bit");
+            },
+            files => _set.Service(files).RecoverAtStart(),
+            kill =>
+            {
+                Assert.True(All("first").SequenceEqual(_set.Start()), $"kill at step {kill}");
+                Assert.Empty(_set.TempFiles());
+            });
     }
 }
