@@ -1,5 +1,6 @@
 using Corvane.Database;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
@@ -23,6 +24,7 @@ public sealed class ToolScreensStart(
     PlayerFacade player,
     RunContext run,
     MessageBroker bus,
+    IUtcClock clock,
     CompositeDisposable sceneDisposables) : ISceneStart
 {
     /// <summary>The tool screens, once started.</summary>
@@ -32,7 +34,7 @@ public sealed class ToolScreensStart(
     {
         var panels = ui.Panels;
         var workshop = inventoryScreens.Host?.Workshop ?? throw new InvalidOperationException("The tool screens start after the inventory screens");
-        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs), adverts, bus, run.IsCampaign);
+        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs, clock), adverts, bus, run.IsCampaign);
         Tools = new WorkshopToolScreens(panels, workshop, services, guide, () => player.EquippedWeapon, player.ReplaceEquipment, player.OnTap);
         sceneDisposables.Add(Tools);
         // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.

@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Utils;
 using R3;
 

@@ -2,6 +2,7 @@ using Autofac.Features.Indexed;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
@@ -35,6 +36,7 @@ public sealed class CampaignScreensStart(
     CraftManagerFacade craft,
     ToolScreensStart toolScreens,
     GameRecordUtils record,
+    IUtcClock clock,
     MessageBroker bus,
     CompositeDisposable sceneDisposables) : ISceneStart
 {
@@ -68,7 +70,7 @@ public sealed class CampaignScreensStart(
             Inventory = inventory,
             Bus = bus,
             Entry = entry,
-            Clock = DeviceServerClock.Instance,
+            Clock = clock,
             Adverts = adverts,
             CampaignBuilding = GateOf,
             AvailableCampaigns = () => gates.Buildings

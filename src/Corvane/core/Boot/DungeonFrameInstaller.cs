@@ -3,6 +3,7 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Guide;

@@ -4,7 +4,7 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.Sequences;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.StateMachine;
 using Corvane.Trophy;
@@ -32,7 +32,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();
-        b.RegisterInstance(SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterType<SystemUtcClock>().As<IUtcClock>().SingleInstance();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();
         b.RegisterType<SequenceHost>().SingleInstance();

@@ -5,6 +5,7 @@ using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
+using Corvane.Engine.Platform;
 using Corvane.Guide;
 using Corvane.Managers.CameraManager;
 using Corvane.Player;
@@ -32,13 +33,14 @@ public sealed class InputRouterStart(
     TouchInput touch,
     RunContext run,
     Boot.GameBoot boot,
-    MessageBroker bus) : ISceneStart
+    MessageBroker bus,
+    IUtcClock clock) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
         var managers = cameraManager.GameObject;
         var input = managers.AddComponent<InputManagerFacade>();
-        input.Construct(settings, dig.Grid, build, teleports, buildings, dig.Player, ui.Panels, campaign, cameraManager, guide, touch, run, bus);
+        input.Construct(settings, dig.Grid, build, teleports, buildings, dig.Player, ui.Panels, campaign, cameraManager, guide, touch, run, bus, clock);
         managers.AddComponent<PinchOrthographicSize>().Init(touch, bus);
         Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, ScreenSize, guide);
         return Task.CompletedTask;

@@ -2,7 +2,7 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Npcs;
@@ -24,7 +24,6 @@ public sealed class QuestManagerInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterInstance(DeviceServerClock.Instance).As<IServerClock>();
         b.RegisterType<QuestList>().SingleInstance();
         b.RegisterType<QuestTracks>().SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
@@ -39,7 +38,7 @@ public sealed class QuestManagerInstaller : Installer
         {
             var inventory = c.Resolve<InventoryManagerFacade>();
             return new DateQuestRoll(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IQuestTables>(),
-                () => inventory.VaildCulture.CurrentValue, c.Resolve<IServerClock>());
+                () => inventory.VaildCulture.CurrentValue, c.Resolve<IUtcClock>());
         }).SingleInstance();
         b.RegisterType<QuestManagerLoadSave>().AsSelf().SingleInstance();
         b.RegisterStart<QuestScreensStart>(SceneStartOrder.QuestScreens);

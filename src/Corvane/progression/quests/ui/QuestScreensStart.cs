@@ -1,5 +1,6 @@
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.CraftManager;
@@ -27,7 +28,7 @@ public sealed class QuestScreensStart(
     PlayerFacade player,
     GridManagerFacade grid,
     IGuideGate guide,
-    IServerClock clock,
+    IUtcClock clock,
     MessageBroker bus) : ISceneStart
 {
     /// <summary>How long a go button waits before opening its screen, so the closing menu is out of the way.</summary>
