@@ -2,8 +2,10 @@ namespace Corvane.Utils;
 
 /// <summary>
 /// The order in which a gameplay scene's parts start, lowest first: the stores, the crafts and the
-/// buildings with their save files, the guide's canvas, the save timer and a new game's items, the dig, the camera and the HUD, the screens over them, the runs that need the
-/// screens (the mission, the quests), and last the tutorial, whose current step reaches every part.
+/// buildings with their save files, the guide's canvas, the save timer and a new game's items, the
+/// dig, the camera with the HUD, the touch router and the music, the screens over them, the runs
+/// that need the screens (the mission, the quests), and last the tutorial, whose current step
+/// reaches every part. Each start has a turn of its own.
 /// </summary>
 public static class SceneStartOrder
 {
@@ -16,7 +18,6 @@ public static class SceneStartOrder
     public const int NewGameItems = 200;
     public const int Dig = 300;
     public const int Camera = 400;
-    public const int SceneUi = 500;
     public const int CameraRig = 600;
     public const int InputRouter = 610;
     public const int Music = 620;
