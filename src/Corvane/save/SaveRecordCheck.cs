@@ -10,6 +10,9 @@ namespace Corvane.Utils;
 /// </summary>
 public sealed class SaveRecordCheck : IDisposable
 {
+    /// <summary>Longer than any work or craft of the tables; a saved countdown beyond it is impossible.</summary>
+    public static readonly TimeSpan LongestCountdown = TimeSpan.FromDays(366);
+
     private readonly string _fileName;
     private readonly List<(string Cause, string First, int Count)> _causes = new();
 

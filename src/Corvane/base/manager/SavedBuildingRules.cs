@@ -11,9 +11,6 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class SavedBuildingRules
 {
-    /// <summary>Longer than any work of the tables; a countdown beyond it is read as none.</summary>
-    public static readonly TimeSpan LongestCountdown = TimeSpan.FromDays(366);
-
     public static readonly IReadOnlySet<State> BuildableStates =
         new HashSet<State> { State.Normal, State.Constructing, State.Repairing, State.Upgrading, State.Breakdown, State.Claiming };
     public static readonly IReadOnlySet<State> GroundStates =
@@ -48,7 +45,7 @@ public sealed class SavedBuildingRules
         if (hasLevel) p.Level = _check.Clamp(p.Level, 0, levels - 1, "a level", name);
         if (hasHealth && _rows.GetBuildingData(p.GroupId, p.Level) is { } row)
             p.Health = _check.Clamp(p.Health, 0, Math.Max(row.Health, 0), "a health", name);
-        if (_check.Fails(p.CountdownTime < TimeSpan.Zero || p.CountdownTime > LongestCountdown,
+        if (_check.Fails(p.CountdownTime < TimeSpan.Zero || p.CountdownTime > SaveRecordCheck.LongestCountdown,
                 "a countdown of impossible length, set to 0", $"{name} {p.CountdownTime}"))
             p.CountdownTime = TimeSpan.Zero;
         if (_check.Fails(p.CurrentState == State.Upgrading && hasLevel && p.Level + 1 >= levels,
