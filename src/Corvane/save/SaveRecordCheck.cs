@@ -5,8 +5,9 @@ namespace Corvane.Utils;
 
 /// <summary>
 /// Checks one loaded save record against the tables. Each bad entry is dropped or set to its
-/// default by the caller; the check only keeps count, and when it ends writes one warning per
-/// cause, naming the first entry and how many more there were, so a hostile file cannot flood the log.
+/// default by the caller; the check keeps count and warns once per cause, at its first entry, so a
+/// hostile file cannot flood the log. When it ends, a cause met more than once gets one more line
+/// with its count.
 /// </summary>
 public sealed class SaveRecordCheck : IDisposable
 {
@@ -29,8 +30,13 @@ public sealed class SaveRecordCheck : IDisposable
     {
         if (!bad) return false;
         var i = _causes.FindIndex(c => c.Cause == cause);
-        if (i < 0) _causes.Add((cause, entry, 1));
-        else _causes[i] = _causes[i] with { Count = _causes[i].Count + 1 };
+        if (i >= 0)
+        {
+            _causes[i] = _causes[i] with { Count = _causes[i].Count + 1 };
+            return true;
+        }
+        _causes.Add((cause, entry, 1));
+        Log.Warning($"{_fileName}: {cause}: {entry}");
         return true;
     }
 
@@ -76,9 +82,7 @@ public sealed class SaveRecordCheck : IDisposable
     public void Dispose()
     {
         foreach (var (cause, first, count) in _causes)
-            Log.Warning(count == 1
-                ? $"{_fileName}: {cause}: {first}"
-                : $"{_fileName}: {cause}: {first} and {count - 1} more");
+            if (count > 1) Log.Warning($"{_fileName}: {cause}: {count} entries in all, the first {first}");
         _causes.Clear();
     }
 }
