@@ -147,7 +147,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
                     _brickMap.ClearTile(cell);
                     break;
                 case GridManagerEntity.ModifiedCellEntity modified:
-                    if (ApplyModified(cell, modified, check)) break;
+                    if (ApplyModified(cell, modified)) break;
                     _kept[cell] = modified;
                     skipped++;
                     break;
@@ -167,18 +167,14 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         return new BoundsInt(map.X - margin, map.Y - margin, map.Width + 2 * margin, map.Height + 2 * margin);
     }
 
-    private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved, SaveRecordCheck check)
+    private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved)
     {
         var values = ModifiedCellEntityExt.ToValues(saved);
         var row = values.TileId == null ? null : _rows(values.TileId);
         if (row == null) return false;
         var tile = _tiles.LoadTile(row);
         if (tile == null) return false;
-        // Digging only takes a brick's health away.
-        var health = values.Health;
-        if (check.Fails(row.Health > 0 && health > row.Health, "a brick health above its brick's, cut to it", $"{values.TileId} at {cell} = {health}"))
-            health = row.Health;
-        _modifiedCells[cell] = new ModifiedCell(tile, health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
+        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
         _brickMap.SetTile(cell, tile);
         return true;
     }
