@@ -32,9 +32,6 @@ public sealed class AccountStore
             // -1 not signed in, 0 device, 1 Apple, 2 Google, 3 Facebook.
             if (check.Fails(saved.Platform is < -1 or > 3, "a sign-in kind that does not exist, read as not signed in", saved.Platform.ToString()))
                 saved.Platform = -1;
-            // The next save gives a device id that is no GUID a fresh one.
-            if (check.Fails(!string.IsNullOrEmpty(saved.Device) && !Guid.TryParseExact(saved.Device, "D", out _), "a device id that is no GUID, replaced", saved.Device!))
-                saved.Device = null;
             if (check.Fails(saved.LocalSynchronousTicks < 0 || saved.LocalSynchronousTicks > DateTime.MaxValue.Ticks, "a sync stamp that is no time, read as never synced", saved.LocalSynchronousTicks.ToString()))
                 saved.LocalSynchronousTicks = 0;
         }
