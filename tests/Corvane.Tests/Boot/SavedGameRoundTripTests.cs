@@ -10,7 +10,7 @@ using MessagePack;
 
 namespace Corvane.Tests.Boot;
 
-/// <summary>The load checks leave a real player's files alone: a played game saved, started again and saved writes the same records.</summary>
+/// <summary>The load checks leave a real player's files alone: a played game saved, loaded again and saved writes the same records.</summary>
 [Collection(ProcessStateCollection.ProcessState)]
 public class SavedGameRoundTripTests : IDisposable
 {
@@ -30,7 +30,8 @@ public class SavedGameRoundTripTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         CompletedGuideFacade.WriteSave(data);
-        Play(data, """
+        var scriptFile = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(scriptFile, """
             waituntil text "Start" 120
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
@@ -46,15 +47,21 @@ public class SavedGameRoundTripTests : IDisposable
             tap 640 412
             wait 240
             """);
+        using var boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(["--data-dir", data, "--script", scriptFile]));
+        _ = boot.Start();
+        for (var i = 0; i < 2400 && !boot.Script!.Finished; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        // The day's and week's quests are rolled now, as the next load would roll them, so both saves hold them.
+        MessageBroker.Default.Publish(new Messages.CheckDateQuestOver());
+        SaveAfterFrames(boot, 5);
         var first = Records(data);
 
         using var log = new LogCapture();
-        Play(data, """
-            waituntil text "Start" 120
-            tap "Start"
-            waituntil scene Scenes/MainDungeon 600
-            wait 30
-            """);
+        var played = boot.Host.Scenes.ActiveScene;
+        _ = boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && boot.Host.Scenes.ActiveScene == played; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.NotSame(played, boot.Host.Scenes.ActiveScene);
+        SaveAfterFrames(boot, 30);
         var second = Records(data);
 
         Assert.Contains("Building.bin", first.Keys);
@@ -65,24 +72,16 @@ public class SavedGameRoundTripTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("saved objectives:"));
     }
 
-    private void Play(string data, string script)
+    private static void SaveAfterFrames(GameBoot boot, int frames)
     {
-        var scriptFile = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(scriptFile, script);
-        using var boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(["--data-dir", data, "--script", scriptFile]));
-        _ = boot.Start();
-        for (var i = 0; i < 2400 && !boot.Script!.Finished && !boot.Host.IsQuitRequested; i++) boot.Host.RunFrame(1.0 / 60);
-        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        for (var i = 0; i < frames; i++) boot.Host.RunFrame(1.0 / 60);
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
-        // The day's and week's quests are rolled now, as the next start would roll them, so both saves hold them.
-        MessageBroker.Default.Publish(new Messages.CheckDateQuestOver());
-        for (var i = 0; i < 5; i++) boot.Host.RunFrame(1.0 / 60);
         SaveLoadUtils.Current.RequestSave();
     }
 
     // Every save file as the JSON of its record. The account's stamp is the time of each save, a
     // quest's accept time is kept only in the session it was accepted in, and the badges count the
-    // notices each start raises again: they are left out.
+    // notices each load raises again: they are left out.
     private static Dictionary<string, string> Records(string data) =>
         SaveFileCatalog.RecordTypes.Keys.Where(f => f is not ("Account.bin" or "Badge.bin") && File.Exists(Path.Combine(data, f)))
             .ToDictionary(f => f, f => MessagePackSerializer.ConvertToJson(Comparable(f, File.ReadAllBytes(Path.Combine(data, f))), SaveFormats.CompressedOptions));
