@@ -25,8 +25,8 @@ public class CampaignRecordCheckTests
         string cause, Action<CampaignManagerEntity, DateTime> spoil, Action<CampaignManagerFacade, CampaignOffers> expect)
     {
         using var f = new CampaignFixture();
-        var record = Valid(f.Clock.Now);
-        spoil(record, f.Clock.Now);
+        var record = Valid(f.Clock.LocalNow);
+        spoil(record, f.Clock.LocalNow);
         f.Saves.Save(CampaignManagerFacade.FileName, record);
         using var log = new Core.LogCapture();
 
@@ -41,7 +41,7 @@ public class CampaignRecordCheckTests
     public void Valid_offers_load_exactly_as_saved()
     {
         using var f = new CampaignFixture();
-        f.Saves.Save(CampaignManagerFacade.FileName, Valid(f.Clock.Now));
+        f.Saves.Save(CampaignManagerFacade.FileName, Valid(f.Clock.LocalNow));
         using var log = new Core.LogCapture();
 
         f.Started();

@@ -74,7 +74,7 @@ public class ToolRecordCheckTests
         Assert.True(new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default).Save("Weapons.bin", new WeaponManagerEntity
         {
             Weapons = tools!,
-            // The next reset is the coming midnight, as the game writes it.
-            AdsRepairRefresh = DateTime.UtcNow.Date.AddDays(1),
+            // The next reset is the coming midnight of the scene's clock, as the game writes it.
+            AdsRepairRefresh = new TestClock().LocalNow.Date.AddDays(1),
         }));
 }
