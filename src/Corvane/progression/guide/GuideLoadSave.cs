@@ -45,21 +45,14 @@ public sealed class GuideLoadSave : IDisposable
     private void RestoreFromOtherFiles(bool existed, GuideEntity? record)
     {
         var why = record != null ? $"holds no guide step ('{record.GuideID}')" : existed ? "could not be read" : "is missing";
-        switch (TutorialStandingReader.Read(_saves))
+        if (TutorialStandingReader.Read(_saves) is { } standing)
         {
-            case TutorialStanding.Finished:
-                Log.Warning($"{FileName} {why}; the headquarters or the quests show the tutorial finished, so it is not replayed");
-                _guide.Restore(GuideFacade.LastGuideId, GuideFacade.GUIDE_OVER_STATE, record?.GuidePanels);
-                break;
-            case TutorialStanding.PastOpeningGifts:
-                Log.Warning($"{FileName} {why}; the item store holds progress, so the tutorial goes on after {GuideFacade.FirstGuideId}");
-                _guide.Restore(GuideFacade.FirstGuideId, GuideFacade.GUIDE_OVER_STATE, record?.GuidePanels);
-                break;
-            default:
-                if (existed) Log.Error($"{FileName} {why}; the tutorial starts from {GuideFacade.FirstGuideId}");
-                _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
-                break;
+            Log.Warning($"{FileName} {why}; {standing.Evidence}, so the tutorial goes on after {standing.LastStepDone}");
+            _guide.Restore(standing.LastStepDone, GuideFacade.GUIDE_OVER_STATE, record?.GuidePanels);
+            return;
         }
+        if (existed) Log.Error($"{FileName} {why}; the tutorial starts from {GuideFacade.FirstGuideId}");
+        _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
     }
 
     public void Save() => _saves.Save(FileName, ToEntity(_guide), true);
