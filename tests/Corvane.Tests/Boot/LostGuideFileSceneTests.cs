@@ -35,11 +35,15 @@ public class LostGuideFileSceneTests : IDisposable
         Saves.Save(BuildingManagerSaveLoad.FileName, buildings);
     }
 
+    // As files brought from elsewhere (or left by an older build) come: without a commit record,
+    // whose check would otherwise put the whole previous set back.
     private void LoseGuideFile(bool damaged)
     {
         var path = Path.Combine(_data.Path, GuideLoadSave.FileName);
         if (damaged) File.WriteAllBytes(path, [0xC1, 0xC1]);
         else File.Delete(path);
+        File.Delete(Path.Combine(_data.Path, SaveCommitRecord.FileName));
+        foreach (var copy in Directory.GetFiles(_data.Path, "*" + SaveFileCatalog.PreviousCopySuffix)) File.Delete(copy);
     }
 
     [Theory]

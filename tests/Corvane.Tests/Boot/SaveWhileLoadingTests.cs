@@ -77,7 +77,8 @@ public class SaveWhileLoadingTests : IDisposable
         using var log = new LogCapture();
         using var game = new HeadlessGame(_data.Path, completedGuide: false);
         var before = Files();
-        var loading = true;
+        // From the old scene's end on; before it, the old scene (here none) saves as ever.
+        var loading = false;
         var points = 0;
         void AtPoint()
         {
@@ -96,7 +97,11 @@ public class SaveWhileLoadingTests : IDisposable
             };
         }
         Watch(game.Boot.Host.RootScope);
-        game.Boot.Host.Scenes.SceneLoading += _ => AtPoint();
+        game.Boot.Host.Scenes.SceneLoading += _ =>
+        {
+            loading = true;
+            AtPoint();
+        };
         Dictionary<string, byte[]>? whenLoaded = null;
         game.Boot.Host.Scenes.SceneLoaded += _ =>
         {
