@@ -5,8 +5,6 @@ using Corvane.DataBuilder;
 namespace Corvane.Tests.Config;
 
 /// <summary>The one list of tables: the database, its summary and the data builder all follow it.</summary>
-// It reads the log, so it runs apart from the other tests that log config faults.
-[Collection("Config log")]
 public class TableCatalogueTests
 {
     private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data", "tables");
