@@ -14,7 +14,7 @@ namespace Corvane.Tests.UI;
 public class ToggleTests
 {
     private static AnimationToggleGroup Group(UiLoop loop, params string[] names) =>
-        UiTemplates.ToggleRow(loop.Canvas.GameObject, "Row", "UI_TITLE", 0, names.Select(n => (n, "UI_TITLE")).ToArray());
+        ScreenKit.ToggleRow(loop.Canvas.GameObject, "Row", "UI_TITLE", 0, names.Select(n => (n, "UI_TITLE")).ToArray());
 
     private static AnimationToggle Member(AnimationToggleGroup g, string name) => g.Toggles.Single(t => t.GameObject.Name == name);
 

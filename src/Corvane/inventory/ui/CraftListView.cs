@@ -25,7 +25,7 @@ public sealed class CraftListView : IDisposable
         _craftManager = craftManager;
         _tables = tables;
         _bus = bus;
-        Root = ScreenKit.Root("CraftListView", parent);
+        Root = ScreenKit.Root(parent, "CraftListView");
         // The craft list's tabs show the category names as they are.
         var tabs = Enum.GetValues<CraftManagerFacade.Category>().Select(c => (c, c.ToString())).ToArray();
         Tabs = new ScreenTabs<CraftManagerFacade.Category>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);

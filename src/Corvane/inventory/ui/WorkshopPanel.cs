@@ -43,7 +43,7 @@ public sealed class WorkshopPanel : IDisposable
         _bus = bus;
         _guide = guide;
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
-        Root = ScreenKit.Root("WorkshopPanel", parent);
+        Root = ScreenKit.Root(parent, "WorkshopPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
         Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 180);
         Tabs.Selected += OnCategorySwitched;
@@ -56,7 +56,7 @@ public sealed class WorkshopPanel : IDisposable
         // A locked tool's row opens its craft page.
         WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);
-        CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
+        CloseButton = ScreenKit.PlainButton(Root.GameObject, "Close", "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
         ItemCraftPanel = new WorkshopItemCraftPanel(Root.GameObject, inventory, craftManager, tables, dialogs, bus);
 
