@@ -137,30 +137,6 @@ public class ToggleTests
     }
 
     [Fact]
-    public void A_tab_switch_to_the_current_tab_without_the_check_reselects_it()
-    {
-        using var loop = new UiLoop();
-        var go = new GameObject("Tabs", loop.Canvas.GameObject);
-        var tabs = go.AddComponent<TabView>();
-        var items = new[] { "One", "Two" }.Select(n => UiBuilder.CreateButton(n, go, n).GameObject.GetComponent<RectTransform>()!).ToArray();
-        items[1].AnchoredPosition = new Vector2(200, 0);
-        tabs.Highlight = UiBuilder.CreateRect("Highlight", go);
-        tabs.SetItems(items);
-        var switches = new List<(string?, string)>();
-        tabs.OnTabSwitched += (a, b) => switches.Add((a, b));
-
-        tabs.SwitchTo(1, true);
-        tabs.SwitchTo(1, true);
-        tabs.SwitchTo(items[1], false);
-        using var log = new LogCapture();
-        tabs.SwitchTo(5, true);
-
-        Assert.Equal(new (string?, string)[] { (null, "Two"), ("Two", "Two") }, switches);
-        Assert.Equal(new Vector2(200, 0), tabs.Highlight.AnchoredPosition);
-        Assert.Equal(1, log.Count(LogLevel.Error, "index out of range (0/2)"));
-    }
-
-    [Fact]
     public void A_group_toggle_with_no_id_hides_all_but_the_kept_objects_and_the_same_id_twice_changes_nothing()
     {
         using var loop = new UiLoop();

@@ -4,6 +4,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 

@@ -6,6 +6,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.UI.Controls;
 using R3;
 
 namespace Corvane.UI.Views;
