@@ -17,6 +17,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
 fi
 
 mkdir -p artifacts
+started=$SECONDS
 passed=0; failed=0
 log=artifacts/test-output.txt
 : > "$log"
@@ -63,5 +64,6 @@ else
   failed=$((failed + 1)); echo "benchmarks: dry run FAILED (see $log)"
 fi
 
+echo "tests took $(( (SECONDS - started) / 60 )) min $(( (SECONDS - started) % 60 )) s"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -34,6 +34,12 @@ public static class Program
             using var signals = new TerminationSignals(boot.Host.RequestQuit);
             return boot.Run();
         }
+        catch (DataFolderUnusableException e)
+        {
+            // Without the folder's lock a second game could run on it beside this one.
+            Log.Error(e.Message);
+            return 2;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "Exception in the desktop game");

@@ -43,8 +43,6 @@ public class DesktopWindowSmokeTests
     }
 
     [Theory]
-    [InlineData("--frames", "many", "--frames needs a positive whole number, not 'many'")]
-    [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
     [InlineData("--speed", "2", "Unknown command-line option '--speed'")]
     [InlineData("--script", "", "--script needs a value")]
     [InlineData("--script", "/no/such/script.txt", "--script file '/no/such/script.txt' does not exist")]

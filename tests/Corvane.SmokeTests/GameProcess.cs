@@ -117,7 +117,7 @@ public static class GameProcess
             _ = Task.Delay(terminate.Delay).ContinueWith(_ =>
             {
                 lock (output) signalledAt = DateTime.UtcNow;
-                SendTerm(GameChildOf(xvfb));
+                SendSignal(GameChildOf(xvfb), terminate.Signal);
             });
         }
 
@@ -176,9 +176,9 @@ public static class GameProcess
         throw new InvalidOperationException("the game's process was not found under xvfb-run " + xvfbRunPid);
     }
 
-    private static void SendTerm(int pid)
+    private static void SendSignal(int pid, string signal)
     {
-        using var kill = Process.Start("kill", new[] { "-TERM", pid.ToString() });
+        using var kill = Process.Start("kill", new[] { "-" + signal, pid.ToString() });
         kill.WaitForExit();
     }
 
@@ -231,7 +231,7 @@ public static class GameProcess
     }
 }
 
-/// <summary>What one run of the game left behind; <paramref name="SignalledAt"/> is when a terminate signal was sent.</summary>
+/// <summary>What one run of the game left behind; <paramref name="SignalledAt"/> is when the signal was sent.</summary>
 public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
     string ScreenshotFolder, IReadOnlyList<string> Screenshots, DateTime? SignalledAt = null)

@@ -6,19 +6,22 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class SignalSaveSmokeTests
 {
-    [Fact]
-    public void A_terminate_signal_saves_the_game_before_it_quits()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("QUIT")]
+    [InlineData("USR1")]
+    public void A_signal_that_would_end_the_game_saves_it_before_it_quits(string signal)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-signal-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = GameProcess.Run("SignalSave", frames: 30000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "play-until-signal.txt"),
+            var run = GameProcess.Run("SignalSave" + signal, frames: 30000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "play-until-signal.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data,
-                terminate: new TerminateAfter("in-dungeon", TimeSpan.FromSeconds(2)));
+                terminate: new TerminateAfter("in-dungeon", TimeSpan.FromSeconds(2), signal));
 
             Assert.NotNull(run.SignalledAt);
             run.AssertHealthy();
-            Assert.Contains("Signal SIGTERM received: saving and quitting", run.Output);
+            Assert.Contains($"Signal SIG{signal} received: saving and quitting", run.Output);
             foreach (var name in new[] { "Player.bin", "Cells.bin", "Settings.bin" })
             {
                 var file = Path.Combine(data, name);

@@ -12,19 +12,14 @@ public static class GameStartup
     /// <summary>
     /// Applies "--data-dir", takes the data folder's lock, opens "&lt;data folder&gt;/Logs/game.log"
     /// and gives the host options for "--frames". When another game holds the folder the log file
-    /// is left alone (it is that game's) and <paramref name="logFile"/> is null.
+    /// is left alone (it is that game's) and <paramref name="logFile"/> is null. A folder whose lock
+    /// cannot be held throws <see cref="DataFolderUnusableException"/> before anything is opened.
     /// </summary>
     public static EngineHostOptions Prepare(CommandLineOptions options, out FileLogSink? logFile, out DataFolderLock folderLock,
         IReadOnlyList<Composition.Installer>? rootInstallers = null)
     {
-        if (options.DataDir != null)
-        {
-            try { AppPaths.DataFolder = options.DataDir; }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-            {
-                Log.Error($"--data-dir '{options.DataDir}' is not a usable folder ({e.Message}); using {AppPaths.DataFolder}");
-            }
-        }
+        // The command line has checked the path already.
+        if (options.DataDir != null) AppPaths.DataFolder = options.DataDir;
         folderLock = DataFolderLock.Acquire(AppPaths.DataFolder);
         if (folderLock.HeldElsewhere)
         {

@@ -5,11 +5,15 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// The game's command line: "--frames N", "--screenshot DIR", "--script FILE", "--data-dir DIR",
-/// "--test-scene NAME" and "--help". An unknown flag is a warning; a missing or bad value is an
-/// error line and the option keeps its default; a script file that does not exist is an error.
+/// "--test-scene NAME" and "--help". An unknown flag is a warning; a missing, empty or bad value,
+/// a flag given twice, a script that is no plain file of at most <see cref="MaxScriptBytes"/> and a
+/// data folder that is a file are error lines, and the option keeps its default.
 /// </summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>Scripts are a few kilobytes; anything far larger is not one.</summary>
+    public const long MaxScriptBytes = 1024 * 1024;
+
     public const string Usage =
         """
         Usage: Corvane.Desktop [options]
@@ -37,6 +41,7 @@ public sealed class CommandLineOptions
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLineOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -50,25 +55,12 @@ public sealed class CommandLineOptions
 
             switch (arg)
             {
-                case "--frames":
-                    if (o.TakeValue(args, ref i, arg, inlineValue) is { } n)
-                    {
-                        if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) && frames > 0)
-                            o.Frames = frames;
-                        else o.Error($"--frames needs a positive whole number, not '{n}'; running without a frame limit");
-                    }
+                case "--frames" or "--screenshot" or "--script" or "--data-dir" or "--test-scene":
+                    var value = o.TakeValue(args, ref i, arg, inlineValue);
+                    // Which of two values was meant cannot be told.
+                    if (!given.Add(arg)) o.Error($"{arg} is given more than once");
+                    else if (value != null) o.Apply(arg, value);
                     break;
-                case "--screenshot": o.ScreenshotDir = o.TakeValue(args, ref i, arg, inlineValue) ?? o.ScreenshotDir; break;
-                case "--script":
-                    if (o.TakeValue(args, ref i, arg, inlineValue) is { } script)
-                    {
-                        // Running on without the asked-for script would pass for a run that played it.
-                        if (File.Exists(script)) o.ScriptFile = script;
-                        else o.Error($"--script file '{script}' does not exist");
-                    }
-                    break;
-                case "--data-dir": o.DataDir = o.TakeValue(args, ref i, arg, inlineValue) ?? o.DataDir; break;
-                case "--test-scene": o.TestScene = o.TakeValue(args, ref i, arg, inlineValue) ?? o.TestScene; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: o.Warn($"Unknown command-line option '{args[i]}' ignored"); break;
             }
@@ -76,17 +68,65 @@ public sealed class CommandLineOptions
         return o;
     }
 
+    private void Apply(string flag, string value)
+    {
+        switch (flag)
+        {
+            case "--frames":
+                if (ReadFrameCount(value) is { } frames) Frames = frames;
+                else Error($"--frames needs a positive whole number, not '{value}'");
+                break;
+            case "--screenshot": ScreenshotDir = value; break;
+            case "--script":
+                // Running on without the asked-for script would pass for a run that played it.
+                if (ScriptProblem(value) is { } scriptProblem) Error(scriptProblem);
+                else ScriptFile = value;
+                break;
+            case "--data-dir":
+                // Playing on another folder, or on one that cannot save, would lose the session.
+                if (DataDirProblem(value) is { } dataProblem) Error(dataProblem);
+                else DataDir = value;
+                break;
+            case "--test-scene": TestScene = value; break;
+        }
+    }
+
+    /// <summary>Only the plain decimal spelling: "+50", " 50", "050" or "0x32" is a typing slip, not a count.</summary>
+    private static int? ReadFrameCount(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
+        && frames > 0 && frames.ToString(CultureInfo.InvariantCulture) == value
+            ? frames
+            : null;
+
+    private static string? ScriptProblem(string path)
+    {
+        if (Directory.Exists(path)) return $"--script '{path}' is a folder, not a file";
+        if (!File.Exists(path)) return $"--script file '{path}' does not exist";
+        // A pipe would hang the start and a device would be read without end.
+        if (!FileKind.IsRegularFile(path)) return $"--script '{path}' is not a plain file";
+        var length = new FileInfo(path).Length;
+        return length > MaxScriptBytes
+            ? $"--script file '{path}' is {length} bytes, more than the {MaxScriptBytes} a script may have"
+            : null;
+    }
+
+    private static string? DataDirProblem(string path)
+    {
+        try { Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir '{path}' is not a usable folder path ({e.Message})";
+        }
+        return File.Exists(path) ? $"--data-dir '{path}' is a file, not a folder" : null;
+    }
+
     private string? TakeValue(IReadOnlyList<string> args, ref int i, string flag, string? inlineValue)
     {
-        if (inlineValue != null)
-        {
-            if (inlineValue.Length > 0) return inlineValue;
-            Error($"{flag} needs a value; ignored");
-            return null;
-        }
-        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            return args[++i];
-        Error($"{flag} needs a value; ignored");
+        var value = inlineValue;
+        if (value == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            value = args[++i];
+        if (!string.IsNullOrEmpty(value)) return value;
+        Error($"{flag} needs a value");
         return null;
     }
 

@@ -59,6 +59,14 @@ public class CommandLineOptionsTests
     [InlineData("0")]
     [InlineData("99999999999")]
     [InlineData("1.5")]
+    [InlineData("+50")]
+    [InlineData(" 50")]
+    [InlineData("50 ")]
+    [InlineData("050")]
+    [InlineData("0x32")]
+    [InlineData("5e1")]
+    [InlineData("5_0")]
+    [InlineData("\u0665\u0660")] // Arabic-Indic digits
     public void A_bad_frame_count_is_an_error_line_and_no_limit(string value)
     {
         using var log = new CapturedLog();
@@ -78,6 +86,149 @@ public class CommandLineOptionsTests
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("'--fullscreen'"));
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("'stray'"));
         Assert.Contains(log.At(LogLevel.Error), l => l.Contains("--script needs a value"));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames", "")]
+    [InlineData("--screenshot", "--screenshot", "")]
+    [InlineData("--script", "--script", "")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--test-scene", "--test-scene", "")]
+    [InlineData("--data-dir", "--data-dir=", null)]
+    public void An_empty_value_is_no_value(string flag, string arg, string? value)
+    {
+        var o = CommandLineOptions.Parse(value == null ? new[] { arg, "--frames=7" } : new[] { arg, value, "--help" });
+        var problem = Assert.Single(o.Problems);
+        Assert.Equal($"{flag} needs a value", problem);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ScriptFile);
+        Assert.Null(o.ScreenshotDir);
+        Assert.Null(o.TestScene);
+    }
+
+    [Theory]
+    [InlineData("--frames", "5", "6")]
+    [InlineData("--frames", "5", "5")]
+    [InlineData("--screenshot", "a", "b")]
+    [InlineData("--data-dir", "/tmp/corvane-a", "/tmp/corvane-b")]
+    [InlineData("--test-scene", "Test/A", "Test/B")]
+    [InlineData("--frames", "5", "many")]
+    public void A_flag_given_twice_is_an_error_in_either_spelling_and_its_second_value_is_no_stray(string flag, string first, string second)
+    {
+        foreach (var args in new[] { new[] { flag, first, flag, second }, new[] { flag + "=" + first, flag, second }, new[] { flag, first, flag + "=" + second } })
+        {
+            var o = CommandLineOptions.Parse(args);
+            Assert.Equal(new[] { $"{flag} is given more than once" }, o.Problems);
+            Assert.Equal(first, flag switch
+            {
+                "--frames" => o.Frames?.ToString(),
+                "--screenshot" => o.ScreenshotDir,
+                "--data-dir" => o.DataDir,
+                _ => o.TestScene,
+            });
+        }
+    }
+
+    [Fact]
+    public void A_script_given_twice_is_an_error()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            var o = CommandLineOptions.Parse(new[] { "--script", script, "--script", script });
+            Assert.Equal(new[] { "--script is given more than once" }, o.Problems);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Theory]
+    [InlineData("device", "is not a plain file")]
+    [InlineData("pipe", "is not a plain file")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("one byte too large", "is 1048577 bytes, more than the 1048576 a script may have")]
+    [InlineData("largest", null)]
+    [InlineData("empty", null)]
+    [InlineData("link to a script", null)]
+    public void A_script_is_a_plain_file_of_at_most_a_mebibyte(string kind, string? problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("corvane-script-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "script.txt");
+            switch (kind)
+            {
+                case "device": path = "/dev/zero"; break;
+                case "pipe": SpecialFiles.Pipe(path); break;
+                case "folder": Directory.CreateDirectory(path); break;
+                case "one byte too large": File.WriteAllBytes(path, new byte[CommandLineOptions.MaxScriptBytes + 1]); break;
+                case "largest": File.WriteAllBytes(path, new byte[CommandLineOptions.MaxScriptBytes]); break;
+                case "empty": File.WriteAllText(path, ""); break;
+                case "link to a script":
+                    File.WriteAllText(Path.Combine(dir, "real.txt"), "wait 1");
+                    File.CreateSymbolicLink(path, Path.Combine(dir, "real.txt"));
+                    break;
+            }
+
+            var o = CommandLineOptions.Parse(new[] { "--script", path });
+
+            if (problem == null)
+            {
+                Assert.Empty(o.Problems);
+                Assert.Equal(path, o.ScriptFile);
+            }
+            else
+            {
+                Assert.Equal(new[] { $"--script {(kind == "one byte too large" ? "file " : "")}'{path}' {problem}" }, o.Problems);
+                Assert.Null(o.ScriptFile);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("/dev/null", "is a file, not a folder")]
+    [InlineData("NUL in the name", "is not a usable folder path")]
+    [InlineData("folder", null)]
+    [InlineData("not yet made", null)]
+    public void A_data_folder_is_a_folder_or_one_still_to_make(string kind, string? problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("corvane-data-").FullName;
+        try
+        {
+            var path = kind switch
+            {
+                "file" => Path.Combine(dir, "Player.bin"),
+                "folder" => dir,
+                "not yet made" => Path.Combine(dir, "new", "data"),
+                "NUL in the name" => Path.Combine(dir, "da\0ta"),
+                _ => kind,
+            };
+            if (kind == "file") File.WriteAllText(path, "a save, not a folder");
+
+            var o = CommandLineOptions.Parse(new[] { "--data-dir", path });
+
+            if (problem == null)
+            {
+                Assert.Empty(o.Problems);
+                Assert.Equal(path, o.DataDir);
+            }
+            else
+            {
+                Assert.StartsWith($"--data-dir '{path}' {problem}", Assert.Single(o.Problems));
+                Assert.Null(o.DataDir);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }
 
