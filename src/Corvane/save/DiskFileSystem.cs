@@ -8,6 +8,8 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public bool Exists(string path) => File.Exists(path);
 
+    public bool IsFolder(string path) => Directory.Exists(path);
+
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
@@ -19,7 +21,11 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public void Replace(string source, string target) => File.Move(source, target, overwrite: true);
 
-    public void Move(string source, string target) => File.Move(source, target, overwrite: false);
+    public void Move(string source, string target)
+    {
+        if (Directory.Exists(source)) Directory.Move(source, target);
+        else File.Move(source, target, overwrite: false);
+    }
 
     public void Delete(string path) => File.Delete(path);
 

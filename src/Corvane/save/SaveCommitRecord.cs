@@ -1,32 +1,95 @@
+using System.Globalization;
+using System.Text;
+
 namespace Corvane.Utils;
 
 /// <summary>
-/// The small file that names the files of one save request while they are renamed into place:
-/// one line per file, its name and its flushed temp file. While it exists the set is committed;
-/// a leftover one (the game was killed mid-rename) is completed at the next start.
+/// The small text file that describes the last committed set of save files, one line per file:
+/// its name, the file renamed into place, its length and SHA-256, and the length and SHA-256 of
+/// the previous copy the commit kept ("-" where there is none). It is written before the renames,
+/// so a kill in between is finished at the next start, and it stays, so a file that no longer
+/// matches it is found at the next start. Records of earlier versions have two fields a line
+/// (name and temp file) and are only finished, never checked.
 /// </summary>
-public static class SaveCommitRecord
+public sealed class SaveCommitRecord
 {
     public const string FileName = "Saves.commit";
 
-    public static string Format(IEnumerable<StagedFile> files) =>
-        string.Concat(files.Select(f => f.FileName + "\t" + Path.GetFileName(f.TempPath) + "\n"));
+    /// <summary>A longer record is refused by its length, before it is read.</summary>
+    public const long MaxBytes = 64 * 1024;
 
-    /// <summary>The (file, temp file) names of a record; null when the text is not one (both must be plain names).</summary>
-    public static List<(string FileName, string TempName)>? Parse(string text)
+    private const string None = "-";
+
+    public SaveCommitRecord(IReadOnlyList<SaveCommitEntry> entries) => Entries = entries;
+
+    public IReadOnlyList<SaveCommitEntry> Entries { get; }
+
+    /// <summary>Written by an earlier version: its entries carry no stamps.</summary>
+    public bool IsLegacy => Entries.Any(e => e.Stamp == null);
+
+    public string Format()
     {
-        var entries = new List<(string, string)>();
-        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        var text = new StringBuilder();
+        foreach (var e in Entries)
         {
-            var parts = line.Split('\t');
-            if (parts.Length != 2 || !IsPlainName(parts[0]) || !IsPlainName(parts[1])
-                || !parts[1].StartsWith(parts[0] + SaveFileStore.TempMarker, StringComparison.Ordinal))
-                return null;
-            entries.Add((parts[0], parts[1]));
+            text.Append(e.FileName).Append('\t').Append(e.Source ?? None).Append('\t');
+            Append(text, e.Stamp).Append('\t');
+            Append(text, e.Previous).Append('\n');
         }
-        return entries;
+        return text.ToString();
     }
 
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && !Path.IsPathRooted(name);
+    /// <summary>
+    /// The record the text holds; null when it is not one. Only the save files' own names are
+    /// entries, and only their temp files or previous copies are sources, so no record can move
+    /// any other file of the folder.
+    /// </summary>
+    public static SaveCommitRecord? Parse(string text)
+    {
+        var entries = new List<SaveCommitEntry>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var raw in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var line = raw.EndsWith('\r') ? raw[..^1] : raw;
+            if (line.Length == 0) continue;
+            var entry = ParseLine(line.Split('\t'));
+            if (entry == null || !names.Add(entry.FileName)) return null;
+            entries.Add(entry);
+        }
+        // An earlier version's record never mixes with stamped lines.
+        if (entries.Any(e => e.Stamp == null) && entries.Any(e => e.Stamp != null)) return null;
+        return new SaveCommitRecord(entries);
+    }
+
+    private static SaveCommitEntry? ParseLine(string[] fields)
+    {
+        var name = fields[0];
+        if (!SaveFileCatalog.IsSaveFile(name)) return null;
+        if (fields.Length == 2)
+            return SaveFileCatalog.IsTempNameOf(name, fields[1]) ? new SaveCommitEntry(name, fields[1], null, null) : null;
+        if (fields.Length != 6) return null;
+
+        var source = fields[1] == None ? null : fields[1];
+        if (source != null && !SaveFileCatalog.IsTempNameOf(name, source) && source != SaveFileCatalog.PreviousCopyOf(name)) return null;
+        if (!TryParseStamp(fields[2], fields[3], out var stamp) || stamp == null) return null;
+        if (!TryParseStamp(fields[4], fields[5], out var previous)) return null;
+        // A file the last set left alone is its own previous generation, and a previous copy put
+        // back by a roll-back has none behind it.
+        if ((source == null || source == SaveFileCatalog.PreviousCopyOf(name)) && previous != null) return null;
+        return new SaveCommitEntry(name, source, stamp, previous);
+    }
+
+    private static bool TryParseStamp(string length, string sha, out SaveFileStamp? stamp)
+    {
+        stamp = null;
+        if (length == None && sha == None) return true;
+        if (!long.TryParse(length, NumberStyles.None, CultureInfo.InvariantCulture, out var bytes)) return false;
+        if (sha.Length != 64 || !sha.All(char.IsAsciiHexDigitLower)) return false;
+        stamp = new SaveFileStamp(bytes, sha);
+        return true;
+    }
+
+    private static StringBuilder Append(StringBuilder text, SaveFileStamp? stamp) => stamp is { } s
+        ? text.Append(s.Length.ToString(CultureInfo.InvariantCulture)).Append('\t').Append(s.Sha256)
+        : text.Append(None).Append('\t').Append(None);
 }

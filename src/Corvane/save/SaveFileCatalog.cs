@@ -23,4 +23,25 @@ public static class SaveFileCatalog
         ["Badge.bin"] = typeof(BadgeEntity),
         ["Shop.bin"] = typeof(ShopManagerEntity),
     };
+
+    /// <summary>Marks a temp file: the save file's name, this, then 32 lower-case hex digits.</summary>
+    public const string TempMarker = ".tmp-";
+
+    /// <summary>Ends the copy of a save file's previous generation that the last commit kept.</summary>
+    public const string PreviousCopySuffix = ".prev";
+
+    public static bool IsSaveFile(string name) => RecordTypes.ContainsKey(name);
+
+    public static string NewTempNameOf(string fileName) => fileName + TempMarker + Guid.NewGuid().ToString("N");
+
+    public static bool IsTempNameOf(string fileName, string candidate)
+    {
+        var prefix = fileName + TempMarker;
+        if (!candidate.StartsWith(prefix, StringComparison.Ordinal) || candidate.Length != prefix.Length + 32) return false;
+        foreach (var c in candidate.AsSpan(prefix.Length))
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
+    }
+
+    public static string PreviousCopyOf(string fileName) => fileName + PreviousCopySuffix;
 }

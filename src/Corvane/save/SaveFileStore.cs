@@ -5,21 +5,25 @@ using Corvane.Engine.Platform;
 namespace Corvane.Utils;
 
 /// <summary>
-/// The save files of one folder: atomic whole-file writes, sets of files committed together,
-/// reads, and keeping a damaged file aside under a new name instead of ever deleting or
-/// overwriting it.
+/// The save files of one folder: atomic whole-file writes, sets of files committed together with
+/// a record of their stamps and a previous copy of each, reads, and keeping a damaged file aside
+/// under a new name instead of ever deleting or overwriting it.
 /// </summary>
 public sealed class SaveFileStore
 {
-    public const string TempMarker = ".tmp-";
+    public const string TempMarker = SaveFileCatalog.TempMarker;
     private readonly ISaveFileSystem _files;
     private readonly Func<DateTime> _utcNow;
+    private readonly SaveCommitJournal _journal;
+    private readonly SaveSetRollBack _rollBack;
 
     public SaveFileStore(string folder, ISaveFileSystem? files = null, Func<DateTime>? utcNow = null)
     {
         Folder = Path.GetFullPath(folder);
         _files = files ?? DiskFileSystem.Instance;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _journal = new SaveCommitJournal(this, _files);
+        _rollBack = new SaveSetRollBack(this, _files, _journal);
     }
 
     public string Folder { get; }
@@ -77,72 +81,89 @@ public sealed class SaveFileStore
     /// <summary>
     /// Writes the bytes to a flushed temp file beside the save file, to be renamed into place by
     /// <see cref="Commit"/>. Null (and logged) when it could not be written; nothing else changed.
+    /// Only the game's own save files are written.
     /// </summary>
     public StagedFile? Stage(string fileName, byte[] bytes)
     {
-        var path = PathOf(fileName);
+        var path = SaveFileCatalog.IsSaveFile(fileName) ? PathOf(fileName) : null;
         if (path == null)
         {
             Log.Error($"Save file name refused: \"{fileName}\"");
             return null;
         }
-        var temp = TempPathOf(path);
+        var temp = InFolder(SaveFileCatalog.NewTempNameOf(fileName));
         try
         {
-            _files.CreateFolder(Path.GetDirectoryName(path)!);
+            _files.CreateFolder(Folder);
             _files.WriteDurably(temp, bytes);
             return new StagedFile(fileName, temp, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {fileName} could not be written, the previous file is kept: {e.Message}");
+            Log.Error($"Save file {fileName} could not be written, the save is not committed and the previous files are kept: {e.Message}");
             TryDelete(temp);
             return null;
         }
     }
 
     /// <summary>
-    /// Renames staged files into place as one set. For more than one file a commit record naming
-    /// them is written first and removed after the renames, so a kill in between is completed at the
-    /// next start (<see cref="RecoverAtStart"/>): either the whole old or the whole new set loads.
+    /// Renames staged files into place as one set. The commit record is written first: it names
+    /// every file with its stamp and the previous copy kept beside it, so a kill during the renames
+    /// is finished at the next start (<see cref="RecoverAtStart"/>) and a file damaged later is found
+    /// then. A single file in a folder that has no record yet is just renamed into place.
     /// </summary>
     public bool Commit(IReadOnlyList<StagedFile> files)
     {
         if (files.Count == 0) return true;
-        var recordPath = Path.Combine(Folder, SaveCommitRecord.FileName);
-        if (files.Count > 1 && !WriteCommitRecord(recordPath, files)) return false;
+        if (!_journal.TryOpen(out var record))
+        {
+            Log.Error($"A save of {Files(files.Count)} could not be committed, the previous files are kept");
+            foreach (var file in files) Discard(file);
+            return false;
+        }
+        if (record == null && files.Count == 1) return PutSingleInPlace(files[0]);
 
-        var failed = 0;
-        foreach (var file in files)
+        var next = _journal.Next(record, files);
+        if (!_journal.TryWrite(next, out var error))
+        {
+            Log.Error($"A save of {Files(files.Count)} could not be committed, the previous files are kept: {error}");
+            foreach (var file in files) Discard(file);
+            return false;
+        }
+        var temps = files.Select(f => Path.GetFileName(f.TempPath)).ToHashSet(StringComparer.Ordinal);
+        var putInPlace = true;
+        foreach (var entry in next.Entries.Where(e => e.Source != null && temps.Contains(e.Source)))
         {
             try
             {
-                _files.Replace(file.TempPath, PathOf(file.FileName)!);
+                _journal.PutInPlace(entry);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                failed++;
-                Log.Error($"Save file {file.FileName} could not be written, the previous file is kept: {e.Message}");
-                // In a set the temp file and the record stay, so the next start finishes the set.
-                if (files.Count == 1) TryDelete(file.TempPath);
+                // The record names the rest: the next save or the next start finishes the set.
+                Log.Error($"Save file {entry.FileName} could not be put in place, the save is finished later: {e.Message}");
+                putInPlace = false;
+                break;
             }
         }
         FlushFolder();
-        if (files.Count > 1 && failed == 0) TryDelete(recordPath);
-        return failed == 0;
+        return putInPlace;
     }
 
     /// <summary>Drops a staged file that a later one of the same request replaced.</summary>
     public void Discard(StagedFile file) => TryDelete(file.TempPath);
 
     /// <summary>
-    /// At start, before any file is read: completes the set a leftover commit record names, then
-    /// removes the temp files of writes that were cut short.
+    /// At start, before any file is read: finishes the set a kill cut short, checks every file
+    /// against the commit record, and removes the temp files of writes that were cut short. When a
+    /// file does not match, it is kept aside and the previous generation of the whole set is put
+    /// back (a file without a good previous copy starts from its initial state). True when that happened.
     /// </summary>
-    public void RecoverAtStart()
+    public bool RecoverAtStart()
     {
-        CompleteLeftoverCommit();
+        var rolledBack = _journal.TryOpen(out var record) && record != null && _rollBack.RollBackIfDamaged(record);
         RemoveLeftoverTempFiles();
+        return rolledBack;
     }
 
     /// <summary>
@@ -152,11 +173,11 @@ public sealed class SaveFileStore
     public string? KeepAside(string fileName)
     {
         var path = PathOf(fileName);
-        if (path == null || !_files.Exists(path)) return null;
+        if (path == null || !(_files.Exists(path) || _files.IsFolder(path))) return null;
         var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
         var target = baseName;
-        for (var n = 1; _files.Exists(target); n++) target = baseName + "-" + n;
+        for (var n = 1; _files.Exists(target) || _files.IsFolder(target); n++) target = baseName + "-" + n;
         try
         {
             _files.Move(path, target);
@@ -169,54 +190,42 @@ public sealed class SaveFileStore
         }
     }
 
-    private bool WriteCommitRecord(string recordPath, IReadOnlyList<StagedFile> files)
+    /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
+    internal string? Mismatch(string fileName, SaveFileStamp stamp)
     {
-        var temp = TempPathOf(recordPath);
+        var path = PathOf(fileName)!;
         try
         {
-            _files.WriteDurably(temp, System.Text.Encoding.UTF8.GetBytes(SaveCommitRecord.Format(files)));
-            _files.Replace(temp, recordPath);
-            _files.FlushFolder(Folder);
-            return true;
+            if (!_files.Exists(path)) return "missing";
+            var length = _files.Length(path);
+            if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
+            if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
+            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"A save of {files.Count} files could not be committed, the previous files are kept: {e.Message}");
-            TryDelete(temp);
-            foreach (var file in files) TryDelete(file.TempPath);
-            return false;
+            return "unreadable: " + e.Message;
         }
     }
 
-    private void CompleteLeftoverCommit()
+    private static string Files(int count) => count == 1 ? "1 file" : $"{count} files";
+
+    internal string InFolder(string name) => Path.Combine(Folder, name);
+
+    private bool PutSingleInPlace(StagedFile file)
     {
-        var recordPath = Path.Combine(Folder, SaveCommitRecord.FileName);
         try
         {
-            if (!_files.Exists(recordPath)) return;
-            var entries = SaveCommitRecord.Parse(System.Text.Encoding.UTF8.GetString(_files.ReadAllBytes(recordPath)));
-            if (entries == null)
-            {
-                var aside = KeepAside(SaveCommitRecord.FileName);
-                Log.Error($"The save commit record is damaged; kept aside as {aside ?? "(not moved)"}, the previous save files are kept");
-                return;
-            }
-            var completed = 0;
-            foreach (var (fileName, tempName) in entries)
-            {
-                var temp = Path.Combine(Folder, tempName);
-                if (!_files.Exists(temp)) continue; // renamed before the stop
-                _files.Replace(temp, PathOf(fileName)!);
-                completed++;
-            }
-            _files.FlushFolder(Folder);
-            _files.Delete(recordPath);
-            Log.Warning($"Completed a save the game was stopped in: {completed} of {entries.Count} files put in place");
+            _files.Replace(file.TempPath, PathOf(file.FileName)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"An interrupted save could not be completed: {e.Message}");
+            Log.Error($"Save file {file.FileName} could not be written, the previous file is kept: {e.Message}");
+            Discard(file);
+            return false;
         }
+        FlushFolder();
+        return true;
     }
 
     private void RemoveLeftoverTempFiles()
@@ -241,7 +250,7 @@ public sealed class SaveFileStore
         if (count > 0) Log.Info($"Removed {count} temp files ({bytes} bytes) left by interrupted saves");
     }
 
-    private void FlushFolder()
+    internal void FlushFolder()
     {
         try
         {
@@ -254,9 +263,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private static string TempPathOf(string path) => path + TempMarker + Guid.NewGuid().ToString("N");
-
-    private void TryDelete(string path)
+    internal void TryDelete(string path)
     {
         try
         {

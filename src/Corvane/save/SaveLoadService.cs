@@ -24,6 +24,9 @@ public sealed class SaveLoadService : ISaveRequests
     /// <summary>Told once at start when a damaged save file was kept aside.</summary>
     public const string KeptAsideNotice = "UI_TIP_SAVE_KEPT_ASIDE";
 
+    /// <summary>Told once at start when a damaged set was replaced by the save before it.</summary>
+    public const string PreviousSaveNotice = "UI_TIP_SAVE_PREVIOUS_USED";
+
     private readonly MessageBroker _broker;
     private readonly Func<DateTime> _utcNow;
     private readonly HashSet<string> _trailingBytesLogged = new(StringComparer.Ordinal);
@@ -66,11 +69,14 @@ public sealed class SaveLoadService : ISaveRequests
         catch (MessagePackSerializationException e)
         {
             Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
+            if (_requestSet != null) _requestFailed = true;
             return false;
         }
         Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
         if (_requestSet != null)
         {
+            // A set that lost a file is not committed: its later files are not written either.
+            if (_requestFailed) return false;
             // Part of a save request: renamed into place with the request's other files.
             var staged = Store.Stage(filePath, bytes);
             if (staged == null)
@@ -133,6 +139,15 @@ public sealed class SaveLoadService : ISaveRequests
         return null;
     }
 
+    /// <summary>
+    /// At start, before any file is read: the store finishes a save cut short and checks the files
+    /// against their commit record; a damaged set gives way to the save before it, told once.
+    /// </summary>
+    public void RecoverAtStart()
+    {
+        if (Store.RecoverAtStart()) Tell(PreviousSaveNotice);
+    }
+
     /// <summary>The saved record, or the initial state when the file is missing or damaged.</summary>
     public T LoadOrCreate<T>(string filePath, Func<T> initial, bool compress = true) where T : class =>
         Load<T>(filePath, compress) ?? initial();
@@ -161,9 +176,11 @@ public sealed class SaveLoadService : ISaveRequests
             set = _requestSet;
             _requestSet = null;
         }
-        // A file that failed to stage keeps its old copy; the others still go in together.
-        var committed = Store.Commit(set);
-        NoteOutcome(committed && !_requestFailed);
+        // A set is committed only when every one of its files was written: otherwise none is
+        // renamed and the old set stays whole.
+        if (_requestFailed) foreach (var file in set) Store.Discard(file);
+        var committed = !_requestFailed && Store.Commit(set);
+        NoteOutcome(committed);
         if (!committed) return;
         foreach (var file in set) Mirror(file.FileName, file.Bytes);
     }

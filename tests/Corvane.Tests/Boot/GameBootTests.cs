@@ -194,21 +194,47 @@ public class GameBootTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, "Player.bin"), new byte[] { 0xC1, 0xC1 });
         File.WriteAllBytes(Path.Combine(data, "Weapons.bin"), new byte[] { 0xC1, 0xC1 });
+        var notices = NoticesOnceInTheDungeon("A damaged save file was set aside; that part of your game starts fresh.");
+        Assert.Single(notices, Utils.SaveLoadService.KeptAsideNotice);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Player.bin.damaged-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_of_the_last_save_brings_back_the_save_before_it_told_once()
+    {
+        var data = Path.Combine(_folder, "data");
+        CompletedGuideFacade.WriteSave(data);
+        var store = new Utils.SaveFileStore(data);
+        foreach (var musicMute in new[] { true, false })
+        {
+            var settings = MessagePack.MessagePackSerializer.Serialize(new Entities.SettingsEntity { IsMusicMute = musicMute }, Entities.Formats.SaveFormats.CompressedOptions);
+            var badges = MessagePack.MessagePackSerializer.Serialize(new Entities.BadgeEntity(), Entities.Formats.SaveFormats.CompressedOptions);
+            Assert.True(store.Commit(new[] { store.Stage("Settings.bin", settings)!, store.Stage("Badge.bin", badges)! }));
+        }
+        File.AppendAllText(Path.Combine(data, "Badge.bin"), "x");
+        var notices = NoticesOnceInTheDungeon("A damaged save file was set aside; your game goes on from the save before it.");
+        Assert.Single(notices, Utils.SaveLoadService.PreviousSaveNotice);
+        Assert.True(Utils.SettingUtils.Instance.IsMusicMute);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Badge.bin.damaged-", StringComparison.Ordinal));
+    }
+
+    /// <summary>Boots, starts the game and waits in the dungeon until the notice line shows the text; every notice told.</summary>
+    private List<string> NoticesOnceInTheDungeon(string text)
+    {
         var notices = new List<string>();
         using var sub = R3.ObservableSubscribeExtensions.Subscribe(
             MessageBroker.Default.Receive<Messages.QuickNoticeEvent>(), m => notices.Add(m.Text));
 
-        using var boot = Boot("""
+        using var boot = Boot($"""
             waituntil text "Start" 120
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
-            waituntil text "A damaged save file was set aside; that part of your game starts fresh." 300
+            waituntil text "{text}" 300
             wait 200
             """);
         RunUntilScriptEnds(boot);
 
         Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
-        Assert.Single(notices, Utils.SaveLoadService.KeptAsideNotice);
-        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("Player.bin.damaged-", StringComparison.Ordinal));
+        return notices;
     }
 }

@@ -49,7 +49,8 @@ public class SaveSetTests : IDisposable
 
             var set = LoadSet();
             Assert.True(set is ("old loot", "old brick") or ("new loot", "new brick"), $"kill at step {kill}: {set}");
-            Assert.Equal(new[] { "Cells.bin", "Inventory.bin" }, _folder.Names());
+            Assert.Equal(new[] { "Cells.bin", "Inventory.bin" },
+                _folder.Names().Where(n => n != SaveCommitRecord.FileName && !n.EndsWith(SaveFileCatalog.PreviousCopySuffix, StringComparison.Ordinal)));
             outcomes.Add(set.Loot!);
             if (!files.Killed) break;
         }

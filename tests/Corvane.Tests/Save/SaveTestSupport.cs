@@ -80,6 +80,12 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
         return DiskFileSystem.Instance.Exists(path);
     }
 
+    public bool IsFolder(string path)
+    {
+        Alive();
+        return DiskFileSystem.Instance.IsFolder(path);
+    }
+
     public byte[] ReadAllBytes(string path)
     {
         Alive();

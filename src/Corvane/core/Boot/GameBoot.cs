@@ -70,7 +70,7 @@ public sealed class GameBoot : IDisposable
         else
         {
             // A save the last run was killed in is finished (or dropped) before any file is read.
-            _saves.Service.Store.RecoverAtStart();
+            _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
             AppLifecycle.Quitting += _saves.OnApplicationQuit;
             var settings = SettingUtils.Instance;
@@ -87,9 +87,14 @@ public sealed class GameBoot : IDisposable
         AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
-        // Save notices wait while a scene loads, so the new scene's notice line hears them.
+        // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
+        // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);
-        Host.Scenes.SceneLoaded += _ => _saves.Service.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
+        Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScenes.StartingScreen)
+                _saves.Service.TellPlayerThrough(key => MessageBroker.Default.Publish(new Messages.QuickNoticeEvent(key)));
+        };
         if (Script != null)
         {
             Script.ScreenshotRequested += name => Screenshots.Request(name);

@@ -1,0 +1,48 @@
+using Corvane.Entities;
+using Corvane.Messages;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Tests.Save;
+
+/// <summary>
+/// A data folder with three features that each save the name of the current generation in their
+/// own file, as the inventory, the grid and the player do on every save request.
+/// </summary>
+internal sealed class SaveSetFixture : IDisposable
+{
+    public static readonly DateTime Now = new(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc);
+    public static readonly string[] Files = { "Inventory.bin", "Cells.bin", "Player.bin" };
+
+    public TempFolder Folder { get; } = new();
+    public MessageBroker Broker { get; } = new();
+
+    public void Dispose() => Folder.Dispose();
+
+    public SaveLoadService Service(ISaveFileSystem? files = null) => new(new SaveFileStore(Folder.Path, files, () => Now), Broker);
+
+    /// <summary>One save request of the features (only those of <paramref name="only"/> when given); false when it failed.</summary>
+    public bool Save(string generation, ISaveFileSystem? files = null, IEnumerable<string>? only = null)
+    {
+        var saves = Service(files);
+        using var features = Disposable.Combine((only ?? Files)
+            .Select(file => Broker.Receive<RequestSave>().Subscribe(_ => saves.Save(file, new PlayerEntity { EquippedWeapon = generation })))
+            .ToArray());
+        saves.RequestSave();
+        return !saves.LastSaveFailed;
+    }
+
+    /// <summary>What each feature reads at the next start (null: its file is missing, so it starts fresh).</summary>
+    public string?[] Start(SaveLoadService? saves = null)
+    {
+        saves ??= Service();
+        saves.RecoverAtStart();
+        return Files.Select(file => saves.Load<PlayerEntity>(file)?.EquippedWeapon).ToArray();
+    }
+
+    public static string?[] All(string? generation) => Files.Select(_ => generation).ToArray();
+
+    public string[] TempFiles() => Folder.Names().Where(n => n.Contains(SaveFileCatalog.TempMarker, StringComparison.Ordinal)).ToArray();
+
+    public string[] KeptAside() => Folder.Names().Where(n => n.Contains(".damaged-", StringComparison.Ordinal)).ToArray();
+}
