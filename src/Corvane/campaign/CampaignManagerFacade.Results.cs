@@ -97,13 +97,26 @@ public partial class CampaignManagerFacade
         Save();
     }
 
-    public void Save() => _saves.Save(FileName, new CampaignManagerEntity
+    private bool _loaded;
+    private bool _unloadedSaveLogged;
+
+    /// <summary>Writes "Campaign.bin"; refused until it was read, or the empty sets would replace the saved ones.</summary>
+    public void Save()
     {
-        CompletedRules = _completedRules,
-        CampaignRule = Offers.Records,
-        EnterRules = _enterRules,
-        EnterRecord = _enterRecord,
-    });
+        if (!_loaded)
+        {
+            if (!_unloadedSaveLogged) Log.Warning($"{FileName} not saved: it has not been read yet");
+            _unloadedSaveLogged = true;
+            return;
+        }
+        _saves.Save(FileName, new CampaignManagerEntity
+        {
+            CompletedRules = _completedRules,
+            CampaignRule = Offers.Records,
+            EnterRules = _enterRules,
+            EnterRecord = _enterRecord,
+        });
+    }
 
     public void Load()
     {
@@ -116,6 +129,7 @@ public partial class CampaignManagerFacade
             _enterRules = new HashSet<string>();
             _enterRecord = null;
             Offers.Use(new Dictionary<string, CampaignRuleEntity>());
+            _loaded = true;
             Offers.InitCampaign();
             return;
         }
@@ -125,6 +139,7 @@ public partial class CampaignManagerFacade
         _enterRecord = SoundEntry(stored.EnterRecord, check);
         Offers.Use(stored.CampaignRule ?? new Dictionary<string, CampaignRuleEntity>());
         Offers.Sound(check);
+        _loaded = true;
         CheckCampaignQuitStateInMainScene();
         Offers.ValidateTimes();
     }
