@@ -146,14 +146,12 @@ public class SaveWhileLoadingTests : IDisposable
         using var game = new HeadlessGame(_data.Path, completedGuide: false);
         var boot = game.Boot;
         var name = "Test/BrokenBase-" + failure;
-        var installers = GameSceneRegistry.GameplayInstallers(boot, inMission: false).ToList();
+        var installers = MainDungeonScene.Installers(boot, RunContext.Base).ToList();
         if (failure == "compose")
             installers.Add(new DelegateInstaller(b => b.RegisterType<NeedsAMissingService>().AutoActivate()));
-        boot.Host.Scenes.Register(new SceneDefinition(name, () => installers, async ctx =>
-        {
-            await MainDungeonScene.Build(ctx, boot);
-            throw new InvalidOperationException("the scene breaks after its dungeon stands");
-        }));
+        // The build routine runs once the parts have started: the dungeon stands when it breaks.
+        boot.Host.Scenes.Register(new SceneDefinition(name, () => installers,
+            _ => Task.FromException(new InvalidOperationException("the scene breaks after its dungeon stands"))));
         var before = Files();
 
         Assert.False(game.Load(name));
