@@ -122,7 +122,7 @@ public class SceneCompositionTests : IDisposable
     [Fact]
     public void Only_installers_start_entries_and_sub_container_factories_resolve_from_a_container()
     {
-        var root = RepositoryRoot();
+        var root = Corvane.Tests.Core.RepositoryFolder.Root();
         var resolve = new Regex(@"\.Resolve(Keyed|Optional|Named)?<|\.ResolveService\(");
         var offending = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
@@ -138,14 +138,6 @@ public class SceneCompositionTests : IDisposable
         Assert.Empty(offending);
         // Every allowed file still needs its exception.
         Assert.All(ResolveAllowed.Keys, f => Assert.Matches(resolve, File.ReadAllText(Path.Combine(root, f))));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Corvane.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("no Corvane.slnx above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class MissionMapFilesTests
     [Fact]
     public void Every_campaign_rule_has_its_own_map_that_opens_at_its_start_and_holds_trigger_bricks()
     {
-        var root = RepositoryRoot();
+        var root = Corvane.Tests.Core.RepositoryFolder.Root();
         using var rules = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "data", "tables", "CampaignRules.json")));
         var texts = new HashSet<string>();
         foreach (var rule in rules.RootElement.EnumerateArray())
@@ -38,13 +38,5 @@ public class MissionMapFilesTests
         var row = map.Origin.Y - cell.Y;
         var column = cell.X - map.Origin.X;
         return map.Rows[row][column];
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Corvane.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("no Corvane.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -18,7 +18,7 @@ public class ContentTextTests
     [Fact]
     public void EveryTextKeyOfTheTablesHasATextInEveryLanguage()
     {
-        var root = RepositoryRoot();
+        var root = Corvane.Tests.Core.RepositoryFolder.Root();
         var texts = Languages.ToDictionary(lang => lang, lang => ReadTexts(Path.Combine(root, "data", "texts", lang + ".json")));
         var missing = new List<string>();
         var checkedKeys = 0;
@@ -78,12 +78,4 @@ public class ContentTextTests
     private static Dictionary<string, string> ReadTexts(string path) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))
         ?? throw new InvalidDataException(path + " holds no text table");
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Corvane.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("no Corvane.slnx above " + AppContext.BaseDirectory);
-    }
 }
