@@ -2,12 +2,18 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// Application events: <see cref="Paused"/> when the window loses (true) or regains (false) the
-/// focus, <see cref="Quitting"/> once before the loop ends.
+/// focus, <see cref="Quitting"/> once before the loop ends, then <see cref="ShuttingDown"/>.
 /// </summary>
 public static class AppLifecycle
 {
     public static event Action<bool>? Paused;
     public static event Action? Quitting;
+
+    /// <summary>
+    /// Once every <see cref="Quitting"/> handler has run, whenever it subscribed: the process-wide
+    /// services let go here, so the quit-time work can still reach them.
+    /// </summary>
+    public static event Action? ShuttingDown;
 
     public static bool IsPaused { get; private set; }
     public static bool IsQuitting { get; private set; }
@@ -25,10 +31,16 @@ public static class AppLifecycle
     internal static void RaiseQuitting()
     {
         IsQuitting = true;
-        foreach (var handler in Handlers(Quitting))
+        Raise(Quitting, "AppLifecycle.Quitting");
+        Raise(ShuttingDown, "AppLifecycle.ShuttingDown");
+    }
+
+    private static void Raise(Action? handlers, string what)
+    {
+        foreach (var handler in Handlers(handlers))
         {
             try { ((Action)handler)(); }
-            catch (Exception e) { GameWorld.ReportFrameException(e, "AppLifecycle.Quitting"); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, what); }
         }
     }
 

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -25,7 +26,7 @@ public sealed class CampaignManagerInstaller : Installer
         b.Register(c =>
         {
             var guide = c.Resolve<GuideFacade>();
-            return new CampaignOffers(c.Resolve<ICampaignTables>(), DeviceServerClock.Instance, () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
+            return new CampaignOffers(c.Resolve<ICampaignTables>(), c.Resolve<IUtcClock>(), () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
         }).SingleInstance();
         b.Register(c => new CampaignSettlement(c.Resolve<MessageBroker>(), c.Resolve<ICampaignTables>(), c.Resolve<GameRecordUtils>(),
             c.Resolve<InventoryManagerFacade.Settings>())).SingleInstance();

@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 
@@ -16,10 +17,10 @@ public sealed class CampaignOffers
     public const string TutorialCampaignId = "CAMP001";
 
     private readonly ICampaignTables _tables;
-    private readonly IServerClock _clock;
+    private readonly IUtcClock _clock;
     private readonly Func<bool> _tutorialMissionDone;
 
-    public CampaignOffers(ICampaignTables tables, IServerClock clock, Func<bool> tutorialMissionDone)
+    public CampaignOffers(ICampaignTables tables, IUtcClock clock, Func<bool> tutorialMissionDone)
     {
         _tables = tables;
         _clock = clock;
@@ -48,7 +49,7 @@ public sealed class CampaignOffers
             return;
         }
         if (!Records.TryGetValue(campId, out var record)) Records[campId] = record = new CampaignRuleEntity();
-        record.RefreshTicks = NextRefresh(_clock.Now, campaign.RefreshInterval).Ticks;
+        record.RefreshTicks = NextRefresh(_clock.LocalNow, campaign.RefreshInterval).Ticks;
         RandomAllNewRule(campId);
         Log.Info($"Camp:{campId} {record}");
     }
@@ -90,7 +91,7 @@ public sealed class CampaignOffers
     /// <summary>Renews every campaign whose scheduled refresh has passed and starts its refresh count again.</summary>
     public void ValidateTimes()
     {
-        var nowTicks = _clock.Now.Ticks;
+        var nowTicks = _clock.LocalNow.Ticks;
         foreach (var (campId, record) in Records.ToList())
         {
             if (record.RefreshTicks >= nowTicks) continue;

@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Managers.InventoryManager;
 using R3;
 
@@ -9,16 +10,8 @@ namespace Corvane.Managers.CraftManager;
 /// </summary>
 public sealed class CraftManagerFacade
 {
-    /// <summary>The lists of craftables. Numbered differently from the craft rows' category; mapped by name.</summary>
-    public enum Category
-    {
-        Weapon = 0,
-        Material = 1,
-        Collection = 2,
-        Gem = 3,
-    }
-
-    private static readonly Category[] LookupOrder = [Category.Weapon, Category.Material, Category.Collection, Category.Gem];
+    /// <summary>The order of the craftable lists, tools first: how they are searched and listed.</summary>
+    public static readonly CraftCategory[] ListOrder = [CraftCategory.Weapon, CraftCategory.Material, CraftCategory.Collection, CraftCategory.Gem];
 
     private readonly CraftManagerHandler _handler;
     private readonly CraftManagerWeaponHandler _weaponHandler;
@@ -65,16 +58,16 @@ public sealed class CraftManagerFacade
     public ReadOnlyReactiveProperty<float> WeaponProgress => _weaponHandler.Values.Progress;
     public int WeaponQuantityRequired => _weaponHandler.QuantityRequired;
 
-    public IReadOnlyList<ICraftable> GetCraftables(Category category) => _lists.Get(category);
+    public IReadOnlyList<ICraftable> GetCraftables(CraftCategory category) => _lists.Get(category);
 
     public IEnumerable<ItemCraftable> GetItemCraftables() =>
-        LookupOrder.SelectMany(c => _lists.Get(c)).OfType<ItemCraftable>();
+        ListOrder.SelectMany(c => _lists.Get(c)).OfType<ItemCraftable>();
 
     public ItemCraftable? GetCraftableForItem(string itemId) =>
         GetItemCraftables().FirstOrDefault(c => c.ResultMayContainsItem(itemId));
 
     public WeaponCraftable? GetWeaponCraftable(string weaponId) =>
-        _lists.Get(Category.Weapon).OfType<WeaponCraftable>().FirstOrDefault(c => c.WeaponId == weaponId);
+        _lists.Get(CraftCategory.Weapon).OfType<WeaponCraftable>().FirstOrDefault(c => c.WeaponId == weaponId);
 
     /// <summary>Starts the item slot; a busy slot refuses (logged) instead of dropping the craft in work.</summary>
     public bool Craft(ICraftable craftable, int quantity) => Start(_handler, craftable, quantity);

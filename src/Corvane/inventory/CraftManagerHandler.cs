@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using R3;
 

@@ -26,14 +26,14 @@ public sealed class CraftManagerInitializer
 
         // Rows of category Weapon make no craftable: tool crafts come from the tools themselves.
         var rows = _tables.CraftRows.Where(r => r.IsValid && !string.IsNullOrEmpty(r.Id)).ToList();
-        Fill(CraftManagerFacade.Category.Material, rows, CraftCategory.Material, id => new MaterialCraftable(id, _context));
-        Fill(CraftManagerFacade.Category.Collection, rows, CraftCategory.Collection, id => new CollectionCraftable(id, _context));
-        Fill(CraftManagerFacade.Category.Gem, rows, CraftCategory.Gem, id => new GemCraftable(id, _context));
+        Fill(CraftCategory.Material, rows, id => new MaterialCraftable(id, _context));
+        Fill(CraftCategory.Collection, rows, id => new CollectionCraftable(id, _context));
+        Fill(CraftCategory.Gem, rows, id => new GemCraftable(id, _context));
     }
 
-    private void Fill(CraftManagerFacade.Category category, List<CraftData> rows, CraftCategory rowCategory, Func<string, ICraftable> make)
+    private void Fill(CraftCategory category, List<CraftData> rows, Func<string, ICraftable> make)
     {
-        var list = rows.Where(r => r.Category == (int)rowCategory).Select(r => make(r.Id!)).ToList();
+        var list = rows.Where(r => r.Category == (int)category).Select(r => make(r.Id!)).ToList();
         _lists.Set(category, list);
         Log.Info(string.Format("可制作的物品 {0} 数量: {1}", category, list.Count));
     }
@@ -45,7 +45,7 @@ public sealed class CraftManagerInitializer
     public void SetWeapons(IEnumerable<ICraftableWeapon> tools)
     {
         var weapons = tools.Select(w => (ICraftable)new WeaponCraftable(w.Id, w, _context)).ToList();
-        _lists.Set(CraftManagerFacade.Category.Weapon, weapons);
+        _lists.Set(CraftCategory.Weapon, weapons);
         Log.Info(string.Format("可制作的武器数量: {0}", weapons.Count));
     }
 }

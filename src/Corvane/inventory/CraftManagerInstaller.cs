@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;

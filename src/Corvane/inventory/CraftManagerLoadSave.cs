@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
@@ -41,7 +42,7 @@ public sealed class CraftManagerLoadSave : IDisposable
         if (!Saves.Exists(FileName)) return;
         var record = Saves.Load<CraftManagerEntity>(FileName);
         if (record?.Craftable == null) return;
-        if (record.Craftable is WeaponCraftableEntity && _lists.Get(CraftManagerFacade.Category.Weapon).Count == 0)
+        if (record.Craftable is WeaponCraftableEntity && _lists.Get(CraftCategory.Weapon).Count == 0)
         {
             // The scene makes its tools after this; keep the craft (its cost is paid) until then.
             _pendingToolCraft = record;
@@ -79,11 +80,11 @@ public sealed class CraftManagerLoadSave : IDisposable
     {
         var category = entity switch
         {
-            WeaponCraftableEntity => CraftManagerFacade.Category.Weapon,
-            MaterialCraftableEntity => CraftManagerFacade.Category.Material,
-            CollectionCraftableEntity => CraftManagerFacade.Category.Collection,
-            GemCraftableEntity => CraftManagerFacade.Category.Gem,
-            _ => (CraftManagerFacade.Category?)null,
+            WeaponCraftableEntity => CraftCategory.Weapon,
+            MaterialCraftableEntity => CraftCategory.Material,
+            CollectionCraftableEntity => CraftCategory.Collection,
+            GemCraftableEntity => CraftCategory.Gem,
+            _ => (CraftCategory?)null,
         };
         return category == null ? null : _lists.Get(category.Value).FirstOrDefault(c => c.Id == entity.Id);
     }

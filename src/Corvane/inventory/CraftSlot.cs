@@ -2,6 +2,7 @@ using Corvane.Common.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;

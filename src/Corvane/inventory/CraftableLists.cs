@@ -1,12 +1,13 @@
+using Corvane.Database.Tables;
 namespace Corvane.Managers.CraftManager;
 
 /// <summary>The craftable lists by category, filled once at start-up.</summary>
 public sealed class CraftableLists
 {
-    private readonly Dictionary<CraftManagerFacade.Category, List<ICraftable>> _lists = new();
+    private readonly Dictionary<CraftCategory, List<ICraftable>> _lists = new();
 
-    public IReadOnlyList<ICraftable> Get(CraftManagerFacade.Category category) =>
+    public IReadOnlyList<ICraftable> Get(CraftCategory category) =>
         _lists.TryGetValue(category, out var list) ? list : Array.Empty<ICraftable>();
 
-    public void Set(CraftManagerFacade.Category category, List<ICraftable> craftables) => _lists[category] = craftables;
+    public void Set(CraftCategory category, List<ICraftable> craftables) => _lists[category] = craftables;
 }

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Utils;
 
@@ -39,7 +40,7 @@ public sealed class InventoryInstaller : Installer
         {
             var context = c.Resolve<IComponentContext>();
             return new InventoryManagerFacade(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<IInventoryDialogs>(),
-                () => context.Resolve<CraftManagerFacade>(), c.Resolve<MessageBroker>());
+                () => context.Resolve<CraftManagerFacade>(), c.Resolve<IUtcClock>(), c.Resolve<MessageBroker>());
         }).Keyed<InventoryManagerFacade>(key).SingleInstance();
         if (IsMainInventory) facade.AsSelf();
 

@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Utils;
 
@@ -13,7 +14,7 @@ public sealed class InventoryInstance : IDisposable
 {
     public sealed record Parts(bool IsMain, IInventoryTables Tables, IInventoryBuildings Buildings, IInventoryCampaign? Campaign,
         RunContext Run, IInventoryDialogs Dialogs, Func<CraftManagerFacade?> CraftManager,
-        InventoryManagerFacade.Settings Settings, MessageBroker Bus)
+        InventoryManagerFacade.Settings Settings, IUtcClock Clock, MessageBroker Bus)
     {
         /// <summary>The save service; the process-wide one when null.</summary>
         public Utils.SaveLoadService? Saves { get; init; }
@@ -44,7 +45,7 @@ public sealed class InventoryInstance : IDisposable
         var loadSave = new InventoryManagerLoadSave(state, p.Tables, p.Run, p.Bus, p.Saves);
         var storage = new InventoryManagerStorage(state, p.Settings, p.Tables, p.Buildings, p.Campaign, p.Run, p.Bus);
         var stash = new InventoryManagerStash(storage, p.Run, p.Bus);
-        return new InventoryInstance(state, loadSave, storage, stash, new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Bus));
+        return new InventoryInstance(state, loadSave, storage, stash, new InventoryManagerFacade(storage, p.Dialogs, p.CraftManager, p.Clock, p.Bus));
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using R3;
 
 namespace Corvane.Managers.InventoryManager;
@@ -59,10 +60,10 @@ public sealed partial class InventoryManagerFacade
 
     public ReadOnlyReactiveProperty<DateTime> AcceptSparTime => _state.UpdateSpar;
 
-    /// <summary>The server clock; the game clock stands in until the online client replaces it.</summary>
-    public IServerClock ServerClock { get; set; } = DeviceServerClock.Instance;
+    /// <summary>The game clock; the spar's day starts at 07:00 of its local time.</summary>
+    public IUtcClock Clock { get; }
 
-    public bool CanAcceptSpar() => ServerClock.Now.Ticks > _state.UpdateSpar.Value.Ticks;
+    public bool CanAcceptSpar() => Clock.LocalNow.Ticks > _state.UpdateSpar.Value.Ticks;
 
     /// <summary>The daily gate: true when collection is allowed now, and the next time moves to 07:00 of the next day.</summary>
     public bool AcceptMysteriousSpar(DateTime now)
@@ -99,7 +100,7 @@ public sealed partial class InventoryManagerFacade
 
     public bool CollectSpar(Vector3 pos)
     {
-        if (!AcceptMysteriousSpar(ServerClock.Now)) return false;
+        if (!AcceptMysteriousSpar(Clock.LocalNow)) return false;
         DropAsLoot(ItemIds.Mysterious, GetMysteriousSparProduct(), pos);
         return true;
     }

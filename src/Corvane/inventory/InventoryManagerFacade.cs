@@ -3,6 +3,7 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -39,8 +40,9 @@ public sealed partial class InventoryManagerFacade : IDisposable
     private bool _disposed;
 
     public InventoryManagerFacade(InventoryManagerStorage storage, IInventoryDialogs dialogs, Func<CraftManagerFacade?> craftManager,
-        MessageBroker bus)
+        IUtcClock clock, MessageBroker bus)
     {
+        Clock = clock;
         _storage = storage;
         _state = storage.State;
         _tables = storage.Tables;

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Utils;
 using Corvane.World;
 using Corvane.Common.Constants;
@@ -82,7 +83,7 @@ public sealed class PlayerInstaller : Installer
             Broker = broker,
         }).Menu;
         facade.SetWeaponMenu(menu);
-        view.Constructor(grid, weapon, menu.ReadonlyCurrentState, broker);
+        view.Constructor(grid, weapon, menu.ReadonlyCurrentState, broker, c.Resolve<IUtcClock>());
         movement.Initialize();
         if (c.Resolve<DigSceneContext>().UseSaveFiles) loadSave.Initialize(facade);
         else

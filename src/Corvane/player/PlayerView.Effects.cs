@@ -225,7 +225,7 @@ public sealed partial class PlayerView
         Show(_protect, true);
         Show(_protectCircle, true);
         ProtectExiting = false;
-        _protectStart = _now();
+        _protectStart = _clock.UtcNow;
         _protectNextTick = _protectSeconds - 3f;
     }
 
@@ -280,7 +280,7 @@ public sealed partial class PlayerView
             indicator.Transform.LocalScale = new Vector2((int)(_effectTime * 6) % 2 == 0 ? 1f : 0.8f);
         if (_protectNextTick >= 0)
         {
-            var elapsed = (_now() - _protectStart).TotalSeconds;
+            var elapsed = (_clock.UtcNow - _protectStart).TotalSeconds;
             if (elapsed >= _protectNextTick)
             {
                 _protectNextTick += 0.25f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Rendering;
@@ -77,7 +78,7 @@ public sealed partial class PlayerView : Component
     private MessageBroker Broker => _broker ?? throw new InvalidOperationException("PlayerView used before Constructor gave it the scene's bus");
     private IDisposable? _durabilitySubscription;
     private readonly CompositeDisposable _subscriptions = new();
-    private Func<DateTime> _now = () => DateTime.UtcNow;
+    private IUtcClock _clock = null!;
     private bool _flipX;
     private bool _menuShown;
     private float _hurtFlash;
@@ -125,19 +126,16 @@ public sealed partial class PlayerView : Component
 
     /// <summary>Follows the equipped tool and the weapon menu; both end with the view.</summary>
     public void Constructor(GridManagerFacade? grid, ReactiveProperty<WeaponFacade?> weapon, Observable<PlayerWeaponMenu.State>? menuState,
-        MessageBroker broker, Func<DateTime>? serverTime = null)
+        MessageBroker broker, IUtcClock clock)
     {
         _grid = grid;
         _weapon = weapon;
         _broker = broker ?? throw new ArgumentNullException(nameof(broker));
-        if (serverTime != null) _now = serverTime;
+        _clock = clock;
         weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
             .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);
         menuState?.DistinctUntilChanged().Subscribe(s => AdjustSortingLayer(s == PlayerWeaponMenu.State.Shown)).AddTo(_subscriptions);
     }
-
-    /// <summary>The clock the shield counts on: the server time once the game has it.</summary>
-    public Func<DateTime> ServerTime { set => _now = value; }
 
     public string CurrentEquipId
     {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Entities.Initial;
 
@@ -13,13 +14,13 @@ public sealed class AccountStore
 
     private readonly SaveLoadService _saves;
     private readonly AccountTokenProtector _protector;
-    private readonly Func<DateTime> _utcNow;
+    private readonly IUtcClock _clock;
 
-    public AccountStore(SaveLoadService saves, AccountTokenProtector protector, Func<DateTime>? utcNow = null)
+    public AccountStore(SaveLoadService saves, AccountTokenProtector protector, IUtcClock clock)
     {
         _saves = saves;
         _protector = protector;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _clock = clock;
     }
 
     /// <summary>The saved account with its tokens in clear, or a fresh one when there is no readable file.</summary>
@@ -40,7 +41,7 @@ public sealed class AccountStore
     public bool Save(AccountEntity account)
     {
         if (string.IsNullOrEmpty(account.Device)) account.Device = Guid.NewGuid().ToString("D");
-        account.LocalSynchronousTicks = _utcNow().Ticks;
+        account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
         var stored = new AccountEntity
         {
             UUID = account.UUID,

@@ -158,18 +158,8 @@ public static partial class UiTemplates
         var platform = window.AddComponent<GroupListToggle>();
         panel.PlatformIcon = platform;
 
-        var onOff = new[] { (MainDungeonPausePanel.On, "UI_OPTION_ON"), (MainDungeonPausePanel.Off, "UI_OPTION_OFF") };
-        panel.LocalizationTG = ToggleRow(window, "Language", "UI_OPTION_LANGUAGE", -112,
-            UiServices.Languages.Select(l => (l, "UI_LANGUAGE_" + l.ToUpperInvariant())).ToArray());
-        panel.AudioSoundTG = ToggleRow(window, "Sound", "UI_OPTION_SOUND", -168, onOff);
-        panel.AudioMusicTG = ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
-        panel.FrameRateTG = ToggleRow(window, "FrameRate", "UI_OPTION_FRAME_RATE", -280, onOff);
-        panel.TvEffectTG = ToggleRow(window, "TvEffect", "UI_OPTION_TV_EFFECT", -336, onOff);
-        panel.ColorEffectTG = ToggleRow(window, "ColorEffect", "UI_OPTION_COLOR_EFFECT", -392, onOff);
-
-        panel.CreditsButton = Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-235, 56), secondary: true);
+        PauseOptionsBodyTemplates.Fill(panel.Body, window, screenOptions: true, creditsX: -235, clearDataX: 235);
         panel.SocialLinkButton = Button(window, "SocialLinkButton", "UI_BUTTON_LINK_ACCOUNT", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 56), secondary: true);
-        panel.ClearDataButton = Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(235, 56));
         panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         return panel;
     }

@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using R3;
@@ -14,14 +15,14 @@ public sealed class ToolDialogs
     private readonly MessageBroker _bus;
     private readonly IInventoryDialogs _dialogs;
     private readonly Func<CancellationToken, Task> _nextFrame;
-    private readonly Func<DateTime> _utcNow;
+    private readonly IUtcClock _clock;
 
-    public ToolDialogs(MessageBroker bus, IInventoryDialogs dialogs, Func<CancellationToken, Task>? nextFrame = null, Func<DateTime>? utcNow = null)
+    public ToolDialogs(MessageBroker bus, IInventoryDialogs dialogs, IUtcClock clock, Func<CancellationToken, Task>? nextFrame = null)
     {
         _bus = bus;
         _dialogs = dialogs;
         _nextFrame = nextFrame ?? (t => Engine.Async.Frames.NextFrame(t));
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _clock = clock;
     }
 
     public Task<ProcessingDialog.DialogResult> Processing(string title, int required, ReadOnlyReactiveProperty<float> progress,
@@ -56,12 +57,12 @@ public sealed class ToolDialogs
 
     private async Task Tick(ReactiveProperty<float> progress, ReactiveProperty<int> completed, double seconds)
     {
-        var start = _utcNow();
+        var start = _clock.UtcNow;
         try
         {
             while (true)
             {
-                var elapsed = (_utcNow() - start).TotalSeconds;
+                var elapsed = (_clock.UtcNow - start).TotalSeconds;
                 if (seconds <= 0 || elapsed >= seconds)
                 {
                     progress.Value = 1f;

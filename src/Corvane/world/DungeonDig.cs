@@ -1,6 +1,7 @@
 using Corvane.Bricks;
 using Corvane.Campaign;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GameManager;
@@ -20,11 +21,13 @@ namespace Corvane.World;
 public sealed class DungeonDig : IDisposable
 {
     private readonly CompositeDisposable _brickLife = new();
+    private readonly IUtcClock _clock;
 
     public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
         GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
-        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog)
+        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock)
     {
+        _clock = clock;
         Map = map;
         Tiles = tiles;
         Grid = grid;
@@ -81,6 +84,7 @@ public sealed class DungeonDig : IDisposable
             Tiles = Tiles,
             CameraManager = cameraManager,
             Broker = broker,
+            Clock = _clock,
         });
         TriggerBricks.Initialize();
         TemperatureNotification.Create(root, broker);

@@ -1,6 +1,7 @@
 using Autofac;
 using Corvane.Bricks;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.LootItems;
@@ -101,7 +102,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
             c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))).SingleInstance();
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
-            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>())).SingleInstance();
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>())).SingleInstance();
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
             .SingleInstance();
 

@@ -185,6 +185,30 @@ public class EngineHostTests
     }
 
     [Fact]
+    public void Shutting_down_follows_every_quitting_handler_even_one_that_subscribed_later_or_threw()
+    {
+        using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 1 });
+        var order = new List<string>();
+        void OnDown() => order.Add("down");
+        void OnQuit() => order.Add("quit");
+        void OnQuitThrows() => throw new InvalidOperationException("quit handler fault");
+        AppLifecycle.ShuttingDown += OnDown;
+        AppLifecycle.Quitting += OnQuitThrows;
+        AppLifecycle.Quitting += OnQuit;
+        try
+        {
+            loop.Host.Run();
+        }
+        finally
+        {
+            AppLifecycle.ShuttingDown -= OnDown;
+            AppLifecycle.Quitting -= OnQuitThrows;
+            AppLifecycle.Quitting -= OnQuit;
+        }
+        Assert.Equal(new[] { "quit", "down" }, order);
+    }
+
+    [Fact]
     public void Application_quit_ends_the_running_loop_after_the_frame()
     {
         using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 1000 });

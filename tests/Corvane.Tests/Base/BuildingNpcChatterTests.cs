@@ -52,6 +52,7 @@ public class BuildingNpcChatterTests : IDisposable
             Grid = c.Resolve<GridManagerFacade>(),
             Broker = c.Resolve<MessageBroker>(),
             Run = RunContext.Base,
+            Clock = c.Resolve<IUtcClock>(),
             Bubbles = id => _lines.GetValueOrDefault(id),
             Translate = key => key,
         }).SingleInstance());

@@ -37,7 +37,7 @@ internal sealed class NpcFixture : IDisposable
             IsPlayerTargetCell = playerTarget ?? (_ => false),
             Bubbles = id => Lines.TryGetValue(id, out var rows) ? rows : null,
             Translate = key => key,
-            UtcNow = () => Now,
+            Clock = Clock,
         };
         Scene = SceneContainer.Build("Npc test", new Installer[] { new DelegateInstaller(b => b.RegisterInstance(Context)) }, world: GameWorld.Active);
         Factory = new NpcFacade.Factory(Scene.Scope);
@@ -52,7 +52,8 @@ internal sealed class NpcFixture : IDisposable
     public SceneContainer Scene { get; }
     public NpcFacade.Factory Factory { get; }
     public GameObject Root { get; }
-    public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    public TestClock Clock { get; } = new() { UtcNow = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc) };
+    public DateTime Now { get => Clock.UtcNow; set => Clock.UtcNow = value; }
     public Dictionary<string, BubbleData[]> Lines { get; } = new();
     public int BubblesRemoved { get; private set; }
     public List<NpcFacade> Left { get; } = new();

@@ -7,7 +7,6 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Guide;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -17,13 +16,6 @@ using Corvane.Utils;
 using R3;
 
 namespace Corvane.Tests.Buildings;
-
-/// <summary>A settable UTC clock.</summary>
-internal sealed class TestClock : IUtcClock
-{
-    public DateTime UtcNow { get; set; } = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-    public void Advance(TimeSpan span) => UtcNow += span;
-}
 
 /// <summary>Dice that always show the same face.</summary>
 internal sealed class FixedRandom(int face) : Random

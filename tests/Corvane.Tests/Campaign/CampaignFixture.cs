@@ -40,11 +40,6 @@ internal sealed class FakeCampaignTables : ICampaignTables
     }
 }
 
-internal sealed class FixedServerClock : IServerClock
-{
-    public DateTime Now { get; set; } = new(2026, 3, 6, 13, 30, 0);
-}
-
 internal sealed class QueuedEndOfFrame : IEndOfFrameScheduler
 {
     private readonly Queue<Action> _queue = new();
@@ -70,10 +65,10 @@ internal sealed class CampaignFixture : IDisposable
         Tables = tables ?? FakeCampaignTables.Standard();
         Run = missionId == null ? RunContext.Base : RunContext.Mission(missionId, 1);
         Main = InventoryInstance.Create(new InventoryInstance.Parts(true, ItemTables, new FakeBuildings(), new Inventory.FakeCampaign(), Run,
-            new FakeDialogs(), () => null, InventorySettings, Bus) { Saves = Saves });
+            new FakeDialogs(), () => null, InventorySettings, Clock, Bus) { Saves = Saves });
         if (Run.IsCampaign)
             RunStore = InventoryInstance.Create(new InventoryInstance.Parts(false, ItemTables, new FakeBuildings(), new Inventory.FakeCampaign(), Run,
-                new FakeDialogs(), () => null, InventorySettings, Bus) { Saves = Saves });
+                new FakeDialogs(), () => null, InventorySettings, Clock, Bus) { Saves = Saves });
         Scene.Bind(Saves, Record, null);
         Scene.Broker = Bus;
         Offers = new CampaignOffers(Tables, Clock, () => TutorialDone);
@@ -110,7 +105,10 @@ internal sealed class CampaignFixture : IDisposable
     public CampaignManagerFacade.Settings Settings { get; } = new();
     public SceneUtils Scene { get; } = new();
     public GameRecordUtils Record { get; } = new((_, _) => { });
-    public FixedServerClock Clock { get; } = new();
+    public TestClock Clock { get; } = NewClock();
+
+    /// <summary>A game clock on a Friday afternoon of the offers' tests.</summary>
+    public static TestClock NewClock() => new() { LocalNow = new(2026, 3, 6, 13, 30, 0) };
     public CampaignOffers Offers { get; }
     public QueuedEndOfFrame EndOfFrame { get; } = new();
     public ManualTime Time { get; } = new();
@@ -232,7 +230,7 @@ internal static class CampaignDeps
         return new CampaignManagerDeps
         {
             Settings = new CampaignManagerFacade.Settings(), InventorySettings = inventory, Bus = bus, Run = run ?? RunContext.Base, Saves = saves,
-            Tables = tables, Offers = new CampaignOffers(tables, new FixedServerClock(), () => true),
+            Tables = tables, Offers = new CampaignOffers(tables, CampaignFixture.NewClock(), () => true),
             Settlement = new CampaignSettlement(bus, tables, record, inventory),
             Parts = new CampaignSceneParts
             {

@@ -27,7 +27,7 @@ public class CampaignOffersTests
         var tables = FakeCampaignTables.Standard();
         tables.Groups[0].RefreshInterval = interval;
         using var log = new InventoryLog();
-        var offers = new CampaignOffers(tables, new FixedServerClock(), () => true);
+        var offers = new CampaignOffers(tables, CampaignFixture.NewClock(), () => true);
 
         offers.InitCampaign();
 
@@ -38,7 +38,7 @@ public class CampaignOffersTests
     [Fact]
     public void The_refresh_price_climbs_with_each_refresh_and_an_expiry_starts_it_again()
     {
-        var clock = new FixedServerClock();
+        var clock = CampaignFixture.NewClock();
         var offers = new CampaignOffers(FakeCampaignTables.Standard(), clock, () => true);
         offers.InitCampaign();
         var prices = new List<int>();
@@ -53,7 +53,7 @@ public class CampaignOffersTests
 
         offers.ValidateTimes();
         Assert.Equal(4, offers.Records["CAMP001"].RefreshTimes);
-        clock.Now = new DateTime(2026, 3, 6, 18, 0, 1);
+        clock.LocalNow = new DateTime(2026, 3, 6, 18, 0, 1);
         offers.ValidateTimes();
         Assert.Equal(0, offers.Records["CAMP001"].RefreshTimes);
         Assert.Equal(new DateTime(2026, 3, 7, 0, 0, 0), offers.CampaignRefreshTime("CAMP001"));
@@ -63,7 +63,7 @@ public class CampaignOffersTests
     public void The_first_campaign_offers_the_tutorial_mission_until_its_guide_is_done()
     {
         var done = false;
-        var offers = new CampaignOffers(FakeCampaignTables.Standard(), new FixedServerClock(), () => done);
+        var offers = new CampaignOffers(FakeCampaignTables.Standard(), CampaignFixture.NewClock(), () => done);
         offers.InitCampaign();
         Assert.Equal("NewMap_01", offers.Records["CAMP001"].Easy);
         Assert.Equal("R2", offers.Records["CAMP001"].Normal);

@@ -60,12 +60,12 @@ public class CampaignSelectPanelTests
         s.Panel.RefreshContent();
         Assert.Equal("200", s.Panel.refreshPriceText!.Content);
 
-        s.Campaign.Clock.Now = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
+        s.Campaign.Clock.LocalNow = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
         s.Panel.CheckRefreshTime();
 
         Assert.Equal(0, offers.GetRefreshPrice("CAMP001"));
         Assert.Equal(Corvane.Utils.TranslationUtils.Translate(CampaignSelectPanel.FreeKey), s.Panel.refreshPriceText.Content);
-        Assert.True(offers.CampaignRefreshTime("CAMP001") > s.Campaign.Clock.Now);
+        Assert.True(offers.CampaignRefreshTime("CAMP001") > s.Campaign.Clock.LocalNow);
         Assert.NotEqual(string.Empty, s.Panel.refreshRemainText!.Content);
     }
 

@@ -120,6 +120,30 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(Manager.IsPause);
     }
 
+    [Fact]
+    public void The_pause_popup_shows_a_muted_sound_as_off_and_its_switches_set_the_settings_without_the_screen_options()
+    {
+        var settings = new Corvane.UI.InMemoryGameSettings { IsSoundMute = true };
+        Corvane.UI.UiServices.Settings = settings;
+        try
+        {
+            Load();
+            Open<CampaignMissionDetailPanel>()!.Close();
+            Container.Resolve<MessageBroker>().Publish(new ShowCampaignPausePanel());
+            var body = Open<CampaignPausePanel>()!.body;
+            Assert.Equal(("Off", "On"), (body.AudioSoundTG!.ActiveMember!.GameObject.Name, body.AudioMusicTG!.ActiveMember!.GameObject.Name));
+            Assert.Equal(Localization.CurrentLanguage, body.LocalizationTG!.ActiveMember!.GameObject.Name);
+            Assert.Equal(new Corvane.UI.Controls.AnimationToggleGroup?[] { null, null, null }, new[] { body.FrameRateTG, body.TvEffectTG, body.ColorEffectTG });
+            body.AudioMusicTG.SelectItem("Off");
+            body.AudioSoundTG.SelectItem("On");
+            Assert.Equal((false, true), (settings.IsSoundMute, settings.IsMusicMute));
+        }
+        finally
+        {
+            Corvane.UI.UiServices.Settings = null!;
+        }
+    }
+
     [Theory]
     [InlineData(nameof(CampaignPausePanel))]
     [InlineData(nameof(CampaignQuitConfirmPanel))]

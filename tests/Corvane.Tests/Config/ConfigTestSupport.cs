@@ -9,9 +9,17 @@ namespace Corvane.Tests.Config;
 /// <summary>Records log lines while a test runs.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
+    // Log sinks are process-wide and other test classes run beside this one: only lines written
+    // from this test's own flow (its thread and the tasks it starts) are kept.
+    private static readonly AsyncLocal<object?> Flow = new();
     private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly object _flow;
 
-    public LogCapture() => Log.AddSink(this);
+    public LogCapture()
+    {
+        _flow = Flow.Value ??= new object();
+        Log.AddSink(this);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -20,6 +28,7 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!ReferenceEquals(Flow.Value, _flow)) return;
         lock (_lines) _lines.Add((level, message));
     }
 

@@ -141,7 +141,7 @@ public sealed class AudioUtilsTests : IDisposable
     {
         var go = new Engine.GameObject("Waterfall");
         go.Transform.Position = new System.Numerics.Vector3(10.5f, 0.5f, 0);
-        var unit = go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = Audio.Audio3DUnit.PlayerType.InScreenShot, oneShotAutoDeactive = false });
+        var unit = go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = Audio.PlayerType.InScreenShot, oneShotAutoDeactive = false });
         unit.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default));
         try
         {
@@ -188,9 +188,9 @@ public sealed class AudioUtilsTests : IDisposable
     public void A_looping_unit_stops_its_sound_and_a_music_unit_its_music_when_disabled()
     {
         var loopGo = new Engine.GameObject("Hum");
-        loopGo.AddComponent(new Audio.Audio2DUnit { clipName = "loop", audioType = Audio.Audio2DUnit.PlayerType.Loop });
+        loopGo.AddComponent(new Audio.Audio2DUnit { clipName = "loop", audioType = Audio.PlayerType.Loop });
         var musicGo = new Engine.GameObject("Music");
-        musicGo.AddComponent(new Audio.Audio2DUnit { clipName = "music_a", audioType = Audio.Audio2DUnit.PlayerType.BGM });
+        musicGo.AddComponent(new Audio.Audio2DUnit { clipName = "music_a", audioType = Audio.PlayerType.BGM });
         try
         {
             Assert.Equal(2, _device.Playing.Count);
@@ -203,6 +203,27 @@ public sealed class AudioUtilsTests : IDisposable
         {
             loopGo.Destroy();
             musicGo.Destroy();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, Audio.PlayerType.InScreenShot)]
+    [InlineData(true, Audio.PlayerType.BGM)]
+    public void A_unit_given_a_kind_it_does_not_play_stays_silent_and_says_so(bool inWorld, Audio.PlayerType kind)
+    {
+        using var log = new LogCapture();
+        var go = new Engine.GameObject("Odd");
+        if (inWorld) go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = kind });
+        else go.AddComponent(new Audio.Audio2DUnit { clipName = "tap", audioType = kind });
+        try
+        {
+            Assert.Empty(_device.Started);
+            Assert.Null(_audio.CurrentMusic);
+            Assert.Equal(1, log.Count(LogLevel.Warning, "does not play " + kind));
+        }
+        finally
+        {
+            go.Destroy();
         }
     }
 

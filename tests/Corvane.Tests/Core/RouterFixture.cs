@@ -45,12 +45,11 @@ internal sealed class RouterFixture : IDisposable
         Player = go.AddComponent(new FakePlayer(Calls));
         Camera = go.AddComponent(new FakeCamera(Calls));
         Router = go.AddComponent<InputManagerFacade>();
-        Router.Now = () => DeviceNow;
         Router.TimerClock = Timers;
         Router.PlaySound = name => Calls.Add("sound " + name);
         Router.ScreenSize = () => new Vector2(1000, 800);
         Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch, Corvane.Utils.RunContext.Base,
-            MessageBroker.Default);
+            MessageBroker.Default, Clock);
         Router.IsCampaign = () => InCampaign;
 
         Record<SetFocus>(m => "focus " + FocusName(m.Focus));
@@ -77,7 +76,8 @@ internal sealed class RouterFixture : IDisposable
     public FakePlayer Player { get; }
     public FakeCamera Camera { get; }
     public InputManagerFacade Router { get; }
-    public DateTime DeviceNow { get; set; } = new(2026, 1, 1, 12, 0, 0);
+    public TestClock Clock { get; } = new() { UtcNow = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc) };
+    public DateTime DeviceNow { get => Clock.UtcNow; set => Clock.UtcNow = value; }
     public bool InCampaign { get; set; }
 
     /// <summary>A quick press and release at one point.</summary>

@@ -70,9 +70,9 @@ public class CraftableTests
     public void Lists_follow_the_row_categories_and_skip_weapon_rows()
     {
         using var f = new CraftFixture();
-        Assert.Equal(["CR_M1", "CR_M2"], f.Manager.GetCraftables(CraftManagerFacade.Category.Material).Select(c => c.Id));
-        Assert.Equal(["CR_C1"], f.Manager.GetCraftables(CraftManagerFacade.Category.Collection).Select(c => c.Id));
-        Assert.Equal(["CR_G1", "CR_G2"], f.Manager.GetCraftables(CraftManagerFacade.Category.Gem).Select(c => c.Id));
+        Assert.Equal(["CR_M1", "CR_M2"], f.Manager.GetCraftables(CraftCategory.Material).Select(c => c.Id));
+        Assert.Equal(["CR_C1"], f.Manager.GetCraftables(CraftCategory.Collection).Select(c => c.Id));
+        Assert.Equal(["CR_G1", "CR_G2"], f.Manager.GetCraftables(CraftCategory.Gem).Select(c => c.Id));
         Assert.DoesNotContain(f.Manager.GetItemCraftables(), c => c.Id == "CR_W1");
         Assert.True(f.Item("CR_M1").Multiple);
         Assert.False(f.Item("CR_G1").Multiple);

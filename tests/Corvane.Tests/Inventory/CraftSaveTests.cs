@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Database.Tables;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -153,7 +154,7 @@ public class CraftSaveTests
     public void Installers_build_a_scene_with_the_inventory_and_the_craft_manager()
     {
         using var f = new InventoryFixture(tables: CraftFixture.Standard(), start: false);
-        var clock = new FakeClock();
+        var clock = new TestClock { UtcNow = new(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc) };
         var frames = new R3.Subject<R3.Unit>();
         using var scene = SceneContainer.Build("Test", [
             f.SceneServices(f.Run, clock, frames),
@@ -166,7 +167,7 @@ public class CraftSaveTests
 
         f.Bus.Publish(new ItemsReceived([new("ITEM0101", 4)]));
         Assert.Equal(4, inventory.GetItemQuantity("ITEM0101"));
-        Assert.Equal(2, craft.GetCraftables(CraftManagerFacade.Category.Material).Count);
+        Assert.Equal(2, craft.GetCraftables(CraftCategory.Material).Count);
         Assert.True(inventory.HasCanUnlockItem());
         craft.Craft(craft.GetCraftableForItem("ITEM0401")!, 1);
         clock.UtcNow = clock.UtcNow.AddSeconds(31);

@@ -5,13 +5,6 @@ using R3;
 
 namespace Corvane.Tests.Inventory;
 
-internal sealed class FakeClock : IUtcClock
-{
-    public DateTime UtcNow { get; set; } = new(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    public void Advance(double seconds) => UtcNow = UtcNow.AddSeconds(seconds);
-}
-
 internal sealed class FakeWeapon : ICraftableWeapon
 {
     public FakeWeapon(string id) => Id = id;
@@ -50,7 +43,7 @@ internal sealed class CraftFixture : IDisposable
     }
 
     public InventoryFixture Inventory { get; }
-    public FakeClock Clock { get; } = new();
+    public TestClock Clock { get; } = new() { UtcNow = new(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc) };
     public Subject<Unit> Frames { get; } = new();
     public List<FakeWeapon> Weapons { get; } = [new("TOOL004")];
     public Func<string?, IReadOnlyDictionary<string, int>?>? Roll { get; }

@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -209,6 +210,7 @@ internal sealed class InventoryFixture : IDisposable
     public FakeCampaign Campaign { get; } = new();
     public FakeDialogs Dialogs { get; } = new();
     public RunContext Run { get; }
+    public TestClock Clock { get; } = new();
     public CraftManagerFacade? CraftManager { get; set; }
     public InventoryInstance Instance { get; private set; } = null!;
     public InventoryManagerFacade Facade => Instance.Facade;
@@ -218,7 +220,7 @@ internal sealed class InventoryFixture : IDisposable
     public InventoryInstance Start(bool isMain = true)
     {
         Instance = InventoryInstance.Create(new InventoryInstance.Parts(isMain, Tables, Buildings, Campaign, Run, Dialogs,
-            () => CraftManager, new InventoryManagerFacade.Settings(), Bus) { Saves = Saves });
+            () => CraftManager, new InventoryManagerFacade.Settings(), Clock, Bus) { Saves = Saves });
         return Instance;
     }
 
@@ -232,7 +234,7 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(run);
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(Saves).ExternallyOwned();
-        b.RegisterInstance(clock ?? SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterInstance(clock ?? Clock).As<IUtcClock>();
         b.RegisterInstance(new InventoryManagerFacade.Settings());
         b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();
         b.Register(_ => new Corvane.Campaign.CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For(run))).As<IInventoryCampaign>().SingleInstance();

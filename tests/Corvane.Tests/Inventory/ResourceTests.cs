@@ -69,6 +69,22 @@ public class ResourceTests
         Assert.Equal(new DateTime(2026, 3, 3, 7, 0, 0), f.Facade.AcceptSparTime.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-5)]
+    public void The_spar_day_starts_at_seven_on_the_device_clock_not_at_seven_utc(int zoneHours)
+    {
+        using var f = new InventoryFixture();
+        f.Clock.LocalOffset = TimeSpan.FromHours(zoneHours);
+        f.Facade.TestAcceptSpar(2026, 3, 2);
+        f.Clock.LocalNow = new DateTime(2026, 3, 2, 6, 59, 0);
+        Assert.False(f.Facade.CanAcceptSpar());
+        f.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.True(f.Facade.CanAcceptSpar());
+        Assert.True(f.Facade.CollectSpar(default));
+        Assert.Equal(new DateTime(2026, 3, 3, 7, 0, 0), f.Facade.AcceptSparTime.CurrentValue);
+    }
+
     [Fact]
     public void Energy_building_under_repair_gives_only_the_extra_product()
     {

@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Managers.CraftManager;
@@ -49,7 +50,7 @@ public class WorkshopScreenTests
         using var more = new CraftFixture(s.F);
         var root = new GameObject("Root2", null, new GameWorld("WorkshopTest2"));
         var grid = new WorkshopUniversalListView(root, s.F.Facade, more.Manager, 3 * 273);
-        grid.Refresh(CraftManagerFacade.Category.Material);
+        grid.Refresh(CraftCategory.Material);
         Assert.Equal(3, grid.RowCount);
         Assert.Equal(9, grid.Cells.Count);
         Assert.False(grid.Cells[8].Background.GameObject.ActiveSelf);
@@ -88,7 +89,7 @@ public class WorkshopScreenTests
         s.NextFrame();
         Assert.True(s.Panel.ItemCraftPanel.IsShown);
         Assert.Same(gem, s.Panel.ItemCraftPanel.Craftable);
-        Assert.Equal(WorkshopPanel.Category.Material, s.Panel.CurrentCategory);
+        Assert.Equal(CraftCategory.Material, s.Panel.CurrentCategory);
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public class WorkshopScreenTests
         s.Panel.Show(null, s.Craft.Manager.GetWeaponCraftable("TOOL004"), "Repair", null);
         s.NextFrame();
         Assert.Equal(["Craft"], pages);
-        Assert.Equal(WorkshopPanel.Category.Weapon, s.Panel.CurrentCategory);
+        Assert.Equal(CraftCategory.Weapon, s.Panel.CurrentCategory);
     }
 
     [Fact]
@@ -112,9 +113,9 @@ public class WorkshopScreenTests
         s.Craft.Manager.Craft(s.Craft.Item("CR_C1"), 1);
         s.F.Bus.Publish(new ShowProcessingPanelItem());
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Weapon);
+        s.Panel.OnCategorySwitched(CraftCategory.Weapon);
         Assert.False(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
-        s.Panel.OnCategorySwitched(WorkshopPanel.Category.Gem);
+        s.Panel.OnCategorySwitched(CraftCategory.Gem);
         Assert.True(s.Panel.ProcessingRow.Root.GameObject.ActiveSelf);
         s.Panel.Hide();
         Assert.Contains(badges, b => b.BadgeType == Badge_Type.Workshop && b.ChangeType == BadgeChangeNotification.Change_Type.Clear);

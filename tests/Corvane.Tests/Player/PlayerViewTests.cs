@@ -116,21 +116,19 @@ public class PlayerViewTests
     {
         using var f = new DigFixture(useSaveFiles: false);
         var view = f.Player.View;
-        var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        var clock = now;
-        view.ServerTime = () => clock;
+        var now = f.Clock.UtcNow;
         view.SetProtectState(seconds);
         Assert.True(view.ProtectShown && view.ProtectCircleShown);
-        clock = now.AddSeconds(blinkFrom - 0.05);
+        f.Clock.UtcNow = now.AddSeconds(blinkFrom - 0.05);
         f.Runner.Frame();
         Assert.True(view.ProtectCircleShown, "no blinking yet");
-        clock = now.AddSeconds(blinkFrom);
+        f.Clock.UtcNow = now.AddSeconds(blinkFrom);
         f.Runner.Frame();
         Assert.False(view.ProtectCircleShown, "the first blink");
-        clock = now.AddSeconds(end - 0.1);
+        f.Clock.UtcNow = now.AddSeconds(end - 0.1);
         f.Runner.Frame();
         Assert.False(view.ProtectExiting);
-        clock = now.AddSeconds(end + 0.2);
+        f.Clock.UtcNow = now.AddSeconds(end + 0.2);
         f.Runner.Frame();
         Assert.True(view.ProtectExiting && view.ProtectCircleShown);
         f.Runner.Frames(60);

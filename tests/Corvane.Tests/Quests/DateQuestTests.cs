@@ -27,16 +27,36 @@ public sealed class DateQuestTests
         f.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = new DateTime(2026, 3, 4, 3, 0, 0), CurrPoints = 40 };
         f.Tracks.Week.Value = new DateQuestRewardsEntity { RefreshDate = new DateTime(2026, 3, 6, 3, 0, 0) };
 
-        f.ServerClock.Now = new DateTime(2026, 3, 4, 2, 59, 59);
+        f.ServerClock.LocalNow = new DateTime(2026, 3, 4, 2, 59, 59);
         f.Roll.CheckDateQuestOver(true);
         Assert.Equal(40, f.Tracks.Day.Value.CurrPoints);
 
-        f.ServerClock.Now = new DateTime(2026, 3, 4, 3, 0, 1);
+        f.ServerClock.LocalNow = new DateTime(2026, 3, 4, 3, 0, 1);
         f.Roll.CheckDateQuestOver(true);
         Assert.Equal(0, f.Tracks.Day.Value.CurrPoints);
         Assert.Equal(new DateTime(2026, 3, 5, 3, 0, 0), f.Tracks.Day.Value.RefreshDate);
         Assert.Equal(2, f.List.Count(q => q.IsAccepted));
         Assert.Equal(new DateTime(2026, 3, 6, 3, 0, 0), f.Tracks.Week.Value.RefreshDate);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(-5)]
+    public void The_day_track_renews_at_03_00_of_the_device_zone_not_of_utc(int zoneHours)
+    {
+        using var f = WithDailies(2);
+        f.ServerClock.LocalOffset = TimeSpan.FromHours(zoneHours);
+        f.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = new DateTime(2026, 3, 4, 3, 0, 0), CurrPoints = 40 };
+        f.Tracks.Week.Value = new DateQuestRewardsEntity { RefreshDate = new DateTime(2026, 3, 6, 3, 0, 0) };
+
+        f.ServerClock.LocalNow = new DateTime(2026, 3, 4, 2, 59, 59);
+        f.Roll.CheckDateQuestOver(true);
+        Assert.Equal(40, f.Tracks.Day.Value.CurrPoints);
+
+        f.ServerClock.Advance(TimeSpan.FromSeconds(2));
+        f.Roll.CheckDateQuestOver(true);
+        Assert.Equal(0, f.Tracks.Day.Value.CurrPoints);
+        Assert.Equal(new DateTime(2026, 3, 5, 3, 0, 0), f.Tracks.Day.Value.RefreshDate);
     }
 
     [Fact]
@@ -55,7 +75,7 @@ public sealed class DateQuestTests
     public void The_week_track_renews_on_the_coming_friday_at_03_00(string now, string next)
     {
         using var f = new QuestFixture();
-        f.ServerClock.Now = DateTime.Parse(now);
+        f.ServerClock.LocalNow = DateTime.Parse(now);
         f.Roll.RefreshWeekReward();
         Assert.Equal(DateTime.Parse(next), f.Tracks.Week.Value.RefreshDate);
     }

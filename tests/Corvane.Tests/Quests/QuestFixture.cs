@@ -67,11 +67,6 @@ internal sealed class TestNpcs : IQuestNpcs
     }
 }
 
-internal sealed class TestServerClock : IServerClock
-{
-    public DateTime Now { get; set; } = new(2026, 3, 4, 12, 0, 0);
-}
-
 internal sealed class TestGuide(bool tutorialOver) : Corvane.Tests.CompletedGuideFacade
 {
     public bool TutorialOver { get; set; } = tutorialOver;
@@ -126,7 +121,7 @@ internal sealed class QuestFixture : IDisposable
     public TestPopups Popups { get; } = new();
     public TestNpcs Npcs { get; } = new();
     public TestQuestTables Tables { get; } = new();
-    public TestServerClock ServerClock { get; } = new();
+    public TestClock ServerClock { get; } = new() { LocalNow = new(2026, 3, 4, 12, 0, 0) };
     public QuestList List { get; } = new();
     public QuestTracks Tracks { get; } = new();
     public QuestManagerFacade Manager { get; }

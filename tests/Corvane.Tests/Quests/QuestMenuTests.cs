@@ -167,7 +167,7 @@ public class QuestMenuTests
         f.Quests.Tables.ChestRows.AddRange([QuestMenuFixture.Chest("C1", 1, 10), QuestMenuFixture.Chest("C2", 2, 50), QuestMenuFixture.Chest("C3", 3, 100)]);
         f.Quests.Tracks.Day.Value = new DateQuestRewardsEntity
         {
-            CurrPoints = points, RefreshDate = f.Quests.ServerClock.Now.AddHours(5), RewardsIds = ["C1", "C2", "C3"], AcceptRewardsIds = claimed,
+            CurrPoints = points, RefreshDate = f.Quests.ServerClock.LocalNow.AddHours(5), RewardsIds = ["C1", "C2", "C3"], AcceptRewardsIds = claimed,
         };
 
         var menu = Open(f, "Daily");
@@ -187,7 +187,7 @@ public class QuestMenuTests
     {
         using var f = new QuestMenuFixture();
         f.Quests.Tables.ChestRows.Add(QuestMenuFixture.Chest("C0", 1, 0));
-        f.Quests.Tracks.Week.Value = new DateQuestRewardsEntity { CurrPoints = 4, RefreshDate = f.Quests.ServerClock.Now.AddDays(2), RewardsIds = ["C0", null] };
+        f.Quests.Tracks.Week.Value = new DateQuestRewardsEntity { CurrPoints = 4, RefreshDate = f.Quests.ServerClock.LocalNow.AddDays(2), RewardsIds = ["C0", null] };
 
         var menu = Open(f, "Weekly");
 
@@ -201,7 +201,7 @@ public class QuestMenuTests
     public void Past_its_refresh_time_the_open_daily_tab_asks_for_the_roll_every_second_until_it_has_happened()
     {
         using var f = new QuestMenuFixture();
-        f.Quests.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = f.Quests.ServerClock.Now.AddSeconds(-1), RewardsIds = [null, null, null] };
+        f.Quests.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = f.Quests.ServerClock.LocalNow.AddSeconds(-1), RewardsIds = [null, null, null] };
         var menu = Open(f, "Daily");
         var asked = f.Sent<CheckDateQuestOver>().Count;
         Assert.True(asked >= 1);
@@ -209,7 +209,7 @@ public class QuestMenuTests
         f.Ui.Seconds(2);
         Assert.True(f.Sent<CheckDateQuestOver>().Count >= asked + 2);
 
-        f.Quests.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = f.Quests.ServerClock.Now.AddHours(1), RewardsIds = [null, null, null] };
+        f.Quests.Tracks.Day.Value = new DateQuestRewardsEntity { RefreshDate = f.Quests.ServerClock.LocalNow.AddHours(1), RewardsIds = [null, null, null] };
         var after = f.Sent<CheckDateQuestOver>().Count;
         f.Ui.Seconds(2);
         Assert.Equal(after, f.Sent<CheckDateQuestOver>().Count);

@@ -68,7 +68,7 @@ public sealed class QuestSaveTests
             f.Tables.DateRows.Add(QuestFixture.DateRow("DAILY001", 0, 9));
             f.LoadSave.Initialize();
             f.Frame(2);
-            f.ServerClock.Now = new DateTime(2026, 3, 4, 2, 0, 0);
+            f.ServerClock.LocalNow = new DateTime(2026, 3, 4, 2, 0, 0);
             f.Roll.RefreshDayReward();
             f.Roll.RefreshWeekReward();
             f.Tracks.Day.Value.CurrPoints = 20;
@@ -76,7 +76,7 @@ public sealed class QuestSaveTests
         }
         using var g = new QuestFixture(folder: f.Inventory.Folder);
         g.Tables.DateRows.Add(QuestFixture.DateRow("DAILY001", 0, 9));
-        g.ServerClock.Now = new DateTime(2026, 3, 4, 3, 30, 0);
+        g.ServerClock.LocalNow = new DateTime(2026, 3, 4, 3, 30, 0);
         g.LoadSave.Initialize();
         g.Frame();
         Assert.Equal(20, g.Tracks.Day.Value.CurrPoints);

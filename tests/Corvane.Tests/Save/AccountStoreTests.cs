@@ -12,7 +12,7 @@ public class AccountStoreTests : IDisposable
     private readonly TempFolder _root = new();
     private readonly string _data;
     private readonly string _keyFile;
-    private DateTime _now = new(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc);
+    private readonly TestClock _clock = new() { UtcNow = new(2026, 12, 28, 20, 0, 0, DateTimeKind.Utc) };
 
     public AccountStoreTests()
     {
@@ -23,7 +23,7 @@ public class AccountStoreTests : IDisposable
     private AccountStore Store(string? keyFile = null) => new(
         new SaveLoadService(new SaveFileStore(_data), new MessageBroker()),
         new AccountTokenProtector(keyFile ?? _keyFile),
-        () => _now);
+        _clock);
 
     public void Dispose() => _root.Dispose();
 
@@ -111,7 +111,7 @@ public class AccountStoreTests : IDisposable
         store.Save(account);
         var first = store.Load();
         var firstTicks = first.LocalSynchronousTicks;
-        _now = _now.AddMinutes(1);
+        _clock.Advance(TimeSpan.FromMinutes(1));
         store.Save(first);
         var second = store.Load();
 

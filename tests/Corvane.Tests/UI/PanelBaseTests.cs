@@ -93,7 +93,7 @@ public class PanelBaseTests
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 
-        options.ClearDataButton!.Press(Time.unscaledTime + 1);
+        options.Body.ClearDataButton!.Press(Time.unscaledTime + 1);
         var dialog = m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
         Assert.True(dialog.DataRemoveButton!.GameObject.ActiveSelf);
         Assert.False(dialog.DataRemoveButton.Interactable);

@@ -110,8 +110,8 @@ public class SceneBusTests
         Assert.Empty(ui.Canvas.GameObject.GetComponentsInChildren<MainDungeonPausePanel>());
         bus.Publish(new ShowMainDungeonPausePanel());
         var options = ui.Canvas.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
-        options.CreditsButton!.Press(Time.unscaledTime);
-        options.ClearDataButton!.Press(Time.unscaledTime);
+        options.Body.CreditsButton!.Press(Time.unscaledTime);
+        options.Body.ClearDataButton!.Press(Time.unscaledTime);
         Assert.Equal(1, Dialogs(ui));
 
         ui.DeviceKeys.HomeKeys = new[] { Corvane.Engine.Input.Key.F1 };

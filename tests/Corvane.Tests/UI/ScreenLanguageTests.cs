@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Tests.Core;
@@ -43,12 +44,12 @@ public sealed class ScreenLanguageTests : IDisposable
         loop.Frame();
         var card = workshop.UniversalListView.Cells.First(c => c.Craftable?.Id == "CR_M1");
         Assert.Equal(("Materials", "Tools", "Iron plate"),
-            (Label(workshop.Tabs[WorkshopPanel.Category.Material]), Label(workshop.Tabs[WorkshopPanel.Category.Weapon]), card.NameText.Content));
+            (Label(workshop.Tabs[CraftCategory.Material]), Label(workshop.Tabs[CraftCategory.Weapon]), card.NameText.Content));
 
         Assert.True(LanguageEvents.ChangeLanguage("de"));
 
         Assert.Equal(("Material", "Werkzeuge", "Eisenplatte"),
-            (Label(workshop.Tabs[WorkshopPanel.Category.Material]), Label(workshop.Tabs[WorkshopPanel.Category.Weapon]), card.NameText.Content));
+            (Label(workshop.Tabs[CraftCategory.Material]), Label(workshop.Tabs[CraftCategory.Weapon]), card.NameText.Content));
     }
 
     [Fact]

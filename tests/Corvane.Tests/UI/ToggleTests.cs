@@ -111,8 +111,8 @@ public class ToggleTests
         loop.Frame();
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 
-        Assert.Equal("Off", options.AudioSoundTG!.ActiveMember!.GameObject.Name);
-        Assert.Equal(ToggleState.Selected, options.AudioSoundTG.ActiveMember.LastState);
+        Assert.Equal("Off", options.Body.AudioSoundTG!.ActiveMember!.GameObject.Name);
+        Assert.Equal(ToggleState.Selected, options.Body.AudioSoundTG.ActiveMember.LastState);
         Assert.True(UiServices.Settings.IsSoundMute);
     }
 
@@ -128,9 +128,9 @@ public class ToggleTests
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 
-        options.FrameRateTG!.SelectItem("On");
+        options.Body.FrameRateTG!.SelectItem("On");
         Assert.False(settings.IsHighFrameRate);
-        options.FrameRateTG.SelectItem("Off");
+        options.Body.FrameRateTG.SelectItem("Off");
         Assert.True(settings.IsHighFrameRate);
         // Opening writes the stored value back once (the selection reports itself like a tap).
         Assert.Equal(new[] { 60, 30, 60 }, rates);

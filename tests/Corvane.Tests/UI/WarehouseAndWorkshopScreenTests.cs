@@ -122,7 +122,7 @@ public class WorkshopGridLayoutTests
         using var craft = new CraftFixture(f);
         var body = Corvane.Engine.UI.UiBuilder.CreateRect("Body", loop.Canvas.GameObject).Stretch();
         using var grid = new WorkshopUniversalListView(body.GameObject, f.Facade, craft.Manager, 1100);
-        grid.Refresh(Corvane.Managers.CraftManager.CraftManagerFacade.Category.Material);
+        grid.Refresh(Corvane.Database.Tables.CraftCategory.Material);
         loop.Canvas.UpdateLayout();
 
         var cells = grid.Cells.Select(c => c.Root.ScreenRect).ToList();

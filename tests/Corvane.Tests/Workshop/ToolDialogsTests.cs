@@ -11,9 +11,9 @@ public class ToolDialogsTests
     public async Task A_fixed_time_dialog_fills_with_the_clock_and_still_completes_after_its_wait_was_cancelled()
     {
         var bus = new MessageBroker();
-        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var clock = new TestClock { UtcNow = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc) };
         var frame = new TaskCompletionSource();
-        var dialogs = new ToolDialogs(bus, new FakeDialogs(), nextFrame: _ => frame.Task, utcNow: () => now);
+        var dialogs = new ToolDialogs(bus, new FakeDialogs(), clock, nextFrame: _ => frame.Task);
         ShowProcessingPanel? shown = null;
         using var _ = bus.Receive<ShowProcessingPanel>().Subscribe(m => shown = m);
         using var cancel = new CancellationTokenSource();
@@ -23,11 +23,11 @@ public class ToolDialogsTests
         cancel.Cancel();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => wait);
 
-        now = now.AddSeconds(0.5);
+        clock.Advance(0.5);
         Step(ref frame);
         await Task.Delay(20);
         Assert.Equal(0.5f, shown.FollowProcess.CurrentValue, 3);
-        now = now.AddSeconds(0.7);
+        clock.Advance(0.7);
         Step(ref frame);
         await Task.Delay(20);
         Assert.Equal((1f, 1), (shown.FollowProcess.CurrentValue, shown.QuantityCompleted.CurrentValue));

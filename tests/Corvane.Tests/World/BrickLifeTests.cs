@@ -77,7 +77,8 @@ public class BrickLifeTests
 
         public DigFixture Fixture { get; }
         public RecordingCampaign Campaign { get; } = new();
-        public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        public TestClock Clock { get; } = new() { UtcNow = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc) };
+        public DateTime Now { get => Clock.UtcNow; set => Clock.UtcNow = value; }
         public GridManagerRareBrick Rare => Fixture.Dig.RareBricks!;
         public GridManagerTriggerBrick Triggers => Fixture.Dig.TriggerBricks!;
         public GridManagerObjectCreator Creator => Fixture.Grid.ObjectCreator;
@@ -93,7 +94,7 @@ public class BrickLifeTests
                 Player = Fixture.Player,
                 Grid = Fixture.Grid,
                 Tiles = Fixture.Dig.Tiles!,
-                UtcNow = () => Now,
+                Clock = Clock,
             });
             part.Initialize();
             return part;
@@ -221,6 +222,7 @@ public class BrickLifeTests
             Player = life.Fixture.Player,
             Grid = life.Fixture.Grid,
             Tiles = life.Fixture.Dig.Tiles!,
+            Clock = life.Clock,
             BrickRows = () => new[] { broken },
         });
         part.Initialize();

@@ -79,6 +79,7 @@ internal sealed class DigFixture : IDisposable
     /// <summary>The dig's scene container, built from the game's dig installers.</summary>
     public SceneContainer Scene { get; }
     public DungeonDig Dig { get; }
+    public TestClock Clock => Scene.Resolve<TestClock>();
     public GridManagerFacade Grid => Dig.Grid;
     public PlayerFacade Player => Dig.Player;
     public List<string> Tips { get; } = new();
@@ -101,6 +102,7 @@ internal sealed class DigFixture : IDisposable
         new DelegateInstaller(b =>
         {
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterType<TestClock>().As<IUtcClock>().AsSelf().SingleInstance();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
             b.RegisterInstance(facade).AsSelf().ExternallyOwned();

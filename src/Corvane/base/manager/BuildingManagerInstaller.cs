@@ -1,11 +1,11 @@
 using Autofac;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Quests;
 using Corvane.UI;

@@ -137,7 +137,7 @@ public partial class NpcFacade : Component
         if (!IsOneTalkNpc)
         {
             _skeleton.SortingLayerName = _ownerBuilding != null ? _buildingNpcLayer : _accepterNpcLayer;
-            if (IsRandomNpc) RandomLifeTime = _scene.UtcNow().AddSeconds(GameRandom.Range(options.lifeMin, options.lifeMax));
+            if (IsRandomNpc) RandomLifeTime = _scene.Clock.UtcNow.AddSeconds(GameRandom.Range(options.lifeMin, options.lifeMax));
         }
         else
         {
@@ -314,7 +314,7 @@ public partial class NpcFacade : Component
             _fsm.IssueCommandAsync(OneTalkCmd);
             return;
         }
-        if (IsRandomNpc && _scene.UtcNow() >= RandomLifeTime)
+        if (IsRandomNpc && _scene.Clock.UtcNow >= RandomLifeTime)
         {
             Log.Info("NPC生存周期结束 (" + Id + ")");
             Leave();

@@ -1,6 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
@@ -19,8 +20,8 @@ public sealed class NpcSceneContext
     public Func<Vector2Int, bool> IsPlayerTargetCell { get; init; } = _ => false;
     public Func<string, BubbleData[]?> Bubbles { get; init; } = id => DataCollection.Instance.GetBubbleDatas(id);
     public Func<string, string> Translate { get; init; } = TranslationUtils.Translate;
-    /// <summary>The wall clock a visitor's life time is measured on.</summary>
-    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+    /// <summary>The game clock a visitor's life time is measured on.</summary>
+    public required IUtcClock Clock { get; init; }
     public TimeProvider Time { get; init; } = GameTime.Scaled;
     public FrameProvider Frames { get; init; } = GameTime.Frames;
 }

@@ -1,6 +1,7 @@
 using Autofac;
 using Corvane.Buildings;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
 using Corvane.Engine.Composition;
@@ -30,6 +31,7 @@ public sealed class NpcSceneInstaller : Installer
                 Grid = c.Resolve<GridManagerFacade>(),
                 Broker = c.Resolve<MessageBroker>(),
                 Run = c.Resolve<RunContext>(),
+                Clock = c.Resolve<IUtcClock>(),
                 IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
             };
         }).SingleInstance();

@@ -50,7 +50,7 @@ public sealed class MuseumProducingBubbleView : Component
         var normal = _building.CurrentState == Building.State.Normal;
         contentGo?.SetActive(normal);
         if (!normal) return;
-        var remaining = MuseumDay.Remaining(_inventoryManager.ServerClock.Now);
+        var remaining = MuseumDay.Remaining(_inventoryManager.Clock.LocalNow);
         if (productTimeText != null) productTimeText.Content = remaining.ToHMSString(3660);
         if (progressImg != null) progressImg.Value = MuseumDay.Progress(remaining);
         CanAccept(_inventoryManager.CanAcceptSpar());

@@ -84,7 +84,7 @@ public static class BuildingLook
     {
         var go = new GameObject(clip, parent);
         go.SetActive(false);
-        go.AddComponent(new Audio.Audio3DUnit { clipName = clip, audioType = Audio.Audio3DUnit.PlayerType.OneShot });
+        go.AddComponent(new Audio.Audio3DUnit { clipName = clip, audioType = Audio.PlayerType.OneShot });
         return go;
     }
 

@@ -22,17 +22,11 @@ public static class CampaignPauseTemplates
         UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_PAUSE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40))
             .TargetText!.Color = S.Primary;
         panel.userNameText = CampaignTemplateKit.Text(window, "UserName", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84), S.TextMuted);
-        var onOff = new[] { (MainDungeonPausePanel.On, "UI_OPTION_ON"), (MainDungeonPausePanel.Off, "UI_OPTION_OFF") };
-        panel.localizationTG = UiTemplates.ToggleRow(window, "Language", "UI_OPTION_LANGUAGE", -112,
-            UiServices.Languages.Select(l => (l, "UI_LANGUAGE_" + l.ToUpperInvariant())).ToArray());
-        panel.audioSoundTG = UiTemplates.ToggleRow(window, "Sound", "UI_OPTION_SOUND", -168, onOff);
-        panel.audioMusicTG = UiTemplates.ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
+        PauseOptionsBodyTemplates.Fill(panel.body, window, screenOptions: false, creditsX: -130, clearDataX: 130);
         UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
             .TargetText!.Color = S.TextMuted;
         panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8,
             runInventory, panels.Bus, Engine.Reactive.GameTime.Scaled);
-        panel.creditsButton = UiTemplates.Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-130, 56), secondary: true);
-        panel.clearDataButton = UiTemplates.Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(130, 56));
         panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(campaignManager, pauses);
         panel.Constructor(panels);

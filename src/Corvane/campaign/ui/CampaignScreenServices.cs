@@ -1,4 +1,5 @@
 using Corvane.Buildings;
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 
@@ -12,7 +13,7 @@ public sealed class CampaignScreenServices
     public required InventoryManagerFacade Inventory { get; init; }
     public required MessageBroker Bus { get; init; }
     public required MissionEntry Entry { get; init; }
-    public required IServerClock Clock { get; init; }
+    public required IUtcClock Clock { get; init; }
     public required IRewardedAdverts Adverts { get; init; }
     public TimeProvider Time { get; init; } = Corvane.Engine.Reactive.GameTime.Scaled;
 

@@ -2,6 +2,7 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
@@ -39,7 +40,7 @@ public static class CampaignScreens
             Inventory = container.Resolve<InventoryManagerFacade>(),
             Bus = bus,
             Entry = entry,
-            Clock = DeviceServerClock.Instance,
+            Clock = container.Resolve<IUtcClock>(),
             Adverts = container.Resolve<IRewardedAdverts>(),
             CampaignBuilding = GateOf,
             AvailableCampaigns = () => gates.Buildings

@@ -96,7 +96,7 @@ public sealed class CampaignSelectPanel : PopupPanel
             if (refreshRemainText != null) refreshRemainText.Content = string.Empty;
             return;
         }
-        var remaining = offers.CampaignRefreshTime(CampaignId) - _services.Clock.Now;
+        var remaining = offers.CampaignRefreshTime(CampaignId) - _services.Clock.LocalNow;
         if (remaining <= TimeSpan.Zero)
         {
             offers.RenewOnSchedule(CampaignId);

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Logging;
 using Corvane.Utils;
 using R3;
 
@@ -11,13 +12,6 @@ namespace Corvane.Audio;
 /// </summary>
 public class Audio2DUnit : Component
 {
-    public enum PlayerType
-    {
-        OneShot = 0,
-        Loop = 1,
-        BGM = 2,
-    }
-
     public string clipName = string.Empty;
     public PlayerType audioType = PlayerType.OneShot;
     public float volume = 1f;
@@ -43,6 +37,9 @@ public class Audio2DUnit : Component
                 break;
             case PlayerType.BGM:
                 audio.PlayMusic(clipName, volume);
+                break;
+            default:
+                Log.Warning("Audio2DUnit " + clipName + " does not play " + audioType);
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
@@ -16,13 +17,6 @@ namespace Corvane.Audio;
 public class Audio3DUnit : Component
 {
     public const int InScreenColumns = 3;
-
-    public enum PlayerType
-    {
-        OneShot = 0,
-        Loop = 1,
-        InScreenShot = 2,
-    }
 
     public string clipName = string.Empty;
     public PlayerType audioType = PlayerType.Loop;
@@ -47,6 +41,11 @@ public class Audio3DUnit : Component
 
     protected override void OnEnable()
     {
+        if (audioType == PlayerType.BGM)
+        {
+            Log.Warning("Audio3DUnit " + clipName + " does not play " + audioType);
+            return;
+        }
         if (audioType == PlayerType.InScreenShot)
         {
             if (_cameraManager != null) _cameraManager.OnFindCellInCameraView += OnViewReport;

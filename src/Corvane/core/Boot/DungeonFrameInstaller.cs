@@ -5,6 +5,7 @@ using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Cameras;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
@@ -111,7 +112,7 @@ public sealed class DungeonFrameInstaller : Installer
         var input = managers.AddComponent<InputManagerFacade>();
         input.Construct(c.Resolve<InputManagerFacade.Settings>(), dig.Grid, c.Resolve<BuildManagerFacade>(), c.Resolve<TeleportManagerFacade>(),
             c.Resolve<BuildingManagerFacade>(), dig.Player, panels, c.Resolve<CampaignManagerFacade>(), cameraManager, guide, touch,
-            c.Resolve<RunContext>(), c.Resolve<MessageBroker>());
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<IUtcClock>());
         managers.AddComponent<PinchOrthographicSize>().Init(touch, c.Resolve<MessageBroker>());
         Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, () => ScreenSize(boot), guide);
 

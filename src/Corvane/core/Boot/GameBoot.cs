@@ -84,7 +84,6 @@ public sealed class GameBoot : IDisposable
         UiContext.Init(Host.RequestQuit);
         GameSceneRegistry.Register(this);
 
-        AppLifecycle.Quitting += ApplicationLifecycle.NotifyQuitting;
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
@@ -169,7 +168,6 @@ public sealed class GameBoot : IDisposable
     {
         AppLifecycle.Paused -= _saves.OnApplicationPause;
         AppLifecycle.Quitting -= _saves.OnApplicationQuit;
-        AppLifecycle.Quitting -= ApplicationLifecycle.NotifyQuitting;
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();

@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Views;
 using Corvane.Utils;
@@ -23,7 +23,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
-        b.RegisterInstance(SystemUtcClock.Instance).As<IUtcClock>();
+        b.RegisterType<SystemUtcClock>().As<IUtcClock>().SingleInstance();
         b.RegisterInstance(GameRecordUtils.Instance).ExternallyOwned();
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
         b.RegisterInstance(_boot.Loading).ExternallyOwned();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Async;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
@@ -100,7 +101,7 @@ public static class MainDungeonScene
     {
         var bus = container.Resolve<MessageBroker>();
         var services = new ToolPageServices(inventory, container.Resolve<CraftManagerFacade>(), container.Resolve<IInventoryTables>(),
-            Database.DataCollection.Instance, new ToolDialogs(bus, container.Resolve<IInventoryDialogs>()),
+            Database.DataCollection.Instance, new ToolDialogs(bus, container.Resolve<IInventoryDialogs>(), container.Resolve<IUtcClock>()),
             container.Resolve<Managers.ShopManager.IRewardedAdverts>(), bus, run.IsCampaign);
         var player = dig.Player;
         var tools = new WorkshopToolScreens(panels, workshop, services, container.Resolve<IWorkshopGuide>(), () => player.EquippedWeapon,

@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.BuildMode;
 using Corvane.Campaign;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Input;
 using Corvane.Guide;
 using Corvane.LootItems;
@@ -80,11 +81,9 @@ public class InputManagerFacade : Component
     private bool _clickDownFromBuilding;
     private IDisposable? _longPressTimer;
     private DateTime _onTapInterval = DateTime.MinValue;
+    private IUtcClock _clock = null!;
     private DraggingSource _source;
     private bool _subscribed;
-
-    /// <summary>The device clock of the tap guard (tests step it).</summary>
-    internal Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     /// <summary>Whether the scene is a mission: the scene's run, set when constructed (tests step it).</summary>
     internal Func<bool> IsCampaign { get; set; } = () => false;
@@ -111,8 +110,10 @@ public class InputManagerFacade : Component
         GuideFacade? guide,
         TouchInput touch,
         RunContext run,
-        MessageBroker bus)
+        MessageBroker bus,
+        IUtcClock clock)
     {
+        _clock = clock;
         IsCampaign = () => run.IsCampaign;
         if (!ReferenceEquals(_bus, bus)) ListenTo(bus);
         _settings = settings;
@@ -175,7 +176,7 @@ public class InputManagerFacade : Component
 
     private void BeginDragCamera()
     {
-        if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
+        if (_clock.UtcNow - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
         _dragging = true;
         _source = DraggingSource.Camera;
         _bus.Publish(new ActivateFreeLookCamera());
@@ -183,7 +184,7 @@ public class InputManagerFacade : Component
 
     private void EndDragCamera()
     {
-        if (Now() - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
+        if (_clock.UtcNow - _onTapInterval < TapGuardInterval || !CanDragCamera()) return;
         _dragging = false;
         _source = DraggingSource.None;
         _bus.Publish(new DeactivateFreeLookCamera());
@@ -306,7 +307,7 @@ public class InputManagerFacade : Component
     private bool HandleTapPlayer(Vector2Int cell)
     {
         if (cell != _player.Cell.Value) return false;
-        if (_player.OnTap()) _onTapInterval = Now();
+        if (_player.OnTap()) _onTapInterval = _clock.UtcNow;
         _bus.Publish(new SetFocus(_player));
         return true;
     }

@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     private static T? _instance;
     private static bool _resetting;
 
-    static Singleton() => ApplicationLifecycle.Quitting += ShutDownAtQuit;
+    static Singleton() => AppLifecycle.ShuttingDown += ShutDownAtQuit;
 
     /// <summary>
     /// The service, created if needed; null once it has shut down (callers are not expected to

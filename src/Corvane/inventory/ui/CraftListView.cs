@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -27,8 +28,8 @@ public sealed class CraftListView : IDisposable
         _bus = bus;
         Root = ScreenKit.Root("CraftListView", parent);
         // The craft list's tabs show the category names as they are.
-        var tabs = Enum.GetValues<CraftManagerFacade.Category>().Select(c => (c, c.ToString())).ToArray();
-        Tabs = new ScreenTabs<CraftManagerFacade.Category>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);
+        var tabs = CraftManagerFacade.ListOrder.Select(c => (c, c.ToString())).ToArray();
+        Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);
         Tabs.Selected += OnCategorySwitched;
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
         scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
@@ -38,10 +39,10 @@ public sealed class CraftListView : IDisposable
     }
 
     public RectTransform Root { get; }
-    public ScreenTabs<CraftManagerFacade.Category> Tabs { get; }
+    public ScreenTabs<CraftCategory> Tabs { get; }
     public IReadOnlyList<CraftListItem> Rows => _rows;
 
-    public void OnCategorySwitched(CraftManagerFacade.Category category)
+    public void OnCategorySwitched(CraftCategory category)
     {
         Clear();
         var craftables = _craftManager.GetCraftables(category).ToArray();

@@ -2,6 +2,7 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
@@ -35,13 +36,14 @@ public static class InventoryTestScenes
         var saves = new SaveLoadService(new SaveFileStore(folder), bus);
         var tables = new DataCollectionTables();
         var run = RunContext.Base;
+        var clock = new SystemUtcClock();
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, new Buildings.BuildingManagerFacade(), null, run,
-            new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), bus) { Saves = saves });
+            new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus) { Saves = saves });
         var context = new CraftContext(tables, bus);
         var lists = new CraftableLists();
         var frames = Observable.EveryUpdate(Engine.Reactive.GameTime.Frames).Select(_ => Unit.Default);
-        var handler = new CraftManagerHandler(new CraftSlotValues(), instance.Facade, SystemUtcClock.Instance, frames, bus);
-        var weapon = new CraftManagerWeaponHandler(new CraftSlotValues(), instance.Facade, SystemUtcClock.Instance, frames, bus);
+        var handler = new CraftManagerHandler(new CraftSlotValues(), instance.Facade, clock, frames, bus);
+        var weapon = new CraftManagerWeaponHandler(new CraftSlotValues(), instance.Facade, clock, frames, bus);
         var craftManager = new CraftManagerFacade(handler, weapon, lists, instance.Facade);
         new CraftManagerInitializer(lists, Array.Empty<ICraftableWeapon>(), tables, context).Initialize();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -16,14 +17,6 @@ namespace Corvane.UI.Views;
 /// </summary>
 public sealed class WorkshopPanel : IDisposable
 {
-    public enum Category
-    {
-        Material = 0,
-        Gem = 1,
-        Collection = 2,
-        Weapon = 3,
-    }
-
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
     private readonly MessageBroker _bus;
@@ -45,7 +38,7 @@ public sealed class WorkshopPanel : IDisposable
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
         Root = ScreenKit.Root("WorkshopPanel", parent);
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
-        Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 180);
+        Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, TabKeys, width, 180);
         Tabs.Selected += OnCategorySwitched;
         var body = UiBuilder.CreateRect("Body", Root.GameObject).Stretch();
         body.SizeDelta = new Vector2(0, -220);
@@ -77,22 +70,22 @@ public sealed class WorkshopPanel : IDisposable
         Root.GameObject.SetActive(false);
     }
 
-    private static readonly (Category, string)[] TabKeys =
+    private static readonly (CraftCategory, string)[] TabKeys =
     [
-        (Category.Material, "UI_TAB_WORKSHOP_MATERIAL"),
-        (Category.Gem, "UI_TAB_WORKSHOP_GEM"),
-        (Category.Collection, "UI_TAB_WORKSHOP_COLLECTION"),
-        (Category.Weapon, "UI_TAB_WORKSHOP_WEAPON"),
+        (CraftCategory.Material, "UI_TAB_WORKSHOP_MATERIAL"),
+        (CraftCategory.Gem, "UI_TAB_WORKSHOP_GEM"),
+        (CraftCategory.Collection, "UI_TAB_WORKSHOP_COLLECTION"),
+        (CraftCategory.Weapon, "UI_TAB_WORKSHOP_WEAPON"),
     ];
 
     public RectTransform Root { get; }
-    public ScreenTabs<Category> Tabs { get; }
+    public ScreenTabs<CraftCategory> Tabs { get; }
     public WorkshopUniversalListView UniversalListView { get; }
     public WorkshopToolList WeaponListView { get; }
     public CraftProcessingRow ProcessingRow { get; }
     public WorkshopItemCraftPanel ItemCraftPanel { get; }
     public Button CloseButton { get; }
-    public Category CurrentCategory { get; private set; }
+    public CraftCategory CurrentCategory { get; private set; }
 
     /// <summary>True while the item grid shows (the tool tab shows the tool list instead).</summary>
     public bool ListViewToggle { get; private set; } = true;
@@ -106,7 +99,7 @@ public sealed class WorkshopPanel : IDisposable
         {
             _nextFrame(() =>
             {
-                Select(Category.Material);
+                Select(CraftCategory.Material);
                 OnCraftableClicked(openCraftPanel);
             });
         }
@@ -116,13 +109,13 @@ public sealed class WorkshopPanel : IDisposable
             _nextFrame(() =>
             {
                 _openWeaponPanel = true;
-                Select(Category.Weapon);
+                Select(CraftCategory.Weapon);
                 OnWeaponClicked(openWeaponPanel, toggleName ?? "Status", param);
             });
         }
         else
         {
-            Tabs.Select(Category.Material);
+            Tabs.Select(CraftCategory.Material);
             if (!ProcessingRow.Root.GameObject.ActiveSelf)
             {
                 _guide?.Broadcast("GUIDE/WORKSHOP_SHOW");
@@ -130,7 +123,7 @@ public sealed class WorkshopPanel : IDisposable
             }
         }
         Root.GameObject.SetActive(true);
-        if (!_willOpenWeaponPanel && openCraftPanel == null && !Tabs[Category.Material].IsOn) Tabs[Category.Material].IsOn = true;
+        if (!_willOpenWeaponPanel && openCraftPanel == null && !Tabs[CraftCategory.Material].IsOn) Tabs[CraftCategory.Material].IsOn = true;
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.WorkshopPanel, true));
     }
 
@@ -146,18 +139,16 @@ public sealed class WorkshopPanel : IDisposable
         _bus.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Clear));
     }
 
-    public void OnCategorySwitched(Category category)
+    public void OnCategorySwitched(CraftCategory category)
     {
         CurrentCategory = category;
-        ListViewToggle = category != Category.Weapon;
+        ListViewToggle = category != CraftCategory.Weapon;
         UniversalListView.Root.GameObject.SetActive(ListViewToggle);
         WeaponListView.Root.GameObject.SetActive(!ListViewToggle);
         ShowCraftItemView();
         switch (category)
         {
-            case Category.Material: UniversalListView.Refresh(CraftManagerFacade.Category.Material); break;
-            case Category.Gem: UniversalListView.Refresh(CraftManagerFacade.Category.Gem); break;
-            case Category.Collection: UniversalListView.Refresh(CraftManagerFacade.Category.Collection); break;
+            case CraftCategory.Material or CraftCategory.Gem or CraftCategory.Collection: UniversalListView.Refresh(category); break;
             default:
                 WeaponListView.Refresh();
                 if (!_openWeaponPanel && !ProcessingRow.Root.GameObject.ActiveSelf && _guide?.IsCompleted("GUIDE017") == true)
@@ -191,7 +182,7 @@ public sealed class WorkshopPanel : IDisposable
     /// <summary>The craftable of a tool of this scene, or null.</summary>
     public WeaponCraftable? CraftableOf(string weaponId) => _craftManager.GetWeaponCraftable(weaponId);
 
-    private void Select(Category category) => Tabs.Select(category);
+    private void Select(CraftCategory category) => Tabs.Select(category);
 
     private static async Task RunNextFrame(Action action)
     {

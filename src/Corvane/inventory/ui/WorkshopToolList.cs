@@ -1,4 +1,5 @@
 using Corvane.Common.Constants;
+using Corvane.Database.Tables;
 using Corvane.UI.Controls;
 using System.Numerics;
 using Corvane.Engine;
@@ -30,7 +31,7 @@ public sealed class WorkshopToolList : IDisposable
         var layout = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = UiStyle.Current.Spacing;
         // The detector is a mode of the player, not a tool to craft or tend.
-        var tools = craftManager.GetCraftables(CraftManagerFacade.Category.Weapon).OfType<WeaponCraftable>()
+        var tools = craftManager.GetCraftables(CraftCategory.Weapon).OfType<WeaponCraftable>()
             .Where(c => c.WeaponId != WeaponIds.Detector && (!isCampaign || c.Weapon.IsUnlocked));
         foreach (var craftable in tools)
         {

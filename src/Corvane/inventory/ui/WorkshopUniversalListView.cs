@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -33,7 +34,7 @@ public sealed class WorkshopUniversalListView : IDisposable
     public float Width { get; }
     public int ItemWidth { get; }
     public int RowCount { get; private set; }
-    public CraftManagerFacade.Category? Category { get; private set; }
+    public CraftCategory? Category { get; private set; }
     public IReadOnlyList<WorkshopUniversalListItem> Cells => _cells;
 
     public event Action<ICraftable?>? ItemClicked;
@@ -41,7 +42,7 @@ public sealed class WorkshopUniversalListView : IDisposable
     /// <summary>Cells per row (at least one, however narrow the grid).</summary>
     public int GetRowCount() => Math.Max(1, (int)(Width / Math.Max(1, ItemWidth)));
 
-    public void Refresh(CraftManagerFacade.Category category)
+    public void Refresh(CraftCategory category)
     {
         Clear();
         Category = category;

@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -18,18 +19,18 @@ public sealed class WeaponManagerLoadSave : IDisposable
     private readonly ReactiveProperty<DateTime> _refreshTime;
     private readonly DataCollection _data;
     private readonly MessageBroker _broker;
-    private readonly Func<DateTime> _serverTime;
+    private readonly IUtcClock _clock;
     private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
-    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, DataCollection? data = null, Func<DateTime>? serverTime = null)
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, IUtcClock clock, DataCollection? data = null)
     {
         _weapons = weapons;
         _refreshTime = refreshTime;
         _run = run;
         _data = data ?? DataCollection.Instance;
         _broker = broker;
-        _serverTime = serverTime ?? (() => DateTime.UtcNow);
+        _clock = clock;
     }
 
     public void Initialize()
@@ -48,12 +49,12 @@ public sealed class WeaponManagerLoadSave : IDisposable
     {
         foreach (var (id, row) in _data.WeaponDataAsEnumerable)
             _weapons.Weapons[id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromInitial(row));
-        _refreshTime.Value = NextMidnight(_serverTime());
+        _refreshTime.Value = NextMidnight(_clock.LocalNow);
     }
 
     private void Load(WeaponManagerEntity saved)
     {
-        var now = _serverTime();
+        var now = _clock.LocalNow;
         var reset = now > saved.AdsRepairRefresh;
         _refreshTime.Value = reset ? NextMidnight(now) : saved.AdsRepairRefresh;
         var campaign = _run.IsCampaign;

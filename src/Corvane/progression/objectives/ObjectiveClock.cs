@@ -1,4 +1,4 @@
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 
 namespace Corvane.Objectives;
 

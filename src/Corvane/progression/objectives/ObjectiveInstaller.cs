@@ -1,7 +1,7 @@
 using Autofac;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CraftManager;
 
 namespace Corvane.Objectives;
 

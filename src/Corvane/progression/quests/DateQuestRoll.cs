@@ -1,6 +1,7 @@
 using Corvane.Common.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 
@@ -11,7 +12,7 @@ namespace Corvane.Quests;
 /// by the base's culture points.
 /// </summary>
 public sealed class DateQuestRoll(QuestList quests, QuestTracks tracks, IQuestTables tables, Func<long> culture,
-    IServerClock serverClock, Random? random = null)
+    IUtcClock serverClock, Random? random = null)
 {
     public const int QuestsPerRoll = 5;
     private const int PoolShare = 3;
@@ -21,7 +22,7 @@ public sealed class DateQuestRoll(QuestList quests, QuestTracks tracks, IQuestTa
     public void CheckDateQuestOver(bool isTutorialOver)
     {
         if (!isTutorialOver) return;
-        var now = serverClock.Now;
+        var now = serverClock.LocalNow;
         if ((now - tracks.Day.Value.RefreshDate).TotalSeconds > 0)
         {
             RefreshDayReward();
@@ -34,9 +35,9 @@ public sealed class DateQuestRoll(QuestList quests, QuestTracks tracks, IQuestTa
         }
     }
 
-    public void RefreshDayReward() => Refresh(QuestType.Daily, tracks.Day.Value, serverClock.Now.GetNextTime(3, 0, 0, 0));
+    public void RefreshDayReward() => Refresh(QuestType.Daily, tracks.Day.Value, serverClock.LocalNow.GetNextTime(3, 0, 0, 0));
 
-    public void RefreshWeekReward() => Refresh(QuestType.Weekly, tracks.Week.Value, serverClock.Now.GetNextWeekTime(DayOfWeek.Friday, 3, 0, 0));
+    public void RefreshWeekReward() => Refresh(QuestType.Weekly, tracks.Week.Value, serverClock.LocalNow.GetNextWeekTime(DayOfWeek.Friday, 3, 0, 0));
 
     private void Refresh(QuestType type, DateQuestRewardsEntity track, DateTime next)
     {

@@ -2,7 +2,7 @@ using Autofac;
 using Corvane.Buildings;
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Npcs;
@@ -26,7 +26,6 @@ public sealed class QuestManagerInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().IfNotRegistered(typeof(IEndOfFrameScheduler));
-        b.RegisterInstance(DeviceServerClock.Instance).As<IServerClock>().IfNotRegistered(typeof(IServerClock));
         b.Register(_ => new QuestList()).SingleInstance();
         b.Register(_ => new QuestTracks()).SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
@@ -44,7 +43,7 @@ public sealed class QuestManagerInstaller : Installer
         {
             var inventory = c.Resolve<InventoryManagerFacade>();
             return new DateQuestRoll(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IQuestTables>(),
-                () => inventory.VaildCulture.CurrentValue, c.Resolve<IServerClock>());
+                () => inventory.VaildCulture.CurrentValue, c.Resolve<IUtcClock>());
         }).SingleInstance();
         b.Register(c => new QuestManagerLoadSave(c.Resolve<QuestFactory>(), c.Resolve<QuestList>(), c.Resolve<QuestTracks>(),
             c.Resolve<DateQuestRoll>(), c.Resolve<IQuestTables>(), c.Resolve<QuestManagerFacade>(), c.Resolve<RunContext>(),

@@ -1,5 +1,5 @@
 using Corvane.Buildings;
-using Corvane.Managers.CraftManager;
+using Corvane.Engine.Platform;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Objectives;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Common.Constants;
 using Corvane.Utils;
@@ -18,7 +19,7 @@ public static class SampleServices
         Directory.CreateDirectory(folder);
         var bus = MessageBroker.Default;
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(), new Buildings.BuildingManagerFacade(),
-            null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), bus)
+            null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), new SystemUtcClock(), bus)
         {
             Saves = new SaveLoadService(new SaveFileStore(folder), bus),
         });

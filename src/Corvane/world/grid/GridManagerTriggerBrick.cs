@@ -4,6 +4,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
 using Corvane.Messages;
@@ -41,14 +42,13 @@ public sealed class GridManagerTriggerBrick : IDisposable
         /// <summary>The brick table in its order; the config's by default.</summary>
         public Func<IEnumerable<BrickData>>? BrickRows { get; init; }
         public Func<string, BrickData?>? Rows { get; init; }
-        public Func<DateTime>? UtcNow { get; init; }
+        public required IUtcClock Clock { get; init; }
         /// <summary>How often pending regrows are retried, in seconds.</summary>
         public double RetryInterval { get; init; } = 1;
     }
 
     private readonly Options _o;
     private readonly Func<string, BrickData?> _rows;
-    private readonly Func<DateTime> _utcNow;
     private readonly Dictionary<string, (QuestTriggerData Trigger, int Range)> _brickTriggerDatas = new();
     private readonly List<string> _triggerOrder = new();
     private Dictionary<Vector2Int, QuestTriggerData> _effectCells = new();
@@ -63,7 +63,6 @@ public sealed class GridManagerTriggerBrick : IDisposable
     {
         _o = options;
         _rows = options.Rows ?? (id => DataCollection.Instance.FindBrickData(id));
-        _utcNow = options.UtcNow ?? (() => DateTime.UtcNow);
     }
 
     public IReadOnlyDictionary<Vector2Int, QuestTriggerData> EffectCells => _effectCells;
@@ -176,7 +175,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
         {
             Tile = string.IsNullOrEmpty(row.Tile) ? row.Id : row.Tile,
             BrickId = row.Id,
-            SpawnTime = _utcNow().AddSeconds(row.SpawnTime),
+            SpawnTime = _o.Clock.UtcNow.AddSeconds(row.SpawnTime),
         };
     }
 
@@ -212,7 +211,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
     public void SpawnFungi(Vector2Int cell)
     {
         if (!_diggedFungis.TryGetValue(cell, out var fungi)) return;
-        if (!(_utcNow() > fungi.SpawnTime)) return;
+        if (!(_o.Clock.UtcNow > fungi.SpawnTime)) return;
         if (!IsFreeToGrow(cell)) return;
         var query = new FungisCheckLootItem(cell);
         _o.Broker.Publish(query);

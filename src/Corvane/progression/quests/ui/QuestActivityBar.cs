@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
-using Corvane.Engine.UI;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Engine.UI;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -15,7 +16,7 @@ public sealed class QuestActivityBar : Component
     public const string CountdownKey = "UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN";
 
     private QuestManagerFacade _quests = null!;
-    private IServerClock _clock = null!;
+    private IUtcClock _clock = null!;
     private MessageBroker _bus = null!;
 
     public Text? pointsText { get; set; }
@@ -23,7 +24,7 @@ public sealed class QuestActivityBar : Component
     public Text? refreshTimeText { get; set; }
     public QuestProgressScaleItem[] scaleItemArray { get; set; } = [];
 
-    public void Construct(QuestManagerFacade quests, IServerClock clock, MessageBroker bus)
+    public void Construct(QuestManagerFacade quests, IUtcClock clock, MessageBroker bus)
     {
         _quests = quests;
         _clock = clock;
@@ -58,7 +59,7 @@ public sealed class QuestActivityBar : Component
     public void RefreshTime(QuestType category)
     {
         if (Track(category) is not { } track) return;
-        var left = track.RefreshDate - _clock.Now;
+        var left = track.RefreshDate - _clock.LocalNow;
         if (left < TimeSpan.Zero) _bus.Publish(new CheckDateQuestOver());
         if (refreshTimeText != null)
             refreshTimeText.Content = TranslationUtils.Translate(CountdownKey, (left < TimeSpan.Zero ? TimeSpan.Zero : left).ToFullString());

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
-using Corvane.Engine.UI;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
-using Corvane.UI;
 
 namespace Corvane.Quests;
 
@@ -23,7 +24,7 @@ public static class QuestMenuTemplate
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IServerClock Clock, TaskGoTo GoTo, MessageBroker Bus);
+    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IUtcClock Clock, TaskGoTo GoTo, MessageBroker Bus);
 
     public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
     {

@@ -1,5 +1,6 @@
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.CraftManager;
@@ -29,7 +30,7 @@ public static class QuestScreens
         var goTo = new TaskGoTo(bus, container.Resolve<BuildingManagerFacade>(), workshop, container.Resolve<PlayerFacade>(),
             container.Resolve<GridManagerFacade>(), container.Resolve<IGuideGate>(), camera.FocusCell,
             action => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action()));
-        var services = new QuestMenuTemplate.Services(quests, tables, container.Resolve<IServerClock>(), goTo, bus);
+        var services = new QuestMenuTemplate.Services(quests, tables, container.Resolve<IUtcClock>(), goTo, bus);
         panels.Factories.Bind(p => QuestMenuTemplate.Create(p, panels, services));
         panels.Factories.Bind(p => QuestChestTemplates.Preview(p, quests, tables, workshop, bus, ChestItems.Roll));
         panels.Factories.Bind(p => QuestChestTemplates.Claim(p, quests, tables));
