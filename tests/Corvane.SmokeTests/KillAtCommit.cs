@@ -28,9 +28,6 @@ public sealed class KillAtCommit : IDisposable
         _ = Task.Run(FindTheGame);
     }
 
-    /// <summary>The record began to be written and the game was killed after the delay.</summary>
-    public bool Killed { get; private set; }
-
     private async Task FindTheGame()
     {
         while (!_stop.IsCancellationRequested && Volatile.Read(ref _pid) == 0)
@@ -68,7 +65,6 @@ public sealed class KillAtCommit : IDisposable
         {
             using var game = Process.GetProcessById(pid);
             game.Kill();
-            Killed = true;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { } // it had ended
     }

@@ -58,4 +58,21 @@ public sealed record RecoveredSaveFolder(
         return new RecoveredSaveFolder(files, copies, record ?? new SaveCommitRecord(Array.Empty<SaveCommitEntry>()),
             told.Contains(SaveLoadService.PreviousSaveNotice), problems.Count == 0 ? null : string.Join("; ", problems));
     }
+
+    /// <summary>
+    /// Why this folder is neither the generation <paramref name="before"/> nor a whole set after
+    /// it that keeps it as its previous copies; null when it is one of them.
+    /// </summary>
+    public string? NotOneGenerationAfter(RecoveredSaveFolder before)
+    {
+        if (Files.Count == before.Files.Count && Files.All(f => before.Files.GetValueOrDefault(f.Key) == f.Value)) return null;
+        foreach (var entry in Record.Entries)
+        {
+            var was = before.Files.GetValueOrDefault(entry.FileName);
+            if (entry.Source == null && Files.GetValueOrDefault(entry.FileName) != was) return $"{entry.FileName} changed outside the set";
+            if (entry.Source != null && PreviousCopies.GetValueOrDefault(entry.FileName) != was)
+                return $"the previous copy of {entry.FileName} is not the generation before";
+        }
+        return before.Files.Keys.FirstOrDefault(name => !Files.ContainsKey(name)) is { } gone ? gone + " is gone" : null;
+    }
 }

@@ -1,5 +1,4 @@
 using Corvane.Engine;
-using Corvane.Entities;
 using Corvane.Utils;
 using Xunit.Abstractions;
 
@@ -48,7 +47,7 @@ public class SaveKillTrialSmokeTests
                 var delay = random.Next((atCommit ? LatestKillAfterCommitMs : LatestKillAfterQuitMs) + 1);
                 var recordBefore = ReadRecord(data);
                 GameRun killed;
-                using (var killer = atCommit ? new KillAtCommit(data, TimeSpan.FromMilliseconds(delay)) : null)
+                using (atCommit ? new KillAtCommit(data, TimeSpan.FromMilliseconds(delay)) : null)
                 {
                     killed = GameProcess.Run("KillTrial", frames: 3000, script: Script("come-back.txt"), timeout: TimeSpan.FromSeconds(120), dataFolder: data,
                         terminate: atCommit ? null : new TerminateAfter("Application quit", TimeSpan.FromMilliseconds(delay), "KILL"));
@@ -60,7 +59,7 @@ public class SaveKillTrialSmokeTests
 
                 var after = RecoveredCopy(data);
                 if (after.RolledBack) rolledBack++;
-                var problem = after.Problem ?? NotOneGenerationAfter(before, after);
+                var problem = after.Problem ?? after.NotOneGenerationAfter(before);
                 // The game started on the folder the kill before left and loaded its progress.
                 if (!killed.Output.Contains("savedCells:", StringComparison.Ordinal)) problem ??= "the game did not load the saved cells";
                 if (problem != null) lost.Add($"{trial}: {problem}");
@@ -115,22 +114,5 @@ public class SaveKillTrialSmokeTests
         {
             try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
         }
-    }
-
-    /// <summary>
-    /// Why <paramref name="after"/> is neither the generation before the kill nor a whole new set
-    /// that keeps it as its previous copies; null when it is one of them.
-    /// </summary>
-    private static string? NotOneGenerationAfter(RecoveredSaveFolder before, RecoveredSaveFolder after)
-    {
-        if (after.Files.Count == before.Files.Count && after.Files.All(f => before.Files.GetValueOrDefault(f.Key) == f.Value)) return null;
-        foreach (var entry in after.Record.Entries)
-        {
-            var was = before.Files.GetValueOrDefault(entry.FileName);
-            if (entry.Source == null && after.Files[entry.FileName] != was) return $"{entry.FileName} changed outside the set";
-            if (entry.Source != null && after.PreviousCopies.GetValueOrDefault(entry.FileName) != was)
-                return $"the previous copy of {entry.FileName} is not the generation before the kill";
-        }
-        return before.Files.Keys.FirstOrDefault(name => !after.Files.ContainsKey(name)) is { } gone ? gone + " is gone" : null;
     }
 }
