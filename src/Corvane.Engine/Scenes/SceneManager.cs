@@ -25,6 +25,12 @@ public sealed class SceneManager
     public bool IsLoading { get; private set; }
     public IEnumerable<string> SceneNames => _definitions.Keys;
 
+    /// <summary>
+    /// The old scene is gone and the named one is about to be composed: from here until
+    /// <see cref="SceneLoaded"/> (or for good, when the load fails) its parts are not all in.
+    /// </summary>
+    public event Action<string>? SceneLoading;
+
     public event Action<Scene>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 
@@ -71,6 +77,15 @@ public sealed class SceneManager
         }
     }
 
+    private void RaiseLoading(string name)
+    {
+        foreach (var handler in SceneLoading?.GetInvocationList() ?? Array.Empty<Delegate>())
+        {
+            try { ((Action<string>)handler)(name); }
+            catch (Exception e) { GameWorld.ReportFrameException(e, "a SceneLoading handler"); }
+        }
+    }
+
     // A failing listener must not turn a good load into a failed one, nor stop the other listeners.
     private void RaiseLoaded(Scene scene)
     {
@@ -97,6 +112,7 @@ public sealed class SceneManager
             await Frames.NextFrame();
 
             UnloadActive();
+            RaiseLoading(definition.Name);
             var world = new GameWorld(definition.Name);
             GameWorld.Active = world;
             reporter.Report(0.1f);

@@ -35,6 +35,8 @@ public sealed class SaveLoadService : ISaveRequests
     private List<StagedFile>? _requestSet;
     private bool _requestFailed;
     private bool _keptAsideTold;
+    private string? _unfinishedScene;
+    private bool _unfinishedSceneLogged;
 
     public SaveLoadService(SaveFileStore store, MessageBroker broker, Func<DateTime>? utcNow = null)
     {
@@ -51,6 +53,20 @@ public sealed class SaveLoadService : ISaveRequests
     /// <summary>The last save request (or direct save) left at least one file unwritten.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>
+    /// A scene is being put together: until <see cref="SceneFinishedLoading"/> its parts have not all
+    /// read their files, so a save now would write half-built or empty records over good ones.
+    /// Every save request and direct save saves nothing meanwhile (logged once).
+    /// </summary>
+    public void SceneLoadStarted(string sceneName)
+    {
+        _unfinishedScene = sceneName;
+        _unfinishedSceneLogged = false;
+    }
+
+    /// <summary>Every part of the scene has read its file: saves are written again.</summary>
+    public void SceneFinishedLoading() => _unfinishedScene = null;
+
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 
     public bool Exists(string filePath) => Store.Exists(filePath);
@@ -61,6 +77,7 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public bool Save<T>(string filePath, T content, bool compress = true)
     {
+        if (RefusedWhileSceneUnfinished()) return false;
         byte[] bytes;
         try
         {
@@ -101,7 +118,7 @@ public sealed class SaveLoadService : ISaveRequests
 
     /// <summary>
     /// The saved record, or null when the file is missing or holds nil. A file that does not read
-    /// (empty, truncated, damaged, of a layout this build cannot read, oversized) is logged with its
+    /// (empty, truncated, damaged, a record cut short, of a layout this build cannot read, oversized) is logged with its
     /// name and kept aside under a new name, and null is returned so the feature starts fresh.
     /// </summary>
     public T? Load<T>(string filePath, bool compress = true) where T : class
@@ -119,7 +136,7 @@ public sealed class SaveLoadService : ISaveRequests
         {
             try
             {
-                var record = MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress), out var used);
+                var record = MessagePackSerializer.Deserialize<T>(bytes!, WholeRecordResolver<T>.For(compress), out var used);
                 if (used < bytes!.Length && _trailingBytesLogged.Add(filePath))
                     Log.Warning($"Save file {filePath} has {bytes.Length - used} bytes after its record; they are ignored");
                 return record;
@@ -159,6 +176,7 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public void RequestSave()
     {
+        if (RefusedWhileSceneUnfinished()) return;
         if (_requestSet != null)
         {
             _broker.Publish(new RequestSave());
@@ -183,6 +201,17 @@ public sealed class SaveLoadService : ISaveRequests
         NoteOutcome(committed);
         if (!committed) return;
         foreach (var file in set) Mirror(file.FileName, file.Bytes);
+    }
+
+    private bool RefusedWhileSceneUnfinished()
+    {
+        if (_unfinishedScene == null) return false;
+        if (!_unfinishedSceneLogged)
+        {
+            _unfinishedSceneLogged = true;
+            Log.Warning($"Nothing saved: scene '{_unfinishedScene}' has not finished loading");
+        }
+        return true;
     }
 
     /// <summary>

@@ -4,107 +4,21 @@ using Corvane.Engine.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using static Corvane.UI.ScreenKit;
 
 namespace Corvane.UI;
 
 /// <summary>
-/// The screens' templates, built in code with the one style sheet. Every template is made inactive
-/// under its parent; the caller fills and shows it. Labels are localisation keys that follow
-/// language changes; the layout reads at the 1280 x 720 reference size.
+/// The common screens' templates (confirm, options, credits, loading). Every template is made
+/// inactive under its parent; the caller fills and shows it.
 /// </summary>
-public static partial class UiTemplates
+public static class UiTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    // ---- building blocks ----
-
-    public static GameObject Inactive(string name, GameObject parent)
-    {
-        var go = new GameObject(name, parent);
-        go.SetActive(false);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
-    /// <summary>A dimmed backdrop that blocks the view behind, and a centred window on it.</summary>
-    public static Panel Window(GameObject screen, Vector2 size)
-    {
-        var dim = UiBuilder.CreatePanel("Backdrop", screen, S.Overlay);
-        dim.CornerRadius = 0;
-        dim.RectTransform.Stretch();
-        var window = UiBuilder.CreatePanel("Window", screen, S.Surface);
-        window.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
-        return window;
-    }
-
-    /// <summary>A label showing a localisation key, re-translated when the language changes.</summary>
-    public static AutoResizeText Label(GameObject parent, string name, string key, float fontSize, Vector2 anchor, Vector2 size, Vector2 position = default)
-    {
-        var text = UiBuilder.CreateText(name, parent, string.IsNullOrEmpty(key) ? string.Empty : TranslationUtils.Translate(key), fontSize);
-        text.RectTransform.Place(anchor, size, position);
-        var label = text.GameObject.AddComponent<AutoResizeText>();
-        label.InitialValue = key;
-        label.ListenLocalizationChanged = !string.IsNullOrEmpty(key);
-        return label;
-    }
-
-    /// <summary>A button labelled by a localisation key.</summary>
-    public static Button Button(GameObject parent, string name, string key, Vector2 anchor, Vector2 size, Vector2 position = default, bool secondary = false)
-    {
-        var button = UiBuilder.CreateButton(name, parent, TranslationUtils.Translate(key));
-        button.GameObject.GetComponent<RectTransform>()!.Place(anchor, size, position);
-        var text = button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
-        text.FontSize = S.FontBody;
-        if (secondary)
-        {
-            button.Colors = S.ToggleColors;
-        }
-        else
-        {
-            text.Color = S.Background;
-        }
-        var label = text.GameObject.AddComponent<AutoResizeText>();
-        label.InitialValue = key;
-        label.ListenLocalizationChanged = true;
-        return button;
-    }
-
-    public static Text LabelText(Button button) => button.GameObject.FindChild("Label")!.GetComponent<Text>()!;
-
-    /// <summary>A row of mutually exclusive options, each labelled by a key; members are named by value.</summary>
-    public static AnimationToggleGroup ToggleRow(GameObject parent, string name, string titleKey, float y,
-        IReadOnlyList<(string Name, string Key)> options)
-    {
-        var row = UiBuilder.CreateRect(name, parent);
-        row.Place(new Vector2(0.5f, 1f), new Vector2(680, 48), new Vector2(0, y), new Vector2(0.5f, 1f));
-        var title = Label(row.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(270, 44));
-        title.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        var group = row.GameObject.AddComponent<AnimationToggleGroup>();
-        group.SelectFirstItemOnStart = false;
-        var x = 280f;
-        var width = options.Count > 2 ? 130f : 180f;
-        foreach (var (value, key) in options)
-        {
-            var go = new GameObject(value, row.GameObject);
-            var back = go.AddComponent<Panel>();
-            back.Color = S.ToggleColors.Normal;
-            go.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(width - 10, 44), new Vector2(x, 0));
-            go.AddComponent<UiAnimator>();
-            var toggle = go.AddComponent<AnimationToggle>();
-            toggle.TargetGraphic = back;
-            var text = Label(go, "Label", key, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(width - 10, 44));
-            text.TargetText!.RaycastTarget = false;
-            x += width;
-        }
-        group.CollectMembers();
-        return group;
-    }
-
-    // ---- screens ----
-
     public static ConfirmPanel ConfirmPanel(GameObject parent)
     {
-        var go = Inactive("ConfirmPanel", parent);
+        var go = Inactive(parent, "ConfirmPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = Window(go, new Vector2(680, 380)).GameObject;
@@ -143,7 +57,7 @@ public static partial class UiTemplates
 
     public static MainDungeonPausePanel PausePanel(GameObject parent)
     {
-        var go = Inactive("MainDungeonPausePanel", parent);
+        var go = Inactive(parent, "MainDungeonPausePanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = Window(go, new Vector2(760, 620)).GameObject;
@@ -166,7 +80,7 @@ public static partial class UiTemplates
 
     public static CreditsPanel CreditsPanel(GameObject parent)
     {
-        var go = Inactive("CreditsPanel", parent);
+        var go = Inactive(parent, "CreditsPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = Window(go, new Vector2(640, 460)).GameObject;

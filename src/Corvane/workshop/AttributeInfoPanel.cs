@@ -24,9 +24,9 @@ public sealed class AttributeInfoPanel : Component
         go.AddComponent<RectTransform>().Stretch();
         var panel = go.AddComponent<AttributeInfoPanel>();
         var c = ScreenKit.PopupCard(go, new Vector2(600, 320));
-        panel.TitleText = ScreenKit.Label("Title", c, "", new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -40), UiStyle.Current.FontTitle);
-        panel.DescText = ScreenKit.Label("Desc", c, "", new Vector2(0.5f, 0.45f), new Vector2(520, 160));
-        panel.CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        panel.TitleText = ScreenKit.Text(c, "Title", "", new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -40), UiStyle.Current.FontTitle);
+        panel.DescText = ScreenKit.Text(c, "Desc", "", new Vector2(0.5f, 0.45f), new Vector2(520, 160));
+        panel.CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         panel.CloseButton.Clicked += () => UiClicks.Forget(panel.Close(), "Closing the attribute popup");
         go.SetActive(false);
         return panel;

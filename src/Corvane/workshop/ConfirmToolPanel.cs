@@ -40,10 +40,10 @@ public sealed class ConfirmToolPanel : PopupPanel
         panel._openToolMenu = openToolMenu;
         if (wait != null) panel._wait = wait;
         var c = ScreenKit.PopupCard(go, new Vector2(640, 360));
-        panel.NoticeText = ScreenKit.Label("Notice", c, "", new Vector2(0.5f, 0.65f), new Vector2(560, 120));
-        panel.FixButton = ScreenKit.TranslatedButton("Fix", c, "UI_BUTTON_REPAIR", new Vector2(0.3f, 0), new Vector2(220, 64), new Vector2(0, 60));
-        panel.ChangeButton = ScreenKit.TranslatedButton("Change", c, "UI_BUTTON_CHANGE_TOOL", new Vector2(0.7f, 0), new Vector2(220, 64), new Vector2(0, 60));
-        panel.CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        panel.NoticeText = ScreenKit.Text(c, "Notice", "", new Vector2(0.5f, 0.65f), new Vector2(560, 120));
+        panel.FixButton = ScreenKit.PlainKeyButton(c, "Fix", "UI_BUTTON_REPAIR", new Vector2(0.3f, 0), new Vector2(220, 64), new Vector2(0, 60));
+        panel.ChangeButton = ScreenKit.PlainKeyButton(c, "Change", "UI_BUTTON_CHANGE_TOOL", new Vector2(0.7f, 0), new Vector2(220, 64), new Vector2(0, 60));
+        panel.CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         panel.FixButton.Clicked += () => UiClicks.Forget(panel.OnFix(), "Opening the repair");
         panel.ChangeButton.Clicked += () => UiClicks.Forget(panel.OnChange(), "Opening the tool menu");
         panel.CloseButton.Clicked += panel.Close;

@@ -30,8 +30,8 @@ public sealed class GemListItem
         Icon = UiBuilder.CreateImage("Icon", go);
         Icon.PreserveAspect = true;
         Icon.RectTransform.Place(new Vector2(0.5f, 0.65f), new Vector2(56, 56));
-        NameText = ScreenKit.Label("Name", go, "", new Vector2(0.5f, 0.28f), new Vector2(126, 24), fontSize: UiStyle.Current.FontSmall);
-        EffectText = ScreenKit.Label("Effect", go, "", new Vector2(0.5f, 0.1f), new Vector2(126, 22), fontSize: UiStyle.Current.FontSmall);
+        NameText = ScreenKit.Text(go, "Name", "", new Vector2(0.5f, 0.28f), new Vector2(126, 24), fontSize: UiStyle.Current.FontSmall);
+        EffectText = ScreenKit.Text(go, "Effect", "", new Vector2(0.5f, 0.1f), new Vector2(126, 22), fontSize: UiStyle.Current.FontSmall);
         Button.Clicked += () => Selected?.Invoke(this);
     }
 

@@ -55,8 +55,8 @@ public sealed class GemListPanel : Component
         grid.ConstraintCount = MinItemsPerLine;
         panel._content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         panel._newCell = () => new GemListItem(panel._content.GameObject, tables, data, icons);
-        panel.CancelButton = ScreenKit.TranslatedButton("Cancel", c, "UI_BUTTON_NO", new Vector2(0.3f, 0), new Vector2(200, 60), new Vector2(0, 30));
-        panel.ConfirmButton = ScreenKit.TranslatedButton("Confirm", c, "UI_BUTTON_YES", new Vector2(0.7f, 0), new Vector2(200, 60), new Vector2(0, 30));
+        panel.CancelButton = ScreenKit.PlainKeyButton(c, "Cancel", "UI_BUTTON_NO", new Vector2(0.3f, 0), new Vector2(200, 60), new Vector2(0, 30));
+        panel.ConfirmButton = ScreenKit.PlainKeyButton(c, "Confirm", "UI_BUTTON_YES", new Vector2(0.7f, 0), new Vector2(200, 60), new Vector2(0, 30));
         panel.CancelButton.Clicked += () => panel.Close(Buttons.Cancel);
         panel.ConfirmButton.Clicked += () => panel.Close(Buttons.Confirm);
         go.SetActive(false);

@@ -24,7 +24,7 @@ public static class GetLosePromptTemplates
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         prompt.icon = icon;
-        prompt.amountText = UiTemplates.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
+        prompt.amountText = ScreenKit.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
         prompt.amountText.TargetText!.RaycastTarget = false;
         prompt.mainContent = content.GameObject;
         prompt.Constructor(bus, tables);

@@ -24,19 +24,19 @@ public static class ItemGetTemplates
         name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
         panel.itemName = name;
         // Beside the picture, so it never covers it.
-        panel.itemAmount = UiTemplates.Label(window, "ItemAmount", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(140, 50), new Vector2(150, -150));
+        panel.itemAmount = ScreenKit.Label(window, "ItemAmount", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(140, 50), new Vector2(150, -150));
         panel.itemAmount.TargetText!.Color = S.Positive;
-        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -294));
+        panel.itemDesc = ScreenKit.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -294));
         panel.itemDesc.TargetText!.Color = S.TextMuted;
         var additional = UiBuilder.CreateRect("Additional", window);
         additional.Place(new Vector2(0.5f, 1f), new Vector2(300, 36), new Vector2(0, -370));
-        UiTemplates.Label(additional.GameObject, "CultureTitle", "UI_LABEL_ITEM_CULTURE", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(150, 34), new Vector2(0, 0));
-        panel.amountText = UiTemplates.Label(additional.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(140, 34), new Vector2(0, 0));
+        ScreenKit.Label(additional.GameObject, "CultureTitle", "UI_LABEL_ITEM_CULTURE", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(150, 34), new Vector2(0, 0));
+        panel.amountText = ScreenKit.Label(additional.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(140, 34), new Vector2(0, 0));
         panel.amountText.TargetText!.Color = S.Primary;
         panel.additionalGo = additional.GameObject;
-        panel.getButton = UiTemplates.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
-        panel.checkButton = UiTemplates.Button(window, "CheckButton", "UI_BUTTON_CHECK", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(240, 56), secondary: true);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
+        panel.checkButton = ScreenKit.Button(window, "CheckButton", "UI_BUTTON_CHECK", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(240, 56), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         // Not wired by the popup: it would leave a claim half done. The back key closes without claiming.
         panel.closeButton.GameObject.SetActive(false);
         panel.Constructor(inventory, tables, bus);
@@ -50,7 +50,7 @@ public static class ItemGetTemplates
         panel.animator = animator;
         panel.titleText = Title(window, string.Empty);
         for (var i = 0; i < CircleCount; i++) panel.itemArray.Add(Circle(window, i));
-        panel.getButton = UiTemplates.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
+        panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
         panel.Constructor(inventory, tables, bus);
         return panel;
     }
@@ -65,25 +65,25 @@ public static class ItemGetTemplates
         var name = UiBuilder.CreateText("ItemName", window, string.Empty, S.FontBody);
         name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
         panel.itemName = name;
-        panel.itemDesc = UiTemplates.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 80), new Vector2(0, -296));
+        panel.itemDesc = ScreenKit.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 80), new Vector2(0, -296));
         panel.itemDesc.TargetText!.Color = S.TextMuted;
-        panel.getButton = UiTemplates.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
+        panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
         panel.Constructor(inventory, tables, bus);
         return panel;
     }
 
     private static (GameObject Go, GameObject Window, UiAnimator Animator) Popup(string name, GameObject parent, Vector2 size)
     {
-        var go = UiTemplates.Inactive(name, parent);
+        var go = ScreenKit.Inactive(parent, name);
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, size).GameObject;
+        var window = ScreenKit.Window(go, size).GameObject;
         return (go, window, animator);
     }
 
     private static AutoResizeText Title(GameObject window, string key)
     {
-        var title = UiTemplates.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
+        var title = ScreenKit.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
         title.TargetText!.Color = S.Primary;
         return title;
     }
@@ -116,7 +116,7 @@ public static class ItemGetTemplates
         amount.Color = S.Positive;
         amount.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 32), new Vector2(0, 60));
         circle.amountText = amount;
-        circle.itemName = UiTemplates.Label(back.GameObject, "ItemName", string.Empty, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 24));
+        circle.itemName = ScreenKit.Label(back.GameObject, "ItemName", string.Empty, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(160, 30), new Vector2(0, 24));
         return circle;
     }
 }

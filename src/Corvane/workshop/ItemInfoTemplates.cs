@@ -28,10 +28,10 @@ public static class ItemInfoTemplates
 
     public static ItemInfoPanel Build(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign)
     {
-        var go = UiTemplates.Inactive("ItemInfoPanel", parent);
+        var go = ScreenKit.Inactive(parent, "ItemInfoPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(900, 540)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(900, 540)).GameObject;
         var panel = go.AddComponent<ItemInfoPanel>();
         panel.Animator = animator;
 
@@ -82,9 +82,9 @@ public static class ItemInfoTemplates
         }
         panel.embedGo = embed.GameObject;
 
-        panel.craftButton = UiTemplates.Button(window, "CraftButton", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 40));
-        panel.discardButton = UiTemplates.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 40), secondary: true);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.craftButton = ScreenKit.Button(window, "CraftButton", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 40));
+        panel.discardButton = ScreenKit.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 40), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         return panel;
     }
 
@@ -124,7 +124,7 @@ public static class ItemInfoTemplates
 
     private static AutoResizeText Left(GameObject parent, string name, string key, float fontSize, Vector2 at, Vector2 size)
     {
-        var label = UiTemplates.Label(parent, name, key, fontSize, TopLeft, size, at);
+        var label = ScreenKit.Label(parent, name, key, fontSize, TopLeft, size, at);
         label.TargetText!.Alignment = TextAlignment.MiddleLeft;
         return label;
     }

@@ -12,10 +12,10 @@ public static class ProcessingTemplates
 
     public static ProcessingPanel Panel(GameObject parent)
     {
-        var go = UiTemplates.Inactive("ProcessingPanel", parent);
+        var go = ScreenKit.Inactive(parent, "ProcessingPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(620, 220)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(620, 220)).GameObject;
         var panel = go.AddComponent<ProcessingPanel>();
         panel.animator = animator;
         var title = UiBuilder.CreateText("Title", window, string.Empty, S.FontBody);

@@ -71,7 +71,7 @@ public abstract class ToolPage : IDisposable
     protected void Notice(string title, string message) => Bus.Publish(new ShowConfirmPanel(title, message, false, null));
 
     protected static Button ActionButton(string name, GameObject parent, string key, Vector2 position, Vector2? size = null) =>
-        ScreenKit.TranslatedButton(name, parent, key, new Vector2(0.5f, 0), size ?? new Vector2(220, 60), position);
+        ScreenKit.PlainKeyButton(parent, name, key, new Vector2(0.5f, 0), size ?? new Vector2(220, 60), position);
 
     /// <summary>
     /// The catcher laid over a disabled action button: drawn as that button disabled, it takes the
@@ -80,7 +80,7 @@ public abstract class ToolPage : IDisposable
     protected static Button EmptyButtonOver(Button action, string key)
     {
         var source = action.GameObject.GetComponent<RectTransform>()!;
-        var empty = ScreenKit.TranslatedButton("Empty" + action.GameObject.Name, action.GameObject.Transform.Parent!.GameObject, key,
+        var empty = ScreenKit.PlainKeyButton(action.GameObject.Transform.Parent!.GameObject, "Empty" + action.GameObject.Name, key,
             source.AnchorMin, source.SizeDelta, source.AnchoredPosition);
         var grey = UiStyle.Current.Button.Disabled;
         empty.Colors = new ButtonColors(grey, grey, grey, grey);

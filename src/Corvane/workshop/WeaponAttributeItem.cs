@@ -17,7 +17,7 @@ public sealed class WeaponAttributeItem
     public WeaponAttributeItem(string name, GameObject parent, string labelKey, int segments, Vector2 position, MessageBroker? bus = null)
     {
         Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0, 1), new Vector2(560, 30), position, new Vector2(0, 1));
-        NameText = Views.ScreenKit.Translated(UiBuilder.CreateText("Name", Root.GameObject, string.Empty, UiStyle.Current.FontSmall), labelKey);
+        NameText = ScreenKit.Translated(UiBuilder.CreateText("Name", Root.GameObject, string.Empty, UiStyle.Current.FontSmall), labelKey);
         NameText.Alignment = TextAlignment.MiddleLeft;
         NameText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(150, 30), Vector2.Zero);
         if (bus != null) Click = new WeaponAttributeClick(NameText.GameObject, bus, labelKey, "DESC_ATTRIBUTE_" + name.ToUpperInvariant());

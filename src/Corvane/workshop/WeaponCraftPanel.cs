@@ -26,7 +26,7 @@ public sealed class WeaponCraftPanel : ToolPage
             services.Data, services.IsCampaign);
         CraftButton = ActionButton("Craft", Root.GameObject, "UI_BUTTON_CRAFT", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(CraftButton, "UI_BUTTON_CRAFT");
-        PurchaseRewards = ScreenKit.Label("PurchaseRewards", Root.GameObject, "", new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -30));
+        PurchaseRewards = ScreenKit.Text(Root.GameObject, "PurchaseRewards", "", new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -30));
         PurchaseButton = ActionButton("Purchase", Root.GameObject, "UI_BUTTON_TOPUP", new Vector2(0, 30));
         CraftButton.Clicked += () => UiClicks.Forget(Craft(payBucks: false), "Crafting a tool");
         EmptyButton.Clicked += () => UiClicks.Forget(OnEmptyClicked(), "Paying for a tool");

@@ -26,18 +26,18 @@ public sealed class WeaponDetailHeader : IDisposable
         Icon = UiBuilder.CreateImage("Icon", r);
         Icon.PreserveAspect = true;
         Icon.RectTransform.Place(new Vector2(0, 1), new Vector2(90, 90), new Vector2(15, -4));
-        LockedIcon = Views.ScreenKit.Translated(UiBuilder.CreateText("Locked", r, string.Empty, UiStyle.Current.FontSmall), "UI_LABEL_LOCKED");
+        LockedIcon = ScreenKit.Translated(UiBuilder.CreateText("Locked", r, string.Empty, UiStyle.Current.FontSmall), "UI_LABEL_LOCKED");
         LockedIcon.Color = UiStyle.Current.Negative;
         LockedIcon.RectTransform.Place(new Vector2(0, 0), new Vector2(100, 24), new Vector2(10, 4));
         NameText = UiBuilder.CreateText("Name", r, "", UiStyle.Current.FontTitle);
         NameText.Alignment = TextAlignment.MiddleLeft;
         NameText.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 50), new Vector2(130, -10));
-        var energyLabel = Views.ScreenKit.Translated(UiBuilder.CreateText("EnergyLabel", r, string.Empty, UiStyle.Current.FontSmall),
+        var energyLabel = ScreenKit.Translated(UiBuilder.CreateText("EnergyLabel", r, string.Empty, UiStyle.Current.FontSmall),
             WeaponProperty.EnergyConsumption.LabelKey());
         energyLabel.Alignment = TextAlignment.MiddleLeft;
         energyLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(130, 44));
         EnergyText = new UpDownText("Energy", r, new Vector2(0, 0), new Vector2(60, 28), new Vector2(330, 44));
-        var costLabel = Views.ScreenKit.Translated(UiBuilder.CreateText("HealthCostLabel", r, string.Empty, UiStyle.Current.FontSmall),
+        var costLabel = ScreenKit.Translated(UiBuilder.CreateText("HealthCostLabel", r, string.Empty, UiStyle.Current.FontSmall),
             WeaponProperty.HealthConsumption.LabelKey());
         costLabel.Alignment = TextAlignment.MiddleLeft;
         costLabel.RectTransform.Place(new Vector2(0, 0), new Vector2(200, 28), new Vector2(130, 12));

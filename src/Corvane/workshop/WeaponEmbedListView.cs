@@ -69,16 +69,16 @@ public sealed class WeaponEmbedListView
         public Cell(GameObject parent, int index, WeaponEmbedListView owner)
         {
             _owner = owner;
-            Button = ScreenKit.Button("Gem" + (index + 1), parent, "", new Vector2(0, 0.5f), new Vector2(120, 116), new Vector2(6 + index * 132, 0));
+            Button = ScreenKit.PlainButton(parent, "Gem" + (index + 1), "", new Vector2(0, 0.5f), new Vector2(120, 116), new Vector2(6 + index * 132, 0));
             Button.Colors = UiStyle.Current.ToggleColors;
             Button.GameObject.FindChild("Label")!.SetActive(false);
             var go = Button.GameObject;
             Icon = UiBuilder.CreateImage("Icon", go);
             Icon.PreserveAspect = true;
             Icon.RectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(60, 60));
-            NameText = ScreenKit.Label("Name", go, "", new Vector2(0.5f, 0.12f), new Vector2(116, 26), fontSize: UiStyle.Current.FontSmall);
-            QuantityText = ScreenKit.Label("Quantity", go, "", new Vector2(0.85f, 0.88f), new Vector2(40, 24), fontSize: UiStyle.Current.FontSmall);
-            EquipMark = ScreenKit.Label("Equipped", go, "✓", new Vector2(0.15f, 0.88f), new Vector2(30, 24), fontSize: UiStyle.Current.FontSmall);
+            NameText = ScreenKit.Text(go, "Name", "", new Vector2(0.5f, 0.12f), new Vector2(116, 26), fontSize: UiStyle.Current.FontSmall);
+            QuantityText = ScreenKit.Text(go, "Quantity", "", new Vector2(0.85f, 0.88f), new Vector2(40, 24), fontSize: UiStyle.Current.FontSmall);
+            EquipMark = ScreenKit.Text(go, "Equipped", "✓", new Vector2(0.15f, 0.88f), new Vector2(30, 24), fontSize: UiStyle.Current.FontSmall);
             EquipMark.Color = UiStyle.Current.Positive;
             Button.Clicked += () => _owner.OnCellTapped(this);
         }

@@ -24,7 +24,7 @@ public sealed class WeaponEmbedPanel : ToolPage
     public WeaponEmbedPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("EmbedPage", parent, services, closePopup)
     {
-        SlotTabs = new ToolTabRow("SlotTabs", Root.GameObject, Slots, new Vector2(0, -10), new Vector2(300, 52));
+        SlotTabs = ScreenTabs<string>.Raised(Root.GameObject, "SlotTabs", Slots, new Vector2(0, -10), new Vector2(300, 52));
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
         Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
@@ -34,7 +34,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         GemStrip = new WeaponEmbedListView(UnlockedContent.GameObject, new Vector2(0, -72), services.Inventory, services.Tables, services.ItemIcons);
         EmbedButton = ActionButton("Embed", UnlockedContent.GameObject, "UI_BUTTON_EMBED", new Vector2(-130, 20));
         RemoveButton = ActionButton("Remove", UnlockedContent.GameObject, "UI_BUTTON_REMOVE", new Vector2(130, 20));
-        SlotTabs.TabSelected += OnToggleSwitched;
+        SlotTabs.Selected += OnToggleSwitched;
         GemStrip.ItemSelected += OnEmbedItemSelected;
         UnlockButton.Clicked += OnUnlockButtonClicked;
         EmbedButton.Clicked += OnEmbedButtonClicked;
@@ -53,7 +53,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         }).AddTo(_messages);
     }
 
-    public ToolTabRow SlotTabs { get; }
+    public ScreenTabs<string> SlotTabs { get; }
     public RectTransform LockedContent { get; }
     public RectTransform UnlockedContent { get; }
     public WeaponMaterialsControl Materials { get; }

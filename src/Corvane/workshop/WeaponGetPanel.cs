@@ -42,14 +42,14 @@ public sealed class WeaponGetPanel : Component
         panel._icons = icons;
         if (wait != null) panel._wait = wait;
         var c = ScreenKit.PopupCard(go, new Vector2(640, 480));
-        ScreenKit.Translated(ScreenKit.Label("Title", c, string.Empty, new Vector2(0.5f, 1), new Vector2(560, 50), new Vector2(0, -40), UiStyle.Current.FontTitle),
+        ScreenKit.Translated(ScreenKit.Text(c, "Title", string.Empty, new Vector2(0.5f, 1), new Vector2(560, 50), new Vector2(0, -40), UiStyle.Current.FontTitle),
             "UI_TITLE_NEW_TOOL");
         panel.WeaponImage = UiBuilder.CreateImage("WeaponImage", c);
         panel.WeaponImage.PreserveAspect = true;
         panel.WeaponImage.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(160, 160));
-        panel.WeaponDesc = ScreenKit.Label("WeaponDesc", c, "", new Vector2(0.5f, 0.32f), new Vector2(560, 60));
-        panel.EquipButton = ScreenKit.TranslatedButton("Equip", c, "UI_BUTTON_EQUIP", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 56));
-        panel.CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        panel.WeaponDesc = ScreenKit.Text(c, "WeaponDesc", "", new Vector2(0.5f, 0.32f), new Vector2(560, 60));
+        panel.EquipButton = ScreenKit.PlainKeyButton(c, "Equip", "UI_BUTTON_EQUIP", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 56));
+        panel.CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         panel.EquipButton.Clicked += panel.OnEquipWeaponNow;
         panel.CloseButton.Clicked += panel.OnCloseClicked;
         go.SetActive(false);

@@ -60,7 +60,7 @@ public sealed class WeaponRangeControl
     private RectTransform Row(string name, WeaponProperty property, float y, List<Panel> cells, out UpDownText value)
     {
         var row = UiBuilder.CreateRect(name, Root.GameObject).Place(new Vector2(0, 1), new Vector2(260, 34), new Vector2(0, y), new Vector2(0, 1));
-        var label = Views.ScreenKit.Translated(UiBuilder.CreateText("Name", row.GameObject, string.Empty, UiStyle.Current.FontSmall), property.LabelKey());
+        var label = ScreenKit.Translated(UiBuilder.CreateText("Name", row.GameObject, string.Empty, UiStyle.Current.FontSmall), property.LabelKey());
         label.Alignment = TextAlignment.MiddleLeft;
         label.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 30), Vector2.Zero);
         value = new UpDownText("Value", row.GameObject, new Vector2(0, 0.5f), new Vector2(36, 30), new Vector2(110, 0));

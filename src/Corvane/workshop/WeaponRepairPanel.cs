@@ -26,7 +26,7 @@ public sealed class WeaponRepairPanel : ToolPage
     public WeaponRepairPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("RepairPage", parent, services, closePopup)
     {
-        RepairTip = ScreenKit.Translated(ScreenKit.Label("RepairTip", Root.GameObject, string.Empty, new Vector2(0.5f, 1),
+        RepairTip = ScreenKit.Translated(ScreenKit.Text(Root.GameObject, "RepairTip", string.Empty, new Vector2(0.5f, 1),
             new Vector2(1000, 36), new Vector2(0, -10), UiStyle.Current.FontSmall), "UI_TIP_WEAPON_WORN");
         RepairTip.Color = UiStyle.Current.Primary;
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -60), services.Inventory, services.CraftManager, services.Tables,

@@ -30,18 +30,18 @@ public sealed class WeaponUpgradePanel : ToolPage
     public WeaponUpgradePanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("UpgradePage", parent, services, closePopup)
     {
-        PartTabs = new ToolTabRow("PartTabs", Root.GameObject, Parts, new Vector2(0, -10), new Vector2(300, 56));
+        PartTabs = ScreenTabs<string>.Raised(Root.GameObject, "PartTabs", Parts, new Vector2(0, -10), new Vector2(300, 56));
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);
         UpgradeButton = ActionButton("Upgrade", Root.GameObject, "UI_BUTTON_UPGRADE", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UpgradeButton, "UI_BUTTON_UPGRADE");
-        PartTabs.TabSelected += OnPartSwitched;
+        PartTabs.Selected += OnPartSwitched;
         UpgradeButton.Clicked += () => UiClicks.Forget(Upgrade(bucks: 0), "Upgrading a part");
         EmptyButton.Clicked += () => UiClicks.Forget(OnEmptyClicked(), "Paying for a part");
         Materials.MaterialClicked += id => UiClicks.Forget(OnMaterialClicked(id), "Item information");
     }
 
-    public ToolTabRow PartTabs { get; }
+    public ScreenTabs<string> PartTabs { get; }
     public WeaponMaterialsControl Materials { get; }
     public Button UpgradeButton { get; }
     public Button EmptyButton { get; }

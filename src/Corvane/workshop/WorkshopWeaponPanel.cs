@@ -90,7 +90,7 @@ public sealed class WorkshopWeaponPanel : PopupPanel
         _pages[WeaponPanelToggleEmbed] = EmbedPage;
         _pages[WeaponPanelToggleRepair] = RepairPage;
         _pages[WeaponPanelToggleCampaignRepair] = RepairPage;
-        CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         CloseButton.Clicked += Close;
         services.Bus.Receive<GuideClosePanel>().Subscribe(_ => { if (IsShown) Close(); }).AddTo(_subscriptions);
     }

@@ -149,6 +149,31 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Loading_is_told_after_the_old_scene_ended_and_before_the_new_one_is_composed_also_when_it_fails()
+    {
+        using var loop = new HeadlessLoop();
+        var scenes = loop.Host.Scenes;
+        var events = new List<string>();
+        scenes.Register(Scene("Scenes/A"));
+        scenes.Register(new SceneDefinition("Scenes/B", () => { events.Add("compose B"); return Array.Empty<Installer>(); },
+            _ => { events.Add("build B"); return Task.CompletedTask; }));
+        scenes.Register(new SceneDefinition("Scenes/Broken",
+            () => new Installer[] { new DelegateInstaller(_ => throw new InvalidOperationException("bad installer")) }, null));
+        Load(loop, "Scenes/A");
+        scenes.SceneUnloaded += s => events.Add("unloaded " + s.Name);
+        scenes.SceneLoading += name => events.Add("loading " + name);
+        scenes.SceneLoaded += s => events.Add("loaded " + s.Name);
+
+        Load(loop, "Scenes/B");
+        var broken = scenes.LoadSceneAsync("Scenes/Broken");
+        loop.RunUntil(() => broken.IsCompleted, 100);
+
+        Assert.False(HeadlessLoop.ResultOf(broken));
+        Assert.Equal(["unloaded Scenes/A", "loading Scenes/B", "compose B", "build B", "loaded Scenes/B", "unloaded Scenes/B", "loading Scenes/Broken"],
+            events);
+    }
+
+    [Fact]
     public void A_throwing_listener_does_not_fail_the_load_or_stop_other_listeners()
     {
         using var loop = new HeadlessLoop();

@@ -10,13 +10,21 @@ namespace Corvane.Tests.Boot;
 /// <summary>The game booted headless over a temp data folder whose tutorial is done, its frames run by hand.</summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-headless-" + Guid.NewGuid().ToString("N"));
+    private readonly string _data;
+    private readonly bool _ownsData;
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;
 
-    public HeadlessGame()
+    public HeadlessGame() : this(Path.Combine(Path.GetTempPath(), "corvane-headless-" + Guid.NewGuid().ToString("N")), completedGuide: true)
     {
+        _ownsData = true;
+    }
+
+    /// <summary>Boots on a folder the caller prepared (and removes); a completed tutorial is added only when asked.</summary>
+    public HeadlessGame(string dataFolder, bool completedGuide)
+    {
+        _data = dataFolder;
         Directory.CreateDirectory(_data);
-        CompletedGuideFacade.WriteSave(_data);
+        if (completedGuide) CompletedGuideFacade.WriteSave(_data);
         Boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 
@@ -30,9 +38,12 @@ internal sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Loads the base scene; true once it stands.</summary>
-    public bool LoadBase()
+    public bool LoadBase() => Load(GameScenes.MainDungeon);
+
+    /// <summary>Loads a scene, running frames until the load ends; true when it stands.</summary>
+    public bool Load(string scene)
     {
-        var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        var load = Boot.Host.Scenes.LoadSceneAsync(scene);
         for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
         return load.IsCompletedSuccessfully && load.Result;
     }
@@ -42,6 +53,6 @@ internal sealed class HeadlessGame : IDisposable
         Boot.Dispose();
         GameWorld.Active.DestroyAll();
         SynchronizationContext.SetSynchronizationContext(_context);
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        if (_ownsData) try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 }

@@ -33,6 +33,33 @@ public class SaveLoadServiceTests : IDisposable
     }
 
     [Fact]
+    public void While_a_scene_loads_no_request_pause_quit_or_direct_save_writes_and_each_load_logs_it_once()
+    {
+        using var log = new LogCapture();
+        var saves = NewService();
+        var said = () => log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("has not finished loading"));
+
+        saves.SceneLoadStarted("Scenes/MainDungeon");
+        saves.RequestSave();
+        saves.OnApplicationPause(true);
+        saves.OnApplicationQuit();
+        Assert.False(saves.Save("Settings.bin", new SettingsEntity()));
+        Assert.Empty(_requests);
+        Assert.Empty(_folder.Names());
+        Assert.Equal(1, said());
+        Assert.False(saves.LastSaveFailed, "a save held back is not a failed one");
+
+        saves.SceneFinishedLoading();
+        saves.RequestSave();
+        Assert.True(saves.Save("Settings.bin", new SettingsEntity()));
+        Assert.Single(_requests);
+
+        saves.SceneLoadStarted("Scenes/Campaign");
+        saves.RequestSave();
+        Assert.Equal(2, said());
+    }
+
+    [Fact]
     public void A_mirrored_file_is_handed_on_with_its_exact_bytes_a_local_one_is_not()
     {
         var saves = NewService();

@@ -165,7 +165,7 @@ public class BadgeTests
         button.Interactable = false;
         var control = button.GameObject.AddComponent<BadgeControl>();
         control.BadgeType = Badge.Museum;
-        control.BadgeGo = UiTemplates.BadgeDot(button.GameObject);
+        control.BadgeGo = HudTemplates.BadgeDot(button.GameObject);
         control.Construct(store);
 
         store.AddBadge(Badge.Museum);

@@ -59,7 +59,7 @@ public class MainHudTests
             _store.Bus.Publish(new CultureChanged(700));
             Buildings = new SampleBuildingManager(0);
             var bar = new GameObject("MenuBar", loop.Canvas.GameObject);
-            Panel = UiTemplates.MainHud(loop.Canvas.GameObject, bar);
+            Panel = HudTemplates.MainHud(loop.Canvas.GameObject, bar);
             Panel.Construct(Inventory, Buildings, build, Manager, null, MessageBroker.Default, guide, run: loop.Run);
         }
 

@@ -16,7 +16,7 @@ public class MenuBarTests
         using var loop = new UiLoop();
         var guide = new FakeGuide();
         guide.Completed.Add("GUIDE011");
-        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
         bar.Constructor(null, guide, MessageBroker.Default);
         guide.Advance("GUIDE015");
 
@@ -38,7 +38,7 @@ public class MenuBarTests
     public void The_more_group_follows_its_button_the_focus_message_and_the_free_look_camera()
     {
         using var loop = new UiLoop();
-        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
         bar.Constructor(null, null, MessageBroker.Default);
         var animator = bar.MoreButtonAnimator!;
 
@@ -55,7 +55,7 @@ public class MenuBarTests
     public void The_workshop_button_asks_for_the_repair_page()
     {
         using var loop = new UiLoop();
-        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, null);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
         bar.Constructor(null, null, MessageBroker.Default);
         string? page = null;
         using var sub = MessageBroker.Default.Receive<ShowWorkshopPanel>().Subscribe(m => page = m.ToggleName);
@@ -72,7 +72,7 @@ public class MenuBarTests
         var guide = new FakeGuide();
         var badges = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<Corvane.Managers.BadgeManager.BadgeManagerFacade>();
         badges.Constructor(MessageBroker.Default, null, null, Corvane.UI.Scenes.SampleServices.SampleInventory(withHoldings: false), null, null, loop.Run);
-        var bar = UiTemplates.MenuBar(loop.Canvas.GameObject, badges);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, badges);
         bar.Constructor(null, guide, MessageBroker.Default);
         guide.Advance("GUIDE010");
         loop.Frames(2);

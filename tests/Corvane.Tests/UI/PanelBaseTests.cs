@@ -12,7 +12,7 @@ public class PanelBaseTests
 {
     private static (AnimationPopupPanel Panel, Button Button, UiAnimator Animator) AnimatedPopup(UiLoop loop, AnimationPopupPanel.CloseMode mode)
     {
-        var go = UiTemplates.Inactive("Animated", loop.PanelRoot.GameObject);
+        var go = ScreenKit.Inactive(loop.PanelRoot.GameObject, "Animated");
         var animator = go.AddComponent<UiAnimator>();
         var panel = go.AddComponent<AnimationPopupPanel>();
         panel.Mode = mode;

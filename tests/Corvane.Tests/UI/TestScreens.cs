@@ -18,7 +18,7 @@ internal sealed class TestPopup : PopupPanel
 
     public static TestPopup Make(GameObject parent, string name = "TestPopup")
     {
-        var go = UiTemplates.Inactive(name, parent);
+        var go = ScreenKit.Inactive(parent, name);
         return go.AddComponent<TestPopup>();
     }
 }
@@ -37,7 +37,7 @@ internal static class FullScreens
 {
     public static T Make<T>(PanelManager manager, ICampaignManagerFacade? campaign = null) where T : FullScreenPanel, new()
     {
-        var go = UiTemplates.Inactive(typeof(T).Name, manager.PanelRoot.GameObject);
+        var go = ScreenKit.Inactive(manager.PanelRoot.GameObject, typeof(T).Name);
         var panel = go.AddComponent<T>();
         panel.Constructor(manager, campaign);
         return panel;

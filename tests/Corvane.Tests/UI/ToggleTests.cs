@@ -14,7 +14,7 @@ namespace Corvane.Tests.UI;
 public class ToggleTests
 {
     private static AnimationToggleGroup Group(UiLoop loop, params string[] names) =>
-        UiTemplates.ToggleRow(loop.Canvas.GameObject, "Row", "UI_TITLE", 0, names.Select(n => (n, "UI_TITLE")).ToArray());
+        ScreenKit.ToggleRow(loop.Canvas.GameObject, "Row", "UI_TITLE", 0, names.Select(n => (n, "UI_TITLE")).ToArray());
 
     private static AnimationToggle Member(AnimationToggleGroup g, string name) => g.Toggles.Single(t => t.GameObject.Name == name);
 
@@ -134,30 +134,6 @@ public class ToggleTests
         Assert.True(settings.IsHighFrameRate);
         // Opening writes the stored value back once (the selection reports itself like a tap).
         Assert.Equal(new[] { 60, 30, 60 }, rates);
-    }
-
-    [Fact]
-    public void A_tab_switch_to_the_current_tab_without_the_check_reselects_it()
-    {
-        using var loop = new UiLoop();
-        var go = new GameObject("Tabs", loop.Canvas.GameObject);
-        var tabs = go.AddComponent<TabView>();
-        var items = new[] { "One", "Two" }.Select(n => UiBuilder.CreateButton(n, go, n).GameObject.GetComponent<RectTransform>()!).ToArray();
-        items[1].AnchoredPosition = new Vector2(200, 0);
-        tabs.Highlight = UiBuilder.CreateRect("Highlight", go);
-        tabs.SetItems(items);
-        var switches = new List<(string?, string)>();
-        tabs.OnTabSwitched += (a, b) => switches.Add((a, b));
-
-        tabs.SwitchTo(1, true);
-        tabs.SwitchTo(1, true);
-        tabs.SwitchTo(items[1], false);
-        using var log = new LogCapture();
-        tabs.SwitchTo(5, true);
-
-        Assert.Equal(new (string?, string)[] { (null, "Two"), ("Two", "Two") }, switches);
-        Assert.Equal(new Vector2(200, 0), tabs.Highlight.AnchoredPosition);
-        Assert.Equal(1, log.Count(LogLevel.Error, "index out of range (0/2)"));
     }
 
     [Fact]

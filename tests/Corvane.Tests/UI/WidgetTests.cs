@@ -371,7 +371,7 @@ public class NoticeAndLoadingTests
     public void Notices_queue_and_show_one_after_another_and_are_dropped_in_build_mode()
     {
         using var loop = new UiLoop();
-        var line = UiTemplates.NoticeLine(loop.Canvas.GameObject, MessageBroker.Default);
+        var line = HudTemplates.NoticeLine(loop.Canvas.GameObject, MessageBroker.Default);
         line.Duration = 2f;
         var bus = MessageBroker.Default;
         bus.Publish(new QuickNoticeEvent("A"));
@@ -393,7 +393,7 @@ public class NoticeAndLoadingTests
     public void The_background_follows_the_open_screen_and_sends_the_markers_behind()
     {
         using var loop = new UiLoop();
-        var background = UiTemplates.Background(loop.Canvas.GameObject);
+        var background = HudTemplates.Background(loop.Canvas.GameObject);
         var markers = UiBuilder.CreateCanvas("Markers");
         background.IndicatorCanvas = markers;
         background.Construct(MessageBroker.Default, null);
@@ -411,7 +411,7 @@ public class NoticeAndLoadingTests
     public void Before_the_tutorial_reveals_the_hud_the_background_leaves_the_world_in_view()
     {
         using var loop = new UiLoop();
-        var background = UiTemplates.Background(loop.Canvas.GameObject);
+        var background = HudTemplates.Background(loop.Canvas.GameObject);
         background.Construct(MessageBroker.Default, new EarlyTutorialGuide());
 
         MessageBroker.Default.Publish(new HideBackground());

@@ -166,10 +166,10 @@ public class ToolPagesTests
         using var f = new ToolPagesFixture();
         var page = new WeaponUpgradePanel(f.Root, f.Services, () => { });
         page.Refresh(f.Drill);
-        var label = page.PartTabs.Tabs[0].GameObject.FindChild("Label")!.GetComponent<Corvane.Engine.UI.Text>()!;
+        var label = page.PartTabs.Toggles[0].GameObject.FindChild("Label")!.GetComponent<Corvane.Engine.UI.Text>()!;
         Assert.Equal(page.PartLabel(f.Drill, Tip), label.Content);
         Assert.DoesNotContain("<color", label.Content);
-        Assert.Equal("UP_TOOL001_1", page.PartTabs.Tabs[0].GameObject.Name);
+        Assert.Equal("UP_TOOL001_1", page.PartTabs.Toggles[0].GameObject.Name);
         // The preview shows what the next step adds.
         Assert.NotNull(f.Previews[^1].AfterEffects);
 

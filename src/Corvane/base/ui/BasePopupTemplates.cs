@@ -17,16 +17,16 @@ public static class BasePopupTemplates
 
     private static (GameObject Go, GameObject Window, UiAnimator Animator) Popup(GameObject parent, string name, Vector2 size)
     {
-        var go = UiTemplates.Inactive(name, parent);
+        var go = ScreenKit.Inactive(parent, name);
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, size).GameObject;
+        var window = ScreenKit.Window(go, size).GameObject;
         return (go, window, animator);
     }
 
     private static Text Title(GameObject window, string key)
     {
-        var title = UiTemplates.Label(window, "Title", key, St.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -40)).TargetText!;
+        var title = ScreenKit.Label(window, "Title", key, St.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -40)).TargetText!;
         title.Color = St.Primary;
         return title;
     }
@@ -40,8 +40,8 @@ public static class BasePopupTemplates
         panel.populationEffect = Effect(window, "Population", new Vector2(60, -110), "UI_TITLE_HQ_POPULATION");
         panel.populationLimitEffect = Effect(window, "PopulationLimit", new Vector2(60, -156));
         panel.unlocked = Unlocked(window, new Vector2(60, -210));
-        panel.upgradeButton = UiTemplates.Button(window, "UpgradeButton", "UI_BUTTON_UPGRADE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.upgradeButton = ScreenKit.Button(window, "UpgradeButton", "UI_BUTTON_UPGRADE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(services.Buildings, services.Inventory, rows, services.Bus);
         return panel;
     }
@@ -51,7 +51,7 @@ public static class BasePopupTemplates
         var frame = UiBuilder.CreateRect("Unlocked", window);
         frame.Place(TopLeft, new Vector2(780, 260), at);
         var list = frame.GameObject.AddComponent<UnlockedConstructionList>();
-        var title = UiTemplates.Label(frame.GameObject, "UnlockedTitle", "UI_LABEL_UNLOCKED_BUILDINGS", St.FontBody, TopLeft, new Vector2(500, 36));
+        var title = ScreenKit.Label(frame.GameObject, "UnlockedTitle", "UI_LABEL_UNLOCKED_BUILDINGS", St.FontBody, TopLeft, new Vector2(500, 36));
         title.TargetText!.Alignment = TextAlignment.MiddleLeft;
         list.unlockedTitleGo = title.GameObject;
         var content = UiBuilder.CreateRect("Content", frame.GameObject);
@@ -93,7 +93,7 @@ public static class BasePopupTemplates
         panel.currentLevelText.Color = St.Positive;
         var addition = UiBuilder.CreateRect("Addition", window);
         addition.Place(TopLeft, new Vector2(400, 36), new Vector2(220, -200));
-        UiTemplates.Label(addition.GameObject, "CultureTitle", "UI_LABEL_CULTURE", St.FontSmall, TopLeft, new Vector2(120, 36)).TargetText!.Alignment = TextAlignment.MiddleLeft;
+        ScreenKit.Label(addition.GameObject, "CultureTitle", "UI_LABEL_CULTURE", St.FontSmall, TopLeft, new Vector2(120, 36)).TargetText!.Alignment = TextAlignment.MiddleLeft;
         panel.cultureAmountText = Text(addition.GameObject, "CultureAmount", St.FontSmall, new Vector2(130, 0), new Vector2(120, 36));
         panel.AdditionGo = addition.GameObject;
 
@@ -115,7 +115,7 @@ public static class BasePopupTemplates
         hq.effectView2 = Effect(hq.GameObject, "Effect2", new Vector2(0, -46));
         hq.unlocked = Unlocked(hq.GameObject, new Vector2(0, -100));
         panel.completeHQView = hq;
-        panel.okButton = UiTemplates.Button(window, "OkButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
+        panel.okButton = ScreenKit.Button(window, "OkButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
         panel.Constructor(services, rows);
         return panel;
     }
@@ -126,13 +126,13 @@ public static class BasePopupTemplates
         var panel = go.AddComponent<NewSurvivorPanel>();
         panel.animator = animator;
         Title(window, "UI_TITLE_NEW_SURVIVORS");
-        UiTemplates.Label(window, "PopulationTitle", "UI_RES_POPULATION", St.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-100, 20));
+        ScreenKit.Label(window, "PopulationTitle", "UI_RES_POPULATION", St.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-100, 20));
         panel.populationText = UiBuilder.CreateText("Population", window, string.Empty, St.FontTitle);
         panel.populationText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 50), new Vector2(100, 20));
         panel.addText = UiBuilder.CreateText("Add", window, string.Empty, St.FontBody);
         panel.addText.Color = St.Positive;
         panel.addText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 40), new Vector2(100, -30));
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 40));
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 40));
         panel.Constructor();
         return panel;
     }
@@ -154,7 +154,7 @@ public static class BasePopupTemplates
         }
         Text Row(GameObject page, string name, string key, int index)
         {
-            UiTemplates.Label(page, name + "Title", key, St.FontBody, TopLeft, new Vector2(400, 40), new Vector2(0, -index * 44)).TargetText!.Alignment = TextAlignment.MiddleLeft;
+            ScreenKit.Label(page, name + "Title", key, St.FontBody, TopLeft, new Vector2(400, 40), new Vector2(0, -index * 44)).TargetText!.Alignment = TextAlignment.MiddleLeft;
             return Text(page, name, St.FontBody, new Vector2(420, -index * 44), new Vector2(200, 40));
         }
         var food = Page(nameof(PanelType.Food));
@@ -171,7 +171,7 @@ public static class BasePopupTemplates
         var spar = Page(nameof(PanelType.Spar));
         panel.sparAmountText = Row(spar, "SparAmount", "UI_LABEL_RES_HELD", 0);
         panel.sparProduceText = Row(spar, "SparProduce", "UI_LABEL_RES_DAILY", 1);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(services.Buildings, services.Inventory);
         return panel;
     }

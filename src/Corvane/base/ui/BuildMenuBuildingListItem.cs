@@ -6,6 +6,7 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -53,18 +54,18 @@ public sealed class BuildMenuBuildingListItem : Component
         card.Button = content.GameObject.AddComponent<Button>();
         card.Button.TargetGraphic = content;
         card.Button.Clicked += card.OnClick;
-        card.BuildingName = ScreenKit.Label("Name", content.GameObject, "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, 34), new Vector2(0, -20),
+        card.BuildingName = ScreenKit.Text(content.GameObject, "Name", "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, 34), new Vector2(0, -20),
             UiStyle.Current.FontSmall);
-        card.Currency = ScreenKit.Label("Currency", content.GameObject, "", new Vector2(0.25f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+        card.Currency = ScreenKit.Text(content.GameObject, "Currency", "", new Vector2(0.25f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
             UiStyle.Current.FontSmall);
         card.Currency.Color = UiStyle.Current.Primary;
-        card.Capacity = ScreenKit.Label("Capacity", content.GameObject, "", new Vector2(0.75f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+        card.Capacity = ScreenKit.Text(content.GameObject, "Capacity", "", new Vector2(0.75f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
             UiStyle.Current.FontSmall);
         var mask = UiBuilder.CreatePanel("DisableMask", content.GameObject, new Color32(0, 0, 0, 170));
         mask.RectTransform.Stretch();
         mask.RaycastTarget = false;
         card.DisableMask = mask.GameObject;
-        card.DisableMaskText = ScreenKit.Label("Text", mask.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, 60), default,
+        card.DisableMaskText = ScreenKit.Text(mask.GameObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, 60), default,
             UiStyle.Current.FontSmall);
         card.DisableMaskText.RaycastTarget = false;
         return card;

@@ -63,7 +63,7 @@ public sealed class BuildMenuBuildingListView : Component
         foreach (var tab in Tabs)
         {
             var name = tab.ToString();
-            var button = UiTemplates.Button(root.GameObject, name, "UI_BUILD_TAB_" + name.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(150, 40),
+            var button = ScreenKit.Button(root.GameObject, name, "UI_BUILD_TAB_" + name.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(150, 40),
                 new Vector2(x, -18), secondary: true);
             button.Clicked += () => view.SelectTab(name);
             view._tabs[name] = button;
@@ -79,13 +79,13 @@ public sealed class BuildMenuBuildingListView : Component
             card.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i % perRow * (CardWidth + Spacing), -(i / perRow) * (CardHeight + Spacing));
             view._cards.Add(card);
         }
-        view._leftButton = UiTemplates.Button(root.GameObject, "LeftButton", "UI_BUTTON_PAGE_LEFT", new Vector2(0f, 0f), new Vector2(70, 70), new Vector2(24, 100),
+        view._leftButton = ScreenKit.Button(root.GameObject, "LeftButton", "UI_BUTTON_PAGE_LEFT", new Vector2(0f, 0f), new Vector2(70, 70), new Vector2(24, 100),
             secondary: true);
-        view._rightButton = UiTemplates.Button(root.GameObject, "RightButton", "UI_BUTTON_PAGE_RIGHT", new Vector2(1f, 0f), new Vector2(70, 70),
+        view._rightButton = ScreenKit.Button(root.GameObject, "RightButton", "UI_BUTTON_PAGE_RIGHT", new Vector2(1f, 0f), new Vector2(70, 70),
             new Vector2(-24, 100), secondary: true);
         UiClicks.Bind(view._leftButton, view.DragLeft);
         UiClicks.Bind(view._rightButton, view.DragRight);
-        view._pageText = ScreenKit.Label("Pagination", root.GameObject, "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 4),
+        view._pageText = ScreenKit.Text(root.GameObject, "Pagination", "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
         root.GameObject.SetActive(true);
         return view;

@@ -38,7 +38,7 @@ public sealed class BuildMenuMovePanel : Component
         page._buildManager = buildManager;
         page._bus = bus;
         page.Content = UiBuilder.CreateRect("Content", root).Stretch().GameObject;
-        page.EmptyState = UiTemplates.Label(root, "EmptyState", EmptyStateKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(700, 60),
+        page.EmptyState = ScreenKit.Label(root, "EmptyState", EmptyStateKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(700, 60),
             new Vector2(-120, 0)).GameObject;
         page.PreviewView = BuildPreviewScrollView.Create(page.Content, new Vector2(0.5f, 0.5f), new Vector2(700, 70), new Vector2(-120, 10), buildManager, bus);
         (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);

@@ -26,7 +26,7 @@ internal static class BuildMenuPage
 
     public static Text Text(GameObject root, string name, Vector2 position, float width, float fontSize)
     {
-        var text = ScreenKit.Label(name, root, "", new Vector2(0.5f, 0.5f), new Vector2(width, 36), position, fontSize);
+        var text = ScreenKit.Text(root, name, "", new Vector2(0.5f, 0.5f), new Vector2(width, 36), position, fontSize);
         text.Alignment = TextAlignment.MiddleLeft;
         return text;
     }
@@ -34,10 +34,10 @@ internal static class BuildMenuPage
     /// <summary>Confirm, its blocked twin laid over it, and back.</summary>
     public static (Button Confirm, Button Empty, Button Back) Buttons(GameObject root)
     {
-        var confirm = UiTemplates.Button(root, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, 40));
-        var empty = UiTemplates.Button(root, "EmptyButton", "UI_BUTTON_CONFIRM", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, 40),
+        var confirm = ScreenKit.Button(root, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, 40));
+        var empty = ScreenKit.Button(root, "EmptyButton", "UI_BUTTON_CONFIRM", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, 40),
             secondary: true);
-        var back = UiTemplates.Button(root, "BackButton", "UI_BUTTON_BACK", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, -40),
+        var back = ScreenKit.Button(root, "BackButton", "UI_BUTTON_BACK", new Vector2(1f, 0.5f), new Vector2(190, 64), new Vector2(-120, -40),
             secondary: true);
         return (confirm, empty, back);
     }

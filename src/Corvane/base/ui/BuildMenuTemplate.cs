@@ -14,7 +14,7 @@ public static class BuildMenuTemplate
     public static BuildMenuPanel Create(GameObject parent, BuildManagerFacade build, BuildingManagerFacade buildings,
         InventoryManagerFacade inventory, MessageBroker bus)
     {
-        var go = UiTemplates.Inactive("BuildMenuPanel", parent);
+        var go = ScreenKit.Inactive(parent, "BuildMenuPanel");
         // The world stays in view and takes the taps that fall between the menu's parts.
         var panel = go.AddComponent<BuildMenuPanel>();
         var modes = UiBuilder.CreateRect("ModeButtons", go);
@@ -34,7 +34,7 @@ public static class BuildMenuTemplate
 
     private static (Button, UiAnimator) ModeButton(GameObject parent, string name, string key, float y)
     {
-        var button = UiTemplates.Button(parent, name, key, new Vector2(0.5f, 0.5f), new Vector2(160, 64), new Vector2(0, y), secondary: true);
+        var button = ScreenKit.Button(parent, name, key, new Vector2(0.5f, 0.5f), new Vector2(160, 64), new Vector2(0, y), secondary: true);
         var animator = button.GameObject.AddComponent<UiAnimator>();
         return (button, animator);
     }

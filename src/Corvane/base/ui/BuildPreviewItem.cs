@@ -37,7 +37,7 @@ public sealed class BuildPreviewItem : Component
         {
             if (item.Building is { IsDestroyed: false } b) bus.Publish(new FocusCameraOnBuild(b.CameraAnchor()));
         });
-        item.BuildingIndexText = ScreenKit.Label("Index", item.Frame.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(Width - 6, Width - 6));
+        item.BuildingIndexText = ScreenKit.Text(item.Frame.GameObject, "Index", "", new Vector2(0.5f, 0.5f), new Vector2(Width - 6, Width - 6));
         item.BuildingIndexText.RaycastTarget = false;
         return item;
     }

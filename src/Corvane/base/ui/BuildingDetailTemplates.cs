@@ -16,8 +16,8 @@ public static class BuildingDetailTemplates
 
     public static BuildingDetailPanel Panel(GameObject parent, BaseScreenServices services, Func<Vector2> screenSize)
     {
-        var go = UiTemplates.Inactive("BuildingDetailPanel", parent);
-        var window = UiTemplates.Window(go, new Vector2(1080, 660)).GameObject;
+        var go = ScreenKit.Inactive(parent, "BuildingDetailPanel");
+        var window = ScreenKit.Window(go, new Vector2(1080, 660)).GameObject;
         var panel = go.AddComponent<BuildingDetailPanel>();
         panel.statusView = Page<BuildingStatusView>(window, "StatusPage", null, services);
         panel.upgradeView = Page<BuildingUpgradeView>(window, "UpgradePage", "UI_BUTTON_UPGRADE", services);
@@ -34,10 +34,10 @@ public static class BuildingDetailTemplates
         up.nextLvText = Text(up.GameObject, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
         up.nextLvText.Color = St.Positive;
         up.buildingLvText!.GameObject.SetActive(false);
-        var noCulture = UiTemplates.Label(up.GameObject, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
+        var noCulture = ScreenKit.Label(up.GameObject, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
         noCulture.TargetText!.Color = St.Negative;
         up.hqNoEnoughCulture = noCulture.GameObject;
-        var max = UiTemplates.Label(up.GameObject, "UpgradeMax", "UI_LABEL_BUILDING_MAX_LEVEL", St.FontBody, TopLeft, new Vector2(500, 40), new Vector2(30, -390));
+        var max = ScreenKit.Label(up.GameObject, "UpgradeMax", "UI_LABEL_BUILDING_MAX_LEVEL", St.FontBody, TopLeft, new Vector2(500, 40), new Vector2(30, -390));
         max.TargetText!.Alignment = TextAlignment.MiddleLeft;
         max.TargetText.Color = St.Primary;
         up.materialsControl!.maxLvGo = max.GameObject;
@@ -45,8 +45,8 @@ public static class BuildingDetailTemplates
 
         // The tabs lie over the pages.
         foreach (var (name, key, x) in new[] { (BuildingDetailPanel.StatusToggleName, "UI_TAB_STATUS", 30f), (BuildingDetailPanel.UpgradeToggleName, "UI_TAB_UPGRADE", 210f) })
-            panel.tabs.Add(UiTemplates.Button(window, name, key, TopLeft, new Vector2(170, 44), new Vector2(x, -16), secondary: true));
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+            panel.tabs.Add(ScreenKit.Button(window, name, key, TopLeft, new Vector2(170, 44), new Vector2(x, -16), secondary: true));
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(services);
         return panel;
     }
@@ -79,7 +79,7 @@ public static class BuildingDetailTemplates
         var holder = UiBuilder.CreateRect("MaterialList", block.GameObject);
         holder.Place(TopLeft, new Vector2(860, 110));
         materials.materialsGo = holder.GameObject;
-        UiTemplates.Label(holder.GameObject, "Title", "UI_LABEL_MATERIALS", St.FontSmall, TopLeft, new Vector2(300, 32)).TargetText!.Alignment = TextAlignment.MiddleLeft;
+        ScreenKit.Label(holder.GameObject, "Title", "UI_LABEL_MATERIALS", St.FontSmall, TopLeft, new Vector2(300, 32)).TargetText!.Alignment = TextAlignment.MiddleLeft;
         materials.materials = ItemInfoTemplates.Materials(holder.GameObject, services.Inventory, services.Tables, false);
         var occupy = UiBuilder.CreateRect("Occupy", block.GameObject);
         occupy.Place(TopLeft, new Vector2(860, 40), new Vector2(0, -120));
@@ -87,9 +87,9 @@ public static class BuildingDetailTemplates
         for (var i = 0; i < OccupyLineCount; i++) materials.occupyEffectViews.Add(Effect(occupy.GameObject, "Occupy" + i, new Vector2(i * 300, 0)));
         materials.priceText = Text(go, "Price", St.FontBody, new Vector2(340, -560), new Vector2(260, 40));
         view.materialsControl = materials;
-        view.mainButton = UiTemplates.Button(go, "MainButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48));
+        view.mainButton = ScreenKit.Button(go, "MainButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48));
         // Laid over the main button: pressed when the action is not possible, it says why.
-        view.emptyButton = UiTemplates.Button(go, "EmptyButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48), secondary: true);
+        view.emptyButton = ScreenKit.Button(go, "EmptyButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48), secondary: true);
         return view;
     }
 
@@ -110,7 +110,7 @@ public static class BuildingDetailTemplates
         control.production = Effect(produce, "Production", new Vector2(0, 0));
         control.interval = Effect(produce, "Interval", new Vector2(0, -42));
         control.storage = Effect(produce, "Storage", new Vector2(0, -84));
-        control.productionInfoBtn = UiTemplates.Button(produce, "ProductionInfo", "UI_BUTTON_INFO_MARK", TopLeft, new Vector2(44, 40), new Vector2(390, 0), secondary: true);
+        control.productionInfoBtn = ScreenKit.Button(produce, "ProductionInfo", "UI_BUTTON_INFO_MARK", TopLeft, new Vector2(44, 40), new Vector2(390, 0), secondary: true);
         control.energyPump = Effect(Group("EnergyPump"), "EnergyPump", Vector2.Zero);
         control.food = Effect(Group("Food"), "Food", Vector2.Zero);
         control.accommodation = Effect(Group("Dweling"), "Accommodation", Vector2.Zero);
@@ -129,7 +129,7 @@ public static class BuildingDetailTemplates
         rect.Place(TopLeft, new Vector2(560, 120), new Vector2(30, -320));
         var control = rect.GameObject.AddComponent<BuildProgressControl>();
         control.hqGroup = rect.GameObject;
-        UiTemplates.Label(rect.GameObject, "Title", "UI_LABEL_CULTURE", St.FontSmall, TopLeft, new Vector2(200, 30)).TargetText!.Alignment = TextAlignment.MiddleLeft;
+        ScreenKit.Label(rect.GameObject, "Title", "UI_LABEL_CULTURE", St.FontSmall, TopLeft, new Vector2(200, 30)).TargetText!.Alignment = TextAlignment.MiddleLeft;
         control.cultureValueText = Text(rect.GameObject, "CultureValue", St.FontSmall, new Vector2(210, 0), new Vector2(200, 30));
         var bar = new GameObject("CultureProgress", rect.GameObject);
         var fill = bar.AddComponent<ProgressBar>();

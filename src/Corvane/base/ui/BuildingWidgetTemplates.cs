@@ -68,10 +68,10 @@ public static class BuildingWidgetTemplates
     /// <summary>The headquarters button under the resource row.</summary>
     public static HeadquartersIconView HeadquartersIcon(GameObject hudLayer)
     {
-        var button = UiTemplates.Button(hudLayer, "HeadquartersIcon", "UI_BUTTON_HEADQUARTERS", new Vector2(0f, 1f), new Vector2(200, 64), new Vector2(12, -84), secondary: true);
+        var button = ScreenKit.Button(hudLayer, "HeadquartersIcon", "UI_BUTTON_HEADQUARTERS", new Vector2(0f, 1f), new Vector2(200, 64), new Vector2(12, -84), secondary: true);
         var rect = button.GameObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0f, 1f);
-        var label = UiTemplates.LabelText(button);
+        var label = ScreenKit.LabelText(button);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(190, 34), new Vector2(0, -2), new Vector2(0.5f, 1f));
         var view = button.GameObject.AddComponent<HeadquartersIconView>();
         view.button = button;

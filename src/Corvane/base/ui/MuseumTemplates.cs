@@ -20,17 +20,17 @@ public static class MuseumTemplates
 
     public static MuseumPanel Panel(GameObject parent, BaseScreenServices services, CraftManagerFacade craftManager, IEnumerable<MusemuGroupData> groups)
     {
-        var go = UiTemplates.Inactive("MuseumPanel", parent);
+        var go = ScreenKit.Inactive(parent, "MuseumPanel");
         var back = UiBuilder.CreatePanel("Background", go, St.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<MuseumPanel>();
-        var title = UiTemplates.Label(go, "Title", "UI_TITLE_MUSEUM", St.FontTitle, TopLeft, new Vector2(400, 60), new Vector2(30, -20));
+        var title = ScreenKit.Label(go, "Title", "UI_TITLE_MUSEUM", St.FontTitle, TopLeft, new Vector2(400, 60), new Vector2(30, -20));
         title.TargetText!.Alignment = TextAlignment.MiddleLeft;
         title.TargetText.Color = St.Primary;
         foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
-            panel.toggles.Add(UiTemplates.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
-        UiTemplates.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
+            panel.toggles.Add(ScreenKit.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
+        ScreenKit.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
         panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
         panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-320, -24));
 
@@ -43,7 +43,7 @@ public static class MuseumTemplates
         list.produceTitleText = Text(produce.GameObject, "ProduceTitle", St.FontSmall, new Vector2(16, -5), new Vector2(600, 40));
         list.produceAmountText = Text(produce.GameObject, "ProduceAmount", St.FontBody, new Vector2(620, -5), new Vector2(200, 40));
         list.produceAmountText.Color = St.Positive;
-        list.sparDetailButton = UiTemplates.Button(produce.GameObject, "SparDetail", "UI_BUTTON_INFO_MARK", new Vector2(1f, 0.5f), new Vector2(44, 40), new Vector2(-30, 0), secondary: true);
+        list.sparDetailButton = ScreenKit.Button(produce.GameObject, "SparDetail", "UI_BUTTON_INFO_MARK", new Vector2(1f, 0.5f), new Vector2(44, 40), new Vector2(-30, 0), secondary: true);
         var rows = UiBuilder.CreateRect("Rows", listRect.GameObject);
         rows.Place(TopLeft, new Vector2(1220, 560), new Vector2(0, -60));
         var stack = rows.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -57,7 +57,7 @@ public static class MuseumTemplates
         list.MakeRow = (parent, category) => Row(parent, category, category == MuseumListView.Category.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
         list.Constructor(services.Inventory, groupList, services.Bus);
         panel.listView = list;
-        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
         panel.Constructor(services.Inventory, services.Guide);
         return panel;
     }
@@ -74,7 +74,7 @@ public static class MuseumTemplates
         if (artifacts)
         {
             row.groupEffectText = Text(back.GameObject, "GroupEffect", St.FontSmall, new Vector2(14, -10), new Vector2(350, 70));
-            var done = UiTemplates.Label(back.GameObject, "GroupComplete", "UI_LABEL_MUSEUM_GROUP_COMPLETE", St.FontSmall, TopLeft, new Vector2(350, 30), new Vector2(14, -82));
+            var done = ScreenKit.Label(back.GameObject, "GroupComplete", "UI_LABEL_MUSEUM_GROUP_COMPLETE", St.FontSmall, TopLeft, new Vector2(350, 30), new Vector2(14, -82));
             done.TargetText!.Alignment = TextAlignment.MiddleLeft;
             done.TargetText.Color = St.Positive;
             row.groupCompleteGo = done.GameObject;
@@ -105,10 +105,10 @@ public static class MuseumTemplates
 
     public static GalleryItemDetailPanel Gallery(GameObject parent)
     {
-        var go = UiTemplates.Inactive("GalleryItemDetailPanel", parent);
+        var go = ScreenKit.Inactive(parent, "GalleryItemDetailPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(760, 520)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(760, 520)).GameObject;
         var panel = go.AddComponent<GalleryItemDetailPanel>();
         panel.animator = animator;
         var icon = UiBuilder.CreateImage("Icon", window);
@@ -119,7 +119,7 @@ public static class MuseumTemplates
         panel.titleText.Color = St.Primary;
         panel.descText = Text(window, "Desc", St.FontSmall, new Vector2(250, -110), new Vector2(460, 300));
         panel.descText.Alignment = TextAlignment.UpperLeft;
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         return panel;
     }
 }

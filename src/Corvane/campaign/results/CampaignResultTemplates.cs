@@ -18,38 +18,38 @@ public static class CampaignResultTemplates
     public static CampaignWonPanel WonPanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses,
         InventoryManagerFacade mainInventory, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
     {
-        var go = UiTemplates.Inactive("CampaignWonPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignWonPanel");
         var panel = go.AddComponent<CampaignWonPanel>();
         panel.canvas = go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(1040, 620)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(1040, 620)).GameObject;
         Title(window, "UI_TITLE_CAMPAIGN_WON");
 
         var summary = UiBuilder.CreateRect("CollectedView", window).Stretch().GameObject;
         panel.collectedViewGO = summary;
-        UiTemplates.Label(summary, "CostTimeTitle", "UI_LABEL_CAMPAIGN_COST_TIME", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(260, -110));
+        ScreenKit.Label(summary, "CostTimeTitle", "UI_LABEL_CAMPAIGN_COST_TIME", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(260, -110));
         panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
-        UiTemplates.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
+        ScreenKit.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
         panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
         panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4,
             runInventory, bus, time);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
-        UiTemplates.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
+        ScreenKit.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
         panel.gateAnimation = gate.GameObject.AddComponent<UiAnimator>();
         panel.heroAnimation = summary.AddComponent<UiAnimator>();
         panel.collectedItemView.flyTarget = gate.Transform;
-        panel.nextButton = UiTemplates.Button(summary, "NextButton", "UI_BUTTON_NEXT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
-        panel.noLotteryFinishButton = UiTemplates.Button(summary, "NoLotteryFinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.nextButton = ScreenKit.Button(summary, "NextButton", "UI_BUTTON_NEXT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.noLotteryFinishButton = ScreenKit.Button(summary, "NoLotteryFinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
 
         var lottery = UiBuilder.CreateRect("LotteryView", window).Stretch().GameObject;
         lottery.SetActive(false);
         panel.lotteryViewGO = lottery;
         panel.lotteryAnimator = lottery.AddComponent<UiAnimator>();
-        UiTemplates.Label(lottery, "LotteryTip", "UI_LABEL_CAMPAIGN_LOTTERY_TIP", S.FontBody, new Vector2(0.5f, 1f), new Vector2(900, 36), new Vector2(0, -100))
+        ScreenKit.Label(lottery, "LotteryTip", "UI_LABEL_CAMPAIGN_LOTTERY_TIP", S.FontBody, new Vector2(0.5f, 1f), new Vector2(900, 36), new Vector2(0, -100))
             .TargetText!.Color = S.TextMuted;
         for (var i = 0; i < CardCount; i++) panel.lotterItems.Add(Card(lottery, i));
-        panel.startButton = UiTemplates.Button(lottery, "StartButton", "UI_BUTTON_CAMPAIGN_SHUFFLE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
-        panel.finishButton = UiTemplates.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.startButton = ScreenKit.Button(lottery, "StartButton", "UI_BUTTON_CAMPAIGN_SHUFFLE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
+        panel.finishButton = ScreenKit.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
         panel.finishButton.GameObject.SetActive(false);
 
         panel.Constructor(manager, pauses);
@@ -86,7 +86,7 @@ public static class CampaignResultTemplates
         card.clickFrontButton.Colors = new ButtonColors(new Color32(0, 0, 0, 0), new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), new Color32(0, 0, 0, 0));
         var backFace = UiBuilder.CreatePanel("Back", back.GameObject, S.Primary);
         backFace.RectTransform.Stretch();
-        UiTemplates.Label(backFace.GameObject, "BackMark", "UI_LABEL_CAMPAIGN_CARD_BACK", S.FontTitle, new Vector2(0.5f, 0.5f), new Vector2(160, 60))
+        ScreenKit.Label(backFace.GameObject, "BackMark", "UI_LABEL_CAMPAIGN_CARD_BACK", S.FontTitle, new Vector2(0.5f, 0.5f), new Vector2(160, 60))
             .TargetText!.Color = S.Background;
         card.clickBackButton = UiBuilder.CreateButton("ClickBackButton", backFace.GameObject, string.Empty);
         card.clickBackButton.GameObject.GetComponent<RectTransform>()!.Stretch();
@@ -99,19 +99,19 @@ public static class CampaignResultTemplates
     public static CampaignLotteryAgainPanel LotteryAgainPanel(GameObject parent, InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory,
         IRewardedAdverts adverts, MessageBroker bus)
     {
-        var go = UiTemplates.Inactive("CampaignLotteryAgainPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignLotteryAgainPanel");
         go.AddComponent<CanvasGroup>();
         var panel = go.AddComponent<CampaignLotteryAgainPanel>();
         panel.animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(620, 360)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(620, 360)).GameObject;
         Title(window, "UI_TITLE_CAMPAIGN_LOTTERY_AGAIN");
-        UiTemplates.Label(window, "Message", "UI_LABEL_CAMPAIGN_LOTTERY_AGAIN", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(540, 80), new Vector2(0, 30));
-        panel.buckButton = UiTemplates.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-120, 50));
-        var label = UiTemplates.LabelText(panel.buckButton);
+        ScreenKit.Label(window, "Message", "UI_LABEL_CAMPAIGN_LOTTERY_AGAIN", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(540, 80), new Vector2(0, 30));
+        panel.buckButton = ScreenKit.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-120, 50));
+        var label = ScreenKit.LabelText(panel.buckButton);
         panel.buckText = label.GameObject.GetComponent<AutoResizeText>();
         panel.buckText!.ListenLocalizationChanged = false;
-        panel.adsButton = UiTemplates.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(120, 50), secondary: true);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.adsButton = ScreenKit.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(120, 50), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(runInventory, mainInventory, adverts, bus);
         return panel;
     }
@@ -119,24 +119,24 @@ public static class CampaignResultTemplates
     public static CampaignLosePanel LosePanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade runInventory,
         IRewardedAdverts adverts, MessageBroker bus, TimeProvider time)
     {
-        var go = UiTemplates.Inactive("CampaignLosePanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignLosePanel");
         var panel = go.AddComponent<CampaignLosePanel>();
         panel.canvas = go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(680, 440)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(680, 440)).GameObject;
         var title = Title(window, "UI_TITLE_CAMPAIGN_LOSE");
         title.TargetText!.Color = S.Negative;
-        UiTemplates.Label(window, "Tip", "UI_LABEL_CAMPAIGN_RELIFE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(600, 40), new Vector2(0, -110));
+        ScreenKit.Label(window, "Tip", "UI_LABEL_CAMPAIGN_RELIFE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(600, 40), new Vector2(0, -110));
         panel.remainTimeText = UiBuilder.CreateText("RemainTimeText", window, string.Empty, S.FontTitle);
         panel.remainTimeText.Color = S.Primary;
         panel.remainTimeText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300, 60), new Vector2(0, -180));
         panel.remainAnimator = panel.remainTimeText.GameObject.AddComponent<UiAnimator>();
-        UiTemplates.Label(window, "EnergyTitle", "UI_LABEL_CAMPAIGN_RELIFE_ENERGY", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(200, 30), new Vector2(-60, -250));
-        panel.energyText = UiTemplates.Label(window, "EnergyText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 30), new Vector2(100, -250));
+        ScreenKit.Label(window, "EnergyTitle", "UI_LABEL_CAMPAIGN_RELIFE_ENERGY", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(200, 30), new Vector2(-60, -250));
+        panel.energyText = ScreenKit.Label(window, "EnergyText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 30), new Vector2(100, -250));
         panel.energyText.TargetText!.Color = S.Positive;
-        panel.giveUpButton = UiTemplates.Button(window, "GiveUpButton", "UI_BUTTON_GIVE_UP", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 50), secondary: true);
-        panel.adsButton = UiTemplates.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
-        panel.buckButton = UiTemplates.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
-        panel.buckText = UiTemplates.LabelText(panel.buckButton).GameObject.GetComponent<AutoResizeText>();
+        panel.giveUpButton = ScreenKit.Button(window, "GiveUpButton", "UI_BUTTON_GIVE_UP", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 50), secondary: true);
+        panel.adsButton = ScreenKit.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
+        panel.buckButton = ScreenKit.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
+        panel.buckText = ScreenKit.LabelText(panel.buckButton).GameObject.GetComponent<AutoResizeText>();
         panel.buckText!.ListenLocalizationChanged = false;
         panel.Constructor(manager, pauses);
         panel.Constructor(runInventory, adverts, bus, time);
@@ -145,7 +145,7 @@ public static class CampaignResultTemplates
 
     private static AutoResizeText Title(GameObject window, string key)
     {
-        var title = UiTemplates.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -44));
+        var title = ScreenKit.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -44));
         title.TargetText!.Color = S.Primary;
         return title;
     }

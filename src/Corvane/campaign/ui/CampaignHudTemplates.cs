@@ -25,37 +25,37 @@ public static class CampaignHudTemplates
 
         var health = UiBuilder.CreatePanel("Health", content, S.Surface);
         health.RectTransform.Place(new Vector2(0f, 1f), new Vector2(340, 60), new Vector2(12, -12), new Vector2(0f, 1f));
-        var caption = UiTemplates.Label(health.GameObject, "Caption", "UI_RES_HEALTH", 15f, new Vector2(0f, 1f), new Vector2(160, 22), new Vector2(12, -8));
+        var caption = ScreenKit.Label(health.GameObject, "Caption", "UI_RES_HEALTH", 15f, new Vector2(0f, 1f), new Vector2(160, 22), new Vector2(12, -8));
         caption.TargetText!.Color = S.TextMuted;
         caption.TargetText.Alignment = TextAlignment.MiddleLeft;
-        hud.healthText = CampaignTemplateKit.Text(health.GameObject, "HealthText", S.FontBody, new Vector2(1f, 1f), new Vector2(160, 28), new Vector2(-12, -4), S.Primary);
+        hud.healthText = ScreenKit.Text(health.GameObject, "HealthText", string.Empty, new Vector2(1f, 1f), new Vector2(160, 28), new Vector2(-12, -4), S.FontBody, S.Primary);
         hud.healthText.Alignment = TextAlignment.MiddleRight;
         var track = UiBuilder.CreatePanel("HealthTrack", health.GameObject, S.Background);
         track.CornerRadius = 0;
         track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
-        hud.healthProgressBar = CampaignTemplateKit.Bar(health.GameObject, "HealthTrail", HealthTrail, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
-        hud.healthRealProgressBar = CampaignTemplateKit.Bar(health.GameObject, "HealthBar", HealthRed, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
+        hud.healthProgressBar = ScreenKit.FillBar(health.GameObject, "HealthTrail", HealthTrail, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
+        hud.healthRealProgressBar = ScreenKit.FillBar(health.GameObject, "HealthBar", HealthRed, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
 
         var counters = UiBuilder.CreateRect("Counters", content);
         counters.Place(new Vector2(0f, 1f), new Vector2(140, 60), new Vector2(360, -12), new Vector2(0f, 1f));
-        hud.energyButton = UiTemplates.Counter(counters.GameObject, "EnergyButton", "UI_RES_ENERGY", new Color32(90, 180, 230), 0, 140, out var energy);
+        hud.energyButton = HudTemplates.Counter(counters.GameObject, "EnergyButton", "UI_RES_ENERGY", new Color32(90, 180, 230), 0, 140, out var energy);
         hud.energyText = energy;
 
         var target = UiBuilder.CreatePanel("Target", content, S.Surface);
         target.RectTransform.Place(new Vector2(0f, 1f), new Vector2(488, 44), new Vector2(12, -80), new Vector2(0f, 1f));
-        hud.targetText = CampaignTemplateKit.Text(target.GameObject, "TargetText", S.FontSmall, new Vector2(0f, 0.5f), new Vector2(370, 40), new Vector2(12, 0), S.Primary);
+        hud.targetText = ScreenKit.Text(target.GameObject, "TargetText", string.Empty, new Vector2(0f, 0.5f), new Vector2(370, 40), new Vector2(12, 0), S.FontSmall, S.Primary);
         hud.targetText.Alignment = TextAlignment.MiddleLeft;
         hud.targetText.RaycastTarget = false;
         var progress = UiBuilder.CreateRect("TargetProgress", target.GameObject);
         progress.Place(new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-60, 0));
         hud.targetProgress = progress.GameObject;
-        hud.targetProgressText = CampaignTemplateKit.Text(progress.GameObject, "Progress", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, S.Primary);
+        hud.targetProgressText = ScreenKit.Text(progress.GameObject, "Progress", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, S.FontBody, S.Primary);
         hud.targetProgressText.RaycastTarget = false;
 
         hud.buffItems = Enumerable.Range(0, BuffSlots).Select(i => Buff(content, i, bus)).ToArray();
 
-        hud.optionButton = UiTemplates.Button(content, "OptionButton", "UI_BUTTON_OPTIONS", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -42), secondary: true);
-        hud.quitButton = UiTemplates.Button(content, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -106), secondary: true);
+        hud.optionButton = ScreenKit.Button(content, "OptionButton", "UI_BUTTON_OPTIONS", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -42), secondary: true);
+        hud.quitButton = ScreenKit.Button(content, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -106), secondary: true);
 
         var bar = UiBuilder.CreatePanel("MissionMenuBar", content, S.Surface);
         bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(676, 76), new Vector2(0, 12), new Vector2(0.5f, 0f));
@@ -63,7 +63,7 @@ public static class CampaignHudTemplates
         var x = -338f + 12f + 75f;
         Button Next(string name, string key)
         {
-            var b = UiTemplates.Button(bar.GameObject, name, key, new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(x, 0), secondary: true);
+            var b = ScreenKit.Button(bar.GameObject, name, key, new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(x, 0), secondary: true);
             x += 164;
             return b;
         }
@@ -85,9 +85,9 @@ public static class CampaignHudTemplates
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(20, 0));
         icon.RaycastTarget = false;
         item.buffIcon = icon;
-        item.buffName = CampaignTemplateKit.Text(panel.GameObject, "Name", 14f, new Vector2(0f, 0.5f), new Vector2(60, 36), new Vector2(68, 0), S.Primary);
+        item.buffName = ScreenKit.Text(panel.GameObject, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(60, 36), new Vector2(68, 0), 14f, S.Primary);
         item.buffName.RaycastTarget = false;
-        item.BuffCount = CampaignTemplateKit.Text(panel.GameObject, "Count", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(24, 36), new Vector2(-14, 0), S.TextMuted);
+        item.BuffCount = ScreenKit.Text(panel.GameObject, "Count", string.Empty, new Vector2(1f, 0.5f), new Vector2(24, 36), new Vector2(-14, 0), S.FontSmall, S.TextMuted);
         item.BuffCount.RaycastTarget = false;
         item.Construct(bus, button);
         panel.GameObject.SetActive(false);
@@ -97,14 +97,14 @@ public static class CampaignHudTemplates
     public static CampaignBuffDetailPanel BuffDetail(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
         InventoryManagerFacade inventory)
     {
-        var go = UiTemplates.Inactive("CampaignBuffDetailPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignBuffDetailPanel");
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(620, 360)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(620, 360)).GameObject;
         var panel = go.AddComponent<CampaignBuffDetailPanel>();
-        panel.buffNameText = CampaignTemplateKit.Text(window, "Name", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(520, 52), new Vector2(0, -44), S.Primary);
-        panel.buffDescText = CampaignTemplateKit.Text(window, "Desc", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(540, 100), new Vector2(0, 30), S.Primary);
-        panel.buffEffText = CampaignTemplateKit.Text(window, "Effect", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(540, 70), new Vector2(0, -60), S.TextMuted);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.buffNameText = ScreenKit.Text(window, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(520, 52), new Vector2(0, -44), S.FontTitle, S.Primary);
+        panel.buffDescText = ScreenKit.Text(window, "Desc", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 100), new Vector2(0, 30), S.FontBody, S.Primary);
+        panel.buffEffText = ScreenKit.Text(window, "Effect", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 70), new Vector2(0, -60), S.FontSmall, S.TextMuted);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(campaignManager, pauses);
         panel.Construct(inventory);
         return panel;

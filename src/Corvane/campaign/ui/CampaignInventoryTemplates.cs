@@ -20,26 +20,26 @@ public static class CampaignInventoryTemplates
     public static CampaignInventoryPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
         InventoryManagerFacade inventory, IGuideFacade? guide)
     {
-        var go = UiTemplates.Inactive("CampaignInventoryPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignInventoryPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<CampaignInventoryPanel>();
-        panel.titleText = CampaignTemplateKit.Text(go, "Title", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20), S.Primary);
-        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
-        panel.toggleGroup = UiTemplates.ToggleRow(go, "Tabs", string.Empty, -84,
+        panel.titleText = ScreenKit.Text(go, "Title", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20), S.FontTitle, S.Primary);
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
+        panel.toggleGroup = ScreenKit.ToggleRow(go, "Tabs", string.Empty, -84,
             [(nameof(CampaignInventoryPanel.Category.Pocket), "UI_TAB_POCKET"), (nameof(CampaignInventoryPanel.Category.Chest), "UI_TAB_CHEST")]);
 
-        UiTemplates.Label(go, "WeightLabel", "UI_LABEL_CAMPAIGN_WEIGHT", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(-440, -150));
-        panel.weightText = CampaignTemplateKit.Text(go, "Weight", S.FontBody, new Vector2(0.5f, 1f), new Vector2(200, 34), new Vector2(-300, -150), S.Primary);
+        ScreenKit.Label(go, "WeightLabel", "UI_LABEL_CAMPAIGN_WEIGHT", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(-440, -150));
+        panel.weightText = ScreenKit.Text(go, "Weight", string.Empty, new Vector2(0.5f, 1f), new Vector2(200, 34), new Vector2(-300, -150), S.FontBody, S.Primary);
         var track = UiBuilder.CreatePanel("GaugeTrack", go, S.Surface);
         track.CornerRadius = 0;
         track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300, 16), new Vector2(-20, -159));
         panel.weightProgressImgs = GaugeColors.Select((c, i) =>
-            CampaignTemplateKit.Bar(go, "Gauge" + i, c, new Vector2(0.5f, 1f), new Vector2(300, 16), new Vector2(-20, -159))).ToArray();
-        panel.weightPercentText = CampaignTemplateKit.Text(go, "WeightPercent", S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(180, -150), S.Primary);
-        UiTemplates.Label(go, "SpeedLabel", "UI_LABEL_CAMPAIGN_SPEED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(320, -150));
-        panel.speedPercentText = CampaignTemplateKit.Text(go, "SpeedPercent", S.FontBody, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(440, -150), S.Primary);
+            ScreenKit.FillBar(go, "Gauge" + i, c, new Vector2(0.5f, 1f), new Vector2(300, 16), new Vector2(-20, -159))).ToArray();
+        panel.weightPercentText = ScreenKit.Text(go, "WeightPercent", string.Empty, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(180, -150), S.FontBody, S.Primary);
+        ScreenKit.Label(go, "SpeedLabel", "UI_LABEL_CAMPAIGN_SPEED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(320, -150));
+        panel.speedPercentText = ScreenKit.Text(go, "SpeedPercent", string.Empty, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(440, -150), S.FontBody, S.Primary);
 
         panel.pocketView = Grid(go, "PocketView", PocketSlots, inventory, panels.Bus, offersDiscard: true, out var pocket);
         panel.pocketSlots = pocket;
@@ -70,11 +70,11 @@ public static class CampaignInventoryTemplates
         var item = slot.GameObject.AddComponent<CampaignInventoryListItem>();
         var content = UiBuilder.CreateRect("Content", slot.GameObject).Stretch().GameObject;
         item.contentGo = content;
-        item.itemName = CampaignTemplateKit.Text(content, "Name", 15f, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), S.Primary);
-        item.quantity = CampaignTemplateKit.Text(content, "Quantity", S.FontBody, new Vector2(0.5f, 0f), new Vector2(116, 34), new Vector2(0, 8), S.Primary);
+        item.itemName = ScreenKit.Text(content, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), 15f, S.Primary);
+        item.quantity = ScreenKit.Text(content, "Quantity", string.Empty, new Vector2(0.5f, 0f), new Vector2(116, 34), new Vector2(0, 8), S.FontBody, S.Primary);
         var lockMark = UiBuilder.CreatePanel("Lock", slot.GameObject, S.Overlay);
         lockMark.RectTransform.Stretch();
-        UiTemplates.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(116, 36));
+        ScreenKit.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(116, 36));
         lockMark.RaycastTarget = false;
         item.lockGo = lockMark.GameObject;
         lockMark.GameObject.SetActive(false);
@@ -85,7 +85,7 @@ public static class CampaignInventoryTemplates
 
     private static Text Tip(GameObject view, string key)
     {
-        var tip = UiTemplates.Label(view, "EmptyTip", key, S.FontBody, new Vector2(0.5f, 0f), new Vector2(800, 50), new Vector2(0, -56)).TargetText!;
+        var tip = ScreenKit.Label(view, "EmptyTip", key, S.FontBody, new Vector2(0.5f, 0f), new Vector2(800, 50), new Vector2(0, -56)).TargetText!;
         tip.Color = S.TextMuted;
         tip.RaycastTarget = false;
         tip.GameObject.SetActive(false);

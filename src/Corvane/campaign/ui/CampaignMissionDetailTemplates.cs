@@ -18,16 +18,16 @@ public static class CampaignMissionDetailTemplates
     public static CampaignMissionDetailPanel Panel(GameObject parent, bool startLayout, CampaignManagerFacade campaignManager,
         CampaignPauseHolds pauses, InventoryManagerFacade inventory)
     {
-        var go = UiTemplates.Inactive(startLayout ? "CampaignStartPanel" : "CampaignMissionDetailPanel", parent);
+        var go = ScreenKit.Inactive(parent, startLayout ? "CampaignStartPanel" : "CampaignMissionDetailPanel");
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(900, 600)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(900, 600)).GameObject;
         var panel = go.AddComponent<CampaignMissionDetailPanel>();
-        panel.missionNameText = CampaignTemplateKit.Text(window, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -40), S.Primary);
-        panel.missionDifficultyText = CampaignTemplateKit.Text(window, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -80), S.TextMuted);
+        panel.missionNameText = ScreenKit.Text(window, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -40), S.FontTitle, S.Primary);
+        panel.missionDifficultyText = ScreenKit.Text(window, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -80), S.FontSmall, S.TextMuted);
         var mark = UiBuilder.CreatePanel("NotWonMark", window, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-80, -40));
         panel.isComplete = mark.GameObject;
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
 
         var block = UiBuilder.CreateRect("Instruction", window);
         block.Place(new Vector2(0.5f, 0.5f), new Vector2(820, startLayout ? 320 : 200), new Vector2(0, startLayout ? -10 : 60));
@@ -35,11 +35,11 @@ public static class CampaignMissionDetailTemplates
 
         if (startLayout)
         {
-            panel.startButton = UiTemplates.Button(window, "StartButton", "UI_BUTTON_CAMPAIGN_START", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 50));
+            panel.startButton = ScreenKit.Button(window, "StartButton", "UI_BUTTON_CAMPAIGN_START", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 50));
         }
         else
         {
-            panel.missionTargetText = CampaignTemplateKit.Text(window, "MissionTarget", S.FontBody, new Vector2(0.5f, 0f), new Vector2(820, 36), new Vector2(0, 200), S.Primary);
+            panel.missionTargetText = ScreenKit.Text(window, "MissionTarget", string.Empty, new Vector2(0.5f, 0f), new Vector2(820, 36), new Vector2(0, 200), S.FontBody, S.Primary);
             Row(window, "Time", "UI_LABEL_CAMPAIGN_DURATION", 150, t => panel.missionTimeText = t);
             Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
             Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
@@ -59,10 +59,10 @@ public static class CampaignMissionDetailTemplates
         image.PreserveAspect = true;
         panel.instructionImg = image;
         var textX = 120 + height - 60;
-        panel.instructionTitleText = CampaignTemplateKit.Text(block, "Title", S.FontBody, new Vector2(0f, 1f), new Vector2(700 - textX, 40), new Vector2(textX, -30), S.Primary);
-        panel.instructionDescText = CampaignTemplateKit.Text(block, "Content", S.FontSmall, new Vector2(0f, 1f), new Vector2(700 - textX, height - 110), new Vector2(textX, -76), S.TextMuted);
-        panel.leftButton = UiTemplates.Button(block, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(36, 10), secondary: true);
-        panel.rightButton = UiTemplates.Button(block, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 0.5f), new Vector2(52, 52), new Vector2(-36, 10), secondary: true);
+        panel.instructionTitleText = ScreenKit.Text(block, "Title", string.Empty, new Vector2(0f, 1f), new Vector2(700 - textX, 40), new Vector2(textX, -30), S.FontBody, S.Primary);
+        panel.instructionDescText = ScreenKit.Text(block, "Content", string.Empty, new Vector2(0f, 1f), new Vector2(700 - textX, height - 110), new Vector2(textX, -76), S.FontSmall, S.TextMuted);
+        panel.leftButton = ScreenKit.Button(block, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(36, 10), secondary: true);
+        panel.rightButton = ScreenKit.Button(block, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 0.5f), new Vector2(52, 52), new Vector2(-36, 10), secondary: true);
         var dots = new GameObject[DotCount];
         for (var i = 0; i < DotCount; i++)
         {
@@ -76,7 +76,7 @@ public static class CampaignMissionDetailTemplates
 
     private static void Row(GameObject window, string name, string key, float y, Action<Text> set)
     {
-        UiTemplates.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(-130, y));
-        set(CampaignTemplateKit.Text(window, name, S.FontBody, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(130, y), S.Primary));
+        ScreenKit.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(-130, y));
+        set(ScreenKit.Text(window, name, string.Empty, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(130, y), S.FontBody, S.Primary));
     }
 }

@@ -15,19 +15,19 @@ public static class CampaignPauseTemplates
     public static CampaignPausePanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses, PanelManager panels,
         InventoryManagerFacade runInventory)
     {
-        var go = UiTemplates.Inactive("CampaignPausePanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignPausePanel");
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(860, 580)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(860, 580)).GameObject;
         var panel = go.AddComponent<CampaignPausePanel>();
-        UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_PAUSE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40))
+        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_PAUSE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40))
             .TargetText!.Color = S.Primary;
-        panel.userNameText = CampaignTemplateKit.Text(window, "UserName", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84), S.TextMuted);
+        panel.userNameText = ScreenKit.Text(window, "UserName", string.Empty, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84), S.FontSmall, S.TextMuted);
         PauseOptionsBodyTemplates.Fill(panel.body, window, screenOptions: false, creditsX: -130, clearDataX: 130);
-        UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
+        ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
             .TargetText!.Color = S.TextMuted;
         panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8,
             runInventory, panels.Bus, Engine.Reactive.GameTime.Scaled);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(campaignManager, pauses);
         panel.Constructor(panels);
         return panel;

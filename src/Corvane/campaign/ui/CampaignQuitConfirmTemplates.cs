@@ -14,25 +14,25 @@ public static class CampaignQuitConfirmTemplates
     public static CampaignQuitConfirmPanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
         InventoryManagerFacade runInventory, MessageBroker bus)
     {
-        var go = UiTemplates.Inactive("CampaignQuitConfirmPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignQuitConfirmPanel");
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(860, 540)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(860, 540)).GameObject;
         var panel = go.AddComponent<CampaignQuitConfirmPanel>();
-        UiTemplates.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUIT", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44))
+        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUIT", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44))
             .TargetText!.Color = S.Primary;
-        var red = UiTemplates.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
+        var red = ScreenKit.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         red.TargetText!.Color = new Color32(255, 98, 98);
         panel.redTipGo = red.GameObject;
-        var green = UiTemplates.Label(window, "GreenTip", "UI_LABEL_CAMPAIGN_QUIT_FREE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
+        var green = ScreenKit.Label(window, "GreenTip", "UI_LABEL_CAMPAIGN_QUIT_FREE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         green.TargetText!.Color = new Color32(128, 214, 26);
         panel.greenTipGo = green.GameObject;
-        UiTemplates.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -212))
+        ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -212))
             .TargetText!.Color = S.TextMuted;
         panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8,
             runInventory, bus, Engine.Reactive.GameTime.Scaled);
-        panel.backButton = UiTemplates.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
-        panel.quitButton = UiTemplates.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.backButton = ScreenKit.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
+        panel.quitButton = ScreenKit.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.Constructor(campaignManager, pauses);
         panel.Bind();
         return panel;

@@ -16,14 +16,14 @@ public static class CampaignRepairTemplates
     public static CampaignRepairPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
         InventoryManagerFacade inventory, CraftManagerFacade craftManager, WorkshopWeaponPanel weaponPanel)
     {
-        var go = UiTemplates.Inactive("CampaignRepairPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignRepairPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<CampaignRepairPanel>();
-        UiTemplates.Label(go, "Title", "UI_TITLE_CAMPAIGN_REPAIR", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20))
+        ScreenKit.Label(go, "Title", "UI_TITLE_CAMPAIGN_REPAIR", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20))
             .TargetText!.Color = S.Primary;
-        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
         panel.weaponListView = new WorkshopToolList(go, inventory, craftManager, isCampaign: true);
         panel.Constructor(panels, campaignManager);
         panel.Construct(weaponPanel);

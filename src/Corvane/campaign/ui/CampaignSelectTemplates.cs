@@ -13,22 +13,22 @@ public static class CampaignSelectTemplates
 
     public static CampaignSelectPanel Panel(GameObject parent, CampaignScreenServices services)
     {
-        var go = UiTemplates.Inactive("CampaignSelectPanel", parent);
+        var go = ScreenKit.Inactive(parent, "CampaignSelectPanel");
         go.AddComponent<CanvasGroup>();
-        var window = UiTemplates.Window(go, new Vector2(980, 640)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
         var panel = go.AddComponent<CampaignSelectPanel>();
         panel.campaignIndexText = Text(window, "CampaignIndex", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.TextMuted);
         panel.campaignNameText = Text(window, "CampaignName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.Primary);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.leftButton = UiTemplates.Button(window, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -64), secondary: true);
-        panel.rightButton = UiTemplates.Button(window, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-100, -64), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.leftButton = ScreenKit.Button(window, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -64), secondary: true);
+        panel.rightButton = ScreenKit.Button(window, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-100, -64), secondary: true);
 
         panel.mainView = MainView(window, services);
         panel.detailView = DetailView(window, services);
 
         panel.refreshRemainText = Text(window, "RefreshRemain", S.FontSmall, new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 50), S.TextMuted);
-        panel.refreshButton = UiTemplates.Button(window, "RefreshButton", string.Empty, new Vector2(1f, 0f), new Vector2(220, 60), new Vector2(-140, 50));
-        var price = UiTemplates.LabelText(panel.refreshButton);
+        panel.refreshButton = ScreenKit.Button(window, "RefreshButton", string.Empty, new Vector2(1f, 0f), new Vector2(220, 60), new Vector2(-140, 50));
+        var price = ScreenKit.LabelText(panel.refreshButton);
         var label = price.GameObject.GetComponent<Corvane.UI.Controls.AutoResizeText>()!;
         // The panel writes the price; the template's key must not re-translate over it.
         label.InitialValue = string.Empty;
@@ -56,12 +56,12 @@ public static class CampaignSelectTemplates
         button.Colors = S.ToggleColors;
         var go = button.GameObject;
         var item = go.AddComponent<CampaignSelectItem>();
-        UiTemplates.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
+        ScreenKit.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
             .TargetText!.Color = S.TextMuted;
         item.missionNameText = Text(go, "MissionName", S.FontBody, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.Primary);
-        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90));
+        ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90));
         item.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.TextMuted);
-        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
+        ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
         item.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.TextMuted);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
@@ -81,18 +81,18 @@ public static class CampaignSelectTemplates
         view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
         view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.TextMuted);
         view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.Primary);
-        UiTemplates.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
+        ScreenKit.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
         view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.Primary);
-        UiTemplates.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
+        ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
         view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 130), S.Primary);
-        UiTemplates.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
+        ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
         view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.Primary);
         view.toolItems = ToolRow(go, services);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         view.isComplete = mark.GameObject;
-        view.cancelButton = UiTemplates.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
-        view.enterButton = UiTemplates.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
+        view.cancelButton = ScreenKit.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
+        view.enterButton = ScreenKit.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         view.Constructor(services);
         return view;
     }
@@ -102,7 +102,7 @@ public static class CampaignSelectTemplates
     // The mission tools to take along, right of the costs; each tile's bubble opens above the row.
     private static CampaignDetailToolItem[] ToolRow(GameObject view, CampaignScreenServices services)
     {
-        UiTemplates.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
+        ScreenKit.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
             .TargetText!.Alignment = TextAlignment.MiddleLeft;
         var count = Common.Constants.ItemIds.CampaignTools.Count;
         var rowRight = ToolRowLeft + count * ToolWidth + (count - 1) * ToolGap;

@@ -86,6 +86,10 @@ public sealed class GameBoot : IDisposable
 
         Touch.KeyPressed += key => { if (key == Key.F12) Screenshots.Request("key"); };
         Host.Scenes.SceneLoaded += scene => Screenshots.RequestAfterFrames(scene.Name.Replace('/', '-'), 3);
+        // A scene's parts read their files while it loads: saves wait until every one has, and a
+        // scene that fails to load saves nothing.
+        Host.Scenes.SceneLoading += name => _saves.Service.SceneLoadStarted(name);
+        Host.Scenes.SceneLoaded += _ => _saves.Service.SceneFinishedLoading();
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);

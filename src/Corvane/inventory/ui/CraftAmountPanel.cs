@@ -25,19 +25,19 @@ public partial class CraftAmountPanel : IDisposable
     public CraftAmountPanel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
     {
         _inventory = inventory;
-        Root = ScreenKit.Root("CraftAmountPanel", parent);
+        Root = ScreenKit.Root(parent, "CraftAmountPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Overlay).RectTransform.Stretch();
         var card = UiBuilder.CreatePanel("Card", Root.GameObject, UiStyle.Current.Surface);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420));
         var c = card.GameObject;
-        QuantityLabel = ScreenKit.Label("Quantity", c, "", new Vector2(0.5f, 0.7f), new Vector2(120, 50), fontSize: UiStyle.Current.FontTitle);
-        MinusButton = ScreenKit.Button("Minus", c, "-", new Vector2(0.25f, 0.7f), new Vector2(64, 64), throttled: false);
-        PlusButton = ScreenKit.Button("Plus", c, "+", new Vector2(0.75f, 0.7f), new Vector2(64, 64), throttled: false);
-        MaxButton = ScreenKit.Button("Max", c, "MAX", new Vector2(0.9f, 0.7f), new Vector2(80, 64), throttled: false);
+        QuantityLabel = ScreenKit.Text(c, "Quantity", "", new Vector2(0.5f, 0.7f), new Vector2(120, 50), fontSize: UiStyle.Current.FontTitle);
+        MinusButton = ScreenKit.PlainButton(c, "Minus", "-", new Vector2(0.25f, 0.7f), new Vector2(64, 64), throttled: false);
+        PlusButton = ScreenKit.PlainButton(c, "Plus", "+", new Vector2(0.75f, 0.7f), new Vector2(64, 64), throttled: false);
+        MaxButton = ScreenKit.PlainButton(c, "Max", "MAX", new Vector2(0.9f, 0.7f), new Vector2(80, 64), throttled: false);
         Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.45f), new Vector2(560, 50), Vector2.Zero);
         Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.32f), new Vector2(560, 50), Vector2.Zero);
-        CraftButton = ScreenKit.Button("Craft", c, TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
-        CloseButton = ScreenKit.Button("Close", c, "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
+        CraftButton = ScreenKit.PlainButton(c, "Craft", TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
+        CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         PlusButton.Clicked += () => _quantity.Value++;
         MinusButton.Clicked += () => _quantity.Value--;
         MaxButton.Clicked += () => _quantity.Value = Maximum;

@@ -24,10 +24,10 @@ public sealed class CraftListItemCraftingView : IDisposable
         _inventory = inventory;
         _bus = bus;
         Root = UiBuilder.CreateRect("CraftingView", parent).Stretch();
-        ProgressText = ScreenKit.Label("Progress", Root.GameObject, "", new Vector2(0.5f, 0.7f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
-        ProgressBar = ScreenKit.Bar("Bar", Root.GameObject, new Vector2(0.5f, 0.45f), new Vector2(240, 16));
-        CompleteText = ScreenKit.Label("Complete", Root.GameObject, "", new Vector2(0.5f, 0.2f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
-        QuickCompleteButton = ScreenKit.Button("QuickComplete", Root.GameObject, "", new Vector2(0.9f, 0.5f), new Vector2(160, 56));
+        ProgressText = ScreenKit.Text(Root.GameObject, "Progress", "", new Vector2(0.5f, 0.7f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
+        ProgressBar = ScreenKit.ProgressBar(Root.GameObject, "Bar", new Vector2(0.5f, 0.45f), new Vector2(240, 16));
+        CompleteText = ScreenKit.Text(Root.GameObject, "Complete", "", new Vector2(0.5f, 0.2f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
+        QuickCompleteButton = ScreenKit.PlainButton(Root.GameObject, "QuickComplete", "", new Vector2(0.9f, 0.5f), new Vector2(160, 56));
         QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
     }
 

@@ -5,6 +5,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 
@@ -26,7 +27,7 @@ public sealed class CraftListView : IDisposable
         _craftManager = craftManager;
         _tables = tables;
         _bus = bus;
-        Root = ScreenKit.Root("CraftListView", parent);
+        Root = ScreenKit.Root(parent, "CraftListView");
         // The craft list's tabs show the category names as they are.
         var tabs = CraftManagerFacade.ListOrder.Select(c => (c, c.ToString())).ToArray();
         Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);

@@ -34,12 +34,12 @@ public sealed class CraftProcessingRow : IDisposable
         var back = UiBuilder.CreatePanel("CraftProcessingRow", parent, UiStyle.Current.SurfaceRaised);
         Root = back.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 90), new Vector2(0, -110));
         var g = Root.GameObject;
-        NameText = ScreenKit.Label("Name", g, "", new Vector2(0.15f, 0.5f), new Vector2(260, 40));
-        Bar = ScreenKit.Bar("Progress", g, new Vector2(0.42f, 0.35f), new Vector2(240, 20));
-        ProgressText = ScreenKit.Label("Completed", g, "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
-        RemainingText = ScreenKit.Label("Remaining", g, "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
-        QuickCompleteButton = ScreenKit.Button("QuickComplete", g, "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
-        ClaimButton = ScreenKit.Button("Claim", g, TranslationUtils.Translate("UI_BUTTON_CLAIM"), new Vector2(0.88f, 0.5f), new Vector2(200, 64));
+        NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.15f, 0.5f), new Vector2(260, 40));
+        Bar = ScreenKit.ProgressBar(g, "Progress", new Vector2(0.42f, 0.35f), new Vector2(240, 20));
+        ProgressText = ScreenKit.Text(g, "Completed", "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
+        RemainingText = ScreenKit.Text(g, "Remaining", "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
+        QuickCompleteButton = ScreenKit.PlainButton(g, "QuickComplete", "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
+        ClaimButton = ScreenKit.PlainButton(g, "Claim", TranslationUtils.Translate("UI_BUTTON_CLAIM"), new Vector2(0.88f, 0.5f), new Vector2(200, 64));
         QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
         ClaimButton.Clicked += Claim;
         craftManager.Progress.Subscribe(p => Bar.Value = p).AddTo(_subscriptions);

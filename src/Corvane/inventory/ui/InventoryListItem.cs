@@ -23,7 +23,7 @@ public sealed class InventoryListItem : IDisposable
         _inventory = inventory;
         _tables = tables;
         _isCampaign = isCampaign;
-        (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell("InventoryListItem", parent);
+        (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell(parent, "InventoryListItem");
         Lock = UiBuilder.CreateRect("Lock", Root.GameObject).Stretch();
         for (var i = 0; i < 4; i++)
         {

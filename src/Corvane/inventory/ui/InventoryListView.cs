@@ -74,15 +74,15 @@ public sealed class InventoryListView : IDisposable
             Log.Info(string.Format("OnCategorySwitched: {0}", category));
             OnCategorySwitched(category);
         };
-        SortButton = UiTemplates.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -12));
+        SortButton = ScreenKit.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -12));
         SortButton.ClickThrottle = ScreenKit.Throttle;
         SortButton.Clicked += NextSortingBy;
-        var (scroll, grid) = ScreenKit.ItemGrid("Scroll", Root.GameObject, itemWidth, CellsPerRow);
+        var (scroll, grid) = ScreenKit.ItemGrid(Root.GameObject, "Scroll", itemWidth, CellsPerRow);
         var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         scrollRect.SizeDelta = new Vector2(0, -90);
         scrollRect.AnchoredPosition = new Vector2(0, -45);
         _grid = grid;
-        TipText = ScreenKit.Label("EmptyTip", Root.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
+        TipText = ScreenKit.Text(Root.GameObject, "EmptyTip", "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
 
         LanguageEvents.Changed += Retranslate;
         bus.Receive<InventoryItemEmptyChanged>().Subscribe(m =>

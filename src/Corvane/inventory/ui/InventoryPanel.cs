@@ -25,11 +25,11 @@ public sealed class InventoryPanel : IDisposable
         _dialogs = dialogs;
         _craftManager = craftManager;
         _bus = bus;
-        Root = ScreenKit.Root("InventoryPanel", parent);
+        Root = ScreenKit.Root(parent, "InventoryPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
         ListView = new InventoryListView(Root.GameObject, inventory, tables, isCampaign, bus, width);
         ListView.ItemClicked += id => _ = OnItemClicked(id);
-        CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
+        CloseButton = ScreenKit.PlainButton(Root.GameObject, "Close", "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
         Root.GameObject.SetActive(false);
     }

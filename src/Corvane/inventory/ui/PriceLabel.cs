@@ -16,7 +16,7 @@ public sealed class PriceLabel
     public PriceLabel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
     {
         Root = UiBuilder.CreateRect("PriceLabel", parent).Stretch();
-        _duration = ScreenKit.Label("Duration", Root.GameObject, "", new Vector2(0.5f, 0.7f), new Vector2(300, 30));
+        _duration = ScreenKit.Text(Root.GameObject, "Duration", "", new Vector2(0.5f, 0.7f), new Vector2(300, 30));
         _reqLabelGroup = new RequirementLabels("Requirements", Root.GameObject, inventory, tables, RequirementLabels.Filter.Materials,
             new Vector2(0.5f, 0.3f), new Vector2(600, 50), Vector2.Zero);
     }

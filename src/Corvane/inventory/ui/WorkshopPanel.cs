@@ -7,6 +7,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.UI.Controls;
 using R3;
 
 namespace Corvane.UI.Views;
@@ -36,7 +37,7 @@ public sealed class WorkshopPanel : IDisposable
         _bus = bus;
         _guide = guide;
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
-        Root = ScreenKit.Root("WorkshopPanel", parent);
+        Root = ScreenKit.Root(parent, "WorkshopPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
         Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, TabKeys, width, 180);
         Tabs.Selected += OnCategorySwitched;
@@ -49,7 +50,7 @@ public sealed class WorkshopPanel : IDisposable
         // A locked tool's row opens its craft page.
         WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);
-        CloseButton = ScreenKit.Button("Close", Root.GameObject, "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
+        CloseButton = ScreenKit.PlainButton(Root.GameObject, "Close", "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;
         ItemCraftPanel = new WorkshopItemCraftPanel(Root.GameObject, inventory, craftManager, tables, dialogs, bus);
 

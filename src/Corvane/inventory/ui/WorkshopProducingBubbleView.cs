@@ -41,8 +41,8 @@ public sealed class WorkshopProducingBubbleView : IDisposable
         ProgressImg = UiBuilder.CreateImage("Progress", content.GameObject, UiStyle.Current.ProgressFill);
         ProgressImg.FillMethod = FillMethod.Horizontal;
         ProgressImg.RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(200, 12));
-        ProductTimeText = ScreenKit.Label("Time", content.GameObject, "", new Vector2(0.65f, 0.65f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
-        BubbleAmount = ScreenKit.Label("Amount", content.GameObject, "", new Vector2(0.65f, 0.35f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        ProductTimeText = ScreenKit.Text(content.GameObject, "Time", "", new Vector2(0.65f, 0.65f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        BubbleAmount = ScreenKit.Text(content.GameObject, "Amount", "", new Vector2(0.65f, 0.35f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
         BubbleIcon = UiBuilder.CreateImage("BubbleIcon", EventBubbleGo.GameObject);
         BubbleIcon.RectTransform.Stretch();
 

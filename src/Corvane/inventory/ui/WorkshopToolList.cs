@@ -41,9 +41,9 @@ public sealed class WorkshopToolList : IDisposable
             rowButton.ClickThrottle = ScreenKit.Throttle;
             var tool = craftable;
             rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);
-            ScreenKit.Translated(ScreenKit.Label("Name", row.GameObject, "", new Vector2(0.2f, 0.5f), new Vector2(300, 40)), craftable.Name ?? craftable.Id);
-            var status = ScreenKit.Label("Status", row.GameObject, "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
-            var craft = ScreenKit.TranslatedButton("Craft", row.GameObject, "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
+            ScreenKit.Translated(ScreenKit.Text(row.GameObject, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(300, 40)), craftable.Name ?? craftable.Id);
+            var status = ScreenKit.Text(row.GameObject, "Status", "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
+            var craft = ScreenKit.PlainKeyButton(row.GameObject, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
             craft.Clicked += () => Craft(tool);
             // An owned tool shows its durability and the digs it has left where the craft button was.
             if (craftable.Weapon is Weapons.WeaponFacade weapon)

@@ -19,7 +19,7 @@ public sealed class WorkshopUniversalListItem : IDisposable
     public WorkshopUniversalListItem(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager)
     {
         _inventory = inventory;
-        (Root, Button, Background, Content, LockedItemIcon, NameText, QuantityText) = ScreenKit.ItemCell("WorkshopUniversalListItem", parent);
+        (Root, Button, Background, Content, LockedItemIcon, NameText, QuantityText) = ScreenKit.ItemCell(parent, "WorkshopUniversalListItem");
         _slotSubscription = craftManager.Craftable.DistinctUntilChanged().Subscribe(_ => RefreshState());
     }
 

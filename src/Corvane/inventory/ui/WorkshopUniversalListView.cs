@@ -24,7 +24,7 @@ public sealed class WorkshopUniversalListView : IDisposable
         _craftManager = craftManager;
         Width = width;
         ItemWidth = itemWidth;
-        (Scroll, _grid) = ScreenKit.ItemGrid("WorkshopUniversalListView", parent, itemWidth, GetRowCount());
+        (Scroll, _grid) = ScreenKit.ItemGrid(parent, "WorkshopUniversalListView", itemWidth, GetRowCount());
         Root = Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         LanguageEvents.Changed += Retranslate;
     }

@@ -22,7 +22,7 @@ public static class DialogueTemplates
 
     public static DialoguePanel Panel(GameObject parent, IDialogueTables tables, DialoguePanelDurations durations)
     {
-        var go = UiTemplates.Inactive("DialoguePanel", parent);
+        var go = ScreenKit.Inactive(parent, "DialoguePanel");
         var next = UiBuilder.CreateButton("NextButton", go, string.Empty);
         next.GameObject.GetComponent<RectTransform>()!.Stretch();
         next.GameObject.GetComponent<Panel>()!.CornerRadius = 0;
@@ -65,7 +65,7 @@ public static class DialogueTemplates
         var line = UiBuilder.CreateText("Text", back.GameObject, string.Empty, S.FontBody);
         line.Alignment = TextAlignment.MiddleLeft;
         line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(780, 100), new Vector2(0, -18));
-        var hint = UiTemplates.Label(back.GameObject, "Hint", "UI_BUTTON_CONTINUE", S.FontSmall, new Vector2(1f, 0f), new Vector2(160, 30), new Vector2(-90, 22));
+        var hint = ScreenKit.Label(back.GameObject, "Hint", "UI_BUTTON_CONTINUE", S.FontSmall, new Vector2(1f, 0f), new Vector2(160, 30), new Vector2(-90, 22));
         hint.TargetText!.Color = S.TextMuted;
         hint.TargetText.Alignment = TextAlignment.MiddleRight;
         back.GameObject.SetActive(false);

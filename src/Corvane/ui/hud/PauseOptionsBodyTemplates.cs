@@ -12,19 +12,19 @@ public static class PauseOptionsBodyTemplates
     public static PauseOptionsBody Fill(PauseOptionsBody body, GameObject window, bool screenOptions, float creditsX, float clearDataX)
     {
         var onOff = new[] { (PauseOptionsBody.On, "UI_OPTION_ON"), (PauseOptionsBody.Off, "UI_OPTION_OFF") };
-        body.LocalizationTG = UiTemplates.ToggleRow(window, "Language", "UI_OPTION_LANGUAGE", -112,
+        body.LocalizationTG = ScreenKit.ToggleRow(window, "Language", "UI_OPTION_LANGUAGE", -112,
             UiServices.Languages.Select(l => (l, "UI_LANGUAGE_" + l.ToUpperInvariant())).ToArray());
-        body.AudioSoundTG = UiTemplates.ToggleRow(window, "Sound", "UI_OPTION_SOUND", -168, onOff);
-        body.AudioMusicTG = UiTemplates.ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
+        body.AudioSoundTG = ScreenKit.ToggleRow(window, "Sound", "UI_OPTION_SOUND", -168, onOff);
+        body.AudioMusicTG = ScreenKit.ToggleRow(window, "Music", "UI_OPTION_MUSIC", -224, onOff);
         if (screenOptions)
         {
-            body.FrameRateTG = UiTemplates.ToggleRow(window, "FrameRate", "UI_OPTION_FRAME_RATE", -280, onOff);
-            body.TvEffectTG = UiTemplates.ToggleRow(window, "TvEffect", "UI_OPTION_TV_EFFECT", -336, onOff);
-            body.ColorEffectTG = UiTemplates.ToggleRow(window, "ColorEffect", "UI_OPTION_COLOR_EFFECT", -392, onOff);
+            body.FrameRateTG = ScreenKit.ToggleRow(window, "FrameRate", "UI_OPTION_FRAME_RATE", -280, onOff);
+            body.TvEffectTG = ScreenKit.ToggleRow(window, "TvEffect", "UI_OPTION_TV_EFFECT", -336, onOff);
+            body.ColorEffectTG = ScreenKit.ToggleRow(window, "ColorEffect", "UI_OPTION_COLOR_EFFECT", -392, onOff);
         }
-        body.CreditsButton = UiTemplates.Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60),
+        body.CreditsButton = ScreenKit.Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60),
             new Vector2(creditsX, 56), secondary: true);
-        body.ClearDataButton = UiTemplates.Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60),
+        body.ClearDataButton = ScreenKit.Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60),
             new Vector2(clearDataX, 56));
         return body;
     }

@@ -32,7 +32,7 @@ public sealed class MainSceneUi
     {
         var canvas = UiBuilder.CreateCanvas("UI", sortOrder: 100, world: world);
         var ui = canvas.GameObject;
-        var background = UiTemplates.Background(ui);
+        var background = HudTemplates.Background(ui);
         background.Construct(bus, services.Guide);
 
         var badgesGo = new GameObject("BadgeManager", ui);
@@ -40,11 +40,11 @@ public sealed class MainSceneUi
         badges.Constructor(bus, services.BadgeStorage, services.Buildings, services.Inventory, services.Weapons, services.Shop, services.Run);
 
         var hudLayer = UiBuilder.CreateRect("HudLayer", ui).Stretch().GameObject;
-        var menuBar = UiTemplates.MenuBar(hudLayer, badges);
-        var hud = UiTemplates.MainHud(hudLayer, menuBar.GameObject);
+        var menuBar = HudTemplates.MenuBar(hudLayer, badges);
+        var hud = HudTemplates.MainHud(hudLayer, menuBar.GameObject);
         if (services.CultureThresholds != null) hud.CulturePopulations = services.CultureThresholds;
-        var notices = UiTemplates.NoticeLine(hudLayer, bus);
-        var tips = UiTemplates.TipLine(hudLayer, bus);
+        var notices = HudTemplates.NoticeLine(hudLayer, bus);
+        var tips = HudTemplates.TipLine(hudLayer, bus);
 
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", ui).Stretch();

@@ -99,9 +99,9 @@ public static class UiTestScenes
     {
         var ui = Base(ctx, touch);
         var s = UiStyle.Current;
-        var screen = UiTemplates.Inactive("WidgetGallery", ui.Panels.PanelRoot.GameObject);
-        var window = UiTemplates.Window(screen, new Vector2(1100, 560)).GameObject;
-        UiTemplates.Label(window, "Title", "UI_WIDGETS_TITLE", s.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -36)).TargetText!.Color = s.Primary;
+        var screen = ScreenKit.Inactive(ui.Panels.PanelRoot.GameObject, "WidgetGallery");
+        var window = ScreenKit.Window(screen, new Vector2(1100, 560)).GameObject;
+        ScreenKit.Label(window, "Title", "UI_WIDGETS_TITLE", s.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -36)).TargetText!.Color = s.Primary;
 
         var scroll = UiBuilder.CreateScrollView("List", window);
         scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(480, 440), new Vector2(30, -80), new Vector2(0f, 1f));
@@ -109,7 +109,7 @@ public static class UiTestScenes
         list.RowPadding = 8;
         screen.SetActive(true);
 
-        var tabs = UiTemplates.ToggleRow(window, "Tabs", "UI_WIDGETS_TABS", -90,
+        var tabs = ScreenKit.ToggleRow(window, "Tabs", "UI_WIDGETS_TABS", -90,
             new[] { ("A", "UI_WIDGETS_TAB_A"), ("B", "UI_WIDGETS_TAB_B"), ("C", "UI_WIDGETS_TAB_C") });
         tabs.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, -90);
         tabs.SelectFirstItem();
@@ -117,12 +117,12 @@ public static class UiTestScenes
         var pickerGo = UiBuilder.CreateRect("Amount", window);
         pickerGo.Place(new Vector2(0.5f, 1f), new Vector2(540, 60), new Vector2(260, -180));
         var picker = pickerGo.GameObject.AddComponent<NumberInputer>();
-        picker.MinusTenButton = UiTemplates.Button(pickerGo.GameObject, "MinusTen", "UI_BUTTON_MINUS_TEN", new Vector2(0f, 0.5f), new Vector2(70, 50), new Vector2(35, 0), secondary: true);
-        picker.MinusButton = UiTemplates.Button(pickerGo.GameObject, "Minus", "UI_BUTTON_MINUS_ONE", new Vector2(0f, 0.5f), new Vector2(60, 50), new Vector2(110, 0), secondary: true);
+        picker.MinusTenButton = ScreenKit.Button(pickerGo.GameObject, "MinusTen", "UI_BUTTON_MINUS_TEN", new Vector2(0f, 0.5f), new Vector2(70, 50), new Vector2(35, 0), secondary: true);
+        picker.MinusButton = ScreenKit.Button(pickerGo.GameObject, "Minus", "UI_BUTTON_MINUS_ONE", new Vector2(0f, 0.5f), new Vector2(60, 50), new Vector2(110, 0), secondary: true);
         picker.MainSlider = UiBuilder.CreateSlider("Slider", pickerGo.GameObject, 1, 99, true);
         picker.MainSlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 24), new Vector2(-10, 0));
-        picker.AddButton = UiTemplates.Button(pickerGo.GameObject, "Add", "UI_BUTTON_PLUS_ONE", new Vector2(1f, 0.5f), new Vector2(60, 50), new Vector2(-110, 0), secondary: true);
-        picker.AddTenButton = UiTemplates.Button(pickerGo.GameObject, "AddTen", "UI_BUTTON_PLUS_TEN", new Vector2(1f, 0.5f), new Vector2(70, 50), new Vector2(-35, 0), secondary: true);
+        picker.AddButton = ScreenKit.Button(pickerGo.GameObject, "Add", "UI_BUTTON_PLUS_ONE", new Vector2(1f, 0.5f), new Vector2(60, 50), new Vector2(-110, 0), secondary: true);
+        picker.AddTenButton = ScreenKit.Button(pickerGo.GameObject, "AddTen", "UI_BUTTON_PLUS_TEN", new Vector2(1f, 0.5f), new Vector2(70, 50), new Vector2(-35, 0), secondary: true);
         picker.CountText = UiBuilder.CreateText("Count", window, "1", s.FontBody);
         picker.CountText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 40), new Vector2(260, -230));
         picker.ShowMaxText = true;
@@ -132,12 +132,12 @@ public static class UiTestScenes
         hold.AddComponent<Panel>().Color = s.Primary;
         hold.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(300, 60), new Vector2(260, -300));
         var longPress = hold.AddComponent<LongPressButton>();
-        UiTemplates.Label(hold, "Label", "UI_WIDGETS_HOLD", s.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 60)).TargetText!.Color = s.Background;
-        var status = UiTemplates.Label(window, "Status", string.Empty, s.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(260, -350));
+        ScreenKit.Label(hold, "Label", "UI_WIDGETS_HOLD", s.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 60)).TargetText!.Color = s.Background;
+        var status = ScreenKit.Label(window, "Status", string.Empty, s.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(260, -350));
         longPress.OnLongPress += _ => status.Translate("UI_WIDGETS_LONG_PRESS");
         longPress.OnClick += _ => status.Translate("UI_WIDGETS_CLICK");
 
-        var close = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(260, 50));
+        var close = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(260, 50));
         var popup = screen.AddComponent<GalleryPopup>();
         UiClicks.Bind(close, popup.Close);
         UiClicks.Forget(FillNextFrame(list), "Widget gallery");

@@ -37,10 +37,10 @@ public static class BrickInfoTemplates
 
     public static BrickInfoPanel Build(GameObject parent)
     {
-        var go = UiTemplates.Inactive("BrickInfoPanel", parent);
+        var go = ScreenKit.Inactive(parent, "BrickInfoPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(1040, 640)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(1040, 640)).GameObject;
         var panel = go.AddComponent<BrickInfoPanel>();
         panel.Animator = animator;
 
@@ -85,13 +85,13 @@ public static class BrickInfoTemplates
             group.labels.Add(DropLabel(drops.GameObject, i, new Vector2(i % 2 * 245, -(i / 2) * 62)));
         panel.dropItemLabelGroup = group;
 
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         return panel;
     }
 
     private static AutoResizeText Left(GameObject parent, string name, string key, float fontSize, Vector2 at, Vector2 size)
     {
-        var label = UiTemplates.Label(parent, name, key, fontSize, TopLeft, size, at);
+        var label = ScreenKit.Label(parent, name, key, fontSize, TopLeft, size, at);
         label.TargetText!.Alignment = TextAlignment.MiddleLeft;
         return label;
     }

@@ -22,11 +22,11 @@ public sealed class DetectPanel : PopupPanel
     /// <summary>A slim banner at the top: it leaves the scanned bricks in view and takes no taps.</summary>
     public static DetectPanel Template(GameObject parent)
     {
-        var go = UiTemplates.Inactive("DetectPanel", parent);
+        var go = ScreenKit.Inactive(parent, "DetectPanel");
         var banner = UiBuilder.CreatePanel("Banner", go, new Color32(16, 40, 48, 210));
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760, 64), new Vector2(0, -60));
         banner.RaycastTarget = false;
-        var hint = UiTemplates.Label(banner.GameObject, "Hint", HintKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(740, 56));
+        var hint = ScreenKit.Label(banner.GameObject, "Hint", HintKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(740, 56));
         hint.TargetText!.Color = new Color32(150, 235, 255, 255);
         hint.TargetText.RaycastTarget = false;
         return go.AddComponent<DetectPanel>();

@@ -51,7 +51,7 @@ public static class LocatorTemplates
         face.CornerRadius = IconSize / 2 - 8;
         face.RectTransform.Stretch(8);
         face.RaycastTarget = false;
-        var label = UiTemplates.Label(content.GameObject, "Label", labelKey, S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(IconSize - 12, 40));
+        var label = ScreenKit.Label(content.GameObject, "Label", labelKey, S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(IconSize - 12, 40));
         label.TargetText!.Color = S.Background;
         label.TargetText.RaycastTarget = false;
         icon.Button = content.GameObject.AddComponent<Button>();

@@ -20,7 +20,7 @@ public static class NaviMapTemplates
 
     public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch, MessageBroker bus)
     {
-        var go = UiTemplates.Inactive("NavigationMapPanel", parent);
+        var go = ScreenKit.Inactive(parent, "NavigationMapPanel");
         var panel = go.AddComponent<NavigationMapPanel>();
         var fade = go.AddComponent<PopupFadeInOutHandler>();
         fade.Construct(bus);
@@ -36,12 +36,12 @@ public static class NaviMapTemplates
         var window = UiBuilder.CreatePanel("Window", mainContent.GameObject, S.Surface);
         window.RectTransform.Place(new Vector2(0.5f, 0.5f), WindowSize);
 
-        var title = UiTemplates.Label(window.GameObject, "Title", "UI_MENU_MAP", S.FontTitle, new Vector2(0f, 1f), new Vector2(300, 50), new Vector2(170, -36));
+        var title = ScreenKit.Label(window.GameObject, "Title", "UI_MENU_MAP", S.FontTitle, new Vector2(0f, 1f), new Vector2(300, 50), new Vector2(170, -36));
         title.TargetText!.Color = S.Primary;
-        panel.RoleText = UiTemplates.Label(window.GameObject, "RoleText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(-90, -36));
-        panel.ScreenText = UiTemplates.Label(window.GameObject, "ScreenText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(220, -36));
+        panel.RoleText = ScreenKit.Label(window.GameObject, "RoleText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(-90, -36));
+        panel.ScreenText = ScreenKit.Label(window.GameObject, "ScreenText", string.Empty, S.FontBody, new Vector2(0.5f, 1f), new Vector2(300, 40), new Vector2(220, -36));
         panel.ScreenText.TargetText!.Color = S.TextMuted;
-        panel.CloseButton = UiTemplates.Button(window.GameObject, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-95, -36));
+        panel.CloseButton = ScreenKit.Button(window.GameObject, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-95, -36));
 
         var scroll = UiBuilder.CreateScrollView("MapView", window.GameObject, vertical: true, horizontal: true);
         scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ViewSize, new Vector2(0, 20), new Vector2(0.5f, 0f));

@@ -14,7 +14,7 @@ public static class ItemSlots
         {
             var shown = i < items.Count && !string.IsNullOrEmpty(items[i].ItemId);
             slots[i].GameObject.SetActive(shown);
-            if (shown) UiTemplates.LabelText(slots[i]).Content = ItemText(items[i]);
+            if (shown) ScreenKit.LabelText(slots[i]).Content = ItemText(items[i]);
         }
     }
 

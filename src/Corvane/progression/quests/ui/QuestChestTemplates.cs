@@ -24,9 +24,9 @@ public static class QuestChestTemplates
         panel.rewardNameText = Title(window);
         panel.pointText = UiBuilder.CreateText("Points", window, string.Empty, S.FontBody);
         panel.pointText.RectTransform.Place(Top, new Vector2(400, 36), new Vector2(0, -90));
-        UiTemplates.Label(window, "Contents", "UI_LABEL_QUEST_CHEST_CONTENTS", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -130)).TargetText!.Color = S.TextMuted;
+        ScreenKit.Label(window, "Contents", "UI_LABEL_QUEST_CHEST_CONTENTS", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -130)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50), secondary: true);
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50), secondary: true);
         panel.Construct(quests, tables, workshop, bus, draw);
         return panel;
     }
@@ -37,18 +37,18 @@ public static class QuestChestTemplates
         var panel = go.AddComponent<QuestActivityRewardGetPanel>();
         panel.closing = Closing(go);
         panel.titleText = Title(window);
-        UiTemplates.Label(window, "Subtitle", "UI_LABEL_QUEST_CHEST_GOT", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
+        ScreenKit.Label(window, "Subtitle", "UI_LABEL_QUEST_CHEST_GOT", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
-        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CHEST_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CHEST_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(quests, tables);
         return panel;
     }
 
     private static (GameObject Go, GameObject Window) Popup(GameObject parent, string name)
     {
-        var go = UiTemplates.Inactive(name, parent);
+        var go = ScreenKit.Inactive(parent, name);
         go.AddComponent<CanvasGroup>();
-        return (go, UiTemplates.Window(go, new Vector2(640, 480)).GameObject);
+        return (go, ScreenKit.Window(go, new Vector2(640, 480)).GameObject);
     }
 
     private static AnimationPopupPanel Closing(GameObject go)
@@ -61,12 +61,12 @@ public static class QuestChestTemplates
 
     private static AutoResizeText Title(GameObject window)
     {
-        var title = UiTemplates.Label(window, "Title", "UI_TITLE_QUEST_CHEST_NORMAL", S.FontTitle, Top, new Vector2(560, 56), new Vector2(0, -40));
+        var title = ScreenKit.Label(window, "Title", "UI_TITLE_QUEST_CHEST_NORMAL", S.FontTitle, Top, new Vector2(560, 56), new Vector2(0, -40));
         title.TargetText!.Color = S.Primary;
         return title;
     }
 
     private static Button[] Slots(GameObject window) => Enumerable.Range(0, ItemSlots).Select(i =>
-        UiTemplates.Button(window, "Item" + i, string.Empty, Top, new Vector2(270, 44), new Vector2(i % 2 == 0 ? -142 : 142, -180 - 54 * (i / 2)), secondary: true))
+        ScreenKit.Button(window, "Item" + i, string.Empty, Top, new Vector2(270, 44), new Vector2(i % 2 == 0 ? -142 : 142, -180 - 54 * (i / 2)), secondary: true))
         .ToArray();
 }

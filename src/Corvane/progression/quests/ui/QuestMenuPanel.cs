@@ -64,7 +64,7 @@ public sealed class QuestMenuPanel : FullScreenPanel
         var story = toggleName == MainTab;
         dateContent?.SetActive(!story);
         foreach (var tab in tabs)
-            UiTemplates.LabelText(tab).Color = tab.GameObject.Name == toggleName ? UiStyle.Current.Primary : UiStyle.Current.TextColor;
+            ScreenKit.LabelText(tab).Color = tab.GameObject.Name == toggleName ? UiStyle.Current.Primary : UiStyle.Current.TextColor;
         listView.OnCategorySwitched(toggleName);
     }
 

@@ -28,19 +28,19 @@ public static class QuestMenuTemplate
 
     public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
     {
-        var go = UiTemplates.Inactive("QuestMenuPanel", parent);
+        var go = ScreenKit.Inactive(parent, "QuestMenuPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<QuestMenuPanel>();
-        UiTemplates.Label(go, "Title", "UI_MENU_QUESTS", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -20)).TargetText!.Color = S.Primary;
-        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
+        ScreenKit.Label(go, "Title", "UI_MENU_QUESTS", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -20)).TargetText!.Color = S.Primary;
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
 
         var tabKeys = new[] { (QuestType.Main, "UI_TAB_QUEST_MAIN"), (QuestType.Daily, "UI_TAB_QUEST_DAILY"), (QuestType.Weekly, "UI_TAB_QUEST_WEEKLY") };
         var badges = Enum.GetValues<QuestType>().Select(_ => new QuestMenuBadge(null, null)).ToArray();
         panel.tabs = tabKeys.Select((t, i) =>
         {
-            var tab = UiTemplates.Button(go, t.Item1.ToString(), t.Item2, Top, new Vector2(200, 52), new Vector2(-220 + 220 * i, -86), secondary: true);
+            var tab = ScreenKit.Button(go, t.Item1.ToString(), t.Item2, Top, new Vector2(200, 52), new Vector2(-220 + 220 * i, -86), secondary: true);
             badges[(int)t.Item1] = Badge(tab.GameObject);
             return tab;
         }).ToArray();
@@ -58,7 +58,7 @@ public static class QuestMenuTemplate
         list.RowTemplate = RowTemplate(scroll.GameObject);
         list.RowFactory = parentList => Row(parentList, services);
         list.activityBar = bar;
-        list.noQuestTipGo = UiTemplates.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
+        list.noQuestTipGo = ScreenKit.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
         list.Construct(services.Quests, services.Bus);
         panel.listView = list;
         panel.Constructor(panels, null);
@@ -68,7 +68,7 @@ public static class QuestMenuTemplate
 
     private static QuestMenuBadge Badge(GameObject tab)
     {
-        var dot = UiBuilder.CreatePanel("Badge", tab, UiTemplates.BadgeRed);
+        var dot = UiBuilder.CreatePanel("Badge", tab, HudTemplates.BadgeRed);
         dot.CornerRadius = 12;
         dot.RaycastTarget = false;
         dot.RectTransform.Place(new Vector2(1f, 1f), new Vector2(28, 28), new Vector2(-6, -6), new Vector2(0.5f, 0.5f));
@@ -82,7 +82,7 @@ public static class QuestMenuTemplate
     private static QuestActivityBar ActivityBar(GameObject date, Services services)
     {
         var bar = date.AddComponent<QuestActivityBar>();
-        UiTemplates.Label(date, "PointsTitle", "UI_LABEL_QUEST_ACTIVITY", S.FontSmall, TopLeft, new Vector2(200, 30), new Vector2(110, -10));
+        ScreenKit.Label(date, "PointsTitle", "UI_LABEL_QUEST_ACTIVITY", S.FontSmall, TopLeft, new Vector2(200, 30), new Vector2(110, -10));
         bar.pointsText = UiBuilder.CreateText("Points", date, "0", S.FontTitle);
         bar.pointsText.RectTransform.Place(TopLeft, new Vector2(200, 50), new Vector2(110, -50));
         bar.pointsText.Color = S.Primary;
@@ -101,10 +101,10 @@ public static class QuestMenuTemplate
 
     private static QuestProgressScaleItem Chest(GameObject bar, int slot, Services services)
     {
-        var button = UiTemplates.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
+        var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
         var chest = button.GameObject.AddComponent<QuestProgressScaleItem>();
         chest.operButton = button;
-        chest.amountText = UiTemplates.LabelText(button);
+        chest.amountText = ScreenKit.LabelText(button);
         chest.animator = button.GameObject.AddComponent<UiAnimator>();
         chest.BarHalfWidth = BarWidth / 2;
         chest.Construct(services.Quests, services.Tables, services.Bus);
@@ -129,20 +129,20 @@ public static class QuestMenuTemplate
         row.roleSubHead = Head(go, "RoleSubHead", S.Accent);
         row.roleDWHead = Head(go, "RoleDWHead", S.Positive);
         row.roleName = Text(go, "RoleName", S.FontSmall, new Vector2(150, 28), new Vector2(5, -112), S.TextMuted);
-        row.newSignGo = UiTemplates.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 24), new Vector2(6, -4)).GameObject;
-        row.newSignGo.GetComponent<AutoResizeText>()!.TargetText!.Color = UiTemplates.BadgeRed;
-        row.questName = UiTemplates.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(520, 34), new Vector2(170, -12));
+        row.newSignGo = ScreenKit.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 24), new Vector2(6, -4)).GameObject;
+        row.newSignGo.GetComponent<AutoResizeText>()!.TargetText!.Color = HudTemplates.BadgeRed;
+        row.questName = ScreenKit.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(520, 34), new Vector2(170, -12));
         row.questName.TargetText!.Alignment = TextAlignment.MiddleLeft;
         row.questName.TargetText.Color = S.Primary;
         row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(700, -15), S.TextMuted);
         row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(840, -15), S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
         row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
-        row.completeButton = UiTemplates.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
-        row.completeLockedButton = UiTemplates.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
-        UiTemplates.LabelText(row.completeLockedButton).Color = S.TextMuted;
-        row.autoCompletedMark = UiTemplates.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
-        row.isDoneMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
+        row.completeButton = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
+        row.completeLockedButton = ScreenKit.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
+        ScreenKit.LabelText(row.completeLockedButton).Color = S.TextMuted;
+        row.autoCompletedMark = ScreenKit.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
+        row.isDoneMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
         row.Construct(services.Bus, () => services.Quests.IsTutorialOver);
         return row;
@@ -150,8 +150,8 @@ public static class QuestMenuTemplate
 
     private static Button Reward(GameObject row, int index)
     {
-        var button = UiTemplates.Button(row, "Reward" + index, string.Empty, TopLeft, new Vector2(170, 26), new Vector2(170 + 178 * index, -138), secondary: true);
-        UiTemplates.LabelText(button).FontSize = S.FontSmall;
+        var button = ScreenKit.Button(row, "Reward" + index, string.Empty, TopLeft, new Vector2(170, 26), new Vector2(170 + 178 * index, -138), secondary: true);
+        ScreenKit.LabelText(button).FontSize = S.FontSmall;
         return button;
     }
 
@@ -170,13 +170,13 @@ public static class QuestMenuTemplate
         go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(170, -52 - 28 * index));
         var label = go.AddComponent<TaskProgressLabel>();
         var left = new Vector2(0f, 0.5f);
-        label.taskNameText = UiTemplates.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
+        label.taskNameText = ScreenKit.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
         label.taskNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         label.taskLabelText = UiBuilder.CreateText("TaskLabel", go, string.Empty, S.FontSmall);
         label.taskLabelText.RectTransform.Place(left, new Vector2(100, 30), new Vector2(450, 0));
-        label.isCompleteMark = UiTemplates.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(560, 0)).GameObject;
+        label.isCompleteMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(560, 0)).GameObject;
         label.isCompleteMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
-        label.goButton = UiTemplates.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
+        label.goButton = ScreenKit.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
         label.Construct(goTo);
         return label;
     }

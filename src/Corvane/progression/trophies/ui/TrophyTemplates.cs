@@ -35,13 +35,13 @@ public static class TrophyTemplates
 
     public static TrophyPanel List(GameObject parent, PanelManager panels, TrophyUtils trophies)
     {
-        var go = UiTemplates.Inactive("TrophyPanel", parent);
+        var go = ScreenKit.Inactive(parent, "TrophyPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<TrophyPanel>();
-        UiTemplates.Label(go, "Title", "UI_MENU_TROPHIES", S.FontTitle, Top, new Vector2(600, 60), new Vector2(0, -20));
-        panel.closeButton = UiTemplates.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
+        ScreenKit.Label(go, "Title", "UI_MENU_TROPHIES", S.FontTitle, Top, new Vector2(600, 60), new Vector2(0, -20));
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
 
         var scroll = UiBuilder.CreateScrollView("List", go);
         scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(1100, 540), new Vector2(0, -165), new Vector2(0.5f, 1f));
@@ -53,7 +53,7 @@ public static class TrophyTemplates
         for (var level = 0; level < TierCount; level++)
         {
             var x = (level - 1.5f) * 260;
-            UiTemplates.Label(go, $"Tier{level}", "UI_LABEL_TROPHY_TIER_" + level, S.FontSmall, Top, new Vector2(240, 30), new Vector2(x, -90));
+            ScreenKit.Label(go, $"Tier{level}", "UI_LABEL_TROPHY_TIER_" + level, S.FontSmall, Top, new Vector2(240, 30), new Vector2(x, -90));
             var count = UiBuilder.CreateText($"TierCount{level}", go, "0/0", S.FontBody);
             count.RectTransform.Place(Top, new Vector2(240, 34), new Vector2(x, -122));
             list.trophyProgresses.Add(count);
@@ -82,12 +82,12 @@ public static class TrophyTemplates
         item.tierText = UiBuilder.CreateText("Tier", go, string.Empty, S.FontSmall);
         item.tierText.RectTransform.Place(left, new Vector2(110, 56), new Vector2(65, 0));
         item.tierText.Color = S.Primary;
-        item.trophyNameText = UiTemplates.Label(go, "Name", string.Empty, S.FontBody, left, new Vector2(330, 30), new Vector2(300, 14));
+        item.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, left, new Vector2(330, 30), new Vector2(300, 14));
         item.trophyNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        item.trophyDescText = UiTemplates.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
+        item.trophyDescText = ScreenKit.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
         item.trophyDescText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         item.trophyDescText.TargetText.Color = S.TextMuted;
-        item.submitButton = UiTemplates.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
+        item.submitButton = ScreenKit.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
         StatusArea(go, item);
         item.Construct(bus);
         return item;
@@ -104,9 +104,9 @@ public static class TrophyTemplates
         var toggle = area.GameObject.AddComponent<GroupListToggle>();
         item.trophyProcessText = UiBuilder.CreateText("Process", area.GameObject, string.Empty, S.FontBody);
         item.trophyProcessText.RectTransform.Stretch();
-        var ready = UiTemplates.Label(area.GameObject, "ReadyMark", TrophyListItem.StateKeys[(int)TrophyState.Ready], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
+        var ready = ScreenKit.Label(area.GameObject, "ReadyMark", TrophyListItem.StateKeys[(int)TrophyState.Ready], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
         ready.TargetText!.Color = S.Positive;
-        var claimed = UiTemplates.Label(area.GameObject, "UnlockMark", TrophyListItem.StateKeys[(int)TrophyState.Unlock], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
+        var claimed = ScreenKit.Label(area.GameObject, "UnlockMark", TrophyListItem.StateKeys[(int)TrophyState.Unlock], S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(230, 52));
         claimed.TargetText!.Color = S.TextMuted;
         toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Lock), [item.trophyProcessText.GameObject]));
         toggle.GroupArray.Add(new GroupListToggle.GroupInfo(nameof(TrophyState.Ready), [ready.GameObject, item.submitButton!.GameObject]));
@@ -119,10 +119,10 @@ public static class TrophyTemplates
 
     public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent, ITrophyTables tables, MessageBroker bus, RewardItems items)
     {
-        var go = UiTemplates.Inactive("TrophyRewardsDetailPanel", parent);
+        var go = ScreenKit.Inactive(parent, "TrophyRewardsDetailPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(760, 480)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
         var panel = go.AddComponent<TrophyRewardsDetailPanel>();
         panel.animator = animator;
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
@@ -135,23 +135,23 @@ public static class TrophyTemplates
             foreach (var rarity in slot.RareFrames) rarity.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(160, 6));
             panel.itemArray.Add(slot);
         }
-        panel.closeButton = UiTemplates.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
-        panel.confirmButton = UiTemplates.Button(window, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
+        panel.confirmButton = ScreenKit.Button(window, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(tables, bus, items.CraftManager);
         return panel;
     }
 
     public static TrophyRewardGetPanel ClaimPopup(GameObject parent, TrophyUtils trophies, IInventoryTables items)
     {
-        var go = UiTemplates.Inactive("TrophyRewardGetPanel", parent);
+        var go = ScreenKit.Inactive(parent, "TrophyRewardGetPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var window = UiTemplates.Window(go, new Vector2(760, 480)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
         var panel = go.AddComponent<TrophyRewardGetPanel>();
         panel.animator = animator;
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(ItemGetTemplates.Circle(window, "CircleItem" + i, new Vector2(SlotX(i, 175), -140)));
-        panel.claimButton = UiTemplates.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
+        panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         panel.Construct(trophies, items);
         return panel;
     }
@@ -159,13 +159,13 @@ public static class TrophyTemplates
     /// <summary>The tier, name and description at the top of both reward popups.</summary>
     private static (Text Tier, AutoResizeText Name, AutoResizeText Desc) Heading(GameObject window)
     {
-        UiTemplates.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(560, 30), new Vector2(0, -20));
+        ScreenKit.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(560, 30), new Vector2(0, -20));
         var tier = UiBuilder.CreateText("Tier", window, string.Empty, S.FontSmall);
         tier.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140, 40), new Vector2(90, -40));
         tier.Color = S.Primary;
-        var name = UiTemplates.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(520, 46), new Vector2(0, -56));
+        var name = ScreenKit.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(520, 46), new Vector2(0, -56));
         name.TargetText!.Color = S.Primary;
-        var desc = UiTemplates.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(640, 34), new Vector2(0, -98));
+        var desc = ScreenKit.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(640, 34), new Vector2(0, -98));
         return (tier, name, desc);
     }
 
@@ -184,8 +184,8 @@ public static class TrophyTemplates
         var button = UiBuilder.CreateButton("ClickNotification", go, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
-        UiTemplates.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
-        panel.trophyNameText = UiTemplates.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
+        ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
+        panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
         panel.Construct(trophies, tables, bus, GameTime.Scaled);
         return panel;
     }

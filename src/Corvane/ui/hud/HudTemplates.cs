@@ -4,12 +4,15 @@ using Corvane.Engine.UI;
 using Corvane.Managers.BadgeManager;
 using Corvane.Messages;
 using Corvane.UI.Views;
+using static Corvane.UI.ScreenKit;
 
 namespace Corvane.UI;
 
 // The base scene's HUD, menu bar, notice lines and background, laid out for 1280 x 720.
-public static partial class UiTemplates
+public static class HudTemplates
 {
+    private static UiStyle S => UiStyle.Current;
+
     public static readonly Color32 BadgeRed = new(228, 58, 48);
 
     internal static Button Counter(GameObject row, string name, string captionKey, Color32 icon, float x, float width, out Text value)
