@@ -82,8 +82,7 @@ public class TabViewTests
         using var loop = new UiLoop();
         var reported = new List<string>();
         var tabs = PartTabs(loop, reported);
-        var switches = new List<string>();
-        tabs.OnTabSwitched += (previous, current) => switches.Add(previous + ">" + current);
+        var switches = Switches(tabs);
         tabs.Bind(["TIP", "BODY"], id => id);
         tabs.Select("TIP");
 
