@@ -21,6 +21,10 @@ started=$SECONDS
 passed=0; failed=0
 log=artifacts/test-output.txt
 : > "$log"
+# The save trials write their one-line figures here. Their long forms run with
+# CORVANE_KILL_TRIALS=100 (kills of the real game) and CORVANE_FLIP_TRIALS=10000 (or "all": every bit).
+export CORVANE_TRIAL_FIGURES="$PWD/artifacts/save-trials.txt"
+: > "$CORVANE_TRIAL_FIGURES"
 
 dotnet build Corvane.slnx -c Release 2>&1 | tee -a "$log" | grep -E "error|Build succeeded|Warn" | tail -20
 if [ "${PIPESTATUS[0]}" -ne 0 ]; then
@@ -64,6 +68,7 @@ else
   failed=$((failed + 1)); echo "benchmarks: dry run FAILED (see $log)"
 fi
 
+cat "$CORVANE_TRIAL_FIGURES"
 echo "tests took $(( (SECONDS - started) / 60 )) min $(( (SECONDS - started) % 60 )) s"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

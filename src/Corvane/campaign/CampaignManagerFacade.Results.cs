@@ -1,6 +1,8 @@
 using Corvane.Engine.Logging;
 using Corvane.Entities;
+using Corvane.Common.Constants;
 using Corvane.Messages;
+using Corvane.Utils;
 
 namespace Corvane.Campaign;
 
@@ -131,12 +133,37 @@ public partial class CampaignManagerFacade
             Offers.InitCampaign();
             return;
         }
-        _completedRules = stored.CompletedRules ?? new HashSet<string>();
-        _enterRules = stored.EnterRules ?? new HashSet<string>();
-        _enterRecord = stored.EnterRecord;
+        using var check = new SaveRecordCheck(FileName);
+        _completedRules = KnownRules(stored.CompletedRules, "a won mission that does not exist, dropped", check);
+        _enterRules = KnownRules(stored.EnterRules, "an entered mission that does not exist, dropped", check);
+        _enterRecord = SoundEntry(stored.EnterRecord, check);
         Offers.Use(stored.CampaignRule ?? new Dictionary<string, CampaignRuleEntity>());
+        Offers.Sound(check);
         _loaded = true;
         CheckCampaignQuitStateInMainScene();
         Offers.ValidateTimes();
+    }
+
+    private HashSet<string> KnownRules(HashSet<string>? ids, string cause, SaveRecordCheck check) =>
+        (ids ?? []).Where(id => !check.Fails(_tables.GetRule(id) == null, cause, id ?? "null")).ToHashSet();
+
+    /// <summary>
+    /// The run on record within what an entry can hold: the entry screen's tools each once, and
+    /// bought bucks only in a mission that exists, and never a negative amount.
+    /// </summary>
+    private CampaignEnterEntity? SoundEntry(CampaignEnterEntity? entry, SaveRecordCheck check)
+    {
+        if (entry == null) return null;
+        // The tools of a run whose mission is gone still come back; bucks no such run could have bought.
+        if (check.Fails(_tables.GetRule(entry.MissionId) == null && entry.PurchaseAmount != 0,
+                "bucks bought in a mission that does not exist, not granted", $"{entry.MissionId} {entry.PurchaseAmount}"))
+            entry.PurchaseAmount = 0;
+        var seen = new HashSet<string>();
+        entry.ToolIds = (entry.ToolIds ?? [])
+            .Where(id => !check.Fails(id == null || !ItemIds.CampaignTools.Contains(id) || !seen.Add(id), "a tool the entry screen does not offer or offered twice, dropped", id ?? "null"))
+            .ToArray();
+        // The store cuts what it receives to its capacity; a negative claim would take bucks away.
+        entry.PurchaseAmount = check.Clamp(entry.PurchaseAmount, 0, int.MaxValue, "bucks bought in the run", entry.MissionId ?? "null");
+        return entry;
     }
 }

@@ -3,6 +3,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
 
 namespace Corvane.Campaign;
 
@@ -87,6 +88,39 @@ public sealed class CampaignOffers
                 break;
         }
     }
+
+    /// <summary>
+    /// The loaded offers within the tables: a campaign that does not exist or holds nothing is
+    /// dropped; an offer of a rule that is not the campaign's at that difficulty, or a renewal
+    /// further ahead than one interval, renews the campaign now; a campaign of the tables without
+    /// offers gets its first ones.
+    /// </summary>
+    public void Sound(SaveRecordCheck check)
+    {
+        foreach (var (campId, record) in Records.ToList())
+        {
+            var campaign = _tables.GetCampaign(campId);
+            if (check.Fails(campaign == null, "offers of a campaign that does not exist, dropped", campId)
+                || check.Fails(record == null, "an empty entry, dropped", campId))
+            {
+                Records.Remove(campId);
+                continue;
+            }
+            record!.RefreshTimes = check.Clamp(record.RefreshTimes, 0, int.MaxValue, "a renewal count", campId);
+            var latest = NextRefresh(_clock.LocalNow, Math.Max(campaign!.RefreshInterval, 1)).AddDays(1).Ticks;
+            var offersSound = IsOffer(record.Easy, campId, DifficultyType.Easy) && IsOffer(record.Normal, campId, DifficultyType.Normal)
+                && IsOffer(record.Hard, campId, DifficultyType.Hard);
+            if (check.Fails(!offersSound, "an offer that is not the campaign's, renewed now", $"{campId} {record}")
+                | check.Fails(record.RefreshTicks > latest, "a renewal further ahead than its interval, renewed now", $"{campId} {record.RefreshTicks}"))
+                record.RefreshTicks = 0;
+        }
+        foreach (var campaign in _tables.Campaigns)
+            if (campaign.Id != null && !Records.ContainsKey(campaign.Id)) RefreshCampaign(campaign.Id);
+    }
+
+    // No offer (none could be drawn) or a rule of this campaign at this difficulty.
+    private bool IsOffer(string? ruleId, string campId, DifficultyType difficulty) =>
+        ruleId == null || _tables.GetRule(ruleId) is { } rule && rule.CampId == campId && rule.Difficulty == difficulty;
 
     /// <summary>Renews every campaign whose scheduled refresh has passed and starts its refresh count again.</summary>
     public void ValidateTimes()

@@ -67,13 +67,19 @@ public sealed class CraftManagerLoadSave : IDisposable
             Log.Error("无法找到保存的合成物 " + record.Craftable!.Id + "!");
             return;
         }
-        if (record.Quantity <= 0 || record.CraftDuration < TimeSpan.Zero)
+        if (record.Quantity <= 0 || record.CraftDuration < TimeSpan.Zero || record.CraftDuration > SaveRecordCheck.LongestCountdown)
         {
             Log.Error($"Saved craft of {record.Craftable!.Id} has quantity {record.Quantity} and duration {record.CraftDuration}; not resumed");
             return;
         }
+        var quantity = record.Quantity;
+        if (!craftable.Multiple && quantity > 1)
+        {
+            Log.Warning($"Saved craft of {craftable.Id} orders {quantity}, but it is made one at a time; resumed for 1");
+            quantity = 1;
+        }
         // A tool craft saved from the tool slot resumes in the item slot: it finishes the same way.
-        _handler.Resume(craftable, record.CraftStartTime, record.CraftDuration, record.Quantity);
+        _handler.Resume(craftable, record.CraftStartTime, record.CraftDuration, quantity);
     }
 
     public ICraftable? FindCraftable(CraftableEntity entity)

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -45,30 +46,41 @@ public sealed class InventoryManagerLoadSave : IDisposable
 
     private void Restore(InventoryManagerEntity record)
     {
-        _state.ProductEnergy.Value = record.ProductEnergy;
+        using var check = new SaveRecordCheck(FileName);
+        _state.ProductEnergy.Value = (int)check.Clamp(record.ProductEnergy, 0, Math.Min(StackOf(ItemIds.Energy), int.MaxValue), "waiting energy", "ProductEnergy");
         _state.UpdateSpar.Value = DateTime.SpecifyKind(record.UpdateSpar, DateTimeKind.Unspecified);
-        if (record.LockStates != null)
-            foreach (var (id, value) in record.LockStates) _state.LockStates[id] = ToLockState(id, value);
-        if (record.Crafted != null)
-            foreach (var (id, count) in record.Crafted)
-            {
-                if (count > 0) _state.Crafted[id] = count;
-                else Log.Warning($"Crafted {count} of {id} in {FileName} dropped: a count must be above 0");
-            }
-        if (record.FirstCrafted != null)
-            foreach (var (id, value) in record.FirstCrafted)
-                _state.FirstCrafted[id] = value == (int)FirstCraft_State.isNew ? FirstCraft_State.isNew : FirstCraft_State.Shown;
+        foreach (var (id, value) in record.LockStates ?? [])
+        {
+            var known = Enum.IsDefined(typeof(Lock_State), value);
+            check.Fails(!known, "a lock state that does not exist, read as Locked", $"{id} = {value}");
+            _state.LockStates[id] = known ? (Lock_State)value : Lock_State.Locked;
+        }
+        foreach (var (id, count) in Items(record.Crafted, check))
+            if (!check.Fails(count <= 0, "a crafted count of 0 or less, dropped", $"{id} = {count}"))
+                _state.Crafted[id] = (int)check.Clamp(count, 1, Math.Min(StackOf(id), int.MaxValue), "a crafted count", id);
+        foreach (var (id, value) in record.FirstCrafted ?? [])
+        {
+            check.Fails(value is not ((int)FirstCraft_State.isNew or (int)FirstCraft_State.Shown), "a first-craft state that does not exist, read as Shown", $"{id} = {value}");
+            _state.FirstCrafted[id] = value == (int)FirstCraft_State.isNew ? FirstCraft_State.isNew : FirstCraft_State.Shown;
+        }
         if (record.Produces != null)
-            foreach (var (uuid, count) in record.Produces) _state.Produces[uuid] = new ReactiveProperty<int>(Math.Max(count, 0));
-        if (record.Quantities != null)
-            foreach (var (id, quantity) in record.Quantities)
-            {
-                _state.Quantities[id] = quantity;
-                if (quantity > 0) _state.LockStates[id] = Lock_State.Owned;
-            }
+            foreach (var (uuid, count) in record.Produces)
+                _state.Produces[uuid] = new ReactiveProperty<int>(check.Clamp(count, 0, int.MaxValue, "waiting produce", uuid));
+        // Ids of items this build lacks are kept as they are: nothing uses them, and the file keeps them.
+        foreach (var (id, quantity) in record.Quantities ?? [])
+        {
+            // Culture may stand above its capacity; the valid culture is cut to it.
+            var held = id == ItemIds.Culture ? quantity : check.Clamp(quantity, 0, StackOf(id), "a quantity above the item's stack", id);
+            _state.Quantities[id] = held;
+            if (held > 0) _state.LockStates[id] = Lock_State.Owned;
+        }
         InitEmptyItemQuantities();
-        if (record.Collections != null)
-            foreach (var id in record.Collections) _state.Collections.Add(id);
+        foreach (var id in record.Collections ?? [])
+        {
+            var data = _tables.FindItemData(id);
+            if (!check.Fails(data == null || !((ItemType)data.Type).IsCollection(), "a collected id that is no collection item, dropped", id ?? "null"))
+                _state.Collections.Add(id!);
+        }
         foreach (var (id, quantity) in _state.Quantities)
         {
             if (quantity <= 0 || _state.Collections.Contains(id)) continue;
@@ -78,12 +90,12 @@ public sealed class InventoryManagerLoadSave : IDisposable
         Log.Info(string.Format("Load {0} item quantities, {1} collections", _state.Quantities.Count, _state.Collections.Count));
     }
 
-    private static Lock_State ToLockState(string id, int value)
-    {
-        if (Enum.IsDefined(typeof(Lock_State), value)) return (Lock_State)value;
-        Log.Warning($"Lock state {value} of {id} in {FileName} is not a known state; read as Locked");
-        return Lock_State.Locked;
-    }
+    /// <summary>The map's entries whose id names an item of the table; the others are noted and dropped (they could not be claimed).</summary>
+    private IEnumerable<KeyValuePair<string, TValue>> Items<TValue>(Dictionary<string, TValue>? map, SaveRecordCheck check) =>
+        (map ?? []).Where(p => !check.Fails(_tables.FindItemData(p.Key) == null, "an item id that does not exist, dropped", p.Key));
+
+    // The most of an item the store can hold at any headquarters level; an item without a stack is not cut.
+    private long StackOf(string id) => _tables.FindItemData(id)?.MaximumStack is > 0 and var stack ? stack : uint.MaxValue;
 
     /// <summary>Every item of the table that the map lacks gets quantity 0.</summary>
     public void InitEmptyItemQuantities()

@@ -69,10 +69,10 @@ public sealed class PlayerLoadSave : IDisposable
         if (cell != saved.Cell) Log.Warning(string.Format("Saved player cell {0} is not open; using {1}", saved.Cell, _startCell));
         _movement.SetCell(cell);
         var weapon = _weapons.GetWeaponById(saved.EquippedWeapon);
-        if (weapon == null)
+        if (weapon == null || !weapon.IsUnlocked)
         {
-            // An unknown tool would leave the player unable to move or save: fall back to the first tool.
-            Log.Warning("Saved tool " + saved.EquippedWeapon + " unknown; equipping the initial tool");
+            // An unknown or locked tool would leave the player unable to dig: fall back to the first tool.
+            Log.Warning("Saved tool " + saved.EquippedWeapon + (weapon == null ? " unknown" : " still locked") + "; equipping the initial tool");
             weapon = _weapons.InitialEquippedWeapon;
         }
         _weapon.Value = weapon;

@@ -28,6 +28,14 @@ public sealed class AccountStore
     {
         var saved = _saves.Load<AccountEntity>(FilePath);
         if (saved == null) return InitialSaveStates.Account();
+        using (var check = new SaveRecordCheck(FilePath))
+        {
+            // -1 not signed in, 0 device, 1 Apple, 2 Google, 3 Facebook.
+            if (check.Fails(saved.Platform is < -1 or > 3, "a sign-in kind that does not exist, read as not signed in", saved.Platform.ToString()))
+                saved.Platform = -1;
+            if (check.Fails(saved.LocalSynchronousTicks < 0 || saved.LocalSynchronousTicks > DateTime.MaxValue.Ticks, "a sync stamp that is no time, read as never synced", saved.LocalSynchronousTicks.ToString()))
+                saved.LocalSynchronousTicks = 0;
+        }
         saved.AuthToken = _protector.Unprotect(saved.AuthToken, nameof(AccountEntity.AuthToken));
         saved.RefreshToken = _protector.Unprotect(saved.RefreshToken, nameof(AccountEntity.RefreshToken));
         saved.SocialToken = _protector.Unprotect(saved.SocialToken, nameof(AccountEntity.SocialToken));

@@ -118,7 +118,7 @@ public sealed class SaveLoadService : ISaveRequests
 
     /// <summary>
     /// The saved record, or null when the file is missing or holds nil. A file that does not read
-    /// (empty, truncated, damaged, of a layout this build cannot read, oversized) is logged with its
+    /// (empty, truncated, damaged, a record cut short, of a layout this build cannot read, oversized) is logged with its
     /// name and kept aside under a new name, and null is returned so the feature starts fresh.
     /// </summary>
     public T? Load<T>(string filePath, bool compress = true) where T : class
@@ -136,7 +136,7 @@ public sealed class SaveLoadService : ISaveRequests
         {
             try
             {
-                var record = MessagePackSerializer.Deserialize<T>(bytes!, SaveFormats.For(compress), out var used);
+                var record = MessagePackSerializer.Deserialize<T>(bytes!, WholeRecordResolver<T>.For(compress), out var used);
                 if (used < bytes!.Length && _trailingBytesLogged.Add(filePath))
                     Log.Warning($"Save file {filePath} has {bytes.Length - used} bytes after its record; they are ignored");
                 return record;

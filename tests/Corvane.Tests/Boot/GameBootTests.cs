@@ -41,10 +41,8 @@ public class GameBootTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_start_button_loads_the_dungeon_behind_the_loading_screen_and_a_tap_sets_the_player_going()
-    {
-        using var boot = Boot("""
+    // From the start screen into the dungeon, through the first quest's dialogs, then a tap below the player.
+    private const string StartAcceptTheQuestAndTapBelow = """
             waituntil text "Start" 120
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
@@ -58,6 +56,13 @@ public class GameBootTests : IDisposable
             tap "Accept"
             wait 10
             tap 640 412
+
+        """;
+
+    [Fact]
+    public void The_start_button_loads_the_dungeon_behind_the_loading_screen_and_a_tap_sets_the_player_going()
+    {
+        using var boot = Boot(StartAcceptTheQuestAndTapBelow + """
             wait 2
             quit
             """);
@@ -236,5 +241,60 @@ public class GameBootTests : IDisposable
 
         Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
         return notices;
+    }
+
+    [Fact]
+    public void A_played_game_reloaded_saves_back_every_record_unchanged_without_a_load_check_warning()
+    {
+        using var boot = Boot(StartAcceptTheQuestAndTapBelow + """
+            wait 240
+            """);
+        RunUntilScriptEnds(boot, maxFrames: 2400);
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        var data = Path.Combine(_folder, "data");
+        // The day's and week's quests are rolled now, as the next load would roll them, so both saves hold them.
+        MessageBroker.Default.Publish(new Messages.CheckDateQuestOver());
+        SaveAfterFrames(boot, 5);
+        var first = SavedRecords(data);
+
+        using var log = new LogCapture();
+        var played = boot.Host.Scenes.ActiveScene;
+        _ = boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        for (var i = 0; i < 600 && boot.Host.Scenes.ActiveScene == played; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.NotSame(played, boot.Host.Scenes.ActiveScene);
+        SaveAfterFrames(boot, 30);
+        var second = SavedRecords(data);
+
+        Assert.Contains("Building.bin", first.Keys);
+        Assert.Contains("Inventory.bin", first.Keys);
+        Assert.Equal(first.Keys.Order(), second.Keys.Order());
+        foreach (var (file, record) in first) Assert.True(record == second[file], $"{file}:\n{record}\n{second[file]}");
+        Assert.DoesNotContain(log.Lines, l => l.Level == Engine.Logging.LogLevel.Warning
+            && Utils.SaveFileCatalog.RecordTypes.Keys.Any(f => l.Message.StartsWith(f + ":", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("saved objectives:", StringComparison.Ordinal));
+    }
+
+    private static void SaveAfterFrames(GameBoot boot, int frames)
+    {
+        for (var i = 0; i < frames; i++) boot.Host.RunFrame(1.0 / 60);
+        Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
+        Utils.SaveLoadUtils.Current.RequestSave();
+    }
+
+    // Every save file as the JSON of its record. The account's stamp is the time of each save, a
+    // quest's accept time is kept only in the session it was accepted in, and the badges count the
+    // notices each load raises again: they are left out.
+    private static Dictionary<string, string> SavedRecords(string data) =>
+        Utils.SaveFileCatalog.RecordTypes.Keys.Where(f => f is not ("Account.bin" or "Badge.bin") && File.Exists(Path.Combine(data, f)))
+            .ToDictionary(f => f, f => MessagePack.MessagePackSerializer.ConvertToJson(Comparable(f, File.ReadAllBytes(Path.Combine(data, f))),
+                Entities.Formats.SaveFormats.CompressedOptions));
+
+    private static byte[] Comparable(string file, byte[] bytes)
+    {
+        if (file != "Quest.bin") return bytes;
+        var options = Entities.Formats.SaveFormats.CompressedOptions;
+        var quests = MessagePack.MessagePackSerializer.Deserialize<Entities.QuestManagerEntity>(bytes, options);
+        foreach (var quest in quests.Quests ?? []) quest.AcceptTime = default;
+        return MessagePack.MessagePackSerializer.Serialize(quests, options);
     }
 }

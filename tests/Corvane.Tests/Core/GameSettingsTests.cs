@@ -79,6 +79,30 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(warnings == 0 ? 15f : 60f, asset.gameManager.settings.autoSaveInterval);
     }
 
+    public static TheoryData<string, string, string, float, Func<GameSettingsInstaller, float>> TimerFloors => new()
+    {
+        // a positive value below its floor is raised to the floor; one at the floor is kept
+        { "gameManager", "autoSaveInterval", "1e-30", 5f, a => a.gameManager.settings.autoSaveInterval },
+        { "gameManager", "autoSaveInterval", "4.99", 5f, a => a.gameManager.settings.autoSaveInterval },
+        { "gameManager", "autoSaveInterval", "5", 5f, a => a.gameManager.settings.autoSaveInterval },
+        { "cameraController", "checkCameraViewInterval", "1e-30", 0.01f, a => a.cameraController.settings.checkCameraViewInterval },
+        { "gridManager", "scanningBrickInterval", "0.000001", 0.01f, a => a.gridManager.settings.scanningBrickInterval },
+        { "gridManager", "scanningBrickLife", "1e-20", 0.01f, a => a.gridManager.settings.scanningBrickLife },
+        { "lootItem", "autoPickInterval", "1e-9", 0.01f, a => a.lootItem.settings.autoPickInterval },
+        { "lootItem", "autoExitInterval", "0.001", 0.01f, a => a.lootItem.settings.autoExitInterval },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimerFloors))]
+    public void A_timer_shorter_than_its_floor_runs_at_the_floor_with_one_warning(string section, string field, string value, float expected, Func<GameSettingsInstaller, float> read)
+    {
+        using var log = new LogCapture();
+        var asset = GameSettingsFile.Load(Write($"{{ \"{section}\": {{ \"settings\": {{ \"{field}\": {value} }} }} }}"));
+        Assert.Equal(expected, read(asset));
+        var refused = float.Parse(value, System.Globalization.CultureInfo.InvariantCulture) < expected;
+        Assert.Equal(refused ? 1 : 0, log.Count(LogLevel.Warning, $"[Settings] {section}.{field} = "));
+    }
+
     [Fact]
     public void Sections_left_out_or_null_keep_their_defaults_and_fields_left_out_keep_theirs()
     {

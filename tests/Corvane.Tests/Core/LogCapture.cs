@@ -2,12 +2,20 @@ using Corvane.Engine.Logging;
 
 namespace Corvane.Tests.Core;
 
-/// <summary>Collects the log lines written while it is alive (log sinks are process-wide, so filter by text).</summary>
+/// <summary>Collects the log lines written while it is alive.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
+    // Log sinks are process-wide and other test classes run beside this one: only lines written
+    // from this test's own flow (its thread and the tasks it starts) are kept.
+    private static readonly AsyncLocal<object?> Flow = new();
     private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly object _flow;
 
-    public LogCapture() => Log.AddSink(this);
+    public LogCapture()
+    {
+        _flow = Flow.Value ??= new object();
+        Log.AddSink(this);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -19,6 +27,7 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!ReferenceEquals(Flow.Value, _flow)) return;
         lock (_lines) _lines.Add((level, message));
     }
 

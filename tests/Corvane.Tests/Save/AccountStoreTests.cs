@@ -131,4 +131,24 @@ public class AccountStoreTests : IDisposable
         Assert.Null(fresh.AuthToken);
         Assert.Equal(36, fresh.Device!.Length);
     }
+
+    [Theory]
+    [InlineData(7, 0L, -1, 0L)]
+    [InlineData(-9, 0L, -1, 0L)]
+    [InlineData(2, -5L, 2, 0L)]
+    [InlineData(2, long.MaxValue, 2, 0L)]
+    [InlineData(3, 638_000_000_000_000_000L, 3, 638_000_000_000_000_000L)]
+    public void A_sign_in_kind_or_sync_stamp_that_cannot_be_reads_as_not_signed_in_or_never_synced(int platform, long ticks, int loadedPlatform, long loadedTicks)
+    {
+        var account = Account();
+        account.Platform = platform;
+        account.LocalSynchronousTicks = ticks;
+        new SaveLoadService(new SaveFileStore(_data), new MessageBroker()).Save("Account.bin", account);
+        using var log = new LogCapture();
+
+        var back = Store().Load();
+
+        Assert.Equal((loadedPlatform, loadedTicks, "user-1", "d"), (back.Platform, back.LocalSynchronousTicks, back.UUID, back.Device));
+        Assert.Equal(platform != loadedPlatform || ticks != loadedTicks ? 1 : 0, log.Lines.Count(l => l.Message.StartsWith("Account.bin:")));
+    }
 }

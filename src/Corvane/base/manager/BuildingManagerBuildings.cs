@@ -63,6 +63,9 @@ public sealed class BuildingManagerBuildings : IDisposable
     public IReadOnlyDictionary<string, List<Building>> BuildingByGroupId => _byGroupId;
     public IReadOnlyDictionary<Vector2Int, BuildableBuildingFacade> BuildableByCell => _buildableByCell;
     public IReadOnlyDictionary<string, BuildableBuildingFacade> BuildableByUuid => _buildableByUuid;
+    /// <summary>The level rows of every group, for checking saved buildings against them.</summary>
+    public BuildingManagerIndexedData Rows => _indexed;
+
     public IReadOnlyDictionary<Vector2Int, EventBuildingFacade> EventBuildingByCell => _eventByCell;
     public IReadOnlyDictionary<Vector2Int, EventBuildingFacade> EventBuildingByCenterCell => _eventByCenterCell;
     public IReadOnlyDictionary<string, GroundBuildingFacade> GroundBuildingByUuid => _groundByUuid;

@@ -24,6 +24,8 @@ public sealed class BuildingManagerSaveLoad : IDisposable
     private readonly CompositeDisposable _disposable = new();
     // Records no building of this scene could take (their group or building is gone): written back as read.
     private readonly List<BuildingManagerEntity.BuildingEntity> _kept = new();
+    // Set while a file is being read: what a saved building may hold.
+    private SavedBuildingRules? _rules;
 
     public BuildingManagerSaveLoad(BuildingManagerBuildings buildings, SaveLoadService saves, MessageBroker bus)
     {
@@ -54,9 +56,12 @@ public sealed class BuildingManagerSaveLoad : IDisposable
             else
             {
                 Log.Info("BuildingManager save data exists");
-                LoadBuildables(record.BuildableBuildings ?? Array.Empty<BuildingManagerEntity.BuildableBuildingEntity>());
-                LoadGroundBuildings(record.GroundBuildings ?? Array.Empty<BuildingManagerEntity.GroundBuildingEntity>());
-                LoadEventBuildings(record.EventBuildings ?? Array.Empty<BuildingManagerEntity.EventBuildingEntity>());
+                using var check = new SaveRecordCheck(FileName);
+                _rules = new SavedBuildingRules(_buildings.Rows, check);
+                LoadBuildables(check.Present(record.BuildableBuildings));
+                LoadGroundBuildings(check.Present(record.GroundBuildings));
+                LoadEventBuildings(check.Present(record.EventBuildings));
+                _rules = null;
             }
         }
         _buildings.Recount();
@@ -86,7 +91,9 @@ public sealed class BuildingManagerSaveLoad : IDisposable
                 Log.Error($"Saved building of group {record.GroupId} at {record.Cell} has no uuid of its own; left out");
                 continue;
             }
-            if (_buildings.LoadBuildableBuilding(BuildingInitParams.FromEntity(record)) == null) _kept.Add(record);
+            var initParams = BuildingInitParams.FromEntity(record);
+            _rules?.Apply(initParams, SavedBuildingRules.BuildableStates, hasLevel: true, hasHealth: true);
+            if (_buildings.LoadBuildableBuilding(initParams) == null) _kept.Add(record);
         }
     }
 
@@ -101,7 +108,9 @@ public sealed class BuildingManagerSaveLoad : IDisposable
                 if (record.Uuid != null && !loaded.Contains(record.Uuid)) _kept.Add(record);
                 continue;
             }
-            building.Init(BuildingInitParams.FromEntity(record));
+            var initParams = BuildingInitParams.FromEntity(record);
+            _rules?.Apply(initParams, SavedBuildingRules.GroundStates, hasLevel: true, hasHealth: false);
+            building.Init(initParams);
         }
         foreach (var building in _buildings.SceneGroundBuildings.Where(b => !loaded.Contains(b.Uuid))) InitGroundBuilding(building);
     }
@@ -117,7 +126,9 @@ public sealed class BuildingManagerSaveLoad : IDisposable
                 if (!_buildings.EventBuildingByCell.ContainsKey(record.Cell)) _kept.Add(record);
                 continue;
             }
-            building.Init(BuildingInitParams.FromEntity(record));
+            var initParams = BuildingInitParams.FromEntity(record);
+            _rules?.Apply(initParams, SavedBuildingRules.EventStates, hasLevel: false, hasHealth: false);
+            building.Init(initParams);
         }
         foreach (var building in _buildings.SceneEventBuildings.Distinct().Where(b => !loaded.Contains(b.AnchorCell)))
             building.Init(new BuildingInitParams { IsNewBuilding = true, GroupId = building.GroupId, Uuid = building.Uuid });

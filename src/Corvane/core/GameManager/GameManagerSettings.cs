@@ -15,4 +15,7 @@ public class GameManagerSettings
     public float autoSaveInterval = DefaultAutoSaveInterval;
 
     public const float DefaultAutoSaveInterval = 60f;
+
+    /// <summary>An autosave at most this often: each one writes the whole set of files.</summary>
+    public const float MinAutoSaveInterval = 5f;
 }

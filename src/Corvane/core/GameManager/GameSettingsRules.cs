@@ -10,6 +10,9 @@ namespace Corvane.Managers.GameManager;
 /// </summary>
 public static class GameSettingsRules
 {
+    /// <summary>Seconds: the shortest interval of a repeating timer; shorter ones would run every frame.</summary>
+    public const float MinTimerInterval = 0.01f;
+
     /// <param name="mainMap">The main dungeon's map, for the start cell; null leaves the cell unchecked.</param>
     public static void Apply(GameSettingsInstaller asset, DungeonMapSource? mainMap)
     {
@@ -31,7 +34,7 @@ public static class GameSettingsRules
         check = new SettingsCheck("gameManager");
         game.buckExchangeRate = check.AtLeast(game.buckExchangeRate, 0, dGame.buckExchangeRate);
         game.maxLootItemIconCount = check.Above(game.maxLootItemIconCount, 0, dGame.maxLootItemIconCount);
-        game.autoSaveInterval = check.Above(game.autoSaveInterval, 0, dGame.autoSaveInterval);
+        game.autoSaveInterval = check.NotBelow(game.autoSaveInterval, GameManagerSettings.MinAutoSaveInterval, dGame.autoSaveInterval);
         if (mainMap is { Rows.Count: > 0 })
         {
             var bounds = MapBounds(mainMap);
@@ -56,13 +59,13 @@ public static class GameSettingsRules
         camera.minOrthographicSizeWhenPinch = check.Above(camera.minOrthographicSizeWhenPinch, 0, dCamera.minOrthographicSizeWhenPinch);
         camera.maxOrthographicSizeWhenPinch = check.Above(camera.maxOrthographicSizeWhenPinch, camera.minOrthographicSizeWhenPinch,
             Math.Max(dCamera.maxOrthographicSizeWhenPinch, camera.minOrthographicSizeWhenPinch + 1));
-        camera.checkCameraViewInterval = check.Above(camera.checkCameraViewInterval, 0, dCamera.checkCameraViewInterval);
+        camera.checkCameraViewInterval = check.NotBelow(camera.checkCameraViewInterval, MinTimerInterval, dCamera.checkCameraViewInterval);
 
         var grid = asset.gridManager.settings;
         var dGrid = d.gridManager.settings;
         check = new SettingsCheck("gridManager");
-        grid.scanningBrickLife = check.Above(grid.scanningBrickLife, 0, dGrid.scanningBrickLife);
-        grid.scanningBrickInterval = check.Above(grid.scanningBrickInterval, 0, dGrid.scanningBrickInterval);
+        grid.scanningBrickLife = check.NotBelow(grid.scanningBrickLife, MinTimerInterval, dGrid.scanningBrickLife);
+        grid.scanningBrickInterval = check.NotBelow(grid.scanningBrickInterval, MinTimerInterval, dGrid.scanningBrickInterval);
         grid.scanningBrickRange = check.AtLeast(grid.scanningBrickRange, 0, dGrid.scanningBrickRange);
         grid.engageDamageMinOffset = check.AtLeast(grid.engageDamageMinOffset, 0, dGrid.engageDamageMinOffset);
         grid.engageDamageMaxOffset = check.AtLeast(grid.engageDamageMaxOffset, grid.engageDamageMinOffset,
@@ -73,8 +76,8 @@ public static class GameSettingsRules
         check = new SettingsCheck("lootItem");
         loot.forceX = check.AtLeast(loot.forceX, 0, dLoot.forceX);
         loot.maxForceY = check.AtLeast(loot.maxForceY, loot.minForceY, Math.Max(dLoot.maxForceY, loot.minForceY));
-        loot.autoPickInterval = check.Above(loot.autoPickInterval, 0, dLoot.autoPickInterval);
-        loot.autoExitInterval = check.Above(loot.autoExitInterval, 0, dLoot.autoExitInterval);
+        loot.autoPickInterval = check.NotBelow(loot.autoPickInterval, MinTimerInterval, dLoot.autoPickInterval);
+        loot.autoExitInterval = check.NotBelow(loot.autoExitInterval, MinTimerInterval, dLoot.autoExitInterval);
         loot.flyToUiDuration = check.Above(loot.flyToUiDuration, 0, dLoot.flyToUiDuration);
         loot.exitAnimationDuration = check.Above(loot.exitAnimationDuration, 0, dLoot.exitAnimationDuration);
 

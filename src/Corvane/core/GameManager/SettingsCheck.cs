@@ -33,6 +33,15 @@ public sealed class SettingsCheck
     public int AtLeast(int value, int bound, int fallback, [CallerArgumentExpression(nameof(value))] string name = "") =>
         Sound(value, value >= bound, "a whole number of at least " + Text(bound), fallback, name);
 
+    /// <summary>
+    /// A positive value below the floor is raised to the floor (a timer that short would fire nearly
+    /// every frame); a value that is no positive number takes the fallback.
+    /// </summary>
+    public float NotBelow(float value, float floor, float fallback, [CallerArgumentExpression(nameof(value))] string name = "") =>
+        float.IsFinite(value) && value > 0
+            ? Sound(value, value >= floor, "a number of at least " + Text(floor), floor, name)
+            : Sound(value, false, "a number of at least " + Text(floor), fallback, name);
+
     /// <summary>The value when it is sound, else the fallback after a warning that tells the rule.</summary>
     public T Sound<T>(T value, bool sound, string rule, T fallback, [CallerArgumentExpression(nameof(value))] string name = "")
     {

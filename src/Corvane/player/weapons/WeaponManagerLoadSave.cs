@@ -54,23 +54,24 @@ public sealed class WeaponManagerLoadSave : IDisposable
 
     private void Load(WeaponManagerEntity saved)
     {
+        using var check = new SaveRecordCheck(FileName);
         var now = _clock.LocalNow;
-        var reset = now > saved.AdsRepairRefresh;
+        // The reset is always the next midnight; one further ahead was not written by this game.
+        var reset = now > saved.AdsRepairRefresh
+            || check.Fails(saved.AdsRepairRefresh > NextMidnight(now), "an advert repair reset more than a day ahead, reset now", saved.AdsRepairRefresh.ToString("O"));
         _refreshTime.Value = reset ? NextMidnight(now) : saved.AdsRepairRefresh;
         var campaign = _run.IsCampaign;
-        foreach (var entity in saved.Weapons!)
+        foreach (var entity in check.Present(saved.Weapons))
         {
-            if (entity?.Id == null) continue;
             var row = _data.GetWeaponData(entity.Id);
-            if (row == null)
-            {
-                // A tool the config no longer has: nothing can be built from it.
-                Log.Warning("Saved weapon " + entity.Id + " has no config row; skipped");
-                continue;
-            }
+            // A tool the config no longer has: nothing can be built from it.
+            if (check.Fails(row == null, "a tool id that does not exist, skipped", entity.Id ?? "null")) continue;
             if (reset) entity.AdsRepairCount = 0;
-            if (_weapons.Weapons.ContainsKey(entity.Id)) continue;
-            _weapons.Weapons[entity.Id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromEntity(row, entity, campaign));
+            if (_weapons.Weapons.ContainsKey(entity.Id!)) continue;
+            Sound(entity, row!, check);
+            var weapon = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromEntity(row!, entity, campaign));
+            weapon.Health.Value = check.Clamp(weapon.Health.Value, 0, Math.Max(weapon.MaxHealth, 0), "a durability above the tool's", entity.Id!);
+            _weapons.Weapons[entity.Id!] = weapon;
         }
         // Tools added to the config after the file was written start fresh.
         foreach (var (id, row) in _data.WeaponDataAsEnumerable)
@@ -79,6 +80,33 @@ public sealed class WeaponManagerLoadSave : IDisposable
             Log.Info("Weapon " + id + " not in " + FileName + "; created from its row");
             _weapons.Weapons[id] = _weapons.WeaponFactory.Create(WeaponFacade.InitParams.FromInitial(row));
         }
+    }
+
+    /// <summary>The saved tool within its row: known state, its own parts and slots, part levels and gems that exist.</summary>
+    private void Sound(WeaponManagerEntity.WeaponEntity entity, Database.Tables.WeaponData row, SaveRecordCheck check)
+    {
+        var id = entity.Id!;
+        if (check.Fails(!Enum.IsDefined(entity.CurrentState), "a tool state that does not exist, set to Normal", $"{id} state {(int)entity.CurrentState}"))
+            entity.CurrentState = WeaponState.Normal;
+        entity.AdsRepairCount = check.Clamp(entity.AdsRepairCount, 0, int.MaxValue, "an advert repair count", id);
+        if (entity.Upgrades != null)
+            entity.Upgrades = entity.Upgrades
+                .Where(p => !check.Fails(!row.Upgrades.Contains(p.Key), "an upgrade part the tool does not have, dropped", $"{id} {p.Key}"))
+                .ToDictionary(p => p.Key, p => check.Clamp(p.Value, 0, _data.GetWeaponUpgradeDatas(p.Key)?.Length ?? 0, "an upgrade level", $"{id} {p.Key}"));
+        if (entity.Embeds != null)
+            entity.Embeds = entity.Embeds
+                .Where(p => !check.Fails(p.Value == null, "an empty entry, dropped", $"{id} {p.Key}")
+                    && !check.Fails(!row.Slots.Contains(p.Key), "a gem slot the tool does not have, dropped", $"{id} {p.Key}"))
+                .ToDictionary(p => p.Key, p => SoundSlot(p.Value, $"{id} {p.Key}", check));
+    }
+
+    private WeaponManagerEntity.WeaponSlot SoundSlot(WeaponManagerEntity.WeaponSlot slot, string name, SaveRecordCheck check)
+    {
+        if (string.IsNullOrEmpty(slot.ItemId)) return slot;
+        if (check.Fails(!slot.Unlocked, "a gem in a locked slot, taken out", $"{name} {slot.ItemId}")
+            || check.Fails(_data.GetWeaponSlotItemData(slot.ItemId) == null, "a gem that does not exist, taken out", $"{name} {slot.ItemId}"))
+            slot.ItemId = string.Empty;
+        return slot;
     }
 
     public void Save()

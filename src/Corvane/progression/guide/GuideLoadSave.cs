@@ -32,13 +32,30 @@ public sealed class GuideLoadSave : IDisposable
     {
         var existed = _saves.Exists(FileName);
         var record = existed ? _saves.Load<GuideEntity>(FileName) : null;
-        if (record != null && GuideStepIds.Number(record.GuideID) > 0)
+        if (record != null) DropUnknownPanels(record);
+        if (record != null && IsMainStep(record.GuideID))
             _guide.Restore(record.GuideID!, record.WorkingState, record.GuidePanels);
         else
             RestoreFromOtherFiles(existed, record);
         _guide.RestoreRepairableGroups(record?.RepairGroups);
         _subscription = _bus.Receive<RequestSave>().Subscribe(_ => Save());
     }
+
+    /// <summary>One of the main steps, "GUIDE001" to the last; a number past it would skip the tutorial.</summary>
+    public static bool IsMainStep(string? guideId) =>
+        GuideStepIds.Number(guideId) is var n && n > 0 && n <= GuideStepIds.Number(GuideFacade.LastGuideId);
+
+    // Finished panel guides are "GUIDE101" and up; anything else in the list is no panel guide.
+    private static void DropUnknownPanels(GuideEntity record)
+    {
+        if (record.GuidePanels == null) return;
+        using var check = new SaveRecordCheck(FileName);
+        record.GuidePanels = record.GuidePanels
+            .Where(id => !check.Fails(GuideStepIds.Number(id) < PanelGuideNumbersFrom, "a finished panel guide that is no panel guide, dropped", id ?? "null"))
+            .ToArray();
+    }
+
+    private const int PanelGuideNumbersFrom = 101;
 
     // Without a readable step the other files tell where the player stands: a game with progress
     // must not replay the first step, which empties the item store.

@@ -28,7 +28,10 @@ public abstract class CountingObjective<TMessage> : Objective
     {
         var saved = Saved<TEntity>();
         if (RestoreCompleted(saved)) return true;
-        Count = saved == null ? 0 : savedCount(saved);
+        var count = saved == null ? 0 : savedCount(saved);
+        // A count that reached its goal completed then and was saved so: one at or above it, or below 0, is no real progress.
+        Count = Math.Clamp(count, 0, Math.Max(Requirement - 1, 0));
+        SavedCheck?.Fails(Count != count, "an objective count outside 0 to one short of its goal, brought within", $"{Name} {count} of {Requirement}");
         return false;
     }
 

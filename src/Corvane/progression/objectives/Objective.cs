@@ -23,6 +23,7 @@ public abstract class Objective : IDisposable
         Data = args.Data;
         OnCompleted = args.OnCompleted;
         SavedEntity = args.SavedEntity;
+        SavedCheck = args.SavedCheck;
         GridManager = args.Grid;
         Bus = args.Bus;
     }
@@ -30,6 +31,8 @@ public abstract class Objective : IDisposable
     public Action<Objective>? OnCompleted { get; }
     public ObjectiveData Data { get; }
     public IObjectiveEntity? SavedEntity { get; }
+    /// <summary>Notes a saved record this objective cannot take as it is; null when nothing was loaded.</summary>
+    protected Utils.SaveRecordCheck? SavedCheck { get; }
     protected GridManagerFacade GridManager { get; }
     protected MessageBroker Bus { get; }
 

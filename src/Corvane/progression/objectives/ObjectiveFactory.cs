@@ -11,9 +11,12 @@ namespace Corvane.Objectives;
 /// </summary>
 public sealed class ObjectiveFactory(ObjectiveServices services)
 {
+    // Saved objectives come back over the scene's first frames, from quests, trophies and the guide alike.
+    private readonly Utils.SaveRecordCheck _savedCheck = new("saved objectives");
+
     public Objective Create(ObjectiveData data, Action<Objective>? onCompleted, IObjectiveEntity? savedEntity)
     {
-        var objective = Make(new ObjectiveArgs(data, onCompleted, savedEntity, services.Grid, services.Bus));
+        var objective = Make(new ObjectiveArgs(data, onCompleted, savedEntity, services.Grid, services.Bus, _savedCheck));
         Log.Info($"objective {objective.GetType().Name} created");
         objective.Init();
         return objective;

@@ -82,20 +82,45 @@ public sealed class QuestManagerLoadSave : IDisposable
             LoadInitial();
             return;
         }
+        using var check = new SaveRecordCheck(FileName);
         var known = new HashSet<string>();
-        foreach (var saved in record.Quests ?? [])
+        foreach (var saved in check.Present(record.Quests))
         {
-            if (saved?.Id == null) continue;
-            QuestData? row = saved.Type > 1 ? _tables.GetDateQuest(saved.Id) : _tables.GetQuest(saved.Id);
-            if (row == null || !known.Add(saved.Id)) continue;
-            _quests.Add(_factory.Create(row, saved));
+            QuestData? row = saved.Id == null ? null : saved.Type > 1 ? _tables.GetDateQuest(saved.Id) : _tables.GetQuest(saved.Id);
+            if (check.Fails(row == null, "a quest that does not exist, dropped", saved.Id ?? "null")
+                || check.Fails(!known.Add(saved.Id!), "a quest saved twice, the second dropped", saved.Id!)) continue;
+            // A state this build does not know: the quest starts from its row.
+            var state = check.Fails(!Enum.IsDefined(saved.State), "a quest state that does not exist, the quest starts afresh", $"{saved.Id} state {(int)saved.State}");
+            _quests.Add(_factory.Create(row!, state ? null : saved));
         }
         foreach (var row in _tables.Quests.Where(r => r.Id != null && !known.Contains(r.Id))) _quests.Add(_factory.Create(row, null));
         foreach (var row in _tables.DateQuests.Where(r => r.Id != null && !known.Contains(r.Id))) _quests.Add(_factory.Create(row, null));
-        _tracks.Day.Value = record.DayReward ?? new DateQuestRewardsEntity();
-        _tracks.Week.Value = record.WeekReward ?? new DateQuestRewardsEntity();
+        _tracks.Day.Value = Sound(record.DayReward, "daily", check);
+        _tracks.Week.Value = Sound(record.WeekReward, "weekly", check);
         // The quests begin at their saved states at the end of this frame; the check comes a frame after that.
         _endOfFrame.Schedule(() => _endOfFrame.Schedule(CheckDateQuestOver));
+    }
+
+    /// <summary>A reward track within the tables: no negative points, chests that exist, only the track's own chests taken.</summary>
+    private DateQuestRewardsEntity Sound(DateQuestRewardsEntity? track, string name, SaveRecordCheck check)
+    {
+        if (track == null) return new DateQuestRewardsEntity();
+        track.CurrPoints = check.Clamp(track.CurrPoints, 0, int.MaxValue, "reward points", name);
+        if (track.RewardsIds == null) return track;
+        for (var i = 0; i < track.RewardsIds.Length; i++)
+            if (track.RewardsIds[i] is { } id && check.Fails(_tables.GetChest(id) == null, "a reward chest that does not exist, dropped", $"{name} {id}"))
+                track.RewardsIds[i] = null;
+        var taken = track.AcceptRewardsIds ?? [];
+        var sound = new string?[track.RewardsIds.Length];
+        for (var i = 0; i < taken.Length; i++)
+        {
+            if (taken[i] == null) continue;
+            var own = i < sound.Length && taken[i] == track.RewardsIds[i];
+            if (!check.Fails(!own, "a taken chest that is not the track's, dropped", $"{name} {taken[i]}")) sound[i] = taken[i];
+        }
+        // A track never refreshed keeps no taken list.
+        if (track.AcceptRewardsIds != null) track.AcceptRewardsIds = sound;
+        return track;
     }
 
     public void Save()

@@ -71,14 +71,14 @@ public sealed class TrophyUtilsLoadSave : IDisposable
 
     private void Load(TrophyUtilsEntity record)
     {
+        using var check = new SaveRecordCheck(FileName);
         var loaded = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entity in record.Trophys ?? [])
+        foreach (var entity in check.Present(record.Trophys))
         {
-            if (entity == null || loaded.Contains(entity.Id ?? string.Empty)) continue;
             var row = _tables.GetTrophyData(entity.Id);
-            if (row == null) continue;
-            loaded.Add(row.Id ?? string.Empty);
-            _trophys.Add(_factory.Create(row, Sound(entity)));
+            if (check.Fails(row == null, "a trophy that does not exist, dropped", entity.Id ?? "null")
+                || check.Fails(!loaded.Add(row!.Id ?? string.Empty), "a trophy saved twice, the second dropped", entity.Id!)) continue;
+            _trophys.Add(_factory.Create(row!, Sound(entity, check)));
         }
         foreach (var row in _tables.Trophies)
             if (!loaded.Contains(row.Id ?? string.Empty)) _trophys.Add(_factory.Create(row, null));
@@ -86,10 +86,10 @@ public sealed class TrophyUtilsLoadSave : IDisposable
     }
 
     /// <summary>A state this build does not know is read as Lock, so the trophy is earned again rather than lost.</summary>
-    private static TrophyEntity Sound(TrophyEntity entity)
+    private static TrophyEntity Sound(TrophyEntity entity, SaveRecordCheck check)
     {
-        if (Enum.IsDefined(entity.State)) return entity;
-        Log.Warning($"Trophy {entity.Id} in {FileName} has unknown state {(int)entity.State}; read as Lock");
+        if (!check.Fails(!Enum.IsDefined(entity.State), "a trophy state that does not exist, read as Lock", $"{entity.Id} state {(int)entity.State}"))
+            return entity;
         return new TrophyEntity { Id = entity.Id, State = TrophyState.Lock, Objectives = entity.Objectives };
     }
 

@@ -122,12 +122,19 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         var width = entity.Cells.GetLength(0);
         var height = entity.Cells.GetLength(1);
         var skipped = 0;
+        using var check = new SaveRecordCheck(FileName);
+        var near = Near(map);
         for (var row = 0; row < height; row++)
         for (var column = 0; column < width; column++)
         {
             var entry = entity.Cells[column, row];
             if (entry == null) continue;
-            var cell = new Vector2Int(bounds.X + column, bounds.Y + row);
+            var x = (long)bounds.X + column;
+            var y = (long)bounds.Y + row;
+            // Kept cells widen the next save's rectangle: one far off the map would make it huge.
+            if (check.Fails(!map.IsEmpty && (x < near.XMin || x >= near.XMax || y < near.YMin || y >= near.YMax), "a cell far outside the map, dropped", $"({x}, {y})"))
+                continue;
+            var cell = new Vector2Int((int)x, (int)y);
             if (!map.Contains(cell))
             {
                 _kept[cell] = entry;
@@ -151,6 +158,13 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             }
         }
         if (skipped > 0) Log.Warning(string.Format("{0}: {1} saved cells outside the map or of unknown bricks are not shown and are kept as saved", FileName, skipped));
+    }
+
+    /// <summary>How far outside the map a saved cell may lie and still be kept: the map's own size on each side.</summary>
+    public static BoundsInt Near(BoundsInt map)
+    {
+        var margin = Math.Max(map.Width, map.Height);
+        return new BoundsInt(map.X - margin, map.Y - margin, map.Width + 2 * margin, map.Height + 2 * margin);
     }
 
     private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved)

@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using MessagePack;
+using MessagePack.Formatters;
+
+namespace Corvane.Entities.Formats;
+
+/// <summary>
+/// Reads a save file's record only when its array holds every member of the record's layout. Our
+/// own writer always writes the whole array, so an empty or cut-short record is a damaged file,
+/// not a record whose members happen to be zero ("Inventory.bin" as [] would read as no coins).
+/// Only the file's outer record is checked; nested records keep their tolerant reading.
+/// </summary>
+public sealed class WholeRecordResolver<T> : IFormatterResolver
+{
+    private static readonly ConcurrentDictionary<bool, MessagePackSerializerOptions> Options = new();
+
+    private readonly IFormatterResolver _inner;
+    private readonly WholeRecordFormatter _formatter;
+
+    private WholeRecordResolver(IFormatterResolver inner)
+    {
+        _inner = inner;
+        _formatter = new WholeRecordFormatter(inner.GetFormatterWithVerify<T>());
+    }
+
+    /// <summary>The save options of <see cref="SaveFormats.For"/> with the outer record checked.</summary>
+    public static MessagePackSerializerOptions For(bool compress) =>
+        Options.GetOrAdd(compress, c => SaveFormats.For(c).WithResolver(new WholeRecordResolver<T>(SaveFormats.Resolver)));
+
+    public IMessagePackFormatter<TValue>? GetFormatter<TValue>() =>
+        typeof(TValue) == typeof(T) ? (IMessagePackFormatter<TValue>)(object)_formatter : _inner.GetFormatter<TValue>();
+
+    /// <summary>Elements the writer gives the record: its highest key plus one, at least one.</summary>
+    public static int LayoutLength { get; } = Math.Max(1, typeof(T)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Select(p => p.GetCustomAttribute<KeyAttribute>()?.IntKey)
+        .Where(k => k != null)
+        .Select(k => k!.Value + 1)
+        .DefaultIfEmpty(0)
+        .Max());
+
+    private sealed class WholeRecordFormatter(IMessagePackFormatter<T> inner) : IMessagePackFormatter<T>
+    {
+        public void Serialize(ref MessagePackWriter writer, T value, MessagePackSerializerOptions options) =>
+            inner.Serialize(ref writer, value, options);
+
+        public T Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+        {
+            if (reader.NextMessagePackType == MessagePackType.Array)
+            {
+                var peek = reader.CreatePeekReader();
+                var count = peek.ReadArrayHeader();
+                if (count < LayoutLength)
+                    throw new MessagePackSerializationException(
+                        $"the record holds {count} of its {LayoutLength} members");
+            }
+            return inner.Deserialize(ref reader, options);
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Corvane.Engine;
+using Corvane.Utils;
+using Xunit.Abstractions;
+
+namespace Corvane.SmokeTests;
+
+/// <summary>
+/// Kills the real game (SIGKILL) at random moments of its save on quit, again and again on one data
+/// folder with progress, and after each kill checks the folder as the next start finds it: one whole
+/// generation, the one before the kill or the set the kill cut short, finished, with the one before
+/// it kept as the previous copies; the progress of the first session never lost.
+/// CORVANE_KILL_TRIALS=N runs N kills instead of the short form's few.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class SaveKillTrialSmokeTests
+{
+    private const int ShortFormKills = 4;
+    /// <summary>The save on quit takes about 80 ms, most of it writing the temp files; the game ends soon after.</summary>
+    private const int LatestKillAfterQuitMs = 120;
+    /// <summary>The commit record and the renames take a few milliseconds.</summary>
+    private const int LatestKillAfterCommitMs = 15;
+    private static readonly Vector2Int DugCell = new(32, -1);
+    private readonly ITestOutputHelper _output;
+
+    public SaveKillTrialSmokeTests(ITestOutputHelper output) => _output = output;
+
+    private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
+
+    [Fact]
+    public void A_kill_at_any_moment_of_the_save_on_quit_leaves_one_whole_generation_and_loses_nothing_older()
+    {
+        var runs = int.TryParse(Environment.GetEnvironmentVariable("CORVANE_KILL_TRIALS"), out var asked) && asked > 0 ? asked : ShortFormKills;
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-kill-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            GameProcess.Run("KillTrialProgress", frames: 4000, script: Script("dig-and-quit.txt"), timeout: TimeSpan.FromSeconds(240), dataFolder: data)
+                .AssertHealthy();
+            var before = RecoveredCopy(data);
+            var random = new Random();
+            var hits = new Dictionary<string, int>();
+            var lost = new List<string>();
+            var rolledBack = 0;
+            for (var run = 1; run <= runs; run++)
+            {
+                // Odd runs are killed a moment after the quit, even ones among the renames of the set.
+                var atCommit = run % 2 == 0;
+                var delay = random.Next((atCommit ? LatestKillAfterCommitMs : LatestKillAfterQuitMs) + 1);
+                var recordBefore = ReadRecord(data);
+                GameRun killed;
+                using (atCommit ? new KillAtCommit(data, TimeSpan.FromMilliseconds(delay)) : null)
+                {
+                    killed = GameProcess.Run("KillTrial", frames: 3000, script: Script("come-back.txt"), timeout: TimeSpan.FromSeconds(120), dataFolder: data,
+                        terminate: atCommit ? null : new TerminateAfter("Application quit", TimeSpan.FromMilliseconds(delay), "KILL"));
+                }
+                var hit = WhatTheKillHit(data, killed, recordBefore);
+                hits[hit] = hits.GetValueOrDefault(hit) + 1;
+                var trial = $"run {run}, killed {delay} ms after the {(atCommit ? "commit began" : "quit")} ({hit})";
+                _output.WriteLine(trial);
+
+                var after = RecoveredCopy(data);
+                if (after.RolledBack) rolledBack++;
+                var problem = after.Problem ?? after.NotOneGenerationAfter(before);
+                // The game started on the folder the kill before left and loaded its progress.
+                if (!killed.Output.Contains("savedCells:", StringComparison.Ordinal)) problem ??= "the game did not load the saved cells";
+                if (problem != null) lost.Add($"{trial}: {problem}");
+                else before = after;
+            }
+            var figure = $"kill trials: {runs} runs, {runs - lost.Count} whole, {lost.Count} lost, {rolledBack} rolled back (killed "
+                + string.Join(", ", hits.OrderBy(h => h.Key, StringComparer.Ordinal).Select(h => $"{h.Key} {h.Value}")) + ")";
+            _output.WriteLine(figure);
+            TrialFigures.Write(figure);
+            Assert.True(lost.Count == 0, string.Join("\n", lost));
+
+            // The game itself starts on what the kills left, and the progress is there.
+            var last = GameProcess.Run("KillTrialComeBack", frames: 2000, script: Script("come-back.txt"), dataFolder: data);
+            last.AssertHealthy();
+            Assert.Contains("savedCells:", last.Output);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string? ReadRecord(string folder)
+    {
+        var path = Path.Combine(folder, SaveCommitRecord.FileName);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    private static string WhatTheKillHit(string folder, GameRun run, string? recordBefore)
+    {
+        if (run.ExitCode == 0) return "after the game ended";
+        var temps = Directory.GetFiles(folder, "*" + SaveFileCatalog.TempMarker + "*").Select(Path.GetFileName).ToHashSet();
+        var recordNow = ReadRecord(folder);
+        if (recordNow == recordBefore) return temps.Count == 0 ? "before the save" : "while writing";
+        var record = recordNow == null ? null : SaveCommitRecord.Parse(recordNow);
+        return record != null && record.Entries.Any(e => e.Source != null && temps.Contains(e.Source)) ? "during the renames" : "after the commit";
+    }
+
+    /// <summary>The folder's save files as the next start loads them: recovered (in a copy, so the game's own start recovers the real one) and read.</summary>
+    private static RecoveredSaveFolder RecoveredCopy(string folder)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "corvane-smoke-kill-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        try
+        {
+            foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            var saves = new SaveLoadService(new SaveFileStore(copy), new MessageBroker());
+            saves.RecoverAtStart();
+            return RecoveredSaveFolder.Of(copy, saves, DugCell);
+        }
+        finally
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
+        }
+    }
+}

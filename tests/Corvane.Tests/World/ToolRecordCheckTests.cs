@@ -1,0 +1,80 @@
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Entities;
+using Corvane.Tests.Core;
+using Corvane.Tests.Save;
+using Corvane.Utils;
+using Corvane.Weapons;
+using Corvane.Weapons.Contract;
+
+namespace Corvane.Tests.World;
+
+/// <summary>"Weapons.bin" and "Player.bin" from elsewhere: each hostile value is set within the tool's row, the rest loads as saved.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class ToolRecordCheckTests
+{
+    private const string Part = "UP_TOOL001_1";
+    private const string Slot = "SLOT_TOOL001_1";
+    private const string Gem = "ITEM2001";
+
+    public static TheoryData<string, Action<WeaponManagerEntity.WeaponEntity>, Action<WeaponFacade>> HostileTools => new()
+    {
+        { "a state that does not exist", e => e.CurrentState = (WeaponState)9, w => Assert.Equal(WeaponState.Normal, w.CurrentState) },
+        { "durability above the tool's", e => e.Health = 999_999, w => Assert.Equal(w.MaxHealth, w.Health.Value) },
+        { "a part of another tool", e => e.Upgrades!["UP_TOOL002_1"] = 2, w => Assert.False(w.UpgradableParts.ContainsKey("UP_TOOL002_1")) },
+        { "a part level past the last", e => e.Upgrades![Part] = 99, w => Assert.Equal(3, w.UpgradableParts[Part]) },
+        { "a negative part level", e => e.Upgrades![Part] = -2, w => Assert.Equal(0, w.UpgradableParts[Part]) },
+        { "a slot of another tool", e => e.Embeds!["SLOT_TOOL002_1"] = new() { Unlocked = true, ItemId = Gem }, w => Assert.False(w.EmbeddableSlots.ContainsKey("SLOT_TOOL002_1")) },
+        { "a gem that does not exist", e => e.Embeds![Slot].ItemId = "ITEM9999", w => Assert.Equal("", w.EmbeddableSlots[Slot].ItemId) },
+        { "a gem in a locked slot", e => e.Embeds![Slot].Unlocked = false, w => Assert.Equal("", w.EmbeddableSlots[Slot].ItemId) },
+        { "a negative advert repair count", e => e.AdsRepairCount = -5, w => Assert.Equal(0, w.AdsRepairCount.Value) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTools))]
+    public void A_hostile_tool_is_set_within_its_row_with_one_warning_and_the_other_tools_load_as_saved(
+        string cause, Action<WeaponManagerEntity.WeaponEntity> spoil, Action<WeaponFacade> expect)
+    {
+        using var folder = new TempFolder();
+        var drill = Tool("TOOL001", health: 42);
+        drill.Upgrades = new() { [Part] = 1 };
+        drill.Embeds = new() { [Slot] = new() { Unlocked = true, ItemId = Gem } };
+        spoil(drill);
+        Write(folder, drill, Tool("TOOL002", health: 17));
+
+        using var f = new DigFixture(folder: folder);
+
+        var loaded = f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL001");
+        expect(loaded);
+        Assert.Equal(17, f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL002").Health.Value);
+        Assert.True(1 == f.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Weapons.bin:")), cause + ":\n" + f.Log.All);
+    }
+
+    [Fact]
+    public void A_null_tool_and_one_that_does_not_exist_are_skipped_and_a_locked_tool_is_not_equipped()
+    {
+        using var folder = new TempFolder();
+        var locked = Tool("TOOL002", health: 17);
+        locked.CurrentState = WeaponState.Locked;
+        Write(folder, null, Tool("TOOL_GONE", health: 1), Tool("TOOL001", health: 42), locked);
+        new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default)
+            .Save("Player.bin", new PlayerEntity { Cell = new Vector2Int(6, 0), EquippedWeapon = "TOOL002" });
+
+        using var f = new DigFixture(folder: folder);
+
+        Assert.Equal(("TOOL001", 42), (f.Player.EquippedWeapon!.Id, f.Player.EquippedWeapon.Health.Value));
+        Assert.True(f.Log.Has(LogLevel.Warning, "Weapons.bin: an empty entry, dropped"), f.Log.All);
+        Assert.True(f.Log.Has(LogLevel.Warning, "Weapons.bin: a tool id that does not exist, skipped: TOOL_GONE"), f.Log.All);
+        Assert.True(f.Log.Has(LogLevel.Warning, "Saved tool TOOL002 still locked"), f.Log.All);
+    }
+
+    private static WeaponManagerEntity.WeaponEntity Tool(string id, int health) => new() { Id = id, CurrentState = WeaponState.Normal, Health = health };
+
+    private static void Write(TempFolder folder, params WeaponManagerEntity.WeaponEntity?[] tools) =>
+        Assert.True(new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default).Save("Weapons.bin", new WeaponManagerEntity
+        {
+            Weapons = tools!,
+            // The next reset is the coming midnight of the scene's clock, as the game writes it.
+            AdsRepairRefresh = new TestClock().LocalNow.Date.AddDays(1),
+        }));
+}
