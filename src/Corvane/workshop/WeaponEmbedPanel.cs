@@ -24,7 +24,7 @@ public sealed class WeaponEmbedPanel : ToolPage
     public WeaponEmbedPanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("EmbedPage", parent, services, closePopup)
     {
-        SlotTabs = ScreenTabs<string>.Raised(Root.GameObject, "SlotTabs", Slots, new Vector2(0, -10), new Vector2(300, 52));
+        SlotTabs = TabView<string>.Raised(Root.GameObject, "SlotTabs", Slots, new Vector2(0, -10), new Vector2(300, 52));
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
         Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
@@ -53,7 +53,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         }).AddTo(_messages);
     }
 
-    public ScreenTabs<string> SlotTabs { get; }
+    public TabView<string> SlotTabs { get; }
     public RectTransform LockedContent { get; }
     public RectTransform UnlockedContent { get; }
     public WeaponMaterialsControl Materials { get; }

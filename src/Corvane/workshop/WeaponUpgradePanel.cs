@@ -30,7 +30,7 @@ public sealed class WeaponUpgradePanel : ToolPage
     public WeaponUpgradePanel(GameObject parent, ToolPageServices services, Action closePopup)
         : base("UpgradePage", parent, services, closePopup)
     {
-        PartTabs = ScreenTabs<string>.Raised(Root.GameObject, "PartTabs", Parts, new Vector2(0, -10), new Vector2(300, 56));
+        PartTabs = TabView<string>.Raised(Root.GameObject, "PartTabs", Parts, new Vector2(0, -10), new Vector2(300, 56));
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.IsCampaign);
         UpgradeButton = ActionButton("Upgrade", Root.GameObject, "UI_BUTTON_UPGRADE", new Vector2(0, 30));
@@ -41,7 +41,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         Materials.MaterialClicked += id => UiClicks.Forget(OnMaterialClicked(id), "Item information");
     }
 
-    public ScreenTabs<string> PartTabs { get; }
+    public TabView<string> PartTabs { get; }
     public WeaponMaterialsControl Materials { get; }
     public Button UpgradeButton { get; }
     public Button EmptyButton { get; }

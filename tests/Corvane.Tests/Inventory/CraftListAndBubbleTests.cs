@@ -25,9 +25,9 @@ public class CraftListTests
     {
         var (c, list) = Open();
         using var _ = c;
-        var labels = list.Tabs.Toggles.Select(t => t.GameObject.FindChild("Label")!.GetComponent<Text>()!.Content);
+        var labels = list.categoryTabView.Toggles.Select(t => t.GameObject.FindChild("Label")!.GetComponent<Text>()!.Content);
         Assert.Equal(["Weapon", "Material", "Collection", "Gem"], labels);
-        list.Tabs[CraftCategory.Material].IsOn = true;
+        list.categoryTabView[CraftCategory.Material].IsOn = true;
         Assert.Contains(list.Rows, r => r.Craftable!.Id == "CR_M1");
     }
 
@@ -37,7 +37,7 @@ public class CraftListTests
         var (c, list) = Open();
         using var _ = c;
         c.Inventory.Bus.Publish(new ItemReceived(new("ITEM0101", 2)));
-        list.Tabs.Select(CraftCategory.Weapon);
+        list.categoryTabView.Select(CraftCategory.Weapon);
         var row = Assert.Single(list.Rows);
         Assert.True(row.ConfirmButton.Interactable);
         row.OnCraftClicked();
@@ -57,7 +57,7 @@ public class CraftListTests
     {
         var (c, list) = Open();
         using var _ = c;
-        list.Tabs.Select(CraftCategory.Material);
+        list.categoryTabView.Select(CraftCategory.Material);
         var row = list.Rows.First(r => r.Craftable!.Id == "CR_M1");
         Assert.True(row.UnsatisfiedMaterialMask.GameObject.ActiveSelf);
         Assert.False(row.ConfirmButton.Interactable);
@@ -72,14 +72,14 @@ public class CraftListTests
         using var _ = c;
         c.Inventory.Bus.Publish(new ItemsReceived([new("ITEM0101", 9), new("ITEM0001", 15), new("ITEM0102", 1)]));
         var asks = c.Inventory.Record<ShowCraftAmountPanel>();
-        list.Tabs.Select(CraftCategory.Material);
+        list.categoryTabView.Select(CraftCategory.Material);
         list.Rows.First(r => r.Craftable!.Id == "CR_M1").OnCraftClicked();
         var ask = Assert.Single(asks);
         ask.OnClosed!(new CraftAmountDialog.DialogResult(CraftAmountDialog.DialogButton.Craft, 3));
         Assert.Equal(3, c.Manager.QuantityRequired);
 
         var notices = c.Inventory.Record<QuickNoticeEvent>();
-        list.Tabs.Select(CraftCategory.Gem);
+        list.categoryTabView.Select(CraftCategory.Gem);
         list.Rows[0].OnCraftClicked();
         Assert.Equal("UI_NOTICE_IS_CRAFTING", Assert.Single(notices).Text);
         c.Manager.QuickComplete();

@@ -30,8 +30,8 @@ public sealed class CraftListView : IDisposable
         Root = ScreenKit.Root(parent, "CraftListView");
         // The craft list's tabs show the category names as they are.
         var tabs = CraftManagerFacade.ListOrder.Select(c => (c, c.ToString())).ToArray();
-        Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);
-        Tabs.Selected += OnCategorySwitched;
+        categoryTabView = new TabView<CraftCategory>(Root.GameObject, tabs, 1000, 180, new Vector2(0, -10), translated: false);
+        categoryTabView.Selected += OnCategorySwitched;
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
         scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
         _content = scroll.Content!;
@@ -40,7 +40,7 @@ public sealed class CraftListView : IDisposable
     }
 
     public RectTransform Root { get; }
-    public ScreenTabs<CraftCategory> Tabs { get; }
+    public TabView<CraftCategory> categoryTabView { get; }
     public IReadOnlyList<CraftListItem> Rows => _rows;
 
     public void OnCategorySwitched(CraftCategory category)

@@ -68,7 +68,7 @@ public sealed class InventoryListView : IDisposable
         ItemWidth = itemWidth;
         Width = width;
         Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
-        Tabs = new ScreenTabs<Category>(Root.GameObject, TabKeys, width, 150);
+        Tabs = new TabView<Category>(Root.GameObject, TabKeys, width, 150);
         Tabs.Selected += category =>
         {
             Log.Info(string.Format("OnCategorySwitched: {0}", category));
@@ -102,7 +102,7 @@ public sealed class InventoryListView : IDisposable
     ];
 
     public RectTransform Root { get; }
-    public ScreenTabs<Category> Tabs { get; }
+    public TabView<Category> Tabs { get; }
     public Button SortButton { get; }
     public Text TipText { get; }
     public int ItemWidth { get; }

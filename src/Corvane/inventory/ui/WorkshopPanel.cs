@@ -39,7 +39,7 @@ public sealed class WorkshopPanel : IDisposable
         _nextFrame = nextFrame ?? (a => _ = RunNextFrame(a));
         Root = ScreenKit.Root(parent, "WorkshopPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
-        Tabs = new ScreenTabs<CraftCategory>(Root.GameObject, TabKeys, width, 180);
+        Tabs = new TabView<CraftCategory>(Root.GameObject, TabKeys, width, 180);
         Tabs.Selected += OnCategorySwitched;
         var body = UiBuilder.CreateRect("Body", Root.GameObject).Stretch();
         body.SizeDelta = new Vector2(0, -220);
@@ -80,7 +80,7 @@ public sealed class WorkshopPanel : IDisposable
     ];
 
     public RectTransform Root { get; }
-    public ScreenTabs<CraftCategory> Tabs { get; }
+    public TabView<CraftCategory> Tabs { get; }
     public WorkshopUniversalListView UniversalListView { get; }
     public WorkshopToolList WeaponListView { get; }
     public CraftProcessingRow ProcessingRow { get; }
