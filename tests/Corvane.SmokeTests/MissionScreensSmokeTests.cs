@@ -76,7 +76,8 @@ public class MissionScreensSmokeTests
     /// <summary>The gate's easy offer is the sample mission, whose iron lies right under the player's arrival.</summary>
     private static void OfferTheSampleMission(SaveLoadService saves)
     {
-        var later = DateTime.Now.AddDays(2).Ticks;
+        // Within a day: a renewal further ahead than the campaign's interval allows is renewed at load.
+        var later = DateTime.Now.AddHours(12).Ticks;
         Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
         {
             CampaignRule = new Dictionary<string, CampaignRuleEntity>
