@@ -170,7 +170,8 @@ public class LocatorIcon : Component
         {
             if (!ContentActive) return;
             UpdatePosition(cameraBounds, LocatorMath.NearestPoint(cameraBounds, targetBounds.Center));
-            Fsm.IssueCommand(HideCmd);
+            // While it fades out it is already hidden: asking again would only be refused.
+            if (Fsm.CurrentState == State.Shown) Fsm.IssueCommand(HideCmd);
             return;
         }
         OnUnVisibleHandle(cameraBounds, targetBounds);
@@ -189,7 +190,7 @@ public class LocatorIcon : Component
     /// <summary>Hides the icon when it shows (a kind's rule says the target should not be pointed at now).</summary>
     protected void HideIfShown()
     {
-        if (ContentActive) Fsm?.IssueCommand(HideCmd);
+        if (ContentActive && Fsm?.CurrentState == State.Shown) Fsm.IssueCommand(HideCmd);
     }
 
     public virtual void OnUnVisibleHandle(RectF cameraBounds, RectF targetBounds)
