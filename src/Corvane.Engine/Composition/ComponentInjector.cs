@@ -14,7 +14,7 @@ public static class ComponentInjector
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> MethodsByType = new();
 
     /// <summary>The container of an object: its own or its nearest ancestor's sub-container, else its world's.</summary>
-    public static ILifetimeScope? ContainerOf(GameObject go)
+    internal static ILifetimeScope? ContainerOf(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
             if (t.GameObject.Container is { } own) return own;
@@ -31,7 +31,10 @@ public static class ComponentInjector
         if (scope == null) return;
         component.IsInjected = true;
         foreach (var method in methods)
-            method.Invoke(component, method.GetParameters().Select(p => Resolve(scope, component, method, p)).ToArray());
+        {
+            var args = method.GetParameters().Select(p => Resolve(scope, component, method, p)).ToArray();
+            method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null);
+        }
     }
 
     /// <summary>Injects the components of an object and its children that have not been injected yet.</summary>
