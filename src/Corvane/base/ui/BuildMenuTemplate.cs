@@ -28,7 +28,7 @@ public static class BuildMenuTemplate
         panel.AddPanel = BuildMenuAddPanel.Create(go, build, inventory, bus).GameObject;
         panel.MovePanel = BuildMenuMovePanel.Create(go, build, bus).GameObject;
         panel.RemovePanel = BuildMenuRemovePanel.Create(go, build, inventory, bus).GameObject;
-        go.AddComponent<DragBuildingHidePanel>().Construct(bus);
+        go.AddComponent<DragBuildingHidePanel>();
         return panel;
     }
 

@@ -33,10 +33,7 @@ public sealed class BuildModeStart(
             return menu;
         });
         if (ui.MenuBar.BuildModeTextGo is { } go)
-        {
             Caption = go.AddComponent<BuildModeText>();
-            Caption.Construct(build, bus);
-        }
         return Task.CompletedTask;
     }
 }

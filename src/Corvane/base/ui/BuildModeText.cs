@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -20,6 +21,7 @@ public sealed class BuildModeText : Component
 
     public string Key { get; private set; } = Add;
 
+    [Inject]
     public void Construct(BuildManagerFacade buildManager, MessageBroker bus)
     {
         _buildManager = buildManager;

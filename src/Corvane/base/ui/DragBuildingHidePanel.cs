@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -11,6 +12,7 @@ public sealed class DragBuildingHidePanel : Component
     private readonly CompositeDisposable _life = new();
     private CanvasGroup _group = null!;
 
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         _group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();

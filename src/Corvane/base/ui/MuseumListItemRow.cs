@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -21,6 +22,7 @@ public sealed class MuseumListItemRow : Component
     public MuseumRow? Row { get; private set; }
     public bool GroupComplete { get; private set; }
 
+    [Inject]
     public void Construct(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
 
     public void Refresh(MuseumRow row, int rowIndex)

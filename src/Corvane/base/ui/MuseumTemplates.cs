@@ -68,7 +68,6 @@ public static class MuseumTemplates
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
         back.RectTransform.Place(TopLeft, new Vector2(1220, 120));
         var row = back.GameObject.AddComponent<MuseumListItemRow>();
-        row.Construct(services.Inventory);
         var x = artifacts ? 380f : 10f;
         var step = (RowWidth - x) / slots;
         if (artifacts)
