@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -25,6 +26,7 @@ public sealed class TrophyListView : RecyclingListView
 
     protected override RectTransform ItemTransform => RowTemplate;
 
+    [Inject]
     public void Construct(TrophyUtils trophies, MessageBroker bus)
     {
         _trophies = trophies;

@@ -27,13 +27,13 @@ public static class TrophyTemplates
     public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
         RewardItems items)
     {
-        factories.Bind(parent => List(parent, panels, trophies));
+        factories.Bind(parent => List(parent, panels));
         factories.Bind(parent => RewardsPreview(parent, tables, bus, items));
         factories.Bind(parent => ClaimPopup(parent, trophies, items.Tables));
         factories.Bind(parent => Notice(parent, trophies, tables, bus));
     }
 
-    public static TrophyPanel List(GameObject parent, PanelManager panels, TrophyUtils trophies)
+    public static TrophyPanel List(GameObject parent, PanelManager panels)
     {
         var go = ScreenKit.Inactive(parent, "TrophyPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -49,7 +49,6 @@ public static class TrophyTemplates
         list.RowPadding = 6;
         list.RowTemplate = RowTemplate(scroll.GameObject);
         list.RowFactory = Row;
-        list.Construct(trophies, panels.Bus);
         for (var level = 0; level < TierCount; level++)
         {
             var x = (level - 1.5f) * 260;
