@@ -4,9 +4,9 @@ using Corvane.Engine;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.UI.Controls;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;

@@ -5,10 +5,10 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.UI.Views;

@@ -1,3 +1,4 @@
+using Corvane.Model;
 using Corvane.Utils;
 using System.Numerics;
 using Corvane.Database;
