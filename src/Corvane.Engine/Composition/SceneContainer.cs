@@ -10,9 +10,13 @@ namespace Corvane.Engine.Composition;
 /// </summary>
 public sealed class SceneContainer : IDisposable
 {
-    private SceneContainer(ILifetimeScope scope)
+    private readonly GameWorld? _world;
+
+    private SceneContainer(ILifetimeScope scope, GameWorld? world)
     {
         Scope = scope;
+        _world = world;
+        if (world != null) world.Container = scope;
         Disposables = scope.Resolve<CompositeDisposable>();
     }
 
@@ -31,7 +35,7 @@ public sealed class SceneContainer : IDisposable
         var scope = root != null
             ? root.BeginLifetimeScope(sceneName, b => ScopeBuilder.AddInstallers(b, list))
             : BuildStandalone(list);
-        return new SceneContainer(scope);
+        return new SceneContainer(scope, world);
     }
 
     /// <summary>Runs its parts' start entries in their declared order, as the scene loader does for a loaded scene.</summary>
@@ -48,6 +52,7 @@ public sealed class SceneContainer : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        if (_world != null && ReferenceEquals(_world.Container, Scope)) _world.Container = null;
         Scope.Dispose();
     }
 

@@ -17,6 +17,8 @@ public abstract class Component
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
     public bool IsDestroyed { get; private set; }
+    /// <summary>Its container has called its injection methods (once in its life, pooled or not).</summary>
+    internal bool IsInjected { get; set; }
 
     public bool Enabled
     {

@@ -1,3 +1,6 @@
+using Autofac;
+using Corvane.Engine.Composition;
+
 namespace Corvane.Engine;
 
 /// <summary>
@@ -28,6 +31,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>This object's own container (a building's, an NPC's); its children's components are injected from it.</summary>
+    public ILifetimeScope? Container { get; private set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy =>
@@ -47,9 +53,20 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         _components.Add(component);
+        ComponentInjector.OnAdded(component);
         component.RunAwake();
         if (ActiveInHierarchy && component.Enabled) component.RunEnable();
         return component;
+    }
+
+    /// <summary>
+    /// Gives this object and its children a container of their own; components already on them
+    /// that were waiting for one are injected from it now.
+    /// </summary>
+    public void UseContainer(ILifetimeScope container)
+    {
+        Container = container;
+        ComponentInjector.InjectTree(this);
     }
 
     public T? GetComponent<T>() where T : class

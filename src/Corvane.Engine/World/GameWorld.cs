@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine.Logging;
 
 namespace Corvane.Engine;
@@ -13,6 +14,9 @@ public sealed class GameWorld
     public GameWorld(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>The scene's container its objects' components are injected from; none for a world without a scene.</summary>
+    public ILifetimeScope? Container { get; internal set; }
 
     /// <summary>Where new root objects go: the world of the scene being loaded or played.</summary>
     public static GameWorld Active { get; set; } = new("Default");

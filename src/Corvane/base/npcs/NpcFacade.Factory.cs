@@ -1,7 +1,6 @@
 using Autofac;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.StateMachine;
 
 namespace Corvane.Npcs;
 
@@ -37,14 +36,14 @@ public partial class NpcFacade
         /// <summary>A new NPC of the template in a container of its own, not from any pool (the scene's fixed NPCs).</summary>
         public NpcFacade Instantiate(string resPath, Transform? parent)
         {
-            var go = NpcTemplates.Instantiate(resPath, parent, () => _scope.Resolve<GameWorld>());
+            SubContainer? container = null;
+            var go = NpcTemplates.Instantiate(resPath, parent, () => _scope.Resolve<GameWorld>(), template =>
+            {
+                container = SubContainer.Create(_scope, new NpcInstaller(template));
+                return container.Scope;
+            });
             var npc = go.GetComponent<NpcFacade>()!;
-            var container = SubContainer.Create(_scope, new NpcInstaller(go));
-            npc.Disposables.Add(container);
-            npc.Constructor(container.Resolve<NpcSceneContext>(), container.Resolve<FiniteStateMachine<State>>(),
-                container.Resolve<NpcSkeleton>(), go.GetComponentsInChildren<NpcBubble>(includeInactive: true).First(),
-                go.FindChild("QuestMarker"), container.Scope.ResolveKeyed<string>(BuildingNpcLayerId),
-                container.Scope.ResolveKeyed<string>(AccepterNpcLayerId));
+            npc.Disposables.Add(container!);
             return npc;
         }
 

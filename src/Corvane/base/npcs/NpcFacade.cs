@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvane.Bricks;
+using Autofac.Features.AttributeFilters;
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.StateMachine;
@@ -95,8 +97,10 @@ public partial class NpcFacade : Component
     public int RemainingSteps => _remainingSteps;
 
     /// <summary>Takes its parts from its own container and wires its state handlers.</summary>
+    [Inject]
     public void Constructor(NpcSceneContext scene, FiniteStateMachine<State> fsm, NpcSkeleton skeleton, NpcBubble bubble,
-        GameObject? questMarker, string buildingNpcLayer, string accepterNpcLayer)
+        [KeyFilter(NpcTemplates.QuestMarkerName)] GameObject? questMarker, [KeyFilter(BuildingNpcLayerId)] string buildingNpcLayer,
+        [KeyFilter(AccepterNpcLayerId)] string accepterNpcLayer)
     {
         _scene = scene;
         _fsm = fsm;

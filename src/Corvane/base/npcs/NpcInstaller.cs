@@ -6,7 +6,8 @@ using Corvane.StateMachine;
 namespace Corvane.Npcs;
 
 /// <summary>
-/// One NPC's own container, built on its template: the two sorting-layer names, its figure and
+/// One NPC's own container, built on its template before the template's parts are added: the two
+/// sorting-layer names, its figure, bubble and quest marker (found when the NPC asks for them) and
 /// its state machine with the NPC's transition table.
 /// </summary>
 public sealed class NpcInstaller : Installer
@@ -22,11 +23,17 @@ public sealed class NpcInstaller : Installer
     {
         b.RegisterInstance(BuildingNpcLayer).Keyed<string>(NpcFacade.BuildingNpcLayerId);
         b.RegisterInstance(AccepterNpcLayer).Keyed<string>(NpcFacade.AccepterNpcLayerId);
-        var skeleton = _template.GetComponentsInChildren<NpcSkeleton>(includeInactive: true).FirstOrDefault()
-            ?? throw new InvalidOperationException($"NPC template '{_template.Name}' has no figure");
-        b.RegisterInstance(skeleton).ExternallyOwned();
+        b.Register(_ => Part<NpcSkeleton>("figure")).ExternallyOwned();
+        b.Register(_ => Part<NpcBubble>("bubble")).ExternallyOwned();
+        b.Register(_ => _template.FindChild(NpcTemplates.QuestMarkerName)
+                ?? throw new InvalidOperationException($"NPC template '{_template.Name}' has no quest marker"))
+            .Keyed<GameObject>(NpcTemplates.QuestMarkerName).ExternallyOwned();
         b.Register(_ => NewFsm()).SingleInstance();
     }
+
+    private T Part<T>(string what) where T : Component =>
+        _template.GetComponentsInChildren<T>(includeInactive: true).FirstOrDefault()
+        ?? throw new InvalidOperationException($"NPC template '{_template.Name}' has no {what}");
 
     /// <summary>The NPC's transitions; a one-talk NPC may also leave from its talk.</summary>
     public static FiniteStateMachine<NpcFacade.State> NewFsm()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Autofac;
 using Corvane.Engine;
 
 namespace Corvane.Npcs;
@@ -20,20 +21,26 @@ public static class NpcTemplates
         return path[(path.LastIndexOf('/') + 1)..];
     }
 
+    public const string QuestMarkerName = "QuestMarker";
+
     public static string PathOf(string prefab) => NpcFacade.ResourcePath + "/" + prefab;
 
-    /// <summary>A new object of the template at the path; its NPC is not set up yet.</summary>
-    public static GameObject Instantiate(string resPath, Transform? parent, Func<GameWorld> world)
+    /// <summary>
+    /// A new object of the template at the path, in the container <paramref name="ownContainer"/> makes
+    /// for it before its parts are added, so its NPC takes its neighbours from there.
+    /// </summary>
+    public static GameObject Instantiate(string resPath, Transform? parent, Func<GameWorld> world, Func<GameObject, ILifetimeScope> ownContainer)
     {
         var name = NameOf(resPath);
         var go = parent != null ? new GameObject(name, parent.GameObject) : new GameObject(name, world: world());
+        go.UseContainer(ownContainer(go));
         go.Layer = GameLayers.Npc;
         var collider = go.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(Width, Height);
         collider.Offset = new Vector2(0, Height / 2f);
         NpcSkeleton.Create(go, BodyColor(name), new Color32(236, 206, 170));
         NpcBubble.Create(go, BubbleHeight);
-        var marker = new GameObject("QuestMarker", go);
+        var marker = new GameObject(QuestMarkerName, go);
         marker.Transform.LocalPosition = new Vector3(0, BubbleHeight, 0);
         var mark = marker.AddComponent<WorldTextRenderer>();
         mark.Text = "!";

@@ -8,13 +8,16 @@ namespace Corvane.Utils;
 /// <summary>
 /// The localisation layer: the texts of the current language by key and the global "{name}"
 /// tokens. Texts are read from Content/Texts/&lt;language&gt;.json (one object of key to text).
-/// Tokens are global: a token keeps its last value until it is set again.
+/// Tokens are global to the thread that sets them (the game's main thread): a token keeps its
+/// last value until it is set again. A thread of its own (a test running beside another) sets and
+/// replaces its own tokens, so one text never gets another thread's value between the two steps.
 /// </summary>
 public static partial class Localization
 {
     public const string DefaultLanguage = "en";
 
-    private static readonly Dictionary<string, string> Tokens = new();
+    [ThreadStatic] private static Dictionary<string, string>? _tokens;
+    private static Dictionary<string, string> Tokens => _tokens ??= new();
     private static IReadOnlyDictionary<string, string>? _texts;
     private static string _currentLanguage = DefaultLanguage;
 

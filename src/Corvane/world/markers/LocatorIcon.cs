@@ -3,6 +3,7 @@ using Corvane.BuildMode;
 using Corvane.Cameras;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
@@ -65,6 +66,7 @@ public class LocatorIcon : Component
     /// <summary>The scene's bus, given by <see cref="Constructor"/>.</summary>
     protected MessageBroker Bus => _bus ?? throw new InvalidOperationException($"{GetType().Name} used before Constructor gave it the scene's bus");
 
+    [Inject]
     public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager, MessageBroker bus)
     {
         _camera = mainCamera;

@@ -1,7 +1,4 @@
 using Corvane.Buildings;
-using Corvane.BuildMode;
-using Corvane.Campaign;
-using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Locators;
@@ -9,7 +6,6 @@ using Corvane.Managers.CameraManager;
 using Corvane.Navigation;
 using Corvane.Quests;
 using Corvane.UI.Scenes;
-using Corvane.Utils;
 using Corvane.World;
 
 namespace Corvane.Markers;
@@ -18,19 +14,16 @@ namespace Corvane.Markers;
 /// Makes the markers once the camera and the UI stand: the player's screen-edge locator, the pool
 /// of target locators the markers ask the panel manager for, the storage box's locator, the
 /// navigation map's template for the panel manager to make on first use, and the product locators.
+/// The locators take their camera, build mode, teleports and bus from the scene as they are made.
 /// </summary>
 public sealed class MarkersStart(
-    Camera2D camera,
     DungeonDig dig,
     MainSceneUi ui,
     CameraManagerFacade cameraManager,
-    BuildManagerFacade build,
-    TeleportManagerFacade teleports,
     MapEventBuildings mapBuildings,
     BuildingManagerFacade buildings,
     QuestManagerFacade quests,
     TouchInput touch,
-    RunContext run,
     MessageBroker bus) : ISceneStart, IDisposable
 {
     private TargetLocatorIcon.Pool? _targets;
@@ -44,19 +37,12 @@ public sealed class MarkersStart(
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER",
             MarkersSceneInstaller.PlayerLocatorColor);
-        player.Constructor(camera, build, bus);
-        player.Construct(teleports, run);
         var moreGroup = ui.MenuBar.MoreGroup;
         player.WarehouseGroupOpen = () => moreGroup is { ActiveInHierarchy: true };
         player.Locatable = dig.Player;
 
-        _targets = new TargetLocatorIcon.Pool(() =>
-        {
-            var icon = LocatorTemplates.Build<TargetLocatorIcon>(indicatorRoot, "TargetLocatorIcon", "UI_LABEL_LOCATOR_TARGET",
-                MarkersSceneInstaller.TargetLocatorColor);
-            icon.Constructor(camera, build, bus);
-            return icon;
-        });
+        _targets = new TargetLocatorIcon.Pool(() => LocatorTemplates.Build<TargetLocatorIcon>(indicatorRoot, "TargetLocatorIcon",
+            "UI_LABEL_LOCATOR_TARGET", MarkersSceneInstaller.TargetLocatorColor));
         ui.Panels.TargetLocatorIconPool = _targets;
 
         // The map's storage box is pointed at from the screen edge while it is out of view.
@@ -64,8 +50,6 @@ public sealed class MarkersStart(
         {
             var boxLocator = LocatorTemplates.Build<StorageBoxLocatorIcon>(indicatorRoot, "StorageBoxLocatorIcon", "UI_LABEL_LOCATOR_STORAGE_BOX",
                 MarkersSceneInstaller.StorageBoxLocatorColor);
-            boxLocator.Constructor(camera, build, bus);
-            boxLocator.Construct(teleports);
             boxLocator.Locatable = box;
         }
 
@@ -76,12 +60,7 @@ public sealed class MarkersStart(
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;
         });
-        ProductLocators = new ProductLocatorIcon.Pool(() =>
-        {
-            var icon = LocatorTemplates.Product(indicatorRoot, MarkersSceneInstaller.ProductLocatorColor);
-            icon.Constructor(camera, build, bus);
-            return icon;
-        });
+        ProductLocators = new ProductLocatorIcon.Pool(() => LocatorTemplates.Product(indicatorRoot, MarkersSceneInstaller.ProductLocatorColor));
         return Task.CompletedTask;
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Campaign;
+using Corvane.Engine.Composition;
 using Corvane.Utils;
 
 namespace Corvane.Locators;
@@ -18,6 +19,7 @@ public sealed class PlayerLocatorIcon : LocatorIcon
     /// <summary>Whether the scene is a mission; set from the scene's run when constructed.</summary>
     public Func<bool> IsCampaign { get; set; } = () => false;
 
+    [Inject]
     public void Construct(TeleportManagerFacade? teleport, RunContext run)
     {
         _teleport = teleport;

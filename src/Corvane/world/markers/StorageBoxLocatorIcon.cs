@@ -1,4 +1,5 @@
 using Corvane.Campaign;
+using Corvane.Engine.Composition;
 using Corvane.Utils;
 
 namespace Corvane.Locators;
@@ -8,6 +9,7 @@ public sealed class StorageBoxLocatorIcon : LocatorIcon
 {
     private TeleportManagerFacade? _teleport;
 
+    [Inject]
     public void Construct(TeleportManagerFacade? teleport) => _teleport = teleport;
 
     public override void Tick()
