@@ -242,7 +242,6 @@ public sealed class LayerTests
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
-            "world/markers/MarkersStart.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
             "world/markers/ProductLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
