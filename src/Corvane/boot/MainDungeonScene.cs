@@ -13,6 +13,7 @@ using Corvane.Objectives;
 using Corvane.Player;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using Corvane.World;
 
 namespace Corvane.Boot;

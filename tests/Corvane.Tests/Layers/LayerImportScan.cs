@@ -49,15 +49,21 @@ internal sealed class LayerImportScan
         return dot > 0 && _foldersOfType.TryGetValue((name[..dot], name[(dot + 1)..]), out var ofType) ? ofType : [];
     }
 
+    // A dotted name is looked up as C# does: inside each enclosing namespace first, then from the top.
     private IEnumerable<string> FoldersOfQualifiedName(SourceFile file, string name)
     {
-        var parts = name.Split('.');
-        for (var length = parts.Length; length > 0; length--)
+        foreach (var prefix in file.EnclosingNamespaces().Append(""))
         {
-            var ns = string.Join('.', parts.Take(length));
-            if (!_foldersOfNamespace.TryGetValue(ns, out var folders)) continue;
-            if (length < parts.Length && _foldersOfType.TryGetValue((ns, parts[length]), out var ofType)) return ofType;
-            return folders.Count == 1 ? folders : FoldersOfTypesNamed(file, ns);
+            var full = prefix.Length == 0 ? name : prefix + "." + name;
+            var parts = full.Split('.');
+            var shortest = prefix.Length == 0 ? 1 : prefix.Split('.').Length + 1;
+            for (var length = parts.Length; length >= shortest; length--)
+            {
+                var ns = string.Join('.', parts.Take(length));
+                if (!_foldersOfNamespace.TryGetValue(ns, out var folders)) continue;
+                if (length < parts.Length && _foldersOfType.TryGetValue((ns, parts[length]), out var ofType)) return ofType;
+                return folders.Count == 1 ? folders : FoldersOfTypesNamed(file, ns);
+            }
         }
         return [];
     }

@@ -38,9 +38,12 @@ public sealed class LayerTests
             "base/manager/EmptyBase.cs -> progression",
             "base/npcs/FixedNpcHandler.cs -> progression",
             "base/npcs/NpcSceneInstaller.cs -> progression",
+            "base/parts/BuildingParts.cs -> progression",
+            "base/parts/BuildingPartsInstaller.cs -> progression",
             "base/ui/BaseScreenServices.cs -> progression",
             "base/ui/BaseScreensStart.cs -> progression",
             "base/ui/MuseumPanel.cs -> progression",
+            "base/views/BuildingLook.cs -> progression",
         ]),
         ("base -> workshop: build and building screens use the item widgets and popups of the workshop",
         [
@@ -125,13 +128,17 @@ public sealed class LayerTests
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
         [
             "inventory/IProducingBuildingState.cs -> base",
+            "inventory/InventoryManagerFacade.Resources.cs -> base",
             "inventory/InventoryManagerStorage.Resources.cs -> base",
+            "inventory/ui/InventoryTestScenes.cs -> base",
             "inventory/ui/WorkshopProducingBubbleView.cs -> base",
         ]),
         ("inventory -> workshop: craft screens use the workshop's item widgets",
         [
+            "inventory/BusInventoryDialogs.cs -> workshop",
             "inventory/ui/CraftListItemCraftingView.cs -> workshop",
             "inventory/ui/CraftProcessingRow.cs -> workshop",
+            "inventory/ui/InventoryScreensHost.cs -> workshop",
             "inventory/ui/InventoryTestScenes.cs -> workshop",
             "inventory/ui/WorkshopToolList.cs -> workshop",
         ]),
@@ -142,6 +149,12 @@ public sealed class LayerTests
         ("player -> inventory: a tool reads its craft and repair items from the inventory manager",
         [
             "player/weapons/WeaponFacade.cs -> inventory",
+        ]),
+        ("player -> progression: the player and its tool menu drive the guide (GuideFacade, guide bubbles) directly",
+        [
+            "player/PlayerFacade.cs -> progression",
+            "player/ui/PlayerWeaponMenu.cs -> progression",
+            "player/ui/PlayerWeaponMenuWiring.cs -> progression",
         ]),
         ("progression -> boot: the guide and quest screens take the camera rig or frame installers from boot",
         [
@@ -154,11 +167,13 @@ public sealed class LayerTests
         ]),
         ("progression -> campaign: the guide's scene parts read the campaign's run state",
         [
+            "progression/guide/GuideInstaller.cs -> campaign",
             "progression/guide/GuideSceneParts.cs -> campaign",
         ]),
         ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
         [
             "progression/quests/ui/ItemInfoToWorkshop.cs -> workshop",
+            "progression/quests/ui/QuestMenuQuestListItem.cs -> workshop",
             "progression/trophies/ui/TrophyRewardGetPanel.cs -> workshop",
             "progression/trophies/ui/TrophyRewardsDetailPanel.cs -> workshop",
             "progression/trophies/ui/TrophyTemplates.cs -> workshop",
@@ -170,7 +185,9 @@ public sealed class LayerTests
         ("ui -> base: the HUD's building facade interface and the sample scene name base types",
         [
             "ui/IBuildingManagerFacade.cs -> base",
+            "ui/panels/PanelManager.Routing.cs -> base",
             "ui/scenes/SampleBuildingManager.cs -> base",
+            "ui/scenes/SampleServices.cs -> base",
         ]),
         ("ui -> campaign: the panel router opens campaign screens by type",
         [
@@ -203,13 +220,14 @@ public sealed class LayerTests
         ("ui -> workshop: the panel router opens the workshop's item and tool screens by type",
         [
             "ui/panels/PanelManager.Routing.cs -> workshop",
-            "ui/panels/PanelManager.cs -> workshop",
         ]),
         ("ui -> world: the HUD loot icons and the panel router's locators read the world",
         [
+            "ui/UiTemplates.cs -> world",
             "ui/hud/HudLootReceiverIcons.cs -> world",
             "ui/panels/PanelManager.Locators.cs -> world",
             "ui/panels/PanelManager.Routing.cs -> world",
+            "ui/scenes/MainSceneUi.cs -> world",
         ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
         [
@@ -221,6 +239,7 @@ public sealed class LayerTests
         ("world -> base: fog, scanning bricks and markers read buildings",
         [
             "world/grid/GridFogInstaller.cs -> base",
+            "world/grid/GridManagerFacade.cs -> base",
             "world/grid/GridManagerScanningBrick.cs -> base",
             "world/markers/LocatorIcon.cs -> base",
             "world/markers/MarkersStart.cs -> base",
@@ -249,6 +268,7 @@ public sealed class LayerTests
         ("world -> inventory: the dig start fills the run's items through the craft manager",
         [
             "world/DungeonDigStart.cs -> inventory",
+            "world/DungeonSceneInstaller.cs -> inventory",
         ]),
         ("world -> player: bricks take damage from the tool, so they read the tool's properties in player/weapons",
         [
@@ -274,6 +294,7 @@ public sealed class LayerTests
             "world/grid/GridManagerScanningBrick.cs -> player",
             "world/grid/GridManagerTriggerBrick.cs -> player",
             "world/grid/IBrickCreator.cs -> player",
+            "world/grid/ScanningContext.cs -> player",
             "world/loot/DigItemLedger.cs -> player",
             "world/loot/LootItemFacade.cs -> player",
             "world/loot/LootSceneContext.cs -> player",
@@ -292,8 +313,7 @@ public sealed class LayerTests
     // Namespaces still declared in more than one top folder; the same rule, shrinking only.
     private static readonly Dictionary<string, string> StillSpanning = new()
     {
-        ["Corvane.UI.Views"] = "the item, shop and tool views in inventory, online and workshop still share the ui views' namespace",
-        ["Corvane.UI.Controls"] = "the workshop's tool controls still share the ui controls' namespace",
+        ["Corvane.UI.Views"] = "the inventory and shop views in inventory and online still share the ui views' namespace",
         ["Corvane.Utils"] = "the save helpers in save share the core utilities' namespace; giving them their own touches about 70 files",
     };
 
@@ -337,6 +357,7 @@ public sealed class LayerTests
     [Theory]
     [InlineData("Corvane.Low", "using Corvane.High;", "")]
     [InlineData("Corvane.Low", "", "void M() { Corvane.High.Top.Go(); }")]
+    [InlineData("Corvane.Low", "", "void M() { High.Top.Go(); }")]
     [InlineData("Corvane.Low", "using static Corvane.High.Top;", "")]
     [InlineData("Corvane.Low", "using TopAlias = Corvane.High.Top;", "")]
     [InlineData("Corvane.High", "", "void M() { var t = typeof(Top); }")]
