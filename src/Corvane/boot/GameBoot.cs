@@ -24,6 +24,7 @@ public sealed class GameBoot : IDisposable
     private readonly List<IFrameSystem> _systems = new();
     private readonly SaveLoadUtils _saves;
     private DugCellsCondition? _dugCells;
+    private GameObject? _globalEffects;
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
@@ -76,7 +77,8 @@ public sealed class GameBoot : IDisposable
             var settings = SettingUtils.Instance;
             settings.Init(_saves.Service, MessageBroker.Default, new WindowSettingsTargets(Audio, Host));
             // The screen effects follow the player's two effect switches for the whole run.
-            new GameObject("GlobalEffects", world: GameWorld.Persistent).AddComponent<GlobalEffectControl>()
+            _globalEffects = new GameObject("GlobalEffects", world: GameWorld.Persistent);
+            _globalEffects.AddComponent<GlobalEffectControl>()
                 .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
         }
 
@@ -175,7 +177,10 @@ public sealed class GameBoot : IDisposable
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();
-        Loading.Destroy();
+        // The persistent world outlives this boot: the loading screen's whole canvas goes with it, or
+        // a boot ended mid-load leaves it covering, and taking the taps of, every later boot's screens.
+        Loading.GameObject.Destroy();
+        _globalEffects?.Destroy();
         _dugCells?.Dispose();
         _logFile?.Dispose();
         _folderLock.Dispose();

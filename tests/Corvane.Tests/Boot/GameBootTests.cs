@@ -82,13 +82,33 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void The_dungeon_is_reached_on_each_of_three_boots_in_one_process_each_ended_while_its_loading_screen_shows()
+    {
+        for (var start = 1; start <= 3; start++)
+        {
+            using var boot = Boot("""
+                waituntil text "Start" 120
+                tap "Start"
+                waituntil scene Scenes/MainDungeon 600
+                """);
+            RunUntilScriptEnds(boot);
+
+            Assert.False(boot.Script!.Failed, $"start {start}: " + string.Join("; ", boot.Script.Failures));
+            Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
+            Assert.True(boot.Loading.GameObject.ActiveInHierarchy, "the boot ends before its loading screen has gone");
+            GameWorld.Active = _previousActive;
+        }
+        Assert.DoesNotContain(GameWorld.Persistent.Roots, root => root.Name == "LoadingCanvas" && root.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void After_clearing_the_data_no_focus_loss_auto_save_or_quit_writes_a_save_file_back()
     {
         var platform = new HeadlessPlatform();
         using var boot = Boot("wait 1", platform);
         _ = boot.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
         for (var i = 0; i < 600 && boot.Host.Scenes.ActiveScene?.Name != GameScenes.MainDungeon; i++) boot.Host.RunFrame(1.0 / 60);
-        // Past the loading screen's fade: a boot disposed while it shows leaves it over the next boot's screen.
+        // Until the loading screen has gone: by then the scene has finished starting and a save writes its files.
         for (var i = 0; i < 200 && boot.Loading.GameObject.ActiveInHierarchy; i++) boot.Host.RunFrame(1.0 / 60);
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
         var data = Path.Combine(_folder, "data");
