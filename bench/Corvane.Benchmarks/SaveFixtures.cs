@@ -1,9 +1,9 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Trophy;
-using Corvane.Weapons.Contract;
 
 namespace Corvane.Benchmarks;
 

@@ -2,8 +2,8 @@ using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 
 namespace Corvane.SmokeTests;
 

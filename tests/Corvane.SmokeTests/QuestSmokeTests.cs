@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Utils;
 

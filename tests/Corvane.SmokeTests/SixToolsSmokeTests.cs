@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 
 namespace Corvane.SmokeTests;
 

@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Trophy;
 using Corvane.Utils;
 

@@ -1,4 +1,5 @@
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;

@@ -6,6 +6,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.Messages;
 using Corvane.Utils;
+using Corvane.Workshop;
 
 namespace Corvane.UI.Views;
 

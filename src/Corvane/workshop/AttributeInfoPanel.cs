@@ -3,9 +3,12 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The explanation of one attribute: a title and a text, both given as localisation keys.</summary>
 public sealed class AttributeInfoPanel : Component

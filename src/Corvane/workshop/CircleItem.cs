@@ -5,7 +5,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>One item icon with a short amount and the item's name; hidden for an unknown item.</summary>
 public sealed class CircleItem : Component

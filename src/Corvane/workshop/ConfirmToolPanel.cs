@@ -5,10 +5,13 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The popup for a tool too worn to dig on: repair the equipped tool (the workshop's repair page,

@@ -1,7 +1,7 @@
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// Hands the finished crafts to the store and announces each claimed entry once: an item crafted

@@ -1,4 +1,4 @@
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The answer of a dialog opened through the bus: completes as soon as the dialog reports (no

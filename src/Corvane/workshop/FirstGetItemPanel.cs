@@ -3,9 +3,11 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The first-time popup of a crafted item with its special first description. It marks the item

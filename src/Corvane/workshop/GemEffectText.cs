@@ -4,7 +4,7 @@ using Corvane.Database.Types;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// One gem effect as a line of the item info: the property's name and the signed value, green when

@@ -6,9 +6,11 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>One cell of the gem picker: a gem's icon, name and first effect, or an empty, unselectable cell.</summary>
 public sealed class GemListItem

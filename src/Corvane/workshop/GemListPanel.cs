@@ -5,9 +5,12 @@ using Corvane.Engine;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// A small dialog of the gems held as a grid (at least 20 cells, rows of 4, empty cells filling

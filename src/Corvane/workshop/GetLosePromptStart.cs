@@ -2,7 +2,7 @@ using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>Puts the get-or-lose prompt on the HUD's layer, so the screens cover it.</summary>
 public sealed class GetLosePromptStart(MainSceneUi ui, IInventoryTables tables, MessageBroker bus) : ISceneStart

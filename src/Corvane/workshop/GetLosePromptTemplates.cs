@@ -3,8 +3,10 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The gain and loss notice's template: a small icon and amount above the player, taking no taps.</summary>
 public static class GetLosePromptTemplates

@@ -2,11 +2,14 @@ using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The item screens, and the inventory, workshop and craft-amount screens that answer their show messages under the panel root.</summary>
 public sealed class InventoryScreensStart(

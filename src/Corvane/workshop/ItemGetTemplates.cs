@@ -3,8 +3,10 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The templates of the three item-got popups, laid out for the 1280 x 720 reference size.</summary>
 public static class ItemGetTemplates

@@ -1,4 +1,5 @@
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -10,9 +11,11 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The popup that explains one item: name, picture and description, the bricks that may drop it,

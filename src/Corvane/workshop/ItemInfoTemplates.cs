@@ -5,8 +5,10 @@ using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The item info popup's template, laid out for the 1280 x 720 reference size.</summary>
 public static class ItemInfoTemplates

@@ -8,7 +8,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// One item with an amount: a cost (held/needed, coloured when short), a reward or a signed change.

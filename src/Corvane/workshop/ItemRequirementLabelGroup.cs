@@ -3,8 +3,11 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// A fixed row of requirement labels filled from a list, with filters for the two currencies. Spare

@@ -1,8 +1,11 @@
 using Corvane.Database;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>Binds the templates of the item screens every screen of a gameplay scene may open.</summary>
 public static class ItemScreens

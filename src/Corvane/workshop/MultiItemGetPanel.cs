@@ -1,8 +1,10 @@
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// Several received items as a row of item circles. Opened for a claim of finished crafts (not

@@ -4,10 +4,12 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The modal progress dialog of the workshop: a title with a percentage and a bar, following a

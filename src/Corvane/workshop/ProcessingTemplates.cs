@@ -2,8 +2,10 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The processing dialog's template: a title with its percentage over a bar, no buttons.</summary>
 public static class ProcessingTemplates

@@ -3,7 +3,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The dialogs the tool pages wait on, asked through their show messages: the processing dialog

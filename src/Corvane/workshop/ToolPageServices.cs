@@ -4,7 +4,7 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>What the pages of the tool popup work with, handed to each page alike.</summary>
 public sealed record ToolPageServices(

@@ -2,7 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The additions a previewed gem swap or part step would give a tool, and the shown value of a

@@ -5,11 +5,14 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Player;
+using Corvane.UI.Controls;
 using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
 public sealed class ToolScreensStart(

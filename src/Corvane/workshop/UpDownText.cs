@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>A value coloured green with an up mark when better, red with a down mark when worse; hidden when empty.</summary>
 public sealed class UpDownText

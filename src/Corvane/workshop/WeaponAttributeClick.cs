@@ -1,8 +1,11 @@
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>An invisible button over an attribute's name: a tap opens that attribute's explanation.</summary>
 public sealed class WeaponAttributeClick

@@ -5,7 +5,7 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>The four attribute bars of a tool (power, strength, speed, resistance), optionally with their values.</summary>
 public sealed class WeaponAttributeControl

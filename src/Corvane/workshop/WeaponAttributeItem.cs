@@ -1,8 +1,11 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>One attribute bar: a name, a row of segments lit up to a count, and the value.</summary>
 public sealed class WeaponAttributeItem

@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The bricks a tool can dig: one thumbnail per kind of brick (bricks sharing a thumbnail once),

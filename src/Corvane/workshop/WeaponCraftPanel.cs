@@ -5,10 +5,12 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The craft page of a locked tool: its features and materials, and the craft that runs in the

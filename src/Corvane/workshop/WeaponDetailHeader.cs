@@ -4,12 +4,15 @@ using Corvane.Engine;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 using R3;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>The top of the tool popup: name, icon, lock mark, the energy and durability a dig costs, and the features.</summary>
 public sealed class WeaponDetailHeader : IDisposable

@@ -5,7 +5,7 @@ using Corvane.Messages;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>The middle of the tool popup: the attribute bars with values, the reach and the durability in detail.</summary>
 public sealed class WeaponDetailMiddle : IDisposable

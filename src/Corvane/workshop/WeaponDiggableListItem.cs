@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>One brick of the list: its thumbnail, tinted when the tool cannot dig it.</summary>
 public sealed class WeaponDiggableListItem

@@ -4,9 +4,12 @@ using Corvane.Engine;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The strip of gems held: one cell per gem kind with its icon, name and count, marked when one of

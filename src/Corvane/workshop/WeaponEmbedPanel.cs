@@ -4,11 +4,13 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The gem page: one tab per gem slot. A locked slot shows its unlock cost and button; an open one

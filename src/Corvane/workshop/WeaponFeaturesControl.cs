@@ -4,7 +4,7 @@ using Corvane.Engine.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>Up to three feature lines of a tool, each a name and a description; lines without a feature hide.</summary>
 public sealed class WeaponFeaturesControl

@@ -4,10 +4,13 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The new-tool popup after a tool craft: the tool's picture and unlock text, and a button that

@@ -7,7 +7,7 @@ using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// A tool's durability: a bar (the mission's own colour in a mission), the value against the

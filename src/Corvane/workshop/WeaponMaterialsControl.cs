@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -8,12 +9,14 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The cost block of a tool page: the materials held against needed, the coins held against the

@@ -2,7 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Utils;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>The label of every tool property; heat, dust and the two together share one.</summary>
 public static class WeaponPropertyExt

@@ -3,9 +3,12 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>A tool's reach and blast: two numbers and a row of cells each; only part steps preview here.</summary>
 public sealed class WeaponRangeControl

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The repair page, in the base and in a mission: back to full durability with materials, with a

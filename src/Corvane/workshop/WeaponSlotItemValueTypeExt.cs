@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane.Database.Tables;
 
-namespace Corvane.UI.Controls;
+namespace Corvane.Workshop;
 
 /// <summary>A gem value as the screens write it: always signed, percent values with "%".</summary>
 public static class WeaponSlotItemValueTypeExt

@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.UI.Controls;
 using Corvane.Weapons;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>The status page: the tool's features and the bricks it can dig.</summary>
 public sealed class WeaponStatusPanel : ToolPage

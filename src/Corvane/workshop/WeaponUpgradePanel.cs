@@ -5,13 +5,15 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The part upgrade page: one tab per part with its level, the next step's cost, a preview of what

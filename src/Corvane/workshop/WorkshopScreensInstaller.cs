@@ -2,7 +2,7 @@ using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The item and workshop screens of a gameplay scene: the item popups, the inventory and workshop

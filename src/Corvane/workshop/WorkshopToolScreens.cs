@@ -1,10 +1,13 @@
 using Corvane.Engine.Logging;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The tool screens of a gameplay scene: the one tool popup (opened by the workshop's tool tab,

@@ -4,11 +4,13 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.UI.Views;
+namespace Corvane.Workshop;
 
 /// <summary>
 /// The popup that shows one digging tool: the header and middle at the top and one page below,

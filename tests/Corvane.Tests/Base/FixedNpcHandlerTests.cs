@@ -1,6 +1,7 @@
 using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.Quests;
 using Corvane.Tests.Core;

@@ -12,6 +12,7 @@ using Corvane.Tests.Core;
 using Corvane.UI.Scenes;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using Corvane.World;
 using R3;
 

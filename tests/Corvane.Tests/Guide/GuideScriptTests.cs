@@ -1,4 +1,5 @@
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Engine.UI;
 using Corvane.Database.Tables;

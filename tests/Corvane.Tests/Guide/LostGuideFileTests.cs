@@ -6,6 +6,7 @@ using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Tests.Save;
 using Corvane.Utils;

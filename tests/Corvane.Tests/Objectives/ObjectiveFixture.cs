@@ -6,6 +6,7 @@ using Corvane.Engine.Reactive;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Objectives;
 using Corvane.Player;
 using Corvane.Tests.Buildings;

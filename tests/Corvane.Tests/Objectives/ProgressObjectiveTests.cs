@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Trophy;
 

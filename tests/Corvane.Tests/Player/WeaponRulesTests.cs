@@ -4,10 +4,10 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.Tests.Core;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Tests.Player;

@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Quests;
 using R3;
 

@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Tests.Objectives;
 using Corvane.Utils;

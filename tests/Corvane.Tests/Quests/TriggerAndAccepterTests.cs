@@ -3,6 +3,7 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.Quests;
 

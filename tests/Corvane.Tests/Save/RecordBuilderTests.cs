@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Entities.Initial;
-using Corvane.Weapons.Contract;
+using Corvane.Model;
 using static Corvane.Tests.Save.SaveBytes;
 
 namespace Corvane.Tests.Save;

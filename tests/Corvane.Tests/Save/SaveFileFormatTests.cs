@@ -2,7 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Entities.Formats;
-using Corvane.Weapons.Contract;
+using Corvane.Model;
 using MessagePack;
 using static Corvane.Tests.Save.SaveBytes;
 

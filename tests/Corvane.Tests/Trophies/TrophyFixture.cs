@@ -5,6 +5,7 @@ using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Guide;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Objectives;
 using Corvane.StateMachine;
 using Corvane.Tests.Objectives;

@@ -1,5 +1,6 @@
 using Corvane.Engine.Logging;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Tests.Save;
 using Corvane.Trophy;
 using Corvane.Utils;

@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
 using Corvane.Messages;

@@ -1,6 +1,7 @@
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Save;
 using Corvane.Trophy;
 using Corvane.Utils;

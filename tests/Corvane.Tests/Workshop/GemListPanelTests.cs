@@ -1,4 +1,5 @@
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 

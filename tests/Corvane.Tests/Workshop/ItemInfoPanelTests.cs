@@ -7,6 +7,7 @@ using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
 using Corvane.Tests.UI;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 

@@ -5,6 +5,7 @@ using Corvane.Tests.Inventory;
 using Corvane.Tests.UI;
 using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 

@@ -8,6 +8,7 @@ using Corvane.Tests.Inventory;
 using Corvane.Tests.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.Workshop;

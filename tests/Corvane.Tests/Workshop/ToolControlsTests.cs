@@ -4,6 +4,7 @@ using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Weapons;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.Workshop;

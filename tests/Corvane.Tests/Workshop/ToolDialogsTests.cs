@@ -1,6 +1,7 @@
 using Corvane.Messages;
 using Corvane.Tests.Inventory;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.Workshop;

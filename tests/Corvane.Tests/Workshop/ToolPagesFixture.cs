@@ -8,6 +8,7 @@ using Corvane.Tests.Player;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.Workshop;

@@ -4,6 +4,7 @@ using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 

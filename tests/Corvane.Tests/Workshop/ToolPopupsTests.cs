@@ -3,6 +3,7 @@ using Corvane.Messages;
 using Corvane.Tests.Core;
 using Corvane.Tests.UI;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.Workshop;

@@ -1,6 +1,7 @@
 using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Messages;
 using Corvane.Player;

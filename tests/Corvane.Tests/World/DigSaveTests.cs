@@ -1,10 +1,10 @@
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 
 namespace Corvane.Tests.World;
 

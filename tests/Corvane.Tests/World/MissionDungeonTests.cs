@@ -7,9 +7,9 @@ using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 using Corvane.World;
 
 namespace Corvane.Tests.World;

@@ -84,7 +84,7 @@ public class ProjectileTests
         finally { bomber.WeaponData.ExplodeDelay = delay; }
     }
 
-    private sealed class RecordingShake : Managers.CameraManager.ICameraShake
+    private sealed class RecordingShake : Corvane.Cameras.ICameraShake
     {
         public List<(float, float, float, bool, int, float)> Calls { get; } = new();
 

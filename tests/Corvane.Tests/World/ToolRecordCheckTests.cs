@@ -1,11 +1,11 @@
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using Corvane.Utils;
 using Corvane.Weapons;
-using Corvane.Weapons.Contract;
 
 namespace Corvane.Tests.World;
 

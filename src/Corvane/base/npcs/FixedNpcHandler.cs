@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Utils;
 using R3;

@@ -3,6 +3,7 @@ using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Buildings.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;

@@ -7,6 +7,7 @@ using Corvane.Messages;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Campaign;

@@ -3,6 +3,7 @@ using Corvane.Messages;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Weapons;
+using Corvane.Workshop;
 
 namespace Corvane.Campaign;
 

@@ -5,6 +5,7 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Campaign;
 

@@ -11,6 +11,7 @@ using Corvane.UI;
 using Corvane.UI.Scenes;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Campaign;

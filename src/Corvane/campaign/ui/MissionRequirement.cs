@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
+using Corvane.Database.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Utils;

@@ -1,7 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 
-namespace Corvane.Common.Extensions;
+namespace Corvane.Database.Extensions;
 
 public static class DropGroupDataExt
 {

@@ -1,6 +1,6 @@
 using Corvane.Database.Tables;
 
-namespace Corvane.Common.Extensions;
+namespace Corvane.Database.Extensions;
 
 /// <summary>Drop details are the same item when their ids match exactly.</summary>
 public sealed class DropItemDetailDataCompare : IEqualityComparer<DropItemDetailData>

@@ -1,7 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Types;
 
-namespace Corvane.Common.Extensions;
+namespace Corvane.Database.Extensions;
 
 /// <summary>Operations on a cost or reward list.</summary>
 public static class ItemRequirementExt

@@ -1,4 +1,4 @@
-namespace Corvane.Managers.CameraManager;
+namespace Corvane.Cameras;
 
 /// <summary>What a blast needs of the cameras: a shake of the view.</summary>
 public interface ICameraShake

@@ -18,7 +18,7 @@ public sealed class WorkshopToolList : IDisposable
     private readonly CraftManagerFacade _craftManager;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
-    private readonly Dictionary<WeaponCraftable, Controls.WeaponHealthControl> _health = new();
+    private readonly Dictionary<WeaponCraftable, Workshop.WeaponHealthControl> _health = new();
 
     /// <param name="isCampaign">In a mission only the tools owned are listed.</param>
     public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, bool isCampaign = false)
@@ -47,7 +47,7 @@ public sealed class WorkshopToolList : IDisposable
             craft.Clicked += () => Craft(tool);
             // An owned tool shows its durability and the digs it has left where the craft button was.
             if (craftable.Weapon is Weapons.WeaponFacade weapon)
-                _health[craftable] = new Controls.WeaponHealthControl(row.GameObject, new Vector2(0.85f, 0.5f), Vector2.Zero, false, 220);
+                _health[craftable] = new Workshop.WeaponHealthControl(row.GameObject, new Vector2(0.85f, 0.5f), Vector2.Zero, false, 220);
             _rows.Add((craftable, status, craft));
         }
         craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);

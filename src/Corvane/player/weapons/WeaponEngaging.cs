@@ -3,8 +3,8 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;

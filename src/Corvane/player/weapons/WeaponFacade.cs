@@ -4,10 +4,10 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.StateMachine;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;

@@ -1,8 +1,8 @@
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;

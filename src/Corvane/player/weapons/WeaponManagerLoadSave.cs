@@ -4,8 +4,8 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
-using Corvane.Weapons.Contract;
 using R3;
 
 namespace Corvane.Weapons;

@@ -1,6 +1,7 @@
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine.Sequences;
+using Corvane.Model;
 using Corvane.Quests;
 
 namespace Corvane.Guide;

@@ -57,7 +57,7 @@ public sealed class GuideInstaller : Installer
         }).As<IGuideUi>().SingleInstance();
         b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
             c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
-            c.Resolve<Managers.GameManager.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
+            c.Resolve<LootItems.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
             c.Resolve<Buildings.BuildingManagerFacade>(), c.Resolve<Quests.QuestManagerFacade>(),
             c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(), c.Resolve<WeaponManagerFacade>(),
             c.Resolve<Managers.CraftManager.CraftManagerFacade>(), c.Resolve<IGuideMusic>(), c.Resolve<IGuideSceneObjects>(),

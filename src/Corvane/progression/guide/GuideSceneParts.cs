@@ -1,5 +1,6 @@
 using Corvane.Buildings;
 using Corvane.Campaign;
+using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;

@@ -5,6 +5,7 @@ using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Utils;
 

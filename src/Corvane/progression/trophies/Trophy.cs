@@ -4,6 +4,7 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Objectives;
 using Corvane.StateMachine;
 

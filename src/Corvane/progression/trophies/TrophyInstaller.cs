@@ -2,6 +2,7 @@ using Autofac;
 using Corvane.Engine.Composition;
 using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Logging;
+using Corvane.Model;
 using Corvane.Utils;
 using Corvane.Engine.Reactive;
 using Corvane.StateMachine;

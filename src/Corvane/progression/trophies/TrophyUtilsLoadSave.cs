@@ -1,6 +1,7 @@
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;

@@ -1,4 +1,4 @@
-using Corvane.Quests;
+using Corvane.Model;
 using MessagePack;
 
 namespace Corvane.Entities;

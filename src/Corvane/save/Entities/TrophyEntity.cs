@@ -1,3 +1,4 @@
+using Corvane.Model;
 using MessagePack;
 
 namespace Corvane.Entities;
@@ -6,6 +7,6 @@ namespace Corvane.Entities;
 public class TrophyEntity
 {
     [Key(0)] public string? Id { get; set; }
-    [Key(1)] public Corvane.Trophy.TrophyState State { get; set; }
+    [Key(1)] public TrophyState State { get; set; }
     [Key(2)] public IObjectiveEntity?[]? Objectives { get; set; }
 }

@@ -1,4 +1,4 @@
-using Corvane.Weapons.Contract;
+using Corvane.Model;
 using MessagePack;
 
 namespace Corvane.Entities;

@@ -1,5 +1,5 @@
 using Corvane.Engine;
-using Corvane.Weapons.Contract;
+using Corvane.Model;
 
 namespace Corvane.Entities.Initial;
 

@@ -2,6 +2,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.UI;

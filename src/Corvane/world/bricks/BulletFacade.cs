@@ -1,8 +1,8 @@
 using System.Numerics;
+using Corvane.Cameras;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Weapons;

@@ -6,7 +6,7 @@ using Corvane.Messages;
 using Corvane.Weapons;
 using R3;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.Bricks;
 
 /// <summary>Starts, cancels and ends the digs of the scene and tells the player when its dig has ended.</summary>
 public sealed class GameManagerEngaging : IDisposable

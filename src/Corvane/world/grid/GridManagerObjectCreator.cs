@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Bricks;
+using Corvane.Cameras;
 using Corvane.Engine;
-using Corvane.Managers.CameraManager;
 using Corvane.Weapons;
 
 namespace Corvane.Managers.GridManager;

@@ -4,7 +4,7 @@ using Corvane.LootItems;
 using Corvane.Messages;
 using R3;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.LootItems;
 
 /// <summary>Turns every announced drop into loot items that fall and wait to be picked.</summary>
 public sealed class GameManagerLootItems : IDisposable

@@ -1,4 +1,5 @@
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Trophy;
 using R3;
 

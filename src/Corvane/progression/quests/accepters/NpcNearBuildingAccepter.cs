@@ -3,6 +3,7 @@ using Corvane.Common.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Quests;

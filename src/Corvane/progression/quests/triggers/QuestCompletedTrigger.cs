@@ -3,6 +3,7 @@ using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Quests;

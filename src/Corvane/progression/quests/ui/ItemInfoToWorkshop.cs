@@ -2,6 +2,7 @@ using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 
 namespace Corvane.Quests;
 

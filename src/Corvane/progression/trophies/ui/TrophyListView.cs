@@ -2,6 +2,7 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI.Controls;
 using R3;
 

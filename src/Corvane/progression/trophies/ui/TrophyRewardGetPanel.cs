@@ -3,6 +3,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Trophy;
 

@@ -6,6 +6,7 @@ using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 
 namespace Corvane.Trophy;
 

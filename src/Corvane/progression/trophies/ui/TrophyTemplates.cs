@@ -1,3 +1,4 @@
+using Corvane.Model;
 using Corvane.Utils;
 using System.Numerics;
 using Corvane.Database;
@@ -11,6 +12,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Trophy;
 

@@ -1,4 +1,4 @@
-namespace Corvane.Weapons.Contract;
+namespace Corvane.Model;
 
 /// <summary>The state of a digging tool; saved as its integer.</summary>
 public enum WeaponState

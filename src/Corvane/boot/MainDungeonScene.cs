@@ -5,6 +5,7 @@ using Corvane.Installers;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
+using Corvane.Managers.InputManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Markers;
 using Corvane.Npcs;
@@ -12,6 +13,7 @@ using Corvane.Objectives;
 using Corvane.Player;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using Corvane.World;
 
 namespace Corvane.Boot;

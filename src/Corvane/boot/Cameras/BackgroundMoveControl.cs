@@ -6,7 +6,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Utils;
 using R3;
 
-namespace Corvane.Cameras;
+namespace Corvane.Managers.CameraManager;
 
 /// <summary>
 /// Moves and scales the backdrop with the camera: at the map rectangle's corner cell the backdrop

@@ -1,4 +1,4 @@
-namespace Corvane.Trophy;
+namespace Corvane.Model;
 
 /// <summary>The state of a trophy; saved as its integer.</summary>
 public enum TrophyState

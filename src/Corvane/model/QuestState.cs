@@ -1,4 +1,4 @@
-namespace Corvane.Quests;
+namespace Corvane.Model;
 
 /// <summary>The state of a quest; saved as its integer.</summary>
 public enum QuestState

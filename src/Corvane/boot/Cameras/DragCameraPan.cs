@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 
-namespace Corvane.Cameras;
+namespace Corvane.Managers.CameraManager;
 
 /// <summary>
 /// Pans the virtual camera it sits on with the fingers that did not start over the UI, while that

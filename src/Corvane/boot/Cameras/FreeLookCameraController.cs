@@ -5,7 +5,7 @@ using Corvane.Managers.CameraManager;
 using Corvane.Managers.InputManager;
 using R3;
 
-namespace Corvane.Cameras;
+namespace Corvane.Managers.CameraManager;
 
 /// <summary>
 /// Pans a view by dragging, as an alternative to the camera manager's free look: a drag switches

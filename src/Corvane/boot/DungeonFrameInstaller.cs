@@ -10,6 +10,7 @@ using Corvane.Guide;
 using Corvane.Managers.BadgeManager;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
+using Corvane.Managers.InputManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Scenes;

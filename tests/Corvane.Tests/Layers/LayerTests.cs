@@ -1,0 +1,413 @@
+namespace Corvane.Tests.Layers;
+
+public sealed class LayerTests
+{
+    // Lowest first. A folder may take types from the folders before it, never from those after it.
+    private static readonly string[] Layers =
+        ["model", "core", "config", "save", "ui", "world", "player", "inventory", "base", "progression", "campaign", "workshop", "online", "boot"];
+
+    // Imports from a lower folder into a higher one that are still there, each with why. This list only
+    // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
+    private static readonly (string Reason, string[] Imports)[] StillPointingUp =
+    [
+        ("base -> boot: test scenes and screen starts take the camera rig or a frame installer from boot",
+        [
+            "base/BuildingsTestScene.cs -> boot",
+            "base/events/EventBuildingTestScenes.cs -> boot",
+            "base/npcs/BuildingNpcChatter.cs -> boot",
+            "base/npcs/NpcSceneInstaller.cs -> boot",
+            "base/npcs/NpcTestScene.cs -> boot",
+            "base/ui/BaseScreensStart.cs -> boot",
+        ]),
+        ("base -> campaign: the event buildings' installer asks whether the scene is a mission through the campaign's run state",
+        [
+            "base/events/EventBuildingInstaller.cs -> campaign",
+        ]),
+        ("base -> online: quick completion pays bucks through the shop's purchase flow",
+        [
+            "base/ui/BuildingQuickCompletion.cs -> online",
+        ]),
+        ("base -> progression: buildings report to objectives and the guide directly rather than by messages",
+        [
+            "base/BuildableBuildingFacade.cs -> progression",
+            "base/GroundBuildingFacade.cs -> progression",
+            "base/GroundBuildingInstaller.cs -> progression",
+            "base/manager/BuildableBuildingFactory.cs -> progression",
+            "base/manager/BuildingManagerBuildings.cs -> progression",
+            "base/manager/BuildingManagerInstaller.cs -> progression",
+            "base/manager/EmptyBase.cs -> progression",
+            "base/npcs/FixedNpcHandler.cs -> progression",
+            "base/npcs/NpcSceneInstaller.cs -> progression",
+            "base/parts/BuildingParts.cs -> progression",
+            "base/parts/BuildingPartsInstaller.cs -> progression",
+            "base/ui/BaseScreenServices.cs -> progression",
+            "base/ui/BaseScreensStart.cs -> progression",
+            "base/ui/MuseumPanel.cs -> progression",
+            "base/views/BuildingLook.cs -> progression",
+        ]),
+        ("base -> workshop: build and building screens use the item widgets and popups of the workshop",
+        [
+            "base/ui/BasePopup.cs -> workshop",
+            "base/ui/BuildMaterialsControl.cs -> workshop",
+            "base/ui/BuildingDetailTemplates.cs -> workshop",
+        ]),
+        ("campaign -> online: result screens offer adverts and paid retries through the shop",
+        [
+            "campaign/results/CampaignLosePanel.cs -> online",
+            "campaign/results/CampaignLotteryAgainPanel.cs -> online",
+            "campaign/results/CampaignResultScreens.cs -> online",
+            "campaign/results/CampaignResultTemplates.cs -> online",
+            "campaign/ui/CampaignScreenServices.cs -> online",
+            "campaign/ui/CampaignScreensStart.cs -> online",
+        ]),
+        ("campaign -> workshop: result and repair screens use the workshop's item widgets and tool pages",
+        [
+            "campaign/results/CampaignDiscardPanel.cs -> workshop",
+            "campaign/results/CampaignLotteryAgainPanel.cs -> workshop",
+            "campaign/results/CampaignQuickGetPanel.cs -> workshop",
+            "campaign/results/CampaignWonPanel.cs -> workshop",
+            "campaign/ui/CampaignRepairPanel.cs -> workshop",
+            "campaign/ui/CampaignRepairTemplates.cs -> workshop",
+            "campaign/ui/CampaignScreensStart.cs -> workshop",
+        ]),
+        ("core -> base: the settings installer and the building messages name base types; messages should carry ids",
+        [
+            "core/GameManager/GameSettingsInstaller.cs -> base",
+            "core/Messages/BuildingMessages.cs -> base",
+        ]),
+        ("core -> boot: still reach the camera rig, which sits in boot because it builds the input router",
+        [
+            "core/Audio/Audio3DUnit.cs -> boot",
+            "core/GameManager/GameSettingsInstaller.cs -> boot",
+        ]),
+        ("core -> campaign: the game manager and the settings installer read the campaign's run state",
+        [
+            "core/GameManager/GameManagerFacade.cs -> campaign",
+            "core/GameManager/GameSettingsInstaller.cs -> campaign",
+        ]),
+        ("core -> config: messages carry config rows where an id would do",
+        [
+            "core/Messages/BuildingMessages.cs -> config",
+            "core/Messages/CampaignMessages.cs -> config",
+            "core/Messages/ItemAndLootMessages.cs -> config",
+            "core/Messages/ProgressionMessages.cs -> config",
+            "core/Messages/ScreenMessages.cs -> config",
+            "core/Messages/ShopMessages.cs -> config",
+            "core/Messages/WeaponAndWorkshopMessages.cs -> config",
+        ]),
+        ("core -> inventory: the settings installer and the workshop messages name inventory types",
+        [
+            "core/GameManager/GameSettingsInstaller.cs -> inventory",
+            "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
+        ]),
+        ("core -> player: messages carry player and tool objects; the settings installer binds player settings",
+        [
+            "core/GameManager/GameSettingsInstaller.cs -> player",
+            "core/Messages/CampaignMessages.cs -> player",
+            "core/Messages/DiggingAndPlayerMessages.cs -> player",
+            "core/Messages/WeaponAndWorkshopMessages.cs -> player",
+        ]),
+        ("core -> progression: progression messages carry quest and trophy objects",
+        [
+            "core/Messages/ProgressionMessages.cs -> progression",
+        ]),
+        ("core -> save: start order and the settings file reach the save helpers in Corvane.Utils, which spans core and save",
+        [
+            "core/GameManager/AutoSaveStart.cs -> save",
+            "core/GameManager/GameSettingsFile.cs -> save",
+            "core/Scenes/SceneStartOrder.cs -> save",
+        ]),
+        ("core -> world: game settings, 3D audio and camera messages read the grid and locators",
+        [
+            "core/Audio/Audio3DUnit.cs -> world",
+            "core/GameManager/GameSettingsFile.cs -> world",
+            "core/GameManager/GameSettingsInstaller.cs -> world",
+            "core/GameManager/GameSettingsRules.cs -> world",
+            "core/Messages/CameraAndInputMessages.cs -> world",
+        ]),
+        ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
+        [
+            "inventory/IProducingBuildingState.cs -> base",
+            "inventory/InventoryManagerFacade.Resources.cs -> base",
+            "inventory/InventoryManagerStorage.Resources.cs -> base",
+            "inventory/ui/InventoryTestScenes.cs -> base",
+            "inventory/ui/WorkshopProducingBubbleView.cs -> base",
+        ]),
+        ("inventory -> workshop: craft screens use the workshop's item widgets",
+        [
+            "inventory/BusInventoryDialogs.cs -> workshop",
+            "inventory/ui/CraftListItemCraftingView.cs -> workshop",
+            "inventory/ui/CraftProcessingRow.cs -> workshop",
+            "inventory/ui/InventoryScreensHost.cs -> workshop",
+            "inventory/ui/InventoryTestScenes.cs -> workshop",
+            "inventory/ui/WorkshopToolList.cs -> workshop",
+        ]),
+        ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
+        [
+            "player/ui/PlayerWeaponMenu.cs -> base",
+        ]),
+        ("player -> inventory: a tool reads its craft and repair items from the inventory manager",
+        [
+            "player/weapons/WeaponFacade.cs -> inventory",
+        ]),
+        ("player -> progression: the player and its tool menu drive the guide (GuideFacade, guide bubbles) directly",
+        [
+            "player/PlayerFacade.cs -> progression",
+            "player/ui/PlayerWeaponMenu.cs -> progression",
+            "player/ui/PlayerWeaponMenuWiring.cs -> progression",
+        ]),
+        ("progression -> boot: the guide and quest screens take the camera rig or frame installers from boot",
+        [
+            "progression/guide/GuideInstaller.cs -> boot",
+            "progression/guide/GuideSceneParts.cs -> boot",
+            "progression/guide/mask/GuideCanvasInstaller.cs -> boot",
+            "progression/guide/mask/GuideMaskTestScene.cs -> boot",
+            "progression/guide/scene/SceneGuideMusic.cs -> boot",
+            "progression/quests/ui/QuestScreensStart.cs -> boot",
+        ]),
+        ("progression -> campaign: the guide's scene parts read the campaign's run state",
+        [
+            "progression/guide/GuideInstaller.cs -> campaign",
+            "progression/guide/GuideSceneParts.cs -> campaign",
+        ]),
+        ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
+        [
+            "progression/quests/ui/ItemInfoToWorkshop.cs -> workshop",
+            "progression/quests/ui/QuestMenuQuestListItem.cs -> workshop",
+            "progression/trophies/ui/TrophyRewardGetPanel.cs -> workshop",
+            "progression/trophies/ui/TrophyRewardsDetailPanel.cs -> workshop",
+            "progression/trophies/ui/TrophyTemplates.cs -> workshop",
+        ]),
+        ("save -> base: the building record's states are Building.State, nested in Building; making it a type of model touches about 90 files",
+        [
+            "save/Entities/BuildingManagerEntity.cs -> base",
+        ]),
+        ("ui -> base: the HUD's building facade interface and the sample scene name base types",
+        [
+            "ui/IBuildingManagerFacade.cs -> base",
+            "ui/panels/PanelManager.Routing.cs -> base",
+            "ui/scenes/SampleBuildingManager.cs -> base",
+            "ui/scenes/SampleServices.cs -> base",
+        ]),
+        ("ui -> campaign: the panel router opens campaign screens by type",
+        [
+            "ui/panels/PanelManager.Routing.cs -> campaign",
+        ]),
+        ("ui -> inventory: HUD, badges and panel router name inventory and craft managers",
+        [
+            "ui/CraftManagerProgress.cs -> inventory",
+            "ui/hud/BadgeManagerFacade.cs -> inventory",
+            "ui/hud/MainGameInfoPanel.Counters.cs -> inventory",
+            "ui/hud/MainGameInfoPanel.cs -> inventory",
+            "ui/panels/PanelManager.Routing.cs -> inventory",
+            "ui/panels/PanelManager.cs -> inventory",
+            "ui/scenes/MainSceneUi.cs -> inventory",
+            "ui/scenes/MainSceneUiServices.cs -> inventory",
+            "ui/scenes/SampleServices.cs -> inventory",
+            "ui/widgets/QuickCompleteButton.cs -> inventory",
+        ]),
+        ("ui -> online: the panel router opens shop screens by type",
+        [
+            "ui/panels/PanelManager.Routing.cs -> online",
+            "ui/panels/PanelManager.cs -> online",
+        ]),
+        ("ui -> progression: the panel router and main scene UI name quest and guide types",
+        [
+            "ui/panels/PanelManager.Routing.cs -> progression",
+            "ui/panels/PanelManager.cs -> progression",
+            "ui/scenes/MainSceneUi.cs -> progression",
+        ]),
+        ("ui -> workshop: the panel router opens the workshop's item and tool screens by type",
+        [
+            "ui/panels/PanelManager.Routing.cs -> workshop",
+        ]),
+        ("ui -> world: the HUD loot icons and the panel router's locators read the world",
+        [
+            "ui/UiTemplates.cs -> world",
+            "ui/hud/HudLootReceiverIcons.cs -> world",
+            "ui/panels/PanelManager.Locators.cs -> world",
+            "ui/panels/PanelManager.Routing.cs -> world",
+            "ui/scenes/MainSceneUi.cs -> world",
+        ]),
+        ("workshop -> online: tool and item screens pay and buy through the shop",
+        [
+            "workshop/CraftFinishNow.cs -> online",
+            "workshop/ItemScreens.cs -> online",
+            "workshop/ToolPageServices.cs -> online",
+            "workshop/ToolScreensStart.cs -> online",
+        ]),
+        ("world -> base: fog, scanning bricks and markers read buildings",
+        [
+            "world/grid/GridFogInstaller.cs -> base",
+            "world/grid/GridManagerFacade.cs -> base",
+            "world/grid/GridManagerScanningBrick.cs -> base",
+            "world/markers/LocatorIcon.cs -> base",
+            "world/markers/MarkersStart.cs -> base",
+            "world/markers/NavigationMapPanel.cs -> base",
+        ]),
+        ("world -> boot: the dig and the markers reach the camera rig (CameraManagerFacade) in boot; test scenes use boot's installers",
+        [
+            "world/BrickTestScenes.cs -> boot",
+            "world/DungeonDig.cs -> boot",
+            "world/grid/GridManagerRareBrick.cs -> boot",
+            "world/grid/GridManagerScanningBrick.cs -> boot",
+            "world/grid/GridManagerTriggerBrick.cs -> boot",
+            "world/markers/MarkersStart.cs -> boot",
+            "world/markers/MarkersTestScene.cs -> boot",
+            "world/markers/MissionVisualsTestScene.cs -> boot",
+            "world/markers/NavigationMapPanel.cs -> boot",
+        ]),
+        ("world -> campaign: the dig, trigger bricks and locators read the campaign's run state",
+        [
+            "world/DungeonDig.cs -> campaign",
+            "world/grid/GridManagerTriggerBrick.cs -> campaign",
+            "world/markers/PlayerLocatorIcon.cs -> campaign",
+            "world/markers/ProductLocatorIcon.cs -> campaign",
+            "world/markers/StorageBoxLocatorIcon.cs -> campaign",
+        ]),
+        ("world -> inventory: the dig start fills the run's items through the craft manager",
+        [
+            "world/DungeonDigStart.cs -> inventory",
+            "world/DungeonSceneInstaller.cs -> inventory",
+        ]),
+        ("world -> player: bricks take damage from the tool, so they read the tool's properties in player/weapons",
+        [
+            "world/BrickTestScenes.cs -> player",
+            "world/DungeonDig.cs -> player",
+            "world/DungeonSceneInstaller.cs -> player",
+            "world/bricks/BombFacade.cs -> player",
+            "world/bricks/BrickCommonData.cs -> player",
+            "world/bricks/BrickContinuousEngaging.cs -> player",
+            "world/bricks/BrickFacade.cs -> player",
+            "world/bricks/BrickInfoPanel.cs -> player",
+            "world/bricks/BrickInfoTemplates.cs -> player",
+            "world/bricks/BrickInstantEngaging.cs -> player",
+            "world/bricks/BrickPredictionListItem.cs -> player",
+            "world/bricks/BrickRuleExecutor.cs -> player",
+            "world/bricks/BrickSceneContext.cs -> player",
+            "world/bricks/BulletFacade.cs -> player",
+            "world/bricks/GameManagerEngaging.cs -> player",
+            "world/grid/GridFogInstaller.cs -> player",
+            "world/grid/GridManagerFacade.cs -> player",
+            "world/grid/GridManagerObjectCreator.cs -> player",
+            "world/grid/GridManagerSaveLoad.cs -> player",
+            "world/grid/GridManagerScanningBrick.cs -> player",
+            "world/grid/GridManagerTriggerBrick.cs -> player",
+            "world/grid/IBrickCreator.cs -> player",
+            "world/grid/ScanningContext.cs -> player",
+            "world/loot/DigItemLedger.cs -> player",
+            "world/loot/LootItemFacade.cs -> player",
+            "world/loot/LootSceneContext.cs -> player",
+            "world/markers/NavigationMapPanel.cs -> player",
+            "world/markers/PlayerDetectorStop.cs -> player",
+            "world/markers/ProductLocatorIcon.cs -> player",
+            "world/markers/VisionMaskClip.cs -> player",
+        ]),
+        ("world -> progression: the markers and the navigation map show quest and guide targets",
+        [
+            "world/markers/MarkersStart.cs -> progression",
+            "world/markers/NavigationMapPanel.cs -> progression",
+        ]),
+    ];
+
+    // Namespaces still declared in more than one top folder; the same rule, shrinking only.
+    private static readonly Dictionary<string, string> StillSpanning = new()
+    {
+        ["Corvane.UI.Views"] = "the inventory and shop views in inventory and online still share the ui views' namespace",
+        ["Corvane.Utils"] = "the save helpers in save share the core utilities' namespace; giving them their own touches about 70 files",
+    };
+
+    private static readonly IReadOnlyList<SourceFile> Sources = GameSources.Read();
+
+    [Fact]
+    public void Every_top_folder_of_the_game_has_a_layer()
+    {
+        var unknown = Sources.Select(s => s.Folder).Distinct().Where(f => !Layers.Contains(f)).Order().ToArray();
+        Assert.True(unknown.Length == 0, "folders with no place in the layer order: " + string.Join(", ", unknown));
+    }
+
+    [Fact]
+    public void No_file_takes_types_from_a_higher_layer_than_its_own_beyond_the_listed_ones()
+    {
+        var upward = Upward(new LayerImportScan(Sources));
+        var allowed = StillPointingUp.SelectMany(a => a.Imports).ToHashSet(StringComparer.Ordinal);
+        var fresh = upward.Where(i => !allowed.Contains(i)).ToArray();
+        Assert.True(fresh.Length == 0, "imports from a lower layer into a higher one:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void Every_listed_upward_import_still_occurs()
+    {
+        var upward = Upward(new LayerImportScan(Sources)).ToHashSet(StringComparer.Ordinal);
+        var gone = StillPointingUp.SelectMany(a => a.Imports).Where(i => !upward.Contains(i)).ToArray();
+        Assert.True(gone.Length == 0, "listed upward imports that are gone, take them off the list:\n" + string.Join("\n", gone));
+    }
+
+    [Fact]
+    public void A_namespace_lives_in_one_top_folder_beyond_the_listed_ones()
+    {
+        var spanning = new LayerImportScan(Sources).SpanningNamespaces().ToArray();
+        var fresh = spanning.Where(s => !StillSpanning.ContainsKey(s.Namespace))
+            .Select(s => s.Namespace + ": " + string.Join(", ", s.Folders)).ToArray();
+        var gone = StillSpanning.Keys.Where(n => spanning.All(s => s.Namespace != n)).ToArray();
+        Assert.True(fresh.Length == 0, "namespaces in more than one top folder:\n" + string.Join("\n", fresh));
+        Assert.True(gone.Length == 0, "listed namespaces that now live in one folder, take them off the list: " + string.Join(", ", gone));
+    }
+
+    [Theory]
+    [InlineData("Corvane.Low", "using Corvane.High;", "")]
+    [InlineData("Corvane.Low", "", "void M() { Corvane.High.Top.Go(); }")]
+    [InlineData("Corvane.Low", "", "void M() { High.Top.Go(); }")]
+    [InlineData("Corvane.Low", "using static Corvane.High.Top;", "")]
+    [InlineData("Corvane.Low", "using TopAlias = Corvane.High.Top;", "")]
+    [InlineData("Corvane.High", "", "void M() { var t = typeof(Top); }")]
+    [InlineData("Corvane.High.Inner", "", "void M() { var t = typeof(Top); }")]
+    public void The_scan_sees_a_higher_layer_reached_through(string ns, string usingLine, string member)
+    {
+        var low = new SourceFile("low", "low/Low.cs", usingLine + "\nnamespace " + ns + ";\npublic class Low { " + member + " }");
+        var scan = new LayerImportScan([low, HighFile()]);
+
+        Assert.Equal([("low/Low.cs", "high")], scan.Imports().Select(i => (i.File.Path, i.Folder)));
+    }
+
+    [Theory]
+    [InlineData("// Corvane.High.Top is where this came from\npublic class Low { }")]
+    [InlineData("public class Low { string s = \"Corvane.High.Top\"; }")]
+    [InlineData("public class Low { int Top; }")]
+    public void The_scan_ignores_names_that_are_not_uses(string body)
+    {
+        var low = new SourceFile("low", "low/Low.cs", "namespace Corvane.Low;\n" + body);
+        var scan = new LayerImportScan([low, HighFile()]);
+
+        Assert.Empty(scan.Imports());
+    }
+
+    [Fact]
+    public void A_using_of_a_namespace_spanning_folders_imports_only_the_folder_whose_type_the_file_names()
+    {
+        var shared = new SourceFile("mid", "mid/Shared.cs", "namespace Corvane.High;\npublic enum Shared { A }");
+        var low = new SourceFile("low", "low/Low.cs", "using Corvane.High;\nnamespace Corvane.Low;\npublic class Low { Shared s; }");
+        var scan = new LayerImportScan([low, shared, HighFile()]);
+
+        Assert.Equal([("low/Low.cs", "mid")], scan.Imports().Select(i => (i.File.Path, i.Folder)));
+        Assert.Equal(["high", "mid"], scan.SpanningNamespaces().Single().Folders);
+    }
+
+    [Fact]
+    public void A_nested_type_of_a_higher_layer_is_not_taken_for_a_same_named_type_of_the_file()
+    {
+        var high = new SourceFile("high", "high/Top.cs", "namespace Corvane.Shared;\npublic static class Top\n{\n    public sealed class Settings { }\n}");
+        var low = new SourceFile("low", "low/Low.cs", "namespace Corvane.Shared;\npublic class Low\n{\n    public sealed class Settings { }\n    Settings s;\n}");
+
+        Assert.Empty(new LayerImportScan([low, high]).Imports());
+    }
+
+    private static SourceFile HighFile() =>
+        new("high", "high/Top.cs", "namespace Corvane.High;\npublic static class Top { public static void Go() { } }");
+
+    private static IEnumerable<string> Upward(LayerImportScan scan) =>
+        scan.Imports()
+            .Where(i => Array.IndexOf(Layers, i.File.Folder) < Array.IndexOf(Layers, i.Folder))
+            .Select(i => i.File.Path + " -> " + i.Folder)
+            .Order(StringComparer.Ordinal);
+}

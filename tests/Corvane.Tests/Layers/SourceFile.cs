@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+
+namespace Corvane.Tests.Layers;
+
+/// <summary>One C# file of the game as the layer scan reads it: comments and string texts are blanked
+/// so a name mentioned in them is not taken for a use.</summary>
+internal sealed partial class SourceFile
+{
+    public SourceFile(string folder, string path, string text)
+    {
+        Folder = folder;
+        Path = path;
+        var code = Strings().Replace(Comments().Replace(text, " "), "\"\"");
+        Namespace = NamespaceLine().Match(code) is { Success: true } m ? m.Groups[1].Value : "";
+        Usings = UsingLine().Matches(code).Select(u => u.Groups[1].Value).ToArray();
+        DeclaredTypes = TypeDeclaration().Matches(code).Select(t => t.Groups[1].Value).Distinct().ToArray();
+        var body = NamespaceLine().Replace(UsingLine().Replace(code, " "), " ");
+        QualifiedNames = QualifiedName().Matches(body).Select(q => q.Value).Distinct().ToArray();
+        Identifiers = Identifier().Matches(body).Select(i => i.Value).ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>The top folder under the game's source root, which decides the file's layer.</summary>
+    public string Folder { get; }
+    public string Path { get; }
+    public string Namespace { get; }
+    public IReadOnlyList<string> Usings { get; }
+    public IReadOnlyList<string> DeclaredTypes { get; }
+    public IReadOnlyList<string> QualifiedNames { get; }
+    public IReadOnlySet<string> Identifiers { get; }
+
+    /// <summary>The file's own namespace and the ones around it, which it sees without a using.</summary>
+    public IEnumerable<string> EnclosingNamespaces()
+    {
+        var parts = Namespace.Split('.', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = parts.Length; i > 0; i--)
+            yield return string.Join('.', parts.Take(i));
+    }
+
+    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline)]
+    private static partial Regex Comments();
+
+    [GeneratedRegex(@"@?""(?:[^""\\\n]|\\.)*""")]
+    private static partial Regex Strings();
+
+    [GeneratedRegex(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
+
+    // Only types at the left margin: with file-scoped namespaces those are the top-level ones, and a
+    // nested type is reached through its outer type's name, not its own.
+    [GeneratedRegex(@"^(?:(?:public|internal|sealed|static|abstract|partial|readonly|file|unsafe|ref)\s+)*(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?|delegate\s+[\w<>\[\],.? ]+?)\s+([A-Za-z_]\w*)", RegexOptions.Multiline)]
+    private static partial Regex TypeDeclaration();
+
+    [GeneratedRegex(@"(?<![\w.])[A-Z]\w*(?:\.[A-Z]\w*)+")]
+    private static partial Regex QualifiedName();
+
+    [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
+    private static partial Regex Identifier();
+}
