@@ -1,43 +1,9 @@
 using Corvane.Database;
 using Corvane.Database.Formats;
 using Corvane.Database.Tables;
-using Corvane.Engine.Logging;
 using MessagePack;
 
 namespace Corvane.Tests.Config;
-
-/// <summary>Records log lines while a test runs.</summary>
-internal sealed class LogCapture : ILogSink, IDisposable
-{
-    // Log sinks are process-wide and other test classes run beside this one: only lines written
-    // from this test's own flow (its thread and the tasks it starts) are kept.
-    private static readonly AsyncLocal<object?> Flow = new();
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
-    private readonly object _flow;
-
-    public LogCapture()
-    {
-        _flow = Flow.Value ??= new object();
-        Log.AddSink(this);
-    }
-
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
-    {
-        get { lock (_lines) return _lines.ToArray(); }
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        if (!ReferenceEquals(Flow.Value, _flow)) return;
-        lock (_lines) _lines.Add((level, message));
-    }
-
-    public bool Has(LogLevel level, string message) => Lines.Any(l => l.Level == level && l.Message == message);
-
-    public bool Any(Func<string, bool> match) => Lines.Any(l => match(l.Message));
-
-    public void Dispose() => Log.RemoveSink(this);
-}
 
 /// <summary>A throw-away folder.</summary>
 internal sealed class TempFolder : IDisposable

@@ -2,6 +2,7 @@ using Corvane.Database.Formats;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using MessagePack;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 

@@ -2,6 +2,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Rendering;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 

@@ -3,6 +3,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 

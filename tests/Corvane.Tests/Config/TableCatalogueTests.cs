@@ -1,6 +1,7 @@
 using System.Reflection;
 using Corvane.Database;
 using Corvane.DataBuilder;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 

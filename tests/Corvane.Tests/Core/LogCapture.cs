@@ -22,6 +22,10 @@ internal sealed class LogCapture : ILogSink, IDisposable
         get { lock (_lines) return _lines.ToArray(); }
     }
 
+    public bool Has(LogLevel level, string message) => Lines.Any(l => l.Level == level && l.Message == message);
+
+    public bool Any(Func<string, bool> match) => Lines.Any(l => match(l.Message));
+
     public int Count(LogLevel level, string contains) =>
         Lines.Count(l => l.Level == level && l.Message.Contains(contains, StringComparison.Ordinal));
 
