@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Corvane.Engine.Logging;
+
+namespace Corvane.Net;
+
+/// <summary>
+/// Where the backend, the time service and the config host are, read once from
+/// "online-settings.json". A missing or damaged file is logged once and the built-in values are used.
+/// With <see cref="Backend"/> "embedded" the desktop program starts our own server and calls
+/// <see cref="UseEmbedded"/> with its loopback address before anything goes online.
+/// </summary>
+public sealed class OnlineSettings
+{
+    public const string FileName = "online-settings.json";
+    public const string EmbeddedBackend = "embedded";
+    public const string RemoteBackend = "remote";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        PropertyNameCaseInsensitive = true,
+    };
+
+    private static OnlineSettings? _current;
+
+    public string Backend { get; set; } = EmbeddedBackend;
+    public string Scheme { get; set; } = "http";
+    public string Host { get; set; } = "127.0.0.1";
+    public int Port { get; set; } = 7350;
+    public string ServerKey { get; set; } = "corvaneserver001";
+    public string WebHost { get; set; } = "https://127.0.0.1:7351";
+    public string ConfigHost { get; set; } = "https://127.0.0.1:7351";
+    public bool AllowPlainHttp { get; set; }
+    public string ArchivePassword { get; set; } = "corvane-config-archive";
+    public string StorePageUrl { get; set; } = "https://store.example.invalid/corvane";
+
+    public bool IsEmbedded => string.Equals(Backend, EmbeddedBackend, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The settings of this process: the packaged file's, read on first use.</summary>
+    public static OnlineSettings Current
+    {
+        get => _current ??= Load(DefaultPath);
+        set => _current = value;
+    }
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Settings", FileName);
+
+    public static OnlineSettings Load(string path)
+    {
+        try
+        {
+            var settings = JsonSerializer.Deserialize<OnlineSettings>(File.ReadAllText(path), Options);
+            if (settings != null)
+                return settings;
+            Log.Error($"[Network] {path} holds no online settings; using the built-in ones");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Error($"[Network] cannot read {path}: {e.Message}; using the built-in online settings");
+        }
+        return new OnlineSettings();
+    }
+
+    /// <summary>Points the backend, the time service and the config host at our own server.</summary>
+    public void UseEmbedded(Uri baseAddress)
+    {
+        Scheme = baseAddress.Scheme;
+        Host = baseAddress.Host;
+        Port = baseAddress.Port;
+        var root = baseAddress.GetLeftPart(UriPartial.Authority);
+        WebHost = root;
+        ConfigHost = root;
+    }
+
+    /// <summary>Plain http only to this machine, unless the settings allow it elsewhere.</summary>
+    public bool AllowsAddress(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps
+        || (address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || AllowPlainHttp));
+}
