@@ -225,8 +225,10 @@ public partial class CampaignManagerFacade
         _bus.Publish(new ClosePlayerWeaponMenu());
         _disposables.Clear();
         await EndingDialogue(CurrentRuleData?.VictoryDialogueId);
+        // The scene was closed under the dialogue: the run is settled already, its screens are gone.
+        if (_stopped) return;
         if (CurrentRuleData?.CampId is { } campId) Offers.RefreshCampaign(campId);
-        _bus.Publish(new RequestCampaignSave());
+        SaveSettledRun();
         _bus.Publish(new ShowCampaignWonPanel());
     }
 
@@ -234,7 +236,6 @@ public partial class CampaignManagerFacade
     {
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());
-        _bus.Publish(new RequestCampaignSave());
         _ = AskAndReturn();
     }
 

@@ -48,6 +48,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     private bool _isPauseCampaign;
     private bool _freeExplore;
     private bool _started;
+    private bool _stopped;
 
     public CampaignManagerFacade(CampaignManagerDeps deps)
     {
@@ -148,6 +149,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 
     public void Dispose()
     {
+        // First: cancelling the executors resumes their routines at once.
+        _stopped = true;
         ClearBuffList();
         _executor.Cancel(true);
         _dialogExecutor.Cancel(true);
