@@ -131,13 +131,8 @@ public sealed class WeaponMaterialsControl : IDisposable
     public ItemRequirement[] RepairList(WeaponFacade weapon) =>
         _isCampaign ? weapon.WeaponData.CampaignRepairRequirements : weapon.WeaponData.RepairRequirements;
 
-    /// <summary>What a repair counts as held: the store and the chest, and for a repair kit also the chest's free kits.</summary>
-    public long RepairHeld(string itemId)
-    {
-        var held = _inventory.GetItemQuantity(itemId) + _inventory.GetItemQuantityForChest(itemId);
-        if (_isCampaign && itemId == ItemIds.CToolWeaponRepair) held += _inventory.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair);
-        return held;
-    }
+    /// <summary>What a repair counts as held, as the store counts it when it takes the repair's materials.</summary>
+    public long RepairHeld(string itemId) => _inventory.HeldForRepair(itemId);
 
     /// <summary>Whether the list is held by the rule of the last refresh (checked again right before an action).</summary>
     public bool AllHeld(IEnumerable<ItemRequirement> list) => list.All(r => _held(r.ItemId) >= r.Quantity);

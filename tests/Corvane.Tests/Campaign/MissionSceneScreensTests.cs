@@ -349,4 +349,31 @@ public sealed class MissionSceneScreensTests : IDisposable
         Manager.SetActiveBuffers(BuffType.Muddy, false);
         Assert.Equal([BuffType.Burning], Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type));
     }
+
+    [Fact]
+    public void The_repair_page_counts_and_spends_the_runs_kits_and_a_kit_left_at_home_repairs_nothing()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Frames(2);
+        // A kit at home stays in the main store while the run holds its copies; this run has only the free kit.
+        Container.Resolve<InventoryManagerFacade>().SetItemQuantity(ItemIds.CToolWeaponRepair, 5);
+        var weapon = Container.Resolve<Corvane.Player.PlayerFacade>().EquippedWeapon!;
+        weapon.Health.Value = 1;
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignRepairPanel(weapon));
+        Frames(2);
+        var page = Container.Resolve<ToolScreensStart>().Tools!.Popup.RepairPage;
+        Assert.True(page.RepairButton.Interactable);
+
+        Assert.True(weapon.Repair(page.Materials.RepairList(weapon)));
+        Assert.Equal(weapon.MaxHealth, weapon.Health.Value);
+        Assert.Equal(0, Backpack.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair));
+
+        weapon.Health.Value = 1;
+        Frames(1);
+        Assert.False(page.RepairButton.Interactable);
+        Assert.False(weapon.Repair(weapon.WeaponData.CampaignRepairRequirements));
+        Assert.Equal(1, weapon.Health.Value);
+        Assert.Equal(5, Container.Resolve<InventoryManagerFacade>().GetItemQuantity(ItemIds.CToolWeaponRepair));
+    }
 }
