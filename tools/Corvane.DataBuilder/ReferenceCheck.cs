@@ -68,6 +68,7 @@ public sealed class ReferenceCheck
             if (!string.IsNullOrEmpty(r.DropGroupId)) Need(at, "drop group", r.DropGroupId, dropGroups);
             foreach (var rule in r.HotRules.Concat(r.ColdRules)) Need(at, "brick", rule.TargetId, bricks);
             if (r.Triggers != null && !Enum.TryParse<BuffType>(r.Triggers.Param1, out _)) _problems.Add(at + ": buff type " + r.Triggers.Param1 + " is not defined");
+            if (r.Triggers != null && Campaign.CampaignEffectReading.TriggerFault(r.Triggers) is { } triggerFault) _problems.Add(at + ": " + triggerFault);
         });
         Each(TableCatalogue.MuseumGroups, r => r.Id, (r, at) => { foreach (var id in r.GroupItems) Need(at, "item", id, items); });
         Each(TableCatalogue.DropGroups, r => r.Id, (r, at) => { foreach (var e in r.DropItems) Need(at, "drop item", e.DropItemId, dropItems); });
@@ -127,6 +128,18 @@ public sealed class ReferenceCheck
             NeedDialogue(at, r.VictoryDialogueId, dialogues);
             NeedDialogue(at, r.FailDialogueId, dialogues);
             NeedObjectives(at, r.Objectives, names);
+            foreach (var effect in r.Effects)
+            {
+                if (effect == null) continue;
+                if (Campaign.CampaignEffectReading.Fault(effect) is { } fault) _problems.Add(at + ": " + fault);
+                else if (effect.Type == (int)CampaignEffectType.ForbiddenEquipment) Need(at, "weapon", effect.Param1, weapons);
+                else if (effect.Type == (int)CampaignEffectType.HaveItem) Need(at, "item", effect.Param1, items);
+                else if (effect.Type == (int)CampaignEffectType.ReplaceBrick)
+                {
+                    Need(at, "brick", effect.Param1, bricks);
+                    Need(at, "brick", effect.Param2, bricks);
+                }
+            }
         });
         Each(TableCatalogue.Trophies, r => r.Id, (r, at) =>
         {

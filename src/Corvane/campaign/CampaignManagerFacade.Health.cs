@@ -70,12 +70,16 @@ public partial class CampaignManagerFacade
         return CampaignHealthBar.SpeedPercent(weight, GetMaxWeight());
     }
 
+    private float _ruleSpeedFactor = 1f;
+
+    /// <summary>The player's speed against its base: the load and the buffs, times the rule's slow-down.</summary>
+    public float PlayerSpeedFactor => _ruleSpeedFactor * MathF.Max(0.1f, GetSpeedPercent(-1) + SpeedBuff.Value);
+
     public void UpdatePlayerSpeed()
     {
-        var p = GetSpeedPercent(-1);
-        SetActiveBuffers(BuffType.Overweight, p < 1f);
+        SetActiveBuffers(BuffType.Overweight, GetSpeedPercent(-1) < 1f);
         if (_parts.Player() is not { } player) return;
-        player.MoveSpeed = player.BaseMoveSpeed * MathF.Max(0.1f, p + SpeedBuff.Value);
+        player.MoveSpeed = player.BaseMoveSpeed * PlayerSpeedFactor;
         player.SpeedUp(player.MoveSpeed > player.BaseMoveSpeed);
         player.SpeedDown(player.MoveSpeed < player.BaseMoveSpeed);
     }

@@ -170,10 +170,11 @@ public partial class CampaignManagerFacade
         {
             switch ((CampaignEffectType)effect.Type)
             {
-                case CampaignEffectType.DecreaseSpeed when _parts.Player() is { } player
-                        && float.TryParse(effect.Param1, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor):
-                    player.MoveSpeed = player.BaseMoveSpeed * factor;
-                    Log.Info($"Player move speed slow down to {player.MoveSpeed}");
+                case CampaignEffectType.DecreaseSpeed when CampaignEffectReading.TrySpeedFactor(effect, out var factor):
+                    // Kept as a factor of its own, so the next change of load or buff does not undo it.
+                    _ruleSpeedFactor = factor;
+                    UpdatePlayerSpeed();
+                    Log.Info($"Player move speed slow down to {_parts.Player()?.MoveSpeed ?? factor}");
                     break;
                 case CampaignEffectType.ReplaceBrick when effect.Param1 != null && effect.Param2 != null:
                     _parts.Grid()?.ReplaceTile(effect.Param1, effect.Param2);
@@ -183,17 +184,17 @@ public partial class CampaignManagerFacade
                     _parts.Weapons()?.ForbidWeapon(effect.Param1);
                     Log.Info("Set weapon " + effect.Param1 + " is forbidding");
                     break;
-                case CampaignEffectType.ShrinkVision when int.TryParse(effect.Param1, out var vision):
+                case CampaignEffectType.ShrinkVision when CampaignEffectReading.TryVision(effect, out var vision):
                     if (_parts.Grid() is { } grid) grid.Vision = vision;
                     Log.Info("Set vision is " + effect.Param1);
                     break;
                 case CampaignEffectType.LimitTime:
                     break;
-                case CampaignEffectType.HaveItem when effect.Param1 != null && int.TryParse(effect.Param2, out var least):
-                    WatchHeldItem(effect.Param1, least);
+                case CampaignEffectType.HaveItem when CampaignEffectReading.TryHeldLimit(effect, out var itemId, out var least):
+                    WatchHeldItem(itemId, least);
                     break;
                 default:
-                    Log.Warning($"Mission rule {ruleData.Id} has an effect of type {effect.Type} ('{effect.Param1}', '{effect.Param2}') the game cannot apply; skipped");
+                    Log.Warning($"Mission rule {ruleData.Id} has an effect of type {effect.Type} the game cannot apply ({CampaignEffectReading.Fault(effect) ?? "its parameters are missing"}); skipped");
                     break;
             }
         }
