@@ -97,6 +97,8 @@ public sealed class MissionMapCheck
             _problems.Add($"{where}: has no storage box, so the run's chest cannot be filled");
         foreach (var objective in rule.Objectives)
             if (objective != null) CheckObjective(objective, map, where);
+        if (rule.Objectives.FirstOrDefault() is { } first && !Campaign.MissionProgressText.Covers((ObjectiveType)first.Type))
+            _problems.Add($"{at}: objective type {first.Type} has no progress line of its own (it would read 0/1)");
     }
 
     private void CheckPlacement(MapBuildingPlacement placement, MissionMap map, string where)

@@ -57,6 +57,7 @@ public class DataBuilderTests
     [InlineData("../maps/R2_E1.txt", "storagebox BGP024", "# storagebox BGP024", "row 10 (R2_E1): map Maps/R2_E1: has no storage box, so the run's chest cannot be filled")]
     [InlineData("../maps/R1_E3.txt", " 4,-3", " 99,-3", "row 3 (R1_E3): map Maps/R1_E3: portal BGP022 at 18,-12 sends the player to 99,-3, outside the map")]
     [InlineData("../maps/R1_E3.txt", "ruins BGP061", "ruins BGP069", "row 3 (R1_E3): map Maps/R1_E3: ruins building BGP069 is not defined")]
+    [InlineData("CampaignRules.json", "\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "\"Type\": 31, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "row 1 (R1_E1): objective type 31 has no progress line of its own (it would read 0/1)")]
     [InlineData("CampaignRules.json", "\"MapRes\": \"Maps/R1_E1\"", "\"MapRes\": \"Maps/Gone\"", "row 1 (R1_E1): map Maps/Gone is not defined (no Gone.txt in the maps folder)")]
     [InlineData("CampaignRules.json", "\"MapRes\": \"Maps/R1_E1\"", "\"MapRes\": \"Maps/../R1_E1\"", "row 1 (R1_E1): map Maps/../R1_E1 is not a map name of the form Maps/<name>")]
     public void A_mission_rule_its_map_cannot_satisfy_fails_the_build_naming_the_rule_and_the_map(string file, string from, string to, string expected)
