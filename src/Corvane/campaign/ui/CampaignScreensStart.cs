@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
+using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Player;
@@ -29,6 +30,7 @@ public sealed class CampaignScreensStart(
     InventoryManagerFacade inventory,
     IIndex<string, InventoryManagerFacade> stores,
     MapEventBuildings gates,
+    GridManagerFacade grid,
     PlayerFacade player,
     BuildingManagerFacade buildings,
     IRewardedAdverts adverts,
@@ -54,8 +56,10 @@ public sealed class CampaignScreensStart(
     private void OpenInBase()
     {
         var panels = ui.Panels;
+        // A gate still partly buried opens nothing, though it works.
+        IEnumerable<EventBuildingFacade> OpenGates() => gates.Buildings.Where(b => CampaignGateAvailability.IsOpen(b, grid.IsMoveable));
         EventBuildingFacade? GateOf(string campId) =>
-            gates.Buildings.FirstOrDefault(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId == campId);
+            OpenGates().FirstOrDefault(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId == campId);
         var entry = new MissionEntry(manager, tables, inventory, bus,
             campId =>
             {
@@ -74,8 +78,7 @@ public sealed class CampaignScreensStart(
             Clock = clock,
             Adverts = adverts,
             CampaignBuilding = GateOf,
-            AvailableCampaigns = () => gates.Buildings
-                .Where(b => b.CurrentState == Building.State.Normal)
+            AvailableCampaigns = () => OpenGates()
                 .Select(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId)
                 .OfType<string>().Distinct().ToList(),
         };
