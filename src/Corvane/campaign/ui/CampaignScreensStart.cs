@@ -64,7 +64,7 @@ public sealed class CampaignScreensStart(
             campId =>
             {
                 // The player stands at the gate while the mission loads.
-                if (GateOf(campId) is { } gate) player.MoveToCell(gate.AnchorCell);
+                if (GateOf(campId) is { } gate) player.MoveToPortal(gate, 0);
             },
             () => buildings.HeadquarterLevel.CurrentValue, Engine.Reactive.GameTime.Scaled);
         sceneDisposables.Add(entry);
