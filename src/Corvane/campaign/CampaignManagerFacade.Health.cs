@@ -84,9 +84,39 @@ public partial class CampaignManagerFacade
         player.SpeedDown(player.MoveSpeed < player.BaseMoveSpeed);
     }
 
+    public const string LowHealthTrigger = "Count";
+    public const string HitTrigger = "Hit";
+
+    /// <summary>The screen overlay of the run's health; set by the mission's screens.</summary>
+    public CampaignCanvasEffect? CanvasEffect { get; set; }
+
+    /// <summary>The health display's animator, told "Count" while the health is low.</summary>
+    public UI.UiAnimator? LifeEffect { get; set; }
+
+    /// <summary>The health bar's animator, told "Hit" on every hit.</summary>
+    public UI.UiAnimator? LifeProgressEffect { get; set; }
+
+    /// <summary>At or below the warning share the overlay shows, the fuller the lower the health; above it, it is hidden.</summary>
+    public static float LowHealthAlpha(int health, int baseHealth, float tipValue)
+    {
+        if (baseHealth <= 0 || tipValue <= 0f) return 0f;
+        var ratio = health / (float)baseHealth;
+        return ratio <= tipValue ? (tipValue - ratio) / tipValue : 0f;
+    }
+
+    private void ShowLowHealth()
+    {
+        var baseHealth = GetBaseHealth(0);
+        var low = baseHealth > 0 && CurrentHealth.Value / (float)baseHealth <= _settings.LoseHealthTipValue;
+        CanvasEffect?.SetCountDownCanvasAlpha(LowHealthAlpha(CurrentHealth.Value, baseHealth, _settings.LoseHealthTipValue));
+        if (low) LifeEffect?.SetTrigger(LowHealthTrigger);
+    }
+
     public void DoHurt(int hurt)
     {
         _parts.Player()?.PlayHurtAnimator();
+        CanvasEffect?.SwitchBleedEffect();
+        LifeProgressEffect?.SetTrigger(HitTrigger);
         _bus.Publish(new ShowLoseItemPrompt(ItemIds.CampaignHealth, -hurt));
         _lastHurtValue = hurt + Math.Max(0, VirtualHealth.Value - CurrentHealth.Value);
         CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - hurt);

@@ -128,6 +128,7 @@ public partial class CampaignManagerFacade
         PlayGameSeconds++;
         CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - rule.ReduceHealth);
         VirtualHealth.Value = CampaignHealthBar.Next(VirtualHealth.Value, CurrentHealth.Value, _lastHurtValue, _settings.HealthProcessBarTime, rule.ReduceHealth);
+        ShowLowHealth();
         if (CurrentHealth.Value > 0) return;
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());

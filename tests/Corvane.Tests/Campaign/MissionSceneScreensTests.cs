@@ -6,6 +6,7 @@ using Corvane.Engine.Platform;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.LootItems;
+using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -375,5 +376,33 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(weapon.Repair(weapon.WeaponData.CampaignRepairRequirements));
         Assert.Equal(1, weapon.Health.Value);
         Assert.Equal(5, Container.Resolve<InventoryManagerFacade>().GetItemQuantity(ItemIds.CToolWeaponRepair));
+    }
+
+    [Fact]
+    public void A_trigger_brick_plays_its_look_on_the_player_while_its_buff_lasts_and_a_hit_flashes_the_mission_screen()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Frames(2);
+        var text = File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "maps", Mission + ".txt"));
+        var map = DungeonMapSource.Parse(text, report: false);
+        var mud = map.Legend.Values.Single(l => l.BrickId == "BRK042").Symbol;
+        var row = map.Rows.FindIndex(r => r.Contains(mud));
+        var cell = map.CellAt(map.Rows[row].IndexOf(mud), row);
+        var trigger = Container.Resolve<GridManagerFacade>().ReadonlyCell(cell)!.StaticData!.Triggers!;
+        var player = Container.Resolve<Corvane.Player.PlayerFacade>();
+
+        Manager.AddBrickBuffer(cell, trigger);
+        Assert.True(player.View.HasDebuff("Muddy"));
+        Manager.ClearBuff();
+        Assert.False(player.View.HasDebuff("Muddy"));
+
+        Manager.DoHurt(5);
+        Assert.Equal(CampaignCanvasEffect.BleedTrigger, Manager.CanvasEffect!.BleedEffect!.LastTrigger);
+        Assert.Equal(CampaignManagerFacade.HitTrigger, Hud.lifeProgressEffect!.LastTrigger);
+        Manager.CurrentHealth.Value = 1;
+        Frames(70);
+        Assert.True(Manager.CanvasEffect.CountDownAlpha > 0.9f);
+        Assert.Equal(CampaignManagerFacade.LowHealthTrigger, Hud.lifeEffect!.LastTrigger);
     }
 }

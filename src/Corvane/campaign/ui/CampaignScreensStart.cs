@@ -111,8 +111,12 @@ public sealed class CampaignScreensStart(
         ui.MenuBar.GameObject.SetActive(false);
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         hudLayer.FindChild("HeadquartersIcon")?.SetActive(false);
+        // The health overlay lies over the map and under the HUD.
+        manager.CanvasEffect = CampaignCanvasEffectTemplates.Create(hudLayer);
         var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
         hud.Construct(backpack, manager, shop, panels);
+        manager.LifeEffect = hud.lifeEffect;
+        manager.LifeProgressEffect = hud.lifeProgressEffect;
         return hud;
     }
 }
