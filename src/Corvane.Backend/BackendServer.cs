@@ -27,6 +27,7 @@ public sealed class BackendServer : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly BackendDatabase _database;
+    private int _disposed;
 
     private BackendServer(WebApplication app, BackendDatabase database, Uri baseAddress)
     {
@@ -96,6 +97,8 @@ public sealed class BackendServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
         using (var stop = new CancellationTokenSource(StopGrace))
             await _app.StopAsync(stop.Token);
         await _app.DisposeAsync();

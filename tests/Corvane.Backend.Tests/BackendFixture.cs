@@ -31,6 +31,15 @@ public sealed class BackendFixture : IAsyncLifetime
         Server = await BackendServer.StartAsync(Options());
     }
 
+    /// <summary>Stops the server and starts a new one on the same folders, on another free port.</summary>
+    public async Task RestartAsync(Action<BackendServerOptions>? change = null)
+    {
+        await Server.DisposeAsync();
+        var options = Options();
+        change?.Invoke(options);
+        Server = await BackendServer.StartAsync(options);
+    }
+
     public BackendServerOptions Options() => new()
     {
         DataFolder = Path.Combine(Root, "data"),
