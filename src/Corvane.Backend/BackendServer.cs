@@ -85,7 +85,7 @@ public sealed class BackendServer : IAsyncDisposable
 
             await app.StartAsync(ct);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new BackendServer(app, database, new Uri(bound.Replace("[::]", address.ToString()) + "/"));
+            return new BackendServer(app, database, new Uri(bound + "/"));
         }
         catch
         {
