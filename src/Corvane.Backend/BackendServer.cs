@@ -68,9 +68,10 @@ public sealed class BackendServer : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendServer>();
-        var database = new BackendDatabase(options.DataFolder);
+        BackendDatabase? database = null;
         try
         {
+            database = new BackendDatabase(options.DataFolder);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var auth = new RequestAuthentication(options.ServerKey, tokens);
             var storage = new StorageObjects(database, clock);
@@ -90,7 +91,7 @@ public sealed class BackendServer : IAsyncDisposable
         catch
         {
             await app.DisposeAsync();
-            database.Dispose();
+            database?.Dispose();
             throw;
         }
     }
