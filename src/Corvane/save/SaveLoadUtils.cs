@@ -55,7 +55,7 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
             t => Log.Exception(t.Exception!.GetBaseException(), "Upload of the saves failed"),
             TaskContinuationOptions.OnlyOnFaulted);
 
-    public static Task DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
+    public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
     /// <summary>
     /// The text of a file packaged with the game, or the empty string (and one log line) when it is
