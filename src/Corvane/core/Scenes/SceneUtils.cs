@@ -92,6 +92,14 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         return SceneNames.StartingScreen;
     }
 
+    /// <summary>Clearing the data first unlinks the account's social sign-in at the backend.</summary>
+    public Task UnlinkAccountAsync()
+    {
+        if (_account != null) return _account.UnlinkSocialAsync();
+        Log.Warning("[Scene] no account service bound; nothing unlinked");
+        return Task.CompletedTask;
+    }
+
     /// <summary>
     /// Switches saving off, forgets the mission context and deletes every file directly inside the
     /// data folder (sub-folders such as the downloaded "Database" stay). A file that cannot be
