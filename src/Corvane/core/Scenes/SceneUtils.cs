@@ -134,7 +134,13 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         MissionId = string.Empty;
     }
 
-    private void DeleteDataFiles(string folder)
+    /// <summary>
+    /// Every file directly in the data folder but the running game's lock and <paramref name="keptFileName"/>
+    /// is deleted (another account is taken over: its files must not mix with the old player's).
+    /// </summary>
+    public void DeleteDataFilesBut(string keptFileName) => DeleteDataFiles(DataFolder ?? AppPaths.DataFolder, keptFileName);
+
+    private void DeleteDataFiles(string folder, string? keptFileName = null)
     {
         string[] files;
         try
@@ -151,7 +157,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         foreach (var file in files)
         {
             // The running game's own lock is not data; deleting it would let a second game in.
-            if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
+            if (Path.GetFileName(file) == DataFolderLock.FileName || Path.GetFileName(file) == keptFileName) continue;
             try { DeleteFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -32,6 +32,9 @@ public interface ILoginBackend
     /// <summary>Every mirrored save the backend holds replaces the local file; false when nothing could be taken.</summary>
     Task<bool> DownloadSavesAsync();
 
+    /// <summary>The saves could not be compared with the cloud's: no cloud write for the rest of this run.</summary>
+    void PlayOffline();
+
     /// <summary>Signs out of the sign-in services and drops the session.</summary>
     void SignOut();
 }
