@@ -14,7 +14,7 @@ namespace Corvane.Net;
 /// Kept in "Account.bin" (never mirrored) and written on every save request. Stamps are UTC ticks,
 /// so they compare with the backend's across time zones and summer time.
 /// </summary>
-public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IDisposable
+public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBackendAccount, IDisposable
 {
     public const string FileName = AccountStore.FilePath;
 
