@@ -26,15 +26,6 @@ public sealed class MissionMapBuildingsTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    private void Load(string rule)
-    {
-        SceneUtils.Instance.MissionId = rule;
-        SceneUtils.Instance.HeadquartersLevel = 1;
-        var load = _boot!.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) _boot.Host.RunFrame(1 / 60.0);
-        Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
-    }
-
     [Theory]
     [InlineData("R1_E3", 1, 0)]
     [InlineData("R2_N3", 2, 0)]
@@ -48,7 +39,7 @@ public sealed class MissionMapBuildingsTests : IDisposable
             GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
         });
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
-        Load(rule);
+        MissionSceneLoad.Load(_boot, rule);
 
         var buildings = _boot.Host.Scenes.ActiveScene!.Container.Resolve<MapEventBuildings>().Buildings;
         Assert.Equal(survivors, buildings.Count(b => b.GameObject.GetComponent<RuinsEventBuilding>() != null));

@@ -46,12 +46,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     /// <summary>Loads the mission scene with the mission tools taken along.</summary>
     private void Load(params string[] tools)
     {
-        SceneUtils.Instance.MissionId = Mission;
-        SceneUtils.Instance.HeadquartersLevel = 1;
-        foreach (var tool in tools) SceneUtils.Instance.EquipTools.Add(tool);
-        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
-        Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
+        MissionSceneLoad.Load(_boot, Mission, tools);
         Frames(10);
     }
 
