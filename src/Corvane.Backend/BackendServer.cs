@@ -44,7 +44,7 @@ public sealed class BackendServer : IAsyncDisposable
         var address = ListenAddress(options);
         var certificate = LoadCertificate(options, address);
         if (string.IsNullOrEmpty(options.ServerKey))
-            throw new ArgumentException("The backend server needs a server key.", nameof(options));
+            throw new ArgumentException("The backend server needs a server key.");
         Directory.CreateDirectory(options.DataFolder);
         var clock = options.Clock ?? TimeProvider.System;
 
@@ -68,9 +68,10 @@ public sealed class BackendServer : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendServer>();
-        var database = new BackendDatabase(options.DataFolder);
+        BackendDatabase? database = null;
         try
         {
+            database = new BackendDatabase(options.DataFolder);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var auth = new RequestAuthentication(options.ServerKey, tokens);
             var storage = new StorageObjects(database, clock);
@@ -85,12 +86,12 @@ public sealed class BackendServer : IAsyncDisposable
 
             await app.StartAsync(ct);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new BackendServer(app, database, new Uri(bound.Replace("[::]", address.ToString()) + "/"));
+            return new BackendServer(app, database, new Uri(bound + "/"));
         }
         catch
         {
             await app.DisposeAsync();
-            database.Dispose();
+            database?.Dispose();
             throw;
         }
     }
@@ -111,7 +112,7 @@ public sealed class BackendServer : IAsyncDisposable
             return IPAddress.Loopback;
         return IPAddress.TryParse(options.Host, out var address)
             ? address
-            : throw new ArgumentException($"The backend host '{options.Host}' is not an IP address.", nameof(options));
+            : throw new ArgumentException($"The backend host '{options.Host}' is not an IP address.");
     }
 
     /// <summary>Tokens cross a network only inside HTTPS: off loopback a certificate is required.</summary>
@@ -121,8 +122,7 @@ public sealed class BackendServer : IAsyncDisposable
         {
             if (!IPAddress.IsLoopback(address))
                 throw new ArgumentException(
-                    $"Listening on {address} (not a loopback address) needs a certificate for HTTPS, so session tokens never cross a network in the clear.",
-                    nameof(options));
+                    $"Listening on {address} (not a loopback address) needs a certificate for HTTPS, so session tokens never cross a network in the clear.");
             return null;
         }
         return X509CertificateLoader.LoadPkcs12FromFile(options.CertificateFile, options.CertificatePassword);

@@ -41,8 +41,10 @@ public sealed class EmbeddedBackend : IDisposable
         };
         try
         {
-            var server = BackendServer.StartAsync(options).GetAwaiter().GetResult();
+            // Off the main thread: its synchronisation context runs continuations only between frames.
+            var server = Task.Run(() => BackendServer.StartAsync(options)).GetAwaiter().GetResult();
             settings.UseEmbedded(server.BaseAddress);
+            Log.Info($"[Network] embedded backend server at {server.BaseAddress}");
             return new EmbeddedBackend(server);
         }
         catch (Exception e)
@@ -58,7 +60,7 @@ public sealed class EmbeddedBackend : IDisposable
             return;
         try
         {
-            if (!_server.DisposeAsync().AsTask().Wait(StopWait))
+            if (!Task.Run(() => _server.DisposeAsync().AsTask()).Wait(StopWait))
                 Log.Warning("[Network] the embedded backend server did not stop in time");
         }
         catch (Exception e)

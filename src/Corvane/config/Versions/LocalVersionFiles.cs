@@ -45,17 +45,24 @@ public sealed class LocalVersionFiles
         if (saved == null)
         {
             if (File.Exists(SavedPath)) return Reset(packaged, "the saved " + FileName + " does not read");
+            // Downloaded tables that no saved copy names are of no known version.
+            if (Directory.Exists(DatabaseFolder)) return Reset(packaged, "no saved " + FileName + " names the downloaded tables");
             WriteSaved(packaged);
             Log.Info("[Version] no saved " + FileName + "; using the packaged one: " + packaged);
             return packaged;
         }
 
+        if (Field(packaged, 1) == null) return Reset(packaged, "the packaged " + FileName + " \"" + packaged + "\" has no data version");
         var fields = saved.Split(RemoteVersionInfo.Separator);
         if (fields.Length < 2) return Reset(packaged, "the saved " + FileName + " \"" + saved + "\" has no data version");
         var packagedData = DataNumber(Field(packaged, 1));
         var savedData = DataNumber(fields[1]);
         if (packagedData != null && (savedData == null || savedData < packagedData))
             return Reset(packaged, "the saved " + FileName + " \"" + saved + "\" is older than the packaged \"" + packaged + "\"");
+
+        // A saved copy beyond the package names downloaded tables; without them it names nothing.
+        if (savedData != packagedData && !Directory.Exists(DatabaseFolder))
+            return Reset(packaged, "the downloaded tables the saved " + FileName + " \"" + saved + "\" names are gone");
 
         Log.Info("[Version] using the saved " + FileName + " \"" + saved + "\" (packaged \"" + packaged + "\")");
         return saved;
