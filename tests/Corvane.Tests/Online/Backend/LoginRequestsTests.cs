@@ -162,4 +162,20 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
         Assert.Equal(PlatformType.Facebook, _device.Account.Platform);
         Assert.Equal(1, _device.FailureDialogs);
     }
+
+    [Fact]
+    public async Task No_session_refresh_or_social_token_reaches_the_log()
+    {
+        using var log = new LogCapture();
+        await SignedInWithFacebook();
+        _device.Mirror.Enqueue("Player.bin", "AQ==");
+        await _device.Mirror.HandleWaitForWriteObjects()!;
+        _device.DeviceUtcNow = _server.Now.AddHours(11.5);
+        Assert.True(await _device.Session.CheckSession());
+        await _device.Login.UnLinkSocialPlatformAsync(PlatformType.Facebook);
+
+        var tokens = new[] { _device.Account.AuthToken!, _device.Account.RefreshToken!, TestIdentity.Token(_subject) };
+        Assert.NotEmpty(log.Lines);
+        Assert.DoesNotContain(log.Lines, l => tokens.Any(t => l.Message.Contains(t, StringComparison.Ordinal)));
+    }
 }
