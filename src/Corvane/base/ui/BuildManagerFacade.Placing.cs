@@ -96,7 +96,7 @@ public partial class BuildManagerFacade
     public bool HasBuildingBuild(BuildableBuildingFacade building) => _rules.HasBuildingBuild(building, BuildingList);
 
     /// <summary>A brick building of this edit has its origin on the cell (the grid's floor while bricks move).</summary>
-    public bool HasBuildableBrick(Vector2Int cell) => BuildingList.Any(b => b.IsBrick && b.Cell == cell);
+    public bool HasBuildableBrick(Vector2Int cell) => BuildingList.Any(b => b.IsBrick && b.AllCells.Contains(cell));
 
     /// <summary>The move page's back button: every building back on its backed-up cell, after a question.</summary>
     public void Reposition() => UiClicks.Forget(RepositionAsync(), "Putting the buildings back");
