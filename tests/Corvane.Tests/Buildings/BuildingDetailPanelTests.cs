@@ -43,6 +43,42 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void A_tap_on_a_broken_dwelling_opens_its_detail_on_the_repair_page()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+        BuildingActionTests.Break(f, house);
+        var shown = f.Record<ShowBuildableBuildingDetailPanel>();
+        var panel = Panel(f);
+        shown.Clear();
+
+        house.OnTap();
+
+        Assert.Same(house, Assert.Single(shown).Building);
+        panel.Show(house, false);
+        Assert.Equal(BuildingDetailPanel.RepairToggleName, panel.GroupKey);
+        Assert.Same(panel.repairView, panel.CurrentView);
+    }
+
+    [Fact]
+    public void A_tap_on_a_building_under_repair_or_construction_opens_nothing()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        var shown = f.Record<ShowBuildableBuildingDetailPanel>();
+        house.OnTap();
+        f.FinishAndClaim(house);
+        BuildingActionTests.Break(f, house);
+        house.Repair(house.CalculateRepairPrice());
+        Assert.Equal(State.Repairing, house.CurrentState);
+
+        house.OnTap();
+
+        Assert.Empty(shown);
+    }
+
+    [Fact]
     public void A_built_pump_opens_on_status_and_is_upgraded_from_its_upgrade_page()
     {
         using var f = new BuildingFixture();

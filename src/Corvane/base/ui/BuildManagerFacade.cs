@@ -179,6 +179,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, 
 
     public void BeginBuild(string groupId, System.Numerics.Vector2 screenPosition)
     {
+        if (BuildingUnlockRefusal.Refuse(_buildingManager, _bus, groupId)) return;
         ClearBuildParams(false);
         CurrentMode = Mode.Build;
         IsActivated = true;

@@ -116,10 +116,11 @@ public sealed class BuildMenuBuildingListItem : Component
         Currency.Content = row.Requirements.GetCoin().ToHumanReadable(2, 0);
     }
 
-    /// <summary>The detail screen decides whether the group can be built; the card starts nothing itself.</summary>
+    /// <summary>A locked group is refused with its unlock text; otherwise the detail screen decides, the card starts nothing itself.</summary>
     public void OnClick()
     {
-        if (GroupId.Length > 0) _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
+        if (GroupId.Length == 0 || BuildingUnlockRefusal.Refuse(_buildingManager, _bus, GroupId)) return;
+        _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
     }
 
     protected override void OnDisable() => _disposables.Clear();
