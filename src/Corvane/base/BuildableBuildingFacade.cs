@@ -236,7 +236,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
 
     public void RemoveForDebug() => Remove();
 
-    public virtual void OnFocusChanged(bool hasFocus) { }
+    public virtual void OnFocusChanged(bool hasFocus) => NotifyFocusChanged(hasFocus);
 
     public virtual Transform CameraAnchor() => Transform;
 
