@@ -181,6 +181,22 @@ public class BuildModeTests
         Assert.Same(right, f.Manager.GetBuildableBuilding(new Vector2Int(5, 1)));
     }
 
+    [Theory]
+    [InlineData(BuildManagerFacade.Mode.Remove, true)]
+    [InlineData(BuildManagerFacade.Mode.Move, false)]
+    [InlineData(BuildManagerFacade.Mode.Build, false)]
+    public void The_menus_mode_puts_every_placed_building_on_the_editing_layer_only_for_removal(BuildManagerFacade.Mode mode, bool editing)
+    {
+        using var f = new BuildModeFixture();
+        var placed = new[] { f.Base.Place(Solar, new Vector2Int(1, 1)), f.Base.Place(Solar, new Vector2Int(5, 1)) };
+        var sortings = placed.Select(b => b.GameObject.GetComponent<Corvane.Buildings.BuildingSorting>() ?? b.GameObject.AddComponent<Corvane.Buildings.BuildingSorting>()).ToList();
+        f.Bus.Publish(new NotifyBuildPanelModeChange((int)BuildManagerFacade.Mode.Remove));
+
+        f.Bus.Publish(new NotifyBuildPanelModeChange((int)mode));
+
+        Assert.All(sortings, s => Assert.Equal(editing, s.IsEditing));
+    }
+
     [Fact]
     public void A_terminated_move_edit_puts_every_building_back_and_ends_in_build_mode()
     {

@@ -136,6 +136,11 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, 
             if (AddBuild(m.ScreenPosition)) _bus.Publish(new NotifyBuildPanelBuildCount(Building, null));
         }).AddTo(_subscriptions);
         _bus.Receive<BeginMoveBuilding>().Subscribe(m => BeginMove(m.Building, m.ScreenPosition)).AddTo(_subscriptions);
+        // The remove mode draws every placed building on the editing layer, so a marked one shows above the rest.
+        _bus.Receive<NotifyBuildPanelModeChange>().Subscribe(m =>
+        {
+            foreach (var b in _buildingManager.AllBuildableBuildingFacades) b.ChangeSortingId(m.BuildMode == (int)Mode.Remove);
+        }).AddTo(_subscriptions);
         _bus.Receive<DragBuilding>().Subscribe(m => StartDragAtPosition(m.ScreenPosition)).AddTo(_subscriptions);
         _bus.Receive<RequestEndEditingBuilding>().Subscribe(m => RequestEndEditing(m.IsConfirmed, true)).AddTo(_subscriptions);
         _bus.Receive<TerminateBuild>().Subscribe(_ => RequestEndEditing(false, true)).AddTo(_subscriptions);
