@@ -27,6 +27,7 @@ public sealed class BuildingWorldWidget : Component
     private bool _wasCounting;
     private bool _putAwayByFocus;
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly CompositeDisposable _owned = new();
 
     public RectTransform? anchor { get; set; }
     public GameObject? infoGo { get; set; }
@@ -82,6 +83,9 @@ public sealed class BuildingWorldWidget : Component
         if (sold && buckText != null) buckText.Content = TranslationUtils.Translate("UI_BUTTON_FINISH_BUCKS", _completion.Price.ToHumanReadable(2, 0));
     }
 
+    /// <summary>Ends the part with the widget (the bubble views and locators made for the building).</summary>
+    public void Own(IDisposable part) => _owned.Add(part);
+
     /// <summary>Losing the focus during a countdown puts the finish-early button away; focusing the building again brings it back.</summary>
     public void OnFocusChanged(bool hasFocus)
     {
@@ -104,6 +108,7 @@ public sealed class BuildingWorldWidget : Component
     {
         if (_building != null) _building.FocusChanged -= OnFocusChanged;
         _subscriptions.Dispose();
+        _owned.Dispose();
         _completion?.Dispose();
     }
 }

@@ -1,0 +1,74 @@
+using Corvane.Buildings.Screens;
+using Autofac;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Locators;
+using Corvane.Managers.InventoryManager;
+using Corvane.Tests.Inventory;
+using Vector2Int = Corvane.Engine.Vector2Int;
+
+namespace Corvane.Tests.Buildings;
+
+/// <summary>The widgets layer gives the base's workshop its craft bubble and the locator of a waiting result.</summary>
+[Collection("SaveLoadUtilsTests")]
+public class WorkshopCraftBubbleTests
+{
+    [Fact]
+    public void The_workshop_shows_its_running_craft_and_points_a_locator_at_a_finished_one()
+    {
+        var tables = FakeBuildingTables.Standard().Group("BGP004", 1, BuildingBuildMethod.Anywhere);
+        using var f = new BuildingFixture(tables: tables, start: false, ground:
+        [
+            new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(0, 0) },
+            new() { groupId = "BGP004", uuid = "workshop-0004", cell = new Vector2Int(12, 0) },
+        ]);
+        f.Inventory.Tables.Craft("CR_M1", CraftCategory.Material, "ITEM0103", 2, 60, ("ITEM0101", 3));
+        f.Start();
+        f.Inventory.Adopt(f.Scene.Scope.ResolveKeyed<InventoryInstance>(InventoryInstaller.MainKey));
+        var craft = new CraftFixture(f.Inventory);
+        try
+        {
+            var root = new GameObject("Hud", world: new GameWorld("Hud"));
+            root.AddComponent<RectTransform>();
+            var camera = new GameObject("Camera", world: root.World).AddComponent<Camera2D>();
+            using var locators = new ProductLocatorIcon.Pool(() =>
+            {
+                var made = LocatorTemplates.Product(root, Color32.White);
+                made.ItemIcons = _ => null;
+                made.Constructor(camera, null, f.Bus);
+                return made;
+            });
+            var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
+            layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+            var workshop = f.Manager.GetFirstBuilding("BGP004")!;
+            var bubble = layer.CraftBubbles[workshop];
+            var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
+            Assert.False(bubble.ContentGo.GameObject.ActiveSelf, "nothing crafts yet");
+
+            f.Store.SetItemQuantity("ITEM0101", 15);
+            Assert.True(craft.Manager.Craft(craft.Item("CR_M1"), 5));
+            craft.Clock.Advance(130);
+            craft.Frame();
+
+            Assert.True(bubble.ContentGo.GameObject.ActiveSelf);
+            Assert.Equal("2/5", bubble.BubbleAmount.Content);
+            Assert.False(locator.NeedShow, "no result waits yet");
+
+            craft.Clock.Advance(200);
+            craft.Frame();
+
+            Assert.Equal("10/10", bubble.BubbleAmount.Content);
+            Assert.True(locator.NeedShow);
+            Assert.Equal("10", locator.AmountText!.Content);
+            Assert.Equal(workshop.Transform, locator.Locatable!.CameraAnchor());
+
+            f.Store.ReceiveCraftedItem();
+            Assert.False(locator.NeedShow);
+        }
+        finally
+        {
+            craft.Stop();
+        }
+    }
+}
