@@ -84,7 +84,7 @@ public sealed class BuildingWidgetsLayer : Component
         }
         var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
         (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
-        bubble.Constructor(_inventory, _buildings, building, _bus);
+        bubble.Constructor(_inventory, _buildings, building, _bus, _locators);
     }
 
     // The workshop shows its item slot's craft, and a locator points to a result waiting to be claimed.

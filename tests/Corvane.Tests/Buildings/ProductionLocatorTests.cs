@@ -1,6 +1,7 @@
 using Corvane.Buildings.Screens;
 using Autofac;
 using Corvane.Database.Tables;
+using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Locators;
@@ -10,10 +11,56 @@ using Vector2Int = Corvane.Engine.Vector2Int;
 
 namespace Corvane.Tests.Buildings;
 
-/// <summary>The widgets layer gives the base's workshop its craft bubble and the locator of a waiting result.</summary>
+/// <summary>The widgets layer's bubbles over the workshop and the energy building, and their screen-edge locators.</summary>
 [Collection("SaveLoadUtilsTests")]
-public class WorkshopCraftBubbleTests
+public class ProductionLocatorTests
 {
+    private static (GameObject Root, ProductLocatorIcon.Pool Pool) Locators(BuildingFixture f)
+    {
+        var root = new GameObject("Hud", world: new GameWorld("Hud"));
+        root.AddComponent<RectTransform>();
+        var camera = new GameObject("Camera", world: root.World).AddComponent<Camera2D>();
+        var pool = new ProductLocatorIcon.Pool(() =>
+        {
+            var made = LocatorTemplates.Product(root, Color32.White);
+            made.ItemIcons = _ => null;
+            made.Constructor(camera, null, f.Bus);
+            return made;
+        });
+        return (root, pool);
+    }
+
+    [Fact]
+    public void The_energy_building_points_a_locator_at_itself_while_energy_waits()
+    {
+        var tables = FakeBuildingTables.Standard();
+        foreach (var row in tables.Rows.Where(r => r.GroupId == "BGP002"))
+            (row.Products, row.ProductionTime) = (new Product { ItemId = "ITEM0003", Probability = 100, Quantity = 2, Capacity = 10 }, 60);
+        using var f = new BuildingFixture(tables: tables);
+        var craft = Craft(f);
+        var (root, locators) = Locators(f);
+        using var _ = locators;
+        var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
+        layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+        var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
+        Assert.Same(f.Energy.Transform, locator.Locatable!.CameraAnchor());
+
+        f.Store.ProductEnergy.Value = 3;
+        Assert.True(locator.NeedShow);
+        Assert.Equal("3", locator.AmountText!.Content);
+
+        f.Store.ProductEnergy.Value = 0;
+        Assert.False(locator.NeedShow);
+        craft.Stop();
+    }
+
+    // The craft manager of the fixture's scene, over the scene's own item store.
+    private static CraftFixture Craft(BuildingFixture f)
+    {
+        f.Inventory.Adopt(f.Scene.Scope.ResolveKeyed<InventoryInstance>(InventoryInstaller.MainKey));
+        return new CraftFixture(f.Inventory);
+    }
+
     [Fact]
     public void The_workshop_shows_its_running_craft_and_points_a_locator_at_a_finished_one()
     {
@@ -25,20 +72,11 @@ public class WorkshopCraftBubbleTests
         ]);
         f.Inventory.Tables.Craft("CR_M1", CraftCategory.Material, "ITEM0103", 2, 60, ("ITEM0101", 3));
         f.Start();
-        f.Inventory.Adopt(f.Scene.Scope.ResolveKeyed<InventoryInstance>(InventoryInstaller.MainKey));
-        var craft = new CraftFixture(f.Inventory);
+        var craft = Craft(f);
         try
         {
-            var root = new GameObject("Hud", world: new GameWorld("Hud"));
-            root.AddComponent<RectTransform>();
-            var camera = new GameObject("Camera", world: root.World).AddComponent<Camera2D>();
-            using var locators = new ProductLocatorIcon.Pool(() =>
-            {
-                var made = LocatorTemplates.Product(root, Color32.White);
-                made.ItemIcons = _ => null;
-                made.Constructor(camera, null, f.Bus);
-                return made;
-            });
+            var (root, locators) = Locators(f);
+            using var _ = locators;
             var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
             layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
             var workshop = f.Manager.GetFirstBuilding("BGP004")!;
