@@ -54,6 +54,36 @@ public class ProductionLocatorTests
         craft.Stop();
     }
 
+    [Theory]
+    [InlineData(BuildingBuildMethod.Anywhere, true)]
+    [InlineData(BuildingBuildMethod.Repair, false)]
+    public void The_museum_points_its_key_locator_at_itself_only_while_it_works_and_the_days_spar_waits(BuildingBuildMethod method, bool pointed)
+    {
+        // A museum rebuilt by repairing starts broken.
+        var tables = FakeBuildingTables.Standard().Group("BGP005", 1, method);
+        using var f = new BuildingFixture(tables: tables, ground:
+        [
+            new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(0, 0) },
+            new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
+        ]);
+        var craft = Craft(f);
+        var (root, locators) = Locators(f);
+        using var _ = locators;
+        var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
+        layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+        var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
+        Assert.True(f.Store.CanAcceptSpar());
+
+        Assert.Equal(pointed, locator.NeedShow);
+        if (pointed)
+        {
+            f.Store.CollectSpar(default);
+            layer.GameObject.GetComponentsInChildren<MuseumProducingBubbleView>().Single().Tick();
+            Assert.False(locator.NeedShow, "the day's spar is taken");
+        }
+        craft.Stop();
+    }
+
     // The craft manager of the fixture's scene, over the scene's own item store.
     private static CraftFixture Craft(BuildingFixture f)
     {

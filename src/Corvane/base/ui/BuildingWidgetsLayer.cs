@@ -79,7 +79,7 @@ public sealed class BuildingWidgetsLayer : Component
         {
             var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
             (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
-            museum.Constructor(_inventory, building);
+            museum.Constructor(_inventory, building, _locators);
             return;
         }
         var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
