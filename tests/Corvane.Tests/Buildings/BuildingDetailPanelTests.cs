@@ -79,6 +79,21 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void Every_attribute_row_of_every_page_names_what_it_shows()
+    {
+        using var f = new BuildingFixture();
+        var panel = Panel(f);
+        var pages = new BuildingViewBase?[] { panel.statusView, panel.upgradeView, panel.repairView, panel.buildView };
+
+        var rows = pages.Select(p => p?.attributesControl).OfType<BuildAttributesControl>()
+            .SelectMany(c => new[] { c.production, c.interval, c.storage, c.energyPump, c.food, c.accommodation })
+            .ToList();
+
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r!.effectTitleText!.Content), r.GameObject.Name + " has no title"));
+    }
+
+    [Fact]
     public void A_built_pump_opens_on_status_and_is_upgraded_from_its_upgrade_page()
     {
         using var f = new BuildingFixture();
