@@ -79,6 +79,22 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void The_headquarters_culture_bar_marks_every_threshold_before_its_end()
+    {
+        using var f = new BuildingFixture(start: false);
+        // The shipped thresholds lie at 50, 120 and 250 culture points on the way to 250.
+        f.Inventory.Tables.CapacityRows.Add(new ResourceCapacityData { ItemId = "ITEM0006", Capacities = [250, 1300] });
+        f.Start();
+        var bar = Panel(f).GameObject.GetComponentsInChildren<BuildProgressControl>(includeInactive: true).First();
+
+        bar.Refresh(f.Headquarters);
+
+        var shown = bar.cultureLines.Where(m => m.GameObject.ActiveSelf).Select(m => m.AnchoredPosition.X).ToList();
+        var width = bar.cultureLines[0].ParentRect!.SizeDelta.X;
+        Assert.Equal([width * 50 / 250 - width / 2, width * 120 / 250 - width / 2], shown);
+    }
+
+    [Fact]
     public void Every_attribute_row_of_every_page_names_what_it_shows()
     {
         using var f = new BuildingFixture();

@@ -124,6 +124,9 @@ public static class BuildingDetailTemplates
         return control;
     }
 
+    /// <summary>The most culture thresholds one headquarters level spans on its bar.</summary>
+    public const int CultureMarks = 8;
+
     private static BuildProgressControl Progress(GameObject page, BaseScreenServices services)
     {
         var rect = UiBuilder.CreateRect("Progress", page);
@@ -138,6 +141,15 @@ public static class BuildingDetailTemplates
         fill.FillColor = St.Primary;
         bar.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(520, 20), new Vector2(0, -36));
         control.cultureProgress = fill;
+        control.cultureLines = Enumerable.Range(0, CultureMarks).Select(i =>
+        {
+            var mark = UiBuilder.CreatePanel("CultureMark" + i, bar, St.TextColor);
+            mark.RaycastTarget = false;
+            mark.CornerRadius = 0;
+            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(3, 26));
+            mark.GameObject.SetActive(false);
+            return mark.RectTransform;
+        }).ToArray();
         control.cultureReachValueText = Text(rect.GameObject, "CultureReach", St.FontSmall, new Vector2(0, -64), new Vector2(360, 30));
         control.survivorsValueText = Text(rect.GameObject, "Survivors", St.FontSmall, new Vector2(370, -64), new Vector2(150, 30));
         control.survivorsValueText.Color = St.Positive;
