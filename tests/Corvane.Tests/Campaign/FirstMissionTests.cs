@@ -124,10 +124,11 @@ public sealed class FirstMissionTests : IDisposable
         Manager.DoHurt(Manager.CurrentHealth.Value);
         Assert.True(FramesUntil(() => Open<CampaignLosePanel>() != null, 120), "no lose panel");
         var lose = Open<CampaignLosePanel>()!;
-        Assert.Equal("10s", lose.remainTimeText!.Content);
+        string Seconds(int n) => Corvane.Utils.TranslationUtils.Translate(CampaignLosePanel.SecondsKey, n);
+        Assert.Equal(Seconds(10), lose.remainTimeText!.Content);
         Frames(60 * 9 + 30);
         Assert.Equal(CampaignManagerState.Activated, Manager.CampaignFSM.CurrentState);
-        Assert.Equal("1s", lose.remainTimeText.Content);
+        Assert.Equal(Seconds(1), lose.remainTimeText.Content);
         Frames(60);
         Assert.Equal(CampaignManagerState.Failed, Manager.CampaignFSM.CurrentState);
     }
