@@ -32,7 +32,7 @@ public class QuestMenuTests
         (menu.listView.Items ?? []).OfType<QuestMenuQuestListItem>().Where(r => r.GameObject.ActiveSelf && r.Bound != null);
 
     [Fact]
-    public void A_lone_merged_objective_keeps_its_own_count_and_several_merged_ones_count_those_done()
+    public void Each_item_and_dig_goal_keeps_its_own_row_and_count()
     {
         using var f = new QuestFixture();
         var dig = f.Accepted(Row("MAIN0001", objectives: ObjectiveFixture.Data(ObjectiveType.TileKindDigged, "-1", "10", "1")));
@@ -43,7 +43,7 @@ public class QuestMenuTests
 
         Assert.Equal((0, 10), Count(dig.TaskProgresses.Single()));
         Assert.Equal((2, 3), Count(one.TaskProgresses.Single()));
-        Assert.Equal((1, 2), Count(two.TaskProgresses.Single()));
+        Assert.Equal([(2, 3), (1, 1)], two.TaskProgresses.Select(Count));
     }
 
     private static (int, int) Count(TaskProgress task) => (task.Current, task.Total);
