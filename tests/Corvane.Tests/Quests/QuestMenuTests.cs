@@ -260,7 +260,7 @@ public class QuestMenuTests
     }
 
     [Fact]
-    public void The_preview_of_a_superior_chest_shows_its_title_its_points_before_the_current_ones_and_hides_the_unused_slots()
+    public void The_preview_of_a_superior_chest_shows_its_title_the_points_gathered_over_its_points_and_hides_the_unused_slots()
     {
         using var f = new QuestMenuFixture();
         f.Quests.Tables.ChestRows.Add(QuestMenuFixture.Chest("C3", 3, 100));
@@ -271,7 +271,7 @@ public class QuestMenuTests
         preview.Show("C3");
 
         Assert.Equal(TranslationUtils.Translate("UI_TITLE_QUEST_CHEST_SUPERIOR"), preview.rewardNameText!.Text);
-        Assert.Equal("100/40", preview.pointText!.Content);
+        Assert.Equal("40/100", preview.pointText!.Content);
         Assert.Equal([true, false, false, false, false, false], preview.itemArray.Select(s => s.GameObject.ActiveSelf));
         Assert.Equal(0, f.Quests.Held("ITEM0101"));
     }

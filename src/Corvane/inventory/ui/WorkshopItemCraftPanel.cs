@@ -1,3 +1,4 @@
+using Corvane.Database.Extensions;
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -150,7 +151,10 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
         var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
         RemainingTimeText.Content = TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660);
-        CraftPriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText((int)Math.Min((long)item.CraftPrice * quantity, int.MaxValue));
+        // The coins shown are the coins the craft takes: the coin entry of its cost, if any.
+        var coins = _reqs.GetCoin();
+        CraftPriceText.GameObject.SetActive(coins > 0);
+        CraftPriceText.Content = coins > 0 ? _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(coins) : string.Empty;
     }
 
     public void OnCraftClicked()
