@@ -4,7 +4,6 @@ using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Common.Constants;
 using Corvane.Engine;
-using Corvane.Engine.Platform;
 using Corvane.Managers.InventoryManager;
 using Corvane.Tests.Core;
 using Corvane.UI.Scenes;
@@ -19,21 +18,18 @@ public sealed class FirstMissionTests : IDisposable
 {
     private const string Mission = "NewMap_01";
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-first-mission-" + Guid.NewGuid().ToString("N"));
-    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
-    private readonly GameBoot _boot;
+    private readonly Boot.HeadlessGame _game;
 
     public FirstMissionTests()
     {
         Directory.CreateDirectory(_data);
-        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
-        CompletedGuideFacade.WriteSave(saves);
-        saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
-        _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+        // The rule entered before, so its opening lines do not play.
+        new SaveLoadService(new SaveFileStore(_data), new MessageBroker())
+            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
+        _game = new Boot.HeadlessGame(_data, completedGuide: true);
         SceneUtils.Instance.MissionId = Mission;
         SceneUtils.Instance.HeadquartersLevel = 1;
-        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
-        Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
+        Assert.True(_game.Load(GameScenes.Campaign));
         Frames(10);
     }
 
@@ -41,21 +37,16 @@ public sealed class FirstMissionTests : IDisposable
     {
         SceneUtils.Instance.MissionId = string.Empty;
         SceneUtils.Instance.HeadquartersLevel = 0;
-        _boot.Dispose();
-        GameWorld.Active.DestroyAll();
-        SynchronizationContext.SetSynchronizationContext(_context);
+        _game.Dispose();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    private Engine.Composition.SceneContainer Container => _boot.Host.Scenes.ActiveScene!.Container;
+    private Engine.Composition.SceneContainer Container => _game.Container;
     private CampaignManagerFacade Manager => Container.Resolve<CampaignManagerFacade>();
     private DungeonDig Dig => Container.Resolve<DungeonDig>();
     private InventoryManagerFacade RunStore => Container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) _boot.Host.RunFrame(1 / 60.0);
-    }
+    private void Frames(int count) => _game.Frames(count);
 
     private bool FramesUntil(Func<bool> condition, int max = 3600)
     {
