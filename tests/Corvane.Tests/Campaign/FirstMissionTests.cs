@@ -124,6 +124,16 @@ public sealed class FirstMissionTests : IDisposable
         Assert.Equal(CampaignManagerState.Failed, Manager.CampaignFSM.CurrentState);
     }
 
+    [Fact]
+    public void The_wheel_zooms_the_first_mission()
+    {
+        StartRun();
+        var cameras = Container.Resolve<Corvane.Managers.CameraManager.CameraManagerFacade>();
+        var before = cameras.OrthographicSize;
+        Container.Resolve<MessageBroker>().Publish(new Corvane.Messages.SetCameraScaling(1.1f));
+        Assert.True(cameras.OrthographicSize < before, "a wheel notch in zooms in");
+    }
+
     private T? Open<T>() where T : Component =>
         Container.Resolve<MainSceneUi>().Panels.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
 }
