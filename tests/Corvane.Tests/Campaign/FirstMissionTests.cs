@@ -75,7 +75,7 @@ public sealed class FirstMissionTests : IDisposable
     {
         StartRun();
         var ruins = SurvivorRuins;
-        var centre = ruins.AnchorCell + new Vector2Int(1, 1);
+        var centre = Corvane.Objectives.SaveNPCObjective.MarkedCell(ruins);
         Assert.Single(Dig.Grid.MarkedCells(), centre);
         var marker = GameWorld.Active.FindObjectsOfType<Corvane.Managers.GridManager.TargetIconFacade>()
             .Single(m => m.IsSpawned && Dig.Grid.WorldToCell(m.Transform.Position) == centre);
@@ -105,7 +105,7 @@ public sealed class FirstMissionTests : IDisposable
 
         ruins.OnTap();
         Assert.True(FramesUntil(() => Manager.ObjectivesCompleted(), 60 * 8), "the search released no survivor");
-        Assert.DoesNotContain(ruins.AnchorCell + new Vector2Int(1, 1), Dig.Grid.MarkedCells());
+        Assert.DoesNotContain(Corvane.Objectives.SaveNPCObjective.MarkedCell(ruins), Dig.Grid.MarkedCells());
     }
 
     [Fact]

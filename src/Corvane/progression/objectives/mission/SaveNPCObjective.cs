@@ -18,7 +18,7 @@ public sealed class SaveNPCObjective(ObjectiveArgs args, BuildingManagerFacade b
     {
         if (IsCompleted) return;
         foreach (var ruins in buildings.AllEventBuildingFacades.Where(b => b.Custom is RuinsEventBuilding && holdsSurvivor(b.GroupId)))
-            CreateTargetIcon(RuinsCentre(ruins));
+            CreateTargetIcon(MarkedCell(ruins));
     }
 
     public override bool IsCompleted
@@ -31,9 +31,9 @@ public sealed class SaveNPCObjective(ObjectiveArgs args, BuildingManagerFacade b
         }
     }
 
-    // The marker stands in the middle of the ruins' footprint, over the bricks that bury them.
-    private static Engine.Vector2Int RuinsCentre(EventBuildingFacade ruins) =>
-        ruins.AnchorCell + new Engine.Vector2Int(ruins.Size.X / 2, ruins.Size.Y / 2);
+    /// <summary>The cell the marker stands on: the middle of the ruins' top row, clear of their name in the middle.</summary>
+    public static Engine.Vector2Int MarkedCell(EventBuildingFacade ruins) =>
+        ruins.AnchorCell + new Engine.Vector2Int(ruins.Size.X / 2, Math.Max(0, ruins.Size.Y - 1));
 
     protected override void LogCompleted() => Log.Info($"{Name} completed!");
 }
