@@ -37,6 +37,7 @@ public partial class CampaignManagerFacade
         ApplyCampaignRule(rule);
 
         foreach (var data in rule.Objectives) _currentObjectives.Add(_parts.Objectives().Create(data, OnObjectiveCompleted, null));
+        foreach (var rescue in _currentObjectives.OfType<Objectives.SaveNPCObjective>()) rescue.MarkRuinsHoldingSurvivors();
         _bus.Publish(new CampaignActivatedDone());
         if (_fsm.CurrentState != CampaignManagerState.Activated) return;
 

@@ -86,7 +86,7 @@ public sealed class WeaponMaterialsControl : IDisposable
         ShowMaterials(true);
         var craftable = _craftManager.GetWeaponCraftable(weapon.Id);
         var list = craftable?.Requirements ?? [];
-        Follow(list, _inventory.GetItemQuantity, weapon.WeaponData.CraftPrice, () => MaterialsOk && craftable?.Available == true, computeEnough: true);
+        Follow(list, _inventory.GetItemQuantity, () => MaterialsOk && craftable?.Available == true, computeEnough: true);
     }
 
     public void RefreshUpgrade(WeaponFacade weapon, string partId)
@@ -105,14 +105,14 @@ public sealed class WeaponMaterialsControl : IDisposable
         }
         ShowMaterials(true);
         var row = rows[level];
-        Follow(row.Requirements, _inventory.GetItemQuantity, row.UpgradeConsumption, () => MaterialsOk, computeEnough: true);
+        Follow(row.Requirements, _inventory.GetItemQuantity, () => MaterialsOk, computeEnough: true);
     }
 
     public void RefreshUnlockSlot(WeaponFacade weapon, string slotId)
     {
         ShowMaterials(true);
         var row = _data.GetWeaponSlotData(slotId);
-        Follow(row?.Requirements ?? [], _inventory.GetItemQuantity, row?.OpenConsumption ?? 0, () => MaterialsOk, computeEnough: true);
+        Follow(row?.Requirements ?? [], _inventory.GetItemQuantity, () => MaterialsOk, computeEnough: true);
     }
 
     public void RefreshRepair(WeaponFacade weapon)
@@ -121,10 +121,7 @@ public sealed class WeaponMaterialsControl : IDisposable
         var worn = weapon.Health.Value < weapon.MaxHealth;
         ShowMaterials(worn);
         var list = RepairList(weapon);
-        var coins = list.GetCoin();
-        Follow(list, RepairHeld, coins, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
-        PriceText.GameObject.SetActive(coins > 0);
-        PriceLabel.GameObject.SetActive(coins > 0);
+        Follow(list, RepairHeld, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
     }
 
     /// <summary>The list a repair of this tool takes here: the mission's own list during a mission.</summary>
@@ -141,10 +138,17 @@ public sealed class WeaponMaterialsControl : IDisposable
 
     public void Dispose() => _following.Dispose();
 
-    private void Follow(ItemRequirement[] list, Func<string, long> held, int price, Func<bool> operable, bool computeEnough, bool chest = false)
+    /// <summary>
+    /// Shows the list and follows the store. The coin price shown is the coin entry of the list, the
+    /// coins the action takes; a list without one shows no price.
+    /// </summary>
+    private void Follow(ItemRequirement[] list, Func<string, long> held, Func<bool> operable, bool computeEnough, bool chest = false)
     {
         _list = list;
         _held = held;
+        var price = list.GetCoin();
+        PriceText.GameObject.SetActive(price > 0);
+        PriceLabel.GameObject.SetActive(price > 0);
         void Evaluate()
         {
             PriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(price);
@@ -174,8 +178,6 @@ public sealed class WeaponMaterialsControl : IDisposable
 
     private void ShowMaterials(bool on)
     {
-        PriceText.GameObject.SetActive(true);
-        PriceLabel.GameObject.SetActive(true);
         MaterialsContent.GameObject.SetActive(on);
         TipContent.GameObject.SetActive(!on);
     }
