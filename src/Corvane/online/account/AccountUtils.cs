@@ -14,7 +14,7 @@ namespace Corvane.Net;
 /// Kept in "Account.bin" (never mirrored) and written on every save request. Stamps are UTC ticks,
 /// so they compare with the backend's across time zones and summer time.
 /// </summary>
-public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IDisposable
+public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBackendAccount, IDisposable
 {
     public const string FileName = AccountStore.FilePath;
 
@@ -107,6 +107,9 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IDispo
 
     /// <summary>The local stamp becomes now (UTC ticks); the file gets it at the next save.</summary>
     public void UpdateSynchronousTicks() => LocalSynchronousTicks = _clock.UtcNow.Ticks;
+
+    /// <summary>A write of every save reached the backend with this stamp.</summary>
+    public void SetLocalSyncStamp(DateTime utcNow) => LocalSynchronousTicks = utcNow.Ticks;
 
     /// <summary>The local copy is taken to be the backend's of that stamp (after a download that replaced every file).</summary>
     public void AdoptSynchronousTicks(long ticks) => LocalSynchronousTicks = Math.Max(0, ticks);
