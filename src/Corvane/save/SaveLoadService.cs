@@ -257,10 +257,12 @@ public sealed class SaveLoadService : ISaveRequests
         if (NeedSaveGame) RequestSave();
     }
 
-    /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch.</summary>
-    public async Task UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)
+    /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch; true once the backend acknowledged it.</summary>
+    public async Task<bool> UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)
     {
-        var stamp = backend.CreateSyncStamp(_utcNow());
+        // The local stamp becomes the very stamp stored with the files, so the two compare equal.
+        var stampedAt = _utcNow();
+        var stamp = backend.CreateSyncStamp(stampedAt);
         var batch = new List<StorageEntry>();
         foreach (var name in ServerStoragePaths)
         {
@@ -268,7 +270,9 @@ public sealed class SaveLoadService : ISaveRequests
             if (bytes != null) batch.Add(new StorageEntry(name, Convert.ToBase64String(bytes)));
         }
         batch.Add(stamp);
-        if (await backend.WriteAsync(batch)) account.SetLocalSyncStamp(_utcNow());
+        if (!await backend.WriteAsync(batch)) return false;
+        account.SetLocalSyncStamp(stampedAt);
+        return true;
     }
 
     /// <summary>

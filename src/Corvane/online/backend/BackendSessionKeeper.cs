@@ -53,6 +53,9 @@ public sealed class BackendSessionKeeper
         CheckSessionFailed = false;
     }
 
+    /// <summary>Logged out: no session until the next login.</summary>
+    public void SignOut() => Session = null;
+
     /// <summary>The session's tokens go to the account state.</summary>
     public void RefreshToken()
     {

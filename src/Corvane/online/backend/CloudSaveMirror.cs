@@ -43,6 +43,18 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         _realSeconds = realSeconds;
     }
 
+    /// <summary>
+    /// The local saves could not be compared with the cloud's and the player chose to play on:
+    /// nothing is written to the cloud for the rest of the run, so no upload lands over a newer copy.
+    /// </summary>
+    public bool PlayingOffline { get; private set; }
+
+    public void PlayOffline()
+    {
+        PlayingOffline = true;
+        _report.Log("Playing offline: no cloud writes for the rest of this run");
+    }
+
     /// <summary>The batch on its way, if any.</summary>
     public Task? InFlight { get; private set; }
 
@@ -69,7 +81,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// </summary>
     public Task? HandleWaitForWriteObjects()
     {
-        if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected) return null;
+        if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected || PlayingOffline) return null;
         if (_realSeconds() < _retryAt) return null;
         _report.Log("Start write storages");
         var batch = _queue.ToList();
@@ -88,7 +100,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         {
             var objects = batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList();
             sent = await WriteStorage(objects);
-            if (sent) _account()?.SetLocalSyncStamp(stampUtc);
+            if (sent) _account()?.AdoptSynchronousTicks(stampUtc.Ticks);
         }
         finally
         {
@@ -111,7 +123,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// <summary>Writes the objects in one batch for the session's user; false when not written (reported).</summary>
     public async Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects)
     {
-        if (!await _session.IsValid()) return false;
+        if (PlayingOffline || !await _session.IsValid()) return false;
         try
         {
             await _session.Backend.WriteStorageAsync(_session.Session!, objects);

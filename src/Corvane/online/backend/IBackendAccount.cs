@@ -1,9 +1,7 @@
-using Corvane.Utils;
-
 namespace Corvane.Net;
 
 /// <summary>What the backend client reads and changes of the account state.</summary>
-public interface IBackendAccount : IAccountSyncStamp
+public interface IBackendAccount
 {
     string DeviceID { get; }
 
@@ -16,13 +14,16 @@ public interface IBackendAccount : IAccountSyncStamp
     string? RefreshToken { get; }
     string? SocialToken { get; }
 
-    void SetToken(string authToken, string refreshToken);
+    void SetToken(string? token, string? refresh);
 
     /// <summary>Platform and user id after an accepted login; <see cref="PlatformType.None"/> changes nothing.</summary>
-    void SetPlatform(PlatformType platform, string userId);
+    void SetPlatform(PlatformType platform, string uuid);
 
-    void SetSocialInfo(PlatformType platform, string? socialToken, string? nickname, string? picUrl);
+    void SetSocialInfo(PlatformType platform, string? token, string? nickname, string? picUrl);
 
-    /// <summary>A new random device id (the old one is linked to another account).</summary>
+    /// <summary>A new random device id (the old one belongs to another account).</summary>
     void ResetDeviceID();
+
+    /// <summary>The local copy is the backend's of that stamp (UTC ticks): a write of it was acknowledged.</summary>
+    void AdoptSynchronousTicks(long ticks);
 }

@@ -15,13 +15,13 @@ public sealed class LoginRequests
 
     private readonly BackendSessionKeeper _session;
     private readonly Func<IBackendAccount> _account;
-    private readonly Func<PlatformType, ISocialSignIn?> _adapters;
+    private readonly Func<PlatformType, SocialBaseManager?> _adapters;
     private readonly SocialSignInWait _signIn;
     private readonly ConnectPanelRequests _panel;
     private readonly NetworkReport _report;
     private readonly MessageBroker _bus;
 
-    public LoginRequests(BackendSessionKeeper session, Func<IBackendAccount> account, Func<PlatformType, ISocialSignIn?> adapters,
+    public LoginRequests(BackendSessionKeeper session, Func<IBackendAccount> account, Func<PlatformType, SocialBaseManager?> adapters,
         SocialSignInWait signIn, ConnectPanelRequests panel, NetworkReport report, MessageBroker bus)
     {
         _session = session;

@@ -11,9 +11,9 @@ namespace Corvane.Net;
 /// The game's backend client, one for the process: created on first use, it survives every scene.
 /// It owns the session, logs in and manages links, mirrors the twelve save files to the backend's
 /// storage at the end of each frame, keeps the server time that is the game clock, and makes the
-/// plain web requests. The account state binds itself with <see cref="Init(IBackendAccount, IReadOnlyDictionary{PlatformType, ISocialSignIn})"/>.
+/// plain web requests. The account state binds itself with <see cref="Init(IBackendAccount, SocialSignIns)"/>.
 /// </summary>
-public sealed class NetworkUtils : Singleton<NetworkUtils>
+public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
 {
     public const string Collection_Saves = CloudSaveMirror.Collection_Saves;
     public const string Collection_Systems = CloudSaveMirror.Collection_Systems;
@@ -22,7 +22,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
 
     private static readonly NetworkReport Report = new(MessageBroker.Default);
 
-    private readonly Dictionary<PlatformType, ISocialSignIn> _socialMgrs = new();
+    private SocialSignIns? _socialMgrs;
     private IGameBackend? _backend;
     private IBackendAccount? _account;
     private IDisposable? _saveToStorage;
@@ -65,19 +65,15 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
     }
 
     /// <summary>
-    /// Binds the account state and the sign-in adapters (Facebook, Google, Apple), giving each its
-    /// result callback. Called once by the account state when it is created.
+    /// Binds the account state and the three sign-in adapters, giving them the sign-in wait's result
+    /// receiver. The service owns the adapters from now on.
     /// </summary>
-    public void Init(IBackendAccount account, IReadOnlyDictionary<PlatformType, ISocialSignIn> socialMgrs)
+    public void Init(IBackendAccount account, SocialSignIns socialMgrs)
     {
         base.Init();
         _account = account ?? throw new ArgumentNullException(nameof(account));
-        foreach (var platform in new[] { PlatformType.Facebook, PlatformType.Google, PlatformType.IOS })
-        {
-            if (!socialMgrs.TryGetValue(platform, out var adapter)) continue;
-            _socialMgrs[platform] = adapter;
-            adapter.Init(_signIn.ResultCallback(platform));
-        }
+        _socialMgrs = socialMgrs ?? throw new ArgumentNullException(nameof(socialMgrs));
+        socialMgrs.Init(_signIn.OnResult);
     }
 
     /// <summary>Talks to this backend instead of the one the online settings name (the desktop's embedded server, tests).</summary>
@@ -90,7 +86,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
 
     protected override void Update()
     {
-        if (_socialMgrs.TryGetValue(PlatformType.IOS, out var apple)) apple.Update();
+        _socialMgrs?.Update();
         _timeSync.Tick();
     }
 
@@ -101,8 +97,8 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
         _timeSync.Stop();
         _mirror.HandleWaitForWriteObjects();
         _saveToStorage?.Dispose();
-        foreach (var adapter in _socialMgrs.Values) adapter.Dispose();
-        _socialMgrs.Clear();
+        _socialMgrs?.Dispose();
+        _socialMgrs = null;
         _http?.Dispose();
         base.OnDestroy();
     }
@@ -130,7 +126,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
         RefreshToken();
     }
 
-    public ISocialSignIn? SocialMgr(PlatformType platform) => _socialMgrs.GetValueOrDefault(platform);
+    public SocialBaseManager? SocialMgr(PlatformType platform) => _socialMgrs?.Get(platform);
 
     public void LoginOut() => _login.LoginOut();
 
@@ -153,7 +149,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
     public ISaveStorageBackend Storage => _mirror;
 
     /// <summary>Starts one write of every local mirrored file and the stamp; the local stamp moves when it is stored.</summary>
-    public void UploadSaves() => SaveLoadUtils.UploadSaves(_mirror, _account ?? throw NotBound());
+    public Task<bool> UploadSaves() => SaveLoadUtils.UploadSaves(_mirror, new AdoptedSyncStamp(_account ?? throw NotBound()));
 
     /// <summary>Replaces the local mirrored files by the backend's as one set; false (reported) when nothing was written.</summary>
     public Task<bool> DownloadSaves() => SaveLoadUtils.DownloadSaves(_mirror);
@@ -169,6 +165,36 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>
     public Task<long?> ReadSynchronousTicks() => _mirror.ReadSynchronousTicks();
 
     public void HandleWaitForWriteObjects() => _mirror.HandleWaitForWriteObjects();
+
+    /// <summary>No cloud write for the rest of this run (the cloud's stamp could not be read).</summary>
+    public void PlayOffline() => _mirror.PlayOffline();
+
+    /// <summary>Signs out of the sign-in services and drops the session.</summary>
+    public void SignOut()
+    {
+        LoginOut();
+        _session.SignOut();
+    }
+
+    // The start screen's, the account popup's and the logout's view of the requests.
+
+    Task<(PlatformType Platform, string Response)> ILoginBackend.QuickStartAsync() =>
+        Answered<(PlatformType, string)>(done => QuickStartRequest((p, r) => done((p, r))));
+
+    Task<string> ILoginBackend.SocialStartAsync(PlatformType platform) => Answered<string>(done => SocialPlatformStartRequest(platform, done));
+    Task<string> ILoginBackend.LinkAsync(PlatformType platform) => Answered<string>(done => SocialPlatformLinkRequest(platform, done));
+    Task<string> ILoginBackend.UnlinkAsync(PlatformType platform) => Answered<string>(done => SocialPlatformUnLinkRequest(platform, done));
+    Task<long?> ILoginBackend.ReadSynchronousTicksAsync() => ReadSynchronousTicks();
+    Task<bool> ILoginBackend.UploadSavesAsync() => UploadSaves();
+    Task<bool> ILoginBackend.DownloadSavesAsync() => DownloadSaves();
+
+    // A request answers through its callback; its task ends only after the overlay was closed.
+    private static async Task<T> Answered<T>(Func<Action<T>, Task> request)
+    {
+        var answer = default(T)!;
+        await request(a => answer = a);
+        return answer;
+    }
 
     // Server time and web requests.
 

@@ -1,11 +1,9 @@
-using Corvane.Engine.Async;
-
 namespace Corvane.Net;
 
 /// <summary>
 /// The one social sign-in of the process: starts it on the platform's adapter and waits until the
 /// adapter reports, the connecting overlay gives up (<see cref="ResetSocialLoginStatus"/>) or the
-/// wait times out. A report from another thread is handed to the main thread before it counts.
+/// wait times out. The adapters' reports arrive here on the main thread (<see cref="SocialSignIns"/>).
 /// </summary>
 public sealed class SocialSignInWait
 {
@@ -16,14 +14,14 @@ public sealed class SocialSignInWait
         Done = 2,
     }
 
-    private readonly Func<PlatformType, ISocialSignIn?> _adapters;
+    private readonly Func<PlatformType, SocialBaseManager?> _adapters;
     private readonly NetworkReport _report;
     private readonly Action _openConnectPanel;
     private readonly TimeSpan _timeout;
     private readonly TimeProvider _time;
     private TaskCompletionSource<bool>? _waiting;
 
-    public SocialSignInWait(Func<PlatformType, ISocialSignIn?> adapters, NetworkReport report, Action openConnectPanel,
+    public SocialSignInWait(Func<PlatformType, SocialBaseManager?> adapters, NetworkReport report, Action openConnectPanel,
         TimeSpan timeout, TimeProvider? time = null)
     {
         _adapters = adapters;
@@ -35,7 +33,7 @@ public sealed class SocialSignInWait
 
     public Social_Login_Status Status { get; private set; }
 
-    /// <summary>True once the adapter has reported; whether it signed in is its <see cref="ISocialSignIn.IsLogined"/>.</summary>
+    /// <summary>True once the adapter has reported; whether it signed in is its <see cref="SocialBaseManager.IsLogined"/>.</summary>
     public async Task<bool> SocialLoginAsync(PlatformType platform)
     {
         if (Status == Social_Login_Status.Requesting)
@@ -70,15 +68,8 @@ public sealed class SocialSignInWait
         _waiting?.TrySetResult(false);
     }
 
-    /// <summary>The adapter's result callback for <paramref name="platform"/>; safe to call from any thread.</summary>
-    public Action<LoginResponse.LoginStatus, string> ResultCallback(PlatformType platform) =>
-        (status, msg) =>
-        {
-            if (MainThread.Context == null || MainThread.IsCurrent) OnResult(platform, status, msg);
-            else MainThread.Post(() => OnResult(platform, status, msg));
-        };
-
-    private void OnResult(PlatformType platform, LoginResponse.LoginStatus status, string msg)
+    /// <summary>An adapter reported: logged, failures reported and the adapter signed out, then the wait ends.</summary>
+    public void OnResult(PlatformType platform, LoginResponse.LoginStatus status, string? msg)
     {
         var adapter = _adapters(platform);
         var name = platform switch { PlatformType.Facebook => "FB", PlatformType.IOS => "IOS", _ => platform.ToString() };
@@ -96,7 +87,7 @@ public sealed class SocialSignInWait
                 break;
             default:
                 // The Apple adapter has already logged its failure; no second report.
-                if (platform != PlatformType.IOS) _report.LogError(msg);
+                if (platform != PlatformType.IOS) _report.LogError(msg ?? name + " sign-in failed");
                 adapter?.LoginOut();
                 break;
         }
