@@ -22,8 +22,8 @@ public sealed class DataVersion
             var root = document.RootElement;
             var version = new DataVersion
             {
-                GameVersion = root.GetProperty("gameVersion").GetString() ?? string.Empty,
-                DataVersionNumber = root.GetProperty("dataVersion").GetInt32(),
+                GameVersion = Required(root, "gameVersion").GetString() ?? string.Empty,
+                DataVersionNumber = Required(root, "dataVersion").GetInt32(),
                 ForceUpdate = root.TryGetProperty("forceUpdate", out var force) && force.GetBoolean(),
             };
             if (Database.GameVersion.Parse(version.GameVersion) == null)
@@ -38,4 +38,7 @@ public sealed class DataVersion
             return null;
         }
     }
+
+    private static JsonElement Required(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) ? value : throw new KeyNotFoundException(name + " is missing");
 }

@@ -45,11 +45,14 @@ public sealed class LocalVersionFiles
         if (saved == null)
         {
             if (File.Exists(SavedPath)) return Reset(packaged, "the saved " + FileName + " does not read");
+            // Downloaded tables that no saved copy names are of no known version.
+            if (Directory.Exists(DatabaseFolder)) return Reset(packaged, "no saved " + FileName + " names the downloaded tables");
             WriteSaved(packaged);
             Log.Info("[Version] no saved " + FileName + "; using the packaged one: " + packaged);
             return packaged;
         }
 
+        if (Field(packaged, 1) == null) return Reset(packaged, "the packaged " + FileName + " \"" + packaged + "\" has no data version");
         var fields = saved.Split(RemoteVersionInfo.Separator);
         if (fields.Length < 2) return Reset(packaged, "the saved " + FileName + " \"" + saved + "\" has no data version");
         var packagedData = DataNumber(Field(packaged, 1));

@@ -9,10 +9,13 @@ public sealed record VersionCheckSetup(string ConfigHost, string ArchivePassword
 {
     public const string DatabaseFolder = "Database/";
 
-    /// <summary>"&lt;host&gt;/Database/": one slash between the host and the folder, however the host is written.</summary>
-    public string DatabaseRoot => ConfigHost.TrimEnd('/') + "/" + DatabaseFolder;
+    public string VersionInfoAddress => VersionInfoAddressOf(ConfigHost);
 
-    public string VersionInfoAddress => DatabaseRoot + LocalVersionFiles.FileName;
+    public string ArchiveAddress(string dataVersion) => DatabaseRootOf(ConfigHost) + dataVersion + ".zip";
 
-    public string ArchiveAddress(string dataVersion) => DatabaseRoot + dataVersion + ".zip";
+    /// <summary>"&lt;host&gt;/Database/VersionInfo.txt".</summary>
+    public static string VersionInfoAddressOf(string configHost) => DatabaseRootOf(configHost) + LocalVersionFiles.FileName;
+
+    // One slash between the host and the folder, however the host is written.
+    private static string DatabaseRootOf(string configHost) => configHost.TrimEnd('/') + "/" + DatabaseFolder;
 }
