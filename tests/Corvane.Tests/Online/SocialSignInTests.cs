@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Net;
 using Status = Corvane.Net.LoginResponse.LoginStatus;
 
@@ -9,7 +10,7 @@ public sealed class SocialSignInTests
 
     private T Adapter<T>(T adapter) where T : SocialBaseManager
     {
-        adapter.Init((status, text) => { lock (_reports) _reports.Add((status, text.Length == 0 ? null : text)); });
+        adapter.Init((status, text) => { lock (_reports) _reports.Add((status, text)); });
         return adapter;
     }
 
@@ -84,7 +85,7 @@ public sealed class SocialSignInTests
         Assert.Empty(_reports);
 
         WaitFor(() => _reports.Count == 1, adapter.Update);
-        Assert.Equal((Status.Success, (string?)null), _reports[0]);
+        Assert.Equal((Status.Success, ""), _reports[0]);
         Assert.Equal("", adapter.Nickname);
     }
 
@@ -120,11 +121,30 @@ public sealed class SocialSignInTests
     }
 
     [Fact]
-    public void The_backend_client_gets_facebook_google_and_apple_in_that_order()
+    public void A_result_that_arrives_off_the_main_thread_reaches_the_receiver_on_the_main_thread()
     {
-        var adapters = SocialSignIns.Create(new ScriptedSignInService(), "client-id");
+        using var runner = new HeadlessRunner();
+        var mainThread = Environment.CurrentManagedThreadId;
+        using var signIns = new SocialSignIns(new ScriptedSignInService { AnswerOffThread = true }.Then(TestIdentity.Outcome("tester-3")), "client-id");
+        var received = new List<(PlatformType, Status, int Thread)>();
+        signIns.Init((platform, status, _) => received.Add((platform, status, Environment.CurrentManagedThreadId)));
 
-        Assert.Equal([PlatformType.Facebook, PlatformType.Google, PlatformType.IOS], adapters.Keys);
-        Assert.IsType<AppleSignInManager>(adapters[PlatformType.IOS]);
+        signIns.Get(PlatformType.Google)!.Login();
+
+        Assert.True(runner.RunUntil(() => received.Count == 1));
+        Assert.Equal((PlatformType.Google, Status.Success, mainThread), received[0]);
+    }
+
+    [Fact]
+    public void Logging_out_of_all_three_signs_out_of_apple_google_facebook_in_that_order()
+    {
+        var service = new ScriptedSignInService();
+        using var signIns = new SocialSignIns(service, "client-id");
+        signIns.Init((_, _, _) => { });
+
+        signIns.LoginOut();
+
+        // Google outside Android only forgets its user.
+        Assert.Equal([PlatformType.IOS, PlatformType.Facebook], service.SignOuts);
     }
 }

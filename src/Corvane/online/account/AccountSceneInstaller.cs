@@ -9,7 +9,7 @@ public sealed class AccountSceneInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => new NetworkLoginBackend(() => NetworkUtils.Instance, AccountUtils.Instance)).As<ILoginBackend>().SingleInstance();
+        b.Register(_ => NetworkUtils.Instance).As<ILoginBackend>().ExternallyOwned();
         b.RegisterStart<AccountScreensStart>(SceneStartOrder.AccountScreens);
     }
 }

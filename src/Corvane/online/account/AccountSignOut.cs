@@ -25,6 +25,6 @@ public sealed class AccountSignOut : IAccountSignOut
         var platform = _account.Platform;
         if (platform is PlatformType.None or PlatformType.Anonymous) return;
         var response = await _backend.UnlinkAsync(platform);
-        if (!LoginResponse.IsSuccess(response)) Log.Warning($"[Account] unlink of {platform} failed; the data is cleared anyway");
+        if (!LoginResponse.Succeeded(response)) Log.Warning($"[Account] unlink of {platform} failed; the data is cleared anyway");
     }
 }

@@ -108,9 +108,6 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
     /// <summary>The local stamp becomes now (UTC ticks); the file gets it at the next save.</summary>
     public void UpdateSynchronousTicks() => LocalSynchronousTicks = _clock.UtcNow.Ticks;
 
-    /// <summary>A write of every save reached the backend with this stamp.</summary>
-    public void SetLocalSyncStamp(DateTime utcNow) => LocalSynchronousTicks = utcNow.Ticks;
-
     /// <summary>The local copy is taken to be the backend's of that stamp (after a download that replaced every file).</summary>
     public void AdoptSynchronousTicks(long ticks) => LocalSynchronousTicks = Math.Max(0, ticks);
 

@@ -20,7 +20,7 @@ public sealed class AppleSignInManager : SocialBaseManager
     public override bool IsLogined => _identityToken != null;
     public override string? AuthToken => _identityToken;
 
-    public override void Init(Action<Status, string> action)
+    public override void Init(Action<Status, string?> action)
     {
         base.Init(action);
         LogTag = "[AppleSignIn]";

@@ -17,7 +17,7 @@ public sealed class FacebookManager : SocialBaseManager
     public override bool IsLogined => _accessToken != null;
     public override string? AuthToken => _accessToken;
 
-    public override void Init(Action<Status, string> action)
+    public override void Init(Action<Status, string?> action)
     {
         base.Init(action);
         LogTag = "[FB]";

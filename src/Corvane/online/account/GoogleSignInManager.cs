@@ -22,7 +22,7 @@ public sealed class GoogleSignInManager : SocialBaseManager
     public override bool IsLogined => _user != null;
     public override string? AuthToken => _user?.IdToken;
 
-    public override void Init(Action<Status, string> action)
+    public override void Init(Action<Status, string?> action)
     {
         base.Init(action);
         LogTag = "[GoogleSignIn]";

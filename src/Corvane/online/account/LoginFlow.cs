@@ -34,7 +34,7 @@ public sealed class LoginFlow
 
     public async Task<LoginOutcome> OnStartResponse(PlatformType platform, string response, CancellationToken cancellation = default)
     {
-        if (!LoginResponse.IsSuccess(response)) return await AfterFailedLogin(cancellation);
+        if (!LoginResponse.Succeeded(response)) return await AfterFailedLogin(cancellation);
 
         var takeover = await CheckDifferentAccount(cancellation);
         if (takeover == null) return LoginOutcome.ShowLoginChoice;

@@ -7,7 +7,7 @@ namespace Corvane.Net;
 /// report its one result through the callback given at <see cref="Init"/>, then give the identity
 /// token, nickname and picture address of the signed-in user. Shows nothing and keeps no files.
 /// </summary>
-public abstract class SocialBaseManager : ISocialSignIn
+public abstract class SocialBaseManager : IDisposable
 {
     /// <summary>Shared by all adapters: when off only error lines are written.</summary>
     public static bool ActiveLog { get; set; } = true;
@@ -16,7 +16,7 @@ public abstract class SocialBaseManager : ISocialSignIn
     public string? PicUrl { get; protected set; }
     public string? Nickname { get; protected set; }
 
-    protected Action<LoginResponse.LoginStatus, string>? OnHandleLoginAction { get; private set; }
+    protected Action<LoginResponse.LoginStatus, string?>? OnHandleLoginAction { get; private set; }
 
     public virtual bool IsInitialized => false;
     public virtual bool IsLogined => false;
@@ -24,7 +24,7 @@ public abstract class SocialBaseManager : ISocialSignIn
     /// <summary>The signed-in user's identity token for the backend; never logged.</summary>
     public virtual string? AuthToken => null;
 
-    public virtual void Init(Action<LoginResponse.LoginStatus, string> action) => OnHandleLoginAction = action;
+    public virtual void Init(Action<LoginResponse.LoginStatus, string?> action) => OnHandleLoginAction = action;
 
     public virtual void Dispose() => OnHandleLoginAction = null;
 
@@ -46,7 +46,7 @@ public abstract class SocialBaseManager : ISocialSignIn
         Nickname = null;
     }
 
-    protected void Report(LoginResponse.LoginStatus status, string? text) => OnHandleLoginAction?.Invoke(status, text ?? string.Empty);
+    protected void Report(LoginResponse.LoginStatus status, string? text) => OnHandleLoginAction?.Invoke(status, text);
 
     public void Log(string msg, bool isError = false)
     {

@@ -87,7 +87,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
     private async Task LinkAsync(PlatformType platform)
     {
         var response = await _backend.LinkAsync(platform);
-        if (!LoginResponse.IsSuccess(response) || IsDestroyed) return;
+        if (!LoginResponse.Succeeded(response) || IsDestroyed) return;
         SelectSocialSection?.SetActive(false);
         Bus.Publish(new ChangeSocialAccount());
         Show();
@@ -107,7 +107,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
         }
         if (answer != DialogResult.Yes) return;
         var response = await _backend.UnlinkAsync(_account.Platform);
-        if (!LoginResponse.IsSuccess(response)) return;
+        if (!LoginResponse.Succeeded(response)) return;
         Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_45", "UI_NOTIFICATION_CONTENT_48", true, null, null, false));
         Bus.Publish(new ChangeSocialAccount());
         if (!IsDestroyed) Close();
