@@ -53,9 +53,10 @@ public static class SocialLinkTemplates
         section.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 330), new Vector2(0, 175));
         var sectionGo = section.GameObject;
         Label(sectionGo, "ChooseTitle", "UI_LABEL_LINK_WITH", S.FontBody, new Vector2(0.5f, 1f), new Vector2(560, 40), new Vector2(0, -30));
-        panel.AppleButton = Button(sectionGo, "AppleButton", "UI_BUTTON_SIGN_IN_APPLE", new Vector2(0.5f, 1f), new Vector2(320, 56), new Vector2(0, -90));
+        // A device shows at most one of Apple (iPhone) and Google (Android), in the same row.
+        panel.FacebookButton = Button(sectionGo, "FacebookButton", "UI_BUTTON_SIGN_IN_FACEBOOK", new Vector2(0.5f, 1f), new Vector2(320, 56), new Vector2(0, -90));
+        panel.AppleButton = Button(sectionGo, "AppleButton", "UI_BUTTON_SIGN_IN_APPLE", new Vector2(0.5f, 1f), new Vector2(320, 56), new Vector2(0, -155));
         panel.GoogleButton = Button(sectionGo, "GoogleButton", "UI_BUTTON_SIGN_IN_GOOGLE", new Vector2(0.5f, 1f), new Vector2(320, 56), new Vector2(0, -155));
-        panel.FacebookButton = Button(sectionGo, "FacebookButton", "UI_BUTTON_SIGN_IN_FACEBOOK", new Vector2(0.5f, 1f), new Vector2(320, 56), new Vector2(0, -220));
         panel.BackButton = Button(sectionGo, "BackButton", "UI_BUTTON_BACK", new Vector2(0.5f, 0f), new Vector2(220, 52), new Vector2(0, 36), secondary: true);
         sectionGo.SetActive(false);
         panel.SelectSocialSection = sectionGo;

@@ -32,9 +32,10 @@ public static class StartScreenTemplates
 
         var choice = UiBuilder.CreateRect("LoginChoice", go).Stretch().GameObject;
         panel.QuickStartButton = Button(choice, "QuickStartButton", "UI_BUTTON_QUICK_START", Middle, LoginButton, new Vector2(0, -10));
-        panel.IosStartButton = Button(choice, "IosStartButton", "UI_BUTTON_SIGN_IN_APPLE", Middle, LoginButton, new Vector2(0, -90), secondary: true);
+        // A device shows at most one of Apple (iPhone) and Google (Android), in the same row.
+        panel.FacebookStartButton = Button(choice, "FacebookStartButton", "UI_BUTTON_SIGN_IN_FACEBOOK", Middle, LoginButton, new Vector2(0, -90), secondary: true);
+        panel.IosStartButton = Button(choice, "IosStartButton", "UI_BUTTON_SIGN_IN_APPLE", Middle, LoginButton, new Vector2(0, -170), secondary: true);
         panel.GoogleStartButton = Button(choice, "GoogleStartButton", "UI_BUTTON_SIGN_IN_GOOGLE", Middle, LoginButton, new Vector2(0, -170), secondary: true);
-        panel.FacebookStartButton = Button(choice, "FacebookStartButton", "UI_BUTTON_SIGN_IN_FACEBOOK", Middle, LoginButton, new Vector2(0, -250), secondary: true);
         panel.LastLoginToggle = LastLoginMarks(choice);
         choice.SetActive(false);
         panel.LoginChoice = choice;
@@ -47,7 +48,7 @@ public static class StartScreenTemplates
     private static GroupListToggle LastLoginMarks(GameObject choice)
     {
         var marks = choice.AddComponent<GroupListToggle>();
-        foreach (var (platform, y) in new[] { (PlatformType.Anonymous, -10f), (PlatformType.IOS, -90f), (PlatformType.Google, -170f), (PlatformType.Facebook, -250f) })
+        foreach (var (platform, y) in new[] { (PlatformType.Anonymous, -10f), (PlatformType.Facebook, -90f), (PlatformType.IOS, -170f), (PlatformType.Google, -170f) })
         {
             var mark = Label(choice, "LastLogin " + platform, "UI_LABEL_LAST_LOGIN", S.FontSmall, Middle, new Vector2(180, 30), new Vector2(270, y));
             mark.TargetText!.Color = S.TextMuted;
