@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Async;
 using Corvane.Engine.UI;
 using Corvane.UI;
 
@@ -30,8 +31,17 @@ public sealed class SignInPickerPanel : Component
         var answered = _onAnswered;
         _onAnswered = null;
         if (answered == null) return;
-        GameObject.Destroy();
         answered(outcome);
+        if (IsDestroyed) return;
+        // Not inside the click of one of its own buttons: it goes on the next frame.
+        GameObject.SetActive(false);
+        UiClicks.Forget(DestroyNextFrame(), "Closing the sign-in picker");
+    }
+
+    private async Task DestroyNextFrame()
+    {
+        await Frames.NextFrame();
+        if (!IsDestroyed) GameObject.Destroy();
     }
 
     protected override void OnDestroy() => Answer(SignInOutcome.Cancelled());

@@ -43,7 +43,7 @@ public static class SocialLinkTemplates
         panel.CurrSocialToggle = platforms;
         panel.UserNameText = Text(window, "UserName", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 36), new Vector2(0, -144), S.FontBody, S.TextMuted);
 
-        panel.LinkButton = Button(window, "LinkButton", "UI_BUTTON_LINK_ACCOUNT", new Vector2(0.5f, 0.5f), new Vector2(280, 60), new Vector2(0, 20));
+        panel.LinkButton = Button(window, "LinkButton", "UI_BUTTON_LINK_SIGN_IN", new Vector2(0.5f, 0.5f), new Vector2(280, 60), new Vector2(0, 20));
         panel.UnlinkButton = Button(window, "UnlinkButton", "UI_BUTTON_UNLINK", new Vector2(0.5f, 0.5f), new Vector2(280, 60), new Vector2(0, 20));
         panel.SwitchButton = Button(window, "SwitchButton", "UI_BUTTON_SWITCH_ACCOUNT", new Vector2(0.5f, 0f), new Vector2(280, 60), new Vector2(0, 60), secondary: true);
         panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);

@@ -25,18 +25,30 @@ public sealed class LoginPanelManager : Component
 
     private readonly LruCache<Panel> _lruCache = new(CacheCapacity);
     private readonly Queue<ShowConfirmPanel> _waitingDialogs = new();
+    private SignInPickerPanel? _picker;
     private LoginPanelFactories _factories = null!;
 
     public void Constructor(LoginPanelFactories factories, MessageBroker bus)
     {
         _factories = factories;
         bus.Receive<ShowConfirmPanel>().Subscribe(OnShowConfirmPanel).AddTo(this);
-        bus.Receive<ShowNetworkConnectPanel>().Subscribe(_ => GetOrCreate(Panel.NetworkConnectPanel, _factories.NetworkConnect)?.Show()).AddTo(this);
-        bus.Receive<ShowSignInPicker>().Subscribe(m => _factories.SignInPicker().Show(m.Platform, m.OnAnswered)).AddTo(this);
+        bus.Receive<ShowNetworkConnectPanel>().Subscribe(_ => ShowOverlay()).AddTo(this);
+        bus.Receive<ShowSignInPicker>().Subscribe(m =>
+        {
+            _picker = _factories.SignInPicker();
+            _picker.Show(m.Platform, m.OnAnswered);
+        }).AddTo(this);
     }
 
     /// <summary>The dialog on screen, if any.</summary>
     public ConfirmPanel? OpenDialog => _lruCache.Get(Panel.ConfirmPanel) as ConfirmPanel is { IsDestroyed: false } open ? open : null;
+
+    // The sign-in the overlay waits for is the picker's: it stays above the overlay, within reach.
+    private void ShowOverlay()
+    {
+        GetOrCreate(Panel.NetworkConnectPanel, _factories.NetworkConnect)?.Show();
+        if (_picker is { IsDestroyed: false } picker) picker.Transform.SetAsLastSibling();
+    }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)
     {
