@@ -109,25 +109,27 @@ public sealed class TapStartPanel : Component
     private async Task HandleQuickStart()
     {
         ShowLoading();
+        var before = (_account.Remember(), _account.ExistLocalSave);
         var (platform, response) = await _backend.QuickStartAsync();
-        await OnStartResponse(platform, response);
+        await OnStartResponse(platform, response, before);
     }
 
     private async Task HandlePlatformStart(PlatformType platform)
     {
         ShowLoading();
+        var before = (_account.Remember(), _account.ExistLocalSave);
         var response = await _backend.SocialStartAsync(platform);
-        await OnStartResponse(platform, response);
+        await OnStartResponse(platform, response, before);
     }
 
-    private async Task OnStartResponse(PlatformType platform, string response)
+    private async Task OnStartResponse(PlatformType platform, string response, (Entities.AccountEntity, bool) before)
     {
         if (IsDestroyed) return;
         _willEntering = LoginResponse.Succeeded(response);
         LoginOutcome outcome;
         try
         {
-            outcome = await _confirmExecutor.Execute(ct => _flow.OnStartResponse(platform, response, ct));
+            outcome = await _confirmExecutor.Execute(ct => _flow.OnStartResponse(platform, response, ct, before));
         }
         catch (OperationCanceledException)
         {
