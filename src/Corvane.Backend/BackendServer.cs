@@ -68,9 +68,10 @@ public sealed class BackendServer : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<BackendServer>();
-        var database = new BackendDatabase(options.DataFolder);
+        BackendDatabase? database = null;
         try
         {
+            database = new BackendDatabase(options.DataFolder);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var auth = new RequestAuthentication(options.ServerKey, tokens);
             var storage = new StorageObjects(database, clock);
@@ -85,12 +86,12 @@ public sealed class BackendServer : IAsyncDisposable
 
             await app.StartAsync(ct);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new BackendServer(app, database, new Uri(bound.Replace("[::]", address.ToString()) + "/"));
+            return new BackendServer(app, database, new Uri(bound + "/"));
         }
         catch
         {
             await app.DisposeAsync();
-            database.Dispose();
+            database?.Dispose();
             throw;
         }
     }

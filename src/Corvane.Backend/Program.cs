@@ -27,8 +27,9 @@ public static class Program
         {
             server = await BackendServer.StartAsync(command.Options);
         }
-        catch (Exception e) when (e is ArgumentException or IOException or System.Security.Cryptography.CryptographicException)
+        catch (Exception e)
         {
+            // A bad option, a taken port, an unreadable certificate or database: said in one line.
             Console.Error.WriteLine($"Corvane.Backend: {e.Message}");
             return 1;
         }

@@ -48,10 +48,13 @@ public sealed class BackendFixture : IAsyncLifetime
         Clock = Clock,
     };
 
-    public Client NewClient(string serverKey = ServerKey) =>
-        new("http", Server.BaseAddress.Host, Server.BaseAddress.Port, serverKey, HttpRequestAdapter.WithGzip(), autoRefreshSession: false)
+    public Client NewClient(string serverKey = ServerKey) => ClientOf(Server, serverKey);
+
+    /// <summary>A client as the game makes one, but one that never retries: a refused request must show.</summary>
+    public static Client ClientOf(BackendServer server, string serverKey = ServerKey, int timeoutSeconds = 30) =>
+        new("http", server.BaseAddress.Host, server.BaseAddress.Port, serverKey, HttpRequestAdapter.WithGzip(), autoRefreshSession: false)
         {
-            Timeout = 30,
+            Timeout = timeoutSeconds,
             GlobalRetryConfiguration = new RetryConfiguration(100, 0),
         };
 

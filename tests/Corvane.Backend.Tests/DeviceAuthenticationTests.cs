@@ -83,4 +83,46 @@ public sealed class DeviceAuthenticationTests(BackendFixture backend) : IClassFi
         Assert.InRange(lifetime, TimeSpan.FromHours(11.9), TimeSpan.FromHours(12));
         Assert.True(restored.RefreshExpireTime > restored.ExpireTime);
     }
+
+    [Fact]
+    public async Task Logins_of_one_new_device_at_the_same_moment_make_one_account()
+    {
+        var deviceId = Guid.NewGuid().ToString();
+        var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var logins = Enumerable.Range(0, 20).Select(_ => Task.Run(async () =>
+        {
+            await start.Task;
+            return await backend.NewClient().AuthenticateDeviceAsync(deviceId, null, true);
+        })).ToArray();
+
+        start.SetResult();
+        var sessions = await Task.WhenAll(logins);
+
+        Assert.Single(sessions.Select(s => s.UserId).Distinct());
+        Assert.Single(sessions, s => s.Created);
+    }
+
+    [Fact]
+    public async Task Two_players_linking_one_device_at_the_same_moment_leave_it_with_one_of_them()
+    {
+        var client = backend.NewClient();
+        var (first, second) = (await Players.NewAsync(client), await Players.NewAsync(client));
+        var deviceId = Guid.NewGuid().ToString();
+
+        var links = await Task.WhenAll(new[] { first, second }.Select(session => Task.Run(async () =>
+        {
+            try
+            {
+                await backend.NewClient().LinkDeviceAsync(session, deviceId);
+                return session.UserId;
+            }
+            catch (ApiResponseException e) when (e.StatusCode == 409)
+            {
+                return null;
+            }
+        })));
+
+        var winner = Assert.Single(links, id => id != null);
+        Assert.Equal(winner, (await client.AuthenticateDeviceAsync(deviceId, null, false)).UserId);
+    }
 }

@@ -117,13 +117,7 @@ public sealed class LoadTests(ITestOutputHelper output) : IAsyncLifetime
         return $$"""{"Data":"{{Convert.ToBase64String(bytes)}}"}""";
     }
 
-    private Client NewClient() =>
-        new("http", _server.BaseAddress.Host, _server.BaseAddress.Port, BackendFixture.ServerKey, HttpRequestAdapter.WithGzip(), autoRefreshSession: false)
-        {
-            Timeout = 120,
-            // A lost or refused request must fail the test, not be retried away.
-            GlobalRetryConfiguration = new RetryConfiguration(100, 0),
-        };
+    private Client NewClient() => BackendFixture.ClientOf(_server, timeoutSeconds: 120);
 
     private async Task<T> Timed<T>(Func<Task<T>> request)
     {

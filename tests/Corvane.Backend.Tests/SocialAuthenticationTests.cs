@@ -69,8 +69,7 @@ public sealed class SocialAuthenticationTests(BackendFixture backend) : IClassFi
         options.DataFolder = Path.Combine(backend.Root, "strict");
         options.AcceptTestIdentities = false;
         await using var strict = await BackendServer.StartAsync(options);
-        var client = new Client("http", strict.BaseAddress.Host, strict.BaseAddress.Port, BackendFixture.ServerKey,
-            HttpRequestAdapter.WithGzip(), autoRefreshSession: false) { GlobalRetryConfiguration = new RetryConfiguration(100, 0) };
+        var client = BackendFixture.ClientOf(strict);
 
         var refused = await Assert.ThrowsAsync<ApiResponseException>(
             () => SocialLogin.AuthenticateAsync(client, "apple", "test-identity:someone"));

@@ -23,4 +23,26 @@ public class EmbeddedBackendSmokeTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_game_on_a_data_folder_another_game_holds_starts_no_backend_there()
+    {
+        var data = Directory.CreateTempSubdirectory("corvane-smoke-backend-held-").FullName;
+        try
+        {
+            // This test holds the folder's lock as a running game would.
+            using (new FileStream(Path.Combine(data, "Corvane.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            {
+                var run = GameProcess.Run("EmbeddedBackendHeld", frames: 30, dataFolder: data);
+
+                Assert.False(run.TimedOut, run.Output);
+                Assert.DoesNotContain("embedded backend server", run.Output);
+            }
+            Assert.False(Directory.Exists(Path.Combine(data, "Backend")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

@@ -62,38 +62,33 @@ public sealed class AccountEndpoints
         await AnswerSession(context, user, created: false);
     }
 
-    private async Task LinkDevice(HttpContext context)
-    {
-        var session = _auth.RequireSession(context);
-        var body = await ApiJson.ReadAsync<ApiAccountDevice>(context);
-        await _accounts.LinkDeviceAsync(session.UserId, body.Id, context.RequestAborted);
-        await Empty(context);
-    }
+    private Task LinkDevice(HttpContext context) =>
+        ChangeLinks<ApiAccountDevice>(context, (userId, body, ct) => _accounts.LinkDeviceAsync(userId, body.Id, ct));
 
-    private async Task LinkSocial(HttpContext context)
-    {
-        var session = _auth.RequireSession(context);
-        var provider = Provider(context);
-        var body = await ApiJson.ReadAsync<ApiAccountToken>(context);
-        await _accounts.LinkSocialAsync(session.UserId, provider, _identities.SubjectOf(provider, body.Token), context.RequestAborted);
-        await Empty(context);
-    }
+    private Task LinkSocial(HttpContext context) =>
+        ChangeLinks<ApiAccountToken>(context, (userId, body, ct) =>
+        {
+            var provider = Provider(context);
+            return _accounts.LinkSocialAsync(userId, provider, _identities.SubjectOf(provider, body.Token), ct);
+        });
 
-    private async Task UnlinkDevice(HttpContext context)
-    {
-        var session = _auth.RequireSession(context);
-        var body = await ApiJson.ReadAsync<ApiAccountDevice>(context);
-        await _accounts.UnlinkDeviceAsync(session.UserId, body.Id, context.RequestAborted);
-        await Empty(context);
-    }
+    private Task UnlinkDevice(HttpContext context) =>
+        ChangeLinks<ApiAccountDevice>(context, (userId, body, ct) => _accounts.UnlinkDeviceAsync(userId, body.Id, ct));
 
-    private async Task UnlinkSocial(HttpContext context)
+    private Task UnlinkSocial(HttpContext context) =>
+        ChangeLinks<ApiAccountToken>(context, (userId, body, ct) =>
+        {
+            var provider = Provider(context);
+            return _accounts.UnlinkSocialAsync(userId, provider, _identities.SubjectOf(provider, body.Token), ct);
+        });
+
+    /// <summary>A link or unlink for the session's player; the reply is an empty object.</summary>
+    private async Task ChangeLinks<TBody>(HttpContext context, Func<string, TBody, CancellationToken, Task> change) where TBody : class
     {
         var session = _auth.RequireSession(context);
-        var provider = Provider(context);
-        var body = await ApiJson.ReadAsync<ApiAccountToken>(context);
-        await _accounts.UnlinkSocialAsync(session.UserId, provider, _identities.SubjectOf(provider, body.Token), context.RequestAborted);
-        await Empty(context);
+        var body = await ApiJson.ReadAsync<TBody>(context);
+        await change(session.UserId, body, context.RequestAborted);
+        await ApiJson.WriteAsync(context, new { });
     }
 
     private Task AnswerSession(HttpContext context, BackendUser user, bool created)
@@ -101,8 +96,6 @@ public sealed class AccountEndpoints
         var (token, refresh) = _tokens.Issue(user.Id, user.Username);
         return ApiJson.WriteAsync(context, new ApiSession(created, token, refresh));
     }
-
-    private static Task Empty(HttpContext context) => ApiJson.WriteAsync(context, new { });
 
     private static SocialProvider Provider(HttpContext context) =>
         SocialProvider.Find(context.Request.RouteValues["provider"] as string)

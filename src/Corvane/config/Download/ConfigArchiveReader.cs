@@ -13,6 +13,9 @@ public sealed class ConfigArchiveReader
     /// <summary>Far above any table, far below what an archive bomb would unpack to.</summary>
     public const long MaxEntryBytes = 64L * 1024 * 1024;
 
+    /// <summary>All entries together.</summary>
+    public const long MaxArchiveBytes = 256L * 1024 * 1024;
+
     private const int BlockSize = 2048;
 
     private static readonly HashSet<string> TableFileNames =
@@ -32,6 +35,7 @@ public sealed class ConfigArchiveReader
         {
             using var zip = new ZipFile(archive, leaveOpen: true) { Password = _password };
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            long unpacked = 0;
             foreach (ZipEntry entry in zip)
             {
                 var name = entry.Name;
@@ -43,7 +47,8 @@ public sealed class ConfigArchiveReader
                 if (!seen.Add(name)) throw new ConfigArchiveRejected("the entry \"" + name + "\" occurs twice");
                 if (!entry.IsCrypted) throw new ConfigArchiveRejected("the entry \"" + name + "\" is not protected by the archive password");
                 if (entry.Size > MaxEntryBytes) throw new ConfigArchiveRejected("the entry \"" + name + "\" is too large");
-                Copy(zip, entry, full);
+                unpacked += Copy(zip, entry, full);
+                if (unpacked > MaxArchiveBytes) throw new ConfigArchiveRejected("the archive unpacks to more than any config set");
             }
         }
         catch (Exception e) when (e is ZipException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -52,7 +57,7 @@ public sealed class ConfigArchiveReader
         }
     }
 
-    private static void Copy(ZipFile zip, ZipEntry entry, string path)
+    private static long Copy(ZipFile zip, ZipEntry entry, string path)
     {
         using var input = zip.GetInputStream(entry);
         using var output = new FileStream(path, FileMode.Create, FileAccess.Write);
@@ -66,5 +71,6 @@ public sealed class ConfigArchiveReader
             if (total > MaxEntryBytes) throw new ConfigArchiveRejected("the entry \"" + entry.Name + "\" is too large");
             output.Write(buffer, 0, read);
         }
+        return total;
     }
 }

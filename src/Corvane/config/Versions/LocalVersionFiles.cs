@@ -60,6 +60,10 @@ public sealed class LocalVersionFiles
         if (packagedData != null && (savedData == null || savedData < packagedData))
             return Reset(packaged, "the saved " + FileName + " \"" + saved + "\" is older than the packaged \"" + packaged + "\"");
 
+        // A saved copy beyond the package names downloaded tables; without them it names nothing.
+        if (savedData != packagedData && !Directory.Exists(DatabaseFolder))
+            return Reset(packaged, "the downloaded tables the saved " + FileName + " \"" + saved + "\" names are gone");
+
         Log.Info("[Version] using the saved " + FileName + " \"" + saved + "\" (packaged \"" + packaged + "\")");
         return saved;
     }

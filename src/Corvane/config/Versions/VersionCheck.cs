@@ -59,7 +59,16 @@ public sealed class VersionCheck : IDisposable
         if (CurrentState is not (VersionState.VersionUpgrade or VersionState.ForceUpgrade)) return;
 
         var forced = CurrentState == VersionState.ForceUpgrade;
-        var update = await _executor.Execute(token => Setup.Prompt.AskAsync(forced, token));
+        bool update;
+        try
+        {
+            update = await _executor.Execute(token => Setup.Prompt.AskAsync(forced, token));
+        }
+        catch (OperationCanceledException)
+        {
+            // A dialog given up (another one took its place) is an answer other than Update.
+            update = false;
+        }
         if (update) Setup.Prompt.OpenStorePageAndQuit();
         else if (!forced) CurrentState = VersionState.Normal;
     }
@@ -68,7 +77,7 @@ public sealed class VersionCheck : IDisposable
     {
         CurrentState = VersionState.Checking;
         var text = await Setup.Server.FetchVersionInfo();
-        Log.Info("[Version] CheckVersionRequest:" + text);
+        Log.Info("[Version] CheckVersionRequest:" + Shortened(text));
         _remote = RemoteVersionInfo.Parse(text, out var problem);
         if (_remote != null && LocalVersion.Length > 0 && GameVersion.Parse(LocalVersion) == null)
         {
@@ -114,6 +123,9 @@ public sealed class VersionCheck : IDisposable
     }
 
     public void Dispose() => _executor.Dispose();
+
+    // A reply that is no version line (an error page) is not copied into the log whole.
+    private static string? Shortened(string? text) => text is { Length: > 200 } ? text[..200] + "..." : text;
 
     private void InitVersionInfo(string dataFolder)
     {

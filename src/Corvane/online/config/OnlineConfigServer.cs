@@ -1,34 +1,35 @@
 using Corvane.Database;
-using Corvane.Engine.Logging;
-using Corvane.Engine.Net;
 
 namespace Corvane.Net.Config;
 
 /// <summary>
-/// The config host reached by plain GET requests: the version line at
-/// "&lt;host&gt;/Database/VersionInfo.txt" and the archives beside it. Plain http is refused off
-/// this machine unless the settings allow it.
+/// The config host through the backend client's plain web requests: the version line under the
+/// connecting overlay, the archives beside it. The client refuses plain http off this machine
+/// unless the settings allow it, and logs every failure.
 /// </summary>
 public sealed class OnlineConfigServer : IConfigServer
 {
-    private readonly OnlineSettings _settings;
+    private readonly NetworkUtils _network;
 
-    public OnlineConfigServer(OnlineSettings settings) => _settings = settings;
+    public OnlineConfigServer(NetworkUtils network) => _network = network;
 
-    public async Task<string?> FetchVersionInfo() =>
-        (await Get(VersionCheckSetup.VersionInfoAddressOf(_settings.ConfigHost), null))?.Text;
-
-    public async Task<byte[]?> FetchArchive(string address, IProgress<float>? progress) => (await Get(address, progress))?.Bytes;
-
-    private async Task<WebResult?> Get(string address, IProgress<float>? progress)
+    public Task<string?> FetchVersionInfo()
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !_settings.AllowsAddress(uri))
+        // Resumed after the request's callback has closed the connecting overlay.
+        var reply = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _network.CheckVersionRequest((text, _) => reply.TrySetResult(text));
+        return reply.Task;
+    }
+
+    public Task<byte[]?> FetchArchive(string address, IProgress<float>? progress)
+    {
+        var reply = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        progress?.Report(0f);
+        _network.GetReq(address, (_, bytes) =>
         {
-            Log.Error("[Network] the config address " + address + " is not allowed (https, or http on this machine only)");
-            return null;
-        }
-        Log.Info("[Network] Req:" + address);
-        var result = await WebRequest.GetAsync(address, progress);
-        return result.IsSuccess ? result : null;
+            progress?.Report(1f);
+            reply.TrySetResult(bytes);
+        });
+        return reply.Task;
     }
 }

@@ -15,7 +15,7 @@ public static class StartupVersionCheck
         var settings = OnlineSettings.Current;
         var versions = VersionUtils.Instance;
         versions.Init(new VersionCheckSetup(settings.ConfigHost, settings.ArchivePassword,
-            new OnlineConfigServer(settings), new UpdatePrompt(bus, settings.StorePageUrl)));
+            new OnlineConfigServer(NetworkUtils.Instance), new UpdatePrompt(bus, settings.StorePageUrl)));
 
         await versions.CheckGameVersion();
         if (versions.IsResourceUpgrade)

@@ -93,6 +93,8 @@ public class ConfigDownloadTests
             { "a table given twice", ArchiveWith("ItemData.bytes", [0x80]), null, "occurs twice" },
             { "a table without the password", ArchiveWith("ItemData.bytes", Msgpack.Write(new ItemDataTable { ItemDatas = [] }), encrypted: false,
                 set: NewSet().Remove(ItemDataTable.ResourcePath)), null, "is not protected by the archive password" },
+            { "a table larger than any table", ArchiveWith("ItemData.bytes", new byte[ConfigArchiveReader.MaxEntryBytes + 1],
+                set: NewSet().Remove(ItemDataTable.ResourcePath)), null, "is too large" },
             { "a table that does not decode", Archive(NewSet().PutBytes(TrophyDataTable.ResourcePath, [0x81, 0xA3])), null, "config table TrophyData" },
             { "a set missing one table", Archive(NewSet().Remove(TrophyDataTable.ResourcePath)), null, "config table TrophyData: the downloaded file is missing" },
             { "a wrong password", Archive(NewSet(), "not-the-password"), null, "does not unpack" },

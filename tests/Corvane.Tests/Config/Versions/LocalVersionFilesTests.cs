@@ -32,10 +32,24 @@ public class LocalVersionFilesTests
         Assert.Equal(savedAfter, folders.SavedText);
     }
 
+    [Theory]
+    [InlineData("1.3.0|9")]
+    [InlineData("1.0.0|x")]
+    public void A_saved_copy_naming_downloaded_tables_that_are_gone_gives_way_to_the_package(string saved)
+    {
+        using var folders = new VersionFolders("1.0.0|5", saved);
+
+        using var check = folders.NewCheck();
+
+        Assert.Equal("5", check.LocalDataVersion);
+        Assert.Equal("1.0.0|5", folders.SavedText);
+    }
+
     [Fact]
     public void The_app_version_is_the_one_the_build_stamped_into_the_package()
     {
         using var folders = new VersionFolders("1.4.2|7", "1.9.0|9");
+        Directory.CreateDirectory(folders.DatabaseFolder);
         using var check = folders.NewCheck();
 
         Assert.Equal("1.4.2", check.LocalVersion);

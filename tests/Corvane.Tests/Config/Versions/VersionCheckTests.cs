@@ -98,6 +98,22 @@ public class VersionCheckTests
         Assert.Equal(storePages, folders.Prompt.StorePagesOpened);
     }
 
+    [Theory]
+    [InlineData("1.0.1|12|false", VersionState.Normal)]
+    [InlineData("1.0.1|12|true", VersionState.ForceUpgrade)]
+    public async Task A_prompt_given_up_counts_as_not_updating(string remote, VersionState after)
+    {
+        using var folders = new VersionFolders("1.0.0|12");
+        folders.Server.VersionText = remote;
+        folders.Prompt.GivenUp = true;
+        using var check = folders.NewCheck();
+
+        await check.CheckGameVersion();
+
+        Assert.Equal(after, check.CurrentState);
+        Assert.Equal(0, folders.Prompt.StorePagesOpened);
+    }
+
     [Fact]
     public async Task Addresses_lie_in_the_config_hosts_database_folder()
     {

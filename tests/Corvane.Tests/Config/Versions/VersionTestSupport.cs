@@ -22,13 +22,15 @@ internal sealed class FakeConfigServer : IConfigServer
 internal sealed class ScriptedUpdatePrompt : IUpdatePrompt
 {
     public bool Answer { get; set; }
+    /// <summary>The dialog is given up before an answer, as when another dialog takes its place.</summary>
+    public bool GivenUp { get; set; }
     public List<bool> Asked { get; } = new();
     public int StorePagesOpened { get; private set; }
 
     public Task<bool> AskAsync(bool forced, CancellationToken token)
     {
         Asked.Add(forced);
-        return Task.FromResult(Answer);
+        return GivenUp ? Task.FromCanceled<bool>(new CancellationToken(true)) : Task.FromResult(Answer);
     }
 
     public void OpenStorePageAndQuit() => StorePagesOpened++;
