@@ -1,12 +1,14 @@
 using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.Net;
+using Corvane.Tests.Core;
 using Corvane.Tests.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Online;
 
+[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginPanelManagerTests : IDisposable
 {
     private readonly UiLoop _loop = new();
@@ -17,7 +19,7 @@ public sealed class LoginPanelManagerTests : IDisposable
     {
         _parent = _loop.PanelRoot.GameObject;
         new GameObject("LoginPanelManager", _loop.Canvas.GameObject).AddComponent<LoginPanelManager>()
-            .Constructor(new LoginPanelFactories(_parent, _bus), _bus);
+            .Constructor(new LoginPanelFactories(_parent, _bus, () => { }), _bus);
     }
 
     public void Dispose() => _loop.Dispose();

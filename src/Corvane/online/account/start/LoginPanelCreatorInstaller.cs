@@ -9,7 +9,8 @@ public sealed class LoginPanelCreatorInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => new LoginPanelFactories(c.Resolve<StartSceneUi>().PanelParent, c.Resolve<MessageBroker>())).SingleInstance();
+        b.Register(c => new LoginPanelFactories(c.Resolve<StartSceneUi>().PanelParent, c.Resolve<MessageBroker>(),
+            () => NetworkUtils.Instance.ResetSocialLoginStatus())).SingleInstance();
         b.RegisterStart<LoginPanelManagerStart>(SceneStartOrder.LoginPanels).AsSelf();
     }
 }

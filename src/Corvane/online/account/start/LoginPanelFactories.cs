@@ -10,17 +10,20 @@ public sealed class LoginPanelFactories
 {
     private readonly GameObject _panelParent;
     private readonly MessageBroker _bus;
+    private readonly Action _resetSocialLoginStatus;
 
-    public LoginPanelFactories(GameObject panelParent, MessageBroker bus)
+    /// <summary><paramref name="resetSocialLoginStatus"/> is what the overlay does when it gives up waiting.</summary>
+    public LoginPanelFactories(GameObject panelParent, MessageBroker bus, Action resetSocialLoginStatus)
     {
         _panelParent = panelParent;
         _bus = bus;
+        _resetSocialLoginStatus = resetSocialLoginStatus;
     }
 
     public ConfirmPanel Confirm() => Last(UiTemplates.ConfirmPanel(_panelParent));
 
     public NetworkConnectPanel NetworkConnect() =>
-        Last(NetworkConnectTemplates.Panel(_panelParent, _bus, GameTime.Unscaled, NetworkUtils.Instance.ResetSocialLoginStatus));
+        Last(NetworkConnectTemplates.Panel(_panelParent, _bus, GameTime.Unscaled, _resetSocialLoginStatus));
 
     public SignInPickerPanel SignInPicker() => Last(SignInPickerTemplates.Panel(_panelParent));
 
