@@ -13,10 +13,14 @@ internal static class TestBackend
 
     public static Uri BaseAddress => Server.Value.BaseAddress;
 
-    /// <summary>Starts the server when it is not running and points the game's online side at it.</summary>
+    /// <summary>
+    /// Starts the server when it is not running and points the game's online side at it, with a
+    /// backend client of its own (no state of an earlier test, such as offline play, carries over).
+    /// </summary>
     public static void Use()
     {
         var server = Server.Value;
+        NetworkUtils.ResetForTests();
         OnlineSettings.Current.UseEmbedded(server.BaseAddress);
         NetworkUtils.Instance.UseBackend(new NakamaGameBackend(OnlineSettings.Current));
     }
