@@ -22,6 +22,10 @@ public sealed class StartScreenOfflineTests : IDisposable
     {
         // Nothing listens on the discard port of loopback: every request is refused at once.
         OnlineSettings.Current.UseEmbedded(new Uri("http://127.0.0.1:9/"));
+        NetworkUtils.ResetForTests();
+        // The game's own English texts, whatever a screen test before put in their place.
+        Localization.UsePreferences(null);
+        Assert.True(Localization.SetLanguage("en"));
         NetworkUtils.Instance.UseBackend(new NakamaGameBackend(OnlineSettings.Current));
     }
 
