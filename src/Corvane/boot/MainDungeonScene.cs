@@ -46,6 +46,7 @@ public static class MainDungeonScene
             GameSettingsFile.Load(),
             new StandInsInstaller(),
             new Corvane.Net.OnlineSceneInstaller(run),
+            new Corvane.Net.AccountSceneInstaller(),
             new Corvane.Guide.GuideInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),

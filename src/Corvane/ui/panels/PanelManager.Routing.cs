@@ -15,7 +15,6 @@ public partial class PanelManager
 {
     private void SubscribeShowMessages()
     {
-        Unrouted<ShowSocialLinkPanel>();
         Unrouted<ShowAdsNpcPanel>();
         Unrouted<ShowFreeEnergyPanel>();
         Receive<ShowTrophyNotification>(m =>
