@@ -1,3 +1,4 @@
+using Corvane.Tests.Shop;
 using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -235,7 +236,7 @@ public class ItemWidgetTests
         using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
         var ran = new List<string>();
         using var executor = new CancellableExecutor();
-        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.CraftItem, bucks,
+        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.CraftItem, bucks,
             () => ran.Add("yes"), () => ran.Add("no"), null);
         dialog.Confirm();
         await asking;
@@ -253,9 +254,9 @@ public class ItemWidgetTests
         using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
         var ran = new List<string>();
         using var executor = new CancellableExecutor();
-        var first = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
+        var first = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
             () => ran.Add("first yes"), () => ran.Add("first no"), () => ran.Add("first free"));
-        var second = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.CraftItem, 7,
+        var second = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.CraftItem, 7,
             () => ran.Add("second yes"), () => ran.Add("second no"), null);
         Assert.Equal((ConfirmUseBuckDialog.Style.CraftItem, 7), (dialog.Style, dialog.Bucks));
         dialog.Confirm();
