@@ -244,6 +244,28 @@ public class ItemWidgetTests
         Assert.Equal(left, f.Facade.GetItemQuantity(ItemIds.Buck));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "free" })]
+    [InlineData(false, new string[0])]
+    public async Task The_free_choice_runs_its_action_only_when_the_advert_was_watched_and_takes_no_bucks(bool watched, string[] expected)
+    {
+        using var loop = new UiLoop();
+        using var f = new InventoryFixture();
+        f.Bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Buck, 50)));
+        var dialog = BuckDialog(loop, f);
+        using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
+        var ran = new List<string>();
+        var adverts = new ScriptedAdverts(watched);
+        using var executor = new CancellableExecutor();
+        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, adverts, ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
+            () => ran.Add("yes"), () => ran.Add("no"), () => ran.Add("free"));
+        dialog.Close(ConfirmUseBuckDialog.DialogResult.Free);
+        await asking;
+        Assert.Equal(1, adverts.Asked);
+        Assert.Equal(expected, ran);
+        Assert.Equal(50, f.Facade.GetItemQuantity(ItemIds.Buck));
+    }
+
     [Fact]
     public async Task A_second_request_on_the_same_executor_ends_the_first_without_any_action()
     {
