@@ -77,6 +77,8 @@ internal sealed class ShopWorld : IShopServices
         return true;
     }
 
+    public bool IsItem(string? itemId) => itemId != null && itemId.StartsWith("ITEM", StringComparison.Ordinal);
+
     public Dictionary<string, int>? RollDrop(string? dropGroupId) => Roll == null ? null : new Dictionary<string, int>(Roll);
 }
 

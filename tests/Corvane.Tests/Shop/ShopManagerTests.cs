@@ -99,6 +99,25 @@ public class ShopPricingTests
         Assert.True(f.Shop.IsDailyFirstBuy("COIN_2"));
     }
 
+    [Theory]
+    // A drop that rolls: the advanced pack gives the roll's first entry.
+    [InlineData("DG_RELIEF", true, true, "ITEM0103", 3)]
+    // A row that names an item sells that item.
+    [InlineData("ITEM0003", false, true, "ITEM0003", 5)]
+    // Neither: refused before anything is taken.
+    [InlineData("DG_GONE", false, false, null, 0)]
+    public void A_relief_pack_decides_what_it_gives_before_it_charges(string sells, bool rolls, bool sold, string? item, int quantity)
+    {
+        using var f = new ShopFixture();
+        f.World.Purse[ItemIds.Buck] = 100;
+        f.World.Roll = rolls ? new() { ["ITEM0103"] = 3, ["ITEM0104"] = 1 } : null;
+        var row = f.Row("RELIEF_A");
+        row.ItemID = sells;
+        Assert.Equal(sold, f.Shop.CallBuyShop(row));
+        Assert.Equal(sold ? [(ItemIds.Buck, 30)] : [], f.Charged);
+        Assert.Equal(sold ? [(item!, quantity)] : [], f.Credited);
+    }
+
     [Fact]
     public void A_sold_out_random_offer_is_refused_before_anything_is_charged()
     {

@@ -8,7 +8,7 @@ using Corvane.Weapons;
 namespace Corvane.Managers.ShopManager;
 
 /// <summary>The shop's services over the scene's item store, tool manager and mission.</summary>
-public sealed class GameShopServices(RunContext run, InventoryManagerFacade inventory, WeaponManagerFacade weapons,
+public sealed class GameShopServices(RunContext run, InventoryManagerFacade inventory, IInventoryTables items, WeaponManagerFacade weapons,
     Lazy<CampaignManagerFacade> campaign) : IShopServices
 {
     public bool IsCampaign => run.IsCampaign;
@@ -24,6 +24,8 @@ public sealed class GameShopServices(RunContext run, InventoryManagerFacade inve
         tool?.Unlock();
         return tool != null;
     }
+
+    public bool IsItem(string? itemId) => items.FindItemData(itemId) != null;
 
     public Dictionary<string, int>? RollDrop(string? dropGroupId) => DropItemGenerator.Generate(dropGroupId);
 }

@@ -14,6 +14,9 @@ public interface IShopServices
     /// <summary>Unlocks a tool; false when no such tool exists.</summary>
     bool UnlockTool(string? toolId);
 
+    /// <summary>Whether the id names an item of the tables.</summary>
+    bool IsItem(string? itemId);
+
     /// <summary>One roll of a drop group: item to quantity in roll order, or null when nothing rolled.</summary>
     Dictionary<string, int>? RollDrop(string? dropGroupId);
 }

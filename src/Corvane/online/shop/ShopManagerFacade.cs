@@ -222,9 +222,10 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
             Log.Warning($"[Shop] {offer.Id} is not sold for coins or bucks; nothing charged");
             return false;
         }
+        if (GoodsOf(offer, price) is not { } goods) return false;
         if (!_services.Enough(currency, price.Charge)) return false;
         if (price.Charge > 0) _bus.Publish(new ItemConsumed(currency, price.Charge, false));
-        Credit(offer, price);
+        Credit(offer, price, goods);
         return true;
     }
 
@@ -232,50 +233,41 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     public void OnBuyShopSuccess(ItemShopData offer)
     {
         if (offer.ShopGroup == ShopType.Items && HasBuyRandomItem(offer.Id)) return;
-        Credit(offer, PriceOf(offer, advertReady: true));
+        var price = PriceOf(offer, advertReady: true);
+        if (GoodsOf(offer, price) is { } goods) Credit(offer, price, goods);
     }
 
-    private void Credit(ItemShopData offer, ShopPrice price)
+    /// <summary>
+    /// What a buy gives, decided before anything is charged: a relief pack rolls its drop group
+    /// (the basic pack gives the whole roll, the advanced one its first entry); a pack whose row
+    /// names an item instead of a drop group gives that item. None when nothing can be given.
+    /// </summary>
+    private List<ItemRequirement>? GoodsOf(ItemShopData offer, ShopPrice price)
+    {
+        if (offer.ShopGroup is ShopType.NormalRelief or ShopType.AdvancedRelief)
+        {
+            var roll = _services.IsItem(offer.ItemID) ? null : _services.RollDrop(offer.ItemID);
+            if (roll is { Count: > 0 })
+            {
+                var goods = roll.Select(r => new ItemRequirement(r.Key, r.Value)).ToList();
+                return offer.ShopGroup == ShopType.NormalRelief ? goods : goods.Take(1).ToList();
+            }
+        }
+        if (_services.IsItem(offer.ItemID)) return [new ItemRequirement(offer.ItemID!, QuantityOf(offer, price))];
+        Log.Error($"[Shop] {offer.Id} sells {offer.ItemID ?? "null"}, which is neither an item nor a drop that rolls anything; not sold");
+        return null;
+    }
+
+    private void Credit(ItemShopData offer, ShopPrice price, List<ItemRequirement> goods)
     {
         var id = offer.Id ?? string.Empty;
         if (offer.ShopGroup == ShopType.Items) State.ItemsShopIds.Add(id);
         if (IsDailyFirstBuy(id)) State.DailyShopIds.Add(id);
-        switch (offer.ShopGroup)
-        {
-            case ShopType.NormalRelief:
-            {
-                var roll = _services.RollDrop(offer.ItemID) ?? new Dictionary<string, int>();
-                if (roll.Count == 0) Log.Warning($"[Shop] the relief pack {offer.Id} rolled nothing from {offer.ItemID}");
-                foreach (var (item, quantity) in roll) _bus.Publish(new ItemReceived(new ItemRequirement(item, quantity)));
-                _bus.Publish(new OnShoppingSuccess(false));
-                if (roll.Count > 0) _bus.Publish(new ShowMultiItemGetPanel(roll, true));
-                break;
-            }
-            case ShopType.AdvancedRelief:
-            {
-                var roll = _services.RollDrop(offer.ItemID);
-                if (roll is not { Count: > 0 })
-                {
-                    Log.Warning($"[Shop] the relief pack {offer.Id} rolled nothing from {offer.ItemID}");
-                    _bus.Publish(new OnShoppingSuccess(false));
-                    break;
-                }
-                var (item, quantity) = roll.First();
-                _bus.Publish(new ItemReceived(new ItemRequirement(item, quantity)));
-                _bus.Publish(new OnShoppingSuccess(false));
-                _bus.Publish(new ShowItemGetPanel(item, quantity, true));
-                break;
-            }
-            default:
-            {
-                var quantity = QuantityOf(offer, price);
-                var item = offer.ItemID ?? string.Empty;
-                _bus.Publish(new ItemReceived(new ItemRequirement(item, quantity)));
-                _bus.Publish(new OnShoppingSuccess(false));
-                _bus.Publish(new ShowItemGetPanel(item, quantity, true));
-                break;
-            }
-        }
+        foreach (var item in goods) _bus.Publish(new ItemReceived(item));
+        _bus.Publish(new OnShoppingSuccess(false));
+        if (offer.ShopGroup == ShopType.NormalRelief && goods.Count > 1)
+            _bus.Publish(new ShowMultiItemGetPanel(goods.ToDictionary(g => g.ItemId!, g => g.Quantity), true));
+        else _bus.Publish(new ShowItemGetPanel(goods[0].ItemId!, goods[0].Quantity, true));
         Log.Info($"[Shop] bought {offer.Id} for {price.Charge} {price.CurrencyItem ?? "advert"}");
     }
 

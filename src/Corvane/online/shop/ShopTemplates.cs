@@ -42,7 +42,7 @@ public static class ShopTemplates
             x += 230;
         }
         var scroll = UiBuilder.CreateScrollView("List", go);
-        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 480), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 520), new Vector2(0, -190), new Vector2(0.5f, 1f));
         var list = scroll.GameObject.AddComponent<ShopListView>();
         list.scroll = scroll;
         list.Construct(parts.Shop, parts, parts.Adverts, panels.Bus, inCampaign);
