@@ -31,6 +31,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     private readonly List<KeyValuePair<string, string>> _queue = new();
     private double _retryAt = double.NegativeInfinity;
     private string? _lastTransportError;
+    private bool _loggedInAgain;
 
     public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
         Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
@@ -107,7 +108,9 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             if (!sent)
             {
                 Requeue(batch);
-                _retryAt = _realSeconds() + RetryDelaySeconds;
+                // With a new session after a 401 the batch goes again at once.
+                _retryAt = _loggedInAgain ? double.NegativeInfinity : _realSeconds() + RetryDelaySeconds;
+                _loggedInAgain = false;
             }
             InFlight = null;
         }
@@ -130,7 +133,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         }
         catch (BackendException e) when (e.StatusCode == BackendException.Unauthorized)
         {
-            await _session.LogInAgain();
+            _loggedInAgain = await _session.LogInAgain();
             return false;
         }
         catch (BackendException e) when (e.IsReply)

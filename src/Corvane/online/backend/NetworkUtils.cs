@@ -116,15 +116,10 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     public Task<bool> IsValid() => _session.IsValid();
 
     /// <summary>Whether the session belongs to another account than the one this device last used.</summary>
-    public bool IsDifferentAccount() =>
-        _account is { UUID.Length: > 0 } account && _session.Session is { } session && account.UUID != session.UserId;
+    public bool IsDifferentAccount() => _session.IsDifferentAccount();
 
     /// <summary>The start screen accepted the login: platform and user id, then the tokens, go to the account state.</summary>
-    public void OnLoginSuccess(PlatformType platform)
-    {
-        if (_session.Session is { } session) _account?.SetPlatform(platform, session.UserId);
-        RefreshToken();
-    }
+    public void OnLoginSuccess(PlatformType platform) => _session.OnLoginSuccess(platform);
 
     public SocialBaseManager? SocialMgr(PlatformType platform) => _socialMgrs?.Get(platform);
 
