@@ -9,7 +9,7 @@ public sealed class AdvertScreensStart(MainSceneUi ui) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        ui.Panels.Factories.Bind(p => AdvertTemplates.Advert(p, GameTime.Unscaled), underDialogRoot: true);
+        ui.Panels.Factories.Bind(p => MonetisationTemplates.Advert(p, GameTime.Unscaled), underDialogRoot: true);
         return Task.CompletedTask;
     }
 }

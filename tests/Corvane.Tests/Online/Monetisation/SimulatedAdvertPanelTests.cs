@@ -15,7 +15,7 @@ public sealed class SimulatedAdvertPanelTests
     {
         var root = new GameObject("Root");
         root.AddComponent<RectTransform>();
-        _panel = AdvertTemplates.Advert(root, _time);
+        _panel = MonetisationTemplates.Advert(root, _time);
         _panel.Play(_ends.Add);
     }
 
