@@ -69,6 +69,7 @@ public static class MainDungeonScene
             new DungeonFrameInstaller(),
             new MarkersSceneInstaller(),
             new WorkshopScreensInstaller(),
+            new Corvane.Managers.ShopManager.ShopInstaller(),
             new ObjectiveInstaller(),
             new Corvane.Campaign.CampaignManagerInstaller(),
             new Quests.QuestManagerInstaller(),

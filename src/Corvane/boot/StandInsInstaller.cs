@@ -13,14 +13,13 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The features a gameplay scene talks to that are not in the game yet, each bound once under
-/// every interface its real part will implement: the shop (no offers) and the adverts (watched at once). A feature that lands replaces its line here with its
+/// every interface its real part will implement: the adverts (watched at once). A feature that lands replaces its line here with its
 /// own installer; nothing else changes.
 /// </summary>
 public sealed class StandInsInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
         b.RegisterType<RewardedAdvertsStandIn>().As<IRewardedAdverts>().SingleInstance();
     }
 }

@@ -235,11 +235,12 @@ public class ShowMessageRoutingTests
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowShopPanel());
+        MessageBroker.Default.Publish(new ShowFreeEnergyPanel());
 
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowShopPanel yet; nothing opens"));
+        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowFreeEnergyPanel yet; nothing opens"));
         Assert.True(m.IsMainUI());
-        Assert.Contains("ShowShopPanelWithType", m.UnroutedMessages);
+        Assert.Contains("ShowAdsNpcPanel", m.UnroutedMessages);
+        Assert.DoesNotContain("ShowShopPanelWithType", m.UnroutedMessages);
     }
 
     [Fact]
