@@ -65,7 +65,14 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     /// <summary>Every part of the scene has read its file: saves are written again.</summary>
-    public void SceneFinishedLoading() => _unfinishedScene = null;
+    public void SceneFinishedLoading()
+    {
+        _unfinishedScene = null;
+        SavesResumed?.Invoke();
+    }
+
+    /// <summary>Raised when a scene has finished loading, for work that must save at once.</summary>
+    public event Action? SavesResumed;
 
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 

@@ -14,7 +14,7 @@ namespace Corvane.Managers.ShopManager;
 /// that stops at any step stays pending and is delivered again at the next start; one credited and
 /// saved already is only completed then, never credited twice. This class credits nothing itself.
 /// </summary>
-public sealed class IAPUtils
+public sealed class IAPUtils : IRealMoneyStore
 {
     /// <summary>A delivered pack for the shop manager to credit; it marks the message once the bucks are in.</summary>
     public sealed class OnPurchaseSuccess

@@ -1,0 +1,42 @@
+using Corvane.Analytics;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// Reads the analytics report count and starts listening, binds the advert and store screens, and
+/// once the scene has finished loading (so the credit of a pending purchase can be saved) starts the
+/// store, which delivers what an earlier run left pending.
+/// </summary>
+public sealed class MonetisationStart(
+    IAPUtils iap,
+    PendingPurchases pending,
+    AnalyticsManagerLoadSave analyticsFile,
+    AnalyticsManagerFacade analytics,
+    MainSceneUi ui,
+    SaveLoadService saves,
+    R3.CompositeDisposable sceneDisposables) : ISceneStart
+{
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        analyticsFile.Initialize();
+        analytics.Start();
+        sceneDisposables.Add(analyticsFile);
+        sceneDisposables.Add(analytics);
+        sceneDisposables.Add(pending);
+        ui.Panels.Factories.Bind(p => MonetisationTemplates.Advert(p, GameTime.Unscaled), underDialogRoot: true);
+        ui.Panels.Factories.Bind(MonetisationTemplates.StoreDialog, underDialogRoot: true);
+        saves.SavesResumed += StartStore;
+        return Task.CompletedTask;
+    }
+
+    private void StartStore()
+    {
+        saves.SavesResumed -= StartStore;
+        UiClicks.Forget(iap.Init(), "Starting the store");
+    }
+}
