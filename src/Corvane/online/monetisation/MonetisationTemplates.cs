@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Messages;
 using Corvane.UI;
 
 namespace Corvane.Managers.ShopManager;
@@ -26,6 +27,42 @@ public static class MonetisationTemplates
         panel.Construct(time);
         return panel;
     }
+
+    public static AdsEnergyPanel FreeEnergy(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        var (go, card) = Card(parent, "AdsEnergyPanel", "UI_TITLE_FREE_ENERGY");
+        var panel = go.AddComponent<AdsEnergyPanel>();
+        panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 50), UiStyle.Current.FontTitle);
+        panel.tipText = ScreenKit.Text(card, "Tip", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(700, 50), new Vector2(0, -20));
+        var bottom = new Vector2(0.5f, 0f);
+        panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", bottom, new Vector2(260, 64), new Vector2(-150, 60));
+        panel.shopButton = ScreenKit.Button(card, "ShopButton", "UI_BUTTON_ENERGY_SHOP", bottom, new Vector2(260, 64), new Vector2(150, 60), secondary: true);
+        panel.closeButton = CloseButton(card);
+        panel.Construct(shop, adverts, bus);
+        return panel;
+    }
+
+    public static AdsNpcPanel CoinVisitor(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        var (go, card) = Card(parent, "AdsNpcPanel", "UI_TITLE_COIN_VISITOR");
+        var panel = go.AddComponent<AdsNpcPanel>();
+        panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 30), UiStyle.Current.FontTitle);
+        panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60));
+        panel.closeButton = CloseButton(card);
+        panel.Construct(shop, adverts, bus);
+        return panel;
+    }
+
+    private static (GameObject Go, GameObject Card) Card(GameObject parent, string name, string titleKey)
+    {
+        var go = ScreenKit.Inactive(parent, name);
+        var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
+        ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(640, 60), new Vector2(0, -50));
+        return (go, card);
+    }
+
+    private static Button CloseButton(GameObject card) =>
+        ScreenKit.Button(card, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(160, 56), new Vector2(-100, -50), secondary: true);
 
     public static StorePurchaseDialog StoreDialog(GameObject parent)
     {
