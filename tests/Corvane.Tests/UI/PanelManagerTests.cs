@@ -235,11 +235,12 @@ public class ShowMessageRoutingTests
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowFreeEnergyPanel());
+        MessageBroker.Default.Publish(new ShowSocialLinkPanel());
 
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowFreeEnergyPanel yet; nothing opens"));
+        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowSocialLinkPanel yet; nothing opens"));
         Assert.True(m.IsMainUI());
-        Assert.Contains("ShowAdsNpcPanel", m.UnroutedMessages);
+        Assert.Contains("ShowSocialLinkPanel", m.UnroutedMessages);
+        Assert.DoesNotContain("ShowFreeEnergyPanel", m.UnroutedMessages);
         Assert.DoesNotContain("ShowShopPanelWithType", m.UnroutedMessages);
     }
 

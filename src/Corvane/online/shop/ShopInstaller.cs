@@ -9,7 +9,7 @@ namespace Corvane.Managers.ShopManager;
 
 /// <summary>
 /// The shop of a gameplay scene: its tables, the remote discounts, the manager over the item
-/// store, tools and mission, the real-money store it hands packs to, and the start that reads
+/// store, tools and mission, and the start that reads
 /// "Shop.bin" and binds the shop's screens.
 /// </summary>
 public sealed class ShopInstaller : Installer
@@ -22,7 +22,6 @@ public sealed class ShopInstaller : Installer
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
         b.Register(c => new ShopManagerFacade(c.Resolve<IShopTables>(), c.Resolve<Engine.Platform.IUtcClock>(), c.Resolve<ShopDiscounts>(),
             c.Resolve<IShopServices>(), c.Resolve<MessageBroker>())).AsSelf().As<IShopManagerFacade>().SingleInstance();
-        b.RegisterType<RealMoneyStoreStandIn>().As<IRealMoneyStore>().SingleInstance();
         b.RegisterStart<ShopStart>(SceneStartOrder.Shop);
     }
 }

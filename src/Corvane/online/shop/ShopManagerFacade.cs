@@ -60,6 +60,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         State = file.Load(_tables, ServerTime) ?? FreshState();
         IsLoaded = true;
         _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_subscriptions);
+        _bus.Receive<IAPUtils.OnPurchaseSuccess>().Subscribe(m => { if (OnPurchaseSuccess(m.PurchaseId)) m.MarkCredited(); }).AddTo(_subscriptions);
     }
 
     private ShopSaveFile? _file;

@@ -17,8 +17,6 @@ public partial class PanelManager
     private void SubscribeShowMessages()
     {
         Unrouted<ShowSocialLinkPanel>();
-        Unrouted<ShowAdsNpcPanel>();
-        Unrouted<ShowFreeEnergyPanel>();
         Receive<ShowTrophyNotification>(m =>
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
