@@ -354,6 +354,28 @@ public class ShopPurchaseTests
     }
 
     [Theory]
+    [InlineData("BUCK_01", true, 120)]
+    [InlineData("BUCK_GONE", false, 0)]
+    public void The_store_s_delivery_is_marked_credited_only_when_the_shop_credited_it(string id, bool credited, int bucks)
+    {
+        using var f = new ShopFixture();
+        var delivery = new IAPUtils.OnPurchaseSuccess(id);
+        f.Bus.Publish(delivery);
+        Assert.Equal(credited, delivery.Credited);
+        Assert.Equal(bucks, f.Credited.Where(c => c.Item == ItemIds.Buck).Sum(c => c.Quantity) - (credited ? 100 : 0));
+    }
+
+    [Fact]
+    public void A_delivery_before_the_shop_has_read_its_file_stays_uncredited()
+    {
+        using var f = new ShopFixture(start: false);
+        var delivery = new IAPUtils.OnPurchaseSuccess("BUCK_01");
+        f.Bus.Publish(delivery);
+        Assert.False(delivery.Credited);
+        Assert.Empty(f.Credited);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("BUCK_99")]

@@ -16,13 +16,19 @@ namespace Corvane.Tests.Shop;
 [Collection(ProcessStateCollection.ProcessState)]
 public class ShopScreensHostTests
 {
+    private sealed class RecordingStore : Managers.ShopManager.IRealMoneyStore
+    {
+        public List<string> Asked { get; } = new();
+        public void Purchase(string purchaseId) => Asked.Add(purchaseId);
+    }
+
     private sealed class Scene : IDisposable
     {
         public Scene(bool campaign = false)
         {
             Loop = new UiLoop(campaign);
             var manager = Loop.Manager();
-            Host = new ShopScreensHost(manager, null, Shop.Shop, new Managers.ShopManager.RealMoneyStoreStandIn(), Items.Tables,
+            Host = new ShopScreensHost(manager, null, Shop.Shop, new RecordingStore(), Items.Tables,
                 new ScriptedAdverts(watched: true), MessageBroker.Default, campaign);
         }
 
