@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
@@ -26,6 +27,25 @@ public class EventBuildingCustomsTests
         Assert.Same(f.Player, Assert.Single(f.All<SetFocus>()).Focus);
         Assert.Empty(f.All<ShowConfirmPanel>());
         Assert.Equal(0, f.Campaign.Pauses);
+    }
+
+    [Fact]
+    public void Tapping_a_broken_box_says_so_in_the_players_language()
+    {
+        Assert.True(Utils.Localization.SetLanguage("de"));
+        try
+        {
+            using var f = new EventBuildingFixture(mission: true);
+            f.Rows["BOX"].BuildMethod = (int)BuildingBuildMethod.Repair;
+            f.Make(MapBuildingPlacement.StorageBox, "BOX").OnTap();
+
+            var dialog = Assert.Single(f.All<ShowConfirmPanel>());
+            Assert.Equal(Corvane.UI.Views.ConfirmPanel.NoNeedTranslate + "Die Lagerkiste ist kaputt und kann gerade nichts aufnehmen.", dialog.Message);
+        }
+        finally
+        {
+            Utils.Localization.SetLanguage(Utils.Localization.DefaultLanguage);
+        }
     }
 
     [Fact]
@@ -128,6 +148,21 @@ public class EventBuildingCustomsTests
     }
 
     // ---- Mission gate ----
+
+    [Theory]
+    [InlineData(Building.State.Normal, -1, true)]
+    [InlineData(Building.State.Normal, 0, false)]
+    [InlineData(Building.State.Normal, 8, false)]
+    [InlineData(Building.State.Breakdown, -1, false)]
+    public void A_gate_opens_its_campaign_only_working_and_dug_free(Building.State state, int buriedCell, bool open)
+    {
+        using var f = new EventBuildingFixture();
+        var gate = f.Make(MapBuildingPlacement.Campaign, "GATE",
+            new Corvane.Entities.BuildingManagerEntity.EventBuildingEntity { Uuid = "gate", GroupId = "GATE", CurrentState = state }, "CAMP001");
+        Assert.Equal(9, gate.AllCells.Count);
+        var buried = buriedCell < 0 ? (Vector2Int?)null : gate.AllCells[buriedCell];
+        Assert.Equal(open, Corvane.Campaign.CampaignGateAvailability.IsOpen(gate, cell => cell != buried));
+    }
 
     [Fact]
     public void The_gate_waits_for_the_tutorial_before_it_offers_its_repair_or_its_missions()

@@ -32,6 +32,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     private double _retryAt = double.NegativeInfinity;
     private string? _lastTransportError;
     private bool _loggedInAgain;
+    private int _generation;
 
     public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
         Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
@@ -54,6 +55,14 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     {
         PlayingOffline = true;
         _report.Log("Playing offline: no cloud writes for the rest of this run");
+    }
+
+    /// <summary>Logged out: the files waiting for the cloud belong to the account that left, never to the next one.</summary>
+    public void Forget()
+    {
+        if (_queue.Count > 0) _report.Log($"Logged out: {_queue.Count} unsent cloud writes dropped");
+        _queue.Clear();
+        _generation++;
     }
 
     /// <summary>The batch on its way, if any.</summary>
@@ -96,6 +105,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
 
     private async Task SendBatch(List<KeyValuePair<string, string>> batch, DateTime stampUtc)
     {
+        var generation = _generation;
         var sent = false;
         try
         {
@@ -105,7 +115,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         }
         finally
         {
-            if (!sent)
+            if (!sent && generation == _generation)
             {
                 Requeue(batch);
                 // With a new session after a 401 the batch goes again at once.

@@ -164,11 +164,12 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>No cloud write for the rest of this run (the cloud's stamp could not be read).</summary>
     public void PlayOffline() => _mirror.PlayOffline();
 
-    /// <summary>Signs out of the sign-in services and drops the session.</summary>
+    /// <summary>Signs out of the sign-in services, drops the session and the writes not yet sent for it.</summary>
     public void SignOut()
     {
         LoginOut();
         _session.SignOut();
+        _mirror.Forget();
     }
 
     // The start screen's, the account popup's and the logout's view of the requests.

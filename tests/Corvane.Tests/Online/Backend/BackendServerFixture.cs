@@ -16,16 +16,30 @@ public sealed class BackendServerFixture : IAsyncLifetime
     public BackendServer Server { get; private set; } = null!;
     public ServerTestClock Clock { get; } = new(DateTimeOffset.UtcNow);
 
+    /// <summary>The server's present time; the class's tests share the clock and some move it.</summary>
+    public DateTime Now => Clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>A client backend of the server as it runs now (a restart moves it to another port).</summary>
+    public IGameBackend Backend { get; private set; } = null!;
+
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(Path.Combine(_root, "content", "Database"));
         Server = await BackendServer.StartAsync(Options());
+        Backend = NewBackend();
     }
 
     /// <summary>Stops the server (the client then gets no answer) and starts it again on the same folders.</summary>
     public async Task StopAsync() => await Server.DisposeAsync();
 
-    public async Task StartAgainAsync() => Server = await BackendServer.StartAsync(Options());
+    public async Task StartAgainAsync()
+    {
+        Server = await BackendServer.StartAsync(Options());
+        Backend = NewBackend();
+    }
+
+    /// <summary>A client of this server, its device clock at the server's time.</summary>
+    internal BackendClientParts NewClient() => new(() => Backend) { DeviceUtcNow = Now };
 
     private BackendServerOptions Options() => new()
     {

@@ -8,19 +8,16 @@ public sealed class BackendSessionTests : IClassFixture<BackendServerFixture>, I
 {
     private readonly BackendServerFixture _server;
     private readonly BackendClientParts _client;
-    private IGameBackend _backend;
 
     public BackendSessionTests(BackendServerFixture server)
     {
         _server = server;
-        _backend = server.NewBackend();
-        _client = new BackendClientParts(() => _backend) { DeviceUtcNow = server.Clock.GetUtcNow().UtcDateTime };
+        _client = server.NewClient();
     }
 
     public void Dispose() => _client.Dispose();
 
-    // The fixture's server clock is shared by the class's tests and some move it.
-    private DateTime ServerNow => _server.Clock.GetUtcNow().UtcDateTime;
+    private DateTime ServerNow => _server.Now;
 
     [Fact]
     public async Task A_new_launch_restores_the_stored_session_without_a_request()
@@ -28,7 +25,7 @@ public sealed class BackendSessionTests : IClassFixture<BackendServerFixture>, I
         Assert.Equal(LoginResponse.Reg, await _client.QuickStart());
         var userId = _client.Session.Session!.UserId;
 
-        using var relaunch = new BackendClientParts(() => _backend, _client.Folder);
+        using var relaunch = new BackendClientParts(() => _server.Backend, _client.Folder);
         relaunch.Account.SetToken(_client.Account.AuthToken, _client.Account.RefreshToken);
         relaunch.Session.RestoreSession();
 
@@ -96,7 +93,6 @@ public sealed class BackendSessionTests : IClassFixture<BackendServerFixture>, I
         {
             await _server.StartAgainAsync();
         }
-        _backend = _server.NewBackend();
         // Still closed with the server back: only a login opens it again.
         Assert.False(await _client.Session.CheckSession());
 

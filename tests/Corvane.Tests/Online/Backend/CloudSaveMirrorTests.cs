@@ -128,6 +128,21 @@ public sealed class CloudSaveMirrorTests : IDisposable
     }
 
     [Fact]
+    public async Task A_logout_drops_the_unsent_writes_and_a_batch_failing_afterwards_does_not_bring_them_back()
+    {
+        await LoggedIn();
+        Mirror.Enqueue("Player.bin", "sent");
+        var flush = Mirror.HandleWaitForWriteObjects();
+        Mirror.Enqueue("Quest.bin", "queued");
+
+        Mirror.Forget();
+        _backend.Answer(new BackendException(null, "no answer"));
+        await flush!;
+
+        Assert.Empty(Mirror.Pending);
+    }
+
+    [Fact]
     public void A_stored_value_keeps_Base64_as_it_is()
     {
         var write = CloudSaveMirror.CreateWriteStorageObj("Player.bin", "ab+/cd==");

@@ -8,18 +8,16 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
 {
     private readonly BackendServerFixture _server;
     private readonly BackendClientParts _client;
-    private IGameBackend _backend;
 
     public CloudStorageServerTests(BackendServerFixture server)
     {
         _server = server;
-        _backend = server.NewBackend();
-        _client = new BackendClientParts(() => _backend) { DeviceUtcNow = ServerNow };
+        _client = server.NewClient();
     }
 
     public void Dispose() => _client.Dispose();
 
-    private DateTime ServerNow => _server.Clock.GetUtcNow().UtcDateTime;
+    private DateTime ServerNow => _server.Now;
 
     private async Task Flush()
     {
@@ -97,7 +95,6 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
         {
             await _server.StartAgainAsync();
         }
-        _backend = _server.NewBackend();
         _client.RealSeconds += CloudSaveMirror.RetryDelaySeconds;
         await Flush();
 
@@ -115,9 +112,9 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
         saves.Save("Analytics.bin", new Corvane.Entities.AnalyticsManagerEntity { ReportQuestCount = 4 });
         Assert.True(await saves.UploadSavesAsync(_client.Mirror, new AdoptedSyncStamp(_client.Account)));
 
-        using var second = new BackendClientParts(() => _backend) { DeviceUtcNow = ServerNow };
+        using var second = _server.NewClient();
         // The second device reaches the account as a linked device would: by the same device id's login.
-        var login = await _backend.AuthenticateDeviceAsync(_client.Account.DeviceID, create: false);
+        var login = await _server.Backend.AuthenticateDeviceAsync(_client.Account.DeviceID, create: false);
         second.Session.LoggedIn(login);
         var otherSaves = second.Folder.Saves();
 

@@ -1,14 +1,16 @@
 using Corvane.Messages;
 using Corvane.Net;
+using Corvane.Tests.Core;
 using R3;
 
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>Logins, links and unlinks against the real server, with scripted social sign-ins of test identities.</summary>
+// The adapters hand their results to the main thread, which a UI test's loop may own meanwhile.
+[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, IDisposable
 {
     private readonly BackendServerFixture _server;
-    private readonly IGameBackend _backend;
     private readonly BackendClientParts _device;
     private readonly List<BackendClientParts> _others = new();
     private readonly string _subject = "tester-" + Guid.NewGuid().ToString("N")[..8];
@@ -16,13 +18,12 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
     public LoginRequestsTests(BackendServerFixture server)
     {
         _server = server;
-        _backend = server.NewBackend();
         _device = NewDevice();
     }
 
     private BackendClientParts NewDevice()
     {
-        var parts = new BackendClientParts(() => _backend) { DeviceUtcNow = _server.Clock.GetUtcNow().UtcDateTime };
+        var parts = _server.NewClient();
         _others.Add(parts);
         return parts;
     }
@@ -57,7 +58,7 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
         var userId = _device.Session.Session!.UserId;
 
         // Another install with the same device id and no stored session: the same account.
-        var again = await _backend.AuthenticateDeviceAsync(_device.Account.DeviceID, create: false);
+        var again = await _server.Backend.AuthenticateDeviceAsync(_device.Account.DeviceID, create: false);
         Assert.Equal(userId, again.UserId);
 
         _device.Session.OnLoginSuccess(PlatformType.Anonymous);
@@ -87,7 +88,7 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
         Assert.Equal(PlatformType.Facebook, parts.Account.Platform);
         Assert.Equal(TestIdentity.Token(_subject), parts.Account.SocialToken);
         Assert.Equal(TestIdentity.DisplayName(_subject), parts.Account.Nickname);
-        var byDevice = await _backend.AuthenticateDeviceAsync(parts.Account.DeviceID, create: false);
+        var byDevice = await _server.Backend.AuthenticateDeviceAsync(parts.Account.DeviceID, create: false);
         Assert.Equal(parts.Session.Session!.UserId, byDevice.UserId);
 
         // Signing in again on the same device keeps its device id.
@@ -111,8 +112,8 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
 
         Assert.NotEqual(oldDeviceId, other.Account.DeviceID);
         Assert.Equal(_device.Session.Session!.UserId, other.Session.Session!.UserId);
-        Assert.Equal(other.Session.Session.UserId, (await _backend.AuthenticateDeviceAsync(other.Account.DeviceID, false)).UserId);
-        Assert.Equal(ownAccount, (await _backend.AuthenticateDeviceAsync(oldDeviceId, false)).UserId);
+        Assert.Equal(other.Session.Session.UserId, (await _server.Backend.AuthenticateDeviceAsync(other.Account.DeviceID, false)).UserId);
+        Assert.Equal(ownAccount, (await _server.Backend.AuthenticateDeviceAsync(oldDeviceId, false)).UserId);
         Assert.Equal(0, other.FailureDialogs);
     }
 
@@ -160,5 +161,21 @@ public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, ID
 
         Assert.Equal(PlatformType.Facebook, _device.Account.Platform);
         Assert.Equal(1, _device.FailureDialogs);
+    }
+
+    [Fact]
+    public async Task No_session_refresh_or_social_token_reaches_the_log()
+    {
+        using var log = new LogCapture();
+        await SignedInWithFacebook();
+        _device.Mirror.Enqueue("Player.bin", "AQ==");
+        await _device.Mirror.HandleWaitForWriteObjects()!;
+        _device.DeviceUtcNow = _server.Now.AddHours(11.5);
+        Assert.True(await _device.Session.CheckSession());
+        await _device.Login.UnLinkSocialPlatformAsync(PlatformType.Facebook);
+
+        var tokens = new[] { _device.Account.AuthToken!, _device.Account.RefreshToken!, TestIdentity.Token(_subject) };
+        Assert.NotEmpty(log.Lines);
+        Assert.DoesNotContain(log.Lines, l => tokens.Any(t => l.Message.Contains(t, StringComparison.Ordinal)));
     }
 }

@@ -1,8 +1,11 @@
 using Corvane.Net;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The one social sign-in: answered, cancelled, overlapping, given up by the overlay, timed out.</summary>
+// The adapters hand their results to the main thread, which a UI test's loop may own meanwhile.
+[Collection(ProcessStateCollection.ProcessState)]
 public sealed class SocialSignInWaitTests : IDisposable
 {
     private readonly BackendClientParts _client = new(() => new ScriptedGameBackend());
@@ -30,8 +33,12 @@ public sealed class SocialSignInWaitTests : IDisposable
     {
         _client.SignInService.Then(SignInOutcome.Cancelled("closed"));
         var wait = Wait.SocialLoginAsync(platform);
-        // Apple delivers its reply on the next frame.
-        _client.SignIns.Update();
+        // Apple delivers its reply on a frame once it has arrived.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _client.SignIns.Update();
+            return wait.IsCompleted;
+        }, TimeSpan.FromSeconds(10)));
 
         Assert.True(await wait);
         Assert.False(_client.SignIns.Get(platform)!.IsLogined);
