@@ -187,12 +187,18 @@ public sealed class SaveLoadService : ISaveRequests
     /// The save request, answering whether its whole set was committed by it: false when refused, failed,
     /// or joined to a request already running (whose outcome is not known yet).
     /// </summary>
-    public bool RequestSaveCommitted()
+    public bool RequestSaveCommitted() => SaveAsOneSet(() => _broker.Publish(new RequestSave()));
+
+    /// <summary>
+    /// Every file saved inside <paramref name="writeFiles"/> is one set, committed together as a save
+    /// request's files are; inside a save request they join its set. True when this call committed it.
+    /// </summary>
+    public bool SaveAsOneSet(Action writeFiles)
     {
         if (RefusedWhileSceneUnfinished()) return false;
         if (_requestSet != null)
         {
-            _broker.Publish(new RequestSave());
+            writeFiles();
             return false;
         }
         _requestSet = new List<StagedFile>();
@@ -200,7 +206,7 @@ public sealed class SaveLoadService : ISaveRequests
         List<StagedFile> set;
         try
         {
-            _broker.Publish(new RequestSave());
+            writeFiles();
         }
         finally
         {
