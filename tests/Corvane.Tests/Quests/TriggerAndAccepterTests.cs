@@ -33,10 +33,11 @@ public sealed class TriggerAndAccepterTests
     {
         using var f = new QuestFixture();
         var factory = new TriggerFactory(f.Services);
-        var depth = factory.Create(QuestFixture.Row("Q"), QuestFixture.Trigger(QuestTriggerType.PlayerReachedDepth, "30"), () => { }, null);
-        f.Player.Cell.Value = new Vector2Int(0, 30);
-        f.Player.Cell.Value = new Vector2Int(0, 2);
-        Assert.True(depth.IsTriggered);
+        var item = factory.Create(QuestFixture.Row("Q"), QuestFixture.Trigger(QuestTriggerType.ItemReceived, "ITEM0101", "2"), () => { }, null);
+        f.Give("ITEM0101", 2);
+        f.Bus.Publish(new ItemsConsumed([new("ITEM0101", 2)]));
+        Assert.Equal(0, f.Held("ITEM0101"));
+        Assert.True(item.IsTriggered);
 
         var restored = factory.Create(QuestFixture.Row("Q"), Area, () => { }, new QuestTriggerEntity { IsTriggered = true });
         Assert.True(restored.IsTriggered);
