@@ -90,6 +90,8 @@ public sealed class GuideCanvas
         wakeUp ??= new WakeUpMask();
         wakeUp.Attach(wakeCover, wakeButton, () => owner);
         wakeGo.AddComponent<WakeUpMaskDriver>().Mask = wakeUp;
+        // Over the dark of the wake-up too, where it says what to do.
+        box.Transform.SetAsLastSibling();
 
         return new GuideCanvas(canvas, mask, catchTarget, input, box.RectTransform, instruction, wakeUp);
     }
