@@ -1,0 +1,80 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
+/// titles and close buttons of the screens that are open, the top bar's counters, and the guide
+/// bubbles over buildings.
+/// </summary>
+public sealed class InstructionBoxKeepClear
+{
+    /// <summary>The names the screens give their title and close button, and the top bar of the main screen.</summary>
+    public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Title", "CloseButton", "Close", "ResourceBar", "TopBar",
+    };
+
+    // The bubble's icon and words stand over the building's top; a little more than their size.
+    private static readonly Vector2 BubbleSize = new(3f, 1.8f);
+
+    private readonly Func<IEnumerable<GameWorld>> _worlds;
+    private readonly Func<Vector2, Vector2> _worldToScreen;
+    private readonly Canvas _guideCanvas;
+    private readonly GuideMaskController _mask;
+
+    public InstructionBoxKeepClear(Func<IEnumerable<GameWorld>> worlds, Func<Vector2, Vector2> worldToScreen, Canvas guideCanvas,
+        GuideMaskController mask)
+    {
+        _worlds = worlds;
+        _worldToScreen = worldToScreen;
+        _guideCanvas = guideCanvas;
+        _mask = mask;
+    }
+
+    public IReadOnlyList<RectF> Collect()
+    {
+        var found = new List<RectF>();
+        if (_mask.IsShown)
+        {
+            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) found.Add(frame.ScreenRect);
+            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) found.Add(desc.ScreenRect);
+        }
+        foreach (var world in _worlds())
+        foreach (var root in world.Roots)
+        {
+            if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
+            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found);
+            foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
+                if (bubble.IsShown) found.Add(ToScreen(bubble));
+        }
+        return found;
+    }
+
+    private static void AddScreenParts(GameObject parent, List<RectF> found)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveSelf) continue;
+            if (ScreenPartNames.Contains(go.Name) && go.GetComponent<RectTransform>() is { } rect)
+            {
+                found.Add(rect.ScreenRect);
+                continue;
+            }
+            AddScreenParts(go, found);
+        }
+    }
+
+    // The building's box and the bubble above it, as the camera shows them.
+    private RectF ToScreen(GuideBubbleView bubble)
+    {
+        var building = bubble.Bounds;
+        var top = new Vector2(building.Center.X, building.YMax + BubbleSize.Y);
+        var a = _worldToScreen(new Vector2(building.X - BubbleSize.X / 2f, building.Y));
+        var b = _worldToScreen(new Vector2(building.XMax + BubbleSize.X / 2f, top.Y));
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}
