@@ -105,6 +105,22 @@ public sealed class TriggerAndAccepterTests
     }
 
     [Fact]
+    public void An_npc_quest_waiting_for_its_building_warns_once_however_often_it_looks_again()
+    {
+        using var log = new Corvane.Tests.Core.LogCapture();
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("SIDE0001", QuestType.Side, accept: QuestAcceptType.NpcNearBuilding, p1: "NPC003", p2: "BGP004"));
+        f.Frame(4);
+        Assert.True(quest.IsActivated);
+
+        for (var i = 0; i < 3; i++) f.Bus.Publish(new QuestStateChanged("OTHER", QuestState.Accepted));
+
+        var lines = log.Lines.Where(l => l.Message == "building BGP004 not found for quest SIDE0001").ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.Single(lines, l => l.Level == Corvane.Engine.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
     public async Task Declining_an_npc_quest_keeps_its_npc_and_tapping_again_offers_it_again()
     {
         using var f = new QuestFixture();
