@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 
 namespace Corvane.Guide;
@@ -44,10 +45,14 @@ public sealed class InstructionBoxPlacer : Component
             _box.Recalculate();
             screenPlaces[i] = _box.ScreenRect;
         }
-        Place = InstructionBoxPlacement.Choose(screenPlaces, _keepClear());
+        var keepClear = _keepClear();
+        Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
         _box.AnchoredPosition = _places[Place];
         _box.Recalculate();
-        if (current != _box.AnchoredPosition) Engine.Logging.Log.Info($"Instruction box at place {Place}");
+        if (current == _box.AnchoredPosition) return;
+        var covered = keepClear.Where(r => r.Overlaps(_box.ScreenRect)).ToList();
+        if (covered.Count == 0) Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
+        else Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
     }
 
     protected override void LateUpdate()
