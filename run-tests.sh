@@ -21,7 +21,7 @@ started=$SECONDS
 passed=0; failed=0
 log=artifacts/test-output.txt
 : > "$log"
-# The save trials write their one-line figures here. Their long forms run with
+# The save trials and the backend load test write their one-line figures here. Their long forms run with
 # CORVANE_KILL_TRIALS=100 (kills of the real game) and CORVANE_FLIP_TRIALS=10000 (or "all": every bit).
 export CORVANE_TRIAL_FIGURES="$PWD/artifacts/save-trials.txt"
 : > "$CORVANE_TRIAL_FIGURES"

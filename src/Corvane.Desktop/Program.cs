@@ -2,6 +2,7 @@ using Corvane.Boot;
 using Corvane.Effects;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
+using Corvane.Net;
 
 namespace Corvane.Desktop;
 
@@ -31,6 +32,8 @@ public static class Program
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
+            // Stopped after the game's last frame, before the boot lets go of the data folder.
+            using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);
             using var signals = new TerminationSignals(boot.Host.RequestQuit);
             return boot.Run();
         }

@@ -4,22 +4,25 @@ namespace Corvane.DataBuilder;
 
 /// <summary>
 /// Builds the packaged config tables from their readable sources:
-///   Corvane.DataBuilder &lt;source folder&gt; &lt;output content folder&gt;
+///   Corvane.DataBuilder &lt;source folder&gt; &lt;output content folder&gt; [&lt;version file&gt; &lt;online settings file&gt;]
 /// reads "&lt;source&gt;/&lt;Table&gt;.json" for each table of the catalogue, checks that every id a row
-/// names is defined, and writes "&lt;output&gt;/Database/&lt;Table&gt;". Any problem fails the build.
+/// names is defined, and writes "&lt;output&gt;/Database/&lt;Table&gt;". Given the version file, it also
+/// packs the tables as that data version for the config host (<see cref="DataVersionPacker"/>).
+/// Any problem fails the build.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2)
+        if (args.Length is not (2 or 4))
         {
-            Console.Error.WriteLine("usage: Corvane.DataBuilder <source folder> <output content folder>");
+            Console.Error.WriteLine("usage: Corvane.DataBuilder <source folder> <output content folder> [<version file> <online settings file>]");
             return 2;
         }
 
         var problems = new List<string>();
         var tables = Build(args[0], problems);
+        var version = args.Length == 4 ? DataVersionPacker.ReadInputs(args[2], args[3], problems) : null;
         if (problems.Count > 0)
         {
             // MSBuild shows lines of this form as errors naming the file.
@@ -30,6 +33,11 @@ public static class Program
 
         TableWriter.WriteAll(tables, args[1]);
         Console.WriteLine("Wrote " + TableCatalogue.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
+        if (version != null)
+        {
+            DataVersionPacker.Pack(tables, version.Value.Version, version.Value.Password, args[1]);
+            Console.WriteLine("Packed data version " + version.Value.Version.DataVersionNumber + " for the config host in " + Path.Combine(args[1], DataVersionPacker.ServerFolder));
+        }
         return 0;
     }
 

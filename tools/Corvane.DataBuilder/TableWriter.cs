@@ -24,7 +24,7 @@ public static class TableWriter
     }
 
     // Temp file in the same folder, flushed, then renamed over the old one: a reader never sees half a table.
-    private static void WriteAtomically(string file, byte[] bytes)
+    internal static void WriteAtomically(string file, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(file)!;
         Directory.CreateDirectory(folder);

@@ -45,6 +45,7 @@ public static class MainDungeonScene
             new GameServicesInstaller(boot),
             GameSettingsFile.Load(),
             new StandInsInstaller(),
+            new Corvane.Net.OnlineSceneInstaller(run),
             new Corvane.Guide.GuideInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),

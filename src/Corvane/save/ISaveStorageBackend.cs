@@ -9,7 +9,7 @@ public interface ISaveStorageBackend
     /// <summary>Writes the batch; false when the backend refused it (the client has reported why).</summary>
     Task<bool> WriteAsync(IReadOnlyList<StorageEntry> batch);
 
-    /// <summary>The stored texts of those keys the backend holds; null or empty when none.</summary>
+    /// <summary>The stored texts of those keys the backend holds (empty when none); null when the read failed (reported).</summary>
     Task<IReadOnlyDictionary<string, string>?> ReadAsync(IReadOnlyList<string> keys);
 
     /// <summary>The client's error report: an error log line and the common online-failure dialog.</summary>

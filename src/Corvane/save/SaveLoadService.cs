@@ -261,10 +261,12 @@ public sealed class SaveLoadService : ISaveRequests
     /// <summary>Raised at quit once its save is done: a part that would save again afterwards stops here.</summary>
     public event Action? QuitSaved;
 
-    /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch.</summary>
-    public async Task UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)
+    /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch; true once the backend acknowledged it.</summary>
+    public async Task<bool> UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)
     {
-        var stamp = backend.CreateSyncStamp(_utcNow());
+        // The local stamp becomes the very stamp stored with the files, so the two compare equal.
+        var stampedAt = _utcNow();
+        var stamp = backend.CreateSyncStamp(stampedAt);
         var batch = new List<StorageEntry>();
         foreach (var name in ServerStoragePaths)
         {
@@ -272,40 +274,73 @@ public sealed class SaveLoadService : ISaveRequests
             if (bytes != null) batch.Add(new StorageEntry(name, Convert.ToBase64String(bytes)));
         }
         batch.Add(stamp);
-        if (await backend.WriteAsync(batch)) account.SetLocalSyncStamp(_utcNow());
+        if (!await backend.WriteAsync(batch)) return false;
+        account.SetLocalSyncStamp(stampedAt);
+        return true;
     }
 
     /// <summary>
-    /// Replaces the local mirrored files by the backend's copies. Only the twelve mirrored names are
-    /// written; a copy that does not read as its record (torn, oversized, damaged) is reported and the
-    /// local file kept; text that is not Base64 ends the download. A file the backend does not hold keeps its local content.
+    /// Replaces the local mirrored files by the backend's copies, as one set: every copy must carry a
+    /// mirrored name and read as its record before any is written, and then all are committed
+    /// together. A file the backend does not hold keeps its local content. False (reported through
+    /// the backend client) when nothing was written: a failed read, a refused copy or a failed commit.
     /// </summary>
-    public async Task DownloadSavesAsync(ISaveStorageBackend backend)
+    public async Task<bool> DownloadSavesAsync(ISaveStorageBackend backend)
     {
+        IReadOnlyDictionary<string, string>? stored;
         try
         {
-            var stored = await backend.ReadAsync(ServerStoragePaths);
-            if (stored == null || stored.Count == 0) return;
-            foreach (var (key, text) in stored)
-            {
-                if (!IsMirrored(key))
-                {
-                    Log.Warning($"Downloaded save \"{key}\" is not a mirrored file; ignored");
-                    continue;
-                }
-                var bytes = Convert.FromBase64String(text);
-                var problem = Check(bytes) ?? TryRead(key, bytes);
-                if (problem != null)
-                {
-                    backend.ReportError($"Downloaded save {key} refused, the local file is kept: {problem}");
-                    continue;
-                }
-                Store.Write(key, bytes);
-            }
+            stored = await backend.ReadAsync(ServerStoragePaths);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            backend.ReportError(e.Message + "  " + e.StackTrace);
+            backend.ReportError("Download of the saves failed: " + e.Message + "  " + e.StackTrace);
+            return false;
+        }
+        if (stored == null) return false;
+        var files = new List<(string Name, byte[] Bytes)>();
+        foreach (var (key, text) in stored)
+        {
+            var problem = !IsMirrored(key) ? "not a save file of the game" : null;
+            byte[] bytes = [];
+            if (problem == null && !TryDecodeBase64(text, out bytes)) problem = "not Base64 text";
+            problem ??= Check(bytes) ?? TryRead(key, bytes);
+            if (problem != null)
+            {
+                backend.ReportError($"Downloaded saves refused, no local file was changed: \"{key}\" {problem}");
+                return false;
+            }
+            files.Add((key, bytes));
+        }
+        if (files.Count == 0) return true;
+        var staged = new List<StagedFile>();
+        foreach (var (name, bytes) in files)
+        {
+            if (Store.Stage(name, bytes) is { } file)
+            {
+                staged.Add(file);
+                continue;
+            }
+            foreach (var done in staged) Store.Discard(done);
+            backend.ReportError($"Downloaded saves not written: {name} could not be staged; no local file was changed");
+            return false;
+        }
+        if (Store.Commit(staged)) return true;
+        backend.ReportError("Downloaded saves not written: the set could not be committed; no local file was changed");
+        return false;
+    }
+
+    private static bool TryDecodeBase64(string text, out byte[] bytes)
+    {
+        try
+        {
+            bytes = Convert.FromBase64String(text);
+            return true;
+        }
+        catch (FormatException)
+        {
+            bytes = [];
+            return false;
         }
     }
 

@@ -49,13 +49,16 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static void RequestSave() => Current.RequestSave();
 
-    /// <summary>Starts the upload and returns at once; failures are reported by the backend client.</summary>
-    public static void UploadSaves(ISaveStorageBackend backend, IAccountSyncStamp account) =>
-        _ = Current.UploadSavesAsync(backend, account).ContinueWith(
-            t => Log.Exception(t.Exception!.GetBaseException(), "Upload of the saves failed"),
+    /// <summary>Starts the upload (callers need not wait); true once stored. Failures are reported by the backend client.</summary>
+    public static Task<bool> UploadSaves(ISaveStorageBackend backend, IAccountSyncStamp account)
+    {
+        var upload = Current.UploadSavesAsync(backend, account);
+        _ = upload.ContinueWith(t => Log.Exception(t.Exception!.GetBaseException(), "Upload of the saves failed"),
             TaskContinuationOptions.OnlyOnFaulted);
+        return upload;
+    }
 
-    public static Task DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
+    public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
     /// <summary>
     /// The text of a file packaged with the game, or the empty string (and one log line) when it is

@@ -36,8 +36,14 @@ public sealed class SettingUtils : Singleton<SettingUtils>, IPlayerOptions, IDis
         _saves = saves ?? throw new ArgumentNullException(nameof(saves));
         _targets = targets ?? throw new ArgumentNullException(nameof(targets));
         _saveRequests = broker.Receive<RequestSave>().Subscribe(_ => Save());
+        Reload();
+    }
+
+    /// <summary>Reads the saved options again, as at start (the save files were replaced by the cloud's copy).</summary>
+    public void Reload()
+    {
         ForgetSilently();
-        var saved = saves.Load<SettingsEntity>(FilePath);
+        var saved = _saves?.Load<SettingsEntity>(FilePath);
         if (saved == null) return; // flags stay false, the frame rate stays the platform's
         IsSoundMute = saved.IsSoundMute;
         IsMusicMute = saved.IsMusicMute;

@@ -92,6 +92,10 @@ internal sealed class TableSet
         return this;
     }
 
+    /// <summary>The files as a config archive names them: "ItemData.bytes".</summary>
+    public IEnumerable<(string Name, byte[] Bytes)> AsArchiveEntries() =>
+        _files.Select(f => (System.IO.Path.GetFileName(f.Key) + DownloadedTableFiles.Extension, f.Value));
+
     public void WritePackaged(string contentFolder) => WriteAll(contentFolder, "");
 
     public void WriteDownloaded(string dataFolder) => WriteAll(dataFolder, DownloadedTableFiles.Extension);

@@ -38,7 +38,6 @@ public class DownloadedSetFallbackTests
             { "random garbage", Enumerable.Range(0, 512).Select(i => (byte)(i * 7919 % 251)).ToArray() },
             { "truncated half way", good[..(good.Length / 2)] },
             { "truncated by one byte", good[..^1] },
-            { "bytes after the table", [.. good, 0x01] },
             { "nil instead of the table", [0xC0] },
             { "a map without the container key", Msgpack.Build((ref MessagePackWriter w) => { w.WriteMapHeader(1); w.Write("bricks"); w.WriteArrayHeader(0); }) },
             { "an array claiming 2^31 rows", Header(0xDD, 0x7F, 0xFF, 0xFF, 0xFF) },
@@ -89,6 +88,18 @@ public class DownloadedSetFallbackTests
         Assert.NotNull(loaded.Data.GetItemData("ITEM_NEW"));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x01 })]
+    [InlineData(new byte[] { 0xC1, 0xFF, 0x00 })]
+    [InlineData(new byte[] { 0x81, 0xAA })]
+    public void Bytes_after_a_downloaded_table_are_ignored_as_after_a_packaged_one(byte[] tail)
+    {
+        using var loaded = new LoadedSet(Packaged(), downloaded: DownloadedWithBricks([.. GoodBricks(), .. tail]));
+
+        Assert.Equal("downloaded", loaded.Data.Source);
+        Assert.NotNull(loaded.Data.GetBrickData("DOWNLOADED_BRICK"));
+    }
+
     [Fact]
     public void A_damaged_packaged_table_is_logged_and_left_empty_while_the_rest_loads()
     {
@@ -131,7 +142,7 @@ public class DownloadedSetFallbackTests
     [Theory]
     [InlineData(new byte[] { 0x81, 0xA1, (byte)'k', 0x91, 0x01 }, null)]
     [InlineData(new byte[] { 0x81, 0xA1, (byte)'k' }, "the data ends early")]
-    [InlineData(new byte[] { 0x01, 0x02 }, "bytes follow the table's value")]
+    [InlineData(new byte[] { 0x01, 0x02 }, null)]
     [InlineData(new byte[] { 0xDC, 0xFF, 0xFF, 0x01 }, "the data ends early")]
     [InlineData(new byte[] { 0xC1 }, "an unknown type code")]
     public void The_file_check_names_what_is_wrong(byte[] bytes, string? problem)

@@ -31,6 +31,12 @@ public sealed class SceneUtilsTests : IDisposable
         }
 
         public void SignOut() => events.Add("sign out");
+
+        public Task UnlinkSocialAsync()
+        {
+            events.Add("unlink");
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class SceneLoaderDouble : ISceneLoader

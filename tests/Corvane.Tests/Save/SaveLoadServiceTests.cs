@@ -246,43 +246,68 @@ public class SaveLoadServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task Download_rewrites_only_what_the_backend_holds_and_refuses_foreign_or_broken_copies()
+    public async Task Download_commits_the_backend_copies_as_one_set_and_keeps_files_it_does_not_hold()
     {
         var saves = NewService();
         saves.Save("Quest.bin", new QuestManagerEntity());
-        saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" });
         saves.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE012" });
-        var player = File.ReadAllBytes(_folder["Player.bin"]);
         var guide = File.ReadAllBytes(_folder["Guide.bin"]);
-        var remoteQuest = Convert.ToBase64String(Hex("92D46201C60000000210C0"));
+        var remoteQuest = Hex("92D46201C60000000210C0");
+        var remoteSettings = Hex("92D46206C6000000076095C2C2C2C2C2");
         var backend = new FakeBackend
         {
             Stored = new Dictionary<string, string>
             {
-                ["Quest.bin"] = remoteQuest,
-                ["../escape.bin"] = remoteQuest,
-                ["Player.bin"] = Convert.ToBase64String(Hex("92D462CEFFFFFFF0C6000000011F")),
-                ["Guide.bin"] = Convert.ToBase64String(Hex("92D46206C6000000076095C2C2C2C2C2")), // a settings record
+                ["Quest.bin"] = Convert.ToBase64String(remoteQuest),
+                ["Settings.bin"] = Convert.ToBase64String(remoteSettings),
             },
         };
 
-        await saves.DownloadSavesAsync(backend);
+        Assert.True(await saves.DownloadSavesAsync(backend));
 
-        Assert.Equal(Convert.FromBase64String(remoteQuest), File.ReadAllBytes(_folder["Quest.bin"]));
-        Assert.Equal(player, File.ReadAllBytes(_folder["Player.bin"]));
+        Assert.Equal(remoteQuest, File.ReadAllBytes(_folder["Quest.bin"]));
+        Assert.Equal(remoteSettings, File.ReadAllBytes(_folder["Settings.bin"]));
         Assert.Equal(guide, File.ReadAllBytes(_folder["Guide.bin"]));
-        Assert.Contains(backend.Errors, e => e.Contains("Guide.bin", StringComparison.Ordinal));
+        Assert.Empty(backend.Errors);
+    }
+
+    // One bad copy refuses the whole download: two players' or two times' files never mix.
+    [Theory]
+    [InlineData("../escape.bin", "92D46201C60000000210C0")]
+    [InlineData("Account.bin", "92D46201C60000000210C0")]
+    [InlineData("Player.bin", "92D462CEFFFFFFF0C6000000011F")]
+    [InlineData("Guide.bin", "92D46206C6000000076095C2C2C2C2C2")]
+    [InlineData("Craft.bin", "")]
+    [InlineData("Craft.bin", null)]
+    public async Task Download_with_one_unknown_or_undecodable_copy_writes_nothing_and_reports_failure(string key, string? hex)
+    {
+        var saves = NewService();
+        saves.Save("Quest.bin", new QuestManagerEntity());
+        var quest = File.ReadAllBytes(_folder["Quest.bin"]);
+        var before = _folder.Names().ToList();
+        var backend = new FakeBackend
+        {
+            Stored = new Dictionary<string, string>
+            {
+                ["Quest.bin"] = Convert.ToBase64String(Hex("92D46201C60000000210C0")),
+                [key] = hex == null ? "not base64!" : Convert.ToBase64String(Hex(hex)),
+            },
+        };
+
+        Assert.False(await saves.DownloadSavesAsync(backend));
+
+        Assert.Equal(quest, File.ReadAllBytes(_folder["Quest.bin"]));
+        Assert.Equal(before, _folder.Names().ToList());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folder.Path)!, "escape.bin")));
-        Assert.Contains(backend.Errors, e => e.Contains("Player.bin", StringComparison.Ordinal));
+        Assert.Contains(backend.Errors, e => e.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]
-    public async Task Download_of_text_that_is_not_base64_is_reported_and_ends_normally()
+    public async Task Download_whose_read_failed_reports_failure_and_an_empty_cloud_is_no_failure()
     {
         var saves = NewService();
-        var backend = new FakeBackend { Stored = new Dictionary<string, string> { ["Craft.bin"] = "not base64!" } };
-        await saves.DownloadSavesAsync(backend);
-        Assert.Single(backend.Errors);
+        Assert.False(await saves.DownloadSavesAsync(new FakeBackend { Stored = null }));
+        Assert.True(await saves.DownloadSavesAsync(new FakeBackend { Stored = new Dictionary<string, string>() }));
         Assert.Empty(_folder.Names());
     }
 

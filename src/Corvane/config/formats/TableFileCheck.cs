@@ -3,8 +3,7 @@ using MessagePack;
 namespace Corvane.Database.Formats;
 
 /// <summary>
-/// A structural check of a table file before it is decoded: exactly one MessagePack value,
-/// nothing after it, no container nested deeper than a table ever is, and no length that
+/// A structural check of a table file before it is decoded: one whole MessagePack value, no container nested deeper than a table ever is, and no length that
 /// claims more elements than bytes remain. It walks the bytes without recursion, so hostile
 /// nesting cannot exhaust the stack, and skipped unknown members get the same limits.
 /// </summary>
@@ -13,7 +12,7 @@ public static class TableFileCheck
     /// <summary>Deepest nesting of a real table: container, rows, row, member array, nested row, its array and so on.</summary>
     public const int MaxDepth = 16;
 
-    /// <summary>Null when the bytes hold one well-formed value; else what is wrong with them.</summary>
+    /// <summary>Null when the bytes start with one well-formed value; else what is wrong with them.</summary>
     public static string? Problem(ReadOnlyMemory<byte> bytes, int maxDepth = MaxDepth)
     {
         if (bytes.Length == 0) return "the file is empty";
@@ -72,6 +71,7 @@ public static class TableFileCheck
             return e.Message;
         }
 
-        return reader.End ? null : "bytes follow the table's value";
+        // Bytes after the value are not read, as in a packaged table.
+        return null;
     }
 }

@@ -8,4 +8,7 @@ public interface IAccountSignOut
 
     /// <summary>Signs out of the social sign-in services (<c>NetworkUtils.LoginOut</c>).</summary>
     void SignOut();
+
+    /// <summary>Unlinks the account's social sign-in at the backend before its data is cleared; a failure is only logged.</summary>
+    Task UnlinkSocialAsync();
 }

@@ -1,7 +1,7 @@
 namespace Corvane.Utils;
 
 /// <summary>
-/// The order in which a gameplay scene's parts start, lowest first: the stores, the crafts and the
+/// The order in which a gameplay scene's parts start, lowest first: the server-time sync, the stores, the crafts and the
 /// buildings with their save files, the guide's canvas, the save timer and a new game's items, the
 /// dig, the camera with the HUD, the touch router and the music, the screens over them, the runs
 /// that need the screens (the mission, the quests), and last the tutorial, whose current step
@@ -9,6 +9,7 @@ namespace Corvane.Utils;
 /// </summary>
 public static class SceneStartOrder
 {
+    public const int ServerTime = 5;
     public const int MainStore = 10;
     public const int Backpack = 11;
     public const int Crafts = 20;
@@ -28,6 +29,7 @@ public static class SceneStartOrder
     public const int InventoryScreens = 810;
     public const int ToolScreens = 820;
     public const int BaseScreens = 830;
+    public const int ConnectOverlay = 835;
     public const int Trophies = 840;
     public const int CampaignScreens = 850;
     public const int GetLosePrompt = 860;

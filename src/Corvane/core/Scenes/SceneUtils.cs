@@ -92,6 +92,14 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         return SceneNames.StartingScreen;
     }
 
+    /// <summary>Clearing the data first unlinks the account's social sign-in at the backend.</summary>
+    public Task UnlinkAccountAsync()
+    {
+        if (_account != null) return _account.UnlinkSocialAsync();
+        Log.Warning("[Scene] no account service bound; nothing unlinked");
+        return Task.CompletedTask;
+    }
+
     /// <summary>
     /// Switches saving off, forgets the mission context and deletes every file directly inside the
     /// data folder (sub-folders such as the downloaded "Database" stay). A file that cannot be
@@ -126,7 +134,13 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         MissionId = string.Empty;
     }
 
-    private void DeleteDataFiles(string folder)
+    /// <summary>
+    /// Every file directly in the data folder but the running game's lock and <paramref name="keptFileName"/>
+    /// is deleted (another account is taken over: its files must not mix with the old player's).
+    /// </summary>
+    public void DeleteDataFilesBut(string keptFileName) => DeleteDataFiles(DataFolder ?? AppPaths.DataFolder, keptFileName);
+
+    private void DeleteDataFiles(string folder, string? keptFileName = null)
     {
         string[] files;
         try
@@ -143,7 +157,7 @@ public sealed class SceneUtils : Singleton<SceneUtils>
         foreach (var file in files)
         {
             // The running game's own lock is not data; deleting it would let a second game in.
-            if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
+            if (Path.GetFileName(file) == DataFolderLock.FileName || Path.GetFileName(file) == keptFileName) continue;
             try { DeleteFile(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -87,6 +87,7 @@ public sealed class PauseOptionsBody
             return;
         }
         if (answer != DialogResult.Yes) return;
+        if (SceneUtils.Instance is { } scenes) await scenes.UnlinkAccountAsync();
         if (ClearDataDelayFrames > 0) await Frames.DelayFrames(ClearDataDelayFrames);
         if (SceneUtils.Instance?.ClearDataAndGoToLogo() is { } scene) _panelManager.LoadingScene(scene);
     }

@@ -18,7 +18,6 @@ public partial class PanelManager
         Unrouted<ShowSocialLinkPanel>();
         Unrouted<ShowAdsNpcPanel>();
         Unrouted<ShowFreeEnergyPanel>();
-        Unrouted<ShowNetworkConnectPanel>();
         Receive<ShowTrophyNotification>(m =>
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
@@ -77,6 +76,8 @@ public partial class PanelManager
         Receive<ShowMuseumPanel>(m =>
             GetOrCreate(Panel.MuseumPanel, () => _factories.Create<Buildings.Screens.MuseumPanel>())?.Show(m.ItemId, m.Type));
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
+        Receive<ShowNetworkConnectPanel>(_ =>
+            GetOrCreate(Panel.NetworkConnectPanel, () => _factories.Create<Corvane.Net.NetworkConnectPanel>())?.Show());
         Receive<ShowAttributeInfoPanel>(m => CreateNew<AttributeInfoPanel>()?.Show(m.Title, m.Message));
         Receive<ShowGalleryItemDetailPanel>(m => CreateNew<Buildings.Screens.GalleryItemDetailPanel>()?.Show(m.ItemId));
         // A screen that could not be made still answers, so no caller waits on it forever.

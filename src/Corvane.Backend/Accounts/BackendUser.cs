@@ -1,0 +1,3 @@
+namespace Corvane.Backend.Accounts;
+
+public sealed record BackendUser(string Id, string Username);

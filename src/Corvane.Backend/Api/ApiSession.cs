@@ -1,0 +1,3 @@
+namespace Corvane.Backend.Api;
+
+public sealed record ApiSession(bool Created, string Token, string RefreshToken);

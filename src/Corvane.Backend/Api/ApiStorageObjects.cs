@@ -1,0 +1,3 @@
+namespace Corvane.Backend.Api;
+
+public sealed record ApiStorageObjects(IReadOnlyList<ApiStorageObject> Objects);

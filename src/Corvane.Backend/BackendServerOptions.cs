@@ -1,0 +1,50 @@
+using Microsoft.Extensions.Logging;
+
+namespace Corvane.Backend;
+
+/// <summary>How one backend server runs: its folders, its key, where it listens and how long tokens last.</summary>
+public sealed class BackendServerOptions
+{
+    /// <summary>The server's own files: the database and the token signing key. Created when missing.</summary>
+    public string DataFolder { get; set; } = "";
+
+    /// <summary>The served files: "Database/VersionInfo.txt" and "Database/&lt;dataVersion&gt;.zip".</summary>
+    public string ContentFolder { get; set; } = "";
+
+    /// <summary>The key every client sends with its authentication and refresh requests.</summary>
+    public string ServerKey { get; set; } = "";
+
+    public string Host { get; set; } = "127.0.0.1";
+
+    /// <summary>0 picks a free port; <see cref="BackendServer.BaseAddress"/> tells which.</summary>
+    public int Port { get; set; }
+
+    /// <summary>
+    /// The readable JSON document stored as the public "system"/"shop" object at every start.
+    /// None: "shop.json" in <see cref="ContentFolder"/> when it exists.
+    /// </summary>
+    public string? ShopSeedFile { get; set; }
+
+    /// <summary>The game counts a session that ends within the hour as expired: keep this well above one hour.</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(12);
+
+    public TimeSpan RefreshTokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>
+    /// Social sign-in tokens of the form "test-identity:&lt;subject&gt;" (what the desktop stand-ins of the
+    /// sign-in providers issue) are taken as that provider's user. This server verifies no real
+    /// provider token, so with this off every social sign-in is refused.
+    /// </summary>
+    public bool AcceptTestIdentities { get; set; } = true;
+
+    /// <summary>A PFX file for HTTPS; required when <see cref="Host"/> is not a loopback address.</summary>
+    public string? CertificateFile { get; set; }
+
+    public string? CertificatePassword { get; set; }
+
+    /// <summary>Where warnings and errors go; none: the console.</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
+
+    /// <summary>The clock for token times and "/time"; none: the system clock.</summary>
+    public TimeProvider? Clock { get; set; }
+}

@@ -1,0 +1,136 @@
+using Corvane.Engine.Logging;
+
+namespace Corvane.Net;
+
+/// <summary>
+/// What the start screen does after a login answered: make sure the device does not silently take
+/// over another account, settle the local saves against the cloud's copy by their UTC stamps, and
+/// record the login. A cloud stamp that could not be read is never taken for an empty cloud, so
+/// nothing is uploaded over a copy that may be newer; the player may retry or play offline.
+/// </summary>
+public sealed class LoginFlow
+{
+    /// <summary>The local saves must be this much newer than the cloud's to be uploaded.</summary>
+    public const double UploadAfterSeconds = 1;
+
+    /// <summary>The local saves must be this much older than the cloud's to be replaced or questioned.</summary>
+    public const double DownloadBeforeSeconds = 3;
+
+    private readonly ILoginBackend _backend;
+    private readonly AccountUtils _account;
+    private readonly ILoginDialogs _dialogs;
+    private readonly ILocalSaves _saves;
+
+    public LoginFlow(ILoginBackend backend, AccountUtils account, ILoginDialogs dialogs, ILocalSaves saves)
+    {
+        _backend = backend;
+        _account = account;
+        _dialogs = dialogs;
+        _saves = saves;
+    }
+
+    /// <summary>The upload the saves rule started, when it started one (it is not waited for).</summary>
+    public Task<bool>? StartedUpload { get; private set; }
+
+    public async Task<LoginOutcome> OnStartResponse(PlatformType platform, string response, CancellationToken cancellation = default)
+    {
+        if (!LoginResponse.Succeeded(response)) return await AfterFailedLogin(cancellation);
+
+        var takeover = await CheckDifferentAccount(cancellation);
+        if (takeover == null) return LoginOutcome.ShowLoginChoice;
+        if (takeover == false)
+        {
+            var settled = await CheckSavesVersion(cancellation);
+            if (!settled)
+            {
+                NetworkLog("Saves not compared with the cloud; playing offline");
+                _backend.PlayOffline();
+                return LoginOutcome.EnterOffline;
+            }
+        }
+        _backend.OnLoginSuccess(platform);
+        return LoginOutcome.EnterGame;
+    }
+
+    // A device with an account can play on with its own saves; without one there is nothing to play.
+    private async Task<LoginOutcome> AfterFailedLogin(CancellationToken cancellation)
+    {
+        if (!_account.ExistLocalSave) return LoginOutcome.ShowLoginChoice;
+        if (await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
+        NetworkLog("Login failed; playing offline");
+        _backend.PlayOffline();
+        return LoginOutcome.EnterOffline;
+    }
+
+    /// <summary>
+    /// False: the same account, go on. True: another account was taken over (its files replace the
+    /// cleared local ones). Null: declined, or the takeover's download failed; back to the choice.
+    /// A declined takeover changes nothing.
+    /// </summary>
+    private async Task<bool?> CheckDifferentAccount(CancellationToken cancellation)
+    {
+        if (!_backend.IsDifferentAccount()) return false;
+        if (!await _dialogs.TakeOverAnotherAccountAsync(cancellation)) return null;
+
+        // The old player's files go first, so a file the cloud does not hold cannot stay behind.
+        _saves.ClearForAnotherAccount();
+        _account.ForgetSynchronousTicks();
+        if (!await _backend.DownloadSavesAsync())
+        {
+            NetworkLog("Another account's saves did not download; the login choice is offered again");
+            return null;
+        }
+        _saves.ReloadAfterDownload();
+        NetworkLog("Local saves updated");
+        if (await _backend.ReadSynchronousTicksAsync() is { } cloud) _account.AdoptSynchronousTicks(cloud);
+        return true;
+    }
+
+    /// <summary>True when the saves are settled; false when the cloud could not be reached and the player chose to play offline.</summary>
+    private async Task<bool> CheckSavesVersion(CancellationToken cancellation)
+    {
+        while (true)
+        {
+            var cloud = await _backend.ReadSynchronousTicksAsync();
+            if (cloud is { } cloudTicks && await Settle(_account.LocalSynchronousTicks, cloudTicks, cancellation)) return true;
+            NetworkLog("The cloud's saves could not be compared");
+            if (!await _dialogs.RetryAsync(cancellation)) return false;
+        }
+    }
+
+    // False when a download that had to happen failed.
+    private async Task<bool> Settle(long local, long cloud, CancellationToken cancellation)
+    {
+        var d = TimeSpan.FromTicks(local - cloud).TotalSeconds;
+        if (d > UploadAfterSeconds)
+        {
+            NetworkLog(string.Format("Local is newer storage:{0} > {1}", Date(local), Date(cloud)));
+            StartedUpload = _backend.UploadSavesAsync();
+            return true;
+        }
+        if (d >= -DownloadBeforeSeconds)
+        {
+            NetworkLog("Local and Remote storage in the same time ");
+            return true;
+        }
+        if (local != 0)
+        {
+            NetworkLog(string.Format("Local is older storage:{0} < {1}", Date(local), Date(cloud)));
+            if (!await _dialogs.UseCloudSavesAsync(Date(local), Date(cloud), cancellation))
+            {
+                StartedUpload = _backend.UploadSavesAsync();
+                return true;
+            }
+        }
+        if (!await _backend.DownloadSavesAsync()) return false;
+        _saves.ReloadAfterDownload();
+        // The local copy is now the cloud's: the next start finds both at the same time.
+        _account.AdoptSynchronousTicks(cloud);
+        NetworkLog("Local saves updated");
+        return true;
+    }
+
+    private static DateTime Date(long ticks) => new(Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
+
+    private static void NetworkLog(string message) => Log.Info("[Network] " + message);
+}

@@ -1,0 +1,247 @@
+using System.Text.Json;
+using Corvane.Utils;
+
+namespace Corvane.Net;
+
+/// <summary>
+/// Mirrors the twelve save files to the backend's "Saves" collection. Every save of a mirrored file
+/// is queued (a later save of the same file replaces the earlier one); at the end of a frame the
+/// queue leaves as one batch with the "Synchronous" stamp last, one batch at a time. A batch that
+/// fails goes back into the queue under any newer saves, and the local stamp moves only when the
+/// backend has acknowledged the batch.
+/// </summary>
+public sealed class CloudSaveMirror : ISaveStorageBackend
+{
+    public const string Collection_Saves = "Saves";
+    public const string Collection_Systems = "system";
+    public const string Key_Synchronous = "Synchronous";
+
+    /// <summary>After a failed batch the queue waits this long (real time) before it is sent again.</summary>
+    public const double RetryDelaySeconds = 30;
+
+    // Base64 keeps its '+' and '/' as they are: the value is data, never shown in a page.
+    private static readonly JsonSerializerOptions ValueJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly BackendSessionKeeper _session;
+    private readonly NetworkReport _report;
+    private readonly Func<IBackendAccount?> _account;
+    private readonly Func<bool> _needSaveGame;
+    private readonly Func<DateTime> _utcNow;
+    private readonly Func<double> _realSeconds;
+    private readonly List<KeyValuePair<string, string>> _queue = new();
+    private double _retryAt = double.NegativeInfinity;
+    private string? _lastTransportError;
+
+    public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
+        Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
+    {
+        _session = session;
+        _report = report;
+        _account = account;
+        _needSaveGame = needSaveGame;
+        _utcNow = utcNow;
+        _realSeconds = realSeconds;
+    }
+
+    /// <summary>
+    /// The local saves could not be compared with the cloud's and the player chose to play on:
+    /// nothing is written to the cloud for the rest of the run, so no upload lands over a newer copy.
+    /// </summary>
+    public bool PlayingOffline { get; private set; }
+
+    public void PlayOffline()
+    {
+        PlayingOffline = true;
+        _report.Log("Playing offline: no cloud writes for the rest of this run");
+    }
+
+    /// <summary>The batch on its way, if any.</summary>
+    public Task? InFlight { get; private set; }
+
+    /// <summary>The files waiting for the next batch, in queue order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Pending => _queue;
+
+    /// <summary>A mirrored file was saved: its newest bytes wait for the next flush.</summary>
+    public void Enqueue(string key, string data)
+    {
+        var at = _queue.FindIndex(e => e.Key == key);
+        if (at >= 0) _queue.RemoveAt(at);
+        _queue.Add(new(key, data));
+    }
+
+    public static BackendStorageWrite CreateWriteStorageObj(string key, string data) =>
+        new(Collection_Saves, key, JsonSerializer.Serialize(new JsonSerializedObj { Data = data }, ValueJson));
+
+    public static BackendStorageWrite CreateSynchronousTicksObj(DateTime utc) =>
+        CreateWriteStorageObj(Key_Synchronous, utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The end-of-frame flush: sends the queue when saving is on, a session exists and no batch is
+    /// on its way. Returns the batch's task, or null when nothing was sent.
+    /// </summary>
+    public Task? HandleWaitForWriteObjects()
+    {
+        if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected || PlayingOffline) return null;
+        if (_realSeconds() < _retryAt) return null;
+        _report.Log("Start write storages");
+        var batch = _queue.ToList();
+        _queue.Clear();
+        var stampUtc = _utcNow();
+        var task = SendBatch(batch, stampUtc);
+        // A batch that ended at once (no valid session) has already cleared its own slot.
+        if (!task.IsCompleted) InFlight = task;
+        return task;
+    }
+
+    private async Task SendBatch(List<KeyValuePair<string, string>> batch, DateTime stampUtc)
+    {
+        var sent = false;
+        try
+        {
+            var objects = batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList();
+            sent = await WriteStorage(objects);
+            if (sent) _account()?.AdoptSynchronousTicks(stampUtc.Ticks);
+        }
+        finally
+        {
+            if (!sent)
+            {
+                Requeue(batch);
+                _retryAt = _realSeconds() + RetryDelaySeconds;
+            }
+            InFlight = null;
+        }
+    }
+
+    // Saves made while the batch was away are newer: they stay, the failed ones go back before them.
+    private void Requeue(List<KeyValuePair<string, string>> batch)
+    {
+        var older = batch.Where(e => _queue.All(q => q.Key != e.Key)).ToList();
+        _queue.InsertRange(0, older);
+    }
+
+    /// <summary>Writes the objects in one batch for the session's user; false when not written (reported).</summary>
+    public async Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects)
+    {
+        if (PlayingOffline || !await _session.IsValid()) return false;
+        try
+        {
+            await _session.Backend.WriteStorageAsync(_session.Session!, objects);
+        }
+        catch (BackendException e) when (e.StatusCode == BackendException.Unauthorized)
+        {
+            await _session.LogInAgain();
+            return false;
+        }
+        catch (BackendException e) when (e.IsReply)
+        {
+            _report.LogError("An error has occured write storage; message: " + e);
+            return false;
+        }
+        catch (BackendException e)
+        {
+            // Offline: said once per cause, the writes wait in the queue.
+            if (_lastTransportError != e.Message) _report.Log("Write storage failed, will retry; message: " + e, true);
+            _lastTransportError = e.Message;
+            return false;
+        }
+        _lastTransportError = null;
+        if (NetworkReport.NetworkLog)
+        {
+            foreach (var o in objects) _report.Log(string.Format("Write {0} success: {1}", o.Key, o.Value.Length));
+            _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
+        }
+        return true;
+    }
+
+    /// <summary>The stored objects of those keys that exist; null when the read failed (reported).</summary>
+    public async Task<IReadOnlyList<BackendStoredObject>?> ReadStorage(string collection, IReadOnlyList<string> keys)
+    {
+        if (!await _session.IsValid()) return null;
+        var owner = collection == Collection_Systems ? null : _session.Session!.UserId;
+        var ids = keys.Select(k => new BackendStorageId(collection, k, owner)).ToList();
+        try
+        {
+            return await _session.Backend.ReadStorageAsync(_session.Session!, ids);
+        }
+        catch (BackendException e) when (e.StatusCode == BackendException.Unauthorized)
+        {
+            await _session.LogInAgain();
+            return null;
+        }
+        catch (BackendException e)
+        {
+            _report.LogError((e.IsReply ? "An error has occured read storage; message: " : "Counldn't connect to Nakama server; message: ") + e);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Key → "Data" text of the user's stored saves: empty when none of the keys is stored, null when
+    /// the read failed (reported). An object whose value is not such JSON maps to null.
+    /// </summary>
+    public async Task<IReadOnlyDictionary<string, string?>?> ReadStorage(IReadOnlyList<string> keys)
+    {
+        var objects = await ReadStorage(Collection_Saves, keys);
+        if (objects == null) return null;
+        var map = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var o in objects) map[o.Key] = DataOf(o.Value);
+        return map;
+    }
+
+    /// <summary>The backend's own config objects ("shop").</summary>
+    public Task<IReadOnlyList<BackendStoredObject>?> ReadConfigs(IReadOnlyList<string> keys) => ReadStorage(Collection_Systems, keys);
+
+    /// <summary>
+    /// The backend's sync stamp (UTC ticks): 0 when the account never wrote one or it is no number,
+    /// null when it could not be read, which is not an empty cloud.
+    /// </summary>
+    public async Task<long?> ReadSynchronousTicks()
+    {
+        var map = await ReadStorage(new[] { Key_Synchronous });
+        if (map == null) return null;
+        return map.TryGetValue(Key_Synchronous, out var text) && long.TryParse(text, System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
+    }
+
+    /// <summary>Slots for the upload of all saves, the last one already holding a fresh stamp.</summary>
+    public BackendStorageWrite?[] PrepareWriteObjects(int length)
+    {
+        var slots = new BackendStorageWrite?[length];
+        slots[length - 1] = CreateSynchronousTicksObj(_utcNow());
+        return slots;
+    }
+
+    private static string? DataOf(string value)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<JsonSerializedObj>(value)?.Data;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    StorageEntry ISaveStorageBackend.CreateSyncStamp(DateTime utcNow) =>
+        new(Key_Synchronous, utcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    Task<bool> ISaveStorageBackend.WriteAsync(IReadOnlyList<StorageEntry> batch) =>
+        WriteStorage(batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).ToList());
+
+    async Task<IReadOnlyDictionary<string, string>?> ISaveStorageBackend.ReadAsync(IReadOnlyList<string> keys)
+    {
+        var map = await ReadStorage(keys);
+        // A copy without its data reads as an empty file, which the download refuses.
+        return map?.ToDictionary(e => e.Key, e => e.Value ?? string.Empty, StringComparer.Ordinal);
+    }
+
+    void ISaveStorageBackend.ReportError(string message) => _report.LogError(message);
+
+    /// <summary>The JSON shape of a stored save value.</summary>
+    public sealed class JsonSerializedObj
+    {
+        public string? Data { get; set; }
+    }
+}

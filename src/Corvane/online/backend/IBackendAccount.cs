@@ -1,0 +1,29 @@
+namespace Corvane.Net;
+
+/// <summary>What the backend client reads and changes of the account state.</summary>
+public interface IBackendAccount
+{
+    string DeviceID { get; }
+
+    /// <summary>The backend user id of the account on this device; empty on a fresh install.</summary>
+    string UUID { get; }
+
+    PlatformType Platform { get; }
+
+    string? AuthToken { get; }
+    string? RefreshToken { get; }
+    string? SocialToken { get; }
+
+    void SetToken(string? token, string? refresh);
+
+    /// <summary>Platform and user id after an accepted login; <see cref="PlatformType.None"/> changes nothing.</summary>
+    void SetPlatform(PlatformType platform, string uuid);
+
+    void SetSocialInfo(PlatformType platform, string? token, string? nickname, string? picUrl);
+
+    /// <summary>A new random device id (the old one belongs to another account).</summary>
+    void ResetDeviceID();
+
+    /// <summary>The local copy is the backend's of that stamp (UTC ticks): a write of it was acknowledged.</summary>
+    void AdoptSynchronousTicks(long ticks);
+}

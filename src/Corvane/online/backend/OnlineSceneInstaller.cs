@@ -1,0 +1,22 @@
+using Autofac;
+using Corvane.Engine.Composition;
+using Corvane.Utils;
+
+namespace Corvane.Net;
+
+/// <summary>
+/// What a gameplay scene takes of the backend client: the connecting overlay for its panel manager
+/// and, in the main dungeon only, the start of the server-time sync.
+/// </summary>
+public sealed class OnlineSceneInstaller : Installer
+{
+    private readonly RunContext _run;
+
+    public OnlineSceneInstaller(RunContext run) => _run = run;
+
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.RegisterStart<NetworkConnectScreensStart>(SceneStartOrder.ConnectOverlay);
+        if (!_run.IsCampaign) b.RegisterStart<ServerTimeSyncStart>(SceneStartOrder.ServerTime);
+    }
+}
