@@ -1,13 +1,14 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Managers.GridManager;
 
 namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles and close buttons of the screens that are open, the top bar's counters, and the guide
-/// bubbles over buildings.
+/// titles and close buttons of the screens that are open, the top bar's counters, the guide
+/// bubbles over buildings and the markers of the cells to reach.
 /// </summary>
 public sealed class InstructionBoxKeepClear
 {
@@ -49,6 +50,8 @@ public sealed class InstructionBoxKeepClear
             if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found);
             foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
                 if (bubble.IsShown) found.Add(ToScreen(bubble));
+            foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
+                if (marker.IsSpawned) found.Add(ToScreen(marker.Bounds));
         }
         return found;
     }
@@ -72,9 +75,13 @@ public sealed class InstructionBoxKeepClear
     private RectF ToScreen(GuideBubbleView bubble)
     {
         var building = bubble.Bounds;
-        var top = new Vector2(building.Center.X, building.YMax + BubbleSize.Y);
-        var a = _worldToScreen(new Vector2(building.X - BubbleSize.X / 2f, building.Y));
-        var b = _worldToScreen(new Vector2(building.XMax + BubbleSize.X / 2f, top.Y));
+        return ToScreen(new RectF(building.X - BubbleSize.X / 2f, building.Y, building.Width + BubbleSize.X, building.Height + BubbleSize.Y));
+    }
+
+    private RectF ToScreen(RectF world)
+    {
+        var a = _worldToScreen(world.Min);
+        var b = _worldToScreen(world.Max);
         return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }
