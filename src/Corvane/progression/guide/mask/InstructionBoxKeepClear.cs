@@ -7,7 +7,7 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles and close buttons of the screens that are open, the top bar's counters, the guide
+/// titles, close buttons and other buttons of the screens that are open, the top bar's counters, the guide
 /// bubbles over buildings and the markers of the cells to reach.
 /// </summary>
 public sealed class InstructionBoxKeepClear
@@ -15,7 +15,7 @@ public sealed class InstructionBoxKeepClear
     /// <summary>The names the screens give their title and close button, and the top bar of the main screen.</summary>
     public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Title", "CloseButton", "Close", "ResourceBar", "TopBar",
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar",
     };
 
     // The bubble's icon and words stand over the building's top; a little more than their size.
@@ -56,20 +56,26 @@ public sealed class InstructionBoxKeepClear
         return found;
     }
 
-    private static void AddScreenParts(GameObject parent, List<RectF> found)
+    // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
+    // any of them, and its tabs are buttons.
+    private static void AddScreenParts(GameObject parent, List<RectF> found, bool inScreen = false)
     {
         foreach (var child in parent.Transform.Children)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf) continue;
-            if (ScreenPartNames.Contains(go.Name) && go.GetComponent<RectTransform>() is { } rect)
+            var screen = inScreen || IsScreen(go);
+            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null))
             {
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found);
+            AddScreenParts(go, found, screen);
         }
     }
+
+    private static bool IsScreen(GameObject go) =>
+        go.GetComponent<UI.Views.PopupPanel>() != null || go.GetComponent<UI.Views.FullScreenPanel>() != null || go.GetComponent<UI.Views.CustomPopupPanel>() != null;
 
     // The building's box and the bubble above it, as the camera shows them.
     private RectF ToScreen(GuideBubbleView bubble)
