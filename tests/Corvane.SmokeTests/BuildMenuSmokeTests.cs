@@ -11,8 +11,9 @@ public class BuildMenuSmokeTests
             timeout: TimeSpan.FromSeconds(180));
 
         // A failed check ends the game with code 3, which fails this.
-        run.AssertHealthy(minScreenshots: 5);
+        run.AssertHealthy(minScreenshots: 6);
         Assert.Contains("Terminate build", run.Output);
+        Assert.DoesNotContain("Click Toggle:Build", run.Output);
         Assert.True(run.Shot("resource-cards").CountColours(50) >= 20, "the building list looks blank");
     }
 }

@@ -18,7 +18,7 @@ public class BuildingDetailSmokeTests
     };
 
     [Fact]
-    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_museum_opens()
+    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_broken_museum_opens_keeping_its_spar()
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-hq-detail-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -33,11 +33,12 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 16);
+            run.AssertHealthy(minScreenshots: 15);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
             Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
-            Assert.Contains("Accept Done, Next Time:", run.Output);
+            // Only a working museum gives the day's spar; a new game's is broken.
+            Assert.DoesNotContain("Accept Done, Next Time:", run.Output);
             Assert.Contains("OnCategorySwitched: Artifact", run.Output);
             Assert.Contains("OnCategorySwitched: Document", run.Output);
             // Leaving the museum clears its red dot.
@@ -47,6 +48,38 @@ public class BuildingDetailSmokeTests
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
             // Repair 500 + upgrade 1000 coins; 10 bucks for each early finish; ore and plates as listed.
             Assert.Equal((3500u, 80u, 2u, 2u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_broken_player_built_building_opens_its_detail_on_the_repair_page()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-broken-tap-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
+            {
+                BuildableBuildings =
+                [
+                    new BuildingManagerEntity.BuildableBuildingEntity
+                    {
+                        Uuid = "3f0b6a2e-8c1d-4e5f-9a7b-1c2d3e4f5a6b", GroupId = "BGP002", CurrentState = Building.State.Breakdown, Level = 0,
+                        Health = 0, Cell = new Vector2Int(29, 0),
+                    },
+                ],
+            }));
+
+            var run = GameProcess.Run("BrokenBuildingTap", frames: 2000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "broken-building-tap.txt"),
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+            run.AssertHealthy(minScreenshots: 2);
+
+            Assert.Contains("Click Toggle:Repair", run.Output);
         }
         finally
         {

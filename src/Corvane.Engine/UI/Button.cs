@@ -34,6 +34,13 @@ public class Button : Selectable, IPointerClickHandler
         return true;
     }
 
+    /// <summary>Raises the click from code, whatever the interactable state and the throttle.</summary>
+    public void InvokeClick()
+    {
+        Clicked?.Invoke();
+        _clicks.OnNext(Unit.Default);
+    }
+
     protected override void OnDestroy()
     {
         _clicks.OnCompleted();

@@ -168,6 +168,10 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
                 if (Inventory.CollectProduce(Uuid, Transform.Position)) PlayCollectAudio();
                 else Bus.Publish(new ShowBuildableBuildingDetailPanel(this));
                 return;
+            // Wear breaks every such building sooner or later; its detail opens on the repair page.
+            case State.Breakdown:
+                Bus.Publish(new ShowBuildableBuildingDetailPanel(this));
+                return;
         }
     }
 
@@ -232,7 +236,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
 
     public void RemoveForDebug() => Remove();
 
-    public virtual void OnFocusChanged(bool hasFocus) { }
+    public virtual void OnFocusChanged(bool hasFocus) => NotifyFocusChanged(hasFocus);
 
     public virtual Transform CameraAnchor() => Transform;
 

@@ -123,10 +123,13 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public bool TryGetResSpot(Vector2Int cell, out ResSpotFacade? spot) => _resSpots.TryGetResSpot(cell, out spot);
 
-    /// <summary>While build mode moves buildings, it answers for the bricks instead.</summary>
-    public virtual bool IsMovingBuildings => false;
+    /// <summary>Build mode's Move edit; set by build mode, none in a scene without it.</summary>
+    public IMoveEditBricks? MoveEdit { get; set; }
 
-    public virtual bool HasBuildableBrickWhileMoving(Vector2Int cell) => false;
+    /// <summary>While build mode moves buildings, it answers for the bricks instead.</summary>
+    public virtual bool IsMovingBuildings => MoveEdit?.IsMovingBuildings == true;
+
+    public virtual bool HasBuildableBrickWhileMoving(Vector2Int cell) => MoveEdit?.HasMovingBrick(cell) == true;
 
     // ---- Placement, limits, resources and removal ----
 

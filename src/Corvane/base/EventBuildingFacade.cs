@@ -217,7 +217,7 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
         _soundWaveGo = null;
     }
 
-    public virtual void OnFocusChanged(bool hasFocus) { }
+    public virtual void OnFocusChanged(bool hasFocus) => NotifyFocusChanged(hasFocus);
 
     public virtual Transform CameraAnchor() => Transform;
 

@@ -163,7 +163,7 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
 
     public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => ToEntity();
 
-    public virtual void OnFocusChanged(bool hasFocus) { }
+    public virtual void OnFocusChanged(bool hasFocus) => NotifyFocusChanged(hasFocus);
 
     public virtual Transform CameraAnchor() => Transform;
 }

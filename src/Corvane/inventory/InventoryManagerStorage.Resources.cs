@@ -101,7 +101,7 @@ public sealed partial class InventoryManagerStorage
 
     /// <summary>
     /// Energy per production cycle: the energy building's own part (none while broken or under repair,
-    /// the level below while upgrading) plus what upgrade buildings add.
+    /// the row it had before the upgrade while upgrading or claiming one) plus what upgrade buildings add.
     /// </summary>
     public int GetEnergyProduct()
     {
@@ -117,6 +117,8 @@ public sealed partial class InventoryManagerStorage
     }
 
     // The row the energy building produces by now, or null when it produces nothing of its own.
+    // The level rises only when the upgrade's countdown ends, so an upgrade still running is at its
+    // old row already; a claim after an upgrade is one above it.
     private int? EnergyProductionLevel()
     {
         var building = _buildingManager.GetFirstBuilding(BuildingGroupIds.SolarPanel);
@@ -124,17 +126,8 @@ public sealed partial class InventoryManagerStorage
         var state = building.State;
         var after = state == Building.State.Claiming ? building.PreviousState : state;
         if (state is Building.State.Breakdown or Building.State.Repairing || after == Building.State.Repairing) return null;
-        if (after == Building.State.Upgrading)
-        {
-            // A building still at its first row has no row below; it keeps producing at that row.
-            if (building.Level <= 0)
-            {
-                Log.Warning($"Energy building upgrading at level {building.Level}; producing at its first row");
-                return 0;
-            }
-            return building.Level - 1;
-        }
-        return building.Level;
+        if (state == Building.State.Claiming && after == Building.State.Upgrading) return Math.Max(0, building.Level - 1);
+        return Math.Max(0, building.Level);
     }
 
     /// <summary>Adds a received collection item to the museum's set.</summary>

@@ -71,14 +71,13 @@ public sealed class ObservableMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey,
         {
             var hasLast = false;
             MapChange<TKey, TValue> last = default;
-            var comparer = EqualityComparer<TValue>.Default;
-            var keys = EqualityComparer<TKey>.Default;
+            var sameReport = DictionaryReplaceEventNewValueComparer<TKey, TValue>.Instance;
             return _changes.Subscribe(change =>
             {
                 if (filter != null && !filter(change.Key)) return;
                 if (!change.IsAdd)
                 {
-                    if (hasLast && keys.Equals(last.Key, change.Key) && comparer.Equals(last.NewValue, change.NewValue)) return;
+                    if (hasLast && sameReport.Equals(last, change)) return;
                     hasLast = true;
                     last = change;
                 }

@@ -155,6 +155,49 @@ public class BuildModeTests
     }
 
     [Fact]
+    public void A_move_edit_judges_the_floor_on_the_cells_the_edit_gives_its_bricks()
+    {
+        using var f = new BuildModeFixture();
+        var left = f.Base.Place(Brick, new Vector2Int(5, 1));
+        var right = f.Base.Place(Brick, new Vector2Int(6, 1));
+        var solar = f.Base.Place(Solar, new Vector2Int(5, 2));
+        f.Build.BeginMove();
+        Assert.True(solar.IsValid, "standing on the two bricks");
+
+        f.Drag(left, 10, 1);
+        f.Drag(right, 12, 1);
+
+        // The bricks' saved cells no longer hold it up: the solar panel would float.
+        Assert.False(solar.IsValid);
+        f.Bus.Publish(new RequestEndEditingBuilding(true));
+        Assert.True(f.Build.IsActivated, "the edit is not confirmed");
+        Assert.Same(left, f.Manager.GetBuildableBuilding(new Vector2Int(5, 1)));
+
+        f.Drag(right, 5, 1);
+        f.Drag(left, 6, 1);
+        Assert.True(solar.IsValid, "bricks swapped under it still hold it");
+        f.Bus.Publish(new RequestEndEditingBuilding(true));
+        Assert.False(f.Build.IsActivated);
+        Assert.Same(right, f.Manager.GetBuildableBuilding(new Vector2Int(5, 1)));
+    }
+
+    [Theory]
+    [InlineData(BuildManagerFacade.Mode.Remove, true)]
+    [InlineData(BuildManagerFacade.Mode.Move, false)]
+    [InlineData(BuildManagerFacade.Mode.Build, false)]
+    public void The_menus_mode_puts_every_placed_building_on_the_editing_layer_only_for_removal(BuildManagerFacade.Mode mode, bool editing)
+    {
+        using var f = new BuildModeFixture();
+        var placed = new[] { f.Base.Place(Solar, new Vector2Int(1, 1)), f.Base.Place(Solar, new Vector2Int(5, 1)) };
+        var sortings = placed.Select(b => b.GameObject.GetComponent<Corvane.Buildings.BuildingSorting>() ?? b.GameObject.AddComponent<Corvane.Buildings.BuildingSorting>()).ToList();
+        f.Bus.Publish(new NotifyBuildPanelModeChange((int)BuildManagerFacade.Mode.Remove));
+
+        f.Bus.Publish(new NotifyBuildPanelModeChange((int)mode));
+
+        Assert.All(sortings, s => Assert.Equal(editing, s.IsEditing));
+    }
+
+    [Fact]
     public void A_terminated_move_edit_puts_every_building_back_and_ends_in_build_mode()
     {
         using var f = new BuildModeFixture();

@@ -43,6 +43,73 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void A_tap_on_a_broken_dwelling_opens_its_detail_on_the_repair_page()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+        BuildingActionTests.Break(f, house);
+        var shown = f.Record<ShowBuildableBuildingDetailPanel>();
+        var panel = Panel(f);
+        shown.Clear();
+
+        house.OnTap();
+
+        Assert.Same(house, Assert.Single(shown).Building);
+        panel.Show(house, false);
+        Assert.Equal(BuildingDetailPanel.RepairToggleName, panel.GroupKey);
+        Assert.Same(panel.repairView, panel.CurrentView);
+    }
+
+    [Fact]
+    public void A_tap_on_a_building_under_repair_or_construction_opens_nothing()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        var shown = f.Record<ShowBuildableBuildingDetailPanel>();
+        house.OnTap();
+        f.FinishAndClaim(house);
+        BuildingActionTests.Break(f, house);
+        house.Repair(house.CalculateRepairPrice());
+        Assert.Equal(State.Repairing, house.CurrentState);
+
+        house.OnTap();
+
+        Assert.Empty(shown);
+    }
+
+    [Fact]
+    public void The_headquarters_culture_bar_marks_every_threshold_before_its_end()
+    {
+        using var f = new BuildingFixture(start: false);
+        // The shipped thresholds lie at 50, 120 and 250 culture points on the way to 250.
+        f.Inventory.Tables.CapacityRows.Add(new ResourceCapacityData { ItemId = "ITEM0006", Capacities = [250, 1300] });
+        f.Start();
+        var bar = Panel(f).GameObject.GetComponentsInChildren<BuildProgressControl>(includeInactive: true).First();
+
+        bar.Refresh(f.Headquarters);
+
+        var shown = bar.cultureLines.Where(m => m.GameObject.ActiveSelf).Select(m => m.AnchoredPosition.X).ToList();
+        var width = bar.cultureLines[0].ParentRect!.SizeDelta.X;
+        Assert.Equal([width * 50 / 250 - width / 2, width * 120 / 250 - width / 2], shown);
+    }
+
+    [Fact]
+    public void Every_attribute_row_of_every_page_names_what_it_shows()
+    {
+        using var f = new BuildingFixture();
+        var panel = Panel(f);
+        var pages = new BuildingViewBase?[] { panel.statusView, panel.upgradeView, panel.repairView, panel.buildView };
+
+        var rows = pages.Select(p => p?.attributesControl).OfType<BuildAttributesControl>()
+            .SelectMany(c => new[] { c.production, c.interval, c.storage, c.energyPump, c.food, c.accommodation })
+            .ToList();
+
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r!.effectTitleText!.Content), r.GameObject.Name + " has no title"));
+    }
+
+    [Fact]
     public void A_built_pump_opens_on_status_and_is_upgraded_from_its_upgrade_page()
     {
         using var f = new BuildingFixture();

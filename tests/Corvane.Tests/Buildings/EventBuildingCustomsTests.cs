@@ -1,3 +1,4 @@
+using Corvane.Database.Tables;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
@@ -26,6 +27,25 @@ public class EventBuildingCustomsTests
         Assert.Same(f.Player, Assert.Single(f.All<SetFocus>()).Focus);
         Assert.Empty(f.All<ShowConfirmPanel>());
         Assert.Equal(0, f.Campaign.Pauses);
+    }
+
+    [Fact]
+    public void Tapping_a_broken_box_says_so_in_the_players_language()
+    {
+        Assert.True(Utils.Localization.SetLanguage("de"));
+        try
+        {
+            using var f = new EventBuildingFixture(mission: true);
+            f.Rows["BOX"].BuildMethod = (int)BuildingBuildMethod.Repair;
+            f.Make(MapBuildingPlacement.StorageBox, "BOX").OnTap();
+
+            var dialog = Assert.Single(f.All<ShowConfirmPanel>());
+            Assert.Equal(Corvane.UI.Views.ConfirmPanel.NoNeedTranslate + "Die Lagerkiste ist kaputt und kann gerade nichts aufnehmen.", dialog.Message);
+        }
+        finally
+        {
+            Utils.Localization.SetLanguage(Utils.Localization.DefaultLanguage);
+        }
     }
 
     [Fact]

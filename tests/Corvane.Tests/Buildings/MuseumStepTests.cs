@@ -23,4 +23,23 @@ public class MuseumStepTests
         Assert.False(BaseScreens.CollectMuseumSpar(services));
         Assert.Single(focus);
     }
+
+    [Fact]
+    public void A_broken_museum_keeps_the_days_spar_for_when_it_works_again()
+    {
+        // A museum rebuilt by repairing starts broken.
+        var tables = FakeBuildingTables.Standard().Group("BGP005", 1, Database.Tables.BuildingBuildMethod.Repair);
+        using var f = new BuildingFixture(tables: tables, ground:
+        [
+            new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(0, 0) },
+            new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
+        ]);
+        var focus = f.Record<Messages.SetFocus>();
+        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<Managers.InventoryManager.IInventoryTables>());
+        Assert.Equal(Corvane.Buildings.Contract.Building.State.Breakdown, f.Manager.GetFirstBuilding("BGP005")!.CurrentState);
+
+        Assert.False(BaseScreens.CollectMuseumSpar(services));
+        Assert.Empty(focus);
+        Assert.True(f.Store.CanAcceptSpar());
+    }
 }

@@ -72,7 +72,7 @@ public sealed class MainDungeonFrameTests : IDisposable
             GameWorld.Active.FindObjectOfType<Corvane.Dialogue.DialoguePanel>()!.TurnNext();
         }
         Frames(30);
-        GameWorld.Active.FindObjectOfType<ConfirmPanel>()!.Close(DialogResult.Yes);
+        GameWorld.Active.FindObjectOfType<Corvane.Quests.QuestStartPanel>()!.Accept();
         Frames(30);
         var container = _boot.Host.Scenes.ActiveScene!.Container;
         Assert.Same(container.Resolve<SemaphoreSlim>(), container.Resolve<SemaphoreSlim>()); // the shared popup lock

@@ -217,6 +217,9 @@ internal sealed class InventoryFixture : IDisposable
     public InventoryManagerStorage Storage => Instance.Storage;
     public InventoryState State => Instance.State;
 
+    /// <summary>Takes a scene's item store as this fixture's, for parts built beside that scene (its craft manager).</summary>
+    public void Adopt(InventoryInstance instance) => Instance = instance;
+
     public InventoryInstance Start(bool isMain = true)
     {
         Instance = InventoryInstance.Create(new InventoryInstance.Parts(isMain, Tables, Buildings, Campaign, Run, Dialogs,

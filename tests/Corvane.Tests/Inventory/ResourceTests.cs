@@ -85,29 +85,33 @@ public class ResourceTests
         Assert.Equal(new DateTime(2026, 3, 3, 7, 0, 0), f.Facade.AcceptSparTime.CurrentValue);
     }
 
-    [Fact]
-    public void Energy_building_under_repair_gives_only_the_extra_product()
+    // The level rises when an upgrade's countdown ends: while it runs the building is still at its old
+    // row, and while the upgrade is claimed it is one above the row it produced at.
+    [Theory]
+    [InlineData(Building.State.Normal, Building.State.Normal, 13)]
+    [InlineData(Building.State.Breakdown, Building.State.Normal, 3)]
+    [InlineData(Building.State.Repairing, Building.State.Normal, 3)]
+    [InlineData(Building.State.Claiming, Building.State.Repairing, 3)]
+    [InlineData(Building.State.Upgrading, Building.State.Normal, 13)]
+    [InlineData(Building.State.Claiming, Building.State.Upgrading, 9)]
+    [InlineData(Building.State.Claiming, Building.State.Constructing, 13)]
+    public void Energy_product_reads_the_row_the_energy_building_produces_at(Building.State state, Building.State before, int expected)
     {
         using var f = new InventoryFixture();
-        var building = new FakeBuilding { Level = 2, State = Building.State.Repairing };
-        f.Buildings.First["BGP002"] = building;
+        f.Buildings.First["BGP002"] = new FakeBuilding { Level = 2, State = state, PreviousState = before };
         f.Buildings.Products[("BGP002", 2)] = 10;
         f.Buildings.Products[("BGP002", 1)] = 6;
         f.Buildings.ExtraEnergy = 3;
-        Assert.Equal(3, f.Facade.GetEnergyProduct());
-
-        building.State = Building.State.Upgrading;
-        Assert.Equal(9, f.Facade.GetEnergyProduct());
-        building.State = Building.State.Claiming;
-        building.PreviousState = Building.State.Repairing;
-        Assert.Equal(3, f.Facade.GetEnergyProduct());
+        Assert.Equal(expected, f.Facade.GetEnergyProduct());
     }
 
-    [Fact]
-    public void Energy_building_upgrading_from_level_zero_never_asks_for_row_minus_one()
+    [Theory]
+    [InlineData(Building.State.Upgrading, Building.State.Normal)]
+    [InlineData(Building.State.Claiming, Building.State.Upgrading)]
+    public void Energy_building_at_level_zero_never_asks_for_row_minus_one(Building.State state, Building.State before)
     {
         using var f = new InventoryFixture();
-        f.Buildings.First["BGP002"] = new FakeBuilding { Level = 0, State = Building.State.Upgrading };
+        f.Buildings.First["BGP002"] = new FakeBuilding { Level = 0, State = state, PreviousState = before };
         f.Buildings.Products[("BGP002", 0)] = 4;
         Assert.Equal(4, f.Facade.GetEnergyProduct());
         Assert.True(f.Facade.GetEnergyProductTime() > 0);

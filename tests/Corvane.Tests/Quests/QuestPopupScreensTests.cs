@@ -1,57 +1,153 @@
+using Autofac;
 using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Engine;
+using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Quests;
+using Corvane.UI;
 using R3;
 
 namespace Corvane.Tests.Quests;
 
+/// <summary>The quest start and complete popups, each made anew in a sub-container of its own.</summary>
 public sealed class QuestPopupScreensTests
 {
-    private static (List<ShowConfirmPanel> Dialogs, List<string> Notices, IDisposable Subscriptions) Watch(QuestFixture f)
+    private sealed class Popups : IDisposable
     {
-        var dialogs = new List<ShowConfirmPanel>();
-        var notices = new List<string>();
-        var all = new CompositeDisposable(
-            f.Bus.Receive<ShowConfirmPanel>().Subscribe(dialogs.Add),
-            f.Bus.Receive<QuickNoticeEvent>().Subscribe(n => notices.Add(n.Text)));
-        return (dialogs, notices, all);
+        private readonly IContainer _scene;
+
+        public Popups(QuestFixture f)
+        {
+            var b = new ContainerBuilder();
+            b.RegisterInstance(f.Manager).ExternallyOwned();
+            b.RegisterInstance(f.Bus).ExternallyOwned();
+            _scene = b.Build();
+            var root = new GameObject("PanelRoot");
+            Factories = new PanelFactories(root.AddComponent<RectTransform>());
+            Factories.Bind(QuestPopupTemplates.Start).Bind(QuestPopupTemplates.Complete);
+            Screens = new QuestPopupScreens(_scene, f.Manager);
+            f.Bus.Receive<QuickNoticeEvent>().Subscribe(n => Notices.Add(n.Text));
+        }
+
+        public PanelFactories Factories { get; }
+        public QuestPopupScreens Screens { get; }
+        public List<string> Notices { get; } = new();
+        public List<int> Answers { get; } = new();
+
+        public QuestStartPanel Start(string questId)
+        {
+            var panel = Screens.CreateStart(Factories, questId, Answers.Add)!;
+            panel.Show();
+            return panel;
+        }
+
+        public void Dispose() => _scene.Dispose();
     }
 
+    private static void Press(Button? button) => Assert.True(button!.Press(1_000_000 + Environment.TickCount64));
+
     [Fact]
-    public void A_fourth_side_quest_is_refused_with_the_notice_and_offered_again()
+    public void A_fourth_side_quest_is_refused_with_the_notice_and_the_offer_stays_open_to_be_declined()
     {
         using var f = new QuestFixture();
         for (var i = 0; i < 3; i++) f.Accepted(QuestFixture.Row($"SIDE000{i}", QuestType.Side));
         var fourth = f.Make(QuestFixture.Row("SIDE0009", QuestType.Side));
-        f.Frame(4);
-        var (dialogs, notices, subscriptions) = Watch(f);
-        using var _ = subscriptions;
-        var answers = new List<int>();
-        var screens = new QuestPopupScreens(f.Manager, f.Bus);
+        using var popups = new Popups(f);
+        var panel = popups.Start(fourth.Id);
 
-        screens.ShowStart(new ShowQuestStartPanel(fourth.Id, answers.Add));
-        dialogs[0].OnClosed!(DialogResult.Yes);
+        Press(panel.acceptButton);
 
-        Assert.Equal([QuestPopupScreens.SideQuestsFullTip], notices);
-        Assert.Empty(answers);
-        Assert.Equal(2, dialogs.Count);
-        dialogs[1].OnClosed!(DialogResult.No);
-        Assert.Equal([0], answers);
+        Assert.Equal([QuestStartPanel.SideQuestsFullTip], popups.Notices);
+        Assert.Empty(popups.Answers);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Press(panel.cancelButton);
+        Assert.Equal([0], popups.Answers);
+        Assert.False(panel.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_main_quest_cannot_be_declined()
+    public void A_main_quest_has_no_decline_and_the_back_key_accepts_it_whatever_is_accepted_already()
     {
         using var f = new QuestFixture();
+        for (var i = 0; i < 3; i++) f.Accepted(QuestFixture.Row($"SIDE000{i}", QuestType.Side));
         var main = f.Make(QuestFixture.Row("MAIN0001"));
-        var (dialogs, _, subscriptions) = Watch(f);
-        using var _s = subscriptions;
-        var answers = new List<int>();
+        using var popups = new Popups(f);
+        var panel = popups.Start(main.Id);
 
-        new QuestPopupScreens(f.Manager, f.Bus).ShowStart(new ShowQuestStartPanel(main.Id, answers.Add));
+        Assert.False(panel.cancelButton!.GameObject.ActiveSelf);
+        panel.Close();
+        panel.Close();
 
-        Assert.False(dialogs.Single().Cancellable);
-        dialogs.Single().OnClosed!(DialogResult.No);
-        Assert.Equal([1], answers);
+        Assert.Equal([1], popups.Answers);
+        Assert.Empty(popups.Notices);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(QuestPopupTemplates.DescriptionLines)]
+    [InlineData(6)]
+    public void The_offer_shows_one_line_per_objective_up_to_its_lines(int objectives)
+    {
+        using var f = new QuestFixture();
+        var rows = Enumerable.Range(0, objectives).Select(i => QuestFixture.Deliver($"ITEM01{i:00}", i + 1)).ToArray();
+        var quest = f.Make(QuestFixture.Row("MAIN0001", objectives: rows));
+        Assert.Equal(objectives, quest.Descriptions.Count);
+        using var popups = new Popups(f);
+
+        var panel = popups.Start(quest.Id);
+
+        var shown = Math.Min(objectives, QuestPopupTemplates.DescriptionLines);
+        var lines = panel.descTexts.Select(t => (t.Transform.Parent!.GameObject.ActiveSelf, t.Content)).ToList();
+        Assert.Equal(shown, lines.Count(l => l.ActiveSelf));
+        Assert.All(lines.Take(shown), (l, i) => Assert.Equal((true, quest.Descriptions[i]), l));
+        Assert.All(lines.Skip(shown), l => Assert.Equal((false, QuestStartPanel.NoDescription), l));
+    }
+
+    [Fact]
+    public void Each_popup_has_its_own_sub_container_that_ends_with_it()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("MAIN0001"));
+        using var popups = new Popups(f);
+
+        var first = popups.Start(quest.Id);
+        var second = popups.Start(quest.Id);
+
+        Assert.NotSame(first, second);
+        Assert.NotSame(first.Container, second.Container);
+        Assert.Equal(quest.Id, first.Container!.Resolve<QuestStartPanel.Request>().QuestId);
+        first.GameObject.Destroy();
+        Assert.True(first.Container.IsDisposed);
+        Assert.False(second.Container!.IsDisposed);
+    }
+
+    [Fact]
+    public void An_unknown_quest_makes_no_offer()
+    {
+        using var f = new QuestFixture();
+        using var popups = new Popups(f);
+
+        Assert.Null(popups.Screens.CreateStart(popups.Factories, "MAIN9999", popups.Answers.Add));
+    }
+
+    [Fact]
+    public void The_complete_popup_shows_the_rewards_and_reports_its_close_once()
+    {
+        using var f = new QuestFixture();
+        var row = QuestFixture.Row("MAIN0001");
+        row.Rewards = [new ItemRequirement("ITEM0001", 100), new ItemRequirement("ITEM0002", 5)];
+        var quest = f.Make(row);
+        using var popups = new Popups(f);
+        var closes = 0;
+
+        var panel = popups.Screens.CreateComplete(popups.Factories, quest.Id, () => closes++)!;
+        panel.Show();
+
+        Assert.Equal([true, true, false, false], panel.rewardItemGroup.Select(s => s.GameObject.ActiveSelf));
+        Press(panel.closeButton);
+        panel.Close();
+        Assert.Equal(1, closes);
+        Assert.False(panel.GameObject.ActiveSelf);
     }
 }

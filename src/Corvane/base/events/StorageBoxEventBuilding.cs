@@ -85,7 +85,7 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
                 _player.PlayerStuck("UI_TIP_TOOL_WARNING_11");
                 return;
             case Building.State.Breakdown:
-                ConfirmPanel.Developing(bus, BreakdownNotice);
+                ConfirmPanel.Developing(bus, TranslationUtils.Translate(BreakdownNotice));
                 return;
         }
     }

@@ -44,6 +44,11 @@ public abstract class Building : Component, IProducingBuildingState
     /// <summary>(previous, current) on every state change of the buildable and ground kinds.</summary>
     public event Action<State, State>? OnStateChanged;
 
+    /// <summary>Raised when the camera's focus comes to the building (true) or leaves it (false).</summary>
+    public event Action<bool>? FocusChanged;
+
+    protected void NotifyFocusChanged(bool hasFocus) => FocusChanged?.Invoke(hasFocus);
+
     /// <summary>The level rows and group rows; set by the kind when it is made.</summary>
     protected IBuildingRows? Rows { get; set; }
 

@@ -39,10 +39,14 @@ public static class BaseScreens
         return true;
     }
 
-    /// <summary>The menu bar's museum step: the day's spar, when due, drops at the museum and the camera turns to it.</summary>
+    /// <summary>
+    /// The menu bar's museum step: the day's spar, when due, drops at the museum and the camera turns to it.
+    /// As with a tap on the museum, only a working museum collects; a broken one keeps the day's spar.
+    /// </summary>
     public static bool CollectMuseumSpar(BaseScreenServices services)
     {
         if (services.Buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
+        if (museum.CurrentState != Contract.Building.State.Normal) return false;
         var p = museum.Transform.Position;
         if (!services.Inventory.CollectSpar(p)) return false;
         services.Bus.Publish(new Messages.SetFocus(museum));

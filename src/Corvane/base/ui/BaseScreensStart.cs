@@ -29,6 +29,7 @@ public sealed class BaseScreensStart(
     GridManagerFacade grid,
     RunContext run,
     GameBoot boot,
+    Markers.MarkersStart markers,
     MessageBroker bus,
     CompositeDisposable sceneDisposables) : ISceneStart
 {
@@ -55,7 +56,7 @@ public sealed class BaseScreensStart(
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
         icon.Constructor(services.Inventory, services.Buildings, services.Bus, run.IsCampaign);
-        layer.Constructor(services.Buildings, services.Inventory, services.Bus, WorldToCanvas, grid.CellSize.Y);
+        layer.Constructor(services.Buildings, services.Inventory, craft, inventoryTables, markers.ProductLocators, services.Bus, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }
 }

@@ -19,10 +19,11 @@ public partial class BuildManagerFacade
     public const string CarriedBrickTitle = "UI_NOTIFICATION_TITLE_10";
     public const string CarriedBrickMessage = "UI_NOTIFICATION_CONTENT_18";
 
-    /// <summary>Adds a pending building of the edit's group under the finger; refused at the group's limit.</summary>
+    /// <summary>Adds a pending building of the edit's group under the finger; refused while the group is locked or at its limit.</summary>
     public bool AddBuild(Vector2 screenPosition)
     {
         var groupId = BuildingGroupID;
+        if (groupId != null && BuildingUnlockRefusal.Refuse(_buildingManager, _bus, groupId)) return false;
         if (groupId != null && _buildingManager.Count(groupId) + BuildingList.Count < _buildingManager.Capacity(groupId))
         {
             if (!PrepareBuilding(groupId)) return false;
@@ -96,7 +97,7 @@ public partial class BuildManagerFacade
     public bool HasBuildingBuild(BuildableBuildingFacade building) => _rules.HasBuildingBuild(building, BuildingList);
 
     /// <summary>A brick building of this edit has its origin on the cell (the grid's floor while bricks move).</summary>
-    public bool HasBuildableBrick(Vector2Int cell) => BuildingList.Any(b => b.IsBrick && b.Cell == cell);
+    public bool HasBuildableBrick(Vector2Int cell) => BuildingList.Any(b => b.IsBrick && b.AllCells.Contains(cell));
 
     /// <summary>The move page's back button: every building back on its backed-up cell, after a question.</summary>
     public void Reposition() => UiClicks.Forget(RepositionAsync(), "Putting the buildings back");

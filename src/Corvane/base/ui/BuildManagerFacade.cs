@@ -19,7 +19,7 @@ namespace Corvane.BuildMode;
 /// up the state and cell of every building it touches; an add edit is paid in full or not at all.
 /// This half holds the edit's life; placing and dragging are the other half.
 /// </summary>
-public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
+public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, IDisposable
 {
     public const string ShortTitle = "UI_NOTIFICATION_TITLE_3";
     public const string ShortMessage = "UI_NOTIFICATION_CONTENT_13";
@@ -60,6 +60,8 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
         _inventory = inventory;
         _bus = bus;
         _rules = new BuildPlacementRules(buildingManager, gridManager, () => player().Cell.Value);
+        // The grid judges floor on the cells of a Move edit, not on the cells the bricks were saved on.
+        buildingManager.MoveEdit = this;
         Subscribe();
     }
 
@@ -87,6 +89,10 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
     public virtual Mode CurrentMode { get; set; } = Mode.Build;
 
     public virtual bool IsRemoveMode => CurrentMode == Mode.Remove;
+
+    public bool IsMovingBuildings => IsActivated && CurrentMode == Mode.Move;
+
+    public bool HasMovingBrick(Vector2Int cell) => HasBuildableBrick(cell);
 
     /// <summary>The build menu is open and holds every building in edit mode.</summary>
     public virtual bool EnteringEdit { get; private set; }
@@ -130,6 +136,11 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
             if (AddBuild(m.ScreenPosition)) _bus.Publish(new NotifyBuildPanelBuildCount(Building, null));
         }).AddTo(_subscriptions);
         _bus.Receive<BeginMoveBuilding>().Subscribe(m => BeginMove(m.Building, m.ScreenPosition)).AddTo(_subscriptions);
+        // The remove mode draws every placed building on the editing layer, so a marked one shows above the rest.
+        _bus.Receive<NotifyBuildPanelModeChange>().Subscribe(m =>
+        {
+            foreach (var b in _buildingManager.AllBuildableBuildingFacades) b.ChangeSortingId(m.BuildMode == (int)Mode.Remove);
+        }).AddTo(_subscriptions);
         _bus.Receive<DragBuilding>().Subscribe(m => StartDragAtPosition(m.ScreenPosition)).AddTo(_subscriptions);
         _bus.Receive<RequestEndEditingBuilding>().Subscribe(m => RequestEndEditing(m.IsConfirmed, true)).AddTo(_subscriptions);
         _bus.Receive<TerminateBuild>().Subscribe(_ => RequestEndEditing(false, true)).AddTo(_subscriptions);
@@ -173,6 +184,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
 
     public void BeginBuild(string groupId, System.Numerics.Vector2 screenPosition)
     {
+        if (BuildingUnlockRefusal.Refuse(_buildingManager, _bus, groupId)) return;
         ClearBuildParams(false);
         CurrentMode = Mode.Build;
         IsActivated = true;
@@ -349,6 +361,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (ReferenceEquals(_buildingManager.MoveEdit, this)) _buildingManager.MoveEdit = null;
         _subscriptions.Dispose();
         _executor.Dispose();
         ClearBuildParams(false);

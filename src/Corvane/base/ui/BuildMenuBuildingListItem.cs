@@ -30,7 +30,13 @@ public sealed class BuildMenuBuildingListItem : Component
     private readonly CompositeDisposable _disposables = new();
 
     public Button Button { get; private set; } = null!;
+    public const string EnergyProduceIcon = "Energy_Productivity_Add";
+    public const string FoodProduceIcon = "Food";
+    public const string CultureProduceIcon = "Civilization";
+
     public Text BuildingName { get; private set; } = null!;
+    public Image BuildingIcon { get; private set; } = null!;
+    public Image ProduceIcon { get; private set; } = null!;
     public Text Currency { get; private set; } = null!;
     public Text Capacity { get; private set; } = null!;
     public GameObject DisableMask { get; private set; } = null!;
@@ -54,9 +60,19 @@ public sealed class BuildMenuBuildingListItem : Component
         card.Content = content.GameObject;
         card.Button = content.GameObject.AddComponent<Button>();
         card.Button.TargetGraphic = content;
+        // The card keeps the quiet look, so its orange price stands out on it.
+        card.Button.Colors = UiStyle.Current.ToggleColors;
         card.Button.Clicked += card.OnClick;
         card.BuildingName = ScreenKit.Text(content.GameObject, "Name", "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, 34), new Vector2(0, -20),
             UiStyle.Current.FontSmall);
+        card.BuildingIcon = UiBuilder.CreateImage("BuildingIcon", content.GameObject);
+        card.BuildingIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - 40, size.Y - 110), new Vector2(0, 4));
+        card.BuildingIcon.PreserveAspect = true;
+        card.BuildingIcon.RaycastTarget = false;
+        card.ProduceIcon = UiBuilder.CreateImage("ProduceIcon", content.GameObject);
+        card.ProduceIcon.RectTransform.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-24, -56));
+        card.ProduceIcon.PreserveAspect = true;
+        card.ProduceIcon.RaycastTarget = false;
         card.Currency = ScreenKit.Text(content.GameObject, "Currency", "", new Vector2(0.25f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
             UiStyle.Current.FontSmall);
         card.Currency.Color = UiStyle.Current.Primary;
@@ -83,11 +99,33 @@ public sealed class BuildMenuBuildingListItem : Component
         var row = _buildingManager.GetBuildingData(groupId, 0);
         if (row == null) return;
         BuildingName.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
+        BuildingIcon.Sprite = Database.ResourceLoader.Instance.LoadBuildingThumbnail(Database.DataCollection.Instance.GetBuildingGroupData(groupId), false, 0);
+        // Bricks are drawn small on their card.
+        BuildingIcon.Transform.LocalScale = row.Classification == (int)BuildingClass.Brick ? new Vector2(BrickImageScaling) : Vector2.One;
+        if (ProduceIconName(row) is { } icon) ProduceIcon.Sprite = Database.ResourceLoader.Instance.LoadItemIcon(icon);
         RefreshMutable(row);
         if (row.UnlockMethod == (int)BuildingUnlockMethod.CultureUnlock)
             _inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
         if (row.Requirements.Length > 0)
             _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
+    }
+
+    /// <summary>The scale of a brick's thumbnail on its card.</summary>
+    public float BrickImageScaling { get; set; } = 0.5f;
+
+    /// <summary>The icon of what the group produces; null (with a log line) when its product item is unknown.</summary>
+    public static string? ProduceIconName(BuildingData row)
+    {
+        if (row.Products is { } product)
+        {
+            if (product.ItemId == Common.Constants.ItemIds.Energy) return EnergyProduceIcon;
+            if (Database.DataCollection.Instance.GetItemData(product.ItemId) is { } item) return item.Icon;
+            Engine.Logging.Log.Info("Produce Item:" + product.ItemId);
+            return null;
+        }
+        if (row.ProductFood != null) return FoodProduceIcon;
+        Engine.Logging.Log.Info("Produce GroudId:" + row.GroupId);
+        return CultureProduceIcon;
     }
 
     public void RefreshMutable(BuildingData row)
@@ -116,10 +154,11 @@ public sealed class BuildMenuBuildingListItem : Component
         Currency.Content = row.Requirements.GetCoin().ToHumanReadable(2, 0);
     }
 
-    /// <summary>The detail screen decides whether the group can be built; the card starts nothing itself.</summary>
+    /// <summary>A locked group is refused with its unlock text; otherwise the detail screen decides, the card starts nothing itself.</summary>
     public void OnClick()
     {
-        if (GroupId.Length > 0) _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
+        if (GroupId.Length == 0 || BuildingUnlockRefusal.Refuse(_buildingManager, _bus, GroupId)) return;
+        _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
     }
 
     protected override void OnDisable() => _disposables.Clear();

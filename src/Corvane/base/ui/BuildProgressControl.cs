@@ -9,7 +9,10 @@ using Corvane.Utils;
 
 namespace Corvane.Buildings.Screens;
 
-/// <summary>The headquarters' culture bar: from the previous level's culture capacity to this level's, and the next survivors it brings.</summary>
+/// <summary>
+/// The headquarters' culture bar: from the previous level's culture capacity to this level's, a mark
+/// at every culture threshold on the way, and the next survivors it brings.
+/// </summary>
 public sealed class BuildProgressControl : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
@@ -21,6 +24,8 @@ public sealed class BuildProgressControl : Component
     public ProgressBar? cultureProgress { get; set; }
     /// <summary>Shown while culture is below the capacity.</summary>
     public GameObject? cultureToggleGo { get; set; }
+    /// <summary>The marks over the bar, centred on it; spare ones stay hidden.</summary>
+    public RectTransform[] cultureLines { get; set; } = [];
 
     public void Constructor(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
 
@@ -39,5 +44,21 @@ public sealed class BuildProgressControl : Component
         var next = DataCollection.Instance.GetCulturePopulation((int)_inventoryManager.VaildCulture.CurrentValue);
         if (cultureReachValueText != null) cultureReachValueText.Content = TranslationUtils.Translate("UI_LABEL_BUILDINGPANEL_PROGRESS_CIVILIZATION", next.Key);
         if (survivorsValueText != null) survivorsValueText.Content = string.Format("+{0}", next.Value);
+        PlaceMarks((int)from, (int)to);
+    }
+
+    // One mark per threshold between the bar's ends, the last threshold (the bar's end) without one.
+    private void PlaceMarks(int from, int to)
+    {
+        var points = to > from ? DataCollection.Instance.GetCulturePopulations(from, to, 0).Keys.ToArray() : [];
+        for (var i = 0; i < cultureLines.Length; i++)
+        {
+            var mark = cultureLines[i];
+            var shown = i < points.Length - 1;
+            mark.GameObject.SetActive(shown);
+            if (!shown) continue;
+            var width = mark.ParentRect?.SizeDelta.X ?? 0f;
+            mark.AnchoredPosition = new System.Numerics.Vector2(width * (points[i] - from) / (to - from) - width / 2f, 0f);
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class BuildingBuildView : BuildingViewBase
     protected override void OnMainButton()
     {
         if (BuildingData is not { } row || SubjectGroupId is not { } group) return;
+        if (BuildMode.BuildingUnlockRefusal.Refuse(S.Buildings, S.Bus, group)) return;
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {

@@ -108,13 +108,13 @@ public static class BuildingDetailTemplates
             return g.GameObject;
         }
         var produce = Group("Produce");
-        control.production = Effect(produce, "Production", new Vector2(0, 0));
-        control.interval = Effect(produce, "Interval", new Vector2(0, -42));
-        control.storage = Effect(produce, "Storage", new Vector2(0, -84));
+        control.production = Effect(produce, "Production", new Vector2(0, 0), "UI_TITLE_BUILDING_PRODUCTION");
+        control.interval = Effect(produce, "Interval", new Vector2(0, -42), "UI_TITLE_BUILDING_INTERVAL");
+        control.storage = Effect(produce, "Storage", new Vector2(0, -84), "UI_TITLE_BUILDING_STORAGE");
         control.productionInfoBtn = ScreenKit.Button(produce, "ProductionInfo", "UI_BUTTON_INFO_MARK", TopLeft, new Vector2(44, 40), new Vector2(390, 0), secondary: true);
-        control.energyPump = Effect(Group("EnergyPump"), "EnergyPump", Vector2.Zero);
-        control.food = Effect(Group("Food"), "Food", Vector2.Zero);
-        control.accommodation = Effect(Group("Dweling"), "Accommodation", Vector2.Zero);
+        control.energyPump = Effect(Group("EnergyPump"), "EnergyPump", Vector2.Zero, "UI_TITLE_BUILDING_ENERGY");
+        control.food = Effect(Group("Food"), "Food", Vector2.Zero, "UI_TITLE_BUILDING_FOOD");
+        control.accommodation = Effect(Group("Dweling"), "Accommodation", Vector2.Zero, "UI_TITLE_BUILDING_BEDS");
         var hq = Group("HQ");
         control.hqUnsettledSurvivors = Effect(hq, "Unsettled", new Vector2(0, 0), "UI_TITLE_HQ_UNSETTLED");
         control.hqAccommodation = Effect(hq, "Accommodation", new Vector2(0, -42), "UI_TITLE_HQ_ACCOMMODATION");
@@ -123,6 +123,9 @@ public static class BuildingDetailTemplates
         control.hqAvailableSurvivors = Effect(hq, "Available", new Vector2(0, -168), "UI_TITLE_HQ_AVAILABLE");
         return control;
     }
+
+    /// <summary>The most culture thresholds one headquarters level spans on its bar.</summary>
+    public const int CultureMarks = 8;
 
     private static BuildProgressControl Progress(GameObject page, BaseScreenServices services)
     {
@@ -138,6 +141,15 @@ public static class BuildingDetailTemplates
         fill.FillColor = St.Primary;
         bar.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(520, 20), new Vector2(0, -36));
         control.cultureProgress = fill;
+        control.cultureLines = Enumerable.Range(0, CultureMarks).Select(i =>
+        {
+            var mark = UiBuilder.CreatePanel("CultureMark" + i, bar, St.TextColor);
+            mark.RaycastTarget = false;
+            mark.CornerRadius = 0;
+            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(3, 26));
+            mark.GameObject.SetActive(false);
+            return mark.RectTransform;
+        }).ToArray();
         control.cultureReachValueText = Text(rect.GameObject, "CultureReach", St.FontSmall, new Vector2(0, -64), new Vector2(360, 30));
         control.survivorsValueText = Text(rect.GameObject, "Survivors", St.FontSmall, new Vector2(370, -64), new Vector2(150, 30));
         control.survivorsValueText.Color = St.Positive;
@@ -157,7 +169,7 @@ public static class BuildingDetailTemplates
         icon.PreserveAspect = true;
         view.effectImg = icon;
         view.effectTitleText = Text(rect.GameObject, "Title", St.FontSmall, new Vector2(42, 0), new Vector2(200, 40));
-        if (!string.IsNullOrEmpty(titleKey)) view.effectTitleText.Content = Utils.TranslationUtils.Translate(titleKey);
+        if (!string.IsNullOrEmpty(titleKey)) ScreenKit.Translated(view.effectTitleText, titleKey);
         view.effectValueText = Text(rect.GameObject, "Value", St.FontSmall, new Vector2(246, 0), new Vector2(100, 40));
         view.effectAddValueText = Text(rect.GameObject, "AddValue", St.FontSmall, new Vector2(350, 0), new Vector2(90, 40));
         view.effectAddValueText.GameObject.SetActive(false);

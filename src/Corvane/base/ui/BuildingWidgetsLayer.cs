@@ -16,6 +16,9 @@ public sealed class BuildingWidgetsLayer : Component
     private readonly Dictionary<Building, BuildingWorldWidget> _widgets = new();
     private BuildingManagerFacade _buildings = null!;
     private InventoryManagerFacade _inventory = null!;
+    private Managers.CraftManager.CraftManagerFacade _craft = null!;
+    private IInventoryTables _tables = null!;
+    private Locators.ProductLocatorIcon.Pool? _locators;
     private MessageBroker _bus = null!;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
@@ -25,11 +28,15 @@ public sealed class BuildingWidgetsLayer : Component
 
     public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
 
-    public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, MessageBroker bus,
-        Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
+    /// <param name="locators">The scene's production locators, for the workshop's waiting result; none in a scene without them.</param>
+    public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
+        IInventoryTables tables, Locators.ProductLocatorIcon.Pool? locators, MessageBroker bus, Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
     {
         _buildings = buildings;
         _inventory = inventory;
+        _craft = craft;
+        _tables = tables;
+        _locators = locators;
         _bus = bus;
         _worldToCanvas = worldToCanvas;
         _cellHeight = cellHeight;
@@ -45,6 +52,7 @@ public sealed class BuildingWidgetsLayer : Component
         {
             if (!_widgets[gone].IsDestroyed) _widgets[gone].GameObject.Destroy();
             _widgets.Remove(gone);
+            CraftBubbles.Remove(gone);
         }
         foreach (var building in all)
         {
@@ -58,21 +66,41 @@ public sealed class BuildingWidgetsLayer : Component
         }
     }
 
-    // The museum shows its daily spar; any other building its production, when it produces.
+    // The museum shows its daily spar, the workshop its craft; any other building its production, when it produces.
     private void AddBubble(BuildingWorldWidget widget, Building building)
     {
+        if (building.GroupId == Common.Constants.BuildingGroupIds.Workshop && PartsOf(building) is { } parts)
+        {
+            AddCraftBubble(widget, building, parts);
+            return;
+        }
         var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(widget.GameObject);
         if (building.GroupId == Common.Constants.BuildingGroupIds.Musemu)
         {
             var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
             (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
-            museum.Constructor(_inventory, building);
+            museum.Constructor(_inventory, building, _locators);
             return;
         }
         var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
         (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
-        bubble.Constructor(_inventory, _buildings, building, _bus);
+        bubble.Constructor(_inventory, _buildings, building, _bus, _locators);
     }
+
+    // The workshop shows its item slot's craft, and a locator points to a result waiting to be claimed.
+    private void AddCraftBubble(BuildingWorldWidget widget, Building building, BuildingParts parts)
+    {
+        var locator = _locators == null ? null : new ProductLocatorHandle(_locators.Spawn(new BuildingLocatable(building)));
+        var bubble = new UI.Views.WorkshopProducingBubbleView(widget.GameObject, _craft, parts.Fsm, _inventory, _tables, locator);
+        bubble.ContentGo.Place(new Vector2(0.5f, 0f), new Vector2(220, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
+        bubble.EventBubbleGo.Place(new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(126, 116), new Vector2(0.5f, 0f));
+        widget.Own(bubble);
+        if (locator != null) widget.Own(locator);
+        CraftBubbles[building] = bubble;
+    }
+
+    /// <summary>The craft bubble of each workshop building.</summary>
+    public Dictionary<Building, UI.Views.WorkshopProducingBubbleView> CraftBubbles { get; } = new();
 
     private static BuildingParts? PartsOf(Building building) => building switch
     {

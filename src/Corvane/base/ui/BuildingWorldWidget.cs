@@ -13,7 +13,8 @@ namespace Corvane.Buildings.Screens;
 /// <summary>
 /// The widgets over one building in the world, above its own level and countdown labels: in its
 /// normal state its health and time until it breaks down; while its work counts down, when
-/// finishing early is sold, the button that finishes it for bucks. It follows the building on screen.
+/// finishing early is sold, the button that finishes it for bucks, put away while the camera's focus
+/// is elsewhere. It follows the building on screen.
 /// </summary>
 public sealed class BuildingWorldWidget : Component
 {
@@ -23,7 +24,10 @@ public sealed class BuildingWorldWidget : Component
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _heightAbove;
     private bool _hasInfo;
+    private bool _wasCounting;
+    private bool _putAwayByFocus;
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly CompositeDisposable _owned = new();
 
     public RectTransform? anchor { get; set; }
     public GameObject? infoGo { get; set; }
@@ -47,6 +51,7 @@ public sealed class BuildingWorldWidget : Component
         // Decorations and bricks carry no information.
         _hasInfo = row != null && row.Classification is not ((int)BuildingClass.Decoration or (int)BuildingClass.Brick);
         UiClicks.Bind(confirmButton, () => UiClicks.Forget(_completion.AskAndComplete(), "Finishing a building early"));
+        building.FocusChanged += OnFocusChanged;
         parts.Values.Level.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         parts.Values.Health.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         Refresh();
@@ -58,6 +63,9 @@ public sealed class BuildingWorldWidget : Component
         var state = _building.CurrentState;
         infoGo?.SetActive(_hasInfo && state == Building.State.Normal);
         var counting = state.IsCountingDown();
+        // Each new countdown offers its finish-early button again.
+        if (counting && !_wasCounting) _putAwayByFocus = false;
+        _wasCounting = counting;
         countdownGo?.SetActive(counting);
         if (_hasInfo && state == Building.State.Normal)
         {
@@ -71,8 +79,19 @@ public sealed class BuildingWorldWidget : Component
         }
         if (!counting) return;
         var sold = _completion.IsSold;
-        confirmButton?.GameObject.SetActive(sold);
+        confirmButton?.GameObject.SetActive(sold && !_putAwayByFocus);
         if (sold && buckText != null) buckText.Content = TranslationUtils.Translate("UI_BUTTON_FINISH_BUCKS", _completion.Price.ToHumanReadable(2, 0));
+    }
+
+    /// <summary>Ends the part with the widget (the bubble views and locators made for the building).</summary>
+    public void Own(IDisposable part) => _owned.Add(part);
+
+    /// <summary>Losing the focus during a countdown puts the finish-early button away; focusing the building again brings it back.</summary>
+    public void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus) _putAwayByFocus = false;
+        else if (_building.CurrentState.IsCountingDown()) _putAwayByFocus = true;
+        Refresh();
     }
 
     protected override void LateUpdate()
@@ -87,7 +106,9 @@ public sealed class BuildingWorldWidget : Component
 
     protected override void OnDestroy()
     {
+        if (_building != null) _building.FocusChanged -= OnFocusChanged;
         _subscriptions.Dispose();
+        _owned.Dispose();
         _completion?.Dispose();
     }
 }

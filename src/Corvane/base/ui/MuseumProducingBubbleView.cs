@@ -10,14 +10,17 @@ namespace Corvane.Buildings.Screens;
 
 /// <summary>
 /// The bubble over the museum: while it stands in its normal state, the spar of the next daily
-/// collection and the time to 07:00, and the ready look while the day's spar waits to be collected.
-/// It takes no input: a tap on the museum collects.
+/// collection and the time to 07:00, and the ready look while the day's spar waits to be collected,
+/// with a screen-edge locator to the museum. It takes no input: a tap on the museum collects.
 /// </summary>
 public sealed class MuseumProducingBubbleView : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
     private Building _building = null!;
     private IDisposable? _amountSubscription;
+    private ProductLocatorHandle? _locator;
+
+    public const string KeyIcon = "Mysterious Key";
     private float _sinceTick;
 
     public GameObject? contentGo { get; set; }
@@ -29,10 +32,19 @@ public sealed class MuseumProducingBubbleView : Component
     /// <summary>The last look sent: "Craft" counting down, "CraftFinish" spar waiting; empty before the first.</summary>
     public string AnimatorTrigger { get; private set; } = string.Empty;
 
-    public void Constructor(InventoryManagerFacade inventoryManager, Building building)
+    public ProductLocatorHandle? Locator => _locator;
+
+    /// <param name="locators">The scene's production locators; none in a scene without them.</param>
+    public void Constructor(InventoryManagerFacade inventoryManager, Building building, Locators.ProductLocatorIcon.Pool? locators)
     {
         _inventoryManager = inventoryManager;
         _building = building;
+        if (locators != null)
+        {
+            _locator = new ProductLocatorHandle(locators.Spawn(new BuildingLocatable(building)));
+            _locator.Icon.ChangeLocatorIcon(KeyIcon, Locators.ProductLocatorIcon.DefaultLabel);
+            _locator.NeedShow = false;
+        }
         var artifacts = inventoryManager.FindMuseumItems(ItemType.Artifact).Select(p => p.Key).ToArray();
         if (artifacts.Length > 0) _amountSubscription = inventoryManager.ItemQuantityChangedAsObservable(artifacts).Subscribe(_ => RefreshAmount());
         RefreshAmount();
@@ -41,7 +53,9 @@ public sealed class MuseumProducingBubbleView : Component
 
     private void RefreshAmount()
     {
-        if (bubbleAmount != null) bubbleAmount.Content = _inventoryManager.GetMysteriousSparProduct().ToHumanReadable(2, 0);
+        var spar = _inventoryManager.GetMysteriousSparProduct();
+        if (bubbleAmount != null) bubbleAmount.Content = spar.ToHumanReadable(2, 0);
+        if (_locator != null) _locator.Amount = spar;
     }
 
     /// <summary>One second's update: the countdown, the ring and the look.</summary>
@@ -49,6 +63,8 @@ public sealed class MuseumProducingBubbleView : Component
     {
         var normal = _building.CurrentState == Building.State.Normal;
         contentGo?.SetActive(normal);
+        // Only a working museum gives the day's spar, so only a working one is pointed at.
+        if (_locator != null) _locator.NeedShow = normal && _inventoryManager.CanAcceptSpar();
         if (!normal) return;
         var remaining = MuseumDay.Remaining(_inventoryManager.Clock.LocalNow);
         if (productTimeText != null) productTimeText.Content = remaining.ToHMSString(3660);
@@ -73,5 +89,9 @@ public sealed class MuseumProducingBubbleView : Component
         Tick();
     }
 
-    protected override void OnDestroy() => _amountSubscription?.Dispose();
+    protected override void OnDestroy()
+    {
+        _amountSubscription?.Dispose();
+        _locator?.Dispose();
+    }
 }

@@ -13,7 +13,8 @@ namespace Corvane.Buildings.Screens;
 /// <summary>
 /// The bubble over a producing building in its normal state: what it has made and not yet handed
 /// over, a ring and the time to the next unit, or the full-storage note. It takes no input: a tap
-/// on the building collects. Spar is the museum's own bubble.
+/// on the building collects. Spar is the museum's own bubble. The energy building's bubble also keeps
+/// a screen-edge locator that points at it while energy waits.
 /// </summary>
 public sealed class ProducingBubbleView : Component
 {
@@ -22,6 +23,8 @@ public sealed class ProducingBubbleView : Component
     private BuildingManagerFacade _buildingManager = null!;
     private Building _building = null!;
     private MessageBroker _bus = null!;
+    private Locators.ProductLocatorIcon.Pool? _locators;
+    private ProductLocatorHandle? _locator;
     private ReactiveProperty<int>? _produce;
     private int _capacity;
     private bool _wasNormal;
@@ -37,8 +40,14 @@ public sealed class ProducingBubbleView : Component
     /// <summary>The last look sent: "Produce" or "Finish"; empty before the first.</summary>
     public string AnimatorTrigger { get; private set; } = string.Empty;
 
-    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, Building building, MessageBroker bus)
+    /// <summary>The energy locator, once the energy building has been in its normal state.</summary>
+    public ProductLocatorHandle? Locator => _locator;
+
+    /// <param name="locators">The scene's production locators, for the energy building; none in a scene without them.</param>
+    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, Building building, MessageBroker bus,
+        Locators.ProductLocatorIcon.Pool? locators)
     {
+        _locators = locators;
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _building = building;
@@ -66,6 +75,11 @@ public sealed class ProducingBubbleView : Component
         _bus.Receive<PlayerDetectorChanged>().Subscribe(m => contentGo?.SetActive(!m.IsActivated)).AddTo(_normal);
         var itemId = _building.BuildingData?.Products?.ItemId;
         _produce = itemId == ItemIds.Energy ? _inventoryManager.ProductEnergy : _inventoryManager.GetProduce(_building.Uuid);
+        if (itemId == ItemIds.Energy && _locator == null && _locators != null)
+        {
+            _locator = new ProductLocatorHandle(_locators.Spawn(new BuildingLocatable(_building)));
+            _locator.Icon.ChangeLocatorIcon(Locators.ProductLocatorIcon.DefaultIcon, Locators.ProductLocatorIcon.DefaultLabel);
+        }
         _capacity = _building.GetProductCapacity();
         _produce.Subscribe(DoProduct).AddTo(_normal);
         _building.ProductRemainingTime.Subscribe(SetRemainText).AddTo(_normal);
@@ -89,6 +103,11 @@ public sealed class ProducingBubbleView : Component
         if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal) return;
         if (bubbleAmount != null) bubbleAmount.Content = Math.Min(value, _capacity).ToHumanReadable(2, 0);
         eventBubbleGo?.SetActive(value > 0);
+        if (_locator != null)
+        {
+            _locator.NeedShow = value > 0;
+            _locator.Amount = value;
+        }
         IsFinish(value);
     }
 
@@ -117,5 +136,9 @@ public sealed class ProducingBubbleView : Component
         if (_building != null && !_building.IsDestroyed) FollowState();
     }
 
-    protected override void OnDestroy() => _normal.Dispose();
+    protected override void OnDestroy()
+    {
+        _normal.Dispose();
+        _locator?.Dispose();
+    }
 }

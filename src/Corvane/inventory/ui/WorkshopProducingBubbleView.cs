@@ -83,6 +83,8 @@ public sealed class WorkshopProducingBubbleView : IDisposable
             BubbleAmount.Content = ScreenKit.Short(done) + "/" + ScreenKit.Short(_craftManager.QuantityRequired);
         }).AddTo(_subscriptions);
         _inventory.GetItemCrafted().ObserveChanges().Subscribe(_ => OnPoolChanged()).AddTo(_subscriptions);
+        // A claimed result empties the pool: the bubble and its locator stand down.
+        _inventory.GetItemCrafted().ObserveRemovals().Subscribe(_ => OnPoolChanged()).AddTo(_subscriptions);
         OnPoolChanged();
         Crafting(_craftManager.Craftable.Value);
     }

@@ -32,8 +32,11 @@ public partial class PanelManager
             GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
             GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
+        // The worn-tool offer never covers an open screen: while one is open the message is dropped.
         Receive<ShowConfirmToolPanel>(m =>
-            GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr));
+        {
+            if (IsMainUI()) GetOrCreate(Panel.ConfirmToolPanel, () => _factories.Create<ConfirmToolPanel>())?.Show(m.ValueStr);
+        });
         Receive<ShowUpgradeNoticePanel>(_ =>
             GetOrCreate(Panel.UpgradeNoticePanel, () => _factories.Create<Buildings.Screens.UpgradeNoticePanel>())?.Show());
         Receive<ShowResourceDetailPanel>(m =>
@@ -140,17 +143,29 @@ public partial class PanelManager
     /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
     public Quests.QuestPopupScreens? QuestPopups { get; set; }
 
+    // A quest offer takes the place of the open full-screen screen; popups stay.
     private void OnShowQuestStartPanel(ShowQuestStartPanel m)
     {
-        if (QuestPopups != null) { QuestPopups.ShowStart(m); return; }
-        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} not offered");
+        TurnOffFullScreenPanel();
+        if (QuestPopups?.CreateStart(_factories, m.QuestId, m.OnClosed) is { } panel)
+        {
+            DestroyWhenHiddenOn(panel);
+            panel.Show();
+            return;
+        }
+        Log.Error($"[PanelManager] no quest start popup in this scene; quest {m.QuestId} not offered");
         m.OnClosed?.Invoke(0);
     }
 
     private void OnShowQuestCompletePanel(ShowQuestCompletePanel m)
     {
-        if (QuestPopups != null) { QuestPopups.ShowComplete(m); return; }
-        Log.Error($"[PanelManager] no quest popups in this scene; quest {m.QuestId} completes without its popup");
+        if (QuestPopups?.CreateComplete(_factories, m.QuestId, m.OnClosed) is { } panel)
+        {
+            DestroyWhenHiddenOn(panel);
+            panel.Show();
+            return;
+        }
+        Log.Error($"[PanelManager] no quest complete popup in this scene; quest {m.QuestId} completes without its popup");
         m.OnClosed?.Invoke();
     }
 
@@ -194,8 +209,13 @@ public partial class PanelManager
     {
         var screen = _factories.Create<T>(id);
         if (screen == null) return null;
-        if (screen.GameObject.GetComponent<DestroyWhenHidden>() == null) screen.GameObject.AddComponent<DestroyWhenHidden>();
+        DestroyWhenHiddenOn(screen);
         return screen;
+    }
+
+    private static void DestroyWhenHiddenOn(Component screen)
+    {
+        if (screen.GameObject.GetComponent<DestroyWhenHidden>() == null) screen.GameObject.AddComponent<DestroyWhenHidden>();
     }
 
     private void Receive<T>(Action<T> handler) =>

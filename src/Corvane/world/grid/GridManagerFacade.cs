@@ -67,6 +67,17 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public virtual Vector3 GetCellCenterWorld(Vector2Int cell) => _brickMap.GetCellCenterWorld(cell);
     public Vector3 GetCellCenterBottomWorld(Vector2Int cell) => CellToWorld(cell) + new Vector3(CellSize.X / 2f, 0, 0);
     public float GetSideOffset(float percent) => CellSize.X * percent;
+
+    /// <summary>
+    /// The offset from the target cell's centre towards its side that faces the other cell, by that
+    /// share of a cell: across when the columns differ, else along the rows; none for the same cell.
+    /// </summary>
+    public Vector2 GetSideOffset(Vector2Int fromCell, Vector2Int targetCell, float percent)
+    {
+        if (fromCell.X != targetCell.X) return new Vector2(Math.Sign(fromCell.X - targetCell.X) * CellSize.X * percent, 0);
+        if (fromCell.Y != targetCell.Y) return new Vector2(0, Math.Sign(fromCell.Y - targetCell.Y) * CellSize.Y * percent);
+        return Vector2.Zero;
+    }
     public int GetDepth(int cellY) => Math.Abs(cellY - DepthOffset);
     public int DepthToCellY(int depth) => DepthOffset - depth;
 

@@ -45,6 +45,8 @@ public sealed class QuestScreensStart(
         panels.Factories.Bind(p => QuestMenuTemplate.Create(p, panels, services));
         panels.Factories.Bind(p => QuestChestTemplates.Preview(p, quests, tables, workshop, bus, ChestItems.Roll));
         panels.Factories.Bind(p => QuestChestTemplates.Claim(p, quests, tables));
+        panels.Factories.Bind(QuestPopupTemplates.Start);
+        panels.Factories.Bind(QuestPopupTemplates.Complete);
         return Task.CompletedTask;
     }
 }

@@ -1,0 +1,14 @@
+using Autofac;
+using Corvane.Engine.Composition;
+
+namespace Corvane.Quests;
+
+/// <summary>The sub-container of one quest offer: the request of its show message and the popup made for it.</summary>
+public sealed class QuestStartPanelInstaller(QuestStartPanel.Request request, QuestStartPanel panel) : Installer
+{
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.RegisterInstance(request);
+        builder.RegisterInstance(panel).ExternallyOwned();
+    }
+}
