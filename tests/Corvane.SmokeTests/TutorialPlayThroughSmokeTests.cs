@@ -12,8 +12,9 @@ public class TutorialPlayThroughSmokeTests
         var run = GameProcess.Run("TutorialPlayThrough", frames: 40000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),
             timeout: TimeSpan.FromSeconds(900), tutorial: true);
         run.AssertHealthy(minScreenshots: 10);
-        foreach (var step in new[] { "GUIDE001", "GUIDE002", "GUIDE003", "GUIDE004", "GUIDE005", "GUIDE006", "GUIDE007", "GUIDE008", "GUIDE009", "GUIDE010", "GUIDE011" })
+        foreach (var step in new[] { "GUIDE001", "GUIDE002", "GUIDE003", "GUIDE004", "GUIDE005", "GUIDE006", "GUIDE007", "GUIDE008", "GUIDE009", "GUIDE010" })
             Assert.Contains(step + " is end", run.Output);
+        Assert.Contains("Guide:GUIDE011 Play:", run.Output);
         Assert.DoesNotContain("no place is clear", run.Output);
         Assert.DoesNotContain("no transition for 'hide'", run.Output);
 

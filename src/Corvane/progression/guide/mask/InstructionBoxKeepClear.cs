@@ -19,7 +19,7 @@ public sealed class InstructionBoxKeepClear
     };
 
     // The bubble's icon and words stand over the building's top; a little more than their size.
-    private static readonly Vector2 BubbleSize = new(3f, 1.8f);
+    private static readonly Vector2 BubbleSize = new(3f, 2.8f);
 
     private readonly Func<IEnumerable<GameWorld>> _worlds;
     private readonly Func<Vector2, Vector2> _worldToScreen;
