@@ -37,12 +37,17 @@ public sealed class CellGridListView<TCell> : RecyclingListView
     protected override RecyclingListItem OnCreateItem()
     {
         var go = new GameObject("Row", GameObject);
-        go.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), ItemTransform.SizeDelta, default, ItemTransform.Pivot);
+        // The row spans the content's width and centres its cells in it.
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = ItemTransform.Pivot;
+        rect.SizeDelta = new Vector2(0f, CellSize.Y);
         var row = go.AddComponent<CellGridRow<TCell>>();
         for (var i = 0; i < CellsPerRow; i++)
         {
-            var (cell, rect) = MakeCell(go);
-            rect.Place(new Vector2(0f, 0.5f), new Vector2(CellSize.X - RowPadding, CellSize.Y), new Vector2(CellSize.X * i, 0), new Vector2(0f, 0.5f));
+            var (cell, cellRect) = MakeCell(go);
+            cellRect.Place(new Vector2(0.5f, 0.5f), new Vector2(CellSize.X - RowPadding, CellSize.Y), new Vector2(CellSize.X * (i - (CellsPerRow - 1) / 2f), 0));
             row.Cells.Add(cell);
         }
         return row;
