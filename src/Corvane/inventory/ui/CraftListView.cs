@@ -68,7 +68,6 @@ public sealed class CraftListView : IDisposable
 
     public void Dispose()
     {
-        _list.RowCount = 0;
         foreach (var row in _made) row.Dispose();
         _made.Clear();
     }

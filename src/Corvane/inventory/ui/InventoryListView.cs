@@ -189,7 +189,7 @@ public sealed class InventoryListView : IDisposable
     {
         SortedItemKeys.Clear();
         RowCount = 0;
-        _grid.RowCount = 0;
+        if (_grid.Items != null) _grid.RowCount = 0;
         // Hidden cells stop following the quantity of what they showed.
         foreach (var cell in _made) cell.SetEmptyItem();
     }
@@ -197,7 +197,6 @@ public sealed class InventoryListView : IDisposable
     public void Dispose()
     {
         LanguageEvents.Changed -= Retranslate;
-        Clear();
         foreach (var cell in _made) cell.Dispose();
         _made.Clear();
         _subscriptions.Dispose();

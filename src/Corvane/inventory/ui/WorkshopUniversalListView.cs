@@ -95,13 +95,12 @@ public sealed class WorkshopUniversalListView : IDisposable
     private void Clear()
     {
         RowCount = 0;
-        _grid.RowCount = 0;
+        if (_grid.Items != null) _grid.RowCount = 0;
     }
 
     public void Dispose()
     {
         LanguageEvents.Changed -= Retranslate;
-        Clear();
         foreach (var cell in _made) cell.Dispose();
         _made.Clear();
     }
