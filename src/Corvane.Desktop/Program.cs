@@ -14,7 +14,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args);
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLineOptions.Usage);
+            Console.Out.WriteLine(GameSceneRegistry.HelpText());
             return 0;
         }
         if (options.Problems.Count > 0)

@@ -31,8 +31,10 @@ public sealed class RaylibInput : IInputBackend
         var wheel = Raylib.GetMouseWheelMove();
 
         _pressed.Clear();
-        foreach (var (raylibKey, key) in KeyMap)
-            if (Raylib.IsKeyPressed(raylibKey) && !_pressed.Contains(key)) _pressed.Add(key);
+        // The queue keeps a key pressed and released within one frame, which the key state misses.
+        for (var queued = Raylib.GetKeyPressed(); queued > 0; queued = Raylib.GetKeyPressed()) Press((KeyboardKey)queued);
+        foreach (var (raylibKey, _) in KeyMap)
+            if (Raylib.IsKeyPressed(raylibKey)) Press(raylibKey);
 
         _typed.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
@@ -40,6 +42,12 @@ public sealed class RaylibInput : IInputBackend
 
         var keys = _pressed.Count == 0 ? Array.Empty<Key>() : _pressed.ToArray();
         return new RawInputFrame(position, down, wheel, keys, _typed.ToString());
+    }
+
+    private void Press(KeyboardKey raylibKey)
+    {
+        foreach (var (mapped, key) in KeyMap)
+            if (mapped == raylibKey && !_pressed.Contains(key)) _pressed.Add(key);
     }
 
     private static Vector2 PixelScale()

@@ -58,5 +58,30 @@ public class EventBuildingSmokeTests
         Assert.True(Bar(run.Shot("box-done")) == 0, "and is gone once the transfer is over");
     }
 
+    [Fact]
+    public void The_storage_box_s_transfer_ending_under_the_open_pause_popup_leaves_the_run_paused_until_it_closes()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "storage-box-paused.txt");
+        var run = GameProcess.Run(nameof(The_storage_box_s_transfer_ending_under_the_open_pause_popup_leaves_the_run_paused_until_it_closes), frames: 2400,
+            script: script, testScene: "MissionDungeon");
+
+        run.AssertHealthy(minScreenshots: 4);
+        var yes = run.Output.IndexOf("Close dialog with result Yes", StringComparison.Ordinal);
+        var options = run.Output.IndexOf("[CampaignPause] CampaignPausePanel holds the run", yes, StringComparison.Ordinal);
+        var emptied = run.Output.IndexOf("变更为0, Modifer: -", yes, StringComparison.Ordinal);
+        var goesOn = run.Output.IndexOf("[CampaignPause] CampaignPausePanel let go; the run goes on", StringComparison.Ordinal);
+        Assert.True(yes >= 0 && options > yes, "the pause popup opened during the transfer");
+        Assert.True(emptied > options && goesOn > emptied, "the transfer ended under the popup, and the run went on only when it closed");
+        Assert.DoesNotContain("[CampaignPause] EventBuildingFacade let go; the run goes on", run.Output);
+        // Over the seconds after the transfer the health display stands still: the run stayed paused.
+        var open = run.Shot("popup-open");
+        var after = run.Shot("popup-after-transfer");
+        var changed = 0;
+        for (var y = 12; y < 72; y++)
+            for (var x = 12; x < 352; x++)
+                if (!PngImage.IsNear(open[x, y], after[x, y], 4)) changed++;
+        Assert.True(changed < 20, $"the health display changed in {changed} pixels while the popup was open");
+    }
+
     private const string TeleportBusy = "Player can not teleport!";
 }

@@ -8,6 +8,9 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class MissionResultSmokeTests
 {
+    // The bottom-left corner of the window, outside the result panels: red where the low-health veil lies.
+    private static int RedVeil(PngImage shot) => shot.CountPixels(0, 600, 280, 120, c => c.R >= 15 && c.R > 4 * c.G && c.R > 4 * c.B);
+
     [Fact]
     public void A_won_mission_shows_its_finds_draws_a_free_card_and_returns_to_the_base_with_the_result()
     {
@@ -33,6 +36,7 @@ public class MissionResultSmokeTests
             // The victory window covers the mission; a drawn card shows its front (not the amber back).
             static int Window(PngImage shot) => shot.CountPixels(120, 50, 1040, 620, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));
             Assert.True(Window(run.Shot("won-summary")) > 100000, "the victory window is up");
+            Assert.True(RedVeil(run.Shot("won-summary")) < 2000, "a run won in good health has no low-health veil");
             static int CardBack(PngImage shot) => shot.CountPixels(520, 230, 160, 240, c => c.R > 200 && c.G is > 140 and < 200 && c.B < 110);
             Assert.True(CardBack(run.Shot("won-shuffled")) > 15000, "the first card lies face down after the shuffle");
             Assert.True(CardBack(run.Shot("won-drawn")) < CardBack(run.Shot("won-shuffled")) / 3, "the drawn card turned face up");
@@ -60,6 +64,8 @@ public class MissionResultSmokeTests
 
             static int Window(PngImage shot) => shot.CountPixels(300, 140, 680, 440, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));
             Assert.True(Window(run.Shot("lose-panel")) > 60000, "the lose panel is up");
+            // With no health left the low-health veil lies red over the whole map, beside the panel too.
+            Assert.True(RedVeil(run.Shot("lose-panel")) > 20000, "the map lies under the red low-health veil");
         }
         finally
         {

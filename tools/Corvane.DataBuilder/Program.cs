@@ -55,7 +55,9 @@ public static class Program
     public static Dictionary<string, Array> Build(string sourceFolder, List<string> problems)
     {
         var tables = TableSources.ReadAll(sourceFolder, problems);
-        if (problems.Count == 0) ReferenceCheck.Run(tables, problems);
+        if (problems.Count > 0) return tables;
+        ReferenceCheck.Run(tables, problems);
+        MissionMapCheck.Run(tables, MissionMapCheck.MapsFolderOf(sourceFolder), problems);
         return tables;
     }
 }

@@ -68,6 +68,7 @@ public sealed class ReferenceCheck
             if (!string.IsNullOrEmpty(r.DropGroupId)) Need(at, "drop group", r.DropGroupId, dropGroups);
             foreach (var rule in r.HotRules.Concat(r.ColdRules)) Need(at, "brick", rule.TargetId, bricks);
             if (r.Triggers != null && !Enum.TryParse<BuffType>(r.Triggers.Param1, out _)) _problems.Add(at + ": buff type " + r.Triggers.Param1 + " is not defined");
+            if (r.Triggers != null && Campaign.CampaignEffectReading.TriggerFault(r.Triggers) is { } triggerFault) _problems.Add(at + ": " + triggerFault);
         });
         Each(TableCatalogue.MuseumGroups, r => r.Id, (r, at) => { foreach (var id in r.GroupItems) Need(at, "item", id, items); });
         Each(TableCatalogue.DropGroups, r => r.Id, (r, at) => { foreach (var e in r.DropItems) Need(at, "drop item", e.DropItemId, dropItems); });
@@ -111,8 +112,11 @@ public sealed class ReferenceCheck
             Need(at, "drop group", r.ResultGroupId, dropGroups);
         });
         Each(TableCatalogue.Dialogues, r => r.Id, (r, at) => { foreach (var line in r.Contents) Need(at, "role", line.Role, roles); });
-        Each(TableCatalogue.Quests, r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
-        Each(TableCatalogue.DateQuests, r => r.Id, (r, at) => CheckQuest(r, at, items, quests, dialogues, roles));
+        // Buildings a quest's NPC can stand at: groups with building rows.
+        var standingGroups = Rows(TableCatalogue.Buildings).Select(r => r.GroupId).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var names = new ObjectiveNames(items, buildingGroups, weapons, upgrades);
+        Each(TableCatalogue.Quests, r => r.Id, (r, at) => CheckQuest(r, at, quests, dialogues, roles, npcs, standingGroups, names));
+        Each(TableCatalogue.DateQuests, r => r.Id, (r, at) => CheckQuest(r, at, quests, dialogues, roles, npcs, standingGroups, names));
         Each(TableCatalogue.DateQuestRewards, r => r.Id, (r, at) => Need(at, "drop group", r.RewardGroupID, dropGroups));
         Each(TableCatalogue.CampaignRuleRows, r => r.Id, (r, at) =>
         {
@@ -123,8 +127,25 @@ public sealed class ReferenceCheck
             NeedDialogue(at, r.BeginDialogueId, dialogues);
             NeedDialogue(at, r.VictoryDialogueId, dialogues);
             NeedDialogue(at, r.FailDialogueId, dialogues);
+            NeedObjectives(at, r.Objectives, names);
+            foreach (var effect in r.Effects)
+            {
+                if (effect == null) continue;
+                if (Campaign.CampaignEffectReading.Fault(effect) is { } fault) _problems.Add(at + ": " + fault);
+                else if (effect.Type == (int)CampaignEffectType.ForbiddenEquipment) Need(at, "weapon", effect.Param1, weapons);
+                else if (effect.Type == (int)CampaignEffectType.HaveItem) Need(at, "item", effect.Param1, items);
+                else if (effect.Type == (int)CampaignEffectType.ReplaceBrick)
+                {
+                    Need(at, "brick", effect.Param1, bricks);
+                    Need(at, "brick", effect.Param2, bricks);
+                }
+            }
         });
-        Each(TableCatalogue.Trophies, r => r.Id, (r, at) => NeedItems(at, r.Rewards, items));
+        Each(TableCatalogue.Trophies, r => r.Id, (r, at) =>
+        {
+            NeedItems(at, r.Rewards, items);
+            NeedObjectives(at, r.Objectives, names);
+        });
         Each(TableCatalogue.ShopConfigs, r => r.Id, (r, at) =>
         {
             NeedItems(at, r.FirstPurchaseItems, items);
@@ -138,15 +159,56 @@ public sealed class ReferenceCheck
         if (Rows(TableCatalogue.ShopConfigs).Length == 0) _problems.Add("ShopConfig.json: the shop settings need at least one row");
     }
 
-    private void CheckQuest(QuestData r, string at, HashSet<string> items, HashSet<string> quests, HashSet<string> dialogues, HashSet<string> roles)
+    private void CheckQuest(QuestData r, string at, HashSet<string> quests, HashSet<string> dialogues, HashSet<string> roles,
+        HashSet<string> npcs, HashSet<string> standingGroups, ObjectiveNames names)
     {
-        NeedItems(at, r.Rewards, items);
+        NeedItems(at, r.Rewards, names.Items);
         NeedDialogue(at, r.BeginDialogueId, dialogues);
         NeedDialogue(at, r.EndDialogueId, dialogues);
         if (!string.IsNullOrEmpty(r.Role)) Need(at, "role", r.Role, roles);
         foreach (var t in r.Triggers)
         {
+            if (t == null) continue;
             if (t.Type == (int)QuestTriggerType.QuestCompleted) Need(at, "quest", t.Param1, quests);
+            if (t.Type == (int)QuestTriggerType.ItemReceived) Need(at, "item", t.Param1, names.Items);
+            if (t.Type == (int)QuestTriggerType.BuildingConstructed) Need(at, "building group", t.Param1, names.BuildingGroups);
+        }
+        if (r.AcceptMethod is { Type: (int)QuestAcceptType.NpcInArea or (int)QuestAcceptType.NpcNearBuilding } accept)
+        {
+            Need(at, "npc", accept.Param1, npcs);
+            if (accept.Type == (int)QuestAcceptType.NpcNearBuilding) Need(at, "building (a group with building rows)", accept.Param2, standingGroups);
+        }
+        NeedObjectives(at, r.Objectives, names);
+    }
+
+    /// <summary>The ids an objective's parameters may name.</summary>
+    private sealed record ObjectiveNames(HashSet<string> Items, HashSet<string> BuildingGroups, HashSet<string> Weapons, HashSet<string> Parts);
+
+    private void NeedObjectives(string at, ObjectiveData[] objectives, ObjectiveNames names)
+    {
+        foreach (var o in objectives)
+        {
+            if (o == null) continue;
+            switch ((ObjectiveType)o.Type)
+            {
+                case ObjectiveType.HaveItem or ObjectiveType.DeliveryItem or ObjectiveType.CraftTutorial or ObjectiveType.CollectTutorial
+                    or ObjectiveType.OnceHaveItemInCampaign or ObjectiveType.CollectItemInCampaign:
+                    Need(at, "item", o.Param1, names.Items);
+                    break;
+                case ObjectiveType.HaveBuilding or ObjectiveType.RecoverBuilding or ObjectiveType.UpgradeBuilding or ObjectiveType.ConstructBuilding:
+                    if (o.Param1 != "ALL") Need(at, "building group", o.Param1, names.BuildingGroups);
+                    break;
+                case ObjectiveType.RepairTutorial or ObjectiveType.BuildingRepaired:
+                    Need(at, "building group", o.Param1, names.BuildingGroups);
+                    break;
+                case ObjectiveType.WeaponCrafted:
+                    Need(at, "weapon", o.Param1, names.Weapons);
+                    break;
+                case ObjectiveType.WeaponUpgraded:
+                    Need(at, "weapon", o.Param1, names.Weapons);
+                    Need(at, "weapon upgrade", o.Param2, names.Parts);
+                    break;
+            }
         }
     }
 

@@ -2,8 +2,11 @@ namespace Corvane.Engine.Logging;
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly RepeatedWarnings _repeats = new();
+
     public void Write(LogLevel level, string message)
     {
+        if (!_repeats.ShouldWrite(level, message)) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine($"[{Prefix(level)}] {message}");
     }

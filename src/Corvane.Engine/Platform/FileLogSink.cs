@@ -14,6 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string PreviousFileName = "game.prev.log";
 
     private readonly object _gate = new();
+    private readonly RepeatedWarnings _repeats = new();
     private StreamWriter? _writer;
 
     public FileLogSink(string dataFolder)
@@ -45,8 +46,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return sink;
     }
 
+    /// <summary>Writes the line; a warning or error already in the file is not written again.</summary>
     public void Write(LogLevel level, string message)
     {
+        if (!_repeats.ShouldWrite(level, message)) return;
         lock (_gate)
         {
             if (_writer == null) return;

@@ -4,7 +4,8 @@ namespace Corvane.Engine.UI;
 
 /// <summary>
 /// A horizontal value picker: pressing or dragging along its rectangle sets the value between
-/// <see cref="MinValue"/> and <see cref="MaxValue"/>. It shows the value through a fill image's
+/// <see cref="MinValue"/> and <see cref="MaxValue"/>; a drag that starts on the handle moves it
+/// from where it stood, without a jump. It shows the value through a fill image's
 /// fill amount and a handle anchored at the value's position.
 /// </summary>
 public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
@@ -12,6 +13,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     private float _min;
     private float _max = 1f;
     private float _value;
+    private float _grabOffset;
 
     public Slider() => Colors = UiStyle.Current.ToggleColors;
 
@@ -50,24 +52,35 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (IsInteractable()) SetFromPointer(e.Position);
+        if (!IsInteractable()) return;
+        // A press on the handle takes hold of it where it is; a press beside it moves the value there.
+        var offset = e.Position.X - HandleCentreX();
+        _grabOffset = Math.Abs(offset) <= HandleReach() ? offset : 0f;
+        if (_grabOffset == 0f) SetFromPointer(e.Position.X);
     }
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (IsInteractable()) SetFromPointer(e.Position);
+        if (IsInteractable()) SetFromPointer(e.Position.X - _grabOffset);
     }
 
     public void OnDrag(PointerEventData e)
     {
-        if (IsInteractable()) SetFromPointer(e.Position);
+        if (IsInteractable()) SetFromPointer(e.Position.X - _grabOffset);
     }
 
-    private void SetFromPointer(Vector2 screen)
+    private RectF TrackRect => GameObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    private float HandleCentreX() => TrackRect.X + NormalizedValue * TrackRect.Width;
+
+    // Half the handle and a finger's slack on each side.
+    private float HandleReach() => (Handle?.SizeDelta.X ?? 0f) / 2f + 12f;
+
+    private void SetFromPointer(float screenX)
     {
-        var rect = GameObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
+        var rect = TrackRect;
         if (rect.Width <= 0) return;
-        NormalizedValue = (screen.X - rect.X) / rect.Width;
+        NormalizedValue = (screenX - rect.X) / rect.Width;
     }
 
     private void Set(float value, bool notify)

@@ -75,6 +75,7 @@ public sealed class DungeonFrameInstaller : Installer
         cameraManager.Construct(c.Resolve<CameraManagerFacade.Settings>(), c.Resolve<GuideFacade>(), c.Resolve<MainSceneUi>().Panels,
             c.Resolve<DungeonDig>().Grid, c.Resolve<MessageBroker>());
         cameraManager.Init(c.Resolve<Camera2D>(), cameras.Focus, cameras.FreeLook, cameras.Build);
+        cameraManager.PinchWaitsForGuide = !c.Resolve<Corvane.Utils.RunContext>().IsCampaign;
         return cameraManager;
     }
 

@@ -9,7 +9,7 @@ namespace Corvane.Boot;
 /// <summary>The dungeon's own canvas under the screens: the dig's counters, and in a mission the hint line.</summary>
 public sealed class DungeonHud
 {
-    public const string MissionHint = "Drag to look around, wheel to zoom, tap a brick";
+    public const string MissionHintKey = "UI_TIP_DUNGEON_CONTROLS";
 
     private DungeonHud(GameObject root) => Root = root;
 
@@ -21,7 +21,7 @@ public sealed class DungeonHud
         // In the base the tutorial leads; a mission keeps the line.
         if (run.IsCampaign)
         {
-            var hint = UiBuilder.CreateText("Hint", hud.GameObject, MissionHint, UiStyle.Current.FontSmall);
+            var hint = ScreenKit.Translated(UiBuilder.CreateText("Hint", hud.GameObject, string.Empty, UiStyle.Current.FontSmall), MissionHintKey);
             hint.Color = UiStyle.Current.TextMuted;
             hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 40), new Vector2(0, -110));
         }

@@ -10,6 +10,19 @@ namespace Corvane.Boot;
 /// <summary>Registers the game's scenes and the test scenes that open one thing alone.</summary>
 public static class GameSceneRegistry
 {
+    /// <summary>The names <see cref="Register"/> gives its test scenes, for the help, which prints before any boot.</summary>
+    public static readonly IReadOnlyList<string> TestSceneNames =
+    [
+        "BaseBuildings", "DetectorDungeon", "DialogueSample", "DungeonGrid", "DungeonMarkers",
+        "EventBuildings", "GuideMask", "InventoryScreen", "MissionDungeon", "MissionLost", "MissionVisuals",
+        "MissionWon", "NpcWalkAndTalk", "StartScreen", "UiBackground", "UiConfirmDialog", "UiCredits",
+        "UiDebugOverlay", "UiHud", "UiLoading", "UiNotices", "UiOptions", "UiWidgets", "Workshop"
+    ];
+
+    /// <summary>The command line's usage followed by the test scenes "--test-scene" opens.</summary>
+    public static string HelpText() =>
+        Engine.Platform.CommandLineOptions.Usage + Environment.NewLine + "Test scenes: " + string.Join(", ", TestSceneNames);
+
     public static void Register(GameBoot boot)
     {
         var scenes = boot.Host.Scenes;

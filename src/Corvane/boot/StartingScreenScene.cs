@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
+using Corvane.UI;
 using Corvane.Utils;
 
 namespace Corvane.Boot;
@@ -9,7 +10,7 @@ namespace Corvane.Boot;
 /// <summary>The start screen: the title and a button into the main dungeon.</summary>
 public static class StartingScreenScene
 {
-    public const string StartLabel = "Start";
+    public const string StartKey = "UI_BUTTON_START";
 
     public static void Build(SceneBuildContext context, GameBoot boot)
     {
@@ -18,14 +19,15 @@ public static class StartingScreenScene
         var canvas = UiBuilder.CreateCanvas("StartCanvas", world: context.World);
         var back = UiBuilder.CreatePanel("Background", canvas.GameObject, UiStyle.Current.Background);
         back.RectTransform.Stretch();
-        var title = UiBuilder.CreateText("Title", canvas.GameObject, "Corvane", 72f);
+        var title = ScreenKit.Translated(UiBuilder.CreateText("Title", canvas.GameObject, string.Empty, 72f), "UI_LABEL_GAME_TITLE");
         title.Color = UiStyle.Current.Primary;
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 110), new Vector2(0, 140));
-        var subtitle = UiBuilder.CreateText("Subtitle", canvas.GameObject, "Dig deep. Build below.", UiStyle.Current.FontBody);
+        var subtitle = ScreenKit.Translated(UiBuilder.CreateText("Subtitle", canvas.GameObject, string.Empty, UiStyle.Current.FontBody), "UI_LABEL_GAME_SUBTITLE");
         subtitle.Color = UiStyle.Current.TextMuted;
         subtitle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 40), new Vector2(0, 60));
 
-        var start = UiBuilder.CreateButton("StartButton", canvas.GameObject, StartLabel);
+        var start = UiBuilder.CreateButton("StartButton", canvas.GameObject, string.Empty);
+        ScreenKit.Translated(ScreenKit.LabelText(start), StartKey);
         start.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 72), new Vector2(0, -80));
         start.ClickThrottle = 0.5f;
         start.Clicked += () =>

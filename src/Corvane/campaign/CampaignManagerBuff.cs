@@ -13,6 +13,7 @@ public class CampaignManagerBuff : IDisposable
 {
     private readonly CompositeDisposable _effect = new();
     private IDisposable? _linger;
+    private string? _debuff;
 
     protected CampaignManagerFacade Manager { get; }
     protected CampaignManagerFacade.Settings Settings { get; }
@@ -39,7 +40,16 @@ public class CampaignManagerBuff : IDisposable
         Cell = cell;
         LeaveDuration = leaveDuration;
         IsClosing = false;
+        // The brick's own look on the player, while the buff lasts.
+        _debuff = Manager.TriggerAnimationAt(cell);
+        if (_debuff != null) Manager.PlayDebuff(_debuff, true);
         StartBuff();
+    }
+
+    private void StopDebuff()
+    {
+        if (_debuff != null) Manager.PlayDebuff(_debuff, false);
+        _debuff = null;
     }
 
     protected virtual void StartBuff() { }
@@ -80,12 +90,14 @@ public class CampaignManagerBuff : IDisposable
     public void ShutDown()
     {
         EndBuff();
+        StopDebuff();
         Dispose();
     }
 
     private void End(Action<CampaignManagerBuff>? closedCall)
     {
         EndBuff();
+        StopDebuff();
         closedCall?.Invoke(this);
         Dispose();
     }

@@ -21,6 +21,16 @@ public partial class CampaignManagerFacade
     /// <summary>The trigger bricks whose effect reaches the player now.</summary>
     public int ReachingBrickCount => _reaching.Values.Sum(cells => cells.Count);
 
+    /// <summary>The debuff look a trigger brick gives the player: its brick's animation; none at an edge cell or without one.</summary>
+    public string? TriggerAnimationAt(Vector2Int cell)
+    {
+        if (_parts.Grid() is not { } grid || grid.IsEdge(cell)) return null;
+        var name = grid.ReadonlyCell(cell)?.StaticData?.TriggerAnimation;
+        return string.IsNullOrEmpty(name) ? null : name;
+    }
+
+    public void PlayDebuff(string name, bool active) => _parts.Player()?.PlayDebuff(name, active);
+
     /// <summary>A trigger brick's effect now reaches the player.</summary>
     public virtual void AddBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData)
     {

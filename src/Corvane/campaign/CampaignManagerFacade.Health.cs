@@ -70,19 +70,53 @@ public partial class CampaignManagerFacade
         return CampaignHealthBar.SpeedPercent(weight, GetMaxWeight());
     }
 
+    private float _ruleSpeedFactor = 1f;
+
+    /// <summary>The player's speed against its base: the load and the buffs, times the rule's slow-down.</summary>
+    public float PlayerSpeedFactor => _ruleSpeedFactor * MathF.Max(0.1f, GetSpeedPercent(-1) + SpeedBuff.Value);
+
     public void UpdatePlayerSpeed()
     {
-        var p = GetSpeedPercent(-1);
-        SetActiveBuffers(BuffType.Overweight, p < 1f);
+        SetActiveBuffers(BuffType.Overweight, GetSpeedPercent(-1) < 1f);
         if (_parts.Player() is not { } player) return;
-        player.MoveSpeed = player.BaseMoveSpeed * MathF.Max(0.1f, p + SpeedBuff.Value);
+        player.MoveSpeed = player.BaseMoveSpeed * PlayerSpeedFactor;
         player.SpeedUp(player.MoveSpeed > player.BaseMoveSpeed);
         player.SpeedDown(player.MoveSpeed < player.BaseMoveSpeed);
+    }
+
+    public const string LowHealthTrigger = "Count";
+    public const string HitTrigger = "Hit";
+
+    /// <summary>The screen overlay of the run's health; set by the mission's screens.</summary>
+    public CampaignCanvasEffect? CanvasEffect { get; set; }
+
+    /// <summary>The health display's animator, told "Count" while the health is low.</summary>
+    public UI.UiAnimator? LifeEffect { get; set; }
+
+    /// <summary>The health bar's animator, told "Hit" on every hit.</summary>
+    public UI.UiAnimator? LifeProgressEffect { get; set; }
+
+    /// <summary>At or below the warning share the overlay shows, the fuller the lower the health; above it, it is hidden.</summary>
+    public static float LowHealthAlpha(int health, int baseHealth, float tipValue)
+    {
+        if (baseHealth <= 0 || tipValue <= 0f) return 0f;
+        var ratio = health / (float)baseHealth;
+        return ratio <= tipValue ? (tipValue - ratio) / tipValue : 0f;
+    }
+
+    private void ShowLowHealth()
+    {
+        var baseHealth = GetBaseHealth(0);
+        var low = baseHealth > 0 && CurrentHealth.Value / (float)baseHealth <= _settings.LoseHealthTipValue;
+        CanvasEffect?.SetCountDownCanvasAlpha(LowHealthAlpha(CurrentHealth.Value, baseHealth, _settings.LoseHealthTipValue));
+        if (low) LifeEffect?.SetTrigger(LowHealthTrigger);
     }
 
     public void DoHurt(int hurt)
     {
         _parts.Player()?.PlayHurtAnimator();
+        CanvasEffect?.SwitchBleedEffect();
+        LifeProgressEffect?.SetTrigger(HitTrigger);
         _bus.Publish(new ShowLoseItemPrompt(ItemIds.CampaignHealth, -hurt));
         _lastHurtValue = hurt + Math.Max(0, VirtualHealth.Value - CurrentHealth.Value);
         CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - hurt);

@@ -33,7 +33,7 @@ public partial class CampaignManagerFacade
         _settlement.SettleWin(RunStore, MainStore);
         var baseHealth = GetBaseHealth(0);
         _bus.Publish(new TrophyCampaignWin(baseHealth > 0 ? CurrentHealth.Value / (float)baseHealth : 0f));
-        Save();
+        SaveSettledRun();
         _fsm.IssueCommandAsync(CampaignCommands.Complete);
     }
 
@@ -43,11 +43,19 @@ public partial class CampaignManagerFacade
         if (!EndsNow("lost")) return;
         _enterRecord = null;
         _settlement.SettleLoss(RunStore, MainStore);
-        Save();
+        SaveSettledRun();
         _fsm.IssueCommand(CampaignCommands.Fail);
     }
 
     private bool _ended;
+
+    // The run record, the main store and the rule's state are one set: an app closed after it has
+    // carried the run home, one closed before it finds the run still on record to settle.
+    private void SaveSettledRun() => _saves.SaveAsOneSet(() =>
+    {
+        Save();
+        _bus.Publish(new RequestCampaignSave());
+    });
 
     private bool EndsNow(string how)
     {

@@ -37,6 +37,7 @@ public partial class CampaignManagerFacade
         ApplyCampaignRule(rule);
 
         foreach (var data in rule.Objectives) _currentObjectives.Add(_parts.Objectives().Create(data, OnObjectiveCompleted, null));
+        foreach (var rescue in _currentObjectives.OfType<Objectives.SaveNPCObjective>()) rescue.MarkRuinsHoldingSurvivors();
         _bus.Publish(new CampaignActivatedDone());
         if (_fsm.CurrentState != CampaignManagerState.Activated) return;
 
@@ -128,6 +129,7 @@ public partial class CampaignManagerFacade
         PlayGameSeconds++;
         CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - rule.ReduceHealth);
         VirtualHealth.Value = CampaignHealthBar.Next(VirtualHealth.Value, CurrentHealth.Value, _lastHurtValue, _settings.HealthProcessBarTime, rule.ReduceHealth);
+        ShowLowHealth();
         if (CurrentHealth.Value > 0) return;
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());
@@ -170,10 +172,11 @@ public partial class CampaignManagerFacade
         {
             switch ((CampaignEffectType)effect.Type)
             {
-                case CampaignEffectType.DecreaseSpeed when _parts.Player() is { } player
-                        && float.TryParse(effect.Param1, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor):
-                    player.MoveSpeed = player.BaseMoveSpeed * factor;
-                    Log.Info($"Player move speed slow down to {player.MoveSpeed}");
+                case CampaignEffectType.DecreaseSpeed when CampaignEffectReading.TrySpeedFactor(effect, out var factor):
+                    // Kept as a factor of its own, so the next change of load or buff does not undo it.
+                    _ruleSpeedFactor = factor;
+                    UpdatePlayerSpeed();
+                    Log.Info($"Player move speed slow down to {_parts.Player()?.MoveSpeed ?? factor}");
                     break;
                 case CampaignEffectType.ReplaceBrick when effect.Param1 != null && effect.Param2 != null:
                     _parts.Grid()?.ReplaceTile(effect.Param1, effect.Param2);
@@ -183,17 +186,17 @@ public partial class CampaignManagerFacade
                     _parts.Weapons()?.ForbidWeapon(effect.Param1);
                     Log.Info("Set weapon " + effect.Param1 + " is forbidding");
                     break;
-                case CampaignEffectType.ShrinkVision when int.TryParse(effect.Param1, out var vision):
+                case CampaignEffectType.ShrinkVision when CampaignEffectReading.TryVision(effect, out var vision):
                     if (_parts.Grid() is { } grid) grid.Vision = vision;
                     Log.Info("Set vision is " + effect.Param1);
                     break;
                 case CampaignEffectType.LimitTime:
                     break;
-                case CampaignEffectType.HaveItem when effect.Param1 != null && int.TryParse(effect.Param2, out var least):
-                    WatchHeldItem(effect.Param1, least);
+                case CampaignEffectType.HaveItem when CampaignEffectReading.TryHeldLimit(effect, out var itemId, out var least):
+                    WatchHeldItem(itemId, least);
                     break;
                 default:
-                    Log.Warning($"Mission rule {ruleData.Id} has an effect of type {effect.Type} ('{effect.Param1}', '{effect.Param2}') the game cannot apply; skipped");
+                    Log.Warning($"Mission rule {ruleData.Id} has an effect of type {effect.Type} the game cannot apply ({CampaignEffectReading.Fault(effect) ?? "its parameters are missing"}); skipped");
                     break;
             }
         }
@@ -225,8 +228,10 @@ public partial class CampaignManagerFacade
         _bus.Publish(new ClosePlayerWeaponMenu());
         _disposables.Clear();
         await EndingDialogue(CurrentRuleData?.VictoryDialogueId);
+        // The scene was closed under the dialogue: the run is settled already, its screens are gone.
+        if (_stopped) return;
         if (CurrentRuleData?.CampId is { } campId) Offers.RefreshCampaign(campId);
-        _bus.Publish(new RequestCampaignSave());
+        SaveSettledRun();
         _bus.Publish(new ShowCampaignWonPanel());
     }
 
@@ -234,7 +239,6 @@ public partial class CampaignManagerFacade
     {
         _bus.Publish(new GuideClosePanel());
         _bus.Publish(new ClosePlayerWeaponMenu());
-        _bus.Publish(new RequestCampaignSave());
         _ = AskAndReturn();
     }
 

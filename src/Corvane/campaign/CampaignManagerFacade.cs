@@ -48,6 +48,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     private bool _isPauseCampaign;
     private bool _freeExplore;
     private bool _started;
+    private bool _stopped;
 
     public CampaignManagerFacade(CampaignManagerDeps deps)
     {
@@ -130,11 +131,38 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 
     public virtual void Pause() => _isPauseCampaign = true;
 
-    /// <summary>Clears the pause flag; the flag holds while a full-screen panel is still open.</summary>
+    /// <summary>Clears the pause flag; the flag holds while an owner still holds the pause or a full-screen panel is open.</summary>
     public virtual void Resume()
     {
+        if (_pauseOwners.Count > 0) return;
         if (_isPauseCampaign && FullScreenPanelOpen()) return;
         _isPauseCampaign = false;
+    }
+
+    // The popups, the storage box, the guide and the screens each hold the pause in their own name,
+    // so one of them letting go cannot start the run under another.
+    private readonly HashSet<object> _pauseOwners = new(ReferenceEqualityComparer.Instance);
+
+    public int PauseHolds => _pauseOwners.Count;
+
+    public bool HoldsPause(object owner) => _pauseOwners.Contains(owner);
+
+    public void Pause(object owner)
+    {
+        if (_pauseOwners.Add(owner)) Log.Info($"[CampaignPause] {owner.GetType().Name} holds the run");
+        Pause();
+    }
+
+    public void Resume(object owner)
+    {
+        if (!_pauseOwners.Remove(owner))
+        {
+            Log.Info($"[CampaignPause] {owner.GetType().Name} let go of a pause it did not hold");
+            return;
+        }
+        if (_pauseOwners.Count > 0) return;
+        Log.Info($"[CampaignPause] {owner.GetType().Name} let go; the run goes on");
+        Resume();
     }
 
     /// <summary>Completes at once outside a mission or while it runs; else once its pause ends (checked each frame).</summary>
@@ -148,6 +176,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 
     public void Dispose()
     {
+        // First: cancelling the executors resumes their routines at once.
+        _stopped = true;
         ClearBuffList();
         _executor.Cancel(true);
         _dialogExecutor.Cancel(true);

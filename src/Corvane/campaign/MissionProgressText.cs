@@ -16,12 +16,17 @@ public static class MissionProgressText
         if (!allDone) Log.Info($"GetMissionProcessText : {completed}");
         return type switch
         {
-            ObjectiveType.HaveItem or ObjectiveType.ClickBuilding => Pair(allDone, process, first!.Param2),
+            ObjectiveType.HaveItem or ObjectiveType.ClickBuilding or ObjectiveType.TileKindDigged or ObjectiveType.CollectItemInCampaign
+                => Pair(allDone, process, first!.Param2),
             ObjectiveType.SaveNpc => Pair(allDone, process, first!.Param1),
             ObjectiveType.TileDigged => allDone ? $"{objectives}/{objectives}" : $"{completed}/{objectives}",
             _ => allDone ? "1/1" : "0/1",
         };
     }
+
+    /// <summary>Whether a rule whose first objective is of this type gets its own count in the line (else "0/1").</summary>
+    public static bool Covers(ObjectiveType type) => type is ObjectiveType.HaveItem or ObjectiveType.ClickBuilding or ObjectiveType.TileKindDigged
+        or ObjectiveType.CollectItemInCampaign or ObjectiveType.SaveNpc or ObjectiveType.TileDigged;
 
     private static string Pair(bool allDone, int process, string? needed)
     {

@@ -54,7 +54,7 @@ public class TeleportManagerFacade : IDisposable
         if (_player.CurrentState != PlayerState.Idle)
         {
             Log.Warning(BusyWarning);
-            _campaign.Resume();
+            _campaign.Resume(box);
             return;
         }
         IsActivated = true;

@@ -19,6 +19,11 @@ public sealed class InventoryInstaller : Installer
 
     public bool IsMainInventory { get; init; } = true;
 
+    /// <summary>The store the player spends from: the run's backpack and chest in a mission, the main store in the base.</summary>
+    public static InventoryManagerFacade CarriedStore(IComponentContext c) => c.Resolve<RunContext>().IsCampaign
+        ? c.ResolveKeyed<InventoryManagerFacade>(BackpackKey)
+        : c.Resolve<InventoryManagerFacade>();
+
     public override void InstallBindings(ContainerBuilder builder)
     {
         var key = IsMainInventory ? MainKey : BackpackKey;

@@ -73,6 +73,9 @@ public sealed partial class InventoryManagerFacade : IDisposable
 
     public long GetItemQuantityForChest(string key) => _storage.CampaignChest.GetValueOrDefault(key, 0);
 
+    /// <summary>What a repair may spend of the item (in a mission the chest's too, and free kits for a kit).</summary>
+    public long HeldForRepair(string itemId) => _storage.HeldForRepair(itemId);
+
     public ObservableMap<string, long> GetItemQuantities() => _state.Quantities;
 
     public IEnumerable<KeyValuePair<string, long>> InStockItems => _state.Quantities.Where(p => p.Value != 0);

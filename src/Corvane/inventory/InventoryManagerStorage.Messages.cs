@@ -114,16 +114,23 @@ public sealed partial class InventoryManagerStorage
             .GroupBy(r => r.ItemId).Select(g => (Id: g.Key, Quantity: g.Sum(r => (long)r.Quantity))).ToList();
         foreach (var (id, quantity) in needs)
         {
-            if (RepairHeld(id) >= quantity) continue;
-            Log.Warning($"ItemsConsumedByRepair refused: {quantity} {id} needed, {RepairHeld(id)} held; nothing taken");
+            if (HeldForRepair(id) >= quantity) continue;
+            Log.Warning($"ItemsConsumedByRepair refused: {quantity} {id} needed, {HeldForRepair(id)} held; nothing taken");
             return;
         }
         foreach (var (id, quantity) in needs) TakeForRepair(id, quantity);
+        m.Taken = true;
     }
 
-    private long RepairHeld(string itemId)
+    /// <summary>
+    /// What a repair may spend of the item: the store's quantity and, in a mission, the chest's, and
+    /// for a repair kit the chest's free kits too. The repair page and its labels count the same.
+    /// </summary>
+    public long HeldForRepair(string itemId)
     {
-        var held = _state.Quantities.GetValueOrDefault(itemId, 0) + CampaignChest.GetValueOrDefault(itemId, 0);
+        var held = _state.Quantities.GetValueOrDefault(itemId, 0);
+        if (!_run.IsCampaign) return held;
+        held += CampaignChest.GetValueOrDefault(itemId, 0);
         return itemId == ItemIds.CToolWeaponRepair ? held + CampaignChest.GetValueOrDefault(ItemIds.CToolFreeWeaponRepair, 0) : held;
     }
 

@@ -1,5 +1,7 @@
 using Corvane.Cameras;
+using Corvane.Common.Extensions;
 using Corvane.Engine;
+using Corvane.Engine.Logging;
 using Corvane.Locators;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
@@ -12,7 +14,7 @@ using R3;
 namespace Corvane.Player;
 
 /// <summary>The handle through which the game reaches the player; the work is in its parts.</summary>
-public class PlayerFacade : Component, ILocatable
+public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
 {
     private PlayerInputHandler _inputHandler = null!;
     private PlayerMovement _movement = null!;
@@ -116,6 +118,61 @@ public class PlayerFacade : Component, ILocatable
 
     public void MoveToCell(Vector2Int cell) => _movement.SetCell(cell);
 
+    /// <summary>Places the player at a portal of that left cell and width: beyond its right edge by the offset, or (offset 0) on its middle column, half a cell left.</summary>
+    public void MoveToPortal(Vector2Int leftCell, int width, int offsetX)
+    {
+        if (offsetX > 0)
+        {
+            _movement.SetCell(new Vector2Int(leftCell.X + width - 1 + offsetX, leftCell.Y));
+            return;
+        }
+        _movement.SetCell(new Vector2Int(leftCell.X + width / 2, leftCell.Y));
+        _movement.SetPlayerPositionOffset(-0.5f, 0f);
+    }
+
+    /// <summary>Walks to the cell along a found path; a cell out of reach leaves the player where it is.</summary>
+    public void WalkTo(Vector2Int cell)
+    {
+        if (!_movement.FindPath(cell))
+        {
+            Log.Warning($"No path from {Cell.Value} to {cell}; the player stays");
+            return;
+        }
+        _fsm.IssueCommand("act");
+    }
+
+    /// <summary>Turns the player towards the cell and returns the facing (true: left).</summary>
+    public bool FaceCell(Vector2Int cell) => _movement.FlipX = Cell.Value.IsFlipX(cell, _movement.FlipX);
+
+    // The production locators shown for this player, one per target; the markers hand over their pool when they start.
+    private readonly Dictionary<ILocatable, ProductLocatorIcon> _productLocators = new();
+
+    public ProductLocatorIcon.Pool? ProductLocatorPool { get; set; }
+
+    /// <summary>The target's screen-edge locator, made once per target; asking again keeps the first (with a warning).</summary>
+    public ProductLocatorIcon? CreateProductLocator(ILocatable locatable)
+    {
+        if (_productLocators.TryGetValue(locatable, out var shown))
+        {
+            Log.Warning($"Cell {locatable} already has target icon");
+            return shown;
+        }
+        if (ProductLocatorPool is not { } pool)
+        {
+            Log.Error($"No production locator for {locatable}: the markers have not started");
+            return null;
+        }
+        var icon = pool.Spawn(locatable);
+        _productLocators[locatable] = icon;
+        return icon;
+    }
+
+    /// <summary>Returns the target's locator to its pool; a target without one changes nothing.</summary>
+    public void RemoveProductLocator(ILocatable locatable)
+    {
+        if (_productLocators.Remove(locatable, out var icon)) icon.Dispose();
+    }
+
     public void ReplaceEquipment(string newWeaponId) => _equipment.Replace(newWeaponId);
 
     public void SwitchDetector() => _equipment.SwitchDetector();
@@ -143,13 +200,14 @@ public class PlayerFacade : Component, ILocatable
     public void OpenProtector(int second) => _view.SetProtectState(second);
 
     /// <summary>Leaving by teleport: the light and the warning go out while the character fades.</summary>
-    public async Task OnTeleportStart()
+    public async Task OnTeleportStart(CancellationToken cancellationToken = default)
     {
+        using var both = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, DestroyCancellationToken);
         _view.PlayAnimation(PlayerView.Teleporting, _movement.FlipX, false);
-        await Frames.Delay(2.5, ct: DestroyCancellationToken);
+        await Frames.Delay(2.5, ct: both.Token);
         _view.CloseHeadLight();
         _view.CloseOverHeating();
-        await Frames.Delay(9, ct: DestroyCancellationToken);
+        await Frames.Delay(9, ct: both.Token);
         _view.PlayAnimation(PlayerView.Idling, _movement.FlipX, true);
     }
 

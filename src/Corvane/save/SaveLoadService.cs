@@ -174,12 +174,18 @@ public sealed class SaveLoadService : ISaveRequests
     /// one set: each is written to a flushed temp file, then all are committed together, so a kill
     /// leaves either the whole old or the whole new set. A request made during one joins it.
     /// </summary>
-    public void RequestSave()
+    public void RequestSave() => SaveAsOneSet(() => _broker.Publish(new RequestSave()));
+
+    /// <summary>
+    /// Every file saved inside <paramref name="writeFiles"/> is one set, committed together as a save
+    /// request's files are; inside a save request they join its set.
+    /// </summary>
+    public void SaveAsOneSet(Action writeFiles)
     {
         if (RefusedWhileSceneUnfinished()) return;
         if (_requestSet != null)
         {
-            _broker.Publish(new RequestSave());
+            writeFiles();
             return;
         }
         _requestSet = new List<StagedFile>();
@@ -187,7 +193,7 @@ public sealed class SaveLoadService : ISaveRequests
         List<StagedFile> set;
         try
         {
-            _broker.Publish(new RequestSave());
+            writeFiles();
         }
         finally
         {

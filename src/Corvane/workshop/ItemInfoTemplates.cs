@@ -101,7 +101,7 @@ public static class ItemInfoTemplates
             var back = UiBuilder.CreatePanel("Material" + i, row.GameObject, S.SurfaceRaised);
             back.RectTransform.Place(TopLeft, new Vector2(200, 60), new Vector2(i * 210, 0));
             var label = back.GameObject.AddComponent<ItemRequirementLabel>();
-            label.Constructor(inventory, tables, isCampaign);
+            label.Constructor(inventory, tables);
             var icon = UiBuilder.CreateImage("Icon", back.GameObject);
             icon.RectTransform.Place(TopLeft, new Vector2(48, 48), new Vector2(6, -6));
             icon.PreserveAspect = true;

@@ -31,7 +31,6 @@ public sealed class ItemRequirementLabel : Component
 
     private InventoryManagerFacade? _inventoryManager;
     private IInventoryTables? _tables;
-    private bool _isCampaign;
 
     public GameObject? valuableContent { get; set; }
     public GameObject? emptyContent { get; set; }
@@ -54,11 +53,10 @@ public sealed class ItemRequirementLabel : Component
     /// <summary>The icon loader; the game's resource loader unless a test hands in its own.</summary>
     public Func<string?, ImageAsset?> LoadIcon { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
 
-    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, bool isCampaign)
+    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables)
     {
         _inventoryManager = inventoryManager;
         _tables = tables;
-        _isCampaign = isCampaign;
     }
 
     public void Refresh(string itemId, int numReq, bool compareCurrent)
@@ -128,14 +126,9 @@ public sealed class ItemRequirementLabel : Component
             case ItemIds.Population:
             case ItemIds.Food:
                 return inventory.GetItemQuantity(itemId) - inventory.GetBuildingOccupy(itemId);
-            case ItemIds.CToolWeaponRepair:
-                var kits = inventory.GetItemQuantity(itemId);
-                if (_isCampaign) kits += inventory.GetItemQuantityForChest(itemId) + inventory.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair);
-                return kits;
             default:
-                var held = inventory.GetItemQuantity(itemId);
-                if (_isCampaign) held += inventory.GetItemQuantityForChest(itemId);
-                return held;
+                // In a mission the chest counts (and a kit's free kits), as a repair spends them.
+                return inventory.HeldForRepair(itemId);
         }
     }
 

@@ -12,11 +12,13 @@ public sealed class WeaponAttributeControl
 {
     public const int Segments = 20;
 
+    private readonly ToolStatScale _scale;
     private WeaponFacade? _weapon;
     private bool _showValue;
 
     public WeaponAttributeControl(GameObject parent, Vector2 position, MessageBroker? bus = null)
     {
+        _scale = new ToolStatScale(Database.DataCollection.Instance.WeaponDataAsEnumerable.Select(t => t.Value).ToList(), Segments);
         Root = UiBuilder.CreateRect("Attributes", parent).Place(new Vector2(0, 1), new Vector2(640, 150), position, new Vector2(0, 1));
         Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0), bus);
         Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36), bus);
@@ -48,17 +50,17 @@ public sealed class WeaponAttributeControl
         var w = _weapon;
         if (w == null) return;
         var power = preview.Shown(w, WeaponProperty.Power, out var powerState);
-        Power.Refresh((int)MathF.Ceiling(power * 0.04f) + 1, Value(power), powerState);
+        Power.Refresh(_scale.Power(power), Value(power), powerState);
         var strength = preview.Shown(w, WeaponProperty.Strength, out var strengthState);
-        Strength.Refresh((int)MathF.Ceiling(strength * 3f) + 1, Value(strength), strengthState);
+        Strength.Refresh(_scale.Strength(strength), Value(strength), strengthState);
         var time = preview.Shown(w, WeaponProperty.TimeConsuming, out var timeState, lowerIsBetter: true);
         var speed = SpeedScore(time);
-        Speed.Refresh(speed, Value(speed), timeState);
+        Speed.Refresh(_scale.Speed(speed), Value(speed), timeState);
         var heat = preview.Shown(w, WeaponProperty.HeatResistance, out _);
         var dust = preview.Shown(w, WeaponProperty.DustResistance, out _);
         var resistance = heat + dust;
         var state = ToolPreview.Compare(resistance, w.GetProperty(WeaponProperty.HeatResistance) + w.GetProperty(WeaponProperty.DustResistance));
-        Resistance.Refresh((int)MathF.Ceiling(resistance / 10f * 16f), Value(resistance), state);
+        Resistance.Refresh(_scale.Resistance(resistance), Value(resistance), state);
     }
 
     /// <summary>The speed score of a dig time in milliseconds: 2,500 ms scores 11.</summary>

@@ -1,3 +1,4 @@
+using Corvane.Database.Extensions;
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Engine;
@@ -106,7 +107,7 @@ public sealed class WeaponCraftPanel : ToolPage
         if (tool == null || Services.CraftManager.IsWeaponBusy) return;
         if (Materials.IsMaterialEnough)
         {
-            Services.Inventory.EnoughCoin(tool.WeaponData.CraftPrice, true);
+            Services.Inventory.EnoughCoin(Materials.ShownList.ToArray().GetCoin(), true);
             return;
         }
         var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, tool.WeaponData.PaidCraft);

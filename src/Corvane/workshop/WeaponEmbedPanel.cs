@@ -1,3 +1,4 @@
+using Corvane.Database.Extensions;
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Engine;
@@ -154,7 +155,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         if (weapon == null || slotId == null || row == null) return;
         if (Materials.IsMaterialEnough)
         {
-            Services.Inventory.EnoughCoin(row.OpenConsumption, true);
+            Services.Inventory.EnoughCoin(row.Requirements.GetCoin(), true);
             return;
         }
         var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnough, row.PayPaidUnlockSlot);

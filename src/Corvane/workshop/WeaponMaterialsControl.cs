@@ -86,7 +86,7 @@ public sealed class WeaponMaterialsControl : IDisposable
         ShowMaterials(true);
         var craftable = _craftManager.GetWeaponCraftable(weapon.Id);
         var list = craftable?.Requirements ?? [];
-        Follow(list, _inventory.GetItemQuantity, weapon.WeaponData.CraftPrice, () => MaterialsOk && craftable?.Available == true, computeEnough: true);
+        Follow(list, _inventory.GetItemQuantity, () => MaterialsOk && craftable?.Available == true, computeEnough: true);
     }
 
     public void RefreshUpgrade(WeaponFacade weapon, string partId)
@@ -105,14 +105,14 @@ public sealed class WeaponMaterialsControl : IDisposable
         }
         ShowMaterials(true);
         var row = rows[level];
-        Follow(row.Requirements, _inventory.GetItemQuantity, row.UpgradeConsumption, () => MaterialsOk, computeEnough: true);
+        Follow(row.Requirements, _inventory.GetItemQuantity, () => MaterialsOk, computeEnough: true);
     }
 
     public void RefreshUnlockSlot(WeaponFacade weapon, string slotId)
     {
         ShowMaterials(true);
         var row = _data.GetWeaponSlotData(slotId);
-        Follow(row?.Requirements ?? [], _inventory.GetItemQuantity, row?.OpenConsumption ?? 0, () => MaterialsOk, computeEnough: true);
+        Follow(row?.Requirements ?? [], _inventory.GetItemQuantity, () => MaterialsOk, computeEnough: true);
     }
 
     public void RefreshRepair(WeaponFacade weapon)
@@ -121,23 +121,15 @@ public sealed class WeaponMaterialsControl : IDisposable
         var worn = weapon.Health.Value < weapon.MaxHealth;
         ShowMaterials(worn);
         var list = RepairList(weapon);
-        var coins = list.GetCoin();
-        Follow(list, RepairHeld, coins, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
-        PriceText.GameObject.SetActive(coins > 0);
-        PriceLabel.GameObject.SetActive(coins > 0);
+        Follow(list, RepairHeld, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
     }
 
     /// <summary>The list a repair of this tool takes here: the mission's own list during a mission.</summary>
     public ItemRequirement[] RepairList(WeaponFacade weapon) =>
         _isCampaign ? weapon.WeaponData.CampaignRepairRequirements : weapon.WeaponData.RepairRequirements;
 
-    /// <summary>What a repair counts as held: the store and the chest, and for a repair kit also the chest's free kits.</summary>
-    public long RepairHeld(string itemId)
-    {
-        var held = _inventory.GetItemQuantity(itemId) + _inventory.GetItemQuantityForChest(itemId);
-        if (_isCampaign && itemId == ItemIds.CToolWeaponRepair) held += _inventory.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair);
-        return held;
-    }
+    /// <summary>What a repair counts as held, as the store counts it when it takes the repair's materials.</summary>
+    public long RepairHeld(string itemId) => _inventory.HeldForRepair(itemId);
 
     /// <summary>Whether the list is held by the rule of the last refresh (checked again right before an action).</summary>
     public bool AllHeld(IEnumerable<ItemRequirement> list) => list.All(r => _held(r.ItemId) >= r.Quantity);
@@ -146,10 +138,17 @@ public sealed class WeaponMaterialsControl : IDisposable
 
     public void Dispose() => _following.Dispose();
 
-    private void Follow(ItemRequirement[] list, Func<string, long> held, int price, Func<bool> operable, bool computeEnough, bool chest = false)
+    /// <summary>
+    /// Shows the list and follows the store. The coin price shown is the coin entry of the list, the
+    /// coins the action takes; a list without one shows no price.
+    /// </summary>
+    private void Follow(ItemRequirement[] list, Func<string, long> held, Func<bool> operable, bool computeEnough, bool chest = false)
     {
         _list = list;
         _held = held;
+        var price = list.GetCoin();
+        PriceText.GameObject.SetActive(price > 0);
+        PriceLabel.GameObject.SetActive(price > 0);
         void Evaluate()
         {
             PriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(price);
@@ -179,8 +178,6 @@ public sealed class WeaponMaterialsControl : IDisposable
 
     private void ShowMaterials(bool on)
     {
-        PriceText.GameObject.SetActive(true);
-        PriceLabel.GameObject.SetActive(true);
         MaterialsContent.GameObject.SetActive(on);
         TipContent.GameObject.SetActive(!on);
     }

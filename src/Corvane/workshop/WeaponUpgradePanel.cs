@@ -1,3 +1,4 @@
+using Corvane.Database.Extensions;
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -135,7 +136,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         }
         if (Materials.IsMaterialEnough)
         {
-            Services.Inventory.EnoughCoin(row.UpgradeConsumption, true);
+            Services.Inventory.EnoughCoin(row.Requirements.GetCoin(), true);
             return;
         }
         var answer = await AskBucks(ConfirmUseBuckDialog.Style.MaterialNoEnoughNoFree, row.PayPaidUpgrade);

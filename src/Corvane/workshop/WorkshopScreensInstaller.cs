@@ -1,4 +1,6 @@
 using Autofac;
+using Autofac.Core;
+using Corvane.Managers.InventoryManager;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 
@@ -13,7 +15,9 @@ public sealed class WorkshopScreensInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterStart<InventoryScreensStart>(SceneStartOrder.InventoryScreens).AsSelf();
-        b.RegisterStart<ToolScreensStart>(SceneStartOrder.ToolScreens).AsSelf();
+        // A mission's tool pages spend what the run carries.
+        b.RegisterStart<ToolScreensStart>(SceneStartOrder.ToolScreens).AsSelf()
+            .WithParameter(new ResolvedParameter((p, _) => p.ParameterType == typeof(InventoryManagerFacade), (_, c) => InventoryInstaller.CarriedStore(c)));
         b.RegisterStart<GetLosePromptStart>(SceneStartOrder.GetLosePrompt);
     }
 }

@@ -237,6 +237,22 @@ public class SliderTests
         Assert.Equal(1f, slider.Value);
         Assert.Equal(0f, slider.Handle!.AnchorMin.X);
     }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_handle_moves_it_from_where_it_stood_without_a_jump()
+    {
+        var f = new UiFixture();
+        var slider = UiBuilder.CreateSlider("Amount", f.Root, 1, 999, wholeNumbers: true);
+        slider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(420, 20), Vector2.Zero, new Vector2(0, 1));
+        slider.SetValueWithoutNotify(1);
+
+        // Pressed 10 px right of the handle at the left end, then dragged 2 px further.
+        f.Frame(new Vector2(10, 10), true);
+        Assert.Equal(1f, slider.Value);
+        f.Frame(new Vector2(12, 10), true);
+        f.Frame(new Vector2(12, 10), false);
+        Assert.InRange(slider.Value, 1f, 7f);
+    }
 }
 
 public class ScrollContentTests

@@ -26,7 +26,8 @@ public class BuildMenuPagesTests
         f.AddBuild(7, 1);
         loop.Frames(2);
 
-        Assert.Equal("300/250", page.BuildPriceText.Content);
+        // Held before needed, as everywhere.
+        Assert.Equal("250/300", page.BuildPriceText.Content);
         Assert.False(page.MaterialsEnough);
         Assert.False(page.ConfirmButton.Interactable);
         Assert.True(page.EmptyButton.GameObject.ActiveSelf);

@@ -43,6 +43,21 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void The_repair_page_says_what_the_repair_does_not_the_build_pages_free_spot_line()
+    {
+        using var f = new BuildingFixture();
+        var panel = Panel(f);
+        panel.Show(f.Headquarters, false);
+
+        var line = panel.repairView!.buildDescText!;
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingRepairView.RepairLineKey), line.Content);
+        Assert.DoesNotContain(Corvane.Utils.TranslationUtils.MissingPrefix, line.Content);
+        var buildLine = f.Headquarters.BuildingData!.BeforeBuildDesc;
+        if (!string.IsNullOrEmpty(buildLine)) Assert.NotEqual(Corvane.Utils.TranslationUtils.Translate(buildLine), line.Content);
+    }
+
+    [Fact]
     public void A_tap_on_a_broken_dwelling_opens_its_detail_on_the_repair_page()
     {
         using var f = new BuildingFixture();

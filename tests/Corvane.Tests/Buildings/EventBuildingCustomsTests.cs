@@ -149,6 +149,21 @@ public class EventBuildingCustomsTests
 
     // ---- Mission gate ----
 
+    [Theory]
+    [InlineData(Building.State.Normal, -1, true)]
+    [InlineData(Building.State.Normal, 0, false)]
+    [InlineData(Building.State.Normal, 8, false)]
+    [InlineData(Building.State.Breakdown, -1, false)]
+    public void A_gate_opens_its_campaign_only_working_and_dug_free(Building.State state, int buriedCell, bool open)
+    {
+        using var f = new EventBuildingFixture();
+        var gate = f.Make(MapBuildingPlacement.Campaign, "GATE",
+            new Corvane.Entities.BuildingManagerEntity.EventBuildingEntity { Uuid = "gate", GroupId = "GATE", CurrentState = state }, "CAMP001");
+        Assert.Equal(9, gate.AllCells.Count);
+        var buried = buriedCell < 0 ? (Vector2Int?)null : gate.AllCells[buriedCell];
+        Assert.Equal(open, Corvane.Campaign.CampaignGateAvailability.IsOpen(gate, cell => cell != buried));
+    }
+
     [Fact]
     public void The_gate_waits_for_the_tutorial_before_it_offers_its_repair_or_its_missions()
     {

@@ -87,10 +87,28 @@ public class TeleportAndTransferTests
         Assert.Equal(new[] { "out ITEM0101 7 False", "chest ITEM0101 7", "out ITEM0102 2 False", "chest ITEM0102 2" }, moved);
     }
 
+    /// <summary>The player as the scripts move it, its calls recorded in order (moves to a target cell among them).</summary>
+    private sealed class TeleportedPlayer(List<string> calls) : ITeleportingPlayer
+    {
+        public void StopPlayerMovement() => calls.Add("stop");
+        public bool FaceCell(Vector2Int cell) { calls.Add("face " + cell); return true; }
+        public void MoveToPortal(Vector2Int leftCell, int width, int offsetX) => calls.Add($"step into {leftCell} {width} {offsetX}");
+
+        public async Task OnTeleportStart(CancellationToken cancellationToken)
+        {
+            calls.Add("depart");
+            try { await Frames.Delay(2.5, ct: cancellationToken); calls.Add("lights out"); }
+            catch (OperationCanceledException) { calls.Add("departure cut short"); }
+        }
+
+        public void OnTeleportFinished() => calls.Add("arrived");
+    }
+
     /// <summary>The shipped scripts behind a real manager; moving the player is recorded, or fails when asked to.</summary>
     private sealed class Scripted : IDisposable
     {
         public readonly List<Vector2Int> Moves = new();
+        public readonly List<string> PlayerCalls = new();
         public readonly TeleportManagerFacade Manager;
         public int Finished;
         private readonly ScriptTeleportSequences _sequences;
@@ -100,8 +118,8 @@ public class TeleportAndTransferTests
         {
             var transfer = new StorageBoxTransfer(f.Bus, backpack, () => default, _ => { });
             _sequences = new ScriptTeleportSequences(new SequenceHost(Frames.Scheduler),
-                TeleportSequenceScripts.Load(TeleportSequenceScripts.DefaultFolder), new TeleportSequencePlayer(() => { }),
-                cell => { if (moveFails) throw new InvalidOperationException("no way through"); Moves.Add(cell); },
+                TeleportSequenceScripts.Load(TeleportSequenceScripts.DefaultFolder), new TeleportSequencePlayer(() => new TeleportedPlayer(PlayerCalls)),
+                cell => { if (moveFails) throw new InvalidOperationException("no way through"); Moves.Add(cell); PlayerCalls.Add("sent to " + cell); },
                 transfer, f.Campaign);
             Manager = new TeleportManagerFacade(f.Bus, f.Player, f.Campaign, _sequences);
             _finished = f.Bus.Receive<FinishTeleport>().Subscribe(_ => Finished++);
@@ -131,6 +149,10 @@ public class TeleportAndTransferTests
         Assert.False(s.Manager.IsActivated);
         Assert.Equal(1, s.Finished);
         Assert.Equal(0, f.Log.Count(LogLevel.Error, "[Sequence]"));
+        // The player turns to the portal, steps in, departs, is sent through and arrives; the
+        // departure's later steps never run after the arrival.
+        f.Seconds(3);
+        Assert.Equal(["stop", "face (10, 5)", "step into (10, 5) 2 0", "depart", "sent to (4, -9)", "departure cut short", "arrived"], s.PlayerCalls);
     }
 
     [Fact]

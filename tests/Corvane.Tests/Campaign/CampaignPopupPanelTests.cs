@@ -27,6 +27,44 @@ public class CampaignPopupPanelTests
         Assert.False(f.Manager.IsPause);
     }
 
+    [Theory]
+    [InlineData("storage box")]
+    [InlineData("guide")]
+    [InlineData("screen")]
+    public void Another_part_letting_go_of_its_pause_does_not_start_the_run_under_an_open_popup(string other)
+    {
+        using var loop = new UiLoop(campaign: true);
+        using var f = new CampaignFixture("R1").Started();
+        var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
+        Corvane.UI.ICampaignManagerFacade campaign = f.Manager;
+        var owner = new object();
+        var box = new Corvane.Engine.GameObject("Box", loop.PanelRoot.GameObject).AddComponent<Corvane.Buildings.EventBuildingFacade>();
+        var sequence = new StorageBoxSequenceCampaign(new StorageBoxTransfer(f.Bus, () => [], () => default, _ => { }), box, f.Manager);
+        popup.Show();
+        var health = f.Manager.CurrentHealth.Value;
+
+        // The other part pauses and lets go in its own name, the way it does in the game.
+        if (other == "storage box")
+        {
+            campaign.Pause(box);
+            sequence.Resume();
+            sequence.Resume(); // the script's final step gives the run back once more
+        }
+        else
+        {
+            campaign.Pause(owner);
+            campaign.Resume(owner);
+        }
+        f.Time.AdvanceSeconds(3);
+        Assert.True(f.Manager.IsPause);
+        Assert.Equal(health, f.Manager.CurrentHealth.Value);
+
+        popup.Close();
+        Assert.False(f.Manager.IsPause);
+        f.Time.AdvanceSeconds(3);
+        Assert.True(f.Manager.CurrentHealth.Value < health);
+    }
+
     [Fact]
     public void Quitting_an_ordinary_mission_loses_it_and_a_free_exploration_wins_it()
     {

@@ -6,6 +6,7 @@ using Corvane.Engine.Platform;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.LootItems;
+using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -45,12 +46,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     /// <summary>Loads the mission scene with the mission tools taken along.</summary>
     private void Load(params string[] tools)
     {
-        SceneUtils.Instance.MissionId = Mission;
-        SceneUtils.Instance.HeadquartersLevel = 1;
-        foreach (var tool in tools) SceneUtils.Instance.EquipTools.Add(tool);
-        var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
-        Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
+        MissionSceneLoad.Load(_boot, Mission, tools);
         Frames(10);
     }
 
@@ -348,5 +344,60 @@ public sealed class MissionSceneScreensTests : IDisposable
 
         Manager.SetActiveBuffers(BuffType.Muddy, false);
         Assert.Equal([BuffType.Burning], Hud.buffItems.Where(b => b.GameObject.ActiveSelf).Select(b => b.Type));
+    }
+
+    [Fact]
+    public void The_repair_page_counts_and_spends_the_runs_kits_and_a_kit_left_at_home_repairs_nothing()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Frames(2);
+        // A kit at home stays in the main store while the run holds its copies; this run has only the free kit.
+        Container.Resolve<InventoryManagerFacade>().SetItemQuantity(ItemIds.CToolWeaponRepair, 5);
+        var weapon = Container.Resolve<Corvane.Player.PlayerFacade>().EquippedWeapon!;
+        weapon.Health.Value = 1;
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignRepairPanel(weapon));
+        Frames(2);
+        var page = Container.Resolve<ToolScreensStart>().Tools!.Popup.RepairPage;
+        Assert.True(page.RepairButton.Interactable);
+
+        Assert.True(weapon.Repair(page.Materials.RepairList(weapon)));
+        Assert.Equal(weapon.MaxHealth, weapon.Health.Value);
+        Assert.Equal(0, Backpack.GetItemQuantityForChest(ItemIds.CToolFreeWeaponRepair));
+
+        weapon.Health.Value = 1;
+        Frames(1);
+        Assert.False(page.RepairButton.Interactable);
+        Assert.False(weapon.Repair(weapon.WeaponData.CampaignRepairRequirements));
+        Assert.Equal(1, weapon.Health.Value);
+        Assert.Equal(5, Container.Resolve<InventoryManagerFacade>().GetItemQuantity(ItemIds.CToolWeaponRepair));
+    }
+
+    [Fact]
+    public void A_trigger_brick_plays_its_look_on_the_player_while_its_buff_lasts_and_a_hit_flashes_the_mission_screen()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Frames(2);
+        var text = File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "maps", Mission + ".txt"));
+        var map = DungeonMapSource.Parse(text, report: false);
+        var mud = map.Legend.Values.Single(l => l.BrickId == "BRK042").Symbol;
+        var row = map.Rows.FindIndex(r => r.Contains(mud));
+        var cell = map.CellAt(map.Rows[row].IndexOf(mud), row);
+        var trigger = Container.Resolve<GridManagerFacade>().ReadonlyCell(cell)!.StaticData!.Triggers!;
+        var player = Container.Resolve<Corvane.Player.PlayerFacade>();
+
+        Manager.AddBrickBuffer(cell, trigger);
+        Assert.True(player.View.HasDebuff("Muddy"));
+        Manager.ClearBuff();
+        Assert.False(player.View.HasDebuff("Muddy"));
+
+        Manager.DoHurt(5);
+        Assert.Equal(CampaignCanvasEffect.BleedTrigger, Manager.CanvasEffect!.BleedEffect!.LastTrigger);
+        Assert.Equal(CampaignManagerFacade.HitTrigger, Hud.lifeProgressEffect!.LastTrigger);
+        Manager.CurrentHealth.Value = 1;
+        Frames(70);
+        Assert.True(Manager.CanvasEffect.CountDownAlpha > 0.9f);
+        Assert.Equal(CampaignManagerFacade.LowHealthTrigger, Hud.lifeEffect!.LastTrigger);
     }
 }

@@ -1,8 +1,9 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Corvane.Tests.Config;
 
-/// <summary>Every text key named by a config table has an English and a German text.</summary>
+/// <summary>Every text key named by a config table or by the code has an English and a German text.</summary>
 public class ContentTextTests
 {
     // Members of the table rows (and of their nested rows) whose values are localisation keys.
@@ -42,6 +43,33 @@ public class ContentTextTests
         }
 
         Assert.True(checkedKeys > 0, "no text keys found in data/tables");
+        Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
+    }
+
+    // A quoted key in the code: its family prefix and capitals; a key that ends in "_" is a prefix the code completes.
+    private static readonly Regex CodeKey = new(
+        "\"((?:UI|NAME|DESC|GUIDE_TIP|RULE|INS|ROLE|TROPHY|QUEST|BUILDING|RUINS|RARE|WEAPON|BRICK|OBJECTIVE)_[A-Z0-9_]*[A-Z0-9])\"",
+        RegexOptions.CultureInvariant);
+
+    [Fact]
+    public void EveryTextKeyTheCodeNamesHasATextInEveryLanguage()
+    {
+        var root = Corvane.Tests.Core.RepositoryFolder.Root();
+        var texts = Languages.ToDictionary(lang => lang, lang => ReadTexts(Path.Combine(root, "data", "texts", lang + ".json")));
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var checkedKeys = 0;
+        var sources = Path.Combine(root, "src", "Corvane");
+        foreach (var file in Directory.EnumerateFiles(sources, "*.cs", SearchOption.AllDirectories))
+        foreach (Match match in CodeKey.Matches(File.ReadAllText(file)))
+        {
+            checkedKeys++;
+            var key = match.Groups[1].Value;
+            foreach (var lang in Languages)
+                if (!texts[lang].ContainsKey(key))
+                    missing.Add($"{Path.GetRelativePath(sources, file)}: \"{key}\" has no text in {lang}.json");
+        }
+
+        Assert.True(checkedKeys > 100, "no text keys found in the code");
         Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
     }
 

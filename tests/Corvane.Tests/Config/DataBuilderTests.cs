@@ -5,14 +5,19 @@ namespace Corvane.Tests.Config;
 public class DataBuilderTests
 {
     private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data", "tables");
+    private static readonly string Maps = Path.Combine(Sources, "..", "maps");
 
+    /// <summary>Builds a copy of the tables and, beside them, the maps; the damage gets the tables' folder.</summary>
     private static List<string> BuildCopy(Action<string> damage)
     {
         using var folder = new TempFolder();
-        foreach (var file in Directory.GetFiles(Sources, "*.json")) File.Copy(file, Path.Combine(folder.Path, Path.GetFileName(file)));
-        damage(folder.Path);
+        var tables = Directory.CreateDirectory(Path.Combine(folder.Path, "tables")).FullName;
+        var maps = Directory.CreateDirectory(Path.Combine(folder.Path, "maps")).FullName;
+        foreach (var file in Directory.GetFiles(Sources, "*.json")) File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(Maps, "*.txt")) File.Copy(file, Path.Combine(maps, Path.GetFileName(file)));
+        damage(tables);
         var problems = new List<string>();
-        Program.Build(folder.Path, problems);
+        Program.Build(tables, problems);
         return problems;
     }
 
@@ -41,6 +46,34 @@ public class DataBuilderTests
     {
         var problems = BuildCopy(folder => Replace(folder, file, from, to));
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../maps/R1_E3.txt", "ruins BGP061 ", "# ruins BGP061 ", "row 3 (R1_E3): map Maps/R1_E3: holds 0 survivors to free (ruins with survivors), the objective needs 1")]
+    [InlineData("../maps/R2_N3.txt", "ruins BGP061 22", "# ruins BGP061 22", "row 15 (R2_N3): map Maps/R2_N3: holds 1 survivors to free (ruins with survivors), the objective needs 2")]
+    [InlineData("../maps/R1_H3.txt", "exit BGP062", "# exit BGP062", "row 9 (R1_H3): map Maps/R1_H3: holds 0 exit to restore, the objective needs 1")]
+    [InlineData("../maps/R1_E1.txt", "i = BRK010", "i = BRK001", "row 1 (R1_E1): map Maps/R1_E1: holds 0 bricks of kind Iron Vein to dig, the objective needs 5")]
+    [InlineData("../maps/R1_E2.txt", "i = BRK010", "i = BRK001", "row 2 (R1_E2): map Maps/R1_E2: holds 0 of item ITEM0101 to collect (what its bricks drop for sure), the objective needs 10")]
+    [InlineData("../maps/R2_E1.txt", "storagebox BGP024", "# storagebox BGP024", "row 10 (R2_E1): map Maps/R2_E1: has no storage box, so the run's chest cannot be filled")]
+    [InlineData("../maps/R1_E3.txt", " 4,-3", " 99,-3", "row 3 (R1_E3): map Maps/R1_E3: portal BGP022 at 18,-12 sends the player to 99,-3, outside the map")]
+    [InlineData("../maps/R1_E3.txt", "ruins BGP061", "ruins BGP069", "row 3 (R1_E3): map Maps/R1_E3: ruins building BGP069 is not defined")]
+    [InlineData("CampaignRules.json", "\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "\"Type\": 31, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "row 1 (R1_E1): objective type 31 has no progress line of its own (it would read 0/1)")]
+    [InlineData("CampaignRules.json", "\"MapRes\": \"Maps/R1_E1\"", "\"MapRes\": \"Maps/Gone\"", "row 1 (R1_E1): map Maps/Gone is not defined (no Gone.txt in the maps folder)")]
+    [InlineData("CampaignRules.json", "\"MapRes\": \"Maps/R1_E1\"", "\"MapRes\": \"Maps/../R1_E1\"", "row 1 (R1_E1): map Maps/../R1_E1 is not a map name of the form Maps/<name>")]
+    public void A_mission_rule_its_map_cannot_satisfy_fails_the_build_naming_the_rule_and_the_map(string file, string from, string to, string expected)
+    {
+        var problems = BuildCopy(folder => Replace(folder, file, from, to));
+        Assert.Contains("CampaignRules.json " + expected, problems);
+    }
+
+    [Theory]
+    [InlineData("\"Param2\": \"BGP004\"", "\"Param2\": \"BGP404\"", "(SIDE0001): building (a group with building rows) BGP404 is not defined")]
+    [InlineData("{\"Type\": 5, \"Param1\": \"BGP004\"", "{\"Type\": 5, \"Param1\": \"BGP404\"", "(SIDE0001): building group BGP404 is not defined")]
+    [InlineData("\"Param1\": \"NPC003\"", "\"Param1\": \"NPC404\"", "(SIDE0001): npc NPC404 is not defined")]
+    public void A_quest_naming_a_building_or_npc_the_tables_lack_fails_the_build(string from, string to, string expected)
+    {
+        var problems = BuildCopy(folder => Replace(folder, "QuestData.json", from, to));
+        Assert.Contains(problems, p => p.StartsWith("QuestData.json row ", StringComparison.Ordinal) && p.EndsWith(expected, StringComparison.Ordinal));
     }
 
     [Fact]

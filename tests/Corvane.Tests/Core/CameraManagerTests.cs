@@ -183,6 +183,14 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
+    public void In_a_mission_the_wheel_zooms_before_the_tutorials_zoom_step()
+    {
+        _manager.PinchWaitsForGuide = false;
+        MessageBroker.Default.Publish(new SetCameraScaling(1.1f));
+        Assert.Equal(5.4f, _manager.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void Pinching_out_to_the_largest_view_opens_the_navigation_map_and_later_pinches_wait_for_it()
     {
         _guide.Done.Add(CameraManagerFacade.PinchGuideId);

@@ -32,6 +32,26 @@ public class FiniteStateMachineTests
         return (fsm, frame);
     }
 
+    // Its own state type, so the once-per-word memory is this test's alone.
+    public enum Lamp { Off, On }
+
+    [Fact]
+    public void An_ignored_word_is_logged_once_per_word_and_state_over_every_machine_of_its_kind()
+    {
+        using var log = new LogCapture();
+        var machines = Enumerable.Range(0, 3).Select(_ => FiniteStateMachine<Lamp>.FromEnum(new ManualEndOfFrame()).AddTransition(Lamp.Off, Lamp.On, "light")).ToList();
+        foreach (var m in machines) m.Begin(Lamp.Off);
+        for (var i = 0; i < 100; i++) foreach (var m in machines) m.IssueCommand("hide");
+        machines[0].IssueCommand("light");
+        machines[0].IssueCommand("hide");
+        machines[1].IssueCommand("dim");
+
+        Assert.Equal(1, log.Count(LogLevel.Info, "[FSM] Lamp: no transition for 'hide' from Off, ignored"));
+        Assert.Equal(1, log.Count(LogLevel.Info, "[FSM] Lamp: no transition for 'hide' from On, ignored"));
+        Assert.Equal(1, log.Count(LogLevel.Info, "[FSM] Lamp: no transition for 'dim' from Off, ignored"));
+        Assert.Equal(Lamp.On, machines[0].CurrentState);
+    }
+
     [Fact]
     public void Command_runs_exit_then_observable_then_change_then_enter()
     {

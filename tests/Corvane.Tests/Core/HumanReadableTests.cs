@@ -53,9 +53,9 @@ public sealed class HumanReadableTests : IDisposable
         Assert.Equal(expected, TimeSpan.FromSeconds(seconds).ToHMSString(3660));
 
     [Theory]
-    [InlineData(86405, "1d0h0m5s")]
-    [InlineData(65, "1m5s")]
-    [InlineData(3600, "1h0m0s")]
+    [InlineData(86405, "1d 0h 0m 5s")]
+    [InlineData(65, "1m 5s")]
+    [InlineData(3600, "1h 0m 0s")]
     [InlineData(5, "5s")]
     [InlineData(0, "0s")]
     public void Full_countdown(double seconds, string expected) =>
@@ -65,7 +65,8 @@ public sealed class HumanReadableTests : IDisposable
     public void A_countdown_in_another_language_uses_its_time_keys()
     {
         Assert.True(Localization.SetLanguage("de"));
-        Assert.Equal("1 Min 30 Sek", TimeSpan.FromSeconds(90).ToHMSString(3660));
+        Assert.Equal("1 Min. 30 Sek.", TimeSpan.FromSeconds(90).ToHMSString(3660));
+        Assert.Equal("13 Std. 21 Min. 13 Sek.", new TimeSpan(13, 21, 13).ToFullString());
     }
 
     [Theory]

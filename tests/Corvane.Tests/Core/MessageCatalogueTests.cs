@@ -12,7 +12,7 @@ public class MessageCatalogueTests
                     && !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
         .ToArray();
 
-    private static readonly string[] Replies = { "FungisCheckLootItem.HasLootItem", "StartFlyItems.TotalCostTime" };
+    private static readonly string[] Replies = { "FungisCheckLootItem.HasLootItem", "StartFlyItems.TotalCostTime", "ItemsConsumedByRepair.Taken" };
 
     [Fact]
     public void Catalogue_holds_every_message_but_the_one_waiting_for_the_building_records()
@@ -24,7 +24,7 @@ public class MessageCatalogueTests
     }
 
     [Fact]
-    public void Payloads_are_read_only_but_the_two_replies()
+    public void Payloads_are_read_only_but_the_replies()
     {
         var writable = Messages
             .SelectMany(t => t.GetProperties().Where(p => p.SetMethod?.IsPublic == true).Select(p => t.Name + "." + p.Name))

@@ -50,7 +50,7 @@ internal sealed class FakeTrophy(TrophyState state, int level) : ITrophyStatus
     public int Level { get; } = level;
 }
 
-internal sealed class FakeTrophies() : TrophyUtils(new TrophyList(), RunContext.Base, new GameRecordUtils((_, _) => { }), new MessageBroker())
+internal sealed class FakeTrophies() : TrophyUtils(new TrophyList(), RunContext.Base, new GameRecordUtils((_, _) => { }), new MessageBroker(), new CompletedGuideFacade())
 {
     public List<FakeTrophy> All { get; } = new();
     public override IReadOnlyCollection<ITrophyStatus> Trophies => All;

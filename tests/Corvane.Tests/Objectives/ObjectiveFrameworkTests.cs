@@ -52,7 +52,7 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
     public static TheoryData<int, string, string[], string> EveryType => new()
     {
         { 0, "OwnsBuildingObjective", ["BGP001", "1", "1", "-1"], "Own 1 × Headquarters at level 1" },
-        { 1, "CollectItemObjective", ["ITEM0101", "5", "-1", "-1"], "Collect the items" },
+        { 1, "CollectItemObjective", ["ITEM0101", "5", "-1", "-1"], "Collect 5 × Iron ore" },
         { 2, "DeliveryItemObjective", ["ITEM0101", "5", "-1", "-1"], "Deliver 5 × Iron ore" },
         { 3, "PlayerMoveToAreaObjective", ["40", "40", "2", "2"], "Go to the marked area" },
         { 4, "PlayerMoveToDepthObjective", ["50", "-1", "-1", "-1"], "Reach depth 50" },
@@ -79,7 +79,8 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
         { 25, "OnceHaveItemInCampaignObjective", ["ITEM0101", "3", "-1", "-1"], "Bring items home from one mission" },
         { 26, "CampaignDoneUseFixToolObjective", ["1", "1", "-1", "-1"], "Finish a mission using the repair kit" },
         { 27, "CampaignPackageChangeObjective", ["1", "-1", "-1", "-1"], "Fill your mission backpack" },
-        { 28, "TileKindDiggedObjective", ["-1", "100", "-1", "-1"], "Dig out the bricks" },
+        { 28, "TileKindDiggedObjective", ["-1", "100", "-1", "-1"], "Dig out 100 bricks" },
+        { 28, "TileKindDiggedObjective", ["Coal Seam", "10", "1", "-1"], "Dig out 10 × Coal seam" },
         { 29, "CollectItemInCampaignObjective", ["ITEM0101", "10", "-1", "-1"], "Collect items on missions" },
         { 30, "DiggedBuildingInCampaign", ["1", "-1", "-1", "-1"], "Dig buildings free on missions" },
         { 31, "RepairWeaponAmountObjective", ["10", "-1", "-1", "-1"], "Repair your tools" },
@@ -185,7 +186,7 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
     }
 
     [Fact]
-    public void Description_lines_group_by_type_in_first_order_and_a_merging_type_gives_one_line()
+    public void Description_lines_group_by_type_in_first_order_each_naming_its_item_and_count()
     {
         var lines = ObjectiveDataExt.ToStrings([
             Data(ObjectiveType.DeliveryItem, "ITEM0101", "2"),
@@ -195,7 +196,7 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
             Data(ObjectiveType.HaveItem, "ITEM0001", "1"),
         ]);
 
-        Assert.Equal(["Deliver 2 × Iron ore", "Deliver 7 × Coin", "Collect the items", "Dig out the marked brick"], lines);
+        Assert.Equal(["Deliver 2 × Iron ore", "Deliver 7 × Coin", "Collect 1 × Iron ore", "Collect 1 × Coin", "Dig out the marked brick"], lines);
     }
 
     [Theory]

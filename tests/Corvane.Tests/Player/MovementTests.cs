@@ -27,6 +27,44 @@ public class MovementTests
         end
         """;
 
+    [Theory]
+    [InlineData(10, -5, 3, 2, 14, 0f)]
+    [InlineData(10, -5, 3, 0, 11, -0.5f)]
+    [InlineData(10, -5, 2, 0, 11, -0.5f)]
+    [InlineData(3, 0, 1, -1, 3, -0.5f)]
+    public void A_portal_places_the_player_beyond_its_edge_or_half_a_cell_left_of_its_middle(int x, int y, int width, int offsetX, int cellX, float shift)
+    {
+        using var f = new DigFixture(Ledge, useSaveFiles: false);
+        f.Player.MoveToPortal(new Vector2Int(x, y), width, offsetX);
+        var cell = new Vector2Int(cellX, y);
+        Assert.Equal(cell, f.Player.Cell.Value);
+        Assert.Equal(f.Grid.GetCellCenterBottomWorld(cell) + new System.Numerics.Vector3(shift, 0, 0), f.Player.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(6, false)]
+    public void Facing_a_building_turns_the_player_towards_it_and_its_own_column_keeps_the_facing(int column, bool left)
+    {
+        using var f = new DigFixture(Ledge, useSaveFiles: false);
+        Assert.Equal(left, f.Player.FaceCell(new Vector2Int(column, 0)));
+        Assert.Equal(left, f.Player.GetFlipX());
+        Assert.Equal(left, f.Player.FaceCell(new Vector2Int(1, 3)));
+    }
+
+    [Fact]
+    public void Walking_out_of_a_portal_walks_to_its_cell_and_an_unreachable_one_leaves_the_player()
+    {
+        using var f = new DigFixture(Ledge, useSaveFiles: false);
+        f.Player.WalkTo(new Vector2Int(3, 0));
+        Assert.Equal(PlayerState.Act, f.Player.CurrentState);
+        Assert.True(f.RunUntil(() => f.Idle && f.Player.Cell.Value == new Vector2Int(3, 0), 2400));
+
+        f.Player.WalkTo(new Vector2Int(40, 40)); // off the map
+        Assert.Equal(PlayerState.Idle, f.Player.CurrentState);
+        Assert.Equal(new Vector2Int(3, 0), f.Player.Cell.Value);
+    }
+
     [Fact]
     public void Climbing_to_a_ledge_takes_off_flies_and_lands_with_the_jet_off_at_the_end()
     {

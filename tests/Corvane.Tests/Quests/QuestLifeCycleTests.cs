@@ -10,6 +10,43 @@ namespace Corvane.Tests.Quests;
 public sealed class QuestLifeCycleTests
 {
     [Fact]
+    public void The_word_that_a_quest_was_accepted_comes_when_its_goals_stand_with_their_counts()
+    {
+        using var f = new QuestFixture();
+        f.Give("ITEM0101", 2);
+        var seen = new List<(int Objectives, string Count)>();
+        Quest? quest = null;
+        using var _ = f.Bus.Receive<QuestStateChanged>().Where(m => m.CurrentState == QuestState.Accepted)
+            .Subscribe(_ => seen.Add((quest!.Objectives.Count, $"{quest.Objectives[0].Current}/{quest.Objectives[0].Total}")));
+        var row = QuestFixture.Row("MAIN0001");
+        row.Objectives = [QuestFixture.Have("ITEM0101", 5)];
+        quest = f.Make(row);
+        f.Frame(4);
+        f.Popups.Starts.Single().Answer.SetResult(1);
+        f.Frame();
+
+        Assert.Equal([(1, "2/5")], seen);
+    }
+
+    [Fact]
+    public void Iron_for_the_base_counts_the_ore_picked_after_it_is_accepted_not_the_ore_already_held()
+    {
+        using var f = new QuestFixture();
+        f.Give("ITEM0101", 40);
+        // The story quest's own goals, offered at once.
+        var row = QuestFixture.Row("MAIN0003");
+        row.Objectives = Corvane.Database.DataCollection.Instance.GetQuestData("MAIN0003")!.Objectives;
+        var quest = f.Accepted(row);
+        f.Frame();
+        Assert.False(quest.IsQuestCompletable.CurrentValue);
+        Assert.Equal("0/10", $"{quest.Objectives[0].Current}/{quest.Objectives[0].Total}");
+
+        f.Bus.Publish(new LootItemPicked("ITEM0101", 10));
+        f.Frame();
+        Assert.True(quest.IsQuestCompletable.CurrentValue);
+    }
+
+    [Fact]
     public void A_quest_is_offered_accepted_done_claimed_and_rewarded_in_that_order()
     {
         using var f = new QuestFixture();

@@ -32,7 +32,7 @@ public class QuestMenuTests
         (menu.listView.Items ?? []).OfType<QuestMenuQuestListItem>().Where(r => r.GameObject.ActiveSelf && r.Bound != null);
 
     [Fact]
-    public void A_lone_merged_objective_keeps_its_own_count_and_several_merged_ones_count_those_done()
+    public void Each_item_and_dig_goal_keeps_its_own_row_and_count()
     {
         using var f = new QuestFixture();
         var dig = f.Accepted(Row("MAIN0001", objectives: ObjectiveFixture.Data(ObjectiveType.TileKindDigged, "-1", "10", "1")));
@@ -43,7 +43,7 @@ public class QuestMenuTests
 
         Assert.Equal((0, 10), Count(dig.TaskProgresses.Single()));
         Assert.Equal((2, 3), Count(one.TaskProgresses.Single()));
-        Assert.Equal((1, 2), Count(two.TaskProgresses.Single()));
+        Assert.Equal([(2, 3), (1, 1)], two.TaskProgresses.Select(Count));
     }
 
     private static (int, int) Count(TaskProgress task) => (task.Current, task.Total);
@@ -260,7 +260,7 @@ public class QuestMenuTests
     }
 
     [Fact]
-    public void The_preview_of_a_superior_chest_shows_its_title_its_points_before_the_current_ones_and_hides_the_unused_slots()
+    public void The_preview_of_a_superior_chest_shows_its_title_the_points_gathered_over_its_points_and_hides_the_unused_slots()
     {
         using var f = new QuestMenuFixture();
         f.Quests.Tables.ChestRows.Add(QuestMenuFixture.Chest("C3", 3, 100));
@@ -271,7 +271,7 @@ public class QuestMenuTests
         preview.Show("C3");
 
         Assert.Equal(TranslationUtils.Translate("UI_TITLE_QUEST_CHEST_SUPERIOR"), preview.rewardNameText!.Text);
-        Assert.Equal("100/40", preview.pointText!.Content);
+        Assert.Equal("40/100", preview.pointText!.Content);
         Assert.Equal([true, false, false, false, false, false], preview.itemArray.Select(s => s.GameObject.ActiveSelf));
         Assert.Equal(0, f.Quests.Held("ITEM0101"));
     }

@@ -6,11 +6,13 @@ using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Quests;
 using Corvane.UI;
+using Corvane.Tests.Core;
 using R3;
 
 namespace Corvane.Tests.Quests;
 
 /// <summary>The quest start and complete popups, each made anew in a sub-container of its own.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
 public sealed class QuestPopupScreensTests
 {
     private sealed class Popups : IDisposable

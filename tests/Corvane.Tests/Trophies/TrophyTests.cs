@@ -217,7 +217,27 @@ public class TrophyTests
     }
 
     [Fact]
-    public void Before_the_trophy_step_is_done_there_are_no_trophies_and_no_file_then_the_step_starts_them()
+    public void A_dig_count_trophy_counts_every_brick_dug_and_is_ready_at_its_goal()
+    {
+        using var folder = new TempFolder();
+        using var f = new TrophyFixture(folder);
+        f.Tables.Rows.Add(new Corvane.Database.Tables.TrophyData
+        {
+            Id = "DIG10", Name = "N", Desc = "D",
+            Objectives = [Corvane.Tests.Objectives.ObjectiveFixture.Data(Corvane.Database.Types.ObjectiveType.TileKindDigged, "-1", "10", "-1")],
+            Rewards = [new Corvane.Database.Types.ItemRequirement { ItemId = "ITEM0001", Quantity = 10 }],
+        });
+        f.Start();
+        f.Frame();
+        for (var i = 0; i < 9; i++) f.Bus.Publish(new Digged("BRK001", new Corvane.Engine.Vector2Int(i, -1)));
+        Assert.Equal("9/10", f.Get("DIG10").GetTrophyProcess());
+        f.Bus.Publish(new Digged("BRK003", new Corvane.Engine.Vector2Int(9, -1)));
+        f.Frame(2);
+        Assert.True(f.Get("DIG10").IsReady);
+    }
+
+    [Fact]
+    public void Before_the_trophy_step_is_done_trophies_count_and_save_and_what_became_ready_is_announced_after_the_step()
     {
         using var folder = new TempFolder();
         using var f = new TrophyFixture(folder);
@@ -225,18 +245,17 @@ public class TrophyTests
         f.Row("T1", cells: (1, 1));
         f.Start();
         f.Frame();
-        f.RequestSave();
-        Assert.Empty(f.Utils.GetAllTrophys());
-        Assert.False(File.Exists(folder[TrophyUtilsLoadSave.FileName]));
-
-        f.Bus.Publish(new GuideCompleted("GUIDE031"));
-        Assert.Empty(f.Utils.GetAllTrophys());
-        f.Bus.Publish(new GuideCompleted(TrophyUtilsLoadSave.StartGuideId));
-        f.Bus.Publish(new GuideCompleted(TrophyUtilsLoadSave.StartGuideId));
-        f.Frame();
         Assert.Single(f.Utils.GetAllTrophys());
+        f.Dig(1, 1);
+        f.Frame(3);
+        Assert.True(f.Get("T1").IsReady);
+        Assert.Empty(f.Shown);
         f.RequestSave();
         Assert.True(File.Exists(folder[TrophyUtilsLoadSave.FileName]));
+
+        f.Guide.TrophiesOpen = true;
+        f.Frame();
+        Assert.Equal(["T1"], f.Shown);
     }
 
     [Fact]

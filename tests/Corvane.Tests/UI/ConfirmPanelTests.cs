@@ -99,7 +99,7 @@ public class ConfirmPanelTests
     }
 
     [Fact]
-    public void Without_cancel_only_yes_shows_labelled_by_its_key_and_the_back_key_leaves_it_open()
+    public void Without_cancel_only_the_yes_button_shows_labelled_ok_and_the_back_key_leaves_it_open()
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
@@ -108,7 +108,7 @@ public class ConfirmPanelTests
         Assert.True(dialog.YesButton!.GameObject.ActiveSelf);
         Assert.False(dialog.NoButton!.GameObject.ActiveSelf);
         Assert.False(dialog.CloseButton!.GameObject.ActiveSelf);
-        Assert.Equal("Yes", dialog.YesButtonText!.Content);
+        Assert.Equal("OK", dialog.YesButtonText!.Content);
         Assert.False(dialog.ReceiveEscape());
         Assert.True(m.ClosePopupPanel());
         Assert.False(dialog.IsClosing);

@@ -239,18 +239,18 @@ public class MainHudTests
     }
 
     [Fact]
-    public void Free_population_may_go_negative_once_the_gating_quest_is_over_and_reads_zero_before()
+    public void Free_people_and_food_read_their_free_amounts_from_the_first_frame_of_a_new_game_and_may_go_negative()
     {
         using var loop = new UiLoop();
         var guide = new FakeGuide();
         using var hud = new Hud(loop, guide);
+        hud.Inventory.SetItemQuantity(ItemIds.Population, 5);
+        hud.Inventory.SetItemQuantity(ItemIds.Food, 6);
+        hud.Panel.InitTexts();
+        Assert.Equal(("5", "6"), (hud.Panel.PopulationText!.Content, hud.Panel.FoodText!.Content));
+
         hud.Inventory.SetItemQuantity(ItemIds.Population, 12);
         hud.Buildings.SetOccupied(ItemIds.Population, 15);
-        hud.Panel.InitTexts();
-        Assert.Equal("0", hud.Panel.PopulationText!.Content);
-
-        guide.QuestsOver.Add(MainGameInfoPanel.GatingQuest);
-        MessageBroker.Default.Publish(new ShowQuestCompletePanel(MainGameInfoPanel.GatingQuest, null));
         Assert.Equal("-3", hud.Panel.PopulationText.Content);
     }
 

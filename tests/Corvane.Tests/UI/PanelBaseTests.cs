@@ -86,6 +86,18 @@ public class PanelBaseTests
     }
 
     [Fact]
+    public void Clear_data_is_not_the_highlighted_button_of_the_options_screen()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
+        var body = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single().Body;
+
+        Assert.NotEqual(Corvane.Engine.UI.UiStyle.Current.Button, body.ClearDataButton!.Colors);
+        Assert.Equal(body.CreditsButton!.Colors, body.ClearDataButton.Colors);
+    }
+
+    [Fact]
     public void Clearing_data_answered_no_changes_nothing()
     {
         using var loop = new UiLoop();

@@ -27,6 +27,7 @@ internal sealed class UiLoop : IDisposable
         {
             ["UI_BUTTON_YES"] = "Yes",
             ["UI_BUTTON_NO"] = "No",
+            ["UI_BUTTON_OK"] = "OK",
             ["UI_TITLE"] = "Title",
             ["UI_MESSAGE"] = "Message",
             ["UI_LABEL_LEVEL"] = "Lv {1}",

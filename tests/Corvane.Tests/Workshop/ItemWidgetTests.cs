@@ -17,11 +17,11 @@ namespace Corvane.Tests.Workshop;
 [Collection(ProcessStateCollection.ProcessState)]
 public class ItemWidgetTests
 {
-    private static ItemRequirementLabel Label(InventoryFixture f, bool campaign = false, GameObject? parent = null)
+    private static ItemRequirementLabel Label(InventoryFixture f, GameObject? parent = null)
     {
         var go = parent == null ? new GameObject("Label", null, new GameWorld("Labels")) : new GameObject("Label", parent);
         var label = go.AddComponent<ItemRequirementLabel>();
-        label.Constructor(f.Facade, f.Tables, campaign);
+        label.Constructor(f.Facade, f.Tables);
         label.LoadIcon = _ => null;
         label.requirement = UiBuilder.CreateText("Requirement", go, string.Empty);
         return label;
@@ -47,7 +47,7 @@ public class ItemWidgetTests
         f.Facade.SetItemQuantity(ItemIds.CToolWeaponRepair, 1);
         f.Facade.SetChestItemQuantity(ItemIds.CToolWeaponRepair, 2);
         f.Facade.SetChestItemQuantity(ItemIds.CToolFreeWeaponRepair, 4);
-        var label = Label(f, campaign: true);
+        var label = Label(f);
         Assert.Equal(7, label.GetCurrentQuantity(ItemIds.CToolWeaponRepair));
         label.Refresh(ItemIds.CToolWeaponRepair, 8, compareCurrent: true);
         Assert.Equal(1, label.GetNeedRequirement());

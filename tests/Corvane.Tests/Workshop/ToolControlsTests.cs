@@ -47,6 +47,33 @@ public class ToolControlsTests
     public void The_speed_score_grows_as_the_dig_time_shrinks(int milliseconds, int score) =>
         Assert.Equal(score, WeaponAttributeControl.SpeedScore(milliseconds));
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(10, 3)]
+    [InlineData(25, 6)]
+    [InlineData(60, 14)]
+    [InlineData(90, 20)]
+    [InlineData(500, 20)]
+    public void A_bar_lights_in_proportion_to_its_figure_full_at_half_again_the_best_tool(int power, int lit)
+    {
+        // The best tool has power 60: the bar is full at 90.
+        var scale = new ToolStatScale([new WeaponData { Power = 60, Strength = 20 }, new WeaponData { Power = 10, Strength = 6 }], 20);
+        Assert.Equal(lit, scale.Power(power));
+    }
+
+    [Fact]
+    public void The_shipped_tools_bars_tell_their_figures_apart_and_none_reads_full_at_the_start()
+    {
+        var tools = Corvane.Database.DataCollection.Instance.WeaponDataAsEnumerable.Select(t => t.Value).ToList();
+        var scale = new ToolStatScale(tools, WeaponAttributeControl.Segments);
+        var drill = tools.Single(t => t.Id == "TOOL001");
+        var laser = tools.Single(t => t.Id == "TOOL003");
+        Assert.True(scale.Power(laser.Power) > scale.Power(drill.Power), "power 25 lights more than power 10");
+        Assert.True(scale.Strength(drill.Strength) <= WeaponAttributeControl.Segments / 2, "strength 6 is far from full");
+        Assert.All(tools, t => Assert.True(scale.Resistance(t.HeatResistance + t.DustResistance) < WeaponAttributeControl.Segments));
+    }
+
     [Fact]
     public void A_part_preview_lights_more_power_in_green_and_a_gem_preview_leaves_the_reach_alone()
     {

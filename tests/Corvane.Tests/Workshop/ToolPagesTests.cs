@@ -236,7 +236,8 @@ public class ToolPagesTests
     public async Task A_tool_craft_shows_the_new_tool_popup_only_when_its_dialog_completes()
     {
         using var f = new ToolPagesFixture();
-        foreach (var (id, n) in new[] { ("ITEM1001", 4L), ("ITEM1002", 4L), ("ITEM1007", 2L) }) f.Give(id, n);
+        // The materials and the coins the page shows.
+        foreach (var (id, n) in new[] { ("ITEM1001", 4L), ("ITEM1002", 4L), ("ITEM1007", 2L), (ItemIds.Coin, 200L) }) f.Give(id, n);
         var closed = 0;
         var gets = new List<ShowWeaponGetPanel>();
         using var _ = R3.ObservableSubscribeExtensions.Subscribe(f.Bus.Receive<ShowWeaponGetPanel>(), gets.Add);
@@ -245,7 +246,7 @@ public class ToolPagesTests
         Assert.True(page.CraftButton.Interactable);
         var crafting = page.Craft(payBucks: false);
         await ToolPagesFixture.Until(() => f.Processing.Count == 1);
-        Assert.Equal(0, f.Held("ITEM1001"));
+        Assert.Equal((0L, 0L), (f.Held("ITEM1001"), f.Held(ItemIds.Coin)));
         f.Processing[0].OnClosed!(ProcessingDialog.DialogResult.Completed);
         await ToolPagesFixture.Settle(crafting);
         Assert.Equal((1, f.PumpGun), (closed, Assert.Single(gets).Weapon));

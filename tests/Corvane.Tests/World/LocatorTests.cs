@@ -252,6 +252,37 @@ public sealed class LocatorIconTests : IDisposable
     }
 
     [Fact]
+    public void The_player_keeps_one_production_locator_per_target_until_it_is_removed()
+    {
+        var made = 0;
+        var player = new GameObject("Player").AddComponent<Corvane.Player.PlayerFacade>();
+        using var log = new LogCapture();
+        Assert.Null(player.CreateProductLocator(_target)); // before the markers hand over their pool
+        player.ProductLocatorPool = new ProductLocatorIcon.Pool(() =>
+        {
+            made++;
+            var icon = LocatorTemplates.Product(_indicators.GameObject, Color32.White);
+            icon.ItemIcons = _ => null;
+            icon.Constructor(_camera, _build, MessageBroker.Default);
+            return icon;
+        });
+        var other = new GameObject("Other").AddComponent<Target>();
+
+        var first = player.CreateProductLocator(_target);
+        Assert.Same(first, player.CreateProductLocator(_target));
+        Assert.Equal(1, log.Count(Corvane.Engine.Logging.LogLevel.Warning, " already has target icon"));
+        Assert.Same(_target, first!.Locatable);
+        Assert.NotSame(first, player.CreateProductLocator(other));
+
+        player.RemoveProductLocator(_target);
+        Assert.Null(first.Locatable); // back in its pool
+        player.RemoveProductLocator(_target); // nothing left to remove
+        var again = player.CreateProductLocator(_target);
+        Assert.Same(first, again); // the pooled icon comes back
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
     public void A_production_locator_stands_back_while_the_detector_is_on_and_returns_only_when_still_wanted()
     {
         var pool = new ProductLocatorIcon.Pool(() =>

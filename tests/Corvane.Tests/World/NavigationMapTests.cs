@@ -191,6 +191,22 @@ public sealed class NavigationMapTests : IDisposable
         Settle();
     }
 
+    [Fact]
+    public void A_cell_marked_without_a_quest_shows_as_a_target_once_and_goes_with_its_marker()
+    {
+        var goal = _dig.Grid.CreateTargetIcon(new Vector2Int(4, -1))!;
+        _dig.Grid.CreateTargetIcon(new Vector2Int(3, -1));
+        _quests.Targets.Add(new Vector2Int(3, -1));
+        var map = Open();
+
+        Assert.Equal(new[] { new Vector2(3 - 10, -1 + 85), new Vector2(4 - 10, -1 + 85) },
+            map.CollectIcons().Where(i => i.Sprite == "icon_target").Select(i => i.CellPos).OrderBy(p => p.X));
+        goal.Dispose();
+        Assert.Equal(new[] { new Vector2(3 - 10, -1 + 85) }, map.CollectIcons().Where(i => i.Sprite == "icon_target").Select(i => i.CellPos));
+        map.Close();
+        Settle();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

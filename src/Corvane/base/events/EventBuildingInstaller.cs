@@ -57,7 +57,7 @@ public sealed class EventBuildingInstaller : Installer
             var scene = c.Resolve<DigSceneContext>();
             var bus = c.Resolve<MessageBroker>();
             return new ScriptTeleportSequences(c.Resolve<SequenceHost>(), c.Resolve<TeleportSequenceScripts>(),
-                new TeleportSequencePlayer(() => player.Value.StopPlayerMovement()), cell =>
+                new TeleportSequencePlayer(() => player.Value), cell =>
                 {
                     player.Value.MoveToCell(cell);
                     scene.PlaceCamera(cell);

@@ -69,7 +69,7 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
                 return;
             case Building.State.Normal when _carriesItems():
                 bus.Publish(new SetFocus(this));
-                _campaign.Pause();
+                _campaign.Pause(EventBuilding);
                 DialogResult answer;
                 try { answer = await ConfirmPanel.ShowAsync(bus, _executor, "UI_NOTIFICATION_TITLE_18", "UI_NOTIFICATION_CONTENT_24", true); }
                 catch (OperationCanceledException)
@@ -77,7 +77,7 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
                     Log.Info("Storage box dialog cancelled");
                     return;
                 }
-                if (answer == DialogResult.No) _campaign.Resume();
+                if (answer == DialogResult.No) _campaign.Resume(EventBuilding);
                 else bus.Publish(new RequestStorageBox(EventBuilding));
                 return;
             case Building.State.Normal:

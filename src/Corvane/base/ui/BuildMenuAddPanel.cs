@@ -88,7 +88,8 @@ public sealed class BuildMenuAddPanel : Component
         var count = _buildManager.BuildCount;
         var coins = (row?.Requirements.GetCoin() ?? 0) * (long)count;
         var held = _inventoryManager.GetItemQuantity(ItemIds.Coin);
-        BuildPriceText.Content = coins.ToHumanReadable(2, 0) + "/" + held.ToHumanReadable(2, 0);
+        // Held over needed, as every price and cost of the game reads.
+        BuildPriceText.Content = held.ToHumanReadable(2, 0) + "/" + coins.ToHumanReadable(2, 0);
         _reqs = BuildEditCost.Sum(row, count);
         MaterialsEnough = BuildEditCost.IsCovered(_reqs, _inventoryManager);
         MaterialsText.Content = string.Join("  ", _reqs.Select(MaterialLabel));

@@ -9,12 +9,15 @@ namespace Corvane.Buildings.Screens;
 /// <summary>The page of a broken building (and of the ruined headquarters): what the repair takes, and its button.</summary>
 public sealed class BuildingRepairView : BuildingViewBase
 {
+    /// <summary>The page's line: what the repair does (the build page's line asks for a free spot).</summary>
+    public const string RepairLineKey = "UI_LABEL_BUILDING_REPAIR_DESC";
+
     public override void Refresh()
     {
         base.Refresh();
         if (BuildingData is not { } row) return;
         ShowCivilization(false);
-        ShowBuildingDesc(true, true);
+        ShowDescription(_ => RepairLineKey, true);
         if (timeText != null) timeText.Content = UpgradesInstead ? TimeSpan.FromSeconds(row.UpgradeTime).ToHMSString(3660) : BuildTimeText(row);
         if (Subject?.GroupId == BuildingGroupIds.Headquarters || row.Function == (int)BuildingFunction.Decorate) attributesControl?.ResetView();
         else attributesControl?.Refresh(row, false);

@@ -112,13 +112,17 @@ public abstract class BuildingViewBase : Component
         if (shown) civilizationView!.RefreshProduct(row!, BuildingEffectView.EffectType.Civilization, "+", showNextLv);
     }
 
-    protected void ShowBuildingDesc(bool isBeforeBuild, bool exceptSolar)
+    protected void ShowBuildingDesc(bool isBeforeBuild, bool exceptSolar) =>
+        ShowDescription(row => (isBeforeBuild ? row.BeforeBuildDesc : row.Desc) ?? string.Empty, exceptSolar);
+
+    /// <summary>The description line with the key the row gives, hidden without a row and, when asked, for the solar panel.</summary>
+    protected void ShowDescription(Func<BuildingData, string> key, bool exceptSolar)
     {
         if (buildDescText == null) return;
         var row = BuildingData;
         var hidden = row == null || (exceptSolar && row.GroupId == BuildingGroupIds.SolarPanel);
         buildDescText.GameObject.SetActive(!hidden);
-        if (!hidden) buildDescText.Content = TranslationUtils.Translate((isBeforeBuild ? row!.BeforeBuildDesc : row!.Desc) ?? string.Empty);
+        if (!hidden) buildDescText.Content = TranslationUtils.Translate(key(row!));
     }
 
     protected string BuildTimeText(BuildingData row) =>

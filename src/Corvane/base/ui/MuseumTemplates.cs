@@ -62,13 +62,31 @@ public static class MuseumTemplates
         return panel;
     }
 
+    public const float CellNameHeight = 30f;
+    public const float CellNameMinFont = 10f;
+
+    private static float SlotsLeft(bool artifacts) => artifacts ? 380f : 10f;
+
+    /// <summary>The width a cell gives its item's name in a row of that many slots.</summary>
+    public static float CellNameWidth(bool artifacts, int slots) => (RowWidth - SlotsLeft(artifacts)) / slots - 100f;
+
+    /// <summary>A cell's item name: a long name shrinks (down to a small size) and wraps to stay inside its cell.</summary>
+    public static Text CellName(GameObject slot, float width)
+    {
+        var name = Text(slot, "Name", St.FontSmall, new Vector2(84, -6), new Vector2(width, CellNameHeight));
+        name.AutoSize = true;
+        name.MaxFontSize = St.FontSmall;
+        name.MinFontSize = CellNameMinFont;
+        return name;
+    }
+
     private static MuseumListItemRow Row(GameObject parent, MuseumListView.Category category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
     {
         var artifacts = category == MuseumListView.Category.Artifact;
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
         back.RectTransform.Place(TopLeft, new Vector2(1220, 120));
         var row = back.GameObject.AddComponent<MuseumListItemRow>();
-        var x = artifacts ? 380f : 10f;
+        var x = SlotsLeft(artifacts);
         var step = (RowWidth - x) / slots;
         if (artifacts)
         {
@@ -90,7 +108,7 @@ public static class MuseumTemplates
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             item.itemIcon = icon;
-            item.itemName = Text(slot.GameObject, "Name", St.FontSmall, new Vector2(84, -6), new Vector2(step - 100, 30));
+            item.itemName = CellName(slot.GameObject, CellNameWidth(artifacts, slots));
             item.stateText = Text(slot.GameObject, "State", St.FontSmall, new Vector2(84, -38), new Vector2(step - 100, 30));
             item.stateText.Color = St.TextMuted;
             item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(step - 100, 30));

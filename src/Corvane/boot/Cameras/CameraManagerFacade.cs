@@ -110,6 +110,9 @@ public class CameraManagerFacade : Component, ICameraShake
 
     public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
 
+    /// <summary>Whether pinching waits for the tutorial's zoom step; a mission, whose hint offers the wheel, lets it at once.</summary>
+    public bool PinchWaitsForGuide { get; set; } = true;
+
     public bool IsBuildMode => _isBuildMode;
 
     /// <summary>The confiner of all three cameras.</summary>
@@ -275,7 +278,7 @@ public class CameraManagerFacade : Component, ICameraShake
     private void OnSetCameraScaling(float scaling)
     {
         // A scene without a guide has no tutorial gate on pinching.
-        if (_guide != null && !_guide.IsCompleted(PinchGuideId)) return;
+        if (PinchWaitsForGuide && _guide != null && !_guide.IsCompleted(PinchGuideId)) return;
         if (_panel != null && _panel.IsNavigationMapPanelOpen()) return;
         OrthographicSize = Math.Clamp(_orthographicSize * (2 - scaling), _settings.minOrthographicSizeWhenPinch, _settings.maxOrthographicSizeWhenPinch);
         if (OrthographicSize >= _settings.maxOrthographicSizeWhenPinch) _panel?.ShowNavigationMapPanel(false);

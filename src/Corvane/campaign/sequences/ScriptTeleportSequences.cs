@@ -37,6 +37,7 @@ public sealed class ScriptTeleportSequences : ITeleportSequences, IDisposable
 
     public Task PlayTeleport(EventBuildingFacade portal)
     {
+        _player.Building = portal;
         _portalFsm.SetVariable(TeleportSequenceScripts.PlayerVariable, _player);
         _portalFsm.SetVariable(TeleportSequenceScripts.PortalVariable, new TeleportSequencePortal(portal, _movePlayer));
         var end = _portalEnd.Begin();
@@ -46,6 +47,7 @@ public sealed class ScriptTeleportSequences : ITeleportSequences, IDisposable
 
     public Task PlayStorageBox(EventBuildingFacade box)
     {
+        _player.Building = box;
         _storageFsm.SetVariable(TeleportSequenceScripts.PlayerVariable, _player);
         _storageFsm.SetVariable(TeleportSequenceScripts.PortalVariable, new TeleportSequencePortal(box, _movePlayer));
         _storageFsm.SetVariable(TeleportSequenceScripts.CampaignVariable, new StorageBoxSequenceCampaign(_transfer, box, _campaign));

@@ -16,12 +16,14 @@ public sealed class StorageBoxSequenceCampaign
     private readonly StorageBoxEventBuilding? _box;
     private readonly string _boxName;
     private readonly ICampaignManagerFacade _campaign;
+    private readonly EventBuildingFacade _boxFacade;
 
     public StorageBoxSequenceCampaign(StorageBoxTransfer transfer, EventBuildingFacade box, ICampaignManagerFacade campaign)
     {
         _transfer = transfer;
         _box = box.GameObject.GetComponent<StorageBoxEventBuilding>();
         _boxName = box.GroupId;
+        _boxFacade = box;
         _campaign = campaign;
     }
 
@@ -41,7 +43,7 @@ public sealed class StorageBoxSequenceCampaign
     public void PutItemIntoStorageBox() => _transfer.PutItemIntoStorageBox();
 
     [SequenceCallable]
-    public void Resume() => _campaign.Resume();
+    public void Resume() => _campaign.Resume(_boxFacade);
 
     private StorageBoxEventBuilding Box() => _box ?? throw new InvalidOperationException(_boxName + " is not a storage box");
 }

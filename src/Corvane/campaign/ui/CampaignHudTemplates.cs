@@ -35,6 +35,8 @@ public static class CampaignHudTemplates
         track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
         hud.healthProgressBar = ScreenKit.FillBar(health.GameObject, "HealthTrail", HealthTrail, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
         hud.healthRealProgressBar = ScreenKit.FillBar(health.GameObject, "HealthBar", HealthRed, new Vector2(0.5f, 0f), new Vector2(316, 14), new Vector2(0, 14));
+        hud.lifeEffect = health.GameObject.AddComponent<UiAnimator>();
+        hud.lifeProgressEffect = track.GameObject.AddComponent<UiAnimator>();
 
         var counters = UiBuilder.CreateRect("Counters", content);
         counters.Place(new Vector2(0f, 1f), new Vector2(140, 60), new Vector2(360, -12), new Vector2(0f, 1f));

@@ -52,6 +52,9 @@ public sealed class CampaignSceneMainInfoPanel : Component
     /// <summary>The trailing bar.</summary>
     public Image? healthProgressBar { get; set; }
     public Image? healthRealProgressBar { get; set; }
+    /// <summary>The health display's animator ("Count" while low) and its bar's ("Hit").</summary>
+    public UiAnimator? lifeEffect { get; set; }
+    public UiAnimator? lifeProgressEffect { get; set; }
     public Button? quitButton { get; set; }
     public Button? optionButton { get; set; }
     public Button? energyButton { get; set; }

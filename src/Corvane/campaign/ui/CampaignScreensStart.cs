@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
+using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Player;
@@ -29,6 +30,7 @@ public sealed class CampaignScreensStart(
     InventoryManagerFacade inventory,
     IIndex<string, InventoryManagerFacade> stores,
     MapEventBuildings gates,
+    GridManagerFacade grid,
     PlayerFacade player,
     BuildingManagerFacade buildings,
     IRewardedAdverts adverts,
@@ -54,13 +56,15 @@ public sealed class CampaignScreensStart(
     private void OpenInBase()
     {
         var panels = ui.Panels;
+        // A gate still partly buried opens nothing, though it works.
+        IEnumerable<EventBuildingFacade> OpenGates() => gates.Buildings.Where(b => CampaignGateAvailability.IsOpen(b, grid.IsMoveable));
         EventBuildingFacade? GateOf(string campId) =>
-            gates.Buildings.FirstOrDefault(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId == campId);
+            OpenGates().FirstOrDefault(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId == campId);
         var entry = new MissionEntry(manager, tables, inventory, bus,
             campId =>
             {
                 // The player stands at the gate while the mission loads.
-                if (GateOf(campId) is { } gate) player.MoveToCell(gate.AnchorCell);
+                if (GateOf(campId) is { } gate) player.MoveToPortal(gate, 0);
             },
             () => buildings.HeadquarterLevel.CurrentValue, Engine.Reactive.GameTime.Scaled);
         sceneDisposables.Add(entry);
@@ -74,8 +78,7 @@ public sealed class CampaignScreensStart(
             Clock = clock,
             Adverts = adverts,
             CampaignBuilding = GateOf,
-            AvailableCampaigns = () => gates.Buildings
-                .Where(b => b.CurrentState == Building.State.Normal)
+            AvailableCampaigns = () => OpenGates()
                 .Select(b => b.GameObject.GetComponent<CampaignEventBuilding>()?.CampaignId)
                 .OfType<string>().Distinct().ToList(),
         };
@@ -108,8 +111,12 @@ public sealed class CampaignScreensStart(
         ui.MenuBar.GameObject.SetActive(false);
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         hudLayer.FindChild("HeadquartersIcon")?.SetActive(false);
+        // The health overlay lies over the map and under the HUD.
+        manager.CanvasEffect = CampaignCanvasEffectTemplates.Create(hudLayer);
         var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
         hud.Construct(backpack, manager, shop, panels);
+        manager.LifeEffect = hud.lifeEffect;
+        manager.LifeProgressEffect = hud.lifeProgressEffect;
         return hud;
     }
 }

@@ -68,14 +68,15 @@ public static class HumanReadableExt
         return T(TimeMinuteKey, ts.Hours * 60 + ts.Minutes) + " " + GetTranslateTime(TimeSecondKey, ts.Seconds);
     }
 
-    /// <summary>Every unit from the largest non-zero one down to seconds, joined without separators.</summary>
+    /// <summary>Every unit from the largest non-zero one down to seconds, spaced apart.</summary>
     public static string ToFullString(this TimeSpan ts)
     {
-        var text = string.Empty;
-        if (ts.Days > 0) text += T(TimeDayKey, ts.Days);
-        if (ts.Days > 0 || ts.Hours > 0) text += T(TimeHourKey, ts.Hours);
-        if (ts.Days > 0 || ts.Hours > 0 || ts.Minutes > 0) text += T(TimeMinuteKey, ts.Minutes);
-        return text + T(TimeSecondKey, ts.Seconds);
+        var units = new List<string>(4);
+        if (ts.Days > 0) units.Add(T(TimeDayKey, ts.Days));
+        if (ts.Days > 0 || ts.Hours > 0) units.Add(T(TimeHourKey, ts.Hours));
+        if (ts.Days > 0 || ts.Hours > 0 || ts.Minutes > 0) units.Add(T(TimeMinuteKey, ts.Minutes));
+        units.Add(T(TimeSecondKey, ts.Seconds));
+        return string.Join(" ", units);
     }
 
     public static string GetTranslateTime(string key, int value) => value == 0 ? string.Empty : T(key, value);

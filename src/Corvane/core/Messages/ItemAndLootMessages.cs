@@ -64,6 +64,9 @@ public class ItemsConsumedByRepair
         Requirements = requirements;
     }
 
+    /// <summary>Set by the store that took every requirement; a refused repair leaves it false.</summary>
+    public bool Taken { get; set; }
+
     public IEnumerable<ItemRequirement> Requirements { get; }
 }
 

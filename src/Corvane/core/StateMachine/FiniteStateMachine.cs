@@ -12,6 +12,9 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
 {
     public const string IssueFromHandlerWarning = "Do not call IssueCommand from OnStateChange and OnStateEnter handlers";
 
+    // The ignored words already logged, for all machines of this state type.
+    private static readonly HashSet<(string, TState)> LoggedIgnoredWords = new();
+
     private readonly Dictionary<TState, StateController> _states;
     private readonly Dictionary<TState, Dictionary<string, Transition<TState>>> _transitions;
     private readonly IEndOfFrameScheduler? _scheduler;
@@ -145,6 +148,11 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         if (fireEvent) RaiseEnter(firstState);
     }
 
+    private static bool FirstIgnored(string? command, TState state)
+    {
+        lock (LoggedIgnoredWords) return LoggedIgnoredWords.Add((command ?? string.Empty, state));
+    }
+
     /// <summary>The word has a transition from the current state and no transition is under way.</summary>
     public bool CanIssue(string command) =>
         _currentTransition == null && command != null && _transitions[CurrentState].ContainsKey(command);
@@ -155,8 +163,10 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         if (_currentTransition != null) return;
         if (command == null || !_transitions[CurrentState].TryGetValue(command, out var transition))
         {
-            // Owners issue words freely and let the table decide; an information line, not a warning.
-            Log.Info($"[FSM] {typeof(TState).Name}: no transition for '{command}' from {CurrentState}, ignored");
+            // Owners issue words freely and let the table decide; an information line, not a warning,
+            // written once per word and state for all machines of this kind.
+            if (FirstIgnored(command, CurrentState))
+                Log.Info($"[FSM] {typeof(TState).Name}: no transition for '{command}' from {CurrentState}, ignored");
             return;
         }
         if (_isInitialisingState)

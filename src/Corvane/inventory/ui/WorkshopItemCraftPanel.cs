@@ -1,3 +1,4 @@
+using Corvane.Database.Extensions;
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -16,6 +17,7 @@ namespace Corvane.UI.Views;
 /// <summary>
 /// The craft page of one item craftable: what it makes, how many are held, a quantity from 1 to
 /// 999 with its cost, coin price and duration, and the button that starts it in the item slot.
+/// The quantity slider's minus and plus buttons step by one.
 /// </summary>
 public sealed class WorkshopItemCraftPanel : IDisposable
 {
@@ -55,6 +57,10 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         QuantitySlider = UiBuilder.CreateSlider("Quantity", c, 1, Maximum, wholeNumbers: true);
         QuantitySlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.3f), new Vector2(420, 30));
         QuantitySlider.ValueChanged += v => _quantity.Value = Math.Clamp((int)v, 1, Maximum);
+        MinusButton = ScreenKit.PlainButton(c, "Minus", "-", new Vector2(0.16f, 0.3f), new Vector2(48, 48), throttled: false);
+        PlusButton = ScreenKit.PlainButton(c, "Plus", "+", new Vector2(0.73f, 0.3f), new Vector2(48, 48), throttled: false);
+        MinusButton.Clicked += () => Quantity = _quantity.Value - 1;
+        PlusButton.Clicked += () => Quantity = _quantity.Value + 1;
         QuantityText = ScreenKit.Text(c, "QuantityValue", "1", new Vector2(0.85f, 0.3f), new Vector2(100, 30));
         RemainingTimeText = ScreenKit.Text(c, "Duration", "", new Vector2(0.3f, 0.2f), new Vector2(300, 30));
         CraftPriceText = ScreenKit.Text(c, "Price", "", new Vector2(0.7f, 0.2f), new Vector2(300, 30));
@@ -81,6 +87,8 @@ public sealed class WorkshopItemCraftPanel : IDisposable
     public RequirementLabels Materials { get; }
     public RequirementLabels Currency { get; }
     public Slider QuantitySlider { get; }
+    public Button MinusButton { get; }
+    public Button PlusButton { get; }
     public Button CraftButton { get; }
     public Button EmptyButton { get; }
     public Button CloseButton { get; }
@@ -137,6 +145,8 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         if (item == null) return;
         var requirements = item.Requirements ?? [];
         var quantity = _quantity.Value;
+        MinusButton.Interactable = quantity > 1;
+        PlusButton.Interactable = quantity < QuantitySlider.MaxValue;
         for (var i = 0; i < _reqs.Length && i < requirements.Length; i++) _reqs[i].Quantity = (int)Math.Min((long)requirements[i].Quantity * quantity, int.MaxValue);
         Materials.SetRequirements(_reqs);
         Currency.SetRequirements(_reqs);
@@ -150,7 +160,10 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
         var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
         RemainingTimeText.Content = TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660);
-        CraftPriceText.Content = _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText((int)Math.Min((long)item.CraftPrice * quantity, int.MaxValue));
+        // The coins shown are the coins the craft takes: the coin entry of its cost, if any.
+        var coins = _reqs.GetCoin();
+        CraftPriceText.GameObject.SetActive(coins > 0);
+        CraftPriceText.Content = coins > 0 ? _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(coins) : string.Empty;
     }
 
     public void OnCraftClicked()

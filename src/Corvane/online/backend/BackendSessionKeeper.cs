@@ -53,6 +53,17 @@ public sealed class BackendSessionKeeper
         CheckSessionFailed = false;
     }
 
+    /// <summary>Whether the session belongs to another account than the one this device last used (never on a fresh install).</summary>
+    public bool IsDifferentAccount() =>
+        _account() is { UUID.Length: > 0 } account && Session is { } session && account.UUID != session.UserId;
+
+    /// <summary>The start screen accepted the login: platform and user id, then the tokens, go to the account state.</summary>
+    public void OnLoginSuccess(PlatformType platform)
+    {
+        if (Session is { } session) _account()?.SetPlatform(platform, session.UserId);
+        RefreshToken();
+    }
+
     /// <summary>Logged out: no session until the next login.</summary>
     public void SignOut() => Session = null;
 

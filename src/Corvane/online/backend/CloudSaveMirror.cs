@@ -31,6 +31,8 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     private readonly List<KeyValuePair<string, string>> _queue = new();
     private double _retryAt = double.NegativeInfinity;
     private string? _lastTransportError;
+    private bool _loggedInAgain;
+    private int _generation;
 
     public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
         Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
@@ -53,6 +55,14 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     {
         PlayingOffline = true;
         _report.Log("Playing offline: no cloud writes for the rest of this run");
+    }
+
+    /// <summary>Logged out: the files waiting for the cloud belong to the account that left, never to the next one.</summary>
+    public void Forget()
+    {
+        if (_queue.Count > 0) _report.Log($"Logged out: {_queue.Count} unsent cloud writes dropped");
+        _queue.Clear();
+        _generation++;
     }
 
     /// <summary>The batch on its way, if any.</summary>
@@ -95,6 +105,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
 
     private async Task SendBatch(List<KeyValuePair<string, string>> batch, DateTime stampUtc)
     {
+        var generation = _generation;
         var sent = false;
         try
         {
@@ -104,10 +115,12 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         }
         finally
         {
-            if (!sent)
+            if (!sent && generation == _generation)
             {
                 Requeue(batch);
-                _retryAt = _realSeconds() + RetryDelaySeconds;
+                // With a new session after a 401 the batch goes again at once.
+                _retryAt = _loggedInAgain ? double.NegativeInfinity : _realSeconds() + RetryDelaySeconds;
+                _loggedInAgain = false;
             }
             InFlight = null;
         }
@@ -130,7 +143,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         }
         catch (BackendException e) when (e.StatusCode == BackendException.Unauthorized)
         {
-            await _session.LogInAgain();
+            _loggedInAgain = await _session.LogInAgain();
             return false;
         }
         catch (BackendException e) when (e.IsReply)

@@ -45,6 +45,8 @@ public sealed class LoginRequests
             _session.RestoreSession();
             if (!_session.IsExpired)
             {
+                // A login as any other: a cloud closed by a failed refresh opens again.
+                _session.LoggedIn(_session.Session!);
                 callback?.Invoke(PlatformType.None, LoginResponse.Login);
                 return;
             }

@@ -116,15 +116,10 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     public Task<bool> IsValid() => _session.IsValid();
 
     /// <summary>Whether the session belongs to another account than the one this device last used.</summary>
-    public bool IsDifferentAccount() =>
-        _account is { UUID.Length: > 0 } account && _session.Session is { } session && account.UUID != session.UserId;
+    public bool IsDifferentAccount() => _session.IsDifferentAccount();
 
     /// <summary>The start screen accepted the login: platform and user id, then the tokens, go to the account state.</summary>
-    public void OnLoginSuccess(PlatformType platform)
-    {
-        if (_session.Session is { } session) _account?.SetPlatform(platform, session.UserId);
-        RefreshToken();
-    }
+    public void OnLoginSuccess(PlatformType platform) => _session.OnLoginSuccess(platform);
 
     public SocialBaseManager? SocialMgr(PlatformType platform) => _socialMgrs?.Get(platform);
 
@@ -169,11 +164,12 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>No cloud write for the rest of this run (the cloud's stamp could not be read).</summary>
     public void PlayOffline() => _mirror.PlayOffline();
 
-    /// <summary>Signs out of the sign-in services and drops the session.</summary>
+    /// <summary>Signs out of the sign-in services, drops the session and the writes not yet sent for it.</summary>
     public void SignOut()
     {
         LoginOut();
         _session.SignOut();
+        _mirror.Forget();
     }
 
     // The start screen's, the account popup's and the logout's view of the requests.

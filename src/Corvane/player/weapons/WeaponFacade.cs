@@ -86,7 +86,7 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         if (CanAdsRepair()) AdsRepairCount.Value += 1;
     }
 
-    public void Repair(ItemRequirement[] requirements) => _handler.Repair(requirements);
+    public bool Repair(ItemRequirement[] requirements) => _handler.Repair(requirements);
     public void Repair() => _handler.Repair();
     public Dictionary<string, int> UpgradableParts => Upgrades.Parts;
     public Dictionary<string, WeaponEmbeds.Slot> EmbeddableSlots => Embeds.Slots;

@@ -21,11 +21,19 @@ public sealed class WeaponHandler
         _broker = broker;
     }
 
-    public void Repair(ItemRequirement[] requirements)
+    /// <summary>Repairs when the store took the materials; false (nothing repaired) when it refused them.</summary>
+    public bool Repair(ItemRequirement[] requirements)
     {
+        var consumption = new ItemsConsumedByRepair(requirements);
+        _broker.Publish(consumption);
+        if (!consumption.Taken)
+        {
+            Log.Warning($"Repair of {_weapon.Id} refused: its materials were not taken");
+            return false;
+        }
         if (_run.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
-        _broker.Publish(new ItemsConsumedByRepair(requirements));
         Repair();
+        return true;
     }
 
     public void Repair()

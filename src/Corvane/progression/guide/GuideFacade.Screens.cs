@@ -67,8 +67,8 @@ public partial class GuideFacade
     [SequenceCallable]
     public void PauseCampaign(bool pause)
     {
-        if (pause) Scene.Campaign.Pause();
-        else Scene.Campaign.Resume();
+        if (pause) Scene.Campaign.Pause(this);
+        else Scene.Campaign.Resume(this);
     }
 
     /// <summary>Triggers the quest on the next frame, after the step's own work of this frame.</summary>

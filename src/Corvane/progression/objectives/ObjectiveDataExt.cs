@@ -12,6 +12,9 @@ public static class ObjectiveDataExt
 {
     private const string TimeFormat = @"hh\:mm\:ss";
 
+    /// <summary>A dig count of any brick kind: the count alone.</summary>
+    public const string AnyBrickKey = "OBJECTIVE_DESC_28_ANY";
+
     public static string ToString(ObjectiveData data, string fmt) => (ObjectiveType)data.Type switch
     {
         ObjectiveType.HaveBuilding or ObjectiveType.RecoverBuilding or ObjectiveType.UpgradeBuilding or ObjectiveType.ConstructBuilding =>
@@ -27,6 +30,9 @@ public static class ObjectiveDataExt
         ObjectiveType.WeaponCrafted => TranslationUtils.Translate(fmt, GetWeaponName(data.Param1)),
         ObjectiveType.WeaponUpgraded => TranslationUtils.Translate(fmt, GetWeaponName(data.Param1), GetPartName(data.Param2), data.Param3),
         ObjectiveType.CampaignDone => TranslationUtils.Translate(fmt, data.Param2),
+        ObjectiveType.TileKindDigged => ObjectiveParams.IsUnset(data.Param1)
+            ? TranslationUtils.Translate(AnyBrickKey, data.Param2)
+            : TranslationUtils.Translate(fmt, GetBrickKindName(data.Param1), data.Param2),
         _ => TranslationUtils.Translate(fmt),
     };
 
@@ -56,6 +62,10 @@ public static class ObjectiveDataExt
     }
 
     public static string GetItemName(string? itemId) => NameOf(DataCollection.Instance.GetItemData(itemId)?.Name);
+
+    /// <summary>The name of the brick kind an objective names by its picture; the picture's name when no brick has it.</summary>
+    public static string GetBrickKindName(string? thumb) =>
+        DataCollection.Instance.BrickDataAsEnumerable.Select(b => b.Value).FirstOrDefault(b => b.Thumb == thumb) is { } brick ? NameOf(brick.Name) : thumb ?? string.Empty;
 
     public static string GetWeaponName(string? weaponId) => NameOf(DataCollection.Instance.GetWeaponData(weaponId)?.Name);
 

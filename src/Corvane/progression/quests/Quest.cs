@@ -49,6 +49,11 @@ public sealed partial class Quest : IDisposable
         _fsm.OnEnter(QuestState.Activated, InitAccepter).OnExit(QuestState.Activated, () => Accepter = null);
         _fsm.OnEnter(QuestState.Accepted, () => InitObjectives(OnObjectiveCompleted)).OnExit(QuestState.Accepted, LeaveAccepted);
         _fsm.OnEnter(QuestState.Completed, EnterCompleted).OnExit(QuestState.Completed, DisposeObjectives);
+        // Told once the state's parts stand, so a screen that lists an accepted quest finds its objectives.
+        _fsm.OnStateEnter += to =>
+        {
+            if (!_isBeginning) _services.Bus.Publish(new QuestStateChanged(Id, to));
+        };
         services.EndOfFrame.Schedule(Begin);
     }
 
@@ -166,7 +171,6 @@ public sealed partial class Quest : IDisposable
         if (to == QuestState.Completed)
             _services.Bus.Publish(new NotifyAnalyticsQuestCompleted(_services.Manager.GetCompletedQuestCount()));
         if (to == QuestState.Accepted) SetNew(true);
-        _services.Bus.Publish(new QuestStateChanged(Id, to));
     }
 
     private void SetNew(bool value)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 
@@ -9,6 +10,8 @@ namespace Corvane.Trophy;
 /// The scene's trophies as the screens ask them, and the notifier that announces each trophy that
 /// became ready, one notification at a time. A mission only hands its ready trophies over to the
 /// next base scene through the run record; the base announces them a second after it starts.
+/// Trophies count from a new game's first dig, but nothing is announced before the tutorial has
+/// shown the trophies: what became ready before then is announced after.
 /// </summary>
 public class TrophyUtils : IDisposable
 {
@@ -18,16 +21,18 @@ public class TrophyUtils : IDisposable
     private readonly RunContext _run;
     private readonly GameRecordUtils _record;
     private readonly MessageBroker _bus;
+    private readonly IGuideFacade _guide;
     private readonly Queue<string> _onReadyTrophys = new();
     private readonly CompositeDisposable _subscriptions = new();
     private bool _onNotify;
 
-    public TrophyUtils(TrophyList trophys, RunContext run, GameRecordUtils record, MessageBroker bus)
+    public TrophyUtils(TrophyList trophys, RunContext run, GameRecordUtils record, MessageBroker bus, IGuideFacade guide)
     {
         _trophys = trophys;
         _run = run;
         _record = record;
         _bus = bus;
+        _guide = guide;
     }
 
     /// <summary>Every trophy as the objectives count them.</summary>
@@ -85,7 +90,7 @@ public class TrophyUtils : IDisposable
 
     private void Tick()
     {
-        if (_onNotify || _onReadyTrophys.Count == 0 || _run.IsCampaign) return;
+        if (_onNotify || _onReadyTrophys.Count == 0 || _run.IsCampaign || !_guide.ValidThophy) return;
         _onNotify = true;
         var id = _onReadyTrophys.Dequeue();
         Log.Info($"Trophy {id} announced");

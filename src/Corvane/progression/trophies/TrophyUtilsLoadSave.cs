@@ -9,32 +9,28 @@ using R3;
 namespace Corvane.Trophy;
 
 /// <summary>
-/// Builds the trophies from "Trophy.bin" and the table, and writes them back on save requests.
-/// Nothing happens until the tutorial has finished its trophy step: before that the scene has no
-/// trophies and writes no file.
+/// Builds the trophies from "Trophy.bin" and the table when the scene starts, and writes them back
+/// on save requests. They count from a new game's first dig; the tutorial's trophy step only opens
+/// their screen and their announcements.
 /// </summary>
 public sealed class TrophyUtilsLoadSave : IDisposable
 {
     public const string FileName = "Trophy.bin";
-    public const string StartGuideId = "GUIDE032";
 
     private readonly TrophyList _trophys;
     private readonly Trophy.Factory _factory;
     private readonly ITrophyTables _tables;
-    private readonly IGuideFacade _guide;
     private readonly RunContext _run;
     private readonly MessageBroker _bus;
     private readonly SaveLoadService _saves;
     private readonly CompositeDisposable _subscriptions = new();
-    private IDisposable? _guideSubscription;
 
-    public TrophyUtilsLoadSave(TrophyList trophys, Trophy.Factory factory, ITrophyTables tables, IGuideFacade guide, RunContext run,
+    public TrophyUtilsLoadSave(TrophyList trophys, Trophy.Factory factory, ITrophyTables tables, RunContext run,
         MessageBroker bus, SaveLoadService saves)
     {
         _trophys = trophys;
         _factory = factory;
         _tables = tables;
-        _guide = guide;
         _run = run;
         _bus = bus;
         _saves = saves;
@@ -43,15 +39,7 @@ public sealed class TrophyUtilsLoadSave : IDisposable
     /// <summary>True once the trophies are in the scene.</summary>
     public bool IsStarted { get; private set; }
 
-    public void Initialize()
-    {
-        if (_guide.ValidThophy)
-        {
-            Start();
-            return;
-        }
-        _guideSubscription = _bus.Receive<GuideCompleted>().Where(m => m.GuideId == StartGuideId).Take(1).Subscribe(_ => Start());
-    }
+    public void Initialize() => Start();
 
     private void Start()
     {
@@ -102,7 +90,6 @@ public sealed class TrophyUtilsLoadSave : IDisposable
 
     public void Dispose()
     {
-        _guideSubscription?.Dispose();
         _subscriptions.Dispose();
     }
 }

@@ -66,7 +66,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
         Body.Refresh();
         RefreshSocialInfo();
         base.Show();
-        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Pause();
+        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Pause(this);
     }
 
     public void RefreshSocialInfo()
@@ -86,7 +86,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
     public override void Close()
     {
         if (_isClosing) return;
-        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Resume();
+        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Resume(this);
         Animator?.SetTrigger(UiAnimator.ToExit);
         _isClosing = true;
         UiClicks.Forget(WaitAndHide(), "Closing the options");

@@ -13,7 +13,6 @@ namespace Corvane.UI.Views;
 // The resource row: what the base holds, kept current from the store and the buildings.
 public sealed partial class MainGameInfoPanel
 {
-    public const string GatingQuest = "MAIN0005";
     public const string LevelKey = "UI_LABEL_LEVEL";
 
     public Text? CoinText { get; set; }
@@ -116,25 +115,11 @@ public sealed partial class MainGameInfoPanel
         return float.IsFinite(fill) ? fill : 0f;
     }
 
-    public void UpdateBaseProperty(string key, Text label)
-    {
-        if (_guide != null && !_guide.IsQuestOver(GatingQuest) && !_guide.IsAllCompleted)
-        {
-            label.Content = "0";
-            return;
-        }
-        label.Content = Short(FreeAmount(key));
-    }
+    /// <summary>The free amount (held less what the buildings take), as soon as the counter shows; it may go below 0.</summary>
+    public void UpdateBaseProperty(string key, Text label) => label.Content = Short(FreeAmount(key));
 
     private long FreeAmount(string key) =>
         (_inventoryManager?.GetItemQuantityForUi(key) ?? 0) - (_buildingManager?.GetResOccupy(key) ?? 0);
-
-    private void OnQuestComplete(ShowQuestCompletePanel message)
-    {
-        if (message.QuestId != GatingQuest) return;
-        if (PopulationText != null) PopulationText.Content = Short(FreeAmount(ItemIds.Population));
-        if (FoodText != null) FoodText.Content = Short(FreeAmount(ItemIds.Food));
-    }
 
     /// <summary>Places the culture marks on every headquarters level and refreshes the culture row.</summary>
     public void InitCultureLine()

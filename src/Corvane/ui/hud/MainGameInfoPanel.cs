@@ -104,7 +104,6 @@ public sealed partial class MainGameInfoPanel : Component
             Animator?.SetTrigger(GoShowTrigger);
             bus.Publish(new HideBackground());
         }).AddTo(this);
-        bus.Receive<ShowQuestCompletePanel>().Subscribe(OnQuestComplete).AddTo(this);
         QuitButton?.GameObject.SetActive(false);
         bus.Receive<GuideClosePanel>().Subscribe(_ => Close()).AddTo(this);
         bus.Receive<GuideShowTopup>().Subscribe(_ => ShowTopUpButton()).AddTo(this);

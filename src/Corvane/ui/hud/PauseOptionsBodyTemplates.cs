@@ -24,8 +24,9 @@ public static class PauseOptionsBodyTemplates
         }
         body.CreditsButton = ScreenKit.Button(window, "CreditsButton", "UI_BUTTON_CREDITS", new Vector2(0.5f, 0f), new Vector2(220, 60),
             new Vector2(creditsX, 56), secondary: true);
+        // Wiping the game is never the button the screen leads to: it stands in the quiet style.
         body.ClearDataButton = ScreenKit.Button(window, "ClearDataButton", "UI_BUTTON_CLEAR_DATA", new Vector2(0.5f, 0f), new Vector2(220, 60),
-            new Vector2(clearDataX, 56));
+            new Vector2(clearDataX, 56), secondary: true);
         return body;
     }
 }

@@ -22,6 +22,7 @@ public sealed class ConfirmPanel : Component
 
     public const string ToExit = UiAnimator.ToExit;
     public const string NoNeedTranslate = "[!]";
+    public const string NoticeButtonKey = "UI_BUTTON_OK";
 
     private readonly CancellableExecutor _executor = new();
     private IDisposable? _buttonDisposable;
@@ -65,7 +66,8 @@ public sealed class ConfirmPanel : Component
         {
             if (DataRemoveToggle != null) DataRemoveToggle.IsOn = false;
             YesButton?.GameObject.SetActive(true);
-            SetLabel(YesButtonText, TranslationUtils.Translate("UI_BUTTON_YES"));
+            // A notice with nothing to choose is taken note of, not agreed to.
+            SetLabel(YesButtonText, TranslationUtils.Translate(cancellable ? "UI_BUTTON_YES" : NoticeButtonKey));
             SetLabel(NoButtonText, TranslationUtils.Translate("UI_BUTTON_NO"));
         }
         else

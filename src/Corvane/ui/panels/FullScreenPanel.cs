@@ -53,7 +53,7 @@ public abstract class FullScreenPanel : Component
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
-        if (IsCampaign) _campaignManager?.Pause();
+        if (IsCampaign) _campaignManager?.Pause(this);
     }
 
     protected override void OnDisable()
@@ -63,7 +63,7 @@ public abstract class FullScreenPanel : Component
         // At scene teardown the panel manager may have gone first.
         if (_panelManager is { IsDestroyed: false } && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;
-        if (IsCampaign) _campaignManager?.Resume();
+        if (IsCampaign) _campaignManager?.Resume(this);
     }
 
     protected override void OnDestroy() => _activeSubscriptions.Dispose();

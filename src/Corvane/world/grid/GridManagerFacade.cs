@@ -132,6 +132,9 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
         ObjectCreator.CreateBrick(mode, cell, weapon, distance);
 
     public virtual TargetIconFacade? CreateTargetIcon(Vector2Int cell) => ObjectCreator.CreateTargetIcon(cell);
+
+    /// <summary>The cells the target markers now out stand on, whoever set them (quests, the guide, a mission's goal).</summary>
+    public IEnumerable<Vector2Int> MarkedCells() => ObjectCreator.MarkedPositions().Select(WorldToCell);
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => ObjectCreator.CreateEngageIcon(cell);
     public TappedIconFacade CreateMoveIcon(Vector2Int cell) => ObjectCreator.CreateMoveIcon(cell);
     public TappedIconFacade CreateCancelIcon(Vector2Int cell) => ObjectCreator.CreateCancelIcon(cell);

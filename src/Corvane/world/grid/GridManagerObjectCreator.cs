@@ -85,6 +85,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
 
     public TargetIconFacade? CreateTargetIcon(Vector2Int cell) => TargetIcons?.Create(_cellCenter(cell));
 
+    public IReadOnlyList<Vector3> MarkedPositions() => TargetIcons?.MarkedPositions() ?? [];
+
     public TappedIconFacade CreateEngageIcon(Vector2Int cell) => _engageIcons.Create(_cellCenter(cell));
 
     public TappedIconFacade CreateMoveIcon(Vector2Int cell) => _moveIcons.Create(_cellCenter(cell));

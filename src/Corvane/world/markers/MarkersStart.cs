@@ -61,6 +61,7 @@ public sealed class MarkersStart(
             return parts.Panel;
         });
         ProductLocators = new ProductLocatorIcon.Pool(() => LocatorTemplates.Product(indicatorRoot, MarkersSceneInstaller.ProductLocatorColor));
+        dig.Player.ProductLocatorPool = ProductLocators;
         return Task.CompletedTask;
     }
 

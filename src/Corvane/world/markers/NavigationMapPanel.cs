@@ -187,19 +187,24 @@ public sealed class NavigationMapPanel : PopupPanel
         }
     }
 
-    /// <summary>The icons to show, in order: quest targets (each cell once), quest NPCs, uncovered event buildings.</summary>
+    /// <summary>The icons to show, in order: quest targets, quest NPCs, other marked cells (each target cell once), uncovered event buildings.</summary>
     public List<(string Sprite, NaviMapIcon.eNaviMapIconType Type, Vector2 CellPos)> CollectIcons()
     {
         var list = new List<(string, NaviMapIcon.eNaviMapIconType, Vector2)>();
         var origin = new Vector2(OffsetX, OffsetY);
+        var seen = new HashSet<Vector2Int>();
+        void Target(Vector2Int cell)
+        {
+            if (seen.Add(cell)) list.Add(("icon_target", NaviMapIcon.eNaviMapIconType.Normal, new Vector2(cell.X, cell.Y) - origin));
+        }
         if (_questManager != null)
         {
-            var seen = new HashSet<Vector2Int>();
-            foreach (var cell in _questManager.GetTargetVectors())
-                if (seen.Add(cell)) list.Add(("icon_target", NaviMapIcon.eNaviMapIconType.Normal, new Vector2(cell.X, cell.Y) - origin));
+            foreach (var cell in _questManager.GetTargetVectors()) Target(cell);
             foreach (var npc in _questManager.GetNpcAccepters())
                 list.Add(("icon_sub", NaviMapIcon.eNaviMapIconType.Normal, npc.NpcPosition - origin));
         }
+        // A mission's goal marks its targets without a quest.
+        if (_gridManager != null) foreach (var cell in _gridManager.MarkedCells()) Target(cell);
         if (_buildingManager != null && _gridManager != null)
         {
             foreach (var building in _buildingManager.AllEventBuildingFacades)

@@ -119,6 +119,7 @@ public sealed class TargetIconFacade : Component, ILocatable
     public sealed class Factory : IDisposable
     {
         private readonly ObjectPool<TargetIconFacade> _pool;
+        private readonly HashSet<TargetIconFacade> _out = new();
 
         public Factory(Transform? parent, MessageBroker broker, int preWarm = 1)
         {
@@ -134,10 +135,18 @@ public sealed class TargetIconFacade : Component, ILocatable
 
         public int SpawnedCount => _pool.SpawnedCount;
 
+        /// <summary>Where the markers now out stand (the navigation map draws a target there).</summary>
+        public IReadOnlyList<Vector3> MarkedPositions()
+        {
+            _out.RemoveWhere(i => i.IsDestroyed || !i.IsSpawned);
+            return _out.Select(i => i.Transform.Position).ToList();
+        }
+
         public TargetIconFacade Create(Vector3 position)
         {
             var icon = _pool.Spawn();
             icon.OnSpawned(position, _pool);
+            _out.Add(icon);
             return icon;
         }
 

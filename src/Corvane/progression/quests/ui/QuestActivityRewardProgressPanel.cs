@@ -54,7 +54,8 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
         if (closing != null) closing.ReShow();
         base.Show();
         if (chest.Level is >= 1 and <= 3) rewardNameText?.Translate(QuestActivityRewardGetPanel.ChestTitle(chest.Level));
-        if (pointText != null) pointText.Content = $"{chest.RewardPoint}/{_quests.GetCurrPoints(chest)}";
+        // Points gathered over the points the chest needs, as every count of the game reads.
+        if (pointText != null) pointText.Content = $"{_quests.GetCurrPoints(chest)}/{chest.RewardPoint}";
         _items = _draw(chest.RewardGroupID);
         ItemSlots.Fill(itemArray, _items);
     }

@@ -1,0 +1,19 @@
+using Corvane.Boot;
+using Corvane.Tests.Core;
+
+namespace Corvane.Tests.Boot;
+
+/// <summary>The help lists the test scenes the game registers, all of them and no other.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class TestSceneListTests
+{
+    [Fact]
+    public void The_help_names_every_registered_test_scene_and_no_other()
+    {
+        using var game = new HeadlessGame();
+        Assert.Equal(string.Join(",", Engine.Scenes.TestScenes.Names), string.Join(",", GameSceneRegistry.TestSceneNames.Order(StringComparer.Ordinal)));
+        var help = GameSceneRegistry.HelpText();
+        Assert.StartsWith(Engine.Platform.CommandLineOptions.Usage, help);
+        Assert.All(GameSceneRegistry.TestSceneNames, name => Assert.Contains(name, help));
+    }
+}

@@ -1,0 +1,132 @@
+using Corvane.Net;
+using Corvane.Utils;
+
+namespace Corvane.Tests.Online.Backend;
+
+/// <summary>The cloud saves through the real client and server: what is stored, read back and downloaded.</summary>
+public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture>, IDisposable
+{
+    private readonly BackendServerFixture _server;
+    private readonly BackendClientParts _client;
+
+    public CloudStorageServerTests(BackendServerFixture server)
+    {
+        _server = server;
+        _client = server.NewClient();
+    }
+
+    public void Dispose() => _client.Dispose();
+
+    private DateTime ServerNow => _server.Now;
+
+    private async Task Flush()
+    {
+        var flush = _client.Mirror.HandleWaitForWriteObjects();
+        Assert.NotNull(flush);
+        await flush;
+    }
+
+    [Fact]
+    public async Task The_last_save_of_a_file_is_what_the_cloud_holds_and_the_stamps_agree()
+    {
+        Assert.Equal(LoginResponse.Reg, await _client.QuickStart());
+        _client.Mirror.Enqueue("Player.bin", "AQ==");
+        _client.Mirror.Enqueue("Player.bin", "Ag==");
+        await Flush();
+
+        var stored = await _client.Mirror.ReadStorage(SaveLoadService.ServerStoragePaths);
+        Assert.Equal(new Dictionary<string, string?> { ["Player.bin"] = "Ag==" }, stored);
+        Assert.Equal(_client.Account.LocalSynchronousTicks, await _client.Mirror.ReadSynchronousTicks());
+        Assert.Equal(_client.DeviceUtcNow.Ticks, _client.Account.LocalSynchronousTicks);
+    }
+
+    [Fact]
+    public async Task A_stamp_that_cannot_be_read_is_not_an_empty_cloud()
+    {
+        await _client.QuickStart();
+        Assert.Equal(0, await _client.Mirror.ReadSynchronousTicks());
+        Assert.Empty((await _client.Mirror.ReadStorage(SaveLoadService.ServerStoragePaths))!);
+
+        await _server.StopAsync();
+        try
+        {
+            Assert.Null(await _client.Mirror.ReadSynchronousTicks());
+            Assert.Null(await _client.Mirror.ReadStorage(SaveLoadService.ServerStoragePaths));
+        }
+        finally
+        {
+            await _server.StartAgainAsync();
+        }
+        Assert.Equal(2, _client.FailureDialogs);
+    }
+
+    [Fact]
+    public async Task A_session_the_server_no_longer_accepts_logs_in_again_and_the_batch_goes_at_once()
+    {
+        await _client.QuickStart();
+        var userId = _client.Session.Session!.UserId;
+        // Past the token's 12 hours on the server; the device still counts its session as good.
+        _server.Clock.Advance(TimeSpan.FromHours(13));
+        _client.Mirror.Enqueue("Quest.bin", "AQ==");
+
+        await Flush();
+        Assert.Single(_client.Mirror.Pending);
+        Assert.Equal(userId, _client.Session.Session!.UserId);
+
+        _client.DeviceUtcNow = ServerNow;
+        await Flush();
+        Assert.Empty(_client.Mirror.Pending);
+        Assert.Equal("AQ==", (await _client.Mirror.ReadStorage(["Quest.bin"]))!["Quest.bin"]);
+        Assert.Equal(0, _client.FailureDialogs);
+    }
+
+    [Fact]
+    public async Task Writes_made_with_the_server_down_reach_it_once_it_answers_again()
+    {
+        await _client.QuickStart();
+        await _server.StopAsync();
+        try
+        {
+            _client.Mirror.Enqueue("Craft.bin", "AQ==");
+            await Flush();
+            Assert.Single(_client.Mirror.Pending);
+        }
+        finally
+        {
+            await _server.StartAgainAsync();
+        }
+        _client.RealSeconds += CloudSaveMirror.RetryDelaySeconds;
+        await Flush();
+
+        Assert.Empty(_client.Mirror.Pending);
+        Assert.Equal("AQ==", (await _client.Mirror.ReadStorage(["Craft.bin"]))!["Craft.bin"]);
+        Assert.Equal(0, _client.FailureDialogs);
+    }
+
+    [Fact]
+    public async Task A_second_device_of_the_account_downloads_the_same_files_and_a_broken_cloud_copy_writes_nothing()
+    {
+        await _client.QuickStart();
+        var saves = _client.Folder.Saves();
+        saves.Save("Settings.bin", new Corvane.Entities.SettingsEntity());
+        saves.Save("Analytics.bin", new Corvane.Entities.AnalyticsManagerEntity { ReportQuestCount = 4 });
+        Assert.True(await saves.UploadSavesAsync(_client.Mirror, new AdoptedSyncStamp(_client.Account)));
+
+        using var second = _server.NewClient();
+        // The second device reaches the account as a linked device would: by the same device id's login.
+        var login = await _server.Backend.AuthenticateDeviceAsync(_client.Account.DeviceID, create: false);
+        second.Session.LoggedIn(login);
+        var otherSaves = second.Folder.Saves();
+
+        Assert.True(await otherSaves.DownloadSavesAsync(second.Mirror));
+        foreach (var name in new[] { "Settings.bin", "Analytics.bin" })
+            Assert.Equal(File.ReadAllBytes(Path.Combine(_client.Folder.DataFolder, name)), File.ReadAllBytes(Path.Combine(second.Folder.DataFolder, name)));
+
+        Assert.True(await _client.Mirror.WriteStorage([CloudSaveMirror.CreateWriteStorageObj("Player.bin", Convert.ToBase64String([1, 2, 3]))]));
+        File.Delete(Path.Combine(second.Folder.DataFolder, "Settings.bin"));
+        Assert.False(await otherSaves.DownloadSavesAsync(second.Mirror));
+        Assert.False(File.Exists(Path.Combine(second.Folder.DataFolder, "Settings.bin")));
+        Assert.False(File.Exists(Path.Combine(second.Folder.DataFolder, "Player.bin")));
+        Assert.Equal(1, second.FailureDialogs);
+    }
+}
