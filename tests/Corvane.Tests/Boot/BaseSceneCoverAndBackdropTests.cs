@@ -32,6 +32,7 @@ public class BaseSceneCoverAndBackdropTests : IDisposable
         var group = cover.GameObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, group.Alpha, 3);
         Assert.False(group.BlocksRaycasts);
+        Assert.False(cover.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 
 namespace Corvane.UI.Views;
@@ -20,7 +21,6 @@ public sealed class LoadingFadeOut : Component
         var cover = UiBuilder.CreatePanel("LoadingFadeOut", canvas, UiStyle.Current.Background);
         cover.RectTransform.Stretch();
         var animator = cover.GameObject.AddComponent<UiAnimator>();
-        animator.FadeDuration = FadeSeconds;
         var fade = cover.GameObject.AddComponent<LoadingFadeOut>();
         fade.Construct(bus, animator);
         if (headquarterReady) animator.SetTrigger(FadeOutTrigger);
@@ -31,7 +31,19 @@ public sealed class LoadingFadeOut : Component
     {
         FadeOutAnimator = animator;
         animator.GameObject.SetActive(true);
+        animator.Triggered += trigger => { if (trigger == FadeOutTrigger) FadeAway(); };
         R3.ObservableSubscribeExtensions.Subscribe(bus.Receive<Corvane.Messages.HeadquarterIsPrepare>(),
             _ => FadeOutAnimator?.SetTrigger(FadeOutTrigger)).AddTo(this);
+    }
+
+    // On unscaled time: the guide may pause the game from its first frame, and the cover must still go.
+    private void FadeAway()
+    {
+        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        Tweens.Kill(this);
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds).SetUpdate(true).SetLink(this)
+            .OnComplete(() => GameObject.SetActive(false));
     }
 }

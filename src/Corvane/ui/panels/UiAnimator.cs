@@ -7,7 +7,7 @@ namespace Corvane.UI;
 /// <summary>
 /// Our stand-in for an animation controller driven by named triggers. Every trigger is recorded
 /// (tests and the debug overlay read it); a few common ones get a look of their own: "toExit"
-/// and "fadeOut" fade the object's canvas group out, "goShow"/"goHide" fade it in and out, so templates need no clips.
+/// fades the object's canvas group out, "goShow"/"goHide" fade it in and out, so templates need no clips.
 /// </summary>
 public sealed class UiAnimator : Component
 {
@@ -31,7 +31,6 @@ public sealed class UiAnimator : Component
         {
             case ToExit:
             case "goHide":
-            case "fadeOut":
                 Fade(0f);
                 break;
             case "goShow":
