@@ -4,6 +4,7 @@ using Corvane.Backend.Accounts;
 using Corvane.Backend.Api;
 using Corvane.Backend.Hosting;
 using Corvane.Backend.Storage;
+using Corvane.Backend.Store;
 using Corvane.Backend.Tokens;
 using Corvane.Backend.Web;
 using Microsoft.AspNetCore.Builder;
@@ -81,6 +82,7 @@ public sealed class BackendServer : IAsyncDisposable
             app.UseRouting();
             new AccountEndpoints(new UserAccounts(database, clock), tokens, auth, new TestIdentityTokens(options.AcceptTestIdentities)).Map(app);
             new StorageEndpoints(storage, auth).Map(app);
+            new StoreEndpoints(new StoreReceipts(ReceiptSigningKey.LoadOrCreate(options.DataFolder, log), database, clock), auth).Map(app);
             new WebEndpoints(options.ContentFolder, clock).Map(app);
             app.MapFallback(context => ApiJson.WriteErrorAsync(context, StatusCodes.Status404NotFound, GrpcCode.NotFound, "Not Found"));
 

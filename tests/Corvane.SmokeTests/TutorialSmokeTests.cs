@@ -18,7 +18,8 @@ public class TutorialSmokeTests
             foreach (var line in new[] { "Guide:GUIDE001 Play:", "GUIDE001 is end", "Guide:GUIDE002 Play:", "GUIDE002 is end", "Guide:GUIDE003 Play:" })
                 Assert.Contains(line, first.Output);
             Assert.DoesNotContain("GUIDE003 is end", first.Output);
-            TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(first);
+            // The game's own log keeps its lines in order; the captured output interleaves stdout and stderr.
+            TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(first, File.ReadAllText(Path.Combine(data, "Logs", "game.log")));
 
             var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
             var guide = saves.Load<GuideEntity>("Guide.bin");
@@ -42,7 +43,7 @@ public class TutorialSmokeTests
 
     // The brick to dig, (32, -1), lies under the player at screen (614, 360)-(666, 412); the
     // ground strip left of it is the same brown.
-    private static void TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(GameRun run)
+    private static void TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(GameRun run, string log)
     {
         var masked = run.Shot("guide-first-dig");
         var answered = run.Shot("guide-first-dig-answered");
@@ -52,7 +53,7 @@ public class TutorialSmokeTests
         var hole = masked.MeanLuma(616, 362, 48, 48);
         Assert.True(hole > groundMasked * 2, $"the brick in the hole is not dimmed ({hole:F0} against {groundMasked:F0} outside)");
 
-        var lines = run.Output.Split('\n');
+        var lines = log.Split('\n');
         int At(string text) => Array.FindIndex(lines, l => l.Contains(text));
         var (play, click, tapped, end) = (At("Guide:GUIDE002 Play:"), At("FSM Send Event:GUIDE/CLICK_GUIDE"),
             At("GUIDE002: the highlighted brick was tapped"), At("GUIDE002 is end"));

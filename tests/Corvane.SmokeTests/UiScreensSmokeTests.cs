@@ -80,7 +80,8 @@ public class UiScreensSmokeTests
 
         run.AssertHealthy(minScreenshots: 8);
         Assert.Contains("Close dialog with result No", run.Output);
-        Assert.Contains("no screen answers ShowShopPanel yet; nothing opens", run.Output);
+        Assert.DoesNotContain("no screen answers ShowShopPanel", run.Output);
+        Assert.Contains("商店目录切换到: Currency", run.Output);
     }
 
     [Fact]

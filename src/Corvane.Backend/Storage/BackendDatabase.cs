@@ -56,6 +56,11 @@ public sealed class BackendDatabase : IDisposable
             create_time INTEGER NOT NULL,
             update_time INTEGER NOT NULL,
             PRIMARY KEY (collection, key, user_id));
+        CREATE TABLE IF NOT EXISTS completed_receipts (
+            transaction_id TEXT PRIMARY KEY,
+            user_id TEXT NOT NULL,
+            product_id TEXT NOT NULL,
+            complete_time INTEGER NOT NULL);
         """;
 
     public T Read<T>(Func<SqliteConnection, T> work)

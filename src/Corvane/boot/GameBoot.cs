@@ -10,6 +10,7 @@ using Corvane.Effects;
 using R3;
 using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.Net;
 
 namespace Corvane.Boot;
 
@@ -62,11 +63,11 @@ public sealed class GameBoot : IDisposable
         // the player's options apply to this window.
         _saves = SaveLoadUtils.Instance;
         _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
-        SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, account: null, SettingUtils.Instance);
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.
             SaveLoadUtils.NeedSaveGame = false;
+            SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, account: null, SettingUtils.Instance);
         }
         else
         {
@@ -76,6 +77,8 @@ public sealed class GameBoot : IDisposable
             AppLifecycle.Quitting += _saves.OnApplicationQuit;
             var settings = SettingUtils.Instance;
             settings.Init(_saves.Service, MessageBroker.Default, new WindowSettingsTargets(Audio, Host));
+            var account = BindAccount();
+            SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, new AccountSignOut(account, Net.NetworkUtils.Instance), settings);
             // The screen effects follow the player's two effect switches for the whole run.
             _globalEffects = new GameObject("GlobalEffects", world: GameWorld.Persistent);
             _globalEffects.AddComponent<GlobalEffectControl>()
@@ -105,6 +108,18 @@ public sealed class GameBoot : IDisposable
             Script.ScreenshotRequested += name => Screenshots.Request(name);
             Script.QuitRequested += Host.RequestQuit;
         }
+    }
+
+    // The account reads "Account.bin" and hands itself and the desktop's sign-in stand-ins to the
+    // backend client; its stamps run on the backend client's clock, as the cloud's do.
+    private static AccountUtils BindAccount()
+    {
+        var network = Net.NetworkUtils.Instance;
+        var account = AccountUtils.Instance;
+        account.Init(new AccountStore(SaveLoadUtils.Current, new AccountTokenProtector(), network.Clock), MessageBroker.Default, network.Clock);
+        network.Init(account, new SocialSignIns(new DesktopSignInPicker(MessageBroker.Default), Net.OnlineSettings.Current.GoogleWebClientId));
+        UiServices.Account = account;
+        return account;
     }
 
     public CommandLineOptions Options { get; }

@@ -26,15 +26,14 @@ public static class GameSceneRegistry
     public static void Register(GameBoot boot)
     {
         var scenes = boot.Host.Scenes;
-        scenes.Register(new SceneDefinition(GameScenes.StartingScreen, Array.Empty<Installer>,
-            ctx => { StartingScreenScene.Build(ctx, boot); return Task.CompletedTask; }));
+        scenes.Register(new SceneDefinition(GameScenes.StartingScreen, () => StartingScreenScene.Installers(boot)));
         scenes.Register(new SceneDefinition(DataInUseScene.Name, Array.Empty<Installer>,
             ctx => { DataInUseScene.Build(ctx, boot); return Task.CompletedTask; }));
         // The mission context, read as each load begins, decides whether the scene is a mission.
         scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => MainDungeonScene.Installers(boot, RunContext.From(SceneUtils.Instance))));
         scenes.Register(new SceneDefinition(GameScenes.Campaign, () => MainDungeonScene.Installers(boot, RunContext.From(SceneUtils.Instance))));
 
-        TestScenes.Register("StartScreen", ctx => StartingScreenScene.Build(ctx, boot));
+        TestScenes.Register(new SceneDefinition("StartScreen", () => StartingScreenScene.Installers(boot)));
         RegisterDressed("DungeonGrid", _ => Task.CompletedTask, BaseInstallers(boot));
         Corvane.World.BrickTestScenes.Register(boot);
         Corvane.Managers.GridManager.MissionVisualsTestScene.Register(boot);

@@ -28,7 +28,7 @@ public static class MainDungeonScene
     /// <summary>
     /// The installers of a gameplay scene, its whole graph, in the order of their layers: the run
     /// (which alone decides mission or base) and the game's services, the settings asset (read
-    /// afresh for every load), the stand-ins of the features still to come, the tutorial guide, the
+    /// afresh for every load), the store, adverts and analytics, the tutorial guide, the
     /// shared dialog lock, the game manager and the touch router, the item store (a mission has a
     /// backpack beside the base's store, which the craft slots and the mission's costs still use)
     /// and crafting, then the dig, the buildings and their clocks, build mode, the player, the map's
@@ -44,8 +44,9 @@ public static class MainDungeonScene
             new RunContextInstaller(run),
             new GameServicesInstaller(boot),
             GameSettingsFile.Load(),
-            new StandInsInstaller(),
+            new Corvane.Managers.ShopManager.MonetisationInstaller(),
             new Corvane.Net.OnlineSceneInstaller(run),
+            new Corvane.Net.AccountSceneInstaller(),
             new Corvane.Guide.GuideInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),
@@ -69,6 +70,7 @@ public static class MainDungeonScene
             new DungeonFrameInstaller(),
             new MarkersSceneInstaller(),
             new WorkshopScreensInstaller(),
+            new Corvane.Managers.ShopManager.ShopInstaller(),
             new ObjectiveInstaller(),
             new Corvane.Campaign.CampaignManagerInstaller(),
             new Quests.QuestManagerInstaller(),

@@ -35,7 +35,7 @@ public sealed class BusInventoryDialogs : IInventoryDialogs
         _bus.Publish(new Messages.ShowConfirmPanel(title, message, true, r => done.TrySetResult(r)));
         var result = await done.Task;
         if (result == DialogResult.Yes)
-            _bus.Publish(new Messages.ShowShopPanelWithType(shop));
+            UI.PanelManager.SwitchFullPanel(_bus, UI.Views.ConfirmPanel.ShopPanelType, () => _bus.Publish(new Messages.ShowShopPanelWithType(shop)));
     }
 
     private static TaskCompletionSource<T> NewCompletion<T>(CancellationToken token)

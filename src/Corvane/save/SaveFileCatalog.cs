@@ -22,6 +22,7 @@ public static class SaveFileCatalog
         ["Account.bin"] = typeof(AccountEntity),
         ["Badge.bin"] = typeof(BadgeEntity),
         ["Shop.bin"] = typeof(ShopManagerEntity),
+        ["Purchases.bin"] = typeof(PendingPurchasesEntity),
     };
 
     /// <summary>Marks a temp file: the save file's name, this, then 32 lower-case hex digits.</summary>

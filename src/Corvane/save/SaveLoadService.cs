@@ -65,7 +65,14 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     /// <summary>Every part of the scene has read its file: saves are written again.</summary>
-    public void SceneFinishedLoading() => _unfinishedScene = null;
+    public void SceneFinishedLoading()
+    {
+        _unfinishedScene = null;
+        SavesResumed?.Invoke();
+    }
+
+    /// <summary>Raised when a scene has finished loading, for work that must save at once.</summary>
+    public event Action? SavesResumed;
 
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 
@@ -174,19 +181,25 @@ public sealed class SaveLoadService : ISaveRequests
     /// one set: each is written to a flushed temp file, then all are committed together, so a kill
     /// leaves either the whole old or the whole new set. A request made during one joins it.
     /// </summary>
-    public void RequestSave() => SaveAsOneSet(() => _broker.Publish(new RequestSave()));
+    public void RequestSave() => RequestSaveCommitted();
+
+    /// <summary>
+    /// The save request, answering whether its whole set was committed by it: false when refused, failed,
+    /// or joined to a request already running (whose outcome is not known yet).
+    /// </summary>
+    public bool RequestSaveCommitted() => SaveAsOneSet(() => _broker.Publish(new RequestSave()));
 
     /// <summary>
     /// Every file saved inside <paramref name="writeFiles"/> is one set, committed together as a save
-    /// request's files are; inside a save request they join its set.
+    /// request's files are; inside a save request they join its set. True when this call committed it.
     /// </summary>
-    public void SaveAsOneSet(Action writeFiles)
+    public bool SaveAsOneSet(Action writeFiles)
     {
-        if (RefusedWhileSceneUnfinished()) return;
+        if (RefusedWhileSceneUnfinished()) return false;
         if (_requestSet != null)
         {
             writeFiles();
-            return;
+            return false;
         }
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
@@ -205,8 +218,9 @@ public sealed class SaveLoadService : ISaveRequests
         if (_requestFailed) foreach (var file in set) Store.Discard(file);
         var committed = !_requestFailed && Store.Commit(set);
         NoteOutcome(committed);
-        if (!committed) return;
+        if (!committed) return false;
         foreach (var file in set) Mirror(file.FileName, file.Bytes);
+        return true;
     }
 
     private bool RefusedWhileSceneUnfinished()

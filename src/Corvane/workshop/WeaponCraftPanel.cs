@@ -33,7 +33,9 @@ public sealed class WeaponCraftPanel : ToolPage
         PurchaseButton = ActionButton("Purchase", Root.GameObject, "UI_BUTTON_TOPUP", new Vector2(0, 30));
         CraftButton.Clicked += () => UiClicks.Forget(Craft(payBucks: false), "Crafting a tool");
         EmptyButton.Clicked += () => UiClicks.Forget(OnEmptyClicked(), "Paying for a tool");
-        PurchaseButton.Clicked += () => Bus.Publish(new ShowShopPanel());
+        // The workshop gives way to the shop, which opens on the buck packs that earn the tool.
+        PurchaseButton.Clicked += () => PanelManager.SwitchFullPanel(Bus, ConfirmPanel.ShopPanelType,
+            () => Bus.Publish(new ShowShopPanelWithType(Database.Tables.ShopType.Buck)));
         Materials.MaterialClicked += id => UiClicks.Forget(OnMaterialClicked(id), "Item information");
     }
 

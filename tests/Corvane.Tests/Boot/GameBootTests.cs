@@ -28,6 +28,8 @@ public class GameBootTests : IDisposable
         var data = Path.Combine(_folder, "data");
         if (completedGuide && !File.Exists(Path.Combine(data, GuideLoadSave.FileName))) CompletedGuideFacade.WriteSave(data);
         var options = CommandLineOptions.Parse(new[] { "--data-dir", data, "--script", scriptFile });
+        // The start screen logs in before the base loads.
+        Online.TestBackend.Use();
         return new GameBoot(platform ?? new HeadlessPlatform(), options);
     }
 
@@ -38,12 +40,14 @@ public class GameBootTests : IDisposable
         {
             boot.Host.RunFrame(1.0 / 60);
             onFrame?.Invoke();
+            // The start screen's version check and login answer from the thread pool: give them a moment.
+            if (boot.Host.Scenes.ActiveScene?.Name == GameScenes.StartingScreen) Thread.Sleep(2);
         }
     }
 
     // From the start screen into the dungeon, through the first quest's dialogs, then a tap below the player.
     private const string StartAcceptTheQuestAndTapBelow = """
-            waituntil text "Start" 120
+            waituntil text "Start" 600
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
             wait 150
@@ -87,7 +91,7 @@ public class GameBootTests : IDisposable
         for (var start = 1; start <= 3; start++)
         {
             using var boot = Boot("""
-                waituntil text "Start" 120
+                waituntil text "Start" 600
                 tap "Start"
                 waituntil scene Scenes/MainDungeon 600
                 """);
@@ -251,7 +255,7 @@ public class GameBootTests : IDisposable
             MessageBroker.Default.Receive<Messages.QuickNoticeEvent>(), m => notices.Add(m.Text));
 
         using var boot = Boot($"""
-            waituntil text "Start" 120
+            waituntil text "Start" 600
             tap "Start"
             waituntil scene Scenes/MainDungeon 600
             waituntil text "{text}" 300

@@ -37,8 +37,10 @@ public class FacadeTests
         var bus = new MessageBroker();
         var shown = new List<ShowConfirmPanel>();
         var shop = new List<ShowShopPanelWithType>();
+        var switches = new List<SwitchFullPanel>();
         bus.Receive<ShowConfirmPanel>().Subscribe(shown.Add);
         bus.Receive<ShowShopPanelWithType>().Subscribe(shop.Add);
+        bus.Receive<SwitchFullPanel>().Subscribe(switches.Add);
         var dialogs = new BusInventoryDialogs(bus);
 
         var task = dialogs.ShowBuckNoEnough(CancellationToken.None);
@@ -46,6 +48,11 @@ public class FacadeTests
         Assert.Equal("UI_NOTIFICATION_TITLE_8", confirm.Title);
         confirm.OnClosed!(Corvane.Messages.DialogResult.Yes);
         await task;
+        // The other screens close first, then the shop opens on the buck packs.
+        var toShop = Assert.Single(switches);
+        Assert.Equal(typeof(Corvane.UI.Views.ShopPanel), toShop.NextPanel);
+        Assert.Empty(shop);
+        toShop.ChangeCall(false);
         Assert.Equal(Corvane.Database.Tables.ShopType.Buck, Assert.Single(shop).Type);
     }
 

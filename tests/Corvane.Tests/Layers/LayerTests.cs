@@ -206,8 +206,9 @@ public sealed class LayerTests
             "ui/scenes/SampleServices.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
-        ("ui -> online: the panel router opens shop screens by type",
+        ("ui -> online: the panel router opens shop screens by type, and the shortage dialogs switch to the shop",
         [
+            "ui/panels/ConfirmPanel.cs -> online",
             "ui/panels/PanelManager.Routing.cs -> online",
             "ui/panels/PanelManager.cs -> online",
         ]),

@@ -105,6 +105,22 @@ public sealed class SocialSignInTests
     }
 
     [Fact]
+    public void Google_reports_on_the_thread_that_completes_its_sign_in_so_its_receiver_must_hand_it_over()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var service = new ScriptedSignInService { AnswerOffThread = true }.Then(TestIdentity.Outcome("tester-3"));
+        var google = new GoogleSignInManager(service, "client-id");
+        var threads = new List<int>();
+        google.Init((_, _) => { lock (threads) threads.Add(Environment.CurrentManagedThreadId); });
+
+        google.Login();
+
+        WaitFor(() => { lock (threads) return threads.Count == 1; });
+        Assert.NotEqual(mainThread, threads[0]);
+        Assert.Equal("Tester 3", google.Nickname);
+    }
+
+    [Fact]
     public void A_result_that_arrives_off_the_main_thread_reaches_the_receiver_on_the_main_thread()
     {
         using var runner = new HeadlessRunner();

@@ -238,9 +238,9 @@ public class SaveFileFormatTests
     }
 
     [Fact]
-    public void The_catalogue_lists_fifteen_files_and_every_mirrored_one()
+    public void The_catalogue_lists_sixteen_files_and_every_mirrored_one()
     {
-        Assert.Equal(15, Corvane.Utils.SaveFileCatalog.RecordTypes.Count);
+        Assert.Equal(16, Corvane.Utils.SaveFileCatalog.RecordTypes.Count);
         Assert.All(Corvane.Utils.SaveLoadService.ServerStoragePaths, n => Assert.Contains(n, Corvane.Utils.SaveFileCatalog.RecordTypes.Keys));
     }
 

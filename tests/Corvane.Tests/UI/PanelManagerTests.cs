@@ -235,11 +235,13 @@ public class ShowMessageRoutingTests
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowShopPanel());
+        MessageBroker.Default.Publish(new ShowSocialLinkPanel());
 
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowShopPanel yet; nothing opens"));
+        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowSocialLinkPanel yet; nothing opens"));
         Assert.True(m.IsMainUI());
-        Assert.Contains("ShowShopPanelWithType", m.UnroutedMessages);
+        Assert.Contains("ShowSocialLinkPanel", m.UnroutedMessages);
+        Assert.DoesNotContain("ShowFreeEnergyPanel", m.UnroutedMessages);
+        Assert.DoesNotContain("ShowShopPanelWithType", m.UnroutedMessages);
     }
 
     [Fact]

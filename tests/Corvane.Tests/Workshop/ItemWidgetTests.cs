@@ -1,3 +1,4 @@
+using Corvane.Tests.Shop;
 using Corvane.Common.Constants;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -235,12 +236,34 @@ public class ItemWidgetTests
         using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
         var ran = new List<string>();
         using var executor = new CancellableExecutor();
-        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.CraftItem, bucks,
+        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.CraftItem, bucks,
             () => ran.Add("yes"), () => ran.Add("no"), null);
         dialog.Confirm();
         await asking;
         Assert.Equal(new[] { answer == ConfirmUseBuckDialog.DialogResult.Yes ? "yes" : "no" }, ran);
         Assert.Equal(left, f.Facade.GetItemQuantity(ItemIds.Buck));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "free" })]
+    [InlineData(false, new string[0])]
+    public async Task The_free_choice_runs_its_action_only_when_the_advert_was_watched_and_takes_no_bucks(bool watched, string[] expected)
+    {
+        using var loop = new UiLoop();
+        using var f = new InventoryFixture();
+        f.Bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Buck, 50)));
+        var dialog = BuckDialog(loop, f);
+        using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
+        var ran = new List<string>();
+        var adverts = new ScriptedAdverts(watched);
+        using var executor = new CancellableExecutor();
+        var asking = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, adverts, ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
+            () => ran.Add("yes"), () => ran.Add("no"), () => ran.Add("free"));
+        dialog.Close(ConfirmUseBuckDialog.DialogResult.Free);
+        await asking;
+        Assert.Equal(1, adverts.Asked);
+        Assert.Equal(expected, ran);
+        Assert.Equal(50, f.Facade.GetItemQuantity(ItemIds.Buck));
     }
 
     [Fact]
@@ -253,9 +276,9 @@ public class ItemWidgetTests
         using var route = f.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
         var ran = new List<string>();
         using var executor = new CancellableExecutor();
-        var first = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
+        var first = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.MaterialNoEnough, 10,
             () => ran.Add("first yes"), () => ran.Add("first no"), () => ran.Add("first free"));
-        var second = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, ConfirmUseBuckDialog.Style.CraftItem, 7,
+        var second = ConfirmUseBuckPanel.ShowAsync(f.Bus, executor, new ScriptedAdverts(watched: true), ConfirmUseBuckDialog.Style.CraftItem, 7,
             () => ran.Add("second yes"), () => ran.Add("second no"), null);
         Assert.Equal((ConfirmUseBuckDialog.Style.CraftItem, 7), (dialog.Style, dialog.Bucks));
         dialog.Confirm();

@@ -257,4 +257,24 @@ public class ToolPagesTests
         Assert.Equal("UI_NOTICE_IS_CRAFTING", Assert.Single(f.Notices).Message);
         page.Dispose();
     }
+
+    [Fact]
+    public void The_craft_page_s_purchase_button_gives_way_to_the_shop_on_its_buck_packs()
+    {
+        using var f = new ToolPagesFixture();
+        var switches = new List<SwitchFullPanel>();
+        var shop = new List<ShowShopPanelWithType>();
+        using var a = R3.ObservableSubscribeExtensions.Subscribe(f.Bus.Receive<SwitchFullPanel>(), switches.Add);
+        using var b = R3.ObservableSubscribeExtensions.Subscribe(f.Bus.Receive<ShowShopPanelWithType>(), shop.Add);
+        var page = new WeaponCraftPanel(f.Root, f.Services, () => { });
+        // The button stands on the page of the tool a first purchase earns.
+        page.Root.GameObject.SetActive(true);
+        page.PurchaseButton.GameObject.SetActive(true);
+        Assert.True(page.PurchaseButton.Press(10));
+        var toShop = Assert.Single(switches);
+        Assert.Equal(typeof(Corvane.UI.Views.ShopPanel), toShop.NextPanel);
+        toShop.ChangeCall(false);
+        Assert.Equal(Corvane.Database.Tables.ShopType.Buck, Assert.Single(shop).Type);
+        page.Dispose();
+    }
 }

@@ -89,15 +89,13 @@ internal sealed class DigFixture : IDisposable
     public List<LootItemPicked> Picked { get; } = new();
 
     /// <summary>
-    /// The game's dig, player and fog installers over a small scene: the default settings, the
-    /// stand-ins, a base without buildings (or the given buildings and guide), a scene-local energy ledger and no camera.
+    /// The game's dig, player and fog installers over a small scene: the default settings, a base without buildings (or the given buildings and guide), a scene-local energy ledger and no camera.
     /// </summary>
     public static Installer[] DigInstallers(string map, bool useSaveFiles, RunContext run, IGridBuildings? buildings = null, IGuideGate? guide = null,
         Func<string, ILootReceiver>? lootReceiver = null) =>
     [
         new RunContextInstaller(run),
         new GameSettingsInstaller(),
-        new StandInsInstaller(),
         CompletedGuideFacade.Installer(),
         new DelegateInstaller(b =>
         {

@@ -28,9 +28,14 @@ public static class SceneStartOrder
     public const int Npcs = 720;
     public const int QuestScreens = 800;
     public const int InventoryScreens = 810;
+    public const int Shop = 815;
+    public const int Monetisation = 816;
     public const int ToolScreens = 820;
     public const int BaseScreens = 830;
     public const int ConnectOverlay = 835;
+    public const int AccountScreens = 836;
+    public const int LoginPanels = 840;
+    public const int StartScreen = 850;
     public const int Trophies = 840;
     public const int CampaignScreens = 850;
     public const int GetLosePrompt = 860;

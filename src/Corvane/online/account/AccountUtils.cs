@@ -105,6 +105,25 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
         LocalSynchronousTicks = entity.LocalSynchronousTicks;
     }
 
+    /// <summary>Everything the account holds now, to go back to when a login is not taken (a declined takeover).</summary>
+    public AccountEntity Remember() => new()
+    {
+        UUID = UUID, Device = DeviceID, Platform = (int)Platform, LocalSynchronousTicks = LocalSynchronousTicks, AuthToken = AuthToken,
+        RefreshToken = RefreshToken, Nickname = Nickname, PicUrl = PicUrl, SocialToken = SocialToken,
+    };
+
+    /// <summary>Back to what <see cref="Remember"/> gave, flag included.</summary>
+    public void Restore(AccountEntity remembered, bool existLocalSave)
+    {
+        UUID = remembered.UUID ?? string.Empty;
+        DeviceID = remembered.Device ?? string.Empty;
+        Platform = (PlatformType)remembered.Platform;
+        LocalSynchronousTicks = remembered.LocalSynchronousTicks;
+        (AuthToken, RefreshToken) = (remembered.AuthToken, remembered.RefreshToken);
+        (Nickname, PicUrl, SocialToken) = (remembered.Nickname, remembered.PicUrl, remembered.SocialToken);
+        ExistLocalSave = existLocalSave;
+    }
+
     /// <summary>The local stamp becomes now (UTC ticks); the file gets it at the next save.</summary>
     public void UpdateSynchronousTicks() => LocalSynchronousTicks = _clock.UtcNow.Ticks;
 

@@ -32,8 +32,17 @@ public sealed class LoginFlow
     /// <summary>The upload the saves rule started, when it started one (it is not waited for).</summary>
     public Task<bool>? StartedUpload { get; private set; }
 
-    public async Task<LoginOutcome> OnStartResponse(PlatformType platform, string response, CancellationToken cancellation = default)
+    private (Entities.AccountEntity Account, bool ExistLocalSave)? _before;
+
+    /// <summary>
+    /// <paramref name="before"/> is the account as it was before the login request, which may
+    /// already have changed it (a social login stores its platform and token): a declined takeover
+    /// puts it back.
+    /// </summary>
+    public async Task<LoginOutcome> OnStartResponse(PlatformType platform, string response, CancellationToken cancellation = default,
+        (Entities.AccountEntity Account, bool ExistLocalSave)? before = null)
     {
+        _before = before;
         if (!LoginResponse.Succeeded(response)) return await AfterFailedLogin(cancellation);
 
         var takeover = await CheckDifferentAccount(cancellation);
@@ -70,7 +79,11 @@ public sealed class LoginFlow
     private async Task<bool?> CheckDifferentAccount(CancellationToken cancellation)
     {
         if (!_backend.IsDifferentAccount()) return false;
-        if (!await _dialogs.TakeOverAnotherAccountAsync(cancellation)) return null;
+        if (!await _dialogs.TakeOverAnotherAccountAsync(cancellation))
+        {
+            if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
+            return null;
+        }
 
         // The old player's files go first, so a file the cloud does not hold cannot stay behind.
         _saves.ClearForAnotherAccount();

@@ -34,6 +34,8 @@ public sealed class OnlineSettings
     public bool AllowPlainHttp { get; set; }
     public string ArchivePassword { get; set; } = "corvane-config-archive";
     public string StorePageUrl { get; set; } = "https://store.example.invalid/corvane";
+    /// <summary>The web client id Google sign-in asks its id token for.</summary>
+    public string GoogleWebClientId { get; set; } = "corvane-desktop";
 
     public bool IsEmbedded => string.Equals(Backend, EmbeddedBackend, StringComparison.OrdinalIgnoreCase);
 

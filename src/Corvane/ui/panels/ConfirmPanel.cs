@@ -241,8 +241,8 @@ public sealed class ConfirmPanel : Component
         PanelManager.SwitchFullPanel(bus, ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(page)));
     }
 
-    /// <summary>The shop's screen type, once the shop lands; until then the switch names no panel.</summary>
-    public static Type? ShopPanelType { get; set; }
+    /// <summary>The shop's screen: the switch closes the others and opens it on the asked tab.</summary>
+    public static readonly Type ShopPanelType = typeof(ShopPanel);
 
     public const string DevelopingTitle = "开发中";
     public const string DevelopingContinue = "点击继续";

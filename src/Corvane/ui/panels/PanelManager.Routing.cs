@@ -9,13 +9,13 @@ namespace Corvane.UI;
 
 // Which screen answers which show message. Screens of features still to come are subscribed too:
 // until their screen lands, the message gets a clear error line and nothing opens. The inventory,
-// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), and so
+// workshop and craft-amount screens answer their own show messages (InventoryScreensHost), as do the
+// shop's screens (ShopScreensHost), and so
 // does the tool popup (WorkshopToolScreens); a mission's repair request opens its tool list.
 public partial class PanelManager
 {
     private void SubscribeShowMessages()
     {
-        Unrouted<ShowSocialLinkPanel>();
         Unrouted<ShowAdsNpcPanel>();
         Unrouted<ShowFreeEnergyPanel>();
         Receive<ShowTrophyNotification>(m =>
@@ -45,12 +45,6 @@ public partial class PanelManager
             GetOrCreate(Panel.InventoryPanel, () => _factories.Create<Corvane.Campaign.CampaignInventoryPanel>())?.Show());
         Receive<ShowCampaignRepairPanel>(m =>
             GetOrCreate(Panel.WorkshopPanel, () => _factories.Create<Corvane.Campaign.CampaignRepairPanel>())?.Show(m.OpenWeaponPanel));
-        Unrouted<ShowShopPanel>();
-        Unrouted<ShowPurchaseConfirmPanel>();
-        Unrouted<ShowPurchaseConfirmPanelByPurchase>();
-        Unrouted<ShowTopUpDetailPanel>();
-        Unrouted<ShowTopUpGetPanel>();
-        Unrouted<ShowShopPanelWithType>();
         Receive<ShowQuestStartPanel>(OnShowQuestStartPanel);
         Receive<ShowQuestCompletePanel>(OnShowQuestCompletePanel);
         Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);

@@ -92,7 +92,12 @@ public partial class PanelManager : Component
         // The back key reads a dialogue on, as its next button does.
         if (First<Corvane.Dialogue.DialoguePanel>(DialogRoot) is { } dialogue) { dialogue.TurnNext(); return true; }
         if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
-        if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
+        if (First<AnimationPopupPanel>(PanelRoot) is { } animated)
+        {
+            if (animated is IReceiveEscape inner) inner.ReceiveEscape();
+            else animated.Close();
+            return true;
+        }
         if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
         var popups = PanelRoot.GameObject.GetComponentsInChildren<PopupPanel>().Where(p => p.GameObject.ActiveInHierarchy).ToList();
         if (popups.FirstOrDefault(p => p.ClosesOnBackKey) is { } popup) { popup.Close(); return true; }

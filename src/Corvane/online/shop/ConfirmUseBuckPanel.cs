@@ -3,6 +3,7 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
 using Corvane.UI.Controls;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -83,10 +84,10 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
     /// <summary>
     /// Asks through the screen's executor and runs the matching action. On Yes the bucks are taken
     /// in the same step as the action; a request cancelled by a newer one takes nothing and runs nothing.
-    /// The free choice needs an advert service, which the game does not have yet: it gives nothing.
+    /// The free choice plays an advert and runs its action only when the advert was watched to its end.
     /// </summary>
-    public static async Task ShowAsync(MessageBroker bus, CancellableExecutor executor, ConfirmUseBuckDialog.Style style, int bucks,
-        Action? resultYes, Action? resultNo, Action? resultFree)
+    public static async Task ShowAsync(MessageBroker bus, CancellableExecutor executor, IRewardedAdverts adverts, ConfirmUseBuckDialog.Style style,
+        int bucks, Action? resultYes, Action? resultNo, Action? resultFree)
     {
         ConfirmUseBuckDialog.DialogResult result;
         try
@@ -108,7 +109,7 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
                 resultNo?.Invoke();
                 break;
             case ConfirmUseBuckDialog.DialogResult.Free:
-                Log.Warning("[ADS] no advert service in this game yet; the free choice gives nothing");
+                adverts.ShowAd(() => resultFree?.Invoke());
                 break;
         }
     }

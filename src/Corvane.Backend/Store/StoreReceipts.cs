@@ -1,0 +1,90 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Corvane.Backend.Api;
+using Corvane.Backend.Storage;
+using Microsoft.AspNetCore.WebUtilities;
+
+namespace Corvane.Backend.Store;
+
+/// <summary>
+/// Signs a receipt for each approved purchase of the simulated store and checks one before the game
+/// delivers it: the signature must hold, the receipt must be the caller's, and a completed receipt is
+/// never delivered again.
+/// </summary>
+public sealed class StoreReceipts
+{
+    private const int MaxProductIdLength = 128;
+
+    private readonly byte[] _key;
+    private readonly BackendDatabase _database;
+    private readonly TimeProvider _clock;
+
+    public StoreReceipts(byte[] key, BackendDatabase database, TimeProvider clock)
+    {
+        _key = key;
+        _database = database;
+        _clock = clock;
+    }
+
+    public string Sign(string userId, string productId)
+    {
+        if (string.IsNullOrWhiteSpace(productId) || productId.Length > MaxProductIdLength)
+            throw ApiError.InvalidArgument("A product id is required.");
+        var receipt = new StoreReceipt(userId, productId, Guid.NewGuid().ToString("N"), _clock.GetUtcNow().ToUnixTimeSeconds());
+        var payload = WebEncoders.Base64UrlEncode(JsonSerializer.SerializeToUtf8Bytes(receipt));
+        return payload + "." + WebEncoders.Base64UrlEncode(Mac(payload));
+    }
+
+    /// <summary>The receipt, when it is genuine, the caller's and not yet completed; otherwise the refusal.</summary>
+    public StoreReceipt Check(string userId, string? text)
+    {
+        var receipt = Genuine(userId, text);
+        if (IsCompleted(receipt.TransactionId))
+            throw ApiError.AlreadyExists("Receipt already delivered.");
+        return receipt;
+    }
+
+    /// <summary>Marks a genuine receipt delivered; completing it again changes nothing.</summary>
+    public async Task<StoreReceipt> CompleteAsync(string userId, string? text, CancellationToken ct)
+    {
+        var receipt = Genuine(userId, text);
+        await _database.WriteAsync((c, t) => BackendDatabase.Execute(c, t,
+            "INSERT OR IGNORE INTO completed_receipts (transaction_id, user_id, product_id, complete_time) VALUES ($tid, $uid, $pid, $time);",
+            ("$tid", receipt.TransactionId), ("$uid", receipt.UserId), ("$pid", receipt.ProductId),
+            ("$time", _clock.GetUtcNow().ToUnixTimeSeconds())), ct);
+        return receipt;
+    }
+
+    private StoreReceipt Genuine(string userId, string? text)
+    {
+        var receipt = Read(text) ?? throw ApiError.InvalidArgument("Receipt invalid.");
+        if (receipt.UserId != userId)
+            throw ApiError.PermissionDenied("Receipt belongs to another player.");
+        return receipt;
+    }
+
+    private StoreReceipt? Read(string? text)
+    {
+        var dot = text?.IndexOf('.') ?? -1;
+        if (dot <= 0)
+            return null;
+        var payload = text![..dot];
+        try
+        {
+            if (!CryptographicOperations.FixedTimeEquals(WebEncoders.Base64UrlDecode(text[(dot + 1)..]), Mac(payload)))
+                return null;
+            var receipt = JsonSerializer.Deserialize<StoreReceipt>(WebEncoders.Base64UrlDecode(payload));
+            return receipt is { UserId: not null, ProductId: not null, TransactionId: not null } ? receipt : null;
+        }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    private bool IsCompleted(string transactionId) => _database.Read(c =>
+        BackendDatabase.Scalar(c, null, "SELECT 1 FROM completed_receipts WHERE transaction_id = $tid;", ("$tid", transactionId)) != null);
+
+    private byte[] Mac(string payload) => HMACSHA256.HashData(_key, Encoding.ASCII.GetBytes(payload));
+}

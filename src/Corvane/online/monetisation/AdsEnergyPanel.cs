@@ -1,0 +1,41 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.Utils;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>Free energy for an advert while today's grants last, or the way to the energy shop.</summary>
+public sealed class AdsEnergyPanel : AdvertRewardPanel
+{
+    internal Text tipText = null!;
+    internal Button shopButton = null!;
+
+    public override void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        base.Construct(shopManager, adverts, bus);
+        UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
+    }
+
+    public override void Show()
+    {
+        tipText.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_1", ShopManager.LastFreeEnergyTimes());
+        amountText.Content = ScreenKit.Short(ShopManager.ShopConfig.FreeEnergyAmount);
+        base.Show();
+    }
+
+    protected override void OnAds()
+    {
+        if (ShopManager.LastFreeEnergyTimes() <= 0) OpenEnergyShop();
+        else Adverts.ShowAd(Reward);
+    }
+
+    private void OpenEnergyShop() => Bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
+
+    private void Reward()
+    {
+        if (ShopManager.AcceptFreeEnergy()) Pay(ItemIds.Energy, ShopManager.ShopConfig.FreeEnergyAmount);
+    }
+}

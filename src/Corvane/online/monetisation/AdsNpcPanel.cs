@@ -1,0 +1,23 @@
+using Corvane.Common.Constants;
+using Corvane.UI;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>The coin visitor's offer: coins for an advert watched to its end.</summary>
+public sealed class AdsNpcPanel : AdvertRewardPanel
+{
+    public override void Show()
+    {
+        amountText.Content = ScreenKit.Short(ShopManager.ShopConfig.AdsCoinAmount);
+        base.Show();
+    }
+
+    protected override void OnAds() => Adverts.ShowAd(Reward);
+
+    // The coins are paid even when no visit was left to count.
+    private void Reward()
+    {
+        ShopManager.AcceptAdsCoin();
+        Pay(ItemIds.Coin, ShopManager.ShopConfig.AdsCoinAmount);
+    }
+}

@@ -1,0 +1,39 @@
+using Corvane.Database.Types;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using Corvane.UI.Views;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// A popup that pays an item for a rewarded advert. It closes at once on any button; the reward,
+/// paid only for an advert watched to its end, touches only the shop manager and the bus.
+/// </summary>
+public abstract class AdvertRewardPanel : PopupPanel
+{
+    protected ShopManagerFacade ShopManager { get; private set; } = null!;
+    protected IRewardedAdverts Adverts { get; private set; } = null!;
+    protected MessageBroker Bus { get; private set; } = null!;
+
+    internal Text amountText = null!;
+    internal Button closeButton = null!;
+    internal Button adsButton = null!;
+
+    public virtual void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        ShopManager = shopManager;
+        Adverts = adverts;
+        Bus = bus;
+        UiClicks.Bind(closeButton, Close);
+        UiClicks.Bind(adsButton, () => { OnAds(); Close(); });
+    }
+
+    protected abstract void OnAds();
+
+    protected void Pay(string itemId, int amount)
+    {
+        Bus.Publish(new ItemReceived(new ItemRequirement(itemId, amount)));
+        Bus.Publish(new ShowItemGetPanel(itemId, amount));
+    }
+}

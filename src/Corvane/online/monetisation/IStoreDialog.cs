@@ -1,0 +1,10 @@
+using Corvane.Database.Tables;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>The store's own purchase dialog: the player approves, cancels, or the payment fails.</summary>
+public interface IStoreDialog
+{
+    /// <summary>False when the dialog could not open (nothing is answered then).</summary>
+    bool Ask(PurchaseData row, string productId, Action<StoreAnswer> answered);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// The layouts of the simulated store and advert: the store's payment sheet, and the advert's dark
+/// full-screen card with its title, countdown and skip button.
+/// </summary>
+public static class MonetisationTemplates
+{
+    private static readonly Color32 Backdrop = new(8, 12, 24, 255);
+
+    public static SimulatedAdvertPanel Advert(GameObject parent, TimeProvider time)
+    {
+        var go = ScreenKit.Inactive(parent, "SimulatedAdvertPanel");
+        var background = UiBuilder.CreateImage("Background", go, Backdrop);
+        background.RectTransform.Stretch();
+        var centre = new Vector2(0.5f, 0.5f);
+        ScreenKit.Label(go, "Title", "UI_TITLE_ADVERT", UiStyle.Current.FontTitle, centre, new Vector2(900, 80), new Vector2(0, 120));
+        var panel = go.AddComponent<SimulatedAdvertPanel>();
+        panel.countdownText = ScreenKit.Text(go, "Countdown", string.Empty, centre, new Vector2(900, 60));
+        panel.skipButton = ScreenKit.Button(go, "SkipButton", "UI_BUTTON_SKIP", new Vector2(1f, 1f), new Vector2(200, 64), new Vector2(-140, -70), secondary: true);
+        panel.Construct(time);
+        return panel;
+    }
+
+    public static AdsEnergyPanel FreeEnergy(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        var (go, card) = Card(parent, "AdsEnergyPanel", "UI_TITLE_FREE_ENERGY");
+        var panel = go.AddComponent<AdsEnergyPanel>();
+        panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 50), UiStyle.Current.FontTitle);
+        panel.tipText = ScreenKit.Text(card, "Tip", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(700, 50), new Vector2(0, -20));
+        var bottom = new Vector2(0.5f, 0f);
+        panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", bottom, new Vector2(260, 64), new Vector2(-150, 60));
+        panel.shopButton = ScreenKit.Button(card, "ShopButton", "UI_BUTTON_ENERGY_SHOP", bottom, new Vector2(260, 64), new Vector2(150, 60), secondary: true);
+        panel.closeButton = CloseButton(card);
+        panel.Construct(shop, adverts, bus);
+        return panel;
+    }
+
+    public static AdsNpcPanel CoinVisitor(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        var (go, card) = Card(parent, "AdsNpcPanel", "UI_TITLE_COIN_VISITOR");
+        var panel = go.AddComponent<AdsNpcPanel>();
+        panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 30), UiStyle.Current.FontTitle);
+        panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60));
+        panel.closeButton = CloseButton(card);
+        panel.Construct(shop, adverts, bus);
+        return panel;
+    }
+
+    private static (GameObject Go, GameObject Card) Card(GameObject parent, string name, string titleKey)
+    {
+        var go = ScreenKit.Inactive(parent, name);
+        var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
+        ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(640, 60), new Vector2(0, -50));
+        return (go, card);
+    }
+
+    private static Button CloseButton(GameObject card) =>
+        ScreenKit.Button(card, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(160, 56), new Vector2(-100, -50), secondary: true);
+
+    public static StorePurchaseDialog StoreDialog(GameObject parent)
+    {
+        var go = ScreenKit.Inactive(parent, "StorePurchaseDialog");
+        var card = ScreenKit.PopupCard(go, new Vector2(820, 460));
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        ScreenKit.Label(card, "Title", "UI_TITLE_STORE_PURCHASE", UiStyle.Current.FontTitle, top, new Vector2(700, 60), new Vector2(0, -50));
+        var dialog = go.AddComponent<StorePurchaseDialog>();
+        dialog.offerText = ScreenKit.Text(card, "Offer", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(740, 120), new Vector2(0, 30));
+        dialog.payButton = ScreenKit.Button(card, "PayButton", "UI_BUTTON_STORE_PAY", bottom, new Vector2(220, 64), new Vector2(-240, 60));
+        dialog.cancelButton = ScreenKit.Button(card, "CancelButton", "UI_BUTTON_CANCEL", bottom, new Vector2(220, 64), new Vector2(0, 60), secondary: true);
+        dialog.declineButton = ScreenKit.Button(card, "DeclineButton", "UI_BUTTON_STORE_DECLINE", bottom, new Vector2(220, 64), new Vector2(240, 60), secondary: true);
+        dialog.Construct();
+        return dialog;
+    }
+}

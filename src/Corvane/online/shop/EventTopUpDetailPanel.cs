@@ -1,0 +1,35 @@
+using Corvane.Database.Types;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+
+namespace Corvane.UI.Views;
+
+/// <summary>Advertises the first top-up reward and leads to the shop.</summary>
+public sealed class EventTopUpDetailPanel : PopupPanel
+{
+    private MessageBroker _bus = null!;
+    private bool _bound;
+
+    public Text[] rewards { get; set; } = [];
+    public Button goButton { get; set; } = null!;
+    public Button closeButton { get; set; } = null!;
+
+    public void Construct(MessageBroker bus)
+    {
+        _bus = bus;
+        if (_bound) return;
+        _bound = true;
+        UiClicks.Bind(closeButton, Close);
+        UiClicks.Bind(goButton, () =>
+        {
+            Close();
+            _bus.Publish(new ShowShopPanel());
+        });
+    }
+
+    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    {
+        TopUpRewards.Fill(rewards, items, describe);
+        base.Show();
+    }
+}

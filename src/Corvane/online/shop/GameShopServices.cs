@@ -1,0 +1,31 @@
+using Corvane.Bricks;
+using Corvane.Campaign;
+using Corvane.Common.Constants;
+using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
+using Corvane.Weapons;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>The shop's services over the scene's item store, tool manager and mission.</summary>
+public sealed class GameShopServices(RunContext run, InventoryManagerFacade inventory, IInventoryTables items, WeaponManagerFacade weapons,
+    Lazy<CampaignManagerFacade> campaign) : IShopServices
+{
+    public bool IsCampaign => run.IsCampaign;
+
+    public bool Enough(string currencyItem, int amount) =>
+        currencyItem == ItemIds.Buck ? inventory.EnoughBuck(amount, true) : inventory.EnoughCoin(amount, true);
+
+    public void PurchaseInCampaign(int amount) => campaign.Value.PurchaseInCampaign(amount);
+
+    public bool UnlockTool(string? toolId)
+    {
+        var tool = weapons.GetWeaponById(toolId);
+        tool?.Unlock();
+        return tool != null;
+    }
+
+    public bool IsItem(string? itemId) => items.FindItemData(itemId) != null;
+
+    public Dictionary<string, int>? RollDrop(string? dropGroupId) => DropItemGenerator.Generate(dropGroupId);
+}

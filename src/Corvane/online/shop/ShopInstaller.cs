@@ -1,0 +1,27 @@
+using Autofac;
+using Corvane.Database;
+using Corvane.Engine.Composition;
+using Corvane.Net.Config;
+using Corvane.UI;
+using Corvane.Utils;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// The shop of a gameplay scene: its tables, the remote discounts, the manager over the item
+/// store, tools and mission, and the start that reads
+/// "Shop.bin" and binds the shop's screens.
+/// </summary>
+public sealed class ShopInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder b)
+    {
+        b.Register(_ => new DataShopTables(DataCollection.Instance)).As<IShopTables>().SingleInstance();
+        b.RegisterType<ShopDiscounts>().AsSelf().SingleInstance();
+        b.RegisterType<GameShopServices>().As<IShopServices>().SingleInstance();
+        b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
+        b.Register(c => new ShopManagerFacade(c.Resolve<IShopTables>(), c.Resolve<Engine.Platform.IUtcClock>(), c.Resolve<ShopDiscounts>(),
+            c.Resolve<IShopServices>(), c.Resolve<MessageBroker>())).AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterStart<ShopStart>(SceneStartOrder.Shop);
+    }
+}

@@ -1,0 +1,79 @@
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.ShopManager;
+using Corvane.Messages;
+using Corvane.Utils;
+
+namespace Corvane.UI.Fragments;
+
+/// <summary>
+/// A relief pack's box. The basic pack opens free for an advert a few times a day, a wait apart,
+/// with a countdown to the next free opening; otherwise (and for the advanced pack) it is bought.
+/// </summary>
+public sealed class ShopListGroupSurvivalPack : Component
+{
+    private ItemShopData _offer = null!;
+    private ShopManagerFacade _shopManager = null!;
+    private IRewardedAdverts _adverts = null!;
+    private MessageBroker _bus = null!;
+    private bool _free;
+
+    public Text tip1Text { get; set; } = null!;
+    public Text tip2Text { get; set; } = null!;
+    public Text priceText { get; set; } = null!;
+    public Button operButton { get; set; } = null!;
+
+    public void Show(ItemShopData offer, ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
+    {
+        _offer = offer;
+        _shopManager = shopManager;
+        _adverts = adverts;
+        _bus = bus;
+        UiClicks.Bind(operButton, OnOperButtonDown);
+        if (offer.ShopGroup == ShopType.NormalRelief)
+        {
+            tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_BASIC");
+            RefreshNormalRelief();
+        }
+        else
+        {
+            tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_ADVANCED");
+            tip2Text.GameObject.SetActive(false);
+            priceText.Content = ShopListItem.Money(string.Empty, shopManager.PriceOf(offer).Amount);
+        }
+    }
+
+    private void RefreshNormalRelief()
+    {
+        _free = _shopManager.IsFreeNormalRelief();
+        tip2Text.GameObject.SetActive(true);
+        if (_free)
+        {
+            priceText.Content = TranslationUtils.Translate("UI_BUTTON_FREE");
+            tip2Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_1", _shopManager.LastFreeTimes());
+        }
+        else
+        {
+            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(_offer).Amount);
+            tip2Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_2", _shopManager.GetLastFreeTime().ToHMSString(3660));
+        }
+    }
+
+    /// <summary>The second's tick: the countdown, and the free price once it has run out.</summary>
+    public void Tick()
+    {
+        if (_offer?.ShopGroup == ShopType.NormalRelief && !IsDestroyed) RefreshNormalRelief();
+    }
+
+    private void OnOperButtonDown()
+    {
+        if (_offer.ShopGroup == ShopType.NormalRelief && _shopManager.AddNormalRelief(false))
+        {
+            var offer = _offer;
+            if (!_adverts.ShowAd(() => _shopManager.OnBuyShopSuccess(offer))) _shopManager.ResetNormalRelief();
+            return;
+        }
+        _bus.Publish(new ShowPurchaseConfirmPanel(_offer));
+    }
+}

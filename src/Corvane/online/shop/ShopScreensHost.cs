@@ -1,0 +1,71 @@
+using Corvane.Database.Types;
+using Corvane.Engine.Logging;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.Messages;
+using Corvane.UI.Fragments;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.UI.Views;
+
+/// <summary>
+/// Binds the shop's screens into the scene's factories and opens them on their show messages:
+/// the one shop screen (kept once made), and a new purchase confirmation or top-up popup each time.
+/// </summary>
+public sealed class ShopScreensHost : IDisposable
+{
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly PanelFactories _factories;
+    private readonly ShopManagerFacade _shop;
+    private readonly Func<ItemRequirement, string> _describe;
+    private ShopPanel? _shopPanel;
+
+    public ShopScreensHost(PanelManager panels, ICampaignManagerFacade? campaign, ShopManagerFacade shop, IRealMoneyStore store,
+        IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, bool inCampaign)
+    {
+        _factories = panels.Factories;
+        _shop = shop;
+        _describe = Describe(items);
+        var parts = new ShopTemplates.Parts(shop, items, adverts, bus);
+        _factories.Bind(p => ShopTemplates.Panel(p, panels, campaign, parts, inCampaign));
+        _factories.Bind(p => ShopPopupTemplates.Confirm(p, shop, store, items));
+        _factories.Bind(p => ShopPopupTemplates.TopUpDetail(p, bus));
+        _factories.Bind(ShopPopupTemplates.TopUpGet);
+        bus.Receive<ShowShopPanel>().Subscribe(_ => ShopPanel?.Show()).AddTo(_subscriptions);
+        bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);
+        bus.Receive<ShowPurchaseConfirmPanel>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.Show(m.ShopData)).AddTo(_subscriptions);
+        bus.Receive<ShowPurchaseConfirmPanelByPurchase>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.ShowPurchase(m.Purchase)).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ => Popup<EventTopUpDetailPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpGetPanel>().Subscribe(_ => Popup<EventTopUpGetPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
+    }
+
+    /// <summary>The shop screen, made on first use and again when it was destroyed.</summary>
+    public ShopPanel? ShopPanel
+    {
+        get
+        {
+            if (_shopPanel is { IsDestroyed: false }) return _shopPanel;
+            _shopPanel = _factories.Create<ShopPanel>();
+            return _shopPanel;
+        }
+    }
+
+    private T? Popup<T>() where T : PopupPanel
+    {
+        var popup = _factories.Create<T>();
+        if (popup != null && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
+        if (popup != null) Log.Info($"[Shop] opening {typeof(T).Name}");
+        return popup;
+    }
+
+    /// <summary>A reward as its slot shows it: the quantity and the item's name.</summary>
+    public static Func<ItemRequirement, string> Describe(IInventoryTables items) =>
+        item => $"{item.Quantity.ToHumanReadable(2, 0)}\n{TranslationUtils.Translate(items.GetItemData(item.ItemId)?.Name ?? item.ItemId ?? string.Empty)}";
+
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        if (_shopPanel is { IsDestroyed: false }) _shopPanel.GameObject.Destroy();
+    }
+}

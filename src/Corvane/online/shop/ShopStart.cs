@@ -1,0 +1,51 @@
+using Corvane.Engine.Composition;
+using Corvane.Engine.Logging;
+using Corvane.Managers.InventoryManager;
+using Corvane.Net;
+using Corvane.Net.Config;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.UI.Views;
+using Corvane.Utils;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// Reads the shop's state, binds its screens, reads the remote discounts in the background and,
+/// back in the base, gives a first top-up reward a mission purchase left pending.
+/// </summary>
+public sealed class ShopStart(
+    ShopManagerFacade shop,
+    ShopSaveFile file,
+    ShopDiscounts discounts,
+    MainSceneUi ui,
+    RunContext run,
+    ICampaignManagerFacade campaign,
+    IRealMoneyStore store,
+    IInventoryTables items,
+    IRewardedAdverts adverts,
+    MessageBroker bus,
+    R3.CompositeDisposable sceneDisposables) : ISceneStart
+{
+    public ShopScreensHost? Screens { get; private set; }
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        shop.Start(file);
+        Screens = new ShopScreensHost(ui.Panels, campaign, shop, store, items, adverts, bus, run.IsCampaign);
+        sceneDisposables.Add(Screens);
+        sceneDisposables.Add(shop);
+        shop.CheckPurchaseRewardsState();
+        UiClicks.Forget(ReadDiscounts(), "Reading the shop's discounts");
+        return Task.CompletedTask;
+    }
+
+    private async Task ReadDiscounts()
+    {
+        var objects = await NetworkUtils.Instance.ReadConfigs([ShopDiscounts.Key]);
+        if (objects == null) return;
+        var value = objects.FirstOrDefault(o => o.Key == ShopDiscounts.Key)?.Value;
+        discounts.Read(value);
+        Log.Info(value == null ? "[Shop] no remote discounts" : "[Shop] remote discounts read");
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
+using Corvane.UI.Controls;
+using Corvane.UI.Views;
+
+namespace Corvane.UI.Fragments;
+
+/// <summary>The shop screen's layouts: the tabs and list, a group's header, its rows of offers and a relief pack's box.</summary>
+public static class ShopTemplates
+{
+    public const float HeaderHeight = 56;
+    public const float RowWidth = 172;
+    public const float RowHeight = 196;
+    public const float RowGap = 12;
+    public const int RowsPerLine = 6;
+    public const float PackHeight = 230;
+    public const float ListWidth = 1100;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static UiStyle S => UiStyle.Current;
+
+    public static float RowsHeight(int rows) => rows == 0 ? 0 : (rows + RowsPerLine - 1) / RowsPerLine * (RowHeight + RowGap) + RowGap;
+
+    public static ShopPanel Panel(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, Parts parts, bool inCampaign)
+    {
+        var go = ScreenKit.Inactive(parent, "ShopPanel");
+        var back = UiBuilder.CreatePanel("Background", go, S.Background);
+        back.CornerRadius = 0;
+        back.RectTransform.Stretch();
+        var panel = go.AddComponent<ShopPanel>();
+        ScreenKit.Label(go, "Title", "UI_MENU_SHOP", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -90));
+        panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -96), secondary: true);
+        var x = -230f;
+        foreach (var (category, key) in ShopCategories.TabKeys)
+        {
+            var tab = ScreenKit.Button(go, category.ToString(), key, Top, new Vector2(220, 48), new Vector2(x, -150), secondary: true);
+            panel.Tabs[category] = tab;
+            x += 230;
+        }
+        var scroll = UiBuilder.CreateScrollView("List", go);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 520), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        var list = scroll.GameObject.AddComponent<ShopListView>();
+        list.scroll = scroll;
+        list.Construct(parts.Shop, parts, parts.Adverts, panels.Bus, inCampaign);
+        panel.listView = list;
+        panel.Constructor(panels, campaign);
+        panel.Construct(inCampaign);
+        return panel;
+    }
+
+    /// <summary>What the list's pieces need: the shop, the item names and the adverts.</summary>
+    public sealed record Parts(ShopManagerFacade Shop, IInventoryTables Items, IRewardedAdverts Adverts, MessageBroker Bus)
+    {
+        public GameObject GroupHeader(GameObject content, float top, string titleKey)
+        {
+            var header = UiBuilder.CreateRect("Group_" + titleKey, content);
+            header.Place(TopLeft, new Vector2(ListWidth, HeaderHeight), new Vector2(0, -top), TopLeft);
+            var title = ScreenKit.Label(header.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(400, 44), new Vector2(210, 0));
+            title.TargetText!.Alignment = TextAlignment.MiddleLeft;
+            title.TargetText.Color = S.Primary;
+            return header.GameObject;
+        }
+
+        public (Text Countdown, Text RefreshPrice, Button RefreshButton) RefreshBar(GameObject header)
+        {
+            var countdown = ScreenKit.Text(header, "RefreshText", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(60, 0), S.FontSmall, S.TextMuted);
+            var button = ScreenKit.PlainButton(header, "RefreshButton", string.Empty, new Vector2(1f, 0.5f), new Vector2(200, 44), new Vector2(-110, 0));
+            var price = ScreenKit.LabelText(button);
+            price.FontSize = S.FontSmall;
+            return (countdown, price, button);
+        }
+
+        public ShopListItem Row(GameObject content, float top, int index)
+        {
+            var column = index % RowsPerLine;
+            var line = index / RowsPerLine;
+            var card = UiBuilder.CreatePanel("Row" + index, content, S.Surface);
+            card.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight),
+                new Vector2(RowGap + column * (RowWidth + RowGap), -(top + RowGap + line * (RowHeight + RowGap))), TopLeft);
+            var go = card.GameObject;
+            var row = go.AddComponent<ShopListItem>();
+            row.operButton = go.AddComponent<Button>();
+            row.operButton.Colors = S.ToggleColors;
+            row.shopTagText = ScreenKit.Text(go, "Tag", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -6), S.FontSmall);
+            row.itemNameText = ScreenKit.Text(go, "Name", string.Empty, Top, new Vector2(RowWidth - 8, 48), new Vector2(0, -34), S.FontSmall);
+            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 34), new Vector2(0, -84), S.FontBody, S.Primary);
+            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -112), S.FontSmall, S.Positive);
+            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -138), S.FontSmall, S.TextMuted);
+            // The struck-through line across the replaced price.
+            var strike = UiBuilder.CreatePanel("Strike", row.discountPriceText.GameObject, S.Negative);
+            strike.CornerRadius = 0;
+            strike.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 3));
+            strike.RaycastTarget = false;
+            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -162), S.FontBody);
+            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 18), new Vector2(0, -184), 14f, S.TextMuted);
+            var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
+            empty.RectTransform.Stretch();
+            ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
+            row.emptyToggle = empty.GameObject;
+            row.Construct(Shop, Items, Adverts, Bus);
+            return row;
+        }
+
+        public ShopListGroupSurvivalPack SurvivalPack(GameObject content, float top, string titleKey)
+        {
+            var box = UiBuilder.CreatePanel("Pack_" + titleKey, content, S.Surface);
+            box.RectTransform.Place(TopLeft, new Vector2(ListWidth - 2 * RowGap, PackHeight - RowGap), new Vector2(RowGap, -top), TopLeft);
+            var go = box.GameObject;
+            var pack = go.AddComponent<ShopListGroupSurvivalPack>();
+            var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(500, 44), new Vector2(270, -30));
+            title.TargetText!.Alignment = TextAlignment.MiddleLeft;
+            title.TargetText.Color = S.Primary;
+            pack.tip1Text = ScreenKit.Text(go, "Tip1", string.Empty, TopLeft, new Vector2(700, 60), new Vector2(370, -90), S.FontSmall);
+            pack.tip1Text.Alignment = TextAlignment.MiddleLeft;
+            pack.tip2Text = ScreenKit.Text(go, "Tip2", string.Empty, TopLeft, new Vector2(700, 40), new Vector2(370, -150), S.FontSmall, S.TextMuted);
+            pack.tip2Text.Alignment = TextAlignment.MiddleLeft;
+            pack.operButton = ScreenKit.PlainButton(go, "OperButton", string.Empty, new Vector2(1f, 0.5f), new Vector2(220, 64), new Vector2(-140, 0));
+            pack.priceText = ScreenKit.LabelText(pack.operButton);
+            return pack;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Xunit;
+
+namespace Corvane.SmokeTests;
+
+public class ShopSmokeTests
+{
+    [Fact]
+    public void The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "shop-in-game.txt");
+        var run = GameProcess.Run(nameof(The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price),
+            frames: 3000, script: script);
+
+        run.AssertHealthy(minScreenshots: 8);
+        Assert.DoesNotContain("no screen answers ShowShop", run.Output);
+        // The HUD's counters open the shop on their group.
+        Assert.Contains("[Shop] showing Currency, group 1 (Coin)", run.Output);
+        Assert.Contains("[Shop] showing Items, group 1 (Spar)", run.Output);
+        // 90 bucks, the table's 120 struck through beside it.
+        Assert.Contains("[Shop] row SHOP_SPAR_2: price 90 struck 120 tag Discount", run.Output);
+        // The price confirmed is the price charged.
+        Assert.Contains("[Shop] confirm SHOP_CTOOL_1 for 150 ITEM0001", run.Output);
+        Assert.Contains("[Shop] bought SHOP_CTOOL_1 for 150 ITEM0001", run.Output);
+        Assert.Contains("[Shop] confirm SHOP_RELIEF_A for 30 ITEM0002", run.Output);
+        Assert.Contains("[Shop] bought SHOP_RELIEF_A for 30 ITEM0002", run.Output);
+        // 80 bucks with 20 left: nothing bought, the shortage dialog's yes opens the buck packs.
+        Assert.DoesNotContain("[Shop] bought SHOP_COIN_3", run.Output);
+        var shortage = run.Output.IndexOf("Close dialog with result Yes", StringComparison.Ordinal);
+        Assert.True(shortage > 0);
+        Assert.Contains("[Shop] showing Currency, group 0 (Buck)", run.Output[shortage..]);
+    }
+}

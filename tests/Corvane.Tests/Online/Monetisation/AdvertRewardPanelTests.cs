@@ -1,0 +1,87 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.ShopManager;
+using Corvane.Messages;
+using Corvane.Tests.Campaign;
+using Corvane.Tests.Shop;
+using R3;
+
+namespace Corvane.Tests.Online.Monetisation;
+
+public sealed class AdvertRewardPanelTests : IDisposable
+{
+    private readonly ShopFixture _shop = new(localNow: new DateTime(2026, 3, 1, 23, 0, 0));
+    private readonly GameObject _root = new("Root");
+    private readonly List<ShopType> _shopOpened = new();
+    private readonly IDisposable _subscription;
+
+    public AdvertRewardPanelTests()
+    {
+        _root.AddComponent<RectTransform>();
+        _subscription = _shop.Bus.Receive<ShowShopPanelWithType>().Subscribe(m => _shopOpened.Add(m.Type));
+    }
+
+    private AdsEnergyPanel FreeEnergy(IRewardedAdverts adverts)
+    {
+        var panel = MonetisationTemplates.FreeEnergy(_root, _shop.Shop, adverts, _shop.Bus);
+        panel.Show();
+        return panel;
+    }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 0)]
+    public void Free_energy_is_paid_only_for_an_advert_watched_and_the_panel_closes_at_once(bool watched, int energy)
+    {
+        var panel = FreeEnergy(new ScriptedAdverts(watched));
+
+        panel.adsButton.Click();
+
+        Assert.Equal(energy, _shop.Credited.Where(c => c.Item == ItemIds.Energy).Sum(c => c.Quantity));
+        Assert.Equal(watched ? 1 : 2, _shop.Shop.LastFreeEnergyTimes());
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_grant_left_the_advert_button_opens_the_energy_shop_until_midnight_resets_the_day()
+    {
+        var adverts = new ScriptedAdverts(true);
+        FreeEnergy(adverts).adsButton.Click();
+        FreeEnergy(adverts).adsButton.Click();
+        var spent = FreeEnergy(adverts);
+        Assert.Equal("Free openings left today: 0", spent.tipText.Content);
+
+        spent.adsButton.Click();
+        Assert.Equal([ShopType.Energy], _shopOpened);
+        Assert.Equal(2, adverts.Asked);
+
+        _shop.Clock.Advance(TimeSpan.FromMinutes(61));
+        FreeEnergy(adverts).adsButton.Click();
+
+        Assert.Equal(3, adverts.Asked);
+        Assert.Equal(90, _shop.Credited.Where(c => c.Item == ItemIds.Energy).Sum(c => c.Quantity));
+    }
+
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, 0)]
+    public void The_coin_visitor_pays_coins_only_for_an_advert_watched(bool watched, int coins)
+    {
+        var panel = MonetisationTemplates.CoinVisitor(_root, _shop.Shop, new ScriptedAdverts(watched), _shop.Bus);
+        panel.Show();
+
+        panel.adsButton.Click();
+
+        Assert.Equal(coins, _shop.Credited.Where(c => c.Item == ItemIds.Coin).Sum(c => c.Quantity));
+        Assert.Equal(watched ? 2 : 3, _shop.Shop.LastAdsCoinTimes());
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
+    public void Dispose()
+    {
+        _subscription.Dispose();
+        _shop.Dispose();
+    }
+}

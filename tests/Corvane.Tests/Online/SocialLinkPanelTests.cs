@@ -1,0 +1,116 @@
+using Corvane.Messages;
+using Corvane.Net;
+using Corvane.Tests.Core;
+using Corvane.Tests.UI;
+using Corvane.UI;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using R3;
+
+namespace Corvane.Tests.Online;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class SocialLinkPanelTests : IDisposable
+{
+    private readonly UiLoop _loop = new();
+    private readonly AccountFixture _f = new();
+    private readonly FakeLoginBackend _backend = new();
+    private readonly AccountUtils _account;
+    private readonly PanelManager _panels;
+    private readonly SocialLinkPanel _panel;
+    private int _accountChanges;
+    private readonly IDisposable _changes;
+
+    public SocialLinkPanelTests()
+    {
+        _account = _f.Launch();
+        _panels = _loop.Manager(f => f.Bind(SocialLinkTemplates.Panel));
+        _panel = _panels.Factories.Create<SocialLinkPanel>()!;
+        _panel.Construct(_panels, _backend, _account, new SwitchAccountFlow(_backend, _account, new NoSaves()));
+        _changes = MessageBroker.Default.Receive<ChangeSocialAccount>().Subscribe(_ => _accountChanges++);
+    }
+
+    public void Dispose()
+    {
+        _changes.Dispose();
+        _loop.Dispose();
+        _f.Dispose();
+    }
+
+    private sealed class NoSaves : ISaveRequests
+    {
+        public bool NeedSaveGame { get; set; } = true;
+        public void RequestSave() { }
+    }
+
+    private static bool Shown(Corvane.Engine.Component? part) => part != null && part.GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void A_device_account_shows_no_name_and_a_link_shows_the_new_platform_and_nickname_and_closes_the_choice()
+    {
+        _account.SetSocialInfo(PlatformType.Anonymous, null, null, null);
+        _panel.Show();
+        Assert.False(Shown(_panel.UserNameText));
+        Assert.Equal("Anonymous", _panel.CurrSocialToggle!.OnGroupId);
+
+        _panel.LinkButton!.Press(0);
+        Assert.True(_panel.IsChoosing);
+        // The backend's link stores what the sign-in gave; the popup shows it.
+        _backend.LinkResponse = LoginResponse.Link;
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-1", "Tester 1", null);
+        _panel.FacebookButton!.Press(1);
+        _loop.Frames(2);
+
+        Assert.Equal(["link Facebook"], _backend.Calls);
+        Assert.False(_panel.IsChoosing);
+        Assert.Equal("Facebook", _panel.CurrSocialToggle.OnGroupId);
+        Assert.True(Shown(_panel.UserNameText));
+        Assert.Equal("Tester 1", _panel.UserNameText!.Content);
+        Assert.Equal(1, _accountChanges);
+    }
+
+    [Fact]
+    public void A_refused_link_leaves_the_popup_as_it_was()
+    {
+        _panel.Show();
+        _panel.LinkButton!.Press(0);
+        _backend.LinkResponse = LoginResponse.Error;
+        _panel.FacebookButton!.Press(1);
+        _loop.Frames(2);
+
+        Assert.True(_panel.IsChoosing);
+        Assert.Equal(0, _accountChanges);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_choice_first_and_then_the_popup()
+    {
+        _panel.Show();
+        _panel.LinkButton!.Press(0);
+
+        Assert.True(_panels.ClosePopupPanel());
+        Assert.False(_panel.IsChoosing);
+        Assert.False(_panel.IsClosing);
+
+        Assert.True(_panels.ClosePopupPanel());
+        Assert.True(_panel.IsClosing);
+        _loop.Seconds(0.4);
+        Assert.True(_panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_unlink_answered_with_cancel_sends_nothing()
+    {
+        _account.SetSocialInfo(PlatformType.Google, "test-identity:tester-2", "Tester 2", null);
+        _panel.Show();
+        _panel.UnlinkButton!.Press(0);
+        _loop.Frames(2);
+        var question = _panels.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
+
+        question.Close(DialogResult.No);
+        _loop.Seconds(0.4);
+
+        Assert.Empty(_backend.Calls);
+        Assert.Equal(0, _accountChanges);
+    }
+}

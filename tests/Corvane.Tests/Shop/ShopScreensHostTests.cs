@@ -1,0 +1,113 @@
+using Corvane.Common.Constants;
+using Corvane.Database.Tables;
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.Tests.Core;
+using Corvane.Tests.Inventory;
+using Corvane.Tests.UI;
+using Corvane.UI.Fragments;
+using Corvane.UI.Views;
+using Corvane.Utils;
+using Xunit;
+
+namespace Corvane.Tests.Shop;
+
+/// <summary>The shop's show messages open their screens: the shop on the asked tab, the confirmation and the top-up popups.</summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class ShopScreensHostTests
+{
+    private sealed class RecordingStore : Managers.ShopManager.IRealMoneyStore
+    {
+        public List<string> Asked { get; } = new();
+        public void Purchase(string purchaseId) => Asked.Add(purchaseId);
+    }
+
+    private sealed class Scene : IDisposable
+    {
+        public Scene(bool campaign = false)
+        {
+            Loop = new UiLoop(campaign);
+            var manager = Loop.Manager();
+            Host = new ShopScreensHost(manager, null, Shop.Shop, new RecordingStore(), Items.Tables,
+                new ScriptedAdverts(watched: true), MessageBroker.Default, campaign);
+        }
+
+        public UiLoop Loop { get; }
+        public ShopFixture Shop { get; } = new();
+        public InventoryFixture Items { get; } = new();
+        public ShopScreensHost Host { get; }
+
+        public T? Popup<T>() where T : class => Loop.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault();
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Items.Dispose();
+            Shop.Dispose();
+            Loop.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, ShopType.Coin, ShopCategories.Category.Currency, new[] { ShopType.Buck, ShopType.Coin }, "group 1 (Coin)")]
+    [InlineData(false, ShopType.Items, ShopCategories.Category.Items, new[] { ShopType.Energy, ShopType.Spar, ShopType.CampaignTools, ShopType.Items }, "group 3 (Items)")]
+    [InlineData(false, ShopType.AdvancedRelief, ShopCategories.Category.SurvivalPacks, new[] { ShopType.NormalRelief, ShopType.AdvancedRelief }, "group 0 (NormalRelief)")]
+    [InlineData(true, ShopType.Energy, ShopCategories.Category.Items, new[] { ShopType.CampaignEnergy }, "group 0 (CampaignEnergy)")]
+    [InlineData(true, ShopType.NormalRelief, ShopCategories.Category.Currency, new[] { ShopType.Buck }, "group 0 (Buck)")]
+    public void The_shop_opens_on_the_tab_and_group_of_the_type_asked(bool campaign, ShopType type, ShopCategories.Category category,
+        ShopType[] groups, string position)
+    {
+        using var s = new Scene(campaign);
+        MessageBroker.Default.Publish(new ShowShopPanelWithType(type));
+        var shop = s.Host.ShopPanel!;
+        Assert.True(shop.GameObject.ActiveSelf);
+        Assert.Equal(category, shop.listView.Current);
+        Assert.Equal(groups, shop.listView.ShownGroups);
+        Assert.Equal(!campaign, shop.Tabs[ShopCategories.Category.SurvivalPacks].GameObject.ActiveSelf);
+        Assert.Equal(1, s.Loop.Log.Count(LogLevel.Info, $"[Shop] showing {category}, {position}"));
+    }
+
+    [Fact]
+    public void The_confirmation_charges_the_price_it_shows_and_closes()
+    {
+        using var s = new Scene();
+        s.Shop.World.Purse[ItemIds.Buck] = 100;
+        MessageBroker.Default.Publish(new ShowPurchaseConfirmPanel(s.Shop.Row("COIN_2")));
+        var confirm = s.Popup<ShopPurchaseConfirmPanel>()!;
+        Assert.Equal("40", confirm.priceText.Content);
+        Assert.True(confirm.extraText.GameObject.ActiveSelf);
+        confirm.OnBuyItemCall();
+        confirm.OnBuyItemCall();
+        Assert.Equal([(ItemIds.Buck, 40)], s.Shop.Charged);
+        Assert.Null(s.Popup<ShopPurchaseConfirmPanel>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_top_up_popups_show_as_many_rewards_as_fit_and_hide_the_other_slots(int items)
+    {
+        using var s = new Scene();
+        s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM010" + i, i)).ToArray();
+        MessageBroker.Default.Publish(new ShowTopUpGetPanel());
+        var reward = s.Popup<EventTopUpGetPanel>()!;
+        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.ActiveSelf));
+        // The shop gave the reward already: the button only closes.
+        reward.goButton.Press(10);
+        Assert.Null(s.Popup<EventTopUpGetPanel>());
+        Assert.Empty(s.Shop.Credited);
+    }
+
+    [Fact]
+    public void The_top_up_offer_leads_to_the_shop()
+    {
+        using var s = new Scene();
+        MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
+        var offer = s.Popup<EventTopUpDetailPanel>()!;
+        offer.goButton.Press(10);
+        Assert.Null(s.Popup<EventTopUpDetailPanel>());
+        Assert.True(s.Host.ShopPanel!.GameObject.ActiveSelf);
+        Assert.Equal(ShopCategories.Category.Currency, s.Host.ShopPanel.listView.Current);
+    }
+}
