@@ -102,6 +102,8 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
         _bus = bus;
         _run = run;
         _parts = parts;
+        // The guide finds a map building by its cell.
+        if (parts != null) parts.Values.Cell.Value = anchorCell;
         if (bounds != null) _bounds = bounds;
         var row = rows.GetBuildingData(groupId, 0);
         _size = row == null ? Vector2Int.One : new Vector2Int(Math.Max(1, row.Width), Math.Max(1, row.Height));

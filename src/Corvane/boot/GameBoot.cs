@@ -23,6 +23,7 @@ public sealed class GameBoot : IDisposable
     private readonly FileLogSink? _logFile;
     private readonly DataFolderLock _folderLock;
     private readonly List<IFrameSystem> _systems = new();
+    private readonly Cameras.DrawnCameraView _drawnView = new();
     private readonly SaveLoadUtils _saves;
     private DugCellsCondition? _dugCells;
     private GameObject? _globalEffects;
@@ -36,15 +37,15 @@ public sealed class GameBoot : IDisposable
         var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
         Localization.UsePreferences(AppPaths.DataFolder);
         Host = new EngineHost(platform, hostOptions);
-        Host.CameraView = () => Camera2D.CurrentView;
+        Host.CameraView = _drawnView.Draw;
 
         var worlds = () => new[] { GameWorld.Persistent, GameWorld.Active };
         Ui = new UIEventSystem(worlds) { ScreenSize = () => new System.Numerics.Vector2(platform.ScreenWidth, platform.ScreenHeight) };
         Script = options.ScriptFile != null ? LoadScript(options.ScriptFile, worlds) : null;
         Touch = new TouchInput(Script ?? platform.Input, Ui, platform.DpiScale)
         {
-            ScreenToWorld = screen => Camera2D.Main is { } cam
-                ? new System.Numerics.Vector3(cam.ScreenToWorld(screen, platform.ScreenWidth, platform.ScreenHeight), 0)
+            ScreenToWorld = screen => Camera2D.Main != null
+                ? new System.Numerics.Vector3(_drawnView.ScreenToWorld(screen, platform.ScreenWidth, platform.ScreenHeight), 0)
                 : new System.Numerics.Vector3(screen, 0),
         };
         Audio = new AudioService(platform.Audio, GameSounds.Load);
@@ -95,6 +96,7 @@ public sealed class GameBoot : IDisposable
         // scene that fails to load saves nothing.
         Host.Scenes.SceneLoading += name => _saves.Service.SceneLoadStarted(name);
         Host.Scenes.SceneLoaded += _ => _saves.Service.SceneFinishedLoading();
+        Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);

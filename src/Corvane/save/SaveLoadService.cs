@@ -275,7 +275,11 @@ public sealed class SaveLoadService : ISaveRequests
     {
         Log.Info("Application quit");
         if (NeedSaveGame) RequestSave();
+        QuitSaved?.Invoke();
     }
+
+    /// <summary>Raised at quit once its save is done: a part that would save again afterwards stops here.</summary>
+    public event Action? QuitSaved;
 
     /// <summary>Writes every mirrored file that exists locally, then the sync stamp, in one batch; true once the backend acknowledged it.</summary>
     public async Task<bool> UploadSavesAsync(ISaveStorageBackend backend, IAccountSyncStamp account)

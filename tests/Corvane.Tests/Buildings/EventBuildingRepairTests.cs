@@ -77,6 +77,30 @@ public class EventBuildingRepairTests
     }
 
     [Fact]
+    public void A_guide_bubble_by_cell_shows_over_an_event_building_and_its_repair_shows_a_countdown_then_the_claim()
+    {
+        using var f = WithPortal(repairSeconds: 30);
+        var portal = Portal(f);
+        var bubble = portal.GameObject.GetComponentsInChildren<Corvane.Guide.GuideBubbleView>().Single();
+        var labels = portal.GameObject.GetComponentsInChildren<BuildingLabels>().Single();
+        Assert.False(bubble.IsShown);
+
+        f.Bus.Publish(new ShowGuideRepairBuildingBubble(string.Empty, PortalCell));
+        Assert.True(bubble.IsShown);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.Guide.GuideBubbleEventReceiver.RepairLabel), bubble.LabelText);
+        Assert.Equal(string.Empty, labels.CountdownText);
+
+        portal.Repair(portal.CalculateRepairPrice());
+        f.Pass(TimeSpan.FromSeconds(1));
+        labels.Refresh();
+        Assert.Equal("0:29", labels.CountdownText);
+        f.Pass(TimeSpan.FromSeconds(30));
+        Assert.Equal(State.Claiming, portal.CurrentState);
+        labels.Refresh();
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingLabels.ClaimKey), labels.CountdownText);
+    }
+
+    [Fact]
     public void A_portal_saved_while_repairing_resumes_its_countdown_minus_the_time_since_the_save()
     {
         using var f = WithPortal(repairSeconds: 900);

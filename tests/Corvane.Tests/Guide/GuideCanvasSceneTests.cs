@@ -1,3 +1,4 @@
+using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Guide;
 using Corvane.Tests.Boot;
@@ -32,5 +33,48 @@ public class GuideCanvasSceneTests : IDisposable
         Assert.Same(quests.GameObject.GetComponent<RectTransform>(), guide.LastGuideTarget);
         var hole = canvas.Mask.GameObject.GetComponent<HoleMaskImage>()!.HoleScreenRect(canvas.Canvas);
         Assert.Equal(quests.GameObject.GetComponent<RectTransform>()!.ScreenRect, hole);
+    }
+
+    [Fact]
+    public void The_instruction_box_leaves_the_open_screens_title_and_close_button_and_the_highlight_in_view()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        var guide = _game.Container.Resolve<GuideFacade>();
+        guide.ShowInstructionBox("GUIDE_TIP_013");
+        _game.Frames(1);
+        Assert.Equal(0, canvas.InstructionPlacer.Place);
+
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowTrophyPanel(null));
+        _game.Frames(InstructionBoxPlacer.LookEvery + 2);
+
+        var panel = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .Select(r => r.FindChild("TrophyPanel")).First(p => p != null)!;
+        Assert.True(panel.ActiveInHierarchy);
+        var box = canvas.InstructionBox.ScreenRect;
+        foreach (var part in new[] { "Title", "CloseButton" })
+        {
+            var rect = panel.FindChild(part)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(box.Overlaps(rect), $"the box {box} covers the screen's {part} {rect}");
+        }
+
+        // The highlight's frame counts as well: with the close button highlighted the box stays clear of it.
+        var closeButton = panel.FindChild("CloseButton")!;
+        guide.SetGuideTarget(GuideCatchTarget.GetTransPath(closeButton.Transform), true, GuideDescType.None, "", false);
+        _game.Frames(InstructionBoxPlacer.LookEvery + 2);
+        Assert.True(canvas.Mask.IsShown);
+        Assert.False(canvas.InstructionBox.ScreenRect.Overlaps(canvas.Mask.TapFrame!.ScreenRect));
+    }
+
+    [Theory]
+    [InlineData(new float[0], 0)]
+    [InlineData(new float[] { 300, 60, 600, 40 }, 1)]
+    [InlineData(new float[] { 300, 60, 600, 40, 300, 520, 600, 40 }, 2)]
+    [InlineData(new float[] { 0, 0, 1280, 720 }, 0)]
+    public void The_box_takes_the_first_place_that_covers_nothing_else_the_one_that_covers_least(float[] clear, int place)
+    {
+        RectF[] places = [new(280, 60, 720, 70), new(280, 520, 720, 70), new(280, 160, 720, 70)];
+        var keep = Enumerable.Range(0, clear.Length / 4).Select(i => new RectF(clear[i * 4], clear[i * 4 + 1], clear[i * 4 + 2], clear[i * 4 + 3])).ToList();
+        Assert.Equal(place, InstructionBoxPlacement.Choose(places, keep));
     }
 }

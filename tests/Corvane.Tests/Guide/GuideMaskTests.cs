@@ -44,6 +44,27 @@ public class GuideMaskTests
     }
 
     [Fact]
+    public void The_hole_frame_and_description_follow_a_target_that_moves_under_the_mask()
+    {
+        var f = new GuideMaskFixture();
+        f.Mask.Guide(f.Target, GuideDescType.Auto, "", allScreenClick: false);
+        var cover = f.Mask.GameObject.GetComponent<HoleMaskImage>()!;
+        f.Guide.Canvas.UpdateLayout();
+        var frame = f.Mask.TapFrame!.ScreenRect.Center;
+        var desc = f.Mask.TapDesc!.ScreenRect.Center;
+
+        GuideMaskFixture.PlaceTopLeft(f.Target, 400, 300, 200, 80);
+        f.Hud.UpdateLayout();
+        f.World.Tick(FramePhase.Update);
+        f.World.Tick(FramePhase.LateUpdate);
+        f.Guide.Canvas.UpdateLayout();
+
+        Assert.Equal(new RectF(400, 300, 200, 80), cover.HoleScreenRect(f.Guide.Canvas));
+        Assert.Equal(frame + new Vector2(300, -200), f.Mask.TapFrame!.ScreenRect.Center);
+        Assert.Equal(desc + new Vector2(300, -200), f.Mask.TapDesc!.ScreenRect.Center);
+    }
+
+    [Fact]
     public void A_click_in_the_framed_hole_reaches_the_button_and_answers_the_highlight()
     {
         var f = new GuideMaskFixture();

@@ -41,6 +41,34 @@ public class GuideStepFlowTests
         Assert.True(f.Objects.BackgroundLocked);
     }
 
+    [Fact]
+    public void A_step_stops_at_quit_and_a_dialogue_closing_in_the_shutdown_neither_moves_it_on_nor_saves()
+    {
+        using var f = new GuideFixture().Step("GUIDE001", """
+            state Talk
+              do GuideFacade.RecordActiveState false
+              do GuideFacade.WaitDialog TALK1
+              goto Done
+            state Done
+              do GuideFacade.EndGuide
+            """);
+        f.Start();
+        f.Frame(2);
+        Assert.Equal(["TALK1"], f.Dialogues.Shown);
+        f.Saves.RequestSave();
+        Assert.Equal("Talk", f.ReadGuideBin()!.WorkingState);
+
+        f.Saves.OnApplicationQuit();
+        Assert.Null(f.Guide.CurrentStepRunner);
+        // The screens go as the scene ends, closing the dialogue; a save asked for now writes no guide file.
+        f.Dialogues.Close("TALK1");
+        f.Frame(3);
+        f.Saves.RequestSave();
+
+        Assert.Empty(f.Completed);
+        Assert.Equal(("GUIDE001", "Talk"), (f.ReadGuideBin()!.GuideID, f.ReadGuideBin()!.WorkingState));
+    }
+
     [Theory]
     [InlineData("Intro")]
     [InlineData("Middle")]

@@ -5,6 +5,7 @@ using Corvane.Messages;
 using Corvane.Tests.Core;
 using Corvane.Tests.World;
 using Corvane.Utils;
+using R3;
 using State = Corvane.Buildings.Contract.Building.State;
 
 namespace Corvane.Tests.Objectives;
@@ -51,6 +52,23 @@ public sealed class DiggingObjectiveTests
 
         Assert.True(owner.AllCompleted);
         Assert.Equal(0, grid.LiveMarkers);
+    }
+
+    [Fact]
+    public void The_try_to_dig_goal_keeps_its_marker_when_its_cell_is_dug_and_only_signals()
+    {
+        var bus = new MessageBroker();
+        var grid = new TestGrid(bus);
+        using var f = new ObjectiveFixture(bus, grid);
+        using var owner = f.Own(ObjectiveType.EngageFail, "12", "-30");
+        var signals = 0;
+        using var _ = owner.Objectives[0].ValueChangedAsObservable().Subscribe(_ => signals++);
+
+        bus.Publish(new Digged("BRK001", Target));
+
+        Assert.Equal(1, signals);
+        Assert.False(owner.AllCompleted);
+        Assert.Equal([Target], owner.Objectives[0].TargetIcons.Keys);
     }
 
     [Fact]

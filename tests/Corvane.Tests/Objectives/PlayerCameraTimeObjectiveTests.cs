@@ -1,3 +1,4 @@
+using Corvane.Cameras;
 using System.Numerics;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -84,6 +85,28 @@ public sealed class PlayerCameraTimeObjectiveTests : IDisposable
         Assert.Equal([new Vector2Int(101, 0)], owner.Objectives[0].TargetIcons.Keys);
         owner.Dispose();
         Assert.Equal(0, grid.LiveMarkers);
+    }
+
+    [Fact]
+    public void A_view_showing_eight_markers_fails_each_poll_until_it_shows_fewer()
+    {
+        var bus = new MessageBroker();
+        var grid = new TestGrid(bus);
+        using var f = new ObjectiveFixture(bus, grid);
+        Assert.True(f.Camera.Extents().X >= 4);
+
+        using var owner = f.Own(ObjectiveType.CameraMoved, "-4", "0", "8", "1");
+        Assert.False(owner.AllCompleted);
+        f.Pass(0.5);
+        Assert.False(owner.AllCompleted);
+
+        // Only the two leftmost markers stay in view.
+        f.Camera.Transform.Position = new Vector3(-2 - f.Camera.Extents().X, 0, 0);
+        f.Pass(0.5);
+
+        Assert.True(owner.AllCompleted);
+        Assert.Equal(7, owner.Objectives[0].TargetIcons.Count);
+        Assert.DoesNotContain(new Vector2Int(-4, 0), owner.Objectives[0].TargetIcons.Keys);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Quests;
 using R3;
 
@@ -151,6 +152,30 @@ public sealed class DateQuestTests
         Assert.Equal(0, f.Tracks.Day.Value.CurrPoints);
         Assert.Equal("C1", f.Tracks.Day.Value.RewardsIds![0]);
         Assert.All(f.Tracks.Day.Value.AcceptRewardsIds!, Assert.Null);
+    }
+
+    [Theory]
+    [InlineData(QuestState.Accepted)]
+    [InlineData(QuestState.Completed)]
+    public void The_next_period_starts_a_date_quest_from_nothing_whatever_it_was_loaded_with(QuestState savedState)
+    {
+        using var f = new QuestFixture();
+        var row = QuestFixture.DateRow("DAILY001", 0, 9);
+        row.Objectives = [Corvane.Tests.Objectives.ObjectiveFixture.Data(ObjectiveType.TileKindDigged, "-1", "3", "-1")];
+        var saved = new QuestEntity
+        {
+            Id = row.Id, Type = row.Type, State = savedState,
+            Objectives = [new TileKindDiggedObjectiveEntity { Amount = 2, IsCompleted = savedState == QuestState.Completed }],
+        };
+        var quest = f.Make(row, saved);
+        f.Frame(2);
+        Assert.True(quest.Objectives.Single() is { Current: > 0 } or { IsCompleted: true });
+
+        f.Roll.RefreshDayReward();
+
+        Assert.True(quest.IsAccepted);
+        Assert.Equal(0, quest.Objectives.Single().Current);
+        Assert.False(quest.Objectives.Single().IsCompleted);
     }
 
     [Fact]

@@ -33,10 +33,11 @@ public sealed class TriggerAndAccepterTests
     {
         using var f = new QuestFixture();
         var factory = new TriggerFactory(f.Services);
-        var depth = factory.Create(QuestFixture.Row("Q"), QuestFixture.Trigger(QuestTriggerType.PlayerReachedDepth, "30"), () => { }, null);
-        f.Player.Cell.Value = new Vector2Int(0, 30);
-        f.Player.Cell.Value = new Vector2Int(0, 2);
-        Assert.True(depth.IsTriggered);
+        var item = factory.Create(QuestFixture.Row("Q"), QuestFixture.Trigger(QuestTriggerType.ItemReceived, "ITEM0101", "2"), () => { }, null);
+        f.Give("ITEM0101", 2);
+        f.Bus.Publish(new ItemsConsumed([new("ITEM0101", 2)]));
+        Assert.Equal(0, f.Held("ITEM0101"));
+        Assert.True(item.IsTriggered);
 
         var restored = factory.Create(QuestFixture.Row("Q"), Area, () => { }, new QuestTriggerEntity { IsTriggered = true });
         Assert.True(restored.IsTriggered);
@@ -101,6 +102,22 @@ public sealed class TriggerAndAccepterTests
         var quest = f.Make(QuestFixture.Row("MAIN0002", triggers: [QuestFixture.Trigger(QuestTriggerType.QuestCompleted, "NOPE")]));
         f.Frame(6);
         Assert.True(quest.IsAvailable);
+    }
+
+    [Fact]
+    public void An_npc_quest_waiting_for_its_building_warns_once_however_often_it_looks_again()
+    {
+        using var log = new Corvane.Tests.Core.LogCapture();
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("SIDE0001", QuestType.Side, accept: QuestAcceptType.NpcNearBuilding, p1: "NPC003", p2: "BGP004"));
+        f.Frame(4);
+        Assert.True(quest.IsActivated);
+
+        for (var i = 0; i < 3; i++) f.Bus.Publish(new QuestStateChanged("OTHER", QuestState.Accepted));
+
+        var lines = log.Lines.Where(l => l.Message == "building BGP004 not found for quest SIDE0001").ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.Single(lines, l => l.Level == Corvane.Engine.Logging.LogLevel.Warning);
     }
 
     [Fact]

@@ -156,6 +156,30 @@ public class TrophyScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tier_bar_fills_by_its_ready_and_claimed_trophies_and_a_tier_without_any_stays_empty()
+    {
+        using var f = new TrophyFixture();
+        f.Row("T1", cells: (1, 1));
+        f.Row("T2", order: 1, cells: (2, 2));
+        f.Row("T3", order: 2, cells: (3, 3));
+        f.Row("T4", order: 3, cells: (4, 4));
+        f.Start().Frame();
+        f.Dig(1, 1);
+        f.Dig(2, 2);
+        f.Frame(2);
+        f.Get("T1").Complete();
+        f.Frame();
+        var bronze = TrophyTemplates.TierProgress(Root(), 0, default);
+        var silver = TrophyTemplates.TierProgress(Root(), 1, default);
+
+        bronze.Refresh(f.Utils, 0);
+        silver.Refresh(f.Utils, 1);
+
+        Assert.Equal((0.5f, "2/4"), (bronze.progressImg.Value, bronze.progressText.Content));
+        Assert.Equal((0f, "0/0"), (silver.progressImg.Value, silver.progressText.Content));
+    }
+
+    [Fact]
     public void A_claim_of_more_rewards_than_slots_credits_them_all_and_shows_the_first_ones()
     {
         using var f = new TrophyFixture();

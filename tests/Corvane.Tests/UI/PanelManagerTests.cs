@@ -230,18 +230,12 @@ public class PanelManagerTests
 public class ShowMessageRoutingTests
 {
     [Fact]
-    public void A_show_message_without_a_screen_logs_an_error_and_opens_nothing()
+    public void Every_show_message_has_its_screen()
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
 
-        MessageBroker.Default.Publish(new ShowSocialLinkPanel());
-
-        Assert.Equal(1, loop.Log.Count(LogLevel.Error, "no screen answers ShowSocialLinkPanel yet; nothing opens"));
-        Assert.True(m.IsMainUI());
-        Assert.Contains("ShowSocialLinkPanel", m.UnroutedMessages);
-        Assert.DoesNotContain("ShowFreeEnergyPanel", m.UnroutedMessages);
-        Assert.DoesNotContain("ShowShopPanelWithType", m.UnroutedMessages);
+        Assert.Empty(m.UnroutedMessages);
     }
 
     [Fact]

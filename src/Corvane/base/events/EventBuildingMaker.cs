@@ -54,10 +54,21 @@ public sealed class EventBuildingMaker
         AddCustom(go, placement, status, vfxs, size);
         var building = go.AddComponent<EventBuildingFacade>();
         var origin = go.Transform.Position;
-        building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, _scene.NewParts(placement.Id),
+        var parts = _scene.NewParts(placement.Id);
+        building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, parts,
             () => new RectF(origin.X, origin.Y, size.X, size.Y));
         go.AddComponent<EventBuildingView>().Constructor(building, body, ColorOf(placement.Kind));
+        if (parts != null) AddGuideBubbleAndLabels(go, building, parts, size);
         return building;
+    }
+
+    // The guide's bubble and the repair countdown over the building, as on the player's buildings;
+    // the building stands on its bottom-left corner, so they hang from its centre.
+    private static void AddGuideBubbleAndLabels(GameObject go, EventBuildingFacade building, BuildingParts parts, Vector2 size)
+    {
+        var centre = new GameObject("Centre", go);
+        centre.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
+        BuildingLook.AddGuideBubbleAndLabels(centre, building, parts, size).HideLevel();
     }
 
     private void AddCustom(GameObject go, MapBuildingPlacement placement, EventStatusView status, GameObject vfxs, Vector2 size)

@@ -29,9 +29,13 @@ public sealed class BuildingLabels : Component
         Refresh();
     }
 
+    /// <summary>For a building whose level the player never changes (the map's event buildings).</summary>
+    public void HideLevel() => _level.GameObject.SetActive(false);
+
     protected override void Update() => Refresh();
 
-    private void Refresh()
+    /// <summary>One frame's look: the time left, the claim mark, or nothing.</summary>
+    public void Refresh()
     {
         var state = _building.CurrentState;
         var text = state.IsCountingDown() ? Left(_values.CountdownTime.Value)

@@ -50,11 +50,7 @@ public static class BuildingLook
         // Visitors stand on the building's floor row.
         Npcs.BuildingVisitorsInstaller.NpcRootOf(root).LocalPosition = new Vector3(0, -world.Y / 2f, 0);
 
-        var level = Label(root, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
-        var countdown = Label(root, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
-        Guide.GuideBubbleView.Attach(root, parts.GuideBubble, world);
-        var labels = root.AddComponent<BuildingLabels>();
-        labels.Construct(building, parts.Values, level, countdown);
+        var labels = AddGuideBubbleAndLabels(root, building, parts, world);
 
         if (building is GroundBuildingFacade)
         {
@@ -86,6 +82,20 @@ public static class BuildingLook
         go.SetActive(false);
         go.AddComponent(new Audio.Audio3DUnit { clipName = clip, audioType = Audio.PlayerType.OneShot });
         return go;
+    }
+
+    /// <summary>
+    /// Over a building centred on <paramref name="centre"/>: its guide bubble, its level, and its
+    /// countdown or claim mark.
+    /// </summary>
+    public static BuildingLabels AddGuideBubbleAndLabels(GameObject centre, Building building, BuildingParts parts, Vector2 world)
+    {
+        var level = Label(centre, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
+        var countdown = Label(centre, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
+        Guide.GuideBubbleView.Attach(centre, parts.GuideBubble, world);
+        var labels = centre.AddComponent<BuildingLabels>();
+        labels.Construct(building, parts.Values, level, countdown);
+        return labels;
     }
 
     private static WorldTextRenderer Label(GameObject root, string name, Vector3 at, float size)

@@ -49,6 +49,23 @@ public partial class GuideFacade
         return false;
     }
 
+    /// <summary>The player's tool menu is open: the player tapped themself.</summary>
+    [SequenceCallable]
+    public bool IsWeaponMenuShown() => Scene.Player.WeaponMenu?.CurrentState == Corvane.Player.Ui.Panels.PlayerWeaponMenu.State.Shown;
+
+    /// <summary>The energy the solar panel gathered was collected.</summary>
+    [SequenceCallable]
+    public bool IsProductEnergyCollected() => Scene.Inventory.ProductEnergy.Value == 0;
+
+    /// <summary>An item craft runs in the workshop or waits there to be collected.</summary>
+    [SequenceCallable]
+    public bool IsItemCrafting() => Scene.Crafts.IsBusy || Scene.Inventory.HasCraftedItem();
+
+    /// <summary>The player stands in the rectangle of cells from (x, y), width by height.</summary>
+    [SequenceCallable]
+    public bool IsPlayerInArea(int x, int y, int width, int height) =>
+        new Corvane.Objectives.CellRect(x, y, width, height).Contains(Scene.Player.Cell.Value);
+
     /// <summary>Every dropped loot item was picked up.</summary>
     [SequenceCallable]
     public bool IsCollectedAll() => !Scene.Loot.Items.Any(i => i.GameObject.ActiveInHierarchy);

@@ -101,6 +101,7 @@ public partial class GuideFacade : IGuideMaskOwner
     {
         Masks.InstructionLabel.Content = TranslationUtils.Translate(text);
         Masks.InstructionBox.GameObject.SetActive(true);
+        Masks.InstructionPlacer.PlaceNow();
     }
 
     [SequenceCallable]

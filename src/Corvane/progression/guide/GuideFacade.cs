@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Logging;
 using Corvane.Objectives;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -131,17 +132,26 @@ public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, IDi
         LockBackgroundFollowCamera(beginner);
     }
 
+    /// <summary>The game quits: the running step and panel tutorial stop where they are.</summary>
+    public void StopAtQuit()
+    {
+        if (_life.IsCancellationRequested) return;
+        Log.Info($"Guide {CurrentGuideID.Value} stops at quit in state '{CurrentStepRunner?.CurrentStateName}'");
+        Dispose();
+    }
+
     public virtual void Dispose()
     {
         if (_life.IsCancellationRequested) return;
-        _life.Cancel();
-        _subscriptions.Dispose();
-        _dialogs.Dispose();
-        _objectiveCheck?.Cancel();
+        // The scripts go first: a dialogue cancelled below must find no step left to move on.
         CurrentStepRunner?.Dispose();
         CurrentStepRunner = null;
         CurrentPanelRunner?.Dispose();
         CurrentPanelRunner = null;
+        _life.Cancel();
+        _subscriptions.Dispose();
+        _dialogs.Dispose();
+        _objectiveCheck?.Cancel();
         DisposeObjectives();
     }
 }

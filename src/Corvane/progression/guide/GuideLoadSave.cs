@@ -39,6 +39,14 @@ public sealed class GuideLoadSave : IDisposable
             RestoreFromOtherFiles(existed, record);
         _guide.RestoreRepairableGroups(record?.RepairGroups);
         _subscription = _bus.Receive<RequestSave>().Subscribe(_ => Save());
+        _saves.QuitSaved += StopAtQuit;
+    }
+
+    // The quit's save holds the last checkpoint; nothing the shutdown does may write over it.
+    private void StopAtQuit()
+    {
+        _guide.StopAtQuit();
+        Dispose();
     }
 
     /// <summary>One of the main steps, "GUIDE001" to the last; a number past it would skip the tutorial.</summary>
@@ -82,5 +90,10 @@ public sealed class GuideLoadSave : IDisposable
         RepairGroups = guide.RepairableGroups.ToArray(),
     };
 
-    public void Dispose() => _subscription?.Dispose();
+    public void Dispose()
+    {
+        _saves.QuitSaved -= StopAtQuit;
+        _subscription?.Dispose();
+        _subscription = null;
+    }
 }

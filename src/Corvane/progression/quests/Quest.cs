@@ -23,7 +23,7 @@ public sealed partial class Quest : IDisposable
     private readonly EnablerFactory _enablers;
     private readonly TriggerFactory _triggers;
     private readonly AccepterFactory _accepters;
-    private readonly QuestEntity? _saved;
+    private QuestEntity? _saved;
     private readonly ReactiveProperty<bool> _isAllObjectiveCompleted = new(false);
     private readonly CancellableExecutor _executor = new();
     private DateTime _acceptedTime;
@@ -97,8 +97,16 @@ public sealed partial class Quest : IDisposable
     /// <summary>Taken by the daily or weekly roll, at once.</summary>
     public void Accept() => _fsm.IssueCommand(QuestCmds.AcceptCmd);
 
-    /// <summary>Back to Available for the next daily or weekly period, at once.</summary>
-    public void Reset() => _fsm.IssueCommand(QuestCmds.ResetCmd);
+    /// <summary>
+    /// Back to Available for the next daily or weekly period, at once; the progress it was loaded
+    /// with belongs to the old period, so the next accept starts from nothing.
+    /// </summary>
+    public void Reset()
+    {
+        if (!IsAccepted && !IsCompleted) return;
+        _saved = null;
+        _fsm.IssueCommand(QuestCmds.ResetCmd);
+    }
 
     /// <summary>The player's claim; only once every objective is met, and once while a completion runs.</summary>
     public void Complete()

@@ -16,8 +16,6 @@ public partial class PanelManager
 {
     private void SubscribeShowMessages()
     {
-        Unrouted<ShowAdsNpcPanel>();
-        Unrouted<ShowFreeEnergyPanel>();
         Receive<ShowTrophyNotification>(m =>
             GetOrCreate(Panel.TrophyNotification, () => _factories.Create<Corvane.Trophy.TrophyNotification>())?.Show(m.TrophyId));
         Receive<ShowTrophyRewardGetPanel>(m =>
@@ -215,6 +213,7 @@ public partial class PanelManager
     private void Receive<T>(Action<T> handler) =>
         Bus.Receive<T>().Subscribe(handler).AddTo(this);
 
+    // A show message whose screen is not built yet says so once it is sent, rather than vanishing.
     private void Unrouted<T>()
     {
         _unrouted.Add(typeof(T).Name);

@@ -15,9 +15,13 @@ public sealed class GuideCanvas
     public const string CatchTargetName = "GuideCatchTarget";
     public static readonly Color32 CoverColor = new(0, 0, 0, 190);
 
+    /// <summary>The instruction box's places from the top of the screen, the preferred one first.</summary>
+    public static readonly IReadOnlyList<Vector2> InstructionPlaces = [new(0, -60), new(0, -520), new(0, -160), new(0, -420)];
+
     private GuideCanvas(Canvas canvas, GuideMaskController mask, GuideCatchTarget catchTarget, GuideInputController input,
-        RectTransform instructionBox, Text instructionLabel, WakeUpMask wakeUp)
+        RectTransform instructionBox, Text instructionLabel, InstructionBoxPlacer instructionPlacer, WakeUpMask wakeUp)
     {
+        InstructionPlacer = instructionPlacer;
         Canvas = canvas;
         Mask = mask;
         CatchTarget = catchTarget;
@@ -33,6 +37,7 @@ public sealed class GuideCanvas
     public GuideInputController Input { get; }
     public RectTransform InstructionBox { get; }
     public Text InstructionLabel { get; }
+    public InstructionBoxPlacer InstructionPlacer { get; }
     public WakeUpMask WakeUp { get; }
 
     /// <param name="guide">The guide the masks report to, asked for when a touch comes.</param>
@@ -79,6 +84,9 @@ public sealed class GuideCanvas
         var instruction = UiBuilder.CreateText("InstructionText", box.GameObject, string.Empty);
         instruction.RectTransform.Stretch(10f);
         instruction.RaycastTarget = false;
+        var placer = box.GameObject.AddComponent<InstructionBoxPlacer>();
+        var keepClear = new InstructionBoxKeepClear(() => new[] { world, GameWorld.Persistent }, worldToScreen, canvas, mask);
+        placer.Construct(box.RectTransform, InstructionPlaces, keepClear.Collect);
         box.GameObject.SetActive(false);
 
         var wakeGo = new GameObject("WakeUpMask", canvas.GameObject);
@@ -90,8 +98,10 @@ public sealed class GuideCanvas
         wakeUp ??= new WakeUpMask();
         wakeUp.Attach(wakeCover, wakeButton, () => owner);
         wakeGo.AddComponent<WakeUpMaskDriver>().Mask = wakeUp;
+        // Over the dark of the wake-up too, where it says what to do.
+        box.Transform.SetAsLastSibling();
 
-        return new GuideCanvas(canvas, mask, catchTarget, input, box.RectTransform, instruction, wakeUp);
+        return new GuideCanvas(canvas, mask, catchTarget, input, box.RectTransform, instruction, placer, wakeUp);
     }
 
     /// <summary>The guide is made after its canvas; the masks reach it on their first touch.</summary>

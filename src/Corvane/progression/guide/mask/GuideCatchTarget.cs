@@ -15,6 +15,7 @@ public sealed class GuideCatchTarget : Component
 {
     private Func<Vector2, Vector2> _worldToScreen = p => p;
     private GuideTargetFinder _finder = new();
+    private GridManagerFacade? _grid;
 
     /// <summary>Scene path of the UI element covered ("Root/Panel/Button").</summary>
     public string? TargetPath { get; set; }
@@ -41,6 +42,7 @@ public sealed class GuideCatchTarget : Component
     /// <summary>Places the rectangle over its cell or its UI element; a path that no longer resolves leaves it where it was.</summary>
     public void LockTargetRect(GridManagerFacade gridManager)
     {
+        _grid = gridManager;
         if (TargetIsCell)
         {
             var world = gridManager.CellToWorld(new Vector2Int(CellX, CellY));
@@ -50,6 +52,14 @@ public sealed class GuideCatchTarget : Component
         if (string.IsNullOrEmpty(TargetPath)) return;
         var found = FindByPath(TargetPath);
         if (found != null) AddTarget(found);
+    }
+
+    /// <summary>Re-places a cell target where its cell shows now (the camera moved); a UI target keeps its place.</summary>
+    public void Follow()
+    {
+        if (!TargetIsCell || _grid == null) return;
+        var world = _grid.CellToWorld(new Vector2Int(CellX, CellY));
+        AddCellTarget(new Vector2(world.X, world.Y), _grid.CellSize);
     }
 
     /// <summary>Makes this a target on the cell and places it.</summary>

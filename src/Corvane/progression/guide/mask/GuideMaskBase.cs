@@ -30,6 +30,16 @@ public class GuideMaskBase : Component
         Image.HoleCenter = new Vector2(Center.X, Center.Y);
     }
 
+    /// <summary>Moves the hole onto its target where it is now, keeping the hole's size.</summary>
+    public void Follow(Canvas canvas)
+    {
+        if (Target == null) return;
+        TargetCorners = GuideCanvasPoints.Corners(canvas, Target);
+        var c = TargetCorners;
+        Center = new Vector3(c[0].X + (c[3].X - c[0].X) / 2f, c[0].Y + (c[1].Y - c[0].Y) / 2f, Center.Z);
+        Image.HoleCenter = new Vector2(Center.X, Center.Y);
+    }
+
     /// <summary>Advances an animated hole by one frame.</summary>
     public virtual void Step(float deltaTime) { }
 

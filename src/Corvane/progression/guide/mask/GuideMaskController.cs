@@ -38,6 +38,7 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     public bool IgnoreClick { get; private set; }
     public bool AllScreenClick { get; private set; }
     public RectGuideMask RectGuide => _rectGuide;
+    private RectF _followed;
     public bool IsShown => GameObject.ActiveSelf;
 
     public void Construct(Canvas canvas, IGuideMaskOwner guide, UIEventSystem ui)
@@ -132,6 +133,22 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
         Target = target;
         _canvas.UpdateLayout();
         _rectGuide.Guide(_canvas, target);
+        _followed = target.ScreenRect;
+    }
+
+    // The target moves under the mask (the camera pans, the building slides): hole, frame and
+    // description go with it.
+    protected override void LateUpdate()
+    {
+        if (Target == null) return;
+        Target.GameObject.GetComponent<GuideCatchTarget>()?.Follow();
+        if (Target.ScreenRect == _followed) return;
+        _followed = Target.ScreenRect;
+        var before = HoleCentre;
+        _rectGuide.Follow(_canvas);
+        var moved = HoleCentre - before;
+        if (TapFrame != null) TapFrame.AnchoredPosition += moved;
+        if (TapDesc != null) TapDesc.AnchoredPosition += moved;
     }
 
     // Kept on the screen: a target near an edge must not push its description out of sight.

@@ -17,6 +17,9 @@ public abstract class CellObjective : Objective
     /// <summary>The cells of the events that complete this kind.</summary>
     protected abstract Observable<Vector2Int> TargetEvents();
 
+    /// <summary>The cells of the events that count as progress; those that complete it unless a kind says otherwise.</summary>
+    protected virtual Observable<Vector2Int> ProgressEvents() => TargetEvents();
+
     public override void Init()
     {
         Target = new Vector2Int(ObjectiveParams.Int(Data.Param1), ObjectiveParams.Int(Data.Param2));
@@ -37,5 +40,5 @@ public abstract class CellObjective : Objective
         }));
     }
 
-    public override Observable<Unit> ValueChangedAsObservable() => TargetEvents().Where(cell => cell == Target).Select(_ => Unit.Default);
+    public override Observable<Unit> ValueChangedAsObservable() => ProgressEvents().Where(cell => cell == Target).Select(_ => Unit.Default);
 }

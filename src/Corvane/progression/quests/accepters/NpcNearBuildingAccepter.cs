@@ -16,6 +16,7 @@ public sealed class NpcNearBuildingAccepter(QuestData q, QuestAcceptMethodData a
 {
     private Building? _building;
     private IDisposable? _waiting;
+    private bool _missingReported;
 
     public string BuildingGroupId => AcceptData.Param2 ?? string.Empty;
 
@@ -26,7 +27,11 @@ public sealed class NpcNearBuildingAccepter(QuestData q, QuestAcceptMethodData a
         _building = candidates.Random();
         if (_building == null)
         {
-            Log.Warning("building " + BuildingGroupId + " not found for quest " + QuestData.Id);
+            // Each retry finds the same lack until the building is claimed: one warning says it.
+            var line = "building " + BuildingGroupId + " not found for quest " + QuestData.Id;
+            if (_missingReported) Log.Info(line);
+            else Log.Warning(line);
+            _missingReported = true;
             WaitForBuilding();
             return;
         }

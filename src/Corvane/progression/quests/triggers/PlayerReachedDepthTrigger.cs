@@ -6,18 +6,21 @@ using R3;
 
 namespace Corvane.Quests;
 
-/// <summary>Fires when the player's cell row reaches Param1 (the grid row, not the depth shown).</summary>
+/// <summary>
+/// Fires when the player is at least Param1 deep, counted as the depth the player sees: rows grow
+/// upward and digging makes them negative, so a raw row would never reach a positive Param1.
+/// </summary>
 public sealed class PlayerReachedDepthTrigger(QuestData q, QuestTriggerData t, Action onTriggered, QuestTriggerEntity? saved, PlayerFacade player)
     : Trigger(q, t, onTriggered, saved)
 {
     protected override void Watch()
     {
         var depth = Number(TriggerData.Param1);
-        if (player.Cell.Value.Y >= depth)
+        if (player.Depth >= depth)
         {
             Fire();
             return;
         }
-        Watching = player.Cell.DistinctUntilChanged().Where(c => c.Y >= depth).Subscribe(_ => Fire());
+        Watching = player.Cell.DistinctUntilChanged().Where(_ => player.Depth >= depth).Subscribe(_ => Fire());
     }
 }

@@ -19,7 +19,7 @@ public sealed class TrophyListView : RecyclingListView
     private TrophyUtils _trophies = null!;
     private MessageBroker _bus = null!;
 
-    public List<Text> trophyProgresses { get; } = new();
+    public List<TrophyProgressItem> trophyProgresses { get; } = new();
     public RectTransform RowTemplate { get; set; } = null!;
     public Func<GameObject, MessageBroker, TrophyListItem> RowFactory { get; set; } = null!;
 
@@ -66,11 +66,10 @@ public sealed class TrophyListView : RecyclingListView
         Refresh();
     }
 
-    /// <summary>Each tier's "done/count"; done counts ready and unlocked trophies.</summary>
+    /// <summary>Each tier's bar and "done/count"; done counts ready and unlocked trophies.</summary>
     public void RefreshProgress()
     {
-        for (var level = 0; level < trophyProgresses.Count; level++)
-            trophyProgresses[level].Content = $"{_trophies.GetTrophyLevelProgress(level)}/{_trophies.GetTrophyLevelCount(level)}";
+        for (var level = 0; level < trophyProgresses.Count; level++) trophyProgresses[level].Refresh(_trophies, level);
     }
 
     /// <summary>Centres the trophy's row, moved on by <paramref name="extra"/> rows; nothing for an id not listed.</summary>

@@ -55,14 +55,23 @@ public static class TrophyTemplates
         {
             var x = (level - 1.5f) * 260;
             ScreenKit.Label(go, $"Tier{level}", "UI_LABEL_TROPHY_TIER_" + level, S.FontSmall, Top, new Vector2(240, 30), new Vector2(x, -90));
-            var count = UiBuilder.CreateText($"TierCount{level}", go, "0/0", S.FontBody);
-            count.RectTransform.Place(Top, new Vector2(240, 34), new Vector2(x, -122));
-            list.trophyProgresses.Add(count);
+            list.trophyProgresses.Add(TierProgress(go, level, new Vector2(x, -122)));
         }
         panel.listView = list;
         panel.Constructor(panels, null);
         panel.Construct();
         return panel;
+    }
+
+    /// <summary>A tier's bar with its "done/count" over it.</summary>
+    public static TrophyProgressItem TierProgress(GameObject parent, int level, Vector2 position)
+    {
+        var bar = ScreenKit.ProgressBar(parent, $"TierBar{level}", Top, new Vector2(220, 34), position);
+        var item = bar.GameObject.AddComponent<TrophyProgressItem>();
+        item.progressImg = bar;
+        item.progressText = UiBuilder.CreateText($"TierCount{level}", bar.GameObject, "0/0", S.FontBody);
+        item.progressText.RectTransform.Stretch();
+        return item;
     }
 
     private static RectTransform RowTemplate(GameObject list)

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Managers.GridManager;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
+/// titles, close buttons and other buttons of the screens that are open, the top bar's counters, the guide
+/// bubbles over buildings and the markers of the cells to reach.
+/// </summary>
+public sealed class InstructionBoxKeepClear
+{
+    /// <summary>The names the screens give their title and close button, and the top bar of the main screen.</summary>
+    public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar",
+    };
+
+    // The bubble's icon and words stand over the building's top; a little more than their size.
+    private static readonly Vector2 BubbleSize = new(3f, 2.8f);
+
+    private readonly Func<IEnumerable<GameWorld>> _worlds;
+    private readonly Func<Vector2, Vector2> _worldToScreen;
+    private readonly Canvas _guideCanvas;
+    private readonly GuideMaskController _mask;
+
+    public InstructionBoxKeepClear(Func<IEnumerable<GameWorld>> worlds, Func<Vector2, Vector2> worldToScreen, Canvas guideCanvas,
+        GuideMaskController mask)
+    {
+        _worlds = worlds;
+        _worldToScreen = worldToScreen;
+        _guideCanvas = guideCanvas;
+        _mask = mask;
+    }
+
+    public IReadOnlyList<RectF> Collect()
+    {
+        var found = new List<RectF>();
+        if (_mask.IsShown)
+        {
+            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) found.Add(frame.ScreenRect);
+            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) found.Add(desc.ScreenRect);
+        }
+        foreach (var world in _worlds())
+        foreach (var root in world.Roots)
+        {
+            if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
+            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found);
+            foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
+                if (bubble.IsShown) found.Add(ToScreen(bubble));
+            foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
+                if (marker.IsSpawned) found.Add(ToScreen(marker.Bounds));
+        }
+        return found;
+    }
+
+    // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
+    // any of them, and its tabs are buttons.
+    private static void AddScreenParts(GameObject parent, List<RectF> found, bool inScreen = false)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveSelf) continue;
+            var screen = inScreen || IsScreen(go);
+            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null))
+            {
+                found.Add(rect.ScreenRect);
+                continue;
+            }
+            AddScreenParts(go, found, screen);
+        }
+    }
+
+    private static bool IsScreen(GameObject go) =>
+        go.GetComponent<UI.Views.PopupPanel>() != null || go.GetComponent<UI.Views.FullScreenPanel>() != null || go.GetComponent<UI.Views.CustomPopupPanel>() != null;
+
+    // The building's box and the bubble above it, as the camera shows them.
+    private RectF ToScreen(GuideBubbleView bubble)
+    {
+        var building = bubble.Bounds;
+        return ToScreen(new RectF(building.X - BubbleSize.X / 2f, building.Y, building.Width + BubbleSize.X, building.Height + BubbleSize.Y));
+    }
+
+    private RectF ToScreen(RectF world)
+    {
+        var a = _worldToScreen(world.Min);
+        var b = _worldToScreen(world.Max);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}

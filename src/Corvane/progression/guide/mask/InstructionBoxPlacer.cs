@@ -1,0 +1,63 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.UI;
+
+namespace Corvane.Guide;
+
+/// <summary>
+/// Moves the instruction box, while it shows, to the first of its places that covers neither the
+/// step's target nor the open screen's title and close button (nor a guide bubble or the top bar's
+/// counters); the screen is looked at again a few times a second, as it changes under the box.
+/// </summary>
+public sealed class InstructionBoxPlacer : Component
+{
+    /// <summary>Frames between two looks at the screen.</summary>
+    public const int LookEvery = 10;
+
+    private RectTransform _box = null!;
+    private IReadOnlyList<Vector2> _places = Array.Empty<Vector2>();
+    private Func<IReadOnlyList<RectF>> _keepClear = () => Array.Empty<RectF>();
+    private int _frames;
+
+    /// <summary>The place the box stands at now, an index into its places.</summary>
+    public int Place { get; private set; }
+
+    /// <param name="places">Anchored positions of the box, the preferred one first.</param>
+    /// <param name="keepClear">What the box must not cover, in screen pixels.</param>
+    public void Construct(RectTransform box, IReadOnlyList<Vector2> places, Func<IReadOnlyList<RectF>> keepClear)
+    {
+        _box = box;
+        _places = places;
+        _keepClear = keepClear;
+    }
+
+    /// <summary>Chooses the place now (the box was just shown or its text changed).</summary>
+    public void PlaceNow()
+    {
+        _frames = 0;
+        if (_places.Count == 0) return;
+        var screenPlaces = new RectF[_places.Count];
+        var current = _box.AnchoredPosition;
+        for (var i = 0; i < _places.Count; i++)
+        {
+            _box.AnchoredPosition = _places[i];
+            _box.Recalculate();
+            screenPlaces[i] = _box.ScreenRect;
+        }
+        var keepClear = _keepClear();
+        Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
+        _box.AnchoredPosition = _places[Place];
+        _box.Recalculate();
+        if (current == _box.AnchoredPosition) return;
+        var covered = keepClear.Where(r => r.Overlaps(_box.ScreenRect)).ToList();
+        if (covered.Count == 0) Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
+        else Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_box.GameObject.ActiveInHierarchy) return;
+        if (++_frames >= LookEvery) PlaceNow();
+    }
+}

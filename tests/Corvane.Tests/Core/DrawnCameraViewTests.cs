@@ -1,0 +1,41 @@
+using System.Numerics;
+using Corvane.Cameras;
+using Corvane.Engine;
+
+namespace Corvane.Tests.Core;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class DrawnCameraViewTests
+{
+    [Fact]
+    public void A_tap_lands_on_what_the_last_frame_showed_even_when_the_camera_moved_on_since()
+    {
+        var world = new GameWorld("drawn-view-test");
+        var camera = new GameObject("Main Camera", world: world).AddComponent<Camera2D>();
+        var before = Camera2D.Main;
+        Camera2D.Main = camera;
+        try
+        {
+            var drawn = new DrawnCameraView();
+            var centre = new Vector2(640, 360);
+            camera.Transform.Position = new Vector3(10, -5, 0);
+            Assert.Equal(new Vector2(10, -5), drawn.ScreenToWorld(centre, 1280, 720));
+
+            drawn.Draw();
+            // A focus move after the frame was drawn: the tap still means the cell it was drawn on.
+            camera.Transform.Position = new Vector3(12.5f, -5, 0);
+            Assert.Equal(new Vector2(10, -5), drawn.ScreenToWorld(centre, 1280, 720));
+
+            drawn.Draw();
+            Assert.Equal(new Vector2(12.5f, -5), drawn.ScreenToWorld(centre, 1280, 720));
+            drawn.Forget();
+            camera.Transform.Position = new Vector3(0, 0, 0);
+            Assert.Equal(Vector2.Zero, drawn.ScreenToWorld(centre, 1280, 720));
+        }
+        finally
+        {
+            Camera2D.Main = before;
+            camera.GameObject.Destroy();
+        }
+    }
+}
