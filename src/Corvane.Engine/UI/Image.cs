@@ -20,6 +20,9 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>Shifts the sprite inside its rectangle, in whole-sprite units, wrapping around (scrolling backdrops).</summary>
+    public Vector2 TextureOffset { get; set; }
+
     public float FillAmount
     {
         get => _fillAmount;
@@ -75,8 +78,17 @@ public sealed class Image : Graphic
                 return;
         }
 
+        if (Sprite != null && source.Width <= 0 && TextureOffset != Vector2.Zero) source = OffsetSource(Sprite);
         if (Sprite != null) ctx.DrawList.Sprite(DrawSpace.Screen, Sprite, rect, color, source: source);
         else ctx.DrawList.FillRect(DrawSpace.Screen, rect, color);
+    }
+
+    // The texture repeats, so only the fraction of the offset matters; it keeps the source near the sprite.
+    private RectF OffsetSource(ImageAsset sprite)
+    {
+        var u = TextureOffset.X - MathF.Floor(TextureOffset.X);
+        var v = TextureOffset.Y - MathF.Floor(TextureOffset.Y);
+        return new RectF(u * sprite.Width, v * sprite.Height, sprite.Width, sprite.Height);
     }
 
     private void DrawPie(DrawList list, RectF rect, Color32 color)

@@ -619,4 +619,26 @@ public class RelayTests
         Assert.Equal(0f, layers[0].LocalPosition.X, 3);
         Assert.Equal(-2f, layers[2].LocalPosition.X, 3);
     }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.99f, 0f)]
+    public void The_background_scrolls_only_while_its_canvas_group_is_fully_shown(float alpha, float expectedX)
+    {
+        using var loop = new UiLoop();
+        var go = UiBuilder.CreateRect("Background", loop.Canvas.GameObject).GameObject;
+        go.AddComponent<CanvasGroup>().Alpha = alpha;
+        var image = go.AddComponent<Image>();
+        var scrolling = go.AddComponent<ScrollingBackground>();
+        scrolling.OffsetX = 0.5f;
+        scrolling.OffsetY = -0.25f;
+        scrolling.BackgroundImg = image;
+        loop.Frame();
+        var start = image.TextureOffset;
+
+        loop.Frames((int)Math.Round(1 / UiLoop.Step));
+
+        Assert.Equal(expectedX, image.TextureOffset.X - start.X, 3);
+        Assert.Equal(-expectedX / 2, image.TextureOffset.Y - start.Y, 3);
+    }
 }
