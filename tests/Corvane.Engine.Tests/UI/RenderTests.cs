@@ -60,6 +60,20 @@ public class RenderTests
     }
 
     [Theory]
+    [InlineData(0.25f, -0.5f, 50f, 10f)]
+    [InlineData(2.75f, 1f, 150f, 0f)]  // whole turns wrap away
+    public void A_texture_offset_shifts_the_source_by_whole_sprites_and_wraps(float u, float v, float x, float y)
+    {
+        var f = new UiFixture();
+        var image = UiFixture.At(UiBuilder.CreateImage("I", f.Root), 0, 0, 100, 50);
+        image.Sprite = new ImageAsset("Sprites/Sky", "/x.png", 200, 20);
+        image.TextureOffset = new System.Numerics.Vector2(u, v);
+        var cmd = Assert.Single(Render(f.Canvas));
+        Assert.Equal(new RectF(0, 0, 100, 50), cmd.Rect);
+        Assert.Equal(new RectF(x, y, 200, 20), cmd.Source);
+    }
+
+    [Theory]
     [InlineData(0, 0f, 25f)]   // from the left: the left quarter
     [InlineData(1, 75f, 25f)]  // from the right
     public void Horizontal_fill_crops_image_and_source(int origin, float x, float w)

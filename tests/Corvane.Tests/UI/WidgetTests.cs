@@ -351,6 +351,24 @@ public class NumberAndLabelTests
     }
 
     [Theory]
+    [InlineData(AutoResizeText.ResizeStyle.Horizontal, true)]
+    [InlineData(AutoResizeText.ResizeStyle.None, false)]
+    public void A_rich_label_sizes_to_its_text_as_shown_without_the_colour_tags(AutoResizeText.ResizeStyle style, bool resized)
+    {
+        using var loop = new UiLoop();
+        var text = UiBuilder.CreateText("Price", loop.Canvas.GameObject, string.Empty);
+        text.RectTransform.SetSize(0, 500);
+        var label = text.GameObject.AddComponent<AutoResizeRichText>();
+        label.Style = style;
+
+        label.Text = "<color=#FF0000>1200</color>";
+        loop.Frames(2);
+
+        var plainWidth = loop.Canvas.TextMeasurer.Measure("1200", text.FontSize).X;
+        Assert.Equal(resized ? plainWidth : 500, text.RectTransform.Rect.Width, 3);
+    }
+
+    [Theory]
     [InlineData(8, 0.5f)]
     [InlineData(16, 1f)]
     [InlineData(20, 1f)]

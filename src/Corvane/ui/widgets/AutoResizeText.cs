@@ -8,7 +8,7 @@ namespace Corvane.UI.Controls;
 /// <summary>
 /// A localised label that resizes its own rectangle to the text one frame after each write.
 /// </summary>
-public sealed class AutoResizeText : Component
+public class AutoResizeText : Component
 {
     public enum ResizeStyle
     {
