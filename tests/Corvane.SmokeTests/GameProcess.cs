@@ -101,6 +101,7 @@ public static class GameProcess
         foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
 
+        if (terminate != null) InheritedSignals.RestoreDefault(terminate.Signal);
         var output = new StringBuilder();
         Process? running = null;
         DateTime? signalledAt = null;

@@ -30,8 +30,8 @@ public class ToolPagesSmokeTests
             var drill = Assert.Single(saves.Load<WeaponManagerEntity>("Weapons.bin")!.Weapons!, w => w.Id == "TOOL001");
             Assert.Equal("ITEM2001", drill.Embeds!["SLOT_TOOL001_1"].ItemId);
             Assert.Equal(1, drill.Upgrades!["UP_TOOL001_1"]);
-            // Worn by the dig, then repaired for one of the day's adverts.
-            Assert.Contains("[ADS] no advert service in this build", run.Output);
+            // Worn by the dig, then repaired for one of the day's adverts, watched to its end.
+            Assert.Contains("[ADS] Ads show Complete:Rewarded_Android COMPLETED", run.Output);
             Assert.Equal((200, 1), (drill.Health, drill.AdsRepairCount));
 
             // The popup's card (the surface colour) covers the middle of the screen on its pages.

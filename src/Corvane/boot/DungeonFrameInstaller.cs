@@ -41,6 +41,7 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => CameraManager(c)).SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
         b.RegisterStart<CameraRigStart>(SceneStartOrder.CameraRig);
+        b.RegisterStart<BackdropStart>(SceneStartOrder.Backdrop);
         b.RegisterStart<DungeonMusicStart>(SceneStartOrder.Music);
         b.RegisterStart<LootReceiversStart>(SceneStartOrder.LootReceivers);
         b.RegisterStart<DungeonViewStart>(SceneStartOrder.DungeonView);

@@ -76,6 +76,48 @@ public class BuildMenuPagesTests
     }
 
     [Fact]
+    public void A_sign_scrolled_out_of_the_strip_gives_way_to_the_marker_at_that_end()
+    {
+        using var loop = new UiLoop();
+        using var f = new BuildModeFixture();
+        // Room for two thumbnails and a bit: the fourth starts out of view on the right.
+        var strip = BuildPreviewScrollView.Create(loop.PanelRoot.GameObject, new(0.5f, 0.5f), new(150, 70), default, f.Build, f.Bus);
+        var first = f.BeginBuild(Solar, 1, 1);
+        strip.Refresh();
+        f.AddBuild(4, 1);
+        f.AddBuild(7, 1);
+        var fourth = f.AddBuild(10, 1);
+        loop.Frames(2);
+        Assert.Equal((false, false), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
+
+        f.Drag(fourth, 7, 1);
+        loop.Frames(2);
+        Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
+        Assert.False(strip.Items[3].ErrorSign!.ActiveSelf);
+        Assert.False(strip.AllValid.Value);
+
+        void ScrollTo(float x)
+        {
+            var content = strip.Scroll.Content!;
+            content.AnchoredPosition = content.AnchoredPosition with { X = x };
+            loop.Frames(2);
+        }
+
+        ScrollTo(-150);
+        Assert.Equal((false, false), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
+        Assert.True(strip.Items[3].ErrorSign!.ActiveSelf);
+
+        // The first one refused too, now left of the view; back at the start the sides swap.
+        f.Drag(first, 4, 1);
+        loop.Frames(2);
+        Assert.Equal((true, false), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
+        Assert.False(strip.Items[0].ErrorSign!.ActiveSelf);
+        ScrollTo(0);
+        Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
+        Assert.True(strip.Items[0].ErrorSign!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_remove_page_shows_freed_occupation_as_a_gain_and_lost_capacity_as_a_loss()
     {
         using var loop = new UiLoop();

@@ -42,7 +42,8 @@ internal sealed class GuideFixture : IDisposable
 
     public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null,
         Corvane.Quests.QuestManagerFacade? quests = null, Corvane.UI.PanelManager? panels = null, Corvane.Player.PlayerFacade? player = null,
-        Managers.GridManager.GridManagerFacade? grid = null)
+        Managers.GridManager.GridManagerFacade? grid = null, Corvane.Buildings.BuildingManagerFacade? buildings = null,
+        Managers.CraftManager.CraftManagerFacade? crafts = null)
     {
         Bus = bus ?? new MessageBroker();
         // Continuations run inline, so each frame's work is done when Frame() returns.
@@ -56,7 +57,7 @@ internal sealed class GuideFixture : IDisposable
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);
         var services = new GuideServices(Bus, Tables, Saves, Frames, Lock, Dialogues, runners, host);
         var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!));
-        var scene = new GuideSceneParts(player!, objectives, null!, null!, null!, grid!, panels!, null!, quests!, inventory!, null!, null!,
+        var scene = new GuideSceneParts(player!, objectives, null!, null!, null!, grid!, panels!, buildings!, quests!, inventory!, null!, crafts!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));
         LoadSave = new GuideLoadSave(Guide, Saves, Bus);

@@ -32,6 +32,26 @@ public class CraftListTests
     }
 
     [Fact]
+    public void A_long_craft_list_keeps_a_page_of_rows_and_binds_the_rows_scrolled_in()
+    {
+        var tables = CraftFixture.Standard();
+        for (var i = 0; i < 40; i++) tables.Craft($"CR_L{i:00}", CraftCategory.Material, "ITEM0101", 1, 10);
+        using var c = new CraftFixture(new InventoryFixture(tables: tables));
+        var root = new GameObject("Root", null, new GameWorld("CraftListTest"));
+        using var list = new CraftListView(root, c.Inventory.Facade, c.Manager, c.Inventory.Tables, c.Inventory.Bus);
+        list.categoryTabView.Select(CraftCategory.Material);
+        var all = c.Manager.GetCraftables(CraftCategory.Material).ToArray();
+        var ring = list.List.Items!.Length;
+        Assert.True(all.Length > ring, $"{all.Length} craftables on {ring} rows");
+        Assert.Equal(all.Take(ring - 1), list.Rows.Select(r => r.Craftable));
+
+        list.List.Scroll.Content!.AnchoredPosition = new System.Numerics.Vector2(0, 30 * list.List.RowHeight());
+        list.List.OnScrollChanged(System.Numerics.Vector2.Zero);
+        Assert.Equal(ring, root.GetComponentsInChildren<Corvane.UI.Controls.CellGridRow<CraftListItem>>(true).Count());
+        Assert.Equal(all.Skip(29).Take(ring), list.Rows.Select(r => r.Craftable));
+    }
+
+    [Fact]
     public void Tool_row_crafts_in_the_item_slot_and_shows_unavailable_once_unlocked()
     {
         var (c, list) = Open();

@@ -71,6 +71,42 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void A_long_grid_reuses_a_bounded_set_of_rows_and_each_shows_its_own_items_as_it_scrolls()
+    {
+        var tables = CraftFixture.Standard();
+        var ids = Enumerable.Range(0, 90).Select(i => "ITEM9" + i.ToString("000")).ToArray();
+        foreach (var id in ids) tables.Item(id, Corvane.Database.Tables.ItemType.Material);
+        var f = new InventoryFixture(tables: tables);
+        using var _ = f;
+        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
+        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, width: 3 * 273);
+        f.Bus.Publish(new ItemsReceived(ids.Select((id, i) => new Corvane.Database.Types.ItemRequirement(id, i + 1)).ToList()));
+        panel.Show();
+        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Material);
+        var grid = panel.ListView.Grid;
+        Assert.Equal(30, panel.ListView.RowCount);
+        var rowObjects = grid.Items!.Length;
+        Assert.InRange(rowObjects, 3, 8);
+
+        // Scroll down to row 20, then back up to row 5: the same row objects show other items.
+        foreach (var row in new[] { 20, 5, 27 })
+        {
+            grid.Scroll.Content!.AnchoredPosition = new System.Numerics.Vector2(0, row * grid.RowHeight());
+            grid.OnScrollChanged(System.Numerics.Vector2.Zero);
+            Assert.Equal(rowObjects, grid.Items!.Length);
+            Assert.Equal(rowObjects, root.GetComponentsInChildren<Corvane.UI.Controls.CellGridRow<Corvane.UI.Views.InventoryListItem>>(true).Count());
+            var shown = grid.Items.Where(r => r.GameObject.ActiveSelf).ToList();
+            Assert.Contains(shown, r => r.CurrentRow == row);
+            foreach (var rowObject in shown)
+            {
+                var cells = ((Corvane.UI.Controls.CellGridRow<Corvane.UI.Views.InventoryListItem>)rowObject).Cells;
+                Assert.Equal(ids.Skip(rowObject.CurrentRow * 3).Take(3), cells.Select(c => c.ItemId));
+                Assert.Equal((rowObject.CurrentRow * 3 + 1).ToString(), cells[0].Quantity.Content);
+            }
+        }
+    }
+
+    [Fact]
     public void A_cell_follows_only_the_item_it_shows_and_subtracts_unpicked_loot()
     {
         var (f, panel) = Open();

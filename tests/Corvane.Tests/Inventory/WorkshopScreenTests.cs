@@ -58,6 +58,31 @@ public class WorkshopScreenTests
     }
 
     [Fact]
+    public void A_long_craft_grid_reuses_its_rows_and_scrolled_rows_show_their_own_craftables()
+    {
+        using var s = new Screen(width: 3 * 273);
+        for (var i = 0; i < 60; i++) s.F.Tables.Craft($"CR_L{i:00}", CraftCategory.Material, "ITEM0101", 1, 10);
+        using var more = new CraftFixture(s.F);
+        var root = new GameObject("Root2", null, new GameWorld("WorkshopTest2"));
+        using var grid = new WorkshopUniversalListView(root, s.F.Facade, more.Manager, 3 * 273);
+        grid.Refresh(CraftCategory.Material);
+        var all = more.Manager.GetCraftables(CraftCategory.Material).ToArray();
+        var rowObjects = grid.Grid.Items!.Length;
+        Assert.True(grid.RowCount > rowObjects, $"{grid.RowCount} rows on {rowObjects} row objects");
+
+        grid.Grid.Scroll.Content!.AnchoredPosition = new System.Numerics.Vector2(0, 15 * grid.Grid.RowHeight());
+        grid.Grid.OnScrollChanged(System.Numerics.Vector2.Zero);
+        Assert.Equal(rowObjects, grid.Grid.Items.Length);
+        var row = (Corvane.UI.Controls.CellGridRow<WorkshopUniversalListItem>)grid.Grid.GetRowItem(15)!;
+        Assert.Equal(all.Skip(45).Take(3), row.Cells.Select(c => c.Craftable));
+
+        // The category refilled from the top rebinds the same objects to the first rows.
+        grid.RefreshCurrentCategory();
+        Assert.Equal(all.Take(3), ((Corvane.UI.Controls.CellGridRow<WorkshopUniversalListItem>)grid.Grid.GetRowItem(0)!).Cells.Select(c => c.Craftable));
+        Assert.Equal(rowObjects, root.GetComponentsInChildren<Corvane.UI.Controls.CellGridRow<WorkshopUniversalListItem>>(true).Count());
+    }
+
+    [Fact]
     public void Cell_state_is_locked_ready_or_owned()
     {
         using var s = new Screen();

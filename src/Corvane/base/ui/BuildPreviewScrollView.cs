@@ -11,7 +11,8 @@ namespace Corvane.BuildMode;
 /// <summary>
 /// The strip of numbered thumbnails of an edit's buildings on each page; in the add and move
 /// pages an invalid building's thumbnail gets a red sign under it. <see cref="AllValid"/> tells the
-/// page whether every shown building may stand where it is.
+/// page whether every shown building may stand where it is. The strip scrolls sideways; the sign of
+/// a thumbnail scrolled out of view gives way to a marker at that end of the strip.
 /// </summary>
 public sealed class BuildPreviewScrollView : Component
 {
@@ -19,6 +20,7 @@ public sealed class BuildPreviewScrollView : Component
 
     private BuildManagerFacade _buildManager = null!;
     private MessageBroker _bus = null!;
+    private RectTransform _root = null!;
     private RectTransform _previewItemParent = null!;
     private readonly Dictionary<string, BuildPreviewItem> _previewItems = new();
     private readonly List<BuildPreviewItem> _sortPreviewItems = new();
@@ -31,6 +33,11 @@ public sealed class BuildPreviewScrollView : Component
     public ReactiveProperty<bool> AllValid { get; } = new(false);
 
     public IReadOnlyList<BuildPreviewItem> Items => _sortPreviewItems;
+    public ScrollView Scroll { get; private set; } = null!;
+    /// <summary>Shown while an invalid thumbnail lies left of the visible strip.</summary>
+    public GameObject LeftErrorSignLog { get; private set; } = null!;
+    /// <summary>Shown while an invalid thumbnail lies right of the visible strip.</summary>
+    public GameObject RightErrorSignLog { get; private set; } = null!;
 
     public static BuildPreviewScrollView Create(GameObject parent, Vector2 anchor, Vector2 size, Vector2 position, BuildManagerFacade buildManager,
         MessageBroker bus)
@@ -41,7 +48,18 @@ public sealed class BuildPreviewScrollView : Component
         var strip = root.GameObject.AddComponent<BuildPreviewScrollView>();
         strip._buildManager = buildManager;
         strip._bus = bus;
-        strip._previewItemParent = root;
+        strip._root = root;
+        strip.Scroll = UiBuilder.CreateScrollView("Strip", root.GameObject, vertical: false, horizontal: true);
+        strip.Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        strip.Scroll.MovementType = ScrollMovement.Clamped;
+        var content = strip.Scroll.Content!;
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        strip._previewItemParent = content;
+        strip.LeftErrorSignLog = Marker("LeftErrorSignLog", root.GameObject, new Vector2(0f, 0.5f));
+        strip.RightErrorSignLog = Marker("RightErrorSignLog", root.GameObject, new Vector2(1f, 0.5f));
         // Enabled once wired: its enable handler subscribes to the bus.
         root.GameObject.SetActive(true);
         return strip;
@@ -85,6 +103,7 @@ public sealed class BuildPreviewScrollView : Component
             var rect = _sortPreviewItems[i].GameObject.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new Vector2(i * BuildPreviewItem.Width, 0);
         }
+        _previewItemParent.SizeDelta = new Vector2(_sortPreviewItems.Count * BuildPreviewItem.Width, 0);
     }
 
     public void Clear()
@@ -97,19 +116,32 @@ public sealed class BuildPreviewScrollView : Component
     protected override void Update()
     {
         var allValid = true;
+        bool leftOut = false, rightOut = false;
         if (_showErrorSign)
         {
+            // The visible part runs from the strip's left edge to its right edge, in the strip's units.
+            var scrolled = _previewItemParent.AnchoredPosition.X;
+            var right = _root.SizeDelta.X;
             foreach (var item in _sortPreviewItems)
             {
                 if (item.ErrorSign == null || item.Building == null) continue;
                 var valid = item.Building.IsValid;
-                item.ErrorSign.SetActive(!valid);
-                if (valid) continue;
+                if (valid)
+                {
+                    item.ErrorSign.SetActive(false);
+                    continue;
+                }
                 allValid = false;
                 var at = item.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
-                item.ErrorSign.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(at.X + BuildPreviewItem.Width / 2 - 3, -BuildPreviewItem.Width / 2 - 4);
+                var centre = scrolled + at.X + BuildPreviewItem.Width / 2;
+                if (centre <= 0) leftOut = true;
+                else if (centre >= right) rightOut = true;
+                item.ErrorSign.SetActive(centre > 0 && centre < right);
+                item.ErrorSign.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(centre - 3, -BuildPreviewItem.Width / 2 - 4);
             }
         }
+        LeftErrorSignLog.SetActive(leftOut);
+        RightErrorSignLog.SetActive(rightOut);
         AllValid.Value = allValid;
     }
 
@@ -120,10 +152,20 @@ public sealed class BuildPreviewScrollView : Component
         return item;
     }
 
+    private static GameObject Marker(string name, GameObject root, Vector2 end)
+    {
+        var marker = UiBuilder.CreatePanel(name, root, ErrorColor);
+        marker.RectTransform.Place(end, new Vector2(16, 16), new Vector2(0, -BuildPreviewItem.Width / 2 - 4), end);
+        marker.RaycastTarget = false;
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
+    }
+
     private GameObject SpawnSign()
     {
         if (_signPool.Count > 0) return _signPool.Pop();
-        var sign = UiBuilder.CreatePanel("ErrorSign", _previewItemParent.GameObject, ErrorColor);
+        // Under the strip, outside its clipped view: the sign follows its thumbnail as the strip scrolls.
+        var sign = UiBuilder.CreatePanel("ErrorSign", _root.GameObject, ErrorColor);
         sign.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40, 8));
         sign.RaycastTarget = false;
         sign.GameObject.SetActive(false);

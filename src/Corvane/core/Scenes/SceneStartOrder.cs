@@ -20,6 +20,7 @@ public static class SceneStartOrder
     public const int Dig = 300;
     public const int Camera = 400;
     public const int CameraRig = 600;
+    public const int Backdrop = 605;
     public const int InputRouter = 610;
     public const int Music = 620;
     public const int Markers = 700;

@@ -16,6 +16,7 @@ namespace Corvane.UI.Views;
 public sealed class CraftListItem : IDisposable
 {
     private static readonly ItemRequirement[] EmptyCoins = [new(ItemIds.Coin, 0)];
+    public static readonly Vector2 Size = new(1000, 110);
 
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
@@ -30,7 +31,7 @@ public sealed class CraftListItem : IDisposable
         _bus = bus;
         var back = UiBuilder.CreatePanel("CraftListItem", parent, UiStyle.Current.Surface);
         Root = back.RectTransform;
-        Root.SizeDelta = new Vector2(1000, 110);
+        Root.SizeDelta = Size;
         var g = Root.GameObject;
         ItemIcon = UiBuilder.CreateImage("Icon", g);
         ItemIcon.RectTransform.Place(new Vector2(0.06f, 0.5f), new Vector2(80, 80));

@@ -18,8 +18,10 @@ public sealed class CraftListView : IDisposable
     private readonly CraftManagerFacade _craftManager;
     private readonly IInventoryTables _tables;
     private readonly MessageBroker _bus;
-    private readonly RectTransform _content;
-    private readonly List<CraftListItem> _rows = new();
+    private const int PageRows = 6;
+    private readonly CellGridListView<CraftListItem> _list;
+    private readonly List<CraftListItem> _made = new();
+    private ICraftable[] _craftables = [];
 
     public CraftListView(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables, MessageBroker bus)
     {
@@ -34,37 +36,39 @@ public sealed class CraftListView : IDisposable
         categoryTabView.Selected += OnCategorySwitched;
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
         scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
-        _content = scroll.Content!;
-        var layout = _content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = UiStyle.Current.Spacing;
+        scroll.MovementType = ScrollMovement.Clamped;
+        _list = scroll.GameObject.AddComponent<CellGridListView<CraftListItem>>();
+        _list.RowPadding = UiStyle.Current.Spacing;
+        _list.CellSize = new Vector2(CraftListItem.Size.X + _list.RowPadding, CraftListItem.Size.Y);
+        // Until the first layout sizes the viewport, make rows for a screen's worth of the list.
+        _list.PreAllocHeight = PageRows * _list.RowHeight();
+        _list.MakeCell = MakeRow;
+        _list.BindCell = (row, index) => row.Bind(_craftables[index]);
     }
 
     public RectTransform Root { get; }
     public TabView<CraftCategory> categoryTabView { get; }
-    public IReadOnlyList<CraftListItem> Rows => _rows;
+    /// <summary>The rows on show, in list order; rows scrolled out are reused for others.</summary>
+    public IReadOnlyList<CraftListItem> Rows => _list.ShownCells.ToList();
+    public CellGridListView<CraftListItem> List => _list;
 
     public void OnCategorySwitched(CraftCategory category)
     {
-        Clear();
-        var craftables = _craftManager.GetCraftables(category).ToArray();
-        foreach (var craftable in craftables)
-        {
-            var row = new CraftListItem(_content.GameObject, _inventory, _craftManager, _tables, _bus);
-            row.Bind(craftable);
-            _rows.Add(row);
-        }
-        Log.Info(string.Format("制作物品目录切换到: {0} 可合成数量: {1}", category, _rows.Count));
+        _craftables = _craftManager.GetCraftables(category).ToArray();
+        _list.RowCount = _craftables.Length;
+        Log.Info(string.Format("制作物品目录切换到: {0} 可合成数量: {1}", category, _craftables.Length));
     }
 
-    private void Clear()
+    private (CraftListItem, RectTransform) MakeRow(GameObject parent)
     {
-        foreach (var row in _rows)
-        {
-            row.Dispose();
-            row.Root.GameObject.Destroy();
-        }
-        _rows.Clear();
+        var row = new CraftListItem(parent, _inventory, _craftManager, _tables, _bus);
+        _made.Add(row);
+        return (row, row.Root);
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        foreach (var row in _made) row.Dispose();
+        _made.Clear();
+    }
 }

@@ -56,8 +56,8 @@ public sealed class InventoryListView : IDisposable
     private readonly IInventoryTables _tables;
     private readonly bool _isCampaign;
     private readonly CompositeDisposable _subscriptions = new();
-    private readonly List<InventoryListItem> _cells = new();
-    private readonly RectTransform _grid;
+    private readonly List<InventoryListItem> _made = new();
+    private readonly CellGridListView<InventoryListItem> _grid;
 
     public InventoryListView(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign,
         MessageBroker bus, float width, int itemWidth = 273)
@@ -77,11 +77,19 @@ public sealed class InventoryListView : IDisposable
         SortButton = ScreenKit.Button(Root.GameObject, "Sort", "UI_BUTTON_SORT", new Vector2(1, 1), new Vector2(160, 56), new Vector2(-90, -12));
         SortButton.ClickThrottle = ScreenKit.Throttle;
         SortButton.Clicked += NextSortingBy;
-        var (scroll, grid) = ScreenKit.ItemGrid(Root.GameObject, "Scroll", itemWidth, CellsPerRow);
+        var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
+        scroll.MovementType = ScrollMovement.Clamped;
         var scrollRect = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         scrollRect.SizeDelta = new Vector2(0, -90);
         scrollRect.AnchoredPosition = new Vector2(0, -45);
-        _grid = grid;
+        _grid = scroll.GameObject.AddComponent<CellGridListView<InventoryListItem>>();
+        _grid.CellSize = new Vector2(itemWidth, ScreenKit.CellHeight);
+        _grid.CellsPerRow = CellsPerRow;
+        _grid.RowPadding = UiStyle.Current.Spacing;
+        // Until the first layout sizes the viewport, make rows for a screen's worth of the grid.
+        _grid.PreAllocHeight = PageRows * _grid.RowHeight();
+        _grid.MakeCell = MakeCell;
+        _grid.BindCell = BindCell;
         TipText = ScreenKit.Text(Root.GameObject, "EmptyTip", "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
 
         LanguageEvents.Changed += Retranslate;
@@ -111,7 +119,11 @@ public sealed class InventoryListView : IDisposable
     public SortingBy Sorting { get; private set; }
     public List<string> SortedItemKeys { get; } = new();
     public int RowCount { get; private set; }
-    public IReadOnlyList<InventoryListItem> Cells => _cells;
+    /// <summary>The cells of the rows on show, in item order; rows scrolled out are reused for others.</summary>
+    public IReadOnlyList<InventoryListItem> Cells => _grid.ShownCells.ToList();
+    public CellGridListView<InventoryListItem> Grid => _grid;
+
+    private const int PageRows = 4;
 
     /// <summary>An item id when a cell is tapped.</summary>
     public event Action<string>? ItemClicked;
@@ -148,41 +160,45 @@ public sealed class InventoryListView : IDisposable
         RowCount = (SortedItemKeys.Count + CellsPerRow - 1) / CellsPerRow;
         TipText.GameObject.SetActive(RowCount == 0);
         if (RowCount == 0 && EmptyTips.TryGetValue(CurrentCategory, out var tip)) TipText.Content = TranslationUtils.Translate(tip);
+        _grid.RowCount = RowCount;
+    }
 
-        for (var i = 0; i < RowCount * CellsPerRow; i++)
-        {
-            var cell = new InventoryListItem(_grid.GameObject, _inventory, _tables, _isCampaign);
-            cell.Button.Clicked += () => { if (cell.ItemId != null) ItemClicked?.Invoke(cell.ItemId); };
-            if (i < SortedItemKeys.Count) cell.Refresh(SortedItemKeys[i]);
-            else cell.SetEmptyItem();
-            _cells.Add(cell);
-        }
+    private (InventoryListItem, RectTransform) MakeCell(GameObject row)
+    {
+        var cell = new InventoryListItem(row, _inventory, _tables, _isCampaign);
+        cell.Button.Clicked += () => { if (cell.ItemId != null) ItemClicked?.Invoke(cell.ItemId); };
+        _made.Add(cell);
+        return (cell, cell.Root);
+    }
+
+    private void BindCell(InventoryListItem cell, int index)
+    {
+        if (index < SortedItemKeys.Count) cell.Refresh(SortedItemKeys[index]);
+        else cell.SetEmptyItem();
     }
 
     // Names and the empty tip follow a language switch in place.
     private void Retranslate()
     {
-        foreach (var cell in _cells)
+        foreach (var cell in _made)
             if (cell.ItemId != null) cell.SetItem(cell.ItemId);
         if (RowCount == 0 && EmptyTips.TryGetValue(CurrentCategory, out var tip)) TipText.Content = TranslationUtils.Translate(tip);
     }
 
     public void Clear()
     {
-        foreach (var cell in _cells)
-        {
-            cell.Dispose();
-            cell.Root.GameObject.Destroy();
-        }
-        _cells.Clear();
         SortedItemKeys.Clear();
         RowCount = 0;
+        if (_grid.Items != null) _grid.RowCount = 0;
+        // Hidden cells stop following the quantity of what they showed.
+        foreach (var cell in _made) cell.SetEmptyItem();
     }
 
     public void Dispose()
     {
         LanguageEvents.Changed -= Retranslate;
-        Clear();
+        foreach (var cell in _made) cell.Dispose();
+        _made.Clear();
         _subscriptions.Dispose();
     }
 }

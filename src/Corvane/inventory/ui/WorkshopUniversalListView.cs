@@ -13,8 +13,9 @@ public sealed class WorkshopUniversalListView : IDisposable
 {
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
-    private readonly RectTransform _grid;
-    private readonly List<WorkshopUniversalListItem> _cells = new();
+    private const int PageRows = 4;
+    private readonly CellGridListView<WorkshopUniversalListItem> _grid;
+    private readonly List<WorkshopUniversalListItem> _made = new();
     private ICraftable[] _craftables = [];
 
     public WorkshopUniversalListView(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, float width,
@@ -24,8 +25,17 @@ public sealed class WorkshopUniversalListView : IDisposable
         _craftManager = craftManager;
         Width = width;
         ItemWidth = itemWidth;
-        (Scroll, _grid) = ScreenKit.ItemGrid(parent, "WorkshopUniversalListView", itemWidth, GetRowCount());
+        Scroll = UiBuilder.CreateScrollView("WorkshopUniversalListView", parent);
+        Scroll.MovementType = ScrollMovement.Clamped;
         Root = Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
+        _grid = Scroll.GameObject.AddComponent<CellGridListView<WorkshopUniversalListItem>>();
+        _grid.CellSize = new System.Numerics.Vector2(itemWidth, ScreenKit.CellHeight);
+        _grid.CellsPerRow = GetRowCount();
+        _grid.RowPadding = UiStyle.Current.Spacing;
+        // Until the first layout sizes the viewport, make rows for a screen's worth of the grid.
+        _grid.PreAllocHeight = PageRows * _grid.RowHeight();
+        _grid.MakeCell = MakeCell;
+        _grid.BindCell = (cell, index) => cell.Refresh(index < _craftables.Length ? _craftables[index] : null);
         LanguageEvents.Changed += Retranslate;
     }
 
@@ -35,7 +45,9 @@ public sealed class WorkshopUniversalListView : IDisposable
     public int ItemWidth { get; }
     public int RowCount { get; private set; }
     public CraftCategory? Category { get; private set; }
-    public IReadOnlyList<WorkshopUniversalListItem> Cells => _cells;
+    /// <summary>The cells of the rows on show, in grid order; rows scrolled out are reused for others.</summary>
+    public IReadOnlyList<WorkshopUniversalListItem> Cells => _grid.ShownCells.ToList();
+    public CellGridListView<WorkshopUniversalListItem> Grid => _grid;
 
     public event Action<ICraftable?>? ItemClicked;
 
@@ -63,35 +75,33 @@ public sealed class WorkshopUniversalListView : IDisposable
     {
         var perRow = GetRowCount();
         RowCount = (_craftables.Length + perRow - 1) / perRow;
-        for (var i = 0; i < RowCount * perRow; i++)
-        {
-            var cell = new WorkshopUniversalListItem(_grid.GameObject, _inventory, _craftManager);
-            cell.Button.Clicked += () => ItemClicked?.Invoke(cell.Craftable);
-            cell.Refresh(i < _craftables.Length ? _craftables[i] : null);
-            _cells.Add(cell);
-        }
+        _grid.RowCount = RowCount;
+    }
+
+    private (WorkshopUniversalListItem, RectTransform) MakeCell(GameObject row)
+    {
+        var cell = new WorkshopUniversalListItem(row, _inventory, _craftManager);
+        cell.Button.Clicked += () => ItemClicked?.Invoke(cell.Craftable);
+        _made.Add(cell);
+        return (cell, cell.Root);
     }
 
     // Names follow a language switch in place; the grid keeps its cells and its scroll.
     private void Retranslate()
     {
-        foreach (var cell in _cells) cell.RefreshState();
+        foreach (var cell in _grid.ShownCells) cell.RefreshState();
     }
 
     private void Clear()
     {
-        foreach (var cell in _cells)
-        {
-            cell.Dispose();
-            cell.Root.GameObject.Destroy();
-        }
-        _cells.Clear();
         RowCount = 0;
+        if (_grid.Items != null) _grid.RowCount = 0;
     }
 
     public void Dispose()
     {
         LanguageEvents.Changed -= Retranslate;
-        Clear();
+        foreach (var cell in _made) cell.Dispose();
+        _made.Clear();
     }
 }

@@ -1,4 +1,6 @@
 using Corvane.Engine;
+using Corvane.Engine.Tweening;
+using Corvane.Engine.UI;
 
 namespace Corvane.UI.Views;
 
@@ -6,14 +8,42 @@ namespace Corvane.UI.Views;
 public sealed class LoadingFadeOut : Component
 {
     public const string FadeOutTrigger = "fadeOut";
+    private const float FadeSeconds = 0.4f;
 
     public UiAnimator? FadeOutAnimator { get; set; }
+
+    /// <summary>
+    /// Lays the cover over the whole scene UI, above every screen, so the base is not seen half built;
+    /// when the headquarters already stands (the buildings loaded before the UI was composed) it fades at once.
+    /// </summary>
+    public static LoadingFadeOut Create(GameObject canvas, MessageBroker bus, bool headquarterReady)
+    {
+        var cover = UiBuilder.CreatePanel("LoadingFadeOut", canvas, UiStyle.Current.Background);
+        cover.RectTransform.Stretch();
+        var animator = cover.GameObject.AddComponent<UiAnimator>();
+        var fade = cover.GameObject.AddComponent<LoadingFadeOut>();
+        fade.Construct(bus, animator);
+        if (headquarterReady) animator.SetTrigger(FadeOutTrigger);
+        return fade;
+    }
 
     public void Construct(MessageBroker bus, UiAnimator animator)
     {
         FadeOutAnimator = animator;
         animator.GameObject.SetActive(true);
+        animator.Triggered += trigger => { if (trigger == FadeOutTrigger) FadeAway(); };
         R3.ObservableSubscribeExtensions.Subscribe(bus.Receive<Corvane.Messages.HeadquarterIsPrepare>(),
             _ => FadeOutAnimator?.SetTrigger(FadeOutTrigger)).AddTo(this);
+    }
+
+    // On unscaled time: the guide may pause the game from its first frame, and the cover must still go.
+    private void FadeAway()
+    {
+        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        Tweens.Kill(this);
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds).SetUpdate(true).SetLink(this)
+            .OnComplete(() => GameObject.SetActive(false));
     }
 }

@@ -27,6 +27,8 @@ public sealed class MainSceneUi
     public required Debugger Debugger { get; init; }
     /// <summary>The screen-edge locators' canvas (the indicator root), under the HUD.</summary>
     public required Canvas IndicatorCanvas { get; init; }
+    /// <summary>The base scene's cover until the headquarters stands; none in a mission.</summary>
+    public LoadingFadeOut? LoadingCover { get; init; }
 
     /// <summary>The UI of a gameplay scene, over the scene's parts.</summary>
     public static MainSceneUi Build(GameWorld world, MainSceneUiServices s, MessageBroker bus, Func<IReadOnlyCollection<Key>> keys, LoadingPanel loading) =>
@@ -89,11 +91,14 @@ public sealed class MainSceneUi
         var debugger = DebugOverlayView.Create(world);
         debugger.KeysThisFrame = keys;
         debugger.ScreenSize = () => (canvas.ScreenWidth, canvas.ScreenHeight);
+        // Last, so it lies over every screen; a mission has no headquarters to wait for.
+        LoadingFadeOut? cover = services.Run is { IsCampaign: false } ? LoadingFadeOut.Create(ui, bus, services.Buildings?.Headquarter != null) : null;
 
         return new MainSceneUi
         {
             Canvas = canvas, Panels = panels, Hud = hud, MenuBar = menuBar, Badges = badges, Notices = notices,
             Tips = tips, Background = background, DeviceKeys = deviceKeys, Debugger = debugger, IndicatorCanvas = indicators,
+            LoadingCover = cover,
         };
     }
 }
