@@ -49,6 +49,23 @@ public class ShopPricingTests
         Assert.Equal((35f, 45f), (f.Shop.PriceOf(f.Row("COIN_2")).Amount, f.Shop.PriceOf(f.Row("COIN_2")).Struck));
     }
 
+    [Theory]
+    // The day's first buy is free: the discount waits for the table price; the table's own strike stays.
+    [InlineData(0f, 35f, 0f, 45f, false)]
+    // A "discount" above the price it would replace is no discount.
+    [InlineData(40f, 42f, 40f, 45f, false)]
+    [InlineData(40f, 35f, 35f, 40f, true)]
+    public void A_discount_never_raises_the_price_it_replaces(float firstPrice, float discountPrice, float shown, float struck, bool discounted)
+    {
+        using var f = new ShopFixture();
+        f.Rows.Rows[1] = ShopRows.Offer("COIN_2", ShopType.Coin, 2, PurchaseType.Buck, 45, itemId: ItemIds.Coin, amount: 5000,
+            firstType: FirstPurchaseType.Buck, firstAdd: 1000, firstPrice: firstPrice);
+        f.Discounts.Read($$"""{ "Discount": { "Shops": [ { "Id": "COIN_2", "Price": {{discountPrice}} }, { "Id": "BUCK_02", "Price": 5.99 } ], "ValidTicks": 662380416000000000 } }""");
+        var price = f.Shop.PriceOf(f.Row("COIN_2"));
+        Assert.Equal((shown, (float?)struck, discounted), (price.Amount, price.Struck, price.Discounted));
+        Assert.False(f.Shop.PriceOf(f.Rows.Pack("BUCK_02")!).Discounted);
+    }
+
     [Fact]
     public void A_pack_discount_shows_in_dollars_over_the_struck_table_price()
     {

@@ -181,6 +181,7 @@ public sealed class IAPUtils : IRealMoneyStore
             _pending.Remove(purchase);
             return false;
         }
+        Log($"Receipt of {purchase.ProductId} checked by the server: valid");
         var message = new OnPurchaseSuccess(row.Id!);
         _bus.Publish(message);
         if (!message.Credited)

@@ -187,7 +187,8 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
                 _ => standard,
             };
         }
-        if (price.ByAdvert || GetDiscountInfo(offer.Id) is not { } discount) return price;
+        // A discount never raises a price: the day's free first buy stays free.
+        if (price.ByAdvert || GetDiscountInfo(offer.Id) is not { } discount || discount.Price >= price.Amount) return price;
         return price with { Amount = discount.Price, Struck = price.Amount, Discounted = true };
     }
 
@@ -195,7 +196,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     public ShopPrice PriceOf(PurchaseData pack)
     {
         var price = new ShopPrice(PurchaseType.Cash, pack.Price, null, IsFirstPurchase(pack.Id), false, false);
-        return GetDiscountInfo(pack.Id) is { } discount ? price with { Amount = discount.Price, Struck = pack.Price, Discounted = true } : price;
+        return GetDiscountInfo(pack.Id) is { } discount && discount.Price < pack.Price ? price with { Amount = discount.Price, Struck = pack.Price, Discounted = true } : price;
     }
 
     private static float? StruckOf(float price, float original) => price < original ? original : null;
