@@ -20,10 +20,12 @@ public class ImageToggleChangedActionTests
         on CHANGED -> Waiting
         """;
 
+    private static SequenceInstance NewScript() =>
+        new SequenceHost(Frames.Scheduler).Instantiate(new SequenceLoader(new SequenceBindings().Variable<bool>("Picked")).Parse(Script, "dots.seq"));
+
     private static (SequenceInstance Script, ImageToggleChangedAction Action, ImageToggle Toggle) Listening(UiLoop loop)
     {
-        var host = new SequenceHost(Frames.Scheduler);
-        var script = host.Instantiate(new SequenceLoader(new SequenceBindings().Variable<bool>("Picked")).Parse(Script, "dots.seq"));
+        var script = NewScript();
         script.SendEvent(SequenceInstance.RestartEvent);
         var toggle = new GameObject("Dot", loop.Canvas.GameObject).AddComponent<ImageToggle>();
         var action = new ImageToggleChangedAction(script)
@@ -37,19 +39,7 @@ public class ImageToggleChangedActionTests
     }
 
     [Fact]
-    public void A_change_is_stored_in_the_variable_and_moves_the_script_on()
-    {
-        using var loop = new UiLoop();
-        var (script, _, toggle) = Listening(loop);
-
-        toggle.IsOn = true;
-
-        Assert.Equal(true, script.GetVariable("Picked"));
-        Assert.Equal("Changed", script.CurrentStateName);
-    }
-
-    [Fact]
-    public void Entering_again_listens_once_and_leaving_the_state_stops_listening()
+    public void A_change_is_stored_and_sent_once_even_after_entering_twice_and_not_at_all_after_leaving()
     {
         using var loop = new UiLoop();
         var (script, action, toggle) = Listening(loop);
@@ -57,6 +47,7 @@ public class ImageToggleChangedActionTests
 
         // A second listener would send the event twice and land back in Waiting.
         toggle.IsOn = true;
+        Assert.Equal(true, script.GetVariable("Picked"));
         Assert.Equal("Changed", script.CurrentStateName);
 
         action.OnExit();
@@ -70,9 +61,7 @@ public class ImageToggleChangedActionTests
     public void An_object_without_a_toggle_is_logged_and_nothing_listens()
     {
         using var loop = new UiLoop();
-        var host = new SequenceHost(Frames.Scheduler);
-        var script = host.Instantiate(new SequenceLoader(new SequenceBindings().Variable<bool>("Picked")).Parse(Script, "dots.seq"));
-        var action = new ImageToggleChangedAction(script) { TargetObject = new GameObject("Plain") };
+        var action = new ImageToggleChangedAction(NewScript()) { TargetObject = new GameObject("Plain") };
 
         action.OnEnter();
 
