@@ -137,16 +137,25 @@ internal sealed class TestGuideDialogues : IGuideDialogues
 
     public bool Exists(string dialogueId) => !Missing.Contains(dialogueId);
 
+    // A dialogue may start on another thread than the test's: it is open before it counts as shown.
     public Task Play(string dialogueId, CancellationToken token)
     {
-        Shown.Add(dialogueId);
         var open = new TaskCompletionSource();
-        _open[dialogueId] = open;
+        lock (_open)
+        {
+            _open[dialogueId] = open;
+            Shown.Add(dialogueId);
+        }
         token.Register(() => open.TrySetCanceled(token));
         return open.Task;
     }
 
-    public void Close(string dialogueId) => _open[dialogueId].TrySetResult();
+    public void Close(string dialogueId)
+    {
+        TaskCompletionSource open;
+        lock (_open) open = _open[dialogueId];
+        open.TrySetResult();
+    }
 }
 
 internal sealed class TestGuideMusic : IGuideMusic
