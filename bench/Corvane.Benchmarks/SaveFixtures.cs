@@ -7,7 +7,7 @@ using Corvane.Trophy;
 
 namespace Corvane.Benchmarks;
 
-/// <summary>The fifteen save records of a well-played game, each at a realistic size.</summary>
+/// <summary>The sixteen save records of a well-played game, each at a realistic size.</summary>
 public static class SaveFixtures
 {
     public static IEnumerable<string> FileNames => Corvane.Utils.SaveFileCatalog.RecordTypes.Keys;
@@ -53,6 +53,14 @@ public static class SaveFixtures
             BadgeInfo = new[] { "Build", "Quest", "Workshop", "Shop", "Inventory", "Trophy", "Museum", "Fix" }.Select((n, i) => (n, (uint)i)).ToDictionary(p => p.n, p => p.Item2),
         }),
         "Shop.bin" => (typeof(ShopManagerEntity), Shop()),
+        // A store purchase left pending holds its signed receipt until the server completes it.
+        "Purchases.bin" => (typeof(PendingPurchasesEntity), new PendingPurchasesEntity
+        {
+            Purchases = new[]
+            {
+                new PendingPurchaseEntity { Receipt = Convert.ToBase64String(new byte[320]), ProductId = "buck_02", Credited = true },
+            },
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(fileName), fileName, null),
     };
 
