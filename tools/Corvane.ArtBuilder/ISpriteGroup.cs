@@ -1,0 +1,17 @@
+namespace Corvane.ArtBuilder;
+
+/// <summary>
+/// One family of sprites, packed into one atlas ("Atlases/<Name>.png"). To add art: put a class
+/// implementing this under Groups/ (the builder finds every one by reflection); list a
+/// <see cref="Sprite"/> per resource path the game loads ("Artworks/Icons/Items/Coin", the folder
+/// constants of <c>ResourceLoader</c> plus the name from the table), each with its size and the
+/// method that paints it. Paint with SkiaSharp into (0, 0)-(width, height) of the canvas given.
+/// </summary>
+public interface ISpriteGroup
+{
+    /// <summary>The atlas's file name, unique among the groups.</summary>
+    string Name { get; }
+
+    /// <summary>Every sprite of the group; the names come from the tables where the game takes them from there.</summary>
+    IEnumerable<Sprite> Sprites(ArtTables tables);
+}
