@@ -60,6 +60,7 @@ public sealed class DungeonSceneInstaller : Installer
                 CellCenter = grid.GetCellCenterWorld,
                 SetMapTile = grid.SetMapTile,
                 Tiles = c.Resolve<BrickTileLibrary>(),
+                MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
                 PlayerCell = () => player.IsValueCreated ? player.Value.Cell.Value : Vector2Int.Zero,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
