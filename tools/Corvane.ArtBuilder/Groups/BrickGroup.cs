@@ -34,6 +34,7 @@ public sealed class BrickGroup : ISpriteGroup
             var s = stage;
             yield return new Sprite(ResourceLoader.TileFolder + "/" + BrickTileNames.Damage(stage), TileSize, TileSize, c => PaintCracks(c, s, TileSize));
         }
+        yield return new Sprite(ResourceLoader.TileFolder + "/" + BrickTileNames.Cavity, TileSize, TileSize, c => PaintCavity(c, TileSize));
         foreach (var thumb in tables.Names("BrickData", "Thumb"))
         {
             var material = BrickMaterials.For(thumb);
@@ -137,6 +138,21 @@ public sealed class BrickGroup : ISpriteGroup
             for (var i = 0; i < 5; i++)
                 canvas.DrawCircle(size * (0.2f + 0.6f * (float)random.NextDouble()), size * (0.2f + 0.6f * (float)random.NextDouble()), size * 0.025f, chips);
         }
+    }
+
+    /// <summary>Dark dug-out earth: rough, with a few stones, darkest under the ceiling.</summary>
+    public static void PaintCavity(SKCanvas canvas, int size)
+    {
+        var area = new SKRect(0, 0, size, size);
+        var random = new Random(777);
+        using var ground = Ink.Fill(Ink.Hex(0x3a2c24));
+        canvas.DrawRect(area, ground);
+        using var grain = Ink.Mottled(Ink.Hex(0x3a2c24), 0.12f, 0.5f, 5);
+        canvas.DrawRect(area, grain);
+        Strokes.Specks(canvas, random, area, 14, Ink.Hex(0x261c16), size * 0.02f, size * 0.045f);
+        Strokes.Pebbles(canvas, random, area, 2, Ink.Hex(0x54463c), size * 0.04f, size * 0.06f);
+        using var dark = Ink.Vertical(new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0), 0, size * 0.5f);
+        canvas.DrawRect(area, dark);
     }
 
     /// <summary>The brick as a block standing free: every side open, with a soft shadow.</summary>

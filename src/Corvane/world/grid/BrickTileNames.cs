@@ -16,6 +16,9 @@ public static class BrickTileNames
     public static string Variant(string tile, int openSides, int grain) =>
         openSides == 0 && grain == 0 ? tile : $"{tile} {openSides}{(char)('a' + grain)}";
 
+    /// <summary>The dug-out earth behind an open cell in the ground.</summary>
+    public const string Cavity = "Cavity";
+
     /// <summary>The cracks drawn over a brick being dug, stage 1 (first cracks) to <see cref="DamageStages"/>.</summary>
     public static string Damage(int stage) => "Cracks " + stage;
 
