@@ -15,8 +15,8 @@ public class BuiltArtTests
 
     public static TheoryData<string, string, string, int> NamedPictures => new()
     {
-        { ResourceLoader.ItemIconFolder, "ItemData", "Icon", ItemIconGroup.Size },
-        { ResourceLoader.WeaponIconFolder, "WeaponData", "Icon", WeaponIconGroup.Size },
+        { ResourceLoader.ItemIconFolder, "ItemData", "Icon", ItemIconGroup.IconSize },
+        { ResourceLoader.WeaponIconFolder, "WeaponData", "Icon", WeaponIconGroup.IconSize },
         { ResourceLoader.TileThumbFolder, "BrickData", "Thumb", BrickGroup.ThumbSize },
         { ResourceLoader.TileFolder, "BrickData", "Tile", BrickGroup.TileSize },
     };

@@ -12,9 +12,9 @@ namespace Corvane.ArtBuilder.Groups;
 /// population lines of the building screens, the produce of the build menu, the workshop bubble).
 /// A name without a drawing here keeps the placeholder.
 /// </summary>
-public sealed class ItemIconGroup : ISpriteGroup
+public sealed class ItemIconGroup : IconGroup
 {
-    public const int Size = 96;
+    public const int IconSize = 96;
 
     /// <summary>Icons the code asks for by name, beside the table's.</summary>
     public static readonly string[] ScreenIcons =
@@ -27,21 +27,14 @@ public sealed class ItemIconGroup : ISpriteGroup
         Corvane.Buildings.Screens.MuseumProducingBubbleView.KeyIcon,
     ];
 
-    public string Name => "ItemIcons";
+    public override string Name => "ItemIcons";
+    protected override string Folder => ResourceLoader.ItemIconFolder;
+    protected override int Size => IconSize;
+    protected override IReadOnlyDictionary<string, Action<SKCanvas>> Painters => ByName;
 
-    public IEnumerable<Sprite> Sprites(ArtTables tables) =>
-        tables.Names("ItemData", "Icon").Concat(ScreenIcons).Distinct(StringComparer.Ordinal)
-            .Where(Painters.ContainsKey)
-            .Select(icon => new Sprite(ResourceLoader.ItemIconFolder + "/" + icon, Size, Size, c =>
-            {
-                c.Scale(Size / Unit);
-                Painters[icon](c);
-            }));
+    protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("ItemData", "Icon").Concat(ScreenIcons);
 
-    /// <summary>Whether an icon name has a drawing.</summary>
-    public static bool Draws(string icon) => Painters.ContainsKey(icon);
-
-    private static readonly Dictionary<string, Action<SKCanvas>> Painters = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         // Currencies and counters.
         ["Coin"] = c =>
@@ -193,7 +186,7 @@ public sealed class ItemIconGroup : ISpriteGroup
         {
             using var charge = Shapes.RoundRect(34, 40, 62, 70, 3);
             Filled(k, charge, Hex(0x60d050));
-            Plus(k, Hex(0xf0f0f0), 48, 30, 6);
+            Cross(k, Hex(0xf0f0f0), 48, 30, 6);
         }),
         ["Gear"] = c => GearWheel(c, Hex(0xa8a8b4)),
         ["Laser Lens"] = c =>
@@ -204,7 +197,7 @@ public sealed class ItemIconGroup : ISpriteGroup
             Outlined(c, lens, glass, 3, Outline);
             Shine(c, 34, 32, 14, 8, 170);
         },
-        ["Cooling Cell"] = c => Canister(c, Hex(0x3a8ad8), Hex(0xd0e8f8), k => Snowflake(k, 48, 50, 14)),
+        ["Cooling Cell"] = c => Canister(c, Hex(0x3a8ad8), Hex(0xd0e8f8), k => Snowflake(k, 48, 50, 14, 3)),
         ["Heating Coil"] = c =>
         {
             Strokes.Glow(c, 48, 48, 44, Hex(0xff6020, 90));
@@ -479,16 +472,7 @@ public sealed class ItemIconGroup : ISpriteGroup
         Filled(c, arrow, color, 0.2f, -0.2f);
     }
 
-    private static void Plus(SKCanvas c, SKColor color) => Plus(c, color, 74, 74, 12);
-
-    private static void Plus(SKCanvas c, SKColor color, float cx, float cy, float size)
-    {
-        using var plus = Shapes.Polygon(
-            new(cx - size / 3, cy - size), new(cx + size / 3, cy - size), new(cx + size / 3, cy - size / 3), new(cx + size, cy - size / 3),
-            new(cx + size, cy + size / 3), new(cx + size / 3, cy + size / 3), new(cx + size / 3, cy + size), new(cx - size / 3, cy + size),
-            new(cx - size / 3, cy + size / 3), new(cx - size, cy + size / 3), new(cx - size, cy - size / 3), new(cx - size / 3, cy - size / 3));
-        Filled(c, plus, color, 0.2f, -0.2f);
-    }
+    private static void Plus(SKCanvas c, SKColor color) => Cross(c, color, 74, 74, 12);
 
     private static void BigBattery(SKCanvas c, SKColor body)
     {
@@ -512,15 +496,6 @@ public sealed class ItemIconGroup : ISpriteGroup
         Strokes.Crystal(c, new SKPoint(36, 86), up - 0.45f, 50, 20, color);
         Strokes.Crystal(c, new SKPoint(60, 86), up + 0.5f, 46, 18, color);
         Strokes.Crystal(c, new SKPoint(48, 88), up + (float)(random.NextDouble() - 0.5) * 0.2f, 76, 26, color);
-    }
-
-    private static void Snowflake(SKCanvas c, float cx, float cy, float r)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            var a = i * MathF.PI / 3;
-            Lines(c, Hex(0xffffff), 3, (cx - MathF.Cos(a) * r, cy - MathF.Sin(a) * r, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
-        }
     }
 
     private static void Wrench(SKCanvas c)

@@ -10,23 +10,18 @@ namespace Corvane.ArtBuilder.Groups;
 /// The tool icons of the tool table (the tool menu, the workshop's tool pages, a mission's repair
 /// list): a hand tool each, its colour and its working end telling it apart.
 /// </summary>
-public sealed class WeaponIconGroup : ISpriteGroup
+public sealed class WeaponIconGroup : IconGroup
 {
-    public const int Size = 128;
+    public const int IconSize = 128;
 
-    public string Name => "WeaponIcons";
+    public override string Name => "WeaponIcons";
+    protected override string Folder => ResourceLoader.WeaponIconFolder;
+    protected override int Size => IconSize;
+    protected override IReadOnlyDictionary<string, Action<SKCanvas>> Painters => ByName;
 
-    public IEnumerable<Sprite> Sprites(ArtTables tables) =>
-        tables.Names("WeaponData", "Icon").Where(Painters.ContainsKey)
-            .Select(icon => new Sprite(ResourceLoader.WeaponIconFolder + "/" + icon, Size, Size, c =>
-            {
-                c.Scale(Size / Unit);
-                Painters[icon](c);
-            }));
+    protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("WeaponData", "Icon");
 
-    public static bool Draws(string icon) => Painters.ContainsKey(icon);
-
-    private static readonly Dictionary<string, Action<SKCanvas>> Painters = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         ["Drill"] = c =>
         {
@@ -84,7 +79,7 @@ public sealed class WeaponIconGroup : ISpriteGroup
             Handle(c, Hex(0x2a4a6a));
             Body(c, Hex(0x60b8e8));
             Barrel(c, Hex(0xa8d8f0), 56, 37, 82, 49);
-            Snowflake(c, 32, 43, 8);
+            Snowflake(c, 32, 43, 8, 2.5f);
             Lines(c, Hex(0xd8f4ff, 200), 2.5f, (86, 38, 94, 34), (86, 43, 95, 43), (86, 48, 94, 52));
         },
         ["Heater Gun"] = c =>
@@ -137,14 +132,5 @@ public sealed class WeaponIconGroup : ISpriteGroup
         c.DrawCircle(88, 40, 3, paint);
         c.DrawCircle(92, 48, 2.5f, paint);
         c.DrawCircle(87, 54, 2, paint);
-    }
-
-    private static void Snowflake(SKCanvas c, float cx, float cy, float r)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            var a = i * MathF.PI / 3;
-            Lines(c, Hex(0xffffff), 2.5f, (cx - MathF.Cos(a) * r, cy - MathF.Sin(a) * r, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
-        }
     }
 }

@@ -174,6 +174,15 @@ public static class IconKit
         Filled(c, cross, color, 0.2f, -0.2f);
     }
 
+    public static void Snowflake(SKCanvas c, float cx, float cy, float r, float width)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * MathF.PI / 3;
+            Lines(c, Hex(0xffffff), width, (cx - MathF.Cos(a) * r, cy - MathF.Sin(a) * r, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
+        }
+    }
+
     /// <summary>An upright canister with caps, its label colour and an emblem.</summary>
     public static void Canister(SKCanvas c, SKColor body, SKColor cap, Action<SKCanvas>? emblem = null)
     {
