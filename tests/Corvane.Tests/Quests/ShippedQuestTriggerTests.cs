@@ -56,7 +56,8 @@ public sealed class ShippedQuestTriggerTests
             {
                 QuestTriggerType.InitialTriggered => true,
                 QuestTriggerType.QuestCompleted => data.GetQuestData(t.Param1) != null,
-                QuestTriggerType.ItemReceived => data.GetItemData(t.Param1) != null,
+                // A quantity under 1 is held from the start: the quest would begin before its item was ever found.
+                QuestTriggerType.ItemReceived => data.GetItemData(t.Param1) != null && int.TryParse(t.Param2, out var held) && held >= 1,
                 QuestTriggerType.BuildingConstructed => data.GetBuildingGroupData(t.Param1) != null,
                 QuestTriggerType.GuideTrigger => GuideScripts.Any(s => s.Contains("GuideFacade.TriggerQuest " + quest.Id)),
                 QuestTriggerType.PlayerReachedArea or QuestTriggerType.PlayerReachedDepth => FiresOnSomeCell(triggers, quest, t, dig, inner, start),
