@@ -19,10 +19,11 @@ public static class IconKit
         Outlined(c, path, fill, Line, Outline);
     }
 
+    /// <summary>A white highlight filling the box from (x, y), w by h.</summary>
     public static void Shine(SKCanvas c, float x, float y, float w, float h, byte alpha = 150)
     {
         using var paint = Fill(new SKColor(255, 255, 255, alpha));
-        c.DrawOval(x, y, w, h, paint);
+        c.DrawOval(new SKRect(x, y, x + w, y + h), paint);
     }
 
     public static void Lines(SKCanvas c, SKColor color, float width, params (float X0, float Y0, float X1, float Y1)[] lines)
