@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Buildings;
+using Corvane.Database;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
@@ -14,7 +15,7 @@ using Corvane.Utils;
 namespace Corvane.Boot;
 
 /// <summary>
-/// What every gameplay scene takes from the running game: the event bus, the config tables as the
+/// What every gameplay scene takes from the running game: the event bus, the config database and its tables as the
 /// item store, the buildings and the trophies read them, the save service, the game clock (the backend client's server time), the frame
 /// scheduler with the end-of-frame queue and the sequence host the guide and the teleports share,
 /// the record of the current mission, and the window's touch input and loading screen.
@@ -28,6 +29,7 @@ public sealed class GameServicesInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+        b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance();
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
