@@ -61,9 +61,9 @@ public sealed class GameBoot : IDisposable
         Host.AddRenderLayer(new UiRenderLayer(worlds));
 
         // The save helper's pause and quit hooks ride on the window's focus and close events;
-        // the player's options apply to this window.
+        // the player's options apply to this window. The files are stamped on the game clock.
         _saves = SaveLoadUtils.Instance;
-        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
+        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default));
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.

@@ -14,11 +14,11 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 {
     private SaveLoadService? _service;
 
-    /// <summary>The save service in use: the one handed over, else one on the app's data folder.</summary>
+    /// <summary>The save service the boot (or a test) handed over.</summary>
     public static SaveLoadService Current => Instance.Service;
 
     public SaveLoadService Service =>
-        _service ??= new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        _service ?? throw new InvalidOperationException("SaveLoadUtils has no save service: the boot binds it with Init before any file is read");
 
     /// <summary>Binds the save service of the running game's data folder (tests bind their own).</summary>
     public void Init(SaveLoadService service)

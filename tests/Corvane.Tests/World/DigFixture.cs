@@ -57,7 +57,7 @@ internal sealed class DigFixture : IDisposable
         Runner = new HeadlessRunner();
         Folder = folder ?? new TempFolder();
         OwnsFolder = folder == null;
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(Folder.Path), MessageBroker.Default));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(Folder.Path, new TestClock()), MessageBroker.Default));
         GameRandom.IntSource = (min, _) => min;
         GameRandom.FloatSource = (min, _) => min;
         Log = new LogCapture();
