@@ -60,7 +60,7 @@ public sealed class ScreenLanguageTests : IDisposable
         using var f = new InventoryFixture();
         f.Bus.Publish(new Corvane.Messages.ItemsReceived([new("ITEM0101", 4)]));
         using var craft = new CraftFixture(f);
-        using var warehouse = new InventoryPanel(loop.Canvas.GameObject, f.Facade, f.Tables, f.Dialogs, () => craft.Manager, f.Bus);
+        using var warehouse = new InventoryPanel(loop.Canvas.GameObject, f.Facade, f.Tables, f.Dialogs, () => craft.Manager, f.Bus, f.Run);
         warehouse.Show();
         loop.Frame();
         var sort = warehouse.ListView.SortButton.GameObject.FindChild("Label")!.GetComponent<Text>()!;

@@ -36,7 +36,7 @@ internal sealed class ToolPagesFixture : IDisposable
         PumpGun = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL002")!));
         Craft.Initializer.SetWeapons([Drill, PumpGun]);
         Services = new ToolPageServices(Inventory.Facade, Craft.Manager, Inventory.Tables, data,
-            new ToolDialogs(Bus, Inventory.Dialogs, Inventory.Clock, nextFrame: _ => Stalled.Task), Adverts, Bus, campaign)
+            new ToolDialogs(Bus, Inventory.Dialogs, Inventory.Clock, nextFrame: _ => Stalled.Task), Adverts, Bus, Inventory.Run)
         {
             ItemIcons = _ => null, WeaponIcons = _ => null, TileThumbs = _ => null,
         };

@@ -21,7 +21,7 @@ public class ToolPopupRoutingTests
         var manager = loop.Manager(factories => factories.Bind(parent =>
         {
             made++;
-            return ConfirmToolPanel.Create(parent, MessageBroker.Default, false, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
+            return ConfirmToolPanel.Create(parent, MessageBroker.Default, Corvane.Utils.RunContext.Base, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
         }));
         MessageBroker.Default.Publish(new ShowConfirmToolPanel("5"));
         MessageBroker.Default.Publish(new ShowConfirmToolPanel("7"));
