@@ -258,12 +258,11 @@ public sealed class LayerTests
             "world/markers/MissionVisualsTestScene.cs -> boot",
             "world/markers/NavigationMapPanel.cs -> boot",
         ]),
-        ("world -> campaign: the dig, trigger bricks and locators read the campaign's run state",
+        ("world -> campaign: the dig and trigger bricks read the campaign's run state, the player's and storage box's locators its teleports",
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
-            "world/markers/ProductLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
         ]),
         ("world -> inventory: the dig start fills the run's items through the craft manager",

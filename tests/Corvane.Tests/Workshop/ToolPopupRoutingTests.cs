@@ -39,7 +39,7 @@ public class ToolPopupRoutingTests
         using var f = new ToolPagesFixture();
         var manager = loop.Manager();
         var workshop = new WorkshopPanel(loop.PanelRoot.GameObject, f.Inventory.Facade, f.Craft.Manager, f.Inventory.Tables, f.Inventory.Dialogs, f.Bus,
-            nextFrame: a => a());
+            f.Inventory.Run, nextFrame: a => a());
         using var screens = new WorkshopToolScreens(manager, workshop, f.Services, null, () => f.Drill, _ => { }, () => true);
 
         // A locked tool's row opens its craft page whatever page was asked.

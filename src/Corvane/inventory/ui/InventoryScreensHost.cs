@@ -21,7 +21,7 @@ public sealed class InventoryScreensHost : IDisposable
         IWorkshopGuide? guide = null)
     {
         Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, run);
-        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide, isCampaign: run.IsCampaign);
+        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, run, guide);
         Amount = new CraftAmountPanel(parent, inventory, tables);
         // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
         var workshopStyle = run.IsCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;
