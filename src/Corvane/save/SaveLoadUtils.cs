@@ -60,24 +60,8 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
-    /// <summary>
-    /// The text of a file packaged with the game, or the empty string (and one log line) when it is
-    /// missing or its name would leave the content folder.
-    /// </summary>
-    public static string GetTextFromStreamingAssets(string path)
-    {
-        var full = AppPaths.ResolveInside(AppPaths.ContentFolder, path);
-        try
-        {
-            if (full != null && File.Exists(full)) return File.ReadAllText(full);
-            Log.Info($"Packaged file not found: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Packaged file {path} could not be read: {e.Message}");
-        }
-        return string.Empty;
-    }
+    /// <summary>The text of a file packaged with the game (see <see cref="PackagedText.Read"/>).</summary>
+    public static string GetTextFromStreamingAssets(string path) => PackagedText.Read(path);
 
     public void OnApplicationPause(bool paused) => Service.OnApplicationPause(paused);
 
