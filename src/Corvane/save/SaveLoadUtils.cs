@@ -60,6 +60,8 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
+    public static Task<bool?> CloudMatchesLocal(ISaveStorageBackend backend) => Current.CloudMatchesLocalAsync(backend);
+
     /// <summary>The text of a file packaged with the game (see <see cref="PackagedText.Read"/>).</summary>
     public static string GetTextFromStreamingAssets(string path) => PackagedText.Read(path);
 
