@@ -61,7 +61,7 @@ public sealed class GameBoot : IDisposable
         Host.AddRenderLayer(new UiRenderLayer(worlds));
 
         // The save helper's pause and quit hooks ride on the window's focus and close events;
-        // the player's options apply to this window. The files are stamped on the game clock.
+        // the player's options apply to this window.
         _saves = SaveLoadUtils.Instance;
         _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default));
         if (DataInUse)
