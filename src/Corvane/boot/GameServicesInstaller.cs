@@ -15,10 +15,11 @@ using Corvane.Utils;
 namespace Corvane.Boot;
 
 /// <summary>
-/// What every gameplay scene takes from the running game: the event bus, the config database and its tables as the
-/// item store, the buildings and the trophies read them, the save service with its steady save request, the game clock (the backend client's server time), the frame
-/// scheduler with the end-of-frame queue and the sequence host the guide and the teleports share,
-/// the record of the current mission, and the window's touch input and loading screen.
+/// What every gameplay scene takes from the running game: the event bus, the config database and
+/// its tables as the item store, the buildings and the trophies read them, the save service with its
+/// steady save request, the game clock (the backend client's server time), the frame scheduler with
+/// the end-of-frame queue and the sequence host the guide and the teleports share, the record of the
+/// current mission, and the window's touch input and loading screen.
 /// </summary>
 public sealed class GameServicesInstaller : Installer
 {
