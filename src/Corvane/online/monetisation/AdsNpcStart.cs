@@ -1,0 +1,50 @@
+using System.Numerics;
+using Corvane.Boot;
+using Corvane.Buildings;
+using Corvane.Buildings.Screens;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
+using Corvane.Managers.GridManager;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// Puts the coin visitor on the HUD's layer, standing on the floor beside the headquarters, so the
+/// screens cover it and it keeps to its place as the camera moves.
+/// </summary>
+public sealed class AdsNpcStart(
+    MainSceneUi ui,
+    ShopManagerFacade shop,
+    IGuideFacade guide,
+    IRewardedAdverts adverts,
+    BuildingManagerFacade buildings,
+    GridManagerFacade grid,
+    Camera2D camera,
+    GameBoot boot,
+    MessageBroker bus) : ISceneStart
+{
+    /// <summary>How far right of the headquarters the visitor stands, in cells.</summary>
+    public const float CellsBesideHeadquarters = 1.5f;
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
+        var visitor = MonetisationTemplates.CoinVisitorInBase(hudLayer);
+        visitor.Constructor(shop, guide, adverts, bus, GameTime.Unscaled, StandAt);
+        return Task.CompletedTask;
+    }
+
+    private Vector2? StandAt()
+    {
+        if (buildings.Headquarter is not { } headquarters) return null;
+        var bounds = new BuildingLocatable(headquarters).Bounds;
+        var world = new Vector2(bounds.XMax + CellsBesideHeadquarters * grid.CellSize.X, bounds.Y);
+        var size = DungeonFrameInstaller.ScreenSize(boot);
+        var screen = camera.WorldToScreen(world, size.X, size.Y);
+        if (screen.X < -100 || screen.Y < -100 || screen.X > size.X + 100 || screen.Y > size.Y + 100) return null;
+        return ui.Canvas.ScreenToCanvas(screen);
+    }
+}
