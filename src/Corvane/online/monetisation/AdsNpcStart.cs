@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Boot;
 using Corvane.Buildings;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
@@ -23,7 +22,6 @@ public sealed class AdsNpcStart(
     BuildingManagerFacade buildings,
     GridManagerFacade grid,
     Camera2D camera,
-    GameBoot boot,
     MessageBroker bus) : ISceneStart
 {
     /// <summary>How far right of the headquarters the visitor stands, in cells.</summary>
@@ -42,9 +40,9 @@ public sealed class AdsNpcStart(
         if (buildings.Headquarter is not { } headquarters) return null;
         var bounds = new BuildingLocatable(headquarters).Bounds;
         var world = new Vector2(bounds.XMax + CellsBesideHeadquarters * grid.CellSize.X, bounds.Y);
-        var size = DungeonFrameInstaller.ScreenSize(boot);
-        var screen = camera.WorldToScreen(world, size.X, size.Y);
-        if (screen.X < -100 || screen.Y < -100 || screen.X > size.X + 100 || screen.Y > size.Y + 100) return null;
-        return ui.Canvas.ScreenToCanvas(screen);
+        var canvas = ui.Canvas;
+        var screen = camera.WorldToScreen(world, canvas.ScreenWidth, canvas.ScreenHeight);
+        if (screen.X < -100 || screen.Y < -100 || screen.X > canvas.ScreenWidth + 100 || screen.Y > canvas.ScreenHeight + 100) return null;
+        return canvas.ScreenToCanvas(screen);
     }
 }
