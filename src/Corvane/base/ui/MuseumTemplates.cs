@@ -33,9 +33,10 @@ public static class MuseumTemplates
         title.TargetText.Color = St.Primary;
         foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
             panel.toggles.Add(ScreenKit.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
-        ScreenKit.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
+        // Between the tabs and the back button.
+        ScreenKit.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(80, 30), new Vector2(-370, -34));
         panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
-        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-320, -24));
+        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-270, -34));
 
         var scroll = UiBuilder.CreateScrollView("MuseumListView", go);
         scroll.MovementType = ScrollMovement.Clamped;
