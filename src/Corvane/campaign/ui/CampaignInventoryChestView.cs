@@ -26,12 +26,7 @@ public sealed class CampaignInventoryChestView
         var scroll = UiBuilder.CreateScrollView("ChestView", parent);
         scroll.MovementType = ScrollMovement.Clamped;
         Root = scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), size, position);
-        _grid = scroll.GameObject.AddComponent<CellGridListView<CampaignInventoryListItem>>();
-        _grid.RowPadding = spacing;
-        _grid.CellSize = new Vector2(cellSize.X + spacing, cellSize.Y);
-        _grid.CellsPerRow = CellsPerRow;
-        // Until the first layout sizes the viewport, make rows for a screen's worth of the chest.
-        _grid.PreAllocHeight = PageRows * _grid.RowHeight();
+        _grid = scroll.GameObject.AddComponent<CellGridListView<CampaignInventoryListItem>>().Lay(cellSize, spacing, PageRows, CellsPerRow);
         _grid.MakeCell = row =>
         {
             var cell = makeCell(row);

@@ -39,11 +39,7 @@ public sealed class WorkshopToolList : IDisposable
         scroll.MovementType = ScrollMovement.Clamped;
         Root = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         Root.SizeDelta = new Vector2(0, -220);
-        _list = scroll.GameObject.AddComponent<CellGridListView<WorkshopToolListItem>>();
-        _list.RowPadding = UiStyle.Current.Spacing;
-        _list.CellSize = new Vector2(WorkshopToolListItem.Size.X + _list.RowPadding, WorkshopToolListItem.Size.Y);
-        // Until the first layout sizes the viewport, make rows for a screen's worth of the list.
-        _list.PreAllocHeight = PageRows * _list.RowHeight();
+        _list = scroll.GameObject.AddComponent<CellGridListView<WorkshopToolListItem>>().Lay(WorkshopToolListItem.Size, UiStyle.Current.Spacing, PageRows);
         _list.MakeCell = MakeRow;
         _list.BindCell = (row, index) => row.Bind(_tools[index]);
         _list.RowCount = _tools.Length;
