@@ -74,11 +74,14 @@ public sealed partial class PlayerView
         _energyRecover = Buff("EnergyRecover", new Color32(250, 220, 80, 120));
         _speedUp = Buff("SpeedUp", new Color32(110, 200, 255, 120));
         _speedDown = Buff("SpeedDown", new Color32(150, 110, 90, 120));
+        var shield = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
         _protect = Effect("Protect", Color32.White, 1.3f, 65);
-        _protect.Image = Placeholders.For("Effects/Shield");
+        _protect.Image = shield;
         _protect.Color = new Color32(255, 255, 255, 110);
         _protect.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // The blinking rim: the same bubble a little larger, tinted cold.
         _protectCircle = Effect("ProtectCircle", new Color32(120, 220, 255, 90), 1.4f, 64, _protect.GameObject);
+        _protectCircle.Image = shield;
         _protectCircle.Transform.LocalPosition = Vector3.Zero;
         _protectCircle.GameObject.SetActive(true);
         for (var i = 0; i < 3; i++) _wakeups.Add(Effect("Forming" + i, new Color32(200, 240, 255, 150), 0.5f + 0.3f * i, 47));
@@ -105,7 +108,7 @@ public sealed partial class PlayerView
     {
         // Above the head, so it reads the same whichever way the player faces.
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Placeholders.For("Effects/Overheating");
+        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
         r.Size = new Vector2(0.32f, 0.32f);
         r.SortingOrder = 66;
         r.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
@@ -113,11 +116,12 @@ public sealed partial class PlayerView
         return r.GameObject;
     }
 
+    // A tinted copy of the character's frame, laid over it (see FollowBody).
     private SpriteRenderer Overlay(string name, Color32 color)
     {
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
         r.Color = color;
-        r.Size = new Vector2(0.56f, 0.95f);
+        r.Size = PlayerSprites.FrameSize;
         r.Pivot = new Vector2(0.5f, 0f);
         r.SortingOrder = 55;
         r.GameObject.SetActive(false);
@@ -270,6 +274,8 @@ public sealed partial class PlayerView
             w.Transform.LocalScale = new Vector2(s);
             if (s >= 1.5f) w.GameObject.SetActive(false);
         }
+        FollowBody(_hurtAnimation);
+        FollowBody(_radiationAnimation);
         if (_hurtFlash > 0 && _hurtAnimation != null)
         {
             _hurtFlash = Math.Max(0, _hurtFlash - Time.deltaTime);
@@ -298,6 +304,16 @@ public sealed partial class PlayerView
                 _protect.Color = new Color32(255, 255, 255, 110);
             }
         }
+    }
+
+    // An overlay shows the frame the character shows, where it shows it.
+    private void FollowBody(SpriteRenderer? overlay)
+    {
+        if (overlay is not { GameObject.ActiveSelf: true }) return;
+        var body = _current.Body;
+        overlay.Image = body.Image;
+        overlay.Source = body.Source;
+        overlay.Transform.LocalPosition = body.Transform.Position - Transform.Position;
     }
 
     // The jets reach out from the tip along the dig direction.
