@@ -433,10 +433,10 @@ public static class BuildingPainter
         canvas.Scale(size);
         var k = new BuildingKit(canvas, 1, 1, 1, false, false);
         var wood = Ink.Hex(0xc8904a);
-        k.Stroke(0.06f, 0, 0.06f, 1, wood, 0.035f);
-        k.Stroke(0.94f, 0, 0.94f, 1, wood, 0.035f);
-        k.Stroke(0.5f, 0, 0.5f, 1, wood, 0.03f);
-        for (var y = 0.2f; y < 1; y += 0.3f) k.Stroke(0.02f, y, 0.98f, y, Ink.Hex(0xa8743a), 0.04f);
+        k.Stroke(0.06f, 0, 0.06f, 1, wood, 0.022f);
+        k.Stroke(0.94f, 0, 0.94f, 1, wood, 0.022f);
+        k.Stroke(0.5f, 0, 0.5f, 1, wood, 0.02f);
+        for (var y = 0.2f; y < 1; y += 0.3f) k.Stroke(0.02f, y, 0.98f, y, Ink.Hex(0xa8743a), 0.028f);
         k.Stroke(0.06f, 0.2f, 0.5f, 0.5f, wood, 0.02f);
         k.Stroke(0.5f, 0.5f, 0.94f, 0.8f, wood, 0.02f);
         // Hazard stripes at the foot say "work in progress".
