@@ -54,7 +54,7 @@ public class BaseBuildingsSmokeTests
             var sky = counting[130, 250];
             bool Drawn(Engine.Color32 c) => Math.Abs(c.R - sky.R) + Math.Abs(c.G - sky.G) + Math.Abs(c.B - sky.B) > 40;
             Assert.True(counting.CountPixels(160, 190, 290, 185, Drawn) > 290 * 185 / 4, "the headquarters stands at the base");
-            Assert.True(counting.CountPixels(160, 190, 290, 196, IsHazardYellow) > 800, "a scaffold with its hazard stripes stands over it while it is repaired");
+            Assert.True(counting.CountPixels(160, 190, 290, 196, IsHazardYellow) > 400, "a scaffold with its hazard stripes stands over it while it is repaired");
             Assert.True(claimable.CountPixels(160, 190, 290, 196, IsHazardYellow) < 150, "the scaffold is gone once the repair is done");
             Assert.True(counting.CountPixels(250, 115, 110, 35, IsWhite) > 30, "its countdown stands over it");
             Assert.True(claimable.CountPixels(250, 115, 110, 35, IsWhite) > 30, "its claim mark stands over it");

@@ -90,7 +90,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected void FitLabel(Color32 fill)
     {
-        var style = UiStyle.Current;
-        if (Label != null && (Label.Color == style.TextColor || Label.Color == style.TextOnPrimary)) Label.Color = style.TextOn(fill);
+        if (Label != null) Label.Color = UiStyle.Current.LabelOn(Label.Color, fill);
     }
 }

@@ -44,4 +44,10 @@ public sealed record UiStyle
 
     /// <summary>The style's text colour that reads on a fill: dark on a light one, light on a dark one.</summary>
     public Color32 TextOn(Color32 fill) => 0.2126f * fill.R + 0.7152f * fill.G + 0.0722f * fill.B > 140f ? TextOnPrimary : TextColor;
+
+    /// <summary>
+    /// A control's label colour on its fill: one of the two plain text colours becomes the one
+    /// that reads there; a colour of the label's own is kept.
+    /// </summary>
+    public Color32 LabelOn(Color32 label, Color32 fill) => label == TextColor || label == TextOnPrimary ? TextOn(fill) : label;
 }

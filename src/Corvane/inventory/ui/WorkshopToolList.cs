@@ -38,6 +38,7 @@ public sealed class WorkshopToolList : IDisposable
             var row = UiBuilder.CreatePanel("Tool_" + craftable.Id, scroll.Content.GameObject, UiStyle.Current.Surface);
             row.RectTransform.SizeDelta = new Vector2(900, 80);
             var rowButton = row.GameObject.AddComponent<Button>();
+            rowButton.Colors = UiStyle.Current.ToggleColors;
             rowButton.ClickThrottle = ScreenKit.Throttle;
             var tool = craftable;
             rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);

@@ -24,6 +24,9 @@ public sealed class AnimationToggle : Component, IPointerClickHandler, IPointerE
     /// <summary>Coloured by state so the templates need no clips.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The toggle's label; in a plain text colour it follows the fill (see UiStyle.LabelOn).</summary>
+    public Text? Label { get; set; }
+
     public string NormalTrigger { get; set; } = "Normal";
     public string HighlightedTrigger { get; set; } = "Highlighted";
     public string SelectedTrigger { get; set; } = "Selected";
@@ -129,6 +132,7 @@ public sealed class AnimationToggle : Component, IPointerClickHandler, IPointerE
                 ToggleState.Disabled => style.ToggleColors.Disabled,
                 _ => style.ToggleColors.Normal,
             };
+            if (Label != null) Label.Color = style.LabelOn(Label.Color, TargetGraphic.Color);
         }
     }
 }
