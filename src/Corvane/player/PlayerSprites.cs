@@ -17,6 +17,9 @@ public static class PlayerSprites
     /// <summary>The warning over the head while the tool overheats or wears out.</summary>
     public const string Overheating = "Overheating";
 
+    /// <summary>A soft white glow the tool effects, lights and buffs are tinted from.</summary>
+    public const string Glow = "Glow";
+
     /// <summary>A frame's size in world units (cells).</summary>
     public static readonly Vector2 FrameSize = new(2f, 1.5f);
 

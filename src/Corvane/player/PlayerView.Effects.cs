@@ -3,7 +3,7 @@ using Corvane.Engine;
 
 namespace Corvane.Player;
 
-// The tool effects, lights, buffs and the shield: plain shapes placed at the tool's tip each frame.
+// The tool effects, lights, buffs and the shield: tinted glows placed at the tool's tip each frame.
 public sealed partial class PlayerView
 {
     private SpriteRenderer _drillPumper = null!;
@@ -55,6 +55,7 @@ public sealed partial class PlayerView
         _laserP1 = Effect("LaserCharge", new Color32(255, 90, 90, 220), 0.3f, 61, _laser);
         _laserP2 = Effect("LaserMuzzle", new Color32(255, 200, 200), 0.22f, 62, _laser);
         _laserLine = Effect("LaserLine", new Color32(255, 60, 60, 230), 0.1f, 61, _laser);
+        _laserLine.Image = null; // the beam is a straight bar
         _laserHitPoint = Effect("LaserHit", new Color32(255, 240, 220), 0.3f, 63, _laser);
         _antiMatterP1 = Effect("AntiMatterMuzzle", new Color32(190, 90, 255, 230), 0.35f, 61);
         _bombBurstP2 = Effect("BombBurst", new Color32(255, 220, 90, 230), 0.4f, 61);
@@ -90,6 +91,7 @@ public sealed partial class PlayerView
     private SpriteRenderer Effect(string name, Color32 color, float size, int order, GameObject? parent = null)
     {
         var r = new GameObject(name, parent ?? GameObject).AddComponent<SpriteRenderer>();
+        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
         r.Color = color;
         r.Size = new Vector2(size, size);
         r.SortingOrder = order;

@@ -147,7 +147,7 @@ public static class ScreenKit
             toggle.TargetGraphic = back;
             var text = Label(go, "Label", key, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(width - 10, 44));
             text.TargetText!.RaycastTarget = false;
-            toggle.Label = text.TargetText;
+            toggle.Labels.Add(text.TargetText);
             x += width;
         }
         group.CollectMembers();

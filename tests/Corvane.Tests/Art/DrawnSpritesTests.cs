@@ -61,6 +61,7 @@ public class DrawnSpritesTests
         {
             PlayerSprites.Folder + "/" + PlayerSprites.Shield,
             PlayerSprites.Folder + "/" + PlayerSprites.Overheating,
+            PlayerSprites.Folder + "/" + PlayerSprites.Glow,
         };
         foreach (var tool in PlayerView.RiggedTools)
         foreach (var (clip, length) in PlayerRig.Clips)

@@ -8,7 +8,7 @@ using Pose = Corvane.Player.PlayerSprites.Pose;
 
 namespace Corvane.ArtBuilder.Groups;
 
-/// <summary>The player: every pose's frames for each tool it can hold, the shield bubble and the overheating warning.</summary>
+/// <summary>The player: every pose's frames for each tool it can hold, the shield bubble, the overheating warning and the effects' glow.</summary>
 public sealed class PlayerGroup : ISpriteGroup
 {
     public string Name => "Player";
@@ -25,6 +25,7 @@ public sealed class PlayerGroup : ISpriteGroup
         }
         yield return new Sprite(Path(PlayerSprites.Shield), 128, 128, Shield);
         yield return new Sprite(Path(PlayerSprites.Overheating), 64, 64, Overheating);
+        yield return new Sprite(Path(PlayerSprites.Glow), 64, 64, Glow);
     }
 
     private static string Path(string name) => PlayerSprites.Folder + "/" + name;
@@ -66,6 +67,13 @@ public sealed class PlayerGroup : ISpriteGroup
         using var arc = new SKPath();
         arc.AddArc(new SKRect(18, 18, 110, 110), 200, 50);
         canvas.DrawPath(arc, shine);
+    }
+
+    // White at the heart, fading to nothing at the rim; the game tints it.
+    private static void Glow(SKCanvas canvas)
+    {
+        using var glow = Ink.Radial(new SKPoint(32, 32), 32, SKColors.White, SKColors.White.WithAlpha(0));
+        canvas.DrawCircle(32, 32, 32, glow);
     }
 
     // A warning sign: a red triangle with a white exclamation mark.
