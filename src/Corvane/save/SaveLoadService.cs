@@ -300,6 +300,36 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     /// <summary>
+    /// True when the backend holds exactly the mirrored files this device holds, byte for byte: a
+    /// newer cloud stamp over the same files (an upload acknowledged after the last local set, whose
+    /// stamp a cut-off save never wrote) is then no choice to put to the player. Null when the read
+    /// failed (reported by the backend client).
+    /// </summary>
+    public async Task<bool?> CloudMatchesLocalAsync(ISaveStorageBackend backend)
+    {
+        IReadOnlyDictionary<string, string>? stored;
+        try
+        {
+            stored = await backend.ReadAsync(ServerStoragePaths);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            backend.ReportError("The cloud's saves could not be read for a comparison: " + e.Message);
+            return null;
+        }
+        if (stored == null) return null;
+        foreach (var name in ServerStoragePaths)
+        {
+            var local = Store.Read(name);
+            var hasCloud = stored.TryGetValue(name, out var text);
+            if (local == null != !hasCloud) return false;
+            if (local == null) continue;
+            if (!TryDecodeBase64(text!, out var bytes) || !bytes.AsSpan().SequenceEqual(local)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Replaces the local mirrored files by the backend's copies, as one set: every copy must carry a
     /// mirrored name and read as its record before any is written, and then all are committed
     /// together. A file the backend does not hold keeps its local content. False (reported through

@@ -60,6 +60,8 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
+    public static Task<bool?> CloudMatchesLocal(ISaveStorageBackend backend) => Current.CloudMatchesLocalAsync(backend);
+
     /// <summary>
     /// The text of a file packaged with the game, or the empty string (and one log line) when it is
     /// missing or its name would leave the content folder.

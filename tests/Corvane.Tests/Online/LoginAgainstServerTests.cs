@@ -93,6 +93,23 @@ public sealed class LoginAgainstServerTests : IDisposable
     }
 
     [Fact]
+    public void The_cloud_matches_the_local_files_after_an_upload_and_not_after_a_local_change()
+    {
+        QuickStartAndAccept();
+        SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = true });
+        Assert.False(Await(Backend.CloudSavesMatchLocalAsync()));
+
+        Assert.True(Await(Backend.UploadSavesAsync()));
+        Assert.True(Await(Backend.CloudSavesMatchLocalAsync()));
+
+        SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = false });
+        Assert.False(Await(Backend.CloudSavesMatchLocalAsync()));
+        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity());
+        Assert.True(Await(Backend.UploadSavesAsync()));
+        Assert.True(Await(Backend.CloudSavesMatchLocalAsync()));
+    }
+
+    [Fact]
     public void Taking_over_another_account_replaces_the_local_files_by_its_saves_and_leaves_none_of_the_old_player_s()
     {
         // The other player: a device account with saves in the cloud, linked to an identity.
