@@ -85,5 +85,5 @@ public class BaseBuildingsSmokeTests
 
     private static bool IsHazardYellow(Engine.Color32 c) => c.R > 200 && c.G is > 160 and < 215 && c.B < 110;
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }
