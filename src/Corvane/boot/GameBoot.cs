@@ -39,7 +39,14 @@ public sealed class GameBoot : IDisposable
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = _drawnView.Draw;
 
-        var worlds = () => new[] { GameWorld.Persistent, GameWorld.Active };
+        // Asked several times a frame: one array, refreshed, instead of a new one each time.
+        var worldPair = new GameWorld[2];
+        Func<IEnumerable<GameWorld>> worlds = () =>
+        {
+            worldPair[0] = GameWorld.Persistent;
+            worldPair[1] = GameWorld.Active;
+            return worldPair;
+        };
         Ui = new UIEventSystem(worlds) { ScreenSize = () => new System.Numerics.Vector2(platform.ScreenWidth, platform.ScreenHeight) };
         Script = options.ScriptFile != null ? LoadScript(options.ScriptFile, worlds) : null;
         Touch = new TouchInput(Script ?? platform.Input, Ui, platform.DpiScale)
