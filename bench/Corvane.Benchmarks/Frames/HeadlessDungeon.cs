@@ -15,17 +15,35 @@ internal sealed class HeadlessDungeon : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-bench-" + Guid.NewGuid().ToString("N"));
 
-    public HeadlessDungeon(Action<string>? prepareData = null)
+    private readonly LargeDungeonFixture? _large;
+
+    public HeadlessDungeon(DungeonMap map = DungeonMap.Main)
     {
         Directory.CreateDirectory(_data);
+        if (map == DungeonMap.Large1000)
+        {
+            _large = new LargeDungeonFixture();
+            _large.WriteSave(_data);
+        }
         new SaveLoadService(new SaveFileStore(_data), new MessageBroker())
             .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
-        prepareData?.Invoke(_data);
         Platform = new FramePlatform();
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+        LoadMainDungeon();
+    }
+
+    /// <summary>Loads (again) the main dungeon, running frames until it stands; the largest allocation of one of its frames.</summary>
+    public long LoadMainDungeon()
+    {
         var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frame();
+        long largest = 0;
+        for (var i = 0; i < 600 && !load.IsCompleted; i++)
+        {
+            Frame();
+            largest = Math.Max(largest, Boot.Host.LastFrame.AllocatedBytes);
+        }
         if (!load.IsCompletedSuccessfully || !load.Result) throw new InvalidOperationException("the main dungeon did not load");
+        return largest;
     }
 
     public FramePlatform Platform { get; }
@@ -38,6 +56,7 @@ internal sealed class HeadlessDungeon : IDisposable
     {
         Boot.Dispose();
         GameWorld.Active.DestroyAll();
+        _large?.Dispose();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 }

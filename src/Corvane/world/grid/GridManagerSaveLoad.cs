@@ -31,7 +31,6 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     // The cells whose tile was set or cleared since the last save, and the changed bricks it saw,
     // so a save reads only what changed.
     private readonly HashSet<Vector2Int> _dirty = new();
-    private readonly HashSet<Vector2Int> _modifiedAtLastSave = new();
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
     private int _recordResets;
@@ -99,29 +98,27 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _dirty.Clear();
         _record = new CellSaveRecord(_brickMap.Bounds, this);
         _recordResets = _brickMap.Resets;
-        RememberChangedBricks();
+        RememberEngagingCells();
     }
 
     private void Refresh()
     {
         var record = _record!;
         // A brick's values change in place, without the tilemap hearing of it: every changed brick
-        // is compared, and those no longer changed or no longer dug are read again.
+        // is compared, and those no longer dug are read again. A brick stops being changed only
+        // when its tile is cleared, which the tilemap reports.
         foreach (var (cell, live) in _modifiedCells)
-            if (_engagingCells.Contains(cell) || record.Get(cell) is not GridManagerEntity.ModifiedCellEntity saved || !Same(saved, live))
+            if (record.Get(cell) is not GridManagerEntity.ModifiedCellEntity saved || !Same(saved, live))
                 _dirty.Add(cell);
-        foreach (var cell in _modifiedAtLastSave)
-            if (!_modifiedCells.ContainsKey(cell)) _dirty.Add(cell);
+        foreach (var cell in _engagingCells) _dirty.Add(cell);
         foreach (var cell in _engagingAtLastSave) _dirty.Add(cell);
         foreach (var cell in _dirty) record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
         _dirty.Clear();
-        RememberChangedBricks();
+        RememberEngagingCells();
     }
 
-    private void RememberChangedBricks()
+    private void RememberEngagingCells()
     {
-        _modifiedAtLastSave.Clear();
-        _modifiedAtLastSave.UnionWith(_modifiedCells.Keys);
         _engagingAtLastSave.Clear();
         _engagingAtLastSave.UnionWith(_engagingCells);
     }
@@ -188,7 +185,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             var x = (long)bounds.X + column;
             var y = (long)bounds.Y + row;
             // Kept cells widen the next save's rectangle: one far off the map would make it huge.
-            if (check.Fails(!map.IsEmpty && (x < near.XMin || x >= near.XMax || y < near.YMin || y >= near.YMax), "a cell far outside the map, dropped", $"({x}, {y})"))
+            // (The check's text is made only for such a cell: a million cells pass it.)
+            var far = !map.IsEmpty && (x < near.XMin || x >= near.XMax || y < near.YMin || y >= near.YMax);
+            if (far && check.Fails(true, "a cell far outside the map, dropped", $"({x}, {y})"))
                 continue;
             var cell = new Vector2Int((int)x, (int)y);
             if (!map.Contains(cell))
