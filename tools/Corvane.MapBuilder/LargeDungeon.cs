@@ -87,7 +87,7 @@ public sealed class LargeDungeon
             }
         }
         Directory.CreateDirectory(dataFolder);
-        var saves = new SaveLoadService(new SaveFileStore(dataFolder), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(dataFolder, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
         if (!saves.Save(GridManagerSaveLoad.FileName, new GridManagerEntity { Cells = cells, Bounds = bounds }))
             throw new IOException("Cells.bin could not be written to " + dataFolder);
     }

@@ -25,7 +25,7 @@ internal sealed class HeadlessDungeon : IDisposable
             _large = new LargeDungeonFixture();
             _large.WriteSave(_data);
         }
-        new SaveLoadService(new SaveFileStore(_data), new MessageBroker())
+        new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker())
             .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
         Platform = new FramePlatform();
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
