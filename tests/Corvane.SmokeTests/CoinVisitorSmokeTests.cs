@@ -54,5 +54,5 @@ public class CoinVisitorSmokeTests
     private static int VisitorPixels(PngImage shot) =>
         shot.CountPixels(0, 0, shot.Width, shot.Height, c => Math.Abs(c.R - 86) < 6 && Math.Abs(c.G - 120) < 6 && Math.Abs(c.B - 168) < 6);
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }
