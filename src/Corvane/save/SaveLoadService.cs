@@ -44,6 +44,7 @@ public sealed class SaveLoadService : ISaveRequests
     private List<PendingFile>? _pendingSet;
     private Task _writes = Task.CompletedTask;
     private readonly ConcurrentQueue<Action> _written = new();
+    private bool _writeOnTheSpot;
 
     /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
     public SaveLoadService(SaveFileStore store, MessageBroker broker)
@@ -270,7 +271,7 @@ public sealed class SaveLoadService : ISaveRequests
             writeFiles();
             return false;
         }
-        if (WritesInBackground) return HandToWriter(writeFiles, waitForCommit);
+        if (WritesInBackground && !_writeOnTheSpot) return HandToWriter(writeFiles, waitForCommit);
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
         List<StagedFile> set;
@@ -416,9 +417,18 @@ public sealed class SaveLoadService : ISaveRequests
     public void OnApplicationQuit()
     {
         Log.Info("Application quit");
-        if (NeedSaveGame) RequestSave();
-        // The game ends once its last save is on disk.
+        // The game ends once its last save is on disk: the writer's sets first, then the quit's own
+        // set, written on the spot as the game is waiting anyway.
         WaitForWrites();
+        _writeOnTheSpot = true;
+        try
+        {
+            if (NeedSaveGame) RequestSave();
+        }
+        finally
+        {
+            _writeOnTheSpot = false;
+        }
         QuitSaved?.Invoke();
     }
 

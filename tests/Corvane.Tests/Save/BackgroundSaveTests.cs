@@ -30,7 +30,7 @@ public class BackgroundSaveTests
                 writerHeld.Wait(TimeSpan.FromSeconds(30));
             },
         };
-        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new Corvane.Tests.Core.TestClock(), files), MessageBroker.Default) { WritesInBackground = true };
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock(), files), MessageBroker.Default) { WritesInBackground = true };
         SaveLoadUtils.Instance.Init(saves);
         var cellsFile = Path.Combine(folder.Path, GridManagerSaveLoad.FileName);
 
@@ -48,7 +48,7 @@ public class BackgroundSaveTests
         damaged.Health -= 1;
         writerHeld.Set();
         saves.WaitForWrites();
-        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new Corvane.Tests.Core.TestClock()), new MessageBroker());
+        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
         var first = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
         Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(first, 4, 0));
         Assert.IsType<GridManagerEntity.OriginalCellEntity>(CellAt(first, 2, -1));
