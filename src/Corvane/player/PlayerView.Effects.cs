@@ -7,6 +7,7 @@ namespace Corvane.Player;
 public sealed partial class PlayerView
 {
     private SpriteRenderer _drillPumper = null!;
+    private SpriteRenderer[]? _jets;
     private GameObject _laser = null!;
     private SpriteRenderer _laserP1 = null!;
     private SpriteRenderer _laserP2 = null!;
@@ -253,7 +254,9 @@ public sealed partial class PlayerView
         _effectTime += Time.deltaTime;
         var tip = _current.Bone("particle_p2");
         var local = tip - Transform.Position;
-        foreach (var r in new[] { _drillPumper, _antiMatterP1, _bombBurstP2, _freezerP1, _freezerP2, _heaterP1, _heaterP2, _laserP1, _laserP2 })
+        // Made once: this runs every frame.
+        _jets ??= new[] { _drillPumper, _antiMatterP1, _bombBurstP2, _freezerP1, _freezerP2, _heaterP1, _heaterP2, _laserP1, _laserP2 };
+        foreach (var r in _jets)
             if (r.GameObject.ActiveSelf) r.Transform.LocalPosition = local + JetOffset(r);
         var pulse = 0.8f + 0.4f * MathF.Abs(MathF.Sin(_effectTime * 25f));
         _drillPumper.Transform.LocalScale = new Vector2(pulse);
