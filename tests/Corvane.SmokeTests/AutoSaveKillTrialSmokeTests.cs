@@ -12,7 +12,7 @@ namespace Corvane.SmokeTests;
 /// Kills the real game (SIGKILL) at random moments of its auto save, while it plays on a folder
 /// with the progress of two earlier sessions, and checks the folder as the next start finds it:
 /// one whole generation, the one before or the one the auto save wrote, with the progress kept.
-/// The game runs from a linked copy of its build whose packaged settings save every 5 s, so a run
+/// The game runs from a copy of its build whose packaged settings save every 5 s, so a run
 /// waits seconds, not a minute. CORVANE_AUTOSAVE_KILL_TRIALS=N runs N kills instead of the short form's one.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -82,13 +82,13 @@ public class AutoSaveKillTrialSmokeTests
     }
 
     /// <summary>
-    /// The built game linked file by file into <paramref name="folder"/>, its packaged settings alone
-    /// a file of its own with an auto save every 5 s. Returns the copy's game assembly.
+    /// The built game copied into <paramref name="folder"/> (a rebuild meanwhile leaves the copy as it
+    /// was), its packaged settings with an auto save every 5 s. Returns the copy's game assembly.
     /// </summary>
     private static string GameSavingEveryFiveSeconds(string folder)
     {
         var build = Path.GetDirectoryName(GameProcess.DesktopDll)!;
-        using (var copy = Process.Start("cp", new[] { "-al", build, folder })!)
+        using (var copy = Process.Start("cp", new[] { "-a", build, folder })!)
         {
             copy.WaitForExit();
             Assert.Equal(0, copy.ExitCode);
@@ -97,8 +97,6 @@ public class AutoSaveKillTrialSmokeTests
         var text = File.ReadAllText(settings);
         var faster = Regex.Replace(text, "\"autoSaveInterval\":\\s*[0-9.]+", "\"autoSaveInterval\": 5.0");
         Assert.NotEqual(text, faster);
-        // A link shares its bytes with the build: the settings get a file of their own.
-        File.Delete(settings);
         File.WriteAllText(settings, faster);
         return Path.Combine(folder, Path.GetFileName(GameProcess.DesktopDll));
     }

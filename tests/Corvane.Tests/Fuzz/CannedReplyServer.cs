@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Corvane.Tests.Online.Backend;
 
 namespace Corvane.Tests.Fuzz;
 
@@ -12,34 +12,12 @@ internal sealed record CannedReply(int Status, string Body);
 /// and path (one request per connection, the length always given), so the game's own client can be
 /// fed any reply a damaged network or a hostile server could send.
 /// </summary>
-internal sealed class CannedReplyServer : IDisposable
+internal sealed class CannedReplyServer : LoopbackTcpServer
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
-
-    public CannedReplyServer()
-    {
-        _listener.Start();
-        _ = AcceptLoop();
-    }
-
-    public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
-
     /// <summary>Method and path (without the query) to the reply.</summary>
     public Func<string, string, CannedReply> Replies { get; set; } = (_, _) => new CannedReply(404, "{}");
 
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
-            _ = Answer(client);
-        }
-    }
-
-    private async Task Answer(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         using (client)
         {
@@ -55,8 +33,8 @@ internal sealed class CannedReplyServer : IDisposable
                 var body = Encoding.UTF8.GetBytes(reply.Body);
                 var header = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Error")}\r\nContent-Type: application/json\r\n"
                     + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
-                await stream.WriteAsync(body, _stop.Token);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(header), Stopping);
+                await stream.WriteAsync(body, Stopping);
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }
@@ -68,7 +46,7 @@ internal sealed class CannedReplyServer : IDisposable
         var one = new byte[1];
         while (head.Count < 65536)
         {
-            if (await stream.ReadAsync(one, _stop.Token) == 0) return null;
+            if (await stream.ReadAsync(one, Stopping) == 0) return null;
             head.Add(one[0]);
             if (head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n')
                 return Encoding.ASCII.GetString(head.ToArray(), 0, head.Count - 4);
@@ -97,7 +75,7 @@ internal sealed class CannedReplyServer : IDisposable
     {
         var line = new StringBuilder();
         var one = new byte[1];
-        while (await stream.ReadAsync(one, _stop.Token) > 0 && one[0] != '\n') if (one[0] != '\r') line.Append((char)one[0]);
+        while (await stream.ReadAsync(one, Stopping) > 0 && one[0] != '\n') if (one[0] != '\r') line.Append((char)one[0]);
         return line.ToString();
     }
 
@@ -106,16 +84,9 @@ internal sealed class CannedReplyServer : IDisposable
         var buffer = new byte[4096];
         while (count > 0)
         {
-            var read = await stream.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, count)), _stop.Token);
+            var read = await stream.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, count)), Stopping);
             if (read == 0) return;
             count -= read;
         }
-    }
-
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-        _stop.Dispose();
     }
 }

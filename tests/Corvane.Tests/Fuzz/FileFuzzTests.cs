@@ -132,14 +132,22 @@ public class FileFuzzTests(ITestOutputHelper output)
             using var log = new LogCapture();
             var first = SavedGameSets.StartOn(folder.Path);
             var second = SavedGameSets.StartOn(folder.Path);
-            var outcome = SavedGameSets.Same(first, latest) ? "last set loaded" : SavedGameSets.Same(first, previous) ? "previous set loaded" : null;
-            if (outcome == null) return Task.FromResult(FuzzOutcome.Fault(what, "a mixed or changed set loaded"));
+            // The record is believed: a previous copy it no longer describes starts its feature fresh
+            // beside the previous set, the copy kept aside.
+            var fresh = previous.Keys.Where(f => first[f] == null && previous[f] != null).ToArray();
+            var outcome = SavedGameSets.Same(first, latest) ? "last set loaded"
+                : SavedGameSets.Same(first, previous) ? "previous set loaded"
+                : SavedGameSets.Same(first, previous.ToDictionary(f => f.Key, f => fresh.Contains(f.Key) ? null : f.Value)) ? "previous set loaded with files started fresh"
+                : null;
+            if (outcome == null)
+                return Task.FromResult(FuzzOutcome.Fault(what, "a mixed or changed set loaded: " + string.Join(", ", first.Keys.Where(f => first[f] != latest[f] && first[f] != previous[f]))
+                    + "; logged: " + string.Join(" | ", log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message))));
             if (!SavedGameSets.Same(first, second)) return Task.FromResult(FuzzOutcome.Fault(what, "the next start loaded something else"));
             var after = Directory.GetFiles(folder.Path).Select(Sha).ToHashSet();
             if (!(outcome == "last set loaded" ? lastFiles : previousFiles).IsSubsetOf(after)) return Task.FromResult(FuzzOutcome.Fault(what, "a save file's bytes are gone from the folder"));
             var recordKept = File.Exists(recordPath) && File.ReadAllText(recordPath) == damaged;
             if (!recordKept && damaged != text && !Warned(log)) return Task.FromResult(FuzzOutcome.Fault(what, "the record was set aside or rewritten without a log line"));
-            return Task.FromResult(new FuzzOutcome(what, recordKept ? outcome : outcome + ", record set aside"));
+            return Task.FromResult(new FuzzOutcome(what, recordKept ? outcome : outcome + ", record replaced"));
         });
 
     private static string Sha(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));

@@ -8,23 +8,13 @@ namespace Corvane.Tests.Online.Backend;
 /// (a reset, as a dying server's kernel sends) once a chosen number of bytes has passed in one
 /// direction: a request cut part-way, or its reply lost after the server acted on it.
 /// </summary>
-internal sealed class CuttingProxy : IDisposable
-{
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
-    private readonly List<TcpClient> _open = new();
+internal sealed class CuttingProxy : LoopbackTcpServer
+{    private readonly List<TcpClient> _open = new();
     private long _toServer;
     private long _toClient;
     private (bool ToServer, long At)? _cut;
 
-    public CuttingProxy(int targetPort)
-    {
-        TargetPort = targetPort;
-        _listener.Start();
-        _ = AcceptLoop();
-    }
-
-    public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
+    public CuttingProxy(int targetPort) => TargetPort = targetPort;
 
     /// <summary>Where new connections go (a restarted server listens on another port).</summary>
     public int TargetPort { get; set; }
@@ -56,18 +46,7 @@ internal sealed class CuttingProxy : IDisposable
         }
     }
 
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
-            _ = Relay(client);
-        }
-    }
-
-    private async Task Relay(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         var server = new TcpClient();
         lock (_open)
@@ -77,7 +56,7 @@ internal sealed class CuttingProxy : IDisposable
         }
         try
         {
-            await server.ConnectAsync(IPAddress.Loopback, TargetPort, _stop.Token);
+            await server.ConnectAsync(IPAddress.Loopback, TargetPort, Stopping);
             await Task.WhenAny(Pump(client, server, toServer: true), Pump(server, client, toServer: false));
         }
         catch (Exception e) when (e is SocketException or IOException or OperationCanceledException or ObjectDisposedException) { }
@@ -100,7 +79,7 @@ internal sealed class CuttingProxy : IDisposable
         var output = to.GetStream();
         while (true)
         {
-            var read = await input.ReadAsync(buffer, _stop.Token);
+            var read = await input.ReadAsync(buffer, Stopping);
             if (read == 0) return;
             var pass = read;
             var cutNow = false;
@@ -116,7 +95,7 @@ internal sealed class CuttingProxy : IDisposable
                 if (toServer) _toServer += pass;
                 else _toClient += pass;
             }
-            if (pass > 0) await output.WriteAsync(buffer.AsMemory(0, pass), _stop.Token);
+            if (pass > 0) await output.WriteAsync(buffer.AsMemory(0, pass), Stopping);
             if (!cutNow) continue;
             CutEverything();
             Cut?.Invoke();
@@ -145,11 +124,9 @@ internal sealed class CuttingProxy : IDisposable
         catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _stop.Cancel();
-        _listener.Stop();
+        base.Dispose();
         CutEverything();
-        _stop.Dispose();
     }
 }
