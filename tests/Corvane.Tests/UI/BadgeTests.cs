@@ -1,3 +1,5 @@
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
 using Corvane.UI.Scenes;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -28,6 +30,18 @@ internal sealed class MemoryBadgeStorage : IBadgeStorage
 internal sealed class BrokenTools : IWeaponManagerFacade
 {
     public bool HasBrokenWeapons => true;
+}
+
+/// <summary>Buildings whose headquarters was loaded (and announced) before the badge store started.</summary>
+internal sealed class LoadedBuildings : IBuildingManagerFacade, IDisposable
+{
+    private readonly Corvane.UI.Scenes.SampleBuildingManager _sample = new(1);
+    public Building? Headquarter { get; } = new GameObject("Headquarters").AddComponent<GroundBuildingFacade>();
+    public ReadOnlyReactiveProperty<int> HeadquarterLevel => _sample.HeadquarterLevel;
+    public void SetLevel(int level) => _sample.SetLevel(level);
+    public long GetResOccupy(string itemId) => 0;
+    public Observable<Unit> OccupyChangedAsObservable() => _sample.OccupyChangedAsObservable();
+    public void Dispose() => _sample.Dispose();
 }
 
 [Collection(ProcessStateCollection.ProcessState)]
@@ -99,6 +113,21 @@ public class BadgeTests
 
         MessageBroker.Default.Publish(new HeadquarterIsPrepare());
         Assert.Equal(1u, store.GetCount(Badge.Build));
+        buildings.SetLevel(2);
+        Assert.Equal(2u, store.GetCount(Badge.Build));
+    }
+
+    [Fact]
+    public void Buildings_loaded_before_the_store_started_still_add_build_for_the_headquarters_level()
+    {
+        using var loop = new UiLoop();
+        using var buildings = new LoadedBuildings();
+        MessageBroker.Default.Publish(new HeadquarterIsPrepare());
+        var store = Store(loop, null, null, buildings);
+        loop.Frame();
+        Assert.Equal(1u, store.GetCount(Badge.Build));
+
+        MessageBroker.Default.Publish(new HeadquarterIsPrepare());
         buildings.SetLevel(2);
         Assert.Equal(2u, store.GetCount(Badge.Build));
     }
