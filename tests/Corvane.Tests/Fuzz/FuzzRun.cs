@@ -38,9 +38,12 @@ internal sealed class FuzzRun
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var faults = new List<string>();
+        var run = 0;
         for (var i = Only ?? 0; i < (Only is { } one ? one + 1 : Cases); i++)
         {
-            var random = new Random(HashCode.Combine(Seed, i));
+            run++;
+            // Not HashCode.Combine: it is seeded anew in every process, and a replay must meet the same case.
+            var random = new Random(unchecked(Seed * 1_000_003 + i));
             using var bound = new CancellationTokenSource(CaseBound);
             var task = Task.Run(() => fuzzCase(random, bound.Token), bound.Token);
             FuzzOutcome outcome;
@@ -60,7 +63,7 @@ internal sealed class FuzzRun
                 faults.Add($"{_target} seed {Seed} case {i} ({outcome.Mutation}): {outcome.Result}");
             else counts[outcome.Result] = counts.GetValueOrDefault(outcome.Result) + 1;
         }
-        var figure = $"fuzz {_target}: {Cases} cases (seed {Seed}), "
+        var figure = $"fuzz {_target}: {run} cases (seed {Seed}{(Only is { } only ? $", case {only}" : "")}), "
             + string.Join(", ", counts.Select(c => $"{c.Key} {c.Value}")) + $", faults {faults.Count}";
         _output.WriteLine(figure);
         foreach (var fault in faults.Take(20)) _output.WriteLine(fault);

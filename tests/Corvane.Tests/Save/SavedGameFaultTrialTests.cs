@@ -64,10 +64,10 @@ public class SavedGameFaultTrialTests(ITestOutputHelper output)
             {
                 foreach (var recoveryKill in full ? Enumerable.Range(0, 40) : [0])
                 {
-                    runs++;
                     var trial = $"{(kill ? "killed" : "disk failed")} at step {step} of {steps}" + (recoveryKill > 0 ? $", the next start killed at its step {recoveryKill}" : "");
                     var outcome = Trial(step, kill, recoveryKill, old, saved, out var ranOut);
                     if (ranOut) break; // the recovery has fewer steps
+                    runs++;
                     if (outcome.StartsWith("FAULT", StringComparison.Ordinal)) faults.Add($"{trial}: {outcome}");
                     else counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
                 }
