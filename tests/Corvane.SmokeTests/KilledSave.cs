@@ -31,7 +31,7 @@ internal static class KilledSave
         try
         {
             foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-            var saves = new SaveLoadService(new SaveFileStore(copy), new MessageBroker());
+            var saves = new SaveLoadService(new SaveFileStore(copy, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
             saves.RecoverAtStart();
             return RecoveredSaveFolder.Of(copy, saves, dugCell);
         }

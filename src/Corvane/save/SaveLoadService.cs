@@ -38,11 +38,12 @@ public sealed class SaveLoadService : ISaveRequests
     private string? _unfinishedScene;
     private bool _unfinishedSceneLogged;
 
-    public SaveLoadService(SaveFileStore store, MessageBroker broker, Func<DateTime>? utcNow = null)
+    /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
+    public SaveLoadService(SaveFileStore store, MessageBroker broker)
     {
         Store = store;
         _broker = broker;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = () => store.Clock.UtcNow;
     }
 
     public SaveFileStore Store { get; }

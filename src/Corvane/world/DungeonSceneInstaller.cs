@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Bricks;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
@@ -60,6 +61,7 @@ public sealed class DungeonSceneInstaller : Installer
                 CellCenter = grid.GetCellCenterWorld,
                 SetMapTile = grid.SetMapTile,
                 Tiles = c.Resolve<BrickTileLibrary>(),
+                MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
                 PlayerCell = () => player.IsValueCreated ? player.Value.Cell.Value : Vector2Int.Zero,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
@@ -79,6 +81,7 @@ public sealed class DungeonSceneInstaller : Installer
             var run = c.Resolve<RunContext>();
             // The store is built after the loot's context: looked up on the first pick.
             var scope = c.Resolve<ILifetimeScope>();
+            var player = c.Resolve<Lazy<PlayerFacade>>();
             return new LootSceneContext
             {
                 Grid = c.Resolve<GridManagerFacade>(),
@@ -89,6 +92,8 @@ public sealed class DungeonSceneInstaller : Installer
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.Of,
+                // Items drop once the player stands in the scene, so the lazy player is made by then.
+                PlayerCell = () => player.Value.Cell.Value,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
                 RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
                     .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
@@ -100,9 +105,9 @@ public sealed class DungeonSceneInstaller : Installer
         // The tools load before the player looks its tool up.
         b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(WeaponRefresh).SingleInstance();
         b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
-            c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))).SingleInstance();
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>()))).SingleInstance();
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
-            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>())).SingleInstance();
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>())).SingleInstance();
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
@@ -119,6 +124,7 @@ public sealed class DungeonSceneInstaller : Installer
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
         map.Build(brickMap, tiles);
+        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Construct(brickMap, tiles.LoadPicture(BrickTileNames.Cavity));
         return brickMap;
     }
 

@@ -225,7 +225,7 @@ public class FileFuzzTests(ITestOutputHelper output)
             what = name + ": " + what;
             var before = SavedGameSets.StartOn(folder.Path);
             var cloud = new OneCopyCloud(name, Convert.ToBase64String(bytes));
-            var saves = new SaveLoadService(new SaveFileStore(folder.Path), new MessageBroker());
+            var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
             using var log = new LogCapture();
             var written = await saves.DownloadSavesAsync(cloud);
             var after = SavedGameSets.StartOn(folder.Path);

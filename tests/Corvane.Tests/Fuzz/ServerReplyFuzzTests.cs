@@ -101,7 +101,7 @@ public sealed class ServerReplyFuzzTests(BackendServerFixture server, ITestOutpu
             {
                 using var folder = new Save.TempFolder();
                 SavedGameSets.CopyTo(folder.Path);
-                var saves = new SaveLoadService(new SaveFileStore(folder.Path), new MessageBroker());
+                var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
                 var written = await saves.DownloadSavesAsync(parts.Mirror);
                 var after = SavedGameSets.StartOn(folder.Path);
                 if (!written)

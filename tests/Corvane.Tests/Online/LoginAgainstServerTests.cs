@@ -34,7 +34,7 @@ public sealed class LoginAgainstServerTests : IDisposable
     private void Device(string folder)
     {
         Directory.CreateDirectory(folder);
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder), _f.Broker));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder, new TestClock()), _f.Broker));
         SceneUtils.Instance.DataFolder = folder;
         _account = new AccountUtils(new AccountStore(SaveLoadUtils.Current, new AccountTokenProtector(_f.KeyFile), _f.Clock), _f.Broker, _f.Clock);
         NetworkUtils.Instance.Init(_account, new SocialSignIns(_signIn, "client-id"));

@@ -31,7 +31,7 @@ public class SavedGameFaultTrialTests(ITestOutputHelper output)
 
     private static bool SaveTheSet(string folder, ISaveFileSystem files)
     {
-        var saves = new SaveLoadService(new SaveFileStore(folder, files), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(folder, new TestClock(), files), new MessageBroker());
         return saves.SaveAsOneSet(() =>
         {
             foreach (var (name, type, record) in NewSet.Value) SaveMethod.MakeGenericMethod(type).Invoke(saves, new[] { name, record, true });

@@ -138,7 +138,7 @@ public class BadgeTests
         var folder = Path.Combine(Path.GetTempPath(), "corvane-badge-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var saves = new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker());
+            var saves = new Utils.SaveLoadService(new Utils.SaveFileStore(folder, new TestClock()), new MessageBroker());
             var storage = new BadgeSaveStorage(saves);
             Assert.False(storage.Exists);
             storage.Save(new Dictionary<string, uint> { ["Build"] = 0, ["Shop"] = 4 });
@@ -172,7 +172,7 @@ public class BadgeTests
             var old = MessagePackSerializerOptions.Standard.WithCompression(MessagePackCompression.Lz4BlockArray);
             File.WriteAllBytes(Path.Combine(folder, "Badge.bin"),
                 MessagePackSerializer.Serialize(new Dictionary<string, uint> { ["Quest"] = 3, ["Museum"] = 300 }, old));
-            var storage = new BadgeSaveStorage(new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker()));
+            var storage = new BadgeSaveStorage(new Utils.SaveLoadService(new Utils.SaveFileStore(folder, new TestClock()), new MessageBroker()));
 
             var counts = storage.Load()!;
 

@@ -52,7 +52,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     protected override void Awake()
     {
         _clock = new ServerClock(() => DateTime.UtcNow, () => Time.realtimeSinceStartup);
-        _session = new BackendSessionKeeper(() => Backend, () => _account, Report, () => _clock.UtcNow);
+        _session = new BackendSessionKeeper(() => Backend, () => _account, Report, _clock);
         _mirror = new CloudSaveMirror(_session, Report, () => _account, () => SaveLoadUtils.NeedSaveGame,
             () => _clock.UtcNow, () => _clock.RealSeconds);
         _http = new HttpClient();
