@@ -67,6 +67,14 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>A window's title along its top edge, in the title size and the primary colour.</summary>
+    public static AutoResizeText Title(GameObject window, string key, float width, float y)
+    {
+        var title = Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(width, 56), new Vector2(0, y));
+        title.TargetText!.Color = S.Primary;
+        return title;
+    }
+
     /// <summary>A label of a key set from the top left corner, its text against its left edge.</summary>
     public static AutoResizeText LeftLabel(GameObject parent, string name, string key, float fontSize, Vector2 size, Vector2 position)
     {

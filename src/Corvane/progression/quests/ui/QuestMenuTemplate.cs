@@ -33,7 +33,7 @@ public static class QuestMenuTemplate
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<QuestMenuPanel>();
-        ScreenKit.Label(go, "Title", "UI_MENU_QUESTS", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -20)).TargetText!.Color = S.Primary;
+        ScreenKit.Title(go, "UI_MENU_QUESTS", 500, -20);
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
 
         var tabKeys = new[] { (QuestType.Main, "UI_TAB_QUEST_MAIN"), (QuestType.Daily, "UI_TAB_QUEST_DAILY"), (QuestType.Weekly, "UI_TAB_QUEST_WEEKLY") };
