@@ -46,6 +46,18 @@ public class FinishEarlyWidgetTests
     }
 
     [Fact]
+    public void A_working_building_says_when_it_breaks_down()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+        var widget = Widget(f, house);
+        widget.Refresh();
+
+        Assert.StartsWith("Breaks down in ", widget.durabilityText!.Content);
+    }
+
+    [Fact]
     public void Losing_the_focus_while_no_countdown_runs_changes_nothing_for_the_next_one()
     {
         using var f = new BuildingFixture();

@@ -30,4 +30,22 @@ public sealed class CraftPageQuantityTests
         Assert.False(page.PlusButton.Interactable);
         page.Dispose();
     }
+
+    [Fact]
+    public void Each_figure_of_the_page_says_what_it_counts_with_have_before_need()
+    {
+        using var craft = new CraftFixture();
+        var f = craft.Inventory;
+        f.Facade.SetItemQuantity("ITEM0101", 9);
+        f.Facade.SetItemQuantity("ITEM0001", 321);
+        f.Facade.SetItemQuantity("ITEM0103", 4);
+        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, GameWorld.Active), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
+        page.Show(craft.Item("CR_M1"));
+        page.Quantity = 2;
+
+        Assert.Equal("Held 4", page.CurrentText.Content);
+        Assert.StartsWith("Takes ", page.RemainingTimeText.Content);
+        Assert.Equal("Coins <color=#FFFFFF>321/10</color>", page.CraftPriceText.Content);
+        page.Dispose();
+    }
 }
