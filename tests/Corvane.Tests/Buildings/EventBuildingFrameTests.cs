@@ -87,7 +87,7 @@ public class EventBuildingFrameTests
         var box = f.Make(MapBuildingPlacement.StorageBox, "BOX");
         var label = box.GameObject.GetComponentsInChildren<Corvane.Engine.WorldTextRenderer>(true).Single(l => l.GameObject.Name == "Label");
 
-        Assert.Equal("Storage\nbox", label.Text);
+        Assert.Equal(WorldLabelFit.Fit(Corvane.Utils.TranslationUtils.Translate("BUILDING_NAME_024"), 1, 1, EventBuildingMaker.LabelFontSize).Text, label.Text);
         var cell = new Corvane.Engine.RectF(box.Transform.Position.X, box.Transform.Position.Y, 1, 1);
         Assert.True(label.WorldBounds.X >= cell.X && label.WorldBounds.XMax <= cell.XMax, $"the label spans {label.WorldBounds} over the cell {cell}");
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Utils;
 using State = Corvane.Buildings.Contract.Building.State;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
@@ -54,7 +55,8 @@ public class FinishEarlyWidgetTests
         var widget = Widget(f, house);
         widget.Refresh();
 
-        Assert.StartsWith("Breaks down in ", widget.durabilityText!.Content);
+        var left = TimeSpan.FromSeconds(house.Parts.Idler.Durability).ToHMSString(3660);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingWorldWidget.BreaksDownInKey, left), widget.durabilityText!.Content);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Corvane.Engine;
 using Corvane.Tests.Core;
 using Corvane.UI.Views;
+using Corvane.Utils;
+using static Corvane.Utils.TranslationUtils;
 
 namespace Corvane.Tests.Inventory;
 
@@ -43,9 +45,10 @@ public sealed class CraftPageQuantityTests
         page.Show(craft.Item("CR_M1"));
         page.Quantity = 2;
 
-        Assert.Equal("Held 4", page.CurrentText.Content);
-        Assert.StartsWith("Takes ", page.RemainingTimeText.Content);
-        Assert.Equal("Coins <color=#FFFFFF>321/10</color>", page.CraftPriceText.Content);
+        // Compared with the texts in use, which other tests may swap.
+        Assert.Equal(Translate(WorkshopItemCraftPanel.HeldKey, "4"), page.CurrentText.Content);
+        Assert.Equal(Translate(WorkshopItemCraftPanel.DurationKey, TimeSpan.FromSeconds(120).ToHMSString(3660)), page.RemainingTimeText.Content);
+        Assert.Equal(Translate(WorkshopItemCraftPanel.PriceKey, "<color=#FFFFFF>321/10</color>"), page.CraftPriceText.Content);
         page.Dispose();
     }
 }

@@ -145,7 +145,7 @@ public class ToolControlsTests
         control.Refresh(f.Drill, showState: false, showDetail: true);
         f.Drill.Health.Value = 195;
 
-        Assert.Equal("Durability", control.Caption.Content);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(WeaponHealthControl.CaptionKey), control.Caption.Content);
         Assert.True(control.Caption.GameObject.ActiveSelf);
         Assert.Equal(("195", "/200"), (control.ValueText.ValueText.Content, control.MaxValueText.ValueText.Content));
     }
