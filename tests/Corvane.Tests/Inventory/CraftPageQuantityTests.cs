@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Tests.Core;
+using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using static Corvane.Utils.TranslationUtils;
@@ -47,8 +48,8 @@ public sealed class CraftPageQuantityTests
 
         // Compared with the texts in use, which other tests may swap.
         Assert.Equal(Translate(WorkshopItemCraftPanel.HeldKey, "4"), page.CurrentText.Content);
-        Assert.Equal(Translate(WorkshopItemCraftPanel.DurationKey, TimeSpan.FromSeconds(120).ToHMSString(3660)), page.RemainingTimeText.Content);
-        Assert.Equal(Translate(WorkshopItemCraftPanel.PriceKey, "<color=#FFFFFF>321/10</color>"), page.CraftPriceText.Content);
+        Assert.Equal(Translate(ScreenKit.TakesTimeKey, TimeSpan.FromSeconds(120).ToHMSString(3660)), page.RemainingTimeText.Content);
+        Assert.Equal(Translate(ScreenKit.CoinPriceKey, "<color=#FFFFFF>321/10</color>"), page.CraftPriceText.Content);
         page.Dispose();
     }
 }

@@ -22,8 +22,6 @@ namespace Corvane.UI.Views;
 public sealed class WorkshopItemCraftPanel : IDisposable
 {
     public const string HeldKey = "UI_LABEL_ITEM_HELD";
-    public const string DurationKey = "UI_LABEL_CRAFT_DURATION";
-    public const string PriceKey = "UI_LABEL_COIN_PRICE";
 
     public const int Maximum = 999;
 
@@ -163,11 +161,11 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         CraftButton.GameObject.SetActive(CraftButton.Interactable);
         EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
         var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
-        RemainingTimeText.Content = TranslationUtils.Translate(DurationKey, TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660));
+        RemainingTimeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)));
         // The coins shown are the coins the craft takes: the coin entry of its cost, if any.
         var coins = _reqs.GetCoin();
         CraftPriceText.GameObject.SetActive(coins > 0);
-        CraftPriceText.Content = coins > 0 ? TranslationUtils.Translate(PriceKey, _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(coins)) : string.Empty;
+        CraftPriceText.Content = coins > 0 ? ScreenKit.CoinPrice(_inventory.GetItemQuantity(ItemIds.Coin), coins) : string.Empty;
     }
 
     public void OnCraftClicked()
