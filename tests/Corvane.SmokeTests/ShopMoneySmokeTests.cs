@@ -101,7 +101,7 @@ public class ShopMoneySmokeTests
     private static uint Quantity(string data, string id) =>
         Saves(data).Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!.GetValueOrDefault(id);
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 }

@@ -31,7 +31,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
         Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
-            services.Tables, services.Data, services.IsCampaign);
+            services.Tables, services.Data, services.Run);
         UnlockButton = ActionButton("Unlock", LockedContent.GameObject, "UI_BUTTON_UNLOCK", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UnlockButton, "UI_BUTTON_UNLOCK");
         GemStrip = new WeaponEmbedListView(UnlockedContent.GameObject, new Vector2(0, -72), services.Inventory, services.Tables, services.ItemIcons);
