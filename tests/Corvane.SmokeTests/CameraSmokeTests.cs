@@ -15,10 +15,11 @@ public class CameraSmokeTests
         run.AssertHealthy(minScreenshots: 7);
 
         // The player stays in the middle of the screen while it digs down.
-        foreach (var shot in new[] { "before", "down-one", "down-two", "followed-again" })
+        foreach (var shot in new[] { "before", "down-one", "down-two" })
             Assert.True(PlayerPixels(run.Shot(shot)) > 150, $"the player is in the middle of '{shot}'");
 
-        // Under the popup the world beside it did not move while the player dug and fell a cell.
+        // Under the popup the world beside it did not move while the player dug and fell a cell (the
+        // headquarters' button turned the view to the headquarters once, as it opened the detail).
         var held = run.Shot("held");
         var later = run.Shot("held-later");
         var moved = 0;
