@@ -136,7 +136,7 @@ public sealed class LayerTests
             "inventory/ui/CraftListItemCraftingView.cs -> workshop",
             "inventory/ui/CraftProcessingRow.cs -> workshop",
             "inventory/ui/InventoryTestScenes.cs -> workshop",
-            "inventory/ui/WorkshopToolList.cs -> workshop",
+            "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
         [

@@ -192,3 +192,28 @@ public class ToolControlsTests
         }
     }
 }
+
+[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
+public class UpDownTextTests
+{
+    [Theory]
+    [InlineData(Corvane.Engine.UI.TextAlignment.MiddleLeft)]
+    [InlineData(Corvane.Engine.UI.TextAlignment.MiddleRight)]
+    public void The_mark_stands_right_after_the_value_as_shown_and_the_value_keeps_to_its_side_of_the_box(Corvane.Engine.UI.TextAlignment alignment)
+    {
+        using var loop = new Corvane.Tests.UI.UiLoop();
+        var value = new UpDownText("Value", loop.Canvas.GameObject, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(300, 30));
+        value.Alignment = alignment;
+        value.Refresh("12", UpDownText.TextState.Up);
+        loop.Frames(2);
+        loop.Canvas.UpdateLayout();
+
+        var box = value.Root.Rect;
+        var shown = value.ValueText.RectTransform.Rect;
+        var width = loop.Canvas.TextMeasurer.Measure("12", value.ValueText.FontSize).X;
+        Assert.Equal(width, shown.Width, 3);
+        if (alignment == Corvane.Engine.UI.TextAlignment.MiddleLeft) Assert.Equal(box.X, shown.X, 3);
+        else Assert.Equal(box.XMax, shown.XMax, 3);
+        Assert.Equal(shown.XMax + 4, value.UpArrow.RectTransform.Rect.X, 3);
+    }
+}
