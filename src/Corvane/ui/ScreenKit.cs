@@ -226,6 +226,8 @@ public static class ScreenKit
     /// <summary>How long a work takes: "Takes 30s".</summary>
     public static string Takes(TimeSpan duration) => TranslationUtils.Translate(TakesTimeKey, duration.ToHMSString(3660));
 
-    /// <summary>The coins held against the coins a work costs, red when too few: "Coins 1k/10".</summary>
-    public static string CoinPrice(long held, int cost) => TranslationUtils.Translate(CoinPriceKey, held.ToPriceText(cost));
+    /// <summary>The coins held against the coins a work costs, the whole label red when too few: "Coins 1k/10".</summary>
+    public static string CoinPrice(long held, int cost) =>
+        (held < cost ? "<color=#FF6262>" : "<color=#FFFFFF>")
+        + TranslationUtils.Translate(CoinPriceKey, held.ToHumanReadable(2, 0) + "/" + cost.ToHumanReadable(2, 0)) + "</color>";
 }

@@ -28,7 +28,7 @@ public class BuildMenuPagesTests
 
         // Held before needed, as everywhere.
         // Held before needed, labelled, red while short (compared with the texts in use, which other tests may swap).
-        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "<color=#FF6262>250/300</color>"), page.BuildPriceText.Content);
+        Assert.Equal("<color=#FF6262>" + Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "250/300") + "</color>", page.BuildPriceText.Content);
         Assert.False(page.MaterialsEnough);
         Assert.False(page.ConfirmButton.Interactable);
         Assert.True(page.EmptyButton.GameObject.ActiveSelf);

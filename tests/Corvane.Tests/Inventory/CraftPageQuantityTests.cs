@@ -49,7 +49,7 @@ public sealed class CraftPageQuantityTests
         // Compared with the texts in use, which other tests may swap.
         Assert.Equal(Translate(WorkshopItemCraftPanel.HeldKey, "4"), page.CurrentText.Content);
         Assert.Equal(Translate(ScreenKit.TakesTimeKey, TimeSpan.FromSeconds(120).ToHMSString(3660)), page.RemainingTimeText.Content);
-        Assert.Equal(Translate(ScreenKit.CoinPriceKey, "<color=#FFFFFF>321/10</color>"), page.CraftPriceText.Content);
+        Assert.Equal("<color=#FFFFFF>" + Translate(ScreenKit.CoinPriceKey, "321/10") + "</color>", page.CraftPriceText.Content);
         page.Dispose();
     }
 }
