@@ -557,7 +557,10 @@ public sealed class SaveLoadService : ISaveRequests
         if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
         try
         {
-            MessagePackSerializer.Deserialize(type, bytes, SaveFormats.CompressedOptions);
+            // The strict read the next start's load does: a copy it would keep aside must not replace a good file.
+            var wholeRecord = (MessagePackSerializerOptions)typeof(WholeRecordResolver<>).MakeGenericType(type)
+                .GetMethod(nameof(WholeRecordResolver<object>.For))!.Invoke(null, [true])!;
+            MessagePackSerializer.Deserialize(type, bytes, wholeRecord);
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -67,6 +67,22 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>A window's title along its top edge, in the title size and the primary colour.</summary>
+    public static AutoResizeText Title(GameObject window, string key, float width, float y)
+    {
+        var title = Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(width, 56), new Vector2(0, y));
+        title.TargetText!.Color = S.Primary;
+        return title;
+    }
+
+    /// <summary>A label of a key set from the top left corner, its text against its left edge.</summary>
+    public static AutoResizeText LeftLabel(GameObject parent, string name, string key, float fontSize, Vector2 size, Vector2 position)
+    {
+        var label = Label(parent, name, key, fontSize, new Vector2(0f, 1f), size, position);
+        label.TargetText!.Alignment = TextAlignment.MiddleLeft;
+        return label;
+    }
+
     /// <summary>A text the screen writes itself (no key of its own), in body size unless given.</summary>
     public static Text Text(GameObject parent, string name, string content, Vector2 anchor, Vector2 size, Vector2 position = default,
         float? fontSize = null, Color32? color = null)

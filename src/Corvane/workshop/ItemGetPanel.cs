@@ -70,7 +70,7 @@ public sealed class ItemGetPanel : PopupPanel
         var spar = item?.UnlockMysteriousSpar ?? 0;
         additionalGo?.SetActive(culture > 0 || spar > 0);
         if (amountText != null) amountText.Text = (_itemType == ItemType.Artifact ? spar : culture).ToHumanReadable(2, 0);
-        var museumPiece = _itemType is ItemType.Artifact or ItemType.Document;
+        var museumPiece = _itemType.IsMuseumPiece();
         checkButton?.GameObject.SetActive(museumPiece);
         itemAmount?.GameObject.SetActive(!museumPiece);
         UiClicks.Bind(getButton, () => UiClicks.Forget(NextFrame(GetButtonEvent), "The get button"), () => IsClosing);

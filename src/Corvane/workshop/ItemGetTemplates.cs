@@ -20,7 +20,7 @@ public static class ItemGetTemplates
         var (go, window, animator) = Popup("ItemGetPanel", parent, new Vector2(620, 560));
         var panel = go.AddComponent<ItemGetPanel>();
         panel.animator = animator;
-        panel.titleText = Title(window, "UI_TITLE_ITEM_GET");
+        panel.titleText = ScreenKit.Title(window, "UI_TITLE_ITEM_GET", 560, -44);
         panel.itemImage = Picture(window, new Vector2(0, -110));
         var name = UiBuilder.CreateText("ItemName", window, string.Empty, S.FontBody);
         name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
@@ -50,7 +50,7 @@ public static class ItemGetTemplates
         var (go, window, animator) = Popup("MultiItemGetPanel", parent, new Vector2(820, 420));
         var panel = go.AddComponent<MultiItemGetPanel>();
         panel.animator = animator;
-        panel.titleText = Title(window, string.Empty);
+        panel.titleText = ScreenKit.Title(window, string.Empty, 560, -44);
         for (var i = 0; i < CircleCount; i++) panel.itemArray.Add(Circle(window, i));
         panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
         panel.Constructor(inventory, tables, bus);
@@ -62,7 +62,7 @@ public static class ItemGetTemplates
         var (go, window, animator) = Popup("FirstGetItemPanel", parent, new Vector2(620, 520));
         var panel = go.AddComponent<FirstGetItemPanel>();
         panel.animator = animator;
-        Title(window, "UI_TITLE_FIRST_GET");
+        ScreenKit.Title(window, "UI_TITLE_FIRST_GET", 560, -44);
         panel.itemImage = Picture(window, new Vector2(0, -110));
         var name = UiBuilder.CreateText("ItemName", window, string.Empty, S.FontBody);
         name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -250));
@@ -81,13 +81,6 @@ public static class ItemGetTemplates
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, size).GameObject;
         return (go, window, animator);
-    }
-
-    private static AutoResizeText Title(GameObject window, string key)
-    {
-        var title = ScreenKit.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
-        title.TargetText!.Color = S.Primary;
-        return title;
     }
 
     private static Image Picture(GameObject window, Vector2 at)

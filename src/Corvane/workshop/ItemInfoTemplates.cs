@@ -49,15 +49,15 @@ public static class ItemInfoTemplates
         unknown.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130));
         panel.unlockedImage = unknown.GameObject;
 
-        panel.itemNameText = Left(window, "ItemName", string.Empty, S.FontTitle, new Vector2(200, -30), new Vector2(620, 54));
+        panel.itemNameText = ScreenKit.LeftLabel(window, "ItemName", string.Empty, S.FontTitle, new Vector2(620, 54), new Vector2(200, -30));
         panel.itemNameText.TargetText!.Color = S.Primary;
-        panel.itemDescText = Left(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(200, -90), new Vector2(640, 90));
+        panel.itemDescText = ScreenKit.LeftLabel(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(640, 90), new Vector2(200, -90));
         panel.itemDescText.TargetText!.Alignment = TextAlignment.UpperLeft;
         panel.itemDescText.TargetText.Color = S.TextMuted;
 
         var bricks = UiBuilder.CreateRect("BrickGroup", window);
         bricks.Place(TopLeft, new Vector2(840, 100), new Vector2(30, -200));
-        Left(bricks.GameObject, "BricksTitle", "UI_ITEMINFO_FOUND_IN", S.FontBody, Vector2.Zero, new Vector2(400, 34));
+        ScreenKit.LeftLabel(bricks.GameObject, "BricksTitle", "UI_ITEMINFO_FOUND_IN", S.FontBody, new Vector2(400, 34), Vector2.Zero);
         for (var i = 0; i < BrickImageCount; i++)
         {
             var brick = UiBuilder.CreateImage("BrickImage" + i, bricks.GameObject);
@@ -69,13 +69,13 @@ public static class ItemInfoTemplates
 
         var craft = UiBuilder.CreateRect("CraftGroup", window);
         craft.Place(TopLeft, new Vector2(840, 110), new Vector2(30, -310));
-        Left(craft.GameObject, "CraftTitle", "UI_ITEMINFO_CRAFT_FROM", S.FontBody, Vector2.Zero, new Vector2(400, 34));
+        ScreenKit.LeftLabel(craft.GameObject, "CraftTitle", "UI_ITEMINFO_CRAFT_FROM", S.FontBody, new Vector2(400, 34), Vector2.Zero);
         panel.materials = Materials(craft.GameObject, inventory, tables);
         panel.craftGo = craft.GameObject;
 
         var embed = UiBuilder.CreateRect("EmbedGroup", window);
         embed.Place(TopLeft, new Vector2(840, 110), new Vector2(30, -310));
-        Left(embed.GameObject, "EmbedTitle", "UI_ITEMINFO_GEM_EFFECTS", S.FontBody, Vector2.Zero, new Vector2(400, 34));
+        ScreenKit.LeftLabel(embed.GameObject, "EmbedTitle", "UI_ITEMINFO_GEM_EFFECTS", S.FontBody, new Vector2(400, 34), Vector2.Zero);
         for (var i = 0; i < EffectLineCount; i++)
         {
             var line = UiBuilder.CreateText("EffectLine" + i, embed.GameObject, string.Empty, S.FontSmall);
@@ -123,12 +123,5 @@ public static class ItemInfoTemplates
         }
         group.BindClicks();
         return group;
-    }
-
-    private static AutoResizeText Left(GameObject parent, string name, string key, float fontSize, Vector2 at, Vector2 size)
-    {
-        var label = ScreenKit.Label(parent, name, key, fontSize, TopLeft, size, at);
-        label.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        return label;
     }
 }

@@ -22,7 +22,7 @@ public class MuseumListTests
         var services = new BaseScreenServices(null!, craft.Inventory.Facade, null, craft.Inventory.Bus, craft.Inventory.Tables);
         var list = MuseumTemplates.Panel(root, services, craft.Manager, groups).listView!;
 
-        list.OnCategorySwitched(nameof(MuseumListView.Category.Artifact));
+        list.OnCategorySwitched(nameof(ItemType.Artifact));
         Assert.Equal(500, list.RowCount);
         var ring = list.Items!.Length;
         Assert.InRange(ring, 3, 10);
@@ -40,11 +40,15 @@ public class MuseumListTests
         Assert.Equal(groups.Skip(299).Take(ring), list.ShownRows.Select(r => r.Row!.Group));
 
         // Documents have rows of their own: the artifact rows go, and so does the yield.
-        list.OnCategorySwitched(nameof(MuseumListView.Category.Document));
+        list.OnCategorySwitched(nameof(ItemType.Document));
         Assert.False(list.produceContentGo.ActiveSelf);
         Assert.Empty(list.ShownRows);
         Assert.All(list.Rows, r => Assert.Equal(4, r.items.Count));
         Assert.Equal(list.Items!.Length, root.GetComponentsInChildren<MuseumListItemRow>(true).Count(r => !r.IsDestroyed));
+
+        // An item type the museum has no half for leaves it on the half it shows.
+        list.OnCategorySwitched(nameof(ItemType.Fossil));
+        Assert.Equal(ItemType.Document, list.CurrentCategory);
         root.Destroy();
     }
 }

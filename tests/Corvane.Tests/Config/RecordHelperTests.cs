@@ -18,6 +18,28 @@ public class RecordHelperTests
     [InlineData((ItemType)42, false)]
     public void Collection_item_types(ItemType type, bool expected) => Assert.Equal(expected, type.IsCollection());
 
+    [Fact]
+    public void Every_stored_item_type_falls_in_at_most_one_category_and_mission_tools_in_none()
+    {
+        var categories = Enum.GetValues<ItemCategory>().Where(c => c != ItemCategory.All).ToArray();
+        foreach (var type in Enum.GetValues<ItemType>())
+        {
+            var holding = categories.Where(c => ItemCategories.TypesOf(c).Contains(type)).ToArray();
+            Assert.True(holding.Length <= 1, $"{type} is in {string.Join(", ", holding)}");
+            if (ItemCategories.MissionOnly.Contains(type)) Assert.Empty(holding);
+        }
+        Assert.Empty(ItemCategories.TypesOf(ItemCategory.All));
+        // The stored numbers the tables rely on stay put.
+        Assert.Equal((5, 8, 2), ((int)ItemType.Artifact, (int)ItemType.Document, (int)CraftCategory.Collection));
+    }
+
+    [Theory]
+    [InlineData(ItemType.Artifact, true)]
+    [InlineData(ItemType.Document, true)]
+    [InlineData(ItemType.Fossil, false)]
+    [InlineData(ItemType.Gem, false)]
+    public void Museum_pieces(ItemType type, bool expected) => Assert.Equal(expected, type.IsMuseumPiece());
+
     private static ItemRequirement[] Cost() =>
         [new(ItemIds.Energy, 2), new(ItemIds.Coin, 300), new("ITEM1001", 4), new(ItemIds.Coin, 50)];
 

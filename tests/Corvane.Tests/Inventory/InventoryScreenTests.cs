@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.UI.Views;
@@ -63,10 +64,10 @@ public class InventoryScreenTests
         Assert.Equal((false, false), (empty.Background.GameObject.ActiveSelf, empty.Content.GameObject.ActiveSelf));
         Assert.DoesNotContain(empty.RareFrames, r => r.GameObject.ActiveSelf);
 
-        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Gem);
+        panel.ListView.OnCategorySwitched(ItemCategory.Gem);
         Assert.Equal(["ITEM0201"], panel.ListView.SortedItemKeys);
         f.Bus.Publish(new ItemConsumed("ITEM0101", 1, true));
-        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Material);
+        panel.ListView.OnCategorySwitched(ItemCategory.Material);
         Assert.Equal(TranslationUtils.Translate("UI_TIP_LISTEMPTY_ITEM_MATERIAL"), panel.ListView.TipText.Content);
     }
 
@@ -82,7 +83,7 @@ public class InventoryScreenTests
         var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, f.Run, width: 3 * 273);
         f.Bus.Publish(new ItemsReceived(ids.Select((id, i) => new Corvane.Database.Types.ItemRequirement(id, i + 1)).ToList()));
         panel.Show();
-        panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Material);
+        panel.ListView.OnCategorySwitched(ItemCategory.Material);
         var grid = panel.ListView.Grid;
         Assert.Equal(30, panel.ListView.RowCount);
         var rowObjects = grid.Items!.Length;

@@ -64,7 +64,7 @@ public sealed class ScreenLanguageTests : IDisposable
         warehouse.Show();
         loop.Frame();
         var sort = warehouse.ListView.SortButton.GameObject.FindChild("Label")!.GetComponent<Text>()!;
-        Assert.Equal(("All", "Sort"), (Label(warehouse.ListView.Tabs[InventoryListView.Category.All]), sort.Content));
+        Assert.Equal(("All", "Sort"), (Label(warehouse.ListView.Tabs[ItemCategory.All]), sort.Content));
         warehouse.Hide();
 
         Assert.True(LanguageEvents.ChangeLanguage("de"));
@@ -72,7 +72,7 @@ public sealed class ScreenLanguageTests : IDisposable
         loop.Frame();
 
         Assert.Equal(("Alles", "Sortieren", "Eisenerz"),
-            (Label(warehouse.ListView.Tabs[InventoryListView.Category.All]), sort.Content, warehouse.ListView.Cells[0].ItemName.Content));
+            (Label(warehouse.ListView.Tabs[ItemCategory.All]), sort.Content, warehouse.ListView.Cells[0].ItemName.Content));
     }
 
     public void Dispose()

@@ -24,19 +24,12 @@ public static class BasePopupTemplates
         return (go, window, animator);
     }
 
-    private static Text Title(GameObject window, string key)
-    {
-        var title = ScreenKit.Label(window, "Title", key, St.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -40)).TargetText!;
-        title.Color = St.Primary;
-        return title;
-    }
-
     public static UpgradeNoticePanel UpgradeNotice(GameObject parent, BaseScreenServices services, IEnumerable<BuildingData> rows)
     {
         var (go, window, animator) = Popup(parent, "UpgradeNoticePanel", new Vector2(900, 600));
         var panel = go.AddComponent<UpgradeNoticePanel>();
         panel.animator = animator;
-        Title(window, "UI_TITLE_UPGRADE_NOTICE");
+        ScreenKit.Title(window, "UI_TITLE_UPGRADE_NOTICE", 700, -40);
         panel.populationEffect = Effect(window, "Population", new Vector2(60, -110), "UI_TITLE_HQ_POPULATION");
         panel.populationLimitEffect = Effect(window, "PopulationLimit", new Vector2(60, -156));
         panel.unlocked = Unlocked(window, new Vector2(60, -210));
@@ -79,7 +72,7 @@ public static class BasePopupTemplates
         var (go, window, animator) = Popup(parent, "BuildingCompletePanel", new Vector2(900, 620));
         var panel = go.AddComponent<BuildingCompletePanel>();
         panel.animator = animator;
-        panel.titleText = Title(window, string.Empty);
+        panel.titleText = ScreenKit.Title(window, string.Empty, 700, -40).TargetText!;
         var picture = UiBuilder.CreateImage("BuildingImage", window);
         picture.RectTransform.Place(TopLeft, new Vector2(140, 140), new Vector2(60, -110));
         picture.PreserveAspect = true;
@@ -125,7 +118,7 @@ public static class BasePopupTemplates
         var (go, window, animator) = Popup(parent, "NewSurvivorPanel", new Vector2(620, 380));
         var panel = go.AddComponent<NewSurvivorPanel>();
         panel.animator = animator;
-        Title(window, "UI_TITLE_NEW_SURVIVORS");
+        ScreenKit.Title(window, "UI_TITLE_NEW_SURVIVORS", 700, -40);
         ScreenKit.Label(window, "PopulationTitle", "UI_RES_POPULATION", St.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-100, 20));
         panel.populationText = UiBuilder.CreateText("Population", window, string.Empty, St.FontTitle);
         panel.populationText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 50), new Vector2(100, 20));
@@ -142,7 +135,7 @@ public static class BasePopupTemplates
         var (go, window, animator) = Popup(parent, "ResourceDetailPanel", new Vector2(760, 520));
         var panel = go.AddComponent<ResourceDetailPanel>();
         panel.animator = animator;
-        panel.titleText = Title(window, string.Empty);
+        panel.titleText = ScreenKit.Title(window, string.Empty, 700, -40).TargetText!;
         panel.descText = Text(window, "Desc", St.FontSmall, new Vector2(40, -110), new Vector2(680, 60));
         panel.descText.Color = St.TextMuted;
         GameObject Page(string name)

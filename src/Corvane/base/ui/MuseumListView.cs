@@ -19,8 +19,6 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class MuseumListView : RecyclingListView
 {
-    public enum Category { Artifact = 0, Document = 1 }
-
     private readonly List<MuseumListItemRow> _itemRowPool = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private IEnumerable<MusemuGroupData> _groups = [];
@@ -35,13 +33,13 @@ public sealed class MuseumListView : RecyclingListView
     public Text? produceTitleText { get; set; }
     public Text? produceAmountText { get; set; }
     /// <summary>Makes one row of a category under the given parent.</summary>
-    public Func<GameObject, Category, MuseumListItemRow>? MakeRow { get; set; }
+    public Func<GameObject, ItemType, MuseumListItemRow>? MakeRow { get; set; }
     /// <summary>The size of a row of either category.</summary>
     public Vector2 RowSize { get; set; } = new(1220, 120);
     public int ArtifactSlots { get; set; } = 3;
     public int DocumentSlots { get; set; } = 4;
 
-    public Category CurrentCategory { get; private set; } = Category.Artifact;
+    public ItemType CurrentCategory { get; private set; } = ItemType.Artifact;
     /// <summary>Every row object made for the category shown.</summary>
     public IReadOnlyList<MuseumListItemRow> Rows => _itemRowPool;
     /// <summary>The rows on show, in list order.</summary>
@@ -71,13 +69,13 @@ public sealed class MuseumListView : RecyclingListView
     {
         Log.Info(string.Format("OnCategorySwitched: {0}", current));
         Clear();
-        if (Enum.TryParse<Category>(current, out var category)) CurrentCategory = category;
+        if (Enum.TryParse<ItemType>(current, out var type) && type.IsMuseumPiece()) CurrentCategory = type;
         RefreshItems();
     }
 
     public void RefreshItems()
     {
-        if (CurrentCategory == Category.Artifact)
+        if (CurrentCategory == ItemType.Artifact)
         {
             _rows = MuseumRows.Artifacts(_groups, ArtifactSlots, Log.Warning);
             produceContentGo?.SetActive(true);

@@ -45,7 +45,7 @@ public sealed class MuseumPanel : FullScreenPanel
         _guide?.StartPanelGuide("GUIDE104");
         if (string.IsNullOrEmpty(itemId))
         {
-            Select(toggles.Count > 0 ? toggles[0].GameObject.Name : nameof(MuseumListView.Category.Artifact));
+            Select(toggles.Count > 0 ? toggles[0].GameObject.Name : nameof(ItemType.Artifact));
             return;
         }
         UiClicks.Forget(OpenItemNextFrame(itemId, itemType), "Opening a museum item");

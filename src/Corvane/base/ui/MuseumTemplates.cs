@@ -59,7 +59,7 @@ public static class MuseumTemplates
         var artifactSlots = Math.Max(MinArtifactSlots, groupList.Select(g => g.GroupItems.Length).DefaultIfEmpty(0).Max());
         list.ArtifactSlots = artifactSlots;
         list.DocumentSlots = DocumentSlots;
-        list.MakeRow = (parent, category) => Row(parent, category, category == MuseumListView.Category.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
+        list.MakeRow = (parent, category) => Row(parent, category, category == ItemType.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
         list.Constructor(services.Inventory, groupList, services.Bus);
         panel.listView = list;
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
@@ -85,9 +85,9 @@ public static class MuseumTemplates
         return name;
     }
 
-    private static MuseumListItemRow Row(GameObject parent, MuseumListView.Category category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
+    private static MuseumListItemRow Row(GameObject parent, ItemType category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
     {
-        var artifacts = category == MuseumListView.Category.Artifact;
+        var artifacts = category == ItemType.Artifact;
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
         back.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight));
         var row = back.GameObject.AddComponent<MuseumListItemRow>();

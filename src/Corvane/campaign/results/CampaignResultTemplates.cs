@@ -22,7 +22,7 @@ public static class CampaignResultTemplates
         var panel = go.AddComponent<CampaignWonPanel>();
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(1040, 620)).GameObject;
-        Title(window, "UI_TITLE_CAMPAIGN_WON");
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_WON", 700, -44);
 
         var summary = UiBuilder.CreateRect("CollectedView", window).Stretch().GameObject;
         panel.collectedViewGO = summary;
@@ -104,7 +104,7 @@ public static class CampaignResultTemplates
         var panel = go.AddComponent<CampaignLotteryAgainPanel>();
         panel.animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(620, 360)).GameObject;
-        Title(window, "UI_TITLE_CAMPAIGN_LOTTERY_AGAIN");
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_LOTTERY_AGAIN", 700, -44);
         ScreenKit.Label(window, "Message", "UI_LABEL_CAMPAIGN_LOTTERY_AGAIN", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(540, 80), new Vector2(0, 30));
         panel.buckButton = ScreenKit.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-120, 50));
         var label = ScreenKit.LabelText(panel.buckButton);
@@ -123,7 +123,7 @@ public static class CampaignResultTemplates
         var panel = go.AddComponent<CampaignLosePanel>();
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(680, 440)).GameObject;
-        var title = Title(window, "UI_TITLE_CAMPAIGN_LOSE");
+        var title = ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_LOSE", 700, -44);
         title.TargetText!.Color = S.Negative;
         ScreenKit.Label(window, "Tip", "UI_LABEL_CAMPAIGN_RELIFE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(600, 40), new Vector2(0, -110));
         panel.remainTimeText = UiBuilder.CreateText("RemainTimeText", window, string.Empty, S.FontTitle);
@@ -141,13 +141,6 @@ public static class CampaignResultTemplates
         panel.Constructor(manager, pauses);
         panel.Constructor(runInventory, adverts, bus, time);
         return panel;
-    }
-
-    private static AutoResizeText Title(GameObject window, string key)
-    {
-        var title = ScreenKit.Label(window, "Title", key, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(700, 56), new Vector2(0, -44));
-        title.TargetText!.Color = S.Primary;
-        return title;
     }
 
     private static Text Value(GameObject parent, string name, Vector2 at)

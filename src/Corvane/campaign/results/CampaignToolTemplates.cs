@@ -19,8 +19,7 @@ public static class CampaignToolTemplates
         var panel = go.AddComponent<CampaignQuickGetPanel>();
         panel.animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(700, 480)).GameObject;
-        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUICK_GET", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -44))
-            .TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_QUICK_GET", 600, -44);
         panel.itemIcon = Icon(window);
         panel.itemNameText = UiBuilder.CreateText("ItemNameText", window, string.Empty, S.FontBody);
         panel.itemNameText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(440, 34), new Vector2(420, -110));
@@ -46,8 +45,7 @@ public static class CampaignToolTemplates
         var panel = go.AddComponent<CampaignDiscardPanel>();
         panel.animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 560)).GameObject;
-        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_DISCARD", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -44))
-            .TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_DISCARD", 600, -44);
         panel.itemImg = Icon(window);
         panel.itemNameText = UiBuilder.CreateText("ItemNameText", window, string.Empty, S.FontBody);
         panel.itemNameText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(440, 34), new Vector2(420, -110));

@@ -19,8 +19,7 @@ public static class CampaignPauseTemplates
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(860, 580)).GameObject;
         var panel = go.AddComponent<CampaignPausePanel>();
-        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_PAUSE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40))
-            .TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_PAUSE", 500, -40);
         panel.userNameText = ScreenKit.Text(window, "UserName", string.Empty, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84), S.FontSmall, S.TextMuted);
         PauseOptionsBodyTemplates.Fill(panel.body, window, screenOptions: false, creditsX: -130, clearDataX: 130);
         ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))

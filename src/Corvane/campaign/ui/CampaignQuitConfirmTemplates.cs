@@ -18,8 +18,7 @@ public static class CampaignQuitConfirmTemplates
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(860, 540)).GameObject;
         var panel = go.AddComponent<CampaignQuitConfirmPanel>();
-        ScreenKit.Label(window, "Title", "UI_TITLE_CAMPAIGN_QUIT", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44))
-            .TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_QUIT", 560, -44);
         var red = ScreenKit.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         red.TargetText!.Color = new Color32(255, 98, 98);
         panel.redTipGo = red.GameObject;

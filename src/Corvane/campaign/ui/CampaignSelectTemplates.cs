@@ -17,8 +17,8 @@ public static class CampaignSelectTemplates
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
         var panel = go.AddComponent<CampaignSelectPanel>();
-        panel.campaignIndexText = Text(window, "CampaignIndex", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.TextMuted);
-        panel.campaignNameText = Text(window, "CampaignName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.Primary);
+        panel.campaignIndexText = ScreenKit.Text(window, "CampaignIndex", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.FontSmall, S.TextMuted);
+        panel.campaignNameText = ScreenKit.Text(window, "CampaignName", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.FontTitle, S.Primary);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.leftButton = ScreenKit.Button(window, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -64), secondary: true);
         panel.rightButton = ScreenKit.Button(window, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-100, -64), secondary: true);
@@ -26,7 +26,7 @@ public static class CampaignSelectTemplates
         panel.mainView = MainView(window, services);
         panel.detailView = DetailView(window, services);
 
-        panel.refreshRemainText = Text(window, "RefreshRemain", S.FontSmall, new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 50), S.TextMuted);
+        panel.refreshRemainText = ScreenKit.Text(window, "RefreshRemain", string.Empty, new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 50), S.FontSmall, S.TextMuted);
         panel.refreshButton = ScreenKit.Button(window, "RefreshButton", string.Empty, new Vector2(1f, 0f), new Vector2(220, 60), new Vector2(-140, 50));
         var price = ScreenKit.LabelText(panel.refreshButton);
         var label = price.GameObject.GetComponent<Corvane.UI.Controls.AutoResizeText>()!;
@@ -58,11 +58,11 @@ public static class CampaignSelectTemplates
         var item = go.AddComponent<CampaignSelectItem>();
         ScreenKit.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
             .TargetText!.Color = S.TextMuted;
-        item.missionNameText = Text(go, "MissionName", S.FontBody, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.Primary);
+        item.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.FontBody, S.Primary);
         ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90));
-        item.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.TextMuted);
+        item.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.FontBody, S.TextMuted);
         ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
-        item.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.TextMuted);
+        item.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.FontBody, S.TextMuted);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         item.isComplete = mark.GameObject;
@@ -77,16 +77,16 @@ public static class CampaignSelectTemplates
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
         var go = rect.GameObject;
         var view = go.AddComponent<CampaignSelectDetailView>();
-        view.missionNameText = Text(go, "MissionName", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.Primary);
-        view.missionDifficultyText = Text(go, "Difficulty", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.TextMuted);
-        view.missionDescText = Text(go, "MissionDesc", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.TextMuted);
-        view.missionTargetText = Text(go, "MissionTarget", S.FontBody, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.Primary);
+        view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
+        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.FontSmall, S.TextMuted);
+        view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.FontSmall, S.TextMuted);
+        view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.FontBody, S.Primary);
         ScreenKit.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
-        view.missionTimeText = Text(go, "MissionTime", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.Primary);
+        view.missionTimeText = ScreenKit.Text(go, "MissionTime", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.FontBody, S.Primary);
         ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
-        view.costStoneText = Text(go, "CostStone", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 130), S.Primary);
+        view.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 130), S.FontBody, S.Primary);
         ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
-        view.costEnergyText = Text(go, "CostEnergy", S.FontBody, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.Primary);
+        view.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.FontBody, S.Primary);
         view.toolItems = ToolRow(go, services);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
@@ -122,10 +122,10 @@ public static class CampaignSelectTemplates
         item.itemIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(50, 50), new Vector2(0, -6));
         item.itemIcon.PreserveAspect = true;
         item.itemIcon.RaycastTarget = false;
-        item.itemAmountText = Text(go, "ItemAmount", S.FontSmall, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.TextColor);
+        item.itemAmountText = ScreenKit.Text(go, "ItemAmount", string.Empty, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.FontSmall, S.TextColor);
         item.itemAmountText.Alignment = TextAlignment.MiddleRight;
         // Two lines at most: a longer name shrinks instead of spilling out of the tile.
-        item.itemNameText = Text(go, "ItemName", 14, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), S.TextColor);
+        item.itemNameText = ScreenKit.Text(go, "ItemName", string.Empty, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), 14, S.TextColor);
         item.itemNameText.AutoSize = true;
         item.itemNameText.MinFontSize = 10;
         item.itemNameText.MaxFontSize = 14;
@@ -137,7 +137,7 @@ public static class CampaignSelectTemplates
         tip.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ToolTipWidth, 96), new Vector2(shift, 10), new Vector2(0.5f, 0f));
         tip.RaycastTarget = false;
         Frame(tip.GameObject, S.Primary, 2).SetActive(true);
-        item.toolTipText = Text(tip.GameObject, "ToolTipText", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(ToolTipWidth - 20, 80), Vector2.Zero, S.TextColor);
+        item.toolTipText = ScreenKit.Text(tip.GameObject, "ToolTipText", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(ToolTipWidth - 20, 80), Vector2.Zero, S.FontSmall, S.TextColor);
         item.toolTipGo = tip.GameObject;
         tip.GameObject.SetActive(false);
         item.Constructor(services.Inventory, services.CampaignManager, services.Bus);
@@ -161,13 +161,5 @@ public static class CampaignSelectTemplates
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;
-    }
-
-    private static Text Text(GameObject parent, string name, float size, Vector2 anchor, Vector2 box, Vector2 position, Color32 color)
-    {
-        var text = UiBuilder.CreateText(name, parent, string.Empty, size);
-        text.RectTransform.Place(anchor, box, position);
-        text.Color = color;
-        return text;
     }
 }

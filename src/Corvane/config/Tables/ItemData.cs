@@ -90,10 +90,3 @@ public enum GlobalEffects
     ReduceBuildTime = 3,
     IncreaseMovementSpeed = 4,
 }
-
-public static class ItemTypeExt
-{
-    /// <summary>Collection items are remembered in the store's set of unlocked collections.</summary>
-    public static bool IsCollection(this ItemType type) =>
-        type is ItemType.Artifact or ItemType.Fossil or ItemType.Document;
-}

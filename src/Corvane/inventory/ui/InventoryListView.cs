@@ -17,15 +17,6 @@ namespace Corvane.UI.Views;
 /// </summary>
 public sealed class InventoryListView : IDisposable
 {
-    public enum Category
-    {
-        All = 0,
-        Material = 1,
-        Blueprint = 2,
-        Gem = 3,
-        Collection = 4,
-    }
-
     public enum SortingBy
     {
         Id = 0,
@@ -36,20 +27,12 @@ public sealed class InventoryListView : IDisposable
     public static readonly IReadOnlySet<string> ExcludedIds =
         new HashSet<string> { "ITEM0001", "ITEM0002", "ITEM0003", "ITEM0005", "ITEM0004", "ITEM0006", "ITEM0007" };
 
-    private static readonly Dictionary<Category, ItemType[]> TabTypes = new()
+    private static readonly Dictionary<ItemCategory, string> EmptyTips = new()
     {
-        [Category.Material] = [ItemType.Material, ItemType.Composition],
-        [Category.Blueprint] = [ItemType.Blueprint],
-        [Category.Gem] = [ItemType.Gem],
-        [Category.Collection] = [ItemType.Artifact, ItemType.Fossil, ItemType.Document],
-    };
-
-    private static readonly Dictionary<Category, string> EmptyTips = new()
-    {
-        [Category.All] = "UI_TIP_LISTEMPTY_ITEM_ALL",
-        [Category.Material] = "UI_TIP_LISTEMPTY_ITEM_MATERIAL",
-        [Category.Blueprint] = "UI_TIP_LISTEMPTY_ITEM_BLUEPRINT",
-        [Category.Gem] = "UI_TIP_LISTEMPTY_ITEM_GEM",
+        [ItemCategory.All] = "UI_TIP_LISTEMPTY_ITEM_ALL",
+        [ItemCategory.Material] = "UI_TIP_LISTEMPTY_ITEM_MATERIAL",
+        [ItemCategory.Blueprint] = "UI_TIP_LISTEMPTY_ITEM_BLUEPRINT",
+        [ItemCategory.Gem] = "UI_TIP_LISTEMPTY_ITEM_GEM",
     };
 
     private readonly InventoryManagerFacade _inventory;
@@ -68,7 +51,7 @@ public sealed class InventoryListView : IDisposable
         ItemWidth = itemWidth;
         Width = width;
         Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
-        Tabs = new TabView<Category>(Root.GameObject, TabKeys, width, 150);
+        Tabs = new TabView<ItemCategory>(Root.GameObject, TabKeys, width, 150);
         Tabs.Selected += category =>
         {
             Log.Info(string.Format("OnCategorySwitched: {0}", category));
@@ -100,22 +83,22 @@ public sealed class InventoryListView : IDisposable
         }).AddTo(_subscriptions);
     }
 
-    private static readonly (Category, string)[] TabKeys =
+    private static readonly (ItemCategory, string)[] TabKeys =
     [
-        (Category.All, "UI_TAB_INVENTORY_ALL"),
-        (Category.Material, "UI_TAB_INVENTORY_MATERIAL"),
-        (Category.Blueprint, "UI_TAB_INVENTORY_BLUEPRINT"),
-        (Category.Gem, "UI_TAB_INVENTORY_GEM"),
-        (Category.Collection, "UI_TAB_INVENTORY_COLLECTION"),
+        (ItemCategory.All, "UI_TAB_INVENTORY_ALL"),
+        (ItemCategory.Material, "UI_TAB_INVENTORY_MATERIAL"),
+        (ItemCategory.Blueprint, "UI_TAB_INVENTORY_BLUEPRINT"),
+        (ItemCategory.Gem, "UI_TAB_INVENTORY_GEM"),
+        (ItemCategory.Collection, "UI_TAB_INVENTORY_COLLECTION"),
     ];
 
     public RectTransform Root { get; }
-    public TabView<Category> Tabs { get; }
+    public TabView<ItemCategory> Tabs { get; }
     public Button SortButton { get; }
     public Text TipText { get; }
     public int ItemWidth { get; }
     public float Width { get; }
-    public Category CurrentCategory { get; private set; }
+    public ItemCategory CurrentCategory { get; private set; }
     public SortingBy Sorting { get; private set; }
     public List<string> SortedItemKeys { get; } = new();
     public int RowCount { get; private set; }
@@ -133,7 +116,7 @@ public sealed class InventoryListView : IDisposable
 
     public int GetRowCount() => CellsPerRow;
 
-    public void OnCategorySwitched(Category category)
+    public void OnCategorySwitched(ItemCategory category)
     {
         Clear();
         CurrentCategory = category;
@@ -149,9 +132,9 @@ public sealed class InventoryListView : IDisposable
     public void RefreshItems()
     {
         Clear();
-        var candidates = CurrentCategory == Category.All
-            ? _inventory.FindInStackItemsExclude([ItemType.CampaignTool])
-            : _inventory.FindInStackItems(TabTypes[CurrentCategory]);
+        var candidates = CurrentCategory == ItemCategory.All
+            ? _inventory.FindInStackItemsExclude(ItemCategories.MissionOnly)
+            : _inventory.FindInStackItems(ItemCategories.TypesOf(CurrentCategory));
         var items = candidates.Where(p => !ExcludedIds.Contains(p.Key));
         items = Sorting == SortingBy.Id
             ? items.OrderBy(p => p.Key, StringComparer.Ordinal)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
@@ -42,7 +43,7 @@ public sealed class InventoryPanel : IDisposable
     {
         Root.GameObject.SetActive(true);
         _bus.Publish(new SetUiBackground(SetUiBackground.Panel.InventoryPanel, true));
-        var first = ListView.Tabs[InventoryListView.Category.All];
+        var first = ListView.Tabs[ItemCategory.All];
         if (!first.IsOn) first.IsOn = true;
         else ListView.OnCategorySwitched(ListView.CurrentCategory);
     }

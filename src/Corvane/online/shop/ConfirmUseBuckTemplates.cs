@@ -17,8 +17,7 @@ public static class ConfirmUseBuckTemplates
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(680, 400)).GameObject;
         var panel = go.AddComponent<ConfirmUseBuckPanel>();
-        panel.titleText = ScreenKit.Label(window, "Title", string.Empty, S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -44));
-        panel.titleText.TargetText!.Color = S.Primary;
+        panel.titleText = ScreenKit.Title(window, string.Empty, 560, -44);
         panel.contentText = ScreenKit.Label(window, "Content", string.Empty, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, 50));
         var price = UiBuilder.CreatePanel("Price", window, S.SurfaceRaised);
         price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 52), new Vector2(0, -36));

@@ -38,7 +38,7 @@ public static class ShopPopupTemplates
         var go = ScreenKit.Inactive(parent, "EventTopUpDetailPanel");
         var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
         var panel = go.AddComponent<EventTopUpDetailPanel>();
-        ScreenKit.Label(window, "Title", "UI_TITLE_TOPUP_EVENT", S.FontTitle, Top, new Vector2(640, 56), new Vector2(0, -44)).TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_TOPUP_EVENT", 640, -44);
         ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_EVENT", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_MENU_SHOP", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
@@ -52,7 +52,7 @@ public static class ShopPopupTemplates
         var go = ScreenKit.Inactive(parent, "EventTopUpGetPanel");
         var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
         var panel = go.AddComponent<EventTopUpGetPanel>();
-        ScreenKit.Label(window, "Title", "UI_TITLE_TOPUP_REWARD", S.FontTitle, Top, new Vector2(640, 56), new Vector2(0, -44)).TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_TOPUP_REWARD", 640, -44);
         ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_REWARD", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_BUTTON_CLAIM", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));

@@ -48,9 +48,9 @@ public static class BrickInfoTemplates
         picture.RectTransform.Place(TopLeft, new Vector2(110, 110), new Vector2(30, -30));
         picture.PreserveAspect = true;
         panel.brickImage = picture;
-        panel.brickName = Left(window, "BrickName", string.Empty, S.FontTitle, new Vector2(160, -30), new Vector2(340, 50));
+        panel.brickName = ScreenKit.LeftLabel(window, "BrickName", string.Empty, S.FontTitle, new Vector2(340, 50), new Vector2(160, -30));
         panel.brickName.TargetText!.Color = S.Primary;
-        Left(window, "HealthTitle", "UI_BRICKINFO_HEALTH", S.FontBody, new Vector2(160, -88), new Vector2(130, 32));
+        ScreenKit.LeftLabel(window, "HealthTitle", "UI_BRICKINFO_HEALTH", S.FontBody, new Vector2(130, 32), new Vector2(160, -88));
         var health = UiBuilder.CreateText("HealthText", window, string.Empty, S.FontBody);
         health.Alignment = TextAlignment.MiddleLeft;
         health.RectTransform.Place(TopLeft, new Vector2(200, 32), new Vector2(300, -88));
@@ -58,7 +58,7 @@ public static class BrickInfoTemplates
         var level = UiBuilder.CreateText("LevelText", window, string.Empty, S.FontSmall);
         level.RectTransform.Place(TopLeft, new Vector2(1, 1), new Vector2(0, 0));
         panel.levelText = level;
-        panel.descText = Left(window, "DescText", string.Empty, S.FontSmall, new Vector2(30, -150), new Vector2(470, 76));
+        panel.descText = ScreenKit.LeftLabel(window, "DescText", string.Empty, S.FontSmall, new Vector2(470, 76), new Vector2(30, -150));
         panel.descText.TargetText!.Alignment = TextAlignment.UpperLeft;
         panel.descText.TargetText.Color = S.TextMuted;
 
@@ -75,9 +75,9 @@ public static class BrickInfoTemplates
         var stack = column.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.Spacing = 6;
         var right = column.GameObject;
-        Left(right, "ToolsTitle", "UI_BRICKINFO_TOOLS", S.FontBody, Vector2.Zero, new Vector2(480, 36)).TargetText!.Color = S.Primary;
+        ScreenKit.LeftLabel(right, "ToolsTitle", "UI_BRICKINFO_TOOLS", S.FontBody, new Vector2(480, 36), Vector2.Zero).TargetText!.Color = S.Primary;
         foreach (var tool in ForecastTools) panel.brickPredictionDict[tool] = ForecastRow(right, tool);
-        Left(right, "DropsTitle", "UI_BRICKINFO_DROPS", S.FontBody, Vector2.Zero, new Vector2(480, 44)).TargetText!.Color = S.Primary;
+        ScreenKit.LeftLabel(right, "DropsTitle", "UI_BRICKINFO_DROPS", S.FontBody, new Vector2(480, 44), Vector2.Zero).TargetText!.Color = S.Primary;
         var drops = UiBuilder.CreateRect("DropItemLabelGroup", right);
         drops.Place(TopLeft, new Vector2(480, 118));
         var group = drops.GameObject.AddComponent<DropItemLabelGroup>();
@@ -89,16 +89,9 @@ public static class BrickInfoTemplates
         return panel;
     }
 
-    private static AutoResizeText Left(GameObject parent, string name, string key, float fontSize, Vector2 at, Vector2 size)
-    {
-        var label = ScreenKit.Label(parent, name, key, fontSize, TopLeft, size, at);
-        label.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        return label;
-    }
-
     private static BrickDegreeLabel Degree(GameObject window, string name, string titleKey, float y)
     {
-        Left(window, name + "Title", titleKey, S.FontBody, new Vector2(30, y), new Vector2(200, 34));
+        ScreenKit.LeftLabel(window, name + "Title", titleKey, S.FontBody, new Vector2(200, 34), new Vector2(30, y));
         var row = UiBuilder.CreateRect(name + "Text", window);
         row.Place(TopLeft, new Vector2(240, 34), new Vector2(240, y));
         var value = UiBuilder.CreateText("Value", row.GameObject, string.Empty, S.FontBody);
@@ -123,9 +116,9 @@ public static class BrickInfoTemplates
 
     private static AutoResizeText RuleBlock(GameObject window, string name, string titleKey, float y, List<Image> images, Color32 color)
     {
-        var text = Left(window, name + "Text", string.Empty, S.FontSmall, new Vector2(170, y), new Vector2(330, 34));
+        var text = ScreenKit.LeftLabel(window, name + "Text", string.Empty, S.FontSmall, new Vector2(330, 34), new Vector2(170, y));
         // The title lives under the condition text, so a block without rules hides as a whole.
-        Left(text.GameObject, name + "Title", titleKey, S.FontBody, new Vector2(-140, 0), new Vector2(136, 34)).TargetText!.Color = color;
+        ScreenKit.LeftLabel(text.GameObject, name + "Title", titleKey, S.FontBody, new Vector2(136, 34), new Vector2(-140, 0)).TargetText!.Color = color;
         for (var i = 0; i < RuleImageCount; i++)
         {
             var image = UiBuilder.CreateImage(name + "Image" + i, window);
@@ -142,20 +135,20 @@ public static class BrickInfoTemplates
         back.RectTransform.Place(TopLeft, new Vector2(480, 44));
         var row = back.GameObject;
         var nameKey = DataCollection.Instance.GetWeaponData(toolId)?.Name ?? toolId;
-        Left(row, "ToolName", nameKey, S.FontSmall, new Vector2(12, -4), new Vector2(150, 36));
+        ScreenKit.LeftLabel(row, "ToolName", nameKey, S.FontSmall, new Vector2(150, 36), new Vector2(12, -4));
         var item = row.AddComponent<BrickPredictionListItem>();
-        var equip = Left(row, "Equipped", "UI_BRICKINFO_EQUIPPED", S.FontSmall, new Vector2(166, -4), new Vector2(96, 36));
+        var equip = ScreenKit.LeftLabel(row, "Equipped", "UI_BRICKINFO_EQUIPPED", S.FontSmall, new Vector2(96, 36), new Vector2(166, -4));
         equip.TargetText!.Color = S.Primary;
         item.equipGo = equip.GameObject;
-        item.predictCountText = Left(row, "PredictCount", string.Empty, S.FontSmall, new Vector2(266, -4), new Vector2(110, 36));
+        item.predictCountText = ScreenKit.LeftLabel(row, "PredictCount", string.Empty, S.FontSmall, new Vector2(110, 36), new Vector2(266, -4));
         item.predictCountText.TargetText!.Color = S.Positive;
-        var tooHard = Left(row, "TooHard", "UI_BRICKINFO_TOO_HARD", S.FontSmall, new Vector2(266, -4), new Vector2(110, 36));
+        var tooHard = ScreenKit.LeftLabel(row, "TooHard", "UI_BRICKINFO_TOO_HARD", S.FontSmall, new Vector2(110, 36), new Vector2(266, -4));
         tooHard.TargetText!.Color = S.Negative;
         var toggle = row.AddComponent<ObjectSetToggle>();
         toggle.Activated.Add(item.predictCountText.GameObject);
         toggle.Deactivated.Add(tooHard.GameObject);
         item.canDiggeToggle = toggle;
-        item.predictHealthText = Left(row, "PredictHealth", string.Empty, S.FontSmall, new Vector2(380, -4), new Vector2(96, 36));
+        item.predictHealthText = ScreenKit.LeftLabel(row, "PredictHealth", string.Empty, S.FontSmall, new Vector2(96, 36), new Vector2(380, -4));
         return item;
     }
 

@@ -21,7 +21,7 @@ public static class QuestChestTemplates
         var (go, window) = Popup(parent, "QuestActivityRewardProgressPanel");
         var panel = go.AddComponent<QuestActivityRewardProgressPanel>();
         panel.closing = Closing(go);
-        panel.rewardNameText = Title(window);
+        panel.rewardNameText = ScreenKit.Title(window, "UI_TITLE_QUEST_CHEST_NORMAL", 560, -40);
         panel.pointText = UiBuilder.CreateText("Points", window, string.Empty, S.FontBody);
         panel.pointText.RectTransform.Place(Top, new Vector2(400, 36), new Vector2(0, -90));
         ScreenKit.Label(window, "Contents", "UI_LABEL_QUEST_CHEST_CONTENTS", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -130)).TargetText!.Color = S.TextMuted;
@@ -36,7 +36,7 @@ public static class QuestChestTemplates
         var (go, window) = Popup(parent, "QuestActivityRewardGetPanel");
         var panel = go.AddComponent<QuestActivityRewardGetPanel>();
         panel.closing = Closing(go);
-        panel.titleText = Title(window);
+        panel.titleText = ScreenKit.Title(window, "UI_TITLE_QUEST_CHEST_NORMAL", 560, -40);
         ScreenKit.Label(window, "Subtitle", "UI_LABEL_QUEST_CHEST_GOT", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
         panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CHEST_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
@@ -57,13 +57,6 @@ public static class QuestChestTemplates
         var closing = go.AddComponent<AnimationPopupPanel>();
         closing.Mode = AnimationPopupPanel.CloseMode.Hide;
         return closing;
-    }
-
-    private static AutoResizeText Title(GameObject window)
-    {
-        var title = ScreenKit.Label(window, "Title", "UI_TITLE_QUEST_CHEST_NORMAL", S.FontTitle, Top, new Vector2(560, 56), new Vector2(0, -40));
-        title.TargetText!.Color = S.Primary;
-        return title;
     }
 
     private static Button[] Slots(GameObject window) => Enumerable.Range(0, ItemSlots).Select(i =>

@@ -33,7 +33,7 @@ public static class QuestMenuTemplate
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
         var panel = go.AddComponent<QuestMenuPanel>();
-        ScreenKit.Label(go, "Title", "UI_MENU_QUESTS", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -20)).TargetText!.Color = S.Primary;
+        ScreenKit.Title(go, "UI_MENU_QUESTS", 500, -20);
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
 
         var tabKeys = new[] { (QuestType.Main, "UI_TAB_QUEST_MAIN"), (QuestType.Daily, "UI_TAB_QUEST_DAILY"), (QuestType.Weekly, "UI_TAB_QUEST_WEEKLY") };
@@ -128,14 +128,14 @@ public static class QuestMenuTemplate
         row.roleMainHead = Head(go, "RoleMainHead", S.Primary);
         row.roleSubHead = Head(go, "RoleSubHead", S.Accent);
         row.roleDWHead = Head(go, "RoleDWHead", S.Positive);
-        row.roleName = Text(go, "RoleName", S.FontSmall, new Vector2(150, 28), new Vector2(5, -112), S.TextMuted);
+        row.roleName = ScreenKit.Text(go, "RoleName", string.Empty, TopLeft, new Vector2(150, 28), new Vector2(5, -112), S.FontSmall, S.TextMuted);
         row.newSignGo = ScreenKit.Label(go, "NewSign", "UI_LABEL_QUEST_NEW", S.FontSmall, TopLeft, new Vector2(70, 24), new Vector2(6, -4)).GameObject;
         row.newSignGo.GetComponent<AutoResizeText>()!.TargetText!.Color = HudTemplates.BadgeRed;
         row.questName = ScreenKit.Label(go, "QuestName", string.Empty, S.FontBody, TopLeft, new Vector2(520, 34), new Vector2(170, -12));
         row.questName.TargetText!.Alignment = TextAlignment.MiddleLeft;
         row.questName.TargetText.Color = S.Primary;
-        row.missionTypeText = Text(go, "MissionType", S.FontSmall, new Vector2(140, 28), new Vector2(700, -15), S.TextMuted);
-        row.pointText = Text(go, "Points", S.FontSmall, new Vector2(80, 28), new Vector2(840, -15), S.Positive);
+        row.missionTypeText = ScreenKit.Text(go, "MissionType", string.Empty, TopLeft, new Vector2(140, 28), new Vector2(700, -15), S.FontSmall, S.TextMuted);
+        row.pointText = ScreenKit.Text(go, "Points", string.Empty, TopLeft, new Vector2(80, 28), new Vector2(840, -15), S.FontSmall, S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
         row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
         row.completeButton = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
@@ -179,13 +179,5 @@ public static class QuestMenuTemplate
         label.goButton = ScreenKit.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
         label.Construct(goTo);
         return label;
-    }
-
-    private static Text Text(GameObject parent, string name, float size, Vector2 box, Vector2 position, Color32 color)
-    {
-        var text = UiBuilder.CreateText(name, parent, string.Empty, size);
-        text.RectTransform.Place(TopLeft, box, position);
-        text.Color = color;
-        return text;
     }
 }

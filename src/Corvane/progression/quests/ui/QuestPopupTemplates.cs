@@ -38,7 +38,7 @@ public static class QuestPopupTemplates
     {
         var (go, window) = Popup(parent, "QuestCompletePanel", new Vector2(640, 420));
         var panel = go.AddComponent<QuestCompletePanel>();
-        ScreenKit.Label(window, "Title", "UI_TITLE_QUEST_COMPLETE", S.FontTitle, Top, new Vector2(560, 56), new Vector2(0, -40)).TargetText!.Color = S.Primary;
+        ScreenKit.Title(window, "UI_TITLE_QUEST_COMPLETE", 560, -40);
         ScreenKit.Label(window, "RewardsTitle", "UI_LABEL_QUEST_REWARDS", S.FontSmall, Top, new Vector2(560, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
         panel.rewardItemGroup = Slots(window, -150);
         panel.closeButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CLAIM", Bottom, new Vector2(220, 60), new Vector2(0, 50));
