@@ -183,7 +183,7 @@ public sealed class GameBoot : IDisposable
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument));
         System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
-        var places = new ScriptPlaces(worlds, () => Host.Scenes.ActiveScene?.Container.Scope, ScreenSize);
+        var places = new ScriptPlaces(worlds, () => Host.Scenes.ActiveScene?.Container.Scope, ScreenSize, _drawnView);
         conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)
             .AddPlace(ScriptPlaces.CellKeyword, places.Cell)
             .AddPlace(ScriptPlaces.PlayerKeyword, places.Player);
