@@ -53,6 +53,11 @@ if [ -n "$sp$sf" ]; then
 else
   echo "Failed!  - Failed: 1, Passed: 0, Skipped: 0, Total: 1 - Corvane.SmokeTests.dll (no result summary, see $smoke_log)" | tee -a "$log"
 fi
+# Why each failed test failed, so the reason is in the run's own output and not only in the log.
+if grep -qE "^\s+Failed " "$log"; then
+  echo "Why the failed tests failed:"
+  awk '/^ +Failed [A-Za-z]/ {show=1; n=0} /Stack Trace:/ {show=0} show && n < 20 {print; n++}' "$log" | cut -c1-300
+fi
 while read -r line; do
   p=$(echo "$line" | sed -nE 's/.*Passed: *([0-9]+).*/\1/p')
   f=$(echo "$line" | sed -nE 's/.*Failed: *([0-9]+).*/\1/p')

@@ -65,7 +65,7 @@ public class AccountSmokeTests
     private static SaveLoadService Saves(string data)
     {
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        return new(new SaveFileStore(data), new MessageBroker());
+        return new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
     }
 
     private static void CopyFolder(string from, string to)

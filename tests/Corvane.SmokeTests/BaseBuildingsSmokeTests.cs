@@ -78,5 +78,5 @@ public class BaseBuildingsSmokeTests
 
     private static bool IsWhite(Engine.Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }

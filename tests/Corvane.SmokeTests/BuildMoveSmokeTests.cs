@@ -61,5 +61,5 @@ public class BuildMoveSmokeTests
     private static int Pixels(PngImage shot, Func<Color32, bool> match) =>
         shot.CountPixels(0, 0, shot.Width, shot.Height, match);
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }

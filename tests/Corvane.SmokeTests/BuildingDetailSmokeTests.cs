@@ -24,7 +24,7 @@ public class BuildingDetailSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             Assert.True(saves.Save(InventoryManagerLoadSave.FileName, new InventoryManagerEntity
             {
                 Quantities = new Dictionary<string, uint>(Held),
@@ -62,7 +62,7 @@ public class BuildingDetailSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
             {
                 BuildableBuildings =

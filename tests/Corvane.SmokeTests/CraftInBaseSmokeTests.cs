@@ -126,7 +126,7 @@ public class CraftInBaseSmokeTests
         return data;
     }
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 
     private static uint Quantity(Dictionary<string, uint> items, string id) => items.GetValueOrDefault(id);
 

@@ -17,7 +17,7 @@ public class DigRestartSmokeTests
                 timeout: TimeSpan.FromSeconds(240), dataFolder: data);
             first.AssertHealthy();
 
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var cells = saves.Load<GridManagerEntity>("Cells.bin");
             Assert.NotNull(cells?.Cells);
             var dug = new Vector2Int(32, -1);

@@ -36,7 +36,7 @@ public static class GameProcess
     public static void WriteCompletedTutorial(string dataFolder)
     {
         if (File.Exists(Path.Combine(dataFolder, Corvane.Guide.GuideLoadSave.FileName))) return;
-        var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder), new Corvane.MessageBroker());
+        var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder, new Corvane.Engine.Platform.SystemUtcClock()), new Corvane.MessageBroker());
         saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Corvane.Entities.GuideEntity
         {
             GuideID = Corvane.Guide.GuideFacade.LastGuideId,

@@ -26,7 +26,7 @@ public class MissionResultSmokeTests
             Assert.True(won >= 0 && landed > won && home > landed, "won, the finds reached the gate, then the base announced the win");
 
             // The finds and the one free card are in the main store, which the finish wrote.
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var store = saves.Load<InventoryManagerEntity>("Inventory.bin");
             Assert.NotNull(store?.Quantities);
             Assert.True(store!.Quantities!.GetValueOrDefault("ITEM0101") >= 6, "the iron carried home");
@@ -59,7 +59,7 @@ public class MissionResultSmokeTests
             var failed = run.Output.IndexOf("Campaign state changed to Failed", StringComparison.Ordinal);
             var home = run.Output.IndexOf("Back from mission NewMap_01: lost", StringComparison.Ordinal);
             Assert.True(failed >= 0 && home > failed, "the run was lost, then the base announced the loss");
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             Assert.Null(saves.Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
 
             static int Window(PngImage shot) => shot.CountPixels(300, 140, 680, 440, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));

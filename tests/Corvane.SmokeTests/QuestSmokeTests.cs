@@ -23,7 +23,7 @@ public class QuestSmokeTests
 
             Assert.Contains("quest start popup shown for MAIN0001", run.Output);
             Assert.Contains("quest menu shown", run.Output);
-            var saved = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default).Load<QuestManagerEntity>(QuestManagerLoadSave.FileName);
+            var saved = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default).Load<QuestManagerEntity>(QuestManagerLoadSave.FileName);
             var first = Assert.Single(saved!.Quests!, q => q.Id == "MAIN0001");
             Assert.Equal(QuestState.Accepted, first.State);
             Assert.Equal(QuestState.Available, Assert.Single(saved.Quests!, q => q.Id == "MAIN0002").State);
@@ -41,7 +41,7 @@ public class QuestSmokeTests
         Directory.CreateDirectory(data);
         try
         {
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var done = Enumerable.Range(1, 6).Select(i => new QuestEntity { Id = $"MAIN000{i}", State = QuestState.Completed, Type = (int)QuestType.Main });
             var taken = new[]
             {

@@ -17,7 +17,7 @@ public sealed class RecoveredSaveFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private SaveLoadService Service() => new(new SaveFileStore(_folder), _broker);
+    private SaveLoadService Service() => new(new SaveFileStore(_folder, new Corvane.Engine.Platform.SystemUtcClock()), _broker);
 
     /// <summary>One save request of two features: the grid (with the cell <see cref="Dug"/> dug or not) and the player.</summary>
     private void SaveSet(string generation, bool dug = true)

@@ -106,7 +106,7 @@ public class SaveKillTrialSmokeTests
         try
         {
             foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-            var saves = new SaveLoadService(new SaveFileStore(copy), new MessageBroker());
+            var saves = new SaveLoadService(new SaveFileStore(copy, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
             saves.RecoverAtStart();
             return RecoveredSaveFolder.Of(copy, saves, DugCell);
         }

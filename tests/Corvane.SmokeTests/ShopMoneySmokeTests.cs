@@ -58,8 +58,8 @@ public class ShopMoneySmokeTests
             Assert.Contains("[Shop] row SHOP_COIN_2: price 35 struck 45 tag Discount", run.Output);
             Assert.DoesNotContain("struck 0 ", run.Output);
             var packs = run.Shot("buck-packs");
-            Assert.True(StrikePixels(packs, 330, 400) > 30, "the second pack's table price is not struck through");
-            Assert.Equal(0, StrikePixels(packs, 146, 400));
+            Assert.True(StrikePixels(packs, 330, 416) > 30, "the second pack's table price is not struck through");
+            Assert.Equal(0, StrikePixels(packs, 146, 416));
             // Below the packs, the 5k coins' column: the list scrolled, so anywhere down to the edge.
             Assert.True(run.Shot("coin-discount").CountPixels(330, 470, 84, 250, IsStrikeRed) > 30, "the 5k coins' table price is not struck through");
             var bucks = Quantity(data, ItemIds.Buck);
@@ -101,7 +101,7 @@ public class ShopMoneySmokeTests
     private static uint Quantity(string data, string id) =>
         Saves(data).Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!.GetValueOrDefault(id);
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 }

@@ -28,7 +28,7 @@ public class SignalSaveSmokeTests
                 Assert.True(File.Exists(file), name + " is written");
                 Assert.True(File.GetLastWriteTimeUtc(file) >= run.SignalledAt!.Value.AddSeconds(-1), name + " is written after the signal");
             }
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             Assert.NotNull(saves.Load<PlayerEntity>("Player.bin"));
             Assert.Empty(Directory.GetFiles(data, "*.tmp-*"));
         }

@@ -28,7 +28,7 @@ public class SixToolsSmokeTests
         try
         {
             Directory.CreateDirectory(data);
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var maxHealth = PrepareSave(saves);
 
             var run = GameProcess.Run("SixTools", frames: 6000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "six-tools.txt"),

@@ -26,7 +26,7 @@ public class ToolPagesSmokeTests
             Assert.Contains("武器 TOOL001 在镶孔 SLOT_TOOL001_1 中镶入宝石 ITEM2001", run.Output);
             Assert.Contains("武器 TOOL001 组件 UP_TOOL001_1 等级 0 +1", run.Output);
 
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var drill = Assert.Single(saves.Load<WeaponManagerEntity>("Weapons.bin")!.Weapons!, w => w.Id == "TOOL001");
             Assert.Equal("ITEM2001", drill.Embeds!["SLOT_TOOL001_1"].ItemId);
             Assert.Equal(1, drill.Upgrades!["UP_TOOL001_1"]);

@@ -49,5 +49,5 @@ public class TrophySmokeTests
         }
     }
 
-    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data), MessageBroker.Default);
+    private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }

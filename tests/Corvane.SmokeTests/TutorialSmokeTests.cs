@@ -21,7 +21,7 @@ public class TutorialSmokeTests
             // The game's own log keeps its lines in order; the captured output interleaves stdout and stderr.
             TheFirstDigIsAMaskOverTheBrickThatATapInItAnswers(first, File.ReadAllText(Path.Combine(data, "Logs", "game.log")));
 
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var guide = saves.Load<GuideEntity>("Guide.bin");
             Assert.Equal(("GUIDE003", "Dig"), (guide!.GuideID, guide.WorkingState));
             // The opening gifts (a blueprint and a drill bit), not the starter pack (rubies).

@@ -11,7 +11,7 @@ public static class WorkingMissionGate
     /// <summary>Writes the base's buildings file with the working gate; the saves of the folder are returned for reading back.</summary>
     public static SaveLoadService SaveIn(string data)
     {
-        var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+        var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
         Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
         {
             EventBuildings =

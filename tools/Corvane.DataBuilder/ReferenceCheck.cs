@@ -171,6 +171,8 @@ public sealed class ReferenceCheck
             if (t == null) continue;
             if (t.Type == (int)QuestTriggerType.QuestCompleted) Need(at, "quest", t.Param1, quests);
             if (t.Type == (int)QuestTriggerType.ItemReceived) Need(at, "item", t.Param1, names.Items);
+            if (t.Type == (int)QuestTriggerType.ItemReceived && !(int.TryParse(t.Param2, out var held) && held >= 1))
+                _problems.Add(at + ": item trigger quantity " + t.Param2 + " is no count of at least 1, so the quest would start before its item is found");
             if (t.Type == (int)QuestTriggerType.BuildingConstructed) Need(at, "building group", t.Param1, names.BuildingGroups);
         }
         if (r.AcceptMethod is { Type: (int)QuestAcceptType.NpcInArea or (int)QuestAcceptType.NpcNearBuilding } accept)

@@ -63,7 +63,7 @@ public sealed class GameBoot : IDisposable
         // The save helper's pause and quit hooks ride on the window's focus and close events;
         // the player's options apply to this window.
         _saves = SaveLoadUtils.Instance;
-        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default));
+        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default));
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Buildings;
+using Corvane.Database;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
@@ -14,10 +15,11 @@ using Corvane.Utils;
 namespace Corvane.Boot;
 
 /// <summary>
-/// What every gameplay scene takes from the running game: the event bus, the config tables as the
-/// item store, the buildings and the trophies read them, the save service, the game clock (the backend client's server time), the frame
-/// scheduler with the end-of-frame queue and the sequence host the guide and the teleports share,
-/// the record of the current mission, and the window's touch input and loading screen.
+/// What every gameplay scene takes from the running game: the event bus, the config database and
+/// its tables as the item store, the buildings and the trophies read them, the save service with its
+/// steady save request, the game clock (the backend client's server time), the frame scheduler with
+/// the end-of-frame queue and the sequence host the guide and the teleports share, the record of the
+/// current mission, and the window's touch input and loading screen.
 /// </summary>
 public sealed class GameServicesInstaller : Installer
 {
@@ -28,10 +30,12 @@ public sealed class GameServicesInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+        b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance();
         b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();
+        b.RegisterStart<AutoSaveStart>(SceneStartOrder.AutoSave);
         b.Register(_ => Corvane.Net.NetworkUtils.Instance.Clock).As<IUtcClock>().ExternallyOwned();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();

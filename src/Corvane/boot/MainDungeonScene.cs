@@ -35,7 +35,7 @@ public static class MainDungeonScene
     /// event buildings with their layout and the teleports they start, the NPCs, the fog, the camera
     /// and HUD over them, the markers, the item and workshop screens, the objective factory that the
     /// quests, trophies, guide and mission rules make their goals with, the campaign manager, the
-    /// quests, the trophies and the guide's canvas.
+    /// quests, the trophies and the guide's canvas, and in the base the coin visitor.
     /// </summary>
     public static IEnumerable<Installer> Installers(GameBoot boot, RunContext run)
     {
@@ -77,6 +77,7 @@ public static class MainDungeonScene
             new Corvane.Trophy.TrophyInstaller(),
             new Corvane.Guide.GuideCanvasInstaller(),
         });
+        if (!run.IsCampaign) installers.Add(new Corvane.Managers.ShopManager.AdsNpcInstaller());
         return installers;
     }
 }

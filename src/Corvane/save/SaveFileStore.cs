@@ -13,20 +13,22 @@ public sealed class SaveFileStore
 {
     public const string TempMarker = SaveFileCatalog.TempMarker;
     private readonly ISaveFileSystem _files;
-    private readonly Func<DateTime> _utcNow;
     private readonly SaveCommitJournal _journal;
     private readonly SaveSetRollBack _rollBack;
 
-    public SaveFileStore(string folder, ISaveFileSystem? files = null, Func<DateTime>? utcNow = null)
+    public SaveFileStore(string folder, IUtcClock clock, ISaveFileSystem? files = null)
     {
         Folder = Path.GetFullPath(folder);
+        Clock = clock;
         _files = files ?? DiskFileSystem.Instance;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _journal = new SaveCommitJournal(this, _files);
         _rollBack = new SaveSetRollBack(this, _files, _journal);
     }
 
     public string Folder { get; }
+
+    /// <summary>The game clock the stamps of this folder's files are taken from.</summary>
+    public IUtcClock Clock { get; }
 
     /// <summary>A file longer than this is refused by its length, before it is read into memory.</summary>
     public long MaxFileBytes { get; init; } = Entities.Formats.SaveFormats.MaxUncompressedBytes;
@@ -174,7 +176,7 @@ public sealed class SaveFileStore
     {
         var path = PathOf(fileName);
         if (path == null || !(_files.Exists(path) || _files.IsFolder(path))) return null;
-        var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
         var target = baseName;
         for (var n = 1; _files.Exists(target) || _files.IsFolder(target); n++) target = baseName + "-" + n;

@@ -38,11 +38,12 @@ public sealed class SaveLoadService : ISaveRequests
     private string? _unfinishedScene;
     private bool _unfinishedSceneLogged;
 
-    public SaveLoadService(SaveFileStore store, MessageBroker broker, Func<DateTime>? utcNow = null)
+    /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
+    public SaveLoadService(SaveFileStore store, MessageBroker broker)
     {
         Store = store;
         _broker = broker;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = () => store.Clock.UtcNow;
     }
 
     public SaveFileStore Store { get; }
@@ -296,6 +297,36 @@ public sealed class SaveLoadService : ISaveRequests
         batch.Add(stamp);
         if (!await backend.WriteAsync(batch)) return false;
         account.SetLocalSyncStamp(stampedAt);
+        return true;
+    }
+
+    /// <summary>
+    /// True when the backend holds exactly the mirrored files this device holds, byte for byte: a
+    /// newer cloud stamp over the same files (an upload acknowledged after the last local set, whose
+    /// stamp a cut-off save never wrote) is then no choice to put to the player. Null when the read
+    /// failed (reported by the backend client).
+    /// </summary>
+    public async Task<bool?> CloudMatchesLocalAsync(ISaveStorageBackend backend)
+    {
+        IReadOnlyDictionary<string, string>? stored;
+        try
+        {
+            stored = await backend.ReadAsync(ServerStoragePaths);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            backend.ReportError("The cloud's saves could not be read for a comparison: " + e.Message);
+            return null;
+        }
+        if (stored == null) return null;
+        foreach (var name in ServerStoragePaths)
+        {
+            var local = Store.Read(name);
+            var hasCloud = stored.TryGetValue(name, out var text);
+            if (local == null != !hasCloud) return false;
+            if (local == null) continue;
+            if (!TryDecodeBase64(text!, out var bytes) || !bytes.AsSpan().SequenceEqual(local)) return false;
+        }
         return true;
     }
 

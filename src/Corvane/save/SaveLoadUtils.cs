@@ -14,11 +14,11 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 {
     private SaveLoadService? _service;
 
-    /// <summary>The save service in use: the one handed over, else one on the app's data folder.</summary>
+    /// <summary>The save service the boot (or a test) handed over.</summary>
     public static SaveLoadService Current => Instance.Service;
 
     public SaveLoadService Service =>
-        _service ??= new SaveLoadService(new SaveFileStore(AppPaths.DataFolder), MessageBroker.Default);
+        _service ?? throw new InvalidOperationException("SaveLoadUtils has no save service: the boot binds it with Init before any file is read");
 
     /// <summary>Binds the save service of the running game's data folder (tests bind their own).</summary>
     public void Init(SaveLoadService service)
@@ -60,24 +60,10 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
 
-    /// <summary>
-    /// The text of a file packaged with the game, or the empty string (and one log line) when it is
-    /// missing or its name would leave the content folder.
-    /// </summary>
-    public static string GetTextFromStreamingAssets(string path)
-    {
-        var full = AppPaths.ResolveInside(AppPaths.ContentFolder, path);
-        try
-        {
-            if (full != null && File.Exists(full)) return File.ReadAllText(full);
-            Log.Info($"Packaged file not found: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Packaged file {path} could not be read: {e.Message}");
-        }
-        return string.Empty;
-    }
+    public static Task<bool?> CloudMatchesLocal(ISaveStorageBackend backend) => Current.CloudMatchesLocalAsync(backend);
+
+    /// <summary>The text of a file packaged with the game (see <see cref="PackagedText.Read"/>).</summary>
+    public static string GetTextFromStreamingAssets(string path) => PackagedText.Read(path);
 
     public void OnApplicationPause(bool paused) => Service.OnApplicationPause(paused);
 

@@ -93,6 +93,11 @@ public static class UiTemplates
         return panel;
     }
 
+    /// <summary>The loading screen's backdrop picture, in the UI icons' folder.</summary>
+    public const string LoadingBackdrop = "LoadingBackground";
+    /// <summary>How far the backdrop's texture drifts per second, in whole pictures.</summary>
+    public const float LoadingBackdropDrift = 0.02f;
+
     public static LoadingPanel LoadingPanel(GameWorld world)
     {
         var canvas = UiBuilder.CreateCanvas("LoadingCanvas", sortOrder: 900, world: world);
@@ -100,6 +105,18 @@ public static class UiTemplates
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
+        // The rock behind the loading bar drifts slowly while the screen shows; until its picture is
+        // drawn the backdrop stays plain (the loader names the missing picture once).
+        var rock = UiBuilder.CreateImage("Rock", back.GameObject);
+        rock.RectTransform.Stretch();
+        rock.RaycastTarget = false;
+        var picture = Database.ResourceLoader.Instance?.LoadUIIcon(LoadingBackdrop);
+        rock.Sprite = picture;
+        rock.GameObject.SetActive(picture is { IsPlaceholder: false });
+        back.GameObject.AddComponent<CanvasGroup>();
+        var drift = back.GameObject.AddComponent<ScrollingBackground>();
+        drift.OffsetX = LoadingBackdropDrift;
+        drift.BackgroundImg = rock;
         var panel = go.AddComponent<LoadingPanel>();
         var title = UiBuilder.CreateText("Title", go, string.Empty, S.FontTitle);
         title.Color = S.Primary;

@@ -23,7 +23,7 @@ public sealed class ConfirmToolPanel : PopupPanel
     private Func<WeaponFacade?> _equipped = () => null;
     private Func<bool> _openToolMenu = () => false;
     private MessageBroker _bus = null!;
-    private bool _isCampaign;
+    private RunContext _run = RunContext.Base;
     private Func<double, CancellationToken, Task> _wait = (s, t) => Frames.Delay(s, ct: t);
 
     public Text NoticeText { get; private set; } = null!;
@@ -31,14 +31,14 @@ public sealed class ConfirmToolPanel : PopupPanel
     public Button ChangeButton { get; private set; } = null!;
     public Button CloseButton { get; private set; } = null!;
 
-    public static ConfirmToolPanel Create(GameObject parent, MessageBroker bus, bool isCampaign, Func<WeaponFacade?> equipped, Func<bool> openToolMenu,
+    public static ConfirmToolPanel Create(GameObject parent, MessageBroker bus, RunContext run, Func<WeaponFacade?> equipped, Func<bool> openToolMenu,
         Func<double, CancellationToken, Task>? wait = null)
     {
         var go = new GameObject("ConfirmToolPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
         var panel = go.AddComponent<ConfirmToolPanel>();
         panel._bus = bus;
-        panel._isCampaign = isCampaign;
+        panel._run = run;
         panel._equipped = equipped;
         panel._openToolMenu = openToolMenu;
         if (wait != null) panel._wait = wait;
@@ -66,7 +66,7 @@ public sealed class ConfirmToolPanel : PopupPanel
         if (!await CloseAnimated()) return;
         var tool = _equipped();
         if (tool == null) return;
-        if (_isCampaign) _bus.Publish(new ShowCampaignRepairPanel(tool));
+        if (_run.IsCampaign) _bus.Publish(new ShowCampaignRepairPanel(tool));
         else _bus.Publish(new ShowWorkshopPanel(null, tool, WorkshopWeaponPanel.WeaponPanelToggleRepair, null));
     }
 

@@ -30,8 +30,8 @@ public sealed class InventoryScreensStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         var panels = ui.Panels;
-        ItemScreens.Bind(panels.Factories, craft, inventory, tables, DataCollection.Instance, run.IsCampaign, bus);
-        Host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, campaign, inventory, craft, tables, dialogs, bus, run.IsCampaign, guide);
+        ItemScreens.Bind(panels.Factories, craft, inventory, tables, DataCollection.Instance, run, bus);
+        Host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, campaign, inventory, craft, tables, dialogs, bus, run, guide);
         sceneDisposables.Add(Host);
         sceneDisposables.Add(panels.AddBackHandler(Host.CloseTopmost));
         return Task.CompletedTask;

@@ -33,7 +33,7 @@ public sealed class ItemInfoPanel : PopupPanel
     private InventoryManagerFacade _inventoryManager = null!;
     private IInventoryTables _tables = null!;
     private DataCollection _data = null!;
-    private bool _isCampaign;
+    private RunContext _run = RunContext.Base;
     private bool _isClosing;
     private bool _bound;
     private ItemInfoDialog.DialogResult _pendingResult;
@@ -59,13 +59,13 @@ public sealed class ItemInfoPanel : PopupPanel
     public bool IsClosing => _isClosing;
 
     public void Constructor(CraftManagerFacade craftManager, InventoryManagerFacade inventoryManager, IInventoryTables tables,
-        DataCollection data, bool isCampaign)
+        DataCollection data, RunContext run)
     {
         _craftManager = craftManager;
         _inventoryManager = inventoryManager;
         _tables = tables;
         _data = data;
-        _isCampaign = isCampaign;
+        _run = run;
         if (_bound) return;
         _bound = true;
         UiClicks.Bind(closeButton, () => Close(ItemInfoDialog.DialogResult.Close), () => _isClosing);
@@ -109,7 +109,7 @@ public sealed class ItemInfoPanel : PopupPanel
 
         RefreshBricks(itemId);
 
-        var craftable = _isCampaign ? null : _craftManager.GetCraftableForItem(itemId);
+        var craftable = _run.IsCampaign ? null : _craftManager.GetCraftableForItem(itemId);
         craftGo?.SetActive(craftable != null);
         craftButton?.GameObject.SetActive(craftable != null);
         if (craftable != null && materials != null) materials.Requirements = craftable.Requirements;

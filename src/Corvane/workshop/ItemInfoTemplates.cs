@@ -7,6 +7,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
+using Corvane.Utils;
 
 namespace Corvane.Workshop;
 
@@ -21,14 +22,14 @@ public static class ItemInfoTemplates
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static ItemInfoPanel Panel(GameObject parent, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
-        IInventoryTables tables, DataCollection data, bool isCampaign)
+        IInventoryTables tables, DataCollection data, RunContext run)
     {
-        var panel = Build(parent, inventory, tables, isCampaign);
-        panel.Constructor(craftManager, inventory, tables, data, isCampaign);
+        var panel = Build(parent, inventory, tables);
+        panel.Constructor(craftManager, inventory, tables, data, run);
         return panel;
     }
 
-    public static ItemInfoPanel Build(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign)
+    public static ItemInfoPanel Build(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
     {
         var go = ScreenKit.Inactive(parent, "ItemInfoPanel");
         go.AddComponent<CanvasGroup>();
@@ -69,7 +70,7 @@ public static class ItemInfoTemplates
         var craft = UiBuilder.CreateRect("CraftGroup", window);
         craft.Place(TopLeft, new Vector2(840, 110), new Vector2(30, -310));
         Left(craft.GameObject, "CraftTitle", "UI_ITEMINFO_CRAFT_FROM", S.FontBody, Vector2.Zero, new Vector2(400, 34));
-        panel.materials = Materials(craft.GameObject, inventory, tables, isCampaign);
+        panel.materials = Materials(craft.GameObject, inventory, tables);
         panel.craftGo = craft.GameObject;
 
         var embed = UiBuilder.CreateRect("EmbedGroup", window);
@@ -91,7 +92,7 @@ public static class ItemInfoTemplates
     }
 
     /// <summary>A row of cost labels.</summary>
-    public static ItemRequirementLabelGroup Materials(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign)
+    public static ItemRequirementLabelGroup Materials(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
     {
         var row = UiBuilder.CreateRect("Materials", parent);
         row.Place(TopLeft, new Vector2(840, 64), new Vector2(0, -40));

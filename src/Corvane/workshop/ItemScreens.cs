@@ -4,6 +4,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
+using Corvane.Utils;
 
 namespace Corvane.Workshop;
 
@@ -11,12 +12,12 @@ namespace Corvane.Workshop;
 public static class ItemScreens
 {
     public static PanelFactories Bind(PanelFactories factories, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
-        IInventoryTables tables, DataCollection data, bool isCampaign, MessageBroker bus)
+        IInventoryTables tables, DataCollection data, RunContext run, MessageBroker bus)
     {
         factories.Bind(p => ItemGetTemplates.ItemGet(p, inventory, tables, bus));
         factories.Bind(p => ItemGetTemplates.MultiItemGet(p, inventory, tables, bus));
         factories.Bind(p => ItemGetTemplates.FirstGetItem(p, inventory, tables, bus));
-        factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, isCampaign));
+        factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, run));
         factories.Bind(ProcessingTemplates.Panel);
         // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
         factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory));

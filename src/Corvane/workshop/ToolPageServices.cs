@@ -3,6 +3,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
+using Corvane.Utils;
 
 namespace Corvane.Workshop;
 
@@ -15,7 +16,7 @@ public sealed record ToolPageServices(
     ToolDialogs Dialogs,
     IRewardedAdverts Adverts,
     MessageBroker Bus,
-    bool IsCampaign)
+    RunContext Run)
 {
     public Func<string?, ImageAsset?> ItemIcons { get; init; } = name => ResourceLoader.Instance.LoadItemIcon(name);
     public Func<string?, ImageAsset?> WeaponIcons { get; init; } = name => ResourceLoader.Instance.LoadWeaponIcon(name);

@@ -37,7 +37,7 @@ public sealed class ToolScreensStart(
     {
         var panels = ui.Panels;
         var workshop = inventoryScreens.Host?.Workshop ?? throw new InvalidOperationException("The tool screens start after the inventory screens");
-        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs, clock), adverts, bus, run.IsCampaign);
+        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs, clock), adverts, bus, run);
         Tools = new WorkshopToolScreens(panels, workshop, services, guide, () => player.EquippedWeapon, player.ReplaceEquipment, player.OnTap);
         sceneDisposables.Add(Tools);
         // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.

@@ -26,7 +26,7 @@ public sealed class WeaponCraftPanel : ToolPage
         : base("CraftPage", parent, services, closePopup)
     {
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -30), services.Inventory, services.CraftManager, services.Tables,
-            services.Data, services.IsCampaign);
+            services.Data, services.Run);
         CraftButton = ActionButton("Craft", Root.GameObject, "UI_BUTTON_CRAFT", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(CraftButton, "UI_BUTTON_CRAFT");
         PurchaseRewards = ScreenKit.Text(Root.GameObject, "PurchaseRewards", "", new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -30));

@@ -31,10 +31,10 @@ public sealed class WeaponEmbedPanel : ToolPage
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
         Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
-            services.Tables, services.Data, services.IsCampaign);
+            services.Tables, services.Data, services.Run);
         UnlockButton = ActionButton("Unlock", LockedContent.GameObject, "UI_BUTTON_UNLOCK", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UnlockButton, "UI_BUTTON_UNLOCK");
-        GemStrip = new WeaponEmbedListView(UnlockedContent.GameObject, new Vector2(0, -72), services.Inventory, services.Tables, services.ItemIcons);
+        GemStrip = WeaponEmbedListView.Create(UnlockedContent.GameObject, new Vector2(0, -72), services.Inventory, services.Tables, services.ItemIcons);
         EmbedButton = ActionButton("Embed", UnlockedContent.GameObject, "UI_BUTTON_EMBED", new Vector2(-130, 20));
         RemoveButton = ActionButton("Remove", UnlockedContent.GameObject, "UI_BUTTON_REMOVE", new Vector2(130, 20));
         SlotTabs.Selected += OnToggleSwitched;

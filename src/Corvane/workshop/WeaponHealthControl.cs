@@ -35,8 +35,8 @@ public sealed class WeaponHealthControl : IDisposable
         ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(0, 4));
         MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(92, 4));
         // "195/200" reads as one figure: the value ends where the maximum begins.
-        ValueText.ValueText.Alignment = TextAlignment.MiddleRight;
-        MaxValueText.ValueText.Alignment = TextAlignment.MiddleLeft;
+        ValueText.Alignment = TextAlignment.MiddleRight;
+        MaxValueText.Alignment = TextAlignment.MiddleLeft;
         StatusText = UiBuilder.CreateText("Status", Root.GameObject, "", UiStyle.Current.FontSmall);
         StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(170, 28), new Vector2(0, 4));
         StatusText.Alignment = TextAlignment.MiddleRight;
@@ -75,7 +75,7 @@ public sealed class WeaponHealthControl : IDisposable
         var fill = _maxHealth <= 0 ? 0f : Math.Clamp(health / (float)_maxHealth, 0f, 1f);
         Bar.Value = fill;
         // With detail the value ends where "/maximum" begins; alone it starts at the bar's left end.
-        ValueText.ValueText.Alignment = _showDetail ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        ValueText.Alignment = _showDetail ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
         if (_showDetail)
         {
             ValueText.Refresh(ToolPreview.Short(health), UpDownText.TextState.Normal);

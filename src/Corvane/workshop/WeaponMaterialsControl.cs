@@ -28,18 +28,18 @@ public sealed class WeaponMaterialsControl : IDisposable
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
     private readonly DataCollection _data;
-    private readonly bool _isCampaign;
+    private readonly RunContext _run;
     private readonly SerialDisposable _following = new();
     private ItemRequirement[] _list = [];
     private Func<string, long> _held;
 
     public WeaponMaterialsControl(GameObject parent, Vector2 position, InventoryManagerFacade inventory, CraftManagerFacade craftManager,
-        IInventoryTables tables, DataCollection data, bool isCampaign)
+        IInventoryTables tables, DataCollection data, RunContext run)
     {
         _inventory = inventory;
         _craftManager = craftManager;
         _data = data;
-        _isCampaign = isCampaign;
+        _run = run;
         _held = inventory.GetItemQuantity;
         Root = UiBuilder.CreateRect("Materials", parent).Place(new Vector2(0.5f, 1), new Vector2(1000, 100), position);
         MaterialsContent = UiBuilder.CreateRect("MaterialsContent", Root.GameObject).Stretch();
@@ -121,12 +121,12 @@ public sealed class WeaponMaterialsControl : IDisposable
         var worn = weapon.Health.Value < weapon.MaxHealth;
         ShowMaterials(worn);
         var list = RepairList(weapon);
-        Follow(list, RepairHeld, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_isCampaign, chest: true);
+        Follow(list, RepairHeld, () => MaterialsOk && weapon.Health.Value < weapon.MaxHealth, computeEnough: !_run.IsCampaign, chest: true);
     }
 
     /// <summary>The list a repair of this tool takes here: the mission's own list during a mission.</summary>
     public ItemRequirement[] RepairList(WeaponFacade weapon) =>
-        _isCampaign ? weapon.WeaponData.CampaignRepairRequirements : weapon.WeaponData.RepairRequirements;
+        _run.IsCampaign ? weapon.WeaponData.CampaignRepairRequirements : weapon.WeaponData.RepairRequirements;
 
     /// <summary>What a repair counts as held, as the store counts it when it takes the repair's materials.</summary>
     public long RepairHeld(string itemId) => _inventory.HeldForRepair(itemId);
@@ -164,7 +164,7 @@ public sealed class WeaponMaterialsControl : IDisposable
             return;
         }
         var ids = list.Select(r => r.ItemId).Append(ItemIds.Coin).Distinct().ToList();
-        if (_isCampaign && ids.Contains(ItemIds.CToolWeaponRepair)) ids.Add(ItemIds.CToolFreeWeaponRepair);
+        if (_run.IsCampaign && ids.Contains(ItemIds.CToolWeaponRepair)) ids.Add(ItemIds.CToolFreeWeaponRepair);
         var changes = _inventory.ItemQuantityChangedAsObservable(ids).Select(_ => Unit.Default);
         if (chest) changes = changes.Merge(_inventory.ChestQuantityChangedAsObservable(ids).Select(_ => Unit.Default));
         _following.Disposable = changes.Subscribe(_ => Evaluate());

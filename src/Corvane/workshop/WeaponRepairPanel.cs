@@ -33,7 +33,7 @@ public sealed class WeaponRepairPanel : ToolPage
             new Vector2(1000, 36), new Vector2(0, -10), UiStyle.Current.FontSmall), "UI_TIP_WEAPON_WORN");
         RepairTip.Color = UiStyle.Current.Primary;
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -60), services.Inventory, services.CraftManager, services.Tables,
-            services.Data, services.IsCampaign);
+            services.Data, services.Run);
         RepairButton = ActionButton("Repair", Root.GameObject, "UI_BUTTON_REPAIR", new Vector2(-130, 30));
         EmptyButton = EmptyButtonOver(RepairButton, "UI_BUTTON_REPAIR");
         AdsButton = ActionButton("Ads", Root.GameObject, "UI_BUTTON_REPAIR_ADS", new Vector2(130, 30));

@@ -35,7 +35,7 @@ public sealed class WeaponUpgradePanel : ToolPage
     {
         PartTabs = TabView<string>.Raised(Root.GameObject, "PartTabs", Parts, new Vector2(0, -10), new Vector2(300, 56));
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager, services.Tables,
-            services.Data, services.IsCampaign);
+            services.Data, services.Run);
         UpgradeButton = ActionButton("Upgrade", Root.GameObject, "UI_BUTTON_UPGRADE", new Vector2(0, 30));
         EmptyButton = EmptyButtonOver(UpgradeButton, "UI_BUTTON_UPGRADE");
         PartTabs.Selected += OnPartSwitched;

@@ -27,7 +27,7 @@ public sealed class WorkshopToolScreens : IDisposable
         workshop.WeaponClicked += Open;
         services.Bus.Receive<GuideOpenWeaponPanel>().Where(m => string.IsNullOrEmpty(m.WeaponId)).Subscribe(_ => OpenEquipped(workshop)).AddTo(_subscriptions);
         panels.Factories.Bind(parent => WeaponGetPanel.Create(parent, equip, guide, services.WeaponIcons));
-        panels.Factories.Bind(parent => ConfirmToolPanel.Create(parent, services.Bus, services.IsCampaign, equipped, openToolMenu));
+        panels.Factories.Bind(parent => ConfirmToolPanel.Create(parent, services.Bus, services.Run, equipped, openToolMenu));
         panels.Factories.Bind(AttributeInfoPanel.Create);
     }
 

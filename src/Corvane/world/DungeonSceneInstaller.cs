@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Bricks;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
@@ -100,9 +101,9 @@ public sealed class DungeonSceneInstaller : Installer
         // The tools load before the player looks its tool up.
         b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(WeaponRefresh).SingleInstance();
         b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
-            c.Resolve<RunContext>(), c.Resolve<MessageBroker>()))).SingleInstance();
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>()))).SingleInstance();
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
-            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>())).SingleInstance();
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>())).SingleInstance();
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 

@@ -141,7 +141,7 @@ public class GameBootTests : IDisposable
     {
         using (Boot("wait 1")) { }
         var data = Path.Combine(_folder, "data");
-        new Utils.SaveLoadService(new Utils.SaveFileStore(data), new MessageBroker())
+        new Utils.SaveLoadService(new Utils.SaveFileStore(data, new TestClock()), new MessageBroker())
             .Save(Utils.SettingUtils.FilePath, new Entities.SettingsEntity { IsMusicMute = true });
 
         using var boot = Boot("wait 1");
@@ -162,7 +162,7 @@ public class GameBootTests : IDisposable
             Assert.True(boot.Audio.SoundMuted);
             Utils.SaveLoadUtils.Current.RequestSave();
         }
-        var saved = new Utils.SaveLoadService(new Utils.SaveFileStore(Path.Combine(_folder, "data")), new MessageBroker())
+        var saved = new Utils.SaveLoadService(new Utils.SaveFileStore(Path.Combine(_folder, "data"), new TestClock()), new MessageBroker())
             .Load<Entities.SettingsEntity>(Utils.SettingUtils.FilePath);
         Assert.True(saved!.IsSoundMute);
         Assert.True(saved.IsColorEffectMute);
@@ -233,7 +233,7 @@ public class GameBootTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         CompletedGuideFacade.WriteSave(data);
-        var store = new Utils.SaveFileStore(data);
+        var store = new Utils.SaveFileStore(data, new TestClock());
         foreach (var musicMute in new[] { true, false })
         {
             var settings = MessagePack.MessagePackSerializer.Serialize(new Entities.SettingsEntity { IsMusicMute = musicMute }, Entities.Formats.SaveFormats.CompressedOptions);

@@ -22,7 +22,7 @@ public sealed class NewGameItemsTests
     {
         using var folder = new TempFolder();
         var bus = new MessageBroker();
-        var saves = new SaveLoadService(new SaveFileStore(folder.Path), bus);
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), bus);
         if (saved) saves.Save(NewGameItems.InventoryFile, new InventoryManagerEntity());
         var guide = new CompletedGuideFacade(bus);
         guide.Restore(step, state, null);

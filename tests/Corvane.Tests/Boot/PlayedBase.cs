@@ -13,5 +13,5 @@ internal static class PlayedBase
     }
 
     /// <summary>The folder's save service, apart from any running game's.</summary>
-    public static SaveLoadService Saves(string dataFolder) => new(new SaveFileStore(dataFolder), new MessageBroker());
+    public static SaveLoadService Saves(string dataFolder) => new(new SaveFileStore(dataFolder, new TestClock()), new MessageBroker());
 }

@@ -24,7 +24,7 @@ public class HeadquartersIconTests
         var go = new GameObject("HeadquartersIcon", world: f.World);
         go.AddComponent<RectTransform>();
         var view = go.AddComponent<HeadquartersIconView>();
-        view.Constructor(f.Store, f.Manager, f.Bus, isCampaign: false);
+        view.Constructor(f.Store, f.Manager, f.Bus, Corvane.Utils.RunContext.Base);
         return view;
     }
 

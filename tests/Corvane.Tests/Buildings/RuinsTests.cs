@@ -172,7 +172,7 @@ public class RuinsSaveFileTests : IDisposable
         var registry = new BuildingManagerBuildings(null, new BuildingManagerIndexedData(new NoBuildingTables()), new BuildingManagerResSpots(),
             new Corvane.Quests.QuestManagerFacade(), () => throw new InvalidOperationException("no item store"), f.Run, scene);
         registry.Initialize();
-        var saveLoad = new BuildingManagerSaveLoad(registry, new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(_data), f.Bus), f.Bus);
+        var saveLoad = new BuildingManagerSaveLoad(registry, new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(_data, new TestClock()), f.Bus), f.Bus);
         saveLoad.Initialize();
         return saveLoad;
     }

@@ -61,7 +61,7 @@ internal sealed class CampaignFixture : IDisposable
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "corvane-camp-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder, new TestClock()), Bus);
         Tables = tables ?? FakeCampaignTables.Standard();
         Run = missionId == null ? RunContext.Base : RunContext.Mission(missionId, 1);
         Main = InventoryInstance.Create(new InventoryInstance.Parts(true, ItemTables, new FakeBuildings(), new Inventory.FakeCampaign(), Run,
@@ -226,7 +226,7 @@ internal static class CampaignDeps
         var tables = new FakeCampaignTables();
         var record = new GameRecordUtils((_, _) => { });
         var inventory = new InventoryManagerFacade.Settings();
-        var saves = new SaveLoadService(new SaveFileStore(Path.Combine(Path.GetTempPath(), "corvane-camp-unused")), bus);
+        var saves = new SaveLoadService(new SaveFileStore(Path.Combine(Path.GetTempPath(), "corvane-camp-unused"), new TestClock()), bus);
         return new CampaignManagerDeps
         {
             Settings = new CampaignManagerFacade.Settings(), InventorySettings = inventory, Bus = bus, Run = run ?? RunContext.Base, Saves = saves,

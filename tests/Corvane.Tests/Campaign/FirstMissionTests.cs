@@ -24,7 +24,7 @@ public sealed class FirstMissionTests : IDisposable
     {
         Directory.CreateDirectory(_data);
         // The rule entered before, so its opening lines do not play.
-        new SaveLoadService(new SaveFileStore(_data), new MessageBroker())
+        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker())
             .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
         _game = new Boot.HeadlessGame(_data, completedGuide: true);
         SceneUtils.Instance.MissionId = Mission;

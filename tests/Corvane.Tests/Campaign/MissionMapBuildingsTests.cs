@@ -33,7 +33,7 @@ public sealed class MissionMapBuildingsTests : IDisposable
     public void A_rescue_or_escape_mission_stands_with_its_survivors_or_exit_its_storage_box_and_its_way_back(string rule, int survivors, int exits)
     {
         Directory.CreateDirectory(_data);
-        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker());
         saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Entities.GuideEntity
         {
             GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,

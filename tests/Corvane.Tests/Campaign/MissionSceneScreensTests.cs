@@ -33,7 +33,7 @@ public sealed class MissionSceneScreensTests : IDisposable
         Directory.CreateDirectory(_data);
         // The tutorial done with the backpack's own tutorials seen, and the rule entered before, so its
         // opening lines do not play.
-        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker());
         saves.Save(Corvane.Guide.GuideLoadSave.FileName, new Entities.GuideEntity
         {
             GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,

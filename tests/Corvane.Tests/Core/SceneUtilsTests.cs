@@ -191,7 +191,7 @@ public sealed class SceneUtilsTests : IDisposable
     public void After_clearing_the_data_the_options_are_a_new_games_and_the_next_game_saves_those()
     {
         Directory.CreateDirectory(_dataFolder);
-        var saves = new SaveLoadService(new SaveFileStore(_dataFolder), _broker);
+        var saves = new SaveLoadService(new SaveFileStore(_dataFolder, new TestClock()), _broker);
         using var settings = new SettingUtils(saves, _broker, NullSettingsTargets.Instance);
         settings.IsSoundMute = settings.IsMusicMute = settings.IsTVEffectMute = settings.IsColorEffectMute = true;
         settings.IsHighFrameRate = true;

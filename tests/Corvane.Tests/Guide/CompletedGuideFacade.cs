@@ -39,7 +39,7 @@ internal class CompletedGuideFacade : GuideFacade
     public static void WriteSave(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        WriteSave(new SaveLoadService(new SaveFileStore(dataFolder), new MessageBroker()));
+        WriteSave(new SaveLoadService(new SaveFileStore(dataFolder, new TestClock()), new MessageBroker()));
     }
 
     private static Lazy<GuideSceneParts> NoScene() =>

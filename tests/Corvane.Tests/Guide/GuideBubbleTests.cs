@@ -108,7 +108,7 @@ public class GuideBubbleTests
     {
         using var folder = new TempFolder();
         var bus = new MessageBroker();
-        var saves = new SaveLoadService(new SaveFileStore(folder.Path), bus);
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), bus);
         var before = new Fixture("BGP002", Building.State.Breakdown);
         before.Guide.SetCanRepairGroupIds("BGP002|BGP004");
         new GuideLoadSave(before.Guide, saves, bus).Save();

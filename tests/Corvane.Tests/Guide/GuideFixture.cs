@@ -51,7 +51,7 @@ internal sealed class GuideFixture : IDisposable
         if (folder == null) _ownFolder = new TempFolder();
         Folder = folder ?? _ownFolder!.Path;
         Frames = new FrameScheduler(_clock);
-        Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder, new TestClock()), Bus);
         var host = new SequenceHost(Frames);
         var scripts = new GuideScripts(path => Scripts.GetValueOrDefault(path));
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);

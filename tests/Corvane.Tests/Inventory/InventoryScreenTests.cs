@@ -12,7 +12,7 @@ public class InventoryScreenTests
     {
         var f = new InventoryFixture(tables: CraftFixture.Standard());
         var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
-        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, width: width);
+        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, f.Run, width: width);
         return (f, panel);
     }
 
@@ -79,7 +79,7 @@ public class InventoryScreenTests
         var f = new InventoryFixture(tables: tables);
         using var _ = f;
         var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
-        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, width: 3 * 273);
+        var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, f.Run, width: 3 * 273);
         f.Bus.Publish(new ItemsReceived(ids.Select((id, i) => new Corvane.Database.Types.ItemRequirement(id, i + 1)).ToList()));
         panel.Show();
         panel.ListView.OnCategorySwitched(Corvane.UI.Views.InventoryListView.Category.Material);

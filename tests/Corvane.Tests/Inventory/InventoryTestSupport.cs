@@ -195,7 +195,7 @@ internal sealed class InventoryFixture : IDisposable
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "corvane-inv-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Saves = new SaveLoadService(new SaveFileStore(Folder), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder, new TestClock()), Bus);
         Tables = tables ?? FakeTables.Standard();
         Run = campaign ? RunContext.Mission("TEST", campaignLevel) : RunContext.Base;
         if (start) Start(isMain);

@@ -18,7 +18,7 @@ public class WorkshopScreenTests
         {
             Craft = new CraftFixture();
             var root = new GameObject("Root", null, new GameWorld("WorkshopTest"));
-            Panel = new WorkshopPanel(root, F.Facade, Craft.Manager, F.Tables, F.Dialogs, F.Bus, nextFrame: a => Pending.Add(a), width: width);
+            Panel = new WorkshopPanel(root, F.Facade, Craft.Manager, F.Tables, F.Dialogs, F.Bus, F.Run, nextFrame: a => Pending.Add(a), width: width);
             Amount = new CraftAmountPanel(root, F.Facade, F.Tables);
         }
 

@@ -49,9 +49,11 @@ internal sealed class LayerImportScan
         return dot > 0 && _foldersOfType.TryGetValue((name[..dot], name[(dot + 1)..]), out var ofType) ? ofType : [];
     }
 
-    // A dotted name is looked up as C# does: inside each enclosing namespace first, then from the top.
+    // A dotted name is looked up as C# does: a member of the file's own of that name first (a property
+    // "Buildings" hides the namespace), then inside each enclosing namespace, then from the top.
     private IEnumerable<string> FoldersOfQualifiedName(SourceFile file, string name)
     {
+        if (file.MemberAccesses.Contains(name)) return [];
         foreach (var prefix in file.EnclosingNamespaces().Append(""))
         {
             var full = prefix.Length == 0 ? name : prefix + "." + name;

@@ -111,10 +111,8 @@ public sealed class LayerTests
         [
             "core/Messages/ProgressionMessages.cs -> progression",
         ]),
-        ("core -> save: start order and the settings file reach the save helpers in Corvane.Utils, which spans core and save",
+        ("core -> save: the start order names its autosave turn like the save helpers' AutoSave in Corvane.Utils, which spans core and save",
         [
-            "core/GameManager/AutoSaveStart.cs -> save",
-            "core/GameManager/GameSettingsFile.cs -> save",
             "core/Scenes/SceneStartOrder.cs -> save",
         ]),
         ("core -> world: game settings, 3D audio and camera messages read the grid and locators",
@@ -128,7 +126,6 @@ public sealed class LayerTests
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
         [
             "inventory/IProducingBuildingState.cs -> base",
-            "inventory/InventoryManagerFacade.Resources.cs -> base",
             "inventory/InventoryManagerStorage.Resources.cs -> base",
             "inventory/ui/InventoryTestScenes.cs -> base",
             "inventory/ui/WorkshopProducingBubbleView.cs -> base",
@@ -138,9 +135,8 @@ public sealed class LayerTests
             "inventory/BusInventoryDialogs.cs -> workshop",
             "inventory/ui/CraftListItemCraftingView.cs -> workshop",
             "inventory/ui/CraftProcessingRow.cs -> workshop",
-            "inventory/ui/InventoryScreensHost.cs -> workshop",
             "inventory/ui/InventoryTestScenes.cs -> workshop",
-            "inventory/ui/WorkshopToolList.cs -> workshop",
+            "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
         [
@@ -258,12 +254,11 @@ public sealed class LayerTests
             "world/markers/MissionVisualsTestScene.cs -> boot",
             "world/markers/NavigationMapPanel.cs -> boot",
         ]),
-        ("world -> campaign: the dig, trigger bricks and locators read the campaign's run state",
+        ("world -> campaign: the dig and trigger bricks read the campaign's run state, the player's and storage box's locators its teleports",
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
-            "world/markers/ProductLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
         ]),
         ("world -> inventory: the dig start fills the run's items through the craft manager",
@@ -363,6 +358,8 @@ public sealed class LayerTests
     [InlineData("Corvane.Low", "using TopAlias = Corvane.High.Top;", "")]
     [InlineData("Corvane.High", "", "void M() { var t = typeof(Top); }")]
     [InlineData("Corvane.High.Inner", "", "void M() { var t = typeof(Top); }")]
+    [InlineData("Corvane.Low", "", "Thing High { get; } void M(High.Top? top) { }")]
+    [InlineData("Corvane.Low", "", "Thing High { get; } System.Func<High.Top> F;")]
     public void The_scan_sees_a_higher_layer_reached_through(string ns, string usingLine, string member)
     {
         var low = new SourceFile("low", "low/Low.cs", usingLine + "\nnamespace " + ns + ";\npublic class Low { " + member + " }");
@@ -375,6 +372,8 @@ public sealed class LayerTests
     [InlineData("// Corvane.High.Top is where this came from\npublic class Low { }")]
     [InlineData("public class Low { string s = \"Corvane.High.Top\"; }")]
     [InlineData("public class Low { int Top; }")]
+    [InlineData("public class Low { Thing High { get; } void M() { High.Go(); } }")]
+    [InlineData("public class Low { void M(Thing High) { High.Go(); } }")]
     public void The_scan_ignores_names_that_are_not_uses(string body)
     {
         var low = new SourceFile("low", "low/Low.cs", "namespace Corvane.Low;\n" + body);

@@ -17,7 +17,34 @@ internal sealed partial class SourceFile
         var body = NamespaceLine().Replace(UsingLine().Replace(code, " "), " ");
         QualifiedNames = QualifiedName().Matches(body).Select(q => q.Value).Distinct().ToArray();
         Identifiers = Identifier().Matches(body).Select(i => i.Value).ToHashSet(StringComparer.Ordinal);
+        // A member typed by its own name ("Building Building") still lets its name reach the type.
+        var members = MemberDeclaration().Matches(body)
+            .Where(d => !Keywords.Contains(d.Groups[1].Value) && TypeName(d.Groups[1].Value) != d.Groups[2].Value)
+            .Select(d => d.Groups[2].Value).ToHashSet(StringComparer.Ordinal);
+        MemberAccesses = QualifiedName().Matches(body)
+            .Where(q => members.Contains(q.Value[..q.Value.IndexOf('.')]))
+            .GroupBy(q => q.Value)
+            .Where(g => g.All(q => !InTypeContext(body, q)))
+            .Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
     }
+
+    private static string TypeName(string type) => type.Split('<')[0].TrimEnd('?', '[', ']').Split('.')[^1];
+
+    // Where a type is expected, C# skips members and finds the namespace: "Guide.GuideFacade? flags",
+    // "Func<Player.PlayerFacade>", "new Buildings.Building()".
+    private static bool InTypeContext(string body, Match name)
+    {
+        var before = body[..name.Index].TrimEnd();
+        var after = body[(name.Index + name.Length)..];
+        return TypeBefore().IsMatch(before) || TypeAfter().IsMatch(after);
+    }
+
+    // Words that may stand before a name without declaring it ("return Buildings;").
+    private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal)
+    {
+        "return", "new", "throw", "await", "case", "goto", "is", "as", "in", "out", "ref", "else", "yield",
+        "not", "and", "or", "when", "with", "using", "namespace", "typeof", "nameof", "default",
+    };
 
     /// <summary>The top folder under the game's source root, which decides the file's layer.</summary>
     public string Folder { get; }
@@ -27,6 +54,12 @@ internal sealed partial class SourceFile
     public IReadOnlyList<string> DeclaredTypes { get; }
     public IReadOnlyList<string> QualifiedNames { get; }
     public IReadOnlySet<string> Identifiers { get; }
+
+    /// <summary>
+    /// Dotted names that start with a member, parameter or local the file declares and stand only where
+    /// a value is expected: there the member hides a namespace of that name ("Buildings.GetResOccupy(id)").
+    /// </summary>
+    public IReadOnlySet<string> MemberAccesses { get; }
 
     /// <summary>The file's own namespace and the ones around it, which it sees without a using.</summary>
     public IEnumerable<string> EnclosingNamespaces()
@@ -58,4 +91,15 @@ internal sealed partial class SourceFile
 
     [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]
     private static partial Regex Identifier();
+
+    // A type (possibly generic, nullable or an array) followed by the declared name and what may follow a declaration.
+    [GeneratedRegex(@"\b([A-Za-z_][\w.]*(?:<[\w<>,.? ]*>)?\??(?:\[\])?)\s+([A-Z]\w*)\s*(?:\{|=>|=(?!=)|;|\(|,|\))")]
+    private static partial Regex MemberDeclaration();
+
+    [GeneratedRegex(@"(?:\bnew|\btypeof\s*\(|\bis|\bas|<)$")]
+    private static partial Regex TypeBefore();
+
+    // A nullable or array mark, a generic bracket, or a declared name right after the type.
+    [GeneratedRegex(@"^(?:\?(?![.?])|\[\]|[<>]|\??\s+(?!(?:is|as|and|or|not|when|switch|with|in)\b)[A-Za-z_]\w*\s*[,;=){])")]
+    private static partial Regex TypeAfter();
 }

@@ -17,7 +17,7 @@ internal sealed class AccountFixture : IDisposable
     public TestClock Clock { get; } = new() { UtcNow = new(2026, 12, 29, 18, 0, 0, DateTimeKind.Utc) };
     public MessageBroker Broker { get; } = new();
 
-    public SaveLoadService Saves() => new(new SaveFileStore(DataFolder), Broker);
+    public SaveLoadService Saves() => new(new SaveFileStore(DataFolder, new TestClock()), Broker);
 
     public AccountStore Store() => new(Saves(), new AccountTokenProtector(KeyFile), Clock);
 

@@ -14,6 +14,8 @@ internal sealed class FakeLoginBackend : ILoginBackend
     public string UnlinkResponse { get; set; } = LoginResponse.Unlink;
     public string LinkResponse { get; set; } = LoginResponse.Link;
     public Action? OnDownload { get; set; }
+    /// <summary>What the comparison of the cloud's files with the local ones answers (null: unreadable).</summary>
+    public bool? CloudMatches { get; set; } = false;
     private long? _lastStamp;
 
     public Task<(PlatformType Platform, string Response)> QuickStartAsync()
@@ -62,6 +64,12 @@ internal sealed class FakeLoginBackend : ILoginBackend
         Calls.Add("download");
         OnDownload?.Invoke();
         return Task.FromResult(DownloadSucceeds);
+    }
+
+    public Task<bool?> CloudSavesMatchLocalAsync()
+    {
+        Calls.Add("compare");
+        return Task.FromResult(CloudMatches);
     }
 
     public void PlayOffline() => Calls.Add("offline");

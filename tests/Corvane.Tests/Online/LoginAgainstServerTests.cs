@@ -34,7 +34,7 @@ public sealed class LoginAgainstServerTests : IDisposable
     private void Device(string folder)
     {
         Directory.CreateDirectory(folder);
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder), _f.Broker));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder, new TestClock()), _f.Broker));
         SceneUtils.Instance.DataFolder = folder;
         _account = new AccountUtils(new AccountStore(SaveLoadUtils.Current, new AccountTokenProtector(_f.KeyFile), _f.Clock), _f.Broker, _f.Clock);
         NetworkUtils.Instance.Init(_account, new SocialSignIns(_signIn, "client-id"));
@@ -90,6 +90,23 @@ public sealed class LoginAgainstServerTests : IDisposable
         Assert.Equal(LoginOutcome.ShowLoginChoice, outcome);
         Assert.Equal(["take over"], _dialogs.Asked);
         Assert.Equivalent(before.Item1, _account.Remember(), strict: true);
+    }
+
+    [Fact]
+    public void The_cloud_matches_the_local_files_after_an_upload_and_not_after_a_local_change()
+    {
+        QuickStartAndAccept();
+        SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = true });
+        Assert.False(Await(Backend.CloudSavesMatchLocalAsync()));
+
+        Assert.True(Await(Backend.UploadSavesAsync()));
+        Assert.True(Await(Backend.CloudSavesMatchLocalAsync()));
+
+        SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = false });
+        Assert.False(Await(Backend.CloudSavesMatchLocalAsync()));
+        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity());
+        Assert.True(Await(Backend.UploadSavesAsync()));
+        Assert.True(Await(Backend.CloudSavesMatchLocalAsync()));
     }
 
     [Fact]

@@ -51,8 +51,8 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, new[] { "read stamp", "download", "reload", "login success Anonymous" })]
-    [InlineData(false, new[] { "read stamp", "upload", "login success Anonymous" })]
+    [InlineData(true, new[] { "read stamp", "compare", "download", "reload", "login success Anonymous" })]
+    [InlineData(false, new[] { "read stamp", "compare", "upload", "login success Anonymous" })]
     public void Older_local_saves_ask_and_keep_the_local_ones_unless_the_cloud_is_chosen(bool useCloud, string[] calls)
     {
         LocalStamp(Now);
@@ -63,6 +63,27 @@ public sealed class LoginFlowTests : IDisposable
 
         Assert.Equal(["use cloud 18:00:00 < 18:00:05"], _dialogs.Asked);
         Assert.Equal(calls, _backend.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(null, true)]
+    public void A_newer_cloud_stamp_over_the_very_files_of_this_device_asks_nothing_and_is_adopted(bool? same, bool asked)
+    {
+        // A save cut off after an acknowledged upload leaves the older local stamp over the same files.
+        LocalStamp(Now);
+        CloudStamp(Now.AddSeconds(40));
+        _backend.CloudMatches = same;
+
+        Assert.Equal(LoginOutcome.EnterGame, Run());
+
+        Assert.Equal(asked, _dialogs.Asked.Count == 1);
+        if (same == true)
+        {
+            Assert.Equal(["read stamp", "compare", "login success Anonymous"], _backend.Calls);
+            Assert.Equal(Now.AddSeconds(40).Ticks, _account.LocalSynchronousTicks);
+        }
     }
 
     [Fact]

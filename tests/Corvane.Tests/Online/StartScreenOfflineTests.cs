@@ -74,7 +74,7 @@ public sealed class StartScreenOfflineTests : IDisposable
     public void A_device_with_an_account_may_play_offline_when_the_backend_cannot_be_reached()
     {
         Directory.CreateDirectory(Data);
-        new SaveLoadService(new SaveFileStore(Data), new MessageBroker())
+        new SaveLoadService(new SaveFileStore(Data, new TestClock()), new MessageBroker())
             .Save(AccountUtils.FileName, new AccountEntity { UUID = "player-1", Device = Guid.NewGuid().ToString("D"), Platform = 0 });
 
         using var boot = Run($"""

@@ -11,7 +11,7 @@ namespace Corvane.Tests.Player;
 public class GemsAndPartsTests
 {
     private static WeaponFacade Drill() =>
-        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
+        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
 
     [Fact]
     public void Part_upgrades_add_their_rows_effects_level_by_level()

@@ -1,4 +1,5 @@
 using Corvane.Common.Constants;
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -46,7 +47,7 @@ public class WeaponRulesTests
 {
     private static WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
     {
-        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default);
+        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance);
         return state == null
             ? factory.Create(WeaponFacade.InitParams.FromInitial(row))
             : factory.Create(new WeaponFacade.InitParams { WeaponData = row, CurrentState = state.Value, Health = row.Health });
@@ -167,8 +168,8 @@ public class WeaponRulesTests
     public void Stored_properties_take_gem_percentages_on_the_whole_sum_and_keep_their_bounds()
     {
         using var tool = Make(Rows.Tool(power: 10, energy: 0));
-        var props = new WeaponProperties(new Dictionary<WeaponProperty, int>());
-        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(MessageBroker.Default), new WeaponEmbeds(MessageBroker.Default), MessageBroker.Default);
+        var props = new WeaponProperties(new Dictionary<WeaponProperty, int>(), DataCollection.Instance);
+        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(MessageBroker.Default), new WeaponEmbeds(MessageBroker.Default, DataCollection.Instance), MessageBroker.Default);
         props.EmbedAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 2, AddPercent = 50 };
         props.PartAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 3, AddPercent = 40 };
         props.UpdateProperies();
@@ -212,7 +213,7 @@ public class WeaponRulesTests
         Assert.Equal((WeaponState.Normal, 100), (mission.CurrentState, mission.Health));
         var home = WeaponFacade.InitParams.FromEntity(Rows.Tool(), saved, inCampaign: false);
         Assert.Equal((WeaponState.Breakdown, 5), (home.CurrentState, home.Health));
-        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default).Create(home);
+        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance).Create(home);
         Assert.Equal(0, loaded.ToEntity().TimesToCooldown);
     }
 }

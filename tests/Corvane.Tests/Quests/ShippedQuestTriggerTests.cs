@@ -56,13 +56,34 @@ public sealed class ShippedQuestTriggerTests
             {
                 QuestTriggerType.InitialTriggered => true,
                 QuestTriggerType.QuestCompleted => data.GetQuestData(t.Param1) != null,
-                QuestTriggerType.ItemReceived => data.GetItemData(t.Param1) != null,
+                // A quantity under 1 is held from the start: the quest would begin before its item was ever found.
+                QuestTriggerType.ItemReceived => data.GetItemData(t.Param1) != null && int.TryParse(t.Param2, out var held) && held >= 1,
                 QuestTriggerType.BuildingConstructed => data.GetBuildingGroupData(t.Param1) != null,
                 QuestTriggerType.GuideTrigger => GuideScripts.Any(s => s.Contains("GuideFacade.TriggerQuest " + quest.Id)),
                 QuestTriggerType.PlayerReachedArea or QuestTriggerType.PlayerReachedDepth => FiresOnSomeCell(triggers, quest, t, dig, inner, start),
                 _ => false,
             };
             if (!reachable) faults.Add($"{quest.Id}: trigger {(QuestTriggerType)t.Type} {t.Param1} {t.Param2} {t.Param3} {t.Param4}");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void Every_shipped_objective_aimed_at_a_cell_names_a_brick_of_the_main_dungeon_that_can_do_it()
+    {
+        using var dig = new DigFixture(PackagedMap, useSaveFiles: false);
+        var data = DataCollection.Instance;
+        var aims = data.QuestDataAsEnumerable.SelectMany(p => p.Value.Objectives.Select(o => (p.Key, o)))
+            .Concat(data.TrophyDataAsEnumerable.SelectMany(p => p.Value.Objectives.Select(o => (p.Key, o))));
+        var faults = new List<string>();
+        foreach (var (owner, o) in aims)
+        {
+            if (o is not { Type: (int)ObjectiveType.TileDigged or (int)ObjectiveType.TileTransfer }) continue;
+            var cell = new Vector2Int(int.Parse(o.Param1!), int.Parse(o.Param2!));
+            var brick = dig.Grid.Contains(cell) && !dig.Grid.IsEdge(cell) ? dig.Grid.ReadonlyCell(cell)?.StaticData : null;
+            // A brick is changed into another only by a heat or cold rule.
+            var can = brick != null && (o.Type == (int)ObjectiveType.TileDigged || brick.HotRules.Length + brick.ColdRules.Length > 0);
+            if (!can) faults.Add($"{owner}: {(ObjectiveType)o.Type} at {cell} ({brick?.Id ?? "no brick"})");
         }
         Assert.Empty(faults);
     }

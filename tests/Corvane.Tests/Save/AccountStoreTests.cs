@@ -21,7 +21,7 @@ public class AccountStoreTests : IDisposable
     }
 
     private AccountStore Store(string? keyFile = null) => new(
-        new SaveLoadService(new SaveFileStore(_data), new MessageBroker()),
+        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker()),
         new AccountTokenProtector(keyFile ?? _keyFile),
         _clock);
 
@@ -49,7 +49,7 @@ public class AccountStoreTests : IDisposable
     [Fact]
     public void Plain_tokens_of_an_older_file_load_and_are_sealed_by_the_next_save()
     {
-        var saves = new SaveLoadService(new SaveFileStore(_data), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker());
         saves.Save("Account.bin", Account());
 
         var store = Store();
@@ -96,7 +96,7 @@ public class AccountStoreTests : IDisposable
         var store = Store(Path.Combine(_root.Path, "blocked", "account.key"));
         Assert.True(store.Save(Account()));
 
-        var stored = new SaveLoadService(new SaveFileStore(_data), new MessageBroker()).Load<AccountEntity>("Account.bin")!;
+        var stored = new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker()).Load<AccountEntity>("Account.bin")!;
         Assert.Null(stored.AuthToken);
         Assert.Null(stored.SocialToken);
         Assert.Equal("user-1", stored.UUID);
@@ -143,7 +143,7 @@ public class AccountStoreTests : IDisposable
         var account = Account();
         account.Platform = platform;
         account.LocalSynchronousTicks = ticks;
-        new SaveLoadService(new SaveFileStore(_data), new MessageBroker()).Save("Account.bin", account);
+        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker()).Save("Account.bin", account);
         using var log = new LogCapture();
 
         var back = Store().Load();

@@ -156,7 +156,7 @@ public class SaveCommitRecordTests : IDisposable
     {
         using var log = new LogCapture();
 
-        Assert.False(new SaveFileStore(_set.Folder.Path).Write(name, new byte[] { 1 }));
+        Assert.False(new SaveFileStore(_set.Folder.Path, new TestClock()).Write(name, new byte[] { 1 }));
 
         Assert.Empty(_set.Folder.Names());
         Assert.True(log.Has(LogLevel.Error, "refused", name), log.All);

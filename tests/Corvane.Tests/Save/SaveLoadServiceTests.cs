@@ -24,7 +24,7 @@ public class SaveLoadServiceTests : IDisposable
             _broker.Receive<RequestSave>().Subscribe(_requests.Add));
     }
 
-    private SaveLoadService NewService() => new(new SaveFileStore(_folder.Path, _files, () => Now), _broker, () => Now);
+    private SaveLoadService NewService() => new(new SaveFileStore(_folder.Path, new TestClock { UtcNow = Now }, _files), _broker);
 
     public void Dispose()
     {

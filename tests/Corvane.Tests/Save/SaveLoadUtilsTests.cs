@@ -20,7 +20,7 @@ public class SaveLoadUtilsTests : IDisposable
     public SaveLoadUtilsTests()
     {
         _previous = SaveLoadUtils.Current;
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(_folder.Path), _broker));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock()), _broker));
     }
 
     public void Dispose()

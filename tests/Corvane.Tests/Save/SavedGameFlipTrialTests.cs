@@ -135,7 +135,7 @@ public class SavedGameFlipTrialTests
     /// <summary>What each feature loads at a start on the folder, as plain record bytes (null: it starts fresh).</summary>
     private static Dictionary<string, string?> StartOn(string folder)
     {
-        var saves = new SaveLoadService(new SaveFileStore(folder), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(folder, new TestClock()), new MessageBroker());
         saves.RecoverAtStart();
         var loaded = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var (name, type) in SaveFileCatalog.RecordTypes)

@@ -11,7 +11,7 @@ public class SettingUtilsTests : IDisposable
     private readonly MessageBroker _broker = new();
     private readonly RecordingTargets _targets = new();
 
-    private SaveLoadService Saves() => new(new SaveFileStore(_folder.Path), _broker);
+    private SaveLoadService Saves() => new(new SaveFileStore(_folder.Path, new TestClock()), _broker);
 
     public void Dispose() => _folder.Dispose();
 

@@ -62,5 +62,5 @@ public class WholeRecordTests : IDisposable
 
     private object? Load(string file) =>
         typeof(SaveLoadService).GetMethod(nameof(SaveLoadService.Load))!.MakeGenericMethod(SaveFileCatalog.RecordTypes[file])
-            .Invoke(new SaveLoadService(new SaveFileStore(_folder.Path), new MessageBroker()), [file, true]);
+            .Invoke(new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock()), new MessageBroker()), [file, true]);
 }

@@ -6,6 +6,7 @@ namespace Corvane.Tests.Shop;
 public sealed class ScriptedAdverts(bool watched) : IRewardedAdverts
 {
     public int Asked { get; private set; }
+    public bool IsPrepare => watched;
 
     public bool ShowAd(Action onCompleted)
     {

@@ -94,7 +94,7 @@ internal sealed class ShopFixture : IDisposable
         Bus.Receive<ItemReceived>().Subscribe(m => Credited.Add((m.Item.ItemId!, m.Item.Quantity))).AddTo(_subscriptions);
         Bus.Receive<ItemsReceived>().Subscribe(m => { foreach (var i in m.Items) Credited.Add((i.ItemId!, i.Quantity)); }).AddTo(_subscriptions);
         Bus.Receive<ShowTopUpGetPanel>().Subscribe(_ => TopUpShown++).AddTo(_subscriptions);
-        Saves = new SaveLoadService(new SaveFileStore(Folder.Path), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder.Path, new TestClock()), Bus);
         Shop = NewShop(seed);
         if (start) Shop.Start(new ShopSaveFile(Saves));
     }

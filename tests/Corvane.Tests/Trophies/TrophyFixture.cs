@@ -48,7 +48,7 @@ internal sealed class TrophyFixture : IDisposable
         Run = run ?? RunContext.Base;
         Record = record ?? new GameRecordUtils((_, _) => { });
         Objectives = new ObjectiveFixture(Bus);
-        Saves = new SaveLoadService(new SaveFileStore(Folder.Path), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder.Path, new TestClock()), Bus);
         Timers = new GameTimeProvider(() => _seconds);
         Bus.Receive<ShowTrophyNotification>().Subscribe(m => Shown.Add(m.TrophyId));
         Bus.Receive<ItemsReceived>().Subscribe(m => Received.AddRange(m.Items));

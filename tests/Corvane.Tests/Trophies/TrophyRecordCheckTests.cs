@@ -23,7 +23,7 @@ public class TrophyRecordCheckTests
     public void A_hostile_entry_is_dropped_or_read_as_locked_with_one_warning_and_the_rest_loads_as_saved(string cause, TrophyEntity? hostile)
     {
         using var folder = new TempFolder();
-        new SaveLoadService(new SaveFileStore(folder.Path), new MessageBroker()).Save(TrophyUtilsLoadSave.FileName, new TrophyUtilsEntity
+        new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker()).Save(TrophyUtilsLoadSave.FileName, new TrophyUtilsEntity
         {
             Trophys = [new TrophyEntity { Id = "T1", State = TrophyState.Unlock, Objectives = [new ObjectiveEntity { IsCompleted = true }] }, hostile!],
         });

@@ -183,7 +183,7 @@ public class TrophyTests
     public void A_saved_locked_trophy_whose_objectives_are_all_met_becomes_ready_and_is_announced_in_the_first_frames()
     {
         using var folder = new TempFolder();
-        var saves = new SaveLoadService(new SaveFileStore(folder.Path), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
         saves.Save(TrophyUtilsLoadSave.FileName, new TrophyUtilsEntity
         {
             Trophys = [new TrophyEntity { Id = "T1", State = TrophyState.Lock, Objectives = [new ObjectiveEntity { IsCompleted = true }] }],
@@ -198,7 +198,7 @@ public class TrophyTests
     public void A_saved_trophy_without_a_row_is_dropped_new_rows_follow_the_saved_ones_and_missing_records_start_fresh()
     {
         using var folder = new TempFolder();
-        var saves = new SaveLoadService(new SaveFileStore(folder.Path), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
         saves.Save(TrophyUtilsLoadSave.FileName, new TrophyUtilsEntity
         {
             Trophys =

@@ -1,3 +1,5 @@
+using Corvane.Buildings;
+using Corvane.Buildings.Contract;
 using Corvane.UI.Scenes;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -28,6 +30,18 @@ internal sealed class MemoryBadgeStorage : IBadgeStorage
 internal sealed class BrokenTools : IWeaponManagerFacade
 {
     public bool HasBrokenWeapons => true;
+}
+
+/// <summary>Buildings whose headquarters was loaded (and announced) before the badge store started.</summary>
+internal sealed class LoadedBuildings : IBuildingManagerFacade, IDisposable
+{
+    private readonly Corvane.UI.Scenes.SampleBuildingManager _sample = new(1);
+    public Building? Headquarter { get; } = new GameObject("Headquarters").AddComponent<GroundBuildingFacade>();
+    public ReadOnlyReactiveProperty<int> HeadquarterLevel => _sample.HeadquarterLevel;
+    public void SetLevel(int level) => _sample.SetLevel(level);
+    public long GetResOccupy(string itemId) => 0;
+    public Observable<Unit> OccupyChangedAsObservable() => _sample.OccupyChangedAsObservable();
+    public void Dispose() => _sample.Dispose();
 }
 
 [Collection(ProcessStateCollection.ProcessState)]
@@ -104,12 +118,27 @@ public class BadgeTests
     }
 
     [Fact]
+    public void Buildings_loaded_before_the_store_started_still_add_build_for_the_headquarters_level()
+    {
+        using var loop = new UiLoop();
+        using var buildings = new LoadedBuildings();
+        MessageBroker.Default.Publish(new HeadquarterIsPrepare());
+        var store = Store(loop, null, null, buildings);
+        loop.Frame();
+        Assert.Equal(1u, store.GetCount(Badge.Build));
+
+        MessageBroker.Default.Publish(new HeadquarterIsPrepare());
+        buildings.SetLevel(2);
+        Assert.Equal(2u, store.GetCount(Badge.Build));
+    }
+
+    [Fact]
     public void Badge_bin_is_saved_as_its_record_through_the_save_helper_and_a_damaged_file_is_kept_aside()
     {
         var folder = Path.Combine(Path.GetTempPath(), "corvane-badge-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var saves = new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker());
+            var saves = new Utils.SaveLoadService(new Utils.SaveFileStore(folder, new TestClock()), new MessageBroker());
             var storage = new BadgeSaveStorage(saves);
             Assert.False(storage.Exists);
             storage.Save(new Dictionary<string, uint> { ["Build"] = 0, ["Shop"] = 4 });
@@ -143,7 +172,7 @@ public class BadgeTests
             var old = MessagePackSerializerOptions.Standard.WithCompression(MessagePackCompression.Lz4BlockArray);
             File.WriteAllBytes(Path.Combine(folder, "Badge.bin"),
                 MessagePackSerializer.Serialize(new Dictionary<string, uint> { ["Quest"] = 3, ["Museum"] = 300 }, old));
-            var storage = new BadgeSaveStorage(new Utils.SaveLoadService(new Utils.SaveFileStore(folder), new MessageBroker()));
+            var storage = new BadgeSaveStorage(new Utils.SaveLoadService(new Utils.SaveFileStore(folder, new TestClock()), new MessageBroker()));
 
             var counts = storage.Load()!;
 

@@ -195,7 +195,7 @@ public class MainHudTests
         var previous = SaveLoadUtils.Current;
         var files = new Corvane.Tests.Save.FaultyFileSystem();
         if (lastSaveFailed) files.BeforeWrite = _ => throw new IOException("disk full");
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder.Path, files), new MessageBroker()));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder.Path, new TestClock(), files), new MessageBroker()));
         var messages = new List<string>();
         using var sub = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(m => messages.Add(m.Message));
         try

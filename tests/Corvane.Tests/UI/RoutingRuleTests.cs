@@ -18,7 +18,7 @@ public class RoutingRuleTests
         m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmToolPanel>(includeInactive: true).SingleOrDefault();
 
     private static void BindToolOffer(PanelFactories f) =>
-        f.Bind(p => ConfirmToolPanel.Create(p, MessageBroker.Default, false, () => null, () => false));
+        f.Bind(p => ConfirmToolPanel.Create(p, MessageBroker.Default, Corvane.Utils.RunContext.Base, () => null, () => false));
 
     [Theory]
     [InlineData(false)]

@@ -39,7 +39,7 @@ public sealed class ScreenLanguageTests : IDisposable
         Assert.True(LanguageEvents.ChangeLanguage("en"));
         using var craft = new CraftFixture();
         var f = craft.Inventory;
-        using var workshop = new WorkshopPanel(loop.Canvas.GameObject, f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus, nextFrame: a => a());
+        using var workshop = new WorkshopPanel(loop.Canvas.GameObject, f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus, f.Run, nextFrame: a => a());
         workshop.Show(null, null, "Repair", null);
         loop.Frame();
         var card = workshop.UniversalListView.Cells.First(c => c.Craftable?.Id == "CR_M1");
@@ -60,7 +60,7 @@ public sealed class ScreenLanguageTests : IDisposable
         using var f = new InventoryFixture();
         f.Bus.Publish(new Corvane.Messages.ItemsReceived([new("ITEM0101", 4)]));
         using var craft = new CraftFixture(f);
-        using var warehouse = new InventoryPanel(loop.Canvas.GameObject, f.Facade, f.Tables, f.Dialogs, () => craft.Manager, f.Bus);
+        using var warehouse = new InventoryPanel(loop.Canvas.GameObject, f.Facade, f.Tables, f.Dialogs, () => craft.Manager, f.Bus, f.Run);
         warehouse.Show();
         loop.Frame();
         var sort = warehouse.ListView.SortButton.GameObject.FindChild("Label")!.GetComponent<Text>()!;

@@ -21,7 +21,7 @@ public class WarehouseAndWorkshopScreenTests
             Craft = new CraftFixture();
             var f = Craft.Inventory;
             Host = new InventoryScreensHost(Manager.PanelRoot.GameObject, Manager, Campaign, f.Facade, Craft.Manager, f.Tables, f.Dialogs,
-                MessageBroker.Default, campaign);
+                MessageBroker.Default, Loop.Run);
             BackHandler = Manager.AddBackHandler(Host.CloseTopmost);
         }
 

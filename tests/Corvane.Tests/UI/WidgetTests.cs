@@ -491,6 +491,21 @@ public class NoticeAndLoadingTests
     }
 
     [Fact]
+    public void The_loading_backdrop_drifts_while_the_loading_screen_shows()
+    {
+        using var loop = new UiLoop();
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        var drift = panel.GameObject.GetComponentsInChildren<ScrollingBackground>(true).Single();
+        panel.GameObject.SetActive(true);
+        loop.Frame();
+        var start = drift.BackgroundImg!.TextureOffset;
+
+        loop.Frames((int)Math.Round(1 / UiLoop.Step));
+
+        Assert.Equal(UiTemplates.LoadingBackdropDrift, drift.BackgroundImg.TextureOffset.X - start.X, 3);
+    }
+
+    [Fact]
     public void Every_load_starts_on_a_title_of_the_first_group_not_the_last_one_reached()
     {
         using var loop = new UiLoop();

@@ -8,6 +8,7 @@ internal sealed class FakeAdverts : IRewardedAdverts
     public bool Ready { get; set; } = true;
     public bool WatchToEnd { get; set; } = true;
     public int Shown { get; private set; }
+    public bool IsPrepare => Ready;
 
     public bool ShowAd(Action onCompleted)
     {

@@ -22,7 +22,7 @@ public class ItemInfoPanelTests
             Loop = new UiLoop(campaign);
             Craft = new CraftFixture();
             Panel = ItemInfoTemplates.Panel(Loop.PanelRoot.GameObject, Craft.Manager, Craft.Inventory.Facade, Craft.Inventory.Tables,
-                DataCollection.Instance, campaign);
+                DataCollection.Instance, Loop.Run);
         }
 
         public UiLoop Loop { get; }

@@ -78,7 +78,7 @@ public class ToolControlsTests
     public void A_part_preview_lights_more_power_in_green_and_a_gem_preview_leaves_the_reach_alone()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, isCampaign: false);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
         middle.Refresh(f.Drill);
         var power = middle.Attributes.Power;
         var lit = power.ScaleAmount;
@@ -98,7 +98,7 @@ public class ToolControlsTests
     public void Tapping_an_attribute_name_asks_for_its_explanation_once_per_throttle_window()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, isCampaign: false);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
         var asked = new List<ShowAttributeInfoPanel>();
         using var _ = f.Bus.Receive<ShowAttributeInfoPanel>().Subscribe(asked.Add);
         var click = middle.Attributes.Power.Click!;
@@ -170,12 +170,37 @@ public class ToolControlsTests
             var mission = new List<ShowCampaignRepairPanel>();
             using var a = f.Bus.Receive<ShowWorkshopPanel>().Subscribe(workshop.Add);
             using var b = f.Bus.Receive<ShowCampaignRepairPanel>().Subscribe(mission.Add);
-            var panel = ConfirmToolPanel.Create(f.Root, f.Bus, campaign, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
+            var panel = ConfirmToolPanel.Create(f.Root, f.Bus, campaign ? Corvane.Utils.RunContext.Mission("TEST", 0) : Corvane.Utils.RunContext.Base, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
             panel.Show("3");
             await panel.OnFix();
             Assert.False(panel.GameObject.ActiveSelf);
             if (campaign) Assert.Same(f.Drill, Assert.Single(mission).OpenWeaponPanel);
             else Assert.Equal((f.Drill, "Repair"), (Assert.Single(workshop).OpenWeaponPanel, Assert.Single(workshop).ToggleName));
         }
+    }
+}
+
+[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
+public class UpDownTextTests
+{
+    [Theory]
+    [InlineData(Corvane.Engine.UI.TextAlignment.MiddleLeft)]
+    [InlineData(Corvane.Engine.UI.TextAlignment.MiddleRight)]
+    public void The_mark_stands_right_after_the_value_as_shown_and_the_value_keeps_to_its_side_of_the_box(Corvane.Engine.UI.TextAlignment alignment)
+    {
+        using var loop = new Corvane.Tests.UI.UiLoop();
+        var value = new UpDownText("Value", loop.Canvas.GameObject, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(300, 30));
+        value.Alignment = alignment;
+        value.Refresh("12", UpDownText.TextState.Up);
+        loop.Frames(2);
+        loop.Canvas.UpdateLayout();
+
+        var box = value.Root.Rect;
+        var shown = value.ValueText.RectTransform.Rect;
+        var width = loop.Canvas.TextMeasurer.Measure("12", value.ValueText.FontSize).X;
+        Assert.Equal(width, shown.Width, 3);
+        if (alignment == Corvane.Engine.UI.TextAlignment.MiddleLeft) Assert.Equal(box.X, shown.X, 3);
+        else Assert.Equal(box.XMax, shown.XMax, 3);
+        Assert.Equal(shown.XMax + 4, value.UpArrow.RectTransform.Rect.X, 3);
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
+using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Tests.Inventory;
+using Corvane.UI.Controls;
 using Corvane.UI.Views;
 
 namespace Corvane.Tests.Workshop;
@@ -18,7 +21,41 @@ public class ToolListTests
         craft.Start();
         var root = new GameObject("Root", null, new GameWorld("ToolListTest"));
         using var list = new WorkshopToolList(root, craft.Inventory.Facade, craft.Manager, campaign);
-        Assert.Equal(rows, list.Rows.Select(r => r.Craftable.WeaponId));
+        Assert.Equal(rows, list.Rows.Select(r => r.Craftable!.WeaponId));
+        root.Destroy();
+    }
+
+    [Fact]
+    public void A_list_of_500_tools_makes_only_the_rows_that_cover_its_viewport_and_a_row_scrolled_in_opens_its_own_tool()
+    {
+        var tables = CraftFixture.Standard();
+        using var craft = new CraftFixture(new InventoryFixture(tables: tables), start: false);
+        for (var i = 0; i < 499; i++)
+        {
+            var id = $"TOOL{100 + i}";
+            tables.Weapons[id] = new WeaponData { Id = id, Name = id };
+            craft.Weapons.Add(new FakeWeapon(id));
+        }
+        craft.Start();
+        var root = new GameObject("Root", null, new GameWorld("ToolListTest"));
+        using var list = new WorkshopToolList(root, craft.Inventory.Facade, craft.Manager);
+        Assert.Equal(500, list.Tools.Count);
+        var ring = list.List.Items!.Length;
+        Assert.InRange(ring, 3, 12);
+        Assert.Equal(ring, root.GetComponentsInChildren<CellGridRow<WorkshopToolListItem>>(true).Count());
+        Assert.Equal(list.Tools.Take(ring - 1), list.Rows.Select(r => r.Craftable));
+
+        list.List.Scroll.Content!.AnchoredPosition = new Vector2(0, 300 * list.List.RowHeight());
+        list.List.OnScrollChanged(Vector2.Zero);
+        Assert.Equal(ring, root.GetComponentsInChildren<CellGridRow<WorkshopToolListItem>>(true).Count());
+        Assert.Equal(list.Tools.Skip(299).Take(ring), list.Rows.Select(r => r.Craftable));
+
+        string? opened = null;
+        list.WeaponClicked += (tool, page, _) => opened = tool.WeaponId + "/" + page;
+        list.Rows[2].RowButton.InvokeClick();
+        var third = list.Tools[301].WeaponId;
+        Assert.Equal(third + "/Status", opened);
+        Assert.EndsWith(third, list.Rows[2].NameText.Content);
         root.Destroy();
     }
 }

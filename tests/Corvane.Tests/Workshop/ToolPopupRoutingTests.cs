@@ -21,7 +21,7 @@ public class ToolPopupRoutingTests
         var manager = loop.Manager(factories => factories.Bind(parent =>
         {
             made++;
-            return ConfirmToolPanel.Create(parent, MessageBroker.Default, false, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
+            return ConfirmToolPanel.Create(parent, MessageBroker.Default, Corvane.Utils.RunContext.Base, () => f.Drill, () => true, (_, _) => Task.CompletedTask);
         }));
         MessageBroker.Default.Publish(new ShowConfirmToolPanel("5"));
         MessageBroker.Default.Publish(new ShowConfirmToolPanel("7"));
@@ -39,7 +39,7 @@ public class ToolPopupRoutingTests
         using var f = new ToolPagesFixture();
         var manager = loop.Manager();
         var workshop = new WorkshopPanel(loop.PanelRoot.GameObject, f.Inventory.Facade, f.Craft.Manager, f.Inventory.Tables, f.Inventory.Dialogs, f.Bus,
-            nextFrame: a => a());
+            f.Inventory.Run, nextFrame: a => a());
         using var screens = new WorkshopToolScreens(manager, workshop, f.Services, null, () => f.Drill, _ => { }, () => true);
 
         // A locked tool's row opens its craft page whatever page was asked.

@@ -127,7 +127,7 @@ public class BrokenMapTests
     {
         using var folder = new TempFolder();
         SaveADigAndKeepTheFile(folder);
-        var store = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var store = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default);
         var before = store.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
         using (new DigFixture(map: ShrunkMap, folder: folder))
             SaveLoadUtils.RequestSave();
@@ -143,7 +143,7 @@ public class BrokenMapTests
     public void A_saved_brick_of_a_kind_the_tables_lack_is_written_back_while_its_cell_is_untouched()
     {
         using var folder = new TempFolder();
-        var store = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var store = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default);
         var bounds = new CellBounds(0, -3, 0, 10, 7, 1);
         var cells = new GridManagerEntity.ICellEntity?[bounds.SizeX, bounds.SizeY];
         cells[1, 2] = new GridManagerEntity.ModifiedCellEntity { TileId = "BRK_GONE", Health = 3 };

@@ -19,7 +19,7 @@ public class CellRecordCheckTests
     public void A_cell_far_off_the_map_is_dropped_and_one_near_it_kept(int x, int y, bool kept)
     {
         using var folder = new TempFolder();
-        var service = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var service = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default);
         // A 2 x 1 rectangle from (x, y): the second cell wraps past int.MaxValue where x is near it.
         var cells = new GridManagerEntity.ICellEntity?[2, 1];
         cells[0, 0] = GridManagerEntity.NullCellEntity.Instance;

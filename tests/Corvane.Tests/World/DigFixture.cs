@@ -57,7 +57,7 @@ internal sealed class DigFixture : IDisposable
         Runner = new HeadlessRunner();
         Folder = folder ?? new TempFolder();
         OwnsFolder = folder == null;
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(Folder.Path), MessageBroker.Default));
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(Folder.Path, new TestClock()), MessageBroker.Default));
         GameRandom.IntSource = (min, _) => min;
         GameRandom.FloatSource = (min, _) => min;
         Log = new LogCapture();
@@ -101,6 +101,7 @@ internal sealed class DigFixture : IDisposable
         {
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             b.RegisterType<TestClock>().As<IUtcClock>().AsSelf().SingleInstance();
+            b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
             b.RegisterInstance(facade).AsSelf().ExternallyOwned();

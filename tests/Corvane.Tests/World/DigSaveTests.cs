@@ -48,7 +48,7 @@ public class DigSaveTests
         var bounds = new CellBounds(-2, -3, 0, 14, 8, 1);
         var grid = new GridManagerEntity.ICellEntity?[bounds.SizeX, bounds.SizeY];
         foreach (var (x, y, entry) in cells) grid[x - bounds.X, y - bounds.Y] = entry;
-        var service = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var service = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default);
         Assert.True(service.Save("Cells.bin", new GridManagerEntity { Cells = grid, Bounds = bounds }));
     }
 
@@ -102,7 +102,7 @@ public class DigSaveTests
     public void An_unknown_saved_tool_falls_back_to_the_initial_one_and_tools_missing_from_the_file_are_made()
     {
         using var folder = new TempFolder();
-        var service = new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default);
+        var service = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default);
         service.Save("Player.bin", new PlayerEntity { Cell = new Vector2Int(6, 0), EquippedWeapon = "TOOL_GONE" });
         service.Save("Weapons.bin", new WeaponManagerEntity
         {

@@ -102,7 +102,7 @@ public sealed class MissionDungeonTests
         Directory.CreateDirectory(data);
         var context = SynchronizationContext.Current;
         // A broken drill in the base's tool file: a mission hands it out whole.
-        var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+        var saves = new SaveLoadService(new SaveFileStore(data, new TestClock()), MessageBroker.Default);
         saves.Save("Weapons.bin", new WeaponManagerEntity
         {
             Weapons = [new WeaponManagerEntity.WeaponEntity { Id = "TOOL001", CurrentState = WeaponState.Breakdown, Health = 0 }],

@@ -57,7 +57,7 @@ public class ToolRecordCheckTests
         var locked = Tool("TOOL002", health: 17);
         locked.CurrentState = WeaponState.Locked;
         Write(folder, null, Tool("TOOL_GONE", health: 1), Tool("TOOL001", health: 42), locked);
-        new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default)
+        new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default)
             .Save("Player.bin", new PlayerEntity { Cell = new Vector2Int(6, 0), EquippedWeapon = "TOOL002" });
 
         using var f = new DigFixture(folder: folder);
@@ -71,7 +71,7 @@ public class ToolRecordCheckTests
     private static WeaponManagerEntity.WeaponEntity Tool(string id, int health) => new() { Id = id, CurrentState = WeaponState.Normal, Health = health };
 
     private static void Write(TempFolder folder, params WeaponManagerEntity.WeaponEntity?[] tools) =>
-        Assert.True(new SaveLoadService(new SaveFileStore(folder.Path), MessageBroker.Default).Save("Weapons.bin", new WeaponManagerEntity
+        Assert.True(new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), MessageBroker.Default).Save("Weapons.bin", new WeaponManagerEntity
         {
             Weapons = tools!,
             // The next reset is the coming midnight of the scene's clock, as the game writes it.

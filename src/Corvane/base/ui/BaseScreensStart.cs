@@ -55,7 +55,7 @@ public sealed class BaseScreensStart(
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(services);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        icon.Constructor(services.Inventory, services.Buildings, services.Bus, run.IsCampaign);
+        icon.Constructor(services.Inventory, services.Buildings, services.Bus, run);
         layer.Constructor(services.Buildings, services.Inventory, craft, inventoryTables, markers.ProductLocators, services.Bus, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }

@@ -55,7 +55,7 @@ public abstract class BuildingViewBase : Component
     }
 
     public BuildingData? BuildingData => Subject?.BuildingData ?? (SubjectGroupId == null ? null : S.Buildings.GetBuildingData(SubjectGroupId, 0));
-    public BuildingGroupData? BuildingGroupData => Subject?.BuildingGroupData ?? DataCollection.Instance.GetBuildingGroupData(SubjectGroupId);
+    public BuildingGroupData? BuildingGroupData => Subject?.BuildingGroupData ?? (SubjectGroupId == null ? null : S.Buildings.IndexedData.GetBuildingGroupData(SubjectGroupId));
     public int Level => Subject == null ? 1 : Subject.Level.CurrentValue + 1;
 
     public virtual void Show(string buildingGroupId)

@@ -33,7 +33,7 @@ public sealed class HeadquartersIconView : Component
     /// <summary>The upgrade notice was raised for the current headquarters level.</summary>
     public bool IsNoticeUpgrade { get; private set; }
 
-    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, bool isCampaign)
+    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, RunContext run)
     {
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
@@ -46,8 +46,8 @@ public sealed class HeadquartersIconView : Component
             if (_disposable != null) CheckHeadquarterUpgrade();
         });
         if (button == null) return;
-        button.Interactable = !isCampaign;
-        if (!isCampaign) UiClicks.Bind(button, OnPress);
+        button.Interactable = !run.IsCampaign;
+        if (!run.IsCampaign) UiClicks.Bind(button, OnPress);
     }
 
     private void OnLevel(int level)

@@ -3,13 +3,17 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
 
 namespace Corvane.Buildings.Screens;
 
-/// <summary>One museum row: its slots, and for an artifact row its group's effect and whether the group is complete.</summary>
-public sealed class MuseumListItemRow : Component
+/// <summary>
+/// One museum row: its slots, and for an artifact row its group's effect and whether the group is
+/// complete. The list re-binds it to another row as the player scrolls.
+/// </summary>
+public sealed class MuseumListItemRow : RecyclingListItem
 {
     private InventoryManagerFacade _inventoryManager = null!;
     private IDisposable? _disposable;
@@ -64,7 +68,12 @@ public sealed class MuseumListItemRow : Component
         });
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => StopListening();
+
+    /// <summary>A row outside the data shows nothing, so it follows no item.</summary>
+    public override void OnDisabled() => StopListening();
+
+    private void StopListening()
     {
         _disposable?.Dispose();
         _disposable = null;

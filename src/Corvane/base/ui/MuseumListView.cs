@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -12,10 +13,11 @@ using R3;
 namespace Corvane.Buildings.Screens;
 
 /// <summary>
-/// The museum's list: the artifacts, one row per museum group with the daily spar yield above, or
-/// the documents held. Rows are made for the category shown and dropped on every switch.
+/// The museum's list: the artifacts, one row per museum group with the daily spar yield above as
+/// the list's header, or the documents held. Only the rows that cover the viewport exist and are
+/// re-bound as the player scrolls; a category switch drops them, since each category has rows of its own.
 /// </summary>
-public sealed class MuseumListView : Component
+public sealed class MuseumListView : RecyclingListView
 {
     public enum Category { Artifact = 0, Document = 1 }
 
@@ -24,20 +26,35 @@ public sealed class MuseumListView : Component
     private IEnumerable<MusemuGroupData> _groups = [];
     private MessageBroker _bus = null!;
     private IDisposable? _produceSubscription;
+    private List<MuseumRow> _rows = new();
+    private RectTransform? _template;
     private bool _bound;
 
     public Button? sparDetailButton { get; set; }
     public GameObject? produceContentGo { get; set; }
     public Text? produceTitleText { get; set; }
     public Text? produceAmountText { get; set; }
-    public GameObject? content { get; set; }
-    /// <summary>Makes one row of a category under the content.</summary>
+    /// <summary>Makes one row of a category under the given parent.</summary>
     public Func<GameObject, Category, MuseumListItemRow>? MakeRow { get; set; }
+    /// <summary>The size of a row of either category.</summary>
+    public Vector2 RowSize { get; set; } = new(1220, 120);
     public int ArtifactSlots { get; set; } = 3;
     public int DocumentSlots { get; set; } = 4;
 
     public Category CurrentCategory { get; private set; } = Category.Artifact;
+    /// <summary>Every row object made for the category shown.</summary>
     public IReadOnlyList<MuseumListItemRow> Rows => _itemRowPool;
+    /// <summary>The rows on show, in list order.</summary>
+    public IEnumerable<MuseumListItemRow> ShownRows => _itemRowPool.Where(r => !r.IsDestroyed && r.GameObject.ActiveSelf).OrderBy(r => r.CurrentRow);
+
+    protected override RectTransform ItemTransform => _template ??= MakeTemplate();
+
+    private RectTransform MakeTemplate()
+    {
+        var go = new GameObject("RowTemplate", GameObject);
+        go.SetActive(false);
+        return go.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), RowSize);
+    }
 
     public void Constructor(InventoryManagerFacade inventoryManager, IEnumerable<MusemuGroupData> groups, MessageBroker bus)
     {
@@ -46,6 +63,7 @@ public sealed class MuseumListView : Component
         _bus = bus;
         if (_bound) return;
         _bound = true;
+        HeaderItem = produceContentGo;
         UiClicks.Bind(sparDetailButton, () => _bus.Publish(new ShowResourceDetailPanel(PanelType.Spar)));
     }
 
@@ -59,10 +77,9 @@ public sealed class MuseumListView : Component
 
     public void RefreshItems()
     {
-        List<MuseumRow> rows;
         if (CurrentCategory == Category.Artifact)
         {
-            rows = MuseumRows.Artifacts(_groups, ArtifactSlots, Log.Warning);
+            _rows = MuseumRows.Artifacts(_groups, ArtifactSlots, Log.Warning);
             produceContentGo?.SetActive(true);
             if (produceTitleText != null) produceTitleText.Content = TranslationUtils.Translate("UI_LABEL_MUSEUM_DAILYPRODUCING", 7);
             RefreshProduce();
@@ -72,16 +89,23 @@ public sealed class MuseumListView : Component
         }
         else
         {
-            rows = MuseumRows.Documents(_inventoryManager.FindMuseumItems(ItemType.Document).Select(p => p.Key), DocumentSlots);
+            _rows = MuseumRows.Documents(_inventoryManager.FindMuseumItems(ItemType.Document).Select(p => p.Key), DocumentSlots);
             produceContentGo?.SetActive(false);
         }
-        if (content == null || MakeRow == null) return;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var row = MakeRow(content, CurrentCategory);
-            row.Refresh(rows[i], i);
-            _itemRowPool.Add(row);
-        }
+        RowCount = _rows.Count;
+    }
+
+    protected override RecyclingListItem OnCreateItem()
+    {
+        var content = Scroll.Content?.GameObject ?? GameObject;
+        var row = MakeRow?.Invoke(content, CurrentCategory) ?? throw new InvalidOperationException("the museum list has no row maker");
+        _itemRowPool.Add(row);
+        return row;
+    }
+
+    protected override void OnBindItem(RecyclingListItem item, int rowIndex)
+    {
+        if (rowIndex < _rows.Count) ((MuseumListItemRow)item).Refresh(_rows[rowIndex], rowIndex);
     }
 
     private void RefreshProduce()
@@ -95,17 +119,25 @@ public sealed class MuseumListView : Component
         RefreshItems();
     }
 
-    public void Clear()
+    /// <summary>Empties the list and destroys its rows: the next category makes rows of its own.</summary>
+    public override void Clear()
     {
+        _rows = new List<MuseumRow>();
         foreach (var row in _itemRowPool) if (!row.IsDestroyed) row.GameObject.Destroy();
         _itemRowPool.Clear();
+        DropRing();
     }
 
     // While shown the list follows the language.
-    protected override void OnEnable() => LanguageEvents.Changed += UpdateTranslation;
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LanguageEvents.Changed += UpdateTranslation;
+    }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         LanguageEvents.Changed -= UpdateTranslation;
         _produceSubscription?.Dispose();
         _produceSubscription = null;

@@ -15,6 +15,9 @@ public static class MuseumTemplates
     public const int MinArtifactSlots = 3;
     public const int DocumentSlots = 4;
     private const float RowWidth = 1220f;
+    private const float RowHeight = 120f;
+    private const float RowSpacing = 8f;
+    private const float ListHeight = 620f;
     private static UiStyle St => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
@@ -30,25 +33,27 @@ public static class MuseumTemplates
         title.TargetText.Color = St.Primary;
         foreach (var (name, key, x) in new[] { ("Artifact", "UI_TAB_ARTIFACT", 440f), ("Document", "UI_TAB_DOCUMENT", 630f) })
             panel.toggles.Add(ScreenKit.Button(go, name, key, TopLeft, new Vector2(180, 48), new Vector2(x, -26), secondary: true));
-        ScreenKit.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-420, -24));
+        // Between the tabs and the back button.
+        ScreenKit.Label(go, "SparTitle", "UI_RES_SPAR", St.FontSmall, new Vector2(1f, 1f), new Vector2(80, 30), new Vector2(-370, -34));
         panel.sparProduceText = UiBuilder.CreateText("SparHeld", go, string.Empty, St.FontBody);
-        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120, 30), new Vector2(-320, -24));
+        panel.sparProduceText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-270, -34));
 
-        var listRect = UiBuilder.CreateRect("MuseumListView", go);
-        listRect.Place(TopLeft, new Vector2(1220, 620), new Vector2(30, -90));
-        var list = listRect.GameObject.AddComponent<MuseumListView>();
-        var produce = UiBuilder.CreatePanel("Produce", listRect.GameObject, St.Surface);
-        produce.RectTransform.Place(TopLeft, new Vector2(1220, 50));
+        var scroll = UiBuilder.CreateScrollView("MuseumListView", go);
+        scroll.MovementType = ScrollMovement.Clamped;
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(RowWidth, ListHeight), new Vector2(30, -90));
+        var list = scroll.GameObject.AddComponent<MuseumListView>();
+        list.RowPadding = RowSpacing;
+        list.RowSize = new Vector2(RowWidth, RowHeight);
+        // Until the first layout sizes the viewport, make rows for the list's own height.
+        list.PreAllocHeight = ListHeight;
+        // The daily yield heads the artifacts and scrolls with them.
+        var produce = UiBuilder.CreatePanel("Produce", scroll.Content!.GameObject, St.Surface);
+        produce.RectTransform.Place(TopLeft, new Vector2(RowWidth, 50));
         list.produceContentGo = produce.GameObject;
         list.produceTitleText = Text(produce.GameObject, "ProduceTitle", St.FontSmall, new Vector2(16, -5), new Vector2(600, 40));
         list.produceAmountText = Text(produce.GameObject, "ProduceAmount", St.FontBody, new Vector2(620, -5), new Vector2(200, 40));
         list.produceAmountText.Color = St.Positive;
         list.sparDetailButton = ScreenKit.Button(produce.GameObject, "SparDetail", "UI_BUTTON_INFO_MARK", new Vector2(1f, 0.5f), new Vector2(44, 40), new Vector2(-30, 0), secondary: true);
-        var rows = UiBuilder.CreateRect("Rows", listRect.GameObject);
-        rows.Place(TopLeft, new Vector2(1220, 560), new Vector2(0, -60));
-        var stack = rows.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = 8;
-        list.content = rows.GameObject;
         // A row holds the largest museum group, so every group's items fit its own row.
         var groupList = groups.ToList();
         var artifactSlots = Math.Max(MinArtifactSlots, groupList.Select(g => g.GroupItems.Length).DefaultIfEmpty(0).Max());
@@ -84,8 +89,10 @@ public static class MuseumTemplates
     {
         var artifacts = category == MuseumListView.Category.Artifact;
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
-        back.RectTransform.Place(TopLeft, new Vector2(1220, 120));
+        back.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight));
         var row = back.GameObject.AddComponent<MuseumListItemRow>();
+        // Rows are made as the list scrolls, so each gets its store here.
+        row.Construct(services.Inventory);
         var x = SlotsLeft(artifacts);
         var step = (RowWidth - x) / slots;
         if (artifacts)
@@ -116,7 +123,7 @@ public static class MuseumTemplates
             foreach (var t in new[] { item.itemName, item.stateText, item.sparText }) t.RaycastTarget = false;
             item.Construct(services.Inventory, craftManager, services.Bus);
         }
-        row.items.AddRange(back.GameObject.GetComponentsInChildren<MuseumListItem>());
+        row.items.AddRange(back.GameObject.GetComponentsInChildren<MuseumListItem>(true));
         return row;
     }
 

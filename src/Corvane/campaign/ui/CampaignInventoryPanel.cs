@@ -38,11 +38,9 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
     public Text? speedPercentText { get; set; }
     public Image[] weightProgressImgs { get; set; } = [];
     public GameObject? pocketView { get; set; }
-    public GameObject? chestView { get; set; }
+    public CampaignInventoryChestView? chestView { get; set; }
     public CampaignInventoryListItem[] pocketSlots { get; set; } = [];
-    public CampaignInventoryListItem[] chestSlots { get; set; } = [];
     public Text? noPocketTipText { get; set; }
-    public Text? noChestTipText { get; set; }
     public AnimationToggleGroup? toggleGroup { get; set; }
     public Button? closeButton { get; set; }
 
@@ -85,8 +83,8 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         ChangeWeight(_inventoryManager.TotalWeight.CurrentValue);
         _guide?.StartPanelGuide(chest ? ChestGuide : PocketGuide);
         pocketView?.SetActive(!chest);
-        chestView?.SetActive(chest);
-        if (chest) RefreshChest();
+        chestView?.GameObject.SetActive(chest);
+        if (chest) chestView?.RefreshItems();
         else RefreshPocket();
     }
 
@@ -120,18 +118,6 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         var laid = CampaignPocketStacks.Lay(items, StackOf, pocketSlots.Length);
         for (var i = 0; i < laid.Count; i++) pocketSlots[i].Refresh(laid[i].ItemId, laid[i].Count);
         noPocketTipText?.GameObject.SetActive(items.Count == 0);
-    }
-
-    public void RefreshChest()
-    {
-        var items = _inventoryManager.GetCampaignChest().Where(p => p.Value > 0).ToList();
-        for (var i = 0; i < chestSlots.Length; i++)
-        {
-            chestSlots[i].SetLock(false);
-            if (i < items.Count) chestSlots[i].Refresh(items[i].Key, items[i].Value);
-            else chestSlots[i].Clean();
-        }
-        noChestTipText?.GameObject.SetActive(items.Count == 0);
     }
 
     private static int StackOf(string itemId) => Database.DataCollection.Instance.GetItemData(itemId)?.BagMaximumStack ?? 0;

@@ -12,8 +12,11 @@ public static class CampaignInventoryTemplates
 {
     // The base backpack and the mining backpack's extra slots.
     public const int PocketSlots = 24;
-    public const int ChestCells = 24;
     private const int Columns = 8;
+    private const float CellSide = 124f;
+    private const float CellSpacing = 10f;
+    private static readonly Vector2 ViewSize = new(1080, 412);
+    private static readonly Vector2 ViewPosition = new(0, -90);
     private static readonly Color32[] GaugeColors = [new(128, 214, 26), new(226, 200, 60), new(240, 150, 50), new(226, 72, 64)];
     private static UiStyle S => UiStyle.Current;
 
@@ -44,9 +47,10 @@ public static class CampaignInventoryTemplates
         panel.pocketView = Grid(go, "PocketView", PocketSlots, inventory, panels.Bus, offersDiscard: true, out var pocket);
         panel.pocketSlots = pocket;
         panel.noPocketTipText = Tip(panel.pocketView, "UI_TIP_LISTEMPTY_CAMPAIGN_POCKET");
-        panel.chestView = Grid(go, "ChestView", ChestCells, inventory, panels.Bus, offersDiscard: false, out var chest);
-        panel.chestSlots = chest;
-        panel.noChestTipText = Tip(panel.chestView, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
+        var chest = new CampaignInventoryChestView(go, ViewSize, ViewPosition, inventory, row => Slot(row, inventory, panels.Bus, offersDiscard: false),
+            new Vector2(CellSide, CellSide), CellSpacing);
+        chest.noQuestTipText = Tip(chest.GameObject, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
+        panel.chestView = chest;
         panel.Constructor(panels, campaignManager);
         panel.Constructor(inventory, campaignManager, guide);
         return panel;
@@ -56,15 +60,22 @@ public static class CampaignInventoryTemplates
         out CampaignInventoryListItem[] slots)
     {
         var view = UiBuilder.CreateRect(name, parent);
-        view.Place(new Vector2(0.5f, 0.5f), new Vector2(1080, 412), new Vector2(0, -90));
-        slots = Enumerable.Range(0, count).Select(i => Slot(view.GameObject, i, inventory, bus, offersDiscard)).ToArray();
+        view.Place(new Vector2(0.5f, 0.5f), ViewSize, ViewPosition);
+        slots = Enumerable.Range(0, count).Select(i =>
+        {
+            var slot = Slot(view.GameObject, inventory, bus, offersDiscard);
+            slot.GameObject.Name = "Slot" + i;
+            slot.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(CellSide, CellSide),
+                new Vector2(8 + i % Columns * (CellSide + CellSpacing), -8 - i / Columns * (CellSide + CellSpacing)));
+            return slot;
+        }).ToArray();
         return view.GameObject;
     }
 
-    private static CampaignInventoryListItem Slot(GameObject view, int index, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard)
+    private static CampaignInventoryListItem Slot(GameObject parent, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard)
     {
-        var slot = UiBuilder.CreatePanel("Slot" + index, view, S.Surface);
-        slot.RectTransform.Place(new Vector2(0f, 1f), new Vector2(124, 124), new Vector2(8 + index % Columns * 134, -8 - index / Columns * 134));
+        var slot = UiBuilder.CreatePanel("Slot", parent, S.Surface);
+        slot.RectTransform.SizeDelta = new Vector2(CellSide, CellSide);
         var button = slot.GameObject.AddComponent<Button>();
         button.Colors = S.ToggleColors;
         var item = slot.GameObject.AddComponent<CampaignInventoryListItem>();

@@ -49,7 +49,7 @@ public static class GameSettingsFile
 
     private static DungeonMapSource? PackagedMainMap()
     {
-        var text = SaveLoadUtils.GetTextFromStreamingAssets(DungeonSceneInstaller.MainDungeonMap);
+        var text = PackagedText.Read(DungeonSceneInstaller.MainDungeonMap);
         return string.IsNullOrWhiteSpace(text) ? null : DungeonMapSource.Parse(text, report: false);
     }
 

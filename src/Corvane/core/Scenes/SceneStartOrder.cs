@@ -30,6 +30,7 @@ public static class SceneStartOrder
     public const int InventoryScreens = 810;
     public const int Shop = 815;
     public const int Monetisation = 816;
+    public const int AdsNpc = 817;
     public const int ToolScreens = 820;
     public const int BaseScreens = 830;
     public const int ConnectOverlay = 835;

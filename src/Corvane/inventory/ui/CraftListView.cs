@@ -37,11 +37,7 @@ public sealed class CraftListView : IDisposable
         var scroll = UiBuilder.CreateScrollView("Scroll", Root.GameObject);
         scroll.GameObject.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(0, -90);
         scroll.MovementType = ScrollMovement.Clamped;
-        _list = scroll.GameObject.AddComponent<CellGridListView<CraftListItem>>();
-        _list.RowPadding = UiStyle.Current.Spacing;
-        _list.CellSize = new Vector2(CraftListItem.Size.X + _list.RowPadding, CraftListItem.Size.Y);
-        // Until the first layout sizes the viewport, make rows for a screen's worth of the list.
-        _list.PreAllocHeight = PageRows * _list.RowHeight();
+        _list = scroll.GameObject.AddComponent<CellGridListView<CraftListItem>>().Lay(CraftListItem.Size, UiStyle.Current.Spacing, PageRows);
         _list.MakeCell = MakeRow;
         _list.BindCell = (row, index) => row.Bind(_craftables[index]);
     }

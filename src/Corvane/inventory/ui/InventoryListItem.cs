@@ -15,14 +15,14 @@ public sealed class InventoryListItem : IDisposable
 {
     private readonly InventoryManagerFacade _inventory;
     private readonly IInventoryTables _tables;
-    private readonly bool _isCampaign;
+    private readonly RunContext _run;
     private readonly SerialDisposable _follow = new();
 
-    public InventoryListItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign)
+    public InventoryListItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, RunContext run)
     {
         _inventory = inventory;
         _tables = tables;
-        _isCampaign = isCampaign;
+        _run = run;
         (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell(parent, "InventoryListItem");
         Lock = UiBuilder.CreateRect("Lock", Root.GameObject).Stretch();
         for (var i = 0; i < 4; i++)
@@ -79,7 +79,7 @@ public sealed class InventoryListItem : IDisposable
             _follow.Disposable = null;
             return;
         }
-        if (_isCampaign)
+        if (_run.IsCampaign)
         {
             Quantity.Content = ScreenKit.Short(_inventory.GetItemQuantityForChest(itemId));
             _follow.Disposable = _inventory.ChestQuantityChangedAsObservable(itemId).Subscribe(v => Quantity.Content = ScreenKit.Short(v));

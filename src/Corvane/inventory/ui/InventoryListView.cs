@@ -54,17 +54,17 @@ public sealed class InventoryListView : IDisposable
 
     private readonly InventoryManagerFacade _inventory;
     private readonly IInventoryTables _tables;
-    private readonly bool _isCampaign;
+    private readonly RunContext _run;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<InventoryListItem> _made = new();
     private readonly CellGridListView<InventoryListItem> _grid;
 
-    public InventoryListView(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, bool isCampaign,
+    public InventoryListView(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, RunContext run,
         MessageBroker bus, float width, int itemWidth = 273)
     {
         _inventory = inventory;
         _tables = tables;
-        _isCampaign = isCampaign;
+        _run = run;
         ItemWidth = itemWidth;
         Width = width;
         Root = UiBuilder.CreateRect("InventoryListView", parent).Stretch();
@@ -165,7 +165,7 @@ public sealed class InventoryListView : IDisposable
 
     private (InventoryListItem, RectTransform) MakeCell(GameObject row)
     {
-        var cell = new InventoryListItem(row, _inventory, _tables, _isCampaign);
+        var cell = new InventoryListItem(row, _inventory, _tables, _run);
         cell.Button.Clicked += () => { if (cell.ItemId != null) ItemClicked?.Invoke(cell.ItemId); };
         _made.Add(cell);
         return (cell, cell.Root);

@@ -20,14 +20,14 @@ public sealed class InventoryPanel : IDisposable
     private readonly CancellableExecutor _executor = new();
 
     public InventoryPanel(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, IInventoryDialogs dialogs,
-        Func<CraftManagerFacade?> craftManager, MessageBroker bus, bool isCampaign = false, float width = 1100)
+        Func<CraftManagerFacade?> craftManager, MessageBroker bus, RunContext run, float width = 1100)
     {
         _dialogs = dialogs;
         _craftManager = craftManager;
         _bus = bus;
         Root = ScreenKit.Root(parent, "InventoryPanel");
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.Background).RectTransform.Stretch();
-        ListView = new InventoryListView(Root.GameObject, inventory, tables, isCampaign, bus, width);
+        ListView = new InventoryListView(Root.GameObject, inventory, tables, run, bus, width);
         ListView.ItemClicked += id => _ = OnItemClicked(id);
         CloseButton = ScreenKit.PlainButton(Root.GameObject, "Close", "X", new Vector2(0, 1), new Vector2(56, 56), new Vector2(40, -40));
         CloseButton.Clicked += Hide;

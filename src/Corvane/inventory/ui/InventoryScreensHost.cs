@@ -3,6 +3,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Views;
@@ -16,14 +17,14 @@ public sealed class InventoryScreensHost : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
 
     public InventoryScreensHost(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, InventoryManagerFacade inventory,
-        CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, bool isCampaign = false,
+        CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, RunContext run,
         IWorkshopGuide? guide = null)
     {
-        Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, isCampaign);
-        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, guide, isCampaign: isCampaign);
+        Inventory = new InventoryPanel(parent, inventory, tables, dialogs, () => craftManager, bus, run);
+        Workshop = new WorkshopPanel(parent, inventory, craftManager, tables, dialogs, bus, run, guide);
         Amount = new CraftAmountPanel(parent, inventory, tables);
         // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
-        var workshopStyle = isCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;
+        var workshopStyle = run.IsCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;
         WorkshopScreen = Register<WorkshopFullScreen>(Workshop.Root, Workshop.Hide, workshopStyle, panels, campaign);
         WarehouseScreen = Register<WarehouseFullScreen>(Inventory.Root, Inventory.Hide, FullScreenPanel.MainUiStyle.HideResourceInfo, panels, campaign);
         bus.Receive<ShowInventoryPanel>().Subscribe(_ => Inventory.Show()).AddTo(_subscriptions);

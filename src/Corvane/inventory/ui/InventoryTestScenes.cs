@@ -34,10 +34,10 @@ public static class InventoryTestScenes
         var folder = Path.Combine(Path.GetTempPath(), "corvane-inventory-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var bus = MessageBroker.Default;
-        var saves = new SaveLoadService(new SaveFileStore(folder), bus);
+        var clock = new SystemUtcClock();
+        var saves = new SaveLoadService(new SaveFileStore(folder, clock), bus);
         var tables = new DataCollectionTables();
         var run = RunContext.Base;
-        var clock = new SystemUtcClock();
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, new Buildings.BuildingManagerFacade(), null, run,
             new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus) { Saves = saves });
         var context = new CraftContext(tables, bus);
@@ -51,8 +51,8 @@ public static class InventoryTestScenes
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
         var panels = ScenePanels(canvas, bus);
-        ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run.IsCampaign, bus);
-        var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus);
+        ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run, bus);
+        var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);
         ctx.Container.Disposables.Add(handler);

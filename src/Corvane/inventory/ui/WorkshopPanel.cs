@@ -8,6 +8,7 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Controls;
+using Corvane.Utils;
 using R3;
 
 namespace Corvane.UI.Views;
@@ -29,8 +30,8 @@ public sealed class WorkshopPanel : IDisposable
 
     /// <param name="nextFrame">Runs an action on the next frame (the game loop's unless given).</param>
     public WorkshopPanel(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, IInventoryTables tables,
-        IInventoryDialogs dialogs, MessageBroker bus, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null, float width = 1100,
-        bool isCampaign = false)
+        IInventoryDialogs dialogs, MessageBroker bus, RunContext run, IWorkshopGuide? guide = null, Action<Action>? nextFrame = null,
+        float width = 1100)
     {
         _inventory = inventory;
         _craftManager = craftManager;
@@ -46,7 +47,7 @@ public sealed class WorkshopPanel : IDisposable
         body.AnchoredPosition = new Vector2(0, -100);
         UniversalListView = new WorkshopUniversalListView(body.GameObject, inventory, craftManager, width);
         UniversalListView.ItemClicked += OnCraftableClicked;
-        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager, isCampaign);
+        WeaponListView = new WorkshopToolList(Root.GameObject, inventory, craftManager, run.IsCampaign);
         // A locked tool's row opens its craft page.
         WeaponListView.WeaponClicked += OnWeaponClicked;
         ProcessingRow = new CraftProcessingRow(Root.GameObject, inventory, craftManager, tables, bus);

@@ -11,83 +11,75 @@ using R3;
 
 namespace Corvane.UI.Views;
 
-/// <summary>The workshop's tool list: each tool with its state and, while locked, a craft in the tool slot.</summary>
+/// <summary>
+/// The workshop's tool list: each tool with its state and, while locked, a craft in the tool slot.
+/// Only the rows that cover the viewport exist; they are re-bound to other tools as the list scrolls.
+/// </summary>
 public sealed class WorkshopToolList : IDisposable
 {
+    private const int PageRows = 6;
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
+    private readonly bool _isCampaign;
     private readonly CompositeDisposable _subscriptions = new();
-    private readonly List<(WeaponCraftable Craftable, Text Status, Button Craft)> _rows = new();
-    private readonly Dictionary<WeaponCraftable, Workshop.WeaponHealthControl> _health = new();
+    private readonly CellGridListView<WorkshopToolListItem> _list;
+    private readonly List<WorkshopToolListItem> _made = new();
+    private readonly WeaponCraftable[] _tools;
 
     /// <param name="isCampaign">In a mission only the tools owned are listed.</param>
     public WorkshopToolList(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, bool isCampaign = false)
     {
         _inventory = inventory;
         _craftManager = craftManager;
+        _isCampaign = isCampaign;
+        // The detector is a mode of the player, not a tool to craft or tend.
+        _tools = craftManager.GetCraftables(CraftCategory.Weapon).OfType<WeaponCraftable>()
+            .Where(c => c.WeaponId != WeaponIds.Detector && (!isCampaign || c.Weapon.IsUnlocked)).ToArray();
         var scroll = UiBuilder.CreateScrollView("WorkshopToolList", parent);
+        scroll.MovementType = ScrollMovement.Clamped;
         Root = scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         Root.SizeDelta = new Vector2(0, -220);
-        var layout = scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = UiStyle.Current.Spacing;
-        // The detector is a mode of the player, not a tool to craft or tend.
-        var tools = craftManager.GetCraftables(CraftCategory.Weapon).OfType<WeaponCraftable>()
-            .Where(c => c.WeaponId != WeaponIds.Detector && (!isCampaign || c.Weapon.IsUnlocked));
-        foreach (var craftable in tools)
-        {
-            var row = UiBuilder.CreatePanel("Tool_" + craftable.Id, scroll.Content.GameObject, UiStyle.Current.Surface);
-            row.RectTransform.SizeDelta = new Vector2(900, 80);
-            var rowButton = row.GameObject.AddComponent<Button>();
-            rowButton.ClickThrottle = ScreenKit.Throttle;
-            var tool = craftable;
-            rowButton.Clicked += () => WeaponClicked?.Invoke(tool, "Status", null);
-            ScreenKit.Translated(ScreenKit.Text(row.GameObject, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(300, 40)), craftable.Name ?? craftable.Id);
-            var status = ScreenKit.Text(row.GameObject, "Status", "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
-            var craft = ScreenKit.PlainKeyButton(row.GameObject, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
-            craft.Clicked += () => Craft(tool);
-            // An owned tool shows its durability and the digs it has left where the craft button was.
-            if (craftable.Weapon is Weapons.WeaponFacade weapon)
-                _health[craftable] = new Workshop.WeaponHealthControl(row.GameObject, new Vector2(0.85f, 0.5f), Vector2.Zero, false, 220);
-            _rows.Add((craftable, status, craft));
-        }
+        _list = scroll.GameObject.AddComponent<CellGridListView<WorkshopToolListItem>>().Lay(WorkshopToolListItem.Size, UiStyle.Current.Spacing, PageRows);
+        _list.MakeCell = MakeRow;
+        _list.BindCell = (row, index) => row.Bind(_tools[index]);
+        _list.RowCount = _tools.Length;
         craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         craftManager.WeaponCraftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         inventory.ItemQuantityChangedAsObservable().Subscribe(_ => Refresh()).AddTo(_subscriptions);
-        // The states and the digs left are written by the refresh: a language switch writes them again.
+        // The names, states and digs left are written by the binding: a language switch writes them again.
         LanguageEvents.Changed += OnLanguageChanged;
         Disposable.Create(() => LanguageEvents.Changed -= OnLanguageChanged).AddTo(_subscriptions);
     }
 
     public RectTransform Root { get; }
+    public CellGridListView<WorkshopToolListItem> List => _list;
+    /// <summary>Every tool listed, in list order.</summary>
+    public IReadOnlyList<WeaponCraftable> Tools => _tools;
 
     /// <summary>A tool was tapped: the tool popup opens on the page named (the tool screens host it).</summary>
     public event Action<WeaponCraftable, string, string?>? WeaponClicked;
 
-    public IReadOnlyList<(WeaponCraftable Craftable, Text Status, Button Craft)> Rows => _rows;
+    /// <summary>The rows on show, in list order; rows scrolled out are reused for other tools.</summary>
+    public IReadOnlyList<WorkshopToolListItem> Rows => _list.ShownCells.ToList();
+
+    private (WorkshopToolListItem, RectTransform) MakeRow(GameObject parent)
+    {
+        var row = new WorkshopToolListItem(parent, _craftManager, CanPay, _isCampaign);
+        row.RowButton.Clicked += () => { if (row.Craftable is { } tool) WeaponClicked?.Invoke(tool, "Status", null); };
+        row.Craft.Clicked += () => { if (row.Craftable is { } tool) Craft(tool); };
+        _made.Add(row);
+        return (row, row.Root);
+    }
 
     private void OnLanguageChanged()
     {
-        foreach (var health in _health.Values) health.UpdateHealth();
-        Refresh();
+        foreach (var row in _list.ShownCells) if (row.Craftable is { } tool) row.Bind(tool);
     }
 
+    /// <summary>Rewrites the rows on show; the others are written when they scroll in.</summary>
     public void Refresh()
     {
-        foreach (var (craftable, status, craft) in _rows)
-        {
-            var crafting = ReferenceEquals(_craftManager.WeaponCraftable.Value, craftable);
-            status.Content = crafting
-                ? $"{(int)(_craftManager.WeaponProgress.CurrentValue * 100)}%"
-                : TranslationUtils.Translate(craftable.Available ? "UI_LABEL_LOCKED" : "UI_LABEL_OWNED");
-            craft.GameObject.SetActive(craftable.Available && !crafting);
-            craft.Interactable = !_craftManager.IsWeaponBusy && CanPay(craftable);
-            if (_health.TryGetValue(craftable, out var health) && craftable.Weapon is Weapons.WeaponFacade weapon)
-            {
-                var owned = !craftable.Available;
-                health.Root.GameObject.SetActive(owned);
-                if (owned && !ReferenceEquals(health.Weapon, weapon)) health.Refresh(weapon, showState: true, showDetail: false);
-            }
-        }
+        foreach (var row in _list.ShownCells) row.Refresh();
     }
 
     public bool Craft(WeaponCraftable craftable)
@@ -102,6 +94,7 @@ public sealed class WorkshopToolList : IDisposable
     public void Dispose()
     {
         _subscriptions.Dispose();
-        foreach (var health in _health.Values) health.Dispose();
+        foreach (var row in _made) row.Dispose();
+        _made.Clear();
     }
 }

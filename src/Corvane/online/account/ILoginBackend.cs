@@ -32,6 +32,9 @@ public interface ILoginBackend
     /// <summary>Every mirrored save the backend holds replaces the local file; false when nothing could be taken.</summary>
     Task<bool> DownloadSavesAsync();
 
+    /// <summary>True when the backend holds exactly the local mirrored files, byte for byte; null when they could not be read.</summary>
+    Task<bool?> CloudSavesMatchLocalAsync();
+
     /// <summary>The saves could not be compared with the cloud's: no cloud write for the rest of this run.</summary>
     void PlayOffline();
 

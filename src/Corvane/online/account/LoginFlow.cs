@@ -129,6 +129,13 @@ public sealed class LoginFlow
         if (local != 0)
         {
             NetworkLog(string.Format("Local is older storage:{0} < {1}", Date(local), Date(cloud)));
+            if (await _backend.CloudSavesMatchLocalAsync() == true)
+            {
+                // Only the stamp differs: the last upload was acknowledged but no later local set kept its stamp.
+                NetworkLog("The cloud holds this device's saves: its stamp is adopted");
+                _account.AdoptSynchronousTicks(cloud);
+                return true;
+            }
             if (!await _dialogs.UseCloudSavesAsync(Date(local), Date(cloud), cancellation))
             {
                 StartedUpload = _backend.UploadSavesAsync();

@@ -1,3 +1,5 @@
+using Corvane.Engine.Platform;
+
 namespace Corvane.Net;
 
 /// <summary>
@@ -14,16 +16,16 @@ public sealed class BackendSessionKeeper
     private readonly Func<IGameBackend> _backend;
     private readonly Func<IBackendAccount?> _account;
     private readonly NetworkReport _report;
-    private readonly Func<DateTime> _utcNow;
+    private readonly IUtcClock _clock;
     private Task<bool>? _refreshing;
     private Task<bool>? _relogin;
 
-    public BackendSessionKeeper(Func<IGameBackend> backend, Func<IBackendAccount?> account, NetworkReport report, Func<DateTime>? utcNow = null)
+    public BackendSessionKeeper(Func<IGameBackend> backend, Func<IBackendAccount?> account, NetworkReport report, IUtcClock clock)
     {
         _backend = backend;
         _account = account;
         _report = report;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _clock = clock;
     }
 
     public IGameBackend Backend => _backend();
@@ -35,7 +37,7 @@ public sealed class BackendSessionKeeper
 
     public bool IsConnected => Session != null;
 
-    public bool IsExpired => Session == null || Session.HasExpired(_utcNow() + ExpiryMargin);
+    public bool IsExpired => Session == null || Session.HasExpired(_clock.UtcNow + ExpiryMargin);
 
     public bool IsOnline => IsConnected && !IsExpired && !CheckSessionFailed;
 

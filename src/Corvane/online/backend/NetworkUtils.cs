@@ -52,7 +52,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     protected override void Awake()
     {
         _clock = new ServerClock(() => DateTime.UtcNow, () => Time.realtimeSinceStartup);
-        _session = new BackendSessionKeeper(() => Backend, () => _account, Report, () => _clock.UtcNow);
+        _session = new BackendSessionKeeper(() => Backend, () => _account, Report, _clock);
         _mirror = new CloudSaveMirror(_session, Report, () => _account, () => SaveLoadUtils.NeedSaveGame,
             () => _clock.UtcNow, () => _clock.RealSeconds);
         _http = new HttpClient();
@@ -149,6 +149,9 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>Replaces the local mirrored files by the backend's as one set; false (reported) when nothing was written.</summary>
     public Task<bool> DownloadSaves() => SaveLoadUtils.DownloadSaves(_mirror);
 
+    /// <summary>True when the backend holds the very mirrored files this device holds; null when they could not be read.</summary>
+    public Task<bool?> CloudSavesMatchLocal() => SaveLoadUtils.CloudMatchesLocal(_mirror);
+
     public static BackendStorageWrite CreateWriteStorageObj(string key, string data) => CloudSaveMirror.CreateWriteStorageObj(key, data);
     public BackendStorageWrite?[] PrepareWriteObjects(int length) => _mirror.PrepareWriteObjects(length);
     public Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects) => _mirror.WriteStorage(objects);
@@ -183,6 +186,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     Task<long?> ILoginBackend.ReadSynchronousTicksAsync() => ReadSynchronousTicks();
     Task<bool> ILoginBackend.UploadSavesAsync() => UploadSaves();
     Task<bool> ILoginBackend.DownloadSavesAsync() => DownloadSaves();
+    Task<bool?> ILoginBackend.CloudSavesMatchLocalAsync() => CloudSavesMatchLocal();
 
     // A request answers through its callback; its task ends only after the overlay was closed.
     private static async Task<T> Answered<T>(Func<Action<T>, Task> request)

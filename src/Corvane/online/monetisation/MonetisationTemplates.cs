@@ -53,11 +53,46 @@ public static class MonetisationTemplates
         return panel;
     }
 
+    private static readonly Color32 CoinGold = new(240, 196, 64);
+    private static readonly Color32 VisitorCoat = new(86, 120, 168);
+    private static readonly Color32 VisitorSkin = new(232, 190, 150);
+
+    /// <summary>The coin visitor standing in the base: a figure with a coin and its call, one button over all of it.</summary>
+    public static AdsNpcButtonCall CoinVisitorInBase(GameObject layer)
+    {
+        var go = new GameObject("AdsNpcButtonCall", layer);
+        go.AddComponent<RectTransform>().Stretch();
+        var call = go.AddComponent<AdsNpcButtonCall>();
+        var anchor = UiBuilder.CreateRect("Anchor", go).Place(Vector2.Zero, new Vector2(170, 130), default, new Vector2(0.5f, 0f));
+        call.anchor = anchor;
+        var npc = UiBuilder.CreateRect("AdsNpc", anchor.GameObject).Stretch().GameObject;
+        call.adsNpcGo = npc;
+        var button = npc.AddComponent<Button>();
+        call.adsButton = button;
+        var body = UiBuilder.CreatePanel("Body", npc, VisitorCoat);
+        body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(34, 44), new Vector2(0, 0));
+        var head = UiBuilder.CreatePanel("Head", npc, VisitorSkin);
+        head.CornerRadius = 14;
+        head.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(28, 28), new Vector2(0, 46));
+        var coin = UiBuilder.CreatePanel("Coin", npc, CoinGold);
+        coin.CornerRadius = 9;
+        coin.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(18, 18), new Vector2(24, 20));
+        var bubble = UiBuilder.CreatePanel("Bubble", npc, UiStyle.Current.Surface);
+        bubble.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 50), new Vector2(0, 0));
+        var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
+        label.TargetText!.Color = CoinGold;
+        return call;
+    }
+
     private static (GameObject Go, GameObject Card) Card(GameObject parent, string name, string titleKey)
     {
         var go = ScreenKit.Inactive(parent, name);
         var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
-        ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(640, 60), new Vector2(0, -50));
+        // Left of the close button; a long title shrinks to stay clear of it.
+        var title = ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(-90, -50)).TargetText!;
+        title.AutoSize = true;
+        title.MaxFontSize = UiStyle.Current.FontTitle;
+        title.MinFontSize = UiStyle.Current.FontBody;
         return (go, card);
     }
 

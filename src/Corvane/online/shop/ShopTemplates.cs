@@ -42,7 +42,8 @@ public static class ShopTemplates
             x += 230;
         }
         var scroll = UiBuilder.CreateScrollView("List", go);
-        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 520), new Vector2(0, -190), new Vector2(0.5f, 1f));
+        // The list starts below the tab row (its bottom at 198), so a scrolled row never shows under the tabs.
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 504), new Vector2(0, -206), new Vector2(0.5f, 1f));
         var list = scroll.GameObject.AddComponent<ShopListView>();
         list.scroll = scroll;
         list.Construct(parts.Shop, parts, parts.Adverts, panels.Bus, inCampaign);
@@ -59,7 +60,7 @@ public static class ShopTemplates
         {
             var header = UiBuilder.CreateRect("Group_" + titleKey, content);
             header.Place(TopLeft, new Vector2(ListWidth, HeaderHeight), new Vector2(0, -top), TopLeft);
-            var title = ScreenKit.Label(header.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(400, 44), new Vector2(210, 0));
+            var title = ScreenKit.Label(header.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(400, 44), new Vector2(RowGap, 0));
             title.TargetText!.Alignment = TextAlignment.MiddleLeft;
             title.TargetText.Color = S.Primary;
             return header.GameObject;

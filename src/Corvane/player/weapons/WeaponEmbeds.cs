@@ -9,9 +9,9 @@ public sealed class WeaponEmbeds
 {
     private readonly string _weaponId;
     private readonly MessageBroker _broker;
-    private readonly DataCollection? _data;
+    private readonly DataCollection _data;
 
-    public WeaponEmbeds(MessageBroker broker,Dictionary<string, Slot>? slots = null, string weaponId = "", DataCollection? data = null)
+    public WeaponEmbeds(MessageBroker broker, DataCollection data, Dictionary<string, Slot>? slots = null, string weaponId = "")
     {
         Slots = slots ?? new Dictionary<string, Slot>();
         _weaponId = weaponId;
@@ -30,7 +30,7 @@ public sealed class WeaponEmbeds
 
     public void Unlock(string slotId)
     {
-        var row = (_data ?? DataCollection.Instance).GetWeaponSlotData(slotId);
+        var row = _data.GetWeaponSlotData(slotId);
         if (row?.Requirements is { Length: > 0 } cost) _broker.Publish(new ItemsConsumed(cost));
         SlotOf(slotId).Unlocked = true;
         _broker.Publish(new WeaponSlotUnlocked(_weaponId, slotId));

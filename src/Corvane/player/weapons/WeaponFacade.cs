@@ -29,13 +29,13 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
     private readonly WeaponEngaging _engaging;
     private readonly WeaponHandler _handler;
 
-    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection? data)
+    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data)
     {
         WeaponData = init.WeaponData;
         _fsm = NewFsm();
         PropertyMap = new Dictionary<WeaponProperty, int>();
         Upgrades = new WeaponUpgrades(broker, new Dictionary<string, int>(init.Upgrades), Id);
-        Embeds = new WeaponEmbeds(broker, new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id, data);
+        Embeds = new WeaponEmbeds(broker, data, new Dictionary<string, WeaponEmbeds.Slot>(init.Embeds), Id);
         // Parts and slots of the row that the tool does not hold yet (a new tool, or a newer
         // config than the save) start at level 0 and closed.
         foreach (var part in WeaponData.Upgrades) Upgrades.Parts.TryAdd(part, 0);
@@ -184,9 +184,9 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         private readonly IGuideGate _guide;
         private readonly RunContext _run;
         private readonly MessageBroker _broker;
-        private readonly DataCollection? _data;
+        private readonly DataCollection _data;
 
-        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection? data = null)
+        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data)
         {
             _items = items;
             _guide = guide;

@@ -23,12 +23,12 @@ public sealed class WeaponManagerLoadSave : IDisposable
     private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
-    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, IUtcClock clock, DataCollection? data = null)
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, IUtcClock clock, DataCollection data)
     {
         _weapons = weapons;
         _refreshTime = refreshTime;
         _run = run;
-        _data = data ?? DataCollection.Instance;
+        _data = data;
         _broker = broker;
         _clock = clock;
     }

@@ -14,10 +14,10 @@ public sealed class WeaponProperties : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private WeaponData _row = null!;
 
-    public WeaponProperties(Dictionary<WeaponProperty, int> properties, DataCollection? data = null)
+    public WeaponProperties(Dictionary<WeaponProperty, int> properties, DataCollection data)
     {
         _properties = properties;
-        _data = data ?? DataCollection.Instance;
+        _data = data;
     }
 
     public Dictionary<WeaponProperty, AddProperties> EmbedAddProperty { get; } = new();

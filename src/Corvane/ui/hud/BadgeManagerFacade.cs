@@ -26,6 +26,7 @@ public class BadgeManagerFacade : Component
     private IWeaponManagerFacade? _weaponManager;
     private IShopManagerFacade? _shopManager;
     private IDisposable? _timerDisposable;
+    private bool _followingHeadquarter;
     private MessageBroker? _bus;
 
     private MessageBroker Bus => _bus ?? throw new InvalidOperationException("BadgeManagerFacade used before Constructor gave it the scene's bus");
@@ -63,14 +64,20 @@ public class BadgeManagerFacade : Component
     {
         if (!_isCampaign)
             _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ => Check()).AddTo(this);
-        Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ =>
-        {
-            _buildingManager?.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
-        }).AddTo(this);
+        // The buildings may have loaded before this store started: then the headquarters is followed at once.
+        if (_buildingManager?.Headquarter != null) FollowHeadquarter();
+        else Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ => FollowHeadquarter()).AddTo(this);
         var broken = _weaponManager?.HasBrokenWeapons ?? false;
         if (_inventoryManager?.HasCraftedItem() == true || broken || _inventoryManager?.HasCanUnlockItem() == true)
             AddBadge(Badge_Type.Workshop);
         if (broken) AddBadge(Badge_Type.Fix);
+    }
+
+    private void FollowHeadquarter()
+    {
+        if (_followingHeadquarter) return;
+        _followingHeadquarter = true;
+        _buildingManager?.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
     }
 
     /// <summary>The once-a-second check: the shop's free relief or refresh, and a pending craft-material check.</summary>

@@ -18,10 +18,11 @@ public static class SampleServices
         var folder = Path.Combine(Path.GetTempPath(), "corvane-sample-inventory-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var bus = MessageBroker.Default;
+        var clock = new SystemUtcClock();
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(), new Buildings.BuildingManagerFacade(),
-            null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), new SystemUtcClock(), bus)
+            null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus)
         {
-            Saves = new SaveLoadService(new SaveFileStore(folder), bus),
+            Saves = new SaveLoadService(new SaveFileStore(folder, clock), bus),
         });
         var inventory = instance.Facade;
         if (!withHoldings) return inventory;

@@ -21,6 +21,19 @@ public sealed class CellGridListView<TCell> : RecyclingListView
 
     protected override RectTransform ItemTransform => _template ??= MakeTemplate();
 
+    /// <summary>
+    /// Lays out cells of one item size with a gap between them and between the rows, and makes a page
+    /// of rows up front, since the viewport has no size until the first layout.
+    /// </summary>
+    public CellGridListView<TCell> Lay(Vector2 itemSize, float spacing, int pageRows, int cellsPerRow = 1)
+    {
+        RowPadding = spacing;
+        CellSize = new Vector2(itemSize.X + spacing, itemSize.Y);
+        CellsPerRow = cellsPerRow;
+        PreAllocHeight = pageRows * RowHeight();
+        return this;
+    }
+
     /// <summary>The cells of the rows on show, in data order.</summary>
     public IEnumerable<TCell> ShownCells => (Items ?? [])
         .Where(i => i.GameObject.ActiveSelf)

@@ -273,6 +273,15 @@ public abstract class RecyclingListView : Component
         setStart(first);
     }
 
+    /// <summary>Forgets the ring (its objects are the caller's to destroy), so the next reorganise makes a new one.</summary>
+    protected void DropRing()
+    {
+        Items = null;
+        ChildBufferStart = 0;
+        PreviousBuildHeight = 0;
+        PreviousBuildWidth = 0;
+    }
+
     private int Wrap(int slot)
     {
         var size = Items!.Length;

@@ -1,4 +1,3 @@
-using Corvane.Campaign;
 using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Composition;

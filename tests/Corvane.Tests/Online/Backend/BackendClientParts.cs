@@ -16,7 +16,7 @@ internal sealed class BackendClientParts : IDisposable
         Folder = folder ?? new AccountFixture();
         Account = Folder.Launch();
         Report = new NetworkReport(Bus);
-        Session = new BackendSessionKeeper(backend, () => Account, Report, () => DeviceUtcNow);
+        Session = new BackendSessionKeeper(backend, () => Account, Report, DeviceClock);
         Mirror = new CloudSaveMirror(Session, Report, () => Account, () => NeedSaveGame, () => DeviceUtcNow, () => RealSeconds);
         Panel = new ConnectPanelRequests(Bus, Report);
         SignInService = new ScriptedSignInService();
@@ -41,7 +41,14 @@ internal sealed class BackendClientParts : IDisposable
     public List<ShowConfirmPanel> Dialogs { get; } = new();
     public ManualTime SignInTime { get; } = new();
 
-    public DateTime DeviceUtcNow { get; set; } = DateTime.UtcNow;
+    /// <summary>The device's UTC time as the game clock the session's expiry reads.</summary>
+    public TestClock DeviceClock { get; } = new() { UtcNow = DateTime.UtcNow };
+
+    public DateTime DeviceUtcNow
+    {
+        get => DeviceClock.UtcNow;
+        set => DeviceClock.UtcNow = value;
+    }
     public double RealSeconds { get; set; } = 100;
     public bool NeedSaveGame { get; set; } = true;
 

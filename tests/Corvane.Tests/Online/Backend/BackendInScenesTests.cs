@@ -7,7 +7,7 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Online.Backend;
 
-/// <summary>The main dungeon built headless: its clock is the backend client's, it starts the time sync and shows the overlay.</summary>
+/// <summary>The main dungeon built headless: its clock and the saves' are the backend client's, it starts the time sync and shows the overlay.</summary>
 [Collection(ProcessStateCollection.ProcessState)]
 public sealed class BackendInScenesTests
 {
@@ -20,6 +20,8 @@ public sealed class BackendInScenesTests
             Assert.True(game.LoadBase());
 
             Assert.Same(NetworkUtils.Instance.Clock, game.Container.Resolve<IUtcClock>());
+            // The save files and the cloud sync stamp run on the same clock as the scene.
+            Assert.Same(NetworkUtils.Instance.Clock, Corvane.Utils.SaveLoadUtils.Current.Store.Clock);
             Assert.True(log.Has(LogLevel.Info, NetworkReport.Prefix + "Start Sync ServerTime"));
 
             MessageBroker.Default.Publish(new ShowNetworkConnectPanel());

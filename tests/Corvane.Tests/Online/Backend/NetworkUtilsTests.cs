@@ -23,7 +23,7 @@ public sealed class NetworkUtilsTests : IDisposable
     [Fact]
     public void A_saved_mirrored_file_waits_in_the_clients_queue_with_its_exact_bytes_and_a_local_one_does_not()
     {
-        var saves = new SaveLoadService(new SaveFileStore(_folder.Path), MessageBroker.Default);
+        var saves = new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock()), MessageBroker.Default);
         var client = NetworkUtils.Instance;
 
         Assert.True(saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" }));

@@ -16,7 +16,7 @@ public sealed class AnalyticsTests : IDisposable
     private readonly SaveLoadService _saves;
     private readonly List<AnalyticsManagerFacade> _facades = new();
 
-    public AnalyticsTests() => _saves = new SaveLoadService(new SaveFileStore(_folder.Path), _bus);
+    public AnalyticsTests() => _saves = new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock()), _bus);
 
     /// <summary>One base (or mission) scene's analytics: the count loaded, the facade listening.</summary>
     private (ReactiveProperty<int> Count, AnalyticsManagerLoadSave LoadSave) Scene(RunContext? run = null)

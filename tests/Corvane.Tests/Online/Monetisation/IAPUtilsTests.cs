@@ -27,7 +27,7 @@ public sealed class IAPUtilsTests : IDisposable
     private Run Start()
     {
         var bus = new MessageBroker();
-        var saves = new SaveLoadService(new SaveFileStore(_folder.Path, _disk), bus);
+        var saves = new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock(), _disk), bus);
         var shop = new CreditingShop(bus, saves, id => _rows.First(r => r.Id == id).Amount);
         var pending = new PendingPurchases(saves, bus);
         var iap = new IAPUtils(_dialog, _receipts, pending, saves, bus, () => _rows);

@@ -138,7 +138,7 @@ public static class TrophyTemplates
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++)
         {
-            var slot = new InventoryListItem(window, items.Inventory, items.Tables, isCampaign: false);
+            var slot = new InventoryListItem(window, items.Inventory, items.Tables, RunContext.Base);
             slot.Root.Place(Top, new Vector2(160, 200), new Vector2(SlotX(i, 175), -140), new Vector2(0.5f, 1f));
             // The cell's own look is sized for the store's grid: here it keeps to the slot.
             slot.Background.Color = S.SurfaceRaised;

@@ -1,8 +1,8 @@
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Utils;
+using Corvane.Managers.GameManager;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.Utils;
 
 /// <summary>Starts the steady save request of a gameplay scene (see <see cref="AutoSave"/>).</summary>
 public sealed class AutoSaveStart(GameWorld world, SaveLoadService saves, GameManagerSettings settings) : ISceneStart

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using Corvane.Messages;
+using Corvane.UI;
+using R3;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// The coin visitor standing in the base: a tap opens its offer. It comes once the tutorial is done,
+/// while an advert is loaded and the day's visits last, and after each paid visit it stays away
+/// until its next appearance. It looks again every second, so it comes and goes by itself.
+/// </summary>
+public sealed class AdsNpcButtonCall : Component
+{
+    public static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(1);
+
+    private ShopManagerFacade _shopManager = null!;
+    private IGuideFacade _guide = null!;
+    private IRewardedAdverts _adverts = null!;
+    private Func<Vector2?> _standAt = () => null;
+
+    public Button? adsButton { get; set; }
+    /// <summary>The visitor as a whole, shown or hidden.</summary>
+    public GameObject? adsNpcGo { get; set; }
+    /// <summary>Follows the visitor's place in the base on the screen.</summary>
+    public RectTransform? anchor { get; set; }
+
+    /// <param name="standAt">Where the visitor stands, on the canvas; none while that place is off the screen.</param>
+    public void Constructor(ShopManagerFacade shopManager, IGuideFacade guide, IRewardedAdverts adverts, MessageBroker bus, TimeProvider time,
+        Func<Vector2?> standAt)
+    {
+        _shopManager = shopManager;
+        _guide = guide;
+        _adverts = adverts;
+        _standAt = standAt;
+        adsNpcGo?.SetActive(false);
+        UiClicks.Bind(adsButton, () => bus.Publish(new ShowAdsNpcPanel()));
+        Observable.Interval(CheckInterval, time).Subscribe(_ => Refresh()).AddTo(this);
+    }
+
+    public void Refresh() => adsNpcGo?.SetActive(IsVisible(_guide.IsAllCompleted, _adverts.IsPrepare, _shopManager.LastAdsCoinTimes(),
+        _shopManager.ServerTime, _shopManager.State.AdsCoinRefresh));
+
+    /// <summary>Whether the visitor stands in the base now.</summary>
+    public static bool IsVisible(bool tutorialDone, bool advertReady, int visitsLeft, DateTime serverTime, DateTime nextAppearance) =>
+        tutorialDone && advertReady && visitsLeft > 0 && serverTime > nextAppearance;
+
+    protected override void LateUpdate()
+    {
+        if (anchor == null) return;
+        var at = _standAt();
+        anchor.GameObject.SetActive(at != null);
+        if (at is { } point) anchor.AnchoredPosition = point;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Corvane.Buildings;
+using Corvane.Buildings.Screens;
+using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
+using Corvane.Managers.GridManager;
+using Corvane.UI;
+using Corvane.UI.Scenes;
+
+namespace Corvane.Managers.ShopManager;
+
+/// <summary>
+/// Puts the coin visitor on the HUD's layer, standing on the floor beside the headquarters, so the
+/// screens cover it and it keeps to its place as the camera moves.
+/// </summary>
+public sealed class AdsNpcStart(
+    MainSceneUi ui,
+    ShopManagerFacade shop,
+    IGuideFacade guide,
+    IRewardedAdverts adverts,
+    BuildingManagerFacade buildings,
+    GridManagerFacade grid,
+    Camera2D camera,
+    MessageBroker bus) : ISceneStart
+{
+    /// <summary>How far right of the headquarters the visitor stands, in cells.</summary>
+    public const float CellsBesideHeadquarters = 1.5f;
+
+    public Task StartAsync(CancellationToken cancellation)
+    {
+        var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
+        var visitor = MonetisationTemplates.CoinVisitorInBase(hudLayer);
+        visitor.Constructor(shop, guide, adverts, bus, GameTime.Unscaled, StandAt);
+        return Task.CompletedTask;
+    }
+
+    private Vector2? StandAt()
+    {
+        if (buildings.Headquarter is not { } headquarters) return null;
+        var bounds = new BuildingLocatable(headquarters).Bounds;
+        var world = new Vector2(bounds.XMax + CellsBesideHeadquarters * grid.CellSize.X, bounds.Y);
+        var canvas = ui.Canvas;
+        var screen = camera.WorldToScreen(world, canvas.ScreenWidth, canvas.ScreenHeight);
+        if (screen.X < -100 || screen.Y < -100 || screen.X > canvas.ScreenWidth + 100 || screen.Y > canvas.ScreenHeight + 100) return null;
+        return canvas.ScreenToCanvas(screen);
+    }
+}
