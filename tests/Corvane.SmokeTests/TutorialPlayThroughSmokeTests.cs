@@ -38,7 +38,7 @@ public class TutorialPlayThroughSmokeTests
                 "GUIDE025 ended, the first mission was entered, won and left, then GUIDE026 ended");
 
             // The tutorial is over in the save, and the won mission left no run behind.
-            var saves = new SaveLoadService(new SaveFileStore(data), MessageBroker.Default);
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             var guide = saves.Load<GuideEntity>(GuideLoadSave.FileName);
             Assert.Equal((GuideFacade.LastGuideId, GuideFacade.GUIDE_OVER_STATE), (guide?.GuideID, guide?.WorkingState));
             Assert.Null(saves.Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
