@@ -8,7 +8,8 @@ namespace Corvane.Benchmarks;
 /// <summary>
 /// The fog and vision update when the player moves one cell, on a 64x64 map and on a 1024x1024
 /// map with the same tunnel around the player: only the window around the player is recomputed,
-/// so the two should cost the same.
+/// so the two should cost the same. Both the base dungeon's path (the whole map refreshed at
+/// start, the vision window on each move) and a mission's (the player's own cell as well) are measured.
 /// </summary>
 [MemoryDiagnoser]
 public class FogBenchmarks
@@ -18,7 +19,7 @@ public class FogBenchmarks
 
     private sealed class FogScene
     {
-        public FogScene(GameWorld world, int size)
+        public FogScene(GameWorld world, int size, Corvane.Utils.RunContext run)
         {
             var brickMap = new GameObject("MAIN", world: world).AddComponent<Tilemap>();
             var rock = new BrickTile("BRK001", "soil", new Color32(120, 85, 58));
@@ -33,7 +34,7 @@ public class FogBenchmarks
             var tile = new FogTile();
             GridFogInstaller.PaintMapFog(fogMap, brickMap, tile);
             Player = new ReactiveProperty<Vector2Int>(Start);
-            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, Corvane.Utils.RunContext.Mission("NewMap_01", 1), MessageBroker.Default);
+            Fog = new GridManagerFog(fogMap, tile, modifier, new ReactiveProperty<int>(Vision), Player, run, MessageBroker.Default);
             Fog.Initialize();
         }
 
@@ -49,6 +50,9 @@ public class FogBenchmarks
         }
     }
 
+    [Params("Base", "Mission")]
+    public string Path { get; set; } = "";
+
     private GameWorld _world = null!;
     private FogScene _small = null!;
     private FogScene _large = null!;
@@ -58,8 +62,9 @@ public class FogBenchmarks
     {
         _world = new GameWorld("Bench");
         GameWorld.Active = _world;
-        _small = new FogScene(_world, 64);
-        _large = new FogScene(_world, 1024);
+        var run = Path == "Base" ? Corvane.Utils.RunContext.Base : Corvane.Utils.RunContext.Mission("NewMap_01", 1);
+        _small = new FogScene(_world, 64, run);
+        _large = new FogScene(_world, 1024, run);
     }
 
     [GlobalCleanup]

@@ -144,9 +144,11 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
         var tex = texture.Value;
+        // An atlas sprite's own source rect (an animation frame) is relative to its region.
+        var region = image.Region.Width > 0 ? image.Region : new RectF(0, 0, tex.Width, tex.Height);
         var source = command.Source.Width > 0 && command.Source.Height > 0
-            ? command.Source.ToRaylib()
-            : new Rectangle(0, 0, tex.Width, tex.Height);
+            ? new Rectangle(region.X + command.Source.X, region.Y + command.Source.Y, command.Source.Width, command.Source.Height)
+            : region.ToRaylib();
         if (command.FlipX) source.Width = -source.Width;
         var dest = new Rectangle(rect.Center.X, rect.Center.Y, rect.Width, rect.Height);
         Raylib.DrawTexturePro(tex, source, dest, rect.Size / 2f, rotation, command.Color.ToRaylib());

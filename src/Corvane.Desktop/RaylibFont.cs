@@ -80,6 +80,8 @@ public sealed class RaylibFont : IDisposable
     public Vector2 Measure(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, LineHeight(Math.Max(fontSize, 0)));
+        // Most labels are one line: measured as they are, without splitting them into new strings.
+        if (!text.Contains('\n')) return new Vector2(Raylib.MeasureTextEx(_font, text, fontSize, fontSize * _spacingFactor).X, LineHeight(fontSize));
         var width = 0f;
         var lines = 0;
         foreach (var line in text.Split('\n'))
@@ -98,6 +100,11 @@ public sealed class RaylibFont : IDisposable
         var y = topLeft.Y;
         // Centre the glyphs in the line box so single lines sit in the middle of their measured height.
         var inset = (LineHeight(fontSize) - fontSize) / 2f;
+        if (!text.Contains('\n'))
+        {
+            Raylib.DrawTextEx(_font, text, new Vector2(topLeft.X, y + inset), fontSize, fontSize * _spacingFactor, color);
+            return;
+        }
         foreach (var line in text.Split('\n'))
         {
             if (line.Length > 0)

@@ -10,9 +10,10 @@ using Raylib_cs;
 namespace Corvane.Desktop;
 
 /// <summary>
-/// The desktop window on Raylib. Each frame is drawn into an off-screen target the size of the
-/// render area (HiDPI pixels) and then copied to the window, so a screenshot is exactly the frame
-/// last presented, whatever the driver keeps in its back buffer.
+/// The desktop window on Raylib. Each frame is drawn straight to the window; a screenshot draws the
+/// frame's draw list once more into an off-screen target and saves that, so the picture is exactly
+/// the frame last presented, whatever the driver keeps in its back buffer. On a screen whose render
+/// size is not its window size (HiDPI) frames go through the target too, stretched to the window.
 /// </summary>
 public sealed class RaylibPlatform : IPlatformBackend, IDisposable
 {
@@ -22,9 +23,12 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     private readonly RaylibFont _font;
     private readonly DrawListRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly Vignette _vignette = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private bool _hasPresented;
+    private DrawList? _lastDrawList;
+    private Camera2DView _lastCamera;
+    private bool _lastHadVignette;
     private bool _disposed;
 
     public RaylibPlatform(int width = 1280, int height = 720, bool audio = true)
@@ -57,36 +61,68 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     /// <summary>Asked each frame whether the screen's vignette is on (the game's screen-effect switch).</summary>
     public Func<bool>? DrawVignette { get; set; }
 
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Clamp(fps, 1, 240));
+    /// <summary>
+    /// The engine's loop keeps the frame rate by sleeping; Raylib's own cap would end every wait in a
+    /// busy loop on the clock, so it stays off.
+    /// </summary>
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(0);
 
     public void Present(DrawList drawList, Camera2DView camera)
     {
         int width = ScreenWidth, height = ScreenHeight;
-        if (width > 0 && height > 0)
+        _lastDrawList = null;
+        if (width <= 0 || height <= 0)
         {
-            EnsureTarget(width, height);
-            Raylib.BeginTextureMode(_target);
-            Raylib.ClearBackground(Background.ToRaylib());
-            _renderer.Execute(drawList, camera, width, height);
-            if (DrawVignette?.Invoke() == true) Vignette.Draw(width, height);
-            Raylib.EndTextureMode();
-            _hasPresented = true;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            return;
         }
+        var vignette = DrawVignette?.Invoke() == true;
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(drawList, camera, width, height, vignette);
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            DrawIntoTarget(drawList, camera, width, height, vignette);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            CopyTargetToWindow();
+            Raylib.EndDrawing();
+        }
+        _lastDrawList = drawList;
+        _lastCamera = camera;
+        _lastHadVignette = vignette;
+    }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        if (_hasTarget)
-        {
-            // Copy without blending: the target's alpha channel is not meant to show through.
-            Rlgl.SetBlendFactors(1, 0, 0x8006);
-            Raylib.BeginBlendMode(BlendMode.Custom);
-            var texture = _target.Texture;
-            // Render textures are stored bottom-up; a negative source height flips them back.
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Color.White);
-            Raylib.EndBlendMode();
-        }
-        Raylib.EndDrawing();
+    private void DrawFrame(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
+    {
+        Raylib.ClearBackground(Background.ToRaylib());
+        _renderer.Execute(drawList, camera, width, height);
+        if (vignette) _vignette.Draw(width, height);
+    }
+
+    private void DrawIntoTarget(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
+    {
+        EnsureTarget(width, height);
+        Raylib.BeginTextureMode(_target);
+        DrawFrame(drawList, camera, width, height, vignette);
+        Raylib.EndTextureMode();
+    }
+
+    private void CopyTargetToWindow()
+    {
+        // Copy without blending: the target's alpha channel is not meant to show through.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var texture = _target.Texture;
+        // Render textures are stored bottom-up; a negative source height flips them back.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
     }
 
     private void EnsureTarget(int width, int height)
@@ -100,11 +136,13 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
 
     public void SaveScreenshot(string path)
     {
-        if (!_hasPresented)
+        // The draw list is still the presented frame's until the next frame starts building it.
+        if (_lastDrawList is not { } drawList)
         {
             Log.Warning("Screenshot skipped: nothing has been presented yet");
             return;
         }
+        DrawIntoTarget(drawList, _lastCamera, ScreenWidth, ScreenHeight, _lastHadVignette);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
@@ -136,6 +174,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         _disposed = true;
         Audio.Dispose();
         _renderer.Dispose();
+        _vignette.Dispose();
         _font.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();

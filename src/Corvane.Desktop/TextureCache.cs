@@ -6,7 +6,8 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// Loads each image file once onto the GPU and keeps the texture in the asset's backend handle.
-/// A file that fails to load is remembered as failed (one warning) and drawn as a placeholder.
+/// The sprites of one atlas share its file, so they share one texture too. A file that fails to
+/// load is remembered as failed (one warning) and drawn as a placeholder.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -16,14 +17,21 @@ internal sealed class TextureCache : IDisposable
         public bool Loaded;
     }
 
+    private readonly Dictionary<string, Handle> _byFile = new(StringComparer.Ordinal);
     private readonly List<Handle> _handles = new();
 
     public Texture2D? Get(ImageAsset image)
     {
         if (image.BackendHandle is Handle known) return known.Loaded ? known.Texture : null;
+        if (image.FilePath != null && _byFile.TryGetValue(image.FilePath, out var shared))
+        {
+            image.BackendHandle = shared;
+            return shared.Loaded ? shared.Texture : null;
+        }
         var handle = new Handle();
         image.BackendHandle = handle;
         _handles.Add(handle);
+        if (image.FilePath != null) _byFile[image.FilePath] = handle;
         try
         {
             if (image.FilePath != null && File.Exists(image.FilePath))
@@ -45,5 +53,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var handle in _handles.Where(h => h.Loaded)) Raylib.UnloadTexture(handle.Texture);
         _handles.Clear();
+        _byFile.Clear();
     }
 }

@@ -47,10 +47,15 @@ public class BaseBuildingsSmokeTests
             Assert.Equal((Building.State.Normal, Building.State.Repairing), (hq.CurrentState, hq.BeforeClaimState));
             Assert.Equal(6, saved.GroundBuildings!.Length);
 
-            // The headquarters' picture fills its footprint left of the player, with the time left and then the claim mark over it.
+            // The headquarters' drawing stands in its footprint left of the player, under a scaffold while it is repaired and
+            // without one once the work waits to be claimed, with the time left and then the claim mark over it.
             var counting = run.Shot("counting-down");
             var claimable = run.Shot("claimable");
-            Assert.True(counting.CountPixels(160, 190, 290, 185, c => c.R > 150) > 290 * 185 * 8 / 10, "the headquarters stands at the base");
+            var sky = counting[130, 250];
+            bool Drawn(Engine.Color32 c) => Math.Abs(c.R - sky.R) + Math.Abs(c.G - sky.G) + Math.Abs(c.B - sky.B) > 40;
+            Assert.True(counting.CountPixels(160, 190, 290, 185, Drawn) > 290 * 185 / 4, "the headquarters stands at the base");
+            Assert.True(counting.CountPixels(160, 190, 290, 196, IsHazardYellow) > 400, "a scaffold with its hazard stripes stands over it while it is repaired");
+            Assert.True(claimable.CountPixels(160, 190, 290, 196, IsHazardYellow) < 150, "the scaffold is gone once the repair is done");
             Assert.True(counting.CountPixels(250, 115, 110, 35, IsWhite) > 30, "its countdown stands over it");
             Assert.True(claimable.CountPixels(250, 115, 110, 35, IsWhite) > 30, "its claim mark stands over it");
         }
@@ -77,6 +82,8 @@ public class BaseBuildingsSmokeTests
     }
 
     private static bool IsWhite(Engine.Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    private static bool IsHazardYellow(Engine.Color32 c) => c.R > 200 && c.G is > 160 and < 215 && c.B < 110;
 
     private static SaveLoadService Saves(string data) => new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
 }

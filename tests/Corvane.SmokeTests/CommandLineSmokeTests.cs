@@ -12,7 +12,7 @@ public class CommandLineSmokeTests
 
         Assert.Equal(0, exitCode);
         Assert.StartsWith("Usage: Corvane.Desktop", output);
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--script", "--test-scene", "--help" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--script", "--test-scene", "--frame-log", "--help" })
             Assert.Contains(option, output);
     }
 

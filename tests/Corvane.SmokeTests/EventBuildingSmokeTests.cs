@@ -5,12 +5,14 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class EventBuildingSmokeTests
 {
-    // The small ruins' body: dimmed while they wait to be searched, full once searched.
-    private static readonly Color32 RuinsSearched = new(176, 150, 118);
-    private static readonly Color32 RuinsBuried = new(119, 102, 83);
+    // The small ruins' stones: drawn broken (greyed and dark) while they wait to be searched, in their own light once searched.
+    private static bool Stone(Color32 c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 28;
+    private static bool RuinsSearched(Color32 c) => Stone(c) && (c.R + c.G + c.B) / 3 is > 112 and < 200;
+    private static bool RuinsBuried(Color32 c) => Stone(c) && (c.R + c.G + c.B) / 3 is > 60 and <= 112;
     private static readonly Color32 SearchBar = new(110, 220, 120);
 
-    private static int Around(PngImage shot, Color32 colour) => shot.CountPixels(560, 180, 300, 200, c => PngImage.IsNear(c, colour, 6));
+    private static int Around(PngImage shot, Color32 colour) => Around(shot, c => PngImage.IsNear(c, colour, 6));
+    private static int Around(PngImage shot, Func<Color32, bool> match) => shot.CountPixels(560, 180, 300, 200, match);
 
     [Fact]
     public void Ruins_dug_free_answer_a_tap_with_their_search_and_then_show_their_description()
@@ -28,13 +30,15 @@ public class EventBuildingSmokeTests
         Assert.True(breakdown >= 0 && over > breakdown && normal > over, "tap, search, searched: in this order");
         Assert.Equal(over, run.Output.LastIndexOf("vfx over", StringComparison.Ordinal));
 
-        Assert.True(Around(run.Shot("ruins-buried"), RuinsBuried) > 2000, "the ruins wait, dimmed, behind the brick");
+        var buried = run.Shot("ruins-buried");
+        Assert.True(Around(buried, RuinsBuried) > 2000 && Around(buried, RuinsBuried) > 2 * Around(buried, RuinsSearched),
+            "the ruins wait, dimmed, behind the brick");
         var searching = run.Shot("ruins-searching");
         Assert.True(Around(searching, SearchBar) > 100, "the search bar fills over the ruins");
         var searched = run.Shot("ruins-searched");
         Assert.True(Around(searched, SearchBar) == 0, "the bar is gone once the search is over");
-        Assert.True(Around(searched, RuinsSearched) > 5000, "searched ruins show in full");
-        Assert.True(Around(searched, RuinsBuried) < 200, "and no longer dimmed");
+        Assert.True(Around(searched, RuinsSearched) > 3000, "searched ruins show in full");
+        Assert.True(Around(searched, RuinsSearched) > 2 * Around(searched, RuinsBuried), "and no longer dimmed");
     }
 
     [Fact]

@@ -24,17 +24,20 @@ public class FogAndDetectorSmokeTests
         double Rock(PngImage shot) => shot.MeanLuma(620, 480, 40, 40);
         double Air(PngImage shot) => shot.MeanLuma(540, 300, 30, 30);
 
-        Assert.True(Rock(before) < 25 && Rock(after) < 25, $"the deep rock is dark under its fog ({Rock(before):F0}, {Rock(after):F0})");
-        Assert.True(Below(before) < 25, $"the rock under the brick starts fogged ({Below(before):F0})");
-        Assert.True(Dug(digging) > Dug(before) + 20, $"the brick's fog lifts while it is dug ({Dug(before):F0} -> {Dug(digging):F0})");
+        // The fog veils the rock: its shapes show dimly, never black, never as bright as the open rows.
+        Assert.True(Rock(before) is > 8 and < 60 && Rock(after) is > 8 and < 60, $"the deep rock shows dimly under its fog ({Rock(before):F0}, {Rock(after):F0})");
+        Assert.True(Below(before) < 60, $"the rock under the brick starts fogged ({Below(before):F0})");
+        // The brick beside the player stands in its light: while it is dug it shows at least as clearly (its bar and cracks over it).
+        Assert.True(Dug(digging) > 45 && Dug(digging) >= Dug(before) - 5, $"the brick shows clearly while it is dug ({Dug(before):F0} -> {Dug(digging):F0})");
         Assert.True(Math.Abs(Dug(after) - Air(after)) < 6, $"the dug cell is open like the air beside the player ({Dug(after):F0} vs {Air(after):F0})");
-        Assert.True(Below(after) > Below(before) + 20, $"digging lifts the fog from the rock under it ({Below(before):F0} -> {Below(after):F0})");
+        Assert.True(Below(after) > Below(before) + 10, $"the rock under the dug brick shows its lit face ({Below(before):F0} -> {Below(after):F0})");
 
         // The scan's blue pulses lie on the bricks round the player only while the detector is on.
         static int Pulses(PngImage shot) => shot.CountPixels(540, 340, 300, 180, c => c.B > c.R + 40 && c.B > 110);
         var pulse = Pulses(run.Shot("detector-pulse"));
         var off = Pulses(run.Shot("detector-off"));
-        Assert.True(pulse > 2000, $"the detector's pulse covers the bricks round the player ({pulse} px)");
+        // The rock shows through its veil, so the pulses blend with its colours over part of their cells.
+        Assert.True(pulse > 1200, $"the detector's pulse covers the bricks round the player ({pulse} px)");
         Assert.True(Pulses(after) < 500 && off < 500, $"no pulse before the detector or after it stops ({Pulses(after)}, {off} px)");
     }
 

@@ -51,20 +51,21 @@ public static class GameProcess
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames with screenshots into the run's artifacts
     /// folder; <paramref name="script"/> is an input script file, <paramref name="testScene"/> opens
-    /// one screen or object alone, <paramref name="extraArgs"/> are more options. Unless
+    /// one screen or object alone, <paramref name="extraArgs"/> are more options, <paramref name="gameDll"/>
+    /// another build of the game (a copy with other packaged settings). Unless
     /// <paramref name="tutorial"/> is set or the data folder already has guide progress, the game
     /// starts with its tutorial completed, so a feature's test reaches the feature.
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
         IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
-        TerminateAfter? terminate = null, bool tutorial = false)
+        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
             throw new InvalidOperationException(
                 "Xvfb is not installed, so the window smoke test cannot run. ./run-tests.sh installs it, " +
                 "or run: apt-get install -y xvfb xauth libgl1-mesa-dri");
-        var dll = DesktopDll;
+        var dll = gameDll ?? DesktopDll;
         if (!File.Exists(dll))
             throw new InvalidOperationException($"The desktop game is not built: {dll} is missing (dotnet build -c {Configuration})");
 

@@ -35,7 +35,7 @@ public class SaveKillTrialSmokeTests
         {
             GameProcess.Run("KillTrialProgress", frames: 4000, script: Script("dig-and-quit.txt"), timeout: TimeSpan.FromSeconds(240), dataFolder: data)
                 .AssertHealthy();
-            var before = RecoveredCopy(data);
+            var before = KilledSave.RecoveredCopy(data, DugCell);
             var random = new Random();
             var hits = new Dictionary<string, int>();
             var lost = new List<string>();
@@ -45,19 +45,19 @@ public class SaveKillTrialSmokeTests
                 // Odd runs are killed a moment after the quit, even ones among the renames of the set.
                 var atCommit = run % 2 == 0;
                 var delay = random.Next((atCommit ? LatestKillAfterCommitMs : LatestKillAfterQuitMs) + 1);
-                var recordBefore = ReadRecord(data);
+                var recordBefore = KilledSave.ReadRecord(data);
                 GameRun killed;
                 using (atCommit ? new KillAtCommit(data, TimeSpan.FromMilliseconds(delay)) : null)
                 {
                     killed = GameProcess.Run("KillTrial", frames: 3000, script: Script("come-back.txt"), timeout: TimeSpan.FromSeconds(120), dataFolder: data,
                         terminate: atCommit ? null : new TerminateAfter("Application quit", TimeSpan.FromMilliseconds(delay), "KILL"));
                 }
-                var hit = WhatTheKillHit(data, killed, recordBefore);
+                var hit = KilledSave.WhatTheKillHit(data, killed, recordBefore);
                 hits[hit] = hits.GetValueOrDefault(hit) + 1;
                 var trial = $"run {run}, killed {delay} ms after the {(atCommit ? "commit began" : "quit")} ({hit})";
                 _output.WriteLine(trial);
 
-                var after = RecoveredCopy(data);
+                var after = KilledSave.RecoveredCopy(data, DugCell);
                 if (after.RolledBack) rolledBack++;
                 var problem = after.Problem ?? after.NotOneGenerationAfter(before);
                 // The game started on the folder the kill before left and loaded its progress.
@@ -79,40 +79,6 @@ public class SaveKillTrialSmokeTests
         finally
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static string? ReadRecord(string folder)
-    {
-        var path = Path.Combine(folder, SaveCommitRecord.FileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
-
-    private static string WhatTheKillHit(string folder, GameRun run, string? recordBefore)
-    {
-        if (run.ExitCode == 0) return "after the game ended";
-        var temps = Directory.GetFiles(folder, "*" + SaveFileCatalog.TempMarker + "*").Select(Path.GetFileName).ToHashSet();
-        var recordNow = ReadRecord(folder);
-        if (recordNow == recordBefore) return temps.Count == 0 ? "before the save" : "while writing";
-        var record = recordNow == null ? null : SaveCommitRecord.Parse(recordNow);
-        return record != null && record.Entries.Any(e => e.Source != null && temps.Contains(e.Source)) ? "during the renames" : "after the commit";
-    }
-
-    /// <summary>The folder's save files as the next start loads them: recovered (in a copy, so the game's own start recovers the real one) and read.</summary>
-    private static RecoveredSaveFolder RecoveredCopy(string folder)
-    {
-        var copy = Path.Combine(Path.GetTempPath(), "corvane-smoke-kill-check-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copy);
-        try
-        {
-            foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-            var saves = new SaveLoadService(new SaveFileStore(copy, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
-            saves.RecoverAtStart();
-            return RecoveredSaveFolder.Of(copy, saves, DugCell);
-        }
-        finally
-        {
-            try { Directory.Delete(copy, recursive: true); } catch (IOException) { }
         }
     }
 }

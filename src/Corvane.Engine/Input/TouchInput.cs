@@ -71,8 +71,20 @@ public sealed class TouchInput : IFrameSystem
     public Vector3 ToWorld(Vector2 screen) => ScreenToWorld?.Invoke(screen) ?? new Vector3(screen, 0f);
 
     /// <summary>The fingers touching now, optionally without those that started or are over the UI.</summary>
-    public List<Finger> GetFingers(bool ignoreStartedOverGui, bool ignoreIsOverGui = false) =>
-        _fingers.Where(f => !(ignoreStartedOverGui && f.StartedOverGui) && !(ignoreIsOverGui && f.IsOverGui)).ToList();
+    public List<Finger> GetFingers(bool ignoreStartedOverGui, bool ignoreIsOverGui = false)
+    {
+        var fingers = new List<Finger>();
+        GetFingers(fingers, ignoreStartedOverGui, ignoreIsOverGui);
+        return fingers;
+    }
+
+    /// <summary>The fingers <see cref="GetFingers(bool, bool)"/> answers, into a list the caller keeps (cleared first).</summary>
+    public void GetFingers(List<Finger> into, bool ignoreStartedOverGui, bool ignoreIsOverGui = false)
+    {
+        into.Clear();
+        foreach (var f in _fingers)
+            if (!(ignoreStartedOverGui && f.StartedOverGui) && !(ignoreIsOverGui && f.IsOverGui)) into.Add(f);
+    }
 
     public void Tick(FramePhase phase, FrameClock clock)
     {

@@ -26,6 +26,7 @@ public sealed class EngineHost : IDisposable
     private bool _hadFocus = true;
     private int _targetFrameRate;
     private int _frameExceptions;
+    private readonly FrameLog? _frameLog;
     private bool _disposed;
 
     public EngineHost(IPlatformBackend platform, EngineHostOptions? options = null)
@@ -55,6 +56,7 @@ public sealed class EngineHost : IDisposable
         Application.Host = this;
         _hadFocus = platform.HasFocus;
         TargetFrameRate = options.TargetFrameRate;
+        if (options.FrameLogFile != null) _frameLog = FrameLog.Open(options.FrameLogFile);
     }
 
     public IPlatformBackend Platform { get; }
@@ -70,6 +72,9 @@ public sealed class EngineHost : IDisposable
     public Func<Camera2DView> CameraView { get; set; } = () => Camera2DView.Default;
 
     public int FrameExceptionCount => _frameExceptions;
+
+    /// <summary>What the last frame cost.</summary>
+    public FrameTimings LastFrame { get; private set; }
     public long FramesRun { get; private set; }
     public bool IsQuitRequested => _quitRequested || Platform.QuitRequested;
 
@@ -106,6 +111,8 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrame(double deltaSeconds, double? realTime)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
         SyncContext.InstallOnCurrentThread();
         Clock.Advance(deltaSeconds, realTime);
         CheckFocus();
@@ -119,11 +126,22 @@ public sealed class EngineHost : IDisposable
         RunPhase(FramePhase.LateUpdate);
         SyncContext.Pump();
 
-        Render();
+        var drawListStart = Stopwatch.GetTimestamp();
+        var camera = BuildDrawList();
+        var presentStart = Stopwatch.GetTimestamp();
+        Present(camera);
+        var presentEnd = Stopwatch.GetTimestamp();
 
         RunPhase(FramePhase.EndOfFrame);
         Scheduler.RunEndOfFrame();
         SyncContext.Pump();
+        var end = Stopwatch.GetTimestamp();
+        LastFrame = new FrameTimings(FramesRun,
+            Stopwatch.GetElapsedTime(start, drawListStart).TotalMilliseconds + Stopwatch.GetElapsedTime(presentEnd, end).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(drawListStart, presentStart).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        _frameLog?.Write(LastFrame);
         FramesRun++;
     }
 
@@ -135,6 +153,7 @@ public sealed class EngineHost : IDisposable
     {
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
+        var due = last;
         try
         {
             while (!IsQuitRequested && (_maxFrames is not { } max || FramesRun < max))
@@ -144,10 +163,14 @@ public sealed class EngineHost : IDisposable
                 last = frameStart;
                 RunFrame(delta, frameStart);
 
+                // Frames keep to a schedule, so what one sleep oversleeps the next one sleeps less; a
+                // frame far behind starts the schedule anew instead of hurrying to catch up. Sleeping,
+                // never spinning, keeps an idle game off the cores.
                 var budget = 1.0 / _targetFrameRate;
-                var spent = watch.Elapsed.TotalSeconds - frameStart;
-                // The window may already pace frames on present; only sleep what is left.
-                if (spent < budget - 0.001) Thread.Sleep(TimeSpan.FromSeconds(budget - spent));
+                var now = watch.Elapsed.TotalSeconds;
+                due += budget;
+                if (due < now - budget) due = now;
+                if (due - now > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(due - now));
             }
         }
         finally
@@ -161,6 +184,7 @@ public sealed class EngineHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         GameWorld.FrameException -= OnFrameException;
+        _frameLog?.Dispose();
         Scenes.UnloadActive();
         RootScope.Dispose();
         if (Application.Host == this) Application.Host = null;
@@ -176,7 +200,7 @@ public sealed class EngineHost : IDisposable
         if (scene != GameWorld.Persistent) scene.Tick(phase);
     }
 
-    private void Render()
+    private Camera2DView BuildDrawList()
     {
         DrawList.Clear();
         Camera2DView camera;
@@ -192,6 +216,11 @@ public sealed class EngineHost : IDisposable
             try { layer.Render(DrawList, context); }
             catch (Exception e) { GameWorld.ReportFrameException(e, $"render layer {layer.GetType().Name}"); }
         }
+        return camera;
+    }
+
+    private void Present(Camera2DView camera)
+    {
         try { Platform.Present(DrawList, camera); }
         catch (Exception e) { GameWorld.ReportFrameException(e, "present"); }
     }

@@ -11,4 +11,7 @@ public sealed class EngineHostOptions
     public IReadOnlyList<Installer> RootInstallers { get; init; } = Array.Empty<Installer>();
 
     public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Where each frame's timings are written (the "--frame-log FILE" option); null logs none.</summary>
+    public string? FrameLogFile { get; init; }
 }

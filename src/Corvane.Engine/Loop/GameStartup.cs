@@ -34,6 +34,7 @@ public static class GameStartup
         return new EngineHostOptions
         {
             MaxFrames = options.Frames,
+            FrameLogFile = options.FrameLogFile,
             RootInstallers = rootInstallers ?? Array.Empty<Composition.Installer>(),
         };
     }

@@ -5,7 +5,7 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// The game's command line: "--frames N", "--screenshot DIR", "--script FILE", "--data-dir DIR",
-/// "--test-scene NAME" and "--help". An unknown flag is a warning; a missing, empty or bad value,
+/// "--test-scene NAME", "--frame-log FILE" and "--help". An unknown flag is a warning; a missing, empty or bad value,
 /// a flag given twice, a script that is no plain file of at most <see cref="MaxScriptBytes"/> and a
 /// data folder that is a file are error lines, and the option keeps its default.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class CommandLineOptions
           --screenshot DIR    save screenshots there at scene loads and on F12
           --script FILE       play scripted input from FILE
           --test-scene NAME   open one screen or object alone
+          --frame-log FILE    write each frame's update, draw-list and present times and
+                              allocated bytes to FILE
           --help, -h          print this help and quit
         The game needs a display; on a server, run it under xvfb-run.
         """;
@@ -32,6 +34,7 @@ public sealed class CommandLineOptions
     public string? ScriptFile { get; private set; }
     public string? DataDir { get; private set; }
     public string? TestScene { get; private set; }
+    public string? FrameLogFile { get; private set; }
 
     /// <summary>The warning and error lines written while parsing.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -55,7 +58,7 @@ public sealed class CommandLineOptions
 
             switch (arg)
             {
-                case "--frames" or "--screenshot" or "--script" or "--data-dir" or "--test-scene":
+                case "--frames" or "--screenshot" or "--script" or "--data-dir" or "--test-scene" or "--frame-log":
                     var value = o.TakeValue(args, ref i, arg, inlineValue);
                     // Which of two values was meant cannot be told.
                     if (!given.Add(arg)) o.Error($"{arg} is given more than once");
@@ -88,6 +91,11 @@ public sealed class CommandLineOptions
                 else DataDir = value;
                 break;
             case "--test-scene": TestScene = value; break;
+            case "--frame-log":
+                // A log that cannot be written would pass for a run that measured nothing.
+                if (Directory.Exists(value)) Error($"--frame-log '{value}' is a folder, not a file");
+                else FrameLogFile = value;
+                break;
         }
     }
 

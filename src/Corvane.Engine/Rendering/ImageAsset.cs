@@ -25,6 +25,9 @@ public sealed class ImageAsset
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Where the picture lies in its file, in pixels; empty when it fills the file (an atlas holds many).</summary>
+    public RectF Region { get; init; }
+
     public bool IsPlaceholder => FilePath == null;
     public PlaceholderShape Shape { get; init; }
     public Color32 Color { get; init; } = Color32.White;

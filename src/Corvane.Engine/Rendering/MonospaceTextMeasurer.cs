@@ -10,8 +10,15 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
     public Vector2 Measure(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize * LineFactor);
-        var lines = text.Split('\n');
-        var widest = lines.Max(l => l.Length);
-        return new Vector2(widest * fontSize * AdvanceFactor, lines.Length * fontSize * LineFactor);
+        int lines = 1, widest = 0, run = 0;
+        foreach (var c in text)
+        {
+            if (c != '\n') { run++; continue; }
+            widest = Math.Max(widest, run);
+            run = 0;
+            lines++;
+        }
+        widest = Math.Max(widest, run);
+        return new Vector2(widest * fontSize * AdvanceFactor, lines * fontSize * LineFactor);
     }
 }

@@ -32,6 +32,12 @@ public sealed class Tilemap : Component
 
     public int TileCount { get; private set; }
 
+    /// <summary>A tile was set or cleared at the cell (what follows the cells that change, as a save does).</summary>
+    public event Action<Vector2Int>? TileChanged;
+
+    /// <summary>How many times <see cref="ClearAllTiles"/> emptied the layer (it raises no <see cref="TileChanged"/>).</summary>
+    public int Resets { get; private set; }
+
     /// <summary>
     /// The cells that were ever given a tile. It grows as tiles are set and does not shrink when
     /// they are cleared (callers that walk it keep a stable extent); <see cref="CompressBounds"/> shrinks it.
@@ -49,6 +55,7 @@ public sealed class Tilemap : Component
         if (chunk.Tiles[i] == null) { chunk.Count++; TileCount++; }
         chunk.Tiles[i] = tile;
         Grow(cell);
+        TileChanged?.Invoke(cell);
     }
 
     public TileBase? GetTile(Vector2Int cell) =>
@@ -69,6 +76,7 @@ public sealed class Tilemap : Component
         chunk.Count--;
         TileCount--;
         if (chunk.Count == 0) _chunks.Remove(key);
+        TileChanged?.Invoke(cell);
     }
 
     public void ClearAllTiles()
@@ -76,6 +84,7 @@ public sealed class Tilemap : Component
         _chunks.Clear();
         TileCount = 0;
         _hasBounds = false;
+        Resets++;
     }
 
     /// <summary>Per-cell tint, multiplied with the tile's colour; white when never set.</summary>

@@ -72,13 +72,18 @@ public sealed class Canvas : Component, IRenderLayer
         UiLayout.LayoutChildren(GameObject, RectTransform.Rect, this, UiVisualTransform.Identity);
     }
 
+    private UiDrawContext? _drawContext;
+
     public void Render(DrawList drawList, RenderContext context)
     {
         if (!IsActiveAndEnabled) return;
         SetScreenSize(context.ScreenWidth, context.ScreenHeight);
         if (context.Text != null) TextMeasurer = context.Text;
         UpdateLayout();
-        var ctx = new UiDrawContext(drawList, this);
+        // One context per canvas, reused: canvases draw every frame.
+        var ctx = _drawContext ??= new UiDrawContext(drawList, this);
+        ctx.DrawList = drawList;
+        ctx.Alpha = 1f;
         UiTreeWalker.Draw(GameObject, ctx);
     }
 
@@ -90,12 +95,18 @@ public sealed class Canvas : Component, IRenderLayer
     public IReadOnlyList<Graphic> Raycast(Vector2 screenPoint)
     {
         var result = new List<Graphic>();
-        if (!IsActiveAndEnabled) return result;
+        Raycast(screenPoint, result);
+        return result;
+    }
+
+    /// <summary>Adds the hits of <see cref="Raycast(Vector2)"/> to <paramref name="into"/>, topmost first.</summary>
+    public void Raycast(Vector2 screenPoint, List<Graphic> into)
+    {
+        if (!IsActiveAndEnabled) return;
         UpdateLayout();
         _hits.Clear();
         UiTreeWalker.Raycast(GameObject, screenPoint, _hits);
-        for (var i = _hits.Count - 1; i >= 0; i--) result.Add(_hits[i]);
-        return result;
+        for (var i = _hits.Count - 1; i >= 0; i--) into.Add(_hits[i]);
     }
 
     public RectF CanvasToScreen(RectF r) =>

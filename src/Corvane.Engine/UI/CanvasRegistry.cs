@@ -27,11 +27,34 @@ public static class CanvasRegistry
     /// <summary>Active canvases of the given worlds, topmost first (highest sort order, then latest).</summary>
     public static List<Canvas> Topmost(IEnumerable<GameWorld> worlds)
     {
-        var set = worlds.ToHashSet();
-        List<Canvas> all;
-        lock (Gate) all = Active.Where(c => set.Contains(c.GameObject.World)).ToList();
-        all.RemoveAll(c => !c.IsActiveAndEnabled);
-        all.Sort((a, b) => b.SortOrder != a.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Sequence.CompareTo(a.Sequence));
+        var all = new List<Canvas>();
+        Topmost(worlds, all);
         return all;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) as <see cref="Topmost(IEnumerable{GameWorld})"/> answers; a frame reuses its list.</summary>
+    public static void Topmost(IEnumerable<GameWorld> worlds, List<Canvas> into)
+    {
+        into.Clear();
+        lock (Gate)
+        {
+            for (var i = 0; i < Active.Count; i++)
+                if (Active[i].IsActiveAndEnabled && IsIn(Active[i].GameObject.World, worlds)) into.Add(Active[i]);
+        }
+        into.Sort(TopmostFirst);
+    }
+
+    private static readonly Comparison<Canvas> TopmostFirst = (a, b) =>
+        b.SortOrder != a.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Sequence.CompareTo(a.Sequence);
+
+    private static bool IsIn(GameWorld world, IEnumerable<GameWorld> worlds)
+    {
+        if (worlds is IReadOnlyList<GameWorld> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] == world) return true;
+            return false;
+        }
+        return worlds.Contains(world);
     }
 }

@@ -13,6 +13,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Graphic? TargetGraphic { get; set; }
     public ButtonColors Colors { get; set; } = UiStyle.Current.Button;
 
+    /// <summary>
+    /// The control's own label. While it wears one of the style's plain text colours it takes
+    /// the one that reads on the fill of the moment, so no colour set leaves it dark on dark;
+    /// a colour of its own is kept.
+    /// </summary>
+    public Text? Label { get; set; }
+
     public bool Interactable
     {
         get => _interactable;
@@ -78,5 +85,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected virtual void DoStateTransition(SelectionState state)
     {
         if (TargetGraphic != null) TargetGraphic.Color = Colors.For(state);
+        FitLabel(Colors.For(state));
+    }
+
+    protected void FitLabel(Color32 fill)
+    {
+        if (Label != null) Label.Color = UiStyle.Current.LabelOn(Label.Color, fill);
     }
 }

@@ -56,17 +56,49 @@ public sealed class Text : Graphic
 
     public float PreferredHeight(ITextMeasurer measurer, float width)
     {
+        var key = new LayoutKey(_display, measurer, new Vector2(width, 0), FontSize, false, 0, 0, Wrap);
+        if (key == _measuredHeightFor) return _measuredHeight;
         var lines = Wrap && width > 0 ? WrapLines(measurer, _display, FontSize, width) : _display.Split('\n');
-        return lines.Count * LineHeight(measurer, FontSize);
+        _measuredHeight = lines.Count * LineHeight(measurer, FontSize);
+        _measuredHeightFor = key;
+        return _measuredHeight;
     }
 
-    /// <summary>Resolves the font size and the lines for the given rectangle size (canvas units).</summary>
+    private LayoutKey _measuredHeightFor;
+    private float _measuredHeight;
+
+    /// <summary>
+    /// Resolves the font size and the lines for the given rectangle size (canvas units). A label
+    /// laid out again with nothing changed keeps its lines: layout and drawing run every frame.
+    /// </summary>
     public void Layout(ITextMeasurer measurer, Vector2 size)
     {
+        var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
+        if (key == _laidOut) return;
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
         ResolvedFontSize = fontSize;
-        Lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
+        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
+        Lines = lines;
+        _lineWidths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
+        _laidOut = key;
     }
+
+    // What the last layout was made from; the display text is compared by reference, since a new
+    // content makes a new one.
+    private readonly record struct LayoutKey(string Display, ITextMeasurer Measurer, Vector2 Size, float FontSize, bool AutoSize,
+        float MinFontSize, float MaxFontSize, bool Wrap)
+    {
+        public bool Equals(LayoutKey other) =>
+            ReferenceEquals(Display, other.Display) && ReferenceEquals(Measurer, other.Measurer) && Size == other.Size
+            && FontSize == other.FontSize && AutoSize == other.AutoSize && MinFontSize == other.MinFontSize
+            && MaxFontSize == other.MaxFontSize && Wrap == other.Wrap;
+
+        public override int GetHashCode() => HashCode.Combine(Display, Size, FontSize);
+    }
+
+    private LayoutKey _laidOut;
+    private float[] _lineWidths = Array.Empty<float>();
 
     private float FitFontSize(ITextMeasurer measurer, Vector2 size)
     {
@@ -146,9 +178,10 @@ public sealed class Text : Graphic
         var row = (int)Alignment / 3;
         var col = (int)Alignment % 3;
         var y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockH) / 2f, _ => rect.YMax - blockH };
-        foreach (var line in Lines)
+        for (var i = 0; i < Lines.Count; i++)
         {
-            var w = m.Measure(line, ResolvedFontSize).X * s;
+            var line = Lines[i];
+            var w = _lineWidths[i] * s;
             var x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.XMax - w };
             if (line.Length > 0) ctx.DrawList.Text(DrawSpace.Screen, line, new RectF(x, y, w, lineH), ResolvedFontSize * s, color);
             y += lineH;

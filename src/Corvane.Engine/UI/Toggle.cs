@@ -54,6 +54,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify) ValueChanged?.Invoke(value);
     }
 
+    protected override void DoStateTransition(SelectionState state)
+    {
+        base.DoStateTransition(state);
+        // The check mark is a plate under the label: while it shows, the label reads on it.
+        if (_isOn && Checkmark is { Enabled: true }) FitLabel(Checkmark.Color);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

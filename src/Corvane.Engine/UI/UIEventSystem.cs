@@ -40,21 +40,43 @@ public sealed class UIEventSystem
 
     private List<Canvas> Canvases()
     {
-        var canvases = CanvasRegistry.Topmost(_worlds());
-        if (ScreenSize != null)
-        {
-            var size = ScreenSize();
-            foreach (var c in canvases) c.SetScreenSize((int)size.X, (int)size.Y);
-        }
+        var canvases = new List<Canvas>();
+        FillCanvases(canvases);
         return canvases;
+    }
+
+    private void FillCanvases(List<Canvas> into)
+    {
+        CanvasRegistry.Topmost(_worlds(), into);
+        if (ScreenSize == null) return;
+        var size = ScreenSize();
+        foreach (var c in into) c.SetScreenSize((int)size.X, (int)size.Y);
     }
 
     /// <summary>Every raycast-target graphic under a screen point across the canvases, topmost first.</summary>
     public List<Graphic> RaycastAll(Vector2 screenPoint)
     {
         var result = new List<Graphic>();
-        foreach (var canvas in Canvases()) result.AddRange(canvas.Raycast(screenPoint));
+        RaycastAll(screenPoint, result);
         return result;
+    }
+
+    // The pointer is hit-tested every frame: its lists are kept and refilled.
+    private readonly List<Canvas> _frameCanvases = new();
+    private readonly List<Graphic> _frameHits = new();
+
+    private void RaycastAll(Vector2 screenPoint, List<Graphic> into)
+    {
+        into.Clear();
+        FillCanvases(_frameCanvases);
+        foreach (var canvas in _frameCanvases) canvas.Raycast(screenPoint, into);
+    }
+
+    private static bool AnyBlocksTouch(List<Graphic> hits)
+    {
+        foreach (var g in hits)
+            if (!LetsTouchThrough(g.GameObject)) return true;
+        return false;
     }
 
     /// <summary>The topmost UI element under a point, or null.</summary>
@@ -84,10 +106,11 @@ public sealed class UIEventSystem
         e.UnscaledTime = unscaledTime;
         e.ScrollDelta = wheel;
         ScrollConsumed = false;
-        var hits = RaycastAll(position);
+        var hits = _frameHits;
+        RaycastAll(position, hits);
         var hit = hits.Count > 0 ? hits[0] : null;
         var target = hit?.GameObject;
-        PointerOverGui = hits.Any(g => !LetsTouchThrough(g.GameObject));
+        PointerOverGui = AnyBlocksTouch(hits);
 
         UpdateHover(target);
 
@@ -177,8 +200,11 @@ public sealed class UIEventSystem
     public static GameObject? FindHandler<T>(GameObject start) where T : class
     {
         for (var t = start.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
+        }
         return null;
     }
 

@@ -50,6 +50,7 @@ public static class UiBuilder
         var button = go.AddComponent<Button>();
         var text = CreateText("Label", go, label);
         text.RectTransform.Stretch();
+        button.Label = text;
         return button;
     }
 
@@ -67,6 +68,7 @@ public static class UiBuilder
         check.Enabled = false;
         var text = CreateText("Label", go, label);
         text.RectTransform.Stretch();
+        toggle.Label = text;
         toggle.Group = group;
         return toggle;
     }

@@ -11,7 +11,7 @@ public sealed class UiDrawContext
         Canvas = canvas;
     }
 
-    public DrawList DrawList { get; }
+    public DrawList DrawList { get; internal set; }
     public Canvas Canvas { get; }
     public float Scale => Canvas.ScaleFactor;
     public ITextMeasurer TextMeasurer => Canvas.TextMeasurer;

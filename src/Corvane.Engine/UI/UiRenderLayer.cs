@@ -9,6 +9,7 @@ namespace Corvane.Engine.UI;
 public sealed class UiRenderLayer : IRenderLayer
 {
     private readonly Func<IEnumerable<GameWorld>> _worlds;
+    private readonly List<Canvas> _canvases = new();
 
     public UiRenderLayer(Func<IEnumerable<GameWorld>>? worlds = null) =>
         _worlds = worlds ?? (() => new[] { GameWorld.Persistent, GameWorld.Active });
@@ -17,7 +18,8 @@ public sealed class UiRenderLayer : IRenderLayer
 
     public void Render(DrawList drawList, RenderContext context)
     {
-        var canvases = CanvasRegistry.Topmost(_worlds());
+        var canvases = _canvases;
+        CanvasRegistry.Topmost(_worlds(), canvases);
         for (var i = canvases.Count - 1; i >= 0; i--) canvases[i].Render(drawList, context);
     }
 }

@@ -10,18 +10,21 @@ public sealed record UiStyle
 
     // Palette
     public Color32 Background { get; init; } = new(24, 26, 33);
-    public Color32 Surface { get; init; } = new(40, 44, 56);
-    public Color32 SurfaceRaised { get; init; } = new(58, 63, 80);
+    public Color32 Surface { get; init; } = new(44, 49, 64);
+    public Color32 SurfaceRaised { get; init; } = new(62, 68, 88);
     public Color32 Primary { get; init; } = new(232, 160, 48);
     public Color32 Accent { get; init; } = new(90, 180, 230);
     public Color32 TextColor { get; init; } = new(238, 236, 228);
-    public Color32 TextMuted { get; init; } = new(160, 160, 168);
+    // Secondary text still reads on every surface at 1280 x 720 (about 7:1 on Surface).
+    public Color32 TextMuted { get; init; } = new(200, 204, 214);
+    /// <summary>Text on a light fill (the primary buttons, a selected tab).</summary>
+    public Color32 TextOnPrimary { get; init; } = new(24, 26, 33);
     public Color32 Positive { get; init; } = new(96, 196, 110);
     public Color32 Negative { get; init; } = new(220, 70, 60);
     public Color32 Overlay { get; init; } = new(0, 0, 0, 160);
 
     // Type
-    public float FontSmall { get; init; } = 18f;
+    public float FontSmall { get; init; } = 20f;
     public float FontBody { get; init; } = 24f;
     public float FontTitle { get; init; } = 40f;
 
@@ -38,4 +41,13 @@ public sealed record UiStyle
 
     public Color32 ProgressBack { get; init; } = new(30, 32, 40);
     public Color32 ProgressFill { get; init; } = new(96, 196, 110);
+
+    /// <summary>The style's text colour that reads on a fill: dark on a light one, light on a dark one.</summary>
+    public Color32 TextOn(Color32 fill) => 0.2126f * fill.R + 0.7152f * fill.G + 0.0722f * fill.B > 140f ? TextOnPrimary : TextColor;
+
+    /// <summary>
+    /// A control's label colour on its fill: one of the two plain text colours becomes the one
+    /// that reads there; a colour of the label's own is kept.
+    /// </summary>
+    public Color32 LabelOn(Color32 label, Color32 fill) => label == TextColor || label == TextOnPrimary ? TextOn(fill) : label;
 }

@@ -95,6 +95,18 @@ public sealed class GameObject
             yield return t;
     }
 
+    /// <summary>The first of <see cref="GetComponentsInChildren{T}"/>, found without allocating (asked every frame).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
     public GameObject? FindChild(string name)
     {
         foreach (var child in Transform.Children)

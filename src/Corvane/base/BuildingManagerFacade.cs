@@ -80,6 +80,8 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public List<Building> GetAllBuildings() => _buildings.GetAllBuildings();
 
+    public void CollectAllBuildings(List<Building> into) => _buildings.CollectAllBuildings(into);
+
     public List<Building> GetAllBuildings(int level) => _buildings.GetAllBuildings().Where(b => b.Level.CurrentValue >= level).ToList();
 
     public IEnumerable<BuildableBuildingFacade> AllBuildableBuildingFacades => _buildings.BuildableByUuid.Values;

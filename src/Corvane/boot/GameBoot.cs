@@ -39,7 +39,14 @@ public sealed class GameBoot : IDisposable
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = _drawnView.Draw;
 
-        var worlds = () => new[] { GameWorld.Persistent, GameWorld.Active };
+        // Asked several times a frame: one array, refreshed, instead of a new one each time.
+        var worldPair = new GameWorld[2];
+        Func<IEnumerable<GameWorld>> worlds = () =>
+        {
+            worldPair[0] = GameWorld.Persistent;
+            worldPair[1] = GameWorld.Active;
+            return worldPair;
+        };
         Ui = new UIEventSystem(worlds) { ScreenSize = () => new System.Numerics.Vector2(platform.ScreenWidth, platform.ScreenHeight) };
         Script = options.ScriptFile != null ? LoadScript(options.ScriptFile, worlds) : null;
         Touch = new TouchInput(Script ?? platform.Input, Ui, platform.DpiScale)
@@ -63,7 +70,7 @@ public sealed class GameBoot : IDisposable
         // The save helper's pause and quit hooks ride on the window's focus and close events;
         // the player's options apply to this window.
         _saves = SaveLoadUtils.Instance;
-        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default));
+        _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default) { WritesInBackground = true });
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.
@@ -199,6 +206,8 @@ public sealed class GameBoot : IDisposable
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();
+        // The folder's lock is let go only once the last save is on disk.
+        _saves.Service.WaitForWrites();
         // The persistent world outlives this boot: the loading screen's whole canvas goes with it, or
         // a boot ended mid-load leaves it covering, and taking the taps of, every later boot's screens.
         Loading.GameObject.Destroy();

@@ -51,11 +51,12 @@ public static class GameSceneRegistry
 
     /// <summary>
     /// The starts a test scene that dresses a gameplay scene up leaves out: the steady save, the
-    /// mission's start, the quests and the tutorial. It shows the scene without them, or starts
-    /// one itself once its own objects stand.
+    /// mission's start, the quests, the tutorial and the coin visitor. It shows the scene without them,
+    /// or starts one itself once its own objects stand.
     /// </summary>
     public static readonly IReadOnlyCollection<Type> RunStarts =
-        [typeof(AutoSaveStart), typeof(Corvane.Campaign.CampaignStart), typeof(Quests.QuestStart), typeof(Corvane.Guide.GuideStart)];
+        [typeof(AutoSaveStart), typeof(Corvane.Campaign.CampaignStart), typeof(Quests.QuestStart), typeof(Corvane.Guide.GuideStart),
+            typeof(Corvane.Managers.ShopManager.AdsNpcStart)];
 
     /// <summary>A test scene over a gameplay scene's installers, without its runs (<see cref="RunStarts"/>).</summary>
     public static void RegisterDressed(string name, Func<SceneBuildContext, Task> build, IReadOnlyList<Installer> installers) =>

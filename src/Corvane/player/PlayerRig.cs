@@ -6,72 +6,62 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Player;
 
 /// <summary>
-/// The character drawn holding one tool: a body, a head and the tool, animated by named clips.
-/// The clips carry the moments the dig sequences wait for as frame events; the pose (bob, lean,
-/// where the tool points) follows the clip's name until real character art lands.
+/// The character drawn holding one tool, animated by named clips of its drawn frames (see
+/// <see cref="PlayerSprites"/>). The clips carry the moments the dig sequences wait for as frame
+/// events; a small bob and shake follow the clip's name on top of the frames.
 /// </summary>
 public sealed class PlayerRig : Component
 {
     public const float Fps = 20f;
 
     private SpriteRenderer _body = null!;
-    private SpriteRenderer _head = null!;
-    private SpriteRenderer _tool = null!;
     private SpriteAnimator _animator = null!;
     private float _time;
 
     public SpriteAnimator Animator => _animator;
-    public SpriteRenderer ToolRenderer => _tool;
+    /// <summary>The character's picture: the animator shows each frame on it.</summary>
+    public SpriteRenderer Body => _body;
     public string ToolId { get; private set; } = string.Empty;
 
     /// <summary>Every animation the game plays on a rig, with its length in seconds.</summary>
     public static readonly IReadOnlyDictionary<string, float> Clips = BuildClipTable();
 
-    public static PlayerRig Create(GameObject parent, string toolId, ImageAsset? toolImage, Color32 toolColor)
+    public static PlayerRig Create(GameObject parent, string toolId)
     {
         var go = new GameObject("Rig_" + toolId, parent);
         var rig = go.AddComponent<PlayerRig>();
-        rig.Build(toolId, toolImage, toolColor);
+        rig.Build(toolId);
         return rig;
     }
 
-    private void Build(string toolId, ImageAsset? toolImage, Color32 toolColor)
+    private void Build(string toolId)
     {
         ToolId = toolId;
-        _body = Part("Body", new Color32(240, 200, 80), new Vector2(0.5f, 0.6f), new Vector2(0.5f, 0f), new Vector3(0, 0.02f, 0), 50);
-        _head = Part("Head", new Color32(250, 225, 170), new Vector2(0.36f, 0.3f), new Vector2(0.5f, 0f), new Vector3(0, 0.6f, 0), 51);
-        _tool = Part("Tool", toolImage == null ? toolColor : Color32.White, new Vector2(0.42f, 0.3f), new Vector2(0.1f, 0.5f), new Vector3(0.2f, 0.4f, 0), 52);
-        _tool.Image = toolImage;
-        _animator = _tool.GameObject.AddComponent<SpriteAnimator>();
-        _animator.Renderer = _tool;
-        // Every clip shows the tool's picture; the frames time the moments the sequences wait for.
-        var frame = toolImage ?? Placeholders.For("Tools/" + toolId);
+        _body = new GameObject("Body", GameObject).AddComponent<SpriteRenderer>();
+        _body.Size = PlayerSprites.FrameSize;
+        _body.Pivot = new Vector2(0.5f, 0f);
+        _body.SortingOrder = 50;
+        _animator = _body.GameObject.AddComponent<SpriteAnimator>();
+        _animator.Renderer = _body;
+        var poses = Enum.GetValues<PlayerSprites.Pose>().ToDictionary(p => p, p => Enumerable.Range(0, PlayerSprites.FrameCount(p))
+            .Select(i => Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.FrameName(toolId, p, i))!).ToArray());
         foreach (var (name, length) in Clips)
         {
-            var frames = Math.Max(2, (int)MathF.Round(length * Fps));
-            var clip = SpriteClip.FromImages(name, Fps, IsLooped(name), Enumerable.Repeat(frame, frames).ToArray());
+            var steps = Math.Max(2, (int)MathF.Round(length * Fps));
+            var pose = poses[PlayerSprites.PoseOf(name)];
+            var frames = Enumerable.Range(0, steps).Select(i => pose[PlayerSprites.FrameAt(name, i, steps)]).ToArray();
+            var clip = SpriteClip.FromImages(name, Fps, IsLooped(name), frames);
             if (name.EndsWith(" 1"))
             {
                 // The charge of the beam tools and the shot of the gun happen inside the first dig step.
                 clip.AddEvent(1, "event_p1_start");
                 clip.AddEvent(1, "event_bullet_appear");
-                clip.AddEvent(frames - 3, "event_bullet_shoot");
-                clip.AddEvent(frames - 2, "event_p1_end");
-                clip.AddEvent(frames - 1, "event_animation_end");
+                clip.AddEvent(steps - 3, "event_bullet_shoot");
+                clip.AddEvent(steps - 2, "event_p1_end");
+                clip.AddEvent(steps - 1, "event_animation_end");
             }
             _animator.AddClip(clip);
         }
-    }
-
-    private SpriteRenderer Part(string name, Color32 color, Vector2 size, Vector2 pivot, Vector3 position, int order)
-    {
-        var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Color = color;
-        r.Size = size;
-        r.Pivot = pivot;
-        r.SortingOrder = order;
-        r.Transform.LocalPosition = position;
-        return r;
     }
 
     private static bool IsLooped(string name) => name is "Walking" or "Idling" or "Flying_H" or "Flying_V" || name.EndsWith(" 2");
@@ -98,12 +88,12 @@ public sealed class PlayerRig : Component
 
     public float LengthOf(string name) => Clips.TryGetValue(name, out var s) ? Math.Max(2, (int)MathF.Round(s * Fps)) / Fps : 0f;
 
-    /// <summary>Where the tool points, in the rig's own space facing right.</summary>
+    /// <summary>Where the drawn tool's working end is, in the rig's own space facing right (cells from the feet).</summary>
     public static Vector3 ToolTip(string animation) => Aim(animation) switch
     {
-        PlayerView.Upward => new Vector3(0.08f, 1.2f, 0),
-        PlayerView.Downward => new Vector3(0.15f, -0.05f, 0),
-        _ => new Vector3(0.7f, 0.42f, 0),
+        PlayerView.Upward => new Vector3(0.15f, 1.18f, 0),
+        PlayerView.Downward => new Vector3(0.23f, 0.05f, 0),
+        _ => new Vector3(0.6f, 0.6f, 0),
     };
 
     /// <summary>The dig direction an animation shows; forward for every other animation.</summary>
@@ -129,35 +119,16 @@ public sealed class PlayerRig : Component
     {
         var name = _animator.CurrentClip?.Name ?? "Idling";
         var t = _time;
+        // The frames draw the stride and the aim; the whole figure bobs in flight and shakes when stuck.
         var bob = name switch
         {
-            "Walking" => MathF.Abs(MathF.Sin(t * 12f)) * 0.06f,
-            "Idling" => MathF.Sin(t * 3f) * 0.015f,
-            "Flying_H" or "Flying_V" => MathF.Sin(t * 8f) * 0.04f,
-            _ when name.StartsWith("Using") => MathF.Sin(t * 40f) * 0.015f,
+            "Flying_H" or "Flying_V" => MathF.Sin(t * 8f) * 0.03f,
+            _ when name.StartsWith("Using") && name.EndsWith(" 2") => MathF.Sin(t * 40f) * 0.01f,
             _ => 0f,
         };
         var shake = name == "Get_Stuck" ? MathF.Sin(t * 50f) * 0.05f : 0f;
-        var squash = name is "Changing" or "Switching Detector" ? 1f - 0.15f * MathF.Abs(MathF.Sin(t * 18f)) : 1f;
-        _body.Transform.LocalPosition = new Vector3(shake, 0.02f + bob, 0);
+        var squash = name is "Changing" or "Switching Detector" ? 1f - 0.1f * MathF.Abs(MathF.Sin(t * 18f)) : 1f;
+        _body.Transform.LocalPosition = new Vector3(shake, bob, 0);
         _body.Transform.LocalScale = new Vector2(1f, squash);
-        _head.Transform.LocalPosition = new Vector3(shake, 0.6f * squash + bob, 0);
-        var hold = Aim(name) switch
-        {
-            PlayerView.Upward => new Vector3(0.02f, 0.85f + bob, 0),
-            PlayerView.Downward => new Vector3(0.2f, 0.12f + bob, 0),
-            _ => new Vector3(0.22f, 0.42f + bob, 0),
-        };
-        // The tool leans toward the tip; a dig's hold step jitters it like a working tool.
-        var jitter = name.EndsWith(" 2") ? MathF.Sin(t * 60f) * 0.02f : 0f;
-        _tool.Transform.LocalPosition = hold + new Vector3(jitter + shake, 0, 0);
-        var aim = Aim(name);
-        _tool.Size = aim == PlayerView.Forward ? new Vector2(0.42f, 0.3f) : new Vector2(0.3f, 0.42f);
-        _tool.Pivot = aim switch
-        {
-            PlayerView.Upward => new Vector2(0.5f, 0.1f),
-            PlayerView.Downward => new Vector2(0.5f, 0.9f),
-            _ => new Vector2(0.1f, 0.5f),
-        };
     }
 }

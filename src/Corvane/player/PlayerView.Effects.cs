@@ -3,10 +3,11 @@ using Corvane.Engine;
 
 namespace Corvane.Player;
 
-// The tool effects, lights, buffs and the shield: plain shapes placed at the tool's tip each frame.
+// The tool effects, lights, buffs and the shield: tinted glows placed at the tool's tip each frame.
 public sealed partial class PlayerView
 {
     private SpriteRenderer _drillPumper = null!;
+    private SpriteRenderer[]? _jets;
     private GameObject _laser = null!;
     private SpriteRenderer _laserP1 = null!;
     private SpriteRenderer _laserP2 = null!;
@@ -55,6 +56,7 @@ public sealed partial class PlayerView
         _laserP1 = Effect("LaserCharge", new Color32(255, 90, 90, 220), 0.3f, 61, _laser);
         _laserP2 = Effect("LaserMuzzle", new Color32(255, 200, 200), 0.22f, 62, _laser);
         _laserLine = Effect("LaserLine", new Color32(255, 60, 60, 230), 0.1f, 61, _laser);
+        _laserLine.Image = null; // the beam is a straight bar
         _laserHitPoint = Effect("LaserHit", new Color32(255, 240, 220), 0.3f, 63, _laser);
         _antiMatterP1 = Effect("AntiMatterMuzzle", new Color32(190, 90, 255, 230), 0.35f, 61);
         _bombBurstP2 = Effect("BombBurst", new Color32(255, 220, 90, 230), 0.4f, 61);
@@ -74,11 +76,14 @@ public sealed partial class PlayerView
         _energyRecover = Buff("EnergyRecover", new Color32(250, 220, 80, 120));
         _speedUp = Buff("SpeedUp", new Color32(110, 200, 255, 120));
         _speedDown = Buff("SpeedDown", new Color32(150, 110, 90, 120));
+        var shield = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
         _protect = Effect("Protect", Color32.White, 1.3f, 65);
-        _protect.Image = Placeholders.For("Effects/Shield");
+        _protect.Image = shield;
         _protect.Color = new Color32(255, 255, 255, 110);
         _protect.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // The blinking rim: the same bubble a little larger, tinted cold.
         _protectCircle = Effect("ProtectCircle", new Color32(120, 220, 255, 90), 1.4f, 64, _protect.GameObject);
+        _protectCircle.Image = shield;
         _protectCircle.Transform.LocalPosition = Vector3.Zero;
         _protectCircle.GameObject.SetActive(true);
         for (var i = 0; i < 3; i++) _wakeups.Add(Effect("Forming" + i, new Color32(200, 240, 255, 150), 0.5f + 0.3f * i, 47));
@@ -87,6 +92,7 @@ public sealed partial class PlayerView
     private SpriteRenderer Effect(string name, Color32 color, float size, int order, GameObject? parent = null)
     {
         var r = new GameObject(name, parent ?? GameObject).AddComponent<SpriteRenderer>();
+        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
         r.Color = color;
         r.Size = new Vector2(size, size);
         r.SortingOrder = order;
@@ -105,7 +111,7 @@ public sealed partial class PlayerView
     {
         // Above the head, so it reads the same whichever way the player faces.
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Placeholders.For("Effects/Overheating");
+        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
         r.Size = new Vector2(0.32f, 0.32f);
         r.SortingOrder = 66;
         r.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
@@ -113,11 +119,12 @@ public sealed partial class PlayerView
         return r.GameObject;
     }
 
+    // A tinted copy of the character's frame, laid over it (see FollowBody).
     private SpriteRenderer Overlay(string name, Color32 color)
     {
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
         r.Color = color;
-        r.Size = new Vector2(0.56f, 0.95f);
+        r.Size = PlayerSprites.FrameSize;
         r.Pivot = new Vector2(0.5f, 0f);
         r.SortingOrder = 55;
         r.GameObject.SetActive(false);
@@ -247,7 +254,9 @@ public sealed partial class PlayerView
         _effectTime += Time.deltaTime;
         var tip = _current.Bone("particle_p2");
         var local = tip - Transform.Position;
-        foreach (var r in new[] { _drillPumper, _antiMatterP1, _bombBurstP2, _freezerP1, _freezerP2, _heaterP1, _heaterP2, _laserP1, _laserP2 })
+        // Made once: this runs every frame.
+        _jets ??= new[] { _drillPumper, _antiMatterP1, _bombBurstP2, _freezerP1, _freezerP2, _heaterP1, _heaterP2, _laserP1, _laserP2 };
+        foreach (var r in _jets)
             if (r.GameObject.ActiveSelf) r.Transform.LocalPosition = local + JetOffset(r);
         var pulse = 0.8f + 0.4f * MathF.Abs(MathF.Sin(_effectTime * 25f));
         _drillPumper.Transform.LocalScale = new Vector2(pulse);
@@ -270,6 +279,8 @@ public sealed partial class PlayerView
             w.Transform.LocalScale = new Vector2(s);
             if (s >= 1.5f) w.GameObject.SetActive(false);
         }
+        FollowBody(_hurtAnimation);
+        FollowBody(_radiationAnimation);
         if (_hurtFlash > 0 && _hurtAnimation != null)
         {
             _hurtFlash = Math.Max(0, _hurtFlash - Time.deltaTime);
@@ -298,6 +309,16 @@ public sealed partial class PlayerView
                 _protect.Color = new Color32(255, 255, 255, 110);
             }
         }
+    }
+
+    // An overlay shows the frame the character shows, where it shows it.
+    private void FollowBody(SpriteRenderer? overlay)
+    {
+        if (overlay is not { GameObject.ActiveSelf: true }) return;
+        var body = _current.Body;
+        overlay.Image = body.Image;
+        overlay.Source = body.Source;
+        overlay.Transform.LocalPosition = body.Transform.Position - Transform.Position;
     }
 
     // The jets reach out from the tip along the dig direction.

@@ -101,8 +101,7 @@ public sealed partial class PlayerView : Component
     {
         foreach (var id in RiggedTools)
         {
-            var icon = ToolIcon(id);
-            var rig = PlayerRig.Create(GameObject, id, icon, ToolColor(id));
+            var rig = PlayerRig.Create(GameObject, id);
             rig.GameObject.SetActive(false);
             _animations[id] = rig;
             _overheatings[id] = Indicator("Overheating_" + id, rig.GameObject);
@@ -318,20 +317,4 @@ public sealed partial class PlayerView : Component
         _current.Animator.EventFired -= OnAnimationEvent;
     }
 
-    private static ImageAsset? ToolIcon(string toolId)
-    {
-        var row = Database.DataCollection.Instance.GetWeaponData(toolId);
-        return Database.ResourceLoader.Instance.LoadWeaponIcon(row?.Icon) ?? Placeholders.For("Tools/" + toolId);
-    }
-
-    public static Color32 ToolColor(string? id) => id switch
-    {
-        WeaponIds.Drill => new Color32(170, 175, 190),
-        WeaponIds.LaserGun => new Color32(230, 60, 60),
-        WeaponIds.AntiMatterGun => new Color32(170, 80, 240),
-        WeaponIds.BomberGun => new Color32(80, 80, 80),
-        WeaponIds.CoolerGun => new Color32(120, 200, 255),
-        WeaponIds.HeaterGun => new Color32(255, 130, 40),
-        _ => new Color32(150, 150, 150),
-    };
 }

@@ -125,8 +125,6 @@ internal sealed class SaveCommitJournal
             _files.CreateFolder(_store.Folder);
             _files.WriteDurably(temp, Encoding.UTF8.GetBytes(record.Format()));
             _files.Replace(temp, _store.InFolder(SaveCommitRecord.FileName));
-            _files.FlushFolder(_store.Folder);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -134,5 +132,8 @@ internal sealed class SaveCommitJournal
             _store.TryDelete(temp);
             return false;
         }
+        // The record is in place and names the set now: a failed flush must not drop its files.
+        _store.FlushFolder();
+        return true;
     }
 }

@@ -116,6 +116,14 @@ public sealed class SaveFileStore
     /// </summary>
     public bool Commit(IReadOnlyList<StagedFile> files)
     {
+        // The writer thread and a download on the main thread may commit at once: one set at a time.
+        lock (_commitGate) return CommitAlone(files);
+    }
+
+    private readonly object _commitGate = new();
+
+    private bool CommitAlone(IReadOnlyList<StagedFile> files)
+    {
         if (files.Count == 0) return true;
         if (!_journal.TryOpen(out var record))
         {

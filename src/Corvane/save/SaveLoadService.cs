@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Entities.Formats;
 using Corvane.Messages;
@@ -37,6 +39,12 @@ public sealed class SaveLoadService : ISaveRequests
     private bool _keptAsideTold;
     private string? _unfinishedScene;
     private bool _unfinishedSceneLogged;
+    // The save requests handed to the writer thread, one after the other; what their commit brings
+    // back to the frame (the outcome, the mirrored copies) waits here for the main thread.
+    private List<PendingFile>? _pendingSet;
+    private Task _writes = Task.CompletedTask;
+    private readonly ConcurrentQueue<Action> _written = new();
+    private bool _writeOnTheSpot;
 
     /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
     public SaveLoadService(SaveFileStore store, MessageBroker broker)
@@ -47,6 +55,16 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     public SaveFileStore Store { get; }
+
+    /// <summary>
+    /// A save request's files are encoded, written and committed on a writer thread, one request
+    /// after another, still as one set each; the frame only takes the records. Direct saves,
+    /// loads and a scene's start wait for the writer first, and a quit waits for it to finish.
+    /// </summary>
+    public bool WritesInBackground { get; init; }
+
+    /// <summary>One file of a request for the writer: encoded on the frame, or encoded there from a snapshot.</summary>
+    private sealed record PendingFile(string FileName, byte[]? Bytes, Func<byte[]?>? Encode);
 
     /// <summary>While false, neither quitting nor pausing raises the save request.</summary>
     public bool NeedSaveGame { get; set; } = true;
@@ -61,6 +79,8 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public void SceneLoadStarted(string sceneName)
     {
+        // The new scene's parts read the files the last scene's save is still writing.
+        WaitForWrites();
         _unfinishedScene = sceneName;
         _unfinishedSceneLogged = false;
     }
@@ -77,7 +97,11 @@ public sealed class SaveLoadService : ISaveRequests
 
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 
-    public bool Exists(string filePath) => Store.Exists(filePath);
+    public bool Exists(string filePath)
+    {
+        WaitForWrites();
+        return Store.Exists(filePath);
+    }
 
     /// <summary>
     /// Serialises the record, writes it atomically and, for a mirrored file, publishes
@@ -86,18 +110,20 @@ public sealed class SaveLoadService : ISaveRequests
     public bool Save<T>(string filePath, T content, bool compress = true)
     {
         if (RefusedWhileSceneUnfinished()) return false;
-        byte[] bytes;
-        try
+        var bytes = Encode(filePath, content, compress);
+        if (bytes == null)
         {
-            bytes = MessagePackSerializer.Serialize(content, SaveFormats.For(compress));
-        }
-        catch (MessagePackSerializationException e)
-        {
-            Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
-            if (_requestSet != null) _requestFailed = true;
+            if (_requestSet != null || _pendingSet != null) _requestFailed = true;
             return false;
         }
-        Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
+        if (_pendingSet != null)
+        {
+            if (_requestFailed) return false;
+            AddPending(new PendingFile(filePath, bytes, null));
+            return true;
+        }
+        // A file written now must not be overtaken by an older request still being written.
+        WaitForWrites();
         if (_requestSet != null)
         {
             // A set that lost a file is not committed: its later files are not written either.
@@ -125,12 +151,50 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     /// <summary>
+    /// Saves a record built by <paramref name="buildRecord"/>, which may run on the writer thread
+    /// after the call returns: it must read only a snapshot that nothing changes afterwards. Outside
+    /// a background request it is built and saved at once, as <see cref="Save{T}"/> does.
+    /// </summary>
+    public bool SaveFromSnapshot<T>(string filePath, Func<T> buildRecord, bool compress = true)
+    {
+        if (_pendingSet == null) return !RefusedWhileSceneUnfinished() && Save(filePath, buildRecord(), compress);
+        if (_requestFailed) return false;
+        AddPending(new PendingFile(filePath, null, () => Encode(filePath, buildRecord(), compress)));
+        return true;
+    }
+
+    private static byte[]? Encode<T>(string filePath, T content, bool compress)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = MessagePackSerializer.Serialize(content, SaveFormats.For(compress));
+        }
+        catch (MessagePackSerializationException e)
+        {
+            Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
+            return null;
+        }
+        Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
+        return bytes;
+    }
+
+    private void AddPending(PendingFile file)
+    {
+        // A later save of the same file in one request replaces the earlier one.
+        var earlier = _pendingSet!.FindIndex(f => f.FileName == file.FileName);
+        if (earlier >= 0) _pendingSet.RemoveAt(earlier);
+        _pendingSet.Add(file);
+    }
+
+    /// <summary>
     /// The saved record, or null when the file is missing or holds nil. A file that does not read
     /// (empty, truncated, damaged, a record cut short, of a layout this build cannot read, oversized) is logged with its
     /// name and kept aside under a new name, and null is returned so the feature starts fresh.
     /// </summary>
     public T? Load<T>(string filePath, bool compress = true) where T : class
     {
+        WaitForWrites();
         var outcome = Store.TryRead(filePath, out var bytes);
         if (outcome == ReadOutcome.Missing) return null;
         // An unreadable file is moved out of the way too, so the fresh state's next save cannot replace it.
@@ -178,30 +242,36 @@ public sealed class SaveLoadService : ISaveRequests
         Load<T>(filePath, compress) ?? initial();
 
     /// <summary>
-    /// Every live load/save part writes its file now, synchronously. The files of one request are
-    /// one set: each is written to a flushed temp file, then all are committed together, so a kill
-    /// leaves either the whole old or the whole new set. A request made during one joins it.
+    /// Every live load/save part writes its file now (in the background: hands its record to the
+    /// writer now). The files of one request are one set: each is written to a flushed temp file,
+    /// then all are committed together, so a kill leaves either the whole old or the whole new set.
+    /// A request made during one joins it.
     /// </summary>
-    public void RequestSave() => RequestSaveCommitted();
+    public void RequestSave() => SaveSet(() => _broker.Publish(new RequestSave()), waitForCommit: false);
 
     /// <summary>
     /// The save request, answering whether its whole set was committed by it: false when refused, failed,
     /// or joined to a request already running (whose outcome is not known yet).
     /// </summary>
-    public bool RequestSaveCommitted() => SaveAsOneSet(() => _broker.Publish(new RequestSave()));
+    public bool RequestSaveCommitted() => SaveSet(() => _broker.Publish(new RequestSave()), waitForCommit: true);
 
     /// <summary>
     /// Every file saved inside <paramref name="writeFiles"/> is one set, committed together as a save
-    /// request's files are; inside a save request they join its set. True when this call committed it.
+    /// request's files are; inside a save request they join its set. True when this call committed it
+    /// (written in the background: when it was handed to the writer, which commits it whole or not at all).
     /// </summary>
-    public bool SaveAsOneSet(Action writeFiles)
+    public bool SaveAsOneSet(Action writeFiles) => SaveSet(writeFiles, waitForCommit: false);
+
+    private bool SaveSet(Action writeFiles, bool waitForCommit)
     {
+        DrainWritten();
         if (RefusedWhileSceneUnfinished()) return false;
-        if (_requestSet != null)
+        if (_requestSet != null || _pendingSet != null)
         {
             writeFiles();
             return false;
         }
+        if (WritesInBackground && !_writeOnTheSpot) return HandToWriter(writeFiles, waitForCommit);
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
         List<StagedFile> set;
@@ -222,6 +292,78 @@ public sealed class SaveLoadService : ISaveRequests
         if (!committed) return false;
         foreach (var file in set) Mirror(file.FileName, file.Bytes);
         return true;
+    }
+
+    private bool HandToWriter(Action writeFiles, bool waitForCommit)
+    {
+        _pendingSet = new List<PendingFile>();
+        _requestFailed = false;
+        List<PendingFile> set;
+        try
+        {
+            writeFiles();
+        }
+        finally
+        {
+            set = _pendingSet;
+            _pendingSet = null;
+        }
+        // A file that could not be encoded on the frame: the old set stays whole, nothing is written.
+        if (_requestFailed)
+        {
+            NoteOutcome(false);
+            return false;
+        }
+        var write = _writes.ContinueWith(_ => WriteSet(set), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _writes = write;
+        if (!waitForCommit) return true;
+        WaitForWrites();
+        return write.Result;
+    }
+
+    /// <summary>On the writer thread: encodes what waits for it, stages every file and commits the set, or none of it.</summary>
+    private bool WriteSet(List<PendingFile> set)
+    {
+        var staged = new List<StagedFile>();
+        var committed = false;
+        try
+        {
+            foreach (var file in set)
+            {
+                var bytes = file.Bytes ?? file.Encode!();
+                var stagedFile = bytes == null ? null : Store.Stage(file.FileName, bytes);
+                if (stagedFile == null) break;
+                staged.Add(stagedFile);
+            }
+            committed = staged.Count == set.Count && Store.Commit(staged);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "A save could not be written, the previous files are kept");
+        }
+        if (!committed && staged.Count < set.Count) foreach (var file in staged) Store.Discard(file);
+        _written.Enqueue(() =>
+        {
+            NoteOutcome(committed);
+            if (committed) foreach (var file in staged) Mirror(file.FileName, file.Bytes);
+        });
+        if (MainThread.Context != null) MainThread.Post(DrainWritten);
+        return committed;
+    }
+
+    /// <summary>Waits until every request handed to the writer is committed (or failed), then tells the frame how each went.</summary>
+    public void WaitForWrites()
+    {
+        // The writer catches its own faults; a fault past it would still end the wait, not the game.
+        if (!_writes.IsCompleted) ((IAsyncResult)_writes).AsyncWaitHandle.WaitOne();
+        DrainWritten();
+    }
+
+    private void DrainWritten()
+    {
+        // Only the main thread tells the player and mirrors the files.
+        if (MainThread.Context != null && !MainThread.IsCurrent) return;
+        while (_written.TryDequeue(out var done)) done();
     }
 
     private bool RefusedWhileSceneUnfinished()
@@ -275,7 +417,18 @@ public sealed class SaveLoadService : ISaveRequests
     public void OnApplicationQuit()
     {
         Log.Info("Application quit");
-        if (NeedSaveGame) RequestSave();
+        // The game ends once its last save is on disk: the writer's sets first, then the quit's own
+        // set, written on the spot as the game is waiting anyway.
+        WaitForWrites();
+        _writeOnTheSpot = true;
+        try
+        {
+            if (NeedSaveGame) RequestSave();
+        }
+        finally
+        {
+            _writeOnTheSpot = false;
+        }
         QuitSaved?.Invoke();
     }
 
@@ -404,7 +557,10 @@ public sealed class SaveLoadService : ISaveRequests
         if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
         try
         {
-            MessagePackSerializer.Deserialize(type, bytes, SaveFormats.CompressedOptions);
+            // The strict read the next start's load does: a copy it would keep aside must not replace a good file.
+            var wholeRecord = (MessagePackSerializerOptions)typeof(WholeRecordResolver<>).MakeGenericType(type)
+                .GetMethod(nameof(WholeRecordResolver<object>.For))!.Invoke(null, [true])!;
+            MessagePackSerializer.Deserialize(type, bytes, wholeRecord);
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -42,6 +42,10 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
 
     public static bool Save<T>(string filePath, T content, bool compress = true) => Current.Save(filePath, content, compress);
 
+    /// <summary>Saves a record built from a snapshot, off the frame while a save request is written in the background.</summary>
+    public static bool SaveFromSnapshot<T>(string filePath, Func<T> buildRecord, bool compress = true) =>
+        Current.SaveFromSnapshot(filePath, buildRecord, compress);
+
     public static T? Load<T>(string filePath, bool compress = true) where T : class => Current.Load<T>(filePath, compress);
 
     public static T LoadOrCreate<T>(string filePath, Func<T> initial, bool compress = true) where T : class =>
@@ -52,13 +56,19 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
     /// <summary>Starts the upload (callers need not wait); true once stored. Failures are reported by the backend client.</summary>
     public static Task<bool> UploadSaves(ISaveStorageBackend backend, IAccountSyncStamp account)
     {
+        // The files go up as the last commit left them, never as a set half renamed.
+        Current.WaitForWrites();
         var upload = Current.UploadSavesAsync(backend, account);
         _ = upload.ContinueWith(t => Log.Exception(t.Exception!.GetBaseException(), "Upload of the saves failed"),
             TaskContinuationOptions.OnlyOnFaulted);
         return upload;
     }
 
-    public static Task<bool> DownloadSaves(ISaveStorageBackend backend) => Current.DownloadSavesAsync(backend);
+    public static Task<bool> DownloadSaves(ISaveStorageBackend backend)
+    {
+        Current.WaitForWrites();
+        return Current.DownloadSavesAsync(backend);
+    }
 
     public static Task<bool?> CloudMatchesLocal(ISaveStorageBackend backend) => Current.CloudMatchesLocalAsync(backend);
 

@@ -96,14 +96,8 @@ public static class ScreenKit
         button.GameObject.GetComponent<RectTransform>()!.Place(anchor, size, position);
         var text = LabelText(button);
         text.FontSize = S.FontBody;
-        if (secondary)
-        {
-            button.Colors = S.ToggleColors;
-        }
-        else
-        {
-            text.Color = S.Background;
-        }
+        // The label follows the fill (see Selectable.Label): dark on the primary fill, light on the quiet one.
+        if (secondary) button.Colors = S.ToggleColors;
         var label = text.GameObject.AddComponent<AutoResizeText>();
         label.InitialValue = key;
         label.ListenLocalizationChanged = true;
@@ -153,6 +147,7 @@ public static class ScreenKit
             toggle.TargetGraphic = back;
             var text = Label(go, "Label", key, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(width - 10, 44));
             text.TargetText!.RaycastTarget = false;
+            toggle.Labels.Add(text.TargetText);
             x += width;
         }
         group.CollectMembers();

@@ -61,6 +61,7 @@ public sealed class DungeonSceneInstaller : Installer
                 CellCenter = grid.GetCellCenterWorld,
                 SetMapTile = grid.SetMapTile,
                 Tiles = c.Resolve<BrickTileLibrary>(),
+                MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
                 PlayerCell = () => player.IsValueCreated ? player.Value.Cell.Value : Vector2Int.Zero,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
@@ -80,6 +81,7 @@ public sealed class DungeonSceneInstaller : Installer
             var run = c.Resolve<RunContext>();
             // The store is built after the loot's context: looked up on the first pick.
             var scope = c.Resolve<ILifetimeScope>();
+            var player = c.Resolve<Lazy<PlayerFacade>>();
             return new LootSceneContext
             {
                 Grid = c.Resolve<GridManagerFacade>(),
@@ -90,6 +92,8 @@ public sealed class DungeonSceneInstaller : Installer
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.Of,
+                // Items drop once the player stands in the scene, so the lazy player is made by then.
+                PlayerCell = () => player.Value.Cell.Value,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
                 RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
                     .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
@@ -120,6 +124,7 @@ public sealed class DungeonSceneInstaller : Installer
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
         map.Build(brickMap, tiles);
+        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Construct(brickMap, tiles.LoadPicture(BrickTileNames.Cavity));
         return brickMap;
     }
 

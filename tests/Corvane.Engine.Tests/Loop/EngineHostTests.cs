@@ -165,6 +165,58 @@ public class EngineHostTests
     }
 
     [Fact]
+    public void The_frame_log_has_a_line_per_frame_with_its_phase_times_and_the_bytes_its_frame_allocated()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "corvane-frames-" + Guid.NewGuid().ToString("N"), "frames.tsv");
+        try
+        {
+            using (var loop = new HeadlessLoop(new EngineHostOptions { FrameLogFile = file }))
+            {
+                new GameObject("allocator").AddComponent(new Probe
+                {
+                    OnUpdate = _ => { if (Time.frameCount == 2) GC.KeepAlive(new byte[64 * 1024]); },
+                });
+                loop.Frames(3);
+                Assert.Equal(2, loop.Host.LastFrame.Frame);
+            }
+            var lines = File.ReadAllLines(file);
+            Assert.Equal(FrameLog.Header, lines[0]);
+            var rows = lines.Skip(1).Select(l => l.Split('\t')).ToArray();
+            Assert.Equal(new[] { "0", "1", "2" }, rows.Select(r => r[0]));
+            Assert.All(rows, r =>
+            {
+                Assert.Equal(5, r.Length);
+                Assert.All(r[1..4], t => Assert.True(double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) >= 0));
+            });
+            var allocated = rows.Select(r => long.Parse(r[4])).ToArray();
+            Assert.InRange(allocated[1], 64 * 1024, long.MaxValue);
+            Assert.True(allocated[2] < 64 * 1024, $"frame 2 allocated {allocated[2]} bytes; the big array was frame 1's");
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
+        }
+    }
+
+    [Fact]
+    public void A_frame_log_that_cannot_be_opened_is_one_error_line_and_the_loop_runs_on()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            using var log = new CapturedLog();
+            using var loop = new HeadlessLoop(new EngineHostOptions { FrameLogFile = Path.Combine(blocker, "frames.tsv") });
+            loop.Frames(2);
+            Assert.Equal(2, loop.Host.FramesRun);
+            Assert.Single(log.At(LogLevel.Error), l => l.StartsWith($"The frame log {Path.Combine(blocker, "frames.tsv")} cannot be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void Run_stops_at_the_frame_limit_and_raises_quitting_once()
     {
         using var loop = new HeadlessLoop(new EngineHostOptions { MaxFrames = 3 });

@@ -16,13 +16,14 @@ public class CommandLineOptionsTests
             var o = CommandLineOptions.Parse(new[]
             {
                 "--frames", "120", "--screenshot", "artifacts/shots", "--script=" + script,
-                "--data-dir", "/tmp/corvane data", "--test-scene", "Test/Inventory",
+                "--data-dir", "/tmp/corvane data", "--test-scene", "Test/Inventory", "--frame-log=artifacts/frames.tsv",
             });
             Assert.Equal(120, o.Frames);
             Assert.Equal("artifacts/shots", o.ScreenshotDir);
             Assert.Equal(script, o.ScriptFile);
             Assert.Equal("/tmp/corvane data", o.DataDir);
             Assert.Equal("Test/Inventory", o.TestScene);
+            Assert.Equal("artifacts/frames.tsv", o.FrameLogFile);
             Assert.False(o.ShowHelp);
             Assert.Empty(o.Problems);
         }
@@ -94,6 +95,7 @@ public class CommandLineOptionsTests
     [InlineData("--script", "--script", "")]
     [InlineData("--data-dir", "--data-dir", "")]
     [InlineData("--test-scene", "--test-scene", "")]
+    [InlineData("--frame-log", "--frame-log", "")]
     [InlineData("--data-dir", "--data-dir=", null)]
     public void An_empty_value_is_no_value(string flag, string arg, string? value)
     {
@@ -104,6 +106,23 @@ public class CommandLineOptionsTests
         Assert.Null(o.ScriptFile);
         Assert.Null(o.ScreenshotDir);
         Assert.Null(o.TestScene);
+        Assert.Null(o.FrameLogFile);
+    }
+
+    [Fact]
+    public void A_frame_log_that_is_a_folder_is_an_error_and_no_log()
+    {
+        var folder = Directory.CreateTempSubdirectory("corvane-frame-log-").FullName;
+        try
+        {
+            var o = CommandLineOptions.Parse(new[] { "--frame-log", folder });
+            Assert.Null(o.FrameLogFile);
+            Assert.Equal($"--frame-log '{folder}' is a folder, not a file", Assert.Single(o.Problems));
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 
     [Theory]

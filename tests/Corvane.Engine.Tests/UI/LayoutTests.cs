@@ -158,6 +158,45 @@ public class TextLayoutTests
         Assert.Equal(expected, text.ResolvedFontSize);
     }
 
+    /// <summary>A label keeps its last layout while nothing it depends on changes; each change lays it out anew.</summary>
+    [Theory]
+    [InlineData("content")]
+    [InlineData("font size")]
+    [InlineData("width")]
+    [InlineData("wrap")]
+    [InlineData("auto size")]
+    public void A_kept_layout_follows_every_change_of_what_it_was_made_from(string change)
+    {
+        var text = new GameObject("T", world: new GameWorld("t")).AddComponent<Text>();
+        text.Content = "one two three";
+        text.FontSize = 10;
+        text.MinFontSize = 4;
+        text.MaxFontSize = 10;
+        var size = new Vector2(60, 100);
+        text.Layout(M, size);
+        var first = text.Lines;
+        text.Layout(M, size);
+        Assert.Same(first, text.Lines);
+
+        switch (change)
+        {
+            case "content": text.Content = "one two four"; break;
+            case "font size": text.FontSize = 5; break;
+            case "width": size = new Vector2(200, 100); break;
+            case "wrap": text.Wrap = false; break;
+            case "auto size": text.AutoSize = true; size = new Vector2(60, 13); break;
+        }
+        text.Layout(M, size);
+        var expected = change switch
+        {
+            "content" => new[] { "one two", "four" },
+            "font size" or "width" or "wrap" => new[] { "one two three" },
+            _ => new[] { "one two three" }, // auto size: the one line of 13 characters fits 60 wide at size 8
+        };
+        Assert.Equal(expected, text.Lines);
+        if (change == "auto size") Assert.Equal(8f, text.ResolvedFontSize);
+    }
+
     [Fact]
     public void Draws_each_line_aligned_in_its_rectangle()
     {

@@ -67,6 +67,34 @@ public class ButtonTests
         button.Interactable = false;
         Assert.Equal(colors.Disabled, panel.Color);
     }
+
+    [Fact]
+    public void The_label_reads_on_its_fill_dark_on_the_primary_light_on_the_quiet_and_disabled_and_a_colour_of_its_own_is_kept()
+    {
+        var f = new UiFixture();
+        var style = UiStyle.Current;
+        var button = UiBuilder.CreateButton("Ok", f.Root, "OK");
+        UiFixture.At(button.GameObject.GetComponent<Panel>()!, 0, 0, 100, 100);
+        // Each pass of the pointer over and off the button shows its state again.
+        void Pass()
+        {
+            f.Frame(new Vector2(50, 50), false);
+            f.Frame(new Vector2(500, 500), false);
+        }
+        Pass();
+        Assert.Equal(style.TextOnPrimary, button.Label!.Color);
+        button.Colors = style.ToggleColors;
+        Pass();
+        Assert.Equal(style.TextColor, button.Label.Color);
+        button.Colors = style.Button;
+        button.Interactable = false;
+        Assert.Equal(style.TextColor, button.Label.Color);
+        var red = new Color32(220, 40, 40);
+        button.Label.Color = red;
+        button.Interactable = true;
+        Pass();
+        Assert.Equal(red, button.Label.Color);
+    }
 }
 
 public class ToggleTests
@@ -83,6 +111,20 @@ public class ToggleTests
             return t;
         }).ToArray();
         return (f, group, toggles);
+    }
+
+    [Fact]
+    public void A_toggle_that_is_on_shows_its_label_on_the_check_plate()
+    {
+        var (f, _, toggles) = Group(allowOff: false);
+        toggles[1].IsOn = true;
+        foreach (var x in new[] { 40f, 140f })
+        {
+            f.Frame(new Vector2(x, 40), false);
+            f.Frame(new Vector2(900, 900), false);
+        }
+        Assert.Equal(UiStyle.Current.TextOnPrimary, toggles[1].Label!.Color);
+        Assert.Equal(UiStyle.Current.TextColor, toggles[0].Label!.Color);
     }
 
     [Fact]

@@ -118,6 +118,8 @@ public class GameBootTests : IDisposable
         var data = Path.Combine(_folder, "data");
         string[] SaveFiles() => Directory.GetFiles(data, "*.bin").Select(Path.GetFileName).Order().ToArray()!;
         Utils.SaveLoadUtils.RequestSave();
+        // The game writes a request's set in the background.
+        Utils.SaveLoadUtils.Current.WaitForWrites();
         Assert.Contains("Player.bin", SaveFiles());
 
         var autoSave = GameWorld.Active.FindObjectOfType<Utils.AutoSave>();
@@ -303,6 +305,7 @@ public class GameBootTests : IDisposable
         for (var i = 0; i < frames; i++) boot.Host.RunFrame(1.0 / 60);
         Assert.Equal(GameScenes.MainDungeon, boot.Host.Scenes.ActiveScene?.Name);
         Utils.SaveLoadUtils.Current.RequestSave();
+        Utils.SaveLoadUtils.Current.WaitForWrites();
     }
 
     // Every save file as the JSON of its record. The account's stamp is the time of each save, a

@@ -67,6 +67,7 @@ public class LostGuideFileSceneTests : IDisposable
         Assert.Equal(step, guide.CurrentGuideID.Value);
         Assert.True(guide.IsCompleted(GuideFacade.FirstGuideId));
         SaveLoadUtils.RequestSave();
+        SaveLoadUtils.Current.WaitForWrites();
         Assert.Equal((uint)Coins, Saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities![ItemIds.Coin]);
         Assert.Equal(step, Saves.Load<GuideEntity>(GuideLoadSave.FileName)!.GuideID);
     }

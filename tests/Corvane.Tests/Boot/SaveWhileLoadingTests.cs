@@ -124,6 +124,7 @@ public class SaveWhileLoadingTests : IDisposable
         Assert.False(log.Has(LogLevel.Info, "write to " + CampaignManagerFacade.FileName), log.All);
 
         SaveLoadUtils.RequestSave();
+        SaveLoadUtils.Current.WaitForWrites();
         Assert.True(log.Has(LogLevel.Info, "write to " + CampaignManagerFacade.FileName), log.All);
         Assert.Contains(WonRule, Saves().Load<CampaignManagerEntity>(CampaignManagerFacade.FileName)!.CompletedRules!);
     }

@@ -115,7 +115,7 @@ public class DataCollectionTests
     }
 
     [Fact]
-    public void Ruins_without_a_drop_group_or_with_an_empty_survivor_list_are_left_out_with_a_line()
+    public void Ruins_without_a_drop_group_or_with_an_empty_or_nil_survivor_entry_are_left_out_with_a_line()
     {
         var set = new TableSet().Put(BuildingRuinsDataTable.ResourcePath, new BuildingRuinsDataTable
         {
@@ -126,6 +126,7 @@ public class DataCollectionTests
                 new BuildingRuinsData { Id = "NO_DROP", Npcs = [new RuinsNpcData { NpcId = "NPC001" }] },
                 new BuildingRuinsData { Id = "EMPTY_LIST", DropGroupID = "DG", Npcs = [] },
                 new BuildingRuinsData { Id = "NAMELESS", DropGroupID = "DG", Npcs = [new RuinsNpcData { Probability = 100 }] },
+                new BuildingRuinsData { Id = "NIL_ENTRY", DropGroupID = "DG", Npcs = [null!] },
             ],
         });
         using var log = new LogCapture();
@@ -136,6 +137,7 @@ public class DataCollectionTests
         Assert.Null(loaded.Data.GetBuildingRuinsData("NO_DROP"));
         Assert.Null(loaded.Data.GetBuildingRuinsData("EMPTY_LIST"));
         Assert.Null(loaded.Data.GetBuildingRuinsData("NAMELESS"));
+        Assert.Null(loaded.Data.GetBuildingRuinsData("NIL_ENTRY"));
         Assert.True(log.Has(LogLevel.Error, "Building ruins NO_DROP name no drop group; the row is left out"));
         Assert.True(log.Has(LogLevel.Error, "Building ruins EMPTY_LIST list survivors without an NPC id; the row is left out"));
     }

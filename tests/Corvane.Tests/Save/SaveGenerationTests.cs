@@ -72,6 +72,22 @@ public class SaveGenerationTests : IDisposable
         Assert.Empty(_set.KeptAside());
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_flushed_still_takes_the_whole_new_set_and_says_so()
+    {
+        _set.Save("old");
+        var files = new FaultyFileSystem { BeforeFlushFolder = _ => throw new IOException("fsync failed") };
+        using var log = new LogCapture();
+
+        // The record is in place once renamed: dropping its files then would leave it naming none of them.
+        Assert.True(_set.Save("new", files));
+
+        Assert.True(log.Has(LogLevel.Warning, "Save folder could not be flushed", "fsync failed"), log.All);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(All("new"), _set.Start());
+        Assert.Empty(_set.KeptAside());
+    }
+
     public static TheoryData<string, string> Damages()
     {
         var cases = new TheoryData<string, string>();

@@ -311,6 +311,23 @@ public class SaveLoadServiceTests : IDisposable
         Assert.Empty(_folder.Names());
     }
 
+    [Fact]
+    public async Task Download_refuses_a_copy_whose_record_is_cut_short_as_the_next_start_would()
+    {
+        var saves = NewService();
+        saves.Save("Quest.bin", new QuestManagerEntity());
+        var quest = File.ReadAllBytes(_folder["Quest.bin"]);
+        // An empty array decodes as a record of zeros, but the next start keeps it aside as damaged.
+        var empty = MessagePack.MessagePackSerializer.Serialize(Array.Empty<object>(), Corvane.Entities.Formats.SaveFormats.CompressedOptions);
+        var backend = new FakeBackend { Stored = new Dictionary<string, string> { ["Quest.bin"] = Convert.ToBase64String(empty) } };
+
+        Assert.False(await saves.DownloadSavesAsync(backend));
+
+        Assert.Equal(quest, File.ReadAllBytes(_folder["Quest.bin"]));
+        Assert.Contains(backend.Errors, e => e.Contains("Quest.bin", StringComparison.Ordinal));
+        Assert.NotNull(saves.Load<QuestManagerEntity>("Quest.bin"));
+    }
+
     private sealed class FakeBackend : ISaveStorageBackend
     {
         public bool Accept { get; init; } = true;

@@ -55,7 +55,10 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     public Action<string>? BeforeWrite { get; set; }
     public Action<string, string>? BeforeReplace { get; set; }
     public Action<string>? BeforeRead { get; set; }
+    public Action<string>? BeforeFlushFolder { get; set; }
     public int? KillAtStep { get; set; }
+    /// <summary>That changing step fails with an <see cref="IOException"/>, as a full or failing disk would; later ones work.</summary>
+    public int? FailAtStep { get; set; }
     /// <summary>Changing steps (write, rename, delete, flush) done so far.</summary>
     public int Steps { get; private set; }
     public bool Killed { get; private set; }
@@ -69,6 +72,7 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     {
         Alive();
         Steps++;
+        if (Steps == FailAtStep) throw new IOException($"the disk failed at step {Steps}");
         if (Steps != KillAtStep) return;
         Killed = true;
         throw new ProcessKilled();
@@ -122,6 +126,7 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     public void FlushFolder(string folder)
     {
         Step();
+        BeforeFlushFolder?.Invoke(folder);
         DiskFileSystem.Instance.FlushFolder(folder);
     }
 

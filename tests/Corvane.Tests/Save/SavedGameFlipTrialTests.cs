@@ -1,10 +1,8 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Corvane.Engine.Logging;
 using Corvane.Entities.Formats;
 using Corvane.Tests.Core;
 using Corvane.Utils;
-using MessagePack;
 using Xunit.Abstractions;
 
 namespace Corvane.Tests.Save;
@@ -20,8 +18,7 @@ namespace Corvane.Tests.Save;
 public class SavedGameFlipTrialTests
 {
     private const int SampleFlipsPerFile = 10;
-    private static readonly string SavedGame = Path.Combine(SourceFolder(), "SavedGame");
-    private static readonly MethodInfo LoadMethod = typeof(SaveLoadService).GetMethod(nameof(SaveLoadService.Load))!;
+    private static readonly string SavedGame = SavedGameSets.Folder;
     private readonly ITestOutputHelper _output;
 
     public SavedGameFlipTrialTests(ITestOutputHelper output) => _output = output;
@@ -32,8 +29,8 @@ public class SavedGameFlipTrialTests
     public void A_flipped_bit_or_a_cut_file_loads_the_whole_previous_save_or_the_save_unchanged()
     {
         var files = Directory.GetFiles(SavedGame).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-        var latest = Generation(record => record.Entries.Select(e => (e.FileName, (string?)e.FileName)));
-        var previous = Generation(record => record.Entries.Select(e => (e.FileName, e.Previous == null ? null : SaveFileCatalog.PreviousCopyOf(e.FileName))));
+        var latest = SavedGameSets.Latest();
+        var previous = SavedGameSets.Previous();
         Assert.NotEqual(latest["Cells.bin"], previous["Cells.bin"]); // the two sessions differ where it matters
 
         var damages = Damages(files!).ToList();
@@ -101,7 +98,7 @@ public class SavedGameFlipTrialTests
     private static string Try(Damage damage, Dictionary<string, string?> latest, Dictionary<string, string?> previous)
     {
         using var folder = new TempFolder();
-        foreach (var file in Directory.GetFiles(SavedGame)) File.Copy(file, folder[Path.GetFileName(file)]);
+        SavedGameSets.CopyTo(folder.Path);
         var path = folder[damage.File];
         File.WriteAllBytes(path, damage.Apply(File.ReadAllBytes(path)));
 
@@ -109,16 +106,16 @@ public class SavedGameFlipTrialTests
         Dictionary<string, string?> first, second;
         try
         {
-            first = StartOn(folder.Path);
-            second = StartOn(folder.Path);
+            first = SavedGameSets.StartOn(folder.Path);
+            second = SavedGameSets.StartOn(folder.Path);
         }
         catch (Exception e)
         {
             return $"FAULT {(e is TargetInvocationException { InnerException: { } inner } ? inner : e)}";
         }
-        if (!Same(first, second)) return "FAULT the next start loaded something else";
+        if (!SavedGameSets.Same(first, second)) return "FAULT the next start loaded something else";
 
-        var outcome = Same(first, latest) ? "accepted unchanged" : Same(first, previous) ? "rolled back" : null;
+        var outcome = SavedGameSets.Same(first, latest) ? "accepted unchanged" : SavedGameSets.Same(first, previous) ? "rolled back" : null;
         if (outcome == null)
         {
             var changed = first.Where(f => f.Value != latest[f.Key] && f.Value != previous[f.Key]).Select(f => f.Key);
@@ -131,37 +128,4 @@ public class SavedGameFlipTrialTests
         if (outcome == "rolled back" && !logged) return "FAULT rolled back without a log line";
         return outcome;
     }
-
-    /// <summary>What each feature loads at a start on the folder, as plain record bytes (null: it starts fresh).</summary>
-    private static Dictionary<string, string?> StartOn(string folder)
-    {
-        var saves = new SaveLoadService(new SaveFileStore(folder, new TestClock()), new MessageBroker());
-        saves.RecoverAtStart();
-        var loaded = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (var (name, type) in SaveFileCatalog.RecordTypes)
-        {
-            var record = LoadMethod.MakeGenericMethod(type).Invoke(saves, new object[] { name, true });
-            loaded[name] = record == null ? null : Convert.ToHexString(MessagePackSerializer.Serialize(type, record, SaveFormats.PlainOptions));
-        }
-        return loaded;
-    }
-
-    /// <summary>The records of one generation of the saved game, by the files its commit record names.</summary>
-    private static Dictionary<string, string?> Generation(Func<SaveCommitRecord, IEnumerable<(string Name, string? File)>> files)
-    {
-        var record = SaveCommitRecord.Parse(File.ReadAllText(Path.Combine(SavedGame, SaveCommitRecord.FileName)))!;
-        var generation = SaveFileCatalog.RecordTypes.Keys.ToDictionary(n => n, _ => (string?)null, StringComparer.Ordinal);
-        foreach (var (name, file) in files(record))
-        {
-            if (file == null) continue;
-            var type = SaveFileCatalog.RecordTypes[name];
-            var value = MessagePackSerializer.Deserialize(type, File.ReadAllBytes(Path.Combine(SavedGame, file)), SaveFormats.CompressedOptions);
-            generation[name] = Convert.ToHexString(MessagePackSerializer.Serialize(type, value, SaveFormats.PlainOptions));
-        }
-        return generation;
-    }
-
-    private static bool Same(Dictionary<string, string?> a, Dictionary<string, string?> b) => a.All(f => b[f.Key] == f.Value);
-
-    private static string SourceFolder([CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;
 }

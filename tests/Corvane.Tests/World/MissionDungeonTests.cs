@@ -126,6 +126,7 @@ public sealed class MissionDungeonTests
             Assert.Equal((WeaponState.Normal, Database.DataCollection.Instance.GetWeaponData("TOOL001")!.Health), (drill.CurrentState, drill.Health.Value));
 
             SaveLoadUtils.RequestSave();
+            SaveLoadUtils.Current.WaitForWrites();
             Assert.False(File.Exists(Path.Combine(data, "Cells.bin")));
             Assert.False(File.Exists(Path.Combine(data, "Player.bin")));
             Assert.Equal(WeaponState.Breakdown, saves.Load<WeaponManagerEntity>("Weapons.bin")!.Weapons![0].CurrentState);

@@ -57,7 +57,7 @@ public sealed class EventBuildingMaker
         var parts = _scene.NewParts(placement.Id);
         building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, parts,
             () => new RectF(origin.X, origin.Y, size.X, size.Y));
-        go.AddComponent<EventBuildingView>().Constructor(building, body, ColorOf(placement.Kind));
+        go.AddComponent<EventBuildingView>().Constructor(building, body, BuildingSprites.Of(_scene.Rows.GetBuildingGroupData(placement.Id), row.Level), ColorOf(placement.Kind));
         if (parts != null) AddGuideBubbleAndLabels(go, building, parts, size);
         return building;
     }

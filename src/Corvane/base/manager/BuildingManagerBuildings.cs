@@ -113,6 +113,13 @@ public sealed class BuildingManagerBuildings : IDisposable
 
     public List<Building> GetAllBuildings() => _byGroupId.Values.SelectMany(l => l).ToList();
 
+    /// <summary>Every building into a list the caller keeps (cleared first): for work done every frame.</summary>
+    public void CollectAllBuildings(List<Building> into)
+    {
+        into.Clear();
+        foreach (var list in _byGroupId.Values) into.AddRange(list);
+    }
+
     // ---- Placement ----
 
     /// <summary>A new building of the group for placement; not registered until confirmed.</summary>

@@ -4,7 +4,8 @@ using Corvane.Engine;
 namespace Corvane.Npcs;
 
 /// <summary>
-/// The speech bubble over an NPC: a card with one page of text, shown or hidden as a whole. Its
+/// The speech bubble over an NPC: a drawn card (rounded ends, a middle stretched to the text and a
+/// tail down to the speaker) with one page of text, shown or hidden as a whole. Its
 /// animator takes the triggers "Exit" (the bubble shrinks away) and "Flip" (the card turns over
 /// to the next page); a tap on the card reaches the NPC through its collider.
 /// </summary>
@@ -12,12 +13,15 @@ public sealed class NpcBubble : Component
 {
     public const string ExitTrigger = "Exit";
     public const string FlipTrigger = "Flip";
-    public const float FontSize = 0.26f;
+    public const float FontSize = 0.3f;
     private const float Padding = 0.14f;
     private const float FlipSeconds = 1f;
     private const float ExitSeconds = 0.05f;
 
     private SpriteRenderer _card = null!;
+    private SpriteRenderer _left = null!;
+    private SpriteRenderer _right = null!;
+    private SpriteRenderer _tail = null!;
     private WorldTextRenderer _text = null!;
     private BoxCollider2D _collider = null!;
     private float _triggerTime = float.MaxValue;
@@ -45,14 +49,16 @@ public sealed class NpcBubble : Component
         var go = new GameObject("Bubble", npc) { Layer = GameLayers.Npc };
         go.Transform.LocalPosition = new Vector3(0, height, 0);
         var bubble = go.AddComponent<NpcBubble>();
-        bubble._card = go.AddComponent<SpriteRenderer>();
-        bubble._card.Color = CardColor;
-        bubble._card.Pivot = new Vector2(0.5f, 0f);
-        bubble._card.SortingOrder = 70;
+        bubble._card = Part(go, "Card", NpcSprites.BubbleMiddle, new Vector2(0.5f, 0f), 70);
+        bubble._left = Part(go, "Left", NpcSprites.BubbleEnd, new Vector2(1f, 0f), 70);
+        bubble._right = Part(go, "Right", NpcSprites.BubbleEnd, new Vector2(0f, 0f), 70);
+        bubble._right.FlipX = true;
+        bubble._tail = Part(go, "Tail", NpcSprites.BubbleTail, new Vector2(0.5f, 0.85f), 71);
+        bubble._tail.Size = new Vector2(0.24f, 0.16f);
         bubble._text = new GameObject("Text", go).AddComponent<WorldTextRenderer>();
         bubble._text.FontSize = FontSize;
         bubble._text.Color = TextColor;
-        bubble._text.SortingOrder = 71;
+        bubble._text.SortingOrder = 72;
         bubble._collider = go.AddComponent<BoxCollider2D>();
         bubble.Resize();
         go.SetActive(false);
@@ -88,11 +94,26 @@ public sealed class NpcBubble : Component
         Transform.LocalScale = Vector2.One;
     }
 
+    private static SpriteRenderer Part(GameObject bubble, string name, string sprite, Vector2 pivot, int order)
+    {
+        var part = new GameObject(name, bubble).AddComponent<SpriteRenderer>();
+        part.Image = Database.ResourceLoader.Instance.LoadSprite(NpcSprites.Folder, sprite);
+        part.Pivot = pivot;
+        part.SortingOrder = order;
+        return part;
+    }
+
     private void Resize()
     {
         var box = _text.WorldBounds;
         var size = new Vector2(MathF.Max(0.6f, box.Width + 2 * Padding), FontSize + 2 * Padding);
-        _card.Size = size;
+        // The rounded ends take half the height each; the middle stretches between them.
+        var end = size.Y / 2f;
+        var middle = MathF.Max(0.02f, size.X - 2 * end);
+        _card.Size = new Vector2(middle, size.Y);
+        _left.Size = _right.Size = new Vector2(end, size.Y);
+        _left.Transform.LocalPosition = new Vector3(-middle / 2f, 0, 0);
+        _right.Transform.LocalPosition = new Vector3(middle / 2f, 0, 0);
         _text.Transform.LocalPosition = new Vector3(0, size.Y / 2f, 0);
         _collider.Size = size;
         _collider.Offset = new Vector2(0, size.Y / 2f);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Npcs;
 
 /// <summary>
-/// An NPC's drawn figure: a body and a head coloured after its template, posed by named animations
-/// ("idle", "show", "move", "fade out") on one track. Each animation turns the figure to the facing
-/// it is given; "fade out" fades it away.
+/// An NPC's drawn figure, its template's frames (see <see cref="NpcSprites"/>) posed by named
+/// animations ("idle", "show", "move", "fade out") on one track. Each animation turns the figure to
+/// the facing it is given; "fade out" fades it away.
 /// </summary>
 public sealed class NpcSkeleton : Component
 {
@@ -21,29 +22,36 @@ public sealed class NpcSkeleton : Component
         [Idle] = 1.2f, [Show] = 0.8f, [Move] = 0.5f, [FadeOut] = 0.5f,
     };
 
-    private SpriteRenderer _body = null!;
-    private SpriteRenderer _head = null!;
+    private SpriteRenderer _figure = null!;
+    private Dictionary<NpcSprites.Pose, ImageAsset?[]> _frames = new();
     private float _time;
 
     public string CurrentAnimation { get; private set; } = Idle;
     public bool Loop { get; private set; } = true;
     public float ScaleX => Transform.LocalScale.X;
+    public SpriteRenderer Figure => _figure;
 
-    public static NpcSkeleton Create(GameObject parent, Color32 bodyColor, Color32 headColor)
+    public static NpcSkeleton Create(GameObject parent, string template)
     {
         var skeleton = new GameObject("Skeleton", parent).AddComponent<NpcSkeleton>();
-        skeleton._body = skeleton.Part("Body", bodyColor, new Vector2(0.46f, 0.56f), new Vector3(0, 0.02f, 0), 40);
-        skeleton._head = skeleton.Part("Head", headColor, new Vector2(0.34f, 0.28f), new Vector3(0, 0.58f, 0), 41);
+        var figure = new GameObject("Figure", skeleton.GameObject).AddComponent<SpriteRenderer>();
+        figure.Size = NpcSprites.FrameSize;
+        figure.Pivot = new Vector2(0.5f, 0f);
+        figure.SortingOrder = 40;
+        skeleton._figure = figure;
+        skeleton._frames = Enum.GetValues<NpcSprites.Pose>().ToDictionary(p => p, p => Enumerable.Range(0, NpcSprites.FrameCount(p))
+            .Select(i => Database.ResourceLoader.Instance.LoadSprite(NpcSprites.Folder, NpcSprites.FrameName(template, p, i))).ToArray());
+        skeleton.Pose();
         return skeleton;
     }
 
     public string SortingLayerName
     {
-        get => _body.SortingLayerName;
-        set { _body.SortingLayerName = value; _head.SortingLayerName = value; }
+        get => _figure.SortingLayerName;
+        set => _figure.SortingLayerName = value;
     }
 
-    public float Alpha => _body.Alpha;
+    public float Alpha => _figure.Alpha;
 
     public static float LengthOf(string animation) => Animations.TryGetValue(animation, out var s) ? s : 0f;
 
@@ -68,31 +76,13 @@ public sealed class NpcSkeleton : Component
     {
         var length = Math.Max(0.01f, LengthOf(CurrentAnimation));
         var t = Loop ? _time % length : Math.Min(_time, length);
-        var bob = CurrentAnimation switch
-        {
-            Move => MathF.Abs(MathF.Sin(t * 12f)) * 0.05f,
-            Show => MathF.Sin(t / length * MathF.PI) * 0.12f,
-            _ => MathF.Sin(t * 3f) * 0.012f,
-        };
-        _body.Transform.LocalPosition = new Vector3(0, 0.02f + bob, 0);
-        _head.Transform.LocalPosition = new Vector3(0.04f, 0.58f + bob, 0);
+        // The frames draw the steps and the wave; showing off also hops once.
+        var hop = CurrentAnimation == Show ? MathF.Sin(t / length * MathF.PI) * 0.12f : 0f;
+        _figure.Transform.LocalPosition = new Vector3(0, hop, 0);
+        var frames = _frames[NpcSprites.PoseOf(CurrentAnimation)];
+        _figure.Image = frames[Math.Min(frames.Length - 1, (int)(t / length * frames.Length))];
         if (CurrentAnimation == FadeOut) SetAlpha(1f - t / length);
     }
 
-    private void SetAlpha(float alpha)
-    {
-        _body.Alpha = alpha;
-        _head.Alpha = alpha;
-    }
-
-    private SpriteRenderer Part(string name, Color32 color, Vector2 size, Vector3 position, int order)
-    {
-        var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Color = color;
-        r.Size = size;
-        r.Pivot = new Vector2(0.5f, 0f);
-        r.SortingOrder = order;
-        r.Transform.LocalPosition = position;
-        return r;
-    }
+    private void SetAlpha(float alpha) => _figure.Alpha = alpha;
 }

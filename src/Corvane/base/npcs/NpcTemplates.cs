@@ -38,7 +38,7 @@ public static class NpcTemplates
         var collider = go.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(Width, Height);
         collider.Offset = new Vector2(0, Height / 2f);
-        NpcSkeleton.Create(go, BodyColor(name), new Color32(236, 206, 170));
+        NpcSkeleton.Create(go, name);
         NpcBubble.Create(go, BubbleHeight);
         var marker = new GameObject(QuestMarkerName, go);
         marker.Transform.LocalPosition = new Vector3(0, BubbleHeight, 0);
@@ -52,7 +52,7 @@ public static class NpcTemplates
         return go;
     }
 
-    /// <summary>A body colour of its own for each template, kept away from the player's yellow.</summary>
+    /// <summary>A coat colour of its own for each template, kept away from the player's orange; its drawn figure wears it.</summary>
     public static Color32 BodyColor(string name)
     {
         var h = 2166136261u;

@@ -38,7 +38,7 @@ public sealed class ResSpotMaker
         var label = new GameObject("Label", go).AddComponent<WorldTextRenderer>();
         label.Transform.LocalPosition = new Vector3(size.X / 2f, 0.45f, 0);
         label.Text = TranslationUtils.Translate(row?.Name ?? placement.Id);
-        label.FontSize = 0.22f;
+        label.FontSize = 0.3f;
         label.SortingOrder = -1;
         var ventGo = new GameObject("Vent", go);
         ventGo.Transform.LocalPosition = new Vector3(size.X / 2f, 0.25f, 0);

@@ -99,7 +99,7 @@ public sealed class BuildMenuBuildingListItem : Component
         var row = _buildingManager.GetBuildingData(groupId, 0);
         if (row == null) return;
         BuildingName.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
-        BuildingIcon.Sprite = Database.ResourceLoader.Instance.LoadBuildingThumbnail(Database.DataCollection.Instance.GetBuildingGroupData(groupId), false, 0);
+        BuildingIcon.Sprite = Database.ResourceLoader.Instance.LoadBuildingThumbnail(Database.DataCollection.Instance.GetBuildingGroupData(groupId), false, row.Level);
         // Bricks are drawn small on their card.
         BuildingIcon.Transform.LocalScale = row.Classification == (int)BuildingClass.Brick ? new Vector2(BrickImageScaling) : Vector2.One;
         if (ProduceIconName(row) is { } icon) ProduceIcon.Sprite = Database.ResourceLoader.Instance.LoadItemIcon(icon);

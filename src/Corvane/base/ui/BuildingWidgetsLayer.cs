@@ -15,6 +15,8 @@ public sealed class BuildingWidgetsLayer : Component
 {
     private readonly Dictionary<Building, BuildingWorldWidget> _widgets = new();
     private BuildingManagerFacade _buildings = null!;
+    private readonly List<Building> _all = new();
+    private readonly List<Building> _gone = new();
     private InventoryManagerFacade _inventory = null!;
     private Managers.CraftManager.CraftManagerFacade _craft = null!;
     private IInventoryTables _tables = null!;
@@ -47,8 +49,13 @@ public sealed class BuildingWidgetsLayer : Component
     public void Sync()
     {
         if (_buildings == null) return;
-        var all = _buildings.GetAllBuildings();
-        foreach (var gone in _widgets.Keys.Where(b => b.IsDestroyed || !all.Contains(b)).ToList())
+        // Runs every frame: its lists are kept and refilled.
+        var all = _all;
+        _buildings.CollectAllBuildings(all);
+        _gone.Clear();
+        foreach (var b in _widgets.Keys)
+            if (b.IsDestroyed || !all.Contains(b)) _gone.Add(b);
+        foreach (var gone in _gone)
         {
             if (!_widgets[gone].IsDestroyed) _widgets[gone].GameObject.Destroy();
             _widgets.Remove(gone);

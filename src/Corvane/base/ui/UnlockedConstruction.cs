@@ -19,6 +19,6 @@ public sealed class UnlockedConstruction : Component
         if (buildingNameText != null)
             buildingNameText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", row.Level) + " " + TranslationUtils.Translate(row.Name ?? row.Id);
         if (buildingImage != null)
-            buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(DataCollection.Instance.GetBuildingGroupData(row.GroupId), false, row.Level - 1);
+            buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(DataCollection.Instance.GetBuildingGroupData(row.GroupId), false, row.Level);
     }
 }

@@ -7,8 +7,9 @@ using Corvane.Engine;
 namespace Corvane.Buildings;
 
 /// <summary>
-/// Gives a building its look: one picture per level (the level's thumbnail, drawn from its name),
-/// the view a tap finds it by, its state tint, and its level and countdown over it.
+/// Gives a building its look: one picture per level (the level's drawings, by the thumbnail's
+/// name), the scaffold for its works, the view a tap finds it by, its state look, and its level
+/// and countdown over it.
 /// </summary>
 public static class BuildingLook
 {
@@ -29,14 +30,20 @@ public static class BuildingLook
         var levels = Math.Max(1, parts.Values.Level.Value + 1);
         var count = Math.Max(levels, levelCount);
         var pictures = new GameObject[count];
+        var looks = new BuildingSprites[count];
         for (var i = 0; i < count; i++)
         {
             pictures[i] = new GameObject("Level " + (i + 1), root) { Layer = GameLayers.Building };
+            looks[i] = BuildingSprites.Of(group, i + 1);
             var sprite = pictures[i].AddComponent<SpriteRenderer>();
-            sprite.Image = ResourceLoader.Instance.LoadBuildingThumbnail(group, false, i + 1);
+            sprite.Image = looks[i].Normal;
             sprite.Size = world;
             sprite.SortingOrder = BuildingSorting.NormalOrder;
         }
+        var scaffold = new GameObject("Scaffold", root).AddComponent<SpriteRenderer>();
+        scaffold.Image = BuildingSprites.LoadScaffold();
+        scaffold.Size = world;
+        scaffold.SortingOrder = BuildingSorting.NormalOrder + 1;
 
         var viewObject = new GameObject("View", root) { Layer = GameLayers.Building };
         viewObject.AddComponent<BoxCollider2D>().Size = world;
@@ -66,7 +73,7 @@ public static class BuildingLook
         var look = root.AddComponent<BuildingStateLook>();
         view.Constructor(parts.Fsm, buildMode);
         var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
-        look.Construct(view, sprites);
+        look.Construct(building, view, sprites, looks, scaffold);
         var sorting = root.AddComponent<BuildingSorting>();
         sorting.Construct(sprites);
         // Moved or placed in build mode: drawn above the rest until it is set down.

@@ -20,12 +20,16 @@ public class PinchOrthographicSize : Component
         _bus = bus ?? throw new ArgumentNullException(nameof(bus));
     }
 
+    // Asked every frame: one list, refilled.
+    private readonly List<Finger> _fingers = new();
+
     protected override void Update() => Tick();
 
     internal void Tick()
     {
         if (_touch == null || _bus == null) return;
-        var fingers = _touch.GetFingers(ignoreStartedOverGui: true);
+        var fingers = _fingers;
+        _touch.GetFingers(fingers, ignoreStartedOverGui: true);
         var scale = FingerGestures.PinchScale(fingers, _touch.PinchScale);
         if (MathF.Abs(scale - 1f) > 1e-6f) _bus.Publish(new SetCameraScaling(scale));
     }

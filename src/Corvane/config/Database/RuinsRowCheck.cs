@@ -16,7 +16,7 @@ public static class RuinsRowCheck
             Log.Error("Building ruins " + row.Id + " name no drop group; the row is left out");
             return false;
         }
-        if (row.Npcs is { Length: 0 } || row.Npcs?.Any(n => string.IsNullOrEmpty(n.NpcId)) == true)
+        if (row.Npcs is { Length: 0 } || row.Npcs?.Any(n => string.IsNullOrEmpty(n?.NpcId)) == true)
         {
             Log.Error("Building ruins " + row.Id + " list survivors without an NPC id; the row is left out");
             return false;

@@ -6,7 +6,8 @@ namespace Corvane.Database;
 
 /// <summary>
 /// Packaged assets as plain files under the content folder. Every path is confined to that
-/// folder, so a name taken from a config table can never reach a file outside it.
+/// folder, so a name taken from a config table can never reach a file outside it. Pictures the
+/// art tool packed into atlases are found through their index first.
 /// </summary>
 public sealed class FileAssetSource : IAssetSource
 {
@@ -14,8 +15,13 @@ public sealed class FileAssetSource : IAssetSource
     private static readonly string[] SoundExtensions = [".wav"];
 
     private readonly string _root;
+    private readonly AtlasCatalogue _atlases;
 
-    public FileAssetSource(string root) => _root = root;
+    public FileAssetSource(string root)
+    {
+        _root = root;
+        _atlases = new AtlasCatalogue(root);
+    }
 
     public byte[]? LoadBytes(string path)
     {
@@ -31,6 +37,7 @@ public sealed class FileAssetSource : IAssetSource
 
     public ImageAsset? LoadImage(string path)
     {
+        if (_atlases.Find(path) is { } packed) return packed;
         var file = FindWithExtension(path, ImageExtensions);
         if (file == null) return null;
         var (width, height) = ReadPngSize(file);

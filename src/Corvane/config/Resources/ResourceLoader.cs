@@ -57,6 +57,9 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     public ImageAsset? LoadRoleHead(string? headName) => LoadImage(_roleHeads, RoleHeadFolder, headName);
     public ImageAsset? LoadTile(string? tileName) => LoadImage(_tiles, TileFolder, tileName);
 
+    /// <summary>A sprite under a folder the caller names (the player's frames, the survivors' figures, building overlays).</summary>
+    public ImageAsset? LoadSprite(string folder, string? name) => LoadImage(_others, folder, name);
+
     /// <summary>A campaign picture directly under "Artworks" (empty parent) or under one of its folders.</summary>
     public ImageAsset? LoadCampaign(string? iconName, string? parentPath)
     {
@@ -65,13 +68,16 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     }
 
     /// <summary>The group's normal or broken-down thumbnail, with " {level}" appended when it differs by level.</summary>
-    public ImageAsset? LoadBuildingThumbnail(BuildingGroupData? group, bool isBroken, int level)
+    public ImageAsset? LoadBuildingThumbnail(BuildingGroupData? group, bool isBroken, int level) =>
+        LoadBuildingThumbnail(group == null ? null : BuildingThumbnailName(group, isBroken, level));
+
+    /// <summary>The name of a group's thumbnail for a level (1 and up), as the art tool draws it.</summary>
+    public static string? BuildingThumbnailName(BuildingGroupData group, bool isBroken, int level)
     {
-        if (group == null) return LoadBuildingThumbnail((string?)null);
         var name = isBroken ? group.BreakdownThumbnail : group.NormalThumbnail;
         if (group.UniqueThumbnailForEachLevel && !string.IsNullOrEmpty(name))
             name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", name, level);
-        return LoadBuildingThumbnail(name);
+        return name;
     }
 
     public SoundClip? LoadAudio(string? audioName) => LoadSound(SoundFolder, audioName);

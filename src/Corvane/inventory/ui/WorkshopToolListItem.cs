@@ -28,6 +28,8 @@ public sealed class WorkshopToolListItem : IDisposable
         Root.SizeDelta = Size;
         var g = back.GameObject;
         RowButton = g.AddComponent<Button>();
+        // The row sits on the quiet surface; only its craft button is filled.
+        RowButton.Colors = UiStyle.Current.ToggleColors;
         RowButton.ClickThrottle = ScreenKit.Throttle;
         NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(300, 40));
         Status = ScreenKit.Text(g, "Status", "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);

@@ -128,11 +128,12 @@ public static class PlayerWeaponMenuBuilder
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, -6));
         item.WeaponImage = icon;
-        var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), 15f);
+        var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), style.FontSmall);
         title.Wrap = false;
         title.AutoSize = true;
-        title.MinFontSize = 10f;
-        title.MaxFontSize = 15f;
+        title.MinFontSize = 12f;
+        title.MaxFontSize = style.FontSmall;
+        toggle.Labels.Add(title);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));
         if (id == WeaponIds.Detector)
         {
@@ -153,6 +154,7 @@ public static class PlayerWeaponMenuBuilder
         health.Alignment = TextAlignment.MiddleLeft;
         health.RectTransform.Place(new Vector2(0f, 0f), new Vector2(52, 24), new Vector2(6, 8));
         item.HealthText = health;
+        toggle.Labels.Add(health);
         var energy = UiBuilder.CreateText("Energy", back.GameObject, string.Empty, style.FontSmall);
         energy.Alignment = TextAlignment.MiddleRight;
         energy.Color = new Color32(250, 220, 90);

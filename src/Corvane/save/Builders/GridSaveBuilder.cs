@@ -17,15 +17,18 @@ public static class GridSaveBuilder
         {
             for (var j = 0; j < cells.GetLength(1); j++)
             {
-                var cell = new Vector2Int(bounds.X + i, bounds.Y + j);
-                if (!grid.HasTile(cell))
-                    cells[i, j] = GridManagerEntity.NullCellEntity.Instance;
-                else if (grid.GetModified(cell) is { } modified)
-                    cells[i, j] = ModifiedCellEntityExt.ToEntity(modified);
-                else
-                    cells[i, j] = GridManagerEntity.OriginalCellEntity.Instance;
+                cells[i, j] = EntryOf(new Vector2Int(bounds.X + i, bounds.Y + j), grid);
             }
         }
         return new GridManagerEntity { Cells = cells, Bounds = bounds };
+    }
+
+    /// <summary>The saved form of one cell as the grid has it now: dug out, changed or as the map made it.</summary>
+    public static GridManagerEntity.ICellEntity EntryOf(Vector2Int cell, IGridSaveSource grid)
+    {
+        if (!grid.HasTile(cell)) return GridManagerEntity.NullCellEntity.Instance;
+        return grid.GetModified(cell) is { } modified
+            ? ModifiedCellEntityExt.ToEntity(modified)
+            : GridManagerEntity.OriginalCellEntity.Instance;
     }
 }

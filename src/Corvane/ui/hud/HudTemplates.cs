@@ -26,15 +26,20 @@ public static class HudTemplates
         var dot = UiBuilder.CreatePanel("Icon", go, icon);
         dot.CornerRadius = 9;
         dot.RaycastTarget = false;
-        dot.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(18, 0));
-        var caption = Label(go, "Caption", captionKey, 15f, new Vector2(0f, 1f), new Vector2(width - 38, 22), new Vector2(34, -3));
+        dot.RectTransform.Place(new Vector2(0f, 0f), new Vector2(18, 18), new Vector2(12, 9));
+        // The caption spans the whole counter over the icon and the value, one line, shrunk only when a language's word is long.
+        var caption = Label(go, "Caption", captionKey, S.FontSmall, new Vector2(0f, 1f), new Vector2(width - 16, 24), new Vector2(8, -2));
         caption.TargetText!.Color = S.TextMuted;
         caption.TargetText.Alignment = TextAlignment.MiddleLeft;
         caption.TargetText.RaycastTarget = false;
+        caption.TargetText.Wrap = false;
+        caption.TargetText.AutoSize = true;
+        caption.TargetText.MinFontSize = 14;
+        caption.TargetText.MaxFontSize = S.FontSmall;
         value = UiBuilder.CreateText("Value", go, "0", S.FontBody);
         value.Alignment = TextAlignment.MiddleLeft;
         value.RaycastTarget = false;
-        value.RectTransform.Place(new Vector2(0f, 0f), new Vector2(width - 38, 32), new Vector2(34, 4));
+        value.RectTransform.Place(new Vector2(0f, 0f), new Vector2(width - 38, 30), new Vector2(34, 3));
         return button;
     }
 

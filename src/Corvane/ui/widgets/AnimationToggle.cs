@@ -24,6 +24,9 @@ public sealed class AnimationToggle : Component, IPointerClickHandler, IPointerE
     /// <summary>Coloured by state so the templates need no clips.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The toggle's labels; those in a plain text colour follow the fill (see UiStyle.LabelOn).</summary>
+    public List<Text> Labels { get; } = new();
+
     public string NormalTrigger { get; set; } = "Normal";
     public string HighlightedTrigger { get; set; } = "Highlighted";
     public string SelectedTrigger { get; set; } = "Selected";
@@ -129,6 +132,7 @@ public sealed class AnimationToggle : Component, IPointerClickHandler, IPointerE
                 ToggleState.Disabled => style.ToggleColors.Disabled,
                 _ => style.ToggleColors.Normal,
             };
+            foreach (var label in Labels) label.Color = style.LabelOn(label.Color, TargetGraphic.Color);
         }
     }
 }

@@ -13,7 +13,8 @@ namespace Corvane.UI.Controls;
 public sealed class DebugOverlayView : Component
 {
     public const float ViewScale = 1.5f;
-    public const float FontSize = 18f;
+    // The HUD's small size, so the overlay reads like the rest of the screen.
+    public static float FontSize => UiStyle.Current.FontSmall;
     private const int ListLines = 6;
     private const int MessageChars = 60;
     private static readonly Vector2 Origin = new(204, -84);

@@ -5,6 +5,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Rendering;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
@@ -24,6 +25,8 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private IDisposable? _instantSubscription;
     private IDisposable? _barSubscription;
     private SpriteRenderer _body = null!;
+    private SpriteRenderer _cracks = null!;
+    private static readonly Color32 HealthColor = new(220, 70, 60);
     private SpriteRenderer _barBack = null!;
     private SpriteRenderer _barFill = null!;
     private GameObject _barRoot = null!;
@@ -229,6 +232,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
             var t = (float)((Time.time - start) / duration);
             _body.Transform.LocalScale = new Vector2(1f - 0.6f * t);
             _body.Alpha = 1f - t;
+            if (_cracks.Image != null) _cracks.Alpha = 1f - t;
             await Frames.NextFrame(ct);
         }
     }
@@ -253,6 +257,9 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         _body = bodyGo.AddComponent<SpriteRenderer>();
         _body.Size = new Vector2(0.96f, 0.96f);
         _body.SortingOrder = 10;
+        _cracks = new GameObject("Cracks", bodyGo).AddComponent<SpriteRenderer>();
+        _cracks.Size = new Vector2(0.96f, 0.96f);
+        _cracks.SortingOrder = 11;
         _barRoot = new GameObject("ProgressBar", GameObject);
         _barRoot.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
         _barBack = new GameObject("Back", _barRoot).AddComponent<SpriteRenderer>();
@@ -273,9 +280,12 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         Transform.Position = _scene.CellCenter(init.Cell);
         _body.Transform.LocalPosition = Vector3.Zero;
         _body.Transform.LocalScale = Vector2.One;
-        var look = init.CellData.Tile.Color;
-        _body.Color = init.Mode == Mode.Highlight ? Color32.Lerp(look, Color32.White, 0.35f) : look;
+        // The brick as the map draws it (its rims and depth tint), so the object covers it seamlessly.
+        var look = _scene.MapLook(init.Cell) ?? PlainLook(init.CellData.Tile);
+        _body.Image = look.Image;
+        _body.Color = init.Mode == Mode.Highlight ? Color32.Lerp(look.Color, Color32.White, 0.35f) : look.Color;
         _body.Alpha = 1f;
+        ShowCracks(null);
         _barRoot.SetActive(init.Mode is Mode.Continuous or Mode.Instant);
         _numbers.Hide();
         _numbers.OnInitialize();
@@ -286,11 +296,11 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     {
         _barSubscription?.Dispose();
         _barSubscription = null;
-        SetFill(Common.BrickData is { Health: > 0 } row ? init.CellData.Health / (float)row.Health : 1f, new Color32(220, 70, 60));
+        SetHealth(Common.BrickData is { Health: > 0 } row ? init.CellData.Health / (float)row.Health : 1f);
         if (init.Mode == Mode.Instant)
         {
             _barSubscription = InstantEngaging.Health.Skip(1).Subscribe(h =>
-                SetFill(InstantEngaging.FullHealth <= 0 ? 0 : h / (float)InstantEngaging.FullHealth, new Color32(220, 70, 60)));
+                SetHealth(InstantEngaging.FullHealth <= 0 ? 0 : h / (float)InstantEngaging.FullHealth));
             return;
         }
         if (init.Mode != Mode.Continuous || init.Weapon == null) return;
@@ -312,9 +322,27 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
             var total = ContinuousEngaging.CountDownTime.TotalMilliseconds;
             var done = total <= 0 ? 1f : (float)(1 - remaining.TotalMilliseconds / total);
             _numbers.HintTextShowTime(remaining, ContinuousEngaging.CountDownTime);
-            SetFill(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent), new Color32(220, 70, 60));
+            SetHealth(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent));
             if (damage > 0) _numbers.ShowHitNumber(remaining, promptTime);
         });
+    }
+
+    private static TileLook PlainLook(TileBase tile) =>
+        tile is BrickTile { Picture: { } picture } ? new TileLook(picture, Color32.White) : new TileLook(null, tile.Color);
+
+    /// <summary>The health bar, and the cracks of the damage stage it has reached.</summary>
+    private void SetHealth(float left)
+    {
+        SetFill(left, HealthColor);
+        var stage = BrickTileNames.StageFor(Math.Clamp(left, 0f, 1f));
+        ShowCracks(stage == 0 ? null : _scene.Tiles.LoadPicture(BrickTileNames.Damage(stage)));
+    }
+
+    // A renderer without a picture would fill its rect: without cracks it draws nothing.
+    private void ShowCracks(ImageAsset? cracks)
+    {
+        _cracks.Image = cracks;
+        _cracks.Color = cracks == null ? default : _body.Color;
     }
 
     private void SetFill(float fill, Color32 color)

@@ -11,6 +11,8 @@ public sealed class BrickSceneContext
     public required Func<Vector2Int, Vector3> CellCenter { get; init; }
     public required Action<Vector2Int, TileBase?> SetMapTile { get; init; }
     public required BrickTileLibrary Tiles { get; init; }
+    /// <summary>How the brick map draws a cell; null where it holds no tile.</summary>
+    public Func<Vector2Int, TileLook?> MapLook { get; init; } = _ => null;
     public Func<Vector2Int> PlayerCell { get; init; } = () => Vector2Int.Zero;
     public Transform? Parent { get; init; }
     public required MessageBroker Broker { get; init; }

@@ -2,12 +2,14 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Managers.GridManager;
 
 /// <summary>
-/// One shared tile per brick kind, made on first use from the kind's row and cached by id. The
-/// map source gives each kind its colour; a kind it does not name gets a stable colour of its own.
+/// One shared tile per brick kind, made on first use from the kind's row and cached by id, drawn
+/// with its kind's tile pictures. The map source gives each kind its colour, used where a kind has
+/// no pictures; a kind it does not name gets a stable colour of its own.
 /// </summary>
 public sealed class BrickTileLibrary
 {
@@ -15,9 +17,14 @@ public sealed class BrickTileLibrary
     private readonly Dictionary<string, CustomTileBase> _tiles = new();
     private readonly Dictionary<string, Color32> _colors = new();
     private readonly Dictionary<string, EdgeTile> _edges = new();
+    private readonly Func<string, ImageAsset?> _images;
 
-    public BrickTileLibrary(Func<string, BrickData?>? rows = null) =>
+    /// <param name="images">The tile pictures by name; the resource loader's when not given.</param>
+    public BrickTileLibrary(Func<string, BrickData?>? rows = null, Func<string, ImageAsset?>? images = null)
+    {
         _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+        _images = images ?? (name => ResourceLoader.Instance.LoadTile(name));
+    }
 
     public void SetColor(string brickId, Color32 color) => _colors[brickId] = color;
 
@@ -28,7 +35,8 @@ public sealed class BrickTileLibrary
         var row = _rows(brickId);
         if (row == null) return null;
         var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
-        return _edges[brickId] = new EdgeTile(row.Id, (row.Tile ?? row.Id) + " (edge)", Color32.Lerp(color, Color32.Black, 0.35f));
+        var tile = string.IsNullOrEmpty(row.Tile) ? row.Id : row.Tile;
+        return _edges[brickId] = new EdgeTile(row.Id, tile + " (edge)", Color32.Lerp(color, Color32.Black, 0.35f), () => _images(tile));
     }
 
     /// <summary>The tile of a brick kind; null (after the config's own log line) when the kind has no row.</summary>
@@ -40,10 +48,13 @@ public sealed class BrickTileLibrary
         if (row == null) return null;
         var name = string.IsNullOrEmpty(row.Tile) ? row.Id : row.Tile;
         var color = _colors.TryGetValue(brickId, out var c) ? c : ColorOf(brickId);
-        CustomTileBase tile = new BrickTile(row.Id, name, color);
+        CustomTileBase tile = new BrickTile(row.Id, name, color, _images);
         _tiles[brickId] = tile;
         return tile;
     }
+
+    /// <summary>A tile picture by name (the damage stages' cracks among them).</summary>
+    public ImageAsset? LoadPicture(string name) => _images(name);
 
     /// <summary>The tile of a row, with the error line the rules expect when it cannot be made.</summary>
     public CustomTileBase? LoadTile(BrickData row)

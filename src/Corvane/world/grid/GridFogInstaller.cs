@@ -38,7 +38,7 @@ public sealed class GridFogInstaller : Installer
         var fogGo = new GameObject("FOG", brickMap.Transform.Parent?.GameObject, world);
         var fogMap = fogGo.AddComponent<Tilemap>();
         fogGo.AddComponent<TilemapRenderer>().SortingOrder = FogSortingOrder;
-        var fogTile = new FogTile();
+        var fogTile = new FogTile(() => player.Cell.CurrentValue);
         PaintMapFog(fogMap, brickMap, fogTile);
 
         var fog = new GridManagerFog(fogMap, fogTile, grid.Modifier, grid.VisionRadius, player.Cell, run, broker);

@@ -28,6 +28,12 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
+    // The cells whose tile was set or cleared since the last save, and the changed bricks it saw,
+    // so a save reads only what changed.
+    private readonly HashSet<Vector2Int> _dirty = new();
+    private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
+    private CellSaveRecord? _record;
+    private int _recordResets;
     private IDisposable? _saveSubscription;
 
     public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
@@ -59,23 +65,82 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         }
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
         if (SaveLoadUtils.Exists(FileName)) Load();
+        _brickMap.TileChanged += MarkDirty;
+        Rebuild();
     }
 
-    public void Dispose() => _saveSubscription?.Dispose();
+    public void Dispose()
+    {
+        _saveSubscription?.Dispose();
+        _brickMap.TileChanged -= MarkDirty;
+    }
 
+    private void MarkDirty(Vector2Int cell) => _dirty.Add(cell);
+
+    /// <summary>
+    /// Brings the record up to date from the cells that changed and hands a snapshot of it to the
+    /// save, which builds and encodes the file off the frame. The cells kept from the file are set
+    /// once at load, so the snapshot shares them as they are.
+    /// </summary>
     public void Save()
     {
-        var b = _brickMap.Bounds;
-        var bounds = new CellBounds(b.X, b.Y, 0, b.Width, b.Height, 1);
-        foreach (var cell in _kept.Keys) bounds = Include(bounds, cell);
-        var entity = GridSaveBuilder.Build(bounds, this);
-        foreach (var (cell, entry) in _kept)
+        var map = _brickMap.Bounds;
+        if (_record == null || _record.Bounds != map || _recordResets != _brickMap.Resets) Rebuild();
+        else Refresh();
+        var snapshot = _record!.Take();
+        // A copy: a later load may change the kept cells while the snapshot is encoded.
+        var kept = new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
+        SaveLoadUtils.SaveFromSnapshot(FileName, () => Build(snapshot, map, kept));
+    }
+
+    private void Rebuild()
+    {
+        _dirty.Clear();
+        _record = new CellSaveRecord(_brickMap.Bounds, this);
+        _recordResets = _brickMap.Resets;
+        RememberEngagingCells();
+    }
+
+    private void Refresh()
+    {
+        var record = _record!;
+        // A brick's values change in place, without the tilemap hearing of it: every changed brick
+        // is compared, and those no longer dug are read again. A brick stops being changed only
+        // when its tile is cleared, which the tilemap reports.
+        foreach (var (cell, live) in _modifiedCells)
+            if (record.Get(cell) is not GridManagerEntity.ModifiedCellEntity saved || !Same(saved, live))
+                _dirty.Add(cell);
+        foreach (var cell in _engagingCells) _dirty.Add(cell);
+        foreach (var cell in _engagingAtLastSave) _dirty.Add(cell);
+        foreach (var cell in _dirty) record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
+        _dirty.Clear();
+        RememberEngagingCells();
+    }
+
+    private void RememberEngagingCells()
+    {
+        _engagingAtLastSave.Clear();
+        _engagingAtLastSave.UnionWith(_engagingCells);
+    }
+
+    private static bool Same(GridManagerEntity.ModifiedCellEntity saved, ModifiedCell live) =>
+        saved.TileId == live.Tile.id && saved.Health == live.Health && saved.Temperature == live.Temperature
+        && saved.Dustiness == live.Dustiness && saved.Hardness == live.Hardness && saved.HeatValue == live.HeatValue;
+
+    /// <summary>The file's record from a snapshot; runs off the frame, on what the snapshot holds only.</summary>
+    private static GridManagerEntity Build(CellSaveRecord.Snapshot snapshot, BoundsInt map,
+        IReadOnlyDictionary<Vector2Int, GridManagerEntity.ICellEntity> kept)
+    {
+        var bounds = new CellBounds(map.X, map.Y, 0, map.Width, map.Height, 1);
+        foreach (var cell in kept.Keys) bounds = Include(bounds, cell);
+        // Cells of the widened rectangle that neither the map nor the old file had stay unwritten.
+        var cells = snapshot.ToGrid(bounds);
+        foreach (var (cell, entry) in kept)
         {
-            ref var written = ref entity.Cells![cell.X - bounds.X, cell.Y - bounds.Y];
-            if (!b.Contains(cell) || written is GridManagerEntity.OriginalCellEntity) written = entry;
+            ref var written = ref cells[cell.X - bounds.X, cell.Y - bounds.Y];
+            if (!map.Contains(cell) || written is GridManagerEntity.OriginalCellEntity) written = entry;
         }
-        ClearOutsideTheMap(entity, b);
-        SaveLoadUtils.Save(FileName, entity);
+        return new GridManagerEntity { Cells = cells, Bounds = bounds };
     }
 
     private static CellBounds Include(CellBounds bounds, Vector2Int cell)
@@ -85,18 +150,6 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         var maxX = Math.Max(bounds.X + bounds.SizeX, cell.X + 1);
         var maxY = Math.Max(bounds.Y + bounds.SizeY, cell.Y + 1);
         return bounds with { X = minX, Y = minY, SizeX = maxX - minX, SizeY = maxY - minY };
-    }
-
-    // Cells of the widened rectangle that neither the map nor the old file had stay unwritten.
-    private void ClearOutsideTheMap(GridManagerEntity entity, BoundsInt map)
-    {
-        var bounds = entity.Bounds;
-        for (var i = 0; i < entity.Cells!.GetLength(0); i++)
-        for (var j = 0; j < entity.Cells.GetLength(1); j++)
-        {
-            var cell = new Vector2Int(bounds.X + i, bounds.Y + j);
-            if (!map.Contains(cell) && !_kept.ContainsKey(cell)) entity.Cells[i, j] = null;
-        }
     }
 
     public bool HasTile(Vector2Int cell) => _brickMap.HasTile(cell);
@@ -132,7 +185,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             var x = (long)bounds.X + column;
             var y = (long)bounds.Y + row;
             // Kept cells widen the next save's rectangle: one far off the map would make it huge.
-            if (check.Fails(!map.IsEmpty && (x < near.XMin || x >= near.XMax || y < near.YMin || y >= near.YMax), "a cell far outside the map, dropped", $"({x}, {y})"))
+            // (The check's text is made only for such a cell: a million cells pass it.)
+            var far = !map.IsEmpty && (x < near.XMin || x >= near.XMax || y < near.YMin || y >= near.YMax);
+            if (far && check.Fails(true, "a cell far outside the map, dropped", $"({x}, {y})"))
                 continue;
             var cell = new Vector2Int((int)x, (int)y);
             if (!map.Contains(cell))

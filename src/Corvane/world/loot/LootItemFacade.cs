@@ -19,13 +19,19 @@ public class LootItemFacade : Component
     public const string StopCmd = "stop";
     public const string PickCmd = "pick";
     public const string ResetCmd = "reset";
+    public const string PileCountKey = "UI_LOOT_PILE_COUNT";
+    private static readonly Color32 PileCountColor = new(255, 246, 214);
+    private static readonly Color32 PileCountShadow = new(12, 10, 16, 230);
     public const float Gravity = 14f;
-    public const float Radius = 0.18f;
+    /// <summary>Half the drawn size, in cells: large enough to see and tap beside the player.</summary>
+    public const float Radius = 0.3f;
 
     private LootSceneContext _scene = null!;
     private ObjectPool<LootItemFacade>? _pool;
     private FiniteStateMachine<ItemState> _fsm = null!;
     private SpriteRenderer _sprite = null!;
+    private WorldTextRenderer _count = null!;
+    private WorldTextRenderer _countShadow = null!;
     private IDisposable? _pickSubscription;
     private IDisposable? _fungisSubscription;
     private CancellationTokenSource? _executor;
@@ -79,10 +85,23 @@ public class LootItemFacade : Component
         _sprite = GameObject.AddComponent<SpriteRenderer>();
         _sprite.Size = new Vector2(Radius * 2, Radius * 2);
         _sprite.SortingOrder = 60;
+        // A pile of more than one shows its count at its lower right.
+        _countShadow = CountLabel("CountShadow", new Vector3(Radius * 0.9f + 0.025f, -Radius * 0.55f - 0.025f, 0), 61);
+        _count = CountLabel("Count", new Vector3(Radius * 0.9f, -Radius * 0.55f, 0), 62);
         // The touch router finds loot by a cast against the item layer.
         GameObject.Layer = GameLayers.Item;
         GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 2f;
         _fsm = NewFsm();
+    }
+
+    private WorldTextRenderer CountLabel(string name, Vector3 position, int order)
+    {
+        var go = new GameObject(name, GameObject);
+        go.Transform.LocalPosition = position;
+        var label = go.AddComponent<WorldTextRenderer>();
+        label.FontSize = 0.26f;
+        label.SortingOrder = order;
+        return label;
     }
 
     /// <summary>Asks the item to fly to its icon; a mission's full pocket refuses.</summary>
@@ -122,6 +141,9 @@ public class LootItemFacade : Component
             _sprite.Color = _sprite.Image != null ? Color32.White : _scene.ColorOf(init.ItemId);
         }
         _sprite.Alpha = 1f;
+        _count.Text = _countShadow.Text = Quantity > 1 ? TranslationUtils.Translate(PileCountKey, Quantity) : string.Empty;
+        _count.Color = PileCountColor;
+        _countShadow.Color = PileCountShadow;
         Transform.LocalScale = Vector2.One;
         _fsm.IssueCommand(DropCmd);
     }
@@ -149,7 +171,7 @@ public class LootItemFacade : Component
         var offset = Vector3.Zero;
         if (!_isExtruded)
         {
-            x = GameRandom.Range(-2 * f.forceX, 2 * f.forceX);
+            x = AwayFromPlayer(GameRandom.Range(-2 * f.forceX, 2 * f.forceX), f.forceX);
             y = GameRandom.Range(f.minForceY, f.maxForceY);
         }
         else
@@ -169,6 +191,18 @@ public class LootItemFacade : Component
         }
         Transform.Position += offset;
         if (x > float.Epsilon || y > float.Epsilon) _velocity += new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// The sideways push turned away from the player's column and at least half the usual force, so
+    /// items dug beside the player land beyond its feet, where they neither hide it nor sit under a tap on it.
+    /// </summary>
+    private float AwayFromPlayer(float x, float force)
+    {
+        if (_scene.PlayerCell() is not { } player) return x;
+        var side = Math.Sign(_scene.WorldToCell(Transform.Position).X - player.X);
+        if (side == 0) side = x < 0 ? -1 : 1;
+        return side * Math.Max(Math.Abs(x), force * 0.5f);
     }
 
     private void OnEnterStopped()
@@ -195,6 +229,7 @@ public class LootItemFacade : Component
 
     private void OnEnterPicked()
     {
+        _count.Text = _countShadow.Text = string.Empty;
         _velocity = Vector2.Zero;
         _flyingTime = 0;
         _startFlyingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);

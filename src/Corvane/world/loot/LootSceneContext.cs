@@ -20,6 +20,8 @@ public sealed class LootSceneContext
     public Func<string, ILootReceiver> ReceiverOf { get; init; } = _ => new FixedLootReceiver(Vector3.Zero);
     public Func<string, Engine.Rendering.ImageAsset?> IconOf { get; init; } = _ => null;
     public Func<string, int, bool> RoomFor { get; init; } = (_, _) => true;
+    /// <summary>The player's cell, which dropped items jump away from; null before the player stands.</summary>
+    public Func<Vector2Int?> PlayerCell { get; init; } = () => null;
     /// <summary>The tutorial's automatic collection; on when there is no tutorial.</summary>
     public Func<bool> AutoCollectItems { get; init; } = () => true;
 

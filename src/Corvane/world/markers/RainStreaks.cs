@@ -23,7 +23,8 @@ public sealed class RainStreaks : Renderer2D
         for (var i = 0; i < _drops.Count; i++)
         {
             var p = _drops[i] - new Vector2(fall * 0.2f, fall);
-            if (p.Y < Area.Y) p = new Vector2(Area.X + (float)_random.NextDouble() * Area.Width, Area.YMax);
+            // Wrapped round rather than restarted at the top: after a long frame the drops keep their spread instead of falling as one sheet.
+            if (p.Y < Area.Y) p = new Vector2(Area.X + (float)_random.NextDouble() * Area.Width, Area.YMax - (Area.Y - p.Y) % Math.Max(Area.Height, 0.01f));
             _drops[i] = p;
         }
     }

@@ -1,0 +1,62 @@
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Entities;
+using Corvane.Guide;
+using Corvane.Utils;
+
+namespace Corvane.Benchmarks.Frames;
+
+/// <summary>
+/// The game booted without a window on a fresh data folder whose tutorial is done, with the main
+/// dungeon loaded: the frames a player past the tutorial sees standing in the base.
+/// </summary>
+internal sealed class HeadlessDungeon : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-bench-" + Guid.NewGuid().ToString("N"));
+
+    private readonly LargeDungeonFixture? _large;
+
+    public HeadlessDungeon(DungeonMap map = DungeonMap.Main)
+    {
+        Directory.CreateDirectory(_data);
+        if (map == DungeonMap.Large1000)
+        {
+            _large = new LargeDungeonFixture();
+            _large.WriteSave(_data);
+        }
+        new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker())
+            .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
+        Platform = new FramePlatform();
+        Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+        LoadMainDungeon();
+    }
+
+    /// <summary>Loads (again) the main dungeon, running frames until it stands; the largest allocation of one of its frames.</summary>
+    public long LoadMainDungeon()
+    {
+        var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        long largest = 0;
+        for (var i = 0; i < 600 && !load.IsCompleted; i++)
+        {
+            Frame();
+            largest = Math.Max(largest, Boot.Host.LastFrame.AllocatedBytes);
+        }
+        if (!load.IsCompletedSuccessfully || !load.Result) throw new InvalidOperationException("the main dungeon did not load");
+        return largest;
+    }
+
+    public FramePlatform Platform { get; }
+    public GameBoot Boot { get; }
+    public string DataFolder => _data;
+
+    public void Frame() => Boot.Host.RunFrame(1 / 60.0);
+
+    public void Dispose()
+    {
+        Boot.Dispose();
+        GameWorld.Active.DestroyAll();
+        _large?.Dispose();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,73 @@
+using Corvane.ArtBuilder;
+using Corvane.ArtBuilder.Groups;
+using Corvane.Database;
+using Corvane.Engine.Logging;
+using Corvane.Managers.GridManager;
+using Corvane.Tests.Core;
+
+namespace Corvane.Tests.Art;
+
+/// <summary>The atlases the build drew into this test's content folder, read the way the game reads them.</summary>
+public class BuiltArtTests
+{
+    private static readonly ArtTables Tables = new(Path.Combine(RepositoryFolder.Root(), "data", "tables"));
+    private static ResourceLoader Loader() => new(new FileAssetSource(Path.Combine(AppContext.BaseDirectory, "Content")));
+
+    public static TheoryData<string, string, string, int> NamedPictures => new()
+    {
+        { ResourceLoader.ItemIconFolder, "ItemData", "Icon", ItemIconGroup.IconSize },
+        { ResourceLoader.WeaponIconFolder, "WeaponData", "Icon", WeaponIconGroup.IconSize },
+        { ResourceLoader.TileThumbFolder, "BrickData", "Thumb", BrickGroup.ThumbSize },
+        { ResourceLoader.TileFolder, "BrickData", "Tile", BrickGroup.TileSize },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedPictures))]
+    public void Every_picture_a_table_names_is_drawn_at_its_size(string folder, string table, string field, int size)
+    {
+        var source = new FileAssetSource(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var names = Tables.Names(table, field);
+        Assert.NotEmpty(names);
+        var missing = names.Where(n => source.LoadImage(folder + "/" + n) is not { IsPlaceholder: false }).ToList();
+        Assert.True(missing.Count == 0, "not drawn: " + string.Join(", ", missing));
+        foreach (var name in names)
+        {
+            var image = source.LoadImage(folder + "/" + name)!;
+            Assert.Equal((size, size), (image.Width, image.Height));
+            Assert.Equal((size, size), ((int)image.Region.Width, (int)image.Region.Height));
+        }
+    }
+
+    [Fact]
+    public void Each_brick_kind_has_a_picture_for_every_set_of_open_sides_and_grain_and_the_damage_stages_exist()
+    {
+        var loader = Loader();
+        foreach (var tile in Tables.Names("BrickData", "Tile"))
+            for (var open = 0; open < BrickTileNames.SideSets; open++)
+            for (var grain = 0; grain < BrickTileNames.GrainVariants; grain++)
+                Assert.False(loader.LoadTile(BrickTileNames.Variant(tile, open, grain))!.IsPlaceholder, BrickTileNames.Variant(tile, open, grain));
+        for (var stage = 1; stage <= BrickTileNames.DamageStages; stage++)
+            Assert.False(loader.LoadTile(BrickTileNames.Damage(stage))!.IsPlaceholder);
+        Assert.False(loader.LoadTile(BrickTileNames.Cavity)!.IsPlaceholder);
+    }
+
+    [Fact]
+    public void The_icons_screens_name_themselves_are_drawn()
+    {
+        var loader = Loader();
+        foreach (var icon in ItemIconGroup.ScreenIcons) Assert.False(loader.LoadItemIcon(icon)!.IsPlaceholder, icon);
+    }
+
+    [Fact]
+    public void A_name_no_group_draws_is_a_placeholder_with_one_warning()
+    {
+        var loader = Loader();
+        using var log = new LogCapture();
+        var first = loader.LoadItemIcon("Nothing Drawn Here");
+        loader.LoadItemIcon("Nothing Drawn Here");
+        loader.LoadItemIcon("Coin");
+        Assert.True(first!.IsPlaceholder);
+        Assert.Equal(1, log.Count(LogLevel.Warning, "Nothing Drawn Here"));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning));
+    }
+}

@@ -1,0 +1,76 @@
+using Corvane.Engine;
+using Corvane.Entities;
+using Corvane.Managers.GridManager;
+using Corvane.Tests.Core;
+using Corvane.Tests.World;
+using Corvane.Utils;
+
+namespace Corvane.Tests.Save;
+
+/// <summary>
+/// A save request written in the background: the frame takes the records, the writer thread
+/// encodes and commits them as one set, and what the grid does meanwhile waits for the next save.
+/// </summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public class BackgroundSaveTests
+{
+    [Fact]
+    public void The_cells_are_those_of_the_request_frame_written_off_it_and_a_quit_waits_for_the_set()
+    {
+        using var folder = new TempFolder();
+        using var f = new DigFixture(folder: folder);
+        using var writerHeld = new ManualResetEventSlim(false);
+        using var writerReachedCells = new ManualResetEventSlim(false);
+        var files = new FaultyFileSystem
+        {
+            BeforeWrite = path =>
+            {
+                if (!Path.GetFileName(path).StartsWith(GridManagerSaveLoad.FileName, StringComparison.Ordinal)) return;
+                writerReachedCells.Set();
+                writerHeld.Wait(TimeSpan.FromSeconds(30));
+            },
+        };
+        var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock(), files), MessageBroker.Default) { WritesInBackground = true };
+        SaveLoadUtils.Instance.Init(saves);
+        var cellsFile = Path.Combine(folder.Path, GridManagerSaveLoad.FileName);
+
+        f.Tap(4, 0);
+        Assert.True(f.RunUntil(() => f.Dug.Count == 1 && f.Idle, 2400));
+        var before = File.Exists(cellsFile) ? File.ReadAllBytes(cellsFile) : null;
+        saves.RequestSave();
+        Assert.True(writerReachedCells.Wait(TimeSpan.FromSeconds(30)), "the writer never reached Cells.bin");
+        Assert.Equal(before, File.Exists(cellsFile) ? File.ReadAllBytes(cellsFile) : null);
+
+        // While the set is still being written one cell is dug out and another damaged: both
+        // belong to the next save, not to the one being written.
+        f.Grid.BrickMap.ClearTile(new Vector2Int(2, -1));
+        var damaged = f.Grid.ModifyCell(new Vector2Int(3, -1))!;
+        damaged.Health -= 1;
+        writerHeld.Set();
+        saves.WaitForWrites();
+        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
+        var first = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
+        Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(first, 4, 0));
+        Assert.IsType<GridManagerEntity.OriginalCellEntity>(CellAt(first, 2, -1));
+        Assert.IsType<GridManagerEntity.OriginalCellEntity>(CellAt(first, 3, -1));
+
+        // The quit saves once more and returns only once that set is on disk, however long the writer takes.
+        writerHeld.Reset();
+        var quitAt = System.Diagnostics.Stopwatch.StartNew();
+        _ = Task.Delay(300).ContinueWith(_ => writerHeld.Set());
+        saves.OnApplicationQuit();
+        Assert.True(quitAt.ElapsedMilliseconds >= 250, "the quit returned before its set was written");
+        var next = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
+        Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(next, 4, 0));
+        Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(next, 2, -1));
+        var saved = Assert.IsType<GridManagerEntity.ModifiedCellEntity>(CellAt(next, 3, -1));
+        Assert.Equal(damaged.Health, saved.Health);
+        Assert.False(saves.LastSaveFailed);
+    }
+
+    private static GridManagerEntity.ICellEntity? CellAt(GridManagerEntity e, int x, int y)
+    {
+        var (i, j) = (x - e.Bounds.X, y - e.Bounds.Y);
+        return i < 0 || j < 0 || i >= e.Cells!.GetLength(0) || j >= e.Cells.GetLength(1) ? null : e.Cells[i, j];
+    }
+}

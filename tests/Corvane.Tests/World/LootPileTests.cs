@@ -1,0 +1,39 @@
+using Corvane.Engine;
+using Corvane.LootItems;
+using Corvane.Tests.Core;
+using Corvane.Utils;
+using Corvane.Weapons;
+
+namespace Corvane.Tests.World;
+
+[Collection(ProcessStateCollection.ProcessState)]
+public class LootPileTests
+{
+    // Before the tutorial's dig step an item only falls: no grid is needed to lay it.
+    private sealed class DigStepAhead : IGuideGate
+    {
+        public bool IsCompleted(string guideId) => guideId != "GUIDE002";
+        public bool ValidRepair => true;
+        public Task<bool> AutoFreeEnergy() => Task.FromResult(false);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    [InlineData(250, true)]
+    public void A_pile_of_more_than_one_shows_its_count_and_a_single_item_none(int quantity, bool shown)
+    {
+        var root = new GameObject("loot");
+        using var factory = new LootItemFacade.Factory(new LootSceneContext
+        {
+            Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,
+        });
+
+        var item = factory.Create(new LootItemFacade.InitParams { ItemId = "ITEM0101", Quantity = quantity });
+
+        var labels = item.GameObject.GetComponentsInChildren<WorldTextRenderer>().Select(l => l.Text).ToList();
+        Assert.Equal(2, labels.Count);
+        var expected = shown ? TranslationUtils.Translate(LootItemFacade.PileCountKey, quantity) : string.Empty;
+        Assert.All(labels, text => Assert.Equal(expected, text));
+    }
+}
