@@ -10,6 +10,8 @@ public sealed record WaitStep(int Line, int Frames) : ScriptStep(Line);
 public sealed record TapStep(int Line, Vector2 At) : ScriptStep(Line);
 /// <summary>Taps the centre of the visible button (or text) with this label.</summary>
 public sealed record TapLabelStep(int Line, string Label) : ScriptStep(Line);
+/// <summary>Taps where the host shows a named place of its world ("building BGP004", "cell 14 0"), wherever the camera stands.</summary>
+public sealed record TapPlaceStep(int Line, string Place) : ScriptStep(Line);
 public sealed record DownStep(int Line, Vector2 At) : ScriptStep(Line);
 public sealed record MoveStep(int Line, Vector2 To, int Frames) : ScriptStep(Line);
 public sealed record UpStep(int Line) : ScriptStep(Line);
@@ -64,7 +66,9 @@ public static class InputScript
             case "wait": Count(args, 1, "wait FRAMES"); return new WaitStep(n, Int(args[0]));
             case "tap":
                 if (args.Count == 1 && args[0].Quoted) return new TapLabelStep(n, args[0].Text);
-                Count(args, 2, "tap X Y or tap \"LABEL\""); return new TapStep(n, Point(args, 0));
+                if (args.Count >= 1 && !args[0].Quoted && !float.TryParse(args[0].Text, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                    return new TapPlaceStep(n, Join(args));
+                Count(args, 2, "tap X Y, tap \"LABEL\" or tap PLACE"); return new TapStep(n, Point(args, 0));
             case "down": Count(args, 2, "down X Y"); return new DownStep(n, Point(args, 0));
             case "move":
                 if (args.Count is not (2 or 3)) throw new FormatException("expected move X Y [FRAMES]");

@@ -2,15 +2,26 @@ using System.Numerics;
 
 namespace Corvane.Engine.Input;
 
-/// <summary>Several condition sources behind one: keyword handlers added by the host (e.g. "scene") and whole sources.</summary>
-public sealed class ScriptConditionSet : IScriptConditions, IScriptTapTargets
+/// <summary>
+/// Several condition sources behind one: keyword handlers added by the host (e.g. "scene"), whole
+/// sources, and the places "tap PLACE" finds by their first word (e.g. "building").
+/// </summary>
+public sealed class ScriptConditionSet : IScriptConditions, IScriptTapTargets, IScriptPlaces
 {
     private readonly Dictionary<string, Func<string, bool>> _keywords = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Func<string, Vector2?>> _places = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<IScriptConditions> _sources = new();
 
     public ScriptConditionSet Add(string keyword, Func<string, bool> test)
     {
         _keywords[keyword] = test;
+        return this;
+    }
+
+    /// <summary>Adds a kind of place: <paramref name="find"/> gets the words after the keyword and gives the screen point, or null.</summary>
+    public ScriptConditionSet AddPlace(string keyword, Func<string, Vector2?> find)
+    {
+        _places[keyword] = find;
         return this;
     }
 
@@ -40,5 +51,13 @@ public sealed class ScriptConditionSet : IScriptConditions, IScriptTapTargets
             if (source is IScriptTapTargets targets && targets.TryFindTapTarget(label, out screenPoint)) return true;
         screenPoint = default;
         return false;
+    }
+
+    public bool TryFindPlace(string place, out Vector2 screenPoint)
+    {
+        var (keyword, argument) = InputScript.SplitCondition(place);
+        var found = _places.TryGetValue(keyword, out var find) ? find(argument) : null;
+        screenPoint = found ?? default;
+        return found != null;
     }
 }

@@ -126,6 +126,11 @@ public sealed class ScriptedInput : IInputBackend
                         foreach (var f in Tap(point)) yield return f;
                     else Fail($"tap \"{t.Label}\": no visible button or text with that label (line {t.Line})");
                     break;
+                case TapPlaceStep t:
+                    if (Conditions is IScriptPlaces places && places.TryFindPlace(t.Place, out var place))
+                        foreach (var f in Tap(place)) yield return f;
+                    else Fail($"tap {t.Place}: no such place on the screen (line {t.Line})");
+                    break;
                 case DownStep d:
                     _position = ToScreen(d.At);
                     _down = true;

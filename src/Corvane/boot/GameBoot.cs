@@ -189,8 +189,13 @@ public sealed class GameBoot : IDisposable
             .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument));
+        System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
+        var places = new ScriptPlaces(worlds, () => Host.Scenes.ActiveScene?.Container.Scope, ScreenSize, _drawnView);
+        conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)
+            .AddPlace(ScriptPlaces.CellKeyword, places.Cell)
+            .AddPlace(ScriptPlaces.PlayerKeyword, places.Player);
         var script = ScriptedInput.FromFile(path, conditions);
-        script.ScreenSize = () => new System.Numerics.Vector2(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
+        script.ScreenSize = ScreenSize;
         return script;
     }
 

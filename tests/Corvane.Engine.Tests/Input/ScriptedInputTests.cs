@@ -153,6 +153,22 @@ public class ScriptedInputPlaybackTests
     }
 
     [Fact]
+    public void A_tap_on_a_named_place_presses_where_the_host_finds_it_now_and_an_unknown_place_fails()
+    {
+        var at = new Vector2(300, 200);
+        var places = new ScriptConditionSet().AddPlace("building", id => id == "BGP004" ? at : null);
+        var input = ScriptedInput.FromText("tap building BGP004\ntap building BGP999\ntap cell 1 2", places);
+        input.ScreenSize = () => new Vector2(2560, 1440);
+        var f = Run(input, 3);
+
+        // the host's point is a screen point already: no scaling
+        Assert.Equal((at, true), (f[0].PointerPosition, f[0].PointerDown));
+        Assert.False(f[1].PointerDown);
+        Assert.Equal(2, input.Failures.Count);
+        Assert.All(input.Failures, failure => Assert.Contains("no such place on the screen", failure));
+    }
+
+    [Fact]
     public void Failed_checks_and_timeouts_are_logged_and_fail_the_run()
     {
         var sink = new CaptureSink();

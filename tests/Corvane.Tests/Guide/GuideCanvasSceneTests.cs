@@ -66,6 +66,25 @@ public class GuideCanvasSceneTests : IDisposable
         Assert.False(canvas.InstructionBox.ScreenRect.Overlaps(canvas.Mask.TapFrame!.ScreenRect));
     }
 
+    [Fact]
+    public void The_instruction_box_leaves_the_line_of_a_dialogue_playing_over_an_open_screen_in_view()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        var guide = _game.Container.Resolve<GuideFacade>();
+        guide.ShowInstructionBox("GUIDE_TIP_013");
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowQuestMenuPanel());
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowDialoguePanel("DLG_MAIN0001_END", null));
+        _game.Frames(InstructionBoxPlacer.LookEvery + 2);
+
+        var lines = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanelContent>())
+            .SelectMany(c => c.TextBoxes).Select(b => b.Root!).Where(g => g.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var line in lines.Select(l => l.GetComponent<RectTransform>()!.ScreenRect))
+            Assert.False(canvas.InstructionBox.ScreenRect.Overlaps(line), $"the box {canvas.InstructionBox.ScreenRect} covers the dialogue's line {line}");
+    }
+
     [Theory]
     [InlineData(new float[0], 0)]
     [InlineData(new float[] { 300, 60, 600, 40 }, 1)]

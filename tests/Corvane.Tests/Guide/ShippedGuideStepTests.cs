@@ -120,6 +120,36 @@ public class ShippedGuideStepTests
         Assert.Contains(focus, m => ReferenceEquals(m.Focus, building));
     }
 
+    [Fact]
+    public void The_headquarters_tip_asks_for_the_finishing_tap_once_the_repair_has_run_out_and_the_step_ends_with_it()
+    {
+        using var buildings = WithWorkshop();
+        using var crafts = CraftsOf(buildings);
+        // the step's checks ask whether the main screen is up, which the panel manager answers
+        var world = new GameWorld("GuideHeadquarters");
+        var panels = new GameObject("PanelManager", world: world).AddComponent<Corvane.UI.PanelManager>();
+        panels.Constructor(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(),
+            new GameObject("Dialogs", world: world).AddComponent<RectTransform>()), buildings.Bus);
+        var masks = new GuideMaskFixture();
+        using var f = new GuideFixture(bus: buildings.Bus, inventory: buildings.Store, buildings: buildings.Manager, crafts: crafts.Manager, panels: panels);
+        ResumeAt(f, masks, "GUIDE014", "Repair");
+        var headquarters = buildings.Headquarters;
+        Assert.Equal(TranslationUtils.Translate("GUIDE_TIP_014"), Tip(masks));
+
+        headquarters.Repair(headquarters.CalculateRepairPrice());
+        f.Frame();
+        Assert.Equal(("Repair", TranslationUtils.Translate("GUIDE_TIP_014")), (f.StepState, Tip(masks)));
+
+        buildings.Pass(TimeSpan.FromDays(1));
+        Assert.Equal(Building.State.Claiming, headquarters.CurrentState);
+        f.Frame();
+        Assert.Equal(("Claim", TranslationUtils.Translate("GUIDE_TIP_014_CLAIM")), (f.StepState, Tip(masks)));
+
+        headquarters.OnTap();
+        f.Frame(2);
+        Assert.Equal(["GUIDE014"], f.Completed);
+    }
+
     // The craft manager over the building scene's own item store.
     private static CraftFixture CraftsOf(BuildingFixture buildings)
     {

@@ -21,4 +21,8 @@ public sealed class DrawnCameraView
 
     public Vector2 ScreenToWorld(Vector2 screen, float screenWidth, float screenHeight) =>
         (_drawn ?? Camera2D.CurrentView).ScreenToWorld(screen, screenWidth, screenHeight);
+
+    /// <summary>Where the last frame showed a world point.</summary>
+    public Vector2 WorldToScreen(Vector2 world, float screenWidth, float screenHeight) =>
+        (_drawn ?? Camera2D.CurrentView).WorldToScreen(world, screenWidth, screenHeight);
 }

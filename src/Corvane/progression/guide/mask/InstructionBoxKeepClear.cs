@@ -8,14 +8,17 @@ namespace Corvane.Guide;
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
 /// titles, close buttons and other buttons of the screens that are open, the top bar's counters, the guide
-/// bubbles over buildings and the markers of the cells to reach.
+/// bubbles over buildings, the markers of the cells to reach and the line box of a dialogue playing.
 /// </summary>
 public sealed class InstructionBoxKeepClear
 {
-    /// <summary>The names the screens give their title and close button, and the top bar of the main screen.</summary>
+    /// <summary>
+    /// The names the screens give their title and close button, the top bar of the main screen and
+    /// the dialogue's two line boxes (only the one speaking is active).
+    /// </summary>
     public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar",
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox",
     };
 
     // The bubble's icon and words stand over the building's top; a little more than their size.
