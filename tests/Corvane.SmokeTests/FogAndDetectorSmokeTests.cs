@@ -65,9 +65,10 @@ public class FogAndDetectorSmokeTests
             var rain = shot.CountPixels(0, 150, 1280, 190, c => c.B > c.R + 20 && 0.299 * c.R + 0.587 * c.G + 0.114 * c.B > 35);
             Assert.True(rain >= 8, $"rain streaks in the air ({rain} px)");
         }
-        // A step to the left takes the window of sight with it: the ground lights up on the left and dims on the right.
-        var left = (vision.MeanLuma(350, 395, 50, 35), moved.MeanLuma(350, 395, 50, 35));
-        var right = (vision.MeanLuma(790, 395, 40, 35), moved.MeanLuma(790, 395, 40, 35));
-        Assert.True(left.Item2 > left.Item1 + 8 && right.Item2 < right.Item1 - 8, $"the sight follows the player (left {left}, right {right})");
+        // A walk to the left takes the window of sight with it: the camera follows the player, so the
+        // window stays round the middle of the screen while the ground slides under it.
+        var nearMoved = moved.MeanLuma(480, 395, 120, 35);
+        var farMoved = moved.MeanLuma(1000, 395, 200, 35);
+        Assert.True(nearMoved > 40 && farMoved < 15, $"the sight follows the player (near {nearMoved:F0}, far {farMoved:F0})");
     }
 }

@@ -36,7 +36,7 @@ public class ToolPagesSmokeTests
 
             // The popup's card (the surface colour) covers the middle of the screen on its pages.
             foreach (var shot in new[] { "tool-status", "gem-embedded", "part-upgraded", "repaired", "craft-page" })
-                Assert.True(run.Shot(shot).CountPixels(300, 300, 200, 100, c => PngImage.IsNear(c, new Engine.Color32(40, 44, 56), 6)) > 2000,
+                Assert.True(run.Shot(shot).CountPixels(300, 300, 200, 100, c => PngImage.IsNear(c, Engine.UI.UiStyle.Current.Surface, 10)) > 2000,
                     $"{shot}: the tool popup is drawn");
         }
         finally

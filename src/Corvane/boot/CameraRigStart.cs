@@ -17,7 +17,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// Starts the cameras: the drag pan of the free-look camera, the map's camera boundary, the focus,
-/// the bricks' life in view, the brick info screen and the scan of the cells in view.
+/// the player as the first focus, the bricks' life in view, the brick info screen and the scan of the cells in view.
 /// </summary>
 public sealed class CameraRigStart(
     SceneCameras cameras,
@@ -40,6 +40,9 @@ public sealed class CameraRigStart(
 
         var managers = cameraManager.GameObject;
         managers.AddComponent<FocusManagerFacade>().Construct(bus);
+        // The player asked for the focus when it loaded, before the focus manager stood: ask again,
+        // so the camera follows the player from the start.
+        bus.Publish(new Messages.SetFocus(dig.Player));
         cameraManager.FindCellInCameraView(dig.BrickMap);
         dig.StartBrickLife(cameraManager, campaign, bus);
         dig.BindBrickInfoPanel(ui.Panels);

@@ -233,4 +233,17 @@ public static class ScreenKit
     public static void Show(this Component component, bool visible) => component.GameObject.SetActive(visible);
 
     public static string Short(long value) => HumanReadableExt.ToHumanReadable(value, 2, 0);
+
+    // ---- labelled figures: every figure on a screen says what it counts ----
+
+    public const string TakesTimeKey = "UI_LABEL_TAKES_TIME";
+    public const string CoinPriceKey = "UI_LABEL_COIN_PRICE";
+
+    /// <summary>How long a work takes: "Takes 30s".</summary>
+    public static string Takes(TimeSpan duration) => TranslationUtils.Translate(TakesTimeKey, duration.ToHMSString(3660));
+
+    /// <summary>The coins held against the coins a work costs, the whole label red when too few: "Coins 1k/10".</summary>
+    public static string CoinPrice(long held, int cost) =>
+        (held < cost ? "<color=#FF6262>" : "<color=#FFFFFF>")
+        + TranslationUtils.Translate(CoinPriceKey, held.ToHumanReadable(2, 0) + "/" + cost.ToHumanReadable(2, 0)) + "</color>";
 }

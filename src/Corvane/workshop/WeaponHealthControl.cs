@@ -3,6 +3,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
@@ -41,13 +42,22 @@ public sealed class WeaponHealthControl : IDisposable
         StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(170, 28), new Vector2(0, 4));
         StatusText.Alignment = TextAlignment.MiddleRight;
         StatusText.Wrap = false;
+        // The figures under the bar say what they count.
+        Caption = ScreenKit.Translated(UiBuilder.CreateText("Caption", Root.GameObject, "", UiStyle.Current.FontSmall), CaptionKey);
+        Caption.RectTransform.Place(new Vector2(0, 1), new Vector2(width, 22), new Vector2(0, 2), new Vector2(0, 0));
+        Caption.Alignment = TextAlignment.MiddleLeft;
+        Caption.Wrap = false;
+        Caption.RaycastTarget = false;
     }
+
+    public const string CaptionKey = "UI_LABEL_TOOL_DURABILITY";
 
     public RectTransform Root { get; }
     public ProgressBar Bar { get; }
     public UpDownText ValueText { get; }
     public UpDownText MaxValueText { get; }
     public Text StatusText { get; }
+    public Text Caption { get; }
     public WeaponFacade? Weapon => _weapon;
 
     public void Refresh(WeaponFacade weapon, bool showState, bool showDetail)

@@ -50,6 +50,8 @@ public class BaseSceneCoverAndBackdropTests : IDisposable
         var cameras = _game.Container.Resolve<CameraManagerFacade>();
         var before = backdrop.Transform.Position;
         var camera = cameras.mainCamera.Transform.Position;
+        // The camera follows the player; parked off it, it shows another part of the map.
+        cameras.CurrentFocusCamera.Follow = null;
         cameras.SetFocusCameraPosition(camera.X + 6, camera.Y - 4);
         _game.Frames(60);
         Assert.NotEqual(before, backdrop.Transform.Position);

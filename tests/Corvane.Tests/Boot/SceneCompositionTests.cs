@@ -75,6 +75,9 @@ public class SceneCompositionTests : IDisposable
         var run = container.Resolve<RunContext>();
         Assert.Equal((missionId.Length > 0, missionId, headquartersLevel), (run.IsCampaign, run.MissionId, run.HeadquartersLevel));
         Assert.Equal(run.IsCampaign, container.Scope.IsRegisteredWithKey<InventoryManagerFacade>(InventoryInstaller.BackpackKey));
+        // The camera follows the player from the start, down any shaft it digs.
+        var player = container.Resolve<Corvane.World.DungeonDig>().Player;
+        Assert.Same(player.Transform, container.Resolve<Corvane.Managers.CameraManager.CameraManagerFacade>().CurrentFocusCamera.Follow);
     }
 
     /// <summary>Services a scene binds many times on purpose: it resolves them as a collection.</summary>

@@ -27,7 +27,8 @@ public class BuildMenuPagesTests
         loop.Frames(2);
 
         // Held before needed, as everywhere.
-        Assert.Equal("250/300", page.BuildPriceText.Content);
+        // Held before needed, labelled, red while short (compared with the texts in use, which other tests may swap).
+        Assert.Equal("<color=#FF6262>" + Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "250/300") + "</color>", page.BuildPriceText.Content);
         Assert.False(page.MaterialsEnough);
         Assert.False(page.ConfirmButton.Interactable);
         Assert.True(page.EmptyButton.GameObject.ActiveSelf);

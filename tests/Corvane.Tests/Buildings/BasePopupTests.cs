@@ -48,6 +48,9 @@ public class BasePopupTests
 
         Assert.Equal("Unlock", panel.Body);
         Assert.Equal(new[] { "BGP031_L1" }, panel.completeHQView!.unlocked!.Items.Select(i => i.Row!.Id));
+        // Each effect figure of the headquarters says what it is.
+        foreach (var row in new[] { panel.completeHQView.effectView1, panel.completeHQView.effectView2 })
+            Assert.False(string.IsNullOrEmpty(row!.effectTitleText!.Content), row.GameObject.Name + " has no title");
     }
 
     [Theory]

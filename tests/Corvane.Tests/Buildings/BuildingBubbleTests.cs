@@ -45,7 +45,7 @@ public class BuildingBubbleTests
         Assert.True(bubble.contentGo.ActiveSelf);
         var counter = f.Store.GetProduce(mine.Uuid);
         counter.Value = 25;
-        Assert.Equal(("20", "Finish"), (amount.Content, bubble.AnimatorTrigger));
+        Assert.Equal((Corvane.Utils.TranslationUtils.Translate(ProducingBubbleView.ReadyKey, "20"), "Finish"), (amount.Content, bubble.AnimatorTrigger));
         counter.Value = 0;
         Assert.False(waiting.ActiveSelf);
         Assert.Equal("Produce", bubble.AnimatorTrigger);

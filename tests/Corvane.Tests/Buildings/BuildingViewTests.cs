@@ -44,7 +44,7 @@ public class BuildingViewTests
         labels.GameObject.World.Tick(FramePhase.Update);
 
         Assert.Contains("1", labels.LevelText);
-        Assert.Equal("0:45", labels.CountdownText);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingLabels.CompleteInKey, "0:45"), labels.CountdownText);
         f.Pass(TimeSpan.FromSeconds(46));
         labels.GameObject.World.Tick(FramePhase.Update);
         Assert.Equal(State.Claiming, house.CurrentState);

@@ -62,6 +62,36 @@ public class EventBuildingFrameTests
         Assert.Same(working, Assert.Single(f.All<CreateTargetLocatorIcon>()).Locatable);
     }
 
+    [Theory]
+    [InlineData("Box", 1, 1, "Box")] // fits as it is
+    [InlineData("Storage box", 1, 1, "Storage\nbox")]
+    [InlineData("Storage box", 3, 1, "Storage box")]
+    [InlineData("Large old ruins", 2, 2, "Large\nold ruins")] // the most even break
+    [InlineData("Crystalcavern", 1, 1, "Crystalcavern")] // no space: one smaller line
+    public void A_name_is_fitted_into_its_buildings_width(string name, float width, float height, string lines)
+    {
+        var (text, size) = WorldLabelFit.Fit(name, width, height, EventBuildingMaker.LabelFontSize);
+        var box = new Corvane.Engine.Rendering.MonospaceTextMeasurer().Measure(text, size);
+
+        Assert.Equal(lines, text);
+        Assert.True(box.X <= width * WorldLabelFit.WidthShare + 0.001f, $"{text} is {box.X} wide in {width}");
+        Assert.True(box.Y <= height * WorldLabelFit.WidthShare + 0.001f, $"{text} is {box.Y} high in {height}");
+        Assert.True(size <= EventBuildingMaker.LabelFontSize);
+    }
+
+    [Fact]
+    public void The_storage_box_shows_its_whole_name_inside_its_one_cell()
+    {
+        using var f = new EventBuildingFixture(mission: true);
+        f.Rows["BOX"].Name = "BUILDING_NAME_024";
+        var box = f.Make(MapBuildingPlacement.StorageBox, "BOX");
+        var label = box.GameObject.GetComponentsInChildren<Corvane.Engine.WorldTextRenderer>(true).Single(l => l.GameObject.Name == "Label");
+
+        Assert.Equal(WorldLabelFit.Fit(Corvane.Utils.TranslationUtils.Translate("BUILDING_NAME_024"), 1, 1, EventBuildingMaker.LabelFontSize).Text, label.Text);
+        var cell = new Corvane.Engine.RectF(box.Transform.Position.X, box.Transform.Position.Y, 1, 1);
+        Assert.True(label.WorldBounds.X >= cell.X && label.WorldBounds.XMax <= cell.XMax, $"the label spans {label.WorldBounds} over the cell {cell}");
+    }
+
     [Fact]
     public void A_tap_while_repairing_only_focuses_and_one_while_claiming_claims_it()
     {

@@ -93,7 +93,7 @@ public class EventBuildingRepairTests
         portal.Repair(portal.CalculateRepairPrice());
         f.Pass(TimeSpan.FromSeconds(1));
         labels.Refresh();
-        Assert.Equal("0:29", labels.CountdownText);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingLabels.CompleteInKey, "0:29"), labels.CountdownText);
         f.Pass(TimeSpan.FromSeconds(30));
         Assert.Equal(State.Claiming, portal.CurrentState);
         labels.Refresh();

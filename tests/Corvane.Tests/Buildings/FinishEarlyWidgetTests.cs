@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Utils;
 using State = Corvane.Buildings.Contract.Building.State;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
@@ -43,6 +44,19 @@ public class FinishEarlyWidgetTests
         Assert.Equal(State.Upgrading, house.CurrentState);
         widget.Refresh();
         Assert.True(button.ActiveSelf, "a new countdown offers it again");
+    }
+
+    [Fact]
+    public void A_working_building_says_when_it_breaks_down()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(house);
+        var widget = Widget(f, house);
+        widget.Refresh();
+
+        var left = TimeSpan.FromSeconds(house.Parts.Idler.Durability).ToHMSString(3660);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingWorldWidget.BreaksDownInKey, left), widget.durabilityText!.Content);
     }
 
     [Fact]

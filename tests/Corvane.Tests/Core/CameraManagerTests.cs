@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Cameras;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
+using Corvane.Engine.Reactive;
 using Corvane.Guide;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.FocusManager;
@@ -31,7 +32,9 @@ public sealed class CameraManagerTests : IDisposable
     private sealed class NavigationPanels : PanelManager
     {
         public bool Open { get; set; }
+        public bool ScreenOpen { get; set; }
         public int Shown { get; private set; }
+        public override bool IsScreenOverWorld() => ScreenOpen;
         public override bool IsNavigationMapPanelOpen() => Open;
         public override void ShowNavigationMapPanel(bool isAuto) { Shown++; Open = true; }
     }
@@ -288,6 +291,64 @@ public sealed class CameraManagerTests : IDisposable
         Assert.False(_freeLook.IsActive);
         MessageBroker.Default.Publish(new FocusCameraOnBuild(null)); // without a target only the mode switches
         Assert.Same(pending, _freeLook.Follow);
+    }
+
+    [Fact]
+    public void After_a_drag_the_focus_camera_takes_the_view_back_and_follows_again_unless_another_drag_came_first()
+    {
+        double now = 0;
+        var timers = new GameTimeProvider(() => now);
+        _manager.TimerClock = timers;
+        void Wait(double seconds) { now += seconds; timers.Fire(); }
+        var player = new GameObject("Player").Transform;
+        player.Position = new Vector3(20, -30, 0);
+        _focus.Follow = player;
+
+        MessageBroker.Default.Publish(new ActivateFreeLookCamera());
+        _manager.OnCameraDragEnded();
+        Wait(4);
+        MessageBroker.Default.Publish(new ActivateFreeLookCamera()); // a second drag: the first hand-back is off
+        Wait(2);
+        Assert.True(_freeLook.IsLive);
+        _manager.OnCameraDragEnded();
+        Wait(4.9);
+        Assert.True(_freeLook.IsLive);
+        Wait(0.2);
+
+        Assert.True(_focus.IsLive);
+        Assert.Same(player, _focus.Follow);
+        using var runner = new HeadlessRunner();
+        runner.Frame();
+        Assert.Equal(new Vector2(20, -30), Flat(_main));
+    }
+
+    [Fact]
+    public void Under_an_open_screen_the_view_stands_still_a_focus_moves_it_once_and_closing_it_follows_again()
+    {
+        using var runner = new HeadlessRunner();
+        var player = new GameObject("Player").Transform;
+        player.Position = new Vector3(5, 5, 0);
+        _focus.Follow = player;
+        _panels.ScreenOpen = true;
+
+        runner.Frames(2);
+        Assert.True(_manager.IsHeldUnderScreen);
+        player.Position = new Vector3(5, -20, 0); // the player falls down a shaft under the popup
+        runner.Frames(2);
+        Assert.Equal(new Vector2(5, 5), Flat(_main));
+
+        var building = new GameObject("Building").Transform;
+        building.Position = new Vector3(-8, 2, 0);
+        MessageBroker.Default.Publish(new ActivateFocusCamera(building)); // a focus asked for under the popup
+        runner.Frames(2);
+        building.Position = new Vector3(-9, 2, 0);
+        runner.Frames(2);
+        Assert.Equal(new Vector2(-8, 2), Flat(_main));
+
+        _panels.ScreenOpen = false;
+        runner.Frames(2);
+        Assert.False(_manager.IsHeldUnderScreen);
+        Assert.Equal(new Vector2(-9, 2), Flat(_main));
     }
 
     private static Vector2 Flat(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);

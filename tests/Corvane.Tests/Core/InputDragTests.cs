@@ -18,14 +18,23 @@ public sealed class InputDragTests
         return house;
     }
 
-    [Fact]
-    public void A_finger_down_in_the_world_starts_free_look_and_the_release_does_not_end_it()
+    /// <summary>Finger positions one frame apart while held, then the release; what the camera hears.</summary>
+    public static TheoryData<float[], string[]> FingerWays => new()
+    {
+        { new[] { 0f }, Array.Empty<string>() }, // a tap: the camera keeps following
+        { new[] { 0f, 3f, 6f }, Array.Empty<string>() }, // a shaky tap, under the drag distance
+        { new[] { 0f, 20f, 40f }, new[] { "free look on", "camera: drag ended" } }, // a drag, handed back on release
+    };
+
+    [Theory]
+    [MemberData(nameof(FingerWays))]
+    public void A_finger_in_the_world_pans_the_view_only_once_it_moves_and_its_release_hands_the_view_back(float[] xs, string[] calls)
     {
         using var f = new RouterFixture();
-        f.Frame(At, true);
-        Assert.True(f.Router.IsDragging);
-        f.Frame(At + new Vector2(40, 0), false);
-        Assert.Equal(new[] { "free look on" }, f.Calls);
+        foreach (var x in xs) f.Frame(At + new Vector2(x, 0), true);
+        Assert.Equal(calls.Length > 0, f.Router.IsDragging);
+        f.Frame(At + new Vector2(xs[^1], 0), false);
+        Assert.Equal(calls, f.Calls.Where(c => c.StartsWith("free look") || c.StartsWith("camera:")));
         Assert.False(f.Router.IsDragging);
     }
 
@@ -56,6 +65,9 @@ public sealed class InputDragTests
         f.Frame(At, true);
         if (what == "gone") f.Buildings.Buildable.Remove(Cell);
         f.Wait(1);
+        Assert.Empty(f.Calls);
+        f.Frame(At + new Vector2(20, 0), true);
+        f.Frame(At + new Vector2(40, 0), true);
         Assert.Equal(new[] { "free look on" }, f.Calls);
         Assert.Equal(Corvane.Managers.InputManager.InputManagerFacade.DraggingSource.Camera, f.Router.Source);
     }
@@ -88,11 +100,15 @@ public sealed class InputDragTests
 
         f.DeviceNow += TimeSpan.FromSeconds(0.4);
         f.Frame(At + new Vector2(3, 0), true);
-        f.Frame(At + new Vector2(3, 0), false);
+        f.Frame(At + new Vector2(23, 0), true);
+        f.Frame(At + new Vector2(43, 0), true);
+        f.Frame(At + new Vector2(43, 0), false);
         Assert.DoesNotContain(f.Calls, c => c.StartsWith("free look"));
 
         f.DeviceNow += TimeSpan.FromSeconds(0.2);
         f.Frame(At + new Vector2(3, 0), true);
+        f.Frame(At + new Vector2(23, 0), true);
+        f.Frame(At + new Vector2(43, 0), true);
         Assert.Contains("free look on", f.Calls);
     }
 

@@ -21,7 +21,8 @@ public sealed class InputRoutingTests
     {
         using var f = new RouterFixture();
         f.Tap(At);
-        Assert.Equal(new[] { "free look on", "player: cell 5,5" }, f.Calls);
+        // A tap is no drag: the camera keeps following.
+        Assert.Equal(new[] { "player: cell 5,5" }, f.Calls);
     }
 
     [Fact]
@@ -227,7 +228,11 @@ public sealed class InputRoutingTests
         f.Player.Cell.Value = Cell;
         f.Grid.Dug.Add(Cell);
         f.Tap(At + new Vector2(2, 0));
-        Assert.Equal(new[] { "free look on", "player: cell 7,5" }, f.Calls);
+        f.Frame(At, true);
+        f.Frame(At + new Vector2(20, 0), true);
+        f.Frame(At + new Vector2(40, 0), true);
+        f.Frame(At + new Vector2(40, 0), false);
+        Assert.Equal(new[] { "player: cell 7,5", "free look on", "camera: drag ended" }, f.Calls);
     }
 
     [Fact]

@@ -225,6 +225,7 @@ internal sealed class FakeCamera(List<string> calls) : CameraManagerFacade
 
     public override void OnDragBuilding() => calls.Add("camera: drag building");
     public override void SetFocusCameraPosition(float x, float y) => calls.Add($"camera: step {x:0.0},{y:0.0}");
+    public override void OnCameraDragEnded() => calls.Add("camera: drag ended");
 }
 
 internal sealed class FakeBuildable(List<string> calls) : BuildableBuildingFacade

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.UI;
 using Corvane.Guide;
 
 namespace Corvane.Tests.Guide;
@@ -35,6 +36,26 @@ public class GuideCatchTargetTests
 
         catcher.BindTargetPath(f.Target);
         Assert.Null(catcher.TargetPath);
+    }
+
+    [Fact]
+    public void A_highlight_on_a_bound_element_follows_it_when_it_slides_on_the_screen()
+    {
+        var f = new GuideMaskFixture();
+        var catcher = f.Guide.CatchTarget;
+        catcher.BindTargetPath(f.Target);
+        f.Mask.Guide(catcher.Rect, GuideDescType.Auto, "", allScreenClick: false);
+        var cover = f.Mask.GameObject.GetComponent<HoleMaskImage>()!;
+
+        // The element is a bubble over a building: the view moved and it slid with it.
+        GuideMaskFixture.PlaceTopLeft(f.Target, 400, 300, 200, 80);
+        f.Hud.UpdateLayout();
+        f.World.Tick(FramePhase.Update);
+        f.World.Tick(FramePhase.LateUpdate);
+        f.Guide.Canvas.UpdateLayout();
+
+        Assert.Equal(new RectF(400, 300, 200, 80), catcher.Rect.ScreenRect);
+        Assert.Equal(new RectF(400, 300, 200, 80), cover.HoleScreenRect(f.Guide.Canvas));
     }
 
     [Fact]

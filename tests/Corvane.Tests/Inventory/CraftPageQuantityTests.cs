@@ -1,6 +1,9 @@
 using Corvane.Engine;
 using Corvane.Tests.Core;
+using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.Utils;
+using static Corvane.Utils.TranslationUtils;
 
 namespace Corvane.Tests.Inventory;
 
@@ -28,6 +31,25 @@ public sealed class CraftPageQuantityTests
 
         page.Quantity = WorkshopItemCraftPanel.Maximum;
         Assert.False(page.PlusButton.Interactable);
+        page.Dispose();
+    }
+
+    [Fact]
+    public void Each_figure_of_the_page_says_what_it_counts_with_have_before_need()
+    {
+        using var craft = new CraftFixture();
+        var f = craft.Inventory;
+        f.Facade.SetItemQuantity("ITEM0101", 9);
+        f.Facade.SetItemQuantity("ITEM0001", 321);
+        f.Facade.SetItemQuantity("ITEM0103", 4);
+        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, GameWorld.Active), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
+        page.Show(craft.Item("CR_M1"));
+        page.Quantity = 2;
+
+        // Compared with the texts in use, which other tests may swap.
+        Assert.Equal(Translate(WorkshopItemCraftPanel.HeldKey, "4"), page.CurrentText.Content);
+        Assert.Equal(Translate(ScreenKit.TakesTimeKey, TimeSpan.FromSeconds(120).ToHMSString(3660)), page.RemainingTimeText.Content);
+        Assert.Equal("<color=#FFFFFF>" + Translate(ScreenKit.CoinPriceKey, "321/10") + "</color>", page.CraftPriceText.Content);
         page.Dispose();
     }
 }

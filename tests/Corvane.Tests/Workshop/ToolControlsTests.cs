@@ -138,6 +138,19 @@ public class ToolControlsTests
     }
 
     [Fact]
+    public void With_detail_the_durability_reads_value_before_maximum_under_its_caption()
+    {
+        using var f = new ToolPagesFixture();
+        using var control = new WeaponHealthControl(f.Root, new System.Numerics.Vector2(0.5f, 0.5f), default, false);
+        control.Refresh(f.Drill, showState: false, showDetail: true);
+        f.Drill.Health.Value = 195;
+
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(WeaponHealthControl.CaptionKey), control.Caption.Content);
+        Assert.True(control.Caption.GameObject.ActiveSelf);
+        Assert.Equal(("195", "/200"), (control.ValueText.ValueText.Content, control.MaxValueText.ValueText.Content));
+    }
+
+    [Fact]
     public void The_bricks_list_judges_by_the_strength_of_the_tool_on_the_page()
     {
         using var f = new ToolPagesFixture();

@@ -191,6 +191,59 @@ public sealed class LocatorIconTests : IDisposable
         Assert.Equal(360 - 184 - LocatorTemplates.IconSize / 2, content.AnchoredPosition.Y, 2);
     }
 
+    /// <summary>Targets out of view (x, y of each, in world units; the view spans -8..8 by -4.5..4.5) that would put their icons on one spot.</summary>
+    public static TheoryData<float[]> CrowdedTargets => new()
+    {
+        { new[] { -30f, 0.5f, -30f, 0.8f } }, // two to the left at one height
+        { new[] { -30f, 0.5f, -30f, 0.8f, -40f, 0.2f } }, // three to the left
+        { new[] { 1f, 40f, 1.3f, 45f } }, // two above at one x
+        { new[] { 30f, -20f, 30f, -22f } }, // two right, pressed into the lower margin
+        { new[] { -30f, -4f, -8f, -40f } }, // one left near the bottom, one below near the left
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdedTargets))]
+    public void Icons_pointing_to_targets_close_together_do_not_cover_each_other_and_stay_inside_the_margins(float[] xy)
+    {
+        var icons = new List<LocatorIcon>();
+        for (var i = 0; i < xy.Length; i += 2)
+        {
+            var target = new GameObject("Target" + i).AddComponent<Target>();
+            target.Box = new RectF(xy[i], xy[i + 1], 1, 1);
+            var icon = Icon<TargetLocatorIcon>();
+            icon.Locatable = target;
+            icons.Add(icon);
+        }
+        Frames(3);
+
+        var rects = icons.Select(i => i.Content!.GetComponent<RectTransform>()!.Rect).ToList();
+        Assert.All(icons, i => Assert.True(Shows(i)));
+        for (var a = 0; a < rects.Count; a++)
+        {
+            // An icon's centre stays on or inside the margin lines.
+            Assert.InRange(rects[a].Center.X, 64 - 0.01f, 1280 - 64 + 0.01f);
+            Assert.InRange(rects[a].Center.Y, 140 - 0.01f, 720 - 184 + 0.01f);
+            for (var b = a + 1; b < rects.Count; b++)
+                Assert.False(rects[a].Overlaps(rects[b]), $"icons {a} and {b} overlap at {rects[a]} and {rects[b]}");
+        }
+    }
+
+    [Fact]
+    public void Icons_on_opposite_edges_keep_their_places_at_their_targets_height()
+    {
+        var far = Icon<LocatorIcon>();
+        _target.Box = new RectF(30, 0.2f, 1, 1);
+        var other = new GameObject("Other").AddComponent<Target>();
+        other.Box = new RectF(-30, 0.2f, 1, 1);
+        var second = Icon<TargetLocatorIcon>();
+        second.Locatable = other;
+        Frames(2);
+
+        // Opposite edges: neither has to give way.
+        Assert.Equal(0.7f / 9f * 720, far.Content!.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1);
+        Assert.Equal(0.7f / 9f * 720, second.Content!.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void Two_taps_within_the_throttle_turn_the_camera_once()
     {

@@ -12,6 +12,8 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class EventBuildingMaker
 {
+    public const float LabelFontSize = 0.28f;
+
     private readonly EventBuildingSceneContext _scene;
 
     public EventBuildingMaker(EventBuildingSceneContext scene) => _scene = scene;
@@ -37,8 +39,7 @@ public sealed class EventBuildingMaker
         body.SortingOrder = -2;
         var label = new GameObject("Label", level).AddComponent<WorldTextRenderer>();
         label.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
-        label.Text = TranslationUtils.Translate(row.Name ?? placement.Id);
-        label.FontSize = 0.28f;
+        (label.Text, label.FontSize) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize);
         label.SortingOrder = -1;
         var vfxs = new GameObject("VFXs", level);
         var wave = new GameObject("Sound Wave", vfxs);

@@ -109,7 +109,7 @@ public sealed class BuildMaterialsControl : Component
         if (materials != null) materials.Requirements = requirements;
         MaterialEnough = requirements.All(Held);
         var coins = requirements.FirstOrDefault(r => r.ItemId == ItemIds.Coin)?.Quantity ?? 0;
-        if (priceText != null) priceText.Content = _inventoryManager.GetItemQuantity(ItemIds.Coin).ToPriceText(coins);
+        if (priceText != null) priceText.Content = ScreenKit.CoinPrice(_inventoryManager.GetItemQuantity(ItemIds.Coin), coins);
         SetButtons(MaterialEnough && (_type == MaterialsType.Upgrade ? CheckOccupyForUpgrade() : CheckOccupy()));
     }
 

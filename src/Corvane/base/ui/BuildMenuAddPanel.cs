@@ -75,7 +75,7 @@ public sealed class BuildMenuAddPanel : Component
         if (!_buildManager.IsActivated || _buildManager.Building?.BuildingData is not { } row) return;
         BuildNameText.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
         var seconds = row.BuildTime * _inventoryManager.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true);
-        BuildTimeText.Content = TimeSpan.FromSeconds(seconds).ToHMSString(3660);
+        BuildTimeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(seconds));
         _quantities?.Dispose();
         _quantities = _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshBuildPanel());
         RefreshBuildPanel();
@@ -89,7 +89,7 @@ public sealed class BuildMenuAddPanel : Component
         var coins = (row?.Requirements.GetCoin() ?? 0) * (long)count;
         var held = _inventoryManager.GetItemQuantity(ItemIds.Coin);
         // Held over needed, as every price and cost of the game reads.
-        BuildPriceText.Content = held.ToHumanReadable(2, 0) + "/" + coins.ToHumanReadable(2, 0);
+        BuildPriceText.Content = ScreenKit.CoinPrice(held, (int)Math.Min(coins, int.MaxValue));
         _reqs = BuildEditCost.Sum(row, count);
         MaterialsEnough = BuildEditCost.IsCovered(_reqs, _inventoryManager);
         MaterialsText.Content = string.Join("  ", _reqs.Select(MaterialLabel));

@@ -153,6 +153,8 @@ public sealed class BuildingEffectView : Component
                 (value, add, item, icon) = (Plus(valueStr), Plus(addValueStr), ItemIds.Population, "Population_Accommodation");
                 break;
             case BuildingFunction.Population:
+                // The headquarters: the survivors it brings and how many it can house.
+                Translate(isCapacityOrOccupy ? "UI_TITLE_BUILDABLE_PANEL_EFFECT_9" : "UI_TITLE_BUILDABLE_PANEL_EFFECT_8");
                 (value, add, item, icon) = (Plus(valueStr), Plus(addValueStr), ItemIds.Population, "Population_Visited");
                 break;
             case BuildingFunction.Decorate:

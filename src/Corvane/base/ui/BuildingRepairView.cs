@@ -1,3 +1,4 @@
+using Corvane.UI;
 using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -18,7 +19,7 @@ public sealed class BuildingRepairView : BuildingViewBase
         if (BuildingData is not { } row) return;
         ShowCivilization(false);
         ShowDescription(_ => RepairLineKey, true);
-        if (timeText != null) timeText.Content = UpgradesInstead ? TimeSpan.FromSeconds(row.UpgradeTime).ToHMSString(3660) : BuildTimeText(row);
+        if (timeText != null) timeText.Content = UpgradesInstead ? ScreenKit.Takes(TimeSpan.FromSeconds(row.UpgradeTime)) : BuildTimeText(row);
         if (Subject?.GroupId == BuildingGroupIds.Headquarters || row.Function == (int)BuildingFunction.Decorate) attributesControl?.ResetView();
         else attributesControl?.Refresh(row, false);
         materialsControl?.Refresh(row, UpgradesInstead ? BuildMaterialsControl.MaterialsType.Upgrade : BuildMaterialsControl.MaterialsType.Build);

@@ -1,3 +1,4 @@
+using Corvane.UI;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
 using Corvane.Database;
@@ -31,7 +32,7 @@ public sealed class BuildingUpgradeView : BuildingViewBase
             if (currentLvText != null) currentLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
             if (nextLvText != null) nextLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 2);
             if (nextBuildingImage != null) nextBuildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(BuildingGroupData, false, row.Level + 1);
-            if (timeText != null) timeText.Content = TimeSpan.FromSeconds(row.UpgradeTime).ToHMSString(3660);
+            if (timeText != null) timeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(row.UpgradeTime));
         }
         else if (timeText != null)
         {

@@ -126,7 +126,7 @@ public abstract class BuildingViewBase : Component
     }
 
     protected string BuildTimeText(BuildingData row) =>
-        TimeSpan.FromSeconds(row.BuildTime * S.Inventory.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)).ToHMSString(3660);
+        ScreenKit.Takes(TimeSpan.FromSeconds(row.BuildTime * S.Inventory.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)));
 
     /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
     protected void ShowOccupyShortage(string itemId, string actionKey)

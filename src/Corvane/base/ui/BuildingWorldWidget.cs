@@ -18,6 +18,8 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class BuildingWorldWidget : Component
 {
+    public const string BreaksDownInKey = "UI_LABEL_BREAKS_DOWN_IN";
+
     private Building _building = null!;
     private BuildingParts _parts = null!;
     private BuildingQuickCompletion _completion = null!;
@@ -75,7 +77,7 @@ public sealed class BuildingWorldWidget : Component
             var durability = _parts.Idler.Durability;
             if (durabilityText != null)
                 durabilityText.Content = float.IsFinite(durability) && durability < TimeSpan.MaxValue.TotalSeconds / 2
-                    ? TimeSpan.FromSeconds(Math.Max(0, durability)).ToHMSString(3660) : string.Empty;
+                    ? TranslationUtils.Translate(BreaksDownInKey, TimeSpan.FromSeconds(Math.Max(0, durability)).ToHMSString(3660)) : string.Empty;
         }
         if (!counting) return;
         var sold = _completion.IsSold;

@@ -54,7 +54,7 @@ public sealed class MuseumProducingBubbleView : Component
     private void RefreshAmount()
     {
         var spar = _inventoryManager.GetMysteriousSparProduct();
-        if (bubbleAmount != null) bubbleAmount.Content = spar.ToHumanReadable(2, 0);
+        if (bubbleAmount != null) bubbleAmount.Content = TranslationUtils.Translate(ProducingBubbleView.ReadyKey, spar.ToHumanReadable(2, 0));
         if (_locator != null) _locator.Amount = spar;
     }
 
@@ -67,7 +67,7 @@ public sealed class MuseumProducingBubbleView : Component
         if (_locator != null) _locator.NeedShow = normal && _inventoryManager.CanAcceptSpar();
         if (!normal) return;
         var remaining = MuseumDay.Remaining(_inventoryManager.Clock.LocalNow);
-        if (productTimeText != null) productTimeText.Content = remaining.ToHMSString(3660);
+        if (productTimeText != null) productTimeText.Content = TranslationUtils.Translate(ProducingBubbleView.NextInKey, remaining.ToHMSString(3660));
         if (progressImg != null) progressImg.Value = MuseumDay.Progress(remaining);
         CanAccept(_inventoryManager.CanAcceptSpar());
     }

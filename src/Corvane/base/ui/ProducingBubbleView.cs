@@ -18,6 +18,9 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class ProducingBubbleView : Component
 {
+    public const string ReadyKey = "UI_LABEL_PRODUCE_READY";
+    public const string NextInKey = "UI_LABEL_NEXT_UNIT_IN";
+
     private readonly CompositeDisposable _normal = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private BuildingManagerFacade _buildingManager = null!;
@@ -101,7 +104,7 @@ public sealed class ProducingBubbleView : Component
     public void DoProduct(int value)
     {
         if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal) return;
-        if (bubbleAmount != null) bubbleAmount.Content = Math.Min(value, _capacity).ToHumanReadable(2, 0);
+        if (bubbleAmount != null) bubbleAmount.Content = TranslationUtils.Translate(ReadyKey, Math.Min(value, _capacity).ToHumanReadable(2, 0));
         eventBubbleGo?.SetActive(value > 0);
         if (_locator != null)
         {
@@ -128,7 +131,7 @@ public sealed class ProducingBubbleView : Component
         }
         var seconds = _buildingManager.GetProductionTime(_building.BuildingData);
         if (progressImg != null) progressImg.Value = seconds > 0 ? Math.Clamp(1f - (float)Math.Abs(remain.TotalSeconds) / seconds, 0f, 1f) : 0f;
-        if (productTimeText != null) productTimeText.Content = remain.Duration().ToHMSString(3660);
+        if (productTimeText != null) productTimeText.Content = TranslationUtils.Translate(NextInKey, remain.Duration().ToHMSString(3660));
     }
 
     protected override void Update()

@@ -10,6 +10,7 @@ public sealed class BuildingLabels : Component
 {
     public const string ClaimKey = "UI_BUTTON_CLAIM";
     public const string LevelKey = "UI_LABEL_BUILDING_LEVEL";
+    public const string CompleteInKey = "UI_LABEL_COMPLETE_IN";
 
     private Building _building = null!;
     private BuildingValues _values = null!;
@@ -38,7 +39,7 @@ public sealed class BuildingLabels : Component
     public void Refresh()
     {
         var state = _building.CurrentState;
-        var text = state.IsCountingDown() ? Left(_values.CountdownTime.Value)
+        var text = state.IsCountingDown() ? TranslationUtils.Translate(CompleteInKey, Left(_values.CountdownTime.Value))
             : state == Building.State.Claiming ? TranslationUtils.Translate(ClaimKey)
             : string.Empty;
         var show = text.Length > 0;

@@ -59,6 +59,9 @@ public class CameraManagerFacade : Component, ICameraShake
     private Vector3 _lastCameraPosition;
     private float _lastOrthographicSize;
     private bool _initialised;
+    private readonly SerialDisposable _followBack = new();
+    private bool _heldUnderScreen;
+    private Transform? _followAfterScreen;
 
     /// <summary>The rectangle of cells the main camera shows, reported by the view scan.</summary>
     public event Action<BoundsInt>? OnFindCellInCameraView;
@@ -106,6 +109,69 @@ public class CameraManagerFacade : Component, ICameraShake
     {
         _currentZoomTweener?.Kill();
         _disposables.Dispose();
+        _followBack.Dispose();
+    }
+
+    /// <summary>The clock of the follow's return after a drag: the game's scaled time unless a test sets one.</summary>
+    internal TimeProvider? TimerClock { get; set; }
+
+    /// <summary>Whether the view stands still because a screen is open over the world.</summary>
+    public bool IsHeldUnderScreen => _heldUnderScreen;
+
+    // Before the main camera takes its place for the frame: the scene makes the rig before the main camera.
+    protected override void LateUpdate() => HoldUnderScreens();
+
+    /// <summary>
+    /// While a popup or dialog is open the view stands still: the focus camera stops following and
+    /// rests where its target was when the screen opened; a focus asked for meanwhile moves it once.
+    /// When the last screen closes it follows its target again.
+    /// </summary>
+    internal void HoldUnderScreens()
+    {
+        if (!_initialised) return;
+        var open = _panel != null && _panel.IsScreenOverWorld();
+        if (open)
+        {
+            if (!_heldUnderScreen)
+            {
+                _heldUnderScreen = true;
+                _followAfterScreen = null;
+                Log.Info("Camera holds still under a screen");
+            }
+            if (_currentFocusCamera.Follow is { } target)
+            {
+                _followAfterScreen = target;
+                _currentFocusCamera.Follow = null;
+                if (!target.GameObject.IsDestroyed) MoveTo(_currentFocusCamera, target.Position);
+            }
+            return;
+        }
+        if (!_heldUnderScreen) return;
+        _heldUnderScreen = false;
+        if (_followAfterScreen is { } again && !again.GameObject.IsDestroyed && _currentFocusCamera.Follow == null)
+            _currentFocusCamera.Follow = again;
+        _followAfterScreen = null;
+        Log.Info("Camera follows again after the screens closed");
+    }
+
+    /// <summary>
+    /// A drag of the view has ended: after <see cref="Settings.disableFreeLookCameraInterval"/> seconds
+    /// the focus camera takes the view back and follows its target again, unless another drag or a
+    /// focus came first.
+    /// </summary>
+    public virtual void OnCameraDragEnded()
+    {
+        _followBack.Disposable = Observable.Timer(TimeSpan.FromSeconds(_settings.disableFreeLookCameraInterval), TimerClock ?? ObservableSystem.DefaultTimeProvider)
+            .Subscribe(_ => FollowAgainAfterDrag());
+    }
+
+    private void FollowAgainAfterDrag()
+    {
+        if (!freeLookCamera.IsActive) return;
+        var target = _currentFocusCamera.Follow;
+        IsFreeLookCameraActivated = false;
+        _currentFocusCamera.Follow = target;
+        Log.Info(string.Format("Follow {0} again after the drag", target?.GameObject.Name));
     }
 
     public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
@@ -222,12 +288,14 @@ public class CameraManagerFacade : Component, ICameraShake
 
     private void OnActivateFreeLook()
     {
+        _followBack.Disposable = null;
         IsFreeLookCameraActivated = true;
         freeLookCamera.Follow = null;
     }
 
     private void OnDeactivateFreeLook()
     {
+        _followBack.Disposable = null;
         IsFreeLookCameraActivated = false;
         freeLookCamera.Follow = null;
     }
@@ -243,6 +311,7 @@ public class CameraManagerFacade : Component, ICameraShake
 
     private void OnActivateFocusCamera(Transform? target)
     {
+        _followBack.Disposable = null;
         IsFreeLookCameraActivated = false;
         if (target != null && _currentFocusCamera.Follow != target)
             _currentFocusCamera.Follow = _guide?.CameraFocusFollow ?? target;

@@ -25,8 +25,10 @@ namespace Corvane.Managers.InputManager;
 /// ground buildings; then, for a dug cell, a building brick or while the guide stops the player,
 /// the player's own cell, an event building dug free and a player-built building; last the ground,
 /// where the player walks or digs. A finger held on a player-built building starts moving it; any
-/// other finger down starts a camera drag. The router only decides: every effect is a call on a
-/// neighbour or a bus message. A scene without a guide gets no guide restriction.
+/// other finger down readies a camera drag that begins once the finger moves, so a tap leaves the
+/// camera following; a drag's release hands the view back to the follow later. The router only
+/// decides: every effect is a call on a neighbour or a bus message. A scene without a guide gets no
+/// guide restriction.
 /// </summary>
 public class InputManagerFacade : Component
 {
@@ -79,6 +81,7 @@ public class InputManagerFacade : Component
     private bool _isDetectorActivated;
     private bool _dragging;
     private bool _clickDownFromBuilding;
+    private bool _cameraDragReady;
     private IDisposable? _longPressTimer;
     private DateTime _onTapInterval = DateTime.MinValue;
     private IUtcClock _clock = null!;
@@ -379,7 +382,8 @@ public class InputManagerFacade : Component
             return;
         }
 
-        BeginDragCamera();
+        // A tap is no drag: the view pans only once the finger moves.
+        _cameraDragReady = true;
     }
 
     private void OnLongPressBuilding(Vector2Int cell, Finger finger)
@@ -389,7 +393,7 @@ public class InputManagerFacade : Component
         if (!_buildingManager.TryGetBuildableBuilding(cell, out var building) || building == null
             || building.CurrentState == Building.State.Claiming)
         {
-            BeginDragCamera();
+            _cameraDragReady = true;
             return;
         }
         _dragging = true;
@@ -420,12 +424,21 @@ public class InputManagerFacade : Component
         {
             ClearLongPressTimer();
             BeginDragCamera();
+            return;
+        }
+
+        if (_cameraDragReady && finger.ScaledDistanceFromStartToLast >= _settings.cancelLongPressDistance)
+        {
+            _cameraDragReady = false;
+            BeginDragCamera();
         }
     }
 
     internal void OnUp(Finger finger)
     {
         if (_guide != null) _guide.TouchValid = true;
+        var draggedCamera = _dragging && _source == DraggingSource.Camera;
+        _cameraDragReady = false;
         _dragging = false;
         if (_clickDownFromBuilding)
         {
@@ -434,6 +447,8 @@ public class InputManagerFacade : Component
         }
         _source = DraggingSource.None;
         ClearLongPressTimer();
+        // Out of build mode the view follows its target again some seconds after a drag.
+        if (draggedCamera && !_buildManager.IsActivated && _buildManager.CurrentMode != BuildManagerFacade.Mode.Remove) _cameraManager.OnCameraDragEnded();
     }
 
     private void ClearLongPressTimer()

@@ -18,6 +18,7 @@ public sealed class CampaignSelectPanel : PopupPanel
 {
     public const string CampaignNumberKey = "UI_TITLE_CAMPAIGN_DUNGEON_NO";
     public const string FreeKey = "UI_BUTTON_FREE";
+    public const string RefreshCountdownKey = "UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN";
 
     private CampaignScreenServices _services = null!;
     private readonly CompositeDisposable _lifetime = new();
@@ -103,7 +104,7 @@ public sealed class CampaignSelectPanel : PopupPanel
             RefreshContent();
             return;
         }
-        if (refreshRemainText != null) refreshRemainText.Content = remaining.ToHMSString(3660);
+        if (refreshRemainText != null) refreshRemainText.Content = TranslationUtils.Translate(RefreshCountdownKey, remaining.ToHMSString(3660));
     }
 
     public void ReqRefreshCampaignRule()

@@ -17,6 +17,8 @@ namespace Corvane.UI.Views;
 /// </summary>
 public sealed class CraftProcessingRow : IDisposable
 {
+    public const string CompleteInKey = "UI_LABEL_COMPLETE_IN";
+
     private readonly InventoryManagerFacade _inventory;
     private readonly CraftManagerFacade _craftManager;
     private readonly MessageBroker _bus;
@@ -81,7 +83,7 @@ public sealed class CraftProcessingRow : IDisposable
             NameText.Content = TranslationUtils.Translate(craftable!.Name ?? craftable.Id);
             ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", _craftManager.QuantityCompleted.CurrentValue, _craftManager.QuantityRequired);
             var remaining = _craftManager.RemainingTime.CurrentValue;
-            RemainingText.Content = (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToHMSString(3660);
+            RemainingText.Content = TranslationUtils.Translate(CompleteInKey, (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToHMSString(3660));
             var price = QuickCompletePrice;
             QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = $"{price} {TranslationUtils.Translate("UI_LABEL_BUCK")}";
             QuickCompleteButton.Interactable = _inventory.GetItemQuantity(ItemIds.Buck) >= price;

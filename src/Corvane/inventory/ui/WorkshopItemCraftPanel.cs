@@ -21,6 +21,8 @@ namespace Corvane.UI.Views;
 /// </summary>
 public sealed class WorkshopItemCraftPanel : IDisposable
 {
+    public const string HeldKey = "UI_LABEL_ITEM_HELD";
+
     public const int Maximum = 999;
 
     private readonly InventoryManagerFacade _inventory;
@@ -152,18 +154,18 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         Currency.SetRequirements(_reqs);
         ItemUnlocked = Unlocked(item.ResultItemId);
         NewCraftReady = requirements.All(r => _inventory.GetItemLockState(r.ItemId) != Lock_State.Locked);
-        CurrentText.Content = ScreenKit.Short(item.ResultItemId == null ? 0 : _inventory.GetItemQuantity(item.ResultItemId));
+        CurrentText.Content = TranslationUtils.Translate(HeldKey, ScreenKit.Short(item.ResultItemId == null ? 0 : _inventory.GetItemQuantity(item.ResultItemId)));
         QuantityText.Content = quantity.ToString();
         var affordable = _reqs.All(r => _inventory.GetItemQuantity(r.ItemId) >= r.Quantity);
         CraftButton.Interactable = affordable && item.Available;
         CraftButton.GameObject.SetActive(CraftButton.Interactable);
         EmptyButton.GameObject.SetActive(!CraftButton.Interactable);
         var factor = _inventory.GetGlobalEffect(GlobalEffects.ReduceCraftTime, true);
-        RemainingTimeText.Content = TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)).ToHMSString(3660);
+        RemainingTimeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(factor * (item.TimeConsuming * (double)quantity)));
         // The coins shown are the coins the craft takes: the coin entry of its cost, if any.
         var coins = _reqs.GetCoin();
         CraftPriceText.GameObject.SetActive(coins > 0);
-        CraftPriceText.Content = coins > 0 ? _inventory.GetItemQuantity(ItemIds.Coin).ToPriceText(coins) : string.Empty;
+        CraftPriceText.Content = coins > 0 ? ScreenKit.CoinPrice(_inventory.GetItemQuantity(ItemIds.Coin), coins) : string.Empty;
     }
 
     public void OnCraftClicked()

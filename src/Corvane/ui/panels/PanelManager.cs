@@ -126,6 +126,27 @@ public partial class PanelManager : Component
     /// <summary>True when no screen is open below the panel root.</summary>
     public bool IsMainUI() => PanelRoot.Transform.Children.All(c => !c.GameObject.ActiveSelf);
 
+    /// <summary>
+    /// A popup, a full screen or a dialog is open over the world, so the view under it should stand
+    /// still. The navigation map is not counted: it moves the view itself.
+    /// </summary>
+    public virtual bool IsScreenOverWorld() => AnyOpen(PanelRoot) || (DialogRoot != PanelRoot && AnyOpen(DialogRoot));
+
+    private bool AnyOpen(RectTransform root)
+    {
+        foreach (var child in root.Transform.Children)
+            if (child.GameObject.ActiveSelf && !IsNavigationMap(child.GameObject)) return true;
+        return false;
+    }
+
+    private bool IsNavigationMap(GameObject screen)
+    {
+        if (NaviMapPanel is not { IsDestroyed: false } map) return false;
+        for (var t = map.Transform; t != null; t = t.Parent)
+            if (t.GameObject == screen) return true;
+        return false;
+    }
+
     /// <summary>The map exists and is not closed or closing; the camera's pinch stands still then.</summary>
     public virtual bool IsNavigationMapPanelOpen() => NavigationMapOpen();
 

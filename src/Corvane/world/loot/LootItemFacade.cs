@@ -90,7 +90,8 @@ public class LootItemFacade : Component
         _count = CountLabel("Count", new Vector3(Radius * 0.9f, -Radius * 0.55f, 0), 62);
         // The touch router finds loot by a cast against the item layer.
         GameObject.Layer = GameLayers.Item;
-        GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 2f;
+        // A little beyond the drawing, so it is easy to tap, but short of the head of a player standing over it.
+        GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 1.2f;
         _fsm = NewFsm();
     }
 

@@ -45,6 +45,7 @@ public class LocatorIcon : Component
     private RectTransform? _myTransform;
     private RectTransform? _contentTransform;
     private RectTransform? _constraintTransform;
+    private LocatorEdgeLayout? _layout;
     private bool _started;
 
     /// <summary>The moving child that shows the icon; active while the icon shows.</summary>
@@ -83,7 +84,7 @@ public class LocatorIcon : Component
         _started = true;
         _myTransform = GameObject.GetComponent<RectTransform>();
         _contentTransform = Content?.GetComponent<RectTransform>();
-        _constraintTransform = FindConstraint();
+        (_constraintTransform, _layout) = FindCanvasParts();
         var size = _contentTransform?.SizeDelta ?? Vector2.Zero;
         _offsets[TopSide] = new Vector2(0, -size.Y / 2);
         _offsets[RightSide] = new Vector2(-size.X / 2, 0);
@@ -101,14 +102,15 @@ public class LocatorIcon : Component
         Fsm.Begin(State.Hidden);
     }
 
-    private RectTransform? FindConstraint()
+    // The margins and the layout that keeps the icons apart belong to the canvas the icon lies in.
+    private (RectTransform? Constraint, LocatorEdgeLayout? Layout) FindCanvasParts()
     {
         for (var t = Transform.Parent; t != null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<Canvas>() == null) continue;
-            return t.GameObject.FindChild(ConstraintName)?.GetComponent<RectTransform>();
+            return (t.GameObject.FindChild(ConstraintName)?.GetComponent<RectTransform>(), t.GameObject.GetComponent<LocatorEdgeLayout>());
         }
-        return null;
+        return (null, null);
     }
 
     private void OnShown()
@@ -219,7 +221,31 @@ public class LocatorIcon : Component
         var p = LocatorMath.WorldToUiSpace(rect.Size, cameraBounds, world);
         var (marginMin, marginMax) = ConstraintMargins();
         p = LocatorMath.ClampToConstraint(p, rect, marginMin, marginMax);
-        _contentTransform.AnchoredPosition = p + _offsets[CurrentSide];
+        var at = p + _offsets[CurrentSide];
+        if (_layout != null)
+        {
+            // Along the edge the icon points from, the margins are the clamp's range.
+            var alongY = CurrentSide is LeftSide or RightSide;
+            var min = alongY ? marginMin.Y + rect.Y : marginMin.X + rect.X;
+            var max = alongY ? marginMax.Y + rect.YMax : marginMax.X + rect.XMax;
+            var (size, shift) = Footprint();
+            at = _layout.Place(at, size, shift, CurrentSide, min, max);
+        }
+        _contentTransform.AnchoredPosition = at;
+    }
+
+    /// <summary>The room the shown icon takes (the badge with its lit arrow and its caption), and its offset from the badge's centre.</summary>
+    private (Vector2 Size, Vector2 Shift) Footprint()
+    {
+        var badge = _contentTransform!.Rect;
+        var box = badge;
+        foreach (var child in _contentTransform.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } part) continue;
+            var r = part.Rect;
+            box = RectF.FromMinMax(Vector2.Min(box.Min, r.Min), Vector2.Max(box.Max, r.Max));
+        }
+        return (box.Size, box.Center - badge.Center);
     }
 
     /// <summary>The constraint's offsets from the icon's own rectangle (insets are positive at min, negative at max).</summary>

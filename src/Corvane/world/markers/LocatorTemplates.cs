@@ -30,6 +30,7 @@ public static class LocatorTemplates
         // Offsets from the canvas edges: positive insets at the lower-left, negative at the upper-right.
         constraint.SizeDelta = MarginMax - MarginMin;
         constraint.AnchoredPosition = (MarginMin + MarginMax) / 2;
+        canvas.GameObject.AddComponent<LocatorEdgeLayout>();
         return canvas;
     }
 

@@ -16,6 +16,7 @@ public sealed class GuideCatchTarget : Component
     private Func<Vector2, Vector2> _worldToScreen = p => p;
     private GuideTargetFinder _finder = new();
     private GridManagerFacade? _grid;
+    private RectTransform? _covered;
 
     /// <summary>Scene path of the UI element covered ("Root/Panel/Button").</summary>
     public string? TargetPath { get; set; }
@@ -54,12 +55,21 @@ public sealed class GuideCatchTarget : Component
         if (found != null) AddTarget(found);
     }
 
-    /// <summary>Re-places a cell target where its cell shows now (the camera moved); a UI target keeps its place.</summary>
+    /// <summary>
+    /// Re-places the rectangle where its target shows now: a cell after the camera moved, a UI element
+    /// after it moved on the screen (a bubble over a building slides with the view). A target gone keeps the last place.
+    /// </summary>
     public void Follow()
     {
-        if (!TargetIsCell || _grid == null) return;
-        var world = _grid.CellToWorld(new Vector2Int(CellX, CellY));
-        AddCellTarget(new Vector2(world.X, world.Y), _grid.CellSize);
+        if (TargetIsCell)
+        {
+            if (_grid == null) return;
+            var world = _grid.CellToWorld(new Vector2Int(CellX, CellY));
+            AddCellTarget(new Vector2(world.X, world.Y), _grid.CellSize);
+            return;
+        }
+        if (_covered is not { IsDestroyed: false } covered || !covered.GameObject.ActiveInHierarchy) return;
+        if (!GuideCanvasPoints.Corners(CanvasOf(), covered).SequenceEqual(TargetCorners)) AddTarget(covered);
     }
 
     /// <summary>Makes this a target on the cell and places it.</summary>
@@ -74,6 +84,7 @@ public sealed class GuideCatchTarget : Component
     /// <summary>Covers a UI element: centred on it and sized to it.</summary>
     public void AddTarget(RectTransform target)
     {
+        _covered = target;
         var canvas = CanvasOf();
         TargetCorners = GuideCanvasPoints.Corners(canvas, target);
         var c = TargetCorners;
@@ -88,6 +99,7 @@ public sealed class GuideCatchTarget : Component
     /// </summary>
     public void AddCellTarget(Vector2 pos, Vector2 cellSize)
     {
+        _covered = null;
         var canvas = CanvasOf();
         var a = GuideCanvasPoints.FromScreen(canvas, _worldToScreen(pos));
         var b = GuideCanvasPoints.FromScreen(canvas, _worldToScreen(pos + cellSize));

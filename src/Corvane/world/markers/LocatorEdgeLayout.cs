@@ -1,0 +1,88 @@
+using System.Numerics;
+using Corvane.Engine;
+
+namespace Corvane.Locators;
+
+/// <summary>
+/// Keeps the screen-edge locators of one indicator canvas apart: each frame the icons take their
+/// places in turn, and one that would cover an icon already placed slides along its own edge to the
+/// nearest free place inside the margins (up or down on a side edge, left or right on the top or
+/// bottom edge).
+/// </summary>
+public sealed class LocatorEdgeLayout : Component
+{
+    /// <summary>Canvas units left free between two icons.</summary>
+    public const float Gap = 6f;
+
+    private readonly List<RectF> _placed = new();
+    private long _frame = -1;
+
+    /// <summary>The footprints placed so far this frame.</summary>
+    public IReadOnlyList<RectF> Placed
+    {
+        get
+        {
+            StartFrame();
+            return _placed;
+        }
+    }
+
+    /// <summary>
+    /// The centre where a footprint of <paramref name="size"/> wanted at <paramref name="centre"/>
+    /// (its offset from the centre being <paramref name="footprintShift"/>) covers no icon placed
+    /// before it, moved along the edge of <paramref name="side"/> only and kept within
+    /// [<paramref name="min"/>, <paramref name="max"/>] on that axis.
+    /// </summary>
+    public Vector2 Place(Vector2 centre, Vector2 size, Vector2 footprintShift, int side, float min, float max)
+    {
+        StartFrame();
+        var alongY = side is LocatorIcon.LeftSide or LocatorIcon.RightSide;
+        var wanted = alongY ? centre.Y : centre.X;
+        var half = (alongY ? size.Y : size.X) / 2;
+        var shift = alongY ? footprintShift.Y : footprintShift.X;
+        var best = wanted;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var candidate in Candidates(wanted, half, shift, alongY))
+        {
+            var at = Math.Clamp(candidate, min, Math.Max(min, max));
+            var footprint = Footprint(alongY ? new Vector2(centre.X, at) : new Vector2(at, centre.Y), size, footprintShift);
+            if (Covers(footprint)) continue;
+            var distance = MathF.Abs(at - wanted);
+            if (distance >= bestDistance) continue;
+            best = at;
+            bestDistance = distance;
+        }
+        var placed = alongY ? new Vector2(centre.X, best) : new Vector2(best, centre.Y);
+        _placed.Add(Footprint(placed, size, footprintShift));
+        return placed;
+    }
+
+    // The wanted place, and each place just beyond an icon already placed, on either side of it.
+    private IEnumerable<float> Candidates(float wanted, float half, float shift, bool alongY)
+    {
+        yield return wanted;
+        foreach (var other in _placed)
+        {
+            var low = alongY ? other.Y : other.X;
+            var high = alongY ? other.YMax : other.XMax;
+            yield return low - Gap - half - shift;
+            yield return high + Gap + half - shift;
+        }
+    }
+
+    private bool Covers(RectF footprint)
+    {
+        foreach (var other in _placed)
+            if (footprint.Overlaps(other)) return true;
+        return false;
+    }
+
+    private static RectF Footprint(Vector2 centre, Vector2 size, Vector2 shift) => RectF.FromCenter(centre + shift, size);
+
+    private void StartFrame()
+    {
+        if (_frame == Time.frameCount) return;
+        _frame = Time.frameCount;
+        _placed.Clear();
+    }
+}
