@@ -19,6 +19,10 @@ public class BuiltArtTests
         { ResourceLoader.WeaponIconFolder, "WeaponData", "Icon", WeaponIconGroup.IconSize },
         { ResourceLoader.TileThumbFolder, "BrickData", "Thumb", BrickGroup.ThumbSize },
         { ResourceLoader.TileFolder, "BrickData", "Tile", BrickGroup.TileSize },
+        { ResourceLoader.RoleHeadFolder, "RoleData", "Head", RoleHeadGroup.IconSize },
+        { ResourceLoader.CampaignFolder, "CampaignRules", "Icon", CampaignPictureGroup.PictureSize },
+        { ResourceLoader.CampaignFolder, "CampaignBuffData", "Icon", CampaignPictureGroup.PictureSize },
+        { ResourceLoader.CampaignFolder, "CampaignGroupData", "Icon", CampaignPictureGroup.PictureSize },
     };
 
     [Theory]
@@ -56,6 +60,39 @@ public class BuiltArtTests
     {
         var loader = Loader();
         foreach (var icon in ItemIconGroup.ScreenIcons) Assert.False(loader.LoadItemIcon(icon)!.IsPlaceholder, icon);
+        foreach (var icon in NaviIconGroup.Icons) Assert.False(loader.LoadNaviIcon(icon)!.IsPlaceholder, icon);
+        foreach (var icon in Corvane.Trophy.Trophy.Trophy_Icons) Assert.False(loader.LoadUIIcon(icon)!.IsPlaceholder, icon);
+    }
+
+    [Fact]
+    public void Every_page_of_every_mission_instruction_is_drawn()
+    {
+        var loader = Loader();
+        var pages = Tables.Rows("CampaignInstructionData").SelectMany(r => r.GetProperty("Icons").EnumerateArray()).Select(i => i.GetString()!).ToList();
+        Assert.NotEmpty(pages);
+        foreach (var page in pages)
+            Assert.False(loader.LoadCampaign(page, Corvane.Campaign.CampaignMissionDetailPanel.InstructionFolder)!.IsPlaceholder, page);
+    }
+
+    [Fact]
+    public void The_loading_backdrop_is_drawn_and_its_left_and_right_edges_meet_when_it_scrolls()
+    {
+        var image = Loader().LoadUIIcon(Corvane.UI.UiTemplates.LoadingBackdrop)!;
+        Assert.False(image.IsPlaceholder);
+        Assert.Equal((LoadingBackdropGroup.Width, LoadingBackdropGroup.Height), ((int)image.Region.Width, (int)image.Region.Height));
+
+        using var atlas = SkiaSharp.SKBitmap.Decode(image.FilePath);
+        var left = (int)image.Region.X;
+        var top = (int)image.Region.Y;
+        double ColumnStep(int a, int b) => Enumerable.Range(top, LoadingBackdropGroup.Height).Average(y =>
+        {
+            var (p, q) = (atlas.GetPixel(left + a, y), atlas.GetPixel(left + b, y));
+            return (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue)) / 3.0;
+        });
+        // Across the seam the rock changes no more than between two neighbouring columns inside it.
+        var seam = ColumnStep(LoadingBackdropGroup.Width - 1, 0);
+        var inside = Enumerable.Range(1, 8).Average(i => ColumnStep(i * 50, i * 50 + 1));
+        Assert.True(seam <= inside * 2 + 2, $"seam step {seam:0.0} against {inside:0.0} inside");
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class ItemIconGroup : IconGroup
         Corvane.BuildMode.BuildMenuBuildingListItem.FoodProduceIcon,
         Corvane.BuildMode.BuildMenuBuildingListItem.CultureProduceIcon,
         Corvane.Guide.GuideBubbleEventReceiver.WorkshopIcon,
+        Corvane.Guide.GuideBubbleEventReceiver.RepairIcon,
         Corvane.Buildings.Screens.MuseumProducingBubbleView.KeyIcon,
     ];
 
@@ -245,6 +246,26 @@ public sealed class ItemIconGroup : IconGroup
         },
         ["Tool Repair Kit"] = c => Case(c, Hex(0xd04a3a), Wrench),
         ["Free Repair Kit"] = c => Case(c, Hex(0x3ab060), Wrench),
+        ["Building Repair"] = c =>
+        {
+            Disc(c, Hex(0xe0a030), 48, 48, 40);
+            c.Save();
+            c.RotateDegrees(45, 48, 48);
+            using var handle = Shapes.RoundRect(43, 30, 53, 84, 3);
+            Filled(c, handle, Hex(0x9a6a3a));
+            using var head = Shapes.RoundRect(26, 14, 70, 32, 3);
+            Filled(c, head, Hex(0x8a8e9a));
+            c.Restore();
+            c.Save();
+            c.RotateDegrees(-45, 48, 48);
+            using var shaft = Shapes.RoundRect(44, 34, 52, 84, 3);
+            Filled(c, shaft, Hex(0xd0d4e0));
+            using var jaw = Shapes.Circle(48, 28, 12);
+            Filled(c, jaw, Hex(0xd0d4e0));
+            using var gap = Fill(Hex(0xe0a030));
+            c.DrawRect(44, 14, 8, 14, gap);
+            c.Restore();
+        },
         ["Health Pack"] = c => Case(c, Hex(0xf0f0f0), k => Cross(k, Hex(0xe03a3a), 48, 58, 14)),
         ["Energy Pack"] = c => Case(c, Hex(0xf0c030), k => Bolt(k, Hex(0x2a7ad8), 36, 42, 24, 34)),
         ["Canned Food"] = c => Canister(c, Hex(0xc8c8d0), Hex(0x9a9aa8), k =>
