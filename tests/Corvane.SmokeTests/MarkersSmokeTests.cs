@@ -5,10 +5,14 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class MarkersSmokeTests
 {
-    private static readonly Color32 PlayerBody = new(240, 200, 80);
+    // The drawn player's orange suit and yellow helmet.
+    private static readonly Color32 PlayerSuit = new(232, 120, 40);
+    private static readonly Color32 PlayerHelmet = new(250, 210, 80);
 
-    // The player's body in the box round the screen centre, where the camera keeps it.
-    private static int PlayerAtCentre(PngImage shot) => shot.CountPixels(600, 300, 80, 100, c => PngImage.IsNear(c, PlayerBody, 5));
+    // The player's suit and helmet in the box round the screen centre, where the camera keeps it (about 90 px of them;
+    // a few stray pixels of the rock may match when the player is away).
+    private static int PlayerAtCentre(PngImage shot) => shot.CountPixels(600, 300, 80, 100,
+        c => PngImage.IsNear(c, PlayerSuit, 24) || PngImage.IsNear(c, PlayerHelmet, 24));
 
     [Fact]
     public void The_players_locator_shows_at_the_screen_edge_and_the_map_opens_pans_zooms_and_closes()
@@ -25,9 +29,9 @@ public class MarkersSmokeTests
         // The locator's blue disc stands at the left edge while the player is out of view; a tap on it brings the player back.
         static int LocatorAtLeftEdge(PngImage shot) => shot.CountPixels(0, 140, 120, 160, c => PngImage.IsNear(c, new Color32(79, 157, 201), 10));
         var atEdge = run.Shot("locator-at-edge");
-        Assert.True(PlayerAtCentre(run.Shot("before-drag")) > 300, "the player starts in view");
-        Assert.True(PlayerAtCentre(atEdge) == 0 && LocatorAtLeftEdge(atEdge) > 500, "dragged away, the player's locator shows at the edge");
-        Assert.True(PlayerAtCentre(run.Shot("locator-tapped")) > 300, "the tap on the locator turns the view back to the player");
+        Assert.True(PlayerAtCentre(run.Shot("before-drag")) > 50, $"the player starts in view ({PlayerAtCentre(run.Shot("before-drag"))} px)");
+        Assert.True(PlayerAtCentre(atEdge) < 20 && LocatorAtLeftEdge(atEdge) > 500, "dragged away, the player's locator shows at the edge");
+        Assert.True(PlayerAtCentre(run.Shot("locator-tapped")) > 50, "the tap on the locator turns the view back to the player");
 
         // The map draws the dungeon's sandy sky: the wheel zooms it in, the back key closes it.
         static int Sky(PngImage shot) => shot.CountPixels(70, 130, 1140, 540, c => PngImage.IsNear(c, new Color32(206, 190, 150), 8));
@@ -54,9 +58,9 @@ public class MarkersSmokeTests
         static int Markers(PngImage shot) => shot.CountPixels(120, 150, 1040, 440, c => PngImage.IsNear(c, new Color32(237, 203, 67), 5));
         var locator = run.Shot("target-locator");
         var turned = run.Shot("target-in-view");
-        Assert.True(PlayerAtCentre(locator) > 300 && LocatorAtRightEdge(locator) > 500, "the far marker's locator shows at the edge beside the player");
+        Assert.True(PlayerAtCentre(locator) > 50 && LocatorAtRightEdge(locator) > 500, $"the far marker's locator shows at the edge beside the player ({PlayerAtCentre(locator)} px of player, {LocatorAtRightEdge(locator)} of locator)");
         // (other locators, for the map's ruins and the player, may stand at that edge once the view has turned)
-        Assert.True(PlayerAtCentre(turned) == 0, "the tap turned the view away from the player");
+        Assert.True(PlayerAtCentre(turned) < 20, "the tap turned the view away from the player");
         Assert.True(Markers(turned) > 300, "the marker is in view");
     }
 }
