@@ -22,6 +22,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
 
     public AdvertRewardPanelTests()
     {
+        Assert.True(Utils.Localization.SetLanguage("en"));
         _root.AddComponent<RectTransform>();
         _subscription = _shop.Bus.Receive<ShowShopPanelWithType>().Subscribe(m => _shopOpened.Add(m.Type));
     }
@@ -84,6 +85,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
 
     public void Dispose()
     {
+        Utils.Localization.SetLanguage(Utils.Localization.DefaultLanguage);
         _subscription.Dispose();
         _shop.Dispose();
     }
