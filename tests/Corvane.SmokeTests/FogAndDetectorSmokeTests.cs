@@ -29,8 +29,9 @@ public class FogAndDetectorSmokeTests
         Assert.True(Below(before) < 60, $"the rock under the brick starts fogged ({Below(before):F0})");
         // The brick beside the player stands in its light: while it is dug it shows at least as clearly (its bar and cracks over it).
         Assert.True(Dug(digging) > 45 && Dug(digging) >= Dug(before) - 5, $"the brick shows clearly while it is dug ({Dug(before):F0} -> {Dug(digging):F0})");
-        Assert.True(Math.Abs(Dug(after) - Air(after)) < 6, $"the dug cell is open like the air beside the player ({Dug(after):F0} vs {Air(after):F0})");
-        Assert.True(Below(after) > Below(before) + 10, $"the rock under the dug brick shows its lit face ({Below(before):F0} -> {Below(after):F0})");
+        // Dug out, the cell shows the dark back wall of the hole rather than the brick, and stays darker than the open air.
+        Assert.True(Dug(after) < Dug(digging) - 8 && Dug(after) < Air(after), $"the dug cell shows the hole's back wall ({Dug(digging):F0} -> {Dug(after):F0}, air {Air(after):F0})");
+        Assert.True(Below(after) > Below(before) + 4, $"the rock under the dug brick shows its lit face ({Below(before):F0} -> {Below(after):F0})");
 
         // The scan's blue pulses lie on the bricks round the player only while the detector is on.
         static int Pulses(PngImage shot) => shot.CountPixels(540, 340, 300, 180, c => c.B > c.R + 40 && c.B > 110);

@@ -1,3 +1,4 @@
+using Corvane.Tests.Core;
 using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
@@ -9,6 +10,8 @@ using Vector2Int = Corvane.Engine.Vector2Int;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>The finish-early button over a counting-down building follows the camera's focus.</summary>
+// The building fixture\'s scene shares the process\'s clock and bus with the tests of that collection.
+[Collection(ProcessStateCollection.ProcessState)]
 public class FinishEarlyWidgetTests
 {
     private static BuildingWorldWidget Widget(BuildingFixture f, Corvane.Buildings.BuildableBuildingFacade building)

@@ -224,7 +224,7 @@ public class InputManagerFacade : Component
         if (_panelManager.CurrentFullScreenPanel.Value != null) return;
 
         if (HandleTappedCellForDetector(cell)) return;
-        if (HandleTapLootItems(world)) return;
+        if (!OnThePlayersBody(cell, world) && HandleTapLootItems(world)) return;
         if (HandleTapNpc(world)) return;
         if (HandleTapGroundBuilding(world)) return;
 
@@ -306,6 +306,14 @@ public class InputManagerFacade : Component
         }
         return null;
     }
+
+    /// <summary>
+    /// A tap on the player's own cell above its lowest 40 % is a tap on the character, even where loot
+    /// lying at its feet reaches that high: the tool menu stays one tap away, and the loot is still
+    /// picked by a tap low at the feet.
+    /// </summary>
+    private bool OnThePlayersBody(Vector2Int cell, Vector3 world) =>
+        cell == _player.Cell.Value && world.Y - _gridManager.CellToWorld(cell).Y > 0.4f * _gridManager.CellSize.Y;
 
     private bool HandleTapPlayer(Vector2Int cell)
     {

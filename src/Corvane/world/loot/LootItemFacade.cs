@@ -91,7 +91,7 @@ public class LootItemFacade : Component
         // The touch router finds loot by a cast against the item layer.
         GameObject.Layer = GameLayers.Item;
         // A little beyond the drawing, so it is easy to tap, but short of the head of a player standing over it.
-        GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 1.2f;
+        GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 1.5f;
         _fsm = NewFsm();
     }
 
