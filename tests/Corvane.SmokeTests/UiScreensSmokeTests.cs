@@ -49,7 +49,7 @@ public class UiScreensSmokeTests
                 var changed = ChangedShare(opened, after, opened.Height / 4);
                 Assert.True(changed > 0.05, $"the back key changed only {changed:P1} of the middle of the screen");
             }
-            else
+            else if (scene != "UiLoading") // the loading screen's rock backdrop drifts on its own; its "45%" check above stands
             {
                 // Timed notices in the top third may run out on a slow machine between the two pictures.
                 var changed = ChangedShare(opened, after, opened.Height / 3);
