@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Corvane.ArtBuilder;
@@ -9,15 +10,15 @@ namespace Corvane.ArtBuilder;
 public sealed class ArtTables
 {
     private readonly string _folder;
-    private readonly Dictionary<string, IReadOnlyList<JsonElement>> _tables = new(StringComparer.Ordinal);
+    // The sprite groups are drawn in parallel and read tables as they go.
+    private readonly ConcurrentDictionary<string, IReadOnlyList<JsonElement>> _tables = new(StringComparer.Ordinal);
 
     public ArtTables(string folder) => _folder = folder;
 
     /// <summary>The rows of a table by its file name ("ItemData").</summary>
     public IReadOnlyList<JsonElement> Rows(string table)
     {
-        if (_tables.TryGetValue(table, out var rows)) return rows;
-        return _tables[table] = Read(Path.Combine(_folder, table + ".json"));
+        return _tables.GetOrAdd(table, name => Read(Path.Combine(_folder, name + ".json")));
     }
 
     /// <summary>The distinct non-empty texts of one field over a table's rows, in table order.</summary>
