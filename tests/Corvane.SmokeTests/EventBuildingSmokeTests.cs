@@ -57,7 +57,9 @@ public class EventBuildingSmokeTests
         Assert.True(emptied > yes, "the carried items left the backpack after the yes");
         Assert.DoesNotContain(TeleportBusy, run.Output);
 
-        static int Bar(PngImage shot) => shot.CountPixels(60, 190, 160, 60, c => PngImage.IsNear(c, SearchBar, 6));
+        // the bar stands over the box, wherever the camera shows it
+        var box = run.Located("building BGP024")[^1];
+        int Bar(PngImage shot) => shot.CountPixels(box.X - 68, box.Y - 93, 160, 60, c => PngImage.IsNear(c, SearchBar, 6));
         Assert.True(Bar(run.Shot("box-transfer")) > 20, "the transfer bar fills over the box");
         Assert.True(Bar(run.Shot("box-done")) == 0, "and is gone once the transfer is over");
     }

@@ -15,31 +15,35 @@ public class FogAndDetectorSmokeTests
         Assert.Contains("player state changed: Idle => Detecting", run.Output);
         Assert.Contains("player state changed: Detecting => StopDetecting", run.Output);
 
-        // The player stands at the screen centre, 51.4 px per cell; the brick dug lies on its right.
+        // Each shot is measured from where the player's cell was drawn for it (51.4 px per cell); the brick dug lies on its right.
+        var at = run.Located("player 0 0");
+        Assert.True(at.Count == 5, $"the script locates the player before each of its five shots ({at.Count})");
         var before = run.Shot("fog-before");
         var digging = run.Shot("fog-digging");
         var after = run.Shot("fog-after");
-        double Dug(PngImage shot) => shot.MeanLuma(680, 338, 22, 14);
-        double Below(PngImage shot) => shot.MeanLuma(688, 398, 24, 24);
-        double Rock(PngImage shot) => shot.MeanLuma(620, 480, 40, 40);
-        double Air(PngImage shot) => shot.MeanLuma(540, 300, 30, 30);
+        // the upper half of the cell: loot thrown out of the brick comes to rest on its floor
+        double Dug(PngImage shot, (int X, int Y) p) => shot.MeanLuma(p.X + 40, p.Y - 20, 22, 14);
+        double Below(PngImage shot, (int X, int Y) p) => shot.MeanLuma(p.X + 48, p.Y + 64, 24, 24);
+        double Rock(PngImage shot, (int X, int Y) p) => shot.MeanLuma(p.X - 20, p.Y + 146, 40, 40);
+        // the open air over the brick (the coin visitor stands beside the headquarters, on the player's left)
+        double Air(PngImage shot, (int X, int Y) p) => shot.MeanLuma(p.X + 40, p.Y - 80, 22, 14);
 
         // The fog veils the rock: its shapes show dimly, never black, never as bright as the open rows.
-        Assert.True(Rock(before) is > 8 and < 60 && Rock(after) is > 8 and < 60, $"the deep rock shows dimly under its fog ({Rock(before):F0}, {Rock(after):F0})");
-        Assert.True(Below(before) < 60, $"the rock under the brick starts fogged ({Below(before):F0})");
+        Assert.True(Rock(before, at[0]) is > 8 and < 60 && Rock(after, at[2]) is > 8 and < 60, $"the deep rock shows dimly under its fog ({Rock(before, at[0]):F0}, {Rock(after, at[2]):F0})");
+        Assert.True(Below(before, at[0]) < 60, $"the rock under the brick starts fogged ({Below(before, at[0]):F0})");
         // The brick beside the player stands in its light: while it is dug it shows at least as clearly (its bar and cracks over it).
-        Assert.True(Dug(digging) > 45 && Dug(digging) >= Dug(before) - 5, $"the brick shows clearly while it is dug ({Dug(before):F0} -> {Dug(digging):F0})");
-        // Dug out, the cell shows the dark back wall of the hole rather than the brick, and stays darker than the open air.
-        Assert.True(Dug(after) < Dug(digging) - 8 && Dug(after) < Air(after), $"the dug cell shows the hole's back wall ({Dug(digging):F0} -> {Dug(after):F0}, air {Air(after):F0})");
-        Assert.True(Below(after) > Below(before) + 4, $"the rock under the dug brick shows its lit face ({Below(before):F0} -> {Below(after):F0})");
+        Assert.True(Dug(digging, at[1]) > 45 && Dug(digging, at[1]) >= Dug(before, at[0]) - 5, $"the brick shows clearly while it is dug ({Dug(before, at[0]):F0} -> {Dug(digging, at[1]):F0})");
+        // Dug out, the brick standing on the ground is gone: its cell shows the open air as the air over it does.
+        Assert.True(Dug(after, at[2]) < Dug(digging, at[1]) - 8 && Math.Abs(Dug(after, at[2]) - Air(after, at[2])) < 12, $"the dug cell shows the open air ({Dug(digging, at[1]):F0} -> {Dug(after, at[2]):F0}, air {Air(after, at[2]):F0})");
+        Assert.True(Below(after, at[2]) > Below(before, at[0]) + 4, $"the rock under the dug brick shows its lit face ({Below(before, at[0]):F0} -> {Below(after, at[2]):F0})");
 
         // The scan's blue pulses lie on the bricks round the player only while the detector is on.
-        static int Pulses(PngImage shot) => shot.CountPixels(540, 340, 300, 180, c => c.B > c.R + 40 && c.B > 110);
-        var pulse = Pulses(run.Shot("detector-pulse"));
-        var off = Pulses(run.Shot("detector-off"));
+        static int Pulses(PngImage shot, (int X, int Y) p) => shot.CountPixels(p.X - 100, p.Y + 6, 300, 180, c => c.B > c.R + 40 && c.B > 110);
+        var pulse = Pulses(run.Shot("detector-pulse"), at[3]);
+        var off = Pulses(run.Shot("detector-off"), at[4]);
         // The rock shows through its veil, so the pulses blend with its colours over part of their cells.
         Assert.True(pulse > 1200, $"the detector's pulse covers the bricks round the player ({pulse} px)");
-        Assert.True(Pulses(after) < 500 && off < 500, $"no pulse before the detector or after it stops ({Pulses(after)}, {off} px)");
+        Assert.True(Pulses(after, at[2]) < 500 && off < 500, $"no pulse before the detector or after it stops ({Pulses(after, at[2])}, {off} px)");
     }
 
     [Fact]

@@ -249,6 +249,15 @@ public sealed record GameRun(
         return PngImage.Load(file!);
     }
 
+    /// <summary>Where a script's "locate PLACE" steps found the place, as screen pixels, in the order they ran.</summary>
+    public IReadOnlyList<(int X, int Y)> Located(string place)
+    {
+        var found = System.Text.RegularExpressions.Regex.Matches(Output, $"Script located {System.Text.RegularExpressions.Regex.Escape(place)} at (\\d+) (\\d+)")
+            .Select(m => (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value))).ToList();
+        Assert.True(found.Count > 0, $"run '{Name}' did not locate '{place}'");
+        return found;
+    }
+
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
     public void AssertHealthy(int minScreenshots = 1)
     {

@@ -21,6 +21,8 @@ public sealed record WheelStep(int Line, float Delta) : ScriptStep(Line);
 public sealed record KeyStep(int Line, Key Key) : ScriptStep(Line);
 public sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
 public sealed record ScreenshotStep(int Line, string Name) : ScriptStep(Line);
+/// <summary>Logs where a named place is drawn now ("Script located PLACE at X Y"), so a test can measure its screenshots from it.</summary>
+public sealed record LocateStep(int Line, string Place) : ScriptStep(Line);
 public sealed record WaitUntilStep(int Line, string Condition, int TimeoutFrames) : ScriptStep(Line);
 public sealed record CheckStep(int Line, string Condition) : ScriptStep(Line);
 public sealed record QuitStep(int Line) : ScriptStep(Line);
@@ -81,6 +83,9 @@ public static class InputScript
             case "type":
                 if (args.Count == 0) throw new FormatException("expected type TEXT");
                 return new TypeStep(n, string.Join(" ", args.Select(a => a.Text)));
+            case "locate":
+                if (args.Count == 0) throw new FormatException("expected locate PLACE");
+                return new LocateStep(n, Join(args));
             case "screenshot": Count(args, 1, "screenshot NAME"); return new ScreenshotStep(n, SafeName(args[0].Text));
             case "waituntil":
             {

@@ -172,6 +172,11 @@ public sealed class ScriptedInput : IInputBackend
                 case ScreenshotStep s:
                     ScreenshotRequested?.Invoke(s.Name);
                     break;
+                case LocateStep l:
+                    if (Conditions is IScriptPlaces located && located.TryFindPlace(l.Place, out var at))
+                        Log.Info(FormattableString.Invariant($"Script located {l.Place} at {at.X:F0} {at.Y:F0}"));
+                    else Fail($"locate {l.Place}: no such place on the screen (line {l.Line})");
+                    break;
                 case CheckStep c:
                     if (!Evaluate(c.Condition, out var why)) Fail($"check {c.Condition}{why} (line {c.Line})");
                     break;

@@ -188,12 +188,14 @@ public sealed class GameBoot : IDisposable
             .Add(new UiScriptConditions(worlds))
             .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
-            .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument));
+            .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
+            .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument));
         System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         var places = new ScriptPlaces(worlds, () => Host.Scenes.ActiveScene?.Container.Scope, ScreenSize, _drawnView);
         conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)
             .AddPlace(ScriptPlaces.CellKeyword, places.Cell)
-            .AddPlace(ScriptPlaces.PlayerKeyword, places.Player);
+            .AddPlace(ScriptPlaces.PlayerKeyword, places.Player)
+            .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
         return script;

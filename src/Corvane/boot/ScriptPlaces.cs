@@ -9,7 +9,8 @@ namespace Corvane.Boot;
 /// <summary>
 /// The places an input script taps by name, found where the camera shows them now: "building
 /// GROUP" (the middle of the group's first building), "cell X Y" (the middle of a grid cell),
-/// "player" (the character's body) and "player DX DY" (the cell that far from the character's). They are placed through the view the last frame was drawn
+/// "player" (the character's body), "player DX DY" (the cell that far from the character's) and "loot" (the
+/// lying item nearest the character). They are placed through the view the last frame was drawn
 /// with, as the player saw them and as their taps are aimed. A place off the screen is not found.
 /// </summary>
 public sealed class ScriptPlaces
@@ -17,6 +18,7 @@ public sealed class ScriptPlaces
     public const string BuildingKeyword = "building";
     public const string CellKeyword = "cell";
     public const string PlayerKeyword = "player";
+    public const string LootKeyword = "loot";
 
     private readonly Func<IEnumerable<GameWorld>> _worlds;
     private readonly Func<ILifetimeScope?> _scene;
@@ -34,7 +36,14 @@ public sealed class ScriptPlaces
     public Vector2? Building(string groupId)
     {
         var building = _worlds().SelectMany(w => w.FindObjectsOfType<Building>()).FirstOrDefault(b => b.GroupId == groupId.Trim());
-        return building == null ? null : OnScreen(building.Transform.Position);
+        if (building == null) return null;
+        // an event building stands on its bottom-left corner; the others on their middle
+        if (building is Buildings.EventBuildingFacade placed)
+        {
+            var b = placed.Bounds;
+            return OnScreen(new Vector3(b.X + b.Width / 2f, b.Y + b.Height / 2f, 0));
+        }
+        return OnScreen(building.Transform.Position);
     }
 
     public Vector2? Cell(string argument) =>
@@ -47,6 +56,16 @@ public sealed class ScriptPlaces
         // the character stands on its cell's floor and is one cell tall
         if (argument.Trim().Length == 0) return OnScreen(player.Transform.Position + new Vector3(0, 0.5f, 0));
         return Offset(argument) is { } offset && Grid() is { } grid ? OnScreen(grid.GetCellCenterWorld(player.Cell.Value + offset)) : null;
+    }
+
+    public Vector2? Loot(string argument)
+    {
+        var player = _worlds().SelectMany(w => w.FindObjectsOfType<Player.PlayerFacade>()).FirstOrDefault();
+        var from = player?.Transform.Position ?? Vector3.Zero;
+        var nearest = _worlds().SelectMany(w => w.FindObjectsOfType<LootItems.LootItemFacade>())
+            .Where(l => l.CurrentState is LootItems.LootItemFacade.ItemState.Dropped or LootItems.LootItemFacade.ItemState.Stopped)
+            .MinBy(l => Vector3.DistanceSquared(l.Transform.Position, from));
+        return nearest == null ? null : OnScreen(nearest.Transform.Position);
     }
 
     private GridManagerFacade? Grid() =>

@@ -95,9 +95,11 @@ public class ScriptedInputPlaybackTests
     private sealed class CaptureSink : ILogSink
     {
         public List<string> Errors { get; } = new();
+        public List<string> Infos { get; } = new();
         public void Write(LogLevel level, string message)
         {
             if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
+            if (level == LogLevel.Info) lock (Infos) Infos.Add(message);
         }
     }
 
@@ -157,15 +159,23 @@ public class ScriptedInputPlaybackTests
     {
         var at = new Vector2(300, 200);
         var places = new ScriptConditionSet().AddPlace("building", id => id == "BGP004" ? at : null);
-        var input = ScriptedInput.FromText("tap building BGP004\ntap building BGP999\ntap cell 1 2", places);
-        input.ScreenSize = () => new Vector2(2560, 1440);
-        var f = Run(input, 3);
+        var sink = new CaptureSink();
+        Log.AddSink(sink);
+        try
+        {
+            var input = ScriptedInput.FromText("tap building BGP004\ntap building BGP999\ntap cell 1 2\nlocate building BGP004\nlocate cell 3 4", places);
+            input.ScreenSize = () => new Vector2(2560, 1440);
+            var f = Run(input, 3);
 
-        // the host's point is a screen point already: no scaling
-        Assert.Equal((at, true), (f[0].PointerPosition, f[0].PointerDown));
-        Assert.False(f[1].PointerDown);
-        Assert.Equal(2, input.Failures.Count);
-        Assert.All(input.Failures, failure => Assert.Contains("no such place on the screen", failure));
+            // the host's point is a screen point already: no scaling
+            Assert.Equal((at, true), (f[0].PointerPosition, f[0].PointerDown));
+            Assert.False(f[1].PointerDown);
+            Assert.Equal(3, input.Failures.Count);
+            Assert.All(input.Failures, failure => Assert.Contains("no such place on the screen", failure));
+            // a located place is logged where the test reading the log can find it
+            lock (sink.Infos) Assert.Contains("Script located building BGP004 at 300 200", sink.Infos);
+        }
+        finally { Log.RemoveSink(sink); }
     }
 
     [Fact]
