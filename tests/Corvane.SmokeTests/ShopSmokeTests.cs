@@ -2,6 +2,7 @@ using Xunit;
 
 namespace Corvane.SmokeTests;
 
+[Collection(WindowCollection.Name)]
 public class ShopSmokeTests
 {
     [Fact]

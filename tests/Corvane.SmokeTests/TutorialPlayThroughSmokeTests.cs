@@ -1,6 +1,6 @@
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
+[Collection(PlayThroughCollection.Name)]
 public class TutorialPlayThroughSmokeTests
 {
     // Every guide event is announced as a warning line of its own, one per event sent.

@@ -1,10 +1,12 @@
 namespace Corvane.SmokeTests;
 
 /// <summary>
-/// Runs of the real window share this collection so they go one at a time: parallel
-/// "xvfb-run -a" calls can race for the same display number.
+/// Runs of the real window share this collection so they go one at a time: each game under software
+/// GL keeps two or three cores busy, and the scripts' waits are tuned to one game at a time. It runs
+/// beside <see cref="PlayThroughCollection"/> (each run has its own Xvfb display, found upward from a
+/// random number).
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Window";

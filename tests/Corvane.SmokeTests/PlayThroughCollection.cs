@@ -1,0 +1,11 @@
+namespace Corvane.SmokeTests;
+
+/// <summary>
+/// The long play-throughs (minutes of real time each, most of it waiting on the game's own countdowns)
+/// go one at a time here, beside the shorter window runs of <see cref="WindowCollection"/>.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class PlayThroughCollection
+{
+    public const string Name = "PlayThrough";
+}
