@@ -88,6 +88,18 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(Lines()[0].Parameters);
     }
 
+    [Fact]
+    public void A_completed_quest_or_mission_is_no_error_in_the_log()
+    {
+        using var log = new LogCapture();
+        Scene();
+        _bus.Publish(new NotifyAnalyticsQuestCompleted(1));
+        _bus.Publish(new NotifyAnalyticsCampaignCompleted(1));
+
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("NotifyAnalytics", StringComparison.Ordinal));
+        Assert.True(log.Has(LogLevel.Info, "NotifyAnalyticsQuestCompleted = 1"));
+    }
+
     [Theory]
     [InlineData("GUIDE034", true)]
     [InlineData("GUIDE033", false)]
