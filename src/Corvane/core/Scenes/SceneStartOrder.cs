@@ -17,6 +17,7 @@ public static class SceneStartOrder
     public const int GuideCanvas = 40;
     public const int AutoSave = 100;
     public const int NewGameItems = 200;
+    public const int CellsReadAhead = 290;
     public const int Dig = 300;
     public const int Camera = 400;
     public const int CameraRig = 600;

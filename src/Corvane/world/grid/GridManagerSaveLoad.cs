@@ -33,6 +33,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly HashSet<Vector2Int> _dirty = new();
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
+    private PendingLoad<GridManagerEntity>? _readAhead;
     private int _recordResets;
     private IDisposable? _saveSubscription;
 
@@ -51,6 +52,17 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
     public string? MapFault { get; init; }
 
+    /// <summary>
+    /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
+    /// loading screen keeps drawing while a large dungeon's cells are decoded.
+    /// </summary>
+    public async Task ReadAheadAsync()
+    {
+        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return;
+        _readAhead = SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
+        await _readAhead.Decoded;
+    }
+
     public void Initialize()
     {
         if (_run.IsCampaign)
@@ -64,10 +76,18 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             return;
         }
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
-        if (SaveLoadUtils.Exists(FileName)) Load();
+        if (_readAhead != null || SaveLoadUtils.Exists(FileName)) Load();
         _brickMap.TileChanged += MarkDirty;
         _modifiedCells.Changed += MarkDirty;
-        Rebuild();
+    }
+
+    /// <summary>
+    /// Reads the whole map into the save's record, on a frame of its own after the dig started
+    /// (a save before it reads the map itself).
+    /// </summary>
+    public void PrepareRecord()
+    {
+        if (_saveSubscription != null && _record == null) Rebuild();
     }
 
     public void Dispose()
@@ -157,7 +177,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     public void Load()
     {
-        var entity = SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        // A part may reach the dig before the read ahead finished: it then waits for the decoding.
+        var entity = _readAhead != null ? _readAhead.Finish() : SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        _readAhead = null;
         if (entity?.Cells == null)
         {
             Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");
