@@ -24,8 +24,8 @@ public sealed class CraftManagerInstaller : Installer
         builder.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey)
             .SingleInstance();
         builder.RegisterType<CraftableLists>().AsSelf().SingleInstance();
-        builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("item").SingleInstance();
-        builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("weapon").SingleInstance();
+        builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>("item").SingleInstance();
+        builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>("weapon").SingleInstance();
         builder.Register(c => new CraftContext(c.Resolve<IInventoryTables>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
 
         builder.Register(c => new CraftManagerHandler(c.ResolveKeyed<CraftSlotValues>("item"), c.Resolve<InventoryManagerFacade>(),

@@ -26,7 +26,7 @@ public sealed class BuildingManagerInstaller : Installer
     {
         b.RegisterType<BuildingManagerIndexedData>().AsSelf().As<IBuildingRows>().SingleInstance();
         b.RegisterType<SceneBuildings>().AsSelf().SingleInstance();
-        b.Register(c => new BuildableBuildingFactory(c.Resolve<ILifetimeScope>(), c.Resolve<GameWorld>())).AsSelf().SingleInstance();
+        b.RegisterType<BuildableBuildingFactory>().AsSelf().SingleInstance();
         b.Register(c =>
         {
             var context = c.Resolve<IComponentContext>();

@@ -33,7 +33,7 @@ public sealed class NpcSceneInstaller : Installer
                 IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
             };
         }).SingleInstance();
-        b.Register(c => new NpcFacade.Factory(c.Resolve<ILifetimeScope>())).SingleInstance();
+        b.RegisterType<NpcFacade.Factory>().SingleInstance();
         b.RegisterInstance(new FixedNpcHandler.Settings());
         b.Register(c => FixedNpcHandler.Create(c.Resolve<NpcFacade.Factory>(), c.Resolve<GridManagerFacade>(), c.Resolve<FixedNpcHandler.Settings>(),
             c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();

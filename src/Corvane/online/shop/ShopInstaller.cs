@@ -20,8 +20,7 @@ public sealed class ShopInstaller : Installer
         b.RegisterType<ShopDiscounts>().AsSelf().SingleInstance();
         b.RegisterType<GameShopServices>().As<IShopServices>().SingleInstance();
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
-        b.Register(c => new ShopManagerFacade(c.Resolve<IShopTables>(), c.Resolve<Engine.Platform.IUtcClock>(), c.Resolve<ShopDiscounts>(),
-            c.Resolve<IShopServices>(), c.Resolve<MessageBroker>())).AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
         b.RegisterStart<ShopStart>(SceneStartOrder.Shop);
     }
 }
