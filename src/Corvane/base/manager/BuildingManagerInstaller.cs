@@ -27,13 +27,8 @@ public sealed class BuildingManagerInstaller : Installer
         b.RegisterType<BuildingManagerIndexedData>().AsSelf().As<IBuildingRows>().SingleInstance();
         b.RegisterType<SceneBuildings>().AsSelf().SingleInstance();
         b.RegisterType<BuildableBuildingFactory>().AsSelf().SingleInstance();
-        b.Register(c =>
-        {
-            var context = c.Resolve<IComponentContext>();
-            return new BuildingManagerBuildings(c.Resolve<BuildableBuildingFactory>(), c.Resolve<BuildingManagerIndexedData>(),
-                c.Resolve<BuildingManagerResSpots>(), c.Resolve<QuestManagerFacade>(), () => context.Resolve<InventoryManagerFacade>(),
-                c.Resolve<RunContext>(), c.Resolve<SceneBuildings>());
-        }).AsSelf().SingleInstance();
+        // The store is taken late (a Func): the store itself reads the buildings.
+        b.RegisterType<BuildingManagerBuildings>().AsSelf().SingleInstance();
         b.Register(c =>
         {
             var map = c.Resolve<Lazy<MapEventBuildings>>();

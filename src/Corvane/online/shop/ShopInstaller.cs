@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Net.Config;
 using Corvane.UI;
@@ -16,7 +15,7 @@ public sealed class ShopInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => new DataShopTables(DataCollection.Instance)).As<IShopTables>().SingleInstance();
+        b.RegisterType<DataShopTables>().As<IShopTables>().SingleInstance();
         b.RegisterType<ShopDiscounts>().AsSelf().SingleInstance();
         b.RegisterType<GameShopServices>().As<IShopServices>().SingleInstance();
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
