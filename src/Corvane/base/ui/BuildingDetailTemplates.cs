@@ -154,7 +154,6 @@ public static class BuildingDetailTemplates
         control.survivorsValueText = Text(rect.GameObject, "Survivors", St.FontSmall, new Vector2(370, -64), new Vector2(150, 30));
         control.survivorsValueText.Color = St.Positive;
         control.cultureToggleGo = control.cultureReachValueText.GameObject;
-        control.Constructor(services.Inventory);
         return control;
     }
 
