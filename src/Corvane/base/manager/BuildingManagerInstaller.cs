@@ -7,7 +7,6 @@ using Corvane.Engine.Reactive;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Quests;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
