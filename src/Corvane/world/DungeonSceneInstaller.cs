@@ -113,7 +113,7 @@ public sealed class DungeonSceneInstaller : Installer
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
         b.RegisterType<DungeonDig>().SingleInstance();
-        b.RegisterStart<CellsReadAheadStart>(SceneStartOrder.CellsReadAhead);
+        b.RegisterStart<DungeonMapStart>(SceneStartOrder.DungeonMap);
         b.RegisterStart<DungeonDigStart>(SceneStartOrder.Dig);
     }
 

@@ -34,6 +34,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
     private PendingLoad<GridManagerEntity>? _readAhead;
+    private bool _initialized;
     private int _recordResets;
     private IDisposable? _saveSubscription;
 
@@ -54,17 +55,23 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     /// <summary>
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
-    /// loading screen keeps drawing while a large dungeon's cells are decoded.
+    /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
     /// </summary>
-    public async Task ReadAheadAsync()
+    public Task ReadAhead()
     {
-        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return;
+        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return Task.CompletedTask;
         _readAhead = SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
-        await _readAhead.Decoded;
+        return _readAhead.Decoded;
     }
 
+    /// <summary>
+    /// Reads the file over the map and follows the cells from then on; once (the dungeon's start
+    /// does it on a frame of its own, a dig made without the scene's starts when it is made).
+    /// </summary>
     public void Initialize()
     {
+        if (_initialized) return;
+        _initialized = true;
         if (_run.IsCampaign)
         {
             Log.Info("GridManager does not save/load in campaign mode");
@@ -82,7 +89,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     }
 
     /// <summary>
-    /// Reads the whole map into the save's record, on a frame of its own after the dig started
+    /// Reads the whole map into the save's record, on a frame of its own at the dungeon's start
     /// (a save before it reads the map itself).
     /// </summary>
     public void PrepareRecord()
@@ -177,7 +184,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     public void Load()
     {
-        // A part may reach the dig before the read ahead finished: it then waits for the decoding.
+        // The dig may start before the decoding is done: it then waits for it.
         var entity = _readAhead != null ? _readAhead.Finish() : SaveLoadUtils.Load<GridManagerEntity>(FileName);
         _readAhead = null;
         if (entity?.Cells == null)
