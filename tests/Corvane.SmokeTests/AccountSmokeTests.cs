@@ -33,7 +33,7 @@ public class AccountSmokeTests
             Assert.Matches(@"Total write 1[23] storage success", upload.Output);
 
             // The second device talks to the same server: its embedded server starts on a copy of the first one's database.
-            CopyFolder(Path.Combine(first, "Backend"), Path.Combine(second, "Backend"));
+            SecondDevice.ShareServer(first, second);
             var device = GameProcess.Run("AccountSecondDevice", frames: 2500, script: Script("account-second-device.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: second);
             device.AssertHealthy();
@@ -62,17 +62,7 @@ public class AccountSmokeTests
             .Where(q => q.Id is { } id && !id.StartsWith("DAILY", StringComparison.Ordinal) && !id.StartsWith("WEEK", StringComparison.Ordinal))
             .Select(q => q.Id + ":" + q.State).Order());
 
-    private static SaveLoadService Saves(string data)
-    {
-        Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        return new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-    }
+    private static SaveLoadService Saves(string data) => SecondDevice.Saves(data);
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 }

@@ -78,7 +78,7 @@ public class WholeGamePlayThroughSmokeTests
             Assert.Contains("[Network] Local is newer storage:", upload.Output);
 
             // The second device talks to the same server: its embedded server starts on a copy of the first one's database.
-            CopyFolder(Path.Combine(first, "Backend"), Path.Combine(second, "Backend"));
+            SecondDevice.ShareServer(first, second);
             var device = GameProcess.Run("WholeGameSecondDevice", frames: 2500, script: Script("account-second-device.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: second);
             AssertClean(device, minScreenshots: 1);
@@ -129,17 +129,7 @@ public class WholeGamePlayThroughSmokeTests
             .Where(q => q.Id is { } id && id.StartsWith("MAIN", StringComparison.Ordinal))
             .ToDictionary(q => q.Id!, q => q.State);
 
-    private static SaveLoadService Saves(string data)
-    {
-        Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        return new(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), new MessageBroker());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-    }
+    private static SaveLoadService Saves(string data) => SecondDevice.Saves(data);
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 }
