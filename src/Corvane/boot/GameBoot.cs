@@ -186,7 +186,8 @@ public sealed class GameBoot : IDisposable
         Host.Scenes.SceneLoaded += _ => _dugCells.Reset();
         var conditions = new ScriptConditionSet()
             .Add(new UiScriptConditions(worlds))
-            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
+            // a scene is in once the loading screen over it has gone: until then it takes no taps
+            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading && !Loading.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
             .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument));

@@ -67,6 +67,24 @@ public class GuideCanvasSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_guide_bubble_the_box_must_leave_in_view_is_not_one_an_open_screen_stands_over()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        var guide = _game.Container.Resolve<GuideFacade>();
+        // the view puts every world point in the middle of the screen, where a screen opens
+        var middle = new System.Numerics.Vector2(640, 360);
+        var keepClear = new InstructionBoxKeepClear(() => new[] { GameWorld.Active, GameWorld.Persistent }, _ => middle, canvas.Canvas, canvas.Mask);
+        guide.SwitchRepairBuildingBubble(true, "BGP001");
+        _game.Frames(2);
+        Assert.Contains(keepClear.Collect(), r => r.Center == middle && r.Width == 0);
+
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowTrophyPanel(null));
+        _game.Frames(2);
+        Assert.DoesNotContain(keepClear.Collect(), r => r.Center == middle && r.Width == 0);
+    }
+
+    [Fact]
     public void The_instruction_box_leaves_the_line_of_a_dialogue_playing_over_an_open_screen_in_view()
     {
         Assert.True(_game.LoadBase());
