@@ -186,8 +186,9 @@ public sealed class GameBoot : IDisposable
         Host.Scenes.SceneLoaded += _ => _dugCells.Reset();
         var conditions = new ScriptConditionSet()
             .Add(new UiScriptConditions(worlds))
-            // a scene is in once the loading screen over it has gone: until then it takes no taps
-            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading && !Loading.IsLoading)
+            .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
+            // a loaded scene takes no taps until the loading screen over it has gone
+            .Add("loading", _ => Loading.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
             .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument));

@@ -30,7 +30,7 @@ public sealed class AnalyticsManagerFacade : IDisposable
 
     private void OnQuestCompleted(int count)
     {
-        Log.Error(string.Format("NotifyAnalyticsQuestCompleted = {0}", count));
+        Log.Info(string.Format("NotifyAnalyticsQuestCompleted = {0}", count));
         if (count == _reportQuestCount.Value + AnalyticsManagerLoadSave.ReportStep)
         {
             _reportQuestCount.Value = count;
@@ -41,7 +41,7 @@ public sealed class AnalyticsManagerFacade : IDisposable
 
     private void OnCampaignCompleted(int count)
     {
-        Log.Error(string.Format("NotifyAnalyticsCampaignCompleted = {0}", count));
+        Log.Info(string.Format("NotifyAnalyticsCampaignCompleted = {0}", count));
         if (count == 1) _events.Send("FirstCampaignCompleted");
         _events.Send("CampaignCompleted", new Dictionary<string, int> { ["CampaignCount"] = count });
     }
