@@ -1,4 +1,5 @@
 using Autofac;
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
@@ -18,20 +19,20 @@ public sealed class CraftManagerInstaller : Installer
 {
     /// <summary>The key of the per-frame tick the running crafts count on; the game loop's frames unless a scene binds its own.</summary>
     public const string FramesKey = "craftFrames";
+    public const string ItemSlotsKey = "item";
+    public const string WeaponSlotsKey = "weapon";
 
     public override void InstallBindings(ContainerBuilder builder)
     {
         builder.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey)
             .SingleInstance();
         builder.RegisterType<CraftableLists>().AsSelf().SingleInstance();
-        builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("item").SingleInstance();
-        builder.Register(_ => new CraftSlotValues()).Keyed<CraftSlotValues>("weapon").SingleInstance();
+        builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>(ItemSlotsKey).SingleInstance();
+        builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>(WeaponSlotsKey).SingleInstance();
         builder.Register(c => new CraftContext(c.Resolve<IInventoryTables>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
 
-        builder.Register(c => new CraftManagerHandler(c.ResolveKeyed<CraftSlotValues>("item"), c.Resolve<InventoryManagerFacade>(),
-            c.Resolve<IUtcClock>(), c.ResolveKeyed<Observable<Unit>>(FramesKey), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
-        builder.Register(c => new CraftManagerWeaponHandler(c.ResolveKeyed<CraftSlotValues>("weapon"), c.Resolve<InventoryManagerFacade>(),
-            c.Resolve<IUtcClock>(), c.ResolveKeyed<Observable<Unit>>(FramesKey), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        builder.RegisterType<CraftManagerHandler>().AsSelf().SingleInstance().WithAttributeFiltering();
+        builder.RegisterType<CraftManagerWeaponHandler>().AsSelf().SingleInstance().WithAttributeFiltering();
         builder.RegisterType<CraftManagerFacade>().AsSelf().SingleInstance();
         builder.RegisterType<CraftManagerInitializer>().AsSelf().SingleInstance();
         builder.RegisterType<CraftManagerLoadSave>().AsSelf().SingleInstance();

@@ -6,6 +6,7 @@ using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
 using Corvane.Utils;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Workshop;
 
@@ -30,6 +31,7 @@ public sealed class FirstGetItemPanel : PopupPanel
     public string? ItemId { get; private set; }
     public int Amount { get; private set; }
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;

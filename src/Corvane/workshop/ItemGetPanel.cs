@@ -1,6 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Async;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -46,6 +47,7 @@ public sealed class ItemGetPanel : PopupPanel
     public int Amount { get; private set; }
     public bool IsClosing => _close.IsClosing;
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;

@@ -15,7 +15,7 @@ public static class ItemGetTemplates
 
     private static UiStyle S => UiStyle.Current;
 
-    public static ItemGetPanel ItemGet(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, MessageBroker bus)
+    public static ItemGetPanel ItemGet(GameObject parent)
     {
         var (go, window, animator) = Popup("ItemGetPanel", parent, new Vector2(620, 560));
         var panel = go.AddComponent<ItemGetPanel>();
@@ -41,11 +41,10 @@ public static class ItemGetTemplates
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         // Not wired by the popup: it would leave a claim half done. The back key closes without claiming.
         panel.closeButton.GameObject.SetActive(false);
-        panel.Constructor(inventory, tables, bus);
         return panel;
     }
 
-    public static MultiItemGetPanel MultiItemGet(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, MessageBroker bus)
+    public static MultiItemGetPanel MultiItemGet(GameObject parent)
     {
         var (go, window, animator) = Popup("MultiItemGetPanel", parent, new Vector2(820, 420));
         var panel = go.AddComponent<MultiItemGetPanel>();
@@ -53,11 +52,10 @@ public static class ItemGetTemplates
         panel.titleText = ScreenKit.Title(window, string.Empty, 560, -44);
         for (var i = 0; i < CircleCount; i++) panel.itemArray.Add(Circle(window, i));
         panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
-        panel.Constructor(inventory, tables, bus);
         return panel;
     }
 
-    public static FirstGetItemPanel FirstGetItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, MessageBroker bus)
+    public static FirstGetItemPanel FirstGetItem(GameObject parent)
     {
         var (go, window, animator) = Popup("FirstGetItemPanel", parent, new Vector2(620, 520));
         var panel = go.AddComponent<FirstGetItemPanel>();
@@ -70,7 +68,6 @@ public static class ItemGetTemplates
         panel.itemDesc = ScreenKit.Label(window, "ItemDesc", string.Empty, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(540, 80), new Vector2(0, -296));
         panel.itemDesc.TargetText!.Color = S.TextMuted;
         panel.getButton = ScreenKit.Button(window, "GetButton", "UI_BUTTON_GET", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 56));
-        panel.Constructor(inventory, tables, bus);
         return panel;
     }
 

@@ -24,12 +24,12 @@ public static class ItemInfoTemplates
     public static ItemInfoPanel Panel(GameObject parent, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
         IInventoryTables tables, DataCollection data, RunContext run)
     {
-        var panel = Build(parent, inventory, tables);
+        var panel = Build(parent);
         panel.Constructor(craftManager, inventory, tables, data, run);
         return panel;
     }
 
-    public static ItemInfoPanel Build(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
+    public static ItemInfoPanel Build(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "ItemInfoPanel");
         go.AddComponent<CanvasGroup>();
@@ -70,7 +70,7 @@ public static class ItemInfoTemplates
         var craft = UiBuilder.CreateRect("CraftGroup", window);
         craft.Place(TopLeft, new Vector2(840, 110), new Vector2(30, -310));
         ScreenKit.LeftLabel(craft.GameObject, "CraftTitle", "UI_ITEMINFO_CRAFT_FROM", S.FontBody, new Vector2(400, 34), Vector2.Zero);
-        panel.materials = Materials(craft.GameObject, inventory, tables);
+        panel.materials = Materials(craft.GameObject);
         panel.craftGo = craft.GameObject;
 
         var embed = UiBuilder.CreateRect("EmbedGroup", window);
@@ -92,7 +92,7 @@ public static class ItemInfoTemplates
     }
 
     /// <summary>A row of cost labels.</summary>
-    public static ItemRequirementLabelGroup Materials(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables)
+    public static ItemRequirementLabelGroup Materials(GameObject parent)
     {
         var row = UiBuilder.CreateRect("Materials", parent);
         row.Place(TopLeft, new Vector2(840, 64), new Vector2(0, -40));
@@ -102,7 +102,6 @@ public static class ItemInfoTemplates
             var back = UiBuilder.CreatePanel("Material" + i, row.GameObject, S.SurfaceRaised);
             back.RectTransform.Place(TopLeft, new Vector2(200, 60), new Vector2(i * 210, 0));
             var label = back.GameObject.AddComponent<ItemRequirementLabel>();
-            label.Constructor(inventory, tables);
             var icon = UiBuilder.CreateImage("Icon", back.GameObject);
             icon.RectTransform.Place(TopLeft, new Vector2(48, 48), new Vector2(6, -6));
             icon.PreserveAspect = true;

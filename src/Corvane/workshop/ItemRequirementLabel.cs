@@ -2,6 +2,7 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -53,6 +54,7 @@ public sealed class ItemRequirementLabel : Component
     /// <summary>The icon loader; the game's resource loader unless a test hands in its own.</summary>
     public Func<string?, ImageAsset?> LoadIcon { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables)
     {
         _inventoryManager = inventoryManager;

@@ -14,9 +14,9 @@ public static class ItemScreens
     public static PanelFactories Bind(PanelFactories factories, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
         IInventoryTables tables, DataCollection data, RunContext run, MessageBroker bus)
     {
-        factories.Bind(p => ItemGetTemplates.ItemGet(p, inventory, tables, bus));
-        factories.Bind(p => ItemGetTemplates.MultiItemGet(p, inventory, tables, bus));
-        factories.Bind(p => ItemGetTemplates.FirstGetItem(p, inventory, tables, bus));
+        factories.Bind(ItemGetTemplates.ItemGet);
+        factories.Bind(ItemGetTemplates.MultiItemGet);
+        factories.Bind(ItemGetTemplates.FirstGetItem);
         factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, run));
         factories.Bind(ProcessingTemplates.Panel);
         // Under the panel root: the back key closes it (an answer of No) before the screen behind it.

@@ -3,6 +3,7 @@ using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Workshop;
 
@@ -29,6 +30,7 @@ public sealed class MultiItemGetPanel : PopupPanel
 
     public bool IsClosing => _close.IsClosing;
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;

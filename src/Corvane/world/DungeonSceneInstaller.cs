@@ -62,7 +62,8 @@ public sealed class DungeonSceneInstaller : Installer
                 SetMapTile = grid.SetMapTile,
                 Tiles = c.Resolve<BrickTileLibrary>(),
                 MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
-                PlayerCell = () => player.IsValueCreated ? player.Value.Cell.Value : Vector2Int.Zero,
+                // bricks ask only when they are dug, and the player stands in the scene by then
+                PlayerCell = () => player.Value.Cell.Value,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
             });

@@ -85,6 +85,30 @@ public class GuideCanvasSceneTests : IDisposable
     }
 
     [Fact]
+    public void Something_passing_under_every_place_of_the_instruction_box_is_no_warning_one_that_stays_is_warned_once()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
+        var covering = false;
+        // a part of the screen as tall as the screen, under every place of the box while it is there
+        canvas.InstructionPlacer.Construct(canvas.InstructionBox, GuideCanvas.InstructionPlaces,
+            () => covering ? new[] { new RectF(600, 0, 80, 720) } : Array.Empty<RectF>());
+        using var log = new LogCapture();
+        int Warnings() => log.Count(Corvane.Engine.Logging.LogLevel.Warning, "no place is clear");
+
+        covering = true;
+        _game.Frames(InstructionBoxPlacer.LookEvery * (InstructionBoxPlacer.CoveredLooksBeforeWarning - 1));
+        covering = false;
+        _game.Frames(InstructionBoxPlacer.LookEvery * 2);
+        Assert.Equal(0, Warnings());
+
+        covering = true;
+        _game.Frames(InstructionBoxPlacer.LookEvery * (InstructionBoxPlacer.CoveredLooksBeforeWarning + 4));
+        Assert.Equal(1, Warnings());
+    }
+
+    [Fact]
     public void The_instruction_box_leaves_the_line_of_a_dialogue_playing_over_an_open_screen_in_view()
     {
         Assert.True(_game.LoadBase());

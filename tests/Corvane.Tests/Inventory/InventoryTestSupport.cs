@@ -217,6 +217,14 @@ internal sealed class InventoryFixture : IDisposable
     public InventoryManagerStorage Storage => Instance.Storage;
     public InventoryState State => Instance.State;
 
+    /// <summary>Registers the store, its tables and its bus as a scene's container holds them.</summary>
+    public void Register(ContainerBuilder b)
+    {
+        b.RegisterInstance(Facade).ExternallyOwned();
+        b.RegisterInstance(Tables).As<IInventoryTables>().ExternallyOwned();
+        b.RegisterInstance(Bus).ExternallyOwned();
+    }
+
     /// <summary>Takes a scene's item store as this fixture's, for parts built beside that scene (its craft manager).</summary>
     public void Adopt(InventoryInstance instance) => Instance = instance;
 

@@ -1,5 +1,8 @@
 using Corvane.Database.Tables;
+using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Messages;
 using Corvane.Quests;
@@ -31,6 +34,7 @@ internal sealed class TestGate(Func<string, bool> completed) : IGuideGate
 internal sealed class QuestMenuFixture : IDisposable
 {
     private readonly CompositeDisposable _watch = new();
+    private readonly SceneContainer _scene;
 
     public QuestMenuFixture(bool tutorialOver = true, Func<string, bool>? gate = null)
     {
@@ -41,7 +45,14 @@ internal sealed class QuestMenuFixture : IDisposable
         Panels.Constructor(factories, Bus, null, Ui.Run);
         GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
             new TestGate(gate ?? (_ => true)), (x, y) => Focused.Add((x, y)), action => action());
-        Services = new QuestMenuTemplate.Services(Quests.Manager, Quests.Tables, Quests.ServerClock, GoTo, Bus);
+        Services = new QuestMenuTemplate.Services(Quests.Manager, Quests.Tables, GoTo, Bus);
+        // The menu's views take the quests, the clock and the bus from the scene's container.
+        _scene = SceneContainer.Build("Quest menu test", [new DelegateInstaller(b =>
+        {
+            b.RegisterInstance(Quests.Manager).ExternallyOwned();
+            b.RegisterInstance(Quests.ServerClock).As<IUtcClock>().ExternallyOwned();
+            b.RegisterInstance(Bus).ExternallyOwned();
+        })], world: GameWorld.Active);
         Watch<ClosePopupPanel>();
         Watch<ShowBuildMenuPanel>();
         Watch<ShowBuildableBuildingDetailPanel>();
@@ -82,6 +93,7 @@ internal sealed class QuestMenuFixture : IDisposable
     public void Dispose()
     {
         _watch.Dispose();
+        _scene.Dispose();
         Quests.Dispose();
         Ui.Dispose();
     }

@@ -1,4 +1,6 @@
+using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Tests.Core;
@@ -16,10 +18,12 @@ internal sealed class UiLoop : IDisposable
     public const double Step = HeadlessRunner.Step;
 
     private readonly Action _previousQuit = UiContext.CurrentQuit;
+    private readonly GameWorld _world;
+    private SceneContainer? _scene;
 
     public UiLoop(bool campaign = false)
     {
-        GameWorld.Active = new GameWorld("UiTest");
+        GameWorld.Active = _world = new GameWorld("UiTest");
         Runner = new HeadlessRunner();
         Run = campaign ? Corvane.Utils.RunContext.Mission("TEST", 0) : Corvane.Utils.RunContext.Base;
         UiContext.Init(() => QuitCount++);
@@ -44,6 +48,10 @@ internal sealed class UiLoop : IDisposable
     public RectTransform DialogRoot { get; }
     public LogCapture Log { get; }
     public int QuitCount { get; private set; }
+
+    /// <summary>Gives the loop's world a container: the screens' views take their neighbours from it as they are added.</summary>
+    public void Provide(Action<ContainerBuilder> register) =>
+        _scene = SceneContainer.Build("UiTest", [new DelegateInstaller(register)], world: _world);
 
     public void Frame() => Runner.Frame();
 
@@ -76,6 +84,7 @@ internal sealed class UiLoop : IDisposable
 
     public void Dispose()
     {
+        _scene?.Dispose();
         Log.Dispose();
         Runner.Dispose();
         UiContext.Init(_previousQuit);

@@ -19,6 +19,7 @@ public class ItemGetPanelTests
         {
             Loop = new UiLoop();
             F = new InventoryFixture(tables: CraftFixture.Standard());
+            Loop.Provide(F.Register);
             Completed = F.Record<CraftCompleted>();
             FirstTime = F.Record<ShowFirstItemGetPanel>();
             Claims = F.Record<ProcessingPanelItemClaim>();
@@ -30,7 +31,7 @@ public class ItemGetPanelTests
         public List<ShowFirstItemGetPanel> FirstTime { get; }
         public List<ProcessingPanelItemClaim> Claims { get; }
 
-        public ItemGetPanel ItemGet() => ItemGetTemplates.ItemGet(Loop.PanelRoot.GameObject, F.Facade, F.Tables, F.Bus);
+        public ItemGetPanel ItemGet() => ItemGetTemplates.ItemGet(Loop.PanelRoot.GameObject);
 
         /// <summary>Finished crafts waiting in the pool; marked as crafted before unless new.</summary>
         public void Crafted(string itemId, int count, bool firstTime = false)
@@ -90,7 +91,7 @@ public class ItemGetPanelTests
         var first = Assert.Single(p.FirstTime);
         Assert.Empty(p.Completed);
 
-        var firstPopup = ItemGetTemplates.FirstGetItem(p.Loop.PanelRoot.GameObject, p.F.Facade, p.F.Tables, p.F.Bus);
+        var firstPopup = ItemGetTemplates.FirstGetItem(p.Loop.PanelRoot.GameObject);
         firstPopup.Show(first.ItemId, first.Amount);
         Assert.False(p.F.Facade.IsNewFirstCrafted("ITEM0201"));
         await RunClosed(p, firstPopup.CloseAsync());
@@ -109,7 +110,7 @@ public class ItemGetPanelTests
         using var p = new Popups();
         string[] ids = ["ITEM0101", "ITEM0102", "ITEM0103", "ITEM0401", "ITEM0201"];
         foreach (var id in ids) p.Crafted(id, 2);
-        var popup = ItemGetTemplates.MultiItemGet(p.Loop.PanelRoot.GameObject, p.F.Facade, p.F.Tables, p.F.Bus);
+        var popup = ItemGetTemplates.MultiItemGet(p.Loop.PanelRoot.GameObject);
         popup.Show(p.F.Facade.GetItemCrafted().ToDictionary(e => e.Key, e => e.Value), isShopping: false);
         Assert.Equal("[!]" + MultiItemGetPanel.ClaimTitleKey, popup.titleText!.Text);
         Assert.Equal(ids.Take(4), popup.itemArray.Select(c => c.ItemId));
@@ -128,7 +129,7 @@ public class ItemGetPanelTests
     {
         using var p = new Popups();
         p.Crafted("ITEM0103", 3);
-        var popup = ItemGetTemplates.MultiItemGet(p.Loop.PanelRoot.GameObject, p.F.Facade, p.F.Tables, p.F.Bus);
+        var popup = ItemGetTemplates.MultiItemGet(p.Loop.PanelRoot.GameObject);
         popup.Show(new Dictionary<string, int> { ["ITEM0101"] = 5, ["ITEM0102"] = 1 }, isShopping: true);
         Assert.Equal("[!]" + MultiItemGetPanel.ShoppingTitleKey, popup.titleText!.Text);
         Assert.False(popup.itemArray[2].GameObject.ActiveSelf);

@@ -21,6 +21,7 @@ public class ItemInfoPanelTests
         {
             Loop = new UiLoop(campaign);
             Craft = new CraftFixture();
+            Loop.Provide(Craft.Inventory.Register);
             Panel = ItemInfoTemplates.Panel(Loop.PanelRoot.GameObject, Craft.Manager, Craft.Inventory.Facade, Craft.Inventory.Tables,
                 DataCollection.Instance, Loop.Run);
         }

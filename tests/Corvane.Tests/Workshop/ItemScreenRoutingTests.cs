@@ -19,6 +19,7 @@ public class ItemScreenRoutingTests
         using var loop = new UiLoop();
         using var craft = new CraftFixture();
         var f = craft.Inventory;
+        loop.Provide(f.Register);
         var m = loop.Manager(b => ItemScreens.Bind(b, craft.Manager, f.Facade, f.Tables, DataCollection.Instance, Corvane.Utils.RunContext.Base, f.Bus));
         string[] routed = [nameof(ShowItemInfoPanel), nameof(ShowProcessingPanel), nameof(ShowConfirmUseBuckPanel), nameof(ShowItemGetPanel),
             nameof(ShowMultiItemGetPanel), nameof(ShowFirstItemGetPanel)];

@@ -30,7 +30,7 @@ public sealed class EventBuildingInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => new EventBuildingPlayer(c.Resolve<Lazy<PlayerFacade>>())).As<IEventBuildingPlayer>().SingleInstance();
+        b.RegisterType<EventBuildingPlayer>().As<IEventBuildingPlayer>().SingleInstance();
         b.Register(c => NewSceneContext(c)).SingleInstance();
         b.Register(c =>
         {

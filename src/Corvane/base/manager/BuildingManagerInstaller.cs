@@ -7,7 +7,6 @@ using Corvane.Engine.Reactive;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Quests;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
@@ -26,14 +25,9 @@ public sealed class BuildingManagerInstaller : Installer
     {
         b.RegisterType<BuildingManagerIndexedData>().AsSelf().As<IBuildingRows>().SingleInstance();
         b.RegisterType<SceneBuildings>().AsSelf().SingleInstance();
-        b.Register(c => new BuildableBuildingFactory(c.Resolve<ILifetimeScope>(), c.Resolve<GameWorld>())).AsSelf().SingleInstance();
-        b.Register(c =>
-        {
-            var context = c.Resolve<IComponentContext>();
-            return new BuildingManagerBuildings(c.Resolve<BuildableBuildingFactory>(), c.Resolve<BuildingManagerIndexedData>(),
-                c.Resolve<BuildingManagerResSpots>(), c.Resolve<QuestManagerFacade>(), () => context.Resolve<InventoryManagerFacade>(),
-                c.Resolve<RunContext>(), c.Resolve<SceneBuildings>());
-        }).AsSelf().SingleInstance();
+        b.RegisterType<BuildableBuildingFactory>().AsSelf().SingleInstance();
+        // The store is taken late (a Func): the store itself reads the buildings.
+        b.RegisterType<BuildingManagerBuildings>().AsSelf().SingleInstance();
         b.Register(c =>
         {
             var map = c.Resolve<Lazy<MapEventBuildings>>();

@@ -28,7 +28,7 @@ public sealed class BuildingVisitorsInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => new NpcFacade.Factory(c.Resolve<ILifetimeScope>())).SingleInstance();
+        b.RegisterType<NpcFacade.Factory>().SingleInstance();
         b.Register(c =>
         {
             var values = c.Resolve<BuildingValues>();

@@ -3,7 +3,6 @@ using Corvane.Buildings;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CameraManager;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 using Corvane.Player;
@@ -33,12 +32,12 @@ public sealed class NpcSceneInstaller : Installer
                 IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
             };
         }).SingleInstance();
-        b.Register(c => new NpcFacade.Factory(c.Resolve<ILifetimeScope>())).SingleInstance();
+        b.RegisterType<NpcFacade.Factory>().SingleInstance();
         b.RegisterInstance(new FixedNpcHandler.Settings());
         b.Register(c => FixedNpcHandler.Create(c.Resolve<NpcFacade.Factory>(), c.Resolve<GridManagerFacade>(), c.Resolve<FixedNpcHandler.Settings>(),
             c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();
-        b.Register(c => new BuildingNpcChatter(c.Resolve<BuildingManagerFacade>(), c.Resolve<FixedNpcHandler>(), c.Resolve<CameraManagerFacade>(),
-            c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), GameTime.Scaled)).SingleInstance();
+        // The chatter's pauses run on the game's scaled time.
+        b.RegisterType<BuildingNpcChatter>().WithParameter(TypedParameter.From<TimeProvider>(GameTime.Scaled)).SingleInstance();
         b.RegisterStart<NpcStart>(SceneStartOrder.Npcs);
     }
 }

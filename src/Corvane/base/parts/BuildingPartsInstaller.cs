@@ -26,14 +26,9 @@ public sealed class BuildingPartsInstaller : Installer
         b.Register(_ => _newStateMachine()).AsSelf().SingleInstance();
         b.Register(_ => new BuildingValues(_groupId)).AsSelf().SingleInstance();
         b.RegisterType<NoBuildingVisitors>().As<IBuildingVisitors>().SingleInstance();
-        b.Register(c => new BuildingCountdown(c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<BuildingValues>(),
-            c.Resolve<BuildingManagerIndexedData>(), c.Resolve<BuildingTime>())).AsSelf().SingleInstance();
-        b.Register(c => new BuildingIdler(c.Resolve<BuildingManagerFacade>(), c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(),
-            c.Resolve<BuildMode.BuildManagerFacade>(), c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<BuildingValues>(),
-            c.Resolve<BuildingTime>())).AsSelf().SingleInstance();
-        b.Register(c => new BuildingHandler(c.Resolve<BuildingManagerFacade>(), c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(),
-            c.Resolve<BuildingValues>(), c.Resolve<BuildingCountdown>(), c.Resolve<FiniteStateMachine<Building.State>>(),
-            c.Resolve<BuildingIdler>(), c.Resolve<IBuildingVisitors>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        b.RegisterType<BuildingCountdown>().AsSelf().SingleInstance();
+        b.RegisterType<BuildingIdler>().AsSelf().SingleInstance();
+        b.RegisterType<BuildingHandler>().AsSelf().SingleInstance();
         b.Register(c => new Guide.GuideBubbleEventReceiver(c.Resolve<BuildingValues>().GroupId, c.Resolve<BuildingValues>().Cell,
             c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<MessageBroker>(), c.Resolve<Guide.GuideFacade>().Broadcast,
             c.Resolve<Guide.GuideBubbleLocators>())).AsSelf().SingleInstance();

@@ -35,7 +35,7 @@ public static class BasePopupTemplates
         panel.unlocked = Unlocked(window, new Vector2(60, -210));
         panel.upgradeButton = ScreenKit.Button(window, "UpgradeButton", "UI_BUTTON_UPGRADE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(services.Buildings, services.Inventory, rows, services.Bus);
+        panel.Constructor(services.Buildings, rows, services.Bus);
         return panel;
     }
 

@@ -52,7 +52,6 @@ public sealed class BuildMaterialsControl : Component
         _inventoryManager = inventoryManager;
         _bus = bus;
         _craftManager = craftManager;
-        foreach (var view in occupyEffectViews) view.Constructor(buildingManager, inventoryManager);
         if (_bound || materials == null) return;
         _bound = true;
         materials.onItemClicked += id => { if (!string.IsNullOrEmpty(id)) UiClicks.Forget(ShowItem(id), "Showing a material"); };

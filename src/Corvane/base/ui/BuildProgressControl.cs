@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Views;
@@ -27,6 +28,7 @@ public sealed class BuildProgressControl : Component
     /// <summary>The marks over the bar, centred on it; spare ones stay hidden.</summary>
     public RectTransform[] cultureLines { get; set; } = [];
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
 
     public void Refresh(Building? building)

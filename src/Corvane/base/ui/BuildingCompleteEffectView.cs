@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -17,12 +18,11 @@ public class BuildingCompleteEffectView : Component
     public BuildingEffectView? effectView1 { get; set; }
     public BuildingEffectView? effectView2 { get; set; }
 
+    [Inject]
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
     {
         BuildingManager = buildingManager;
         InventoryManager = inventoryManager;
-        effectView1?.Constructor(buildingManager, inventoryManager);
-        effectView2?.Constructor(buildingManager, inventoryManager);
     }
 
     public virtual void Refresh(BuildingData bd, PanelStyle panelStyle)

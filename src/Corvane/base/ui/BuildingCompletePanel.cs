@@ -50,8 +50,6 @@ public sealed class BuildingCompletePanel : BasePopup
     public void Constructor(BaseScreenServices services, IEnumerable<BuildingData> rows)
     {
         _bus = services.Bus;
-        completeEffectView?.Constructor(services.Buildings, services.Inventory);
-        completeHQView?.Constructor(services.Buildings, services.Inventory);
         if (completeHQView != null) completeHQView.Rows = rows;
         BindClose(okButton);
     }

@@ -81,7 +81,7 @@ public static class BuildingDetailTemplates
         holder.Place(TopLeft, new Vector2(860, 110));
         materials.materialsGo = holder.GameObject;
         ScreenKit.Label(holder.GameObject, "Title", "UI_LABEL_MATERIALS", St.FontSmall, TopLeft, new Vector2(300, 32)).TargetText!.Alignment = TextAlignment.MiddleLeft;
-        materials.materials = ItemInfoTemplates.Materials(holder.GameObject, services.Inventory, services.Tables);
+        materials.materials = ItemInfoTemplates.Materials(holder.GameObject);
         var occupy = UiBuilder.CreateRect("Occupy", block.GameObject);
         occupy.Place(TopLeft, new Vector2(860, 40), new Vector2(0, -120));
         materials.occupyContainerGo = occupy.GameObject;
@@ -154,7 +154,6 @@ public static class BuildingDetailTemplates
         control.survivorsValueText = Text(rect.GameObject, "Survivors", St.FontSmall, new Vector2(370, -64), new Vector2(150, 30));
         control.survivorsValueText.Color = St.Positive;
         control.cultureToggleGo = control.cultureReachValueText.GameObject;
-        control.Constructor(services.Inventory);
         return control;
     }
 

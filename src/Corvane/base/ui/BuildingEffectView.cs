@@ -3,6 +3,7 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -36,6 +37,7 @@ public sealed class BuildingEffectView : Component
     public GameObject? effectUpArrowGo { get; set; }
     public GameObject? effectDownArrowGo { get; set; }
 
+    [Inject]
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
     {
         _buildingManager = buildingManager;

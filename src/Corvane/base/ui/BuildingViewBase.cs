@@ -39,8 +39,6 @@ public abstract class BuildingViewBase : Component
     {
         S = services;
         _panel = panel;
-        civilizationView?.Constructor(services.Buildings, services.Inventory);
-        foreach (var line in attributesControl?.Lines ?? []) line.Constructor(services.Buildings, services.Inventory);
         attributesControl?.Constructor(services.Bus);
         materialsControl?.Constructor(services.Buildings, services.Inventory, services.Bus, services.Crafts);
         if (materialsControl != null)

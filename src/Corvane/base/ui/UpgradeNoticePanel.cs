@@ -27,14 +27,11 @@ public sealed class UpgradeNoticePanel : BasePopup
     public BuildingEffectView? populationLimitEffect { get; set; }
     public UnlockedConstructionList? unlocked { get; set; }
 
-    public void Constructor(BuildingManagerFacade buildingManager, Managers.InventoryManager.InventoryManagerFacade inventory,
-        IEnumerable<BuildingData> rows, MessageBroker bus)
+    public void Constructor(BuildingManagerFacade buildingManager, IEnumerable<BuildingData> rows, MessageBroker bus)
     {
         _buildingManager = buildingManager;
         _rows = rows;
         _bus = bus;
-        populationEffect?.Constructor(buildingManager, inventory);
-        populationLimitEffect?.Constructor(buildingManager, inventory);
         BindClose(closeButton);
         if (_wired) return;
         _wired = true;

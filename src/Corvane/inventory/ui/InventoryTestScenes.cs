@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -50,6 +51,15 @@ public static class InventoryTestScenes
 
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
+        // The screens' views take the store, its tables and the bus from the canvas's container.
+        var screens = ctx.Container.Scope.BeginLifetimeScope(b =>
+        {
+            b.RegisterInstance(instance.Facade).ExternallyOwned();
+            b.RegisterInstance<IInventoryTables>(tables).ExternallyOwned();
+            b.RegisterInstance(bus).ExternallyOwned();
+        });
+        ctx.Container.Disposables.Add(screens);
+        canvas.GameObject.UseContainer(screens);
         var panels = ScenePanels(canvas, bus);
         ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run, bus);
         var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);

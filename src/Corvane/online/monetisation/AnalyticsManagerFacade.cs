@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Logging;
+using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using R3;
 
@@ -14,7 +16,7 @@ public sealed class AnalyticsManagerFacade : IDisposable
     private readonly MessageBroker _bus;
     private readonly CompositeDisposable _subscriptions = new();
 
-    public AnalyticsManagerFacade(ReactiveProperty<int> reportQuestCount, IAnalyticsEvents events, MessageBroker bus)
+    public AnalyticsManagerFacade([KeyFilter(MonetisationInstaller.ReportQuestCountKey)] ReactiveProperty<int> reportQuestCount, IAnalyticsEvents events, MessageBroker bus)
     {
         _reportQuestCount = reportQuestCount;
         _events = events;

@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Logging;
+using Corvane.Managers.ShopManager;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -22,7 +24,7 @@ public sealed class AnalyticsManagerLoadSave : IDisposable
     private readonly RunContext _run;
     private IDisposable? _disposable;
 
-    public AnalyticsManagerLoadSave(ReactiveProperty<int> reportQuestCount, SaveLoadService saves, MessageBroker bus, RunContext run)
+    public AnalyticsManagerLoadSave([KeyFilter(MonetisationInstaller.ReportQuestCountKey)] ReactiveProperty<int> reportQuestCount, SaveLoadService saves, MessageBroker bus, RunContext run)
     {
         _reportQuestCount = reportQuestCount;
         _saves = saves;

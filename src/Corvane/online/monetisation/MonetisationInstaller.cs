@@ -1,4 +1,5 @@
 using Autofac;
+using Autofac.Features.AttributeFilters;
 using Corvane.Analytics;
 using Corvane.Database;
 using Corvane.Engine.Composition;
@@ -36,10 +37,8 @@ public sealed class MonetisationInstaller : Installer
 
         b.Register(_ => new ReactiveProperty<int>()).Keyed<ReactiveProperty<int>>(ReportQuestCountKey).SingleInstance();
         b.Register(c => new AnalyticsEventFile(c.Resolve<SaveLoadService>().Store.Folder, c.Resolve<IUtcClock>())).As<IAnalyticsEvents>().SingleInstance();
-        b.Register(c => new AnalyticsManagerLoadSave(c.ResolveKeyed<ReactiveProperty<int>>(ReportQuestCountKey), c.Resolve<SaveLoadService>(),
-            c.Resolve<MessageBroker>(), c.Resolve<RunContext>())).AsSelf().SingleInstance();
-        b.Register(c => new AnalyticsManagerFacade(c.ResolveKeyed<ReactiveProperty<int>>(ReportQuestCountKey), c.Resolve<IAnalyticsEvents>(),
-            c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        b.RegisterType<AnalyticsManagerLoadSave>().AsSelf().SingleInstance().WithAttributeFiltering();
+        b.RegisterType<AnalyticsManagerFacade>().AsSelf().SingleInstance().WithAttributeFiltering();
 
         b.RegisterStart<MonetisationStart>(SceneStartOrder.Monetisation);
     }

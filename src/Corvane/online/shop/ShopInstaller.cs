@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Net.Config;
 using Corvane.UI;
@@ -16,12 +15,11 @@ public sealed class ShopInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => new DataShopTables(DataCollection.Instance)).As<IShopTables>().SingleInstance();
+        b.RegisterType<DataShopTables>().As<IShopTables>().SingleInstance();
         b.RegisterType<ShopDiscounts>().AsSelf().SingleInstance();
         b.RegisterType<GameShopServices>().As<IShopServices>().SingleInstance();
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
-        b.Register(c => new ShopManagerFacade(c.Resolve<IShopTables>(), c.Resolve<Engine.Platform.IUtcClock>(), c.Resolve<ShopDiscounts>(),
-            c.Resolve<IShopServices>(), c.Resolve<MessageBroker>())).AsSelf().As<IShopManagerFacade>().SingleInstance();
+        b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
         b.RegisterStart<ShopStart>(SceneStartOrder.Shop);
     }
 }

@@ -26,7 +26,7 @@ public sealed class TrophyInstaller : Installer
         b.Register(_ => Observable.EveryUpdate(GameTime.Frames).Select(_ => Unit.Default)).Keyed<Observable<Unit>>(FramesKey).SingleInstance();
         b.Register(_ => new TrophyList()).AsSelf().SingleInstance();
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
-        b.Register(c => new Trophy.Factory(c.Resolve<ILifetimeScope>())).AsSelf().SingleInstance();
+        b.RegisterType<Trophy.Factory>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtilsLoadSave>().AsSelf().SingleInstance();
         b.RegisterStart<TrophyStart>(SceneStartOrder.Trophies).WithAttributeFiltering();
     }

@@ -360,6 +360,9 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
 
         public Factory(BrickSceneContext scene) => _scene = scene;
 
+        /// <summary>What the bricks it makes know of their scene.</summary>
+        public BrickSceneContext Scene => _scene;
+
         public BrickFacade Create(InitParams init)
         {
             var id = init.CellData.Tile.id;

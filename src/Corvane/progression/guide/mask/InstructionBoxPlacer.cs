@@ -15,10 +15,15 @@ public sealed class InstructionBoxPlacer : Component
     /// <summary>Frames between two looks at the screen.</summary>
     public const int LookEvery = 10;
 
+    /// <summary>Looks in a row (a second) the box may cover something before that is worth a warning: a marker the
+    /// following camera carries across the screen passes under every place for a moment.</summary>
+    public const int CoveredLooksBeforeWarning = 6;
+
     private RectTransform _box = null!;
     private IReadOnlyList<Vector2> _places = Array.Empty<Vector2>();
     private Func<IReadOnlyList<RectF>> _keepClear = () => Array.Empty<RectF>();
     private int _frames;
+    private int _coveredLooks;
 
     /// <summary>The place the box stands at now, an index into its places.</summary>
     public int Place { get; private set; }
@@ -49,10 +54,12 @@ public sealed class InstructionBoxPlacer : Component
         Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
         _box.AnchoredPosition = _places[Place];
         _box.Recalculate();
-        if (current == _box.AnchoredPosition) return;
         var covered = keepClear.Where(r => r.Overlaps(_box.ScreenRect)).ToList();
-        if (covered.Count == 0) Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
-        else Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
+        _coveredLooks = covered.Count == 0 ? 0 : _coveredLooks + 1;
+        if (_coveredLooks == CoveredLooksBeforeWarning)
+            Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
+        if (current != _box.AnchoredPosition && covered.Count == 0)
+            Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
     }
 
     protected override void LateUpdate()

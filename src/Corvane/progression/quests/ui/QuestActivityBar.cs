@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Entities;
@@ -24,6 +25,7 @@ public sealed class QuestActivityBar : Component
     public Text? refreshTimeText { get; set; }
     public QuestProgressScaleItem[] scaleItemArray { get; set; } = [];
 
+    [Inject]
     public void Construct(QuestManagerFacade quests, IUtcClock clock, MessageBroker bus)
     {
         _quests = quests;

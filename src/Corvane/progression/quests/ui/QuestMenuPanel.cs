@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Messages;
 using Corvane.UI.Views;
 using Corvane.UI;
@@ -34,6 +35,7 @@ public sealed class QuestMenuPanel : FullScreenPanel
 
     public string CurrentTab { get; private set; } = MainTab;
 
+    [Inject]
     public void Construct(QuestManagerFacade quests) => _quests = quests;
 
     public override void Show()

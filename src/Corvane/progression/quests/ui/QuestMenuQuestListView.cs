@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.Utils;
@@ -32,6 +33,7 @@ public sealed class QuestMenuQuestListView : RecyclingListView
 
     protected override RectTransform ItemTransform => RowTemplate;
 
+    [Inject]
     public void Construct(QuestManagerFacade manager, MessageBroker bus)
     {
         _manager = manager;

@@ -24,7 +24,7 @@ public static class QuestMenuTemplate
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, IUtcClock Clock, TaskGoTo GoTo, MessageBroker Bus);
+    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, TaskGoTo GoTo, MessageBroker Bus);
 
     public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
     {
@@ -59,10 +59,8 @@ public static class QuestMenuTemplate
         list.RowFactory = parentList => Row(parentList, services);
         list.activityBar = bar;
         list.noQuestTipGo = ScreenKit.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
-        list.Construct(services.Quests, services.Bus);
         panel.listView = list;
         panel.Constructor(panels, null);
-        panel.Construct(services.Quests);
         return panel;
     }
 
@@ -95,7 +93,6 @@ public static class QuestMenuTemplate
         bar.refreshTimeText = UiBuilder.CreateText("RefreshTime", date, string.Empty, S.FontSmall);
         bar.refreshTimeText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(260, 30), new Vector2(-20, -84));
         bar.refreshTimeText.Color = S.TextMuted;
-        bar.Construct(services.Quests, services.Clock, services.Bus);
         return bar;
     }
 

@@ -28,7 +28,6 @@ public sealed class QuestScreensStart(
     PlayerFacade player,
     GridManagerFacade grid,
     IGuideGate guide,
-    IUtcClock clock,
     MessageBroker bus) : ISceneStart
 {
     /// <summary>How long a go button waits before opening its screen, so the closing menu is out of the way.</summary>
@@ -41,7 +40,7 @@ public sealed class QuestScreensStart(
         var workshop = new SceneTaskWorkshop(craft, inventory, weapons);
         var goTo = new TaskGoTo(bus, buildings, workshop, player, grid, guide, camera.FocusCell,
             action => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action()));
-        var services = new QuestMenuTemplate.Services(quests, tables, clock, goTo, bus);
+        var services = new QuestMenuTemplate.Services(quests, tables, goTo, bus);
         panels.Factories.Bind(p => QuestMenuTemplate.Create(p, panels, services));
         panels.Factories.Bind(p => QuestChestTemplates.Preview(p, quests, tables, workshop, bus, ChestItems.Roll));
         panels.Factories.Bind(p => QuestChestTemplates.Claim(p, quests, tables));
