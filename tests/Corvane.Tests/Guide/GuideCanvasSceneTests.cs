@@ -132,6 +132,9 @@ public class GuideCanvasSceneTests : IDisposable
     [InlineData(new float[] { 300, 60, 600, 40 }, 1)]
     [InlineData(new float[] { 300, 60, 600, 40, 300, 520, 600, 40 }, 2)]
     [InlineData(new float[] { 0, 0, 1280, 720 }, 0)]
+    // a button whose top edge the first place grazes by 7 pixels stays in view
+    [InlineData(new float[] { 844, 123, 200, 64 }, 0)]
+    [InlineData(new float[] { 844, 120, 200, 64 }, 1)]
     public void The_box_takes_the_first_place_that_covers_nothing_else_the_one_that_covers_least(float[] clear, int place)
     {
         RectF[] places = [new(280, 60, 720, 70), new(280, 520, 720, 70), new(280, 160, 720, 70)];
