@@ -56,7 +56,7 @@ public class PathFinderBenchmarks
             var open = x is > 4 and < 46 && y is > 4 and < 36 && !walls.Contains(cell);
             if (!open) brickMap.SetTile(cell, rock);
         }
-        var modifier = new GridManagerModifier(brickMap, new HashSet<Vector2Int>(), new Dictionary<Vector2Int, ModifiedCell>(),
+        var modifier = new GridManagerModifier(brickMap, new HashSet<Vector2Int>(), new ModifiedCellMap(),
             new BrickTileLibrary(_ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
         modifier.Initialize();
         return new GridManagerFacade(brickMap, modifier, MessageBroker.Default);

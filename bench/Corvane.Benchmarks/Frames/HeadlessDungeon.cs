@@ -37,7 +37,9 @@ internal sealed class HeadlessDungeon : IDisposable
     {
         var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
         long largest = 0;
-        for (var i = 0; i < 600 && !load.IsCompleted; i++)
+        // Frames run until the scene stands: a part read off the frame may take longer than many frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsCompleted && waited.Elapsed < TimeSpan.FromMinutes(1))
         {
             Frame();
             largest = Math.Max(largest, Boot.Host.LastFrame.AllocatedBytes);

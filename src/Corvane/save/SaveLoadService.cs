@@ -194,9 +194,33 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public T? Load<T>(string filePath, bool compress = true) where T : class
     {
+        var (bytes, problem) = ReadToDecode(filePath);
+        if (bytes == null && problem == null) return null;
+        var record = problem == null ? Decode<T>(filePath, bytes!, compress, out problem) : null;
+        if (problem != null) KeepAsideDamaged(filePath, problem);
+        return record;
+    }
+
+    /// <summary>
+    /// <see cref="Load{T}"/> with the decoding started on a worker thread, for a record large
+    /// enough to hold up a frame: the file is read now; <see cref="PendingLoad{T}.Finish"/> gives
+    /// the record (waiting for the decoding if need be) and keeps a damaged file aside.
+    /// </summary>
+    public PendingLoad<T> BeginLoad<T>(string filePath, bool compress = true) where T : class
+    {
+        var (bytes, problem) = ReadToDecode(filePath);
+        var decoding = bytes == null
+            ? Task.FromResult<(T?, string?)>((null, problem))
+            : Task.Run<(T?, string?)>(() => (Decode<T>(filePath, bytes, compress, out var fault), fault));
+        return new PendingLoad<T>(decoding, fault => KeepAsideDamaged(filePath, fault));
+    }
+
+    /// <summary>The file's bytes to decode, or why it cannot be read; both null when it is missing.</summary>
+    private (byte[]? Bytes, string? Problem) ReadToDecode(string filePath)
+    {
         WaitForWrites();
         var outcome = Store.TryRead(filePath, out var bytes);
-        if (outcome == ReadOutcome.Missing) return null;
+        if (outcome == ReadOutcome.Missing) return (null, null);
         // An unreadable file is moved out of the way too, so the fresh state's next save cannot replace it.
         var problem = outcome switch
         {
@@ -204,20 +228,30 @@ public sealed class SaveLoadService : ISaveRequests
             ReadOutcome.TooLarge => "too large",
             _ => Check(bytes!),
         };
-        if (problem == null)
+        return (problem == null ? bytes : null, problem);
+    }
+
+    private T? Decode<T>(string filePath, byte[] bytes, bool compress, out string? problem) where T : class
+    {
+        problem = null;
+        try
         {
-            try
-            {
-                var record = MessagePackSerializer.Deserialize<T>(bytes!, WholeRecordResolver<T>.For(compress), out var used);
-                if (used < bytes!.Length && _trailingBytesLogged.Add(filePath))
-                    Log.Warning($"Save file {filePath} has {bytes.Length - used} bytes after its record; they are ignored");
-                return record;
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                problem = (e.InnerException ?? e).Message;
-            }
+            var record = MessagePackSerializer.Deserialize<T>(bytes, WholeRecordResolver<T>.For(compress), out var used);
+            bool firstTime;
+            lock (_trailingBytesLogged) firstTime = used < bytes.Length && _trailingBytesLogged.Add(filePath);
+            if (firstTime)
+                Log.Warning($"Save file {filePath} has {bytes.Length - used} bytes after its record; they are ignored");
+            return record;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = (e.InnerException ?? e).Message;
+            return null;
+        }
+    }
+
+    private void KeepAsideDamaged(string filePath, string problem)
+    {
         var asideName = Store.KeepAside(filePath);
         Log.Error($"Save file {filePath} is damaged ({problem}); kept aside as {asideName ?? "(not moved)"}, starting from the initial state");
         if (!_keptAsideTold)
@@ -225,7 +259,6 @@ public sealed class SaveLoadService : ISaveRequests
             _keptAsideTold = true;
             Tell(KeptAsideNotice);
         }
-        return null;
     }
 
     /// <summary>

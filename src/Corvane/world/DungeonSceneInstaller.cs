@@ -44,10 +44,10 @@ public sealed class DungeonSceneInstaller : Installer
 
         // Cell state the grid's parts share.
         b.Register(_ => new HashSet<Vector2Int>()).Keyed<HashSet<Vector2Int>>(EngagingCells).SingleInstance();
-        b.Register(_ => new Dictionary<Vector2Int, ModifiedCell>()).Keyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells).SingleInstance();
+        b.Register(_ => new ModifiedCellMap()).Keyed<ModifiedCellMap>(ModifiedCells).SingleInstance();
 
         b.Register(c => new GridManagerModifier(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
-            c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
+            c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
             c.Resolve<DungeonMapSource>().DepthOffset)).SingleInstance();
@@ -70,7 +70,7 @@ public sealed class DungeonSceneInstaller : Installer
         }).SingleInstance();
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
-            c.ResolveKeyed<Dictionary<Vector2Int, ModifiedCell>>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
+            c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
             c.Resolve<MessageBroker>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
         b.Register(c => new GameManagerEngaging(c.Resolve<GridManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
 
@@ -113,6 +113,7 @@ public sealed class DungeonSceneInstaller : Installer
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
         b.RegisterType<DungeonDig>().SingleInstance();
+        b.RegisterStart<DungeonMapStart>(SceneStartOrder.DungeonMap);
         b.RegisterStart<DungeonDigStart>(SceneStartOrder.Dig);
     }
 

@@ -137,6 +137,37 @@ public class SaveLoadServiceTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder[aside]));
     }
 
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public async Task A_damaged_file_decoded_off_the_frame_is_kept_aside_once_its_record_is_taken(string kind, string hex)
+    {
+        var bytes = Hex(hex);
+        File.WriteAllBytes(_folder["Settings.bin"], bytes);
+        using var log = new LogCapture();
+
+        var pending = NewService().BeginLoad<SettingsEntity>("Settings.bin");
+        await pending.Decoded.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(["Settings.bin"], _folder.Names());
+        Assert.Null(pending.Finish());
+
+        Assert.True(log.Has(LogLevel.Error, "Settings.bin", "damaged"), kind + ": " + log.All);
+        var aside = Assert.Single(_folder.Names());
+        Assert.Equal("Settings.bin.damaged-20261228T200000000Z", aside);
+        Assert.Equal(bytes, File.ReadAllBytes(_folder[aside]));
+    }
+
+    [Fact]
+    public void A_file_decoded_off_the_frame_gives_the_record_a_plain_load_gives_and_a_missing_one_nothing()
+    {
+        var service = NewService();
+        Assert.True(service.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE009", WorkingState = "S2", GuidePanels = ["GUIDE101"] }));
+
+        var read = service.BeginLoad<GuideEntity>("Guide.bin").Finish()!;
+        Assert.Equal(("GUIDE009", "S2", "GUIDE101"), (read.GuideID, read.WorkingState, Assert.Single(read.GuidePanels!)));
+        Assert.Null(service.BeginLoad<GuideEntity>("Missing.bin").Finish());
+        Assert.Equal(["Guide.bin"], _folder.Names().Where(n => !n.StartsWith("Saves", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_read_is_moved_aside_so_the_next_save_does_not_replace_it()
     {

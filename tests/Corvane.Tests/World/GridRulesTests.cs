@@ -30,7 +30,7 @@ internal sealed class GridOnly : IDisposable
     public Tilemap BrickMap { get; }
     public BrickTileLibrary Tiles { get; }
     public HashSet<Vector2Int> Engaging { get; } = new();
-    public Dictionary<Vector2Int, ModifiedCell> Records { get; } = new();
+    public ModifiedCellMap Records { get; } = new();
     public GridManagerModifier Modifier { get; }
     public GridManagerFacade Grid { get; }
     public List<Digged> Dug { get; } = new();

@@ -1,7 +1,7 @@
 namespace Corvane.Utils;
 
 /// <summary>
-/// The order in which a gameplay scene's parts start, lowest first: the server-time sync, the stores, the crafts and the
+/// The order in which a gameplay scene's parts start, lowest first: the dungeon's map, the server-time sync, the stores, the crafts and the
 /// buildings with their save files, the guide's canvas, the save timer and a new game's items, the
 /// dig, the camera with the HUD, the touch router and the music, the screens over them, the runs
 /// that need the screens (the mission, the quests), and last the tutorial, whose current step
@@ -9,6 +9,7 @@ namespace Corvane.Utils;
 /// </summary>
 public static class SceneStartOrder
 {
+    public const int DungeonMap = 1;
     public const int ServerTime = 5;
     public const int MainStore = 10;
     public const int Backpack = 11;

@@ -64,8 +64,15 @@ public sealed class GridFogInstaller : Installer
     /// </summary>
     public static void PaintMapFog(Tilemap fogMap, Tilemap brickMap, TileBase fogTile)
     {
-        foreach (var cell in brickMap.Bounds.AllCells) fogMap.SetTile(cell, fogTile);
-        foreach (var cell in brickMap.Bounds.AllCells)
-            if (!brickMap.HasTile(cell)) fogMap.ClearTile(cell);
+        var bounds = brickMap.Bounds;
+        if (bounds.IsEmpty) return;
+        // The two corners give the extent; then one pass over the map fogs its bricks.
+        fogMap.SetTile(bounds.Min, fogTile);
+        fogMap.SetTile(bounds.Max - Vector2Int.One, fogTile);
+        foreach (var cell in bounds.AllCells)
+        {
+            if (brickMap.HasTile(cell)) fogMap.SetTile(cell, fogTile);
+            else fogMap.ClearTile(cell);
+        }
     }
 }

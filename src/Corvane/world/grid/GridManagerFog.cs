@@ -38,11 +38,13 @@ public sealed class GridManagerFog : IDisposable
     public Tilemap FogMap => _fogMap;
     public IReadOnlyDictionary<Vector2Int, TileBase?> EngagingTileBases => _engagingTileBases;
 
-    /// <summary>Runs after the cells save file was applied, so the fog covers the loaded map.</summary>
+    /// <summary>
+    /// Runs after the cells save file was applied, on a fog map painted from the loaded map
+    /// (<see cref="GridFogInstaller.PaintMapFog"/>), which is the base's fog as it starts.
+    /// </summary>
     public void Initialize()
     {
         Log.Info("GridManagerFog.Initialize");
-        if (!_isCampaign) Refresh();
         _broker.Receive<EngagingBrickBegun>().Subscribe(m => OnEngagingBegun(m.Cell)).AddTo(_subscriptions);
         _broker.Receive<Digged>().Subscribe(m => _engagingTileBases.Remove(m.Cell)).AddTo(_subscriptions);
         _broker.Receive<DiggedNoClear>().Subscribe(m => OnDiggedNoClear(m.Cell)).AddTo(_subscriptions);

@@ -19,7 +19,7 @@ public sealed class GridManagerModifier : IDisposable
 
     private readonly Tilemap _brickMap;
     private readonly HashSet<Vector2Int> _engagingCells;
-    private readonly Dictionary<Vector2Int, ModifiedCell> _modifiedCells;
+    private readonly ModifiedCellMap _modifiedCells;
     private readonly BrickTileLibrary _tiles;
     private readonly IGridBuildings _buildings;
     private readonly MessageBroker _broker;
@@ -27,7 +27,7 @@ public sealed class GridManagerModifier : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private BoundsInt _bounds;
 
-    public GridManagerModifier(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
+    public GridManagerModifier(Tilemap brickMap, HashSet<Vector2Int> engagingCells, ModifiedCellMap modifiedCells,
         BrickTileLibrary tiles, IGridBuildings buildings, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _brickMap = brickMap;

@@ -22,21 +22,23 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     private readonly Tilemap _brickMap;
     private readonly HashSet<Vector2Int> _engagingCells;
-    private readonly Dictionary<Vector2Int, ModifiedCell> _modifiedCells;
+    private readonly ModifiedCellMap _modifiedCells;
     private readonly BrickTileLibrary _tiles;
     private readonly MessageBroker _broker;
     private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
-    // The cells whose tile was set or cleared since the last save, and the changed bricks it saw,
-    // so a save reads only what changed.
+    // The cells whose tile was set or cleared or whose brick record came, went or changed since
+    // the last save, so a save reads only what changed.
     private readonly HashSet<Vector2Int> _dirty = new();
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
+    private PendingLoad<GridManagerEntity>? _readAhead;
+    private bool _initialized;
     private int _recordResets;
     private IDisposable? _saveSubscription;
 
-    public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, Dictionary<Vector2Int, ModifiedCell> modifiedCells,
+    public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, ModifiedCellMap modifiedCells,
         BrickTileLibrary tiles, RunContext run, MessageBroker broker, Func<string, BrickData?>? rows = null)
     {
         _run = run;
@@ -51,8 +53,25 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
     public string? MapFault { get; init; }
 
+    /// <summary>
+    /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
+    /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
+    /// </summary>
+    public Task ReadAhead()
+    {
+        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return Task.CompletedTask;
+        _readAhead = SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
+        return _readAhead.Decoded;
+    }
+
+    /// <summary>
+    /// Reads the file over the map and follows the cells from then on; once (the dungeon's start
+    /// does it on a frame of its own, a dig made without the scene's starts when it is made).
+    /// </summary>
     public void Initialize()
     {
+        if (_initialized) return;
+        _initialized = true;
         if (_run.IsCampaign)
         {
             Log.Info("GridManager does not save/load in campaign mode");
@@ -64,15 +83,25 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             return;
         }
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
-        if (SaveLoadUtils.Exists(FileName)) Load();
+        if (_readAhead != null || SaveLoadUtils.Exists(FileName)) Load();
         _brickMap.TileChanged += MarkDirty;
-        Rebuild();
+        _modifiedCells.Changed += MarkDirty;
+    }
+
+    /// <summary>
+    /// Reads the whole map into the save's record, on a frame of its own at the dungeon's start
+    /// (a save before it reads the map itself).
+    /// </summary>
+    public void PrepareRecord()
+    {
+        if (_saveSubscription != null && _record == null) Rebuild();
     }
 
     public void Dispose()
     {
         _saveSubscription?.Dispose();
         _brickMap.TileChanged -= MarkDirty;
+        _modifiedCells.Changed -= MarkDirty;
     }
 
     private void MarkDirty(Vector2Int cell) => _dirty.Add(cell);
@@ -104,12 +133,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private void Refresh()
     {
         var record = _record!;
-        // A brick's values change in place, without the tilemap hearing of it: every changed brick
-        // is compared, and those no longer dug are read again. A brick stops being changed only
-        // when its tile is cleared, which the tilemap reports.
-        foreach (var (cell, live) in _modifiedCells)
-            if (record.Get(cell) is not GridManagerEntity.ModifiedCellEntity saved || !Same(saved, live))
-                _dirty.Add(cell);
+        // Engaging cells are saved untouched until their dig ends, so those of now and of the last
+        // save are read again; every other change was reported as it happened.
         foreach (var cell in _engagingCells) _dirty.Add(cell);
         foreach (var cell in _engagingAtLastSave) _dirty.Add(cell);
         foreach (var cell in _dirty) record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
@@ -122,10 +147,6 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _engagingAtLastSave.Clear();
         _engagingAtLastSave.UnionWith(_engagingCells);
     }
-
-    private static bool Same(GridManagerEntity.ModifiedCellEntity saved, ModifiedCell live) =>
-        saved.TileId == live.Tile.id && saved.Health == live.Health && saved.Temperature == live.Temperature
-        && saved.Dustiness == live.Dustiness && saved.Hardness == live.Hardness && saved.HeatValue == live.HeatValue;
 
     /// <summary>The file's record from a snapshot; runs off the frame, on what the snapshot holds only.</summary>
     private static GridManagerEntity Build(CellSaveRecord.Snapshot snapshot, BoundsInt map,
@@ -163,7 +184,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     public void Load()
     {
-        var entity = SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        // The dig may start before the decoding is done: it then waits for it.
+        var entity = _readAhead != null ? _readAhead.Finish() : SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        _readAhead = null;
         if (entity?.Cells == null)
         {
             Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");

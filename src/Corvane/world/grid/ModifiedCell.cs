@@ -1,11 +1,18 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
+using Corvane.Engine;
 
 namespace Corvane.Managers.GridManager;
 
-/// <summary>The live state of a brick the game has touched; bricks and dig rules change it in place.</summary>
+/// <summary>
+/// The live state of a brick the game has touched; bricks and dig rules change it in place, and the
+/// map holding it hears of each change.
+/// </summary>
 public sealed class ModifiedCell : IReadonlyCell
 {
+    private ModifiedCellMap? _map;
+    private Vector2Int _cell;
+
     public ModifiedCell(CustomTileBase tile, int health, int temperature, int dustiness, int hardness, int heatValue)
     {
         Tile = tile;
@@ -23,13 +30,23 @@ public sealed class ModifiedCell : IReadonlyCell
     }
 
     /// <summary>Never null: a record always stands for a brick.</summary>
-    public CustomTileBase Tile { get; set; }
-    public int Health { get; set; }
-    public int Temperature { get; set; }
+    public CustomTileBase Tile
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value)) return;
+            field = value;
+            _map?.OnRecordChanged(_cell);
+        }
+    }
+
+    public int Health { get; set => Change(ref field, value); }
+    public int Temperature { get; set => Change(ref field, value); }
     /// <summary>Heat gathered since the last temperature step (negative when cooled).</summary>
-    public int HeatValue { get; set; }
-    public int Dustiness { get; set; }
-    public int Hardness { get; set; }
+    public int HeatValue { get; set => Change(ref field, value); }
+    public int Dustiness { get; set => Change(ref field, value); }
+    public int Hardness { get; set => Change(ref field, value); }
 
     public string Id => Tile.id;
 
@@ -41,6 +58,21 @@ public sealed class ModifiedCell : IReadonlyCell
     {
         Tile = tile;
         SetFrom(data);
+    }
+
+    internal void Attach(ModifiedCellMap map, Vector2Int cell)
+    {
+        _map = map;
+        _cell = cell;
+    }
+
+    internal void Detach() => _map = null;
+
+    private void Change(ref int field, int value)
+    {
+        if (field == value) return;
+        field = value;
+        _map?.OnRecordChanged(_cell);
     }
 
     private void SetFrom(BrickData data)
