@@ -1,3 +1,7 @@
+using Corvane.Entities;
+using Corvane.Guide;
+using Corvane.Utils;
+
 namespace Corvane.SmokeTests;
 
 [Collection(PlayThroughCollection.Name)]
@@ -7,19 +11,49 @@ public class TutorialPlayThroughSmokeTests
     private const string GuideEventLine = "FSM Send Event:";
 
     [Fact]
-    public void A_new_game_plays_the_tutorial_towards_the_first_mission_with_each_warning_logged_once_and_the_instruction_box_clear()
+    public void A_new_game_plays_the_whole_tutorial_through_a_won_first_mission_back_to_the_base_with_each_warning_logged_once_and_the_instruction_box_clear()
     {
-        var run = GameProcess.Run("TutorialPlayThrough", frames: 40000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),
-            timeout: TimeSpan.FromSeconds(900), tutorial: true);
-        run.AssertHealthy(minScreenshots: 10);
-        foreach (var step in new[] { "GUIDE001", "GUIDE002", "GUIDE003", "GUIDE004", "GUIDE005", "GUIDE006", "GUIDE007", "GUIDE008", "GUIDE009", "GUIDE010" })
-            Assert.Contains(step + " is end", run.Output);
-        Assert.Contains("Guide:GUIDE011 Play:", run.Output);
-        Assert.DoesNotContain("no place is clear", run.Output);
-        Assert.DoesNotContain("no transition for 'hide'", run.Output);
+        var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-tutorial-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var run = GameProcess.Run("TutorialPlayThrough", frames: 200000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),
+                timeout: TimeSpan.FromMinutes(11), dataFolder: data, tutorial: true);
+            // The script waits for each step's own words and fails on any tap that finds nothing.
+            run.AssertHealthy(minScreenshots: 80);
 
-        var repeated = run.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("[WARN]") && !l.Contains(GuideEventLine))
-            .GroupBy(l => l).Where(g => g.Count() > 1).Select(g => $"{g.Count()}x {g.Key}").ToList();
-        Assert.True(repeated.Count == 0, "warnings logged more than once:\n" + string.Join("\n", repeated));
+            // Every main step ended, one after the other.
+            var ends = Enumerable.Range(1, 34).Select(n => (Step: $"GUIDE{n:000}", At: run.Output.IndexOf($"GUIDE{n:000} is end", StringComparison.Ordinal))).ToList();
+            Assert.All(ends, end => Assert.True(end.At >= 0, end.Step + " never ended"));
+            Assert.Equal(ends.Select(e => e.At).Order(), ends.Select(e => e.At));
+            // The screens the steps open played their own short tutorials.
+            Assert.Contains("Guide Panel:GUIDE101", run.Output);
+            Assert.Contains("Guide Panel:GUIDE103", run.Output);
+
+            // The first mission was entered from GUIDE026, won, and GUIDE026 ended back in the base.
+            var entered = run.Output.IndexOf("Enter Campaign Id:NewMap_01", StringComparison.Ordinal);
+            var won = run.Output.IndexOf("All objectives completed", StringComparison.Ordinal);
+            var back = run.Output.IndexOf("Back from mission NewMap_01: won", StringComparison.Ordinal);
+            Assert.True(ends[24].At < entered && entered < won && won < back && back < ends[25].At,
+                "GUIDE025 ended, the first mission was entered, won and left, then GUIDE026 ended");
+
+            // The tutorial is over in the save, and the won mission left no run behind.
+            var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
+            var guide = saves.Load<GuideEntity>(GuideLoadSave.FileName);
+            Assert.Equal((GuideFacade.LastGuideId, GuideFacade.GUIDE_OVER_STATE), (guide?.GuideID, guide?.WorkingState));
+            Assert.Null(saves.Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
+
+            var errors = run.Output.Split('\n').Where(l => l.TrimStart().StartsWith("[ERROR]")).ToList();
+            Assert.True(errors.Count == 0, "error lines:\n" + string.Join("\n", errors));
+            Assert.DoesNotContain("no place is clear", run.Output);
+            Assert.DoesNotContain("no transition for 'hide'", run.Output);
+            var repeated = run.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("[WARN]") && !l.Contains(GuideEventLine))
+                .GroupBy(l => l).Where(g => g.Count() > 1).Select(g => $"{g.Count()}x {g.Key}").ToList();
+            Assert.True(repeated.Count == 0, "warnings logged more than once:\n" + string.Join("\n", repeated));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
     }
 }

@@ -187,6 +187,8 @@ public sealed class GameBoot : IDisposable
         var conditions = new ScriptConditionSet()
             .Add(new UiScriptConditions(worlds))
             .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
+            // a loaded scene takes no taps until the loading screen over it has gone
+            .Add("loading", _ => Loading.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
             .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument));

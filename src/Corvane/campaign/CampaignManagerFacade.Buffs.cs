@@ -128,5 +128,10 @@ public partial class CampaignManagerFacade
         return 0;
     }
 
-    private void ClearBuffList() => _activeBufferDatas.Clear();
+    // A scene's end stops its buffs' clocks: a lingering buff would reach into the scene's disposed parts.
+    private void ClearBuffList()
+    {
+        foreach (var buff in _activeBufferDatas) buff.Dispose();
+        _activeBufferDatas.Clear();
+    }
 }

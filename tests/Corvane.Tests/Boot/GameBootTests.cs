@@ -94,6 +94,7 @@ public class GameBootTests : IDisposable
                 waituntil text "Start" 600
                 tap "Start"
                 waituntil scene Scenes/MainDungeon 600
+                check loading
                 """);
             RunUntilScriptEnds(boot);
 
@@ -103,6 +104,21 @@ public class GameBootTests : IDisposable
             GameWorld.Active = _previousActive;
         }
         Assert.DoesNotContain(GameWorld.Persistent.Roots, root => root.Name == "LoadingCanvas" && root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_script_waits_for_the_loading_screen_over_a_loaded_scene_to_go()
+    {
+        using var boot = Boot("""
+            waituntil text "Start" 600
+            tap "Start"
+            waituntil scene Scenes/MainDungeon 600
+            waituntil not loading 600
+            """);
+        RunUntilScriptEnds(boot);
+
+        Assert.False(boot.Script!.Failed, string.Join("; ", boot.Script.Failures));
+        Assert.False(boot.Loading.GameObject.ActiveInHierarchy, "the loading screen still shows");
     }
 
     [Fact]

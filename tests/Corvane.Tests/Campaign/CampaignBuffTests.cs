@@ -50,6 +50,20 @@ public class CampaignBuffTests
         Assert.Equal(0f, f.Manager.SpeedBuff.Value);
     }
 
+    [Fact]
+    public void A_disposed_mission_stops_its_buffs_clocks_also_a_buff_lingering_after_its_brick()
+    {
+        using var f = Mission();
+        f.Manager.AddBrickBuffer(A, Trigger("Burning"));
+        f.Manager.AddBrickBuffer(B, Trigger("Burning", stacking: 1));
+        f.Manager.RemoveBrickBuffer(B, Trigger("Burning", stacking: 1));
+        var health = f.Manager.CurrentHealth.Value;
+
+        f.Manager.Dispose();
+        f.Time.AdvanceSeconds(10);
+        Assert.Equal(health, f.Manager.CurrentHealth.Value);
+    }
+
     [Theory]
     [InlineData(1, 2, 80)]
     [InlineData(0, 1, 90)]

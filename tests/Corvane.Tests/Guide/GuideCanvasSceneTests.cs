@@ -67,6 +67,24 @@ public class GuideCanvasSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_guide_bubble_the_box_must_leave_in_view_is_not_one_an_open_screen_stands_over()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        var guide = _game.Container.Resolve<GuideFacade>();
+        // the view puts every world point in the middle of the screen, where a screen opens
+        var middle = new System.Numerics.Vector2(640, 360);
+        var keepClear = new InstructionBoxKeepClear(() => new[] { GameWorld.Active, GameWorld.Persistent }, _ => middle, canvas.Canvas, canvas.Mask);
+        guide.SwitchRepairBuildingBubble(true, "BGP001");
+        _game.Frames(2);
+        Assert.Contains(keepClear.Collect(), r => r.Center == middle && r.Width == 0);
+
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowTrophyPanel(null));
+        _game.Frames(2);
+        Assert.DoesNotContain(keepClear.Collect(), r => r.Center == middle && r.Width == 0);
+    }
+
+    [Fact]
     public void Something_passing_under_every_place_of_the_instruction_box_is_no_warning_one_that_stays_is_warned_once()
     {
         Assert.True(_game.LoadBase());
@@ -114,6 +132,9 @@ public class GuideCanvasSceneTests : IDisposable
     [InlineData(new float[] { 300, 60, 600, 40 }, 1)]
     [InlineData(new float[] { 300, 60, 600, 40, 300, 520, 600, 40 }, 2)]
     [InlineData(new float[] { 0, 0, 1280, 720 }, 0)]
+    // a button whose top edge the first place grazes by 7 pixels stays in view
+    [InlineData(new float[] { 844, 123, 200, 64 }, 0)]
+    [InlineData(new float[] { 844, 120, 200, 64 }, 1)]
     public void The_box_takes_the_first_place_that_covers_nothing_else_the_one_that_covers_least(float[] clear, int place)
     {
         RectF[] places = [new(280, 60, 720, 70), new(280, 520, 720, 70), new(280, 160, 720, 70)];

@@ -46,34 +46,39 @@ public sealed class InstructionBoxKeepClear
             if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) found.Add(frame.ScreenRect);
             if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) found.Add(desc.ScreenRect);
         }
+        var inWorld = new List<RectF>();
+        var screens = new List<RectF>();
         foreach (var world in _worlds())
         foreach (var root in world.Roots)
         {
             if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found);
+            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found, screens);
             foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
-                if (bubble.IsShown) found.Add(ToScreen(bubble));
+                if (bubble.IsShown) inWorld.Add(ToScreen(bubble));
             foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
-                if (marker.IsSpawned) found.Add(ToScreen(marker.Bounds));
+                if (marker.IsSpawned) inWorld.Add(ToScreen(marker.Bounds));
         }
+        // a bubble or marker an open screen stands over is hidden by it
+        found.AddRange(inWorld.Where(r => !screens.Any(s => s.Contains(r.Center))));
         return found;
     }
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
     // any of them, and its tabs are buttons.
-    private static void AddScreenParts(GameObject parent, List<RectF> found, bool inScreen = false)
+    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false)
     {
         foreach (var child in parent.Transform.Children)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf) continue;
+            if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
             var screen = inScreen || IsScreen(go);
             if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null))
             {
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screen);
+            AddScreenParts(go, found, screens, screen);
         }
     }
 

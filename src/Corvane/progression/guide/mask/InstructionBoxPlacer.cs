@@ -54,7 +54,7 @@ public sealed class InstructionBoxPlacer : Component
         Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
         _box.AnchoredPosition = _places[Place];
         _box.Recalculate();
-        var covered = keepClear.Where(r => r.Overlaps(_box.ScreenRect)).ToList();
+        var covered = keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)).ToList();
         _coveredLooks = covered.Count == 0 ? 0 : _coveredLooks + 1;
         if (_coveredLooks == CoveredLooksBeforeWarning)
             Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
