@@ -41,8 +41,13 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
 
     public Text? FindText(string content) => VisibleTexts().FirstOrDefault(t => t.Content == content);
 
+    /// <summary>
+    /// The usable button carrying the label; of several, the first a tap on its centre reaches (a
+    /// screen over another may leave the covered one's label counted as shown).
+    /// </summary>
     public Button? FindButton(string label)
     {
+        Button? first = null;
         foreach (var text in VisibleTexts())
         {
             if (text.Content != label) continue;
@@ -50,11 +55,28 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
             {
                 var button = t.GameObject.GetComponent<Button>();
                 if (button == null) continue;
-                if (button.IsInteractable() && button.GameObject.GetComponent<RectTransform>() != null) return button;
+                if (button.IsInteractable() && button.GameObject.GetComponent<RectTransform>() is { } rect)
+                {
+                    if (TapReaches(button, rect.ScreenRect.Center)) return button;
+                    first ??= button;
+                }
                 break;
             }
         }
-        return null;
+        return first;
+    }
+
+    private bool TapReaches(Button button, Vector2 point)
+    {
+        foreach (var canvas in CanvasRegistry.Topmost(_worlds()))
+        {
+            var hits = canvas.Raycast(point);
+            if (hits.Count == 0) continue;
+            for (var t = hits[0].Transform; t != null; t = t.Parent)
+                if (t.GameObject == button.GameObject) return true;
+            return false;
+        }
+        return false;
     }
 
     private IEnumerable<Text> VisibleTexts()

@@ -262,4 +262,21 @@ public class ScriptedInputPlaybackTests
         Assert.True(input.Finished);
         Assert.Equal(new[] { "check text \"Secret\" (line 6)" }, input.Failures);
     }
+
+    [Fact]
+    public void Of_two_buttons_with_one_label_a_script_taps_the_one_a_finger_reaches_not_the_one_covered()
+    {
+        var ui = new UiFixture(1280, 720);
+        // a screen left open under another whose close button stands elsewhere
+        var under = UiBuilder.CreateButton("UnderClose", ui.Root, "Close");
+        under.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 52), new Vector2(400, 200));
+        var cover = UiBuilder.CreatePanel("Cover", ui.Root, new Color32(0, 0, 0, 255));
+        cover.RectTransform.Stretch();
+        var top = UiBuilder.CreateButton("TopClose", ui.Root, "Close");
+        top.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 52), new Vector2(300, 180));
+        ui.Canvas.UpdateLayout();
+
+        var found = new UiScriptConditions(() => new[] { ui.World }).FindButton("Close");
+        Assert.Same(top, found);
+    }
 }
