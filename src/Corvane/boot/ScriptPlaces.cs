@@ -51,7 +51,7 @@ public sealed class ScriptPlaces
 
     public Vector2? Player(string argument)
     {
-        var player = _worlds().SelectMany(w => w.FindObjectsOfType<Player.PlayerFacade>()).FirstOrDefault();
+        var player = FindPlayer();
         if (player == null) return null;
         // the character stands on its cell's floor and is one cell tall
         if (argument.Trim().Length == 0) return OnScreen(player.Transform.Position + new Vector3(0, 0.5f, 0));
@@ -60,13 +60,14 @@ public sealed class ScriptPlaces
 
     public Vector2? Loot(string argument)
     {
-        var player = _worlds().SelectMany(w => w.FindObjectsOfType<Player.PlayerFacade>()).FirstOrDefault();
-        var from = player?.Transform.Position ?? Vector3.Zero;
+        var from = FindPlayer()?.Transform.Position ?? Vector3.Zero;
         var nearest = _worlds().SelectMany(w => w.FindObjectsOfType<LootItems.LootItemFacade>())
             .Where(l => l.CurrentState is LootItems.LootItemFacade.ItemState.Dropped or LootItems.LootItemFacade.ItemState.Stopped)
             .MinBy(l => Vector3.DistanceSquared(l.Transform.Position, from));
         return nearest == null ? null : OnScreen(nearest.Transform.Position);
     }
+
+    private Player.PlayerFacade? FindPlayer() => _worlds().SelectMany(w => w.FindObjectsOfType<Player.PlayerFacade>()).FirstOrDefault();
 
     private GridManagerFacade? Grid() =>
         _scene() is { } scope && scope.TryResolve<GridManagerFacade>(out var grid) ? grid : null;
