@@ -169,6 +169,20 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Equal(new Vector2(10, 1), Flat(_focus));
     }
 
+    [Fact]
+    public void Leaving_build_mode_the_view_follows_the_player_it_followed_before_not_the_building_placed()
+    {
+        var player = new GameObject("Player").Transform;
+        var building = new GameObject("Pending").Transform;
+        _focus.Follow = player;
+        MessageBroker.Default.Publish(new BuildModeChanged(true, building));
+        _build.Follow = building;
+
+        MessageBroker.Default.Publish(new BuildModeChanged(false, null));
+        Assert.Same(_focus, _manager.CurrentFocusCamera);
+        Assert.Same(player, _focus.Follow);
+    }
+
     [Theory]
     [InlineData(1.1f, 5.4f)]
     [InlineData(0.9f, 6.6f)]

@@ -61,6 +61,7 @@ public class CameraManagerFacade : Component, ICameraShake
     private bool _initialised;
     private readonly SerialDisposable _followBack = new();
     private bool _heldUnderScreen;
+    private Transform? _followBeforeBuild;
     private Transform? _followAfterScreen;
 
     /// <summary>The rectangle of cells the main camera shows, reported by the view scan.</summary>
@@ -326,12 +327,17 @@ public class CameraManagerFacade : Component, ICameraShake
         focusCamera.IsActive = !isActivated;
         if (isActivated)
         {
+            // what the view followed before (the player), also while a screen held it still
+            _followBeforeBuild = focusCamera.Follow ?? _followAfterScreen;
             _currentFocusCamera = buildCamera;
             IsFreeLookCameraActivated = false;
         }
         else
         {
-            focusCamera.Follow = buildCamera.Follow;
+            // Back to what it followed before build mode: the building just placed stands still,
+            // and following it would leave the player to dig out of view.
+            focusCamera.Follow = _followBeforeBuild is { GameObject.IsDestroyed: false } before ? before : buildCamera.Follow;
+            _followBeforeBuild = null;
             MoveTo(focusCamera, buildCamera.Transform.Position);
             _currentFocusCamera = focusCamera;
         }
