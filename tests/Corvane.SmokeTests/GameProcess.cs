@@ -258,6 +258,20 @@ public sealed record GameRun(
         return found;
     }
 
+    /// <summary>
+    /// Fails the test on any error line and on any warning logged more than once for one cause; warnings
+    /// containing <paramref name="announcedEvent"/> (an event announced once per sending) are not counted.
+    /// </summary>
+    public void AssertNoErrorOrRepeatedWarning(string? announcedEvent = null)
+    {
+        var lines = Output.Split('\n').Select(l => l.Trim()).ToList();
+        var errors = lines.Where(l => l.StartsWith("[ERROR]", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, $"run '{Name}' logged errors:\n" + string.Join("\n", errors));
+        var repeated = lines.Where(l => l.StartsWith("[WARN]", StringComparison.Ordinal) && (announcedEvent == null || !l.Contains(announcedEvent)))
+            .GroupBy(l => l).Where(g => g.Count() > 1).Select(g => $"{g.Count()}x {g.Key}").ToList();
+        Assert.True(repeated.Count == 0, $"run '{Name}' logged warnings more than once:\n" + string.Join("\n", repeated));
+    }
+
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
     public void AssertHealthy(int minScreenshots = 1)
     {

@@ -43,13 +43,9 @@ public class TutorialPlayThroughSmokeTests
             Assert.Equal((GuideFacade.LastGuideId, GuideFacade.GUIDE_OVER_STATE), (guide?.GuideID, guide?.WorkingState));
             Assert.Null(saves.Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
 
-            var errors = run.Output.Split('\n').Where(l => l.TrimStart().StartsWith("[ERROR]")).ToList();
-            Assert.True(errors.Count == 0, "error lines:\n" + string.Join("\n", errors));
             Assert.DoesNotContain("no place is clear", run.Output);
             Assert.DoesNotContain("no transition for 'hide'", run.Output);
-            var repeated = run.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("[WARN]") && !l.Contains(GuideEventLine))
-                .GroupBy(l => l).Where(g => g.Count() > 1).Select(g => $"{g.Count()}x {g.Key}").ToList();
-            Assert.True(repeated.Count == 0, "warnings logged more than once:\n" + string.Join("\n", repeated));
+            run.AssertNoErrorOrRepeatedWarning(GuideEventLine);
         }
         finally
         {

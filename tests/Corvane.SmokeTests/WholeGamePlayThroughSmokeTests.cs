@@ -103,12 +103,7 @@ public class WholeGamePlayThroughSmokeTests
     private static void AssertClean(GameRun run, int minScreenshots)
     {
         run.AssertHealthy(minScreenshots);
-        var lines = run.Output.Split('\n').Select(l => l.Trim()).ToList();
-        var errors = lines.Where(l => l.StartsWith("[ERROR]", StringComparison.Ordinal)).ToList();
-        Assert.True(errors.Count == 0, $"run '{run.Name}' logged errors:\n" + string.Join("\n", errors));
-        var repeated = lines.Where(l => l.StartsWith("[WARN]", StringComparison.Ordinal))
-            .GroupBy(l => l).Where(g => g.Count() > 1).Select(g => $"{g.Count()}x {g.Key}").ToList();
-        Assert.True(repeated.Count == 0, $"run '{run.Name}' logged warnings more than once:\n" + string.Join("\n", repeated));
+        run.AssertNoErrorOrRepeatedWarning();
     }
 
     private static void InOrder(GameRun run, params string[] lines)
