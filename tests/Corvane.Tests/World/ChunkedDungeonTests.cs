@@ -1,13 +1,11 @@
 using System.Text;
 using Corvane.Engine;
 using Corvane.Entities;
-using Corvane.Entities.Formats;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using Corvane.Utils;
-using MessagePack;
 
 namespace Corvane.Tests.World;
 
@@ -132,18 +130,11 @@ public class ChunkedDungeonTests
         return folder;
     }
 
-    /// <summary>Saves, then reads every cell of the grid (making every chunk) and compares the two files' bytes.</summary>
+    /// <summary>Saves, then reads every cell of the grid (making every chunk) and compares the two files.</summary>
     private static GridManagerEntity SaveAndCompareWithFullRead(DigFixture f, TempFolder folder)
     {
-        SaveLoadUtils.RequestSave();
-        SaveLoadUtils.Current.WaitForWrites();
-        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
-        var saved = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
-        var full = GridSaveBuilder.Build(saved.Bounds, f.Scene.Resolve<GridManagerSaveLoad>());
+        var saved = CellSaveTrackingTests.SaveEqualsFullRead(f, folder, "the save differs from a full read of the grid");
         Assert.Equal(0, f.Grid.BrickMap.PendingChunks);
-        Assert.True(Bytes(full).AsSpan().SequenceEqual(Bytes(saved)), "the save differs from a full read of the grid");
         return saved;
     }
-
-    private static byte[] Bytes(GridManagerEntity entity) => MessagePackSerializer.Serialize(entity, SaveFormats.For(false));
 }
