@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Corvane.Engine;
@@ -99,6 +100,7 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>Whether the cell's chunk is still to be made from the source.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsPending(Vector2Int cell)
     {
         var i = PendingIndex(cell.X >> ChunkShift, cell.Y >> ChunkShift);
@@ -244,6 +246,7 @@ public sealed class Tilemap : Component
         return chunk != null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int PendingIndex(int chunkX, int chunkY)
     {
         if (_pendingCount == 0) return -1;

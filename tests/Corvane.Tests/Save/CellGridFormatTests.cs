@@ -28,7 +28,27 @@ public class CellGridFormatTests
             w.Write(3);
             w.Write(4);
         }),
+        ("changed, wide values", (ref MessagePackWriter w) =>
+        {
+            w.WriteArrayHeader(2);
+            w.WriteInt32(3);
+            w.WriteArrayHeader(6);
+            w.Write("BRK00" + new string('2', 40)); // past the short string form
+            w.Write((short)-300);
+            w.Write(40000);
+            w.Write(-70000);
+            w.Write(200);
+            w.Write(-100);
+        }),
         // Forms our writer never makes, read as the union reads them.
+        ("changed, no id", (ref MessagePackWriter w) =>
+        {
+            w.WriteArrayHeader(2);
+            w.WriteInt32(3);
+            w.WriteArrayHeader(6);
+            w.WriteNil();
+            for (var i = 0; i < 5; i++) w.Write(i);
+        }),
         ("original, key as a small integer", (ref MessagePackWriter w) => { w.WriteArrayHeader(2); w.Write(0); w.WriteArrayHeader(0); }),
         ("dug, record with a member", (ref MessagePackWriter w) => Case(ref w, 1, 1)),
         ("unknown key", (ref MessagePackWriter w) => Case(ref w, 9, 0)),

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Engine;
 using Corvane.Entities;
 
@@ -85,6 +86,7 @@ public sealed class CellSaveRecord
         return new Snapshot(this, shared);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Chunk Read(int index)
     {
         var chunk = new Chunk { Generation = _generation };
@@ -113,6 +115,7 @@ public sealed class CellSaveRecord
         /// The file's grid for <paramref name="into"/> (which holds the covered rectangle): each
         /// recorded cell at its place, the rest left null.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public GridManagerEntity.ICellEntity?[,] ToGrid(CellBounds into)
         {
             var cells = new GridManagerEntity.ICellEntity?[Math.Max(0, into.SizeX), Math.Max(0, into.SizeY)];

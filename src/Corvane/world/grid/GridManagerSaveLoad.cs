@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -186,6 +187,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         return new ModifiedCellValues(r.Tile.id, r.Health, r.Temperature, r.Dustiness, r.Hardness, r.HeatValue);
     }
 
+    // Runs over every saved cell once, while the scene's start keeps the quick tier of the JIT busy: optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Load()
     {
         // The dig may start before the decoding is done: it then waits for it.
@@ -285,6 +288,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     }
 
     /// <param name="onMap">Put the tile on the map now; otherwise its chunk shows it when made.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved, bool onMap, Dictionary<string, CustomTileBase> shown)
     {
         var values = ModifiedCellEntityExt.ToValues(saved);
