@@ -6,7 +6,7 @@ namespace Corvane.Desktop;
 /// The screen's vignette: the edges darken softly towards the border. Four gradient bands along the
 /// edges, batched into one draw; where two bands overlap in a corner their darkening multiplies.
 /// Only the bands are painted: with software GL every pixel a quad covers costs, even one it leaves
-/// as it was, and a full-screen quad would cover two and a half times the pixels.
+/// as it was, and a full-screen quad would cover well over twice the pixels.
 /// </summary>
 internal static class Vignette
 {
