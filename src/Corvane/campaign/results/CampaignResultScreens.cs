@@ -8,13 +8,13 @@ namespace Corvane.Campaign;
 public static class CampaignResultScreens
 {
     /// <summary>In a mission: the victory and lose panels, the draw-again question and the discard question.</summary>
-    public static void BindInMission(PanelManager panels, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade main,
+    public static void BindInMission(PanelManager panels, CampaignManagerFacade manager, InventoryManagerFacade main,
         InventoryManagerFacade run, IRewardedAdverts adverts, MessageBroker bus)
     {
         var time = Engine.Reactive.GameTime.Scaled;
-        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, manager, pauses, main, run, bus, time));
+        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, main, run, bus, time));
         panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, run, main, adverts, bus));
-        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, manager, pauses, run, adverts, bus, time));
+        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, run, adverts, bus, time));
         panels.Factories.Bind(p => CampaignToolTemplates.DiscardPanel(p, manager, run));
     }
 

@@ -15,8 +15,7 @@ public static class CampaignResultTemplates
 
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignWonPanel WonPanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses,
-        InventoryManagerFacade mainInventory, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
+    public static CampaignWonPanel WonPanel(GameObject parent, InventoryManagerFacade mainInventory, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
     {
         var go = ScreenKit.Inactive(parent, "CampaignWonPanel");
         var panel = go.AddComponent<CampaignWonPanel>();
@@ -52,7 +51,6 @@ public static class CampaignResultTemplates
         panel.finishButton = ScreenKit.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
         panel.finishButton.GameObject.SetActive(false);
 
-        panel.Constructor(manager, pauses);
         panel.Constructor(mainInventory, bus, time);
         return panel;
     }
@@ -116,7 +114,7 @@ public static class CampaignResultTemplates
         return panel;
     }
 
-    public static CampaignLosePanel LosePanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade runInventory,
+    public static CampaignLosePanel LosePanel(GameObject parent, InventoryManagerFacade runInventory,
         IRewardedAdverts adverts, MessageBroker bus, TimeProvider time)
     {
         var go = ScreenKit.Inactive(parent, "CampaignLosePanel");
@@ -138,7 +136,6 @@ public static class CampaignResultTemplates
         panel.buckButton = ScreenKit.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
         panel.buckText = ScreenKit.LabelText(panel.buckButton).GameObject.GetComponent<AutoResizeText>();
         panel.buckText!.ListenLocalizationChanged = false;
-        panel.Constructor(manager, pauses);
         panel.Constructor(runInventory, adverts, bus, time);
         return panel;
     }

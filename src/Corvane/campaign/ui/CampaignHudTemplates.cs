@@ -96,8 +96,7 @@ public static class CampaignHudTemplates
         return item;
     }
 
-    public static CampaignBuffDetailPanel BuffDetail(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
-        InventoryManagerFacade inventory)
+    public static CampaignBuffDetailPanel BuffDetail(GameObject parent, InventoryManagerFacade inventory)
     {
         var go = ScreenKit.Inactive(parent, "CampaignBuffDetailPanel");
         go.AddComponent<CanvasGroup>();
@@ -107,7 +106,6 @@ public static class CampaignHudTemplates
         panel.buffDescText = ScreenKit.Text(window, "Desc", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 100), new Vector2(0, 30), S.FontBody, S.Primary);
         panel.buffEffText = ScreenKit.Text(window, "Effect", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 70), new Vector2(0, -60), S.FontSmall, S.TextMuted);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(campaignManager, pauses);
         panel.Construct(inventory);
         return panel;
     }

@@ -15,8 +15,7 @@ public static class CampaignMissionDetailTemplates
     private const int DotCount = 5;
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignMissionDetailPanel Panel(GameObject parent, bool startLayout, CampaignManagerFacade campaignManager,
-        CampaignPauseHolds pauses, InventoryManagerFacade inventory)
+    public static CampaignMissionDetailPanel Panel(GameObject parent, bool startLayout, InventoryManagerFacade inventory)
     {
         var go = ScreenKit.Inactive(parent, startLayout ? "CampaignStartPanel" : "CampaignMissionDetailPanel");
         go.AddComponent<CanvasGroup>();
@@ -44,7 +43,6 @@ public static class CampaignMissionDetailTemplates
             Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
             Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
         }
-        panel.Constructor(campaignManager, pauses);
         panel.Constructor(inventory);
         return panel;
     }

@@ -12,8 +12,7 @@ public static class CampaignPauseTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignPausePanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses, PanelManager panels,
-        InventoryManagerFacade runInventory)
+    public static CampaignPausePanel Panel(GameObject parent, PanelManager panels, InventoryManagerFacade runInventory)
     {
         var go = ScreenKit.Inactive(parent, "CampaignPausePanel");
         go.AddComponent<CanvasGroup>();
@@ -27,7 +26,6 @@ public static class CampaignPauseTemplates
         panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8,
             runInventory, panels.Bus, Engine.Reactive.GameTime.Scaled);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(campaignManager, pauses);
         panel.Constructor(panels);
         return panel;
     }

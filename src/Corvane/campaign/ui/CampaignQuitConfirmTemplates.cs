@@ -11,8 +11,7 @@ public static class CampaignQuitConfirmTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignQuitConfirmPanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
-        InventoryManagerFacade runInventory, MessageBroker bus)
+    public static CampaignQuitConfirmPanel Panel(GameObject parent, InventoryManagerFacade runInventory, MessageBroker bus)
     {
         var go = ScreenKit.Inactive(parent, "CampaignQuitConfirmPanel");
         go.AddComponent<CanvasGroup>();
@@ -32,7 +31,6 @@ public static class CampaignQuitConfirmTemplates
         panel.backButton = ScreenKit.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
         panel.quitButton = ScreenKit.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(campaignManager, pauses);
         panel.Bind();
         return panel;
     }

@@ -94,15 +94,14 @@ public sealed class CampaignScreensStart(
         // The mission's screens show the run's own store: the backpack and its chest.
         var backpack = stores[InventoryInstaller.BackpackKey];
         var toolPopup = toolScreens.Tools?.Popup ?? throw new InvalidOperationException("The mission screens start after the tool screens");
-        var pauses = new CampaignPauseHolds(manager);
         // A popup closing over a full-screen screen leaves the run paused under that screen.
         manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
-        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses, backpack, panels.Bus));
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, backpack), CampaignMissionDetailPanel.StartLayout);
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, backpack), CampaignMissionDetailPanel.DetailLayout);
-        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels, backpack));
-        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, backpack));
-        CampaignResultScreens.BindInMission(panels, manager, pauses, inventory, backpack, adverts, bus);
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, backpack, panels.Bus));
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, backpack), CampaignMissionDetailPanel.StartLayout);
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, backpack), CampaignMissionDetailPanel.DetailLayout);
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, panels, backpack));
+        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, backpack));
+        CampaignResultScreens.BindInMission(panels, manager, inventory, backpack, adverts, bus);
         panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
         panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, backpack, craft, toolPopup));
 
