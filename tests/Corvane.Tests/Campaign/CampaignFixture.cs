@@ -140,6 +140,9 @@ internal sealed class CampaignFixture : IDisposable
     {
         b.RegisterInstance(Manager).ExternallyOwned();
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
+        b.RegisterInstance(Bus).ExternallyOwned();
+        b.RegisterInstance(MainStore).ExternallyOwned();
+        if (RunStore != null) b.RegisterInstance(Backpack).Keyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey).ExternallyOwned();
     }
 
     /// <summary>Starts the manager and, in a mission, activates the run and lets its start panel go.</summary>

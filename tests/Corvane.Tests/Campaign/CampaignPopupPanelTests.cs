@@ -15,8 +15,8 @@ public class CampaignPopupPanelTests
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
         loop.Provide(f.Register);
-        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Backpack, f.Bus);
-        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Backpack, f.Bus);
+        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
+        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
 
         first.Show();
         second.Show();
@@ -36,7 +36,7 @@ public class CampaignPopupPanelTests
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
         loop.Provide(f.Register);
-        var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Backpack, f.Bus);
+        var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
         Corvane.UI.ICampaignManagerFacade campaign = f.Manager;
         var owner = new object();
         var box = new Corvane.Engine.GameObject("Box", loop.PanelRoot.GameObject).AddComponent<Corvane.Buildings.EventBuildingFacade>();
@@ -73,7 +73,7 @@ public class CampaignPopupPanelTests
         using (var f = new CampaignFixture("R1").Started())
         {
             loop.Provide(f.Register);
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Backpack, f.Bus);
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
             quit.Show();
             Assert.True(quit.redTipGo!.ActiveSelf);
             Assert.False(quit.greenTipGo!.ActiveSelf);
@@ -87,7 +87,7 @@ public class CampaignPopupPanelTests
         {
             loop.Provide(f.Register);
             f.Manager.CheckFreeExplore();
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Backpack, f.Bus);
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
             quit.Show();
             Assert.True(quit.greenTipGo!.ActiveSelf);
             quit.Quit();

@@ -15,7 +15,7 @@ public class MissionDetailPanelTests
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
         loop.Provide(f.Register);
-        var start = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, true, f.Backpack);
+        var start = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, true);
 
         start.Show();
         Assert.True(f.Manager.IsPause);
@@ -34,7 +34,7 @@ public class MissionDetailPanelTests
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1", tables: tables).Started();
         loop.Provide(f.Register);
-        var detail = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, false, f.Backpack);
+        var detail = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, false);
 
         detail.Show();
         Assert.Null(detail.startButton);

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Managers.ShopManager;
@@ -19,15 +20,19 @@ internal sealed class ResultScreensFixture : IDisposable
         F.Tables.GetRule("R1")!.Reward = RewardDropTables.Group;
         beforeStart?.Invoke(F);
         F.Started();
-        Loop.Provide(F.Register);
+        Loop.Provide(b =>
+        {
+            F.Register(b);
+            b.RegisterInstance<IRewardedAdverts>(Adverts);
+        });
         var factories = new PanelFactories(Loop.PanelRoot, Loop.DialogRoot);
         var time = Engine.Reactive.GameTime.Scaled;
         if (F.Run.IsCampaign)
         {
-            factories.Bind(p => CampaignResultTemplates.WonPanel(p, F.MainStore, F.Backpack, F.Bus, time));
-            factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, F.Backpack, F.MainStore, Adverts, F.Bus));
-            factories.Bind(p => CampaignResultTemplates.LosePanel(p, F.Backpack, Adverts, F.Bus, time));
-            factories.Bind(p => CampaignToolTemplates.DiscardPanel(p, F.Manager, F.Backpack));
+            factories.Bind(p => CampaignResultTemplates.WonPanel(p, time));
+            factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p));
+            factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
+            factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
         }
         else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, F.MainStore, F.Manager, F.Bus));
         Panels = new GameObject("PanelManager", Loop.Canvas.GameObject).AddComponent<PanelManager>();

@@ -96,12 +96,12 @@ public sealed class CampaignScreensStart(
         var toolPopup = toolScreens.Tools?.Popup ?? throw new InvalidOperationException("The mission screens start after the tool screens");
         // A popup closing over a full-screen screen leaves the run paused under that screen.
         manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
-        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, backpack, panels.Bus));
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, backpack), CampaignMissionDetailPanel.StartLayout);
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, backpack), CampaignMissionDetailPanel.DetailLayout);
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p));
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true), CampaignMissionDetailPanel.StartLayout);
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false), CampaignMissionDetailPanel.DetailLayout);
         panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, panels, backpack));
-        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, backpack));
-        CampaignResultScreens.BindInMission(panels, manager, inventory, backpack, adverts, bus);
+        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p));
+        CampaignResultScreens.BindInMission(panels);
         panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
         panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, backpack, craft, toolPopup));
 
