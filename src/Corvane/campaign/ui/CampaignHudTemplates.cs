@@ -17,8 +17,7 @@ public static class CampaignHudTemplates
     {
         var go = new GameObject("CampaignSceneMainInfoPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
-        var hud = go.AddComponent<CampaignSceneMainInfoPanel>();
-        hud.Animator = go.AddComponent<UiAnimator>();
+        var hud = new CampaignSceneMainInfoPanel { Animator = go.AddComponent<UiAnimator>() };
         var content = UiBuilder.CreateRect("Content", go).Stretch().GameObject;
         hud.content = content;
 
@@ -72,6 +71,8 @@ public static class CampaignHudTemplates
         hud.repairButton = Next("RepairButton", "UI_MENU_REPAIR");
         hud.shopButton = Next("ShopButton", "UI_MENU_SHOP");
         hud.targetButton = Next("MissionButton", "UI_MENU_MISSION");
+        // Added once its parts are set: the container wires them as it adds the HUD.
+        go.AddComponent(hud);
         return hud;
     }
 

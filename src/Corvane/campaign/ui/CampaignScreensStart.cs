@@ -34,7 +34,6 @@ public sealed class CampaignScreensStart(
     PlayerFacade player,
     BuildingManagerFacade buildings,
     IRewardedAdverts adverts,
-    IShopManagerFacade shop,
     IGuideFacade guide,
     CraftManagerFacade craft,
     ToolScreensStart toolScreens,
@@ -99,7 +98,7 @@ public sealed class CampaignScreensStart(
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p));
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true), CampaignMissionDetailPanel.StartLayout);
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false), CampaignMissionDetailPanel.DetailLayout);
-        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, panels, backpack));
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p));
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p));
         CampaignResultScreens.BindInMission(panels);
         panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
@@ -113,7 +112,6 @@ public sealed class CampaignScreensStart(
         // The health overlay lies over the map and under the HUD.
         manager.CanvasEffect = CampaignCanvasEffectTemplates.Create(hudLayer);
         var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
-        hud.Construct(backpack, manager, shop, panels);
         manager.LifeEffect = hud.lifeEffect;
         manager.LifeProgressEffect = hud.lifeProgressEffect;
         return hud;
