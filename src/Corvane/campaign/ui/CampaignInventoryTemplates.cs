@@ -51,7 +51,6 @@ public static class CampaignInventoryTemplates
             new Vector2(CellSide, CellSide), CellSpacing);
         chest.noQuestTipText = Tip(chest.GameObject, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
         panel.chestView = chest;
-        panel.Constructor(panels, campaignManager);
         panel.Constructor(inventory, campaignManager, guide);
         return panel;
     }

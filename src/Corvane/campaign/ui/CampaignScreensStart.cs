@@ -102,7 +102,7 @@ public sealed class CampaignScreensStart(
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p));
         CampaignResultScreens.BindInMission(panels);
         panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
-        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, backpack, craft, toolPopup));
+        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, backpack, craft, toolPopup));
 
         // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
         ui.Hud.GameObject.SetActive(false);

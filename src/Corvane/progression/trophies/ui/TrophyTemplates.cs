@@ -26,16 +26,16 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
+    public static void Bind(PanelFactories factories, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
         RewardItems items)
     {
-        factories.Bind(parent => List(parent, panels));
+        factories.Bind(List);
         factories.Bind(parent => RewardsPreview(parent, tables, bus, items));
         factories.Bind(parent => ClaimPopup(parent, trophies, items.Tables));
         factories.Bind(parent => Notice(parent, trophies, tables, bus));
     }
 
-    public static TrophyPanel List(GameObject parent, PanelManager panels)
+    public static TrophyPanel List(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "TrophyPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -58,7 +58,6 @@ public static class TrophyTemplates
             list.trophyProgresses.Add(TierProgress(go, level, new Vector2(x, -122)));
         }
         panel.listView = list;
-        panel.Constructor(panels, null);
         panel.Construct();
         return panel;
     }
