@@ -34,7 +34,7 @@ internal sealed class ResultScreensFixture : IDisposable
             factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
             factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
         }
-        else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, F.MainStore, F.Manager, F.Bus));
+        else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p));
         Panels = new GameObject("PanelManager", Loop.Canvas.GameObject).AddComponent<PanelManager>();
         Panels.Constructor(factories, F.Bus, null, F.Run);
     }

@@ -1,4 +1,3 @@
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
@@ -17,6 +16,5 @@ public static class CampaignResultScreens
     }
 
     /// <summary>In the base: the quick purchase of a mission tool.</summary>
-    public static void BindInBase(PanelManager panels, CampaignManagerFacade manager, InventoryManagerFacade inventory, MessageBroker bus) =>
-        panels.Factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, inventory, manager, bus));
+    public static void BindInBase(PanelManager panels) => panels.Factories.Bind(CampaignToolTemplates.QuickGetPanel);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 
@@ -12,7 +11,7 @@ public static class CampaignToolTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignQuickGetPanel QuickGetPanel(GameObject parent, InventoryManagerFacade inventory, CampaignManagerFacade manager, MessageBroker bus)
+    public static CampaignQuickGetPanel QuickGetPanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignQuickGetPanel");
         go.AddComponent<CanvasGroup>();
@@ -34,7 +33,6 @@ public static class CampaignToolTemplates
         panel.itemPriceText!.ListenLocalizationChanged = false;
         ScreenKit.Label(window, "CoinLabel", "UI_LABEL_COINS", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(180, 66));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(inventory, manager, bus);
         return panel;
     }
 

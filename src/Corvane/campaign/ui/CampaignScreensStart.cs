@@ -34,7 +34,6 @@ public sealed class CampaignScreensStart(
     PlayerFacade player,
     BuildingManagerFacade buildings,
     IRewardedAdverts adverts,
-    IGuideFacade guide,
     CraftManagerFacade craft,
     ToolScreensStart toolScreens,
     GameRecordUtils record,
@@ -82,7 +81,7 @@ public sealed class CampaignScreensStart(
                 .OfType<string>().Distinct().ToList(),
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
-        CampaignResultScreens.BindInBase(panels, manager, inventory, bus);
+        CampaignResultScreens.BindInBase(panels);
         panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, record,
             () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
@@ -101,7 +100,7 @@ public sealed class CampaignScreensStart(
         panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p));
         panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p));
         CampaignResultScreens.BindInMission(panels);
-        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
+        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, backpack));
         panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, backpack, craft, toolPopup));
 
         // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
