@@ -1,3 +1,5 @@
+using System.Numerics;
+using Corvane.Desktop;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
@@ -6,7 +8,10 @@ using CameraProjection = Corvane.Engine.Rendering.CameraProjection;
 
 namespace Corvane.PresentComparison;
 
-/// <summary>One recorded draw command already in screen pixels, as a bare Raylib loop draws it.</summary>
+/// <summary>
+/// One recorded draw command already in screen pixels, as a bare Raylib loop draws it: a text is
+/// one command per line, placed where the game's font puts it.
+/// </summary>
 internal readonly record struct BareCommand(DrawKind Kind, Rectangle Rect, float Rotation, float Thickness, float FontSize,
     Color Color, string? File, Rectangle Source, string? Text)
 {
@@ -29,15 +34,25 @@ internal readonly record struct BareCommand(DrawKind Kind, Rectangle Rect, float
                     var to = projection.WorldToScreen(c.Rect.Max);
                     rect = new Rectangle(from.X, from.Y, to.X - from.X, to.Y - from.Y);
                 }
+                else if (c.Kind == DrawKind.Text)
+                {
+                    var topLeft = projection.WorldToScreen(new Vector2(c.Rect.X, c.Rect.YMax));
+                    rect = new Rectangle(topLeft.X, topLeft.Y, 0, 0);
+                }
                 else
                 {
                     var center = projection.WorldToScreen(c.Rect.Center);
-                    var size = new System.Numerics.Vector2(Math.Abs(c.Rect.Width), Math.Abs(c.Rect.Height)) * ppu;
+                    var size = new Vector2(Math.Abs(c.Rect.Width), Math.Abs(c.Rect.Height)) * ppu;
                     rect = new Rectangle(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
                 }
                 rotation = projection.ScreenRotation(c.Rotation);
                 thickness *= ppu;
                 fontSize *= ppu;
+            }
+            if (c.Kind == DrawKind.Text)
+            {
+                AddLines(commands, c.Text ?? "", new Vector2(rect.X, rect.Y), fontSize, color);
+                continue;
             }
             var file = c.Kind == DrawKind.Sprite && c.Image is { IsPlaceholder: false } image ? image.FilePath : null;
             var source = default(Rectangle);
@@ -49,8 +64,22 @@ internal readonly record struct BareCommand(DrawKind Kind, Rectangle Rect, float
                     : new Rectangle(region.X, region.Y, region.Width, region.Height);
                 if (c.FlipX) source.Width = -source.Width;
             }
-            commands.Add(new BareCommand(c.Kind, rect, rotation, thickness, fontSize, color, file, source, c.Text));
+            commands.Add(new BareCommand(c.Kind, rect, rotation, thickness, fontSize, color, file, source, null));
         }
         return commands;
+    }
+
+    // The game's font stacks lines by its line factor and centres the glyphs in each line box.
+    private static void AddLines(List<BareCommand> commands, string text, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (fontSize <= 0) return;
+        var lineHeight = fontSize * RaylibFont.LineFactor;
+        var y = topLeft.Y + (lineHeight - fontSize) / 2f;
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Length > 0)
+                commands.Add(new BareCommand(DrawKind.Text, new Rectangle(topLeft.X, y, 0, 0), 0, 0, fontSize, color, null, default, line));
+            y += lineHeight;
+        }
     }
 }

@@ -5,15 +5,9 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.PresentComparison;
 
-/// <summary>
-/// The game's window with a stopwatch around each present: keeps the present times and the
-/// process's CPU time of the last frames, and a copy of the last frame's draw list for the bare loop.
-/// </summary>
-internal sealed class MeasuredPlatform(IPlatformBackend window, int keptFrames) : IPlatformBackend
+/// <summary>The game's window with a stopwatch around each present, which it reports after the frame is shown.</summary>
+internal sealed class MeasuredPlatform(IPlatformBackend window) : IPlatformBackend
 {
-    private readonly Queue<(double PresentMs, TimeSpan Cpu)> _frames = new();
-    private readonly DrawList _last = new();
-
     public int ScreenWidth => window.ScreenWidth;
     public int ScreenHeight => window.ScreenHeight;
     public float DpiScale => window.DpiScale;
@@ -23,9 +17,8 @@ internal sealed class MeasuredPlatform(IPlatformBackend window, int keptFrames) 
     public IAudioBackend Audio => window.Audio;
     public ITextMeasurer TextMeasurer => window.TextMeasurer;
 
-    public DrawList LastDrawList => _last;
-    public Camera2DView LastCamera { get; private set; }
-    public IReadOnlyCollection<(double PresentMs, TimeSpan Cpu)> Frames => _frames;
+    /// <summary>The frame's draw list, its camera and its present time in milliseconds.</summary>
+    public event Action<DrawList, Camera2DView, double>? Presented;
 
     public void SetTargetFrameRate(int fps) => window.SetTargetFrameRate(fps);
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
@@ -34,11 +27,6 @@ internal sealed class MeasuredPlatform(IPlatformBackend window, int keptFrames) 
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         window.Present(drawList, camera);
-        var presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        _frames.Enqueue((presentMs, Cpu.Now()));
-        if (_frames.Count > keptFrames) _frames.Dequeue();
-        _last.Clear();
-        foreach (ref readonly var command in drawList.Items) _last.Add(command);
-        LastCamera = camera;
+        Presented?.Invoke(drawList, camera, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }

@@ -8,18 +8,21 @@ using Corvane.Guide;
 using Corvane.PresentComparison;
 using Corvane.Utils;
 
-// The game in the main dungeon past the tutorial, then a bare Raylib loop drawing the game's last
-// draw list in the same window, both capped at 60 fps: their present times and CPU per frame side
-// by side, from one process, since the machine this runs on is shared and noisy.
-//   present-comparison CONTENT_FOLDER [FRAMES_MEASURED]
+// The game in the main dungeon past the tutorial, and a bare Raylib loop drawing the game's last
+// draw list in the same window, in alternating blocks of frames, both capped at 60 fps: their
+// present times and CPU per frame side by side, from one process, since the machine this runs on
+// is shared and noisy.
+//   present-comparison CONTENT_FOLDER [BLOCKS] [FRAMES_PER_BLOCK]
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: Corvane.PresentComparison CONTENT_FOLDER [FRAMES_MEASURED]");
+    Console.Error.WriteLine("usage: Corvane.PresentComparison CONTENT_FOLDER [BLOCKS] [FRAMES_PER_BLOCK]");
     return 2;
 }
 AppPaths.ContentFolder = args[0];
-var measured = args.Length > 1 ? int.Parse(args[1]) : 300;
+var blocks = args.Length > 1 ? int.Parse(args[1]) : 12;
+var blockFrames = args.Length > 2 ? int.Parse(args[2]) : 60;
 const int Fps = 60;
+const int WarmUpFrames = 5;
 
 var work = Directory.CreateTempSubdirectory("corvane-present-");
 var data = Path.Combine(work.FullName, "data");
@@ -27,7 +30,8 @@ Directory.CreateDirectory(data);
 new SaveLoadService(new SaveFileStore(data, new SystemUtcClock()), new MessageBroker())
     .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = GuideFacade.LastGuideId, WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
 var script = Path.Combine(work.FullName, "to-dungeon.txt");
-File.WriteAllText(script, $"""
+// The measured frames follow the script's end: the dungeon with its first quest taken, no input.
+File.WriteAllText(script, """
     waituntil text "Start" 600
     tap "Start"
     waituntil scene Scenes/MainDungeon 900
@@ -39,41 +43,38 @@ File.WriteAllText(script, $"""
     tap "Continue"
     waituntil text "Accept" 300
     tap "Accept"
-    wait {measured + 120}
-    quit
+    wait 120
     """);
-var frameLog = Path.Combine(work.FullName, "game-frames.log");
 
 using var window = new RaylibPlatform(audio: false);
 window.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
-var game = new MeasuredPlatform(window, measured);
-using (var boot = new GameBoot(game, CommandLineOptions.Parse(["--data-dir", data, "--script", script, "--frame-log", frameLog])))
+using var bare = new BareLoop();
+var comparison = new InterleavedComparison(bare, blocks, blockFrames, WarmUpFrames, Fps);
+var game = new MeasuredPlatform(window);
+bool failed;
+using (var boot = new GameBoot(game, CommandLineOptions.Parse(["--data-dir", data, "--script", script])))
 using (EmbeddedBackend.StartFor(boot, Corvane.Net.OnlineSettings.Current))
-    boot.Run();
-
-var frames = game.Frames.ToArray();
-if (frames.Length < measured)
 {
-    Console.Error.WriteLine($"the game ran {frames.Length} frames, fewer than the {measured} to measure");
+    var input = boot.Script!;
+    game.Presented += (drawList, camera, presentMs) =>
+    {
+        if (!input.Finished) return;
+        if (input.Failed || comparison.Done)
+        {
+            boot.Host.RequestQuit();
+            return;
+        }
+        var before = boot.Host.LastFrame;
+        comparison.OnGameFrame(drawList, camera, window.ScreenWidth, window.ScreenHeight, presentMs, before.UpdateMs + before.DrawListMs);
+    };
+    boot.Run();
+    failed = input.Failed;
+}
+try { work.Delete(recursive: true); } catch (IOException) { }
+if (failed || !comparison.Done)
+{
+    Console.Error.WriteLine(failed ? "the game did not reach the dungeon's frames to measure" : "the game stopped before the comparison was done");
     return 1;
 }
-var gamePresent = frames.Select(f => f.PresentMs).ToArray();
-var gameCpu = (frames[^1].Cpu - frames[0].Cpu) / (frames.Length - 1);
-var commands = BareCommand.From(game.LastDrawList, game.LastCamera, window.ScreenWidth, window.ScreenHeight);
-var (barePresent, bareCpuTotal) = BareLoop.Run(commands, measured, Fps);
-var bareCpu = bareCpuTotal / measured;
-
-static double Median(double[] values)
-{
-    var sorted = values.OrderBy(v => v).ToArray();
-    return sorted[sorted.Length / 2];
-}
-
-Console.WriteLine($"Draw list: {commands.Count} commands; {measured} frames each at {Fps} fps; game frame log: {frameLog}");
-Console.WriteLine($"| What | Game | Bare loop | Ratio |");
-Console.WriteLine($"| --- | --- | --- | --- |");
-Console.WriteLine($"| Present, median | {Median(gamePresent):0.00} ms | {Median(barePresent):0.00} ms | {Median(gamePresent) / Median(barePresent):0.00} |");
-Console.WriteLine($"| Present, mean | {gamePresent.Average():0.00} ms | {barePresent.Average():0.00} ms | {gamePresent.Average() / barePresent.Average():0.00} |");
-Console.WriteLine($"| CPU per frame (all threads) | {gameCpu.TotalMilliseconds:0.00} ms | {bareCpu.TotalMilliseconds:0.00} ms | {gameCpu / bareCpu:0.00} |");
-try { work.Delete(recursive: true); } catch (IOException) { }
+Report.Print(comparison, blockFrames, Fps);
 return 0;

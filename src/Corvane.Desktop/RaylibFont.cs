@@ -40,6 +40,12 @@ public sealed class RaylibFont : IDisposable
 
     public string Name { get; }
 
+    /// <summary>The Raylib font itself, for drawing with plain Raylib calls (the bare loop of the present comparison).</summary>
+    public Font Font => _font;
+
+    /// <summary>The gap between glyphs at <paramref name="fontSize"/>.</summary>
+    public float Spacing(float fontSize) => fontSize * _spacingFactor;
+
     /// <summary>Needs an open window: fonts live on the GPU.</summary>
     public static RaylibFont Load()
     {
@@ -81,14 +87,14 @@ public sealed class RaylibFont : IDisposable
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, LineHeight(Math.Max(fontSize, 0)));
         // Most labels are one line: measured as they are, without splitting them into new strings.
-        if (!text.Contains('\n')) return new Vector2(Raylib.MeasureTextEx(_font, text, fontSize, fontSize * _spacingFactor).X, LineHeight(fontSize));
+        if (!text.Contains('\n')) return new Vector2(Raylib.MeasureTextEx(_font, text, fontSize, Spacing(fontSize)).X, LineHeight(fontSize));
         var width = 0f;
         var lines = 0;
         foreach (var line in text.Split('\n'))
         {
             lines++;
             if (line.Length == 0) continue;
-            width = Math.Max(width, Raylib.MeasureTextEx(_font, line, fontSize, fontSize * _spacingFactor).X);
+            width = Math.Max(width, Raylib.MeasureTextEx(_font, line, fontSize, Spacing(fontSize)).X);
         }
         return new Vector2(width, lines * LineHeight(fontSize));
     }
@@ -102,13 +108,13 @@ public sealed class RaylibFont : IDisposable
         var inset = (LineHeight(fontSize) - fontSize) / 2f;
         if (!text.Contains('\n'))
         {
-            Raylib.DrawTextEx(_font, text, new Vector2(topLeft.X, y + inset), fontSize, fontSize * _spacingFactor, color);
+            Raylib.DrawTextEx(_font, text, new Vector2(topLeft.X, y + inset), fontSize, Spacing(fontSize), color);
             return;
         }
         foreach (var line in text.Split('\n'))
         {
             if (line.Length > 0)
-                Raylib.DrawTextEx(_font, line, new Vector2(topLeft.X, y + inset), fontSize, fontSize * _spacingFactor, color);
+                Raylib.DrawTextEx(_font, line, new Vector2(topLeft.X, y + inset), fontSize, Spacing(fontSize), color);
             y += LineHeight(fontSize);
         }
     }

@@ -23,7 +23,6 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     private readonly RaylibFont _font;
     private readonly DrawListRenderer _renderer;
     private readonly RaylibInput _input;
-    private readonly Vignette _vignette = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
     private DrawList? _lastDrawList;
@@ -102,7 +101,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     {
         Raylib.ClearBackground(Background.ToRaylib());
         _renderer.Execute(drawList, camera, width, height);
-        if (vignette) _vignette.Draw(width, height);
+        if (vignette) Vignette.Draw(width, height);
     }
 
     private void DrawIntoTarget(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
@@ -174,7 +173,6 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         _disposed = true;
         Audio.Dispose();
         _renderer.Dispose();
-        _vignette.Dispose();
         _font.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();

@@ -1,3 +1,5 @@
+using Corvane.Engine;
+
 namespace Corvane.SmokeTests;
 
 [Collection(WindowCollection.Name)]
@@ -40,6 +42,31 @@ public class DesktopWindowSmokeTests
         Assert.True(run.Screenshots.Count >= 5, "expected a screenshot before, during and after the digs");
         foreach (var path in run.Screenshots)
             Assert.True(PngImage.Load(path).CountColours(50) >= 3, $"{Path.GetFileName(path)} looks blank");
+    }
+
+    [Fact]
+    public void The_vignette_darkens_each_edge_towards_the_border_the_corners_twice_and_leaves_the_middle_as_drawn()
+    {
+        // The background screen is one flat colour away from its few boxes; the TV effect is on by default.
+        var run = GameProcess.Run(nameof(The_vignette_darkens_each_edge_towards_the_border_the_corners_twice_and_leaves_the_middle_as_drawn),
+            frames: 30, testScene: "UiBackground");
+
+        run.AssertHealthy();
+        var shot = PngImage.Load(run.Screenshots[0]);
+        var flat = shot[640, 400];
+        Color32 Darkened(double times) => new((byte)Math.Round(flat.R * times), (byte)Math.Round(flat.G * times), (byte)Math.Round(flat.B * times));
+        // At the border an edge lets through 165 of 255; a corner lies under two edges.
+        const double Edge = 165 / 255.0;
+        var expected = new (int X, int Y, Color32 Colour, string Where)[]
+        {
+            (640, 0, Darkened(Edge), "top edge"), (640, 719, Darkened(Edge), "bottom edge"),
+            (0, 400, Darkened(Edge), "left edge"), (1279, 400, Darkened(Edge), "right edge"),
+            (0, 0, Darkened(Edge * Edge), "top-left corner"), (1279, 0, Darkened(Edge * Edge), "top-right corner"),
+            (0, 719, Darkened(Edge * Edge), "bottom-left corner"), (1279, 719, Darkened(Edge * Edge), "bottom-right corner"),
+            (150, 110, flat, "past the top and left bands"), (1130, 610, flat, "past the bottom and right bands"),
+        };
+        foreach (var (x, y, colour, where) in expected)
+            Assert.True(PngImage.IsNear(shot[x, y], colour, 2), $"{where} ({x},{y}) is {shot[x, y]}, expected about {colour} (flat {flat})");
     }
 
     [Theory]

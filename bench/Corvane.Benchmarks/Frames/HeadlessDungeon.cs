@@ -19,6 +19,7 @@ internal sealed class HeadlessDungeon : IDisposable
 
     public HeadlessDungeon(DungeonMap map = DungeonMap.Main)
     {
+        Map = map;
         Directory.CreateDirectory(_data);
         if (map == DungeonMap.Large1000)
         {
@@ -48,6 +49,7 @@ internal sealed class HeadlessDungeon : IDisposable
         return largest;
     }
 
+    public DungeonMap Map { get; }
     public FramePlatform Platform { get; }
     public GameBoot Boot { get; }
     public string DataFolder => _data;

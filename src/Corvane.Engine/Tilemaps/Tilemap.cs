@@ -1,22 +1,30 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Corvane.Engine;
 
 /// <summary>
 /// One layer of tiles by cell. Storage is sparse: square chunks of cells are made when a tile is
-/// first put in them, so a huge mostly-empty map costs only what it holds. Cell (0, 0) has its
-/// lower-left corner on the object's position; rows grow upward.
+/// first put in them, so a huge mostly-empty map costs only what it holds. A layer laid from a
+/// <see cref="ITileChunkSource"/> makes each chunk of it the first time the chunk is read, written
+/// or drawn, and answers every query as if the whole layer had been filled at once. Cell (0, 0)
+/// has its lower-left corner on the object's position; rows grow upward.
 /// </summary>
 public sealed class Tilemap : Component
 {
     internal const int ChunkShift = 5;
-    internal const int ChunkSize = 1 << ChunkShift;
+    public const int ChunkSize = 1 << ChunkShift;
     internal const int ChunkMask = ChunkSize - 1;
 
     private readonly Dictionary<long, Chunk> _chunks = new(ChunkKeyComparer.Instance);
     private Vector2 _cellSize = Vector2.One;
     private int _xMin, _yMin, _xMax, _yMax;
     private bool _hasBounds;
+    private int _tileCount;
+    private ITileChunkSource? _source;
+    // The chunks of the source's rectangle not made yet, by chunk column and row from its lower-left chunk.
+    private bool[]? _pending;
+    private int _pendingX, _pendingY, _pendingWidth, _pendingHeight, _pendingCount;
 
     /// <summary>Cell size in world units: the parent grid's when there is one.</summary>
     public Vector2 CellSize
@@ -30,10 +38,77 @@ public sealed class Tilemap : Component
     /// <summary>Tints every tile of the layer (alpha fades the whole layer).</summary>
     public Color32 Color { get; set; } = Color32.White;
 
-    public int TileCount { get; private set; }
+    /// <summary>The tiles of the layer; makes every chunk not made yet.</summary>
+    public int TileCount
+    {
+        get
+        {
+            MakeAllPending();
+            return _tileCount;
+        }
+    }
+
+    /// <summary>Whether any cell holds a tile or may, once its chunk is made.</summary>
+    public bool HasTiles => _tileCount > 0 || _pendingCount > 0;
+
+    /// <summary>The chunks of the source not made yet.</summary>
+    public int PendingChunks => _pendingCount;
+
+    /// <summary>Where the chunks not made yet come from; null for a layer filled by hand.</summary>
+    public ITileChunkSource? Source => _pendingCount > 0 ? _source : null;
 
     /// <summary>A tile was set or cleared at the cell (what follows the cells that change, as a save does).</summary>
     public event Action<Vector2Int>? TileChanged;
+
+    /// <summary>
+    /// A tile is about to be set or cleared at the cell, its chunk made: a layer made from this
+    /// one makes its own chunk there first, while it still sees the tile as it was.
+    /// </summary>
+    public event Action<Vector2Int>? TileChanging;
+
+    /// <summary>
+    /// Lays the layer from a source: each chunk over its rectangle that holds no tile yet is made
+    /// from it when first needed. The bounds take in the source's rectangle at once.
+    /// </summary>
+    public void Lay(ITileChunkSource source)
+    {
+        MakeAllPending();
+        var b = source.Bounds;
+        _source = source;
+        if (b.IsEmpty) return;
+        _pendingX = b.X >> ChunkShift;
+        _pendingY = b.Y >> ChunkShift;
+        _pendingWidth = ((b.XMax - 1) >> ChunkShift) - _pendingX + 1;
+        _pendingHeight = ((b.YMax - 1) >> ChunkShift) - _pendingY + 1;
+        _pending = new bool[_pendingWidth * _pendingHeight];
+        _pendingCount = 0;
+        for (var cy = 0; cy < _pendingHeight; cy++)
+        for (var cx = 0; cx < _pendingWidth; cx++)
+        {
+            if (_chunks.ContainsKey(Key(_pendingX + cx, _pendingY + cy))) continue;
+            _pending[cy * _pendingWidth + cx] = true;
+            _pendingCount++;
+        }
+        Grow(b.Min);
+        Grow(b.Max - Vector2Int.One);
+    }
+
+    /// <summary>Makes the chunks not made yet from this source instead (one that adds to the old one); the bounds stay.</summary>
+    public void ReplaceSource(ITileChunkSource source)
+    {
+        if (_pendingCount > 0) _source = source;
+    }
+
+    /// <summary>Whether the cell's chunk is still to be made from the source.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsPending(Vector2Int cell)
+    {
+        var i = PendingIndex(cell.X >> ChunkShift, cell.Y >> ChunkShift);
+        return i >= 0 && _pending![i];
+    }
+
+    /// <summary>Makes the cell's chunk from the source if it is still to be made.</summary>
+    public void EnsureChunk(Vector2Int cell) => MakePending(cell.X >> ChunkShift, cell.Y >> ChunkShift);
 
     /// <summary>How many times <see cref="ClearAllTiles"/> emptied the layer (it raises no <see cref="TileChanged"/>).</summary>
     public int Resets { get; private set; }
@@ -51,15 +126,16 @@ public sealed class Tilemap : Component
     {
         if (tile == null) { ClearTile(cell); return; }
         var chunk = GetOrCreateChunk(cell);
+        TileChanging?.Invoke(cell);
         var i = Index(cell);
-        if (chunk.Tiles[i] == null) { chunk.Count++; TileCount++; }
+        if (chunk.Tiles[i] == null) { chunk.Count++; _tileCount++; }
         chunk.Tiles[i] = tile;
         Grow(cell);
         TileChanged?.Invoke(cell);
     }
 
     public TileBase? GetTile(Vector2Int cell) =>
-        _chunks.TryGetValue(Key(cell.X >> ChunkShift, cell.Y >> ChunkShift), out var chunk) ? chunk.Tiles[Index(cell)] : null;
+        TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) ? chunk.Tiles[Index(cell)] : null;
 
     public T? GetTile<T>(Vector2Int cell) where T : TileBase => GetTile(cell) as T;
 
@@ -67,43 +143,47 @@ public sealed class Tilemap : Component
 
     public void ClearTile(Vector2Int cell)
     {
-        var key = Key(cell.X >> ChunkShift, cell.Y >> ChunkShift);
-        if (!_chunks.TryGetValue(key, out var chunk)) return;
+        if (!TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk)) return;
         var i = Index(cell);
         if (chunk.Tiles[i] == null) return;
+        TileChanging?.Invoke(cell);
         chunk.Tiles[i] = null;
         if (chunk.Colors != null) chunk.Colors[i] = Color32.White;
         chunk.Count--;
-        TileCount--;
-        if (chunk.Count == 0) _chunks.Remove(key);
+        _tileCount--;
+        if (chunk.Count == 0) _chunks.Remove(Key(cell.X >> ChunkShift, cell.Y >> ChunkShift));
         TileChanged?.Invoke(cell);
     }
 
     public void ClearAllTiles()
     {
         _chunks.Clear();
-        TileCount = 0;
+        _tileCount = 0;
         _hasBounds = false;
+        _pending = null;
+        _pendingCount = 0;
+        _source = null;
         Resets++;
     }
 
     /// <summary>Per-cell tint, multiplied with the tile's colour; white when never set.</summary>
     public void SetColor(Vector2Int cell, Color32 color)
     {
-        if (!_chunks.TryGetValue(Key(cell.X >> ChunkShift, cell.Y >> ChunkShift), out var chunk) || chunk.Tiles[Index(cell)] == null)
+        if (!TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) || chunk.Tiles[Index(cell)] == null)
             return; // a colour belongs to a tile; an empty cell has none
         chunk.Colors ??= CreateWhite();
         chunk.Colors[Index(cell)] = color;
     }
 
     public Color32 GetColor(Vector2Int cell) =>
-        _chunks.TryGetValue(Key(cell.X >> ChunkShift, cell.Y >> ChunkShift), out var chunk) && chunk.Colors != null
+        TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) && chunk.Colors != null
             ? chunk.Colors[Index(cell)]
             : Color32.White;
 
     /// <summary>Shrinks <see cref="Bounds"/> to the cells that hold a tile now.</summary>
     public void CompressBounds()
     {
+        MakeAllPending();
         _hasBounds = false;
         foreach (var (key, chunk) in _chunks)
         {
@@ -142,7 +222,7 @@ public sealed class Tilemap : Component
         }
     }
 
-    internal Chunk? FindChunk(int chunkX, int chunkY) => _chunks.GetValueOrDefault(Key(chunkX, chunkY));
+    internal Chunk? FindChunk(int chunkX, int chunkY) => TryGetChunk(chunkX, chunkY, out var chunk) ? chunk : null;
 
     internal sealed class Chunk
     {
@@ -153,9 +233,54 @@ public sealed class Tilemap : Component
 
     private Chunk GetOrCreateChunk(Vector2Int cell)
     {
-        var key = Key(cell.X >> ChunkShift, cell.Y >> ChunkShift);
-        if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk();
+        if (TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk)) return chunk;
+        _chunks[Key(cell.X >> ChunkShift, cell.Y >> ChunkShift)] = chunk = new Chunk();
         return chunk;
+    }
+
+    private bool TryGetChunk(int chunkX, int chunkY, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Chunk? chunk)
+    {
+        if (_chunks.TryGetValue(Key(chunkX, chunkY), out chunk)) return true;
+        if (_pendingCount == 0) return false;
+        chunk = MakePending(chunkX, chunkY);
+        return chunk != null;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int PendingIndex(int chunkX, int chunkY)
+    {
+        if (_pendingCount == 0) return -1;
+        int cx = chunkX - _pendingX, cy = chunkY - _pendingY;
+        return cx < 0 || cy < 0 || cx >= _pendingWidth || cy >= _pendingHeight ? -1 : cy * _pendingWidth + cx;
+    }
+
+    /// <summary>The chunk made from the source when it was still to be made; null otherwise or when it came out empty.</summary>
+    private Chunk? MakePending(int chunkX, int chunkY)
+    {
+        var i = PendingIndex(chunkX, chunkY);
+        if (i < 0 || !_pending![i]) return null;
+        _pending[i] = false;
+        _pendingCount--;
+        var chunk = new Chunk();
+        _source!.Fill(new Vector2Int(chunkX << ChunkShift, chunkY << ChunkShift), chunk.Tiles);
+        foreach (var tile in chunk.Tiles)
+            if (tile != null) chunk.Count++;
+        if (_pendingCount == 0)
+        {
+            _pending = null;
+            _source = null;
+        }
+        if (chunk.Count == 0) return null;
+        _tileCount += chunk.Count;
+        _chunks[Key(chunkX, chunkY)] = chunk;
+        return chunk;
+    }
+
+    private void MakeAllPending()
+    {
+        for (var cy = 0; _pendingCount > 0 && cy < _pendingHeight; cy++)
+        for (var cx = 0; _pendingCount > 0 && cx < _pendingWidth; cx++)
+            MakePending(_pendingX + cx, _pendingY + cy);
     }
 
     private void Grow(Vector2Int cell)

@@ -17,7 +17,7 @@ public sealed class TilemapRenderer : Renderer2D
     public override void Draw(DrawList drawList, RectF view)
     {
         var map = Tilemap;
-        if (map == null || map.TileCount == 0) return;
+        if (map == null || !map.HasTiles) return;
         var layerTint = map.Color;
         if (layerTint.A == 0) return;
         var cellSize = map.CellSize;

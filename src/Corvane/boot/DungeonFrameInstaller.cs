@@ -37,6 +37,8 @@ public sealed class DungeonFrameInstaller : Installer
         b.RegisterType<MainSceneUiServices>()
             .WithParameter(TypedParameter.From<Func<long, long, IReadOnlyList<long>>>(CultureThresholds.FromTable)).SingleInstance();
         b.Register(c => SceneUi(c)).SingleInstance();
+        // The screen host the scene's UI holds, for the screens that take it as they are added.
+        b.Register(c => c.Resolve<MainSceneUi>().Panels).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
         b.Register(c => CameraManager(c)).SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);

@@ -191,7 +191,9 @@ public sealed class GameBoot : IDisposable
             .Add("loading", _ => Loading.IsLoading)
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
-            .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument));
+            .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument))
+            // "camera still": the view has come to rest (a focus move or a follow ended)
+            .Add("camera", argument => argument.Trim() == "still" && _drawnView.IsStill);
         System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
         var places = new ScriptPlaces(worlds, () => Host.Scenes.ActiveScene?.Container.Scope, ScreenSize, _drawnView);
         conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)

@@ -29,6 +29,8 @@ public sealed class CampaignManagerInstaller : Installer
             return new CampaignOffers(c.Resolve<ICampaignTables>(), c.Resolve<IUtcClock>(), () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
         }).SingleInstance();
         b.RegisterType<CampaignSettlement>().SingleInstance();
+        // The mission's popups hold its pause through it, each in its own name.
+        b.RegisterType<CampaignPauseHolds>().SingleInstance();
         b.Register(c =>
         {
             var context = c.Resolve<IComponentContext>();

@@ -91,8 +91,8 @@ internal sealed class SaveCommitJournal
             if (!_files.Exists(path)) return true;
             var length = _files.Length(path);
             if (length > SaveCommitRecord.MaxBytes) return SetRecordAside($"{length} bytes, above the limit of {SaveCommitRecord.MaxBytes}");
-            var parsed = SaveCommitRecord.Parse(Encoding.UTF8.GetString(_files.ReadAllBytes(path)));
-            if (parsed == null) return SetRecordAside("not a list of the save files");
+            var parsed = SaveCommitRecord.Parse(Encoding.UTF8.GetString(_files.ReadAllBytes(path)), out var fault);
+            if (parsed == null) return SetRecordAside(fault!);
 
             var completed = parsed.Entries.Count(e => e.Source != null && PutInPlace(e));
             if (completed > 0) _files.FlushFolder(_store.Folder);

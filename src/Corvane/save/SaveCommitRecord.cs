@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Corvane.Utils;
@@ -8,8 +9,11 @@ namespace Corvane.Utils;
 /// its name, the file renamed into place, its length and SHA-256, and the length and SHA-256 of
 /// the previous copy the commit kept ("-" where there is none). It is written before the renames,
 /// so a kill in between is finished at the next start, and it stays, so a file that no longer
-/// matches it is found at the next start. Records of earlier versions have two fields a line
-/// (name and temp file) and are only finished, never checked.
+/// matches it is found at the next start. Its last line seals the lines above it with their
+/// SHA-256, so a record damaged on disk is told from a damaged save file: believed, a flipped digit
+/// of one stamp would roll a sound set back. Records of earlier versions carry no seal (their lines
+/// are believed as before), or have two fields a line (name and temp file) and are only finished,
+/// never checked.
 /// </summary>
 public sealed class SaveCommitRecord
 {
@@ -19,6 +23,9 @@ public sealed class SaveCommitRecord
     public const long MaxBytes = 64 * 1024;
 
     private const string None = "-";
+
+    /// <summary>The first field of the seal line; no save file has this name.</summary>
+    private const string SealKey = "seal";
 
     public SaveCommitRecord(IReadOnlyList<SaveCommitEntry> entries) => Entries = entries;
 
@@ -36,28 +43,47 @@ public sealed class SaveCommitRecord
             Append(text, e.Stamp).Append('\t');
             Append(text, e.Previous).Append('\n');
         }
-        return text.ToString();
+        var seal = Seal(text.ToString());
+        return text.Append(SealKey).Append('\t').Append(seal).Append('\n').ToString();
     }
+
+    private static string Seal(string lines) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(lines)));
 
     /// <summary>
     /// The record the text holds; null when it is not one. Only the save files' own names are
     /// entries, and only their temp files or previous copies are sources, so no record can move
     /// any other file of the folder.
     /// </summary>
-    public static SaveCommitRecord? Parse(string text)
+    public static SaveCommitRecord? Parse(string text) => Parse(text, out _);
+
+    /// <summary>As <see cref="Parse(string)"/>; <paramref name="fault"/> says why a text is no record.</summary>
+    public static SaveCommitRecord? Parse(string text, out string? fault)
     {
+        fault = "not a list of the save files";
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(raw => raw.EndsWith('\r') ? raw[..^1] : raw).Where(line => line.Length > 0).ToList();
+        // Line endings rewritten on the way (a copy through another system) leave the seal whole.
+        if (lines.Count > 0 && lines[^1].StartsWith(SealKey + "\t", StringComparison.Ordinal))
+        {
+            var body = string.Concat(lines.Take(lines.Count - 1).Select(line => line + "\n"));
+            if (lines[^1] != SealKey + "\t" + Seal(body))
+            {
+                fault = "its seal does not match its lines";
+                return null;
+            }
+            lines.RemoveAt(lines.Count - 1);
+        }
         var entries = new List<SaveCommitEntry>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var raw in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var line in lines)
         {
-            var line = raw.EndsWith('\r') ? raw[..^1] : raw;
-            if (line.Length == 0) continue;
             var entry = ParseLine(line.Split('\t'));
             if (entry == null || !names.Add(entry.FileName)) return null;
             entries.Add(entry);
         }
         // An earlier version's record never mixes with stamped lines.
         if (entries.Any(e => e.Stamp == null) && entries.Any(e => e.Stamp != null)) return null;
+        fault = null;
         return new SaveCommitRecord(entries);
     }
 

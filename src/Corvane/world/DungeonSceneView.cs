@@ -7,8 +7,8 @@ using R3;
 namespace Corvane.World;
 
 /// <summary>
-/// The dungeon's view for the dig: the camera drifts to the player when it moves, and a dig without
-/// an item store of its own shows its energy and item count.
+/// The dungeon's view for the dig: in a scene without virtual cameras the camera drifts to the
+/// player when it moves, and a dig without an item store of its own shows its energy and item count.
 /// </summary>
 public sealed class DungeonSceneView : Component
 {
@@ -48,6 +48,13 @@ public sealed class DungeonSceneView : Component
     protected override void LateUpdate()
     {
         if (_follow is not { } target || _camera.IsDestroyed) return;
+        // The live virtual camera places the view each frame: a drift on top of it shook the view
+        // between the two by a share of the frame's time, also under a screen that holds it still.
+        if (VirtualCamera.Live != null)
+        {
+            _follow = null;
+            return;
+        }
         var here = new Vector2(_camera.Transform.Position.X, _camera.Transform.Position.Y);
         var next = Vector2.Lerp(here, target, Math.Min(1f, Time.deltaTime * 4f));
         if (Vector2.Distance(next, target) < 0.01f)

@@ -59,7 +59,7 @@ public class GameBootTests : IDisposable
             waituntil text "Accept" 300
             tap "Accept"
             wait 10
-            tap 640 412
+            tap player 0 -1
 
         """;
 

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Campaign;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -132,6 +133,16 @@ internal sealed class CampaignFixture : IDisposable
         t.Item("ITEM6005", ItemType.CampaignTool, stack: 99);
         t.Item("ITEM6006", ItemType.CampaignTool, stack: 99);
         return t;
+    }
+
+    /// <summary>The run's parts its screens take from their scene's container as they are added.</summary>
+    public void Register(ContainerBuilder b)
+    {
+        b.RegisterInstance(Manager).ExternallyOwned();
+        b.RegisterType<CampaignPauseHolds>().SingleInstance();
+        b.RegisterInstance(Bus).ExternallyOwned();
+        b.RegisterInstance(MainStore).ExternallyOwned();
+        if (RunStore != null) b.RegisterInstance(Backpack).Keyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey).ExternallyOwned();
     }
 
     /// <summary>Starts the manager and, in a mission, activates the run and lets its start panel go.</summary>

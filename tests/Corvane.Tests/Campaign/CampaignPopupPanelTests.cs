@@ -14,9 +14,9 @@ public class CampaignPopupPanelTests
     {
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
-        var pauses = new CampaignPauseHolds(f.Manager);
-        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses, f.Backpack, f.Bus);
-        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, pauses, f.Backpack, f.Bus);
+        loop.Provide(f.Register);
+        var first = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
+        var second = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
 
         first.Show();
         second.Show();
@@ -35,7 +35,8 @@ public class CampaignPopupPanelTests
     {
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
-        var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
+        loop.Provide(f.Register);
+        var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
         Corvane.UI.ICampaignManagerFacade campaign = f.Manager;
         var owner = new object();
         var box = new Corvane.Engine.GameObject("Box", loop.PanelRoot.GameObject).AddComponent<Corvane.Buildings.EventBuildingFacade>();
@@ -68,10 +69,11 @@ public class CampaignPopupPanelTests
     [Fact]
     public void Quitting_an_ordinary_mission_loses_it_and_a_free_exploration_wins_it()
     {
-        using var loop = new UiLoop(campaign: true);
+        using (var loop = new UiLoop(campaign: true))
         using (var f = new CampaignFixture("R1").Started())
         {
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
+            loop.Provide(f.Register);
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
             quit.Show();
             Assert.True(quit.redTipGo!.ActiveSelf);
             Assert.False(quit.greenTipGo!.ActiveSelf);
@@ -80,10 +82,12 @@ public class CampaignPopupPanelTests
             Assert.False(quit.GameObject.ActiveSelf);
             Assert.Equal(CampaignManagerState.Failed, f.Manager.CampaignFSM.CurrentState);
         }
+        using (var loop = new UiLoop(campaign: true))
         using (var f = new CampaignFixture("R1").Started())
         {
+            loop.Provide(f.Register);
             f.Manager.CheckFreeExplore();
-            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack, f.Bus);
+            var quit = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
             quit.Show();
             Assert.True(quit.greenTipGo!.ActiveSelf);
             quit.Quit();

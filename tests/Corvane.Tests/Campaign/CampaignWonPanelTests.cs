@@ -181,7 +181,7 @@ public class CampaignWonPanelTests
     {
         using var s = new ResultScreensFixture();
         var won = s.Win();
-        var quit = CampaignQuitConfirmTemplates.Panel(s.Loop.PanelRoot.GameObject, s.F.Manager, s.Pauses, s.F.Backpack, s.F.Bus);
+        var quit = CampaignQuitConfirmTemplates.Panel(s.Loop.PanelRoot.GameObject);
         quit.Show();
         quit.Quit();
         s.F.EndOfFrame.Flush();

@@ -14,7 +14,8 @@ public class MissionDetailPanelTests
     {
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1").Started();
-        var start = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, true, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack);
+        loop.Provide(f.Register);
+        var start = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, true);
 
         start.Show();
         Assert.True(f.Manager.IsPause);
@@ -32,7 +33,8 @@ public class MissionDetailPanelTests
         tables.Rules[0].ReduceHealth = 0;
         using var loop = new UiLoop(campaign: true);
         using var f = new CampaignFixture("R1", tables: tables).Started();
-        var detail = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, false, f.Manager, new CampaignPauseHolds(f.Manager), f.Backpack);
+        loop.Provide(f.Register);
+        var detail = CampaignMissionDetailTemplates.Panel(loop.PanelRoot.GameObject, false);
 
         detail.Show();
         Assert.Null(detail.startButton);

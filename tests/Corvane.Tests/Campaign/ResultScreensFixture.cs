@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Managers.ShopManager;
@@ -19,17 +20,21 @@ internal sealed class ResultScreensFixture : IDisposable
         F.Tables.GetRule("R1")!.Reward = RewardDropTables.Group;
         beforeStart?.Invoke(F);
         F.Started();
+        Loop.Provide(b =>
+        {
+            F.Register(b);
+            b.RegisterInstance<IRewardedAdverts>(Adverts);
+        });
         var factories = new PanelFactories(Loop.PanelRoot, Loop.DialogRoot);
-        Pauses = new CampaignPauseHolds(F.Manager);
         var time = Engine.Reactive.GameTime.Scaled;
         if (F.Run.IsCampaign)
         {
-            factories.Bind(p => CampaignResultTemplates.WonPanel(p, F.Manager, Pauses, F.MainStore, F.Backpack, F.Bus, time));
-            factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, F.Backpack, F.MainStore, Adverts, F.Bus));
-            factories.Bind(p => CampaignResultTemplates.LosePanel(p, F.Manager, Pauses, F.Backpack, Adverts, F.Bus, time));
-            factories.Bind(p => CampaignToolTemplates.DiscardPanel(p, F.Manager, F.Backpack));
+            factories.Bind(p => CampaignResultTemplates.WonPanel(p, time));
+            factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p));
+            factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
+            factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
         }
-        else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, F.MainStore, F.Manager, F.Bus));
+        else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p));
         Panels = new GameObject("PanelManager", Loop.Canvas.GameObject).AddComponent<PanelManager>();
         Panels.Constructor(factories, F.Bus, null, F.Run);
     }
@@ -39,7 +44,6 @@ internal sealed class ResultScreensFixture : IDisposable
     public UiLoop Loop { get; }
     public CampaignFixture F { get; }
     public RewardDropTables Rewards { get; }
-    public CampaignPauseHolds Pauses { get; }
     public FakeAdverts Adverts { get; } = new();
     public PanelManager Panels { get; }
 

@@ -38,4 +38,41 @@ public class DrawnCameraViewTests
             camera.GameObject.Destroy();
         }
     }
+
+    [Fact]
+    public void The_view_counts_as_still_only_after_it_stayed_put_for_its_frames_and_a_move_or_a_new_scene_starts_the_count_again()
+    {
+        var world = new GameWorld("drawn-view-still-test");
+        var camera = new GameObject("Main Camera", world: world).AddComponent<Camera2D>();
+        var before = Camera2D.Main;
+        Camera2D.Main = camera;
+        try
+        {
+            var drawn = new DrawnCameraView();
+            void DrawFrames(int n) { for (var i = 0; i < n; i++) drawn.Draw(); }
+
+            DrawFrames(DrawnCameraView.StillFrames);
+            Assert.False(drawn.IsStill);
+            DrawFrames(1);
+            Assert.True(drawn.IsStill);
+
+            // an easing follow's last steps are below what counts, a real step is a move
+            camera.Transform.Position = new Vector3(0.0001f, 0, 0);
+            DrawFrames(1);
+            Assert.True(drawn.IsStill);
+            camera.Transform.Position = new Vector3(0.5f, 0, 0);
+            DrawFrames(1);
+            Assert.False(drawn.IsStill);
+            DrawFrames(DrawnCameraView.StillFrames);
+            Assert.True(drawn.IsStill);
+
+            drawn.Forget();
+            Assert.False(drawn.IsStill);
+        }
+        finally
+        {
+            Camera2D.Main = before;
+            camera.GameObject.Destroy();
+        }
+    }
 }

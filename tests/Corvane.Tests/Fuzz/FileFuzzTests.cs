@@ -114,37 +114,30 @@ public class FileFuzzTests(ITestOutputHelper output)
         .Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public Task Damaged_commit_records_load_one_whole_generation_and_lose_no_file() =>
+    public Task Damaged_commit_records_are_told_by_their_seal_and_the_sound_last_set_loads_whole() =>
         new FuzzRun("commit records", ShortFormCases, output).RunAsync((random, _) =>
         {
             var latest = SavedGameSets.Latest();
-            var previous = SavedGameSets.Previous();
             using var folder = new Save.TempFolder();
             SavedGameSets.CopyTo(folder.Path);
             var recordPath = folder[SaveCommitRecord.FileName];
-            var text = File.ReadAllText(recordPath);
+            // The saved game was recorded before records were sealed; this game writes them sealed.
+            var text = SaveCommitRecord.Parse(File.ReadAllText(recordPath))!.Format();
             var damaged = Mutations.Text(random, text, out var what);
             File.WriteAllBytes(recordPath, Encoding.UTF8.GetBytes(damaged));
-            // A roll-back gives up the newer set as a whole; the set that loads must be there byte for byte.
             var lastFiles = Directory.GetFiles(folder.Path).Where(f => SaveFileCatalog.IsSaveFile(Path.GetFileName(f))).Select(Sha).ToHashSet();
-            var previousFiles = Directory.GetFiles(folder.Path, "*" + SaveFileCatalog.PreviousCopyOf("")).Select(Sha).ToHashSet();
 
             using var log = new LogCapture();
             var first = SavedGameSets.StartOn(folder.Path);
             var second = SavedGameSets.StartOn(folder.Path);
-            // The record is believed: a previous copy it no longer describes starts its feature fresh
-            // beside the previous set, the copy kept aside.
-            var fresh = previous.Keys.Where(f => first[f] == null && previous[f] != null).ToArray();
-            var outcome = SavedGameSets.Same(first, latest) ? "last set loaded"
-                : SavedGameSets.Same(first, previous) ? "previous set loaded"
-                : SavedGameSets.Same(first, previous.ToDictionary(f => f.Key, f => fresh.Contains(f.Key) ? null : f.Value)) ? "previous set loaded with files started fresh"
-                : null;
-            if (outcome == null)
-                return Task.FromResult(FuzzOutcome.Fault(what, "a mixed or changed set loaded: " + string.Join(", ", first.Keys.Where(f => first[f] != latest[f] && first[f] != previous[f]))
+            // The save files are sound: a damaged record is told by its seal and never rolls them back.
+            if (!SavedGameSets.Same(first, latest))
+                return Task.FromResult(FuzzOutcome.Fault(what, "the sound last set was not loaded: " + string.Join(", ", first.Keys.Where(f => first[f] != latest[f]))
                     + "; logged: " + string.Join(" | ", log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message))));
+            const string outcome = "last set loaded";
             if (!SavedGameSets.Same(first, second)) return Task.FromResult(FuzzOutcome.Fault(what, "the next start loaded something else"));
             var after = Directory.GetFiles(folder.Path).Select(Sha).ToHashSet();
-            if (!(outcome == "last set loaded" ? lastFiles : previousFiles).IsSubsetOf(after)) return Task.FromResult(FuzzOutcome.Fault(what, "a save file's bytes are gone from the folder"));
+            if (!lastFiles.IsSubsetOf(after)) return Task.FromResult(FuzzOutcome.Fault(what, "a save file's bytes are gone from the folder"));
             var recordKept = File.Exists(recordPath) && File.ReadAllText(recordPath) == damaged;
             if (!recordKept && damaged != text && !Warned(log)) return Task.FromResult(FuzzOutcome.Fault(what, "the record was set aside or rewritten without a log line"));
             return Task.FromResult(new FuzzOutcome(what, recordKept ? outcome : outcome + ", record replaced"));

@@ -53,8 +53,6 @@ public sealed class LayerTests
         [
             "campaign/results/CampaignLosePanel.cs -> online",
             "campaign/results/CampaignLotteryAgainPanel.cs -> online",
-            "campaign/results/CampaignResultScreens.cs -> online",
-            "campaign/results/CampaignResultTemplates.cs -> online",
             "campaign/ui/CampaignScreenServices.cs -> online",
             "campaign/ui/CampaignScreensStart.cs -> online",
         ]),

@@ -46,9 +46,11 @@ internal sealed class QuestMenuFixture : IDisposable
         GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
             new TestGate(gate ?? (_ => true)), (x, y) => Focused.Add((x, y)), action => action());
         Services = new QuestMenuTemplate.Services(Quests.Manager, Quests.Tables, GoTo, Bus);
-        // The menu's views take the quests, the clock and the bus from the scene's container.
+        // The menu and its views take the quests, the clock, the bus and the panel manager from the scene's container.
         _scene = SceneContainer.Build("Quest menu test", [new DelegateInstaller(b =>
         {
+            b.RegisterInstance(Panels).ExternallyOwned();
+            b.RegisterInstance<ICampaignManagerFacade>(new UI.CountingCampaign());
             b.RegisterInstance(Quests.Manager).ExternallyOwned();
             b.RegisterInstance(Quests.ServerClock).As<IUtcClock>().ExternallyOwned();
             b.RegisterInstance(Bus).ExternallyOwned();

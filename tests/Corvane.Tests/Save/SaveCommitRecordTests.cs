@@ -128,7 +128,57 @@ public class SaveCommitRecordTests : IDisposable
         Assert.True(log.Has(LogLevel.Warning, "Completed a save the game was stopped in: 3 of 3"), log.All);
         Assert.DoesNotContain(SaveCommitRecord.FileName, _set.Folder.Names());
         Assert.True(_set.Save("next"));
-        Assert.All(File.ReadAllLines(Path(SaveCommitRecord.FileName)), l => Assert.Equal(6, l.Split('\t').Length));
+        var lines = File.ReadAllLines(Path(SaveCommitRecord.FileName));
+        Assert.All(lines[..^1], l => Assert.Equal(6, l.Split('\t').Length));
+        Assert.StartsWith("seal\t", lines[^1]);
+    }
+
+    public static TheoryData<string> DamagedSealedRecords => new()
+    {
+        "a digit of a stamp flipped",
+        "a length changed",
+        "a line dropped",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSealedRecords))]
+    public void A_record_damaged_on_disk_is_told_by_its_seal_and_rolls_no_sound_set_back(string damage)
+    {
+        _set.Save("first");
+        _set.Save("second");
+        var record = Path(SaveCommitRecord.FileName);
+        var lines = File.ReadAllLines(record).ToList();
+        var fields = lines[0].Split('\t');
+        switch (damage)
+        {
+            case "a digit of a stamp flipped": fields[3] = (fields[3][0] == 'a' ? "b" : "a") + fields[3][1..]; lines[0] = string.Join('\t', fields); break;
+            case "a length changed": fields[2] = "1" + fields[2]; lines[0] = string.Join('\t', fields); break;
+            default: lines.RemoveAt(0); break;
+        }
+        File.WriteAllText(record, string.Join('\n', lines) + "\n");
+        using var log = new LogCapture();
+
+        Assert.Equal(All("second"), _set.Start());
+
+        Assert.True(log.Has(LogLevel.Error, "commit record is damaged", "its seal does not match its lines"), log.All);
+        Assert.Single(Aside(SaveCommitRecord.FileName));
+        Assert.True(_set.Save("third"));
+        Assert.Equal(All("third"), _set.Start());
+    }
+
+    [Fact]
+    public void A_stamped_record_of_an_earlier_version_without_a_seal_still_checks_the_files()
+    {
+        _set.Save("first");
+        _set.Save("second");
+        var record = Path(SaveCommitRecord.FileName);
+        File.WriteAllLines(record, File.ReadAllLines(record)[..^1]);
+
+        Assert.Equal(All("second"), _set.Start());
+        Assert.Empty(_set.KeptAside());
+
+        File.AppendAllText(Path("Player.bin"), "x");
+        Assert.Equal(All("first"), _set.Start());
     }
 
     [Fact]

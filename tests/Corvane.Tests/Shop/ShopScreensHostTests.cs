@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
@@ -5,6 +6,7 @@ using Corvane.Messages;
 using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
 using Corvane.Tests.UI;
+using Corvane.UI;
 using Corvane.UI.Fragments;
 using Corvane.UI.Views;
 using Corvane.Utils;
@@ -28,11 +30,18 @@ public class ShopScreensHostTests
         {
             Loop = new UiLoop(campaign);
             var manager = Loop.Manager();
-            Host = new ShopScreensHost(manager, null, Shop.Shop, new RecordingStore(), Items.Tables,
+            // The shop screen takes the panel manager and the run's pause from its scene's container.
+            Loop.Provide(b =>
+            {
+                b.RegisterInstance(manager).ExternallyOwned();
+                b.RegisterInstance(Campaign).As<ICampaignManagerFacade>();
+            });
+            Host = new ShopScreensHost(manager, Shop.Shop, new RecordingStore(), Items.Tables,
                 new ScriptedAdverts(watched: true), MessageBroker.Default, campaign);
         }
 
         public UiLoop Loop { get; }
+        public CountingCampaign Campaign { get; } = new();
         public ShopFixture Shop { get; } = new();
         public InventoryFixture Items { get; } = new();
         public ShopScreensHost Host { get; }

@@ -1,9 +1,11 @@
+using Autofac;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Trophy;
 using Corvane.UI;
@@ -27,6 +29,17 @@ public class TrophyScreenTests : IDisposable
         _items.Dispose();
     }
 
+    // The popup takes the trophies and the item tables from its scene's container as it is added.
+    private TrophyRewardGetPanel ClaimPopup(TrophyFixture f)
+    {
+        _ui.Provide(b =>
+        {
+            b.RegisterInstance(f.Utils).ExternallyOwned();
+            b.RegisterInstance(_items.Tables).As<IInventoryTables>().ExternallyOwned();
+        });
+        return TrophyTemplates.ClaimPopup(Root());
+    }
+
     private TrophyRewardsDetailPanel Preview(TrophyFixture f) =>
         TrophyTemplates.RewardsPreview(Root(), f.Tables, f.Bus, new TrophyTemplates.RewardItems(_items.Facade, _items.Tables, null));
 
@@ -47,7 +60,7 @@ public class TrophyScreenTests : IDisposable
         using var f = new TrophyFixture();
         f.Row("T1", cells: (1, 1));
         f.Start().Frame();
-        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
+        var popup = ClaimPopup(f);
 
         popup.Show("T1");
         popup.Show("NOPE");
@@ -64,7 +77,7 @@ public class TrophyScreenTests : IDisposable
         f.Start().Frame();
         f.Dig(1, 1);
         f.Frame(2);
-        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
+        var popup = ClaimPopup(f);
 
         popup.Show("T1");
         Assert.True(popup.GameObject.ActiveSelf);
@@ -187,7 +200,7 @@ public class TrophyScreenTests : IDisposable
         f.Start().Frame();
         f.Dig(1, 1);
         f.Frame(2);
-        var popup = TrophyTemplates.ClaimPopup(Root(), f.Utils, _items.Tables);
+        var popup = ClaimPopup(f);
 
         popup.Show("T1");
         f.Frame();

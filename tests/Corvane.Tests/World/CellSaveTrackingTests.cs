@@ -21,17 +21,8 @@ public class CellSaveTrackingTests
     {
         using var folder = new TempFolder();
         using var f = new DigFixture(folder: folder);
-        var source = f.Scene.Resolve<GridManagerSaveLoad>();
-        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
 
-        void SaveAndCompare(string step)
-        {
-            SaveLoadUtils.RequestSave();
-            SaveLoadUtils.Current.WaitForWrites();
-            var saved = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
-            var full = GridSaveBuilder.Build(saved.Bounds, source);
-            Assert.True(Bytes(full).AsSpan().SequenceEqual(Bytes(saved)), "the save after " + step + " differs from a full read");
-        }
+        void SaveAndCompare(string step) => SaveEqualsFullRead(f, folder, "the save after " + step + " differs from a full read");
 
         SaveAndCompare("the start");
 
@@ -64,6 +55,18 @@ public class CellSaveTrackingTests
         SaveAndCompare("a save in the middle of a dig");
         Assert.True(f.RunUntil(() => f.Grid.Modifier.EngagingCells.Count == 0 && f.Idle, 2400));
         SaveAndCompare("the dig's end");
+    }
+
+    /// <summary>Saves, then reads every cell of the grid and compares the two files' bytes; the saved record.</summary>
+    internal static GridManagerEntity SaveEqualsFullRead(DigFixture f, TempFolder folder, string message)
+    {
+        SaveLoadUtils.RequestSave();
+        SaveLoadUtils.Current.WaitForWrites();
+        var reader = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
+        var saved = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
+        var full = GridSaveBuilder.Build(saved.Bounds, f.Scene.Resolve<GridManagerSaveLoad>());
+        Assert.True(Bytes(full).AsSpan().SequenceEqual(Bytes(saved)), message);
+        return saved;
     }
 
     private static byte[] Bytes(GridManagerEntity entity) => MessagePackSerializer.Serialize(entity, SaveFormats.For(false));

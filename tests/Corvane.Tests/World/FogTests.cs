@@ -159,4 +159,23 @@ public class FogTests
         Assert.Equal(default, shade.ShadowAt(new Vector2Int(-5, 0)));
         shade.GameObject.Destroy();
     }
+
+    [Fact]
+    public void The_fog_of_a_chunk_made_late_is_the_fog_laid_at_the_start_even_where_its_bricks_changed_since()
+    {
+        // 40 columns: the soil row runs across the chunk border at x = 32.
+        var wide = "|" + new string('.', 38) + "|\n|" + new string('s', 38) + "|";
+        using var f = new FogOnly(wide, campaign: false, player: new Vector2Int(2, 1));
+        var far = new Vector2Int(35, 0);
+        Assert.True(f.FogMap.IsPending(far));
+
+        // Bricks changed by hand (not by a dig, which the fog follows): cleared in the far chunk, grown in an open cell.
+        f.Grid.BrickMap.ClearTile(far);
+        f.Grid.BrickMap.SetTile(new Vector2Int(36, 1), f.Grid.BrickMap.GetTile(far + Vector2Int.Right));
+
+        Assert.True(f.Fogged(35, 0), "fog was laid over the brick that stood there");
+        Assert.False(f.Fogged(36, 1), "no fog was laid over the open cell");
+        Assert.True(f.Fogged(31, 0) && f.Fogged(32, 0), "the soil on both sides of the chunk border");
+        Assert.False(f.Fogged(32, 1));
+    }
 }

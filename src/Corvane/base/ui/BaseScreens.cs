@@ -22,12 +22,7 @@ public static class BaseScreens
     /// <summary>The museum (made once and kept) and its gallery pages (one per showing); the full-screen museum is made with the panel manager.</summary>
     public static void BindMuseum(PanelManager panels, BaseScreenServices services, CraftManagerFacade craftManager)
     {
-        panels.Factories.Bind(p =>
-        {
-            var museum = MuseumTemplates.Panel(p, services, craftManager, services.Tables.MuseumGroups);
-            museum.Constructor(panels, null);
-            return museum;
-        });
+        panels.Factories.Bind(p => MuseumTemplates.Panel(p, services, craftManager, services.Tables.MuseumGroups));
         panels.Factories.Bind(MuseumTemplates.Gallery);
     }
 

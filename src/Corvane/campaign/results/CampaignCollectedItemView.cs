@@ -1,3 +1,5 @@
+using Autofac.Features.AttributeFilters;
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Engine.Logging;
@@ -17,7 +19,6 @@ public sealed class CampaignCollectedItemView : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
-    private TimeProvider _time = TimeProvider.System;
     private CompositeDisposable _disposables = new();
     private List<List<KeyValuePair<string, long>>> _pages = new();
 
@@ -36,11 +37,14 @@ public sealed class CampaignCollectedItemView : Component
     public int CurrentPage { get; private set; }
     public IReadOnlyList<List<KeyValuePair<string, long>>> Pages => _pages;
 
-    public void Constructor(InventoryManagerFacade inventoryManager, MessageBroker bus, TimeProvider time)
+    /// <summary>The clock the flights wait on.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    [Inject]
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;
         _bus = bus;
-        _time = time;
     }
 
     public void Refresh()
@@ -114,7 +118,7 @@ public sealed class CampaignCollectedItemView : Component
     }
 
     private void After(float seconds, Action action) =>
-        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0, seconds)), _time).Subscribe(_ => action()).AddTo(_disposables);
+        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0, seconds)), Time).Subscribe(_ => action()).AddTo(_disposables);
 
     protected override void OnDisable() => _disposables.Dispose();
 

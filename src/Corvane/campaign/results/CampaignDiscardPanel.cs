@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Database;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -23,7 +25,6 @@ public sealed class CampaignDiscardPanel : PopupPanel
     private Action<int>? _onClosed;
     private int _itemWeight;
     private bool _isClosing;
-    private bool _bound;
 
     public Text? itemNameText { get; set; }
     public Text? itemWeightText { get; set; }
@@ -44,12 +45,11 @@ public sealed class CampaignDiscardPanel : PopupPanel
     public int CurrentQuantity { get; private set; }
     public DiscardPreview Preview { get; private set; }
 
-    public void Constructor(CampaignManagerFacade campaignManager, InventoryManagerFacade runInventory)
+    [Inject]
+    public void Constructor(CampaignManagerFacade campaignManager, [KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory)
     {
         _campaignManager = campaignManager;
         _inventoryManager = runInventory;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(closeButton, () => Close(0), () => _isClosing);
         UiClicks.Bind(cancelButton, () => Close(0), () => _isClosing);
         UiClicks.Bind(discardButton, () => Close(numberInputer?.Count ?? 0), () => _isClosing);

@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Common.Constants;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -25,10 +27,8 @@ public sealed class CampaignLosePanel : CampaignPopupPanel
     private InventoryManagerFacade _inventoryManager = null!;
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
-    private TimeProvider _time = TimeProvider.System;
     private bool _canRelife;
     private bool _stopRemain;
-    private bool _bound;
 
     public Text? remainTimeText { get; set; }
     public AutoResizeText? buckText { get; set; }
@@ -41,14 +41,15 @@ public sealed class CampaignLosePanel : CampaignPopupPanel
 
     public int RemainTime { get; private set; } = CountdownSeconds;
 
-    public void Constructor(InventoryManagerFacade runInventory, IRewardedAdverts adverts, MessageBroker bus, TimeProvider time)
+    /// <summary>The clock of the revival countdown.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    [Inject]
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory, IRewardedAdverts adverts, MessageBroker bus)
     {
         _inventoryManager = runInventory;
         _adverts = adverts;
         _bus = bus;
-        _time = time;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(giveUpButton, GiveUp);
         UiClicks.Bind(adsButton, ReviveByAdvert);
         UiClicks.Bind(buckButton, () => UiClicks.Forget(ReviveByBucks(), "The revival for bucks"));
@@ -92,7 +93,7 @@ public sealed class CampaignLosePanel : CampaignPopupPanel
         RemainTime = CountdownSeconds - 1;
         ShowSeconds(CountdownSeconds);
         _countdown?.Dispose();
-        _countdown = Observable.Interval(TimeSpan.FromSeconds(1), _time).Subscribe(_ => CountdownTick());
+        _countdown = Observable.Interval(TimeSpan.FromSeconds(1), Time).Subscribe(_ => CountdownTick());
     }
 
     /// <summary>One second of the countdown; it stands still while the shop covers the panel or a revival is being paid for.</summary>

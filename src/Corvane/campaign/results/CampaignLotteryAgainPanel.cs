@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Common.Constants;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -24,7 +26,6 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
     private Action<DialogResult>? _onClosed;
-    private bool _bound;
 
     public AutoResizeText? buckText { get; set; }
     public Button? buckButton { get; set; }
@@ -36,14 +37,14 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
     public int BuckPay { get; private set; }
     public bool IsClosing => _close.IsClosing;
 
-    public void Constructor(InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory, IRewardedAdverts adverts, MessageBroker bus)
+    [Inject]
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory, IRewardedAdverts adverts,
+        MessageBroker bus)
     {
         _inventoryManager = runInventory;
         _mainInventory = mainInventory;
         _adverts = adverts;
         _bus = bus;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(buckButton, PayBucks, () => _close.IsClosing);
         UiClicks.Bind(adsButton, () =>
         {

@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Database;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -41,6 +42,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
 
     public bool IsClosing => _close.IsClosing;
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;

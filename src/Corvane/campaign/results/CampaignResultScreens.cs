@@ -1,5 +1,3 @@
-using Corvane.Managers.InventoryManager;
-using Corvane.Managers.ShopManager;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
@@ -8,17 +6,15 @@ namespace Corvane.Campaign;
 public static class CampaignResultScreens
 {
     /// <summary>In a mission: the victory and lose panels, the draw-again question and the discard question.</summary>
-    public static void BindInMission(PanelManager panels, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade main,
-        InventoryManagerFacade run, IRewardedAdverts adverts, MessageBroker bus)
+    public static void BindInMission(PanelManager panels)
     {
         var time = Engine.Reactive.GameTime.Scaled;
-        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, manager, pauses, main, run, bus, time));
-        panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p, run, main, adverts, bus));
-        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, manager, pauses, run, adverts, bus, time));
-        panels.Factories.Bind(p => CampaignToolTemplates.DiscardPanel(p, manager, run));
+        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, time));
+        panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p));
+        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
+        panels.Factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
     }
 
     /// <summary>In the base: the quick purchase of a mission tool.</summary>
-    public static void BindInBase(PanelManager panels, CampaignManagerFacade manager, InventoryManagerFacade inventory, MessageBroker bus) =>
-        panels.Factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p, inventory, manager, bus));
+    public static void BindInBase(PanelManager panels) => panels.Factories.Bind(CampaignToolTemplates.QuickGetPanel);
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
-using Corvane.Managers.ShopManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 
@@ -15,11 +13,10 @@ public static class CampaignResultTemplates
 
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignWonPanel WonPanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses,
-        InventoryManagerFacade mainInventory, InventoryManagerFacade runInventory, MessageBroker bus, TimeProvider time)
+    public static CampaignWonPanel WonPanel(GameObject parent, TimeProvider time)
     {
         var go = ScreenKit.Inactive(parent, "CampaignWonPanel");
-        var panel = go.AddComponent<CampaignWonPanel>();
+        var panel = new CampaignWonPanel { Time = time };
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(1040, 620)).GameObject;
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_WON", 700, -44);
@@ -30,8 +27,7 @@ public static class CampaignResultTemplates
         panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
         ScreenKit.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
         panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4,
-            runInventory, bus, time);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4, time);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
         ScreenKit.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
@@ -52,8 +48,8 @@ public static class CampaignResultTemplates
         panel.finishButton = ScreenKit.Button(lottery, "FinishButton", "UI_BUTTON_FINISH", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 50));
         panel.finishButton.GameObject.SetActive(false);
 
-        panel.Constructor(manager, pauses);
-        panel.Constructor(mainInventory, bus, time);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -96,12 +92,11 @@ public static class CampaignResultTemplates
         return card;
     }
 
-    public static CampaignLotteryAgainPanel LotteryAgainPanel(GameObject parent, InventoryManagerFacade runInventory, InventoryManagerFacade mainInventory,
-        IRewardedAdverts adverts, MessageBroker bus)
+    public static CampaignLotteryAgainPanel LotteryAgainPanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignLotteryAgainPanel");
         go.AddComponent<CanvasGroup>();
-        var panel = go.AddComponent<CampaignLotteryAgainPanel>();
+        var panel = new CampaignLotteryAgainPanel();
         panel.animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(620, 360)).GameObject;
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_LOTTERY_AGAIN", 700, -44);
@@ -112,15 +107,15 @@ public static class CampaignResultTemplates
         panel.buckText!.ListenLocalizationChanged = false;
         panel.adsButton = ScreenKit.Button(window, "AdsButton", "UI_BUTTON_WATCH_AD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(120, 50), secondary: true);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(runInventory, mainInventory, adverts, bus);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 
-    public static CampaignLosePanel LosePanel(GameObject parent, CampaignManagerFacade manager, CampaignPauseHolds pauses, InventoryManagerFacade runInventory,
-        IRewardedAdverts adverts, MessageBroker bus, TimeProvider time)
+    public static CampaignLosePanel LosePanel(GameObject parent, TimeProvider time)
     {
         var go = ScreenKit.Inactive(parent, "CampaignLosePanel");
-        var panel = go.AddComponent<CampaignLosePanel>();
+        var panel = new CampaignLosePanel { Time = time };
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(680, 440)).GameObject;
         var title = ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_LOSE", 700, -44);
@@ -138,8 +133,8 @@ public static class CampaignResultTemplates
         panel.buckButton = ScreenKit.Button(window, "BuckButton", string.Empty, new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
         panel.buckText = ScreenKit.LabelText(panel.buckButton).GameObject.GetComponent<AutoResizeText>();
         panel.buckText!.ListenLocalizationChanged = false;
-        panel.Constructor(manager, pauses);
-        panel.Constructor(runInventory, adverts, bus, time);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 

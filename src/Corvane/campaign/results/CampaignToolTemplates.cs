@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 
@@ -12,7 +11,7 @@ public static class CampaignToolTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignQuickGetPanel QuickGetPanel(GameObject parent, InventoryManagerFacade inventory, CampaignManagerFacade manager, MessageBroker bus)
+    public static CampaignQuickGetPanel QuickGetPanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignQuickGetPanel");
         go.AddComponent<CanvasGroup>();
@@ -34,15 +33,14 @@ public static class CampaignToolTemplates
         panel.itemPriceText!.ListenLocalizationChanged = false;
         ScreenKit.Label(window, "CoinLabel", "UI_LABEL_COINS", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(180, 66));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(inventory, manager, bus);
         return panel;
     }
 
-    public static CampaignDiscardPanel DiscardPanel(GameObject parent, CampaignManagerFacade manager, InventoryManagerFacade runInventory)
+    public static CampaignDiscardPanel DiscardPanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignDiscardPanel");
         go.AddComponent<CanvasGroup>();
-        var panel = go.AddComponent<CampaignDiscardPanel>();
+        var panel = new CampaignDiscardPanel();
         panel.animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 560)).GameObject;
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_DISCARD", 600, -44);
@@ -72,7 +70,8 @@ public static class CampaignToolTemplates
         panel.cancelButton = ScreenKit.Button(window, "CancelButton", "UI_BUTTON_CANCEL", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 50), secondary: true);
         panel.discardButton = ScreenKit.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 50));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(manager, runInventory);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -30,8 +31,6 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     private CompositeDisposable _disposables = new();
     private InventoryManagerFacade _mainInventory = null!;
     private MessageBroker _bus = null!;
-    private TimeProvider _time = TimeProvider.System;
-    private bool _bound;
     private bool _leaving;
 
     public Text? costTimeText { get; set; }
@@ -56,13 +55,14 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     public bool DoingAnimation { get; private set; }
     public bool OnLottery => lotteryViewGO?.ActiveSelf == true;
 
-    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus, TimeProvider time)
+    /// <summary>The clock the screen's steps wait on.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    [Inject]
+    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus)
     {
         _mainInventory = mainInventory;
         _bus = bus;
-        _time = time;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(nextButton, NextStep);
         UiClicks.Bind(startButton, () => UiClicks.Forget(StartShuffle(), "The card shuffle"));
         UiClicks.Bind(finishButton, Finish);
@@ -259,7 +259,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     }
 
     private void After(float seconds, Action action) =>
-        Observable.Timer(TimeSpan.FromSeconds(seconds), _time).Subscribe(_ => action()).AddTo(_disposables);
+        Observable.Timer(TimeSpan.FromSeconds(seconds), Time).Subscribe(_ => action()).AddTo(_disposables);
 
     protected override void OnDestroy()
     {

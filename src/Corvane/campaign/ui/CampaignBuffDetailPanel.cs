@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -15,7 +17,8 @@ public sealed class CampaignBuffDetailPanel : CampaignPopupPanel
     public Text? buffEffText { get; set; }
     public Button? closeButton { get; set; }
 
-    public void Construct(InventoryManagerFacade inventoryManager)
+    [Inject]
+    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager)
     {
         _inventoryManager = inventoryManager;
         UI.UiClicks.Bind(closeButton, Close);

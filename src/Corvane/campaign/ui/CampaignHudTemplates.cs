@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
@@ -18,8 +17,7 @@ public static class CampaignHudTemplates
     {
         var go = new GameObject("CampaignSceneMainInfoPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
-        var hud = go.AddComponent<CampaignSceneMainInfoPanel>();
-        hud.Animator = go.AddComponent<UiAnimator>();
+        var hud = new CampaignSceneMainInfoPanel { Animator = go.AddComponent<UiAnimator>() };
         var content = UiBuilder.CreateRect("Content", go).Stretch().GameObject;
         hud.content = content;
 
@@ -73,6 +71,8 @@ public static class CampaignHudTemplates
         hud.repairButton = Next("RepairButton", "UI_MENU_REPAIR");
         hud.shopButton = Next("ShopButton", "UI_MENU_SHOP");
         hud.targetButton = Next("MissionButton", "UI_MENU_MISSION");
+        // Added once its parts are set: the container wires them as it adds the HUD.
+        go.AddComponent(hud);
         return hud;
     }
 
@@ -96,19 +96,18 @@ public static class CampaignHudTemplates
         return item;
     }
 
-    public static CampaignBuffDetailPanel BuffDetail(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
-        InventoryManagerFacade inventory)
+    public static CampaignBuffDetailPanel BuffDetail(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignBuffDetailPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(620, 360)).GameObject;
-        var panel = go.AddComponent<CampaignBuffDetailPanel>();
+        var panel = new CampaignBuffDetailPanel();
         panel.buffNameText = ScreenKit.Text(window, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(520, 52), new Vector2(0, -44), S.FontTitle, S.Primary);
         panel.buffDescText = ScreenKit.Text(window, "Desc", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 100), new Vector2(0, 30), S.FontBody, S.Primary);
         panel.buffEffText = ScreenKit.Text(window, "Effect", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(540, 70), new Vector2(0, -60), S.FontSmall, S.TextMuted);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(campaignManager, pauses);
-        panel.Construct(inventory);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 }

@@ -1,3 +1,5 @@
+using Autofac.Features.AttributeFilters;
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -28,7 +30,7 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
 
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
-    private IGuideFacade? _guide;
+    private IGuideFacade _guide = null!;
 
     public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
 
@@ -46,7 +48,8 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
 
     public Category CurrentCategory { get; private set; }
 
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, IGuideFacade? guide)
+    [Inject]
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, IGuideFacade guide)
     {
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -81,7 +84,7 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         var chest = CurrentCategory == Category.Chest;
         if (titleText != null) titleText.Content = TranslationUtils.Translate(chest ? "UI_TITLE_CHEST" : "UI_TITLE_POCKET");
         ChangeWeight(_inventoryManager.TotalWeight.CurrentValue);
-        _guide?.StartPanelGuide(chest ? ChestGuide : PocketGuide);
+        _guide.StartPanelGuide(chest ? ChestGuide : PocketGuide);
         pocketView?.SetActive(!chest);
         chestView?.GameObject.SetActive(chest);
         if (chest) chestView?.RefreshItems();

@@ -20,14 +20,13 @@ public static class CampaignInventoryTemplates
     private static readonly Color32[] GaugeColors = [new(128, 214, 26), new(226, 200, 60), new(240, 150, 50), new(226, 72, 64)];
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignInventoryPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
-        InventoryManagerFacade inventory, IGuideFacade? guide)
+    public static CampaignInventoryPanel Panel(GameObject parent, PanelManager panels, InventoryManagerFacade inventory)
     {
         var go = ScreenKit.Inactive(parent, "CampaignInventoryPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
-        var panel = go.AddComponent<CampaignInventoryPanel>();
+        var panel = new CampaignInventoryPanel();
         panel.titleText = ScreenKit.Text(go, "Title", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -20), S.FontTitle, S.Primary);
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
         panel.toggleGroup = ScreenKit.ToggleRow(go, "Tabs", string.Empty, -84,
@@ -51,8 +50,8 @@ public static class CampaignInventoryTemplates
             new Vector2(CellSide, CellSide), CellSpacing);
         chest.noQuestTipText = Tip(chest.GameObject, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
         panel.chestView = chest;
-        panel.Constructor(panels, campaignManager);
-        panel.Constructor(inventory, campaignManager, guide);
+        // Added once its parts are set: the container wires them as it adds the screen.
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,6 +1,8 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -45,7 +47,8 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public string? MissionId { get; private set; }
     public MissionInstructionPages Pages => _pages;
 
-    public void Constructor(InventoryManagerFacade inventoryManager)
+    [Inject]
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager)
     {
         _inventoryManager = inventoryManager;
         UI.UiClicks.Bind(closeButton, Close);

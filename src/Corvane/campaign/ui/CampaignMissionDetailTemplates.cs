@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
@@ -15,13 +14,12 @@ public static class CampaignMissionDetailTemplates
     private const int DotCount = 5;
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignMissionDetailPanel Panel(GameObject parent, bool startLayout, CampaignManagerFacade campaignManager,
-        CampaignPauseHolds pauses, InventoryManagerFacade inventory)
+    public static CampaignMissionDetailPanel Panel(GameObject parent, bool startLayout)
     {
         var go = ScreenKit.Inactive(parent, startLayout ? "CampaignStartPanel" : "CampaignMissionDetailPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(900, 600)).GameObject;
-        var panel = go.AddComponent<CampaignMissionDetailPanel>();
+        var panel = new CampaignMissionDetailPanel();
         panel.missionNameText = ScreenKit.Text(window, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -40), S.FontTitle, S.Primary);
         panel.missionDifficultyText = ScreenKit.Text(window, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -80), S.FontSmall, S.TextMuted);
         var mark = UiBuilder.CreatePanel("NotWonMark", window, S.Primary);
@@ -44,8 +42,8 @@ public static class CampaignMissionDetailTemplates
             Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
             Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
         }
-        panel.Constructor(campaignManager, pauses);
-        panel.Constructor(inventory);
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 

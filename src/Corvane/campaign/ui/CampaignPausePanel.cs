@@ -1,4 +1,5 @@
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.UI.Controls;
@@ -26,6 +27,7 @@ public sealed class CampaignPausePanel : CampaignPopupPanel
 
     public string? MissionId { get; private set; }
 
+    [Inject]
     public void Constructor(PanelManager panelManager)
     {
         UiClicks.Bind(closeButton, Close);

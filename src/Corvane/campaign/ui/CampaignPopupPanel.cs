@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.UI.Views;
 
 namespace Corvane.Campaign;
@@ -12,6 +13,7 @@ public abstract class CampaignPopupPanel : PopupPanel
 
     public CampaignManagerFacade CampaignManager { get; private set; } = null!;
 
+    [Inject]
     public void Constructor(CampaignManagerFacade campaignManager, CampaignPauseHolds pauses)
     {
         CampaignManager = campaignManager;

@@ -9,7 +9,6 @@ namespace Corvane.Campaign;
 /// </summary>
 public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
 {
-    private bool _bound;
 
     /// <summary>What the player would leave with, or lose.</summary>
     public CampaignCollectedItemView? collectedItemView { get; set; }
@@ -19,10 +18,9 @@ public sealed class CampaignQuitConfirmPanel : CampaignPopupPanel
     public GameObject? redTipGo { get; set; }
     public GameObject? greenTipGo { get; set; }
 
-    public void Bind()
+    protected override void Awake()
     {
-        if (_bound) return;
-        _bound = true;
+        base.Awake();
         UI.UiClicks.Bind(closeButton, Close);
         UI.UiClicks.Bind(backButton, Close);
         UI.UiClicks.Bind(quitButton, Quit);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 
 namespace Corvane.Campaign;
@@ -11,13 +10,12 @@ public static class CampaignQuitConfirmTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignQuitConfirmPanel Panel(GameObject parent, CampaignManagerFacade campaignManager, CampaignPauseHolds pauses,
-        InventoryManagerFacade runInventory, MessageBroker bus)
+    public static CampaignQuitConfirmPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignQuitConfirmPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(860, 540)).GameObject;
-        var panel = go.AddComponent<CampaignQuitConfirmPanel>();
+        var panel = new CampaignQuitConfirmPanel();
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_QUIT", 560, -44);
         var red = ScreenKit.Label(window, "RedTip", "UI_LABEL_CAMPAIGN_QUIT_LOSE", S.FontBody, new Vector2(0.5f, 1f), new Vector2(760, 90), new Vector2(0, -110));
         red.TargetText!.Color = new Color32(255, 98, 98);
@@ -27,13 +25,12 @@ public static class CampaignQuitConfirmTemplates
         panel.greenTipGo = green.GameObject;
         ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -212))
             .TargetText!.Color = S.TextMuted;
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8,
-            runInventory, bus, Engine.Reactive.GameTime.Scaled);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8, Engine.Reactive.GameTime.Scaled);
         panel.backButton = ScreenKit.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
         panel.quitButton = ScreenKit.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(campaignManager, pauses);
-        panel.Bind();
+        // Added once its parts are set: the container wires them as it adds the view.
+        go.AddComponent(panel);
         return panel;
     }
 }

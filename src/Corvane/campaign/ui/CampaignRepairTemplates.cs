@@ -14,8 +14,7 @@ public static class CampaignRepairTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignRepairPanel Panel(GameObject parent, PanelManager panels, CampaignManagerFacade campaignManager,
-        InventoryManagerFacade inventory, CraftManagerFacade craftManager, WorkshopWeaponPanel weaponPanel)
+    public static CampaignRepairPanel Panel(GameObject parent, InventoryManagerFacade inventory, CraftManagerFacade craftManager, WorkshopWeaponPanel weaponPanel)
     {
         var go = ScreenKit.Inactive(parent, "CampaignRepairPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -26,7 +25,6 @@ public static class CampaignRepairTemplates
             .TargetText!.Color = S.Primary;
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-20, -20), secondary: true);
         panel.weaponListView = new WorkshopToolList(go, inventory, craftManager, isCampaign: true);
-        panel.Constructor(panels, campaignManager);
         panel.Construct(weaponPanel);
         return panel;
     }

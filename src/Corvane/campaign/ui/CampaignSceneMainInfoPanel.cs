@@ -1,5 +1,7 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -37,7 +39,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
 
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
-    private IShopManagerFacade? _shopManager;
+    private IShopManagerFacade _shopManager = null!;
     private PanelManager _panelManager = null!;
     private MessageBroker _bus = null!;
     private FiniteStateMachine<State> _fsm = null!;
@@ -69,8 +71,9 @@ public sealed class CampaignSceneMainInfoPanel : Component
 
     public State CurrentState => _fsm.CurrentState;
 
-    public void Construct(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, IShopManagerFacade? shopManager,
-        PanelManager panelManager)
+    [Inject]
+    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager,
+        IShopManagerFacade shopManager, PanelManager panelManager)
     {
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -195,7 +198,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
 
     private void OpenEnergy()
     {
-        if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) _bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
+        if (_shopManager.LastFreeEnergyTimes() <= 0) _bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
         else _bus.Publish(new ShowFreeEnergyPanel());
     }
 

@@ -34,8 +34,6 @@ public sealed class CampaignScreensStart(
     PlayerFacade player,
     BuildingManagerFacade buildings,
     IRewardedAdverts adverts,
-    IShopManagerFacade shop,
-    IGuideFacade guide,
     CraftManagerFacade craft,
     ToolScreensStart toolScreens,
     GameRecordUtils record,
@@ -83,7 +81,7 @@ public sealed class CampaignScreensStart(
                 .OfType<string>().Distinct().ToList(),
         };
         panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, services));
-        CampaignResultScreens.BindInBase(panels, manager, inventory, bus);
+        CampaignResultScreens.BindInBase(panels);
         panels.GameObject.AddComponent<CampaignResultNotice>().Construct(bus, record,
             () => panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf);
     }
@@ -94,17 +92,16 @@ public sealed class CampaignScreensStart(
         // The mission's screens show the run's own store: the backpack and its chest.
         var backpack = stores[InventoryInstaller.BackpackKey];
         var toolPopup = toolScreens.Tools?.Popup ?? throw new InvalidOperationException("The mission screens start after the tool screens");
-        var pauses = new CampaignPauseHolds(manager);
         // A popup closing over a full-screen screen leaves the run paused under that screen.
         manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
-        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p, manager, pauses, backpack, panels.Bus));
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true, manager, pauses, backpack), CampaignMissionDetailPanel.StartLayout);
-        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false, manager, pauses, backpack), CampaignMissionDetailPanel.DetailLayout);
-        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p, manager, pauses, panels, backpack));
-        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p, manager, pauses, backpack));
-        CampaignResultScreens.BindInMission(panels, manager, pauses, inventory, backpack, adverts, bus);
-        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, manager, backpack, guide));
-        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, panels, manager, backpack, craft, toolPopup));
+        panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p));
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true), CampaignMissionDetailPanel.StartLayout);
+        panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false), CampaignMissionDetailPanel.DetailLayout);
+        panels.Factories.Bind(p => CampaignPauseTemplates.Panel(p));
+        panels.Factories.Bind(p => CampaignHudTemplates.BuffDetail(p));
+        CampaignResultScreens.BindInMission(panels);
+        panels.Factories.Bind(p => CampaignInventoryTemplates.Panel(p, panels, backpack));
+        panels.Factories.Bind(p => CampaignRepairTemplates.Panel(p, backpack, craft, toolPopup));
 
         // The base HUD and its menu bar have nothing to do in a mission: the mission HUD stands there instead.
         ui.Hud.GameObject.SetActive(false);
@@ -114,7 +111,6 @@ public sealed class CampaignScreensStart(
         // The health overlay lies over the map and under the HUD.
         manager.CanvasEffect = CampaignCanvasEffectTemplates.Create(hudLayer);
         var hud = CampaignHudTemplates.Hud(hudLayer, panels.Bus);
-        hud.Construct(backpack, manager, shop, panels);
         manager.LifeEffect = hud.lifeEffect;
         manager.LifeProgressEffect = hud.lifeProgressEffect;
         return hud;

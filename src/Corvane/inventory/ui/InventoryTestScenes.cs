@@ -51,16 +51,19 @@ public static class InventoryTestScenes
 
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
-        // The screens' views take the store, its tables and the bus from the canvas's container.
+        var panels = ScenePanels(canvas, bus);
+        // The screens and their views take the store, its tables, the bus, the panel manager and the
+        // run's pause from the canvas's container.
         var screens = ctx.Container.Scope.BeginLifetimeScope(b =>
         {
             b.RegisterInstance(instance.Facade).ExternallyOwned();
             b.RegisterInstance<IInventoryTables>(tables).ExternallyOwned();
             b.RegisterInstance(bus).ExternallyOwned();
+            b.RegisterInstance(panels).ExternallyOwned();
+            b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });
         ctx.Container.Disposables.Add(screens);
         canvas.GameObject.UseContainer(screens);
-        var panels = ScenePanels(canvas, bus);
         ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run, bus);
         var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
@@ -81,6 +84,13 @@ public static class InventoryTestScenes
         panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
         panels.Constructor(factories, bus);
         return panels;
+    }
+
+    // The screens are shown as in the base: there is no mission for them to pause.
+    private sealed class NoMission : ICampaignManagerFacade
+    {
+        public void Pause() { }
+        public void Resume() { }
     }
 
     // Some of every kind the warehouse lists, and the coins and materials the first recipes need.

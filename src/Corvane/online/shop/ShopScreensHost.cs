@@ -21,14 +21,14 @@ public sealed class ShopScreensHost : IDisposable
     private readonly Func<ItemRequirement, string> _describe;
     private ShopPanel? _shopPanel;
 
-    public ShopScreensHost(PanelManager panels, ICampaignManagerFacade? campaign, ShopManagerFacade shop, IRealMoneyStore store,
+    public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IRealMoneyStore store,
         IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, bool inCampaign)
     {
         _factories = panels.Factories;
         _shop = shop;
         _describe = Describe(items);
         var parts = new ShopTemplates.Parts(shop, items, adverts, bus);
-        _factories.Bind(p => ShopTemplates.Panel(p, panels, campaign, parts, inCampaign));
+        _factories.Bind(p => ShopTemplates.Panel(p, panels, parts, inCampaign));
         _factories.Bind(p => ShopPopupTemplates.Confirm(p, shop, store, items));
         _factories.Bind(p => ShopPopupTemplates.TopUpDetail(p, bus));
         _factories.Bind(ShopPopupTemplates.TopUpGet);

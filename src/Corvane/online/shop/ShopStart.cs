@@ -20,7 +20,6 @@ public sealed class ShopStart(
     ShopDiscounts discounts,
     MainSceneUi ui,
     RunContext run,
-    ICampaignManagerFacade campaign,
     IRealMoneyStore store,
     IInventoryTables items,
     IRewardedAdverts adverts,
@@ -32,7 +31,7 @@ public sealed class ShopStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         shop.Start(file);
-        Screens = new ShopScreensHost(ui.Panels, campaign, shop, store, items, adverts, bus, run.IsCampaign);
+        Screens = new ShopScreensHost(ui.Panels, shop, store, items, adverts, bus, run.IsCampaign);
         sceneDisposables.Add(Screens);
         sceneDisposables.Add(shop);
         shop.CheckPurchaseRewardsState();

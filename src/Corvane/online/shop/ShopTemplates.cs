@@ -25,7 +25,7 @@ public static class ShopTemplates
 
     public static float RowsHeight(int rows) => rows == 0 ? 0 : (rows + RowsPerLine - 1) / RowsPerLine * (RowHeight + RowGap) + RowGap;
 
-    public static ShopPanel Panel(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, Parts parts, bool inCampaign)
+    public static ShopPanel Panel(GameObject parent, PanelManager panels, Parts parts, bool inCampaign)
     {
         var go = ScreenKit.Inactive(parent, "ShopPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -48,7 +48,6 @@ public static class ShopTemplates
         list.scroll = scroll;
         list.Construct(parts.Shop, parts, parts.Adverts, panels.Bus, inCampaign);
         panel.listView = list;
-        panel.Constructor(panels, campaign);
         panel.Construct(inCampaign);
         return panel;
     }

@@ -24,7 +24,7 @@ public sealed class TrophyStart(
     {
         trophies.Start(frames, GameTime.Scaled);
         loadSave.Initialize();
-        TrophyTemplates.Bind(ui.Panels.Factories, ui.Panels, trophies, tables, bus, new TrophyTemplates.RewardItems(inventory, inventoryTables, craft));
+        TrophyTemplates.Bind(ui.Panels.Factories, trophies, tables, bus, new TrophyTemplates.RewardItems(inventory, inventoryTables, craft));
         return Task.CompletedTask;
     }
 }

@@ -20,6 +20,7 @@ public static class SaveFormats
         Vector2IntFormatter.Instance,
         CellBoundsFormatter.Instance,
         ICellEntityFormatter.Instance,
+        CellGridFormatter.Instance,
         CraftableEntityFormatter.Instance,
         BuildingEntityFormatter.Instance,
         IObjectiveEntityFormatter.Instance,

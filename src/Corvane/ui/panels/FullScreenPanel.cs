@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
@@ -28,6 +29,7 @@ public abstract class FullScreenPanel : Component
     /// <summary>Subscriptions that live while the panel is active.</summary>
     protected CompositeDisposable ActiveDisposables => _activeSubscriptions;
 
+    [Inject]
     public void Constructor(PanelManager panelManager, ICampaignManagerFacade? campaignManager)
     {
         _panelManager = panelManager;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Engine;
 using Corvane.Entities;
 
@@ -5,17 +6,22 @@ namespace Corvane.Managers.GridManager;
 
 /// <summary>
 /// The cells "Cells.bin" holds, kept up to date from the cells that change instead of read from
-/// the whole map at every save. Cells live in square chunks; a save takes a snapshot that shares
-/// them, and a chunk written after the snapshot is copied first, so the snapshot stays as it was
-/// while it is encoded on another thread.
+/// the whole map at every save. Cells live in the brick layer's square chunks; a chunk the game has
+/// not touched since the load is not read at all but stands for the cells as they were loaded,
+/// which a save works out on its own thread. A save takes a snapshot that shares the chunks, and a
+/// chunk written after the snapshot is copied first, so the snapshot stays as it was while it is
+/// encoded on another thread.
 /// </summary>
 public sealed class CellSaveRecord
 {
     private const int Shift = 5;
     private const int Side = 1 << Shift;
     private readonly BoundsInt _bounds;
-    private readonly int _chunksX;
-    private Chunk[] _chunks;
+    private readonly IGridSaveSource _grid;
+    private readonly ILoadedCells? _loaded;
+    private readonly int _chunkX, _chunkY, _chunksX;
+    // A null chunk holds the cells as they were loaded.
+    private Chunk?[] _chunks;
     private int _generation;
 
     internal sealed class Chunk
@@ -24,27 +30,32 @@ public sealed class CellSaveRecord
         public int Generation;
     }
 
-    /// <summary>Reads every cell of <paramref name="bounds"/> from the grid once.</summary>
-    public CellSaveRecord(BoundsInt bounds, IGridSaveSource grid)
+    /// <summary>
+    /// Reads the cells of <paramref name="bounds"/> from the grid, but for the chunks that
+    /// <paramref name="loaded"/> says are still as loaded.
+    /// </summary>
+    public CellSaveRecord(BoundsInt bounds, IGridSaveSource grid, ILoadedCells? loaded = null)
     {
         _bounds = bounds;
-        _chunksX = (bounds.Width + Side - 1) >> Shift;
-        var chunksY = (bounds.Height + Side - 1) >> Shift;
-        _chunks = new Chunk[_chunksX * chunksY];
-        for (var i = 0; i < _chunks.Length; i++) _chunks[i] = new Chunk();
-        for (var y = bounds.YMin; y < bounds.YMax; y++)
-        for (var x = bounds.XMin; x < bounds.XMax; x++)
+        _grid = grid;
+        _loaded = loaded;
+        if (bounds.IsEmpty)
         {
-            var cell = new Vector2Int(x, y);
-            Set(cell, GridSaveBuilder.EntryOf(cell, grid));
+            _chunks = [];
+            return;
         }
+        _chunkX = bounds.XMin >> Shift;
+        _chunkY = bounds.YMin >> Shift;
+        _chunksX = ((bounds.XMax - 1) >> Shift) - _chunkX + 1;
+        var chunksY = ((bounds.YMax - 1) >> Shift) - _chunkY + 1;
+        _chunks = new Chunk?[_chunksX * chunksY];
+        for (var i = 0; i < _chunks.Length; i++)
+            if (loaded == null || !loaded.IsUnchanged(_chunkX + i % _chunksX, _chunkY + i / _chunksX))
+                _chunks[i] = Read(i);
     }
 
     /// <summary>The map rectangle the record covers.</summary>
     public BoundsInt Bounds => _bounds;
-
-    public GridManagerEntity.ICellEntity? Get(Vector2Int cell) =>
-        _bounds.Contains(cell) ? _chunks[ChunkIndex(cell)].Cells[CellIndex(cell)] : null;
 
     /// <summary>Records a cell of the covered rectangle; cells outside it are ignored.</summary>
     public void Set(Vector2Int cell, GridManagerEntity.ICellEntity entry)
@@ -52,7 +63,12 @@ public sealed class CellSaveRecord
         if (!_bounds.Contains(cell)) return;
         var index = ChunkIndex(cell);
         var chunk = _chunks[index];
-        if (chunk.Generation != _generation)
+        if (chunk == null)
+        {
+            // The first change of a chunk as loaded: the grid holds the rest of it as it is now.
+            _chunks[index] = chunk = Read(index);
+        }
+        else if (chunk.Generation != _generation)
         {
             // Shared with a snapshot: this chunk's later cells go to a copy.
             var copy = new Chunk { Generation = _generation };
@@ -65,27 +81,33 @@ public sealed class CellSaveRecord
     /// <summary>The record as it is now, unchanged by later <see cref="Set"/>s; safe to read on another thread.</summary>
     public Snapshot Take()
     {
-        var shared = (Chunk[])_chunks.Clone();
+        var shared = (Chunk?[])_chunks.Clone();
         _generation++;
-        return new Snapshot(_bounds, _chunksX, shared);
+        return new Snapshot(this, shared);
     }
 
-    private int ChunkIndex(Vector2Int cell) =>
-        ((cell.Y - _bounds.YMin) >> Shift) * _chunksX + ((cell.X - _bounds.XMin) >> Shift);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Chunk Read(int index)
+    {
+        var chunk = new Chunk { Generation = _generation };
+        var origin = new Vector2Int((_chunkX + index % _chunksX) << Shift, (_chunkY + index / _chunksX) << Shift);
+        foreach (var cell in new BoundsInt(origin.X, origin.Y, Side, Side).Intersect(_bounds).AllCells)
+            chunk.Cells[CellIndex(cell)] = GridSaveBuilder.EntryOf(cell, _grid);
+        return chunk;
+    }
 
-    private int CellIndex(Vector2Int cell) =>
-        (((cell.Y - _bounds.YMin) & (Side - 1)) << Shift) | ((cell.X - _bounds.XMin) & (Side - 1));
+    private int ChunkIndex(Vector2Int cell) => ((cell.Y >> Shift) - _chunkY) * _chunksX + (cell.X >> Shift) - _chunkX;
+
+    private static int CellIndex(Vector2Int cell) => ((cell.Y & (Side - 1)) << Shift) | (cell.X & (Side - 1));
 
     public sealed class Snapshot
     {
-        private readonly BoundsInt _bounds;
-        private readonly int _chunksX;
-        private readonly Chunk[] _chunks;
+        private readonly CellSaveRecord _record;
+        private readonly Chunk?[] _chunks;
 
-        internal Snapshot(BoundsInt bounds, int chunksX, Chunk[] chunks)
+        internal Snapshot(CellSaveRecord record, Chunk?[] chunks)
         {
-            _bounds = bounds;
-            _chunksX = chunksX;
+            _record = record;
             _chunks = chunks;
         }
 
@@ -93,17 +115,21 @@ public sealed class CellSaveRecord
         /// The file's grid for <paramref name="into"/> (which holds the covered rectangle): each
         /// recorded cell at its place, the rest left null.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public GridManagerEntity.ICellEntity?[,] ToGrid(CellBounds into)
         {
             var cells = new GridManagerEntity.ICellEntity?[Math.Max(0, into.SizeX), Math.Max(0, into.SizeY)];
-            for (var y = _bounds.YMin; y < _bounds.YMax; y++)
+            var b = _record._bounds;
+            for (var y = b.YMin; y < b.YMax; y++)
             {
-                var chunkRow = ((y - _bounds.YMin) >> Shift) * _chunksX;
-                var rowInChunk = ((y - _bounds.YMin) & (Side - 1)) << Shift;
-                for (var x = _bounds.XMin; x < _bounds.XMax; x++)
+                var chunkRow = ((y >> Shift) - _record._chunkY) * _record._chunksX - _record._chunkX;
+                var rowInChunk = (y & (Side - 1)) << Shift;
+                for (var x = b.XMin; x < b.XMax; x++)
                 {
-                    var chunk = _chunks[chunkRow + ((x - _bounds.XMin) >> Shift)];
-                    cells[x - into.X, y - into.Y] = chunk.Cells[rowInChunk | ((x - _bounds.XMin) & (Side - 1))];
+                    var chunk = _chunks[chunkRow + (x >> Shift)];
+                    cells[x - into.X, y - into.Y] = chunk != null
+                        ? chunk.Cells[rowInChunk | (x & (Side - 1))]
+                        : _record._loaded!.EntryOf(new Vector2Int(x, y));
                 }
             }
             return cells;

@@ -77,35 +77,54 @@ public sealed class DungeonMapSource
     /// <summary>The cell of the character at (column, row of the file).</summary>
     public Vector2Int CellAt(int column, int row) => new(Origin.X + column, Origin.Y - row);
 
-    /// <summary>Puts the map's bricks on the tile layer; returns the number of cells whose character has no legend entry.</summary>
+    /// <summary>
+    /// Lays the map's bricks on the tile layer, each chunk made from the text when first needed;
+    /// returns the number of cells whose character has no legend entry.
+    /// </summary>
     public int Build(Tilemap brickMap, BrickTileLibrary tiles)
     {
         foreach (var e in Legend.Values) tiles.SetColor(e.BrickId, e.Color);
         var unknown = 0;
         var missing = new SortedSet<string>(StringComparer.Ordinal);
+        // Each character's tile is looked up where it first appears.
+        var tileOf = new Dictionary<char, TileBase?>();
+        int xMin = int.MaxValue, yMin = int.MaxValue, xMax = int.MinValue, yMax = int.MinValue;
         for (var row = 0; row < Rows.Count; row++)
         {
             var line = Rows[row];
+            int first = -1, last = -1;
             for (var column = 0; column < line.Length; column++)
             {
                 var ch = line[column];
                 if (ch == '.' || ch == ' ') continue;
-                if (!Legend.TryGetValue(ch, out var entry))
+                if (!tileOf.TryGetValue(ch, out var tile))
                 {
-                    unknown++;
-                    missing.Add("'" + ch + "'");
-                    continue;
+                    if (!Legend.TryGetValue(ch, out var entry))
+                    {
+                        unknown++;
+                        missing.Add("'" + ch + "'");
+                        continue;
+                    }
+                    tileOf[ch] = tile = entry.IsEdge ? tiles.LoadEdgeTile(entry.BrickId) : tiles.LoadTile(entry.BrickId);
                 }
-                TileBase? tile = entry.IsEdge ? tiles.LoadEdgeTile(entry.BrickId) : tiles.LoadTile(entry.BrickId);
                 if (tile == null)
                 {
                     unknown++;
-                    missing.Add(entry.BrickId);
+                    missing.Add(Legend[ch].BrickId);
                     continue;
                 }
-                brickMap.SetTile(CellAt(column, row), tile);
+                if (first < 0) first = column;
+                last = column;
             }
+            if (first < 0) continue;
+            var y = Origin.Y - row;
+            xMin = Math.Min(xMin, Origin.X + first);
+            xMax = Math.Max(xMax, Origin.X + last + 1);
+            yMin = Math.Min(yMin, y);
+            yMax = Math.Max(yMax, y + 1);
         }
+        foreach (var open in tileOf.Where(t => t.Value == null).Select(t => t.Key).ToList()) tileOf.Remove(open);
+        if (xMin <= xMax) brickMap.Lay(new DungeonMapChunks(this, tileOf, BoundsInt.FromMinMax(xMin, yMin, xMax, yMax)));
         if (unknown > 0)
             Log.Warning(string.Format("Map: {0} cells with an unknown character or brick were left open ({1})", unknown, string.Join(", ", missing)));
         BuildFault = Rows.Count == 0 ? "the dungeon map is empty"

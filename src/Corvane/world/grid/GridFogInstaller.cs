@@ -59,20 +59,9 @@ public sealed class GridFogInstaller : Installer
     }
 
     /// <summary>
-    /// The map's own fog: the brick map's whole extent, then cleared over open cells. The extent
-    /// stays when cells clear, so a later vision refresh covers the whole map.
+    /// The map's own fog: the brick map's whole extent, fog over its bricks and clear over open
+    /// cells, each chunk made as it is first needed. The extent stays when cells clear, so a later
+    /// vision refresh covers the whole map.
     /// </summary>
-    public static void PaintMapFog(Tilemap fogMap, Tilemap brickMap, TileBase fogTile)
-    {
-        var bounds = brickMap.Bounds;
-        if (bounds.IsEmpty) return;
-        // The two corners give the extent; then one pass over the map fogs its bricks.
-        fogMap.SetTile(bounds.Min, fogTile);
-        fogMap.SetTile(bounds.Max - Vector2Int.One, fogTile);
-        foreach (var cell in bounds.AllCells)
-        {
-            if (brickMap.HasTile(cell)) fogMap.SetTile(cell, fogTile);
-            else fogMap.ClearTile(cell);
-        }
-    }
+    public static void PaintMapFog(Tilemap fogMap, Tilemap brickMap, TileBase fogTile) => MapFogChunks.Lay(fogMap, brickMap, fogTile);
 }

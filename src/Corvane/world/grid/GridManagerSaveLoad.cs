@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -33,6 +34,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly HashSet<Vector2Int> _dirty = new();
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
+    // The cells as the load left them, for the chunks of the brick layer made after it.
+    private SavedCellChunks? _loaded;
     private PendingLoad<GridManagerEntity>? _readAhead;
     private bool _initialized;
     private int _recordResets;
@@ -124,8 +127,10 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     private void Rebuild()
     {
+        // Chunks still as loaded are not read; the cells changed since are read now, whatever their chunk.
+        _record = new CellSaveRecord(_brickMap.Bounds, this, _loaded);
+        foreach (var cell in _dirty) _record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
         _dirty.Clear();
-        _record = new CellSaveRecord(_brickMap.Bounds, this);
         _recordResets = _brickMap.Resets;
         RememberEngagingCells();
     }
@@ -182,6 +187,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         return new ModifiedCellValues(r.Tile.id, r.Health, r.Temperature, r.Dustiness, r.Hardness, r.HeatValue);
     }
 
+    // Runs over every saved cell once, while the scene's start keeps the quick tier of the JIT busy: optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Load()
     {
         // The dig may start before the decoding is done: it then waits for it.
@@ -198,13 +205,39 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         var width = entity.Cells.GetLength(0);
         var height = entity.Cells.GetLength(1);
         var skipped = 0;
+        // A brick layer made chunk by chunk takes the saved cells as each chunk is made; only the
+        // chunks made already are changed here.
+        var chunks = _brickMap.Source as ICellTileSource;
+        var notShown = new HashSet<Vector2Int>();
+        var shown = new Dictionary<string, CustomTileBase>();
         using var check = new SaveRecordCheck(FileName);
         var near = Near(map);
-        for (var row = 0; row < height; row++)
+        // The cells the map shows as saved (dug out or untouched) are taken in the array's own
+        // order, which is fast over a million cells; the rest (changed bricks and cells off the
+        // map, whose faults are logged) row by row, the bottom row first, as the file is read.
+        var rest = new List<long>();
         for (var column = 0; column < width; column++)
+        for (var row = 0; row < height; row++)
         {
             var entry = entity.Cells[column, row];
             if (entry == null) continue;
+            var x = (long)bounds.X + column;
+            var y = (long)bounds.Y + row;
+            if (entry is GridManagerEntity.ModifiedCellEntity || x < map.XMin || x >= map.XMax || y < map.YMin || y >= map.YMax)
+            {
+                rest.Add(((long)row << 32) | (uint)column);
+                continue;
+            }
+            // A cell saved while being dug comes back untouched: the dig did not finish.
+            var cell = new Vector2Int((int)x, (int)y);
+            if (entry is GridManagerEntity.NullCellEntity && (chunks == null || !_brickMap.IsPending(cell))) _brickMap.ClearTile(cell);
+        }
+        _modifiedCells.EnsureCapacity(_modifiedCells.Count + rest.Count);
+        foreach (var key in RowByRow(rest, height))
+        {
+            var row = (int)(key >> 32);
+            var column = (int)(uint)key;
+            var entry = entity.Cells[column, row]!;
             var x = (long)bounds.X + column;
             var y = (long)bounds.Y + row;
             // Kept cells widen the next save's rectangle: one far off the map would make it huge.
@@ -219,23 +252,32 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
                 if (entry is not GridManagerEntity.OriginalCellEntity) skipped++;
                 continue;
             }
-            switch (entry)
-            {
-                case GridManagerEntity.NullCellEntity:
-                    _brickMap.ClearTile(cell);
-                    break;
-                case GridManagerEntity.ModifiedCellEntity modified:
-                    if (ApplyModified(cell, modified)) break;
-                    _kept[cell] = modified;
-                    skipped++;
-                    break;
-                // A cell saved while being dug comes back untouched: the dig did not finish.
-                case GridManagerEntity.EngagingCellEntity:
-                case GridManagerEntity.OriginalCellEntity:
-                    break;
-            }
+            var modified = (GridManagerEntity.ModifiedCellEntity)entry;
+            if (ApplyModified(cell, modified, chunks == null || !_brickMap.IsPending(cell), shown)) continue;
+            _kept[cell] = modified;
+            notShown.Add(cell);
+            skipped++;
+        }
+        if (chunks != null)
+        {
+            _loaded = new SavedCellChunks(chunks, _brickMap, entity, map, notShown, shown);
+            _brickMap.ReplaceSource(_loaded);
         }
         if (skipped > 0) Log.Warning(string.Format("{0}: {1} saved cells outside the map or of unknown bricks are not shown and are kept as saved", FileName, skipped));
+    }
+
+    /// <summary>
+    /// Cells taken column by column (row in the high half, column in the low half of each key) put
+    /// row by row, each row's columns still in order: a stable counting sort over the rows.
+    /// </summary>
+    private static long[] RowByRow(List<long> cells, int rows)
+    {
+        var starts = new int[rows + 1];
+        foreach (var key in cells) starts[(int)(key >> 32) + 1]++;
+        for (var row = 0; row < rows; row++) starts[row + 1] += starts[row];
+        var sorted = new long[cells.Count];
+        foreach (var key in cells) sorted[starts[(int)(key >> 32)]++] = key;
+        return sorted;
     }
 
     /// <summary>How far outside the map a saved cell may lie and still be kept: the map's own size on each side.</summary>
@@ -245,15 +287,23 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         return new BoundsInt(map.X - margin, map.Y - margin, map.Width + 2 * margin, map.Height + 2 * margin);
     }
 
-    private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved)
+    /// <param name="onMap">Put the tile on the map now; otherwise its chunk shows it when made.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool ApplyModified(Vector2Int cell, GridManagerEntity.ModifiedCellEntity saved, bool onMap, Dictionary<string, CustomTileBase> shown)
     {
         var values = ModifiedCellEntityExt.ToValues(saved);
-        var row = values.TileId == null ? null : _rows(values.TileId);
-        if (row == null) return false;
-        var tile = _tiles.LoadTile(row);
-        if (tile == null) return false;
+        if (values.TileId == null) return false;
+        // A kind shown once is looked up once; one that fails is asked again, so each cell is logged as before.
+        if (!shown.TryGetValue(values.TileId, out var tile))
+        {
+            var row = _rows(values.TileId);
+            if (row == null) return false;
+            tile = _tiles.LoadTile(row);
+            if (tile == null) return false;
+            shown[values.TileId] = tile;
+        }
         _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
-        _brickMap.SetTile(cell, tile);
+        if (onMap) _brickMap.SetTile(cell, tile);
         return true;
     }
 }

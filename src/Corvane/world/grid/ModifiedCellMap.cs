@@ -33,6 +33,9 @@ public sealed class ModifiedCellMap : IReadOnlyDictionary<Vector2Int, ModifiedCe
         return true;
     }
 
+    /// <summary>Makes room for this many records at once (a load of many).</summary>
+    public void EnsureCapacity(int count) => _records.EnsureCapacity(count);
+
     internal void OnRecordChanged(Vector2Int cell) => Changed?.Invoke(cell);
 
     public int Count => _records.Count;

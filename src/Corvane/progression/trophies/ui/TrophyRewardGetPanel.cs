@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
@@ -21,6 +22,7 @@ public sealed class TrophyRewardGetPanel : PopupPanel
     public Button? claimButton { get; set; }
     public UiAnimator? animator { get; set; }
 
+    [Inject]
     public void Construct(TrophyUtils trophies, IInventoryTables items)
     {
         _trophies = trophies;

@@ -26,16 +26,16 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, PanelManager panels, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
+    public static void Bind(PanelFactories factories, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
         RewardItems items)
     {
-        factories.Bind(parent => List(parent, panels));
+        factories.Bind(List);
         factories.Bind(parent => RewardsPreview(parent, tables, bus, items));
-        factories.Bind(parent => ClaimPopup(parent, trophies, items.Tables));
+        factories.Bind(ClaimPopup);
         factories.Bind(parent => Notice(parent, trophies, tables, bus));
     }
 
-    public static TrophyPanel List(GameObject parent, PanelManager panels)
+    public static TrophyPanel List(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "TrophyPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -58,7 +58,6 @@ public static class TrophyTemplates
             list.trophyProgresses.Add(TierProgress(go, level, new Vector2(x, -122)));
         }
         panel.listView = list;
-        panel.Constructor(panels, null);
         panel.Construct();
         return panel;
     }
@@ -151,18 +150,18 @@ public static class TrophyTemplates
         return panel;
     }
 
-    public static TrophyRewardGetPanel ClaimPopup(GameObject parent, TrophyUtils trophies, IInventoryTables items)
+    public static TrophyRewardGetPanel ClaimPopup(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "TrophyRewardGetPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
-        var panel = go.AddComponent<TrophyRewardGetPanel>();
-        panel.animator = animator;
+        var panel = new TrophyRewardGetPanel { animator = animator };
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(ItemGetTemplates.Circle(window, "CircleItem" + i, new Vector2(SlotX(i, 175), -140)));
         panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
-        panel.Construct(trophies, items);
+        // Added once its parts are set: the container wires them as it adds the popup.
+        go.AddComponent(panel);
         return panel;
     }
 

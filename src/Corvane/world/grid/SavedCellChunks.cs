@@ -1,0 +1,89 @@
+using Corvane.Engine;
+using Corvane.Entities;
+
+namespace Corvane.Managers.GridManager;
+
+/// <summary>
+/// The brick layer as "Cells.bin" left it, for the chunks made after the load: the map's bricks
+/// with the saved cells over them (dug-out cells open, changed bricks in their saved kind). It
+/// holds the decoded file as it is and never changes, so a save may read it on its own thread.
+/// </summary>
+public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
+{
+    private readonly ICellTileSource _map;
+    private readonly Tilemap _brickMap;
+    private readonly GridManagerEntity.ICellEntity?[,] _saved;
+    private readonly CellBounds _savedBounds;
+    private readonly BoundsInt _applied;
+    private readonly IReadOnlySet<Vector2Int> _notApplied;
+    private readonly IReadOnlyDictionary<string, CustomTileBase> _tiles;
+
+    /// <param name="applied">The cells the saved state is put on (the map's extent at the load).</param>
+    /// <param name="notApplied">Changed cells whose brick could not be shown: the map's brick stays there.</param>
+    /// <param name="tiles">The tile of each saved brick id that is shown.</param>
+    public SavedCellChunks(ICellTileSource map, Tilemap brickMap, GridManagerEntity entity, BoundsInt applied,
+        IReadOnlySet<Vector2Int> notApplied, IReadOnlyDictionary<string, CustomTileBase> tiles)
+    {
+        _map = map;
+        _brickMap = brickMap;
+        _saved = entity.Cells!;
+        _savedBounds = entity.Bounds;
+        _applied = applied;
+        _notApplied = notApplied;
+        _tiles = tiles;
+    }
+
+    public BoundsInt Bounds => _map.Bounds;
+
+    public TileBase? TileAt(Vector2Int cell)
+    {
+        var saved = SavedAt(cell);
+        return saved switch
+        {
+            GridManagerEntity.NullCellEntity => null,
+            GridManagerEntity.ModifiedCellEntity modified when ShowsSaved(cell) => _tiles[modified.TileId!],
+            _ => _map.TileAt(cell),
+        };
+    }
+
+    public void Fill(Vector2Int origin, Span<TileBase?> tiles)
+    {
+        _map.Fill(origin, tiles);
+        var cells = new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(_applied);
+        foreach (var cell in cells.AllCells)
+        {
+            var saved = SavedAt(cell);
+            if (saved is GridManagerEntity.NullCellEntity) tiles[(cell.Y - origin.Y) * Tilemap.ChunkSize + cell.X - origin.X] = null;
+            else if (saved is GridManagerEntity.ModifiedCellEntity modified && ShowsSaved(cell))
+                tiles[(cell.Y - origin.Y) * Tilemap.ChunkSize + cell.X - origin.X] = _tiles[modified.TileId!];
+        }
+    }
+
+    /// <summary>Untouched while the brick layer has not made the chunk: every change of a cell makes it first.</summary>
+    public bool IsUnchanged(int chunkX, int chunkY) =>
+        _brickMap.IsPending(new Vector2Int(chunkX * Tilemap.ChunkSize, chunkY * Tilemap.ChunkSize));
+
+    /// <summary>What the grid's writer makes of the cell as loaded: its record as the load made it, from the saved values.</summary>
+    public GridManagerEntity.ICellEntity EntryOf(Vector2Int cell)
+    {
+        var tile = TileAt(cell);
+        if (tile == null) return GridManagerEntity.NullCellEntity.Instance;
+        if (SavedAt(cell) is not GridManagerEntity.ModifiedCellEntity modified || !ShowsSaved(cell))
+            return GridManagerEntity.OriginalCellEntity.Instance;
+        // Clamped as the load clamped them (which logged them once).
+        return ModifiedCellEntityExt.ToEntity(new ModifiedCellValues(((CustomTileBase)tile).id, modified.Health, InRange(modified.Temperature),
+            InRange(modified.Dustiness), InRange(modified.Hardness), InRange(modified.HeatValue)));
+    }
+
+    private GridManagerEntity.ICellEntity? SavedAt(Vector2Int cell)
+    {
+        if (!_applied.Contains(cell)) return null;
+        var i = (long)cell.X - _savedBounds.X;
+        var j = (long)cell.Y - _savedBounds.Y;
+        return i < 0 || j < 0 || i >= _saved.GetLength(0) || j >= _saved.GetLength(1) ? null : _saved[i, j];
+    }
+
+    private static int InRange(int value) => Math.Clamp(value, short.MinValue, short.MaxValue);
+
+    private bool ShowsSaved(Vector2Int cell) => !_notApplied.Contains(cell);
+}
