@@ -18,7 +18,6 @@ public sealed class InventoryScreensStart(
     CraftManagerFacade craft,
     IInventoryTables tables,
     IInventoryDialogs dialogs,
-    ICampaignManagerFacade campaign,
     IWorkshopGuide guide,
     RunContext run,
     MessageBroker bus,
@@ -31,7 +30,7 @@ public sealed class InventoryScreensStart(
     {
         var panels = ui.Panels;
         ItemScreens.Bind(panels.Factories, craft, inventory, tables, DataCollection.Instance, run, bus);
-        Host = new InventoryScreensHost(panels.PanelRoot.GameObject, panels, campaign, inventory, craft, tables, dialogs, bus, run, guide);
+        Host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, craft, tables, dialogs, bus, run, guide);
         sceneDisposables.Add(Host);
         sceneDisposables.Add(panels.AddBackHandler(Host.CloseTopmost));
         return Task.CompletedTask;

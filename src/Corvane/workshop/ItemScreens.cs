@@ -20,7 +20,7 @@ public static class ItemScreens
         factories.Bind(p => ItemInfoTemplates.Panel(p, craftManager, inventory, tables, data, run));
         factories.Bind(ProcessingTemplates.Panel);
         // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
-        factories.Bind(p => ConfirmUseBuckTemplates.Panel(p, inventory));
+        factories.Bind(ConfirmUseBuckTemplates.Panel);
         return factories;
     }
 }

@@ -1,9 +1,13 @@
+using Autofac;
 using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Tests.Inventory;
+using Corvane.Tests.UI;
+using Corvane.UI;
 using Corvane.UI.Controls;
 
 namespace Corvane.Tests.Buildings;
@@ -12,15 +16,31 @@ namespace Corvane.Tests.Buildings;
 [Collection("SaveLoadUtilsTests")]
 public class MuseumListTests
 {
+    // The museum, its list, rows and items take the store, the workshop, the bus, the guide and the panel manager from the scene's container as they are added.
+    private static SceneContainer Scene(GameWorld world, GameObject root, CraftFixture craft)
+    {
+        var panels = new GameObject("PanelManager", root).AddComponent<PanelManager>();
+        panels.Constructor(new PanelFactories(UiBuilder.CreateRect("Panels", root), UiBuilder.CreateRect("Dialogs", root)), craft.Inventory.Bus);
+        return SceneContainer.Build("MuseumListTest", [new DelegateInstaller(b =>
+        {
+            craft.Inventory.Register(b);
+            b.RegisterInstance(craft.Manager).ExternallyOwned();
+            b.RegisterInstance(panels).ExternallyOwned();
+            b.RegisterInstance<ICampaignManagerFacade>(new CountingCampaign());
+            b.RegisterInstance<IGuideFacade>(new FakeGuide());
+        })], world: world);
+    }
+
     [Fact]
     public void Five_hundred_groups_make_only_the_rows_that_cover_the_list_and_a_switch_drops_them_and_the_header()
     {
         using var craft = new CraftFixture();
         var artifacts = Database.DataCollection.Instance.MusemuGroupDataAsEnumerable.First().Value.GroupItems;
         var groups = Enumerable.Range(0, 500).Select(i => new MusemuGroupData { Id = "MG" + i, Desc = "MG" + i, GroupItems = artifacts }).ToList();
-        var root = new GameObject("Root", null, new GameWorld("MuseumListTest"));
-        var services = new BaseScreenServices(null!, craft.Inventory.Facade, null, craft.Inventory.Bus, craft.Inventory.Tables);
-        var list = MuseumTemplates.Panel(root, services, craft.Manager, groups).listView!;
+        var world = new GameWorld("MuseumListTest");
+        var root = new GameObject("Root", null, world);
+        using var scene = Scene(world, root, craft);
+        var list = MuseumTemplates.Panel(root, groups).listView!;
 
         list.OnCategorySwitched(nameof(ItemType.Artifact));
         Assert.Equal(500, list.RowCount);

@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Utils;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -27,6 +28,8 @@ public class WorkshopScreenTests
         public WorkshopPanel Panel { get; }
         public CraftAmountPanel Amount { get; }
         public List<Action> Pending { get; } = new();
+        /// <summary>The buck dialog's own scene, whose container gives it the store.</summary>
+        public SceneContainer? DialogScene { get; set; }
 
         public void NextFrame()
         {
@@ -38,6 +41,7 @@ public class WorkshopScreenTests
         public void Dispose()
         {
             Panel.Dispose();
+            DialogScene?.Dispose();
             Craft.Dispose();
         }
     }
@@ -227,7 +231,9 @@ public class WorkshopScreenTests
     /// <summary>The buck confirmation as the panel manager shows it, under the test's root.</summary>
     private static ConfirmUseBuckPanel BuckDialog(Screen s)
     {
-        var dialog = ConfirmUseBuckTemplates.Panel(new GameObject("Dialogs", null, new GameWorld("BuckDialog")), s.F.Facade);
+        var world = new GameWorld("BuckDialog");
+        s.DialogScene = SceneContainer.Build("BuckDialog", [new DelegateInstaller(s.F.Register)], world: world);
+        var dialog = ConfirmUseBuckTemplates.Panel(new GameObject("Dialogs", null, world));
         s.F.Bus.Receive<ShowConfirmUseBuckPanel>().Subscribe(m => dialog.Show(m.Style, m.Requirment, m.OnClosed));
         return dialog;
     }

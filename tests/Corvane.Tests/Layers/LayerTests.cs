@@ -40,7 +40,6 @@ public sealed class LayerTests
             "base/parts/BuildingPartsInstaller.cs -> progression",
             "base/ui/BaseScreenServices.cs -> progression",
             "base/ui/BaseScreensStart.cs -> progression",
-            "base/ui/MuseumPanel.cs -> progression",
             "base/views/BuildingLook.cs -> progression",
         ]),
         ("base -> workshop: build and building screens use the item widgets and popups of the workshop",

@@ -82,7 +82,7 @@ internal sealed class QuestMenuFixture : IDisposable
 
     private void Watch<T>() where T : class => Bus.Receive<T>().Subscribe(m => Published.Add(m)).AddTo(_watch);
 
-    public QuestMenuPanel Menu() => QuestMenuTemplate.Create(Ui.PanelRoot.GameObject, Panels, Services);
+    public QuestMenuPanel Menu() => QuestMenuTemplate.Create(Ui.PanelRoot.GameObject, Services);
 
     public QuestActivityRewardGetPanel ClaimPopup() => QuestChestTemplates.Claim(Ui.PanelRoot.GameObject, Quests.Manager, Quests.Tables);
 

@@ -20,28 +20,49 @@ public class TrophyScreenTests : IDisposable
 {
     private readonly UI.UiLoop _ui = new();
     private readonly InventoryFixture _items = new();
+    private CraftFixture? _craft;
 
     private GameObject Root() => _ui.PanelRoot.GameObject;
 
     public void Dispose()
     {
         _ui.Dispose();
+        // The workshop shares the test's inventory, which goes last.
+        _craft?.Stop();
         _items.Dispose();
     }
 
-    // The popup takes the trophies and the item tables from its scene's container as it is added.
-    private TrophyRewardGetPanel ClaimPopup(TrophyFixture f)
+    // The popups and the notice take the trophies, their tables, the bus, the item tables and the workshop from their scene's container as they are added.
+    private void Provide(TrophyFixture f)
     {
+        var craft = _craft = new CraftFixture(_items);
         _ui.Provide(b =>
         {
             b.RegisterInstance(f.Utils).ExternallyOwned();
+            b.RegisterInstance(f.Tables).As<ITrophyTables>().ExternallyOwned();
+            b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance(_items.Tables).As<IInventoryTables>().ExternallyOwned();
+            b.RegisterInstance(craft.Manager).ExternallyOwned();
         });
+    }
+
+    private TrophyRewardGetPanel ClaimPopup(TrophyFixture f)
+    {
+        Provide(f);
         return TrophyTemplates.ClaimPopup(Root());
     }
 
-    private TrophyRewardsDetailPanel Preview(TrophyFixture f) =>
-        TrophyTemplates.RewardsPreview(Root(), f.Tables, f.Bus, new TrophyTemplates.RewardItems(_items.Facade, _items.Tables, null));
+    private TrophyRewardsDetailPanel Preview(TrophyFixture f)
+    {
+        Provide(f);
+        return TrophyTemplates.RewardsPreview(Root(), new TrophyTemplates.RewardItems(_items.Facade, _items.Tables));
+    }
+
+    private TrophyNotification Notice(TrophyFixture f)
+    {
+        Provide(f);
+        return TrophyTemplates.Notice(Root(), f.Timers);
+    }
 
     private static TrophyData WithRewards(TrophyData row, int count)
     {
@@ -96,8 +117,7 @@ public class TrophyScreenTests : IDisposable
         f.Row("T2", order: 1, cells: (1, 1));
         f.Row("T3", order: 2, cells: (1, 1));
         f.Start().Frame();
-        var notice = TrophyTemplates.Notice(Root(), f.Utils, f.Tables, f.Bus);
-        notice.Construct(f.Utils, f.Tables, f.Bus, f.Timers);
+        var notice = Notice(f);
         f.Bus.Receive<ShowTrophyNotification>().Subscribe(m => notice.Show(m.TrophyId));
         var opened = new List<string?>();
         f.Bus.Receive<ShowTrophyPanel>().Subscribe(m => opened.Add(m.TrophyId));
@@ -127,7 +147,7 @@ public class TrophyScreenTests : IDisposable
         using var f = new TrophyFixture();
         f.Row("T1");
         f.Start().Frame();
-        var notice = TrophyTemplates.Notice(Root(), f.Utils, f.Tables, f.Bus);
+        var notice = Notice(f);
         f.Bus.Receive<ShowTrophyNotification>().Subscribe(m => notice.Show(m.TrophyId));
         f.Utils.TestNotification();
         f.Utils.AddReadyTrophy("T1");

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -20,7 +21,13 @@ public class WarehouseAndWorkshopScreenTests
             Manager = Loop.Manager();
             Craft = new CraftFixture();
             var f = Craft.Inventory;
-            Host = new InventoryScreensHost(Manager.PanelRoot.GameObject, Manager, Campaign, f.Facade, Craft.Manager, f.Tables, f.Dialogs,
+            // Both screens take the panel manager and the run's pause from their scene's container.
+            Loop.Provide(b =>
+            {
+                b.RegisterInstance(Manager).ExternallyOwned();
+                b.RegisterInstance(Campaign).As<ICampaignManagerFacade>();
+            });
+            Host = new InventoryScreensHost(Manager.PanelRoot.GameObject, f.Facade, Craft.Manager, f.Tables, f.Dialogs,
                 MessageBroker.Default, Loop.Run);
             BackHandler = Manager.AddBackHandler(Host.CloseTopmost);
         }

@@ -202,7 +202,12 @@ public class ItemWidgetTests
         Assert.All(titles, t => Assert.True(int.Parse(t["Repair ".Length..^1]) <= 100));
     }
 
-    private static ConfirmUseBuckPanel BuckDialog(UiLoop loop, InventoryFixture f) => ConfirmUseBuckTemplates.Panel(loop.PanelRoot.GameObject, f.Facade);
+    // The dialog takes the store from its scene's container as it is added.
+    private static ConfirmUseBuckPanel BuckDialog(UiLoop loop, InventoryFixture f)
+    {
+        loop.Provide(f.Register);
+        return ConfirmUseBuckTemplates.Panel(loop.PanelRoot.GameObject);
+    }
 
     [Theory]
     [InlineData(ConfirmUseBuckDialog.Style.MaterialNoEnough, "UI_NOTIFICATION_TITLE_3", "UI_BUTTON_YES", true)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 
 namespace Corvane.Buildings.Screens;
@@ -20,9 +20,9 @@ public static class BaseScreens
     }
 
     /// <summary>The museum (made once and kept) and its gallery pages (one per showing); the full-screen museum is made with the panel manager.</summary>
-    public static void BindMuseum(PanelManager panels, BaseScreenServices services, CraftManagerFacade craftManager)
+    public static void BindMuseum(PanelManager panels, IInventoryTables tables)
     {
-        panels.Factories.Bind(p => MuseumTemplates.Panel(p, services, craftManager, services.Tables.MuseumGroups));
+        panels.Factories.Bind(p => MuseumTemplates.Panel(p, tables.MuseumGroups));
         panels.Factories.Bind(MuseumTemplates.Gallery);
     }
 

@@ -38,7 +38,7 @@ public sealed class BaseScreensStart(
         var services = new BaseScreenServices(buildings, inventory, guide, bus, inventoryTables, craft);
         Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
         BaseScreens.Bind(ui.Panels.Factories, services, buildingTables.BuildingRows, ScreenSize);
-        BaseScreens.BindMuseum(ui.Panels, services, craft);
+        BaseScreens.BindMuseum(ui.Panels, inventoryTables);
         sceneDisposables.Add(ui.Panels.AddBackHandler(() => BaseScreens.CloseMuseum(ui.Panels)));
 
         var canvas = ui.Canvas;

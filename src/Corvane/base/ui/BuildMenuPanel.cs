@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -20,10 +21,9 @@ public sealed class BuildMenuPanel : FullScreenPanel
     public const string QuickRemove = "UI_TIP_BUILDING_QUICK_REMOVE";
 
     private BuildManagerFacade _buildManager = null!;
-    private IGuideFacade? _guide;
+    private IGuideFacade _guide = null!;
     private int _buildMenuMode = -1;
     private bool _uiBackgroundActivated;
-    private bool _wired;
 
     public GameObject BuildMenuListView { get; set; } = null!;
     public BuildMenuBuildingListView BuildMenuListViewControl { get; set; } = null!;
@@ -43,12 +43,11 @@ public sealed class BuildMenuPanel : FullScreenPanel
     public override bool IsAutoHideMainGameInfoPanel => false;
     public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;
 
-    public void Constructor(BuildManagerFacade buildManager, IGuideFacade? guide)
+    [Inject]
+    public void Constructor(BuildManagerFacade buildManager, IGuideFacade guide)
     {
         _buildManager = buildManager;
         _guide = guide;
-        if (_wired) return;
-        _wired = true;
         UiClicks.Bind(AddButton, () => { if (_buildMenuMode != 0) PanelChangeBuildMode(0); });
         UiClicks.Bind(MoveButton, () => { if (_buildMenuMode != 1) PanelChangeBuildMode(1); });
         UiClicks.Bind(RemoveButton, () => { if (_buildMenuMode != 2) PanelChangeBuildMode(2); });
@@ -69,7 +68,7 @@ public sealed class BuildMenuPanel : FullScreenPanel
         }
         Bus.Publish(new ShowBlueprintMap(true));
         Bus.Publish(new HideMainGameInfoPanel(false));
-        if (_guide?.IsAllCompleted == true) _guide.StartPanelGuide("GUIDE112");
+        if (_guide.IsAllCompleted) _guide.StartPanelGuide("GUIDE112");
     }
 
     public void SetButtonState(int changeMode)

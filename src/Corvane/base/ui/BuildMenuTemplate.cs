@@ -16,7 +16,7 @@ public static class BuildMenuTemplate
     {
         var go = ScreenKit.Inactive(parent, "BuildMenuPanel");
         // The world stays in view and takes the taps that fall between the menu's parts.
-        var panel = go.AddComponent<BuildMenuPanel>();
+        var panel = new BuildMenuPanel();
         var modes = UiBuilder.CreateRect("ModeButtons", go);
         modes.Place(new Vector2(0f, 0.5f), new Vector2(170, 230), new Vector2(20, 80));
         (panel.AddButton, panel.AddButtonAnimator) = ModeButton(modes.GameObject, "AddButton", BuildModeText.Add, 75);
@@ -28,6 +28,8 @@ public static class BuildMenuTemplate
         panel.AddPanel = BuildMenuAddPanel.Create(go, build, inventory, bus).GameObject;
         panel.MovePanel = BuildMenuMovePanel.Create(go, build, bus).GameObject;
         panel.RemovePanel = BuildMenuRemovePanel.Create(go, build, inventory, bus).GameObject;
+        // Added once its parts are set: the container wires them as it adds the menu.
+        go.AddComponent(panel);
         go.AddComponent<DragBuildingHidePanel>();
         return panel;
     }

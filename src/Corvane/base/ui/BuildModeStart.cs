@@ -1,7 +1,6 @@
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
-using Corvane.UI;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
 
@@ -14,8 +13,6 @@ public sealed class BuildModeStart(
     BuildManagerFacade build,
     BuildingManagerFacade buildings,
     InventoryManagerFacade inventory,
-    IGuideFacade guide,
-    ICampaignManagerFacade campaign,
     MessageBroker bus) : ISceneStart
 {
     /// <summary>The menu bar's mode caption, once started in the base.</summary>
@@ -25,13 +22,7 @@ public sealed class BuildModeStart(
     {
         if (run.IsCampaign) return Task.CompletedTask;
         var panels = ui.Panels;
-        panels.Factories.Bind(parent =>
-        {
-            var menu = BuildMenuTemplate.Create(parent, build, buildings, inventory, bus);
-            menu.Constructor(panels, campaign);
-            menu.Constructor(build, guide);
-            return menu;
-        });
+        panels.Factories.Bind(parent => BuildMenuTemplate.Create(parent, build, buildings, inventory, bus));
         if (ui.MenuBar.BuildModeTextGo is { } go)
             Caption = go.AddComponent<BuildModeText>();
         return Task.CompletedTask;

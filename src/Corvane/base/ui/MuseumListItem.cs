@@ -1,6 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
@@ -21,7 +22,6 @@ public sealed class MuseumListItem : Component
     private CraftManagerFacade _craftManager = null!;
     private MessageBroker _bus = null!;
     private ItemType _itemType;
-    private bool _bound;
 
     public Text? itemName { get; set; }
     public Image? itemIcon { get; set; }
@@ -32,13 +32,12 @@ public sealed class MuseumListItem : Component
     public string ItemId { get; private set; } = string.Empty;
     public Lock_State CurrentState { get; private set; } = Lock_State.Locked;
 
+    [Inject]
     public void Construct(InventoryManagerFacade inventoryManager, CraftManagerFacade craftManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;
         _craftManager = craftManager;
         _bus = bus;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(button, OnPress);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -21,12 +22,10 @@ public sealed class MuseumListView : RecyclingListView
 {
     private readonly List<MuseumListItemRow> _itemRowPool = new();
     private InventoryManagerFacade _inventoryManager = null!;
-    private IEnumerable<MusemuGroupData> _groups = [];
     private MessageBroker _bus = null!;
     private IDisposable? _produceSubscription;
     private List<MuseumRow> _rows = new();
     private RectTransform? _template;
-    private bool _bound;
 
     public Button? sparDetailButton { get; set; }
     public GameObject? produceContentGo { get; set; }
@@ -38,6 +37,8 @@ public sealed class MuseumListView : RecyclingListView
     public Vector2 RowSize { get; set; } = new(1220, 120);
     public int ArtifactSlots { get; set; } = 3;
     public int DocumentSlots { get; set; } = 4;
+    /// <summary>The museum groups the artifact rows show, one row per group.</summary>
+    public IEnumerable<MusemuGroupData> Groups { get; set; } = [];
 
     public ItemType CurrentCategory { get; private set; } = ItemType.Artifact;
     /// <summary>Every row object made for the category shown.</summary>
@@ -54,13 +55,11 @@ public sealed class MuseumListView : RecyclingListView
         return go.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), RowSize);
     }
 
-    public void Constructor(InventoryManagerFacade inventoryManager, IEnumerable<MusemuGroupData> groups, MessageBroker bus)
+    [Inject]
+    public void Constructor(InventoryManagerFacade inventoryManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;
-        _groups = groups;
         _bus = bus;
-        if (_bound) return;
-        _bound = true;
         HeaderItem = produceContentGo;
         UiClicks.Bind(sparDetailButton, () => _bus.Publish(new ShowResourceDetailPanel(PanelType.Spar)));
     }
@@ -77,7 +76,7 @@ public sealed class MuseumListView : RecyclingListView
     {
         if (CurrentCategory == ItemType.Artifact)
         {
-            _rows = MuseumRows.Artifacts(_groups, ArtifactSlots, Log.Warning);
+            _rows = MuseumRows.Artifacts(Groups, ArtifactSlots, Log.Warning);
             produceContentGo?.SetActive(true);
             if (produceTitleText != null) produceTitleText.Content = TranslationUtils.Translate("UI_LABEL_MUSEUM_DAILYPRODUCING", 7);
             RefreshProduce();

@@ -1,8 +1,8 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Guide;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
@@ -15,8 +15,7 @@ namespace Corvane.Buildings.Screens;
 public sealed class MuseumPanel : FullScreenPanel
 {
     private InventoryManagerFacade _inventoryManager = null!;
-    private GuideFacade? _guide;
-    private bool _bound;
+    private IGuideFacade _guide = null!;
 
     public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
 
@@ -25,12 +24,11 @@ public sealed class MuseumPanel : FullScreenPanel
     public Text? sparProduceText { get; set; }
     public Button? closeButton { get; set; }
 
-    public void Constructor(InventoryManagerFacade inventoryManager, GuideFacade? guide)
+    [Inject]
+    public void Constructor(InventoryManagerFacade inventoryManager, IGuideFacade guide)
     {
         _inventoryManager = inventoryManager;
         _guide = guide;
-        if (_bound) return;
-        _bound = true;
         foreach (var toggle in toggles)
         {
             var name = toggle.GameObject.Name;
@@ -42,7 +40,7 @@ public sealed class MuseumPanel : FullScreenPanel
     public void Show(string? itemId, ItemType itemType)
     {
         base.Show();
-        _guide?.StartPanelGuide("GUIDE104");
+        _guide.StartPanelGuide("GUIDE104");
         if (string.IsNullOrEmpty(itemId))
         {
             Select(toggles.Count > 0 ? toggles[0].GameObject.Name : nameof(ItemType.Artifact));

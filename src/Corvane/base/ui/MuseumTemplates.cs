@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using static Corvane.Buildings.Screens.BuildingDetailTemplates;
@@ -21,13 +20,13 @@ public static class MuseumTemplates
     private static UiStyle St => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static MuseumPanel Panel(GameObject parent, BaseScreenServices services, CraftManagerFacade craftManager, IEnumerable<MusemuGroupData> groups)
+    public static MuseumPanel Panel(GameObject parent, IEnumerable<MusemuGroupData> groups)
     {
         var go = ScreenKit.Inactive(parent, "MuseumPanel");
         var back = UiBuilder.CreatePanel("Background", go, St.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
-        var panel = go.AddComponent<MuseumPanel>();
+        var panel = new MuseumPanel();
         var title = ScreenKit.Label(go, "Title", "UI_TITLE_MUSEUM", St.FontTitle, TopLeft, new Vector2(400, 60), new Vector2(30, -20));
         title.TargetText!.Alignment = TextAlignment.MiddleLeft;
         title.TargetText.Color = St.Primary;
@@ -41,11 +40,13 @@ public static class MuseumTemplates
         var scroll = UiBuilder.CreateScrollView("MuseumListView", go);
         scroll.MovementType = ScrollMovement.Clamped;
         scroll.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(RowWidth, ListHeight), new Vector2(30, -90));
-        var list = scroll.GameObject.AddComponent<MuseumListView>();
-        list.RowPadding = RowSpacing;
-        list.RowSize = new Vector2(RowWidth, RowHeight);
-        // Until the first layout sizes the viewport, make rows for the list's own height.
-        list.PreAllocHeight = ListHeight;
+        var list = new MuseumListView
+        {
+            RowPadding = RowSpacing,
+            RowSize = new Vector2(RowWidth, RowHeight),
+            // Until the first layout sizes the viewport, make rows for the list's own height.
+            PreAllocHeight = ListHeight,
+        };
         // The daily yield heads the artifacts and scrolls with them.
         var produce = UiBuilder.CreatePanel("Produce", scroll.Content!.GameObject, St.Surface);
         produce.RectTransform.Place(TopLeft, new Vector2(RowWidth, 50));
@@ -59,11 +60,13 @@ public static class MuseumTemplates
         var artifactSlots = Math.Max(MinArtifactSlots, groupList.Select(g => g.GroupItems.Length).DefaultIfEmpty(0).Max());
         list.ArtifactSlots = artifactSlots;
         list.DocumentSlots = DocumentSlots;
-        list.MakeRow = (parent, category) => Row(parent, category, category == ItemType.Artifact ? artifactSlots : DocumentSlots, services, craftManager);
-        list.Constructor(services.Inventory, groupList, services.Bus);
+        list.Groups = groupList;
+        list.MakeRow = (parent, category) => Row(parent, category, category == ItemType.Artifact ? artifactSlots : DocumentSlots);
+        // The list and the museum are added once their parts are set: the container wires them as it adds them.
+        scroll.GameObject.AddComponent(list);
         panel.listView = list;
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_BACK", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-90, -40), secondary: true);
-        panel.Constructor(services.Inventory, services.Guide);
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -85,14 +88,13 @@ public static class MuseumTemplates
         return name;
     }
 
-    private static MuseumListItemRow Row(GameObject parent, ItemType category, int slots, BaseScreenServices services, CraftManagerFacade craftManager)
+    private static MuseumListItemRow Row(GameObject parent, ItemType category, int slots)
     {
         var artifacts = category == ItemType.Artifact;
         var back = UiBuilder.CreatePanel("Row", parent, St.Surface);
         back.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight));
+        // Rows are made as the list scrolls; each takes its store from the container as it is added.
         var row = back.GameObject.AddComponent<MuseumListItemRow>();
-        // Rows are made as the list scrolls, so each gets its store here.
-        row.Construct(services.Inventory);
         var x = SlotsLeft(artifacts);
         var step = (RowWidth - x) / slots;
         if (artifacts)
@@ -108,8 +110,7 @@ public static class MuseumTemplates
             var slot = UiBuilder.CreateButton("Slot" + i, back.GameObject, string.Empty);
             slot.Colors = St.ToggleColors;
             slot.GameObject.GetComponent<RectTransform>()!.Place(TopLeft, new Vector2(step - 10, 108), new Vector2(x + i * step, -6));
-            var item = slot.GameObject.AddComponent<MuseumListItem>();
-            item.button = slot;
+            var item = new MuseumListItem { button = slot };
             var icon = UiBuilder.CreateImage("Icon", slot.GameObject);
             icon.RectTransform.Place(TopLeft, new Vector2(70, 70), new Vector2(8, -8));
             icon.PreserveAspect = true;
@@ -121,7 +122,7 @@ public static class MuseumTemplates
             item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(step - 100, 30));
             item.sparText.Color = St.Primary;
             foreach (var t in new[] { item.itemName, item.stateText, item.sparText }) t.RaycastTarget = false;
-            item.Construct(services.Inventory, craftManager, services.Bus);
+            slot.GameObject.AddComponent(item);
         }
         row.items.AddRange(back.GameObject.GetComponentsInChildren<MuseumListItem>(true));
         return row;

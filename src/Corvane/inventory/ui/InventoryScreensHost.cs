@@ -16,7 +16,7 @@ public sealed class InventoryScreensHost : IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
 
-    public InventoryScreensHost(GameObject parent, PanelManager panels, ICampaignManagerFacade? campaign, InventoryManagerFacade inventory,
+    public InventoryScreensHost(GameObject parent, InventoryManagerFacade inventory,
         CraftManagerFacade craftManager, IInventoryTables tables, IInventoryDialogs dialogs, MessageBroker bus, RunContext run,
         IWorkshopGuide? guide = null)
     {
@@ -25,8 +25,8 @@ public sealed class InventoryScreensHost : IDisposable
         Amount = new CraftAmountPanel(parent, inventory, tables);
         // A mission's twins of both screens hide the whole HUD; in the base the workshop keeps the counters.
         var workshopStyle = run.IsCampaign ? FullScreenPanel.MainUiStyle.HideResourceInfo : FullScreenPanel.MainUiStyle.ShowResourceInfo;
-        WorkshopScreen = Register<WorkshopFullScreen>(Workshop.Root, Workshop.Hide, workshopStyle, panels, campaign);
-        WarehouseScreen = Register<WarehouseFullScreen>(Inventory.Root, Inventory.Hide, FullScreenPanel.MainUiStyle.HideResourceInfo, panels, campaign);
+        WorkshopScreen = Register<WorkshopFullScreen>(Workshop.Root, Workshop.Hide, workshopStyle);
+        WarehouseScreen = Register<WarehouseFullScreen>(Inventory.Root, Inventory.Hide, FullScreenPanel.MainUiStyle.HideResourceInfo);
         bus.Receive<ShowInventoryPanel>().Subscribe(_ => Inventory.Show()).AddTo(_subscriptions);
         // A tool in the message opens that tool's page (the tool menu's repair button asks for it).
         bus.Receive<ShowWorkshopPanel>().Subscribe(m => Workshop.Show(m.OpenItemCraftPanel,
@@ -34,12 +34,12 @@ public sealed class InventoryScreensHost : IDisposable
         bus.Receive<ShowCraftAmountPanel>().Subscribe(m => Amount.Show(m.OnClosed, m.Craftable)).AddTo(_subscriptions);
     }
 
-    private static T Register<T>(RectTransform root, Action close, FullScreenPanel.MainUiStyle style, PanelManager panels,
-        ICampaignManagerFacade? campaign) where T : HostedFullScreenPanel, new()
+    // Added once hosted: the container gives it the panel manager and the run's pause as it is added.
+    private static T Register<T>(RectTransform root, Action close, FullScreenPanel.MainUiStyle style) where T : HostedFullScreenPanel, new()
     {
-        var screen = root.GameObject.AddComponent<T>();
+        var screen = new T();
         screen.Host(close, style);
-        screen.Constructor(panels, campaign);
+        root.GameObject.AddComponent(screen);
         return screen;
     }
 

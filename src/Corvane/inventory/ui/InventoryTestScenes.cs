@@ -65,7 +65,7 @@ public static class InventoryTestScenes
         ctx.Container.Disposables.Add(screens);
         canvas.GameObject.UseContainer(screens);
         ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run, bus);
-        var host = new InventoryScreensHost(canvas.GameObject, panels, null, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
+        var host = new InventoryScreensHost(canvas.GameObject, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);
         ctx.Container.Disposables.Add(handler);

@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -50,7 +51,6 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
     };
 
     private InventoryManagerFacade _inventoryManager = null!;
-    private bool _bound;
     private int _bucks;
     private ConfirmUseBuckDialog.Style _style;
     private Action<ConfirmUseBuckDialog.DialogResult>? _onClosed;
@@ -66,11 +66,10 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
     public int Bucks => _bucks;
     public ConfirmUseBuckDialog.Style Style => _style;
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager)
     {
         _inventoryManager = inventoryManager;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(confirmButton, Confirm);
         UiClicks.Bind(freeButton, () => Close(ConfirmUseBuckDialog.DialogResult.Free));
         UiClicks.Bind(closeButton, () => Close(ConfirmUseBuckDialog.DialogResult.No));

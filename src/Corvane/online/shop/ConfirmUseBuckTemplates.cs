@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 
 namespace Corvane.UI.Views;
@@ -11,12 +10,12 @@ public static class ConfirmUseBuckTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static ConfirmUseBuckPanel Panel(GameObject parent, InventoryManagerFacade inventory)
+    public static ConfirmUseBuckPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "ConfirmUseBuckPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(680, 400)).GameObject;
-        var panel = go.AddComponent<ConfirmUseBuckPanel>();
+        var panel = new ConfirmUseBuckPanel();
         panel.titleText = ScreenKit.Title(window, string.Empty, 560, -44);
         panel.contentText = ScreenKit.Label(window, "Content", string.Empty, S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, 50));
         var price = UiBuilder.CreatePanel("Price", window, S.SurfaceRaised);
@@ -36,7 +35,8 @@ public static class ConfirmUseBuckTemplates
         label.ListenLocalizationChanged = false;
         panel.freeButton = ScreenKit.Button(window, "FreeButton", "UI_BUTTON_FREE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 56), secondary: true);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(inventory);
+        // Added once its parts are set: the container wires them as it adds the dialog.
+        go.AddComponent(panel);
         return panel;
     }
 }

@@ -1,7 +1,6 @@
 using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
 using R3;
@@ -14,17 +13,14 @@ public sealed class TrophyStart(
     TrophyUtilsLoadSave loadSave,
     [KeyFilter(TrophyInstaller.FramesKey)] Observable<Unit> frames,
     MainSceneUi ui,
-    ITrophyTables tables,
     InventoryManagerFacade inventory,
-    IInventoryTables inventoryTables,
-    CraftManagerFacade craft,
-    MessageBroker bus) : ISceneStart
+    IInventoryTables inventoryTables) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
         trophies.Start(frames, GameTime.Scaled);
         loadSave.Initialize();
-        TrophyTemplates.Bind(ui.Panels.Factories, trophies, tables, bus, new TrophyTemplates.RewardItems(inventory, inventoryTables, craft));
+        TrophyTemplates.Bind(ui.Panels.Factories, new TrophyTemplates.RewardItems(inventory, inventoryTables), GameTime.Scaled);
         return Task.CompletedTask;
     }
 }

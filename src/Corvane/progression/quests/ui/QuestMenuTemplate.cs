@@ -26,7 +26,7 @@ public static class QuestMenuTemplate
 
     public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, TaskGoTo GoTo, MessageBroker Bus);
 
-    public static QuestMenuPanel Create(GameObject parent, PanelManager panels, Services services)
+    public static QuestMenuPanel Create(GameObject parent, Services services)
     {
         var go = ScreenKit.Inactive(parent, "QuestMenuPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -60,7 +60,6 @@ public static class QuestMenuTemplate
         list.activityBar = bar;
         list.noQuestTipGo = ScreenKit.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
         panel.listView = list;
-        panel.Constructor(panels, null);
         return panel;
     }
 

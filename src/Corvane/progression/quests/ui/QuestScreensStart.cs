@@ -41,7 +41,7 @@ public sealed class QuestScreensStart(
         var goTo = new TaskGoTo(bus, buildings, workshop, player, grid, guide, camera.FocusCell,
             action => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action()));
         var services = new QuestMenuTemplate.Services(quests, tables, goTo, bus);
-        panels.Factories.Bind(p => QuestMenuTemplate.Create(p, panels, services));
+        panels.Factories.Bind(p => QuestMenuTemplate.Create(p, services));
         panels.Factories.Bind(p => QuestChestTemplates.Preview(p, quests, tables, workshop, bus, ChestItems.Roll));
         panels.Factories.Bind(p => QuestChestTemplates.Claim(p, quests, tables));
         panels.Factories.Bind(QuestPopupTemplates.Start);

@@ -1,4 +1,5 @@
 using Corvane.UI.Controls;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -19,19 +20,20 @@ public sealed class TrophyNotification : PopupPanel
     private TrophyUtils _trophies = null!;
     private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
-    private TimeProvider _timers = TimeProvider.System;
     private IDisposable? _endTimer;
     private string _trophyId = string.Empty;
 
     public AutoResizeText? trophyNameText { get; set; }
     public Button? clickNotification { get; set; }
+    /// <summary>The clock the notice's showing and the list's opening wait on.</summary>
+    public TimeProvider Timers { get; init; } = TimeProvider.System;
 
-    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers)
+    [Inject]
+    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
     {
         _trophies = trophies;
         _tables = tables;
         _bus = bus;
-        _timers = timers;
         UiClicks.Bind(clickNotification, OnClickNotification);
     }
 
@@ -48,7 +50,7 @@ public sealed class TrophyNotification : PopupPanel
         base.Show();
         trophyNameText?.Translate(row.Name ?? trophyId);
         _endTimer?.Dispose();
-        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), _timers).Subscribe(_ => Close());
+        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), Timers).Subscribe(_ => Close());
     }
 
     public void OnClickNotification()
@@ -59,7 +61,7 @@ public sealed class TrophyNotification : PopupPanel
         Close();
         var bus = _bus;
         // Not tied to the notice: it has closed by then.
-        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), _timers).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
+        Observable.Timer(TimeSpan.FromSeconds(OpenListDelaySeconds), Timers).Subscribe(_ => bus.Publish(new ShowTrophyPanel(id)));
     }
 
     protected override void OnDisable()

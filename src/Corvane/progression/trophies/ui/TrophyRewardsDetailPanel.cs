@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
@@ -22,7 +23,7 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
     private readonly CancellableExecutor _itemExecutor = new();
     private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
-    private CraftManagerFacade? _craftManager;
+    private CraftManagerFacade _craftManager = null!;
 
     public Button? closeButton { get; set; }
     public Button? confirmButton { get; set; }
@@ -34,7 +35,8 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
 
     public string? TrophyId { get; private set; }
 
-    public void Construct(ITrophyTables tables, MessageBroker bus, CraftManagerFacade? craftManager)
+    [Inject]
+    public void Construct(ITrophyTables tables, MessageBroker bus, CraftManagerFacade craftManager)
     {
         _tables = tables;
         _bus = bus;
@@ -83,7 +85,7 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
             return;
         }
         if (result != ItemInfoDialog.DialogResult.Craft || IsDestroyed) return;
-        var craftable = _craftManager?.GetCraftableForItem(itemId);
+        var craftable = _craftManager.GetCraftableForItem(itemId);
         base.Close();
         var bus = _bus;
         PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable, null, WorkshopToggle, null)));

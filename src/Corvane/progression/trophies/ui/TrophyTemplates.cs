@@ -4,10 +4,8 @@ using System.Numerics;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
@@ -26,13 +24,12 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus,
-        RewardItems items)
+    public static void Bind(PanelFactories factories, RewardItems items, TimeProvider timers)
     {
         factories.Bind(List);
-        factories.Bind(parent => RewardsPreview(parent, tables, bus, items));
+        factories.Bind(parent => RewardsPreview(parent, items));
         factories.Bind(ClaimPopup);
-        factories.Bind(parent => Notice(parent, trophies, tables, bus));
+        factories.Bind(parent => Notice(parent, timers));
     }
 
     public static TrophyPanel List(GameObject parent)
@@ -124,16 +121,15 @@ public static class TrophyTemplates
     }
 
     /// <summary>What the reward slots need to show an item.</summary>
-    public sealed record RewardItems(InventoryManagerFacade Inventory, IInventoryTables Tables, CraftManagerFacade? CraftManager);
+    public sealed record RewardItems(InventoryManagerFacade Inventory, IInventoryTables Tables);
 
-    public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent, ITrophyTables tables, MessageBroker bus, RewardItems items)
+    public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent, RewardItems items)
     {
         var go = ScreenKit.Inactive(parent, "TrophyRewardsDetailPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
-        var panel = go.AddComponent<TrophyRewardsDetailPanel>();
-        panel.animator = animator;
+        var panel = new TrophyRewardsDetailPanel { animator = animator };
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++)
         {
@@ -146,7 +142,8 @@ public static class TrophyTemplates
         }
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(130, 48), new Vector2(-80, -34), secondary: true);
         panel.confirmButton = ScreenKit.Button(window, "ConfirmButton", "UI_BUTTON_CONFIRM", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
-        panel.Construct(tables, bus, items.CraftManager);
+        // Added once its parts are set: the container wires them as it adds the preview.
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -184,18 +181,19 @@ public static class TrophyTemplates
     public static string TierLabel(int level) =>
         TranslationUtils.Translate("UI_LABEL_TROPHY_TIER_" + Math.Clamp(level, 0, Trophy.Trophy_Icons.Length - 1));
 
-    public static TrophyNotification Notice(GameObject parent, TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
+    public static TrophyNotification Notice(GameObject parent, TimeProvider timers)
     {
         var go = new GameObject("TrophyNotification", parent);
         go.SetActive(false);
         go.AddComponent<RectTransform>().Place(Top, new Vector2(560, 90), new Vector2(0, -200));
-        var panel = go.AddComponent<TrophyNotification>();
+        var panel = new TrophyNotification { Timers = timers };
         var button = UiBuilder.CreateButton("ClickNotification", go, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
         ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
         panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
-        panel.Construct(trophies, tables, bus, GameTime.Scaled);
+        // Added once its parts are set: the container wires them as it adds the notice.
+        go.AddComponent(panel);
         return panel;
     }
 }
