@@ -107,7 +107,11 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _modifiedCells.Changed -= MarkDirty;
     }
 
-    private void MarkDirty(Vector2Int cell) => _dirty.Add(cell);
+    private void MarkDirty(Vector2Int cell)
+    {
+        _dirty.Add(cell);
+        _loaded?.MarkChanged(cell);
+    }
 
     /// <summary>
     /// Brings the record up to date from the cells that changed and hands a snapshot of it to the
@@ -127,8 +131,10 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     private void Rebuild()
     {
-        // Chunks still as loaded are not read; the cells changed since are read now, whatever their chunk.
+        // Chunks still as loaded are not read; the cells changed since are read now, whatever their
+        // chunk, and so are the cells in the middle of a dig (saved untouched, not as loaded).
         _record = new CellSaveRecord(_brickMap.Bounds, this, _loaded);
+        _dirty.UnionWith(_engagingCells);
         foreach (var cell in _dirty) _record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
         _dirty.Clear();
         _recordResets = _brickMap.Resets;
