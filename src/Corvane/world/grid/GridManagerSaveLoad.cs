@@ -60,12 +60,18 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
     /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
     /// </summary>
-    public Task ReadAhead()
+    /// <param name="begun">The file's reading begun before the map was built (<see cref="BeginReadAhead"/>), taken over here.</param>
+    public Task ReadAhead(PendingLoad<GridManagerEntity>? begun = null)
     {
-        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return Task.CompletedTask;
-        _readAhead = SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
-        return _readAhead.Decoded;
+        // A map that did not load whole leaves a begun reading unused: the file is not applied.
+        if (_run.IsCampaign || MapFault != null) return Task.CompletedTask;
+        _readAhead = begun ?? BeginReadAhead(_run);
+        return _readAhead?.Decoded ?? Task.CompletedTask;
     }
+
+    /// <summary>Begins reading and decoding the file off the frame, before the scene's map is there; null when there is none to read.</summary>
+    public static PendingLoad<GridManagerEntity>? BeginReadAhead(RunContext run) =>
+        run.IsCampaign || !SaveLoadUtils.Exists(FileName) ? null : SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
 
     /// <summary>
     /// Reads the file over the map and follows the cells from then on; once (the dungeon's start
