@@ -11,32 +11,48 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>
-/// The game past its tutorial, played as a player plays it from the start screen: the shop (an
-/// advert, coins, the store sheet), a building built and moved, bricks dug, a quest and a trophy
-/// claimed, the account linked; then a second data folder signs in to the same account and gets
-/// the same progress.
+/// The game played on from the tutorial play-through's own saves, as a player plays it: a building
+/// built and moved, trophies claimed, the shop (an advert, coins, the store sheet), a workshop craft,
+/// the first mission lost and then won, thirty bricks dug with two tools, the story quest, a daily
+/// quest and the day's first chest claimed, the account linked; then a second data folder signs in
+/// to the same account and gets the same progress.
 /// </summary>
 [Collection(PlayThroughCollection.Name)]
-public class WholeGamePlayThroughSmokeTests
+public class WholeGamePlayThroughSmokeTests(TutorialPlayThrough tutorial)
 {
     private const string IronOre = "ITEM0101";
+    private const string IronPlate = "ITEM1001";
     private const string ExoskeletonArmor = "ITEM6005";
     private const string SolarPanel = "BGP002";
-    // Built east of the brick beside the player's start, then moved one cell west onto the dug brick.
-    private static readonly Vector2Int MovedPanelCell = new(33, 0);
+    private const string Drill = "TOOL001";
+    private const string LaserGun = "TOOL003";
+    private const string FirstMission = "NewMap_01";
+    // Built two cells east of the player in the gate, then moved one cell further east.
+    private static readonly Vector2Int MovedPanelCell = new(18, 0);
 
     private static readonly Regex CoinChange = new(@"Coin\(ITEM0001\)数量由(\d+)变更为(\d+), Modifer: -150", RegexOptions.Compiled);
 
     [Fact]
-    public void After_the_tutorial_a_player_buys_builds_moves_digs_claims_and_links_and_a_second_device_gets_the_same_progress()
+    public void After_the_tutorial_a_player_builds_buys_crafts_loses_and_wins_a_mission_digs_with_two_tools_claims_a_daily_chest_and_links_and_a_second_device_gets_the_same_progress()
     {
-        var first = Directory.CreateTempSubdirectory("corvane-smoke-whole-game-a-").FullName;
+        tutorial.Run.AssertHealthy(minScreenshots: 80);
+        var first = tutorial.CopyOfData("corvane-smoke-whole-game-a-");
         var second = Directory.CreateTempSubdirectory("corvane-smoke-whole-game-b-").FullName;
         try
         {
-            var play = GameProcess.Run("WholeGamePlayThrough", frames: 30000, script: Script("whole-game.txt"),
-                timeout: TimeSpan.FromSeconds(420), dataFolder: first);
-            AssertClean(play, minScreenshots: 35);
+            var before = Items(first);
+            var play = GameProcess.Run("WholeGamePlayThrough", frames: 40000, script: Script("whole-game.txt"),
+                timeout: TimeSpan.FromMinutes(8), dataFolder: first);
+            AssertClean(play, minScreenshots: 60);
+
+            // Built, then moved: the panel's cell in the saves is the one it was dragged to, and it was claimed.
+            InOrder(play, "Modification confirmed! Mode Build", "Modification confirmed! Mode Move");
+            var panel = Assert.Single(Saves(first).Load<BuildingManagerEntity>("Building.bin")!.BuildableBuildings!, b => b.GroupId == SolarPanel);
+            Assert.Equal((MovedPanelCell, Building.State.Normal), (panel.Cell, panel.CurrentState));
+
+            // The three trophies the tutorial made ready were claimed.
+            var trophies = Trophies(first);
+            foreach (var id in new[] { "TRO013", "TRO014", "TRO003" }) Assert.Equal(TrophyState.Unlock, trophies[id]);
 
             // The daily deal paid with an advert watched to its end, the gear with coins, the buck pack in the store.
             InOrder(play, "[ADS] Ads show Complete:Rewarded_Android COMPLETED", "[Shop] bought SHOP_ITEM_1 for 0 advert");
@@ -47,25 +63,38 @@ public class WholeGamePlayThroughSmokeTests
             InOrder(play, "[Shop] confirm pack BUCK_01 for $0.99", "[IAP] Will purchase id: BUCK_01",
                 "[IAP] Receipt of buck_01 checked by the server: valid", "[IAP] credited BUCK_01: 120 bucks", "Purchase Complete - Product: buck_01");
 
-            // Built, then moved: the panel's cell in the saves is the one it was dragged to, and it was claimed.
-            InOrder(play, "Modification confirmed! Mode Build", "Modification confirmed! Mode Move");
-            var panel = Assert.Single(Saves(first).Load<BuildingManagerEntity>("Building.bin")!.BuildableBuildings!, b => b.GroupId == SolarPanel && b.Cell == MovedPanelCell);
-            Assert.Equal(Building.State.Normal, panel.CurrentState);
-
-            // Ten bricks finished the first quest; its reward was claimed and the next one taken.
-            InOrder(play, "quest complete popup shown for MAIN0001", "任务MAIN0001 状态从 'Accepted' 变更为 'Completed'", "quest start popup shown for MAIN0002");
-            var quests = StoryQuests(first);
-            Assert.Equal((QuestState.Completed, QuestState.Accepted), (quests["MAIN0001"], quests["MAIN0002"]));
-            // The ten bricks' trophy claimed; the ore's still waits.
-            var trophies = Saves(first).Load<TrophyUtilsEntity>(TrophyUtilsLoadSave.FileName)!.Trophys!.ToDictionary(t => t.Id!, t => t.State);
-            Assert.Equal((TrophyState.Unlock, TrophyState.Ready), (trophies["TRO013"], trophies["TRO014"]));
-
+            // Three iron plates crafted at once and claimed.
+            InOrder(play, "Craft 3 of CRAFT_NAME_1001(s) finished!", "CraftTutorialObjective completed, Item: ITEM1001  Current: 3 Req: 3");
             var items = Items(first);
-            // 50 bucks of a new game, 120 from the pack (its first buy doubled), 100 from the first top-up.
-            Assert.Equal(270u, items.GetValueOrDefault(ItemIds.Buck));
+            Assert.Equal(before.GetValueOrDefault(IronPlate) + 3, items.GetValueOrDefault(IronPlate));
             Assert.Equal(1u, items.GetValueOrDefault(ExoskeletonArmor));
-            // Five from the deal, two of them built into the panel (the bricks dug may add some).
-            Assert.True(items.GetValueOrDefault(IronOre) >= 3, "the deal's iron ore is in the store");
+
+            // The first mission entered twice: left and lost, then won; neither left a run behind.
+            var entered = AllIndexes(play.Output, "Enter Campaign Id:" + FirstMission);
+            Assert.Equal(2, entered.Count);
+            var failed = play.Output.IndexOf("Campaign state changed to Failed from Activated", StringComparison.Ordinal);
+            var lost = play.Output.IndexOf($"Back from mission {FirstMission}: lost", StringComparison.Ordinal);
+            var won = play.Output.IndexOf("All objectives completed", StringComparison.Ordinal);
+            var home = play.Output.IndexOf($"Back from mission {FirstMission}: won", StringComparison.Ordinal);
+            Assert.True(entered[0] < failed && failed < lost && lost < entered[1] && entered[1] < won && won < home,
+                "the first run was left and lost, the second one won, each followed by the way home");
+            Assert.Null(Saves(first).Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
+
+            // The panel's story quest claimed and the next one taken.
+            var quests = Quests(first);
+            Assert.Equal((QuestState.Completed, QuestState.Accepted), (quests["MAIN0002"], quests["MAIN0003"]));
+
+            // The drill dug first, then the laser gun, which the first top-up brought, is the tool in hand.
+            InOrder(play, $"Weapon {Drill} 攻击", $"Weapon {LaserGun} 攻击");
+            Assert.Equal(LaserGun, Saves(first).Load<PlayerEntity>("Player.bin")!.EquippedWeapon);
+            Assert.Equal(WeaponState.Normal, Saves(first).Load<WeaponManagerEntity>("Weapons.bin")!.Weapons!.Single(w => w.Id == LaserGun).CurrentState);
+
+            // A daily quest finished gave its points, and the day's first chest was claimed with them.
+            Assert.Contains("chest DQR_D1 claimed:", play.Output);
+            var day = Saves(first).Load<QuestManagerEntity>("Quest.bin")!.DayReward!;
+            Assert.Equal(20, day.CurrPoints);
+            Assert.Contains("DQR_D1", day.AcceptRewardsIds!);
+            Assert.Single(quests, q => q.Key.StartsWith("DAILY", StringComparison.Ordinal) && q.Value == QuestState.Completed);
 
             Assert.Contains("Link with Facebook", play.Output);
             var linked = Account(first);
@@ -86,9 +115,8 @@ public class WholeGamePlayThroughSmokeTests
             Assert.DoesNotContain("Let us start with a tunnel", device.Output);
             Assert.Equal(Account(first).UUID, Account(second).UUID);
             Assert.Equal(StoryQuests(first), StoryQuests(second));
-            Assert.Equal(Saves(first).Load<TrophyUtilsEntity>(TrophyUtilsLoadSave.FileName)!.Trophys!.Select(t => (t.Id, t.State)),
-                Saves(second).Load<TrophyUtilsEntity>(TrophyUtilsLoadSave.FileName)!.Trophys!.Select(t => (t.Id, t.State)));
-            foreach (var id in new[] { ItemIds.Coin, ItemIds.Buck, IronOre, ExoskeletonArmor })
+            Assert.Equal(Trophies(first), Trophies(second));
+            foreach (var id in new[] { ItemIds.Coin, ItemIds.Buck, IronOre, IronPlate, ExoskeletonArmor })
                 Assert.True(Items(first).GetValueOrDefault(id) == Items(second).GetValueOrDefault(id), $"{id} differs on the second device");
             Assert.Contains(Saves(second).Load<BuildingManagerEntity>("Building.bin")!.BuildableBuildings!, b => b.GroupId == SolarPanel && b.Cell == MovedPanelCell);
         }
@@ -103,7 +131,7 @@ public class WholeGamePlayThroughSmokeTests
     private static void AssertClean(GameRun run, int minScreenshots)
     {
         run.AssertHealthy(minScreenshots);
-        run.AssertNoErrorOrRepeatedWarning();
+        run.AssertNoErrorOrRepeatedWarning(TutorialPlayThroughSmokeTests.GuideEventLine);
     }
 
     private static void InOrder(GameRun run, params string[] lines)
@@ -113,16 +141,27 @@ public class WholeGamePlayThroughSmokeTests
         Assert.Equal(at.Order(), at);
     }
 
+    private static List<int> AllIndexes(string text, string line)
+    {
+        var found = new List<int>();
+        for (var at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + 1, StringComparison.Ordinal)) found.Add(at);
+        return found;
+    }
+
     private static Dictionary<string, uint> Items(string data) =>
         Saves(data).Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
 
     private static AccountEntity Account(string data) => Saves(data).Load<AccountEntity>("Account.bin")!;
 
+    private static Dictionary<string, QuestState> Quests(string data) =>
+        Saves(data).Load<QuestManagerEntity>("Quest.bin")!.Quests!.Where(q => q.Id != null).ToDictionary(q => q.Id!, q => q.State);
+
     // The story quests (the day's and week's are drawn anew on each device).
     private static Dictionary<string, QuestState> StoryQuests(string data) =>
-        Saves(data).Load<QuestManagerEntity>("Quest.bin")!.Quests!
-            .Where(q => q.Id is { } id && id.StartsWith("MAIN", StringComparison.Ordinal))
-            .ToDictionary(q => q.Id!, q => q.State);
+        Quests(data).Where(q => q.Key.StartsWith("MAIN", StringComparison.Ordinal)).ToDictionary();
+
+    private static Dictionary<string, TrophyState> Trophies(string data) =>
+        Saves(data).Load<TrophyUtilsEntity>(TrophyUtilsLoadSave.FileName)!.Trophys!.ToDictionary(t => t.Id!, t => t.State);
 
     private static SaveLoadService Saves(string data) => SecondDevice.Saves(data);
 

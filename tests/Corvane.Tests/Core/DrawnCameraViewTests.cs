@@ -7,14 +7,23 @@ namespace Corvane.Tests.Core;
 [Collection(ProcessStateCollection.ProcessState)]
 public class DrawnCameraViewTests
 {
-    [Fact]
-    public void A_tap_lands_on_what_the_last_frame_showed_even_when_the_camera_moved_on_since()
+    /// <summary>Runs the test with a camera of its own as the main camera.</summary>
+    private static void WithMainCamera(Action<Camera2D> test)
     {
         var world = new GameWorld("drawn-view-test");
         var camera = new GameObject("Main Camera", world: world).AddComponent<Camera2D>();
         var before = Camera2D.Main;
         Camera2D.Main = camera;
-        try
+        try { test(camera); }
+        finally
+        {
+            Camera2D.Main = before;
+            camera.GameObject.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_tap_lands_on_what_the_last_frame_showed_even_when_the_camera_moved_on_since() => WithMainCamera(camera =>
         {
             var drawn = new DrawnCameraView();
             var centre = new Vector2(640, 360);
@@ -31,22 +40,10 @@ public class DrawnCameraViewTests
             drawn.Forget();
             camera.Transform.Position = new Vector3(0, 0, 0);
             Assert.Equal(Vector2.Zero, drawn.ScreenToWorld(centre, 1280, 720));
-        }
-        finally
-        {
-            Camera2D.Main = before;
-            camera.GameObject.Destroy();
-        }
-    }
+        });
 
     [Fact]
-    public void The_view_counts_as_still_only_after_it_stayed_put_for_its_frames_and_a_move_or_a_new_scene_starts_the_count_again()
-    {
-        var world = new GameWorld("drawn-view-still-test");
-        var camera = new GameObject("Main Camera", world: world).AddComponent<Camera2D>();
-        var before = Camera2D.Main;
-        Camera2D.Main = camera;
-        try
+    public void The_view_counts_as_still_only_after_it_stayed_put_for_its_frames_and_a_move_or_a_new_scene_starts_the_count_again() => WithMainCamera(camera =>
         {
             var drawn = new DrawnCameraView();
             void DrawFrames(int n) { for (var i = 0; i < n; i++) drawn.Draw(); }
@@ -68,11 +65,5 @@ public class DrawnCameraViewTests
 
             drawn.Forget();
             Assert.False(drawn.IsStill);
-        }
-        finally
-        {
-            Camera2D.Main = before;
-            camera.GameObject.Destroy();
-        }
-    }
+        });
 }

@@ -144,6 +144,16 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
     }
 
     [Fact]
+    public void A_counted_goal_restored_as_met_shows_full_and_one_half_done_shows_its_saved_count()
+    {
+        using var met = _scene.Objectives.Own(ObjectiveType.CraftTutorial, "ITEM0101", "3", saved: new CraftTutorialObjectiveEntity { IsCompleted = true, Crafted = 0 });
+        using var half = _scene.Objectives.Own(ObjectiveType.CraftTutorial, "ITEM0101", "3", saved: new CraftTutorialObjectiveEntity { Crafted = 2 });
+
+        Assert.Equal((true, 3, 3), (met.Objectives.Single().IsCompleted, met.Objectives.Single().Current, met.Objectives.Single().Total));
+        Assert.Equal((false, 2, 3), (half.Objectives.Single().IsCompleted, half.Objectives.Single().Current, half.Objectives.Single().Total));
+    }
+
+    [Fact]
     public void A_record_of_another_kind_is_treated_as_absent()
     {
         using var log = new LogCapture();

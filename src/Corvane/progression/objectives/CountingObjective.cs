@@ -16,7 +16,8 @@ public abstract class CountingObjective<TMessage> : Objective
     protected int Count { get; set; }
 
     public override int Total => Requirement;
-    public override int Current => Count;
+    // A goal restored as met keeps no count of its own: it shows full, not "0/3" beside its Claim.
+    public override int Current => IsCompleted ? Math.Max(Count, Requirement) : Count;
 
     protected abstract int ReadRequirement();
 
