@@ -12,7 +12,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class Tilemap : Component
 {
-    internal const int ChunkShift = 5;
+    public const int ChunkShift = 5;
     public const int ChunkSize = 1 << ChunkShift;
     internal const int ChunkMask = ChunkSize - 1;
 

@@ -79,6 +79,28 @@ public class BrokenMapTests
     }
 
     [Fact]
+    public void A_reading_begun_before_the_map_failed_is_dropped_and_leaves_even_a_damaged_file_where_it_is()
+    {
+        using var folder = new TempFolder();
+        using var f = new DigFixture(map: MapOfUnknownBricks, folder: folder);
+        var file = Path.Combine(folder.Path, GridManagerSaveLoad.FileName);
+        File.WriteAllBytes(file, [0xc1, 0xc1, 0xc1, 0xc1]);
+        var files = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories);
+
+        // The dungeon's start begins the reading before it knows whether the map loaded.
+        var begun = GridManagerSaveLoad.BeginReadAhead(RunContext.Base);
+        Assert.NotNull(begun);
+        var cells = new GridManagerSaveLoad(f.Grid.BrickMap, new HashSet<Vector2Int>(), new ModifiedCellMap(),
+            f.Scene.Resolve<BrickTileLibrary>(), RunContext.Base, new MessageBroker()) { MapFault = "a test map fault" };
+        Assert.True(cells.ReadAhead(begun).IsCompleted);
+        cells.Initialize();
+        Assert.True(SpinWait.SpinUntil(() => begun!.Decoded.IsCompleted, 10000));
+
+        Assert.Equal(files, Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories));
+        Assert.Equal([0xc1, 0xc1, 0xc1, 0xc1], File.ReadAllBytes(file));
+    }
+
+    [Fact]
     public void Bricks_without_a_row_log_one_line_per_kind_not_one_per_cell()
     {
         using var folder = new TempFolder();

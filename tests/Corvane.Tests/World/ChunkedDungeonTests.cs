@@ -124,6 +124,29 @@ public class ChunkedDungeonTests
         Assert.Equal((3, -4), ((int)damaged.Health, damaged.HeatValue));
     }
 
+    [Fact]
+    public void A_chunk_made_after_the_load_is_saved_as_loaded_until_a_change_reaches_it_and_from_then_on_as_it_is()
+    {
+        using var folder = new TempFolder();
+        using var f = new DigFixture(Map(), folder: WithSave(folder));
+        // Read only: the chunk is made from the save and holds the cells as loaded.
+        Assert.True(f.Grid.IsMoveable(Dug));
+        Assert.False(f.Grid.BrickMap.IsPending(Damaged));
+        SaveEqualsFullReadKeepingChunks(f, folder, "a chunk made by a read");
+
+        // A record changed in that chunk, saved; then a tile set beyond the map widens it, so the
+        // next save reads the record afresh while the chunk's change lies behind the last save.
+        f.Grid.ModifyCell(Damaged)!.Health = 1;
+        SaveEqualsFullReadKeepingChunks(f, folder, "a brick damaged in a made chunk");
+        f.Grid.BrickMap.SetTile(new Vector2Int(Width + 3, 0), f.Grid.BrickMap.GetTile(Damaged));
+        var saved = SaveEqualsFullReadKeepingChunks(f, folder, "the map widened after the change");
+        var damaged = Assert.IsType<GridManagerEntity.ModifiedCellEntity>(saved.Cells![Damaged.X - saved.Bounds.X, Damaged.Y - saved.Bounds.Y]);
+        Assert.Equal(1, (int)damaged.Health);
+    }
+
+    private static GridManagerEntity SaveEqualsFullReadKeepingChunks(DigFixture f, TempFolder folder, string message) =>
+        CellSaveTrackingTests.SaveEqualsFullRead(f, folder, "the save after " + message + " differs from a full read");
+
     private static TempFolder WithSave(TempFolder folder)
     {
         WriteSave(folder);

@@ -60,12 +60,18 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
     /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
     /// </summary>
-    public Task ReadAhead()
+    /// <param name="begun">The file's reading begun before the map was built (<see cref="BeginReadAhead"/>), taken over here.</param>
+    public Task ReadAhead(PendingLoad<GridManagerEntity>? begun = null)
     {
-        if (_run.IsCampaign || MapFault != null || !SaveLoadUtils.Exists(FileName)) return Task.CompletedTask;
-        _readAhead = SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
-        return _readAhead.Decoded;
+        // A map that did not load whole leaves a begun reading unused: the file is not applied.
+        if (_run.IsCampaign || MapFault != null) return Task.CompletedTask;
+        _readAhead = begun ?? BeginReadAhead(_run);
+        return _readAhead?.Decoded ?? Task.CompletedTask;
     }
+
+    /// <summary>Begins reading and decoding the file off the frame, before the scene's map is there; null when there is none to read.</summary>
+    public static PendingLoad<GridManagerEntity>? BeginReadAhead(RunContext run) =>
+        run.IsCampaign || !SaveLoadUtils.Exists(FileName) ? null : SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
 
     /// <summary>
     /// Reads the file over the map and follows the cells from then on; once (the dungeon's start
@@ -107,7 +113,11 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _modifiedCells.Changed -= MarkDirty;
     }
 
-    private void MarkDirty(Vector2Int cell) => _dirty.Add(cell);
+    private void MarkDirty(Vector2Int cell)
+    {
+        _dirty.Add(cell);
+        _loaded?.MarkChanged(cell);
+    }
 
     /// <summary>
     /// Brings the record up to date from the cells that changed and hands a snapshot of it to the
@@ -127,8 +137,10 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     private void Rebuild()
     {
-        // Chunks still as loaded are not read; the cells changed since are read now, whatever their chunk.
+        // Chunks still as loaded are not read; the cells changed since are read now, whatever their
+        // chunk, and so are the cells in the middle of a dig (saved untouched, not as loaded).
         _record = new CellSaveRecord(_brickMap.Bounds, this, _loaded);
+        _dirty.UnionWith(_engagingCells);
         foreach (var cell in _dirty) _record.Set(cell, GridSaveBuilder.EntryOf(cell, this));
         _dirty.Clear();
         _recordResets = _brickMap.Resets;

@@ -7,6 +7,8 @@ namespace Corvane.Managers.GridManager;
 /// The brick layer as "Cells.bin" left it, for the chunks made after the load: the map's bricks
 /// with the saved cells over them (dug-out cells open, changed bricks in their saved kind). It
 /// holds the decoded file as it is and never changes, so a save may read it on its own thread.
+/// It also knows which chunks of the layer still hold the cells as loaded: those not made yet and
+/// those made from it that no change has reached since.
 /// </summary>
 public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
 {
@@ -17,6 +19,10 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
     private readonly BoundsInt _applied;
     private readonly IReadOnlySet<Vector2Int> _notApplied;
     private readonly IReadOnlyDictionary<string, CustomTileBase> _tiles;
+    private readonly int _resets;
+    // Chunks made from this source, and chunks a change reached, by chunk key; touched on the frame thread only.
+    private readonly HashSet<long> _madeAsLoaded = new();
+    private readonly HashSet<long> _changed = new();
 
     /// <param name="applied">The cells the saved state is put on (the map's extent at the load).</param>
     /// <param name="notApplied">Changed cells whose brick could not be shown: the map's brick stays there.</param>
@@ -31,6 +37,7 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
         _applied = applied;
         _notApplied = notApplied;
         _tiles = tiles;
+        _resets = brickMap.Resets;
     }
 
     public BoundsInt Bounds => _map.Bounds;
@@ -48,6 +55,7 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
 
     public void Fill(Vector2Int origin, Span<TileBase?> tiles)
     {
+        _madeAsLoaded.Add(ChunkKey(origin.X >> Tilemap.ChunkShift, origin.Y >> Tilemap.ChunkShift));
         _map.Fill(origin, tiles);
         var cells = new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(_applied);
         foreach (var cell in cells.AllCells)
@@ -59,9 +67,24 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
         }
     }
 
-    /// <summary>Untouched while the brick layer has not made the chunk: every change of a cell makes it first.</summary>
-    public bool IsUnchanged(int chunkX, int chunkY) =>
-        _brickMap.IsPending(new Vector2Int(chunkX * Tilemap.ChunkSize, chunkY * Tilemap.ChunkSize));
+    /// <summary>
+    /// Untouched while the brick layer has not made the chunk, or made it from here and no change of
+    /// one of its tiles or brick records was reported since (<see cref="MarkChanged"/>). A chunk made
+    /// before the load may have changed before anything was followed, and a layer emptied since
+    /// holds nothing as loaded.
+    /// </summary>
+    public bool IsUnchanged(int chunkX, int chunkY)
+    {
+        if (_brickMap.Resets != _resets) return false;
+        if (_brickMap.IsPending(new Vector2Int(chunkX << Tilemap.ChunkShift, chunkY << Tilemap.ChunkShift))) return true;
+        var key = ChunkKey(chunkX, chunkY);
+        return _madeAsLoaded.Contains(key) && !_changed.Contains(key);
+    }
+
+    /// <summary>A tile or brick record of the cell changed: its chunk no longer holds the cells as loaded.</summary>
+    public void MarkChanged(Vector2Int cell) => _changed.Add(ChunkKey(cell.X >> Tilemap.ChunkShift, cell.Y >> Tilemap.ChunkShift));
+
+    private static long ChunkKey(int chunkX, int chunkY) => ((long)chunkX << 32) | (uint)chunkY;
 
     /// <summary>What the grid's writer makes of the cell as loaded: its record as the load made it, from the saved values.</summary>
     public GridManagerEntity.ICellEntity EntryOf(Vector2Int cell)
