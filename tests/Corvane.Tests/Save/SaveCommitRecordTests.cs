@@ -166,28 +166,16 @@ public class SaveCommitRecordTests : IDisposable
         Assert.Equal(All("third"), _set.Start());
     }
 
-    [Fact]
-    public void A_stamped_record_of_an_earlier_version_without_a_seal_still_checks_the_files()
+    [Theory]
+    [InlineData("windows line endings")]
+    [InlineData("no seal, as the last version wrote it")]
+    public void A_record_rewritten_without_changing_its_entries_still_checks_the_files(string rewrite)
     {
         _set.Save("first");
         _set.Save("second");
         var record = Path(SaveCommitRecord.FileName);
-        File.WriteAllLines(record, File.ReadAllLines(record)[..^1]);
-
-        Assert.Equal(All("second"), _set.Start());
-        Assert.Empty(_set.KeptAside());
-
-        File.AppendAllText(Path("Player.bin"), "x");
-        Assert.Equal(All("first"), _set.Start());
-    }
-
-    [Fact]
-    public void A_record_rewritten_with_windows_line_endings_still_checks_the_files()
-    {
-        _set.Save("first");
-        _set.Save("second");
-        var record = Path(SaveCommitRecord.FileName);
-        File.WriteAllText(record, File.ReadAllText(record).Replace("\n", "\r\n"));
+        if (rewrite == "windows line endings") File.WriteAllText(record, File.ReadAllText(record).Replace("\n", "\r\n"));
+        else File.WriteAllLines(record, File.ReadAllLines(record)[..^1]);
 
         Assert.Equal(All("second"), _set.Start());
         Assert.Empty(_set.KeptAside());
