@@ -85,7 +85,7 @@ public sealed class Tilemap : Component
         for (var cy = 0; cy < _pendingHeight; cy++)
         for (var cx = 0; cx < _pendingWidth; cx++)
         {
-            if (_chunks.ContainsKey(Key(_pendingX + cx, _pendingY + cy))) continue;
+            if (_chunks.ContainsKey(ChunkKey(_pendingX + cx, _pendingY + cy))) continue;
             _pending[cy * _pendingWidth + cx] = true;
             _pendingCount++;
         }
@@ -127,7 +127,7 @@ public sealed class Tilemap : Component
         if (tile == null) { ClearTile(cell); return; }
         var chunk = GetOrCreateChunk(cell);
         TileChanging?.Invoke(cell);
-        var i = Index(cell);
+        var i = IndexInChunk(cell);
         if (chunk.Tiles[i] == null) { chunk.Count++; _tileCount++; }
         chunk.Tiles[i] = tile;
         Grow(cell);
@@ -135,7 +135,7 @@ public sealed class Tilemap : Component
     }
 
     public TileBase? GetTile(Vector2Int cell) =>
-        TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) ? chunk.Tiles[Index(cell)] : null;
+        TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) ? chunk.Tiles[IndexInChunk(cell)] : null;
 
     public T? GetTile<T>(Vector2Int cell) where T : TileBase => GetTile(cell) as T;
 
@@ -144,14 +144,14 @@ public sealed class Tilemap : Component
     public void ClearTile(Vector2Int cell)
     {
         if (!TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk)) return;
-        var i = Index(cell);
+        var i = IndexInChunk(cell);
         if (chunk.Tiles[i] == null) return;
         TileChanging?.Invoke(cell);
         chunk.Tiles[i] = null;
         if (chunk.Colors != null) chunk.Colors[i] = Color32.White;
         chunk.Count--;
         _tileCount--;
-        if (chunk.Count == 0) _chunks.Remove(Key(cell.X >> ChunkShift, cell.Y >> ChunkShift));
+        if (chunk.Count == 0) _chunks.Remove(ChunkKey(cell.X >> ChunkShift, cell.Y >> ChunkShift));
         TileChanged?.Invoke(cell);
     }
 
@@ -169,15 +169,15 @@ public sealed class Tilemap : Component
     /// <summary>Per-cell tint, multiplied with the tile's colour; white when never set.</summary>
     public void SetColor(Vector2Int cell, Color32 color)
     {
-        if (!TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) || chunk.Tiles[Index(cell)] == null)
+        if (!TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) || chunk.Tiles[IndexInChunk(cell)] == null)
             return; // a colour belongs to a tile; an empty cell has none
         chunk.Colors ??= CreateWhite();
-        chunk.Colors[Index(cell)] = color;
+        chunk.Colors[IndexInChunk(cell)] = color;
     }
 
     public Color32 GetColor(Vector2Int cell) =>
         TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk) && chunk.Colors != null
-            ? chunk.Colors[Index(cell)]
+            ? chunk.Colors[IndexInChunk(cell)]
             : Color32.White;
 
     /// <summary>Shrinks <see cref="Bounds"/> to the cells that hold a tile now.</summary>
@@ -234,13 +234,13 @@ public sealed class Tilemap : Component
     private Chunk GetOrCreateChunk(Vector2Int cell)
     {
         if (TryGetChunk(cell.X >> ChunkShift, cell.Y >> ChunkShift, out var chunk)) return chunk;
-        _chunks[Key(cell.X >> ChunkShift, cell.Y >> ChunkShift)] = chunk = new Chunk();
+        _chunks[ChunkKey(cell.X >> ChunkShift, cell.Y >> ChunkShift)] = chunk = new Chunk();
         return chunk;
     }
 
     private bool TryGetChunk(int chunkX, int chunkY, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Chunk? chunk)
     {
-        if (_chunks.TryGetValue(Key(chunkX, chunkY), out chunk)) return true;
+        if (_chunks.TryGetValue(ChunkKey(chunkX, chunkY), out chunk)) return true;
         if (_pendingCount == 0) return false;
         chunk = MakePending(chunkX, chunkY);
         return chunk != null;
@@ -272,7 +272,7 @@ public sealed class Tilemap : Component
         }
         if (chunk.Count == 0) return null;
         _tileCount += chunk.Count;
-        _chunks[Key(chunkX, chunkY)] = chunk;
+        _chunks[ChunkKey(chunkX, chunkY)] = chunk;
         return chunk;
     }
 
@@ -304,9 +304,11 @@ public sealed class Tilemap : Component
         return colors;
     }
 
-    internal static int Index(Vector2Int cell) => ((cell.Y & ChunkMask) << ChunkShift) | (cell.X & ChunkMask);
+    /// <summary>The cell's place in its chunk's tiles (the order <see cref="ITileChunkSource.Fill"/> fills them in).</summary>
+    public static int IndexInChunk(Vector2Int cell) => ((cell.Y & ChunkMask) << ChunkShift) | (cell.X & ChunkMask);
 
-    internal static long Key(int chunkX, int chunkY) => ((long)chunkX << 32) | (uint)chunkY;
+    /// <summary>One number for a chunk's column and row.</summary>
+    public static long ChunkKey(int chunkX, int chunkY) => ((long)chunkX << 32) | (uint)chunkY;
 
     // The default hash of a long folds its halves together (x ^ y), so the chunks of a square map
     // share a few dozen hash codes and a large map's lookups walk long collision chains.

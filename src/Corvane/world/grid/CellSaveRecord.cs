@@ -14,8 +14,9 @@ namespace Corvane.Managers.GridManager;
 /// </summary>
 public sealed class CellSaveRecord
 {
-    private const int Shift = 5;
-    private const int Side = 1 << Shift;
+    // The brick layer's chunks: a chunk "as loaded" is one of the layer's.
+    private const int Shift = Tilemap.ChunkShift;
+    private const int Side = Tilemap.ChunkSize;
     private readonly BoundsInt _bounds;
     private readonly IGridSaveSource _grid;
     private readonly ILoadedCells? _loaded;
@@ -75,7 +76,7 @@ public sealed class CellSaveRecord
             Array.Copy(chunk.Cells, copy.Cells, Side * Side);
             _chunks[index] = chunk = copy;
         }
-        chunk.Cells[CellIndex(cell)] = entry;
+        chunk.Cells[Tilemap.IndexInChunk(cell)] = entry;
     }
 
     /// <summary>The record as it is now, unchanged by later <see cref="Set"/>s; safe to read on another thread.</summary>
@@ -92,13 +93,11 @@ public sealed class CellSaveRecord
         var chunk = new Chunk { Generation = _generation };
         var origin = new Vector2Int((_chunkX + index % _chunksX) << Shift, (_chunkY + index / _chunksX) << Shift);
         foreach (var cell in new BoundsInt(origin.X, origin.Y, Side, Side).Intersect(_bounds).AllCells)
-            chunk.Cells[CellIndex(cell)] = GridSaveBuilder.EntryOf(cell, _grid);
+            chunk.Cells[Tilemap.IndexInChunk(cell)] = GridSaveBuilder.EntryOf(cell, _grid);
         return chunk;
     }
 
     private int ChunkIndex(Vector2Int cell) => ((cell.Y >> Shift) - _chunkY) * _chunksX + (cell.X >> Shift) - _chunkX;
-
-    private static int CellIndex(Vector2Int cell) => ((cell.Y & (Side - 1)) << Shift) | (cell.X & (Side - 1));
 
     public sealed class Snapshot
     {

@@ -38,7 +38,7 @@ public sealed class MapFogChunks : ITileChunkSource
         var cells = new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(Bounds);
         foreach (var cell in cells.AllCells)
             if (_brickMap.HasTile(cell))
-                tiles[(cell.Y - origin.Y) * Tilemap.ChunkSize + cell.X - origin.X] = _fogTile;
+                tiles[Tilemap.IndexInChunk(cell)] = _fogTile;
     }
 
     private void BeforeBrickChange(Vector2Int cell)

@@ -55,15 +55,15 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
 
     public void Fill(Vector2Int origin, Span<TileBase?> tiles)
     {
-        _madeAsLoaded.Add(ChunkKey(origin.X >> Tilemap.ChunkShift, origin.Y >> Tilemap.ChunkShift));
+        _madeAsLoaded.Add(Tilemap.ChunkKey(origin.X >> Tilemap.ChunkShift, origin.Y >> Tilemap.ChunkShift));
         _map.Fill(origin, tiles);
         var cells = new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(_applied);
         foreach (var cell in cells.AllCells)
         {
             var saved = SavedAt(cell);
-            if (saved is GridManagerEntity.NullCellEntity) tiles[(cell.Y - origin.Y) * Tilemap.ChunkSize + cell.X - origin.X] = null;
+            if (saved is GridManagerEntity.NullCellEntity) tiles[Tilemap.IndexInChunk(cell)] = null;
             else if (saved is GridManagerEntity.ModifiedCellEntity modified && ShowsSaved(cell))
-                tiles[(cell.Y - origin.Y) * Tilemap.ChunkSize + cell.X - origin.X] = _tiles[modified.TileId!];
+                tiles[Tilemap.IndexInChunk(cell)] = _tiles[modified.TileId!];
         }
     }
 
@@ -77,14 +77,12 @@ public sealed class SavedCellChunks : ICellTileSource, ILoadedCells
     {
         if (_brickMap.Resets != _resets) return false;
         if (_brickMap.IsPending(new Vector2Int(chunkX << Tilemap.ChunkShift, chunkY << Tilemap.ChunkShift))) return true;
-        var key = ChunkKey(chunkX, chunkY);
+        var key = Tilemap.ChunkKey(chunkX, chunkY);
         return _madeAsLoaded.Contains(key) && !_changed.Contains(key);
     }
 
     /// <summary>A tile or brick record of the cell changed: its chunk no longer holds the cells as loaded.</summary>
-    public void MarkChanged(Vector2Int cell) => _changed.Add(ChunkKey(cell.X >> Tilemap.ChunkShift, cell.Y >> Tilemap.ChunkShift));
-
-    private static long ChunkKey(int chunkX, int chunkY) => ((long)chunkX << 32) | (uint)chunkY;
+    public void MarkChanged(Vector2Int cell) => _changed.Add(Tilemap.ChunkKey(cell.X >> Tilemap.ChunkShift, cell.Y >> Tilemap.ChunkShift));
 
     /// <summary>What the grid's writer makes of the cell as loaded: its record as the load made it, from the saved values.</summary>
     public GridManagerEntity.ICellEntity EntryOf(Vector2Int cell)
