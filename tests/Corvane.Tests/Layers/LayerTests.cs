@@ -193,7 +193,6 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Routing.cs -> inventory",
             "ui/panels/PanelManager.cs -> inventory",
             "ui/scenes/MainSceneUi.cs -> inventory",
-            "ui/scenes/MainSceneUiServices.cs -> inventory",
             "ui/scenes/SampleServices.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
@@ -203,11 +202,11 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Routing.cs -> online",
             "ui/panels/PanelManager.cs -> online",
         ]),
-        ("ui -> progression: the panel router and main scene UI name quest and guide types",
+        ("ui -> progression: the panel router and the main scene's screen host name quest, guide and dialogue types",
         [
             "ui/panels/PanelManager.Routing.cs -> progression",
             "ui/panels/PanelManager.cs -> progression",
-            "ui/scenes/MainSceneUi.cs -> progression",
+            "ui/scenes/MainScenePanels.cs -> progression",
         ]),
         ("ui -> workshop: the panel router opens the workshop's item and tool screens by type",
         [
@@ -219,7 +218,7 @@ public sealed class LayerTests
             "ui/hud/HudLootReceiverIcons.cs -> world",
             "ui/panels/PanelManager.Locators.cs -> world",
             "ui/panels/PanelManager.Routing.cs -> world",
-            "ui/scenes/MainSceneUi.cs -> world",
+            "ui/scenes/MainScenePanels.cs -> world",
         ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
         [
