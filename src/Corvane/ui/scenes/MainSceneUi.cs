@@ -64,7 +64,7 @@ public sealed class MainSceneUi
         Debugger.KeysThisFrame = keys;
         Debugger.ScreenSize = () => (canvas.ScreenWidth, canvas.ScreenHeight);
         // Last, so it lies over every screen; a mission has no headquarters to wait for.
-        LoadingCover = services.Run is { IsCampaign: false } ? LoadingFadeOut.Create(ui, bus, services.Buildings?.Headquarter != null) : null;
+        LoadingCover = services.Run is { IsCampaign: false } ? LoadingFadeOut.Create(ui, services.Buildings?.Headquarter != null) : null;
     }
 
     public Canvas Canvas { get; }
