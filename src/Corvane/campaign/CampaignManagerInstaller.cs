@@ -69,6 +69,9 @@ public sealed class CampaignManagerInstaller : Installer
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
         }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
+        // What the base's mission selection and its entry stand on.
+        b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
+        b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();
         b.RegisterStart<CampaignScreensStart>(SceneStartOrder.CampaignScreens).AsSelf();
         b.RegisterStart<CampaignStart>(SceneStartOrder.Campaign);
     }

@@ -139,6 +139,7 @@ internal sealed class CampaignFixture : IDisposable
     public void Register(ContainerBuilder b)
     {
         b.RegisterInstance(Manager).ExternallyOwned();
+        b.RegisterInstance<ICampaignTables>(Tables);
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(MainStore).ExternallyOwned();
