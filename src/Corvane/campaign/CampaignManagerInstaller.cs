@@ -23,11 +23,7 @@ public sealed class CampaignManagerInstaller : Installer
     {
         b.RegisterType<DataCollectionCampaignTables>().As<ICampaignTables>().SingleInstance();
         b.Register(_ => CampaignCommands.NewFsm()).SingleInstance();
-        b.Register(c =>
-        {
-            var guide = c.Resolve<GuideFacade>();
-            return new CampaignOffers(c.Resolve<ICampaignTables>(), c.Resolve<IUtcClock>(), () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
-        }).SingleInstance();
+        b.RegisterType<CampaignOffers>().SingleInstance();
         b.RegisterType<CampaignSettlement>().SingleInstance();
         // The mission's popups hold its pause through it, each in its own name.
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
