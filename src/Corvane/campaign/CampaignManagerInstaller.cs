@@ -1,6 +1,5 @@
 using Autofac;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Platform;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
