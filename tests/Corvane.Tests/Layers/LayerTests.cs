@@ -10,7 +10,7 @@ public sealed class LayerTests
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
     private static readonly (string Reason, string[] Imports)[] StillPointingUp =
     [
-        ("base -> boot: test scenes and screen starts take the camera rig or a frame installer from boot",
+        ("base -> boot: test scenes start from the boot and its scene registry, the NPC chatter and the base screens take the camera rig",
         [
             "base/BuildingsTestScene.cs -> boot",
             "base/events/EventBuildingTestScenes.cs -> boot",
@@ -18,7 +18,7 @@ public sealed class LayerTests
             "base/npcs/NpcTestScene.cs -> boot",
             "base/ui/BaseScreensStart.cs -> boot",
         ]),
-        ("base -> campaign: the event buildings' installer asks whether the scene is a mission through the campaign's run state",
+        ("base -> campaign: the event buildings' installer binds the campaign's teleport and storage-box sequences their portals and boxes request",
         [
             "base/events/EventBuildingInstaller.cs -> campaign",
         ]),
@@ -65,22 +65,19 @@ public sealed class LayerTests
             "campaign/ui/CampaignRepairTemplates.cs -> workshop",
             "campaign/ui/CampaignScreensStart.cs -> workshop",
         ]),
-        ("core -> base: the settings installer and the building messages name base types; messages should carry ids",
+        ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> base",
             "core/Messages/BuildingMessages.cs -> base",
         ]),
-        ("core -> boot: still reach the camera rig, which sits in boot because it builds the input router",
+        ("core -> boot: 3D audio listens to the camera rig's view scan (CameraManagerFacade), which sits in boot because it builds the input router",
         [
             "core/Audio/Audio3DUnit.cs -> boot",
-            "core/GameManager/GameSettingsInstaller.cs -> boot",
         ]),
-        ("core -> campaign: the game manager and the settings installer read the campaign's run state",
+        ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
         [
             "core/GameManager/GameManagerFacade.cs -> campaign",
-            "core/GameManager/GameSettingsInstaller.cs -> campaign",
         ]),
-        ("core -> config: messages carry config rows where an id would do",
+        ("core -> config: messages carry the config records and config types their catalogue gives (BuildingData, CampaignBuffData, ItemShopData, PurchaseData, ItemRequirement, EffectValues, ItemType, QuestType, ShopType, GlobalEffects)",
         [
             "core/Messages/BuildingMessages.cs -> config",
             "core/Messages/CampaignMessages.cs -> config",
@@ -90,32 +87,23 @@ public sealed class LayerTests
             "core/Messages/ShopMessages.cs -> config",
             "core/Messages/WeaponAndWorkshopMessages.cs -> config",
         ]),
-        ("core -> inventory: the settings installer and the workshop messages name inventory types",
+        ("core -> inventory: the workshop's show messages carry the craftable their catalogue gives (ICraftable)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> inventory",
             "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
         ]),
-        ("core -> player: messages carry player and tool objects; the settings installer binds player settings",
+        ("core -> player: dig, repair and workshop messages carry the tool object their catalogue gives (WeaponFacade)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> player",
             "core/Messages/CampaignMessages.cs -> player",
             "core/Messages/DiggingAndPlayerMessages.cs -> player",
             "core/Messages/WeaponAndWorkshopMessages.cs -> player",
         ]),
-        ("core -> progression: progression messages carry quest and trophy objects",
-        [
-            "core/Messages/ProgressionMessages.cs -> progression",
-        ]),
-        ("core -> save: the start order names its autosave turn like the save helpers' AutoSave in Corvane.Utils, which spans core and save",
+        ("core -> save: the start order's AutoSave turn is taken by the scan for the save helpers' AutoSave, as Corvane.Utils spans core and save",
         [
             "core/Scenes/SceneStartOrder.cs -> save",
         ]),
-        ("core -> world: game settings, 3D audio and camera messages read the grid and locators",
+        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade); the locator message carries the locatable and locator icon its catalogue gives (ILocatable, TargetLocatorIcon)",
         [
             "core/Audio/Audio3DUnit.cs -> world",
-            "core/GameManager/GameSettingsFile.cs -> world",
-            "core/GameManager/GameSettingsInstaller.cs -> world",
-            "core/GameManager/GameSettingsRules.cs -> world",
             "core/Messages/CameraAndInputMessages.cs -> world",
         ]),
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
