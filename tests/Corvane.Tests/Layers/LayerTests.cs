@@ -125,7 +125,7 @@ public sealed class LayerTests
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
         ]),
-        ("player -> inventory: a tool reads its craft and repair items from the inventory manager",
+        ("player -> inventory: a tool is a craftable of the craft manager (ICraftableWeapon)",
         [
             "player/weapons/WeaponFacade.cs -> inventory",
         ]),
@@ -237,14 +237,14 @@ public sealed class LayerTests
             "world/markers/MissionVisualsTestScene.cs -> boot",
             "world/markers/NavigationMapPanel.cs -> boot",
         ]),
-        ("world -> campaign: the dig and trigger bricks read the campaign's run state, the player's and storage box's locators its teleports",
+        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
         ]),
-        ("world -> inventory: the dig start fills the run's items through the craft manager",
+        ("world -> inventory: the dig start hands the scene's tools to the craft manager and resumes a tool craft; a mission's loot asks the backpack for room",
         [
             "world/DungeonDigStart.cs -> inventory",
             "world/DungeonSceneInstaller.cs -> inventory",

@@ -62,7 +62,6 @@ public sealed class BrickInfoPanel : PopupPanel
         _grid = grid;
         _weapons = weapons;
         _player = player;
-        foreach (var row in brickPredictionDict.Values) row.Constructor(player);
         if (_bound) return;
         _bound = true;
         UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the brick info"));
