@@ -100,7 +100,7 @@ public sealed class DungeonDig : IDisposable
 
     /// <summary>The brick info popup answers its show message under the scene's panel root.</summary>
     public void BindBrickInfoPanel(PanelManager panels) =>
-        panels.Factories.Bind(parent => BrickInfoTemplates.Panel(parent, Grid, Weapons, Player, panels.Bus));
+        panels.Factories.Bind(BrickInfoTemplates.Panel);
 
     public void Dispose() => _brickLife.Dispose();
 }
