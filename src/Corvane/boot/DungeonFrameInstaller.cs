@@ -40,7 +40,7 @@ public sealed class DungeonFrameInstaller : Installer
         // The screen host the scene's UI holds, for the screens that take it as they are added.
         b.Register(c => c.Resolve<MainSceneUi>().Panels).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
-        b.Register(c => CameraManager(c)).SingleInstance();
+        b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
         b.RegisterStart<CameraRigStart>(SceneStartOrder.CameraRig);
         b.RegisterStart<BackdropStart>(SceneStartOrder.Backdrop);

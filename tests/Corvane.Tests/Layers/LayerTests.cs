@@ -154,7 +154,6 @@ public sealed class LayerTests
             "progression/guide/mask/GuideCanvasInstaller.cs -> boot",
             "progression/guide/mask/GuideMaskTestScene.cs -> boot",
             "progression/guide/scene/SceneGuideMusic.cs -> boot",
-            "progression/quests/ui/QuestScreensStart.cs -> boot",
         ]),
         ("progression -> campaign: the guide's scene parts read the campaign's run state",
         [
