@@ -23,7 +23,7 @@ public sealed class GuideInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.Register(_ => new DataCollectionGuideTables()).As<IGuideTables>().SingleInstance();
-        b.Register(c => new BusGuideDialogues(c.Resolve<MessageBroker>(), new DialogueTables())).As<IGuideDialogues>().SingleInstance();
+        b.RegisterType<BusGuideDialogues>().As<IGuideDialogues>().SingleInstance();
         b.Register(_ => new GuideScripts()).SingleInstance();
         b.Register(_ => new WakeUpMask()).SingleInstance();
         b.Register(c =>

@@ -75,7 +75,7 @@ public sealed class MainSceneUi
         background.IndicatorCanvas = indicators;
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories, () => panels, services.Campaign);
-        Corvane.Dialogue.DialogueTemplates.Bind(factories, new Corvane.Dialogue.DialogueTables());
+        Corvane.Dialogue.DialogueTemplates.Bind(factories);
         panels.Constructor(factories, bus, services.Guide, services.Run);
         panels.LoadingPanel = loading;
 
