@@ -151,8 +151,6 @@ public sealed class LayerTests
         [
             "progression/guide/GuideInstaller.cs -> boot",
             "progression/guide/GuideSceneParts.cs -> boot",
-            "progression/guide/mask/GuideCanvasInstaller.cs -> boot",
-            "progression/guide/mask/GuideMaskTestScene.cs -> boot",
             "progression/guide/scene/SceneGuideMusic.cs -> boot",
         ]),
         ("progression -> campaign: the guide's scene parts read the campaign's run state",

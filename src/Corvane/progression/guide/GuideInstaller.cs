@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Boot;
 using Corvane.Dialogue;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -50,11 +49,7 @@ public sealed class GuideInstaller : Installer
     {
         b.RegisterType<SceneGuideMusic>().As<IGuideMusic>().SingleInstance();
         b.RegisterType<SceneGuideObjects>().As<IGuideSceneObjects>().SingleInstance();
-        b.Register(c =>
-        {
-            var boot = c.Resolve<GameBoot>();
-            return new SceneGuideUi(boot.Ui, c.Resolve<GameWorld>(), () => DungeonFrameInstaller.ScreenSize(boot));
-        }).As<IGuideUi>().SingleInstance();
+        b.RegisterType<SceneGuideUi>().As<IGuideUi>().SingleInstance();
         b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
             c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
             c.Resolve<LootItems.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
