@@ -68,7 +68,7 @@ public sealed class CampaignManagerInstaller : Installer
                 Scene = SceneUtils.Instance,
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
-        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
+        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().As<Guide.IGuideCampaign>().SingleInstance();
         b.RegisterStart<CampaignScreensStart>(SceneStartOrder.CampaignScreens).AsSelf();
         b.RegisterStart<CampaignStart>(SceneStartOrder.Campaign);
     }

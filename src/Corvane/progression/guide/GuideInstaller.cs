@@ -51,7 +51,7 @@ public sealed class GuideInstaller : Installer
         b.RegisterType<SceneGuideObjects>().As<IGuideSceneObjects>().SingleInstance();
         b.RegisterType<SceneGuideUi>().As<IGuideUi>().SingleInstance();
         b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
-            c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
+            c.Resolve<Cameras.ICameraFocus>(), c.Resolve<IGuideCampaign>(),
             c.Resolve<LootItems.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
             c.Resolve<Buildings.BuildingManagerFacade>(), c.Resolve<Quests.QuestManagerFacade>(),
             c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(), c.Resolve<WeaponManagerFacade>(),
