@@ -29,7 +29,7 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<QuestTracks>().SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
         b.RegisterType<BusQuestPopups>().As<IQuestPopups>().SingleInstance();
-        b.Register(c => new SceneQuestNpcs(c.Resolve<NpcFacade.Factory>(), null)).As<IQuestNpcs>().SingleInstance();
+        b.RegisterType<SceneQuestNpcs>().As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
             c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
         b.RegisterType<QuestServices>().SingleInstance();
