@@ -48,12 +48,11 @@ public sealed class LayerTests
             "base/ui/BuildMaterialsControl.cs -> workshop",
             "base/ui/BuildingDetailTemplates.cs -> workshop",
         ]),
-        ("campaign -> online: result screens offer adverts and paid retries through the shop",
+        ("campaign -> online: result screens offer adverts and paid retries through the shop, the mission selection an advert for a free refresh",
         [
             "campaign/results/CampaignLosePanel.cs -> online",
             "campaign/results/CampaignLotteryAgainPanel.cs -> online",
-            "campaign/ui/CampaignScreenServices.cs -> online",
-            "campaign/ui/CampaignScreensStart.cs -> online",
+            "campaign/ui/CampaignSelectPanel.cs -> online",
         ]),
         ("campaign -> workshop: result and repair screens use the workshop's item widgets and tool pages",
         [
@@ -62,8 +61,6 @@ public sealed class LayerTests
             "campaign/results/CampaignQuickGetPanel.cs -> workshop",
             "campaign/results/CampaignWonPanel.cs -> workshop",
             "campaign/ui/CampaignRepairPanel.cs -> workshop",
-            "campaign/ui/CampaignRepairTemplates.cs -> workshop",
-            "campaign/ui/CampaignScreensStart.cs -> workshop",
         ]),
         ("core -> base: the settings installer and the building messages name base types; messages should carry ids",
         [
