@@ -56,7 +56,6 @@ public sealed class DungeonFrameInstaller : Installer
         var camera = cameraGo.AddComponent<Camera2D>();
         camera.OrthographicSize = 7f;
         camera.Bounds = dig.BrickMap.WorldBounds;
-        PlaceOnPlayer(camera, dig);
         return camera;
     }
 
@@ -64,13 +63,14 @@ public sealed class DungeonFrameInstaller : Installer
     private static CameraManagerFacade CameraManager(IComponentContext c)
     {
         var cameras = c.Resolve<SceneCameras>();
-        var managers = new GameObject("Managers", world: c.Resolve<GameWorld>());
-        var cameraManager = managers.AddComponent<CameraManagerFacade>();
-        cameraManager.Construct(c.Resolve<CameraManagerFacade.Settings>(), c.Resolve<GuideFacade>(), c.Resolve<MainSceneUi>().Panels,
-            c.Resolve<DungeonDig>().Grid, c.Resolve<MessageBroker>());
-        cameraManager.Init(c.Resolve<Camera2D>(), cameras.Focus, cameras.FreeLook, cameras.Build);
-        cameraManager.PinchWaitsForGuide = !c.Resolve<Corvane.Utils.RunContext>().IsCampaign;
-        return cameraManager;
+        return new GameObject("Managers", world: c.Resolve<GameWorld>()).AddComponent(new CameraManagerFacade
+        {
+            mainCamera = c.Resolve<Camera2D>(),
+            focusCamera = cameras.Focus,
+            freeLookCamera = cameras.FreeLook,
+            buildCamera = cameras.Build,
+            PinchWaitsForGuide = !c.Resolve<RunContext>().IsCampaign,
+        });
     }
 
     public static Vector2 ScreenSize(GameBoot boot) => new(boot.Host.Platform.ScreenWidth, boot.Host.Platform.ScreenHeight);

@@ -12,6 +12,7 @@ public sealed class MainCameraStart(Camera2D camera, DungeonDig dig, DigSceneCon
 
     public Task StartAsync(CancellationToken cancellation)
     {
+        DungeonFrameInstaller.PlaceOnPlayer(camera, dig);
         Camera2D.Main = camera;
         scene.PlaceCamera = _ => DungeonFrameInstaller.PlaceOnPlayer(camera, dig);
         return Task.CompletedTask;

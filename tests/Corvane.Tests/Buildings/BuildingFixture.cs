@@ -168,6 +168,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
                 b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
+                Corvane.Tests.Core.CameraManagerScene.Bind(b);
                 _extra?.Invoke(b);
             }),
             new InventoryInstaller(),

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Boot;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Logging;
@@ -136,26 +137,88 @@ public sealed class AudioUtilsTests : IDisposable
         Assert.Null(GameSounds.Load(name, AudioKind.Sound));
     }
 
+    /// <summary>A camera manager over a main camera, and a building object whose own container is a child of the cameras' one.</summary>
+    private sealed class InScreenScene : IDisposable
+    {
+        public readonly Engine.Camera2D Main;
+        public readonly Managers.CameraManager.CameraManagerFacade Cameras;
+        public readonly Managers.GridManager.GridManagerFacade Grid = new(MessageBroker.Default);
+        public readonly Engine.GameObject Building;
+        private readonly List<Engine.GameObject> _made = new();
+
+        public InScreenScene()
+        {
+            Main = Make("Main").AddComponent<Engine.Camera2D>();
+            Main.OrthographicSize = 2f;
+            Engine.VirtualCamera Virtual(string name) => Make(name).AddComponent<Engine.VirtualCamera>();
+            Cameras = CameraManagerScene.Add("Cameras", Main, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"),
+                new CompletedGuideFacade(), new global::Corvane.UI.PanelManager(), Grid);
+            _made.Add(Cameras.GameObject);
+            Building = Make("Waterfall house");
+            Building.Transform.Position = new System.Numerics.Vector3(10.5f, 0.5f, 0);
+            // The scene's container holds the camera manager; the building's own one sees it.
+            var cameras = Cameras;
+            var scope = Cameras.GameObject.Container!;
+            Building.UseContainer(Engine.Composition.SubContainer.Create(scope, b => b.RegisterInstance(cameras).ExternallyOwned()).Scope);
+        }
+
+        public Audio.Audio3DUnit AddSound() =>
+            new Engine.GameObject("Splash", Building).AddComponent(new Audio.Audio3DUnit
+            {
+                clipName = "tap", audioType = Audio.PlayerType.InScreenShot, oneShotAutoDeactive = false,
+            });
+
+        /// <summary>Moves the main camera and lets the camera manager report the cells it shows.</summary>
+        public void LookAt(float x)
+        {
+            Main.Transform.Position = new System.Numerics.Vector3(x, 0.5f, 0);
+            Cameras.ScanView(Grid.BrickMap, Grid.BrickMap.CellSize);
+        }
+
+        private Engine.GameObject Make(string name)
+        {
+            var go = new Engine.GameObject(name);
+            _made.Add(go);
+            return go;
+        }
+
+        public void Dispose()
+        {
+            foreach (var go in _made) go.Destroy();
+        }
+    }
+
     [Fact]
     public void An_in_screen_sound_plays_each_time_its_cell_comes_within_three_columns_of_the_views_centre()
     {
-        var go = new Engine.GameObject("Waterfall");
-        go.Transform.Position = new System.Numerics.Vector3(10.5f, 0.5f, 0);
-        var unit = go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = Audio.PlayerType.InScreenShot, oneShotAutoDeactive = false });
-        unit.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default));
-        try
-        {
-            unit.OnViewReport(new Engine.BoundsInt(0, -5, 20, 10));  // centre x 10: in view
-            unit.OnViewReport(new Engine.BoundsInt(1, -5, 20, 10));  // still in view: no replay
-            unit.OnViewReport(new Engine.BoundsInt(0, -5, 30, 10));  // centre x 15: five columns off
-            unit.OnViewReport(new Engine.BoundsInt(2, -5, 20, 10));  // back within three columns
-            Assert.Equal(new[] { "tap", "tap" }, _device.Started);
-            Assert.True(unit.IsVisible);
-        }
-        finally
-        {
-            go.Destroy();
-        }
+        using var scene = new InScreenScene();
+        var unit = scene.AddSound();
+        unit.OnViewReport(new Engine.BoundsInt(0, -5, 20, 10));  // centre x 10: in view
+        unit.OnViewReport(new Engine.BoundsInt(1, -5, 20, 10));  // still in view: no replay
+        unit.OnViewReport(new Engine.BoundsInt(0, -5, 30, 10));  // centre x 15: five columns off
+        unit.OnViewReport(new Engine.BoundsInt(2, -5, 20, 10));  // back within three columns
+        Assert.Equal(new[] { "tap", "tap" }, _device.Started);
+        Assert.True(unit.IsVisible);
+    }
+
+    [Fact]
+    public void A_buildings_in_screen_sound_hears_the_cameras_view_scan_and_goes_quiet_when_switched_off()
+    {
+        using var scene = new InScreenScene();
+        var unit = scene.AddSound();
+        scene.LookAt(40f);
+        Assert.Empty(_device.Started);
+        scene.LookAt(10.5f);
+        Assert.Equal(new[] { "tap" }, _device.Started);
+        scene.LookAt(40f);
+        Assert.False(unit.IsVisible);
+        Assert.Single(_device.Started); // leaving the view does not stop or replay it
+
+        scene.LookAt(11f);
+        Assert.Equal(2, _device.Started.Count);
+        unit.GameObject.SetActive(false);
+        scene.LookAt(10f);
+        Assert.Equal(2, _device.Started.Count);
     }
 
     [Fact]

@@ -54,9 +54,7 @@ public sealed class CameraManagerTests : IDisposable
         _focus = NewCamera("Focus", 6f);
         _freeLook = NewCamera("FreeLook", 6f);
         _build = NewCamera("Build", 6f);
-        _manager = new GameObject("Cameras").AddComponent<CameraManagerFacade>();
-        _manager.Construct(new CameraManagerFacade.Settings(), _guide, _panels, null, MessageBroker.Default);
-        _manager.Init(_main, _focus, _freeLook, _build);
+        _manager = CameraManagerScene.Add("Cameras", _main, _focus, _freeLook, _build, _guide, _panels);
     }
 
     private static VirtualCamera NewCamera(string name, float size)
@@ -219,11 +217,10 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_without_a_guide_pinches_freely()
+    public void A_mission_pinches_before_the_tutorials_zoom_step()
     {
-        var manager = new GameObject("No guide").AddComponent<CameraManagerFacade>();
-        manager.Construct(new CameraManagerFacade.Settings(), null, null, null, MessageBroker.Default);
-        manager.Init(_main, NewCamera("F", 6f), NewCamera("L", 6f), NewCamera("B", 6f));
+        var manager = CameraManagerScene.Add("Mission cameras", _main, NewCamera("F", 6f), NewCamera("L", 6f), NewCamera("B", 6f),
+            new StepGuide(), new NavigationPanels(), pinchWaitsForGuide: false);
         MessageBroker.Default.Publish(new SetCameraScaling(1.5f));
         Assert.Equal(3f, manager.OrthographicSize);
         manager.GameObject.Destroy();

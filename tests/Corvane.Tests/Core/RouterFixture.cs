@@ -217,6 +217,9 @@ internal sealed class FakeCamera(List<string> calls) : CameraManagerFacade
     public FakeCamera() : this(new List<string>()) { }
     public bool FreeLook { get; set; }
 
+    // A stand-in that only records: it takes over no cameras.
+    protected override void Awake() { }
+
     public override bool IsFreeLookCameraActivated
     {
         get => FreeLook;

@@ -105,13 +105,12 @@ public sealed class NavigationMapTests : IDisposable
             v.OrthographicSize = 5;
             return v;
         }
-        _cameras = new GameObject("Cameras").AddComponent<CameraManagerFacade>();
         var canvas = UiBuilder.CreateCanvas("UI");
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(panelRoot);
         _panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
-        _cameras.Construct(new CameraManagerFacade.Settings(), null, _panels, _dig.Grid, MessageBroker.Default);
-        _cameras.Init(_camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"));
+        _cameras = Corvane.Tests.Core.CameraManagerScene.Add("Cameras", _camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"),
+            new CompletedGuideFacade(), _panels, _dig.Grid);
         factories.Bind(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, _dig.Grid, null, MessageBroker.Default);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Cameras;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Tweening;
 using Corvane.Guide;
@@ -67,25 +68,20 @@ public class CameraManagerFacade : Component, ICameraFocus
     /// <summary>The rectangle of cells the main camera shows, reported by the view scan.</summary>
     public event Action<BoundsInt>? OnFindCellInCameraView;
 
-    public void Construct(Settings settings, GuideFacade? guide, PanelManager? panel, GridManagerFacade? gridManager, MessageBroker bus)
+    [Inject]
+    public void Constructor(Settings settings, GuideFacade guide, PanelManager panel, GridManagerFacade gridManager, MessageBroker bus)
     {
-        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
         _settings = settings;
         _guide = guide;
         _panel = panel;
         _gridManager = gridManager;
+        _bus = bus;
     }
 
-    /// <summary>Hands over the scene's cameras and subscribes to the camera messages.</summary>
-    public void Init(Camera2D main, VirtualCamera focus, VirtualCamera freeLook, VirtualCamera build, Camera2D? ui = null)
+    /// <summary>Takes over the cameras the scene gave it and subscribes to the camera messages.</summary>
+    protected override void Awake()
     {
-        if (_initialised) return;
-        _initialised = true;
-        mainCamera = main;
-        uiCamera = ui;
-        focusCamera = focus;
-        freeLookCamera = freeLook;
-        buildCamera = build;
+        var bus = _bus ?? throw new InvalidOperationException("The camera manager was added to an object without a container to give it the scene's bus");
         focusCamera.Priority = FocusPriority;
         buildCamera.Priority = BuildPriority;
         freeLookCamera.Priority = FreeLookPriority;
@@ -96,7 +92,6 @@ public class CameraManagerFacade : Component, ICameraFocus
         _currentFocusCamera = focusCamera;
         _originOrthographicSize = _orthographicSize = focusCamera.OrthographicSize;
 
-        var bus = _bus ?? throw new InvalidOperationException("CameraManagerFacade.Init before Construct gave it the scene's bus");
         bus.Receive<ActivateFreeLookCamera>().Subscribe(_ => OnActivateFreeLook()).AddTo(_disposables);
         bus.Receive<DeactivateFreeLookCamera>().Subscribe(_ => OnDeactivateFreeLook()).AddTo(_disposables);
         bus.Receive<FocusCameraOnBuild>().Subscribe(m => OnFocusCameraOnBuild(m.Target)).AddTo(_disposables);
@@ -104,6 +99,7 @@ public class CameraManagerFacade : Component, ICameraFocus
         bus.Receive<BuildModeChanged>().Subscribe(m => OnBuildModeChanged(m.IsActivated)).AddTo(_disposables);
         bus.Receive<ZoomCamera>().Subscribe(m => OnZoomCamera(m.IsZoomIn)).AddTo(_disposables);
         bus.Receive<SetCameraScaling>().Subscribe(m => OnSetCameraScaling(m.Scaling)).AddTo(_disposables);
+        _initialised = true;
     }
 
     protected override void OnDestroy()

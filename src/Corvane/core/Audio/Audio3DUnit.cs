@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
@@ -23,20 +24,25 @@ public class Audio3DUnit : Component
     public float volume = 1f;
     public bool oneShotAutoDeactive = true;
 
-    private CameraManagerFacade? _cameraManager;
+    // Made only when an in-screen sound first listens: a building's sounds are dressed before the cameras stand.
+    private Lazy<CameraManagerFacade>? _cameraManager;
     private GridManagerFacade? _gridManager;
     private SoundHandle? _audioPlayer;
     private bool _isVisible;
+    private bool _listening;
     private readonly SerialDisposable _timer = new();
 
     internal TimeProvider? TimerClock { get; set; }
 
     public bool IsVisible => _isVisible;
 
-    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager)
+    [Inject]
+    public void Construct(Lazy<CameraManagerFacade> cameraManager, GridManagerFacade gridManager)
     {
         _cameraManager = cameraManager;
         _gridManager = gridManager;
+        // Given its container after it was switched on (a building's own): listen from now.
+        if (audioType == PlayerType.InScreenShot && IsActiveAndEnabled) Listen(true);
     }
 
     protected override void OnEnable()
@@ -48,7 +54,7 @@ public class Audio3DUnit : Component
         }
         if (audioType == PlayerType.InScreenShot)
         {
-            if (_cameraManager != null) _cameraManager.OnFindCellInCameraView += OnViewReport;
+            Listen(true);
             return;
         }
         Play(audioType == PlayerType.Loop);
@@ -59,7 +65,7 @@ public class Audio3DUnit : Component
     protected override void OnDisable()
     {
         _timer.Disposable = null;
-        if (audioType == PlayerType.InScreenShot && _cameraManager != null) _cameraManager.OnFindCellInCameraView -= OnViewReport;
+        Listen(false);
         AudioUtils.Instance?.StopSound(_audioPlayer);
         _audioPlayer = null;
         if (oneShotAutoDeactive && GameObject.ActiveSelf) GameObject.SetActive(false);
@@ -81,6 +87,14 @@ public class Audio3DUnit : Component
         {
             _isVisible = false;
         }
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening || _cameraManager == null) return;
+        _listening = on;
+        if (on) _cameraManager.Value.OnFindCellInCameraView += OnViewReport;
+        else _cameraManager.Value.OnFindCellInCameraView -= OnViewReport;
     }
 
     private void Play(bool loop)
