@@ -1,6 +1,7 @@
 using Corvane.Cameras;
 using Corvane.Common.Extensions;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Locators;
 using Corvane.Managers.GridManager;
@@ -32,8 +33,9 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
     private MessageBroker Broker => _broker ?? throw new InvalidOperationException("PlayerFacade used before Constructor gave it the scene's bus");
     private PlayerWeaponMenu? _weaponMenu;
 
-    internal void Construct(IGuideGate? guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
-        PlayerEquipment equipment, PlayerLoadSave? loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
+    [Inject]
+    internal void Construct(IGuideGate guide, PlayerInputHandler handler, PlayerMovement movement, PlayerEngagement engagement,
+        PlayerEquipment equipment, PlayerLoadSave loadSave, FiniteStateMachine<PlayerState> fsm, FiniteStateMachine<PlayerMoveState> movementFsm, PlayerView view,
         GridManagerFacade gridManager, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker)
     {
         _guide = guide;
@@ -72,7 +74,12 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
     /// <summary>The tutorial's flags the tool menu obeys; none in a scene without the guide.</summary>
     public Guide.GuideFacade? GuideFlags { get; set; }
 
-    internal void SetWeaponMenu(PlayerWeaponMenu menu) => _weaponMenu = menu;
+    /// <summary>The tool menu made for this player; the view rises above the dungeon while it is open.</summary>
+    internal void SetWeaponMenu(PlayerWeaponMenu menu)
+    {
+        _weaponMenu = menu;
+        _view.FollowMenu(menu.ReadonlyCurrentState);
+    }
 
     public RectF Bounds
     {

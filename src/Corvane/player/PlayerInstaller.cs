@@ -15,7 +15,7 @@ namespace Corvane.Player;
 
 /// <summary>
 /// Binds the player of a gameplay scene: its object and view, both state machines, the path finder
-/// and its parts. Resolving <see cref="PlayerFacade"/> builds it and starts the parts in order.
+/// and its parts. <see cref="PlayerStartup"/> starts them once the player is made.
 /// </summary>
 public sealed class PlayerInstaller : Installer
 {
@@ -54,46 +54,9 @@ public sealed class PlayerInstaller : Installer
         }).SingleInstance();
         b.Register(c => new PlayerEquipment(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<Func<PlayerMovement>>(),
             c.Resolve<PlayerView>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<MessageBroker>())).SingleInstance();
-        b.Register(c => Start(c, c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>())).SingleInstance();
-    }
-
-    /// <summary>Connects the facade to its parts and the tool menu, then starts them: movement, the save file, engagement, equipment.</summary>
-    private static PlayerFacade Start(IComponentContext c, PlayerFacade facade)
-    {
-        var fsm = c.Resolve<FiniteStateMachine<PlayerState>>();
-        var view = c.Resolve<PlayerView>();
-        var grid = c.Resolve<GridManagerFacade>();
-        var weapon = c.Resolve<ReactiveProperty<WeaponFacade?>>();
-        var weapons = c.Resolve<WeaponManagerFacade>();
-        var guide = c.Resolve<IGuideGate>();
-        var broker = c.Resolve<MessageBroker>();
-        var movement = c.Resolve<PlayerMovement>();
-        var engagement = c.Resolve<PlayerEngagement>();
-        var equipment = c.Resolve<PlayerEquipment>();
-        var loadSave = c.Resolve<PlayerLoadSave>();
-        facade.Construct(guide, c.Resolve<PlayerInputHandler>(), movement, engagement, equipment, loadSave, fsm,
-            c.Resolve<FiniteStateMachine<PlayerMoveState>>(), view, grid, weapon, broker);
-        var menu = Ui.Panels.PlayerWeaponMenuBuilder.Build(c.Resolve<GameWorld>(), new Ui.Panels.PlayerWeaponMenu.Services
-        {
-            Weapons = weapons,
-            Player = facade,
-            PlayerFsm = fsm,
-            Guide = guide,
-            Run = c.Resolve<RunContext>(),
-            Broker = broker,
-        }).Menu;
-        facade.SetWeaponMenu(menu);
-        view.Constructor(grid, weapon, menu.ReadonlyCurrentState, broker, c.Resolve<IUtcClock>());
-        movement.Initialize();
-        if (c.Resolve<DigSceneContext>().UseSaveFiles) loadSave.Initialize(facade);
-        else
-        {
-            movement.SetCell(loadSave.StartCell);
-            weapon.Value = weapons.InitialEquippedWeapon;
-        }
-        engagement.Initialize();
-        equipment.Initialize();
-        return facade;
+        // The facade takes its parts from the container as it is added to the player's object.
+        b.Register(c => c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>()).SingleInstance();
+        b.RegisterType<PlayerStartup>().SingleInstance();
     }
 
     public static FiniteStateMachine<PlayerState> NewPlayerFsm()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -123,9 +124,9 @@ public sealed partial class PlayerView : Component
         WeaponIds.CoolerGun, WeaponIds.HeaterGun, WeaponIds.Detector,
     };
 
-    /// <summary>Follows the equipped tool and the weapon menu; both end with the view.</summary>
-    public void Constructor(GridManagerFacade? grid, ReactiveProperty<WeaponFacade?> weapon, Observable<PlayerWeaponMenu.State>? menuState,
-        MessageBroker broker, IUtcClock clock)
+    /// <summary>Follows the equipped tool; ends with the view.</summary>
+    [Inject]
+    public void Constructor(GridManagerFacade grid, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker, IUtcClock clock)
     {
         _grid = grid;
         _weapon = weapon;
@@ -133,8 +134,11 @@ public sealed partial class PlayerView : Component
         _clock = clock;
         weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
             .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);
-        menuState?.DistinctUntilChanged().Subscribe(s => AdjustSortingLayer(s == PlayerWeaponMenu.State.Shown)).AddTo(_subscriptions);
     }
+
+    /// <summary>Rises above the dungeon while the tool menu is open; ends with the view.</summary>
+    public void FollowMenu(Observable<PlayerWeaponMenu.State> menuState) =>
+        menuState.DistinctUntilChanged().Subscribe(s => AdjustSortingLayer(s == PlayerWeaponMenu.State.Shown)).AddTo(_subscriptions);
 
     public string CurrentEquipId
     {

@@ -27,7 +27,7 @@ public sealed class DungeonDig : IDisposable
 
     public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
         GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
-        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock,
+        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerStartup> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock,
         DataCollection data)
     {
         _clock = clock;
@@ -47,7 +47,7 @@ public sealed class DungeonDig : IDisposable
         loot.Initialize();
         if (scene.UseSaveFiles) weaponSave.Initialize();
         else weaponSave.InitializeWithoutFile();
-        Player = player();
+        Player = player().Start();
         Fog = fog();
     }
 

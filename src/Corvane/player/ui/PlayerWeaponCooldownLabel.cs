@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -18,6 +19,7 @@ public sealed class PlayerWeaponCooldownLabel : Component
     public Text Text { get; set; } = null!;
     public bool IsActivated => _activated;
 
+    [Inject]
     public void Constructor(PlayerFacade player, MessageBroker broker)
     {
         _player = player;

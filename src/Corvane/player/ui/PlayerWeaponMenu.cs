@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -76,9 +77,11 @@ public sealed class PlayerWeaponMenu : Component
     public bool IsTransiting => _isTransiting;
     public bool RepairInteractable => RepairButton.Interactable;
 
-    public void Construct(Services services)
+    [Inject]
+    public void Construct(WeaponManagerFacade weaponManager, PlayerFacade player, FiniteStateMachine<PlayerState> playerFsm, IGuideGate guide,
+        RunContext run, MessageBroker broker)
     {
-        _s = services;
+        _s = new Services { Weapons = weaponManager, Player = player, PlayerFsm = playerFsm, Guide = guide, Run = run, Broker = broker };
         _fsm = FiniteStateMachine<State>.FromEnum()
             .AddTransition(State.Hidden, State.Shown, "show")
             .AddTransition(State.Shown, State.Hidden, "hide");
@@ -88,7 +91,6 @@ public sealed class PlayerWeaponMenu : Component
         MenuItemGroup.OnToggleSelectedEvent += _ => RefreshCurrent();
         UiClicks.Bind(TurnOffButton, TurnOff, throttleSeconds: (float)Configs.ButtonThrottle.TotalSeconds);
         UiClicks.Bind(RepairButton, OnRepairClicked, throttleSeconds: (float)Configs.ButtonThrottle.TotalSeconds);
-        foreach (var item in Items) item.Constructor(_s.Weapons, _s.Player, _s.Guide, _s.Broker);
         Content.GameObject.SetActive(false);
     }
 

@@ -30,7 +30,7 @@ public static class PlayerWeaponMenuBuilder
         public required PlayerWeaponCooldownLabel CooldownLabel { get; init; }
     }
 
-    public static Built Build(GameWorld? world, PlayerWeaponMenu.Services services)
+    public static Built Build(GameWorld world, Weapons.WeaponManagerFacade weapons)
     {
         var style = UiStyle.Current;
         // Under the screens of the panel root, above the dungeon.
@@ -78,42 +78,48 @@ public static class PlayerWeaponMenuBuilder
         var group = row.GameObject.AddComponent<AnimationToggleGroup>();
         group.SelectFirstItemOnStart = false;
 
-        var menu = root.AddComponent<PlayerWeaponMenu>();
-        menu.Content = content;
-        menu.Anchor = anchor;
-        menu.NameText = name;
-        menu.StrengthText = strength;
-        menu.EmbedSlots = embeds;
-        menu.SlotToggle = slotToggle;
-        menu.RepairButton = repair;
-        menu.TurnOffButton = close;
-        menu.MenuItemGroup = group;
-
+        var items = new List<PlayerWeaponMenuItemV2>();
+        AnimationToggle? detectorToggle = null;
+        GameObject? detectorCircle = null;
         for (var i = 0; i < ToolButtons.Length; i++)
         {
-            var item = BuildItem(row.GameObject, ToolButtons[i], i, services.Weapons, menu);
-            menu.Items.Add(item);
-            if (!item.IsDetector) group.AddToggle(item.Toggle);
+            var (item, circle) = BuildItem(row.GameObject, ToolButtons[i], i, weapons);
+            items.Add(item);
+            if (item.IsDetector) (detectorToggle, detectorCircle) = (item.Toggle, circle);
+            else group.AddToggle(item.Toggle);
         }
+
+        // Added once its parts are set: the container hands it the player then.
+        var menu = root.AddComponent(new PlayerWeaponMenu
+        {
+            Content = content,
+            Anchor = anchor,
+            NameText = name,
+            StrengthText = strength,
+            EmbedSlots = embeds,
+            SlotToggle = slotToggle,
+            RepairButton = repair,
+            TurnOffButton = close,
+            MenuItemGroup = group,
+            DetectorToggle = detectorToggle,
+            DetectorCircleGo = detectorCircle,
+        });
+        menu.Items.AddRange(items);
 
         var cooldownGo = UiBuilder.CreatePanel("Cooldown", anchor.GameObject, new Color32(20, 60, 110, 220));
         cooldownGo.CornerRadius = 6;
         cooldownGo.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 34), new Vector2(0, 95));
         var cooldownText = UiBuilder.CreateText("Time", cooldownGo.GameObject, "00:00", style.FontSmall);
         cooldownText.RectTransform.Stretch();
-        var label = root.AddComponent<PlayerWeaponCooldownLabel>();
-        label.Label = cooldownGo.GameObject;
-        label.Text = cooldownText;
-
-        menu.Construct(services);
-        label.Constructor(services.Player, services.Broker);
+        var label = root.AddComponent(new PlayerWeaponCooldownLabel { Label = cooldownGo.GameObject, Text = cooldownText });
         return new Built { Menu = menu, CooldownLabel = label };
     }
 
     public const string RepairKey = "UI_BUTTON_REPAIR";
     public const string LockedKey = "UI_LABEL_LOCKED";
 
-    private static PlayerWeaponMenuItemV2 BuildItem(GameObject row, string id, int index, Weapons.WeaponManagerFacade weapons, PlayerWeaponMenu menu)
+    /// <summary>One tool button; the detector's also gives its circle.</summary>
+    private static (PlayerWeaponMenuItemV2 Item, GameObject? DetectorCircle) BuildItem(GameObject row, string id, int index, Weapons.WeaponManagerFacade weapons)
     {
         var style = UiStyle.Current;
         var back = UiBuilder.CreatePanel(id, row, style.ToggleColors.Normal);
@@ -141,14 +147,12 @@ public static class PlayerWeaponMenuBuilder
             onOff.Color = style.TextMuted;
             onOff.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(ButtonWidth - 12, 40), new Vector2(0, 6));
             item.CooldownTimeText = onOff;
-            menu.DetectorToggle = toggle;
             toggle.IsManagedByGroup = false;
             toggle.CanToggleOff = true;
             var circle = UiBuilder.CreateImage("DetectorCircle", back.GameObject, new Color32(80, 255, 120, 90));
             circle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(0, -2));
             circle.GameObject.SetActive(false);
-            menu.DetectorCircleGo = circle.GameObject;
-            return item;
+            return (item, circle.GameObject);
         }
         var health = UiBuilder.CreateText("Health", back.GameObject, string.Empty, style.FontSmall);
         health.Alignment = TextAlignment.MiddleLeft;
@@ -170,6 +174,6 @@ public static class PlayerWeaponMenuBuilder
         var owned = new GameObject("Owned", back.GameObject).AddComponent<AnimationToggle>();
         owned.IsManagedByGroup = false;
         item.WeaponOwnedToggle = owned;
-        return item;
+        return (item, null);
     }
 }

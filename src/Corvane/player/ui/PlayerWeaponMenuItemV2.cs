@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -47,7 +48,8 @@ public sealed class PlayerWeaponMenuItemV2 : Component
 
     protected override void Awake() => _toggle = GameObject.GetComponent<AnimationToggle>() ?? GameObject.AddComponent<AnimationToggle>();
 
-    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate? guide, MessageBroker broker)
+    [Inject]
+    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate guide, MessageBroker broker)
     {
         _weapons = weapons;
         _player = player;
