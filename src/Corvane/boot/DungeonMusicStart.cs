@@ -1,3 +1,4 @@
+using Corvane.Audio;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 

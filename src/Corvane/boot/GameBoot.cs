@@ -1,3 +1,4 @@
+using Corvane.Audio;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Input;

@@ -42,9 +42,7 @@ public sealed class PlayerInstaller : Installer
                 c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<Func<PlayerMovement>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>(),
                 waitForPause);
         }).SingleInstance();
-        b.Register(c => new PlayerInputHandler(c.Resolve<PlayerMovement>(), c.Resolve<PlayerEngagement>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(),
-            c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<IGuideGate>(), c.Resolve<MessageBroker>()))
-            .SingleInstance();
+        b.RegisterType<PlayerInputHandler>().SingleInstance();
         b.Register(c =>
         {
             var scene = c.Resolve<DigSceneContext>();
@@ -52,8 +50,7 @@ public sealed class PlayerInstaller : Installer
             return new PlayerLoadSave(c.Resolve<GridManagerFacade>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<PlayerMovement>(),
                 c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), cell => scene.PlaceCamera(cell));
         }).SingleInstance();
-        b.Register(c => new PlayerEquipment(c.Resolve<FiniteStateMachine<PlayerState>>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<Func<PlayerMovement>>(),
-            c.Resolve<PlayerView>(), c.Resolve<ReactiveProperty<WeaponFacade?>>(), c.Resolve<MessageBroker>())).SingleInstance();
+        b.RegisterType<PlayerEquipment>().SingleInstance();
         // The facade takes its parts from the container as it is added to the player's object.
         b.Register(c => c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>()).SingleInstance();
         b.RegisterType<PlayerStartup>().SingleInstance();

@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Audio;
 using Corvane.Boot;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Logging;

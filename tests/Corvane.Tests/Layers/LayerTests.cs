@@ -132,10 +132,6 @@ public sealed class LayerTests
             "player/ui/PlayerWeaponMenu.cs -> progression",
             "player/ui/PlayerWeaponMenuWiring.cs -> progression",
         ]),
-        ("progression -> boot: the guide's music names the base's two loops by the boot's sound names",
-        [
-            "progression/guide/scene/SceneGuideMusic.cs -> boot",
-        ]),
         ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
         [
             "progression/quests/ui/ItemInfoToWorkshop.cs -> workshop",

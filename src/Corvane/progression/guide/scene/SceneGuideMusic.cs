@@ -1,4 +1,4 @@
-using Corvane.Boot;
+using Corvane.Audio;
 using Corvane.Utils;
 
 namespace Corvane.Guide;

@@ -1,6 +1,6 @@
 using Corvane.Engine.Audio;
 
-namespace Corvane.Boot;
+namespace Corvane.Audio;
 
 /// <summary>
 /// The sounds of the first scenes, by name. The clips are synthesised at build time into
