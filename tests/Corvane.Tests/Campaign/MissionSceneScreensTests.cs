@@ -91,7 +91,8 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(Manager.IsPause);
         Assert.True(start.IsDestroyed || !start.GameObject.ActiveSelf);
 
-        // The mission HUD stands in the base HUD's place and follows the drain.
+        // The mission HUD stands in the base HUD's place and follows the drain; no cover waits for a headquarters.
+        Assert.Null(Ui.LoadingCover);
         Assert.False(Ui.Hud.GameObject.ActiveSelf);
         Assert.False(Ui.MenuBar.GameObject.ActiveSelf);
         var hud = Hud;
