@@ -21,6 +21,7 @@ public abstract class BuildingViewBase : Component
 {
     protected BuildingManagerFacade BuildingManager = null!;
     protected InventoryManagerFacade InventoryManager = null!;
+    /// <summary>The guide, which the status page asks for its panel guides.</summary>
     protected IGuideFacade Tutorial = null!;
     protected MessageBroker Bus = null!;
 
@@ -80,6 +81,7 @@ public abstract class BuildingViewBase : Component
 
     public void Close() => HoldingPanel()?.Close();
 
+    // A page lies under its panel's window, so the panel is found above it rather than handed over.
     private BuildingDetailPanel? HoldingPanel()
     {
         for (var t = Transform.Parent; t != null; t = t.Parent)
