@@ -69,8 +69,7 @@ public class LockedBuildingTests : IDisposable
         using var f = new BuildModeFixture(tables: LockedStatue(method, param));
         var root = new GameObject("Root", world: f.Base.World);
         root.AddComponent<RectTransform>();
-        var services = new BaseScreenServices(f.Manager, f.Base.Store, null, f.Bus, f.Base.Scene.Resolve<IInventoryTables>());
-        var panel = BuildingDetailTemplates.Panel(root, services, () => new Vector2(1280, 720));
+        var panel = BuildingDetailTemplates.Panel(root);
         var begun = f.Base.Record<BeginBuildBuilding>();
         panel.Show(Statue);
 

@@ -38,8 +38,6 @@ public sealed class LayerTests
             "base/npcs/NpcSceneInstaller.cs -> progression",
             "base/parts/BuildingParts.cs -> progression",
             "base/parts/BuildingPartsInstaller.cs -> progression",
-            "base/ui/BaseScreenServices.cs -> progression",
-            "base/ui/BaseScreensStart.cs -> progression",
             "base/views/BuildingLook.cs -> progression",
         ]),
         ("base -> workshop: build and building screens use the item widgets and popups of the workshop",
