@@ -13,6 +13,8 @@ namespace Corvane.Engine;
 public sealed class Camera2D : Component
 {
     private static readonly List<Camera2D> EnabledCameras = new();
+    // Cameras of several test hosts may be enabled at once; the list must not tear.
+    private static readonly object EnabledGate = new();
     private static Camera2D? _main;
     private readonly List<RunningShake> _shakes = new();
 
@@ -35,7 +37,7 @@ public sealed class Camera2D : Component
         get
         {
             if (_main is { IsActiveAndEnabled: true }) return _main;
-            return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            lock (EnabledGate) return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
         }
         set => _main = value;
     }
@@ -96,14 +98,18 @@ public sealed class Camera2D : Component
 
     protected override void OnEnable()
     {
-        if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
+        lock (EnabledGate)
+            if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
     }
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable()
+    {
+        lock (EnabledGate) EnabledCameras.Remove(this);
+    }
 
     protected override void OnDestroy()
     {
-        EnabledCameras.Remove(this);
+        lock (EnabledGate) EnabledCameras.Remove(this);
         if (_main == this) _main = null;
     }
 

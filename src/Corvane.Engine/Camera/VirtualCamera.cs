@@ -10,6 +10,8 @@ namespace Corvane.Engine;
 public sealed class VirtualCamera : Component
 {
     private static readonly List<VirtualCamera> LiveCandidates = new();
+    // Virtual cameras of several test hosts may be enabled at once; the list must not tear.
+    private static readonly object CandidatesGate = new();
     private static long _sequence;
     private long _enabledAt;
 
@@ -35,11 +37,12 @@ public sealed class VirtualCamera : Component
         get
         {
             VirtualCamera? best = null;
-            foreach (var v in LiveCandidates)
-            {
-                if (!v.IsActiveAndEnabled) continue;
-                if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
-            }
+            lock (CandidatesGate)
+                foreach (var v in LiveCandidates)
+                {
+                    if (!v.IsActiveAndEnabled) continue;
+                    if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
+                }
             return best;
         }
     }
@@ -56,10 +59,18 @@ public sealed class VirtualCamera : Component
 
     protected override void OnEnable()
     {
-        _enabledAt = ++_sequence;
-        if (!LiveCandidates.Contains(this)) LiveCandidates.Add(this);
+        _enabledAt = Interlocked.Increment(ref _sequence);
+        lock (CandidatesGate)
+            if (!LiveCandidates.Contains(this)) LiveCandidates.Add(this);
     }
 
-    protected override void OnDisable() => LiveCandidates.Remove(this);
-    protected override void OnDestroy() => LiveCandidates.Remove(this);
+    protected override void OnDisable()
+    {
+        lock (CandidatesGate) LiveCandidates.Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        lock (CandidatesGate) LiveCandidates.Remove(this);
+    }
 }
