@@ -6,22 +6,18 @@ namespace Corvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private static TweenRunner? _default;
+    private static readonly Lazy<TweenRunner> DefaultRunner = new(() =>
+    {
+        var runner = new TweenRunner();
+        FrameSystems.Register(runner);
+        return runner;
+    });
     private readonly List<Tween> _tweens = new();
     // Screens of several test hosts may start tweens at once; the list must not tear.
     private readonly object _gate = new();
 
     /// <summary>The runner new tweens join; registered with the frame loop on first use.</summary>
-    public static TweenRunner Default
-    {
-        get
-        {
-            if (_default != null) return _default;
-            _default = new TweenRunner();
-            FrameSystems.Register(_default);
-            return _default;
-        }
-    }
+    public static TweenRunner Default => DefaultRunner.Value;
 
     /// <summary>Early, so scene objects see this frame's tweened values.</summary>
     public int Order => -100;
