@@ -12,9 +12,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class Camera2D : Component
 {
-    private static readonly List<Camera2D> EnabledCameras = new();
-    // Cameras of several test hosts may be enabled at once; the list must not tear.
-    private static readonly object EnabledGate = new();
+    private static readonly EnabledRegistry<Camera2D> EnabledCameras = new();
     private static Camera2D? _main;
     private readonly List<RunningShake> _shakes = new();
 
@@ -37,7 +35,7 @@ public sealed class Camera2D : Component
         get
         {
             if (_main is { IsActiveAndEnabled: true }) return _main;
-            lock (EnabledGate) return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            return EnabledCameras.Read(static cameras => cameras.Count > 0 ? cameras[0] : null);
         }
         set => _main = value;
     }
@@ -98,18 +96,14 @@ public sealed class Camera2D : Component
 
     protected override void OnEnable()
     {
-        lock (EnabledGate)
-            if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
+        EnabledCameras.Add(this);
     }
 
-    protected override void OnDisable()
-    {
-        lock (EnabledGate) EnabledCameras.Remove(this);
-    }
+    protected override void OnDisable() => EnabledCameras.Remove(this);
 
     protected override void OnDestroy()
     {
-        lock (EnabledGate) EnabledCameras.Remove(this);
+        EnabledCameras.Remove(this);
         if (_main == this) _main = null;
     }
 

@@ -9,9 +9,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly List<VirtualCamera> LiveCandidates = new();
-    // Virtual cameras of several test hosts may be enabled at once; the list must not tear.
-    private static readonly object CandidatesGate = new();
+    private static readonly EnabledRegistry<VirtualCamera> LiveCandidates = new();
     private static long _sequence;
     private long _enabledAt;
 
@@ -32,20 +30,17 @@ public sealed class VirtualCamera : Component
         set => Enabled = value;
     }
 
-    public static VirtualCamera? Live
+    public static VirtualCamera? Live => LiveCandidates.Read(static candidates =>
     {
-        get
+        VirtualCamera? best = null;
+        for (var i = 0; i < candidates.Count; i++)
         {
-            VirtualCamera? best = null;
-            lock (CandidatesGate)
-                foreach (var v in LiveCandidates)
-                {
-                    if (!v.IsActiveAndEnabled) continue;
-                    if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
-                }
-            return best;
+            var v = candidates[i];
+            if (!v.IsActiveAndEnabled) continue;
+            if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
         }
-    }
+        return best;
+    });
 
     public bool IsLive => Live == this;
 
@@ -60,17 +55,10 @@ public sealed class VirtualCamera : Component
     protected override void OnEnable()
     {
         _enabledAt = Interlocked.Increment(ref _sequence);
-        lock (CandidatesGate)
-            if (!LiveCandidates.Contains(this)) LiveCandidates.Add(this);
+        LiveCandidates.Add(this);
     }
 
-    protected override void OnDisable()
-    {
-        lock (CandidatesGate) LiveCandidates.Remove(this);
-    }
+    protected override void OnDisable() => LiveCandidates.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        lock (CandidatesGate) LiveCandidates.Remove(this);
-    }
+    protected override void OnDestroy() => LiveCandidates.Remove(this);
 }
