@@ -11,7 +11,7 @@ namespace Corvane.Boot;
 /// Lays the backdrop behind the dig and lets it follow the camera. It is a plain fill until the
 /// backdrop art arrives; its size at the base zoom leaves room for the parallax shift on each side.
 /// </summary>
-public sealed class BackdropStart(CameraManagerFacade cameraManager, DungeonDig dig, GuideFacade guide, RunContext run, GameWorld world) : ISceneStart
+public sealed class BackdropStart(DungeonDig dig, RunContext run, GameWorld world) : ISceneStart
 {
     public static readonly System.Numerics.Vector2 BackdropSize = new(48, 30);
     public static readonly Color32 BackdropColor = new(30, 34, 44);
@@ -36,7 +36,6 @@ public sealed class BackdropStart(CameraManagerFacade cameraManager, DungeonDig 
         renderer.Color = BackdropColor;
         renderer.SortingOrder = BackdropSortingOrder;
         Backdrop = go.AddComponent<BackgroundMoveControl>();
-        Backdrop.Construct(cameraManager, dig.Grid, guide, run);
         // A mission's backdrop spans its own map; the base's rectangle follows the tutorial.
         if (run.IsCampaign) Backdrop.mapRect = MapCells(dig);
         return Task.CompletedTask;

@@ -25,7 +25,6 @@ public sealed class CameraRigStart(
     DungeonDig dig,
     MainSceneUi ui,
     CampaignManagerFacade campaign,
-    TouchInput touch,
     RunContext run,
     MessageBroker bus) : ISceneStart
 {
@@ -33,13 +32,13 @@ public sealed class CameraRigStart(
     {
         GameLayers.Define();
         var mapRect = dig.BrickMap.WorldBounds;
-        cameras.FreeLook.GameObject.AddComponent<DragCameraPan>().Init(touch);
+        cameras.FreeLook.GameObject.AddComponent<DragCameraPan>();
         var guideArea = run.IsCampaign ? null
             : CameraBoundarySwitch.GuideArea(mapRect, dig.Grid.CellToWorld(new Vector2Int(CameraBoundarySwitch.GuideAreaEndCellX, 0)).X);
         dig.Grid.CameraBoundaryChanger = new CameraBoundarySwitch(mapRect, guideArea, [cameras.Focus, cameras.FreeLook, cameras.Build]).Confine;
 
         var managers = cameraManager.GameObject;
-        managers.AddComponent<FocusManagerFacade>().Construct(bus);
+        managers.AddComponent<FocusManagerFacade>();
         // The player asked for the focus when it loaded, before the focus manager stood: ask again,
         // so the camera follows the player from the start.
         bus.Publish(new Messages.SetFocus(dig.Player));

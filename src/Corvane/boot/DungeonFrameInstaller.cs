@@ -34,11 +34,12 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => DungeonHud.Create(c.Resolve<GameWorld>(), c.Resolve<RunContext>())).SingleInstance();
         b.RegisterType<CraftManagerProgress>().As<ICraftManagerFacade>().SingleInstance();
         b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
-        b.RegisterType<MainSceneUiServices>()
-            .WithParameter(TypedParameter.From<Func<long, long, IReadOnlyList<long>>>(CultureThresholds.FromTable)).SingleInstance();
-        b.Register(c => SceneUi(c)).SingleInstance();
-        // The screen host the scene's UI holds, for the screens that take it as they are added.
-        b.Register(c => c.Resolve<MainSceneUi>().Panels).SingleInstance();
+        b.RegisterType<PlayerDetectorStop>().As<IPlayerFacade>().SingleInstance();
+        b.RegisterType<MainSceneCanvas>().SingleInstance();
+        // The screen host, for the scene's UI and the screens that take it as they are added.
+        b.Register(c => MainScenePanels.Create(c.Resolve<MainSceneCanvas>(), c.Resolve<MessageBroker>(), c.Resolve<IGuideFacade>(),
+            c.Resolve<RunContext>(), c.Resolve<ICampaignManagerFacade>(), c.Resolve<LoadingPanel>())).SingleInstance();
+        b.RegisterType<MainSceneUi>().SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
         b.Register(c => CameraManager(c)).SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
@@ -57,15 +58,6 @@ public sealed class DungeonFrameInstaller : Installer
         camera.Bounds = dig.BrickMap.WorldBounds;
         PlaceOnPlayer(camera, dig);
         return camera;
-    }
-
-    private static MainSceneUi SceneUi(IComponentContext c)
-    {
-        var touch = c.Resolve<TouchInput>();
-        var ui = MainSceneUi.Build(c.Resolve<GameWorld>(), c.Resolve<MainSceneUiServices>(), c.Resolve<MessageBroker>(), () => touch.KeysPressed,
-            c.Resolve<LoadingPanel>());
-        ui.Hud.Player = new PlayerDetectorStop(c.Resolve<DungeonDig>().Player);
-        return ui;
     }
 
     /// <summary>The camera manager on the scene's "Managers" object, over the main camera and the three virtual ones.</summary>

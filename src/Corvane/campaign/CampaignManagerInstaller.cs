@@ -1,6 +1,5 @@
 using Autofac;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Platform;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -23,11 +22,7 @@ public sealed class CampaignManagerInstaller : Installer
     {
         b.RegisterType<DataCollectionCampaignTables>().As<ICampaignTables>().SingleInstance();
         b.Register(_ => CampaignCommands.NewFsm()).SingleInstance();
-        b.Register(c =>
-        {
-            var guide = c.Resolve<GuideFacade>();
-            return new CampaignOffers(c.Resolve<ICampaignTables>(), c.Resolve<IUtcClock>(), () => guide.IsCompleted(CampaignManagerFacade.TutorialGuideId));
-        }).SingleInstance();
+        b.RegisterType<CampaignOffers>().SingleInstance();
         b.RegisterType<CampaignSettlement>().SingleInstance();
         // The mission's popups hold its pause through it, each in its own name.
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
@@ -69,6 +64,9 @@ public sealed class CampaignManagerInstaller : Installer
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
         }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
+        // What the base's mission selection and its entry stand on.
+        b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
+        b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();
         b.RegisterStart<CampaignScreensStart>(SceneStartOrder.CampaignScreens).AsSelf();
         b.RegisterStart<CampaignStart>(SceneStartOrder.Campaign);
     }

@@ -4,6 +4,7 @@ using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
+using Corvane.Weapons;
 
 namespace Corvane.Campaign;
 
@@ -19,13 +20,13 @@ public sealed class CampaignOffers
 
     private readonly ICampaignTables _tables;
     private readonly IUtcClock _clock;
-    private readonly Func<bool> _tutorialMissionDone;
+    private readonly IGuideGate _guide;
 
-    public CampaignOffers(ICampaignTables tables, IUtcClock clock, Func<bool> tutorialMissionDone)
+    public CampaignOffers(ICampaignTables tables, IUtcClock clock, IGuideGate guide)
     {
         _tables = tables;
         _clock = clock;
-        _tutorialMissionDone = tutorialMissionDone;
+        _guide = guide;
     }
 
     public Dictionary<string, CampaignRuleEntity> Records { get; private set; } = new();
@@ -76,7 +77,7 @@ public sealed class CampaignOffers
         switch (difficulty)
         {
             case DifficultyType.Easy:
-                record.Easy = campId == TutorialCampaignId && !_tutorialMissionDone()
+                record.Easy = campId == TutorialCampaignId && !_guide.IsCompleted(CampaignManagerFacade.TutorialGuideId)
                     ? TutorialRuleId
                     : _tables.RandomRule(campId, difficulty, record.Easy)?.Id;
                 break;

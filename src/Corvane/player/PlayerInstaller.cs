@@ -26,7 +26,7 @@ public sealed class PlayerInstaller : Installer
         b.Register(c => new GameObject("Player", world: c.Resolve<GameWorld>()).AddComponent<PlayerView>()).SingleInstance();
         b.Register(_ => new ReactiveProperty<Vector2Int>(Vector2Int.Zero)).Keyed<ReactiveProperty<Vector2Int>>(CellKey).SingleInstance();
         b.Register(_ => new ReactiveProperty<WeaponFacade?>(null)).SingleInstance();
-        b.Register(c => new PathFinder(c.Resolve<GridManagerFacade>(), c.Resolve<PathFinder.Settings>())).SingleInstance();
+        b.RegisterType<PathFinder>().UsingConstructor(typeof(IPathGrid), typeof(PathFinder.Settings)).SingleInstance();
         b.Register(_ => NewPlayerFsm()).SingleInstance();
         b.Register(_ => NewPlayerMovementFsm()).SingleInstance();
         b.Register(c => new PlayerMovement(c.ResolveKeyed<ReactiveProperty<Vector2Int>>(CellKey), c.Resolve<PlayerView>().Transform,

@@ -16,11 +16,15 @@ public sealed class SaveFileStore
     private readonly SaveCommitJournal _journal;
     private readonly SaveSetRollBack _rollBack;
 
-    public SaveFileStore(string folder, IUtcClock clock, ISaveFileSystem? files = null)
+    /// <summary>The store of a folder on the disk.</summary>
+    public SaveFileStore(string folder, IUtcClock clock) : this(folder, clock, DiskFileSystem.Instance) { }
+
+    /// <summary>The store of a folder on another file system (one that fails on purpose, in the fault trials).</summary>
+    public SaveFileStore(string folder, IUtcClock clock, ISaveFileSystem files)
     {
         Folder = Path.GetFullPath(folder);
         Clock = clock;
-        _files = files ?? DiskFileSystem.Instance;
+        _files = files;
         _journal = new SaveCommitJournal(this, _files);
         _rollBack = new SaveSetRollBack(this, _files, _journal);
     }

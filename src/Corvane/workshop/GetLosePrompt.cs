@@ -10,6 +10,7 @@ using Corvane.UI.Views;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Workshop;
 
@@ -42,6 +43,7 @@ public sealed class GetLosePrompt : Component
     public bool IsShowing => _disposable != null;
     public PromptInfo? Current { get; private set; }
 
+    [Inject]
     public void Constructor(MessageBroker bus, IInventoryTables tables)
     {
         _tables = tables;

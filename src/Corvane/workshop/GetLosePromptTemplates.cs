@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
@@ -13,11 +12,11 @@ public static class GetLosePromptTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static GetLosePrompt Prompt(GameObject parent, MessageBroker bus, IInventoryTables tables)
+    /// <summary>The prompt under the parent; its bus and tables come from the parent's container as it is added.</summary>
+    public static GetLosePrompt Prompt(GameObject parent)
     {
         var go = new GameObject("GetLosePrompt", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(200, 56), new Vector2(0, 110));
-        var prompt = go.AddComponent<GetLosePrompt>();
         var content = UiBuilder.CreatePanel("MainContent", go, S.Overlay);
         content.RectTransform.Stretch();
         content.RaycastTarget = false;
@@ -25,11 +24,10 @@ public static class GetLosePromptTemplates
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        prompt.icon = icon;
-        prompt.amountText = ScreenKit.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
-        prompt.amountText.TargetText!.RaycastTarget = false;
-        prompt.mainContent = content.GameObject;
-        prompt.Constructor(bus, tables);
+        var amount = ScreenKit.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
+        amount.TargetText!.RaycastTarget = false;
+        // Added once its parts stand, so its injection finds them.
+        var prompt = go.AddComponent(new GetLosePrompt { icon = icon, amountText = amount, mainContent = content.GameObject });
         return prompt;
     }
 }

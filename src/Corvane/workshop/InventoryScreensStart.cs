@@ -29,7 +29,7 @@ public sealed class InventoryScreensStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         var panels = ui.Panels;
-        ItemScreens.Bind(panels.Factories, craft, inventory, tables, DataCollection.Instance, run, bus);
+        ItemScreens.Bind(panels.Factories);
         Host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, craft, tables, dialogs, bus, run, guide);
         sceneDisposables.Add(Host);
         sceneDisposables.Add(panels.AddBackHandler(Host.CloseTopmost));

@@ -14,6 +14,7 @@ using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.UI;
 using Corvane.Utils;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Workshop;
 
@@ -58,6 +59,7 @@ public sealed class ItemInfoPanel : PopupPanel
     public string? ItemId { get; private set; }
     public bool IsClosing => _isClosing;
 
+    [Inject]
     public void Constructor(CraftManagerFacade craftManager, InventoryManagerFacade inventoryManager, IInventoryTables tables,
         DataCollection data, RunContext run)
     {

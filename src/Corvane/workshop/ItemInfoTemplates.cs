@@ -21,22 +21,15 @@ public static class ItemInfoTemplates
     private static UiStyle S => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static ItemInfoPanel Panel(GameObject parent, CraftManagerFacade craftManager, InventoryManagerFacade inventory,
-        IInventoryTables tables, DataCollection data, RunContext run)
-    {
-        var panel = Build(parent);
-        panel.Constructor(craftManager, inventory, tables, data, run);
-        return panel;
-    }
-
-    public static ItemInfoPanel Build(GameObject parent)
+    /// <summary>The popup under the parent; its craft manager, store, tables and run come from the parent's container as it is added.</summary>
+    public static ItemInfoPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "ItemInfoPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(900, 540)).GameObject;
-        var panel = go.AddComponent<ItemInfoPanel>();
-        panel.Animator = animator;
+        // Added once its parts stand, so its injection finds them.
+        var panel = new ItemInfoPanel { Animator = animator };
 
         var frame = UiBuilder.CreatePanel("ItemFrame", window, S.SurfaceRaised);
         frame.RectTransform.Place(TopLeft, new Vector2(150, 150), new Vector2(30, -30));
@@ -88,6 +81,7 @@ public static class ItemInfoTemplates
         panel.craftButton = ScreenKit.Button(window, "CraftButton", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(130, 40));
         panel.discardButton = ScreenKit.Button(window, "DiscardButton", "UI_BUTTON_DISCARD", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-130, 40), secondary: true);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,5 +1,6 @@
 using Corvane.Bricks;
 using Corvane.Campaign;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.LootItems;
@@ -22,12 +23,15 @@ public sealed class DungeonDig : IDisposable
 {
     private readonly CompositeDisposable _brickLife = new();
     private readonly IUtcClock _clock;
+    private readonly DataCollection _data;
 
     public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
         GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
-        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock)
+        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerFacade> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock,
+        DataCollection data)
     {
         _clock = clock;
+        _data = data;
         Map = map;
         Tiles = tiles;
         Grid = grid;
@@ -74,7 +78,7 @@ public sealed class DungeonDig : IDisposable
         var root = new GameObject("BrickEffects", world: BrickMap.GameObject.World);
         creator.RareEffects ??= new RareBrickEffect.Pool(root.Transform);
         creator.DangerEffects ??= new DangerBrickEffect.Pool(root.Transform);
-        RareBricks = new GridManagerRareBrick(BrickMap, creator, cameraManager, broker);
+        RareBricks = new GridManagerRareBrick(BrickMap, creator, cameraManager, broker, _data.FindBrickData);
         RareBricks.Initialize();
         TriggerBricks = new GridManagerTriggerBrick(new GridManagerTriggerBrick.Options
         {
@@ -85,6 +89,8 @@ public sealed class DungeonDig : IDisposable
             CameraManager = cameraManager,
             Broker = broker,
             Clock = _clock,
+            BrickRows = () => _data.BrickDataAsEnumerable.Select(kv => kv.Value),
+            Rows = _data.FindBrickData,
         });
         TriggerBricks.Initialize();
         TemperatureNotification.Create(root, broker);
@@ -94,7 +100,7 @@ public sealed class DungeonDig : IDisposable
 
     /// <summary>The brick info popup answers its show message under the scene's panel root.</summary>
     public void BindBrickInfoPanel(PanelManager panels) =>
-        panels.Factories.Bind(parent => BrickInfoTemplates.Panel(parent, Grid, Weapons, Player, panels.Bus));
+        panels.Factories.Bind(BrickInfoTemplates.Panel);
 
     public void Dispose() => _brickLife.Dispose();
 }

@@ -50,7 +50,7 @@ public sealed class DungeonSceneInstaller : Installer
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
-            c.Resolve<DungeonMapSource>().DepthOffset)).SingleInstance();
+            c.Resolve<DungeonMapSource>().DepthOffset)).AsSelf().As<IBrickCreator>().As<IPathGrid>().SingleInstance();
         b.Register(c => new GameObject(ObjectsRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(ObjectsRoot).SingleInstance();
         b.Register(c =>
         {
@@ -72,7 +72,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
             c.Resolve<MessageBroker>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
-        b.Register(c => new GameManagerEngaging(c.Resolve<GridManagerFacade>(), c.Resolve<MessageBroker>())).SingleInstance();
+        b.RegisterType<GameManagerEngaging>().SingleInstance();
 
         // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
         b.Register(c => new GameObject(LootRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(LootRoot).SingleInstance();

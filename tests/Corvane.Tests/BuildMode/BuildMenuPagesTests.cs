@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.BuildMode;
 using Corvane.Engine;
 using Corvane.Messages;
@@ -12,13 +13,25 @@ public class BuildMenuPagesTests
 {
     private const string Solar = "BGP002";
 
+    // The pages take build mode, the store and the bus from the scene's container as they are added.
+    private static GameObject Provided(UiLoop loop, BuildModeFixture f)
+    {
+        loop.Provide(b =>
+        {
+            b.RegisterInstance(f.Build).ExternallyOwned();
+            b.RegisterInstance(f.Base.Store).ExternallyOwned();
+            b.RegisterInstance(f.Bus).ExternallyOwned();
+        });
+        return loop.PanelRoot.GameObject;
+    }
+
     [Fact]
     public void The_add_page_prices_every_pending_copy_and_explains_a_confirm_the_store_cannot_pay()
     {
         using var loop = new UiLoop();
         using var f = new BuildModeFixture();
         f.Base.Store.SetItemQuantity("ITEM0001", 250);
-        var page = BuildMenuAddPanel.Create(loop.PanelRoot.GameObject, f.Build, f.Base.Store, f.Bus);
+        var page = BuildMenuAddPanel.Create(Provided(loop, f));
         var first = f.BeginBuild(Solar, 1, 1);
         page.GameObject.SetActive(true);
         f.Bus.Publish(new NotifyBuildPanelEnterBuild());
@@ -61,7 +74,7 @@ public class BuildMenuPagesTests
     {
         using var loop = new UiLoop();
         using var f = new BuildModeFixture();
-        var strip = BuildPreviewScrollView.Create(loop.PanelRoot.GameObject, new(0.5f, 0.5f), new(500, 70), default, f.Build, f.Bus);
+        var strip = BuildPreviewScrollView.Create(Provided(loop, f), new(0.5f, 0.5f), new(500, 70), default);
         f.BeginBuild(Solar, 1, 1);
         strip.Refresh();
         var second = f.AddBuild(4, 1);
@@ -82,7 +95,7 @@ public class BuildMenuPagesTests
         using var loop = new UiLoop();
         using var f = new BuildModeFixture();
         // Room for two thumbnails and a bit: the fourth starts out of view on the right.
-        var strip = BuildPreviewScrollView.Create(loop.PanelRoot.GameObject, new(0.5f, 0.5f), new(150, 70), default, f.Build, f.Bus);
+        var strip = BuildPreviewScrollView.Create(Provided(loop, f), new(0.5f, 0.5f), new(150, 70), default);
         var first = f.BeginBuild(Solar, 1, 1);
         strip.Refresh();
         f.AddBuild(4, 1);
@@ -125,7 +138,7 @@ public class BuildMenuPagesTests
         using var f = new BuildModeFixture();
         // The dwelling occupies 2 energy and gives room for 4 people.
         var dwelling = f.Base.Place("BGP016", new Vector2Int(3, 1));
-        var page = BuildMenuRemovePanel.Create(loop.PanelRoot.GameObject, f.Build, f.Base.Store, f.Bus);
+        var page = BuildMenuRemovePanel.Create(Provided(loop, f));
         f.Build.CurrentMode = BuildManagerFacade.Mode.Remove;
         page.GameObject.SetActive(true);
 

@@ -33,7 +33,7 @@ public class BuildingCardTests
         using var f = new BuildModeFixture();
         var root = new GameObject("Root", world: f.Base.World);
         root.AddComponent<RectTransform>();
-        var card = BuildMenuBuildingListItem.Create(root, new Vector2(160, 200), f.Manager, f.Base.Store, f.Bus);
+        var card = BuildMenuBuildingListItem.Create(root, new Vector2(160, 200));
         card.Reinitialize("BGP002");
 
         Assert.NotEqual(card.Button.Colors.Normal, card.Currency.Color);

@@ -51,7 +51,7 @@ public class LockedBuildingTests : IDisposable
         var details = f.Base.Record<ShowBuildableBuildingDetailPanel>();
         var root = new GameObject("Root", world: f.Base.World);
         root.AddComponent<RectTransform>();
-        var card = BuildMenuBuildingListItem.Create(root, new Vector2(160, 200), f.Manager, f.Base.Store, f.Bus);
+        var card = BuildMenuBuildingListItem.Create(root, new Vector2(160, 200));
         card.Reinitialize(Statue);
 
         card.OnClick();

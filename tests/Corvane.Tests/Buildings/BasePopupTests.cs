@@ -29,7 +29,7 @@ public class BasePopupTests
     public void The_upgrade_notice_lists_what_the_next_level_unlocks_and_not_what_is_open_already()
     {
         using var f = new BuildingFixture(tables: WithUnlocks());
-        var notice = BasePopupTemplates.UpgradeNotice(Root(f), Services(f), f.Tables.BuildingRows);
+        var notice = BasePopupTemplates.UpgradeNotice(Root(f));
 
         notice.Show();
 

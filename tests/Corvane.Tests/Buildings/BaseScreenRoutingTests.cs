@@ -1,3 +1,4 @@
+using Autofac;
 using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Database.Tables;
@@ -23,6 +24,17 @@ public class BaseScreenRoutingTests
         BaseScreens.Bind(factories, services, f.Tables.BuildingRows, () => new Vector2(1280, 720));
         manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
         manager.Constructor(factories, f.Bus, null, loop.Run);
+        // The screens take the panel manager, the run's pause, the buildings, the store and the bus from the scene's container as they are added.
+        loop.Provide(b =>
+        {
+            b.RegisterInstance(manager).ExternallyOwned();
+            b.RegisterInstance<ICampaignManagerFacade>(new CountingCampaign());
+            b.RegisterInstance(f.Manager).ExternallyOwned();
+            b.RegisterInstance(f.Store).ExternallyOwned();
+            b.RegisterInstance(f.Bus).ExternallyOwned();
+            b.RegisterInstance<Corvane.Buildings.IBuildingTables>(f.Tables).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<IInventoryTables>()).ExternallyOwned();
+        });
         return manager;
     }
 

@@ -161,7 +161,7 @@ internal sealed class BuildingFixture : IDisposable
             {
                 b.RegisterInstance<IBuildingTables>(Tables);
                 b.RegisterInstance(new BuildingTime(Clock, Frames, IdleTicks, Dice));
-                b.RegisterInstance(new GameSettingsInstaller.MyGroundBuildingSettings { buildings = Ground });
+                b.RegisterInstance(new GroundBuildingList { buildings = Ground });
                 b.RegisterInstance(new QuestManagerFacade());
                 b.RegisterInstance<GuideFacade>(new Corvane.Tests.CompletedGuideFacade());
                 b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));

@@ -23,9 +23,8 @@ public class HeadquartersIconTests
     {
         var go = new GameObject("HeadquartersIcon", world: f.World);
         go.AddComponent<RectTransform>();
-        var view = go.AddComponent<HeadquartersIconView>();
-        view.Constructor(f.Store, f.Manager, f.Bus, Corvane.Utils.RunContext.Base);
-        return view;
+        // Wired from the fixture's container as it is added.
+        return go.AddComponent<HeadquartersIconView>();
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class ResourceDetailTests
         using var f = new BuildingFixture();
         var root = new GameObject("Root", world: f.World);
         root.AddComponent<RectTransform>();
-        var panel = BasePopupTemplates.ResourceDetail(root, new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>()));
+        var panel = BasePopupTemplates.ResourceDetail(root);
         f.Store.SetItemQuantity("ITEM0005", 2);
         f.Manager.AddResourceOccupys([new ItemRequirement("ITEM0005", 5)]);
 

@@ -72,7 +72,7 @@ internal sealed class CampaignFixture : IDisposable
                 new FakeDialogs(), () => null, InventorySettings, Clock, Bus) { Saves = Saves });
         Scene.Bind(Saves, Record, null);
         Scene.Broker = Bus;
-        Offers = new CampaignOffers(Tables, Clock, () => TutorialDone);
+        Offers = new CampaignOffers(Tables, Clock, new FakeGuideSteps(_ => TutorialDone));
         Manager = new CampaignManagerFacade(new CampaignManagerDeps
         {
             Settings = Settings, InventorySettings = InventorySettings, Bus = Bus, Run = Run, Saves = Saves, Tables = Tables, Offers = Offers,
@@ -139,6 +139,7 @@ internal sealed class CampaignFixture : IDisposable
     public void Register(ContainerBuilder b)
     {
         b.RegisterInstance(Manager).ExternallyOwned();
+        b.RegisterInstance<ICampaignTables>(Tables);
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(MainStore).ExternallyOwned();
@@ -241,7 +242,7 @@ internal static class CampaignDeps
         return new CampaignManagerDeps
         {
             Settings = new CampaignManagerFacade.Settings(), InventorySettings = inventory, Bus = bus, Run = run ?? RunContext.Base, Saves = saves,
-            Tables = tables, Offers = new CampaignOffers(tables, CampaignFixture.NewClock(), () => true),
+            Tables = tables, Offers = new CampaignOffers(tables, CampaignFixture.NewClock(), new FakeGuideSteps(_ => true)),
             Settlement = new CampaignSettlement(bus, tables, record, inventory),
             Parts = new CampaignSceneParts
             {

@@ -27,7 +27,7 @@ public class CampaignOffersTests
         var tables = FakeCampaignTables.Standard();
         tables.Groups[0].RefreshInterval = interval;
         using var log = new InventoryLog();
-        var offers = new CampaignOffers(tables, CampaignFixture.NewClock(), () => true);
+        var offers = new CampaignOffers(tables, CampaignFixture.NewClock(), new FakeGuideSteps(_ => true));
 
         offers.InitCampaign();
 
@@ -39,7 +39,7 @@ public class CampaignOffersTests
     public void The_refresh_price_climbs_with_each_refresh_and_an_expiry_starts_it_again()
     {
         var clock = CampaignFixture.NewClock();
-        var offers = new CampaignOffers(FakeCampaignTables.Standard(), clock, () => true);
+        var offers = new CampaignOffers(FakeCampaignTables.Standard(), clock, new FakeGuideSteps(_ => true));
         offers.InitCampaign();
         var prices = new List<int>();
         for (var i = 0; i < 4; i++)
@@ -63,7 +63,8 @@ public class CampaignOffersTests
     public void The_first_campaign_offers_the_tutorial_mission_until_its_guide_is_done()
     {
         var done = false;
-        var offers = new CampaignOffers(FakeCampaignTables.Standard(), CampaignFixture.NewClock(), () => done);
+        var offers = new CampaignOffers(FakeCampaignTables.Standard(), CampaignFixture.NewClock(),
+            new FakeGuideSteps(id => done && id == CampaignManagerFacade.TutorialGuideId));
         offers.InitCampaign();
         Assert.Equal("NewMap_01", offers.Records["CAMP001"].Easy);
         Assert.Equal("R2", offers.Records["CAMP001"].Normal);

@@ -40,7 +40,7 @@ public class CampaignSelectPanelTests
         s.Panel.ShowNextCampaign(true);
         Assert.Equal("CAMP001", s.Panel.CampaignId);
 
-        s.Available.AddRange(["CAMP002", "CAMP003"]);
+        s.Gates.Open.AddRange(["CAMP002", "CAMP003"]);
         s.Panel.Show("CAMP003", null);
         Assert.True(s.Panel.rightButton!.GameObject.ActiveSelf);
         s.Panel.ShowNextCampaign(true);

@@ -1,6 +1,10 @@
+using Autofac;
 using Corvane.Campaign;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.Engine.Platform;
+using Corvane.Managers.ShopManager;
+using Corvane.UI;
 using Corvane.Tests.UI;
 using Corvane.Tests.Workshop;
 
@@ -12,8 +16,8 @@ internal sealed class CampaignSelectSetup : IDisposable
     public readonly UiLoop Loop = new();
     public readonly CampaignFixture Campaign;
     public readonly FakeAdverts Adverts = new();
+    public readonly FakeCampaignGates Gates = new();
     public readonly CampaignSelectPanel Panel;
-    public List<string> Available { get; } = ["CAMP001"];
 
     public CampaignSelectSetup()
     {
@@ -22,14 +26,16 @@ internal sealed class CampaignSelectSetup : IDisposable
         tables.Groups.Add(new CampaignGroupData { Id = "CAMP003", RefreshInterval = 6, RefreshPrice = [100] });
         tables.Rules.Add(new CampaignRules { Id = "R3", CampId = "CAMP001", Difficulty = DifficultyType.Hard, BaseHealth = 60, ReduceHealth = 0 });
         Campaign = new CampaignFixture(tables: tables).Started();
-        var services = new CampaignScreenServices
+        Loop.Provide(b =>
         {
-            CampaignManager = Campaign.Manager, Tables = Campaign.Tables, Inventory = Campaign.MainStore, Bus = Campaign.Bus,
-            Entry = new MissionEntry(Campaign.Manager, Campaign.Tables, Campaign.MainStore, Campaign.Bus, _ => { }, () => 1, Campaign.Time),
-            Clock = Campaign.Clock, Adverts = Adverts, Time = Campaign.Time,
-            CampaignBuilding = _ => null, AvailableCampaigns = () => Available,
-        };
-        Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, services);
+            Campaign.Register(b);
+            b.RegisterInstance<ICampaignGates>(Gates);
+            b.RegisterInstance<IBuildingManagerFacade>(new FakeHeadquarters(1));
+            b.RegisterInstance<IRewardedAdverts>(Adverts);
+            b.RegisterInstance<IUtcClock>(Campaign.Clock);
+            b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Campaign.Time)).SingleInstance();
+        });
+        Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, Campaign.Time);
     }
 
     public CampaignSelectDetailView Detail => Panel.detailView!;

@@ -22,9 +22,9 @@ public class ChestViewTests
         chest[held[5]] = 0;
         held.RemoveAt(5);
         var root = new GameObject("Root", null, new GameWorld("ChestViewTest"));
-        var view = new CampaignInventoryChestView(root, new Vector2(1080, 412), Vector2.Zero, inventory.Facade, MakeCell, new Vector2(124, 124), 10);
+        var view = new CampaignInventoryChestView(root, new Vector2(1080, 412), Vector2.Zero, MakeCell, new Vector2(124, 124), 10);
 
-        view.RefreshItems();
+        view.RefreshItems(inventory.Facade);
         Assert.Equal((held.Count + 7) / 8, view.Grid.RowCount);
         var ring = view.Grid.Items!.Length;
         Assert.InRange(ring, 3, 10);

@@ -239,6 +239,30 @@ public sealed class MissionSceneScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_buff_of_the_hud_explains_it_and_a_tap_on_a_locked_pocket_slot_says_it_is_locked()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        var bus = Container.Resolve<MessageBroker>();
+        var explained = new List<ShowCampaignBuffDetailPanel>();
+        var told = new List<ShowConfirmPanel>();
+        bus.Receive<ShowCampaignBuffDetailPanel>().Subscribe(explained.Add);
+        bus.Receive<ShowConfirmPanel>().Subscribe(told.Add);
+
+        var buff = Hud.buffItems[0];
+        buff.Show(BuffType.Burning, 2);
+        buff.GameObject.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal(BuffType.Burning, Assert.Single(explained).BuffData.CampBuff);
+        Assert.NotNull(Open<CampaignBuffDetailPanel>());
+        Open<CampaignBuffDetailPanel>()!.Close();
+
+        bus.Publish(new ShowCampaignInventoryPanel());
+        var locked = Open<CampaignInventoryPanel>()!.pocketSlots.First(s => s.IsLocked);
+        locked.GameObject.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal(CampaignInventoryListItem.LockedTitle, Assert.Single(told).Title);
+    }
+
+    [Fact]
     public void The_repair_request_opens_the_tool_list_and_with_a_tool_its_repair_page_over_it()
     {
         Load();

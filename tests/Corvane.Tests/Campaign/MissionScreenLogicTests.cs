@@ -47,7 +47,7 @@ public class MissionScreenLogicTests
         using var f = new CampaignFixture().Started();
         f.MainStore.SetItemQuantity("ITEM0003", 10);
         var dialogs = f.Recorded<ShowConfirmPanel>();
-        using var entry = Entry(f, out _);
+        using var entry = Entry(f, new FakeCampaignGates(), new FakeHeadquarters(1));
 
         Assert.False(entry.Enter("R2", "CAMP001"));
         f.Time.AdvanceSeconds(1);
@@ -63,18 +63,23 @@ public class MissionScreenLogicTests
         using var f = new CampaignFixture().Started();
         f.MainStore.SetItemQuantity("ITEM0003", 100);
         var starts = f.Recorded<StartCampaign>();
-        using var entry = Entry(f, out var placedAt);
+        var gates = new FakeCampaignGates();
+        var buildings = new FakeHeadquarters(2);
+        using var entry = Entry(f, gates, buildings);
 
         Assert.True(entry.Enter("R2", "CAMP001"));
         Assert.False(entry.Enter("R2", "CAMP001"));
         Assert.Equal(60, f.MainStore.GetItemQuantity("ITEM0003"));
         Assert.Single(starts);
-        Assert.Equal(new[] { "CAMP001" }, placedAt);
+        Assert.Equal(new[] { "CAMP001" }, gates.PlacedAt);
         f.Time.AdvanceSeconds(0.4);
         Assert.Empty(f.LoadedScenes);
+        // The mission takes the headquarters' level of the moment it loads.
+        buildings.SetLevel(3);
         f.Time.AdvanceSeconds(0.2);
         Assert.Equal(new[] { "Scenes/Campaign" }, f.LoadedScenes);
         Assert.Equal("R2", f.Manager.EnterRecord?.MissionId);
+        Assert.Equal(3, f.Scene.HeadquartersLevel);
     }
 
     [Fact]
@@ -107,10 +112,6 @@ public class MissionScreenLogicTests
         Assert.Equal(0, f.Offers.GetRefreshPrice("CAMP001"));
     }
 
-    private static MissionEntry Entry(CampaignFixture f, out List<string> placedAt)
-    {
-        var placed = new List<string>();
-        placedAt = placed;
-        return new MissionEntry(f.Manager, f.Tables, f.MainStore, f.Bus, placed.Add, () => 1, f.Time);
-    }
+    private static MissionEntry Entry(CampaignFixture f, FakeCampaignGates gates, FakeHeadquarters buildings) =>
+        new(f.Manager, f.Tables, f.MainStore, f.Bus, gates, buildings, f.Time);
 }

@@ -2,6 +2,7 @@ using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.CameraManager;
+using Corvane.Boot;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;

@@ -6,6 +6,7 @@ using Corvane.DataBuilder;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
 using Corvane.Entities.Formats;
+using Corvane.Boot;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Net;

@@ -10,7 +10,7 @@ public sealed class LayerTests
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
     private static readonly (string Reason, string[] Imports)[] StillPointingUp =
     [
-        ("base -> boot: test scenes and screen starts take the camera rig or a frame installer from boot",
+        ("base -> boot: test scenes start from the boot and its scene registry, the NPC chatter and the base screens take the camera rig",
         [
             "base/BuildingsTestScene.cs -> boot",
             "base/events/EventBuildingTestScenes.cs -> boot",
@@ -18,7 +18,7 @@ public sealed class LayerTests
             "base/npcs/NpcTestScene.cs -> boot",
             "base/ui/BaseScreensStart.cs -> boot",
         ]),
-        ("base -> campaign: the event buildings' installer asks whether the scene is a mission through the campaign's run state",
+        ("base -> campaign: the event buildings' installer binds the campaign's teleport and storage-box sequences their portals and boxes request",
         [
             "base/events/EventBuildingInstaller.cs -> campaign",
         ]),
@@ -48,12 +48,11 @@ public sealed class LayerTests
             "base/ui/BuildMaterialsControl.cs -> workshop",
             "base/ui/BuildingDetailTemplates.cs -> workshop",
         ]),
-        ("campaign -> online: result screens offer adverts and paid retries through the shop",
+        ("campaign -> online: result screens offer adverts and paid retries through the shop, the mission selection an advert for a free refresh",
         [
             "campaign/results/CampaignLosePanel.cs -> online",
             "campaign/results/CampaignLotteryAgainPanel.cs -> online",
-            "campaign/ui/CampaignScreenServices.cs -> online",
-            "campaign/ui/CampaignScreensStart.cs -> online",
+            "campaign/ui/CampaignSelectPanel.cs -> online",
         ]),
         ("campaign -> workshop: result and repair screens use the workshop's item widgets and tool pages",
         [
@@ -62,25 +61,20 @@ public sealed class LayerTests
             "campaign/results/CampaignQuickGetPanel.cs -> workshop",
             "campaign/results/CampaignWonPanel.cs -> workshop",
             "campaign/ui/CampaignRepairPanel.cs -> workshop",
-            "campaign/ui/CampaignRepairTemplates.cs -> workshop",
-            "campaign/ui/CampaignScreensStart.cs -> workshop",
         ]),
-        ("core -> base: the settings installer and the building messages name base types; messages should carry ids",
+        ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> base",
             "core/Messages/BuildingMessages.cs -> base",
         ]),
-        ("core -> boot: still reach the camera rig, which sits in boot because it builds the input router",
+        ("core -> boot: 3D audio listens to the camera rig's view scan (CameraManagerFacade), which sits in boot because it builds the input router",
         [
             "core/Audio/Audio3DUnit.cs -> boot",
-            "core/GameManager/GameSettingsInstaller.cs -> boot",
         ]),
-        ("core -> campaign: the game manager and the settings installer read the campaign's run state",
+        ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
         [
             "core/GameManager/GameManagerFacade.cs -> campaign",
-            "core/GameManager/GameSettingsInstaller.cs -> campaign",
         ]),
-        ("core -> config: messages carry config rows where an id would do",
+        ("core -> config: messages carry the config records and config types their catalogue gives (BuildingData, CampaignBuffData, ItemShopData, PurchaseData, ItemRequirement, EffectValues, ItemType, QuestType, ShopType, GlobalEffects)",
         [
             "core/Messages/BuildingMessages.cs -> config",
             "core/Messages/CampaignMessages.cs -> config",
@@ -90,32 +84,23 @@ public sealed class LayerTests
             "core/Messages/ShopMessages.cs -> config",
             "core/Messages/WeaponAndWorkshopMessages.cs -> config",
         ]),
-        ("core -> inventory: the settings installer and the workshop messages name inventory types",
+        ("core -> inventory: the workshop's show messages carry the craftable their catalogue gives (ICraftable)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> inventory",
             "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
         ]),
-        ("core -> player: messages carry player and tool objects; the settings installer binds player settings",
+        ("core -> player: dig, repair and workshop messages carry the tool object their catalogue gives (WeaponFacade)",
         [
-            "core/GameManager/GameSettingsInstaller.cs -> player",
             "core/Messages/CampaignMessages.cs -> player",
             "core/Messages/DiggingAndPlayerMessages.cs -> player",
             "core/Messages/WeaponAndWorkshopMessages.cs -> player",
         ]),
-        ("core -> progression: progression messages carry quest and trophy objects",
-        [
-            "core/Messages/ProgressionMessages.cs -> progression",
-        ]),
-        ("core -> save: the start order names its autosave turn like the save helpers' AutoSave in Corvane.Utils, which spans core and save",
+        ("core -> save: the start order's AutoSave turn is taken by the scan for the save helpers' AutoSave, as Corvane.Utils spans core and save",
         [
             "core/Scenes/SceneStartOrder.cs -> save",
         ]),
-        ("core -> world: game settings, 3D audio and camera messages read the grid and locators",
+        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade); the locator message carries the locatable and locator icon its catalogue gives (ILocatable, TargetLocatorIcon)",
         [
             "core/Audio/Audio3DUnit.cs -> world",
-            "core/GameManager/GameSettingsFile.cs -> world",
-            "core/GameManager/GameSettingsInstaller.cs -> world",
-            "core/GameManager/GameSettingsRules.cs -> world",
             "core/Messages/CameraAndInputMessages.cs -> world",
         ]),
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
@@ -137,7 +122,7 @@ public sealed class LayerTests
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
         ]),
-        ("player -> inventory: a tool reads its craft and repair items from the inventory manager",
+        ("player -> inventory: a tool is a craftable of the craft manager (ICraftableWeapon)",
         [
             "player/weapons/WeaponFacade.cs -> inventory",
         ]),
@@ -193,7 +178,6 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Routing.cs -> inventory",
             "ui/panels/PanelManager.cs -> inventory",
             "ui/scenes/MainSceneUi.cs -> inventory",
-            "ui/scenes/MainSceneUiServices.cs -> inventory",
             "ui/scenes/SampleServices.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
@@ -203,11 +187,11 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Routing.cs -> online",
             "ui/panels/PanelManager.cs -> online",
         ]),
-        ("ui -> progression: the panel router and main scene UI name quest and guide types",
+        ("ui -> progression: the panel router and the main scene's screen host name quest, guide and dialogue types",
         [
             "ui/panels/PanelManager.Routing.cs -> progression",
             "ui/panels/PanelManager.cs -> progression",
-            "ui/scenes/MainSceneUi.cs -> progression",
+            "ui/scenes/MainScenePanels.cs -> progression",
         ]),
         ("ui -> workshop: the panel router opens the workshop's item and tool screens by type",
         [
@@ -219,7 +203,7 @@ public sealed class LayerTests
             "ui/hud/HudLootReceiverIcons.cs -> world",
             "ui/panels/PanelManager.Locators.cs -> world",
             "ui/panels/PanelManager.Routing.cs -> world",
-            "ui/scenes/MainSceneUi.cs -> world",
+            "ui/scenes/MainScenePanels.cs -> world",
         ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
         [
@@ -249,14 +233,14 @@ public sealed class LayerTests
             "world/markers/MissionVisualsTestScene.cs -> boot",
             "world/markers/NavigationMapPanel.cs -> boot",
         ]),
-        ("world -> campaign: the dig and trigger bricks read the campaign's run state, the player's and storage box's locators its teleports",
+        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
         ]),
-        ("world -> inventory: the dig start fills the run's items through the craft manager",
+        ("world -> inventory: the dig start hands the scene's tools to the craft manager and resumes a tool craft; a mission's loot asks the backpack for room",
         [
             "world/DungeonDigStart.cs -> inventory",
             "world/DungeonSceneInstaller.cs -> inventory",

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.Net;
@@ -18,8 +19,13 @@ public sealed class LoginPanelManagerTests : IDisposable
     public LoginPanelManagerTests()
     {
         _parent = _loop.PanelRoot.GameObject;
-        new GameObject("LoginPanelManager", _loop.Canvas.GameObject).AddComponent<LoginPanelManager>()
-            .Constructor(new LoginPanelFactories(_parent, _bus, () => { }), _bus);
+        // The host takes its factories and the bus from the scene's container as it is added.
+        _loop.Provide(b =>
+        {
+            b.RegisterInstance(new LoginPanelFactories(_parent, _bus, () => { }));
+            b.RegisterInstance(_bus);
+        });
+        new GameObject("LoginPanelManager", _loop.Canvas.GameObject).AddComponent<LoginPanelManager>();
     }
 
     public void Dispose() => _loop.Dispose();

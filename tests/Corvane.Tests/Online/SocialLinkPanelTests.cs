@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Messages;
 using Corvane.Net;
 using Corvane.Tests.Core;
@@ -25,8 +26,15 @@ public sealed class SocialLinkPanelTests : IDisposable
     {
         _account = _f.Launch();
         _panels = _loop.Manager(f => f.Bind(SocialLinkTemplates.Panel));
+        // The popup takes the panel manager, the backend, the account and the switch from the scene's container as it is added.
+        _loop.Provide(b =>
+        {
+            b.RegisterInstance(_panels).ExternallyOwned();
+            b.RegisterInstance<ILoginBackend>(_backend);
+            b.RegisterInstance(_account).ExternallyOwned();
+            b.RegisterInstance(new SwitchAccountFlow(_backend, _account, new NoSaves()));
+        });
         _panel = _panels.Factories.Create<SocialLinkPanel>()!;
-        _panel.Construct(_panels, _backend, _account, new SwitchAccountFlow(_backend, _account, new NoSaves()));
         _changes = MessageBroker.Default.Receive<ChangeSocialAccount>().Subscribe(_ => _accountChanges++);
     }
 

@@ -19,7 +19,7 @@ internal sealed class SaveSetFixture : IDisposable
 
     public void Dispose() => Folder.Dispose();
 
-    public SaveLoadService Service(ISaveFileSystem? files = null) => new(new SaveFileStore(Folder.Path, new TestClock { UtcNow = Now }, files), Broker);
+    public SaveLoadService Service(ISaveFileSystem? files = null) => new(new SaveFileStore(Folder.Path, new TestClock { UtcNow = Now }, files ?? DiskFileSystem.Instance), Broker);
 
     /// <summary>One save request of the features (only those of <paramref name="only"/> when given); false when it failed.</summary>
     public bool Save(string generation, ISaveFileSystem? files = null, IEnumerable<string>? only = null)

@@ -15,7 +15,7 @@ public class SaveSetTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private SaveLoadService Service(ISaveFileSystem? files = null, long? maxFileBytes = null) =>
-        new(new SaveFileStore(_folder.Path, new TestClock(), files) { MaxFileBytes = maxFileBytes ?? 64 * 1024 * 1024 }, _broker);
+        new(new SaveFileStore(_folder.Path, new TestClock(), files ?? DiskFileSystem.Instance) { MaxFileBytes = maxFileBytes ?? 64 * 1024 * 1024 }, _broker);
 
     /// <summary>Two features that save a loot count and a brick in their own files, as the inventory and the grid do.</summary>
     private IDisposable Features(SaveLoadService saves, string loot, string brick) => Disposable.Combine(

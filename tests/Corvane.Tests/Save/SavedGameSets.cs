@@ -31,7 +31,7 @@ internal static class SavedGameSets
     /// <summary>What each feature loads at a start on the folder, as plain record bytes (null: it starts fresh).</summary>
     public static Dictionary<string, string?> StartOn(string folder, ISaveFileSystem? files = null)
     {
-        var saves = new SaveLoadService(new SaveFileStore(folder, new TestClock(), files), new MessageBroker());
+        var saves = new SaveLoadService(new SaveFileStore(folder, new TestClock(), files ?? DiskFileSystem.Instance), new MessageBroker());
         saves.RecoverAtStart();
         var loaded = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var (name, type) in SaveFileCatalog.RecordTypes)

@@ -30,14 +30,19 @@ public class ShopScreensHostTests
         {
             Loop = new UiLoop(campaign);
             var manager = Loop.Manager();
-            // The shop screen takes the panel manager and the run's pause from its scene's container.
+            // The shop's screens take the panel manager, the run, the shop and its neighbours from their scene's container.
             Loop.Provide(b =>
             {
                 b.RegisterInstance(manager).ExternallyOwned();
                 b.RegisterInstance(Campaign).As<ICampaignManagerFacade>();
+                b.RegisterInstance(Loop.Run);
+                b.RegisterInstance(Shop.Shop).ExternallyOwned();
+                b.RegisterInstance<Managers.InventoryManager.IInventoryTables>(Items.Tables).ExternallyOwned();
+                b.RegisterInstance<Managers.ShopManager.IRealMoneyStore>(new RecordingStore());
+                b.RegisterInstance<Managers.ShopManager.IRewardedAdverts>(new ScriptedAdverts(watched: true));
+                b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             });
-            Host = new ShopScreensHost(manager, Shop.Shop, new RecordingStore(), Items.Tables,
-                new ScriptedAdverts(watched: true), MessageBroker.Default, campaign);
+            Host = new ShopScreensHost(manager, Shop.Shop, Items.Tables, MessageBroker.Default);
         }
 
         public UiLoop Loop { get; }

@@ -35,11 +35,12 @@ internal sealed class InventoryLikePanel : FullScreenPanel
 
 internal static class FullScreens
 {
+    /// <summary>A full screen over the manager; a screen of the base pauses no mission, so it counts on a campaign nobody reads.</summary>
     public static T Make<T>(PanelManager manager, ICampaignManagerFacade? campaign = null) where T : FullScreenPanel, new()
     {
         var go = ScreenKit.Inactive(manager.PanelRoot.GameObject, typeof(T).Name);
         var panel = go.AddComponent<T>();
-        panel.Constructor(manager, campaign);
+        panel.Constructor(manager, campaign ?? new CountingCampaign());
         return panel;
     }
 }

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -21,9 +22,14 @@ public class ItemInfoPanelTests
         {
             Loop = new UiLoop(campaign);
             Craft = new CraftFixture();
-            Loop.Provide(Craft.Inventory.Register);
-            Panel = ItemInfoTemplates.Panel(Loop.PanelRoot.GameObject, Craft.Manager, Craft.Inventory.Facade, Craft.Inventory.Tables,
-                DataCollection.Instance, Loop.Run);
+            Loop.Provide(b =>
+            {
+                Craft.Inventory.Register(b);
+                b.RegisterInstance(Craft.Manager).ExternallyOwned();
+                b.RegisterInstance(DataCollection.Instance).ExternallyOwned();
+                b.RegisterInstance(Loop.Run);
+            });
+            Panel = ItemInfoTemplates.Panel(Loop.PanelRoot.GameObject);
         }
 
         public UiLoop Loop { get; }

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Database;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -19,8 +20,14 @@ public class ItemScreenRoutingTests
         using var loop = new UiLoop();
         using var craft = new CraftFixture();
         var f = craft.Inventory;
-        loop.Provide(f.Register);
-        var m = loop.Manager(b => ItemScreens.Bind(b, craft.Manager, f.Facade, f.Tables, DataCollection.Instance, Corvane.Utils.RunContext.Base, f.Bus));
+        loop.Provide(b =>
+        {
+            f.Register(b);
+            b.RegisterInstance(craft.Manager).ExternallyOwned();
+            b.RegisterInstance(DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(loop.Run);
+        });
+        var m = loop.Manager(b => ItemScreens.Bind(b));
         string[] routed = [nameof(ShowItemInfoPanel), nameof(ShowProcessingPanel), nameof(ShowConfirmUseBuckPanel), nameof(ShowItemGetPanel),
             nameof(ShowMultiItemGetPanel), nameof(ShowFirstItemGetPanel)];
         Assert.Empty(routed.Intersect(m.UnroutedMessages));

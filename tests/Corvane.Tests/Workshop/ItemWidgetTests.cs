@@ -124,7 +124,8 @@ public class ItemWidgetTests
 
     private static GetLosePrompt Prompt(UiLoop loop, InventoryFixture f)
     {
-        var prompt = GetLosePromptTemplates.Prompt(loop.Canvas.GameObject, f.Bus, f.Tables);
+        var prompt = GetLosePromptTemplates.Prompt(loop.Canvas.GameObject);
+        prompt.Constructor(f.Bus, f.Tables);
         prompt.LoadIcon = _ => null;
         prompt.duration = 0.5f;
         return prompt;

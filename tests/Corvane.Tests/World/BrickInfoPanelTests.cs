@@ -17,7 +17,7 @@ public class BrickInfoPanelTests
         {
             Fixture = new DigFixture(useSaveFiles: false);
             var canvas = UiBuilder.CreateCanvas("UI");
-            Panel = BrickInfoTemplates.Panel(canvas.GameObject, Fixture.Grid, Fixture.Dig.Weapons, Fixture.Player, MessageBroker.Default);
+            Panel = BrickInfoTemplates.Panel(canvas.GameObject);
         }
 
         public DigFixture Fixture { get; }

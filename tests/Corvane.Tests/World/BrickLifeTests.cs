@@ -95,6 +95,8 @@ public class BrickLifeTests
                 Grid = Fixture.Grid,
                 Tiles = Fixture.Dig.Tiles!,
                 Clock = Clock,
+                BrickRows = () => Corvane.Database.DataCollection.Instance.BrickDataAsEnumerable.Select(kv => kv.Value),
+                Rows = Corvane.Database.DataCollection.Instance.FindBrickData,
             });
             part.Initialize();
             return part;
@@ -224,6 +226,7 @@ public class BrickLifeTests
             Tiles = life.Fixture.Dig.Tiles!,
             Clock = life.Clock,
             BrickRows = () => new[] { broken },
+            Rows = Corvane.Database.DataCollection.Instance.FindBrickData,
         });
         part.Initialize();
         Assert.Empty(life.Campaign.Calls);

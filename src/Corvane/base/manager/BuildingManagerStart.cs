@@ -17,7 +17,7 @@ public sealed class BuildingManagerStart(
     RunContext run,
     SceneBuildings scene,
     GameWorld world,
-    GameSettingsInstaller.MyGroundBuildingSettings ground,
+    GroundBuildingList ground,
     Lazy<MapEventBuildings> mapBuildings,
     Lazy<BuildingManagerBuildings> buildings,
     Lazy<BuildingManagerResSpots> spots,

@@ -24,18 +24,18 @@ public static class BasePopupTemplates
         return (go, window, animator);
     }
 
-    public static UpgradeNoticePanel UpgradeNotice(GameObject parent, BaseScreenServices services, IEnumerable<BuildingData> rows)
+    public static UpgradeNoticePanel UpgradeNotice(GameObject parent)
     {
         var (go, window, animator) = Popup(parent, "UpgradeNoticePanel", new Vector2(900, 600));
-        var panel = go.AddComponent<UpgradeNoticePanel>();
-        panel.animator = animator;
+        var panel = new UpgradeNoticePanel { animator = animator };
         ScreenKit.Title(window, "UI_TITLE_UPGRADE_NOTICE", 700, -40);
         panel.populationEffect = Effect(window, "Population", new Vector2(60, -110), "UI_TITLE_HQ_POPULATION");
         panel.populationLimitEffect = Effect(window, "PopulationLimit", new Vector2(60, -156));
         panel.unlocked = Unlocked(window, new Vector2(60, -210));
         panel.upgradeButton = ScreenKit.Button(window, "UpgradeButton", "UI_BUTTON_UPGRADE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(services.Buildings, rows, services.Bus);
+        // Added once its parts are set: the container hands it the buildings, their rows and the bus.
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -116,8 +116,7 @@ public static class BasePopupTemplates
     public static NewSurvivorPanel NewSurvivor(GameObject parent)
     {
         var (go, window, animator) = Popup(parent, "NewSurvivorPanel", new Vector2(620, 380));
-        var panel = go.AddComponent<NewSurvivorPanel>();
-        panel.animator = animator;
+        var panel = new NewSurvivorPanel { animator = animator };
         ScreenKit.Title(window, "UI_TITLE_NEW_SURVIVORS", 700, -40);
         ScreenKit.Label(window, "PopulationTitle", "UI_RES_POPULATION", St.FontBody, new Vector2(0.5f, 0.5f), new Vector2(300, 40), new Vector2(-100, 20));
         panel.populationText = UiBuilder.CreateText("Population", window, string.Empty, St.FontTitle);
@@ -126,15 +125,15 @@ public static class BasePopupTemplates
         panel.addText.Color = St.Positive;
         panel.addText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 40), new Vector2(100, -30));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 40));
-        panel.Constructor();
+        // Added once its parts are set: the container wires it as it adds it.
+        go.AddComponent(panel);
         return panel;
     }
 
-    public static ResourceDetailPanel ResourceDetail(GameObject parent, BaseScreenServices services)
+    public static ResourceDetailPanel ResourceDetail(GameObject parent)
     {
         var (go, window, animator) = Popup(parent, "ResourceDetailPanel", new Vector2(760, 520));
-        var panel = go.AddComponent<ResourceDetailPanel>();
-        panel.animator = animator;
+        var panel = new ResourceDetailPanel { animator = animator };
         panel.titleText = ScreenKit.Title(window, string.Empty, 700, -40).TargetText!;
         panel.descText = Text(window, "Desc", St.FontSmall, new Vector2(40, -110), new Vector2(680, 60));
         panel.descText.Color = St.TextMuted;
@@ -165,7 +164,8 @@ public static class BasePopupTemplates
         panel.sparAmountText = Row(spar, "SparAmount", "UI_LABEL_RES_HELD", 0);
         panel.sparProduceText = Row(spar, "SparProduce", "UI_LABEL_RES_DAILY", 1);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(services.Buildings, services.Inventory);
+        // Added once its parts are set: the container hands it the buildings and the store.
+        go.AddComponent(panel);
         return panel;
     }
 }

@@ -12,10 +12,10 @@ public static class BaseScreens
         Func<Vector2> screenSize)
     {
         factories.Bind(p => BuildingDetailTemplates.Panel(p, services, screenSize));
-        factories.Bind(p => BasePopupTemplates.UpgradeNotice(p, services, rows));
+        factories.Bind(BasePopupTemplates.UpgradeNotice);
         factories.Bind(p => BasePopupTemplates.Complete(p, services, rows));
         factories.Bind(BasePopupTemplates.NewSurvivor);
-        factories.Bind(p => BasePopupTemplates.ResourceDetail(p, services));
+        factories.Bind(BasePopupTemplates.ResourceDetail);
         return factories;
     }
 

@@ -27,7 +27,6 @@ public sealed class BaseScreensStart(
     IBuildingTables buildingTables,
     Camera2D camera,
     GridManagerFacade grid,
-    RunContext run,
     GameBoot boot,
     Markers.MarkersStart markers,
     MessageBroker bus,
@@ -54,8 +53,7 @@ public sealed class BaseScreensStart(
         layerGo.AddComponent<RectTransform>().Stretch();
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(services);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
-        var icon = BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        icon.Constructor(services.Inventory, services.Buildings, services.Bus, run);
+        BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
         layer.Constructor(services.Buildings, services.Inventory, craft, inventoryTables, markers.ProductLocators, services.Bus, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }

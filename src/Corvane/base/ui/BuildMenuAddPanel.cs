@@ -6,6 +6,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -47,26 +48,34 @@ public sealed class BuildMenuAddPanel : Component
 
     public IReadOnlyList<ItemRequirement> Requirements => _reqs;
 
-    public static BuildMenuAddPanel Create(GameObject parent, BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public static BuildMenuAddPanel Create(GameObject parent)
     {
         var root = BuildMenuPage.Root("AddPanel", parent);
-        var page = root.AddComponent<BuildMenuAddPanel>();
-        page._buildManager = buildManager;
-        page._inventoryManager = inventoryManager;
-        page._bus = bus;
-        page.BuildNameText = BuildMenuPage.Text(root, "BuildName", new Vector2(-470, 60), 300, UiStyle.Current.FontBody);
+        var page = new BuildMenuAddPanel
+        {
+            BuildNameText = BuildMenuPage.Text(root, "BuildName", new Vector2(-470, 60), 300, UiStyle.Current.FontBody),
+            BuildTimeText = BuildMenuPage.Text(root, "BuildTime", new Vector2(-470, 20), 300, UiStyle.Current.FontSmall),
+            BuildPriceText = BuildMenuPage.Text(root, "BuildPrice", new Vector2(-470, -20), 300, UiStyle.Current.FontBody),
+            MaterialsText = BuildMenuPage.Text(root, "Materials", new Vector2(-470, -58), 300, UiStyle.Current.FontSmall),
+            PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10)),
+        };
         page.BuildNameText.Color = UiStyle.Current.Primary;
-        page.BuildTimeText = BuildMenuPage.Text(root, "BuildTime", new Vector2(-470, 20), 300, UiStyle.Current.FontSmall);
-        page.BuildPriceText = BuildMenuPage.Text(root, "BuildPrice", new Vector2(-470, -20), 300, UiStyle.Current.FontBody);
-        page.MaterialsText = BuildMenuPage.Text(root, "Materials", new Vector2(-470, -58), 300, UiStyle.Current.FontSmall);
-        page.PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10), buildManager, bus);
         (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);
-        UiClicks.Bind(page.BackButton, () => bus.Publish(new TerminateBuild()));
-        UiClicks.Bind(page.ConfirmButton, () => bus.Publish(new RequestEndEditingBuilding(true)));
-        UiClicks.Bind(page.EmptyButton, page.ExplainRefusal);
-        page.PreviewView.AllValid.DistinctUntilChanged().Subscribe(page.SetButtonState).AddTo(page._active);
-        root.SetActive(false);
+        // Added once its parts are set: the container wires it as it adds it.
+        root.AddComponent(page);
         return page;
+    }
+
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
+        _buildManager = buildManager;
+        _inventoryManager = inventoryManager;
+        _bus = bus;
+        UiClicks.Bind(BackButton, () => _bus.Publish(new TerminateBuild()));
+        UiClicks.Bind(ConfirmButton, () => _bus.Publish(new RequestEndEditingBuilding(true)));
+        UiClicks.Bind(EmptyButton, ExplainRefusal);
+        PreviewView.AllValid.DistinctUntilChanged().Subscribe(SetButtonState).AddTo(_active);
     }
 
     /// <summary>A new add edit began: name, time of one building, and its materials watched.</summary>

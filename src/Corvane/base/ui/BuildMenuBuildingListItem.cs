@@ -4,6 +4,7 @@ using Corvane.Common.Extensions;
 using Corvane.Database.Extensions;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -46,15 +47,11 @@ public sealed class BuildMenuBuildingListItem : Component
     /// <summary>The group shown; empty for a placeholder.</summary>
     public string GroupId { get; private set; } = string.Empty;
 
-    public static BuildMenuBuildingListItem Create(GameObject parent, Vector2 size, BuildingManagerFacade buildingManager,
-        InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public static BuildMenuBuildingListItem Create(GameObject parent, Vector2 size)
     {
         var root = UiBuilder.CreateRect("Card", parent);
         root.Place(new Vector2(0, 1), size, default, new Vector2(0, 1));
-        var card = root.GameObject.AddComponent<BuildMenuBuildingListItem>();
-        card._buildingManager = buildingManager;
-        card._inventoryManager = inventoryManager;
-        card._bus = bus;
+        var card = new BuildMenuBuildingListItem();
         var content = UiBuilder.CreatePanel("Content", root.GameObject, UiStyle.Current.SurfaceRaised);
         content.RectTransform.Stretch();
         card.Content = content.GameObject;
@@ -85,7 +82,17 @@ public sealed class BuildMenuBuildingListItem : Component
         card.DisableMaskText = ScreenKit.Text(mask.GameObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, 60), default,
             UiStyle.Current.FontSmall);
         card.DisableMaskText.RaycastTarget = false;
+        // Added once its parts are set: the container wires it as it adds it.
+        root.GameObject.AddComponent(card);
         return card;
+    }
+
+    [Inject]
+    public void Construct(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
+        _buildingManager = buildingManager;
+        _inventoryManager = inventoryManager;
+        _bus = bus;
     }
 
     /// <summary>Fills the card with a group, or leaves an empty slot for none.</summary>

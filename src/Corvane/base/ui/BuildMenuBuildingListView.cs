@@ -2,8 +2,8 @@ using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
@@ -32,7 +32,6 @@ public sealed class BuildMenuBuildingListView : Component
     private Text _pageText = null!;
     private Button _leftButton = null!;
     private Button _rightButton = null!;
-    private float _viewWidth;
     private int _page;
 
     /// <summary>The group ids of the current category in display order.</summary>
@@ -48,15 +47,12 @@ public sealed class BuildMenuBuildingListView : Component
 
     public IReadOnlyList<BuildMenuBuildingListItem> Cards => _cards;
 
-    public static BuildMenuBuildingListView Create(GameObject parent, float viewWidth, BuildingManagerFacade buildingManager,
-        InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public static BuildMenuBuildingListView Create(GameObject parent, float viewWidth)
     {
         var root = UiBuilder.CreateRect("BuildMenuListView", parent);
         root.Place(new Vector2(0.5f, 0f), new Vector2(viewWidth, 290));
         root.GameObject.SetActive(false);
-        var view = root.GameObject.AddComponent<BuildMenuBuildingListView>();
-        view._buildingManager = buildingManager;
-        view._viewWidth = viewWidth;
+        var view = new BuildMenuBuildingListView();
         var back = UiBuilder.CreatePanel("Back", root.GameObject, new Color32(24, 26, 33, 230));
         back.RectTransform.Stretch();
         var x = -(Tabs.Length - 1) * 80f;
@@ -75,7 +71,7 @@ public sealed class BuildMenuBuildingListView : Component
         var perRow = view.PageSize / 2;
         for (var i = 0; i < view.PageSize; i++)
         {
-            var card = BuildMenuBuildingListItem.Create(view._pageRoot.GameObject, new Vector2(CardWidth, CardHeight), buildingManager, inventoryManager, bus);
+            var card = BuildMenuBuildingListItem.Create(view._pageRoot.GameObject, new Vector2(CardWidth, CardHeight));
             card.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i % perRow * (CardWidth + Spacing), -(i / perRow) * (CardHeight + Spacing));
             view._cards.Add(card);
         }
@@ -87,9 +83,14 @@ public sealed class BuildMenuBuildingListView : Component
         UiClicks.Bind(view._rightButton, view.DragRight);
         view._pageText = ScreenKit.Text(root.GameObject, "Pagination", "", new Vector2(0.5f, 0f), new Vector2(200, 24), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
+        // Added once its parts are set, and enabled once wired: its enable handler reads the buildings.
+        root.GameObject.AddComponent(view);
         root.GameObject.SetActive(true);
         return view;
     }
+
+    [Inject]
+    public void Construct(BuildingManagerFacade buildingManager) => _buildingManager = buildingManager;
 
     public void ShowToggle(string toggleName) => SelectTab(toggleName);
 

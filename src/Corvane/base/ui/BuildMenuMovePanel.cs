@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -31,34 +32,43 @@ public sealed class BuildMenuMovePanel : Component
 
     public bool IsContentOn => Content.ActiveSelf;
 
-    public static BuildMenuMovePanel Create(GameObject parent, BuildManagerFacade buildManager, MessageBroker bus)
+    public static BuildMenuMovePanel Create(GameObject parent)
     {
         var root = BuildMenuPage.Root("MovePanel", parent);
-        var page = root.AddComponent<BuildMenuMovePanel>();
-        page._buildManager = buildManager;
-        page._bus = bus;
-        page.Content = UiBuilder.CreateRect("Content", root).Stretch().GameObject;
-        page.EmptyState = ScreenKit.Label(root, "EmptyState", EmptyStateKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(700, 60),
-            new Vector2(-120, 0)).GameObject;
-        page.PreviewView = BuildPreviewScrollView.Create(page.Content, new Vector2(0.5f, 0.5f), new Vector2(700, 70), new Vector2(-120, 10), buildManager, bus);
+        var content = UiBuilder.CreateRect("Content", root).Stretch().GameObject;
+        var page = new BuildMenuMovePanel
+        {
+            Content = content,
+            EmptyState = ScreenKit.Label(root, "EmptyState", EmptyStateKey, UiStyle.Current.FontBody, new Vector2(0.5f, 0.5f), new Vector2(700, 60),
+                new Vector2(-120, 0)).GameObject,
+            PreviewView = BuildPreviewScrollView.Create(content, new Vector2(0.5f, 0.5f), new Vector2(700, 70), new Vector2(-120, 10)),
+        };
         (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);
-        page.ConfirmButton.Transform.SetParent(page.Content.Transform, false);
-        page.EmptyButton.Transform.SetParent(page.Content.Transform, false);
-        UiClicks.Bind(page.EmptyButton, page.ExplainRefusal);
-        UiClicks.Bind(page.ConfirmButton, () =>
-        {
-            if (buildManager.IsValid) bus.Publish(new RequestEndEditingBuilding(true));
-            else page.ExplainRefusal();
-        });
-        UiClicks.Bind(page.BackButton, buildManager.Reposition);
-        page.PreviewView.AllValid.DistinctUntilChanged().Subscribe(valid =>
-        {
-            page.ConfirmButton.Interactable = valid;
-            page.EmptyButton.GameObject.SetActive(!valid);
-        }).AddTo(page._life);
+        page.ConfirmButton.Transform.SetParent(content.Transform, false);
+        page.EmptyButton.Transform.SetParent(content.Transform, false);
         page.SetContent(false);
-        root.SetActive(false);
+        // Added once its parts are set: the container wires it as it adds it.
+        root.AddComponent(page);
         return page;
+    }
+
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager, MessageBroker bus)
+    {
+        _buildManager = buildManager;
+        _bus = bus;
+        UiClicks.Bind(EmptyButton, ExplainRefusal);
+        UiClicks.Bind(ConfirmButton, () =>
+        {
+            if (_buildManager.IsValid) _bus.Publish(new RequestEndEditingBuilding(true));
+            else ExplainRefusal();
+        });
+        UiClicks.Bind(BackButton, _buildManager.Reposition);
+        PreviewView.AllValid.DistinctUntilChanged().Subscribe(valid =>
+        {
+            ConfirmButton.Interactable = valid;
+            EmptyButton.GameObject.SetActive(!valid);
+        }).AddTo(_life);
     }
 
     private void SetContent(bool on)

@@ -6,6 +6,7 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -61,25 +62,32 @@ public sealed class BuildMenuRemovePanel : Component
 
     public string EnergyTimeText { get; private set; } = string.Empty;
 
-    public static BuildMenuRemovePanel Create(GameObject parent, BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager,
-        MessageBroker bus)
+    public static BuildMenuRemovePanel Create(GameObject parent)
     {
         var root = BuildMenuPage.Root("RemovePanel", parent);
-        var page = root.AddComponent<BuildMenuRemovePanel>();
-        page._buildManager = buildManager;
-        page._inventoryManager = inventoryManager;
-        page._bus = bus;
-        page.PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10), buildManager, bus);
-        page.ChangesText = BuildMenuPage.Text(root, "Changes", new Vector2(-470, 0), 300, UiStyle.Current.FontSmall);
+        var page = new BuildMenuRemovePanel
+        {
+            PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10)),
+            ChangesText = BuildMenuPage.Text(root, "Changes", new Vector2(-470, 0), 300, UiStyle.Current.FontSmall),
+        };
         page.ChangesText.Wrap = true;
         page.ChangesText.RectTransform.SizeDelta = new Vector2(300, 160);
         (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);
-        UiClicks.Bind(page.EmptyButton, page.ExplainRefusal);
-        UiClicks.Bind(page.BackButton, () => buildManager.AskTerminate(false, BuildManagerFacade.Mode.Remove));
-        UiClicks.Bind(page.ConfirmButton, page.ConfirmRemove);
-        page.EnergyTimeText = page.GetProductionTime();
-        root.SetActive(false);
+        // Added once its parts are set: the container wires it as it adds it.
+        root.AddComponent(page);
         return page;
+    }
+
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
+        _buildManager = buildManager;
+        _inventoryManager = inventoryManager;
+        _bus = bus;
+        UiClicks.Bind(EmptyButton, ExplainRefusal);
+        UiClicks.Bind(BackButton, () => _buildManager.AskTerminate(false, BuildManagerFacade.Mode.Remove));
+        UiClicks.Bind(ConfirmButton, ConfirmRemove);
+        EnergyTimeText = GetProductionTime();
     }
 
     /// <summary>The per-minute text of the energy row: empty for one minute, else the minutes in short form.</summary>

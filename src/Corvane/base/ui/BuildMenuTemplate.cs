@@ -1,8 +1,6 @@
 using System.Numerics;
-using Corvane.Buildings;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
 using Corvane.UI.Views;
 
@@ -11,8 +9,7 @@ namespace Corvane.BuildMode;
 /// <summary>The build menu's screen: its mode buttons on the left, the list or an edit page along the foot.</summary>
 public static class BuildMenuTemplate
 {
-    public static BuildMenuPanel Create(GameObject parent, BuildManagerFacade build, BuildingManagerFacade buildings,
-        InventoryManagerFacade inventory, MessageBroker bus)
+    public static BuildMenuPanel Create(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "BuildMenuPanel");
         // The world stays in view and takes the taps that fall between the menu's parts.
@@ -22,12 +19,12 @@ public static class BuildMenuTemplate
         (panel.AddButton, panel.AddButtonAnimator) = ModeButton(modes.GameObject, "AddButton", BuildModeText.Add, 75);
         (panel.MoveButton, panel.MoveButtonAnimator) = ModeButton(modes.GameObject, "MoveButton", BuildModeText.Move, 0);
         (panel.RemoveButton, panel.RemoveButtonAnimator) = ModeButton(modes.GameObject, "RemoveButton", BuildModeText.Remove, -75);
-        var list = BuildMenuBuildingListView.Create(go, 1280, buildings, inventory, bus);
+        var list = BuildMenuBuildingListView.Create(go, 1280);
         panel.BuildMenuListView = list.GameObject;
         panel.BuildMenuListViewControl = list;
-        panel.AddPanel = BuildMenuAddPanel.Create(go, build, inventory, bus).GameObject;
-        panel.MovePanel = BuildMenuMovePanel.Create(go, build, bus).GameObject;
-        panel.RemovePanel = BuildMenuRemovePanel.Create(go, build, inventory, bus).GameObject;
+        panel.AddPanel = BuildMenuAddPanel.Create(go).GameObject;
+        panel.MovePanel = BuildMenuMovePanel.Create(go).GameObject;
+        panel.RemovePanel = BuildMenuRemovePanel.Create(go).GameObject;
         // Added once its parts are set: the container wires them as it adds the menu.
         go.AddComponent(panel);
         go.AddComponent<DragBuildingHidePanel>();

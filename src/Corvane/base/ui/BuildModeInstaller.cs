@@ -1,10 +1,5 @@
 using Autofac;
-using Corvane.Buildings;
-using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
@@ -20,13 +15,8 @@ public sealed class BuildModeInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c =>
-        {
-            var context = c.Resolve<IComponentContext>();
-            return new BuildManagerFacade(c.Resolve<BuildingManagerFacade>(), () => context.Resolve<GridManagerFacade>(),
-                () => context.Resolve<Camera2D>(), () => context.Resolve<PlayerFacade>(), () => context.Resolve<InventoryManagerFacade>(),
-                c.Resolve<MessageBroker>());
-        }).AsSelf().As<IBuildManagerFacade>().SingleInstance();
+        // The grid, camera, player and store are asked for as an edit needs them: they are made after build mode.
+        b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterStart<BuildModeStart>(SceneStartOrder.BuildMode);
         b.RegisterStart<Buildings.Screens.BaseScreensStart>(SceneStartOrder.BaseScreens);
     }

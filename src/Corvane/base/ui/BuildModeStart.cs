@@ -1,6 +1,4 @@
-using Corvane.Buildings;
 using Corvane.Engine.Composition;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
 
@@ -9,11 +7,7 @@ namespace Corvane.BuildMode;
 /// <summary>In the base, binds the build menu's screen and puts the mode caption on the menu bar; a mission has neither.</summary>
 public sealed class BuildModeStart(
     MainSceneUi ui,
-    RunContext run,
-    BuildManagerFacade build,
-    BuildingManagerFacade buildings,
-    InventoryManagerFacade inventory,
-    MessageBroker bus) : ISceneStart
+    RunContext run) : ISceneStart
 {
     /// <summary>The menu bar's mode caption, once started in the base.</summary>
     public BuildModeText? Caption { get; private set; }
@@ -22,7 +16,7 @@ public sealed class BuildModeStart(
     {
         if (run.IsCampaign) return Task.CompletedTask;
         var panels = ui.Panels;
-        panels.Factories.Bind(parent => BuildMenuTemplate.Create(parent, build, buildings, inventory, bus));
+        panels.Factories.Bind(BuildMenuTemplate.Create);
         if (ui.MenuBar.BuildModeTextGo is { } go)
             Caption = go.AddComponent<BuildModeText>();
         return Task.CompletedTask;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -16,6 +17,7 @@ public sealed class BuildPreviewItem : Component
     public const float Width = 64f;
 
     private IDisposable? _disposable;
+    private Button _button = null!;
 
     public BuildableBuildingFacade? Building { get; private set; }
     public Text BuildingIndexText { get; private set; } = null!;
@@ -23,24 +25,28 @@ public sealed class BuildPreviewItem : Component
     public UiAnimator Animator { get; private set; } = null!;
     public GameObject? ErrorSign { get; set; }
 
-    public static BuildPreviewItem Create(GameObject parent, MessageBroker bus)
+    public static BuildPreviewItem Create(GameObject parent)
     {
         var root = UiBuilder.CreateRect("PreviewItem", parent);
         root.Place(new Vector2(0f, 0.5f), new Vector2(Width - 6, Width - 6), default, new Vector2(0f, 0.5f));
-        var item = root.GameObject.AddComponent<BuildPreviewItem>();
-        item.Frame = UiBuilder.CreatePanel("Frame", root.GameObject, UiStyle.Current.SurfaceRaised);
+        var item = new BuildPreviewItem { Frame = UiBuilder.CreatePanel("Frame", root.GameObject, UiStyle.Current.SurfaceRaised) };
         item.Frame.RectTransform.Stretch();
         item.Animator = root.GameObject.AddComponent<UiAnimator>();
-        var button = item.Frame.GameObject.AddComponent<Button>();
-        button.TargetGraphic = item.Frame;
-        UiClicks.Bind(button, () =>
-        {
-            if (item.Building is { IsDestroyed: false } b) bus.Publish(new FocusCameraOnBuild(b.CameraAnchor()));
-        });
+        item._button = item.Frame.GameObject.AddComponent<Button>();
+        item._button.TargetGraphic = item.Frame;
         item.BuildingIndexText = ScreenKit.Text(item.Frame.GameObject, "Index", "", new Vector2(0.5f, 0.5f), new Vector2(Width - 6, Width - 6));
         item.BuildingIndexText.RaycastTarget = false;
+        // Added once its parts are set: the container hands it the bus its tap publishes on.
+        root.GameObject.AddComponent(item);
         return item;
     }
+
+    [Inject]
+    public void Construct(MessageBroker bus) =>
+        UiClicks.Bind(_button, () =>
+        {
+            if (Building is { IsDestroyed: false } b) bus.Publish(new FocusCameraOnBuild(b.CameraAnchor()));
+        });
 
     public void Refresh(BuildableBuildingFacade building)
     {

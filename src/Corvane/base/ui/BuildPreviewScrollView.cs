@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -39,17 +40,16 @@ public sealed class BuildPreviewScrollView : Component
     /// <summary>Shown while an invalid thumbnail lies right of the visible strip.</summary>
     public GameObject RightErrorSignLog { get; private set; } = null!;
 
-    public static BuildPreviewScrollView Create(GameObject parent, Vector2 anchor, Vector2 size, Vector2 position, BuildManagerFacade buildManager,
-        MessageBroker bus)
+    public static BuildPreviewScrollView Create(GameObject parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var root = UiBuilder.CreateRect("PreviewView", parent);
         root.Place(anchor, size, position);
         root.GameObject.SetActive(false);
-        var strip = root.GameObject.AddComponent<BuildPreviewScrollView>();
-        strip._buildManager = buildManager;
-        strip._bus = bus;
-        strip._root = root;
-        strip.Scroll = UiBuilder.CreateScrollView("Strip", root.GameObject, vertical: false, horizontal: true);
+        var strip = new BuildPreviewScrollView
+        {
+            _root = root,
+            Scroll = UiBuilder.CreateScrollView("Strip", root.GameObject, vertical: false, horizontal: true),
+        };
         strip.Scroll.GameObject.GetComponent<RectTransform>()!.Stretch();
         strip.Scroll.MovementType = ScrollMovement.Clamped;
         var content = strip.Scroll.Content!;
@@ -60,9 +60,17 @@ public sealed class BuildPreviewScrollView : Component
         strip._previewItemParent = content;
         strip.LeftErrorSignLog = Marker("LeftErrorSignLog", root.GameObject, new Vector2(0f, 0.5f));
         strip.RightErrorSignLog = Marker("RightErrorSignLog", root.GameObject, new Vector2(1f, 0.5f));
-        // Enabled once wired: its enable handler subscribes to the bus.
+        // Added once its parts are set, and enabled once wired: its enable handler subscribes to the bus.
+        root.GameObject.AddComponent(strip);
         root.GameObject.SetActive(true);
         return strip;
+    }
+
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager, MessageBroker bus)
+    {
+        _buildManager = buildManager;
+        _bus = bus;
     }
 
     public void Refresh()
@@ -147,7 +155,7 @@ public sealed class BuildPreviewScrollView : Component
 
     private BuildPreviewItem Spawn()
     {
-        var item = _itemPool.Count > 0 ? _itemPool.Pop() : BuildPreviewItem.Create(_previewItemParent.GameObject, _bus);
+        var item = _itemPool.Count > 0 ? _itemPool.Pop() : BuildPreviewItem.Create(_previewItemParent.GameObject);
         item.GameObject.SetActive(true);
         return item;
     }

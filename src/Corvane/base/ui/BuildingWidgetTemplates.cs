@@ -73,9 +73,13 @@ public static class BuildingWidgetTemplates
         rect.Pivot = new Vector2(0f, 1f);
         var label = ScreenKit.LabelText(button);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(190, 34), new Vector2(0, -2), new Vector2(0.5f, 1f));
-        var view = button.GameObject.AddComponent<HeadquartersIconView>();
-        view.button = button;
-        view.levelText = Label(button.GameObject, "Level", new Vector2(0.5f, 0f), new Vector2(190, 26), new Vector2(0, 4), St.Primary);
+        var view = new HeadquartersIconView
+        {
+            button = button,
+            levelText = Label(button.GameObject, "Level", new Vector2(0.5f, 0f), new Vector2(190, 26), new Vector2(0, 4), St.Primary),
+        };
+        // Added once its parts are set: the container hands it the store, the buildings, the bus and the run.
+        button.GameObject.AddComponent(view);
         return view;
     }
 

@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -24,7 +25,6 @@ public sealed class HeadquartersIconView : Component
     private IDisposable? _disposable;
     private IDisposable? _cultureDisposable;
     private IDisposable? _levelDisposable;
-    private bool _bound;
 
     public Button? button { get; set; }
     public Text? levelText { get; set; }
@@ -33,13 +33,12 @@ public sealed class HeadquartersIconView : Component
     /// <summary>The upgrade notice was raised for the current headquarters level.</summary>
     public bool IsNoticeUpgrade { get; private set; }
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, RunContext run)
     {
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _bus = bus;
-        if (_bound) return;
-        _bound = true;
         _levelDisposable = buildingManager.HeadquarterLevel.Subscribe(OnLevel);
         _cultureDisposable = inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ =>
         {

@@ -1,4 +1,5 @@
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.UI.Controls;
@@ -14,6 +15,7 @@ public sealed class NewSurvivorPanel : BasePopup
     public Text? populationText { get; set; }
     public Text? addText { get; set; }
 
+    [Inject]
     public void Constructor() => BindClose(closeButton);
 
     public void Show(int population, int add)

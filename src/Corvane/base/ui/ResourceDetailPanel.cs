@@ -2,6 +2,7 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -35,6 +36,7 @@ public sealed class ResourceDetailPanel : BasePopup
     public Text? sparProduceText { get; set; }
     public Text? sparAmountText { get; set; }
 
+    [Inject]
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
     {
         _buildingManager = buildingManager;

@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -19,7 +20,6 @@ public sealed class UpgradeNoticePanel : BasePopup
     private BuildingManagerFacade _buildingManager = null!;
     private IEnumerable<BuildingData> _rows = [];
     private MessageBroker _bus = null!;
-    private bool _wired;
 
     public Button? closeButton { get; set; }
     public Button? upgradeButton { get; set; }
@@ -27,14 +27,13 @@ public sealed class UpgradeNoticePanel : BasePopup
     public BuildingEffectView? populationLimitEffect { get; set; }
     public UnlockedConstructionList? unlocked { get; set; }
 
-    public void Constructor(BuildingManagerFacade buildingManager, IEnumerable<BuildingData> rows, MessageBroker bus)
+    [Inject]
+    public void Constructor(BuildingManagerFacade buildingManager, IBuildingTables tables, MessageBroker bus)
     {
         _buildingManager = buildingManager;
-        _rows = rows;
+        _rows = tables.BuildingRows;
         _bus = bus;
         BindClose(closeButton);
-        if (_wired) return;
-        _wired = true;
         BindNextFrame(upgradeButton, OpenHeadquarters, "Opening the headquarters");
     }
 

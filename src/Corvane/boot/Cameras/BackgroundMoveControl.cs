@@ -5,6 +5,7 @@ using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Managers.CameraManager;
 
@@ -30,6 +31,7 @@ public class BackgroundMoveControl : Component
 
     private RunContext _run = RunContext.Base;
 
+    [Inject]
     public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager, GuideFacade? guide, RunContext run)
     {
         _run = run;

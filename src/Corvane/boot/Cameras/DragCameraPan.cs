@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Managers.CameraManager;
 
@@ -19,6 +20,7 @@ public sealed class DragCameraPan : Component
     /// <summary>Screen size and the camera view that converts screen to world (the main camera by default).</summary>
     internal Func<Camera2D?> View { get; set; } = () => Camera2D.Main;
 
+    [Inject]
     public void Init(TouchInput touch)
     {
         _touch = touch;

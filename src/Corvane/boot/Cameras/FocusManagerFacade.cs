@@ -2,6 +2,7 @@ using Corvane.Cameras;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Managers.FocusManager;
 
@@ -18,6 +19,7 @@ public class FocusManagerFacade : Component
 
     private MessageBroker _bus = null!;
 
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         _bus = bus;

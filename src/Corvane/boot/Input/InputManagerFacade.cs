@@ -16,6 +16,7 @@ using Corvane.Player;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Managers.InputManager;
 
@@ -100,6 +101,7 @@ public class InputManagerFacade : Component
     public bool IsDragging => _dragging;
     public DraggingSource Source => _source;
 
+    [Inject]
     public void Construct(
         Settings settings,
         GridManagerFacade gridManager,

@@ -23,25 +23,15 @@ public sealed class InputRouterStart(
     CameraManagerFacade cameraManager,
     Camera2D camera,
     DungeonDig dig,
-    MainSceneUi ui,
-    InputManagerFacade.Settings settings,
-    BuildManagerFacade build,
-    TeleportManagerFacade teleports,
-    BuildingManagerFacade buildings,
-    CampaignManagerFacade campaign,
     GuideFacade guide,
     TouchInput touch,
-    RunContext run,
-    Boot.GameBoot boot,
-    MessageBroker bus,
-    IUtcClock clock) : ISceneStart
+    Boot.GameBoot boot) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
         var managers = cameraManager.GameObject;
-        var input = managers.AddComponent<InputManagerFacade>();
-        input.Construct(settings, dig.Grid, build, teleports, buildings, dig.Player, ui.Panels, campaign, cameraManager, guide, touch, run, bus, clock);
-        managers.AddComponent<PinchOrthographicSize>().Init(touch, bus);
+        managers.AddComponent<InputManagerFacade>();
+        managers.AddComponent<PinchOrthographicSize>();
         Player.Ui.Panels.PlayerWeaponMenuWiring.Attach(dig.Player, touch, camera, ScreenSize, guide);
         return Task.CompletedTask;
     }

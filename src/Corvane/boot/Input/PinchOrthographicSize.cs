@@ -1,6 +1,7 @@
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Messages;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Managers.InputManager;
 
@@ -14,6 +15,7 @@ public class PinchOrthographicSize : Component
     private TouchInput? _touch;
     private MessageBroker? _bus;
 
+    [Inject]
     public void Init(TouchInput touch, MessageBroker bus)
     {
         _touch = touch;

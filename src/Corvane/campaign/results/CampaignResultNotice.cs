@@ -1,6 +1,8 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.UI;
 using Corvane.Utils;
 using R3;
 
@@ -19,12 +21,13 @@ public sealed class CampaignResultNotice : Component
     public const double AfterLoadingSeconds = 0.3;
 
     private GameRecordUtils _record = null!;
-    private Func<bool> _loading = () => false;
+    private PanelManager _panels = null!;
 
-    public void Construct(MessageBroker bus, GameRecordUtils record, Func<bool> loading)
+    [Inject]
+    public void Construct(MessageBroker bus, GameRecordUtils record, PanelManager panels)
     {
         _record = record;
-        _loading = loading;
+        _panels = panels;
         bus.Receive<CampaignDone>().Subscribe(m =>
         {
             Log.Info($"Back from mission {m.MissionId}: {(m.IsWin ? "won" : "lost")}");
@@ -32,12 +35,14 @@ public sealed class CampaignResultNotice : Component
         }).AddTo(Disposables);
     }
 
+    private bool Loading => _panels.LoadingPanel is { IsDestroyed: false } loading && loading.GameObject.ActiveSelf;
+
     protected override void Start() => UI.UiClicks.Forget(AnnounceAfterLoading(), "The mission's result");
 
     private async Task AnnounceAfterLoading()
     {
         var token = DestroyCancellationToken;
-        await Engine.Async.Frames.WaitUntil(() => !_loading(), token);
+        await Engine.Async.Frames.WaitUntil(() => !Loading, token);
         await Engine.Async.Frames.Delay(AfterLoadingSeconds, ct: token);
         _record.PopLastCampaignInfo();
     }

@@ -1,6 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -19,10 +20,12 @@ public sealed class CampaignBuffItem : Component
     public BuffType Type { get; private set; }
     public CampaignBuffData? Data { get; private set; }
 
-    public void Construct(MessageBroker bus, Button? button)
+    /// <summary>Takes the bus and answers the button on its object, which is added first.</summary>
+    [Inject]
+    public void Construct(MessageBroker bus)
     {
         _bus = bus;
-        UI.UiClicks.Bind(button, () => { if (Data != null) _bus.Publish(new ShowCampaignBuffDetailPanel(Data)); });
+        UI.UiClicks.Bind(GameObject.GetComponent<Button>(), () => { if (Data != null) _bus.Publish(new ShowCampaignBuffDetailPanel(Data)); });
     }
 
     public void Init(BuffType buffType, int count)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -33,6 +34,7 @@ public sealed class CampaignDetailToolItem : Component
 
     public string? ItemId { get; private set; }
 
+    [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;

@@ -13,7 +13,7 @@ public static class CampaignHudTemplates
     public static readonly Color32 HealthTrail = new(246, 186, 120);
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignSceneMainInfoPanel Hud(GameObject parent, MessageBroker bus)
+    public static CampaignSceneMainInfoPanel Hud(GameObject parent)
     {
         var go = new GameObject("CampaignSceneMainInfoPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
@@ -52,7 +52,7 @@ public static class CampaignHudTemplates
         hud.targetProgressText = ScreenKit.Text(progress.GameObject, "Progress", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, S.FontBody, S.Primary);
         hud.targetProgressText.RaycastTarget = false;
 
-        hud.buffItems = Enumerable.Range(0, BuffSlots).Select(i => Buff(content, i, bus)).ToArray();
+        hud.buffItems = Enumerable.Range(0, BuffSlots).Select(i => Buff(content, i)).ToArray();
 
         hud.optionButton = ScreenKit.Button(content, "OptionButton", "UI_BUTTON_OPTIONS", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -42), secondary: true);
         hud.quitButton = ScreenKit.Button(content, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-87, -106), secondary: true);
@@ -76,13 +76,13 @@ public static class CampaignHudTemplates
         return hud;
     }
 
-    private static CampaignBuffItem Buff(GameObject content, int index, MessageBroker bus)
+    private static CampaignBuffItem Buff(GameObject content, int index)
     {
         var panel = UiBuilder.CreatePanel("Buff" + index, content, S.Surface);
         panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(116, 40), new Vector2(12 + index * 124, -132), new Vector2(0f, 1f));
         var button = panel.GameObject.AddComponent<Button>();
         button.Colors = S.ToggleColors;
-        var item = panel.GameObject.AddComponent<CampaignBuffItem>();
+        var item = new CampaignBuffItem();
         var icon = UiBuilder.CreateImage("Icon", panel.GameObject, new Color32(255, 255, 255));
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(20, 0));
         icon.RaycastTarget = false;
@@ -91,7 +91,8 @@ public static class CampaignHudTemplates
         item.buffName.RaycastTarget = false;
         item.BuffCount = ScreenKit.Text(panel.GameObject, "Count", string.Empty, new Vector2(1f, 0.5f), new Vector2(24, 36), new Vector2(-14, 0), S.FontSmall, S.TextMuted);
         item.BuffCount.RaycastTarget = false;
-        item.Construct(bus, button);
+        // Added once its parts are set, beside its button: the container wires them as it adds it.
+        panel.GameObject.AddComponent(item);
         panel.GameObject.SetActive(false);
         return item;
     }

@@ -15,14 +15,12 @@ public sealed class CampaignInventoryChestView
 {
     public const int CellsPerRow = 8;
     private const int PageRows = 3;
-    private readonly InventoryManagerFacade _inventory;
     private readonly CellGridListView<CampaignInventoryListItem> _grid;
     private List<KeyValuePair<string, long>> _items = new();
 
-    public CampaignInventoryChestView(GameObject parent, Vector2 size, Vector2 position, InventoryManagerFacade inventory,
+    public CampaignInventoryChestView(GameObject parent, Vector2 size, Vector2 position,
         Func<GameObject, CampaignInventoryListItem> makeCell, Vector2 cellSize, float spacing)
     {
-        _inventory = inventory;
         var scroll = UiBuilder.CreateScrollView("ChestView", parent);
         scroll.MovementType = ScrollMovement.Clamped;
         Root = scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), size, position);
@@ -48,10 +46,10 @@ public sealed class CampaignInventoryChestView
     /// <summary>The cells of the rows on show, in chest order; rows scrolled out are reused for others.</summary>
     public IEnumerable<CampaignInventoryListItem> ShownCells => _grid.ShownCells;
 
-    /// <summary>The chest's items held, in the chest's order, a row of cells each <see cref="CellsPerRow"/>.</summary>
-    public void RefreshItems()
+    /// <summary>The items held in the run store's chest, in the chest's order, a row of cells each <see cref="CellsPerRow"/>.</summary>
+    public void RefreshItems(InventoryManagerFacade runStore)
     {
-        _items = _inventory.GetCampaignChest().Where(p => p.Value > 0).ToList();
+        _items = runStore.GetCampaignChest().Where(p => p.Value > 0).ToList();
         _grid.RowCount = (_items.Count + CellsPerRow - 1) / CellsPerRow;
         noQuestTipText?.GameObject.SetActive(_items.Count == 0);
     }

@@ -1,4 +1,6 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -14,7 +16,6 @@ public sealed class CampaignInventoryListItem : Component
 
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
-    private bool _offersDiscard;
 
     public Text? itemName { get; set; }
     public Text? quantity { get; set; }
@@ -24,12 +25,16 @@ public sealed class CampaignInventoryListItem : Component
     public string? ItemId { get; private set; }
     public bool IsLocked => lockGo?.ActiveSelf == true;
 
-    public void Construct(InventoryManagerFacade inventoryManager, MessageBroker bus, Button? button, bool offersDiscard)
+    /// <summary>A pocket slot offers to throw its item away; a chest cell does not.</summary>
+    public bool OffersDiscard { get; init; }
+
+    /// <summary>Takes the run's store and the bus, and answers the button on its object, which is added first.</summary>
+    [Inject]
+    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;
         _bus = bus;
-        _offersDiscard = offersDiscard;
-        UI.UiClicks.Bind(button, Tap);
+        UI.UiClicks.Bind(GameObject.GetComponent<Button>(), Tap);
     }
 
     public void SetLock(bool locked) => lockGo?.SetActive(locked);
@@ -56,6 +61,6 @@ public sealed class CampaignInventoryListItem : Component
             _bus.Publish(new ShowConfirmPanel(LockedTitle, "[!]" + TranslationUtils.Translate(LockedMessage), false, null));
             return;
         }
-        if (ItemId != null) UI.UiClicks.Forget(_inventoryManager.ShowItemInfoInCampaign(ItemId, _offersDiscard), "Item info");
+        if (ItemId != null) UI.UiClicks.Forget(_inventoryManager.ShowItemInfoInCampaign(ItemId, OffersDiscard), "Item info");
     }
 }

@@ -87,7 +87,7 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         _guide.StartPanelGuide(chest ? ChestGuide : PocketGuide);
         pocketView?.SetActive(!chest);
         chestView?.GameObject.SetActive(chest);
-        if (chest) chestView?.RefreshItems();
+        if (chest) chestView?.RefreshItems(_inventoryManager);
         else RefreshPocket();
     }
 

@@ -20,7 +20,7 @@ public static class CampaignInventoryTemplates
     private static readonly Color32[] GaugeColors = [new(128, 214, 26), new(226, 200, 60), new(240, 150, 50), new(226, 72, 64)];
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignInventoryPanel Panel(GameObject parent, PanelManager panels, InventoryManagerFacade inventory)
+    public static CampaignInventoryPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignInventoryPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -43,10 +43,10 @@ public static class CampaignInventoryTemplates
         ScreenKit.Label(go, "SpeedLabel", "UI_LABEL_CAMPAIGN_SPEED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(120, 34), new Vector2(320, -150));
         panel.speedPercentText = ScreenKit.Text(go, "SpeedPercent", string.Empty, new Vector2(0.5f, 1f), new Vector2(100, 34), new Vector2(440, -150), S.FontBody, S.Primary);
 
-        panel.pocketView = Grid(go, "PocketView", PocketSlots, inventory, panels.Bus, offersDiscard: true, out var pocket);
+        panel.pocketView = Grid(go, "PocketView", PocketSlots, offersDiscard: true, out var pocket);
         panel.pocketSlots = pocket;
         panel.noPocketTipText = Tip(panel.pocketView, "UI_TIP_LISTEMPTY_CAMPAIGN_POCKET");
-        var chest = new CampaignInventoryChestView(go, ViewSize, ViewPosition, inventory, row => Slot(row, inventory, panels.Bus, offersDiscard: false),
+        var chest = new CampaignInventoryChestView(go, ViewSize, ViewPosition, row => Slot(row, offersDiscard: false),
             new Vector2(CellSide, CellSide), CellSpacing);
         chest.noQuestTipText = Tip(chest.GameObject, "UI_TIP_LISTEMPTY_CAMPAIGN_BOX");
         panel.chestView = chest;
@@ -55,14 +55,14 @@ public static class CampaignInventoryTemplates
         return panel;
     }
 
-    private static GameObject Grid(GameObject parent, string name, int count, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard,
+    private static GameObject Grid(GameObject parent, string name, int count, bool offersDiscard,
         out CampaignInventoryListItem[] slots)
     {
         var view = UiBuilder.CreateRect(name, parent);
         view.Place(new Vector2(0.5f, 0.5f), ViewSize, ViewPosition);
         slots = Enumerable.Range(0, count).Select(i =>
         {
-            var slot = Slot(view.GameObject, inventory, bus, offersDiscard);
+            var slot = Slot(view.GameObject, offersDiscard);
             slot.GameObject.Name = "Slot" + i;
             slot.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(CellSide, CellSide),
                 new Vector2(8 + i % Columns * (CellSide + CellSpacing), -8 - i / Columns * (CellSide + CellSpacing)));
@@ -71,13 +71,13 @@ public static class CampaignInventoryTemplates
         return view.GameObject;
     }
 
-    private static CampaignInventoryListItem Slot(GameObject parent, InventoryManagerFacade inventory, MessageBroker bus, bool offersDiscard)
+    private static CampaignInventoryListItem Slot(GameObject parent, bool offersDiscard)
     {
         var slot = UiBuilder.CreatePanel("Slot", parent, S.Surface);
         slot.RectTransform.SizeDelta = new Vector2(CellSide, CellSide);
         var button = slot.GameObject.AddComponent<Button>();
         button.Colors = S.ToggleColors;
-        var item = slot.GameObject.AddComponent<CampaignInventoryListItem>();
+        var item = new CampaignInventoryListItem { OffersDiscard = offersDiscard };
         var content = UiBuilder.CreateRect("Content", slot.GameObject).Stretch().GameObject;
         item.contentGo = content;
         item.itemName = ScreenKit.Text(content, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), 15f, S.Primary);
@@ -89,7 +89,8 @@ public static class CampaignInventoryTemplates
         item.lockGo = lockMark.GameObject;
         lockMark.GameObject.SetActive(false);
         content.SetActive(false);
-        item.Construct(inventory, bus, button, offersDiscard);
+        // Added once its parts are set, beside its button: the container wires it as it adds it.
+        slot.GameObject.AddComponent(item);
         return item;
     }
 

@@ -1,4 +1,8 @@
+using Autofac.Features.AttributeFilters;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Managers.CraftManager;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -13,19 +17,27 @@ namespace Corvane.Campaign;
 /// </summary>
 public sealed class CampaignRepairPanel : FullScreenPanel
 {
-    private WorkshopWeaponPanel _weaponPanel = null!;
+    private ToolScreensStart _toolScreens = null!;
 
     public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
 
-    public WorkshopToolList? weaponListView { get; set; }
+    /// <summary>The run's tools; made once the panel has the run's store.</summary>
+    public WorkshopToolList? weaponListView { get; private set; }
     public Button? closeButton { get; set; }
 
-    public void Construct(WorkshopWeaponPanel weaponPanel)
+    /// <summary>Lists the tools over the run's store, above the panel's other parts, which are set first.</summary>
+    [Inject]
+    public void Construct(ToolScreensStart toolScreens, [KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CraftManagerFacade craftManager)
     {
-        _weaponPanel = weaponPanel;
-        if (weaponListView != null) weaponListView.WeaponClicked += (tool, _, _) => { if (tool.Weapon is WeaponFacade weapon) OnWeaponClicked(weapon); };
+        _toolScreens = toolScreens;
+        weaponListView = new WorkshopToolList(GameObject, inventoryManager, craftManager, isCampaign: true);
+        weaponListView.WeaponClicked += (tool, _, _) => { if (tool.Weapon is WeaponFacade weapon) OnWeaponClicked(weapon); };
         UiClicks.Bind(closeButton, Close);
     }
+
+    // The tool popup is made by the tool screens' start, which comes before any screen is shown.
+    private WorkshopWeaponPanel WeaponPanel =>
+        _toolScreens.Tools?.Popup ?? throw new InvalidOperationException("The mission's tool screen was shown before the tool screens started");
 
     public void Show(WeaponFacade? openWeaponPanel)
     {
@@ -36,8 +48,9 @@ public sealed class CampaignRepairPanel : FullScreenPanel
 
     public void OnWeaponClicked(WeaponFacade weapon)
     {
-        _weaponPanel.Transform.SetAsLastSibling();
-        _weaponPanel.ShowCampaignRepair(weapon);
+        var popup = WeaponPanel;
+        popup.Transform.SetAsLastSibling();
+        popup.ShowCampaignRepair(weapon);
     }
 
     protected override void OnEnable()

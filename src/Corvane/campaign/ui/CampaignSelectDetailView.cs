@@ -1,7 +1,9 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
@@ -17,7 +19,10 @@ public sealed class CampaignSelectDetailView : Component
 {
     public const string DifficultyKeyPrefix = "UI_TITLE_CAMPAIGN_DIFFICULTY_";
 
-    private CampaignScreenServices _services = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private CampaignManagerFacade _campaignManager = null!;
+    private ICampaignTables _tables = null!;
+    private MissionEntry _entry = null!;
 
     public Text? missionNameText { get; set; }
     public Text? missionDescText { get; set; }
@@ -34,20 +39,24 @@ public sealed class CampaignSelectDetailView : Component
     public string? MissionId { get; private set; }
     public string? CampaignId { get; private set; }
 
-    public void Constructor(CampaignScreenServices services)
+    [Inject]
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MissionEntry entry, MessageBroker bus)
     {
-        _services = services;
-        UI.UiClicks.Bind(cancelButton, () => _services.Bus.Publish(new BackToMissionSelect()));
+        _inventoryManager = inventoryManager;
+        _campaignManager = campaignManager;
+        _tables = tables;
+        _entry = entry;
+        UI.UiClicks.Bind(cancelButton, () => bus.Publish(new BackToMissionSelect()));
         UI.UiClicks.Bind(enterButton, EnterMission);
         // The tools taken along change the energy cost and the duration.
-        services.CampaignManager.OnEquipToolsChanged(RefreshShownRequirement).AddTo(Disposables);
+        campaignManager.OnEquipToolsChanged(RefreshShownRequirement).AddTo(Disposables);
         // The tutorial presses enter for the player on the detail it has opened.
-        services.Bus.Receive<GuideEnterCampaign>().Where(_ => GameObject.ActiveInHierarchy).Subscribe(_ => EnterMission()).AddTo(Disposables);
+        bus.Receive<GuideEnterCampaign>().Where(_ => GameObject.ActiveInHierarchy).Subscribe(_ => EnterMission()).AddTo(Disposables);
     }
 
     public void Refresh(string? missionId, string? campId)
     {
-        var rule = string.IsNullOrEmpty(missionId) ? null : _services.Tables.GetRule(missionId);
+        var rule = string.IsNullOrEmpty(missionId) ? null : _tables.GetRule(missionId);
         GameObject.SetActive(rule != null);
         if (rule == null) return;
         MissionId = missionId;
@@ -58,17 +67,17 @@ public sealed class CampaignSelectDetailView : Component
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
         for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);
-        isComplete?.SetActive(!_services.CampaignManager.IsRuleCompleted(missionId!));
+        isComplete?.SetActive(!_campaignManager.IsRuleCompleted(missionId!));
     }
 
     public void RefreshRequirement(CampaignRules rule)
     {
-        Set(missionTimeText, MissionRequirement.DurationText(MissionRequirement.Duration(_services.CampaignManager, rule)));
+        Set(missionTimeText, MissionRequirement.DurationText(MissionRequirement.Duration(_campaignManager, rule)));
         Set(costStoneText, string.Empty);
         Set(costEnergyText, string.Empty);
-        foreach (var cost in MissionRequirement.Cost(_services.CampaignManager, rule))
+        foreach (var cost in MissionRequirement.Cost(_campaignManager, rule))
         {
-            var text = MissionRequirement.QuantityString(cost.Quantity, _services.Inventory.GetItemQuantity(cost.ItemId));
+            var text = MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId));
             if (cost.ItemId == ItemIds.Mysterious) Set(costStoneText, text);
             else if (cost.ItemId == ItemIds.Energy) Set(costEnergyText, text);
         }
@@ -76,10 +85,10 @@ public sealed class CampaignSelectDetailView : Component
 
     private void RefreshShownRequirement()
     {
-        if (!string.IsNullOrEmpty(MissionId) && _services.Tables.GetRule(MissionId) is { } rule) RefreshRequirement(rule);
+        if (!string.IsNullOrEmpty(MissionId) && _tables.GetRule(MissionId) is { } rule) RefreshRequirement(rule);
     }
 
-    public void EnterMission() => _services.Entry.Enter(MissionId, CampaignId);
+    public void EnterMission() => _entry.Enter(MissionId, CampaignId);
 
     private static void Set(Text? text, string content)
     {

@@ -1,6 +1,8 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
 
@@ -9,7 +11,10 @@ namespace Corvane.Campaign;
 /// <summary>One offer card of the mission selection: name, difficulty and entry cost; a tap opens its detail.</summary>
 public sealed class CampaignSelectItem : Component
 {
-    private CampaignScreenServices _services = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private CampaignManagerFacade _campaignManager = null!;
+    private ICampaignTables _tables = null!;
+    private MessageBroker _bus = null!;
 
     public Text? missionNameText { get; set; }
     public Text? costStoneText { get; set; }
@@ -18,11 +23,18 @@ public sealed class CampaignSelectItem : Component
 
     public string? MissionId { get; private set; }
 
-    public void Constructor(CampaignScreenServices services) => _services = services;
+    [Inject]
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MessageBroker bus)
+    {
+        _inventoryManager = inventoryManager;
+        _campaignManager = campaignManager;
+        _tables = tables;
+        _bus = bus;
+    }
 
     public void Refresh(string? missionId)
     {
-        var rule = string.IsNullOrEmpty(missionId) ? null : _services.Tables.GetRule(missionId);
+        var rule = string.IsNullOrEmpty(missionId) ? null : _tables.GetRule(missionId);
         MissionId = rule == null ? null : missionId;
         GameObject.SetActive(rule != null);
         if (rule == null) return;
@@ -31,17 +43,17 @@ public sealed class CampaignSelectItem : Component
         if (costEnergyText != null) costEnergyText.Content = string.Empty;
         foreach (var cost in rule.Requirement)
         {
-            var text = MissionRequirement.QuantityString(cost.Quantity, _services.Inventory.GetItemQuantity(cost.ItemId));
+            var text = MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId));
             if (cost.ItemId == ItemIds.Mysterious && costStoneText != null) costStoneText.Content = text;
             else if (cost.ItemId == ItemIds.Energy && costEnergyText != null) costEnergyText.Content = text;
         }
         // Marks a rule not won yet.
-        isComplete?.SetActive(!_services.CampaignManager.IsRuleCompleted(MissionId!));
+        isComplete?.SetActive(!_campaignManager.IsRuleCompleted(MissionId!));
     }
 
     public void ClickMission()
     {
         if (string.IsNullOrEmpty(MissionId)) return;
-        _services.Bus.Publish(new EnterMissionDetail(MissionId));
+        _bus.Publish(new EnterMissionDetail(MissionId));
     }
 }

@@ -1,7 +1,11 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
+using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.UI.Views;
 using Corvane.Utils;
@@ -20,7 +24,13 @@ public sealed class CampaignSelectPanel : PopupPanel
     public const string FreeKey = "UI_BUTTON_FREE";
     public const string RefreshCountdownKey = "UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN";
 
-    private CampaignScreenServices _services = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private CampaignManagerFacade _campaignManager = null!;
+    private ICampaignTables _tables = null!;
+    private ICampaignGates _gates = null!;
+    private IRewardedAdverts _adverts = null!;
+    private IUtcClock _clock = null!;
+    private MessageBroker _bus = null!;
     private readonly CompositeDisposable _lifetime = new();
     private Action<DialogResult>? _onClosed;
     private IReadOnlyList<string> _availableCampaigns = [];
@@ -40,16 +50,27 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     public bool ShowsDetail => detailView != null && detailView.GameObject.ActiveSelf;
 
-    public void Constructor(CampaignScreenServices services)
+    /// <summary>The clock of the countdown's tick.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    [Inject]
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, ICampaignGates gates,
+        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus)
     {
-        _services = services;
+        _inventoryManager = inventoryManager;
+        _campaignManager = campaignManager;
+        _tables = tables;
+        _gates = gates;
+        _adverts = adverts;
+        _clock = clock;
+        _bus = bus;
         UI.UiClicks.Bind(closeButton, Close);
         UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule);
         UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false));
         UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true));
-        services.Bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
-        services.Bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
-        Observable.Interval(TimeSpan.FromSeconds(1), services.Time).Subscribe(_ =>
+        bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
+        bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
+        Observable.Interval(TimeSpan.FromSeconds(1), Time).Subscribe(_ =>
         {
             if (GameObject.ActiveInHierarchy) CheckRefreshTime();
         }).AddTo(_lifetime);
@@ -61,7 +82,7 @@ public sealed class CampaignSelectPanel : PopupPanel
         var previous = _onClosed;
         CampaignId = campaignId;
         _onClosed = onClosed;
-        _availableCampaigns = _services.AvailableCampaigns();
+        _availableCampaigns = _gates.OpenCampaigns();
         ShowCards();
         RefreshContent();
         base.Show();
@@ -73,9 +94,9 @@ public sealed class CampaignSelectPanel : PopupPanel
         var several = CheckAvailableCampaigns();
         leftButton?.GameObject.SetActive(several);
         rightButton?.GameObject.SetActive(several);
-        var offers = _services.CampaignManager.Offers;
+        var offers = _campaignManager.Offers;
         mainView?.Refresh(offers.Records.ContainsKey(CampaignId) ? offers.GetCampaignInfo(CampaignId) : null);
-        var group = _services.Tables.GetCampaign(CampaignId);
+        var group = _tables.GetCampaign(CampaignId);
         if (campaignNameText != null) campaignNameText.Content = TranslationUtils.Translate(group?.Name ?? CampaignId);
         if (campaignIndexText != null) campaignIndexText.Content = TranslationUtils.Translate(CampaignNumberKey, group?.Index ?? 0);
         if (refreshPriceText != null)
@@ -91,13 +112,13 @@ public sealed class CampaignSelectPanel : PopupPanel
     /// <summary>Renews the offers when their time has come (the refresh price starts again) and shows the time left.</summary>
     public void CheckRefreshTime()
     {
-        var offers = _services.CampaignManager.Offers;
+        var offers = _campaignManager.Offers;
         if (!offers.Records.ContainsKey(CampaignId))
         {
             if (refreshRemainText != null) refreshRemainText.Content = string.Empty;
             return;
         }
-        var remaining = offers.CampaignRefreshTime(CampaignId) - _services.Clock.LocalNow;
+        var remaining = offers.CampaignRefreshTime(CampaignId) - _clock.LocalNow;
         if (remaining <= TimeSpan.Zero)
         {
             offers.RenewOnSchedule(CampaignId);
@@ -109,15 +130,15 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     public void ReqRefreshCampaignRule()
     {
-        if (!_services.CampaignManager.Offers.Records.ContainsKey(CampaignId)) return;
+        if (!_campaignManager.Offers.Records.ContainsKey(CampaignId)) return;
         var price = RefreshPrice();
         if (price == 0)
         {
-            _services.Adverts.ShowAd(PaidRefresh);
+            _adverts.ShowAd(PaidRefresh);
             return;
         }
-        if (!_services.Inventory.EnoughCoin(price, true)) return;
-        _services.Bus.Publish(new ItemConsumed(ItemIds.Coin, price, false));
+        if (!_inventoryManager.EnoughCoin(price, true)) return;
+        _bus.Publish(new ItemConsumed(ItemIds.Coin, price, false));
         PaidRefresh();
     }
 
@@ -129,7 +150,7 @@ public sealed class CampaignSelectPanel : PopupPanel
         if (i >= count) i = 0;
         else if (i < 0) i = count - 1;
         CampaignId = _availableCampaigns[i];
-        if (_services.CampaignBuilding(CampaignId) is { } gate) _services.Bus.Publish(new SetFocus(gate));
+        if (_gates.GateOf(CampaignId) is { } gate) _bus.Publish(new SetFocus(gate));
         RefreshContent();
     }
 
@@ -155,13 +176,13 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     private void PaidRefresh()
     {
-        _services.CampaignManager.Offers.AddRefreshTimes(CampaignId);
-        _services.CampaignManager.Offers.RefreshCampaign(CampaignId);
+        _campaignManager.Offers.AddRefreshTimes(CampaignId);
+        _campaignManager.Offers.RefreshCampaign(CampaignId);
         Log.Info($"[CampaignSelect] offers of {CampaignId} refreshed");
         RefreshContent();
     }
 
-    private int RefreshPrice() => _services.CampaignManager.Offers.GetRefreshPrice(CampaignId);
+    private int RefreshPrice() => _campaignManager.Offers.GetRefreshPrice(CampaignId);
 
     private int IndexOf(string campaignId)
     {

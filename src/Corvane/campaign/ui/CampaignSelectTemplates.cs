@@ -11,20 +11,20 @@ public static class CampaignSelectTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignSelectPanel Panel(GameObject parent, CampaignScreenServices services)
+    public static CampaignSelectPanel Panel(GameObject parent, TimeProvider time)
     {
         var go = ScreenKit.Inactive(parent, "CampaignSelectPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
-        var panel = go.AddComponent<CampaignSelectPanel>();
+        var panel = new CampaignSelectPanel { Time = time };
         panel.campaignIndexText = ScreenKit.Text(window, "CampaignIndex", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.FontSmall, S.TextMuted);
         panel.campaignNameText = ScreenKit.Text(window, "CampaignName", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.FontTitle, S.Primary);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         panel.leftButton = ScreenKit.Button(window, "LeftButton", "UI_BUTTON_ARROW_LEFT", new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -64), secondary: true);
         panel.rightButton = ScreenKit.Button(window, "RightButton", "UI_BUTTON_ARROW_RIGHT", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-100, -64), secondary: true);
 
-        panel.mainView = MainView(window, services);
-        panel.detailView = DetailView(window, services);
+        panel.mainView = MainView(window);
+        panel.detailView = DetailView(window);
 
         panel.refreshRemainText = ScreenKit.Text(window, "RefreshRemain", string.Empty, new Vector2(0f, 0f), new Vector2(360, 40), new Vector2(200, 50), S.FontSmall, S.TextMuted);
         panel.refreshButton = ScreenKit.Button(window, "RefreshButton", string.Empty, new Vector2(1f, 0f), new Vector2(220, 60), new Vector2(-140, 50));
@@ -34,28 +34,29 @@ public static class CampaignSelectTemplates
         label.InitialValue = string.Empty;
         label.ListenLocalizationChanged = false;
         panel.refreshPriceText = price;
-        panel.Constructor(services);
+        // The views are added once their parts are set: the container wires them as it adds them.
+        go.AddComponent(panel);
         return panel;
     }
 
-    private static CampaignSelectMainView MainView(GameObject window, CampaignScreenServices services)
+    private static CampaignSelectMainView MainView(GameObject window)
     {
         var rect = UiBuilder.CreateRect("MainView", window);
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
         var view = rect.GameObject.AddComponent<CampaignSelectMainView>();
-        view.easyItem = Card(rect.GameObject, "Easy", -300, services);
-        view.normalItem = Card(rect.GameObject, "Normal", 0, services);
-        view.hardItem = Card(rect.GameObject, "Hard", 300, services);
+        view.easyItem = Card(rect.GameObject, "Easy", -300);
+        view.normalItem = Card(rect.GameObject, "Normal", 0);
+        view.hardItem = Card(rect.GameObject, "Hard", 300);
         return view;
     }
 
-    private static CampaignSelectItem Card(GameObject parent, string name, float x, CampaignScreenServices services)
+    private static CampaignSelectItem Card(GameObject parent, string name, float x)
     {
         var button = UiBuilder.CreateButton(name, parent, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(280, 360), new Vector2(x, 0));
         button.Colors = S.ToggleColors;
         var go = button.GameObject;
-        var item = go.AddComponent<CampaignSelectItem>();
+        var item = new CampaignSelectItem();
         ScreenKit.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
             .TargetText!.Color = S.TextMuted;
         item.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.FontBody, S.Primary);
@@ -66,17 +67,17 @@ public static class CampaignSelectTemplates
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         item.isComplete = mark.GameObject;
-        item.Constructor(services);
+        go.AddComponent(item);
         UI.UiClicks.Bind(button, item.ClickMission);
         return item;
     }
 
-    private static CampaignSelectDetailView DetailView(GameObject window, CampaignScreenServices services)
+    private static CampaignSelectDetailView DetailView(GameObject window)
     {
         var rect = UiBuilder.CreateRect("DetailView", window);
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
         var go = rect.GameObject;
-        var view = go.AddComponent<CampaignSelectDetailView>();
+        var view = new CampaignSelectDetailView();
         view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
         view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.FontSmall, S.TextMuted);
         view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.FontSmall, S.TextMuted);
@@ -87,36 +88,36 @@ public static class CampaignSelectTemplates
         view.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 130), S.FontBody, S.Primary);
         ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
         view.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.FontBody, S.Primary);
-        view.toolItems = ToolRow(go, services);
+        view.toolItems = ToolRow(go);
         var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
         mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
         view.isComplete = mark.GameObject;
         view.cancelButton = ScreenKit.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
         view.enterButton = ScreenKit.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
-        view.Constructor(services);
+        go.AddComponent(view);
         return view;
     }
 
     private const float ToolWidth = 86, ToolHeight = 104, ToolGap = 7, ToolRowLeft = 440, ToolRowBottom = 80, ToolTipWidth = 300;
 
     // The mission tools to take along, right of the costs; each tile's bubble opens above the row.
-    private static CampaignDetailToolItem[] ToolRow(GameObject view, CampaignScreenServices services)
+    private static CampaignDetailToolItem[] ToolRow(GameObject view)
     {
         ScreenKit.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
             .TargetText!.Alignment = TextAlignment.MiddleLeft;
         var count = Common.Constants.ItemIds.CampaignTools.Count;
         var rowRight = ToolRowLeft + count * ToolWidth + (count - 1) * ToolGap;
-        return Enumerable.Range(0, count).Select(i => ToolItem(view, i, rowRight, services)).ToArray();
+        return Enumerable.Range(0, count).Select(i => ToolItem(view, i, rowRight)).ToArray();
     }
 
-    private static CampaignDetailToolItem ToolItem(GameObject view, int index, float rowRight, CampaignScreenServices services)
+    private static CampaignDetailToolItem ToolItem(GameObject view, int index, float rowRight)
     {
         var left = ToolRowLeft + index * (ToolWidth + ToolGap);
         var tile = UiBuilder.CreatePanel("Tool" + index, view, S.SurfaceRaised);
         tile.RectTransform.Place(new Vector2(0f, 0f), new Vector2(ToolWidth, ToolHeight), new Vector2(left, ToolRowBottom));
         var go = tile.GameObject;
         go.AddComponent<LongPressButton>().Colors = S.ToggleColors;
-        var item = go.AddComponent<CampaignDetailToolItem>();
+        var item = new CampaignDetailToolItem();
         item.equipGo = Frame(go, S.Positive, 4);
         item.itemIcon = UiBuilder.CreateImage("ItemIcon", go);
         item.itemIcon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(50, 50), new Vector2(0, -6));
@@ -140,7 +141,7 @@ public static class CampaignSelectTemplates
         item.toolTipText = ScreenKit.Text(tip.GameObject, "ToolTipText", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(ToolTipWidth - 20, 80), Vector2.Zero, S.FontSmall, S.TextColor);
         item.toolTipGo = tip.GameObject;
         tip.GameObject.SetActive(false);
-        item.Constructor(services.Inventory, services.CampaignManager, services.Bus);
+        go.AddComponent(item);
         return item;
     }
 

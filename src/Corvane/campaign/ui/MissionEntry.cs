@@ -21,20 +21,20 @@ public sealed class MissionEntry : IDisposable
     private readonly ICampaignTables _tables;
     private readonly InventoryManagerFacade _inventory;
     private readonly MessageBroker _bus;
-    private readonly Action<string> _placePlayerAt;
-    private readonly Func<int> _headquartersLevel;
+    private readonly ICampaignGates _gates;
+    private readonly IBuildingManagerFacade _buildings;
     private readonly TimeProvider _time;
     private IDisposable? _pending;
 
     public MissionEntry(CampaignManagerFacade campaignManager, ICampaignTables tables, InventoryManagerFacade inventory, MessageBroker bus,
-        Action<string> placePlayerAt, Func<int> headquartersLevel, TimeProvider time)
+        ICampaignGates gates, IBuildingManagerFacade buildings, TimeProvider time)
     {
         _campaignManager = campaignManager;
         _tables = tables;
         _inventory = inventory;
         _bus = bus;
-        _placePlayerAt = placePlayerAt;
-        _headquartersLevel = headquartersLevel;
+        _gates = gates;
+        _buildings = buildings;
         _time = time;
     }
 
@@ -60,9 +60,9 @@ public sealed class MissionEntry : IDisposable
         IsEntering = true;
         _bus.Publish(new ItemsConsumed(cost));
         _bus.Publish(new StartCampaign());
-        if (!string.IsNullOrEmpty(campId)) _placePlayerAt(campId);
+        if (!string.IsNullOrEmpty(campId)) _gates.PlacePlayerAt(campId);
         Log.Info($"[MissionEntry] entering {missionId}");
-        _pending = Observable.Timer(EnterDelay, _time).Subscribe(_ => _campaignManager.EnterCampaign(missionId, _headquartersLevel()));
+        _pending = Observable.Timer(EnterDelay, _time).Subscribe(_ => _campaignManager.EnterCampaign(missionId, _buildings.HeadquarterLevel.CurrentValue));
         return true;
     }
 

@@ -1,8 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Model;
-using Corvane.Quests;
-using Corvane.Trophy;
 
 namespace Corvane.Messages;
 

@@ -60,11 +60,14 @@ public static class InventoryTestScenes
             b.RegisterInstance<IInventoryTables>(tables).ExternallyOwned();
             b.RegisterInstance(bus).ExternallyOwned();
             b.RegisterInstance(panels).ExternallyOwned();
+            b.RegisterInstance(craftManager).ExternallyOwned();
+            b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(run);
             b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });
         ctx.Container.Disposables.Add(screens);
         canvas.GameObject.UseContainer(screens);
-        ItemScreens.Bind(panels.Factories, craftManager, instance.Facade, tables, Database.DataCollection.Instance, run, bus);
+        ItemScreens.Bind(panels.Factories);
         var host = new InventoryScreensHost(canvas.GameObject, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);

@@ -13,11 +13,7 @@ public sealed class AdsEnergyPanel : AdvertRewardPanel
     internal Text tipText = null!;
     internal Button shopButton = null!;
 
-    public override void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
-    {
-        base.Construct(shopManager, adverts, bus);
-        UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
-    }
+    protected override void BindOwnButtons() => UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
 
     public override void Show()
     {

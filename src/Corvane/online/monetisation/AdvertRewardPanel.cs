@@ -1,4 +1,5 @@
 using Corvane.Database.Types;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -20,14 +21,19 @@ public abstract class AdvertRewardPanel : PopupPanel
     internal Button closeButton = null!;
     internal Button adsButton = null!;
 
-    public virtual void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
+    [Inject]
+    public void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
     {
         ShopManager = shopManager;
         Adverts = adverts;
         Bus = bus;
         UiClicks.Bind(closeButton, Close);
         UiClicks.Bind(adsButton, () => { OnAds(); Close(); });
+        BindOwnButtons();
     }
+
+    /// <summary>The buttons a kind of panel adds to the close and advert buttons.</summary>
+    protected virtual void BindOwnButtons() { }
 
     protected abstract void OnAds();
 

@@ -21,8 +21,6 @@ public sealed class MonetisationStart(
     AnalyticsManagerFacade analytics,
     MainSceneUi ui,
     SaveLoadService saves,
-    ShopManagerFacade shop,
-    IRewardedAdverts adverts,
     MessageBroker bus,
     R3.CompositeDisposable sceneDisposables) : ISceneStart
 {
@@ -35,8 +33,8 @@ public sealed class MonetisationStart(
         sceneDisposables.Add(pending);
         ui.Panels.Factories.Bind(p => MonetisationTemplates.Advert(p, GameTime.Unscaled), underDialogRoot: true);
         ui.Panels.Factories.Bind(MonetisationTemplates.StoreDialog, underDialogRoot: true);
-        ui.Panels.Factories.Bind(p => MonetisationTemplates.FreeEnergy(p, shop, adverts, bus));
-        ui.Panels.Factories.Bind(p => MonetisationTemplates.CoinVisitor(p, shop, adverts, bus));
+        ui.Panels.Factories.Bind(MonetisationTemplates.FreeEnergy);
+        ui.Panels.Factories.Bind(MonetisationTemplates.CoinVisitor);
         bus.Receive<ShowFreeEnergyPanel>().Subscribe(_ => Open<AdsEnergyPanel>()).AddTo(sceneDisposables);
         bus.Receive<ShowAdsNpcPanel>().Subscribe(_ => Open<AdsNpcPanel>()).AddTo(sceneDisposables);
         saves.SavesResumed += StartStore;

@@ -28,28 +28,29 @@ public static class MonetisationTemplates
         return panel;
     }
 
-    public static AdsEnergyPanel FreeEnergy(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    public static AdsEnergyPanel FreeEnergy(GameObject parent)
     {
         var (go, card) = Card(parent, "AdsEnergyPanel", "UI_TITLE_FREE_ENERGY");
-        var panel = go.AddComponent<AdsEnergyPanel>();
+        var panel = new AdsEnergyPanel();
         panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 50), UiStyle.Current.FontTitle);
         panel.tipText = ScreenKit.Text(card, "Tip", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(700, 50), new Vector2(0, -20));
         var bottom = new Vector2(0.5f, 0f);
         panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", bottom, new Vector2(260, 64), new Vector2(-150, 60));
         panel.shopButton = ScreenKit.Button(card, "ShopButton", "UI_BUTTON_ENERGY_SHOP", bottom, new Vector2(260, 64), new Vector2(150, 60), secondary: true);
         panel.closeButton = CloseButton(card);
-        panel.Construct(shop, adverts, bus);
+        // Added once its parts are set: the container hands it the shop, the adverts and the bus.
+        go.AddComponent(panel);
         return panel;
     }
 
-    public static AdsNpcPanel CoinVisitor(GameObject parent, ShopManagerFacade shop, IRewardedAdverts adverts, MessageBroker bus)
+    public static AdsNpcPanel CoinVisitor(GameObject parent)
     {
         var (go, card) = Card(parent, "AdsNpcPanel", "UI_TITLE_COIN_VISITOR");
-        var panel = go.AddComponent<AdsNpcPanel>();
+        var panel = new AdsNpcPanel();
         panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 30), UiStyle.Current.FontTitle);
         panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60));
         panel.closeButton = CloseButton(card);
-        panel.Construct(shop, adverts, bus);
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -106,12 +107,13 @@ public static class MonetisationTemplates
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
         ScreenKit.Label(card, "Title", "UI_TITLE_STORE_PURCHASE", UiStyle.Current.FontTitle, top, new Vector2(700, 60), new Vector2(0, -50));
-        var dialog = go.AddComponent<StorePurchaseDialog>();
+        var dialog = new StorePurchaseDialog();
         dialog.offerText = ScreenKit.Text(card, "Offer", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(740, 120), new Vector2(0, 30));
         dialog.payButton = ScreenKit.Button(card, "PayButton", "UI_BUTTON_STORE_PAY", bottom, new Vector2(220, 64), new Vector2(-240, 60));
         dialog.cancelButton = ScreenKit.Button(card, "CancelButton", "UI_BUTTON_CANCEL", bottom, new Vector2(220, 64), new Vector2(0, 60), secondary: true);
         dialog.declineButton = ScreenKit.Button(card, "DeclineButton", "UI_BUTTON_STORE_DECLINE", bottom, new Vector2(220, 64), new Vector2(240, 60), secondary: true);
-        dialog.Construct();
+        // Added once its buttons are set: the container wires them as it adds it.
+        go.AddComponent(dialog);
         return dialog;
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -23,6 +24,7 @@ public sealed class StorePurchaseDialog : PopupPanel
     internal Button cancelButton = null!;
     internal Button declineButton = null!;
 
+    [Inject]
     public void Construct()
     {
         UiClicks.Bind(payButton, () => Answer(StoreAnswer.Approve));

@@ -1,4 +1,5 @@
 using Corvane.Database.Types;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 
@@ -8,17 +9,15 @@ namespace Corvane.UI.Views;
 public sealed class EventTopUpDetailPanel : PopupPanel
 {
     private MessageBroker _bus = null!;
-    private bool _bound;
 
     public Text[] rewards { get; set; } = [];
     public Button goButton { get; set; } = null!;
     public Button closeButton { get; set; } = null!;
 
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         _bus = bus;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(closeButton, Close);
         UiClicks.Bind(goButton, () =>
         {

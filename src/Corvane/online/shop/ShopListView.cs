@@ -1,9 +1,11 @@
 using System.Globalization;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -33,13 +35,14 @@ public sealed class ShopListView : Component
     public IReadOnlyList<ShopType> ShownGroups => _groups.Select(g => g.Type).ToList();
     public IEnumerable<ShopListItem> Rows => scroll.Content!.GameObject.GetComponentsInChildren<ShopListItem>();
 
-    public void Construct(ShopManagerFacade shopManager, ShopTemplates.Parts parts, IRewardedAdverts adverts, MessageBroker bus, bool inCampaign)
+    [Inject]
+    public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, RunContext run)
     {
         _shopManager = shopManager;
-        _parts = parts;
+        _parts = new ShopTemplates.Parts(shopManager, items, adverts, bus);
         _adverts = adverts;
         _bus = bus;
-        _inCampaign = inCampaign;
+        _inCampaign = run.IsCampaign;
     }
 
     protected override void OnEnable()

@@ -1,8 +1,10 @@
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Fragments;
+using Corvane.Utils;
 
 namespace Corvane.UI.Views;
 
@@ -20,8 +22,10 @@ public sealed class ShopPanel : FullScreenPanel
 
     public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;
 
-    public void Construct(bool inCampaign)
+    [Inject]
+    public void Construct(RunContext run)
     {
+        var inCampaign = run.IsCampaign;
         _inCampaign = inCampaign;
         UiClicks.Bind(closeButton, Close);
         foreach (var (category, tab) in Tabs) UiClicks.Bind(tab, () => OnCategorySwitched(category));

@@ -15,11 +15,11 @@ public static class ShopPopupTemplates
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public static ShopPurchaseConfirmPanel Confirm(GameObject parent, ShopManagerFacade shop, IRealMoneyStore store, IInventoryTables items)
+    public static ShopPurchaseConfirmPanel Confirm(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "ShopPurchaseConfirmPanel");
         var window = ScreenKit.Window(go, new Vector2(620, 430)).GameObject;
-        var panel = go.AddComponent<ShopPurchaseConfirmPanel>();
+        var panel = new ShopPurchaseConfirmPanel();
         panel.itemNameText = ScreenKit.Text(window, "Name", string.Empty, Top, new Vector2(560, 50), new Vector2(0, -40), S.FontTitle, S.Primary);
         panel.itemDescText = ScreenKit.Text(window, "Desc", string.Empty, Top, new Vector2(560, 60), new Vector2(0, -100), S.FontSmall, S.TextMuted);
         panel.amountText = ScreenKit.Text(window, "Amount", string.Empty, Centre, new Vector2(300, 44), new Vector2(0, 40), S.FontTitle);
@@ -29,21 +29,22 @@ public static class ShopPopupTemplates
         panel.yesButton = ScreenKit.Button(window, "YesButton", "UI_BUTTON_YES", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(120, 56));
         panel.noButton = ScreenKit.Button(window, "NoButton", "UI_BUTTON_NO", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 56), secondary: true);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Construct(shop, store, items);
+        // Added once its parts are set: the container hands it the shop, the store and the item names.
+        go.AddComponent(panel);
         return panel;
     }
 
-    public static EventTopUpDetailPanel TopUpDetail(GameObject parent, MessageBroker bus)
+    public static EventTopUpDetailPanel TopUpDetail(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "EventTopUpDetailPanel");
         var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
-        var panel = go.AddComponent<EventTopUpDetailPanel>();
+        var panel = new EventTopUpDetailPanel();
         ScreenKit.Title(window, "UI_TITLE_TOPUP_EVENT", 640, -44);
         ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_EVENT", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_MENU_SHOP", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Construct(bus);
+        go.AddComponent(panel);
         return panel;
     }
 

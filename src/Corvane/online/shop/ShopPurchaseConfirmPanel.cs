@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -18,7 +19,6 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
     private ShopManagerFacade _shopManager = null!;
     private IRealMoneyStore _store = null!;
     private IInventoryTables _items = null!;
-    private bool _bound;
     private bool _isClosing;
 
     public Text priceText { get; set; } = null!;
@@ -34,13 +34,12 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
     public ItemShopData? ShopData { get; private set; }
     public PurchaseData? Purchase { get; private set; }
 
+    [Inject]
     public void Construct(ShopManagerFacade shopManager, IRealMoneyStore store, IInventoryTables items)
     {
         _shopManager = shopManager;
         _store = store;
         _items = items;
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(yesButton, OnBuyItemCall, () => _isClosing);
         UiClicks.Bind(noButton, Close, () => _isClosing);
         UiClicks.Bind(closeButton, Close, () => _isClosing);

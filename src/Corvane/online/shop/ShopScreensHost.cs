@@ -21,16 +21,14 @@ public sealed class ShopScreensHost : IDisposable
     private readonly Func<ItemRequirement, string> _describe;
     private ShopPanel? _shopPanel;
 
-    public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IRealMoneyStore store,
-        IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, bool inCampaign)
+    public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IInventoryTables items, MessageBroker bus)
     {
         _factories = panels.Factories;
         _shop = shop;
         _describe = Describe(items);
-        var parts = new ShopTemplates.Parts(shop, items, adverts, bus);
-        _factories.Bind(p => ShopTemplates.Panel(p, panels, parts, inCampaign));
-        _factories.Bind(p => ShopPopupTemplates.Confirm(p, shop, store, items));
-        _factories.Bind(p => ShopPopupTemplates.TopUpDetail(p, bus));
+        _factories.Bind(ShopTemplates.Panel);
+        _factories.Bind(ShopPopupTemplates.Confirm);
+        _factories.Bind(ShopPopupTemplates.TopUpDetail);
         _factories.Bind(ShopPopupTemplates.TopUpGet);
         bus.Receive<ShowShopPanel>().Subscribe(_ => ShopPanel?.Show()).AddTo(_subscriptions);
         bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);

@@ -19,10 +19,7 @@ public sealed class ShopStart(
     ShopSaveFile file,
     ShopDiscounts discounts,
     MainSceneUi ui,
-    RunContext run,
-    IRealMoneyStore store,
     IInventoryTables items,
-    IRewardedAdverts adverts,
     MessageBroker bus,
     R3.CompositeDisposable sceneDisposables) : ISceneStart
 {
@@ -31,7 +28,7 @@ public sealed class ShopStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         shop.Start(file);
-        Screens = new ShopScreensHost(ui.Panels, shop, store, items, adverts, bus, run.IsCampaign);
+        Screens = new ShopScreensHost(ui.Panels, shop, items, bus);
         sceneDisposables.Add(Screens);
         sceneDisposables.Add(shop);
         shop.CheckPurchaseRewardsState();

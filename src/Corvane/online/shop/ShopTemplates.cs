@@ -25,13 +25,13 @@ public static class ShopTemplates
 
     public static float RowsHeight(int rows) => rows == 0 ? 0 : (rows + RowsPerLine - 1) / RowsPerLine * (RowHeight + RowGap) + RowGap;
 
-    public static ShopPanel Panel(GameObject parent, PanelManager panels, Parts parts, bool inCampaign)
+    public static ShopPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "ShopPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
-        var panel = go.AddComponent<ShopPanel>();
+        var panel = new ShopPanel();
         ScreenKit.Label(go, "Title", "UI_MENU_SHOP", S.FontTitle, Top, new Vector2(500, 56), new Vector2(0, -90));
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -96), secondary: true);
         var x = -230f;
@@ -44,11 +44,11 @@ public static class ShopTemplates
         var scroll = UiBuilder.CreateScrollView("List", go);
         // The list starts below the tab row (its bottom at 198), so a scrolled row never shows under the tabs.
         scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(ListWidth, 504), new Vector2(0, -206), new Vector2(0.5f, 1f));
-        var list = scroll.GameObject.AddComponent<ShopListView>();
-        list.scroll = scroll;
-        list.Construct(parts.Shop, parts, parts.Adverts, panels.Bus, inCampaign);
+        var list = new ShopListView { scroll = scroll };
+        // The list and the shop are added once their parts are set: the container wires them as it adds them.
+        scroll.GameObject.AddComponent(list);
         panel.listView = list;
-        panel.Construct(inCampaign);
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 
@@ -16,25 +17,23 @@ public sealed class LoadingFadeOut : Component
     /// Lays the cover over the whole scene UI, above every screen, so the base is not seen half built;
     /// when the headquarters already stands (the buildings loaded before the UI was composed) it fades at once.
     /// </summary>
-    public static LoadingFadeOut Create(GameObject canvas, MessageBroker bus, bool headquarterReady)
+    public static LoadingFadeOut Create(GameObject canvas, bool headquarterReady)
     {
         var cover = UiBuilder.CreatePanel("LoadingFadeOut", canvas, UiStyle.Current.Background);
         cover.RectTransform.Stretch();
         var animator = cover.GameObject.AddComponent<UiAnimator>();
-        var fade = cover.GameObject.AddComponent<LoadingFadeOut>();
-        fade.Construct(bus, animator);
+        var fade = new LoadingFadeOut { FadeOutAnimator = animator };
+        animator.Triggered += trigger => { if (trigger == FadeOutTrigger) fade.FadeAway(); };
+        // Added once its animator is set: the container hands it the bus that says the headquarters stands.
+        cover.GameObject.AddComponent(fade);
         if (headquarterReady) animator.SetTrigger(FadeOutTrigger);
         return fade;
     }
 
-    public void Construct(MessageBroker bus, UiAnimator animator)
-    {
-        FadeOutAnimator = animator;
-        animator.GameObject.SetActive(true);
-        animator.Triggered += trigger => { if (trigger == FadeOutTrigger) FadeAway(); };
+    [Inject]
+    public void Construct(MessageBroker bus) =>
         R3.ObservableSubscribeExtensions.Subscribe(bus.Receive<Corvane.Messages.HeadquarterIsPrepare>(),
             _ => FadeOutAnimator?.SetTrigger(FadeOutTrigger)).AddTo(this);
-    }
 
     // On unscaled time: the guide may pause the game from its first frame, and the cover must still go.
     private void FadeAway()

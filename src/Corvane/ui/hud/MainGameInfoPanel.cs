@@ -48,10 +48,8 @@ public sealed partial class MainGameInfoPanel : Component
     private PanelManager? _panelManager;
     private IShopManagerFacade? _shopManager;
     private IGuideFacade? _guide;
-    private IPlayerFacade? _player;
-
-    /// <summary>The player the exit button stops detecting; the scene sets it once the player exists.</summary>
-    public IPlayerFacade? Player { set => _player = value; }
+    // The player the exit button stops detecting: asked for on the tap, as the UI stands before the dig.
+    private Lazy<IPlayerFacade>? _player;
     private bool _isCampaign;
 
     public Button? CloseButton { get; set; }
@@ -74,7 +72,7 @@ public sealed partial class MainGameInfoPanel : Component
 
     public void Construct(InventoryManagerFacade? inventoryManager, IBuildingManagerFacade? buildingManager,
         IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager, MessageBroker bus,
-        IGuideFacade? guide = null, IPlayerFacade? player = null, RunContext? run = null)
+        IGuideFacade? guide = null, Lazy<IPlayerFacade>? player = null, RunContext? run = null)
     {
         _bus = bus;
         _inventoryManager = inventoryManager;
@@ -97,7 +95,7 @@ public sealed partial class MainGameInfoPanel : Component
         bus.Receive<ShowMainGameInfoPanel>().Subscribe(_ => _fsm!.IssueCommand("show")).AddTo(this);
         UiClicks.Bind(CloseButton, () => Close());
         bus.Receive<AndroidEscapeButtonDown>().Subscribe(_ => OnBackKey()).AddTo(this);
-        UiClicks.Bind(ExitButton, () => _player?.FocusStopDetector(), throttleSeconds: 1f);
+        UiClicks.Bind(ExitButton, () => _player?.Value.FocusStopDetector(), throttleSeconds: 1f);
         BindSideButtons();
         bus.Receive<GuideCompleted>().Where(m => m.GuideId == RevealGuideStep).Subscribe(_ =>
         {

@@ -20,7 +20,7 @@ public abstract class FullScreenPanel : Component
 
     private readonly CompositeDisposable _activeSubscriptions = new();
     private PanelManager? _panelManager;
-    private ICampaignManagerFacade? _campaignManager;
+    private ICampaignManagerFacade _campaignManager = null!;
     private MessageBroker? _bus;
 
     public virtual bool IsAutoHideMainGameInfoPanel => true;
@@ -30,7 +30,7 @@ public abstract class FullScreenPanel : Component
     protected CompositeDisposable ActiveDisposables => _activeSubscriptions;
 
     [Inject]
-    public void Constructor(PanelManager panelManager, ICampaignManagerFacade? campaignManager)
+    public void Constructor(PanelManager panelManager, ICampaignManagerFacade campaignManager)
     {
         _panelManager = panelManager;
         _campaignManager = campaignManager;
@@ -55,7 +55,7 @@ public abstract class FullScreenPanel : Component
             .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
-        if (IsCampaign) _campaignManager?.Pause(this);
+        if (IsCampaign) _campaignManager.Pause(this);
     }
 
     protected override void OnDisable()
@@ -65,7 +65,7 @@ public abstract class FullScreenPanel : Component
         // At scene teardown the panel manager may have gone first.
         if (_panelManager is { IsDestroyed: false } && _panelManager.CurrentFullScreenPanel.Value == this)
             _panelManager.CurrentFullScreenPanel.Value = null;
-        if (IsCampaign) _campaignManager?.Resume(this);
+        if (IsCampaign) _campaignManager.Resume(this);
     }
 
     protected override void OnDestroy() => _activeSubscriptions.Dispose();

@@ -13,6 +13,7 @@ using Corvane.UI.Views;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Bricks;
 
@@ -57,12 +58,12 @@ public sealed class BrickInfoPanel : PopupPanel
     /// <summary>Closes that reached the hide (a close cancelled by a newer one does not count).</summary>
     public int HideCount { get; private set; }
 
+    [Inject]
     public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player, MessageBroker bus)
     {
         _grid = grid;
         _weapons = weapons;
         _player = player;
-        foreach (var row in brickPredictionDict.Values) row.Constructor(player);
         if (_bound) return;
         _bound = true;
         UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the brick info"));

@@ -27,22 +27,15 @@ public static class BrickInfoTemplates
     private static UiStyle S => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static BrickInfoPanel Panel(GameObject parent, GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player,
-        MessageBroker bus)
-    {
-        var panel = Build(parent);
-        panel.Constructor(grid, weapons, player, bus);
-        return panel;
-    }
-
-    public static BrickInfoPanel Build(GameObject parent)
+    /// <summary>The popup under the parent; its grid, tools, player and bus come from the parent's container as it is added.</summary>
+    public static BrickInfoPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "BrickInfoPanel");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(1040, 640)).GameObject;
-        var panel = go.AddComponent<BrickInfoPanel>();
-        panel.Animator = animator;
+        // Added once its parts stand, so its injection finds them.
+        var panel = new BrickInfoPanel { Animator = animator };
 
         var picture = UiBuilder.CreateImage("BrickImage", window);
         picture.RectTransform.Place(TopLeft, new Vector2(110, 110), new Vector2(30, -30));
@@ -86,6 +79,7 @@ public static class BrickInfoTemplates
         panel.dropItemLabelGroup = group;
 
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -4,6 +4,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Player;
 using Corvane.UI.Controls;
 using Corvane.Weapons;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Bricks;
 
@@ -19,6 +20,7 @@ public sealed class BrickPredictionListItem : Component
     public ObjectSetToggle? canDiggeToggle { get; set; }
     public GameObject? equipGo { get; set; }
 
+    [Inject]
     public void Constructor(PlayerFacade player) => _player = player;
 
     public void Refresh(WeaponFacade weapon, IReadonlyCell brickInfo)

@@ -1,5 +1,4 @@
 using Corvane.Bricks;
-using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -26,13 +25,13 @@ public sealed class GridManagerRareBrick : IDisposable
     private bool _initialized;
 
     public GridManagerRareBrick(Tilemap brickMap, GridManagerObjectCreator creator, CameraManagerFacade? cameraManager,
-        MessageBroker broker, Func<string, BrickData?>? rows = null)
+        MessageBroker broker, Func<string, BrickData?> rows)
     {
         _brickMap = brickMap;
         _creator = creator;
         _cameraManager = cameraManager;
         _broker = broker;
-        _rows = rows ?? (id => DataCollection.Instance.FindBrickData(id));
+        _rows = rows;
     }
 
     /// <summary>The markers shown, by cell.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Corvane.Campaign;
-using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -39,9 +38,9 @@ public sealed class GridManagerTriggerBrick : IDisposable
         public required BrickTileLibrary Tiles { get; init; }
         public CameraManagerFacade? CameraManager { get; init; }
         public required MessageBroker Broker { get; init; }
-        /// <summary>The brick table in its order; the config's by default.</summary>
-        public Func<IEnumerable<BrickData>>? BrickRows { get; init; }
-        public Func<string, BrickData?>? Rows { get; init; }
+        /// <summary>The brick table in its order.</summary>
+        public required Func<IEnumerable<BrickData>> BrickRows { get; init; }
+        public required Func<string, BrickData?> Rows { get; init; }
         public required IUtcClock Clock { get; init; }
         /// <summary>How often pending regrows are retried, in seconds.</summary>
         public double RetryInterval { get; init; } = 1;
@@ -62,7 +61,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
     public GridManagerTriggerBrick(Options options)
     {
         _o = options;
-        _rows = options.Rows ?? (id => DataCollection.Instance.FindBrickData(id));
+        _rows = options.Rows;
     }
 
     public IReadOnlyDictionary<Vector2Int, QuestTriggerData> EffectCells => _effectCells;
@@ -97,7 +96,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
 
     private void CollectTriggers()
     {
-        var rows = _o.BrickRows?.Invoke() ?? DataCollection.Instance.BrickDataAsEnumerable.Select(kv => kv.Value);
+        var rows = _o.BrickRows();
         foreach (var row in rows)
         {
             if (row.Triggers == null || string.IsNullOrEmpty(row.Id) || _brickTriggerDatas.ContainsKey(row.Id)) continue;

@@ -77,10 +77,10 @@ public sealed class NaviMapIcon : Component
         private readonly ObjectPool<NaviMapIcon> _pool;
         private readonly Func<string, ImageAsset?> _sprites;
 
-        public Pool(Func<NaviMapIcon> create, Func<string, ImageAsset?>? sprites = null, int preWarm = InitialSize)
+        public Pool(Func<NaviMapIcon> create, Func<string, ImageAsset?> sprites, int preWarm = InitialSize)
         {
             _pool = new ObjectPool<NaviMapIcon>(create, preWarm);
-            _sprites = sprites ?? Database.ResourceLoader.Instance.LoadNaviIcon;
+            _sprites = sprites;
         }
 
         public int SpawnedCount => _pool.SpawnedCount;

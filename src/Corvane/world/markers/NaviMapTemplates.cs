@@ -74,7 +74,8 @@ public static class NaviMapTemplates
         iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         panel.RoleTf = PlayerMarker(iconLayer.GameObject, panel);
 
-        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject, bus));
+        // The map's icon pictures come from the game's resource loader, as every packaged picture does.
+        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject, bus), Database.ResourceLoader.Instance.LoadNaviIcon);
         panel.Use = pinch.Read;
         fade.Fingers = pinch.Read;
         return new Parts(panel, icons, pinch);

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -25,9 +26,22 @@ public sealed class AdvertRewardPanelTests : IDisposable
         _subscription = _shop.Bus.Receive<ShowShopPanelWithType>().Subscribe(m => _shopOpened.Add(m.Type));
     }
 
+    // The panels take the shop, the adverts and the bus from their container as they are added.
+    private GameObject Host(IRewardedAdverts adverts)
+    {
+        var builder = new ContainerBuilder();
+        builder.RegisterInstance(_shop.Shop).ExternallyOwned();
+        builder.RegisterInstance(adverts);
+        builder.RegisterInstance(_shop.Bus).ExternallyOwned();
+        var host = new GameObject("Host", _root);
+        host.AddComponent<RectTransform>();
+        host.UseContainer(builder.Build());
+        return host;
+    }
+
     private AdsEnergyPanel FreeEnergy(IRewardedAdverts adverts)
     {
-        var panel = MonetisationTemplates.FreeEnergy(_root, _shop.Shop, adverts, _shop.Bus);
+        var panel = MonetisationTemplates.FreeEnergy(Host(adverts));
         panel.Show();
         return panel;
     }
@@ -71,7 +85,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
     [InlineData(false, 0)]
     public void The_coin_visitor_pays_coins_only_for_an_advert_watched(bool watched, int coins)
     {
-        var panel = MonetisationTemplates.CoinVisitor(_root, _shop.Shop, new ScriptedAdverts(watched), _shop.Bus);
+        var panel = MonetisationTemplates.CoinVisitor(Host(new ScriptedAdverts(watched)));
         panel.Show();
 
         panel.adsButton.Click();

@@ -9,22 +9,17 @@ namespace Corvane.Net;
 /// The base's account screens: the account popup opens on <see cref="Messages.ShowSocialLinkPanel"/>,
 /// a new one each time, and the desktop's sign-in picker on <see cref="ShowSignInPicker"/>.
 /// </summary>
-public sealed class AccountScreensStart(MainSceneUi ui, ILoginBackend backend, ISaveRequests saves, MessageBroker bus,
-    CompositeDisposable sceneDisposables) : ISceneStart
+public sealed class AccountScreensStart(MainSceneUi ui, MessageBroker bus, CompositeDisposable sceneDisposables) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
         var panels = ui.Panels;
         panels.Factories.Bind(SocialLinkTemplates.Panel);
         panels.Factories.Bind(SignInPickerTemplates.Panel, underDialogRoot: true);
-        var account = AccountUtils.Instance;
-        var switchFlow = new SwitchAccountFlow(backend, account, saves);
         bus.Receive<Messages.ShowSocialLinkPanel>().Subscribe(_ =>
         {
             var panel = panels.Factories.Create<SocialLinkPanel>();
-            if (panel == null) return;
-            panel.Construct(panels, backend, account, switchFlow);
-            panel.Show();
+            panel?.Show();
         }).AddTo(sceneDisposables);
         bus.Receive<ShowSignInPicker>().Subscribe(m =>
         {

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -42,6 +43,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
 
     private MessageBroker Bus => _panels.Bus;
 
+    [Inject]
     public void Construct(PanelManager panels, ILoginBackend backend, AccountUtils account, SwitchAccountFlow switchFlow)
     {
         _panels = panels;

@@ -29,7 +29,7 @@ public static class SocialLinkTemplates
         go.AddComponent<CanvasGroup>();
         go.AddComponent<UiAnimator>();
         var window = Window(go, new Vector2(680, 520)).GameObject;
-        var panel = go.AddComponent<SocialLinkPanel>();
+        var panel = new SocialLinkPanel();
         var title = Label(window, "Title", "UI_ACCOUNT_TITLE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -40));
         title.TargetText!.Color = S.Primary;
 
@@ -60,6 +60,8 @@ public static class SocialLinkTemplates
         panel.BackButton = Button(sectionGo, "BackButton", "UI_BUTTON_BACK", new Vector2(0.5f, 0f), new Vector2(220, 52), new Vector2(0, 36), secondary: true);
         sectionGo.SetActive(false);
         panel.SelectSocialSection = sectionGo;
+        // Added once its parts are set: the container hands it the panel manager, the backend, the account and the switch.
+        go.AddComponent(panel);
         return panel;
     }
 }

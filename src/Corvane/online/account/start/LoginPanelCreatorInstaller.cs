@@ -15,15 +15,14 @@ public sealed class LoginPanelCreatorInstaller : Installer
     }
 }
 
-/// <summary>The panel host stands before the start screen asks anything.</summary>
-public sealed class LoginPanelManagerStart(StartSceneUi ui, LoginPanelFactories factories, MessageBroker bus) : ISceneStart
+/// <summary>The panel host stands before the start screen asks anything; it takes its factories and the bus as it is added.</summary>
+public sealed class LoginPanelManagerStart(StartSceneUi ui) : ISceneStart
 {
     public LoginPanelManager? Manager { get; private set; }
 
     public Task StartAsync(CancellationToken cancellation)
     {
         Manager = new Engine.GameObject("LoginPanelManager", ui.Canvas.GameObject).AddComponent<LoginPanelManager>();
-        Manager.Constructor(factories, bus);
         return Task.CompletedTask;
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.UI.Views;
@@ -28,6 +29,7 @@ public sealed class LoginPanelManager : Component
     private SignInPickerPanel? _picker;
     private LoginPanelFactories _factories = null!;
 
+    [Inject]
     public void Constructor(LoginPanelFactories factories, MessageBroker bus)
     {
         _factories = factories;

@@ -3,8 +3,9 @@ using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
 using Corvane.World;
+using Corvane.Managers.GameManager;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.Boot;
 
 /// <summary>
 /// Reads the settings asset from its readable file. A missing or damaged file is logged once and

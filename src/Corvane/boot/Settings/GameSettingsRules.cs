@@ -1,7 +1,8 @@
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
+using Corvane.Managers.GameManager;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.Boot;
 
 /// <summary>
 /// The sense of the settings asset's values: speeds, steps, sizes and durations that the features

@@ -9,8 +9,9 @@ using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;
 using Corvane.Player;
 using Corvane.Weapons;
+using Corvane.Managers.GameManager;
 
-namespace Corvane.Managers.GameManager;
+namespace Corvane.Boot;
 
 /// <summary>
 /// The game's one settings asset: the tuning objects of thirteen features, each bound as the single
@@ -31,7 +32,6 @@ public sealed class GameSettingsInstaller : Installer
     public class MyInventorySettings { public InventoryManagerFacade.Settings settings = new(); }
     public class MyCampaignSettings { public CampaignManagerFacade.Settings settings = new(); }
     public class MyFlyItemSettings { public FlyItemFacade.Settings settings = new(); }
-    public class MyGroundBuildingSettings { public List<GroundBuildingInstaller.Settings> buildings = new(); }
 
     public MyPlayerSettings player = new();
     public MyPathFinderSettings pathFinder = new();
@@ -45,7 +45,7 @@ public sealed class GameSettingsInstaller : Installer
     public MyInventorySettings inventory = new();
     public MyCampaignSettings campaign = new();
     public MyFlyItemSettings flyItem = new();
-    public MyGroundBuildingSettings groundBuildings = new();
+    public GroundBuildingList groundBuildings = new();
 
     public override void InstallBindings(ContainerBuilder builder)
     {
