@@ -14,6 +14,7 @@ using R3;
 namespace Corvane.Tests.Guide;
 
 /// <summary>Panel tutorials, events, step objectives, the guide's dialogues and the script flags.</summary>
+[Collection(GuideFixture.Collection)]
 public class GuideScriptTests
 {
     private const string PanelScript = """

@@ -4,6 +4,7 @@ using Corvane.Tests.Save;
 
 namespace Corvane.Tests.Guide;
 
+[Collection(GuideFixture.Collection)]
 public class GuideStepFlowTests
 {
     [Theory]
