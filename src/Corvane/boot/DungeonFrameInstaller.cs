@@ -41,7 +41,7 @@ public sealed class DungeonFrameInstaller : Installer
             c.Resolve<RunContext>(), c.Resolve<ICampaignManagerFacade>(), c.Resolve<LoadingPanel>())).SingleInstance();
         b.RegisterType<MainSceneUi>().SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
-        b.Register(c => CameraManager(c)).SingleInstance();
+        b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
         b.RegisterStart<CameraRigStart>(SceneStartOrder.CameraRig);
         b.RegisterStart<BackdropStart>(SceneStartOrder.Backdrop);

@@ -46,7 +46,7 @@ public static class GameSceneRegistry
         Corvane.Buildings.BuildingsTestScene.Register(boot);
         NpcTestScene.Register(boot);
         Corvane.Dialogue.DialogueTestScene.Register(boot.Touch);
-        Corvane.Guide.GuideMaskTestScene.Register(boot);
+        Corvane.Guide.GuideMaskTestScene.Register(boot.Ui);
     }
 
     /// <summary>

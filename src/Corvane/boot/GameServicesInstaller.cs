@@ -44,5 +44,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
         b.RegisterInstance(_boot.Loading).ExternallyOwned();
         b.RegisterInstance(_boot).ExternallyOwned();
+        b.RegisterInstance(_boot.Ui).ExternallyOwned();
+        b.RegisterInstance(_boot.Host.Platform).As<IPlatformBackend>().ExternallyOwned();
     }
 }

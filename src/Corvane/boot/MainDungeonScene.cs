@@ -48,6 +48,7 @@ public static class MainDungeonScene
             new Corvane.Net.OnlineSceneInstaller(run),
             new Corvane.Net.AccountSceneInstaller(),
             new Corvane.Guide.GuideInstaller(),
+            new Corvane.Dialogue.DialogueInstaller(),
             new GameGlobalInstaller(),
             new GameManagerInstaller(),
             new InputManagerInstaller(),

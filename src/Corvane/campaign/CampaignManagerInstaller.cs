@@ -63,7 +63,7 @@ public sealed class CampaignManagerInstaller : Installer
                 Scene = SceneUtils.Instance,
                 Fsm = c.Resolve<Corvane.StateMachine.FiniteStateMachine<CampaignManagerState>>(),
             });
-        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().SingleInstance();
+        }).AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().As<Guide.IGuideCampaign>().SingleInstance();
         // What the base's mission selection and its entry stand on.
         b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
         b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();

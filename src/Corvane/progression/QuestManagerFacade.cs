@@ -54,6 +54,9 @@ public class QuestManagerFacade
     public ReactiveProperty<DateQuestRewardsEntity> DayReward => _tracks.Day;
     public ReactiveProperty<DateQuestRewardsEntity> WeekReward => _tracks.Week;
 
+    /// <summary>A draw of what a chest's drop group may hold, for its preview; nothing is paid.</summary>
+    public IReadOnlyList<ItemRequirement> ChestContents(string? dropGroupId) => _rollChest(dropGroupId);
+
     public Quest? GetQuest(string? questId) => _quests.FirstOrDefault(q => q.Id == questId);
 
     /// <summary>The quest has been accepted or done (buildings unlocked by a quest ask it).</summary>

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Database.Tables;
 using Corvane.Dialogue;
 using Corvane.Tests.UI;
@@ -12,7 +13,13 @@ internal sealed class DialogueFixture : IDisposable
     public DialogueFixture()
     {
         Loop = new UiLoop();
-        Manager = Loop.Manager(f => DialogueTemplates.Bind(f, Tables));
+        // Each dialogue takes the fixture's tables and the sides' times from the loop's container as it is added.
+        Loop.Provide(b =>
+        {
+            b.RegisterInstance<IDialogueTables>(Tables);
+            b.RegisterInstance(new DialoguePanelDurations());
+        });
+        Manager = Loop.Manager(f => DialogueTemplates.Bind(f));
         Localization.UseTexts("en", new Dictionary<string, string>
         {
             ["NAME_PROF"] = "Professor", ["NAME_HERO"] = "Hero", ["NAME_RADIO"] = "Radio", ["NAME_OTHER"] = "Miner",

@@ -15,8 +15,8 @@ public class GuideHighlightTests
             Guide = new GuideFacade(CompletedGuideFacade.Services(new MessageBroker()),
                 new Lazy<GuideSceneParts>(() => throw new InvalidOperationException("no scene parts here")));
             Guide.Restore("GUIDE005", "S1", null);
-            Masks = new GuideMaskFixture();
-            Canvas = GuideCanvas.Build(Masks.World, () => Guide, Masks.Ui, p => p);
+            Masks = new GuideMaskFixture(Guide);
+            Canvas = Masks.Guide;
             Guide.AttachCanvas(Canvas, new GuideTargetFinder(() => new[] { Masks.World }));
         }
 

@@ -132,19 +132,9 @@ public sealed class LayerTests
             "player/ui/PlayerWeaponMenu.cs -> progression",
             "player/ui/PlayerWeaponMenuWiring.cs -> progression",
         ]),
-        ("progression -> boot: the guide and quest screens take the camera rig or frame installers from boot",
+        ("progression -> boot: the guide's music names the base's two loops by the boot's sound names",
         [
-            "progression/guide/GuideInstaller.cs -> boot",
-            "progression/guide/GuideSceneParts.cs -> boot",
-            "progression/guide/mask/GuideCanvasInstaller.cs -> boot",
-            "progression/guide/mask/GuideMaskTestScene.cs -> boot",
             "progression/guide/scene/SceneGuideMusic.cs -> boot",
-            "progression/quests/ui/QuestScreensStart.cs -> boot",
-        ]),
-        ("progression -> campaign: the guide's scene parts read the campaign's run state",
-        [
-            "progression/guide/GuideInstaller.cs -> campaign",
-            "progression/guide/GuideSceneParts.cs -> campaign",
         ]),
         ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
         [

@@ -20,6 +20,15 @@ internal sealed class TestTaskWorkshop : ITaskWorkshop
     public WeaponFacade? Weapon(string weaponId) => null;
 }
 
+/// <summary>Cameras that only note the cells they are asked to show.</summary>
+internal sealed class RecordingCameraFocus : Corvane.Cameras.ICameraFocus
+{
+    public List<(int X, int Y)> Focused { get; } = new();
+    public void FocusCell(int x, int y) => Focused.Add((x, y));
+    public void LockFreeLookDragY(bool locked) { }
+    public void ShakeCamera(float duration, float offset, float rotation, bool fadeOut, int vibrate, float randomness) { }
+}
+
 internal sealed class TestGate(Func<string, bool> completed) : IGuideGate
 {
     public bool IsCompleted(string guideId) => completed(guideId);
@@ -35,6 +44,7 @@ internal sealed class QuestMenuFixture : IDisposable
 {
     private readonly CompositeDisposable _watch = new();
     private readonly SceneContainer _scene;
+    private readonly RecordingCameraFocus _camera = new();
 
     public QuestMenuFixture(bool tutorialOver = true, Func<string, bool>? gate = null)
     {
@@ -44,14 +54,16 @@ internal sealed class QuestMenuFixture : IDisposable
         Panels = new GameObject("PanelManager", Ui.Canvas.GameObject).AddComponent<PanelManager>();
         Panels.Constructor(factories, Bus, null, Ui.Run);
         GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
-            new TestGate(gate ?? (_ => true)), (x, y) => Focused.Add((x, y)), action => action());
-        Services = new QuestMenuTemplate.Services(Quests.Manager, Quests.Tables, GoTo, Bus);
-        // The menu and its views take the quests, the clock, the bus and the panel manager from the scene's container.
+            new TestGate(gate ?? (_ => true)), _camera, action => action());
+        // The menu, its views, rows and chest popups take the quests, their tables, the go-to, the workshop, the clock, the bus and the panel manager from the scene's container.
         _scene = SceneContainer.Build("Quest menu test", [new DelegateInstaller(b =>
         {
             b.RegisterInstance(Panels).ExternallyOwned();
             b.RegisterInstance<ICampaignManagerFacade>(new UI.CountingCampaign());
             b.RegisterInstance(Quests.Manager).ExternallyOwned();
+            b.RegisterInstance<IQuestTables>(Quests.Tables).ExternallyOwned();
+            b.RegisterInstance(GoTo).ExternallyOwned();
+            b.RegisterInstance<ITaskWorkshop>(Workshop).ExternallyOwned();
             b.RegisterInstance(Quests.ServerClock).As<IUtcClock>().ExternallyOwned();
             b.RegisterInstance(Bus).ExternallyOwned();
         })], world: GameWorld.Active);
@@ -73,8 +85,7 @@ internal sealed class QuestMenuFixture : IDisposable
     public PanelManager Panels { get; }
     public TestTaskWorkshop Workshop { get; } = new();
     public TaskGoTo GoTo { get; }
-    public QuestMenuTemplate.Services Services { get; }
-    public List<(int X, int Y)> Focused { get; } = new();
+    public List<(int X, int Y)> Focused => _camera.Focused;
     public List<object> Published { get; } = new();
 
     /// <summary>The messages of that type sent since the fixture was made, in order.</summary>
@@ -82,12 +93,11 @@ internal sealed class QuestMenuFixture : IDisposable
 
     private void Watch<T>() where T : class => Bus.Receive<T>().Subscribe(m => Published.Add(m)).AddTo(_watch);
 
-    public QuestMenuPanel Menu() => QuestMenuTemplate.Create(Ui.PanelRoot.GameObject, Services);
+    public QuestMenuPanel Menu() => QuestMenuTemplate.Create(Ui.PanelRoot.GameObject);
 
-    public QuestActivityRewardGetPanel ClaimPopup() => QuestChestTemplates.Claim(Ui.PanelRoot.GameObject, Quests.Manager, Quests.Tables);
+    public QuestActivityRewardGetPanel ClaimPopup() => QuestChestTemplates.Claim(Ui.PanelRoot.GameObject);
 
-    public QuestActivityRewardProgressPanel Preview() =>
-        QuestChestTemplates.Preview(Ui.PanelRoot.GameObject, Quests.Manager, Quests.Tables, Workshop, Bus, id => Quests.ChestItems.GetValueOrDefault(id ?? "", []));
+    public QuestActivityRewardProgressPanel Preview() => QuestChestTemplates.Preview(Ui.PanelRoot.GameObject);
 
     public static DateQuestRewardsData Chest(string id, int level, int points, QuestType type = QuestType.Daily) =>
         new() { Id = id, Type = type, Level = level, RewardPoint = points, CultureUpperLimit = 100, RewardGroupID = "G_" + id };

@@ -86,7 +86,7 @@ public class TaskGoToTests
             b.Bus.Receive<SetFocus>().Subscribe(sent.Add));
         var player = new GameObject("Player").AddComponent<PlayerFacade>();
         var goTo = new TaskGoTo(b.Bus, b.Manager, new TestTaskWorkshop(), player, new GridManagerFacade(b.Bus),
-            new TestGate(id => id != TaskGoTo.BuildDetailGuideStep || buildDetailStep), (_, _) => { }, action => action());
+            new TestGate(id => id != TaskGoTo.BuildDetailGuideStep || buildDetailStep), new RecordingCameraFocus(), action => action());
         return (goTo, sent, watch);
     }
 

@@ -32,7 +32,7 @@ public class TrophyScreenTests : IDisposable
         _items.Dispose();
     }
 
-    // The popups and the notice take the trophies, their tables, the bus, the item tables and the workshop from their scene's container as they are added.
+    // The popups, the notice and the list's rows take the trophies, their tables, the bus, the item tables and the workshop from their scene's container as they are added.
     private void Provide(TrophyFixture f)
     {
         var craft = _craft = new CraftFixture(_items);
@@ -311,7 +311,8 @@ public class TrophyScreenTests : IDisposable
         if (state == TrophyState.Unlock) { f.Get("T1").Complete(); f.Frame(); }
         var previews = new List<string>();
         f.Bus.Receive<ShowTrophyRewardInfoPanel>().Subscribe(m => previews.Add(m.TrophyId));
-        var row = TrophyTemplates.Row(Root(), f.Bus);
+        Provide(f);
+        var row = TrophyTemplates.Row(Root());
 
         row.Refresh(f.Get("T1"));
         var area = row.GameObject.FindChild("Status")!;

@@ -19,7 +19,7 @@ namespace Corvane.Managers.CameraManager;
 /// Every hand-over starts the next camera where the view was. It also zooms (pinch and tween),
 /// shakes, focuses a cell, confines the cameras and reports the cells in view.
 /// </summary>
-public class CameraManagerFacade : Component, ICameraShake
+public class CameraManagerFacade : Component, ICameraFocus
 {
     public const string PinchGuideId = "GUIDE028";
     public const int FocusPriority = 10;

@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -40,6 +41,7 @@ public sealed class DialoguePanel : Component
         _curSide == RoleSide.Initial || (int)_curSide >= Contents.Length ? null : Contents[(int)_curSide];
 
     /// <summary>What every panel of the scene shares: the tables and the animation times.</summary>
+    [Inject]
     public void Setup(IDialogueTables tables, DialoguePanelDurations durations)
     {
         _tables = tables;

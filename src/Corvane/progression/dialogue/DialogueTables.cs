@@ -4,18 +4,9 @@ using Corvane.Database.Tables;
 namespace Corvane.Dialogue;
 
 /// <summary>The dialogue and role rows of the loaded config database.</summary>
-public sealed class DialogueTables : IDialogueTables
+public sealed class DialogueTables(DataCollection data) : IDialogueTables
 {
-    private readonly DataCollection? _given;
+    public DialogueData? GetDialogueData(string? id) => data.GetDialogueData(id);
 
-    // Read on first use: building the screen does not load the config database.
-    private DataCollection Data => _given ?? DataCollection.Instance;
-
-    public DialogueTables() { }
-
-    public DialogueTables(DataCollection data) => _given = data;
-
-    public DialogueData? GetDialogueData(string? id) => Data.GetDialogueData(id);
-
-    public RoleData? GetRoleData(string? id) => Data.GetRoleData(id);
+    public RoleData? GetRoleData(string? id) => data.GetRoleData(id);
 }

@@ -14,26 +14,21 @@ public static class DialogueTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the dialogue screen under the dialog root of the scene's screens.</summary>
-    public static PanelFactories Bind(PanelFactories factories, IDialogueTables tables, DialoguePanelDurations? durations = null)
-    {
-        var times = durations ?? new DialoguePanelDurations();
-        return factories.Bind(parent => Panel(parent, tables, times), underDialogRoot: true);
-    }
+    public static PanelFactories Bind(PanelFactories factories) => factories.Bind(Panel, underDialogRoot: true);
 
-    public static DialoguePanel Panel(GameObject parent, IDialogueTables tables, DialoguePanelDurations durations)
+    public static DialoguePanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "DialoguePanel");
         var next = UiBuilder.CreateButton("NextButton", go, string.Empty);
         next.GameObject.GetComponent<RectTransform>()!.Stretch();
         next.GameObject.GetComponent<Panel>()!.CornerRadius = 0;
         next.Colors = new ButtonColors(new Color32(0, 0, 0, 140), new Color32(0, 0, 0, 140), new Color32(0, 0, 0, 160), new Color32(0, 0, 0, 140));
-        var panel = go.AddComponent<DialoguePanel>();
-        panel.NextButton = next;
-        panel.Contents = new[] { Side(go, "LeftContent", left: true), Side(go, "RightContent", left: false) };
+        var panel = new DialoguePanel { NextButton = next, Contents = [Side(go, "LeftContent", left: true), Side(go, "RightContent", left: false)] };
         // Only the next button takes taps: a tap on a box or a figure reads on as well.
         foreach (var graphic in go.GetComponentsInChildren<Graphic>(includeInactive: true))
             if (graphic.GameObject != next.GameObject) graphic.RaycastTarget = false;
-        panel.Setup(tables, durations);
+        // Added once its parts are set: the container hands it the tables and the times as it adds the panel.
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,3 +1,6 @@
+using Autofac;
+using Corvane.Database;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Scenes;
@@ -19,7 +22,7 @@ public static class DialogueTestScene
             MainSceneUi.ShownAlone(ctx.World, MessageBroker.Default, () => touch.KeysPressed, SampleServices.SampleInventory());
             UiClicks.Forget(PlaySample(), "Sample dialogue");
             return Task.CompletedTask;
-        });
+        }, new DelegateInstaller(b => b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance()), new DialogueInstaller());
     }
 
     private static async Task PlaySample()

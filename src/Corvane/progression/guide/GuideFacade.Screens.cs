@@ -38,7 +38,7 @@ public partial class GuideFacade
     [SequenceCallable]
     public void GuideEnterEasyCampaign()
     {
-        var easy = Scene.Campaign.Offers.GetCampaignInfo(TutorialCampaignId)?.Easy;
+        var easy = Scene.Campaign.EasyMission(TutorialCampaignId);
         if (string.IsNullOrEmpty(easy))
         {
             Log.Error($"Campaign {TutorialCampaignId} offers no easy mission");
@@ -61,7 +61,7 @@ public partial class GuideFacade
     public void RefreshCampaign()
     {
         Log.Info("RefreshCampaign");
-        Scene.Campaign.Offers.RefreshCampaign(TutorialCampaignId);
+        Scene.Campaign.RefreshCampaign(TutorialCampaignId);
     }
 
     [SequenceCallable]

@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Boot;
 using Corvane.Dialogue;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -22,27 +21,18 @@ public sealed class GuideInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(_ => new DataCollectionGuideTables()).As<IGuideTables>().SingleInstance();
-        b.Register(c => new BusGuideDialogues(c.Resolve<MessageBroker>(), new DialogueTables())).As<IGuideDialogues>().SingleInstance();
+        b.RegisterType<DataCollectionGuideTables>().As<IGuideTables>().SingleInstance();
+        b.RegisterType<BusGuideDialogues>().As<IGuideDialogues>().SingleInstance();
         b.Register(_ => new GuideScripts()).SingleInstance();
         b.Register(_ => new WakeUpMask()).SingleInstance();
-        b.Register(c =>
-        {
-            var scope = c.Resolve<ILifetimeScope>();
-            return new GuideStepRunner.Factory(c.Resolve<IGuideTables>(), c.Resolve<GuideScripts>(), c.Resolve<SequenceHost>(),
-                c.Resolve<Lazy<GuideFacade>>(), c.Resolve<WakeUpMask>(), () => scope.Resolve<PlayerFacade>());
-        }).As<IGuideStepRunners>().SingleInstance();
+        b.RegisterType<GuideStepRunner.Factory>().As<IGuideStepRunners>().SingleInstance();
         b.RegisterType<GuideServices>().SingleInstance();
         RegisterSceneParts(b);
-        b.Register(c =>
-        {
-            var scope = c.Resolve<ILifetimeScope>();
-            return new GuideFacade(c.Resolve<GuideServices>(), new Lazy<GuideSceneParts>(() => scope.Resolve<GuideSceneParts>()));
-        }).AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance()
+        // Its scene parts come lazily: several of them read the guide's gates as they are made.
+        b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().SingleInstance()
             // The progress is in before any feature reads a gate.
             .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
-        b.Register(c => new GuideLoadSave(c.Resolve<GuideFacade>(), c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>()))
-            .SingleInstance().OnActivated(e => e.Instance.Initialize());
+        b.RegisterType<GuideLoadSave>().SingleInstance().OnActivated(e => e.Instance.Initialize());
         b.RegisterStart<GuideStart>(SceneStartOrder.Guide);
     }
 
@@ -50,17 +40,7 @@ public sealed class GuideInstaller : Installer
     {
         b.RegisterType<SceneGuideMusic>().As<IGuideMusic>().SingleInstance();
         b.RegisterType<SceneGuideObjects>().As<IGuideSceneObjects>().SingleInstance();
-        b.Register(c =>
-        {
-            var boot = c.Resolve<GameBoot>();
-            return new SceneGuideUi(boot.Ui, c.Resolve<GameWorld>(), () => DungeonFrameInstaller.ScreenSize(boot));
-        }).As<IGuideUi>().SingleInstance();
-        b.Register(c => new GuideSceneParts(c.Resolve<PlayerFacade>(), c.Resolve<Objectives.ObjectiveFactory>(),
-            c.Resolve<Managers.CameraManager.CameraManagerFacade>(), c.Resolve<Campaign.CampaignManagerFacade>(),
-            c.Resolve<LootItems.GameManagerLootItems>(), c.Resolve<Managers.GridManager.GridManagerFacade>(), c.Resolve<UI.Scenes.MainSceneUi>().Panels,
-            c.Resolve<Buildings.BuildingManagerFacade>(), c.Resolve<Quests.QuestManagerFacade>(),
-            c.Resolve<Managers.InventoryManager.InventoryManagerFacade>(), c.Resolve<WeaponManagerFacade>(),
-            c.Resolve<Managers.CraftManager.CraftManagerFacade>(), c.Resolve<IGuideMusic>(), c.Resolve<IGuideSceneObjects>(),
-            c.Resolve<IGuideUi>())).SingleInstance();
+        b.RegisterType<SceneGuideUi>().As<IGuideUi>().SingleInstance();
+        b.RegisterType<GuideSceneParts>().SingleInstance();
     }
 }

@@ -1,7 +1,6 @@
 using Corvane.Buildings;
-using Corvane.Campaign;
 using Corvane.LootItems;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
@@ -21,8 +20,8 @@ namespace Corvane.Guide;
 public sealed record GuideSceneParts(
     PlayerFacade Player,
     ObjectiveFactory Objectives,
-    CameraManagerFacade Camera,
-    CampaignManagerFacade Campaign,
+    ICameraFocus Camera,
+    IGuideCampaign Campaign,
     GameManagerLootItems Loot,
     GridManagerFacade Grid,
     PanelManager Panels,

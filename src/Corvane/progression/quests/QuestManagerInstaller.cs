@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Buildings;
+using Corvane.Cameras;
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
@@ -28,7 +29,7 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<QuestTracks>().SingleInstance();
         b.RegisterType<DataCollectionQuestTables>().As<IQuestTables>().SingleInstance();
         b.RegisterType<BusQuestPopups>().As<IQuestPopups>().SingleInstance();
-        b.Register(c => new SceneQuestNpcs(c.Resolve<NpcFacade.Factory>(), null)).As<IQuestNpcs>().SingleInstance();
+        b.RegisterType<SceneQuestNpcs>().As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
             c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
         b.RegisterType<QuestServices>().SingleInstance();
@@ -41,6 +42,10 @@ public sealed class QuestManagerInstaller : Installer
                 () => inventory.VaildCulture.CurrentValue, c.Resolve<IUtcClock>());
         }).SingleInstance();
         b.RegisterType<QuestManagerLoadSave>().AsSelf().SingleInstance();
+        b.RegisterType<SceneTaskWorkshop>().As<ITaskWorkshop>().SingleInstance();
+        b.Register(c => new TaskGoTo(c.Resolve<MessageBroker>(), c.Resolve<BuildingManagerFacade>(), c.Resolve<ITaskWorkshop>(),
+            c.Resolve<PlayerFacade>(), c.Resolve<GridManagerFacade>(), c.Resolve<IGuideGate>(), c.Resolve<ICameraFocus>(),
+            TaskGoTo.AfterMenuCloses)).SingleInstance();
         b.RegisterStart<QuestScreensStart>(SceneStartOrder.QuestScreens);
         b.RegisterStart<QuestStart>(SceneStartOrder.Quests);
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));

@@ -22,7 +22,7 @@ public static class MainScenePanels
         var indicators = Locators.LocatorTemplates.IndicatorCanvas(ui.World);
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories, () => panels, campaign);
-        Corvane.Dialogue.DialogueTemplates.Bind(factories, new Corvane.Dialogue.DialogueTables());
+        Corvane.Dialogue.DialogueTemplates.Bind(factories);
         panels.Constructor(factories, bus, guide, run);
         panels.LoadingPanel = loading;
         return panels;

@@ -40,21 +40,16 @@ public sealed class GuideCanvas
     public InstructionBoxPlacer InstructionPlacer { get; }
     public WakeUpMask WakeUp { get; }
 
-    /// <param name="guide">The guide the masks report to, asked for when a touch comes.</param>
-    /// <param name="worldToScreen">The main camera's projection, for targets on grid cells.</param>
-    public static GuideCanvas Build(GameWorld world, Func<IGuideMaskOwner> guide, UIEventSystem ui, Func<Vector2, Vector2> worldToScreen,
-        WakeUpMask? wakeUp = null)
+    /// <summary>Builds the canvas in the world; its parts take the guide, the UI events and the screen from the world's container as they are added.</summary>
+    public static GuideCanvas Build(GameWorld world, WakeUpMask? wakeUp = null)
     {
         var canvas = UiBuilder.CreateCanvas("GuideCanvas", SortOrder, world);
-        var owner = new LazyMaskOwner(guide);
 
         var inputGo = UiBuilder.CreateRect("GuideInput", canvas.GameObject).Stretch().GameObject;
         var input = inputGo.AddComponent<GuideInputController>();
-        input.Construct(owner, ui);
 
-        var catchTarget = UiBuilder.CreateRect(CatchTargetName, canvas.GameObject).GameObject.AddComponent<GuideCatchTarget>();
-        catchTarget.Canvas = canvas;
-        catchTarget.Construct(worldToScreen, () => new[] { world, GameWorld.Persistent });
+        var catchGo = UiBuilder.CreateRect(CatchTargetName, canvas.GameObject).GameObject;
+        var catchTarget = catchGo.AddComponent(new GuideCatchTarget { Canvas = canvas });
 
         var maskGo = new GameObject(GuideMaskController.ObjectName, canvas.GameObject);
         var cover = maskGo.AddComponent<HoleMaskImage>();
@@ -69,12 +64,15 @@ public sealed class GuideCanvas
         var descLabel = UiBuilder.CreateText("Label", desc.GameObject, string.Empty);
         descLabel.RectTransform.Stretch(12f);
         descLabel.RaycastTarget = false;
-        var mask = maskGo.AddComponent<GuideMaskController>();
-        mask.TapFrame = frame.RectTransform;
-        mask.TapDesc = desc.RectTransform;
-        mask.DescLabel = descLabel;
-        mask.FrameOffset = new Vector2(16, 16);
-        mask.Construct(canvas, owner, ui);
+        // Added once its parts are set: the container hands it the guide and the UI events as it adds the mask.
+        var mask = maskGo.AddComponent(new GuideMaskController
+        {
+            Canvas = canvas,
+            TapFrame = frame.RectTransform,
+            TapDesc = desc.RectTransform,
+            DescLabel = descLabel,
+            FrameOffset = new Vector2(16, 16),
+        });
         mask.Hide();
 
         var box = UiBuilder.CreatePanel("InstructionBox", canvas.GameObject, UiStyle.Current.SurfaceRaised);
@@ -84,9 +82,7 @@ public sealed class GuideCanvas
         var instruction = UiBuilder.CreateText("InstructionText", box.GameObject, string.Empty);
         instruction.RectTransform.Stretch(10f);
         instruction.RaycastTarget = false;
-        var placer = box.GameObject.AddComponent<InstructionBoxPlacer>();
-        var keepClear = new InstructionBoxKeepClear(() => new[] { world, GameWorld.Persistent }, worldToScreen, canvas, mask);
-        placer.Construct(box.RectTransform, InstructionPlaces, keepClear.Collect);
+        var placer = box.GameObject.AddComponent(new InstructionBoxPlacer { GuideCanvas = canvas, Mask = mask, Places = InstructionPlaces });
         box.GameObject.SetActive(false);
 
         var wakeGo = new GameObject("WakeUpMask", canvas.GameObject);
@@ -96,29 +92,11 @@ public sealed class GuideCanvas
         // The cover's colour is the fill's; a button's hover and press tints must not touch it.
         wakeButton.TargetGraphic = null;
         wakeUp ??= new WakeUpMask();
-        wakeUp.Attach(wakeCover, wakeButton, () => owner);
+        wakeUp.Attach(wakeCover, wakeButton, () => mask.Owner);
         wakeGo.AddComponent<WakeUpMaskDriver>().Mask = wakeUp;
         // Over the dark of the wake-up too, where it says what to do.
         box.Transform.SetAsLastSibling();
 
         return new GuideCanvas(canvas, mask, catchTarget, input, box.RectTransform, instruction, placer, wakeUp);
-    }
-
-    /// <summary>The guide is made after its canvas; the masks reach it on their first touch.</summary>
-    private sealed class LazyMaskOwner : IGuideMaskOwner
-    {
-        private readonly Func<IGuideMaskOwner> _guide;
-
-        public LazyMaskOwner(Func<IGuideMaskOwner> guide) => _guide = guide;
-
-        public bool TouchValid
-        {
-            get => _guide().TouchValid;
-            set => _guide().TouchValid = value;
-        }
-
-        public void SwitchDragCamera(bool canDrag) => _guide().SwitchDragCamera(canDrag);
-        public void SendEvent(string evt) => _guide().SendEvent(evt);
-        public void Broadcast(string eventName) => _guide().Broadcast(eventName);
     }
 }

@@ -1,5 +1,4 @@
 using Autofac;
-using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 
@@ -14,14 +13,10 @@ public sealed class GuideCanvasInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c =>
-        {
-            var scope = c.Resolve<ILifetimeScope>();
-            var boot = c.Resolve<GameBoot>();
-            var screen = () => DungeonFrameInstaller.ScreenSize(boot);
-            return GuideCanvas.Build(c.Resolve<GameWorld>(), () => scope.Resolve<GuideFacade>(), boot.Ui,
-                world => Camera2D.Main is { } cam ? cam.WorldToScreen(world, screen().X, screen().Y) : world, c.Resolve<WakeUpMask>());
-        }).AsSelf().SingleInstance();
+        b.RegisterType<LazyGuideMaskOwner>().As<IGuideMaskOwner>().SingleInstance();
+        b.RegisterType<SceneGuideScreen>().As<IGuideScreen>().SingleInstance();
+        // Built in the scene's world as it is resolved; its parts take the three above as they are added.
+        b.Register(c => GuideCanvas.Build(c.Resolve<GameWorld>(), c.Resolve<WakeUpMask>())).AsSelf().SingleInstance();
         b.Register(c =>
         {
             var scope = c.Resolve<ILifetimeScope>();

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -31,6 +32,9 @@ public sealed class GuideCatchTarget : Component
     public Vector2[] TargetCorners { get; private set; } = new Vector2[4];
 
     public RectTransform Rect => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    [Inject]
+    public void Construct(IGuideScreen screen) => Construct(screen.WorldToScreen, () => screen.Worlds);
 
     /// <param name="worldToScreen">The main camera's world-to-screen projection.</param>
     /// <param name="worlds">Where scene paths are looked up.</param>

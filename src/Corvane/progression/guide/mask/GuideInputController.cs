@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 
@@ -20,6 +21,7 @@ public sealed class GuideInputController : Component, IPointerClickHandler
     public IReadOnlyList<RectTransform> InputTargets => _allInputTargets;
 
     /// <summary>Takes its click areas: every rectangle under it, inactive ones too, but its own and the "AREAS" containers.</summary>
+    [Inject]
     public void Construct(IGuideMaskOwner guide, UIEventSystem ui)
     {
         _guide = guide;

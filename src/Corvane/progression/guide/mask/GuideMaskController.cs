@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -19,11 +20,12 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     /// <summary>The description's distance from the hole unless a step asks for another (canvas units of a 720-high canvas).</summary>
     public const float DefaultDescGoOffset = 160f;
 
-    private Canvas _canvas = null!;
     private IGuideMaskOwner _guide = null!;
     private UIEventSystem _ui = null!;
     private RectGuideMask _rectGuide = null!;
 
+    /// <summary>The guide canvas the mask lies on.</summary>
+    public Canvas Canvas { get; set; } = null!;
     public RectTransform? TapFrame { get; set; }
     public RectTransform? TapDesc { get; set; }
     public Text? DescLabel { get; set; }
@@ -41,9 +43,12 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     private RectF _followed;
     public bool IsShown => GameObject.ActiveSelf;
 
-    public void Construct(Canvas canvas, IGuideMaskOwner guide, UIEventSystem ui)
+    /// <summary>The guide the mask reports to.</summary>
+    public IGuideMaskOwner Owner => _guide;
+
+    [Inject]
+    public void Construct(IGuideMaskOwner guide, UIEventSystem ui)
     {
-        _canvas = canvas;
         _guide = guide;
         _ui = ui;
         _ = GameObject.GetComponent<HoleMaskImage>() ?? throw new InvalidOperationException("Image no found");
@@ -131,8 +136,8 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     {
         GameObject.SetActive(true);
         Target = target;
-        _canvas.UpdateLayout();
-        _rectGuide.Guide(_canvas, target);
+        Canvas.UpdateLayout();
+        _rectGuide.Guide(Canvas, target);
         _followed = target.ScreenRect;
     }
 
@@ -145,7 +150,7 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
         if (Target.ScreenRect == _followed) return;
         _followed = Target.ScreenRect;
         var before = HoleCentre;
-        _rectGuide.Follow(_canvas);
+        _rectGuide.Follow(Canvas);
         var moved = HoleCentre - before;
         if (TapFrame != null) TapFrame.AnchoredPosition += moved;
         if (TapDesc != null) TapDesc.AnchoredPosition += moved;
@@ -155,7 +160,7 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     private void PlaceDesc(float y)
     {
         if (TapDesc == null) return;
-        var limit = Math.Max(0f, _canvas.Size.Y / 2f - TapDesc.SizeDelta.Y / 2f);
+        var limit = Math.Max(0f, Canvas.Size.Y / 2f - TapDesc.SizeDelta.Y / 2f);
         TapDesc.AnchoredPosition = new Vector2(0, Math.Clamp(y, -limit, limit));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvane.Boot;
+using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
@@ -22,7 +23,8 @@ public static class GuideMaskTestScene
     public static readonly Vector2 ButtonSize = new(240, 90);
     public static readonly Vector2 ButtonPosition = new(-300, -150);
 
-    public static void Register(GameBoot boot) => TestScenes.Register(Name, ctx =>
+    /// <param name="ui">The window's UI events, which the mask passes clicks on through.</param>
+    public static void Register(UIEventSystem ui) => TestScenes.Register(Name, ctx =>
     {
         var hud = UiBuilder.CreateCanvas("SampleHud", 100, ctx.World);
         UiBuilder.CreatePanel("Backdrop", hud.GameObject, Background).RectTransform.Stretch();
@@ -30,11 +32,22 @@ public static class GuideMaskTestScene
         button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), ButtonSize, ButtonPosition);
         button.Clicked += () => Log.Info(ButtonPressedLine);
 
-        var owner = new LoggingMaskOwner();
-        var guide = GuideCanvas.Build(ctx.World, () => owner, boot.Ui, p => p);
+        var guide = GuideCanvas.Build(ctx.World);
         guide.Mask.Guide(button.GameObject.GetComponent<RectTransform>()!, GuideDescType.Auto, "UI_BUTTON_UPGRADE", allScreenClick: false);
         return Task.CompletedTask;
-    });
+    }, new DelegateInstaller(b =>
+    {
+        b.RegisterInstance(ui).ExternallyOwned();
+        b.RegisterType<LoggingMaskOwner>().As<IGuideMaskOwner>().SingleInstance();
+        b.RegisterType<FlatScreen>().As<IGuideScreen>().SingleInstance();
+    }));
+
+    /// <summary>No cells here: nothing is projected.</summary>
+    private sealed class FlatScreen(GameWorld world) : IGuideScreen
+    {
+        public IEnumerable<GameWorld> Worlds => [world, GameWorld.Persistent];
+        public Vector2 WorldToScreen(Vector2 point) => point;
+    }
 
     /// <summary>Stands in for the guide: logs what a step script would hear.</summary>
     private sealed class LoggingMaskOwner : IGuideMaskOwner

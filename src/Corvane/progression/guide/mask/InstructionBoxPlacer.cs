@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -25,8 +26,24 @@ public sealed class InstructionBoxPlacer : Component
     private int _frames;
     private int _coveredLooks;
 
+    /// <summary>The box's own canvas and the mask whose highlight it keeps clear of.</summary>
+    public Canvas? GuideCanvas { get; init; }
+    public GuideMaskController? Mask { get; init; }
+
+    /// <summary>Anchored positions of the box, the preferred one first.</summary>
+    public IReadOnlyList<Vector2> Places { get; init; } = Array.Empty<Vector2>();
+
     /// <summary>The place the box stands at now, an index into its places.</summary>
     public int Place { get; private set; }
+
+    /// <summary>The box is the placer's own rectangle; it keeps clear of what the screen shows around the mask's highlight.</summary>
+    [Inject]
+    public void Construct(IGuideScreen screen)
+    {
+        if (GuideCanvas == null || Mask == null) throw new InvalidOperationException("The instruction box is added once its canvas and mask are set");
+        Construct(GameObject.GetComponent<RectTransform>()!, Places,
+            new InstructionBoxKeepClear(() => screen.Worlds, screen.WorldToScreen, GuideCanvas, Mask).Collect);
+    }
 
     /// <param name="places">Anchored positions of the box, the preferred one first.</param>
     /// <param name="keepClear">What the box must not cover, in screen pixels.</param>

@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -9,16 +10,16 @@ public sealed class SceneGuideUi : IGuideUi
 {
     private readonly UIEventSystem _ui;
     private readonly GameWorld _world;
-    private readonly Func<Vector2> _screenSize;
+    private readonly IPlatformBackend _platform;
 
-    public SceneGuideUi(UIEventSystem ui, GameWorld world, Func<Vector2> screenSize)
+    public SceneGuideUi(UIEventSystem ui, GameWorld world, IPlatformBackend platform)
     {
         _ui = ui;
         _world = world;
-        _screenSize = screenSize;
+        _platform = platform;
     }
 
-    public Vector2 ScreenCentre => _screenSize() / 2;
+    public Vector2 ScreenCentre => new Vector2(_platform.ScreenWidth, _platform.ScreenHeight) / 2;
 
     public Vector2? FindTarget(string targetName)
     {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -24,6 +25,7 @@ public sealed class QuestActivityRewardGetPanel : PopupPanel
 
     public IReadOnlyList<ItemRequirement> ShownItems => _items;
 
+    [Inject]
     public void Construct(QuestManagerFacade quests, IQuestTables tables)
     {
         _quests = quests;

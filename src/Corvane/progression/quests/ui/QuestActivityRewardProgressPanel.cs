@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database.Types;
 using Corvane.Engine.UI;
 using Corvane.Engine;
@@ -19,7 +20,6 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
     private QuestManagerFacade _quests = null!;
     private IQuestTables _tables = null!;
     private ItemInfoToWorkshop _itemPopup = null!;
-    private Func<string?, IReadOnlyList<ItemRequirement>> _draw = null!;
     private IReadOnlyList<ItemRequirement> _items = [];
 
     public Button? closeButton { get; set; }
@@ -30,14 +30,12 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
 
     public IReadOnlyList<ItemRequirement> ShownItems => _items;
 
-    /// <param name="draw">Draws a chest's drop group once.</param>
-    public void Construct(QuestManagerFacade quests, IQuestTables tables, ITaskWorkshop workshop, MessageBroker bus,
-        Func<string?, IReadOnlyList<ItemRequirement>> draw)
+    [Inject]
+    public void Construct(QuestManagerFacade quests, IQuestTables tables, ITaskWorkshop workshop, MessageBroker bus)
     {
         _quests = quests;
         _tables = tables;
         _itemPopup = new ItemInfoToWorkshop(bus, workshop);
-        _draw = draw;
         if (closing != null) closing.AddButtonOnClick(closeButton!, Close);
         else UiClicks.Bind(closeButton, Close);
         for (var i = 0; i < itemArray.Length; i++)
@@ -56,7 +54,7 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
         if (chest.Level is >= 1 and <= 3) rewardNameText?.Translate(QuestActivityRewardGetPanel.ChestTitle(chest.Level));
         // Points gathered over the points the chest needs, as every count of the game reads.
         if (pointText != null) pointText.Content = $"{_quests.GetCurrPoints(chest)}/{chest.RewardPoint}";
-        _items = _draw(chest.RewardGroupID);
+        _items = _quests.ChestContents(chest.RewardGroupID);
         ItemSlots.Fill(itemArray, _items);
     }
 

@@ -15,11 +15,10 @@ public static class QuestChestTemplates
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public static QuestActivityRewardProgressPanel Preview(GameObject parent, QuestManagerFacade quests, IQuestTables tables, ITaskWorkshop workshop,
-        MessageBroker bus, Func<string?, IReadOnlyList<ItemRequirement>> draw)
+    public static QuestActivityRewardProgressPanel Preview(GameObject parent)
     {
         var (go, window) = Popup(parent, "QuestActivityRewardProgressPanel");
-        var panel = go.AddComponent<QuestActivityRewardProgressPanel>();
+        var panel = new QuestActivityRewardProgressPanel();
         panel.closing = Closing(go);
         panel.rewardNameText = ScreenKit.Title(window, "UI_TITLE_QUEST_CHEST_NORMAL", 560, -40);
         panel.pointText = UiBuilder.CreateText("Points", window, string.Empty, S.FontBody);
@@ -27,20 +26,22 @@ public static class QuestChestTemplates
         ScreenKit.Label(window, "Contents", "UI_LABEL_QUEST_CHEST_CONTENTS", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -130)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50), secondary: true);
-        panel.Construct(quests, tables, workshop, bus, draw);
+        // Added once its parts are set: the container wires them as it adds the preview.
+        go.AddComponent(panel);
         return panel;
     }
 
-    public static QuestActivityRewardGetPanel Claim(GameObject parent, QuestManagerFacade quests, IQuestTables tables)
+    public static QuestActivityRewardGetPanel Claim(GameObject parent)
     {
         var (go, window) = Popup(parent, "QuestActivityRewardGetPanel");
-        var panel = go.AddComponent<QuestActivityRewardGetPanel>();
+        var panel = new QuestActivityRewardGetPanel();
         panel.closing = Closing(go);
         panel.titleText = ScreenKit.Title(window, "UI_TITLE_QUEST_CHEST_NORMAL", 560, -40);
         ScreenKit.Label(window, "Subtitle", "UI_LABEL_QUEST_CHEST_GOT", S.FontSmall, Top, new Vector2(500, 28), new Vector2(0, -100)).TargetText!.Color = S.TextMuted;
         panel.itemArray = Slots(window);
         panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_QUEST_CHEST_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
-        panel.Construct(quests, tables);
+        // Added once its parts are set: the container wires them as it adds the popup.
+        go.AddComponent(panel);
         return panel;
     }
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database.Tables;
 using Corvane.Database;
 using Corvane.Engine.UI;
@@ -46,10 +47,11 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     public Quest? Bound => _quest;
 
-    public void Construct(MessageBroker bus, Func<bool> tutorialOver)
+    [Inject]
+    public void Construct(MessageBroker bus, QuestManagerFacade quests)
     {
         _bus = bus;
-        _tutorialOver = tutorialOver;
+        _tutorialOver = () => quests.IsTutorialOver;
         UiClicks.Bind(completeButton, () => _quest?.Complete());
         UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
         for (var i = 0; i < rewards.Length; i++)

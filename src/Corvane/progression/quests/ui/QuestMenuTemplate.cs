@@ -24,9 +24,7 @@ public static class QuestMenuTemplate
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static UiStyle S => UiStyle.Current;
 
-    public sealed record Services(QuestManagerFacade Quests, IQuestTables Tables, TaskGoTo GoTo, MessageBroker Bus);
-
-    public static QuestMenuPanel Create(GameObject parent, Services services)
+    public static QuestMenuPanel Create(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "QuestMenuPanel");
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
@@ -49,14 +47,14 @@ public static class QuestMenuTemplate
         var date = new GameObject("DateContent", go);
         date.AddComponent<RectTransform>().Place(Top, new Vector2(RowWidth, 110), new Vector2(0, -150), new Vector2(0.5f, 1f));
         panel.dateContent = date;
-        var bar = ActivityBar(date, services);
+        var bar = ActivityBar(date);
 
         var scroll = UiBuilder.CreateScrollView("List", go);
         scroll.GameObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(RowWidth, 440), new Vector2(0, -265), new Vector2(0.5f, 1f));
         var list = scroll.GameObject.AddComponent<QuestMenuQuestListView>();
         list.RowPadding = 8;
         list.RowTemplate = RowTemplate(scroll.GameObject);
-        list.RowFactory = parentList => Row(parentList, services);
+        list.RowFactory = Row;
         list.activityBar = bar;
         list.noQuestTipGo = ScreenKit.Label(go, "NoQuestTip", "UI_LABEL_QUEST_NONE", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(600, 60), new Vector2(0, -60)).GameObject;
         panel.listView = list;
@@ -76,7 +74,7 @@ public static class QuestMenuTemplate
         return new QuestMenuBadge(dot.GameObject, number);
     }
 
-    private static QuestActivityBar ActivityBar(GameObject date, Services services)
+    private static QuestActivityBar ActivityBar(GameObject date)
     {
         var bar = date.AddComponent<QuestActivityBar>();
         ScreenKit.Label(date, "PointsTitle", "UI_LABEL_QUEST_ACTIVITY", S.FontSmall, TopLeft, new Vector2(200, 30), new Vector2(110, -10));
@@ -88,22 +86,20 @@ public static class QuestMenuTemplate
         slider.Interactable = false;
         slider.Handle?.GameObject.SetActive(false);
         bar.progressImg = slider;
-        bar.scaleItemArray = Enumerable.Range(0, ChestSlots).Select(i => Chest(slider.GameObject, i, services)).ToArray();
+        bar.scaleItemArray = Enumerable.Range(0, ChestSlots).Select(i => Chest(slider.GameObject, i)).ToArray();
         bar.refreshTimeText = UiBuilder.CreateText("RefreshTime", date, string.Empty, S.FontSmall);
         bar.refreshTimeText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(260, 30), new Vector2(-20, -84));
         bar.refreshTimeText.Color = S.TextMuted;
         return bar;
     }
 
-    private static QuestProgressScaleItem Chest(GameObject bar, int slot, Services services)
+    private static QuestProgressScaleItem Chest(GameObject bar, int slot)
     {
         var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
-        var chest = button.GameObject.AddComponent<QuestProgressScaleItem>();
-        chest.operButton = button;
-        chest.amountText = ScreenKit.LabelText(button);
+        var chest = new QuestProgressScaleItem { operButton = button, amountText = ScreenKit.LabelText(button), BarHalfWidth = BarWidth / 2 };
         chest.animator = button.GameObject.AddComponent<UiAnimator>();
-        chest.BarHalfWidth = BarWidth / 2;
-        chest.Construct(services.Quests, services.Tables, services.Bus);
+        // Added once its parts are set: the container wires them as it adds the chest.
+        button.GameObject.AddComponent(chest);
         return chest;
     }
 
@@ -115,12 +111,12 @@ public static class QuestMenuTemplate
     }
 
     /// <summary>One row object of the list, bound to a quest by the list.</summary>
-    public static QuestMenuQuestListItem Row(GameObject list, Services services)
+    public static QuestMenuQuestListItem Row(GameObject list)
     {
         var panel = UiBuilder.CreatePanel("QuestRow", list, S.Surface);
         panel.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight), default, TopLeft);
         var go = panel.GameObject;
-        var row = go.AddComponent<QuestMenuQuestListItem>();
+        var row = new QuestMenuQuestListItem();
         row.roleMainHead = Head(go, "RoleMainHead", S.Primary);
         row.roleSubHead = Head(go, "RoleSubHead", S.Accent);
         row.roleDWHead = Head(go, "RoleDWHead", S.Positive);
@@ -132,7 +128,7 @@ public static class QuestMenuTemplate
         row.questName.TargetText.Color = S.Primary;
         row.missionTypeText = ScreenKit.Text(go, "MissionType", string.Empty, TopLeft, new Vector2(140, 28), new Vector2(700, -15), S.FontSmall, S.TextMuted);
         row.pointText = ScreenKit.Text(go, "Points", string.Empty, TopLeft, new Vector2(80, 28), new Vector2(840, -15), S.FontSmall, S.Positive);
-        row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i, services.GoTo)).ToArray();
+        row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i)).ToArray();
         row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
         row.completeButton = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
         row.completeLockedButton = ScreenKit.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
@@ -140,7 +136,8 @@ public static class QuestMenuTemplate
         row.autoCompletedMark = ScreenKit.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
         row.isDoneMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
-        row.Construct(services.Bus, () => services.Quests.IsTutorialOver);
+        // Added once its parts are set: the container wires them as it adds the row.
+        go.AddComponent(row);
         return row;
     }
 
@@ -160,11 +157,11 @@ public static class QuestMenuTemplate
         return head;
     }
 
-    private static TaskProgressLabel Progress(GameObject row, int index, TaskGoTo goTo)
+    private static TaskProgressLabel Progress(GameObject row, int index)
     {
         var go = new GameObject("Progress" + index, row);
         go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(170, -52 - 28 * index));
-        var label = go.AddComponent<TaskProgressLabel>();
+        var label = new TaskProgressLabel();
         var left = new Vector2(0f, 0.5f);
         label.taskNameText = ScreenKit.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
         label.taskNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
@@ -173,7 +170,8 @@ public static class QuestMenuTemplate
         label.isCompleteMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_TASK_DONE", S.FontSmall, left, new Vector2(60, 30), new Vector2(560, 0)).GameObject;
         label.isCompleteMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
         label.goButton = ScreenKit.Button(go, "GoButton", "UI_BUTTON_QUEST_GO", left, new Vector2(80, 26), new Vector2(630, 0), secondary: true);
-        label.Construct(goTo);
+        // Added once its parts are set: the container wires them as it adds the label.
+        go.AddComponent(label);
         return label;
     }
 }

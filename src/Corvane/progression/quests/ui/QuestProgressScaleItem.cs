@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine.UI;
@@ -35,6 +36,7 @@ public sealed class QuestProgressScaleItem : Component
     public string? RewardId => _rewardId;
     public string? CurrentTrigger => _animatorTrigger;
 
+    [Inject]
     public void Construct(QuestManagerFacade quests, IQuestTables tables, MessageBroker bus)
     {
         _quests = quests;

@@ -11,6 +11,8 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Weapons;
+using Corvane.Engine.Reactive;
+using R3;
 
 namespace Corvane.Quests;
 
@@ -19,9 +21,16 @@ namespace Corvane.Quests;
 /// objective's cell or building, or opens the build menu, the workshop or the item's popup.
 /// A target that cannot be found ends the action quietly.
 /// </summary>
+/// <param name="later">Runs a screen change once the closing menu is out of the way.</param>
 public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings, ITaskWorkshop workshop, PlayerFacade player,
-    GridManagerFacade grid, IGuideGate guide, Action<int, int> focusCell, Action<Action> later)
+    GridManagerFacade grid, IGuideGate guide, ICameraFocus camera, Action<Action> later)
 {
+    /// <summary>How long a go button waits before opening its screen, so the closing menu is out of the way.</summary>
+    public static readonly TimeSpan GoDelay = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>The scene's wait: <see cref="GoDelay"/> on the scaled game clock.</summary>
+    public static void AfterMenuCloses(Action action) => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action());
+
     public const string BuildDetailGuideStep = "GUIDE027";
     public const string CampaignGateGroup = "BGP021";
     public const string TeleportGroup = "BGP022";
@@ -74,7 +83,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
 
     private void FocusCell(int x, int y)
     {
-        focusCell(x, y);
+        camera.FocusCell(x, y);
         Log.Info($"task go: camera on cell ({x}, {y})");
     }
 

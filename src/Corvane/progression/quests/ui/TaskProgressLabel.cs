@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -20,6 +21,7 @@ public sealed class TaskProgressLabel : Component
 
     public ObjectiveData? Objective => _objectiveData;
 
+    [Inject]
     public void Construct(TaskGoTo goTo)
     {
         _goTo = goTo;

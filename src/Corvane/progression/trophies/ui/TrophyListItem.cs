@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Utils;
 using Corvane.Messages;
@@ -30,6 +31,7 @@ public sealed class TrophyListItem : RecyclingListItem
 
     public Trophy? Bound => _trophy;
 
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         _bus = bus;

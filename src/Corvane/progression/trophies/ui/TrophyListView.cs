@@ -21,7 +21,7 @@ public sealed class TrophyListView : RecyclingListView
 
     public List<TrophyProgressItem> trophyProgresses { get; } = new();
     public RectTransform RowTemplate { get; set; } = null!;
-    public Func<GameObject, MessageBroker, TrophyListItem> RowFactory { get; set; } = null!;
+    public Func<GameObject, TrophyListItem> RowFactory { get; set; } = null!;
 
     public IReadOnlyList<Trophy> Listed => _trophys;
 
@@ -81,7 +81,7 @@ public sealed class TrophyListView : RecyclingListView
         ScrollToRow(Math.Min(index + extra, _trophys.Count - 1));
     }
 
-    protected override RecyclingListItem OnCreateItem() => RowFactory(GameObject, _bus);
+    protected override RecyclingListItem OnCreateItem() => RowFactory(GameObject);
 
     protected override void OnBindItem(RecyclingListItem item, int rowIndex)
     {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -16,6 +17,7 @@ public sealed class TrophyPanel : FullScreenPanel
 
     public override MainUiStyle Style => MainUiStyle.HideResourceInfo;
 
+    [Inject]
     public void Construct() => UiClicks.Bind(closeButton, Close);
 
     /// <summary>Without an id (the menu bar) the list shows from its top.</summary>

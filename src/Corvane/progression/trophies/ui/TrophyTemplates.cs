@@ -38,7 +38,7 @@ public static class TrophyTemplates
         var back = UiBuilder.CreatePanel("Background", go, S.Background);
         back.CornerRadius = 0;
         back.RectTransform.Stretch();
-        var panel = go.AddComponent<TrophyPanel>();
+        var panel = new TrophyPanel();
         ScreenKit.Label(go, "Title", "UI_MENU_TROPHIES", S.FontTitle, Top, new Vector2(600, 60), new Vector2(0, -20));
         panel.closeButton = ScreenKit.Button(go, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-100, -24), secondary: true);
 
@@ -55,7 +55,8 @@ public static class TrophyTemplates
             list.trophyProgresses.Add(TierProgress(go, level, new Vector2(x, -122)));
         }
         panel.listView = list;
-        panel.Construct();
+        // Added once its parts are set: the container wires them as it adds the list.
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -78,12 +79,12 @@ public static class TrophyTemplates
     }
 
     /// <summary>One row object of the list, bound to a trophy by the list.</summary>
-    public static TrophyListItem Row(GameObject list, MessageBroker bus)
+    public static TrophyListItem Row(GameObject list)
     {
         var row = UiBuilder.CreatePanel("TrophyRow", list, S.Surface);
         row.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1100, 64), default, new Vector2(0f, 1f));
         var go = row.GameObject;
-        var item = go.AddComponent<TrophyListItem>();
+        var item = new TrophyListItem();
         var left = new Vector2(0f, 0.5f);
         item.tierText = UiBuilder.CreateText("Tier", go, string.Empty, S.FontSmall);
         item.tierText.RectTransform.Place(left, new Vector2(110, 56), new Vector2(65, 0));
@@ -95,7 +96,8 @@ public static class TrophyTemplates
         item.trophyDescText.TargetText.Color = S.TextMuted;
         item.submitButton = ScreenKit.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
         StatusArea(go, item);
-        item.Construct(bus);
+        // Added once its parts are set: the container wires them as it adds the row.
+        go.AddComponent(item);
         return item;
     }
 
