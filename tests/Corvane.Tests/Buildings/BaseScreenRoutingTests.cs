@@ -18,11 +18,10 @@ public class BaseScreenRoutingTests
     private static PanelManager Panels(UiLoop loop, BuildingFixture f)
     {
         var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
-        PanelManager? manager = null;
-        UiTemplates.BindCommonScreens(factories, () => manager);
+        UiTemplates.BindCommonScreens(factories);
         var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
         BaseScreens.Bind(factories, services, f.Tables.BuildingRows, () => new Vector2(1280, 720));
-        manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
+        var manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
         manager.Constructor(factories, f.Bus, null, loop.Run);
         // The screens take the panel manager, the run's pause, the buildings, the store and the bus from the scene's container as they are added.
         loop.Provide(b =>

@@ -167,7 +167,7 @@ public sealed class LayerTests
             "ui/hud/MainGameInfoPanel.cs -> inventory",
             "ui/panels/PanelManager.Routing.cs -> inventory",
             "ui/panels/PanelManager.cs -> inventory",
-            "ui/scenes/MainSceneUi.cs -> inventory",
+            "ui/scenes/SampleHudInstaller.cs -> inventory",
             "ui/scenes/SampleServices.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
