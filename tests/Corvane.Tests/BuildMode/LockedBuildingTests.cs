@@ -7,7 +7,6 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Tests.Buildings;
-using Corvane.Tests.Core;
 using Corvane.UI.Views;
 using R3;
 using Vector2Int = Corvane.Engine.Vector2Int;
@@ -15,7 +14,6 @@ using Vector2Int = Corvane.Engine.Vector2Int;
 namespace Corvane.Tests.BuildMode;
 
 /// <summary>A group whose unlock rule is not met is refused on every way to build it, with the rule's text.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class LockedBuildingTests : IDisposable
 {
     private const string Statue = "BGP040";
