@@ -12,7 +12,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class Camera2D : Component
 {
-    private static readonly List<Camera2D> EnabledCameras = new();
+    private static readonly EnabledRegistry<Camera2D> EnabledCameras = new();
     private static Camera2D? _main;
     private readonly List<RunningShake> _shakes = new();
 
@@ -35,7 +35,7 @@ public sealed class Camera2D : Component
         get
         {
             if (_main is { IsActiveAndEnabled: true }) return _main;
-            return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            return EnabledCameras.Read(static cameras => cameras.Count > 0 ? cameras[0] : null);
         }
         set => _main = value;
     }
@@ -96,7 +96,7 @@ public sealed class Camera2D : Component
 
     protected override void OnEnable()
     {
-        if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
+        EnabledCameras.Add(this);
     }
 
     protected override void OnDisable() => EnabledCameras.Remove(this);

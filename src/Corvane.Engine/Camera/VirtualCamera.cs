@@ -9,7 +9,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly List<VirtualCamera> LiveCandidates = new();
+    private static readonly EnabledRegistry<VirtualCamera> LiveCandidates = new();
     private static long _sequence;
     private long _enabledAt;
 
@@ -30,19 +30,17 @@ public sealed class VirtualCamera : Component
         set => Enabled = value;
     }
 
-    public static VirtualCamera? Live
+    public static VirtualCamera? Live => LiveCandidates.Read(static candidates =>
     {
-        get
+        VirtualCamera? best = null;
+        for (var i = 0; i < candidates.Count; i++)
         {
-            VirtualCamera? best = null;
-            foreach (var v in LiveCandidates)
-            {
-                if (!v.IsActiveAndEnabled) continue;
-                if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
-            }
-            return best;
+            var v = candidates[i];
+            if (!v.IsActiveAndEnabled) continue;
+            if (best == null || v.Priority > best.Priority || (v.Priority == best.Priority && v._enabledAt > best._enabledAt)) best = v;
         }
-    }
+        return best;
+    });
 
     public bool IsLive => Live == this;
 
@@ -56,10 +54,11 @@ public sealed class VirtualCamera : Component
 
     protected override void OnEnable()
     {
-        _enabledAt = ++_sequence;
-        if (!LiveCandidates.Contains(this)) LiveCandidates.Add(this);
+        _enabledAt = Interlocked.Increment(ref _sequence);
+        LiveCandidates.Add(this);
     }
 
     protected override void OnDisable() => LiveCandidates.Remove(this);
+
     protected override void OnDestroy() => LiveCandidates.Remove(this);
 }

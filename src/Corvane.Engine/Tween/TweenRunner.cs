@@ -6,33 +6,45 @@ namespace Corvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private static TweenRunner? _default;
+    private static readonly Lazy<TweenRunner> DefaultRunner = new(() =>
+    {
+        var runner = new TweenRunner();
+        FrameSystems.Register(runner);
+        return runner;
+    });
     private readonly List<Tween> _tweens = new();
+    // Screens of several test hosts may start tweens at once; the list must not tear.
+    private readonly object _gate = new();
 
     /// <summary>The runner new tweens join; registered with the frame loop on first use.</summary>
-    public static TweenRunner Default
-    {
-        get
-        {
-            if (_default != null) return _default;
-            _default = new TweenRunner();
-            FrameSystems.Register(_default);
-            return _default;
-        }
-    }
+    public static TweenRunner Default => DefaultRunner.Value;
 
     /// <summary>Early, so scene objects see this frame's tweened values.</summary>
     public int Order => -100;
 
-    public int Count => _tweens.Count;
+    public int Count
+    {
+        get { lock (_gate) return _tweens.Count; }
+    }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        lock (_gate) _tweens.Add(tween);
+    }
 
-    internal void Remove(Tween tween) => _tweens.Remove(tween);
+    internal void Remove(Tween tween)
+    {
+        lock (_gate) _tweens.Remove(tween);
+    }
 
     public void Tick(FramePhase phase, FrameClock clock)
     {
         if (phase != FramePhase.Update) return;
+        lock (_gate) Advance(clock);
+    }
+
+    private void Advance(FrameClock clock)
+    {
         // Tweens made during this pass start next frame.
         var count = _tweens.Count;
         for (var i = 0; i < count && i < _tweens.Count; i++)
@@ -53,8 +65,8 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>Kills every tween of this runner (a scene is unloading).</summary>
     public void KillAll(bool complete = false)
     {
-        foreach (var t in _tweens.ToArray()) t.Kill(complete);
-        _tweens.Clear();
+        foreach (var t in Snapshot()) t.Kill(complete);
+        lock (_gate) _tweens.Clear();
     }
 
     /// <summary>Kills the tweens whose target or link is <paramref name="owner"/> (or, for a game object,
@@ -62,12 +74,17 @@ public sealed class TweenRunner : IFrameSystem
     public int Kill(object owner, bool complete = false)
     {
         var n = 0;
-        foreach (var t in _tweens.ToArray())
+        foreach (var t in Snapshot())
         {
             if (!t.IsActive || !t.BelongsTo(owner)) continue;
             t.Kill(complete);
             n++;
         }
         return n;
+    }
+
+    private Tween[] Snapshot()
+    {
+        lock (_gate) return _tweens.ToArray();
     }
 }

@@ -10,6 +10,8 @@ namespace Corvane.Engine;
 public sealed class GameWorld
 {
     private readonly List<GameObject> _roots = new();
+    // Several test hosts may put objects into the default world at once; the root list must not tear.
+    private readonly object _rootsGate = new();
 
     public GameWorld(string name) => Name = name;
 
@@ -36,27 +38,39 @@ public sealed class GameWorld
     }
 
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        _roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
+        RootsNow().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 
-    public GameObject? Find(string name) =>
-        _roots.FirstOrDefault(r => r.Name == name) ?? _roots.Select(r => r.FindChild(name)).FirstOrDefault(c => c != null);
+    public GameObject? Find(string name)
+    {
+        var roots = RootsNow();
+        return roots.FirstOrDefault(r => r.Name == name) ?? roots.Select(r => r.FindChild(name)).FirstOrDefault(c => c != null);
+    }
 
     /// <summary>Destroys every object of the world (the scene is unloading).</summary>
     public void DestroyAll()
     {
-        foreach (var root in _roots.ToArray()) root.Destroy();
-        _roots.Clear();
+        foreach (var root in RootsNow()) root.Destroy();
+        lock (_rootsGate) _roots.Clear();
     }
 
     internal void AddRoot(GameObject go)
     {
-        if (!_roots.Contains(go)) _roots.Add(go);
+        lock (_rootsGate)
+            if (!_roots.Contains(go)) _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        lock (_rootsGate) _roots.Remove(go);
+    }
+
+    private GameObject[] RootsNow()
+    {
+        lock (_rootsGate) return _roots.ToArray();
+    }
 
     internal static void ReportFrameException(Exception e, string where)
     {

@@ -8,13 +8,11 @@ namespace Corvane.Engine;
 /// </summary>
 public abstract class Renderer2D : Component
 {
-    private static readonly List<Renderer2D> Registry = new();
-    // Worlds of several test hosts may enable renderers at once; the registry must not tear.
-    private static readonly object RegistryGate = new();
+    private static readonly EnabledRegistry<Renderer2D> Registry = new();
     private string _sortingLayerName = SortingLayers.Default;
 
     /// <summary>Renderers that are enabled on active objects, in the order they were enabled.</summary>
-    internal static IReadOnlyList<Renderer2D> All => Registry;
+    internal static IReadOnlyList<Renderer2D> All => Registry.Live;
 
     /// <summary>Layer name from <see cref="SortingLayers"/>; layers draw in their defined order.</summary>
     public string SortingLayerName
@@ -34,19 +32,9 @@ public abstract class Renderer2D : Component
     /// <summary>Adds this renderer's world-space commands for the part of it inside <paramref name="view"/>.</summary>
     public abstract void Draw(DrawList drawList, RectF view);
 
-    protected override void OnEnable()
-    {
-        lock (RegistryGate)
-            if (!Registry.Contains(this)) Registry.Add(this);
-    }
+    protected override void OnEnable() => Registry.Add(this);
 
-    protected override void OnDisable()
-    {
-        lock (RegistryGate) Registry.Remove(this);
-    }
+    protected override void OnDisable() => Registry.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        lock (RegistryGate) Registry.Remove(this);
-    }
+    protected override void OnDestroy() => Registry.Remove(this);
 }

@@ -35,11 +35,10 @@ public sealed class DungeonFrameInstaller : Installer
         b.RegisterType<CraftManagerProgress>().As<ICraftManagerFacade>().SingleInstance();
         b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
         b.RegisterType<PlayerDetectorStop>().As<IPlayerFacade>().SingleInstance();
-        b.RegisterType<MainSceneCanvas>().SingleInstance();
-        // The screen host, for the scene's UI and the screens that take it as they are added.
-        b.Register(c => MainScenePanels.Create(c.Resolve<MainSceneCanvas>(), c.Resolve<MessageBroker>(), c.Resolve<IGuideFacade>(),
-            c.Resolve<RunContext>(), c.Resolve<ICampaignManagerFacade>(), c.Resolve<LoadingPanel>())).SingleInstance();
-        b.RegisterType<MainSceneUi>().SingleInstance();
+        b.RegisterInstance(PlayerOptionsSettings.Instance).As<IGameSettings>();
+        b.RegisterInstance<CultureLevels>(CultureThresholds.FromTable);
+        // The base waits for its headquarters under a cover; a mission has none to wait for.
+        b.Register(c => new HeadquartersCover(!c.Resolve<RunContext>().IsCampaign)).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
         b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().SingleInstance();
         b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);

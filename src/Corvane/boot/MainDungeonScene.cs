@@ -69,6 +69,7 @@ public static class MainDungeonScene
             new NpcSceneInstaller(),
             new GridFogInstaller(),
             new DungeonFrameInstaller(),
+            new Corvane.UI.Scenes.MainSceneUiInstaller(),
             new MarkersSceneInstaller(),
             new WorkshopScreensInstaller(),
             new Corvane.Managers.ShopManager.ShopInstaller(),

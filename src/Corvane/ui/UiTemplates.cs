@@ -61,8 +61,7 @@ public static class UiTemplates
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
         var window = Window(go, new Vector2(760, 620)).GameObject;
-        var panel = go.AddComponent<MainDungeonPausePanel>();
-        panel.Animator = animator;
+        var panel = new MainDungeonPausePanel { Animator = animator };
         var title = Label(window, "Title", "UI_OPTIONS_TITLE", S.FontTitle, new Vector2(0.5f, 1f), new Vector2(500, 56), new Vector2(0, -40));
         title.TargetText!.Color = S.Primary;
         var user = UiBuilder.CreateText("UserName", window, string.Empty, S.FontSmall);
@@ -75,7 +74,8 @@ public static class UiTemplates
         PauseOptionsBodyTemplates.Fill(panel.Body, window, screenOptions: true, creditsX: -235, clearDataX: 235);
         panel.SocialLinkButton = Button(window, "SocialLinkButton", "UI_BUTTON_LINK_ACCOUNT", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 56), secondary: true);
         panel.CloseButton = Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        return panel;
+        // Added once its buttons stand: the container hands it the panel manager, the mission and the settings.
+        return go.AddComponent(panel);
     }
 
     public static CreditsPanel CreditsPanel(GameObject parent)
@@ -142,11 +142,11 @@ public static class UiTemplates
     }
 
     /// <summary>Binds the templates of the screens of this folder.</summary>
-    public static PanelFactories BindCommonScreens(PanelFactories factories, Func<PanelManager?> manager, ICampaignManagerFacade? campaign = null)
+    public static PanelFactories BindCommonScreens(PanelFactories factories)
     {
         factories.Bind(ConfirmPanel, PanelFactories.NormalConfirm);
         factories.Bind(ConfirmPanel, PanelFactories.SystemConfirm, underDialogRoot: true);
-        factories.Bind(p => { var s = PausePanel(p); s.Construct(manager() ?? throw new InvalidOperationException("The options screen needs the panel manager"), campaign); return s; });
+        factories.Bind(PausePanel);
         factories.Bind(CreditsPanel);
         factories.Bind(Managers.GridManager.DetectPanel.Template);
         return factories;

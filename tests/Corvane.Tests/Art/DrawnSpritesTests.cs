@@ -12,7 +12,6 @@ namespace Corvane.Tests.Art;
 /// tables' names: each building group and level in each of its looks, the player's frames for
 /// every clip of every tool, and the frames of every survivor the buildings send.
 /// </summary>
-[Collection("Config log")]
 public class DrawnSpritesTests
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -23,6 +23,7 @@ internal sealed class BuildModeFixture : IDisposable
         "|....................|\n" + "|....................|\n" + "|....................|\n" + "|....................|\n" + "ssssssssssssssssssssss";
 
     private readonly CompositeDisposable _listeners = new();
+    private readonly GameWorld _world = new("Build mode test");
 
     public BuildModeFixture(float cellSize = 1f, Action<FakeBuildingTables>? tables = null)
     {
@@ -33,9 +34,9 @@ internal sealed class BuildModeFixture : IDisposable
         Base.Scene.Resolve<GridManagerFacade>().BrickMap.CellSize = new Vector2(cellSize);
         Room_ = new GridOnly(Room, Base.Manager);
         Room_.BrickMap.CellSize = new Vector2(cellSize);
-        Player = new GameObject("player").AddComponent<PlayerFacade>();
+        Player = new GameObject("player", world: _world).AddComponent<PlayerFacade>();
         Player.Cell.Value = new Vector2Int(20, 1);
-        Camera = new GameObject("camera").AddComponent<Camera2D>();
+        Camera = new GameObject("camera", world: _world).AddComponent<Camera2D>();
         Camera.OrthographicSize = 8f;
         Camera.Transform.Position = new Vector3(10, 5, 0);
         Build = new BuildManagerFacade(Base.Manager, () => Room_.Grid, () => Camera, () => Player, () => Base.Store, Bus);

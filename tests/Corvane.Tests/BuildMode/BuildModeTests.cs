@@ -3,12 +3,10 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
-using Corvane.Tests.Core;
 using R3;
 
 namespace Corvane.Tests.BuildMode;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildModeTests
 {
     private const string Solar = "BGP002";

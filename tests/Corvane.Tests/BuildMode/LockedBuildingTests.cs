@@ -7,7 +7,6 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Tests.Buildings;
-using Corvane.Tests.Core;
 using Corvane.UI.Views;
 using R3;
 using Vector2Int = Corvane.Engine.Vector2Int;
@@ -15,7 +14,6 @@ using Vector2Int = Corvane.Engine.Vector2Int;
 namespace Corvane.Tests.BuildMode;
 
 /// <summary>A group whose unlock rule is not met is refused on every way to build it, with the rule's text.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class LockedBuildingTests : IDisposable
 {
     private const string Statue = "BGP040";
@@ -69,8 +67,7 @@ public class LockedBuildingTests : IDisposable
         using var f = new BuildModeFixture(tables: LockedStatue(method, param));
         var root = new GameObject("Root", world: f.Base.World);
         root.AddComponent<RectTransform>();
-        var services = new BaseScreenServices(f.Manager, f.Base.Store, null, f.Bus, f.Base.Scene.Resolve<IInventoryTables>());
-        var panel = BuildingDetailTemplates.Panel(root, services, () => new Vector2(1280, 720));
+        var panel = BuildingDetailTemplates.Panel(root);
         var begun = f.Base.Record<BeginBuildBuilding>();
         panel.Show(Statue);
 

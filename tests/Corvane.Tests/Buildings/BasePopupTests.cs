@@ -11,9 +11,6 @@ namespace Corvane.Tests.Buildings;
 /// <summary>The upgrade notice and the completion popup over a real building manager.</summary>
 public class BasePopupTests
 {
-    private static BaseScreenServices Services(BuildingFixture f) =>
-        new(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
-
     private static GameObject Root(BuildingFixture f)
     {
         var root = new GameObject("Root", world: f.World);
@@ -41,7 +38,7 @@ public class BasePopupTests
     public void The_headquarters_completion_lists_what_the_level_just_reached_unlocks()
     {
         using var f = new BuildingFixture(tables: WithUnlocks());
-        var panel = BasePopupTemplates.Complete(Root(f), Services(f), f.Tables.BuildingRows);
+        var panel = BasePopupTemplates.Complete(Root(f));
         var hq = f.Headquarters.BuildingData!;
 
         panel.Show(hq, f.Headquarters.BuildingGroupData!, PanelStyle.Repair);
@@ -69,7 +66,7 @@ public class BasePopupTests
     public void The_production_interval_reads_in_minutes(int seconds, string text)
     {
         using var f = new BuildingFixture();
-        var panel = BasePopupTemplates.Complete(Root(f), Services(f), f.Tables.BuildingRows);
+        var panel = BasePopupTemplates.Complete(Root(f));
         Assert.Equal(text, panel.completeEffectView!.GetProductionTime(new BuildingData { GroupId = "BGP010", ProductionTime = seconds }));
     }
 
@@ -77,7 +74,7 @@ public class BasePopupTests
     public void A_function_building_shows_its_description_and_no_effects()
     {
         using var f = new BuildingFixture();
-        var panel = BasePopupTemplates.Complete(Root(f), Services(f), f.Tables.BuildingRows);
+        var panel = BasePopupTemplates.Complete(Root(f));
         var row = new BuildingData { GroupId = "BGP030", Id = "BGP030_L1", Level = 1, Function = (int)BuildingFunction.FunctionBuilding, Desc = "DESC" };
 
         panel.Show(row, new BuildingGroupData { Id = "BGP030" }, PanelStyle.Build);

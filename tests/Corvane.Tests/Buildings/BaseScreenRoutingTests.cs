@@ -1,5 +1,4 @@
 using Autofac;
-using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -18,13 +17,11 @@ public class BaseScreenRoutingTests
     private static PanelManager Panels(UiLoop loop, BuildingFixture f)
     {
         var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
-        PanelManager? manager = null;
-        UiTemplates.BindCommonScreens(factories, () => manager);
-        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
-        BaseScreens.Bind(factories, services, f.Tables.BuildingRows, () => new Vector2(1280, 720));
-        manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
+        UiTemplates.BindCommonScreens(factories);
+        BaseScreens.Bind(factories);
+        var manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
         manager.Constructor(factories, f.Bus, null, loop.Run);
-        // The screens take the panel manager, the run's pause, the buildings, the store and the bus from the scene's container as they are added.
+        // The screens take the panel manager, the run's pause, the buildings, the store, the guide, the crafts, the window and the bus from the scene's container as they are added.
         loop.Provide(b =>
         {
             b.RegisterInstance(manager).ExternallyOwned();
@@ -34,6 +31,9 @@ public class BaseScreenRoutingTests
             b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance<Corvane.Buildings.IBuildingTables>(f.Tables).ExternallyOwned();
             b.RegisterInstance(f.Scene.Resolve<IInventoryTables>()).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<Corvane.UI.IGuideFacade>()).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<Managers.CraftManager.CraftManagerFacade>()).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<Engine.Platform.IPlatformBackend>()).ExternallyOwned();
         });
         return manager;
     }

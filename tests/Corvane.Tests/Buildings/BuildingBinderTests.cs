@@ -1,4 +1,3 @@
-using Corvane.Tests.Core;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -9,7 +8,6 @@ namespace Corvane.Tests.Buildings;
 
 /// <summary>A button bound to a building group follows the building and is pressed by a tap on it.</summary>
 // The building fixture\'s scene shares the process\'s clock and bus with the tests of that collection.
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildingBinderTests
 {
     private static (BuildingBinder Binder, Button Button, List<int> Clicks) Bound(BuildingFixture f, string groupId)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -18,8 +17,8 @@ public class BuildingDetailPanelTests
     {
         var root = new GameObject("Root", world: f.World);
         root.AddComponent<RectTransform>();
-        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<IInventoryTables>());
-        return BuildingDetailTemplates.Panel(root, services, () => new Vector2(1280, 720));
+        // The pages take the buildings, the store, the guide, the bus, the crafts and the window from the scene's container as they are added.
+        return BuildingDetailTemplates.Panel(root);
     }
 
     private static void Press(Engine.UI.Button? button) => Assert.True(button!.Press(1_000_000 + Environment.TickCount64));
@@ -156,6 +155,25 @@ public class BuildingDetailPanelTests
         Assert.Equal(BuildingDetailPanel.UpgradeMaxToggleName, panel.GroupKey);
         Assert.False(panel.upgradeView!.mainButton!.Interactable);
         Assert.Throws<ArgumentException>(() => panel.OnToggleSelected("Claim"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 600)]
+    public void The_build_page_hands_the_group_to_build_mode_at_the_windows_centre_and_closes(int width, int height)
+    {
+        using var f = new BuildingFixture();
+        var window = Assert.IsType<Engine.Platform.HeadlessPlatform>(f.Scene.Resolve<Engine.Platform.IPlatformBackend>());
+        (window.ScreenWidth, window.ScreenHeight) = (width, height);
+        var begun = f.Record<BeginBuildBuilding>();
+        var panel = Panel(f);
+
+        panel.Show("BGP010");
+        Press(panel.buildView!.mainButton);
+
+        var message = Assert.Single(begun);
+        Assert.Equal(("BGP010", new System.Numerics.Vector2(width / 2f, height / 2f)), (message.BuildingGroupId, message.ScreenPosition));
+        Assert.Equal("Close", panel.GroupKey);
     }
 
     [Fact]

@@ -6,7 +6,9 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Guide;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -163,7 +165,8 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new BuildingTime(Clock, Frames, IdleTicks, Dice));
                 b.RegisterInstance(new GroundBuildingList { buildings = Ground });
                 b.RegisterInstance(new QuestManagerFacade());
-                b.RegisterInstance<GuideFacade>(new Corvane.Tests.CompletedGuideFacade());
+                b.RegisterInstance(new Corvane.Tests.CompletedGuideFacade()).As<GuideFacade>().As<Corvane.UI.IGuideFacade>();
+                b.RegisterInstance(new HeadlessPlatform()).As<IPlatformBackend>();
                 b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
@@ -172,6 +175,8 @@ internal sealed class BuildingFixture : IDisposable
                 _extra?.Invoke(b);
             }),
             new InventoryInstaller(),
+            new CraftManagerInstaller(),
+            Inventory.CraftFrames(Frames),
             new BuildingManagerInstaller(),
         ], world: World);
         _scene.StartAsync().GetAwaiter().GetResult();

@@ -1,4 +1,3 @@
-using Corvane.Tests.Core;
 using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
@@ -11,7 +10,6 @@ namespace Corvane.Tests.Buildings;
 
 /// <summary>The finish-early button over a counting-down building follows the camera's focus.</summary>
 // The building fixture\'s scene shares the process\'s clock and bus with the tests of that collection.
-[Collection(ProcessStateCollection.ProcessState)]
 public class FinishEarlyWidgetTests
 {
     private static BuildingWorldWidget Widget(BuildingFixture f, Corvane.Buildings.BuildableBuildingFacade building)

@@ -13,7 +13,6 @@ using Corvane.UI.Controls;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>The museum's list recycles its rows, with the daily yield as its header.</summary>
-[Collection("SaveLoadUtilsTests")]
 public class MuseumListTests
 {
     // The museum, its list, rows and items take the store, the workshop, the bus, the guide and the panel manager from the scene's container as they are added.

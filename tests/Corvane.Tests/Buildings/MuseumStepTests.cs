@@ -16,11 +16,10 @@ public class MuseumStepTests
             new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
         ]);
         var focus = f.Record<Messages.SetFocus>();
-        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<Managers.InventoryManager.IInventoryTables>());
 
-        Assert.True(BaseScreens.CollectMuseumSpar(services));
+        Assert.True(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
         Assert.Same(f.Manager.GetFirstBuilding("BGP005"), Assert.Single(focus).Focus);
-        Assert.False(BaseScreens.CollectMuseumSpar(services));
+        Assert.False(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
         Assert.Single(focus);
     }
 
@@ -35,10 +34,9 @@ public class MuseumStepTests
             new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
         ]);
         var focus = f.Record<Messages.SetFocus>();
-        var services = new BaseScreenServices(f.Manager, f.Store, null, f.Bus, f.Scene.Resolve<Managers.InventoryManager.IInventoryTables>());
         Assert.Equal(Corvane.Buildings.Contract.Building.State.Breakdown, f.Manager.GetFirstBuilding("BGP005")!.CurrentState);
 
-        Assert.False(BaseScreens.CollectMuseumSpar(services));
+        Assert.False(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
         Assert.Empty(focus);
         Assert.True(f.Store.CanAcceptSpar());
     }

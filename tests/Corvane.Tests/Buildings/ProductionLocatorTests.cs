@@ -12,7 +12,6 @@ using Vector2Int = Corvane.Engine.Vector2Int;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>The widgets layer's bubbles over the workshop and the energy building, and their screen-edge locators.</summary>
-[Collection("SaveLoadUtilsTests")]
 public class ProductionLocatorTests
 {
     private static (GameObject Root, ProductLocatorIcon.Pool Pool) Locators(BuildingFixture f)

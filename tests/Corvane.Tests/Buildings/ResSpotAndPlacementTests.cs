@@ -7,12 +7,14 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ResSpotAndPlacementTests
 {
-    private static ResSpotFacade Spot(string id, Vector2Int cell, int width, int height, RectF? view = null, List<string>? triggers = null)
+    // The spots live in a world of their own, which ends with the test.
+    private readonly GameWorld _world = new("Spots");
+
+    private ResSpotFacade Spot(string id, Vector2Int cell, int width, int height, RectF? view = null, List<string>? triggers = null)
     {
-        var spot = new GameObject("Spot").AddComponent<ResSpotFacade>();
+        var spot = new GameObject("Spot", world: _world).AddComponent<ResSpotFacade>();
         spot.id = id;
         spot.cell = cell;
         spot.Constructor(_ => new ResourceSpotData { Id = id, Width = width, Height = height, EachLevelProducts = new[] { "P1" } },
@@ -23,7 +25,6 @@ public class ResSpotAndPlacementTests
     [Fact]
     public void A_spot_covers_its_footprint_and_only_its_lowest_row_counts_as_its_bottom()
     {
-        GameWorld.Active = new GameWorld("Spots");
         var spots = new BuildingManagerResSpots(new[] { Spot("S", new Vector2Int(4, 7), 3, 2) });
         spots.Initialize();
         for (var x = 4; x <= 6; x++)
@@ -39,7 +40,6 @@ public class ResSpotAndPlacementTests
     [Fact]
     public void A_later_spot_takes_over_a_shared_cell_and_products_past_the_list_are_none()
     {
-        GameWorld.Active = new GameWorld("Spots");
         var first = Spot("A", new Vector2Int(0, 0), 2, 1);
         var second = Spot("B", new Vector2Int(1, 0), 2, 1);
         var spots = new BuildingManagerResSpots(new[] { first, second });
@@ -56,7 +56,6 @@ public class ResSpotAndPlacementTests
     [Fact]
     public void A_seen_spot_erupts_and_waits_its_animation_longer_an_unseen_one_does_not_and_one_without_animator_never_checks()
     {
-        GameWorld.Active = new GameWorld("Spots");
         var triggers = new List<string>();
         var seen = Spot("S", new Vector2Int(0, 0), 2, 1, new RectF(-5, -5, 10, 10), triggers);
         var unseen = Spot("S", new Vector2Int(50, 50), 2, 1, new RectF(-5, -5, 10, 10), triggers);

@@ -6,7 +6,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Cameras;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class GuideCameraBoundaryTests : IDisposable
 {
     private static readonly RectF Map = new(-130, -60, 210, 80);

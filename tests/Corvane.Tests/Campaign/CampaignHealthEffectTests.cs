@@ -1,14 +1,12 @@
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.UI;
-using Corvane.Tests.Core;
 using Xunit;
 
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The run's health on screen: the low-health overlay and its "Count", the bleed flash and the bar's "Hit".</summary>
 // The flash fades on the process-wide tween clock, which other tests advance.
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignHealthEffectTests
 {
     private static (CampaignFixture F, CampaignCanvasEffect Canvas, UiAnimator Life, UiAnimator Bar) Mission()

@@ -7,7 +7,6 @@ using Corvane.Tests.Inventory;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The run's chest on the backpack screen recycles its rows of cells.</summary>
-[Collection("SaveLoadUtilsTests")]
 public class ChestViewTests
 {
     [Fact]

@@ -91,7 +91,8 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(Manager.IsPause);
         Assert.True(start.IsDestroyed || !start.GameObject.ActiveSelf);
 
-        // The mission HUD stands in the base HUD's place and follows the drain.
+        // The mission HUD stands in the base HUD's place and follows the drain; no cover waits for a headquarters.
+        Assert.Null(Ui.LoadingCover);
         Assert.False(Ui.Hud.GameObject.ActiveSelf);
         Assert.False(Ui.MenuBar.GameObject.ActiveSelf);
         var hud = Hud;
@@ -120,8 +121,11 @@ public sealed class MissionSceneScreensTests : IDisposable
     [Fact]
     public void The_pause_popup_shows_a_muted_sound_as_off_and_its_switches_set_the_settings_without_the_screen_options()
     {
-        var settings = new Corvane.UI.InMemoryGameSettings { IsSoundMute = true };
-        Corvane.UI.UiServices.Settings = settings;
+        // The player's own options, as the scene's settings read and write them.
+        var settings = SettingUtils.Instance;
+        var (sound, music) = (settings.IsSoundMute, settings.IsMusicMute);
+        settings.IsSoundMute = true;
+        settings.IsMusicMute = false;
         try
         {
             Load();
@@ -137,7 +141,8 @@ public sealed class MissionSceneScreensTests : IDisposable
         }
         finally
         {
-            Corvane.UI.UiServices.Settings = null!;
+            settings.IsSoundMute = sound;
+            settings.IsMusicMute = music;
         }
     }
 

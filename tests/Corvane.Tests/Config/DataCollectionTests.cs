@@ -8,7 +8,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 
-[Collection("Config log")]
 public class DataCollectionTests
 {
     private static TableSet Items(params string[] ids) => new TableSet().Put(ItemDataTable.ResourcePath,

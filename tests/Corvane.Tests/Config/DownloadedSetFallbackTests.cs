@@ -6,7 +6,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 
-[Collection("Config log")]
 public class DownloadedSetFallbackTests
 {
     private static TableSet Packaged() => new TableSet()

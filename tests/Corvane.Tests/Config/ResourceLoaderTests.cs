@@ -6,7 +6,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Config;
 
-[Collection("Config log")]
 public class ResourceLoaderTests
 {
     private sealed class FakeAssets : IAssetSource

@@ -8,7 +8,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Config;
 
 /// <summary>The game's own packaged tables, as the build wrote them beside the tests.</summary>
-[Collection("Config log")]
 public class SampleDataTests
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -5,15 +5,12 @@ namespace Corvane.Tests.Core;
 /// <summary>Collects the log lines written while it is alive.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
-    // Log sinks are process-wide and other test classes run beside this one: only lines written
-    // from this test's own flow (its thread and the tasks it starts) are kept.
-    private static readonly AsyncLocal<object?> Flow = new();
     private readonly List<(LogLevel Level, string Message)> _lines = new();
-    private readonly object _flow;
+    private readonly LogFlow _flow;
 
     public LogCapture()
     {
-        _flow = Flow.Value ??= new object();
+        _flow = LogFlow.Open();
         Log.AddSink(this);
     }
 
@@ -31,9 +28,10 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (!ReferenceEquals(Flow.Value, _flow)) return;
+        if (!_flow.IsCurrent) return;
         lock (_lines) _lines.Add((level, message));
     }
 
     public void Dispose() => Log.RemoveSink(this);
+
 }

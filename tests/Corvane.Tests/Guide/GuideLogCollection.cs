@@ -1,8 +1,9 @@
 namespace Corvane.Tests.Guide;
 
 /// <summary>
-/// The guide tests read the process-wide log for the events the guide sends, so they run apart
-/// from every other test: a scene test in parallel sends guide events of its own.
+/// The guide's steps go on where a save read or a released lock lets them, on pool threads, and
+/// the guide tests give them only a few frames or seconds: beside the parallel classes they miss
+/// their turn, so they run apart from every other test.
 /// </summary>
 [CollectionDefinition(GuideFixture.Collection, DisableParallelization = true)]
 public class GuideLogCollection

@@ -10,7 +10,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class CraftListTests
 {
     private static (CraftFixture C, CraftListView List) Open()
@@ -109,7 +108,6 @@ public class CraftListTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class ProducingBubbleTests
 {
     private sealed class Locator : IProductLocator

@@ -7,7 +7,6 @@ using R3;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class CraftableTests
 {
     [Fact]
@@ -89,7 +88,6 @@ public class CraftableTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class CraftSlotTests
 {
     [Fact]
@@ -184,7 +182,6 @@ public class CraftSlotTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class CraftBadInputTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using static Corvane.Utils.TranslationUtils;
 namespace Corvane.Tests.Inventory;
 
 /// <summary>The quantity of the item craft page: its slider and the buttons beside it that step by one.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class CraftPageQuantityTests
 {
     [Fact]
@@ -18,7 +17,7 @@ public sealed class CraftPageQuantityTests
         var f = craft.Inventory;
         f.Facade.SetItemQuantity("ITEM0101", 9);
         f.Facade.SetItemQuantity("ITEM0001", 100);
-        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, GameWorld.Active), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
+        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, new GameWorld("Craft page")), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
         page.Show(craft.Item("CR_M1"));
         Assert.False(page.MinusButton.Interactable);
 
@@ -42,7 +41,7 @@ public sealed class CraftPageQuantityTests
         f.Facade.SetItemQuantity("ITEM0101", 9);
         f.Facade.SetItemQuantity("ITEM0001", 321);
         f.Facade.SetItemQuantity("ITEM0103", 4);
-        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, GameWorld.Active), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
+        var page = new WorkshopItemCraftPanel(new GameObject("CraftPage", null, new GameWorld("Craft page")), f.Facade, craft.Manager, f.Tables, f.Dialogs, f.Bus);
         page.Show(craft.Item("CR_M1"));
         page.Quantity = 2;
 

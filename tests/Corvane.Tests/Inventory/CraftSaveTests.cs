@@ -10,7 +10,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class CraftSaveTests
 {
     [Fact]
@@ -177,7 +176,6 @@ public class CraftSaveTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class MissionInstallerTests
 {
     [Fact]

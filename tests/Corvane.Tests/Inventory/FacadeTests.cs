@@ -4,7 +4,6 @@ using R3;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class FacadeTests
 {
     [Fact]
@@ -130,7 +129,6 @@ public class FacadeTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class InventoryMessageTests
 {
     [Fact]

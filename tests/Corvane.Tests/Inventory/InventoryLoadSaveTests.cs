@@ -6,7 +6,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class InventoryLoadSaveTests
 {
     private static void Write(InventoryFixture f, InventoryManagerEntity record) =>

@@ -6,7 +6,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class InventoryScreenTests
 {
     private static (InventoryFixture F, InventoryPanel Panel) Open(float width = 1100)

@@ -273,7 +273,9 @@ internal sealed class InventoryFixture : IDisposable
 /// <summary>Collects log lines while alive.</summary>
 internal sealed class InventoryLog : ILogSink, IDisposable
 {
+    // Only this test's own lines: other test classes log beside it.
     private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly Corvane.Tests.Core.LogFlow _flow = Corvane.Tests.Core.LogFlow.Open();
 
     public InventoryLog() => Log.AddSink(this);
 
@@ -284,6 +286,7 @@ internal sealed class InventoryLog : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!_flow.IsCurrent) return;
         lock (_lines) _lines.Add((level, message));
     }
 

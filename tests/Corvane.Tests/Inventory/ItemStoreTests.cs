@@ -4,7 +4,6 @@ using Corvane.Messages;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class ItemStoreTests
 {
     [Fact]
@@ -141,7 +140,6 @@ public class ItemStoreTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class BackpackTests
 {
     private static InventoryFixture Backpack() => new(isMain: false, campaign: true);

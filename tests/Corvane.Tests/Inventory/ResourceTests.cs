@@ -5,7 +5,6 @@ using R3;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class ResourceTests
 {
     private static InventoryFixture Base()
@@ -146,7 +145,6 @@ public class ResourceTests
     }
 }
 
-[Collection("SaveLoadUtilsTests")]
 public class MuseumTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using R3;
 
 namespace Corvane.Tests.Inventory;
 
-[Collection("SaveLoadUtilsTests")]
 public class WorkshopScreenTests
 {
     private sealed class Screen : IDisposable

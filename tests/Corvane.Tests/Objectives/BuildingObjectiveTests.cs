@@ -5,14 +5,12 @@ using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Tests.Buildings;
-using Corvane.Tests.Core;
 using Corvane.Utils;
 using State = Corvane.Buildings.Contract.Building.State;
 
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Standing buildings, finished jobs and repaired event buildings.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class BuildingObjectiveTests : IDisposable
 {
     private const string House = "BGP016";

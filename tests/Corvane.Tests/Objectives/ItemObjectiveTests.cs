@@ -11,7 +11,6 @@ using LogCapture = Corvane.Tests.Core.LogCapture;
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Holding, delivering, crafting and picking up items.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ItemObjectiveTests : IDisposable
 {
     private const string Ore = "ITEM0101";

@@ -9,7 +9,6 @@ using LogCapture = Corvane.Tests.Core.LogCapture;
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Goals inside a mission and goals on finished missions.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MissionObjectiveTests : IDisposable
 {
     private const string Ore = "ITEM0101";

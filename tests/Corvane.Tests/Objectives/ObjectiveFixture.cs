@@ -103,7 +103,7 @@ internal sealed class ObjectiveFixture : IDisposable
         Bus = bus ?? new MessageBroker();
         Grid = grid ?? new TestGrid(Bus);
         Timers = new GameTimeProvider(() => _seconds);
-        Camera = new GameObject("Camera").AddComponent<Camera2D>();
+        Camera = new GameObject("Camera", world: new GameWorld("Objective test")).AddComponent<Camera2D>();
         Run = run ?? RunContext.Base;
         Factory = new ObjectiveFactory(new ObjectiveServices(Bus, Grid, inventory!, player!, buildings ?? new BuildingManagerFacade(), weapons!,
             Trophies, Camera, new ObjectiveClock(Clock, Timers), Run, Record));

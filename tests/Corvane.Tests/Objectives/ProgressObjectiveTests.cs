@@ -3,13 +3,11 @@ using Corvane.Database.Types;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Model;
-using Corvane.Tests.Core;
 using Corvane.Trophy;
 
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Completed quests and trophies.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ProgressObjectiveTests : IDisposable
 {
     private readonly ObjectiveFixture _f = new();

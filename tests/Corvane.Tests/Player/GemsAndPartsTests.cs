@@ -7,11 +7,13 @@ using R3;
 
 namespace Corvane.Tests.Player;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class GemsAndPartsTests
 {
-    private static WeaponFacade Drill() =>
-        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
+    // The tools' own bus: their messages reach no other test.
+    private readonly MessageBroker _bus = new();
+
+    private WeaponFacade Drill() =>
+        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
 
     [Fact]
     public void Part_upgrades_add_their_rows_effects_level_by_level()
@@ -19,7 +21,7 @@ public class GemsAndPartsTests
         using var drill = Drill();
         Assert.Equal(0, drill.UpgradableParts["UP_TOOL001_1"]);
         var spent = new List<ItemsConsumed>();
-        using var _ = MessageBroker.Default.Receive<ItemsConsumed>().Subscribe(spent.Add);
+        using var _ = _bus.Receive<ItemsConsumed>().Subscribe(spent.Add);
         var rows = DataCollection.Instance.GetWeaponUpgradeDatas("UP_TOOL001_1")!;
         drill.Upgrade("UP_TOOL001_1", rows[0].Requirements);
         Assert.Equal(12, drill.GetProperty(WeaponProperty.Power)); // 10 + 2
@@ -34,9 +36,9 @@ public class GemsAndPartsTests
     {
         using var drill = Drill();
         var events = new List<string>();
-        using var a = MessageBroker.Default.Receive<ItemsConsumed>().Subscribe(m => events.Add("spend " + string.Join(",", m.Requirements.Select(r => r.ItemId))));
-        using var b = MessageBroker.Default.Receive<ItemReceived>().Subscribe(m => events.Add("back " + m.Item.ItemId));
-        using var c = MessageBroker.Default.Receive<WeaponSlotEmbedded>().Subscribe(m => events.Add("set " + m.ItemId));
+        using var a = _bus.Receive<ItemsConsumed>().Subscribe(m => events.Add("spend " + string.Join(",", m.Requirements.Select(r => r.ItemId))));
+        using var b = _bus.Receive<ItemReceived>().Subscribe(m => events.Add("back " + m.Item.ItemId));
+        using var c = _bus.Receive<WeaponSlotEmbedded>().Subscribe(m => events.Add("set " + m.ItemId));
         drill.UnlockSlot("SLOT_TOOL001_1");
         Assert.True(drill.EmbeddableSlots["SLOT_TOOL001_1"].Unlocked);
         drill.EmbedSlot("SLOT_TOOL001_1", "ITEM2001");

@@ -42,12 +42,14 @@ internal static class Rows
     public static ModifiedCell Cell(BrickData row) => new(new BrickTile(row.Id, row.Id, Color32.White), row);
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class WeaponRulesTests
 {
-    private static WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
+    // The tools' own bus: their messages reach no other test.
+    private readonly MessageBroker _bus = new();
+
+    private WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
     {
-        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance);
+        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance);
         return state == null
             ? factory.Create(WeaponFacade.InitParams.FromInitial(row))
             : factory.Create(new WeaponFacade.InitParams { WeaponData = row, CurrentState = state.Value, Health = row.Health });
@@ -132,7 +134,7 @@ public class WeaponRulesTests
         var common = new Bricks.BrickCommonData();
         common.OnInitialize(new Bricks.BrickFacade.InitParams { CellData = cell }, _ => brick);
         var notices = new List<NotifyTemperatureChange>();
-        using var _ = MessageBroker.Default.Receive<NotifyTemperatureChange>().Subscribe(notices.Add);
+        using var _ = _bus.Receive<NotifyTemperatureChange>().Subscribe(notices.Add);
         Assert.False(result.Modifier!(common));
         Assert.Equal(0, cell.HeatValue);
         Assert.Equal(21, cell.Temperature);
@@ -158,7 +160,7 @@ public class WeaponRulesTests
         using var tool = Make(Rows.Tool(health: 100));
         tool.Health.Value = before;
         var tips = new List<string>();
-        using var _ = MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m => tips.Add(m.Text));
+        using var _ = _bus.Receive<QuickTipEvent>().Subscribe(m => tips.Add(m.Text));
         tool.OnEngaged(Rows.Cell(Rows.Brick()));
         Assert.Equal(before - 1, tool.Health.Value);
         Assert.Equal(fires, tips.Contains("UI_TIP_TOOL_WARNING_1"));
@@ -169,7 +171,7 @@ public class WeaponRulesTests
     {
         using var tool = Make(Rows.Tool(power: 10, energy: 0));
         var props = new WeaponProperties(new Dictionary<WeaponProperty, int>(), DataCollection.Instance);
-        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(MessageBroker.Default), new WeaponEmbeds(MessageBroker.Default, DataCollection.Instance), MessageBroker.Default);
+        props.Init(Rows.Tool(power: 10, energy: 0), new WeaponUpgrades(_bus), new WeaponEmbeds(_bus, DataCollection.Instance), _bus);
         props.EmbedAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 2, AddPercent = 50 };
         props.PartAddProperty[WeaponProperty.Power] = new WeaponProperties.AddProperties { AddValue = 3, AddPercent = 40 };
         props.UpdateProperies();
@@ -190,9 +192,9 @@ public class WeaponRulesTests
     {
         using var tool = Make(Rows.Tool(power: 10));
         tool.PropertyMap[WeaponProperty.Power] = 99;
-        MessageBroker.Default.Publish(new WeaponPartUpgraded("TOOL777", "P"));
+        _bus.Publish(new WeaponPartUpgraded("TOOL777", "P"));
         Assert.Equal(99, tool.GetProperty(WeaponProperty.Power));
-        MessageBroker.Default.Publish(new WeaponPartUpgraded("TOOL001", "P"));
+        _bus.Publish(new WeaponPartUpgraded("TOOL001", "P"));
         Assert.Equal(10, tool.GetProperty(WeaponProperty.Power));
     }
 
@@ -213,7 +215,7 @@ public class WeaponRulesTests
         Assert.Equal((WeaponState.Normal, 100), (mission.CurrentState, mission.Health));
         var home = WeaponFacade.InitParams.FromEntity(Rows.Tool(), saved, inCampaign: false);
         Assert.Equal((WeaponState.Breakdown, 5), (home.CurrentState, home.Health));
-        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, MessageBroker.Default, DataCollection.Instance).Create(home);
+        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance).Create(home);
         Assert.Equal(0, loaded.ToEntity().TimesToCooldown);
     }
 }

@@ -6,13 +6,11 @@ using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Quests;
 using Corvane.UI;
-using Corvane.Tests.Core;
 using R3;
 
 namespace Corvane.Tests.Quests;
 
 /// <summary>The quest start and complete popups, each made anew in a sub-container of its own.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class QuestPopupScreensTests
 {
     private sealed class Popups : IDisposable
@@ -25,7 +23,7 @@ public sealed class QuestPopupScreensTests
             b.RegisterInstance(f.Manager).ExternallyOwned();
             b.RegisterInstance(f.Bus).ExternallyOwned();
             _scene = b.Build();
-            var root = new GameObject("PanelRoot");
+            var root = new GameObject("PanelRoot", world: new GameWorld("Quest popups"));
             Factories = new PanelFactories(root.AddComponent<RectTransform>());
             Factories.Bind(QuestPopupTemplates.Start).Bind(QuestPopupTemplates.Complete);
             Screens = new QuestPopupScreens(_scene, f.Manager);

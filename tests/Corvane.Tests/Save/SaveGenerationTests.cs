@@ -12,7 +12,6 @@ namespace Corvane.Tests.Save;
 /// set before it instead of loading beside files it no longer matches. They count the log's lines,
 /// so they run apart from tests that log on other threads.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SaveGenerationTests : IDisposable
 {
     private readonly SaveSetFixture _set = new();

@@ -23,7 +23,9 @@ internal sealed class TempFolder : IDisposable
 /// <summary>Collects log lines while alive.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
+    // Only this test's own lines: other test classes log beside it.
     private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly Corvane.Tests.Core.LogFlow _flow = Corvane.Tests.Core.LogFlow.Open();
 
     public LogCapture() => Log.AddSink(this);
 
@@ -34,6 +36,7 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!_flow.IsCurrent) return;
         lock (_lines) _lines.Add((level, message));
     }
 

@@ -15,7 +15,6 @@ namespace Corvane.Tests.Save;
 /// mix; a failure is logged; and the next save lands whole. CORVANE_FAULT_TRIALS=all also kills the
 /// next start at each step of its recovery, after each fault.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SavedGameFaultTrialTests(ITestOutputHelper output)
 {
     private static readonly MethodInfo SaveMethod = typeof(SaveLoadService).GetMethod(nameof(SaveLoadService.Save))!;

@@ -14,7 +14,6 @@ namespace Corvane.Tests.Save;
 /// or in the saved files themselves, never an exception and never a changed value loaded.
 /// CORVANE_FLIP_TRIALS=N flips N seeded bits instead of the sample; "all" flips every bit once.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SavedGameFlipTrialTests
 {
     private const int SampleFlipsPerFile = 10;

@@ -6,9 +6,13 @@ namespace Corvane.Tests.Save;
 /// </summary>
 internal static class TrialFigures
 {
+    // Trials of several test classes end at once; their lines must not meet in one append.
+    private static readonly object Gate = new();
+
     public static void Write(string figure)
     {
         var file = Environment.GetEnvironmentVariable("CORVANE_TRIAL_FIGURES");
-        if (!string.IsNullOrEmpty(file)) File.AppendAllText(file, figure + Environment.NewLine);
+        if (string.IsNullOrEmpty(file)) return;
+        lock (Gate) File.AppendAllText(file, figure + Environment.NewLine);
     }
 }

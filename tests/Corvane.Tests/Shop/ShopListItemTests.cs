@@ -2,7 +2,6 @@ using System.Globalization;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Messages;
-using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
 using Corvane.UI.Fragments;
 using Corvane.Utils;
@@ -12,7 +11,6 @@ using Xunit;
 namespace Corvane.Tests.Shop;
 
 /// <summary>The shop list's rows: prices with the replaced price struck, the tags, the sold-out look and what a tap does.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ShopListItemTests : IDisposable
 {
     private const string Discounts = """{ "Discount": { "Shops": [ { "Id": "ENERGY_1", "Price": 7 }, { "Id": "COIN_2", "Price": 35 } ], "ValidTicks": 662380416000000000 } }""";

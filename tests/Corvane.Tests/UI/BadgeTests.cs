@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.UI.Scenes;
@@ -47,11 +48,16 @@ internal sealed class LoadedBuildings : IBuildingManagerFacade, IDisposable
 [Collection(ProcessStateCollection.ProcessState)]
 public class BadgeTests
 {
+    // The scene's store, its file, tools and buildings the given ones or the stand-ins of a UI shown alone.
     private static BadgeManagerFacade Store(UiLoop loop, IBadgeStorage? storage, IWeaponManagerFacade? weapons = null, IBuildingManagerFacade? buildings = null)
     {
-        var store = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<BadgeManagerFacade>();
-        store.Constructor(MessageBroker.Default, storage, buildings, SampleServices.SampleInventory(withHoldings: false), weapons, null, loop.Run);
-        return store;
+        loop.ProvideHud(more: b =>
+        {
+            if (storage != null) b.RegisterInstance(storage).As<IBadgeStorage>();
+            if (weapons != null) b.RegisterInstance(weapons).As<IWeaponManagerFacade>();
+            if (buildings != null) b.RegisterInstance(buildings).As<IBuildingManagerFacade>().ExternallyOwned();
+        });
+        return loop.Resolve<BadgeManagerFacade>();
     }
 
     [Fact]
@@ -192,17 +198,15 @@ public class BadgeTests
         var store = Store(loop, null);
         var button = Corvane.Engine.UI.UiBuilder.CreateButton("Museum", loop.Canvas.GameObject, "Museum");
         button.Interactable = false;
-        var control = button.GameObject.AddComponent<BadgeControl>();
-        control.BadgeType = Badge.Museum;
-        control.BadgeGo = HudTemplates.BadgeDot(button.GameObject);
-        control.Construct(store);
+        var dot = HudTemplates.BadgeDot(button.GameObject);
+        button.GameObject.AddComponent(new BadgeControl { BadgeType = Badge.Museum, BadgeGo = dot });
 
         store.AddBadge(Badge.Museum);
-        Assert.False(control.BadgeGo.ActiveSelf);
+        Assert.False(dot.ActiveSelf);
         button.Interactable = true;
         store.AddBadge(Badge.Museum);
-        Assert.True(control.BadgeGo.ActiveSelf);
+        Assert.True(dot.ActiveSelf);
         store.ClearBadge(Badge.Museum);
-        Assert.False(control.BadgeGo.ActiveSelf);
+        Assert.False(dot.ActiveSelf);
     }
 }

@@ -63,7 +63,7 @@ public class DebuggerTests
     public void The_open_window_reads_at_the_huds_small_size_holds_its_buttons_and_covers_no_hud_button()
     {
         using var loop = new UiLoop();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active, MessageBroker.Default);
+        var ui = loop.Hud();
         ui.Debugger.Visible = true;
         ui.Debugger.ToggleExpansion();
         loop.Frames(3);

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Database.Tables;
 using Corvane.Tests.Inventory;
 using Corvane.Common.Constants;
@@ -59,8 +60,14 @@ public class MainHudTests
             _store.Bus.Publish(new CultureChanged(700));
             Buildings = new SampleBuildingManager(0);
             var bar = new GameObject("MenuBar", loop.Canvas.GameObject);
+            loop.ProvideHud(guide: guide, more: b =>
+            {
+                b.RegisterInstance(Inventory).ExternallyOwned();
+                b.RegisterInstance(Buildings).As<IBuildingManagerFacade>().ExternallyOwned();
+                if (build != null) b.RegisterInstance(build).As<IBuildManagerFacade>();
+                b.RegisterInstance(Manager).ExternallyOwned();
+            });
             Panel = HudTemplates.MainHud(loop.Canvas.GameObject, bar);
-            Panel.Construct(Inventory, Buildings, build, Manager, null, MessageBroker.Default, guide, run: loop.Run);
         }
 
         public PanelManager Manager { get; }

@@ -16,8 +16,8 @@ public class MenuBarTests
         using var loop = new UiLoop();
         var guide = new FakeGuide();
         guide.Completed.Add("GUIDE011");
-        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, guide, MessageBroker.Default);
+        loop.ProvideHud(guide: guide);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject);
         guide.Advance("GUIDE015");
 
         Assert.True(bar.QuestButton!.Interactable);
@@ -38,8 +38,8 @@ public class MenuBarTests
     public void The_more_group_follows_its_button_the_focus_message_and_the_free_look_camera()
     {
         using var loop = new UiLoop();
-        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, null, MessageBroker.Default);
+        loop.ProvideHud();
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject);
         var animator = bar.MoreButtonAnimator!;
 
         MessageBroker.Default.Publish(new FocusMenuBarMoreButton(true));
@@ -55,8 +55,8 @@ public class MenuBarTests
     public void The_workshop_button_asks_for_the_repair_page()
     {
         using var loop = new UiLoop();
-        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, null);
-        bar.Constructor(null, null, MessageBroker.Default);
+        loop.ProvideHud();
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject);
         string? page = null;
         using var sub = MessageBroker.Default.Receive<ShowWorkshopPanel>().Subscribe(m => page = m.ToggleName);
 
@@ -70,10 +70,8 @@ public class MenuBarTests
     {
         using var loop = new UiLoop();
         var guide = new FakeGuide();
-        var badges = new GameObject("Badges", loop.Canvas.GameObject).AddComponent<Corvane.Managers.BadgeManager.BadgeManagerFacade>();
-        badges.Constructor(MessageBroker.Default, null, null, Corvane.UI.Scenes.SampleServices.SampleInventory(withHoldings: false), null, null, loop.Run);
-        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject, badges);
-        bar.Constructor(null, guide, MessageBroker.Default);
+        loop.ProvideHud(guide: guide);
+        var bar = HudTemplates.MenuBar(loop.Canvas.GameObject);
         guide.Advance("GUIDE010");
         loop.Frames(2);
         var dot = bar.QuestButton!.GameObject.FindChild("Badge")!;

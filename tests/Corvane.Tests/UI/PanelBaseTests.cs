@@ -67,10 +67,10 @@ public class PanelBaseTests
         using var loop = new UiLoop(campaign: true);
         var campaign = new CountingCampaign();
         var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
-        PanelManager? manager = null;
-        UiTemplates.BindCommonScreens(factories, () => manager, campaign);
-        manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
+        UiTemplates.BindCommonScreens(factories);
+        var manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
         manager.Constructor(factories, MessageBroker.Default, run: loop.Run);
+        loop.ProvideOptions(manager, campaign: campaign);
 
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = manager.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
@@ -90,6 +90,7 @@ public class PanelBaseTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
+        loop.ProvideOptions(m);
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var body = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single().Body;
 
@@ -102,6 +103,7 @@ public class PanelBaseTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
+        loop.ProvideOptions(m);
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 

@@ -243,6 +243,7 @@ public class ShowMessageRoutingTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
+        loop.ProvideOptions(m);
 
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());

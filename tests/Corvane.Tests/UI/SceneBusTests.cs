@@ -23,7 +23,7 @@ public class SceneBusTests
     {
         using var loop = new UiLoop();
         var bus = new MessageBroker();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, bus);
+        var ui = loop.Hud(bus);
 
         MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", true, null));
         Assert.Equal(0, Dialogs(ui));
@@ -41,7 +41,7 @@ public class SceneBusTests
     {
         using var loop = new UiLoop();
         var bus = new MessageBroker();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, bus);
+        var ui = loop.Hud(bus);
         var heard = new List<string>();
         var strays = new List<string>();
         using var a = bus.Receive<ShowNavigationMapPanel>().Subscribe(_ => heard.Add("map"));
@@ -61,7 +61,7 @@ public class SceneBusTests
     {
         using var loop = new UiLoop();
         var bus = new MessageBroker();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, bus);
+        var ui = loop.Hud(bus);
         bool Open() => ui.Canvas.GameObject.GetComponentsInChildren<Managers.GridManager.DetectPanel>().Any(p => p.GameObject.ActiveSelf);
 
         MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
@@ -79,7 +79,7 @@ public class SceneBusTests
     {
         using var loop = new UiLoop();
         var bus = new MessageBroker();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, bus);
+        var ui = loop.Hud(bus);
 
         MessageBroker.Default.Publish(new RefreshRandomItems());
         MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Fix, BadgeChangeNotification.Change_Type.Add));
@@ -97,7 +97,7 @@ public class SceneBusTests
     {
         using var loop = new UiLoop();
         var bus = new MessageBroker();
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, bus);
+        var ui = loop.Hud(bus);
         var heard = new List<string>();
         var strays = new List<string>();
         using var a = bus.Receive<ShowCreditsPanel>().Subscribe(_ => heard.Add("credits"));

@@ -106,14 +106,15 @@ public class ToggleTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        UiServices.Settings = new InMemoryGameSettings { IsSoundMute = true };
+        var settings = new InMemoryGameSettings { IsSoundMute = true };
+        loop.ProvideOptions(m, settings);
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         loop.Frame();
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 
         Assert.Equal("Off", options.Body.AudioSoundTG!.ActiveMember!.GameObject.Name);
         Assert.Equal(ToggleState.Selected, options.Body.AudioSoundTG.ActiveMember.LastState);
-        Assert.True(UiServices.Settings.IsSoundMute);
+        Assert.True(settings.IsSoundMute);
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public class ToggleTests
         var settings = new InMemoryGameSettings();
         var rates = new List<int>();
         settings.ApplyFrameRate = rates.Add;
-        UiServices.Settings = settings;
+        loop.ProvideOptions(m, settings);
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         var options = m.PanelRoot.GameObject.GetComponentsInChildren<MainDungeonPausePanel>().Single();
 

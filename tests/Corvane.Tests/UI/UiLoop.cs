@@ -5,6 +5,8 @@ using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Tests.Core;
 using Corvane.UI;
+using Corvane.UI.Scenes;
+using Corvane.Engine.Input;
 using Corvane.Utils;
 
 namespace Corvane.Tests.UI;
@@ -53,6 +55,47 @@ internal sealed class UiLoop : IDisposable
     public void Provide(Action<ContainerBuilder> register) =>
         _scene = SceneContainer.Build("UiTest", [new DelegateInstaller(register)], world: _world);
 
+    /// <summary>
+    /// Gives the loop's world the container of a UI shown alone: the loop's run, the given bus and
+    /// guide (every gate open without one), the HUD's stand-ins and the UI's own parts; then what
+    /// the test registers, in place of the stand-ins it replaces.
+    /// </summary>
+    public void ProvideHud(MessageBroker? bus = null, IGuideFacade? guide = null, Action<ContainerBuilder>? more = null)
+    {
+        var installers = new List<Installer>
+        {
+            new RunContextInstaller(Run),
+            new DelegateInstaller(b =>
+            {
+                b.RegisterInstance(bus ?? MessageBroker.Default).ExternallyOwned();
+                b.RegisterInstance(guide ?? new SampleGuide()).As<IGuideFacade>().ExternallyOwned();
+            }),
+            new SampleHudInstaller(new TouchInput(new HeadlessPlatform().Input), SampleServices.SampleInventory(withHoldings: false),
+                new SampleBuildingManager(), (_, _) => []),
+            new MainSceneUiInstaller(),
+        };
+        if (more != null) installers.Add(new DelegateInstaller(more));
+        _scene = SceneContainer.Build("UiTest", installers, world: _world);
+    }
+
+    /// <summary>The base's UI shown alone over the loop's world, hearing and speaking on the given bus.</summary>
+    public MainSceneUi Hud(MessageBroker? bus = null)
+    {
+        ProvideHud(bus);
+        return Resolve<MainSceneUi>();
+    }
+
+    /// <summary>The options screen's neighbours: the given panel manager, settings kept in memory unless given, and the mission to pause.</summary>
+    public void ProvideOptions(PanelManager manager, IGameSettings? settings = null, ICampaignManagerFacade? campaign = null) => Provide(b =>
+    {
+        b.RegisterInstance(manager).ExternallyOwned();
+        b.RegisterInstance(settings ?? new InMemoryGameSettings()).As<IGameSettings>().ExternallyOwned();
+        b.RegisterInstance(campaign ?? new CountingCampaign()).As<ICampaignManagerFacade>().ExternallyOwned();
+    });
+
+    public T Resolve<T>() where T : notnull =>
+        (_scene ?? throw new InvalidOperationException("The loop's world has no container")).Resolve<T>();
+
     public void Frame() => Runner.Frame();
 
     public void Frames(int count) => Runner.Frames(count);
@@ -67,10 +110,9 @@ internal sealed class UiLoop : IDisposable
     public PanelManager Manager(Action<PanelFactories>? bind = null, IGuideFacade? guide = null)
     {
         var factories = new PanelFactories(PanelRoot, DialogRoot);
-        PanelManager? manager = null;
-        UiTemplates.BindCommonScreens(factories, () => manager);
+        UiTemplates.BindCommonScreens(factories);
         bind?.Invoke(factories);
-        manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
+        var manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
         manager.Constructor(factories, MessageBroker.Default, guide, Run);
         return manager;
     }

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.UI.Scenes;
 using Corvane.Common.Constants;
 using System.Numerics;
@@ -389,7 +390,8 @@ public class NoticeAndLoadingTests
     public void Notices_queue_and_show_one_after_another_and_are_dropped_in_build_mode()
     {
         using var loop = new UiLoop();
-        var line = HudTemplates.NoticeLine(loop.Canvas.GameObject, MessageBroker.Default);
+        loop.Provide(b => b.RegisterInstance(MessageBroker.Default).ExternallyOwned());
+        var line = HudTemplates.NoticeLine(loop.Canvas.GameObject);
         line.Duration = 2f;
         var bus = MessageBroker.Default;
         bus.Publish(new QuickNoticeEvent("A"));
@@ -411,10 +413,9 @@ public class NoticeAndLoadingTests
     public void The_background_follows_the_open_screen_and_sends_the_markers_behind()
     {
         using var loop = new UiLoop();
-        var background = HudTemplates.Background(loop.Canvas.GameObject);
+        BusAndGuide(loop, new SampleGuide());
         var markers = UiBuilder.CreateCanvas("Markers");
-        background.IndicatorCanvas = markers;
-        background.Construct(MessageBroker.Default, null);
+        var background = HudTemplates.Background(loop.Canvas.GameObject, markers);
 
         MessageBroker.Default.Publish(new SetUiBackground(SetUiBackground.Panel.ShopPanel, true));
         Assert.True(background.Backgrounds[SetUiBackground.Panel.ShopPanel].ActiveSelf);
@@ -429,13 +430,19 @@ public class NoticeAndLoadingTests
     public void Before_the_tutorial_reveals_the_hud_the_background_leaves_the_world_in_view()
     {
         using var loop = new UiLoop();
-        var background = HudTemplates.Background(loop.Canvas.GameObject);
-        background.Construct(MessageBroker.Default, new EarlyTutorialGuide());
+        BusAndGuide(loop, new EarlyTutorialGuide());
+        var background = HudTemplates.Background(loop.Canvas.GameObject, null);
 
         MessageBroker.Default.Publish(new HideBackground());
         Assert.Equal("goEmpty", background.Animator!.LastTrigger);
         Assert.DoesNotContain(background.GameObject.Transform.Children, c => c.GameObject.ActiveSelf);
     }
+
+    private static void BusAndGuide(UiLoop loop, IGuideFacade guide) => loop.Provide(b =>
+    {
+        b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+        b.RegisterInstance(guide).As<IGuideFacade>().ExternallyOwned();
+    });
 
     private sealed class EarlyTutorialGuide : CompletedGuideFacade
     {
@@ -446,9 +453,8 @@ public class NoticeAndLoadingTests
     public void Escape_and_home_in_one_frame_publish_only_the_back_key()
     {
         using var loop = new UiLoop();
-        var keys = new GameObject("Keys", loop.Canvas.GameObject).AddComponent<AndroidButtonEventPanel>();
-        keys.Construct(MessageBroker.Default);
-        keys.HomeKeys = new[] { Corvane.Engine.Input.Key.F1 };
+        loop.Provide(b => b.RegisterInstance(MessageBroker.Default).ExternallyOwned());
+        var keys = new GameObject("Keys", loop.Canvas.GameObject).AddComponent(new AndroidButtonEventPanel { HomeKeys = [Corvane.Engine.Input.Key.F1] });
         var seen = new List<string>();
         using var a = MessageBroker.Default.Receive<AndroidEscapeButtonDown>().Subscribe(_ => seen.Add("back"));
         using var b = MessageBroker.Default.Receive<AndroidHomeButtonDown>().Subscribe(_ => seen.Add("home"));

@@ -4,7 +4,6 @@ using R3;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
 public class BrokenToolsBadgeTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
 public class GemListPanelTests
 {
     [Theory]

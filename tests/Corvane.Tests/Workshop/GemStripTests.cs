@@ -8,7 +8,6 @@ using Corvane.Workshop;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The embed page's gem strip recycles its cells sideways.</summary>
-[Collection("SaveLoadUtilsTests")]
 public class GemStripTests
 {
     [Fact]

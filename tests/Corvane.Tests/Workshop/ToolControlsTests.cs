@@ -9,7 +9,7 @@ using R3;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
+[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public class ToolControlsTests
 {
     public static TheoryData<WeaponProperty, string> Labels => new()

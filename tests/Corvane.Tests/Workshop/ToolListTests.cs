@@ -7,7 +7,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
 public class ToolListTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
 public class ToolPagesTests
 {
     private const string Tip = "UP_TOOL001_1";

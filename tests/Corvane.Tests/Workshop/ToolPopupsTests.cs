@@ -8,7 +8,6 @@ using R3;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection("SaveLoadUtilsTests")]
 public class ToolPopupsTests
 {
     private sealed class StepGuide(bool done) : IWorkshopGuide

@@ -51,7 +51,7 @@ internal sealed class DigFixture : IDisposable
     private readonly CompositeDisposable _listeners = new();
 
     public DigFixture(string? map = null, bool useSaveFiles = true, TempFolder? folder = null, bool campaign = false,
-        IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null)
+        IGridBuildings? buildings = null, IGuideGate? guide = null, Func<string, ILootReceiver>? lootReceiver = null, Installer[]? more = null)
     {
         GameWorld.Active = new GameWorld("Dig test");
         Runner = new HeadlessRunner();
@@ -67,7 +67,8 @@ internal sealed class DigFixture : IDisposable
         MessageBroker.Default.Receive<LootItemsDropped>().Subscribe(m => Drops.AddRange(m.DropInfos)).AddTo(_listeners);
         MessageBroker.Default.Receive<LootItemPicked>().Subscribe(m => Picked.Add(m)).AddTo(_listeners);
         var run = campaign ? RunContext.Mission("TEST", 0) : RunContext.Base;
-        Scene = SceneContainer.Build("Dig test", DigInstallers(map ?? SmallMap, useSaveFiles, run, buildings, guide, lootReceiver), world: GameWorld.Active);
+        Scene = SceneContainer.Build("Dig test", [.. DigInstallers(map ?? SmallMap, useSaveFiles, run, buildings, guide, lootReceiver), .. more ?? []],
+            world: GameWorld.Active);
         Dig = Scene.Resolve<DungeonDig>();
         Runner.Frames(3);
     }

@@ -12,11 +12,11 @@ internal sealed class FogOnly : IDisposable
     public FogOnly(string rows, bool campaign, Vector2Int player)
     {
         Grid = new GridOnly(rows);
-        FogMap = new GameObject("fog").AddComponent<Tilemap>();
+        FogMap = new GameObject("fog", world: Grid.World).AddComponent<Tilemap>();
         GridFogInstaller.PaintMapFog(FogMap, Grid.BrickMap, Tile);
         PlayerCell = new ReactiveProperty<Vector2Int>(player);
         Fog = new GridManagerFog(FogMap, Tile, Grid.Modifier, Vision, PlayerCell,
-            campaign ? Corvane.Utils.RunContext.Mission("NewMap_01", 1) : Corvane.Utils.RunContext.Base, MessageBroker.Default);
+            campaign ? Corvane.Utils.RunContext.Mission("NewMap_01", 1) : Corvane.Utils.RunContext.Base, Grid.Bus);
         Fog.Initialize();
     }
 
@@ -78,17 +78,17 @@ public class FogTests
         var cell = new Vector2Int(8, 4);
         f.Grid.Modifier.ModifyCell(cell)!.Health = 3;
 
-        MessageBroker.Default.Publish(new EngagingBrickBegun(cell));
+        f.Grid.Bus.Publish(new EngagingBrickBegun(cell));
         Assert.False(f.Fogged(8, 4));
-        MessageBroker.Default.Publish(new EngagingBrickEnded(cell));
+        f.Grid.Bus.Publish(new EngagingBrickEnded(cell));
         Assert.True(f.Fogged(8, 4));
 
-        MessageBroker.Default.Publish(new EngagingBrickBegun(cell));
-        MessageBroker.Default.Publish(new ContinuousEngagingCancelled(new List<Vector2Int> { cell }));
+        f.Grid.Bus.Publish(new EngagingBrickBegun(cell));
+        f.Grid.Bus.Publish(new ContinuousEngagingCancelled(new List<Vector2Int> { cell }));
         Assert.False(f.Fogged(8, 4));
         // The next dig keeps the tile stored by the first one and puts it back.
-        MessageBroker.Default.Publish(new EngagingBrickBegun(cell));
-        MessageBroker.Default.Publish(new EngagingBrickEnded(cell));
+        f.Grid.Bus.Publish(new EngagingBrickBegun(cell));
+        f.Grid.Bus.Publish(new EngagingBrickEnded(cell));
         Assert.True(f.Fogged(8, 4));
         Assert.Empty(f.Fog.EngagingTileBases);
     }

@@ -1,7 +1,6 @@
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Tests.Core;
 using R3;
 
 namespace Corvane.Tests.World;
@@ -11,21 +10,25 @@ internal sealed class GridOnly : IDisposable
 {
     private readonly CompositeDisposable _listeners = new();
 
-    public GridOnly(string rows, IGridBuildings? buildings = null)
+    public GridOnly(string rows, IGridBuildings? buildings = null, MessageBroker? bus = null)
     {
+        Bus = bus ?? new MessageBroker();
         var text = "origin 0 " + (rows.Split('\n').Length - 1) + "\nlegend\n| = BRK099 #000000 edge\ns = BRK001\nc = BRK002\nt = BRK003\nf = BRK021\nend\nmap\n" + rows + "\nend\n";
         Map = DungeonMapSource.Parse(text);
-        var go = new GameObject("grid");
+        var go = new GameObject("grid", world: World);
         BrickMap = go.AddComponent<Tilemap>();
         Tiles = new BrickTileLibrary();
         Map.Build(BrickMap, Tiles);
-        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings ?? new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
+        Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings ?? new Corvane.Buildings.BuildingManagerFacade(), Bus);
         Modifier.Initialize();
-        Grid = new GridManagerFacade(BrickMap, Modifier, MessageBroker.Default);
-        MessageBroker.Default.Receive<Digged>().Subscribe(Dug.Add).AddTo(_listeners);
-        MessageBroker.Default.Receive<DiggedNoClear>().Subscribe(NoClear.Add).AddTo(_listeners);
+        Grid = new GridManagerFacade(BrickMap, Modifier, Bus);
+        Bus.Receive<Digged>().Subscribe(Dug.Add).AddTo(_listeners);
+        Bus.Receive<DiggedNoClear>().Subscribe(NoClear.Add).AddTo(_listeners);
     }
 
+    /// <summary>The grid's own bus and world: nothing of the test reaches another test's.</summary>
+    public MessageBroker Bus { get; }
+    public GameWorld World { get; } = new("Grid test");
     public DungeonMapSource Map { get; }
     public Tilemap BrickMap { get; }
     public BrickTileLibrary Tiles { get; }
@@ -40,11 +43,10 @@ internal sealed class GridOnly : IDisposable
     {
         _listeners.Dispose();
         Modifier.Dispose();
-        BrickMap.GameObject.Destroy();
+        World.DestroyAll();
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class GridRulesTests
 {
     // y = 2 top row .. y = 0 bottom row.
@@ -57,13 +59,13 @@ public class GridRulesTests
         var cell = new Vector2Int(2, 1);
         Assert.True(g.Modifier.IsDiggable(cell, out _));
         g.Modifier.ModifyCell(cell)!.Health = 3;
-        MessageBroker.Default.Publish(new EngagingBrickBegun(cell));
+        g.Bus.Publish(new EngagingBrickBegun(cell));
         Assert.False(g.Modifier.IsEmptyCell(cell));
         Assert.False(g.Modifier.IsMoveable(cell));
         Assert.False(g.Modifier.IsDiggable(cell, out var reason));
         Assert.Null(reason);
 
-        MessageBroker.Default.Publish(new EngagingBrickEnded(cell));
+        g.Bus.Publish(new EngagingBrickEnded(cell));
         Assert.Equal(new[] { ("BRK001", cell) }, g.NoClear.Select(m => (m.TileId, m.Cell)));
         Assert.Equal(3, g.Records[cell].Health);
         Assert.True(g.Modifier.IsDiggable(cell, out _));
@@ -79,8 +81,8 @@ public class GridRulesTests
         record.TransformTo(g.Tiles.LoadTile("BRK003")!, Database.DataCollection.Instance.GetBrickData("BRK003")!);
         record.Health = 0;
         var seenEmpty = false;
-        using var _ = MessageBroker.Default.Receive<Digged>().Subscribe(m => seenEmpty = g.Modifier.IsMoveable(m.Cell));
-        MessageBroker.Default.Publish(new EngagingBrickEnded(cell));
+        using var _ = g.Bus.Receive<Digged>().Subscribe(m => seenEmpty = g.Modifier.IsMoveable(m.Cell));
+        g.Bus.Publish(new EngagingBrickEnded(cell));
         var dug = Assert.Single(g.Dug);
         Assert.Equal("BRK003", dug.TileId);
         Assert.True(seenEmpty);
@@ -137,7 +139,7 @@ public class GridRulesTests
         Assert.Equal("BRK021", ((CustomTileBase)g.BrickMap.GetTile(new Vector2Int(1, 0))!).id);
         Assert.Equal("BRK021", g.Records[touched].Id);
         // After its dig the map shows the new kind, not the old one.
-        MessageBroker.Default.Publish(new EngagingBrickEnded(touched));
+        g.Bus.Publish(new EngagingBrickEnded(touched));
         Assert.Equal("BRK021", ((CustomTileBase)g.BrickMap.GetTile(touched)!).id);
     }
 
@@ -145,7 +147,7 @@ public class GridRulesTests
     public void Depth_counts_rows_below_the_depth_offset()
     {
         using var g = new GridOnly(Rows);
-        var grid = new GridManagerFacade(g.BrickMap, g.Modifier, MessageBroker.Default, depthOffset: 4);
+        var grid = new GridManagerFacade(g.BrickMap, g.Modifier, g.Bus, depthOffset: 4);
         Assert.Equal(7, grid.GetDepth(4 - 7));
         Assert.Equal(-3, grid.DepthToCellY(7));
         Assert.Equal(new System.Numerics.Vector3(2.5f, 1f, 0), grid.GetCellCenterBottomWorld(new Vector2Int(2, 1)));

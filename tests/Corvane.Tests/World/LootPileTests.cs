@@ -6,7 +6,6 @@ using Corvane.Weapons;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class LootPileTests
 {
     // Before the tutorial's dig step an item only falls: no grid is needed to lay it.
@@ -23,7 +22,7 @@ public class LootPileTests
     [InlineData(250, true)]
     public void A_pile_of_more_than_one_shows_its_count_and_a_single_item_none(int quantity, bool shown)
     {
-        var root = new GameObject("loot");
+        var root = new GameObject("loot", world: new GameWorld("Loot pile"));
         using var factory = new LootItemFacade.Factory(new LootSceneContext
         {
             Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,

@@ -18,9 +18,18 @@ public class LootReceiverTests
     // Screen pixels as world units a hundredth the size, so icons 120 px apart land 1.2 units apart.
     private static Vector2 ScreenToWorld(Vector2 p) => p / 100f;
 
-    private static MainSceneUi BaseUi()
+    // The base's UI beside the dig, in the dig's scene: its stand-ins and its own parts join the dig's installers.
+    private static DigFixture Dig(Func<string, Corvane.LootItems.ILootReceiver>? lootReceiver = null) =>
+        new(useSaveFiles: false, lootReceiver: lootReceiver, more:
+        [
+            new SampleHudInstaller(new Corvane.Engine.Input.TouchInput(new Corvane.Engine.Platform.HeadlessPlatform().Input),
+                SampleServices.SampleInventory(withHoldings: false), new SampleBuildingManager(), (_, _) => []),
+            new MainSceneUiInstaller(),
+        ]);
+
+    private static MainSceneUi BaseUi(DigFixture f)
     {
-        var ui = MainSceneUi.ShownAlone(GameWorld.Active!, MessageBroker.Default);
+        var ui = f.Scene.Resolve<MainSceneUi>();
         ui.Canvas.UpdateLayout();
         return ui;
     }
@@ -39,8 +48,8 @@ public class LootReceiverTests
     [InlineData("ITEM1001", "More")]                  // the warehouse button is folded away in the menu
     public void Each_item_flies_to_its_own_counter_and_the_rest_to_the_menu(string itemId, string receiver)
     {
-        using var f = new DigFixture(useSaveFiles: false);
-        var ui = BaseUi();
+        using var f = Dig();
+        var ui = BaseUi(f);
         var receivers = HudLootReceiverIcons.For(ui, ScreenToWorld);
         var hud = ui.Hud;
         var expected = receiver switch
@@ -60,8 +69,8 @@ public class LootReceiverTests
     [Fact]
     public void An_item_of_no_counter_goes_to_the_warehouse_button_while_the_menu_shows_it()
     {
-        using var f = new DigFixture(useSaveFiles: false);
-        var ui = BaseUi();
+        using var f = Dig();
+        var ui = BaseUi(f);
         var receivers = HudLootReceiverIcons.For(ui, ScreenToWorld);
         ui.MenuBar.ClickMoreButton();
         Assert.Same(ui.MenuBar.WarehouseButton!.GameObject.GetComponent<RectTransform>(), receivers.IconFor("ITEM1001"));
@@ -71,8 +80,8 @@ public class LootReceiverTests
     public void Coins_and_ore_dropped_together_land_on_different_icons_and_show_their_item_icons()
     {
         HudLootReceivers? receivers = null;
-        using var f = new DigFixture(useSaveFiles: false, lootReceiver: id => receivers!.ReceiverFor(id));
-        var ui = BaseUi();
+        using var f = Dig(id => receivers!.ReceiverFor(id));
+        var ui = BaseUi(f);
         receivers = HudLootReceiverIcons.For(ui, ScreenToWorld);
         var items = new List<LootItemFacade>();
         var landed = new Dictionary<string, Vector3>();

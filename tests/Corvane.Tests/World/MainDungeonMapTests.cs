@@ -1,11 +1,9 @@
 using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Tests.Core;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class MainDungeonMapTests
 {
     private static DungeonMapSource Packaged() =>
@@ -18,7 +16,7 @@ public class MainDungeonMapTests
         var used = map.Legend.Values.Where(e => map.Rows.Any(r => r.Contains(e.Symbol))).Select(e => e.BrickId).ToHashSet();
         var kinds = DataCollection.Instance.BrickDataAsEnumerable.Select(kv => kv.Key).ToHashSet();
         Assert.Empty(kinds.Except(used));
-        var go = new GameObject("map");
+        var go = new GameObject("map", world: new GameWorld("Map test"));
         var tiles = go.AddComponent<Tilemap>();
         Assert.Equal(0, map.Build(tiles, new BrickTileLibrary()));
         Assert.True(tiles.Bounds.Width >= 64 && tiles.Bounds.Height >= 60);
@@ -29,10 +27,10 @@ public class MainDungeonMapTests
     public void The_player_starts_in_the_open_base_on_solid_ground_inside_an_edged_map()
     {
         var map = Packaged();
-        var go = new GameObject("map");
+        var go = new GameObject("map", world: new GameWorld("Map test"));
         var tiles = go.AddComponent<Tilemap>();
         map.Build(tiles, new BrickTileLibrary());
-        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
+        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), new MessageBroker());
         modifier.Initialize();
         Assert.True(modifier.IsMoveable(map.StartCell));
         Assert.True(modifier.HasFloor(map.StartCell));

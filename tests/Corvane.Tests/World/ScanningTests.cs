@@ -286,6 +286,7 @@ public class DetectPanelTests
     {
         using var loop = new Corvane.Tests.UI.UiLoop();
         var m = loop.Manager();
+        loop.Provide(b => Autofac.RegistrationExtensions.RegisterInstance(b, MessageBroker.Default).ExternallyOwned());
         // As the HUD does: every switch asks for the panel, before the panel itself hears the switch.
         using var hud = MessageBroker.Default.Receive<PlayerDetectorChanged>().Subscribe(_ => MessageBroker.Default.Publish(new ShowDetectPanel()));
         DetectPanel? Panel() => m.PanelRoot.GameObject.GetComponentsInChildren<DetectPanel>(includeInactive: true).SingleOrDefault();

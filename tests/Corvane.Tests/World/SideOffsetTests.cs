@@ -1,11 +1,9 @@
 using System.Numerics;
-using Corvane.Tests.Core;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
 namespace Corvane.Tests.World;
 
 /// <summary>Where on a target cell a thing comes out towards the cell it comes from.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SideOffsetTests
 {
     [Theory]

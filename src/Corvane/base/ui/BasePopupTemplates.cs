@@ -67,11 +67,10 @@ public static class BasePopupTemplates
         return list;
     }
 
-    public static BuildingCompletePanel Complete(GameObject parent, BaseScreenServices services, IEnumerable<BuildingData> rows)
+    public static BuildingCompletePanel Complete(GameObject parent)
     {
         var (go, window, animator) = Popup(parent, "BuildingCompletePanel", new Vector2(900, 620));
-        var panel = go.AddComponent<BuildingCompletePanel>();
-        panel.animator = animator;
+        var panel = new BuildingCompletePanel { animator = animator };
         panel.titleText = ScreenKit.Title(window, string.Empty, 700, -40).TargetText!;
         var picture = UiBuilder.CreateImage("BuildingImage", window);
         picture.RectTransform.Place(TopLeft, new Vector2(140, 140), new Vector2(60, -110));
@@ -98,18 +97,22 @@ public static class BasePopupTemplates
             body.GameObject.SetActive(false);
             return body.GameObject;
         }
-        var effect = Body("Effect").AddComponent<BuildingCompleteEffectView>();
-        effect.effectView1 = Effect(effect.GameObject, "Effect1", Vector2.Zero);
-        effect.effectView2 = Effect(effect.GameObject, "Effect2", new Vector2(0, -46));
-        panel.completeEffectView = effect;
+        T EffectLines<T>(GameObject body, T view) where T : BuildingCompleteEffectView
+        {
+            view.effectView1 = Effect(body, "Effect1", Vector2.Zero);
+            view.effectView2 = Effect(body, "Effect2", new Vector2(0, -46));
+            return view;
+        }
+        var effectBody = Body("Effect");
+        panel.completeEffectView = effectBody.AddComponent(EffectLines(effectBody, new BuildingCompleteEffectView()));
         panel.buildingDescView = Text(Body("Desc"), "Desc", St.FontSmall, Vector2.Zero, new Vector2(780, 120));
-        var hq = Body("Unlock").AddComponent<BuildingCompleteHQView>();
-        hq.effectView1 = Effect(hq.GameObject, "Effect1", Vector2.Zero);
-        hq.effectView2 = Effect(hq.GameObject, "Effect2", new Vector2(0, -46));
-        hq.unlocked = Unlocked(hq.GameObject, new Vector2(0, -100));
-        panel.completeHQView = hq;
+        var unlockBody = Body("Unlock");
+        var hq = EffectLines(unlockBody, new BuildingCompleteHQView());
+        hq.unlocked = Unlocked(unlockBody, new Vector2(0, -100));
+        panel.completeHQView = unlockBody.AddComponent(hq);
         panel.okButton = ScreenKit.Button(window, "OkButton", "UI_BUTTON_OK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 48));
-        panel.Constructor(services, rows);
+        // Added once its parts are set: the container hands it the bus, and the bodies their buildings, store and rows.
+        go.AddComponent(panel);
         return panel;
     }
 

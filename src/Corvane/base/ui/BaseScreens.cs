@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
@@ -8,12 +7,11 @@ namespace Corvane.Buildings.Screens;
 /// <summary>The base's building screens, bound in the main scene (see <see cref="BaseScreensStart"/>).</summary>
 public static class BaseScreens
 {
-    public static PanelFactories Bind(PanelFactories factories, BaseScreenServices services, IEnumerable<Database.Tables.BuildingData> rows,
-        Func<Vector2> screenSize)
+    public static PanelFactories Bind(PanelFactories factories)
     {
-        factories.Bind(p => BuildingDetailTemplates.Panel(p, services, screenSize));
+        factories.Bind(BuildingDetailTemplates.Panel);
         factories.Bind(BasePopupTemplates.UpgradeNotice);
-        factories.Bind(p => BasePopupTemplates.Complete(p, services, rows));
+        factories.Bind(BasePopupTemplates.Complete);
         factories.Bind(BasePopupTemplates.NewSurvivor);
         factories.Bind(BasePopupTemplates.ResourceDetail);
         return factories;
@@ -38,13 +36,13 @@ public static class BaseScreens
     /// The menu bar's museum step: the day's spar, when due, drops at the museum and the camera turns to it.
     /// As with a tap on the museum, only a working museum collects; a broken one keeps the day's spar.
     /// </summary>
-    public static bool CollectMuseumSpar(BaseScreenServices services)
+    public static bool CollectMuseumSpar(BuildingManagerFacade buildings, InventoryManagerFacade inventory, MessageBroker bus)
     {
-        if (services.Buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
+        if (buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
         if (museum.CurrentState != Contract.Building.State.Normal) return false;
         var p = museum.Transform.Position;
-        if (!services.Inventory.CollectSpar(p)) return false;
-        services.Bus.Publish(new Messages.SetFocus(museum));
+        if (!inventory.CollectSpar(p)) return false;
+        bus.Publish(new Messages.SetFocus(museum));
         return true;
     }
 }

@@ -3,7 +3,6 @@ using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Guide;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -21,10 +20,8 @@ public sealed class BaseScreensStart(
     MainSceneUi ui,
     BuildingManagerFacade buildings,
     InventoryManagerFacade inventory,
-    GuideFacade guide,
     IInventoryTables inventoryTables,
     CraftManagerFacade craft,
-    IBuildingTables buildingTables,
     Camera2D camera,
     GridManagerFacade grid,
     GameBoot boot,
@@ -34,9 +31,8 @@ public sealed class BaseScreensStart(
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        var services = new BaseScreenServices(buildings, inventory, guide, bus, inventoryTables, craft);
         Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
-        BaseScreens.Bind(ui.Panels.Factories, services, buildingTables.BuildingRows, ScreenSize);
+        BaseScreens.Bind(ui.Panels.Factories);
         BaseScreens.BindMuseum(ui.Panels, inventoryTables);
         sceneDisposables.Add(ui.Panels.AddBackHandler(() => BaseScreens.CloseMuseum(ui.Panels)));
 
@@ -51,10 +47,10 @@ public sealed class BaseScreensStart(
         var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
         var layerGo = new GameObject("BuildingWidgets", hudLayer);
         layerGo.AddComponent<RectTransform>().Stretch();
-        ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(services);
+        ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        layer.Constructor(services.Buildings, services.Inventory, craft, inventoryTables, markers.ProductLocators, services.Bus, WorldToCanvas, grid.CellSize.Y);
+        layer.Constructor(buildings, inventory, craft, inventoryTables, markers.ProductLocators, bus, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }
 }

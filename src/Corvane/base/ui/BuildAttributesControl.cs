@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using static Corvane.Buildings.Screens.BuildingEffectView;
 
 namespace Corvane.Buildings.Screens;
@@ -26,7 +27,6 @@ public sealed class BuildAttributesControl : Component
     public string? ShownGroup { get; private set; }
 
     private BuildingData? _buildingData;
-    private bool _bound;
 
     /// <summary>The explanation of each produced item that has one.</summary>
     public static readonly IReadOnlyDictionary<string, string> ProduceExplanations = new Dictionary<string, string>
@@ -35,10 +35,9 @@ public sealed class BuildAttributesControl : Component
         ["ITEM0001"] = "DES_BUILD_PRODUCE004", ["ITEM0103"] = "DES_BUILD_PRODUCE005",
     };
 
+    [Inject]
     public void Constructor(MessageBroker bus)
     {
-        if (_bound) return;
-        _bound = true;
         UI.UiClicks.Bind(productionInfoBtn, () =>
         {
             var itemId = _buildingData?.Products?.ItemId;

@@ -2,6 +2,7 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
@@ -26,9 +27,8 @@ public sealed class BuildMaterialsControl : Component
     private InventoryManagerFacade _inventoryManager = null!;
     private readonly CancellableExecutor _executor = new();
     private MessageBroker _bus = null!;
-    private Managers.CraftManager.CraftManagerFacade? _craftManager;
+    private Managers.CraftManager.CraftManagerFacade _craftManager = null!;
     private IDisposable? _disposable;
-    private bool _bound;
     private BuildingData? _buildingData;
     private MaterialsType _type;
 
@@ -45,15 +45,15 @@ public sealed class BuildMaterialsControl : Component
     public bool MaterialEnough { get; private set; }
     public string? OccupyNoEnough { get; private set; }
 
+    [Inject]
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus,
-        Managers.CraftManager.CraftManagerFacade? craftManager)
+        Managers.CraftManager.CraftManagerFacade craftManager)
     {
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         _bus = bus;
         _craftManager = craftManager;
-        if (_bound || materials == null) return;
-        _bound = true;
+        if (materials == null) return;
         materials.onItemClicked += id => { if (!string.IsNullOrEmpty(id)) UiClicks.Forget(ShowItem(id), "Showing a material"); };
     }
 
@@ -71,7 +71,7 @@ public sealed class BuildMaterialsControl : Component
             return;
         }
         if (result != ItemInfoDialog.DialogResult.Craft) return;
-        var craftable = _craftManager?.GetCraftableForItem(itemId);
+        var craftable = _craftManager.GetCraftableForItem(itemId);
         var bus = _bus;
         PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null)));
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Messages;
 
 namespace Corvane.Buildings.Screens;
@@ -6,8 +8,11 @@ namespace Corvane.Buildings.Screens;
 /// <summary>The page of a group not yet built: what it takes, and the button that hands it to build mode.</summary>
 public sealed class BuildingBuildView : BuildingViewBase
 {
-    /// <summary>The screen size, for the point where build mode places the new building.</summary>
-    public Func<Vector2> ScreenSize { get; set; } = () => new Vector2(1280, 720);
+    private IPlatformBackend _screen = null!;
+
+    /// <summary>The window, whose centre is where build mode places the new building.</summary>
+    [Inject]
+    public void Constructor(IPlatformBackend screen) => _screen = screen;
 
     public override void Show(string buildingGroupId)
     {
@@ -27,15 +32,14 @@ public sealed class BuildingBuildView : BuildingViewBase
     protected override void OnMainButton()
     {
         if (BuildingData is not { } row || SubjectGroupId is not { } group) return;
-        if (BuildMode.BuildingUnlockRefusal.Refuse(S.Buildings, S.Bus, group)) return;
+        if (BuildMode.BuildingUnlockRefusal.Refuse(BuildingManager, Bus, group)) return;
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {
             ShowOccupyShortage(shortItem, "UI_BUTTON_BUILD");
             return;
         }
-        var size = ScreenSize();
-        S.Bus.Publish(new BeginBuildBuilding(group, new Vector2(size.X * 0.5f, size.Y * 0.5f)));
+        Bus.Publish(new BeginBuildBuilding(group, new Vector2(_screen.ScreenWidth * 0.5f, _screen.ScreenHeight * 0.5f)));
         Close();
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Database.Tables;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 
@@ -8,7 +9,10 @@ namespace Corvane.Buildings.Screens;
 public sealed class BuildingCompleteHQView : BuildingCompleteEffectView
 {
     public UnlockedConstructionList? unlocked { get; set; }
-    public IEnumerable<BuildingData> Rows { get; set; } = [];
+    private IEnumerable<BuildingData> _rows = [];
+
+    [Inject]
+    public void Constructor(IBuildingTables tables) => _rows = tables.BuildingRows;
 
     public override void Refresh(BuildingData bd, PanelStyle panelStyle)
     {
@@ -25,7 +29,7 @@ public sealed class BuildingCompleteHQView : BuildingCompleteEffectView
 
     /// <summary>What the level just reached unlocks, once per group.</summary>
     public List<BuildingData> FindUnlockBuildings() =>
-        UnlockedByHeadquarters.At(Rows, (BuildingManager.Headquarter?.Level.CurrentValue ?? 0) + 1);
+        UnlockedByHeadquarters.At(_rows, (BuildingManager.Headquarter?.Level.CurrentValue ?? 0) + 1);
 
     public void Clear() => unlocked?.Clear();
 }

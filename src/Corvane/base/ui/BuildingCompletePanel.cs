@@ -3,6 +3,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -47,10 +48,10 @@ public sealed class BuildingCompletePanel : BasePopup
 
     public string? Body { get; private set; }
 
-    public void Constructor(BaseScreenServices services, IEnumerable<BuildingData> rows)
+    [Inject]
+    public void Constructor(MessageBroker bus)
     {
-        _bus = services.Bus;
-        if (completeHQView != null) completeHQView.Rows = rows;
+        _bus = bus;
         BindClose(okButton);
     }
 

@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.UI;
@@ -21,8 +22,6 @@ public sealed class BuildingDetailPanel : PopupPanel
     public const string BuildToggleName = "Build";
     public const string UpgradeMaxToggleName = "UpgradeMax";
 
-    private bool _bound;
-
     public Button? closeButton { get; set; }
     /// <summary>The tab buttons, by page name; the first is the default page.</summary>
     public List<Button> tabs { get; } = new();
@@ -41,11 +40,9 @@ public sealed class BuildingDetailPanel : PopupPanel
 
     private IEnumerable<BuildingViewBase> Views => new BuildingViewBase?[] { statusView, upgradeView, repairView, buildView }.OfType<BuildingViewBase>();
 
-    public void Constructor(BaseScreenServices services)
+    [Inject]
+    public void Constructor()
     {
-        foreach (var view in Views) view.Constructor(services, this);
-        if (_bound) return;
-        _bound = true;
         UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the building detail"));
         foreach (var tab in tabs)
         {

@@ -15,49 +15,51 @@ public static class BuildingDetailTemplates
     private static UiStyle St => UiStyle.Current;
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static BuildingDetailPanel Panel(GameObject parent, BaseScreenServices services, Func<Vector2> screenSize)
+    public static BuildingDetailPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "BuildingDetailPanel");
         var window = ScreenKit.Window(go, new Vector2(1080, 660)).GameObject;
-        var panel = go.AddComponent<BuildingDetailPanel>();
-        panel.statusView = Page<BuildingStatusView>(window, "StatusPage", null, services);
-        panel.upgradeView = Page<BuildingUpgradeView>(window, "UpgradePage", "UI_BUTTON_UPGRADE", services);
-        panel.repairView = Page<BuildingRepairView>(window, "RepairPage", "UI_BUTTON_REPAIR", services);
-        panel.buildView = Page<BuildingBuildView>(window, "BuildPage", "UI_BUTTON_BUILD", services);
-        panel.buildView.ScreenSize = screenSize;
-
-        var status = panel.statusView;
-        status.occupiedText = Text(status.GameObject, "Occupied", St.FontSmall, new Vector2(30, -430), new Vector2(500, 30));
-        status.progressControl = Progress(status.GameObject, services);
-        var up = panel.upgradeView;
-        up.currentLvText = Text(up.GameObject, "CurrentLv", St.FontBody, new Vector2(210, -136), new Vector2(120, 32));
-        Text(up.GameObject, "Arrow", St.FontBody, new Vector2(330, -136), new Vector2(40, 32)).Content = ">";
-        up.nextLvText = Text(up.GameObject, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
-        up.nextLvText.Color = St.Positive;
-        up.buildingLvText!.GameObject.SetActive(false);
-        var noCulture = ScreenKit.Label(up.GameObject, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
-        noCulture.TargetText!.Color = St.Negative;
-        up.hqNoEnoughCulture = noCulture.GameObject;
-        var max = ScreenKit.Label(up.GameObject, "UpgradeMax", "UI_LABEL_BUILDING_MAX_LEVEL", St.FontBody, TopLeft, new Vector2(500, 40), new Vector2(30, -390));
-        max.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        max.TargetText.Color = St.Primary;
-        up.materialsControl!.maxLvGo = max.GameObject;
-        panel.upgradeMaxGo = max.GameObject;
+        var panel = new BuildingDetailPanel();
+        panel.statusView = Page<BuildingStatusView>(window, "StatusPage", null, (status, page) =>
+        {
+            status.occupiedText = Text(page, "Occupied", St.FontSmall, new Vector2(30, -430), new Vector2(500, 30));
+            status.progressControl = Progress(page);
+        });
+        panel.upgradeView = Page<BuildingUpgradeView>(window, "UpgradePage", "UI_BUTTON_UPGRADE", (up, page) =>
+        {
+            up.currentLvText = Text(page, "CurrentLv", St.FontBody, new Vector2(210, -136), new Vector2(120, 32));
+            Text(page, "Arrow", St.FontBody, new Vector2(330, -136), new Vector2(40, 32)).Content = ">";
+            up.nextLvText = Text(page, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
+            up.nextLvText.Color = St.Positive;
+            up.buildingLvText!.GameObject.SetActive(false);
+            var noCulture = ScreenKit.Label(page, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
+            noCulture.TargetText!.Color = St.Negative;
+            up.hqNoEnoughCulture = noCulture.GameObject;
+            var max = ScreenKit.Label(page, "UpgradeMax", "UI_LABEL_BUILDING_MAX_LEVEL", St.FontBody, TopLeft, new Vector2(500, 40), new Vector2(30, -390));
+            max.TargetText!.Alignment = TextAlignment.MiddleLeft;
+            max.TargetText.Color = St.Primary;
+            up.materialsControl!.maxLvGo = max.GameObject;
+            panel.upgradeMaxGo = max.GameObject;
+        });
+        panel.repairView = Page<BuildingRepairView>(window, "RepairPage", "UI_BUTTON_REPAIR");
+        panel.buildView = Page<BuildingBuildView>(window, "BuildPage", "UI_BUTTON_BUILD");
 
         // The tabs lie over the pages.
         foreach (var (name, key, x) in new[] { (BuildingDetailPanel.StatusToggleName, "UI_TAB_STATUS", 30f), (BuildingDetailPanel.UpgradeToggleName, "UI_TAB_UPGRADE", 210f) })
             panel.tabs.Add(ScreenKit.Button(window, name, key, TopLeft, new Vector2(170, 44), new Vector2(x, -16), secondary: true));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
-        panel.Constructor(services);
+        // Added once its pages and tabs stand: it wires them as the container adds it.
+        go.AddComponent(panel);
         return panel;
     }
 
-    private static T Page<T>(GameObject window, string name, string? actionKey, BaseScreenServices services) where T : BuildingViewBase, new()
+    /// <summary>One page: the parts every page has, the materials and buttons of a page with an action, then what <paramref name="more"/> adds.</summary>
+    private static T Page<T>(GameObject window, string name, string? actionKey, Action<T, GameObject>? more = null) where T : BuildingViewBase, new()
     {
         var page = UiBuilder.CreateRect(name, window);
         page.Stretch();
         var go = page.GameObject;
-        var view = go.AddComponent<T>();
+        var view = new T();
         var picture = UiBuilder.CreateImage("BuildingImage", go);
         picture.RectTransform.Place(TopLeft, new Vector2(160, 160), new Vector2(30, -76));
         picture.PreserveAspect = true;
@@ -72,11 +74,20 @@ public static class BuildingDetailTemplates
         view.civilizationView.GameObject.SetActive(false);
         view.attributesControl = Attributes(go);
         view.timeText = Text(go, "Time", St.FontBody, new Vector2(30, -560), new Vector2(300, 40));
-        if (actionKey == null) return view;
+        var block = actionKey == null ? null : Materials(view, go, actionKey);
+        more?.Invoke(view, go);
+        // Added once their parts stand: the container wires the materials' labels and the page's buttons as it adds them.
+        block?.AddComponent(view.materialsControl!);
+        go.AddComponent(view);
+        return view;
+    }
 
+    /// <summary>The materials block of a page with an action, its main button and the empty button over it; gives the block's object.</summary>
+    private static GameObject Materials(BuildingViewBase view, GameObject go, string actionKey)
+    {
         var block = UiBuilder.CreateRect("Materials", go);
         block.Place(TopLeft, new Vector2(860, 200), new Vector2(30, -300));
-        var materials = block.GameObject.AddComponent<BuildMaterialsControl>();
+        var materials = new BuildMaterialsControl();
         var holder = UiBuilder.CreateRect("MaterialList", block.GameObject);
         holder.Place(TopLeft, new Vector2(860, 110));
         materials.materialsGo = holder.GameObject;
@@ -91,14 +102,16 @@ public static class BuildingDetailTemplates
         view.mainButton = ScreenKit.Button(go, "MainButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48));
         // Laid over the main button: pressed when the action is not possible, it says why.
         view.emptyButton = ScreenKit.Button(go, "EmptyButton", actionKey, new Vector2(1f, 0f), new Vector2(240, 64), new Vector2(-150, 48), secondary: true);
-        return view;
+        materials.operButton = view.mainButton;
+        materials.emptyButton = view.emptyButton;
+        return block.GameObject;
     }
 
     private static BuildAttributesControl Attributes(GameObject page)
     {
         var rect = UiBuilder.CreateRect("Attributes", page);
         rect.Place(TopLeft, new Vector2(440, 220), new Vector2(620, -76));
-        var control = rect.GameObject.AddComponent<BuildAttributesControl>();
+        var control = new BuildAttributesControl();
         GameObject Group(string name)
         {
             var g = UiBuilder.CreateRect(name, rect.GameObject);
@@ -121,17 +134,19 @@ public static class BuildingDetailTemplates
         control.hqAccommodatedSurvivors = Effect(hq, "Accommodated", new Vector2(0, -84), "UI_TITLE_HQ_ACCOMMODATED");
         control.hqSurvivorsAtWork = Effect(hq, "AtWork", new Vector2(0, -126), "UI_TITLE_HQ_AT_WORK");
         control.hqAvailableSurvivors = Effect(hq, "Available", new Vector2(0, -168), "UI_TITLE_HQ_AVAILABLE");
+        // Added once its rows stand: the container hands it the bus its info button publishes on.
+        rect.GameObject.AddComponent(control);
         return control;
     }
 
     /// <summary>The most culture thresholds one headquarters level spans on its bar.</summary>
     public const int CultureMarks = 8;
 
-    private static BuildProgressControl Progress(GameObject page, BaseScreenServices services)
+    private static BuildProgressControl Progress(GameObject page)
     {
         var rect = UiBuilder.CreateRect("Progress", page);
         rect.Place(TopLeft, new Vector2(560, 120), new Vector2(30, -320));
-        var control = rect.GameObject.AddComponent<BuildProgressControl>();
+        var control = new BuildProgressControl();
         control.hqGroup = rect.GameObject;
         ScreenKit.Label(rect.GameObject, "Title", "UI_LABEL_CULTURE", St.FontSmall, TopLeft, new Vector2(200, 30)).TargetText!.Alignment = TextAlignment.MiddleLeft;
         control.cultureValueText = Text(rect.GameObject, "CultureValue", St.FontSmall, new Vector2(210, 0), new Vector2(200, 30));
@@ -154,6 +169,7 @@ public static class BuildingDetailTemplates
         control.survivorsValueText = Text(rect.GameObject, "Survivors", St.FontSmall, new Vector2(370, -64), new Vector2(150, 30));
         control.survivorsValueText.Color = St.Positive;
         control.cultureToggleGo = control.cultureReachValueText.GameObject;
+        rect.GameObject.AddComponent(control);
         return control;
     }
 
@@ -162,7 +178,7 @@ public static class BuildingDetailTemplates
     {
         var rect = UiBuilder.CreateRect(name, parent);
         rect.Place(TopLeft, new Vector2(440, 40), at);
-        var view = rect.GameObject.AddComponent<BuildingEffectView>();
+        var view = new BuildingEffectView();
         var icon = UiBuilder.CreateImage("Icon", rect.GameObject);
         icon.RectTransform.Place(TopLeft, new Vector2(36, 36), new Vector2(0, -2));
         icon.PreserveAspect = true;
@@ -182,6 +198,7 @@ public static class BuildingDetailTemplates
         down.Color = St.Negative;
         down.GameObject.SetActive(false);
         view.effectDownArrowGo = down.GameObject;
+        rect.GameObject.AddComponent(view);
         return view;
     }
 

@@ -27,8 +27,8 @@ public sealed class BuildingStatusView : BuildingViewBase
             progressControl?.Refresh(Subject);
             attributesControl?.Refresh(row, false);
         }
-        if (row.GroupId == "BGP051") S.Guide?.StartPanelGuide("GUIDE110");
-        if (row.GroupId == "BGP055") S.Guide?.StartPanelGuide("GUIDE111");
+        if (row.GroupId == "BGP051") Tutorial.StartPanelGuide("GUIDE110");
+        if (row.GroupId == "BGP055") Tutorial.StartPanelGuide("GUIDE111");
     }
 
     // The first two occupied resources, each as "-amount".

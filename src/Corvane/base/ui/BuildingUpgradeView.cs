@@ -42,7 +42,7 @@ public sealed class BuildingUpgradeView : BuildingViewBase
         else attributesControl?.ResetView();
         materialsControl?.Refresh(row, BuildMaterialsControl.MaterialsType.Upgrade);
         var cultureShort = building.GroupId == BuildingGroupIds.Headquarters
-            && S.Inventory.GetItemQuantityForUi(ItemIds.Culture) < S.Inventory.GetItemCapacity(ItemIds.Culture);
+            && InventoryManager.GetItemQuantityForUi(ItemIds.Culture) < InventoryManager.GetItemCapacity(ItemIds.Culture);
         hqNoEnoughCulture?.SetActive(cultureShort);
         mainButton?.GameObject.SetActive(!cultureShort);
     }
@@ -50,12 +50,12 @@ public sealed class BuildingUpgradeView : BuildingViewBase
     protected override void OnMainButton()
     {
         if (Subject is not { } building || BuildingData is not { } row) return;
-        var next = S.Buildings.GetBuildingData(building.GroupId, building.Level.CurrentValue + 1);
+        var next = BuildingManager.GetBuildingData(building.GroupId, building.Level.CurrentValue + 1);
         if (next == null) return;
-        var hqLevel = S.Buildings.Headquarter?.Level.CurrentValue ?? 0;
+        var hqLevel = BuildingManager.Headquarter?.Level.CurrentValue ?? 0;
         if (next.UnlockMethod == (int)BuildingUnlockMethod.HeadquartersLevel && hqLevel + 1 < next.UnlockParams.IntOrZero())
         {
-            S.Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_26",
+            Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_26",
                 NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_30", next.UnlockParams ?? string.Empty), false, null));
             return;
         }

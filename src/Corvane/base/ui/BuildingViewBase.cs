@@ -3,7 +3,9 @@ using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
 using Corvane.Utils;
@@ -17,9 +19,11 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public abstract class BuildingViewBase : Component
 {
-    protected BaseScreenServices S = null!;
-    private BuildingDetailPanel? _panel;
-    private bool _bound;
+    protected BuildingManagerFacade BuildingManager = null!;
+    protected InventoryManagerFacade InventoryManager = null!;
+    /// <summary>The guide, which the status page asks for its panel guides.</summary>
+    protected IGuideFacade Tutorial = null!;
+    protected MessageBroker Bus = null!;
 
     public Image? buildingImage { get; set; }
     public Text? buildingNameText { get; set; }
@@ -35,25 +39,19 @@ public abstract class BuildingViewBase : Component
     public Building? Subject { get; private set; }
     public string? SubjectGroupId { get; private set; }
 
-    public void Constructor(BaseScreenServices services, BuildingDetailPanel panel)
+    [Inject]
+    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, IGuideFacade guide, MessageBroker bus)
     {
-        S = services;
-        _panel = panel;
-        attributesControl?.Constructor(services.Bus);
-        materialsControl?.Constructor(services.Buildings, services.Inventory, services.Bus, services.Crafts);
-        if (materialsControl != null)
-        {
-            materialsControl.operButton = mainButton;
-            materialsControl.emptyButton = emptyButton;
-        }
-        if (_bound) return;
-        _bound = true;
+        BuildingManager = buildingManager;
+        InventoryManager = inventoryManager;
+        Tutorial = guide;
+        Bus = bus;
         UiClicks.Bind(mainButton, OnMainButton);
         UiClicks.Bind(emptyButton, OnEmptyButton);
     }
 
-    public BuildingData? BuildingData => Subject?.BuildingData ?? (SubjectGroupId == null ? null : S.Buildings.GetBuildingData(SubjectGroupId, 0));
-    public BuildingGroupData? BuildingGroupData => Subject?.BuildingGroupData ?? (SubjectGroupId == null ? null : S.Buildings.IndexedData.GetBuildingGroupData(SubjectGroupId));
+    public BuildingData? BuildingData => Subject?.BuildingData ?? (SubjectGroupId == null ? null : BuildingManager.GetBuildingData(SubjectGroupId, 0));
+    public BuildingGroupData? BuildingGroupData => Subject?.BuildingGroupData ?? (SubjectGroupId == null ? null : BuildingManager.IndexedData.GetBuildingGroupData(SubjectGroupId));
     public int Level => Subject == null ? 1 : Subject.Level.CurrentValue + 1;
 
     public virtual void Show(string buildingGroupId)
@@ -81,7 +79,15 @@ public abstract class BuildingViewBase : Component
         GameObject.SetActive(false);
     }
 
-    public void Close() => _panel?.Close();
+    public void Close() => HoldingPanel()?.Close();
+
+    // A page lies under its panel's window, so the panel is found above it rather than handed over.
+    private BuildingDetailPanel? HoldingPanel()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<BuildingDetailPanel>() is { } panel) return panel;
+        return null;
+    }
 
     public virtual void Refresh()
     {
@@ -124,13 +130,13 @@ public abstract class BuildingViewBase : Component
     }
 
     protected string BuildTimeText(BuildingData row) =>
-        ScreenKit.Takes(TimeSpan.FromSeconds(row.BuildTime * S.Inventory.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)));
+        ScreenKit.Takes(TimeSpan.FromSeconds(row.BuildTime * InventoryManager.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)));
 
     /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
     protected void ShowOccupyShortage(string itemId, string actionKey)
     {
         var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(itemId)?.Name ?? itemId);
-        S.Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
+        Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
             NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name, TranslationUtils.Translate(actionKey)), false, null));
     }
 
@@ -139,9 +145,9 @@ public abstract class BuildingViewBase : Component
     {
         var title = materialsControl?.GetNoEnoughNotificationTitle();
         if (title == null) return;
-        S.Bus.Publish(new ShowConfirmPanel(title, NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13",
+        Bus.Publish(new ShowConfirmPanel(title, NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13",
             TranslationUtils.Translate(title), TranslationUtils.Translate(actionKey)), false, null));
     }
 
-    protected bool IsFree(string itemId, int quantity) => S.Inventory.CheckResourceOccupy(itemId, quantity);
+    protected bool IsFree(string itemId, int quantity) => InventoryManager.CheckResourceOccupy(itemId, quantity);
 }

@@ -28,10 +28,10 @@ public sealed class CampaignPausePanel : CampaignPopupPanel
     public string? MissionId { get; private set; }
 
     [Inject]
-    public void Constructor(PanelManager panelManager)
+    public void Constructor(PanelManager panelManager, IGameSettings settings)
     {
         UiClicks.Bind(closeButton, Close);
-        body.Bind(panelManager, _executor);
+        body.Bind(panelManager, settings, _executor);
         UpdateTranslation();
     }
 

@@ -30,6 +30,8 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     private const string EmptyNameWarning = "Can not get resource with null or empty resource name";
 
     private readonly IAssetSource _source;
+    // One service for the whole process: tests of several scenes load through it at once.
+    private readonly object _gate = new();
     private readonly HashSet<string> _warnedPaths = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, ImageAsset> _itemIcons = new(StringComparer.Ordinal);
@@ -87,16 +89,19 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     {
         if (!HasName(animationName)) return null;
         var path = RoleAnimationFolder + "/" + animationName;
-        if (_roleAnimations.TryGetValue(path, out var cached)) return cached;
-        var bytes = _source.LoadBytes(path + ".json");
-        if (bytes == null)
+        lock (_gate)
         {
-            WarnMissing(path);
-            return null;
+            if (_roleAnimations.TryGetValue(path, out var cached)) return cached;
+            var bytes = _source.LoadBytes(path + ".json");
+            if (bytes == null)
+            {
+                WarnMissing(path);
+                return null;
+            }
+            var asset = new RoleAnimationAsset(animationName!, bytes);
+            _roleAnimations[path] = asset;
+            return asset;
         }
-        var asset = new RoleAnimationAsset(animationName!, bytes);
-        _roleAnimations[path] = asset;
-        return asset;
     }
 
     /// <summary>Registers a sound clip that came from a scene, unless a clip of that name is cached.</summary>
@@ -104,7 +109,8 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     {
         if (clip == null || string.IsNullOrEmpty(clip.Name)) return;
         var path = SoundFolder + "/" + clip.Name;
-        if (!_audios.TryAdd(path, clip)) return;
+        lock (_gate)
+            if (!_audios.TryAdd(path, clip)) return;
         Log.Info("Add audio " + clip.Name + " to cache");
     }
 
@@ -117,19 +123,25 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     /// <summary>Forgets the icons and thumbnails of lists; tiles, sounds and the rest stay cached.</summary>
     public void Clear()
     {
-        _itemIcons.Clear();
-        _weaponIcons.Clear();
-        _buildingThumbs.Clear();
+        lock (_gate)
+        {
+            _itemIcons.Clear();
+            _weaponIcons.Clear();
+            _buildingThumbs.Clear();
+        }
     }
 
     private ImageAsset? LoadImage(Dictionary<string, ImageAsset> cache, string folder, string? name)
     {
         if (!HasName(name)) return null;
         var path = folder + "/" + name;
-        if (cache.TryGetValue(path, out var cached)) return cached;
-        var image = LoadOrPlaceholder(path);
-        cache[path] = image;
-        return image;
+        lock (_gate)
+        {
+            if (cache.TryGetValue(path, out var cached)) return cached;
+            var image = LoadOrPlaceholder(path);
+            cache[path] = image;
+            return image;
+        }
     }
 
     private ImageAsset? LoadUncached(string folder, string? name)
@@ -150,15 +162,18 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     {
         if (!HasName(name)) return null;
         var path = folder + "/" + name;
-        if (_audios.TryGetValue(path, out var cached)) return cached;
-        var clip = _source.LoadSound(path);
-        if (clip == null)
+        lock (_gate)
         {
-            WarnMissing(path);
-            return null;
+            if (_audios.TryGetValue(path, out var cached)) return cached;
+            var clip = _source.LoadSound(path);
+            if (clip == null)
+            {
+                WarnMissing(path);
+                return null;
+            }
+            _audios[path] = clip;
+            return clip;
         }
-        _audios[path] = clip;
-        return clip;
     }
 
     private static bool HasName(string? name)
@@ -170,6 +185,8 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
 
     private void WarnMissing(string path)
     {
-        if (_warnedPaths.Add(path)) Log.Warning("Can not load resource at " + path);
+        bool first;
+        lock (_gate) first = _warnedPaths.Add(path);
+        if (first) Log.Warning("Can not load resource at " + path);
     }
 }

@@ -11,28 +11,27 @@ namespace Corvane.StateMachine;
 /// </summary>
 public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
 {
-    private static EndOfFrameQueue? _default;
+    private static readonly Lazy<EndOfFrameQueue> DefaultQueue = new(() =>
+    {
+        var queue = new EndOfFrameQueue();
+        FrameSystems.Register(queue);
+        return queue;
+    });
+
+    // Machines of several test hosts may schedule at once; the lists must not tear.
+    private readonly object _gate = new();
     private List<Action> _pending = new();
     private List<Action> _running = new();
 
     /// <summary>The process-wide queue, registered with the frame loop on first use.</summary>
-    public static EndOfFrameQueue Default
-    {
-        get
-        {
-            if (_default != null) return _default;
-            _default = new EndOfFrameQueue();
-            FrameSystems.Register(_default);
-            return _default;
-        }
-    }
+    public static EndOfFrameQueue Default => DefaultQueue.Value;
 
     public int Order => 1000;
 
     public void Schedule(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _pending.Add(action);
+        lock (_gate) _pending.Add(action);
     }
 
     public void Tick(FramePhase phase, FrameClock clock)
@@ -43,7 +42,7 @@ public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
     /// <summary>Runs everything scheduled before this call.</summary>
     public void RunPending()
     {
-        (_running, _pending) = (_pending, _running);
+        lock (_gate) (_running, _pending) = (_pending, _running);
         try
         {
             foreach (var action in _running)

@@ -82,9 +82,8 @@ public static class InventoryTestScenes
     {
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(canvas.RectTransform, dialogRoot);
-        PanelManager? panels = null;
-        UiTemplates.BindCommonScreens(factories, () => panels);
-        panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
+        UiTemplates.BindCommonScreens(factories);
+        var panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
         panels.Constructor(factories, bus);
         return panels;
     }

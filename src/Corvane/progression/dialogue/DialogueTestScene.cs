@@ -17,12 +17,17 @@ public static class DialogueTestScene
 
     public static void Register(TouchInput touch)
     {
-        TestScenes.Register(Name, ctx =>
+        TestScenes.Register(new SceneDefinition(Name, () =>
+        [
+            .. UiTestScenes.HudInstallers(MessageBroker.Default, touch, new SampleBuildingManager(), (_, _) => []),
+            new DelegateInstaller(b => b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance()),
+            new DialogueInstaller(),
+        ], ctx =>
         {
-            MainSceneUi.ShownAlone(ctx.World, MessageBroker.Default, () => touch.KeysPressed, SampleServices.SampleInventory());
+            ctx.Container.Resolve<MainSceneUi>();
             UiClicks.Forget(PlaySample(), "Sample dialogue");
             return Task.CompletedTask;
-        }, new DelegateInstaller(b => b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance()), new DialogueInstaller());
+        }));
     }
 
     private static async Task PlaySample()

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -11,16 +12,15 @@ namespace Corvane.UI.Views;
 public sealed class AndroidButtonEventPanel : Component
 {
     private readonly CancellableExecutor _executor = new();
-    private MessageBroker? _bus;
-
-    private MessageBroker Bus => _bus ?? throw new InvalidOperationException("AndroidButtonEventPanel used before Construct gave it the scene's bus");
+    private MessageBroker Bus { get; set; } = null!;
 
     /// <summary>The keys that went down this frame (the touch layer's).</summary>
     public Func<IReadOnlyCollection<Key>>? KeysThisFrame { get; set; }
     /// <summary>Keys that act as the device's home or menu key on this platform.</summary>
     public Key[] HomeKeys { get; set; } = Array.Empty<Key>();
 
-    public void Construct(MessageBroker bus) => _bus = bus ?? throw new ArgumentNullException(nameof(bus));
+    [Inject]
+    public void Construct(MessageBroker bus) => Bus = bus;
 
     protected override void Update()
     {

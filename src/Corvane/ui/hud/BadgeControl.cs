@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -10,13 +11,14 @@ namespace Corvane.Managers.BadgeManager;
 /// <summary>The red dot of one button: shown while the button is interactable and its count is not zero.</summary>
 public sealed class BadgeControl : Component
 {
-    private BadgeManagerFacade? _badgeManager;
+    private BadgeManagerFacade _badgeManager = null!;
     private Button? _functionButton;
     private IDisposable? _disposable;
 
     public Badge_Type BadgeType { get; set; }
     public GameObject? BadgeGo { get; set; }
 
+    [Inject]
     public void Construct(BadgeManagerFacade badgeManager)
     {
         _badgeManager = badgeManager;
@@ -34,7 +36,7 @@ public sealed class BadgeControl : Component
         Refresh();
     }
 
-    public void Refresh() => BadgeGo?.SetActive(IsInteractable && _badgeManager != null && _badgeManager.HasBadge(BadgeType));
+    public void Refresh() => BadgeGo?.SetActive(IsInteractable && _badgeManager.HasBadge(BadgeType));
 
     protected override void OnDestroy() => _disposable?.Dispose();
 }

@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.InventoryManager;
@@ -20,29 +21,29 @@ public class BadgeManagerFacade : Component
     private readonly Dictionary<Badge_Type, ReactiveProperty<uint>> _badgeInfo = new();
     private bool _needCheckCraft;
     private bool _isCampaign;
-    private IBadgeStorage? _storage;
-    private IBuildingManagerFacade? _buildingManager;
-    private InventoryManagerFacade? _inventoryManager;
-    private IWeaponManagerFacade? _weaponManager;
-    private IShopManagerFacade? _shopManager;
+    private IBadgeStorage _storage = null!;
+    private IBuildingManagerFacade _buildingManager = null!;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private IWeaponManagerFacade _weaponManager = null!;
+    private IShopManagerFacade _shopManager = null!;
     private IDisposable? _timerDisposable;
     private bool _followingHeadquarter;
-    private MessageBroker? _bus;
 
-    private MessageBroker Bus => _bus ?? throw new InvalidOperationException("BadgeManagerFacade used before Constructor gave it the scene's bus");
+    private MessageBroker Bus { get; set; } = null!;
 
-    public void Constructor(MessageBroker bus, IBadgeStorage? storage, IBuildingManagerFacade? buildingManager, InventoryManagerFacade? inventoryManager,
-        IWeaponManagerFacade? weaponManager, IShopManagerFacade? shopManager, RunContext? run = null)
+    [Inject]
+    public void Constructor(MessageBroker bus, IBadgeStorage storage, IBuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager,
+        IWeaponManagerFacade weaponManager, IShopManagerFacade shopManager, RunContext run)
     {
-        _bus = bus ?? throw new ArgumentNullException(nameof(bus));
+        Bus = bus;
         _storage = storage;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         _weaponManager = weaponManager;
         _shopManager = shopManager;
-        _isCampaign = run?.IsCampaign == true;
+        _isCampaign = run.IsCampaign;
         if (!_isCampaign) Bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(this);
-        if (_isCampaign || storage == null || !storage.Exists) LoadInitial();
+        if (_isCampaign || !storage.Exists) LoadInitial();
         else LoadSaved();
 
         Bus.Receive<BadgeChangeNotification>().Subscribe(m =>
@@ -65,10 +66,10 @@ public class BadgeManagerFacade : Component
         if (!_isCampaign)
             _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ => Check()).AddTo(this);
         // The buildings may have loaded before this store started: then the headquarters is followed at once.
-        if (_buildingManager?.Headquarter != null) FollowHeadquarter();
+        if (_buildingManager.Headquarter != null) FollowHeadquarter();
         else Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ => FollowHeadquarter()).AddTo(this);
-        var broken = _weaponManager?.HasBrokenWeapons ?? false;
-        if (_inventoryManager?.HasCraftedItem() == true || broken || _inventoryManager?.HasCanUnlockItem() == true)
+        var broken = _weaponManager.HasBrokenWeapons;
+        if (_inventoryManager.HasCraftedItem() || broken || _inventoryManager.HasCanUnlockItem())
             AddBadge(Badge_Type.Workshop);
         if (broken) AddBadge(Badge_Type.Fix);
     }
@@ -77,13 +78,13 @@ public class BadgeManagerFacade : Component
     {
         if (_followingHeadquarter) return;
         _followingHeadquarter = true;
-        _buildingManager?.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
+        _buildingManager.HeadquarterLevel.DistinctUntilChanged().Subscribe(_ => AddBadge(Badge_Type.Build)).AddTo(this);
     }
 
     /// <summary>The once-a-second check: the shop's free relief or refresh, and a pending craft-material check.</summary>
     public void Check()
     {
-        if (!HasBadge(Badge_Type.Shop) && _shopManager != null)
+        if (!HasBadge(Badge_Type.Shop))
         {
             if (_shopManager.IsFreeNormalRelief()) AddBadge(Badge_Type.Shop);
             else if (_shopManager.GetLastItemRefreshTime() <= TimeSpan.Zero) AddBadge(Badge_Type.Shop);
@@ -91,7 +92,7 @@ public class BadgeManagerFacade : Component
         if (_needCheckCraft)
         {
             _needCheckCraft = false;
-            if (!HasBadge(Badge_Type.Workshop) && _inventoryManager?.HasCanUnlockItem() == true) AddBadge(Badge_Type.Workshop);
+            if (!HasBadge(Badge_Type.Workshop) && _inventoryManager.HasCanUnlockItem()) AddBadge(Badge_Type.Workshop);
         }
     }
 
@@ -141,7 +142,7 @@ public class BadgeManagerFacade : Component
     public void LoadSaved()
     {
         LoadInitial();
-        var saved = _storage?.Load();
+        var saved = _storage.Load();
         if (saved == null) return;
         foreach (var (name, count) in saved)
             if (Enum.TryParse<Badge_Type>(name, ignoreCase: false, out var type) && Enum.IsDefined(type) && !int.TryParse(name, out _))
@@ -150,7 +151,6 @@ public class BadgeManagerFacade : Component
 
     public void Save()
     {
-        if (_storage == null) return;
         _storage.Save(Enum.GetValues<Badge_Type>().ToDictionary(t => t.ToString(), t => Entry(t).Value));
     }
 

@@ -60,8 +60,7 @@ public static class HudTemplates
         go.AddComponent<RectTransform>().Stretch();
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<UiAnimator>();
-        var hud = go.AddComponent<MainGameInfoPanel>();
-        hud.Animator = animator;
+        var hud = new MainGameInfoPanel { Animator = animator };
 
         // Everything but the detector's exit button slides away together.
         var content = UiBuilder.CreateRect("Content", go).Stretch().GameObject;
@@ -118,7 +117,8 @@ public static class HudTemplates
 
         var look = new HudLook(content, menuBar);
         animator.Triggered += look.Apply;
-        return hud;
+        // Added once its buttons stand: the container hands it the scene's store, buildings, screens and bus.
+        return go.AddComponent(hud);
     }
 
     /// <summary>
@@ -148,13 +148,13 @@ public static class HudTemplates
         }
     }
 
-    public static MainMenuBar MenuBar(GameObject parent, BadgeManagerFacade? badges)
+    public static MainMenuBar MenuBar(GameObject parent)
     {
         var go = new GameObject("MainMenuBar", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(1000, 76), new Vector2(0, 12), new Vector2(0.5f, 0f));
         var back = go.AddComponent<Panel>();
         back.Color = S.Surface;
-        var bar = go.AddComponent<MainMenuBar>();
+        var bar = new MainMenuBar();
         var x = -500f + 12f;
         Button Next(string name, string key)
         {
@@ -187,39 +187,33 @@ public static class HudTemplates
         caption.GameObject.SetActive(false);
         bar.BuildModeTextGo = caption.GameObject;
 
-        if (badges != null)
+        // The red dots take the scene's badge counts from the container as they are added.
+        AddBadge(bar.BuildButton, Badge_Type.Build);
+        AddBadge(bar.QuestButton, Badge_Type.Quest);
+        AddBadge(bar.WorkshopButton, Badge_Type.Workshop);
+        AddBadge(bar.ShopButton, Badge_Type.Shop);
+        AddBadge(bar.WarehouseButton, Badge_Type.Inventory);
+        AddBadge(bar.MuseumButton, Badge_Type.Museum);
+        AddBadge(bar.TrophyButton, Badge_Type.Trophy);
+        bar.MoreButton.GameObject.AddComponent(new MoreButtonBadgeControl
         {
-            AddBadge(bar.BuildButton, Badge_Type.Build, badges);
-            AddBadge(bar.QuestButton, Badge_Type.Quest, badges);
-            AddBadge(bar.WorkshopButton, Badge_Type.Workshop, badges);
-            AddBadge(bar.ShopButton, Badge_Type.Shop, badges);
-            AddBadge(bar.WarehouseButton, Badge_Type.Inventory, badges);
-            AddBadge(bar.MuseumButton, Badge_Type.Museum, badges);
-            AddBadge(bar.TrophyButton, Badge_Type.Trophy, badges);
-            var moreBadge = bar.MoreButton.GameObject.AddComponent<MoreButtonBadgeControl>();
-            moreBadge.InventoryButton = bar.WarehouseButton;
-            moreBadge.MuseunButton = bar.MuseumButton;
-            moreBadge.TrophyButton = bar.TrophyButton;
-            moreBadge.BadgeGo = BadgeDot(bar.MoreButton.GameObject);
-            moreBadge.Construct(badges);
-        }
-        return bar;
+            InventoryButton = bar.WarehouseButton,
+            MuseunButton = bar.MuseumButton,
+            TrophyButton = bar.TrophyButton,
+            BadgeGo = BadgeDot(bar.MoreButton.GameObject),
+        });
+        // Added once its buttons stand: the container hands it the craft, the guide, the bus and the run.
+        return go.AddComponent(bar);
     }
 
-    private static void AddBadge(Button button, Badge_Type type, BadgeManagerFacade badges)
-    {
-        var control = button.GameObject.AddComponent<BadgeControl>();
-        control.BadgeType = type;
-        control.BadgeGo = BadgeDot(button.GameObject);
-        control.Construct(badges);
-    }
+    private static void AddBadge(Button button, Badge_Type type) =>
+        button.GameObject.AddComponent(new BadgeControl { BadgeType = type, BadgeGo = BadgeDot(button.GameObject) });
 
-    public static QuickNoticeTextLabel NoticeLine(GameObject parent, MessageBroker bus)
+    public static QuickNoticeTextLabel NoticeLine(GameObject parent)
     {
         var go = new GameObject("QuickNotice", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -150));
-        var line = go.AddComponent<QuickNoticeTextLabel>();
-        line.Construct(bus);
+        var line = new QuickNoticeTextLabel();
         var content = UiBuilder.CreatePanel("Content", go, S.SurfaceRaised);
         content.RectTransform.Stretch();
         content.RaycastTarget = false;
@@ -227,15 +221,14 @@ public static class HudTemplates
         line.Label.TargetText!.RaycastTarget = false;
         content.GameObject.SetActive(false);
         line.MainContent = content.GameObject;
-        return line;
+        return go.AddComponent(line);
     }
 
-    public static QuickTipTextLabel TipLine(GameObject parent, MessageBroker bus)
+    public static QuickTipTextLabel TipLine(GameObject parent)
     {
         var go = new GameObject("QuickTip", parent);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(700, 48), new Vector2(0, 190));
-        var line = go.AddComponent<QuickTipTextLabel>();
-        line.Construct(bus);
+        var line = new QuickTipTextLabel();
         var content = UiBuilder.CreatePanel("Content", go, new Color32(120, 48, 40));
         content.RectTransform.Stretch();
         content.RaycastTarget = false;
@@ -245,16 +238,16 @@ public static class HudTemplates
         line.Label = text;
         content.GameObject.SetActive(false);
         line.MainContent = content.GameObject;
-        return line;
+        return go.AddComponent(line);
     }
 
-    public static UiBackgroundPanel Background(GameObject parent)
+    /// <param name="indicatorCanvas">The world markers' canvas, sent behind the UI while a screen background shows.</param>
+    public static UiBackgroundPanel Background(GameObject parent, Canvas? indicatorCanvas)
     {
         var go = new GameObject("UiBackgroundPanel", parent);
         go.AddComponent<RectTransform>().Stretch();
         var animator = go.AddComponent<UiAnimator>();
-        var panel = go.AddComponent<UiBackgroundPanel>();
-        panel.Animator = animator;
+        var panel = new UiBackgroundPanel { Animator = animator, IndicatorCanvas = indicatorCanvas };
         foreach (var kind in Enum.GetValues<SetUiBackground.Panel>())
         {
             if (kind == SetUiBackground.Panel.BuildMenuPanel) continue;
@@ -272,6 +265,6 @@ public static class HudTemplates
         panel.ScanningScreenPanel = scanning.GameObject;
         // The empty state (detector mode, and the tutorial's first steps before the HUD shows) draws no
         // backdrop: the world stays in view.
-        return panel;
+        return go.AddComponent(panel);
     }
 }

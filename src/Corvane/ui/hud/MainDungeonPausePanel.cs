@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -17,9 +18,8 @@ public sealed class MainDungeonPausePanel : PopupPanel
 {
     private readonly CancellableExecutor _executor = new();
     private bool _isClosing = true;
-    private bool _bound;
-    private PanelManager? _panelManager;
-    private ICampaignManagerFacade? _campaignManager;
+    private PanelManager _panelManager = null!;
+    private ICampaignManagerFacade _campaignManager = null!;
 
     public Text? UserNameText { get; set; }
     public GroupListToggle? PlatformIcon { get; set; }
@@ -36,23 +36,16 @@ public sealed class MainDungeonPausePanel : PopupPanel
 
     private static readonly ShowConfirmPanel.MsgButtonInfo ClearDataAnswers = ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_YES", "UI_BUTTON_NO", 5);
 
-    private MessageBroker Bus => _panelManager?.Bus
-        ?? throw new InvalidOperationException("MainDungeonPausePanel used before Construct gave it the panel manager");
+    private MessageBroker Bus => _panelManager.Bus;
 
-    public void Construct(PanelManager panelManager, ICampaignManagerFacade? campaignManager)
+    [Inject]
+    public void Construct(PanelManager panelManager, ICampaignManagerFacade campaignManager, IGameSettings settings)
     {
-        _panelManager = panelManager ?? throw new ArgumentNullException(nameof(panelManager));
+        _panelManager = panelManager;
         _campaignManager = campaignManager;
-        Bind();
-    }
-
-    private void Bind()
-    {
-        if (_bound) return;
-        _bound = true;
         Func<bool> closing = () => _isClosing;
         UiClicks.Bind(CloseButton, Close, closing);
-        Body.Bind(_panelManager!, _executor, closing);
+        Body.Bind(panelManager, settings, _executor, closing);
         UiClicks.Bind(SocialLinkButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
         UiClicks.Bind(UserPicButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
         Bus.Receive<ChangeSocialAccount>().Subscribe(_ => RefreshSocialInfo()).AddTo(this);
@@ -60,13 +53,12 @@ public sealed class MainDungeonPausePanel : PopupPanel
 
     public override void Show()
     {
-        Bind();
         _isClosing = false;
         Animator?.ResetLook();
         Body.Refresh();
         RefreshSocialInfo();
         base.Show();
-        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Pause(this);
+        if (_panelManager.Run.IsCampaign) _campaignManager.Pause(this);
     }
 
     public void RefreshSocialInfo()
@@ -86,7 +78,7 @@ public sealed class MainDungeonPausePanel : PopupPanel
     public override void Close()
     {
         if (_isClosing) return;
-        if (_panelManager?.Run.IsCampaign == true) _campaignManager?.Resume(this);
+        if (_panelManager.Run.IsCampaign) _campaignManager.Resume(this);
         Animator?.SetTrigger(UiAnimator.ToExit);
         _isClosing = true;
         UiClicks.Forget(WaitAndHide(), "Closing the options");

@@ -33,7 +33,6 @@ public sealed partial class MainGameInfoPanel
 
     public void InitTexts()
     {
-        if (_inventoryManager == null) return;
         InitQuantityProperty(ItemIds.Energy, EnergyText);
         InitQuantityProperty(ItemIds.Mysterious, SparText);
         InitQuantityProperty(ItemIds.Coin, CoinText);
@@ -46,7 +45,7 @@ public sealed partial class MainGameInfoPanel
 
     public void InitQuantityProperty(string key, Text? textUi)
     {
-        if (textUi == null || _inventoryManager == null) return;
+        if (textUi == null) return;
         var inventory = _inventoryManager;
         textUi.Content = Short(inventory.GetItemQuantityForUi(key));
         inventory.ItemQuantityUiChangedAsObservable(key)
@@ -55,7 +54,7 @@ public sealed partial class MainGameInfoPanel
 
     public void InitCultureProperty(Text? label, ProgressBar? progressBar)
     {
-        if (label == null || _inventoryManager == null) return;
+        if (label == null) return;
         var inventory = _inventoryManager;
         void Write() => UpdateCulture(label, progressBar, DisplayCulture(), inventory.GetItemCapacity(ItemIds.Culture), inventory.PreviousCultureCapacity);
         Write();
@@ -65,26 +64,21 @@ public sealed partial class MainGameInfoPanel
 
     private long DisplayCulture()
     {
-        var inventory = _inventoryManager!;
+        var inventory = _inventoryManager;
         return Math.Min(inventory.GetItemQuantityForUi(ItemIds.Culture), inventory.GetItemCapacity(ItemIds.Culture));
     }
 
     public void InitCurrentProperty(string key, Text? label)
     {
-        if (label == null || _inventoryManager == null) return;
+        if (label == null) return;
         UpdateBaseProperty(key, label);
         _inventoryManager.ItemQuantityUiChangedAsObservable(key).Subscribe(_ => UpdateBaseProperty(key, label)).AddTo(this);
-        _buildingManager?.OccupyChangedAsObservable().Subscribe(_ => UpdateBaseProperty(key, label)).AddTo(this);
+        _buildingManager.OccupyChangedAsObservable().Subscribe(_ => UpdateBaseProperty(key, label)).AddTo(this);
     }
 
     public void InitHeadquarterLevel()
     {
         if (LvText == null) return;
-        if (_buildingManager == null)
-        {
-            LvText.Translate(LevelKey, 1);
-            return;
-        }
         _buildingManager.HeadquarterLevel.DistinctUntilChanged().Subscribe(level => LvText.Translate(LevelKey, level + 1)).AddTo(this);
         LanguageEvents.Changed += UpdateTranslation;
     }
@@ -92,7 +86,7 @@ public sealed partial class MainGameInfoPanel
     public void UpdateTranslation()
     {
         if (LvText == null || IsDestroyed) return;
-        LvText.Translate(LevelKey, (_buildingManager?.HeadquarterLevel.CurrentValue ?? 0) + 1);
+        LvText.Translate(LevelKey, _buildingManager.HeadquarterLevel.CurrentValue + 1);
     }
 
     /// <summary>
@@ -119,19 +113,17 @@ public sealed partial class MainGameInfoPanel
     public void UpdateBaseProperty(string key, Text label) => label.Content = Short(FreeAmount(key));
 
     private long FreeAmount(string key) =>
-        (_inventoryManager?.GetItemQuantityForUi(key) ?? 0) - (_buildingManager?.GetResOccupy(key) ?? 0);
+        _inventoryManager.GetItemQuantityForUi(key) - _buildingManager.GetResOccupy(key);
 
     /// <summary>Places the culture marks on every headquarters level and refreshes the culture row.</summary>
     public void InitCultureLine()
     {
-        if (_inventoryManager == null) return;
-        if (_buildingManager == null) { PlaceCultureLines(); return; }
         _buildingManager.HeadquarterLevel.Subscribe(_ => PlaceCultureLines()).AddTo(this);
     }
 
     private void PlaceCultureLines()
     {
-        var inventory = _inventoryManager!;
+        var inventory = _inventoryManager;
         var from = inventory.PreviousCultureCapacity;
         var to = inventory.GetItemCapacity(ItemIds.Culture);
         var thresholds = CulturePopulations(from, to);

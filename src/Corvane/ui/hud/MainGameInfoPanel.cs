@@ -1,6 +1,7 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -42,14 +43,14 @@ public sealed partial class MainGameInfoPanel : Component
     private readonly CancellableExecutor _executor = new();
     private MessageBroker _bus = null!;
     private FiniteStateMachine<State>? _fsm;
-    private InventoryManagerFacade? _inventoryManager;
-    private IBuildingManagerFacade? _buildingManager;
-    private IBuildManagerFacade? _buildManager;
-    private PanelManager? _panelManager;
-    private IShopManagerFacade? _shopManager;
-    private IGuideFacade? _guide;
+    private InventoryManagerFacade _inventoryManager = null!;
+    private IBuildingManagerFacade _buildingManager = null!;
+    private IBuildManagerFacade _buildManager = null!;
+    private PanelManager _panelManager = null!;
+    private IShopManagerFacade _shopManager = null!;
+    private IGuideFacade _guide = null!;
     // The player the exit button stops detecting: asked for on the tap, as the UI stands before the dig.
-    private Lazy<IPlayerFacade>? _player;
+    private Lazy<IPlayerFacade> _player = null!;
     private bool _isCampaign;
 
     public Button? CloseButton { get; set; }
@@ -70,9 +71,10 @@ public sealed partial class MainGameInfoPanel : Component
     public State CurrentState => _fsm?.CurrentState ?? State.Normal;
     public FiniteStateMachine<State>? Machine => _fsm;
 
-    public void Construct(InventoryManagerFacade? inventoryManager, IBuildingManagerFacade? buildingManager,
-        IBuildManagerFacade? buildManager, PanelManager? panelManager, IShopManagerFacade? shopManager, MessageBroker bus,
-        IGuideFacade? guide = null, Lazy<IPlayerFacade>? player = null, RunContext? run = null)
+    [Inject]
+    public void Construct(InventoryManagerFacade inventoryManager, IBuildingManagerFacade buildingManager,
+        IBuildManagerFacade buildManager, PanelManager panelManager, IShopManagerFacade shopManager, MessageBroker bus,
+        IGuideFacade guide, Lazy<IPlayerFacade> player, RunContext run)
     {
         _bus = bus;
         _inventoryManager = inventoryManager;
@@ -82,7 +84,7 @@ public sealed partial class MainGameInfoPanel : Component
         _shopManager = shopManager;
         _guide = guide;
         _player = player;
-        _isCampaign = run?.IsCampaign == true;
+        _isCampaign = run.IsCampaign;
         if (_isCampaign) return;
         BuildStateMachine();
         bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
@@ -95,7 +97,7 @@ public sealed partial class MainGameInfoPanel : Component
         bus.Receive<ShowMainGameInfoPanel>().Subscribe(_ => _fsm!.IssueCommand("show")).AddTo(this);
         UiClicks.Bind(CloseButton, () => Close());
         bus.Receive<AndroidEscapeButtonDown>().Subscribe(_ => OnBackKey()).AddTo(this);
-        UiClicks.Bind(ExitButton, () => _player?.Value.FocusStopDetector(), throttleSeconds: 1f);
+        UiClicks.Bind(ExitButton, () => _player.Value.FocusStopDetector(), throttleSeconds: 1f);
         BindSideButtons();
         bus.Receive<GuideCompleted>().Where(m => m.GuideId == RevealGuideStep).Subscribe(_ =>
         {
@@ -105,7 +107,7 @@ public sealed partial class MainGameInfoPanel : Component
         QuitButton?.GameObject.SetActive(false);
         bus.Receive<GuideClosePanel>().Subscribe(_ => Close()).AddTo(this);
         bus.Receive<GuideShowTopup>().Subscribe(_ => ShowTopUpButton()).AddTo(this);
-        _panelManager?.CurrentFullScreenPanel.Subscribe(p => CloseButton?.GameObject.SetActive(p != null)).AddTo(this);
+        _panelManager.CurrentFullScreenPanel.Subscribe(p => CloseButton?.GameObject.SetActive(p != null)).AddTo(this);
     }
 
     private void BuildStateMachine()
@@ -123,7 +125,7 @@ public sealed partial class MainGameInfoPanel : Component
         _fsm.Begin(State.Normal);
     }
 
-    private bool IsGuideCompleted(string step) => _guide == null || _guide.IsCompleted(step);
+    private bool IsGuideCompleted(string step) => _guide.IsCompleted(step);
 
     private void BindGated(Button? button, string guideStep, Action action) =>
         UiClicks.Bind(button, () => { if (IsGuideCompleted(guideStep)) action(); });
@@ -134,7 +136,7 @@ public sealed partial class MainGameInfoPanel : Component
         BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
         BindGated(CivilizationButton, "GUIDE031", () =>
         {
-            if (_buildingManager?.Headquarter is { } headquarter) bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
+            if (_buildingManager.Headquarter is { } headquarter) bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
         });
         // shown only in a mission: leaving it early asks first
         UiClicks.Bind(QuitButton, () => bus.Publish(new ShowCampaignQuitConfirmPanel()));
@@ -142,7 +144,7 @@ public sealed partial class MainGameInfoPanel : Component
         BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
         BindGated(EnergyButton, "GUIDE019", () =>
         {
-            if (_shopManager == null || _shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
+            if (_shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
             else bus.Publish(new ShowFreeEnergyPanel());
         });
         BindGated(StoneButton, "GUIDE019", () => bus.Publish(new ShowShopPanelWithType(ShopType.Spar)));
@@ -154,7 +156,7 @@ public sealed partial class MainGameInfoPanel : Component
     /// <summary>The back key: the open dialog or popup first; the HUD acts only when none took it.</summary>
     public void OnBackKey()
     {
-        if (_panelManager != null && _panelManager.ClosePopupPanel()) return;
+        if (_panelManager.ClosePopupPanel()) return;
         EscapeToClose();
     }
 
@@ -162,12 +164,12 @@ public sealed partial class MainGameInfoPanel : Component
     public bool Close()
     {
         bool result;
-        if (_buildManager is { } build && (build.IsActivated || build.IsRemoveMode))
+        if (_buildManager.IsActivated || _buildManager.IsRemoveMode)
         {
             _bus.Publish(new TerminateBuild());
             result = false;
         }
-        else if (_panelManager?.CurrentFullScreenPanel.Value != null)
+        else if (_panelManager.CurrentFullScreenPanel.Value != null)
         {
             _bus.Publish(new ClosePopupPanel(null));
             result = false;
@@ -213,7 +215,7 @@ public sealed partial class MainGameInfoPanel : Component
 
     protected override void Start()
     {
-        if (_shopManager is { HasAnyPurchase: true } || !IsGuideCompleted("GUIDE016")) TopupGroup?.SetActive(false);
+        if (_shopManager.HasAnyPurchase || !IsGuideCompleted("GUIDE016")) TopupGroup?.SetActive(false);
         else ShowTopUpButton();
         UiClicks.Forget(StartNextFrame(), "HUD start");
     }

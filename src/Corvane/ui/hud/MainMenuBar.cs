@@ -1,6 +1,7 @@
 using Corvane.Utils;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -16,8 +17,7 @@ public sealed class MainMenuBar : Component
     public const string Expand = "Expand";
     public const string Collapse = "Collapse";
 
-    private ICraftManagerFacade? _craftManager;
-    private IGuideFacade? _guide;
+    private IGuideFacade _guide = null!;
     private bool _isMoreButtonExpand;
 
     public Button? MapButton { get; set; }
@@ -40,11 +40,11 @@ public sealed class MainMenuBar : Component
 
     public bool IsMoreButtonExpand => _isMoreButtonExpand;
 
-    public void Constructor(ICraftManagerFacade? craftManager, IGuideFacade? guide, MessageBroker bus, RunContext? run = null)
+    [Inject]
+    public void Constructor(ICraftManagerFacade craftManager, IGuideFacade guide, MessageBroker bus, RunContext run)
     {
-        _craftManager = craftManager;
         _guide = guide;
-        if (run?.IsCampaign == true) return;
+        if (run.IsCampaign) return;
         UiClicks.Bind(MapButton, () => bus.Publish(new ShowNavigationMapPanel()));
         UiClicks.Bind(BuildButton, () => bus.Publish(new ShowBuildMenuPanel(0, null)));
         UiClicks.Bind(QuestButton, () => bus.Publish(new ShowQuestMenuPanel()));
@@ -60,24 +60,17 @@ public sealed class MainMenuBar : Component
         });
         UiClicks.Bind(MoreButton, ClickMoreButton);
 
-        if (_craftManager != null)
-        {
-            _craftManager.Progress.Subscribe(p => { if (CraftSlider != null) CraftSlider.Value = p; }).AddTo(this);
-            _craftManager.IsCrafting.DistinctUntilChanged().Subscribe(on => CraftSlider?.GameObject.SetActive(on)).AddTo(this);
-        }
-        else
-        {
-            CraftSlider?.GameObject.SetActive(false);
-        }
+        craftManager.Progress.Subscribe(p => { if (CraftSlider != null) CraftSlider.Value = p; }).AddTo(this);
+        craftManager.IsCrafting.DistinctUntilChanged().Subscribe(on => CraftSlider?.GameObject.SetActive(on)).AddTo(this);
         bus.Receive<ActivateFreeLookCamera>().Subscribe(_ => { if (_isMoreButtonExpand) ClickMoreButton(); }).AddTo(this);
-        _guide?.CurrentGuideID.DistinctUntilChanged().Where(id => !string.IsNullOrEmpty(id)).Subscribe(_ => ApplyGuideGates()).AddTo(this);
+        _guide.CurrentGuideID.DistinctUntilChanged().Where(id => !string.IsNullOrEmpty(id)).Subscribe(_ => ApplyGuideGates()).AddTo(this);
         bus.Receive<FocusMenuBarMoreButton>().Subscribe(m => { if (m.IsOpen != _isMoreButtonExpand) ClickMoreButton(); }).AddTo(this);
         bus.Receive<NotifyBuildMenuPanel>().Subscribe(m => BuildModeTextGo?.SetActive(m.IsActive)).AddTo(this);
     }
 
     private void ApplyGuideGates()
     {
-        var guide = _guide!;
+        var guide = _guide;
         SetGate(QuestButton, guide.IsCompleted("GUIDE011"));
         SetGate(BuildButton, guide.IsCompleted("GUIDE020"));
         SetGate(MapButton, guide.IsCompleted("GUIDE028"));

@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -9,7 +10,7 @@ namespace Corvane.Managers.BadgeManager;
 /// <summary>The dot of the "more" button: stands for the inventory, museum and trophy buttons folded behind it.</summary>
 public sealed class MoreButtonBadgeControl : Component
 {
-    private BadgeManagerFacade? _badgeManager;
+    private BadgeManagerFacade _badgeManager = null!;
     private IDisposable? _disposable;
 
     public Button? InventoryButton { get; set; }
@@ -17,6 +18,7 @@ public sealed class MoreButtonBadgeControl : Component
     public Button? TrophyButton { get; set; }
     public GameObject? BadgeGo { get; set; }
 
+    [Inject]
     public void Construct(BadgeManagerFacade badgeManager)
     {
         _badgeManager = badgeManager;
@@ -31,7 +33,7 @@ public sealed class MoreButtonBadgeControl : Component
 
     public void Refresh()
     {
-        if (_badgeManager == null || BadgeGo == null) return;
+        if (BadgeGo == null) return;
         var on = (Usable(InventoryButton) && _badgeManager.HasBadge(Badge_Type.Inventory))
             || (Usable(MuseunButton) && _badgeManager.HasBadge(Badge_Type.Museum))
             || (Usable(TrophyButton) && _badgeManager.HasBadge(Badge_Type.Trophy));

@@ -20,6 +20,7 @@ public sealed class PauseOptionsBody
 
     private PanelManager _panelManager = null!;
     private CancellableExecutor _executor = null!;
+    private IGameSettings _settings = null!;
 
     public AnimationToggleGroup? LocalizationTG { get; set; }
     public AnimationToggleGroup? AudioSoundTG { get; set; }
@@ -37,18 +38,19 @@ public sealed class PauseOptionsBody
     public int ClearDataDelayFrames { get; init; }
 
     /// <summary>Binds the buttons and switches once; the buttons are dead while <paramref name="ignore"/> says so.</summary>
-    public void Bind(PanelManager panelManager, CancellableExecutor executor, Func<bool>? ignore = null)
+    public void Bind(PanelManager panelManager, IGameSettings settings, CancellableExecutor executor, Func<bool>? ignore = null)
     {
         _panelManager = panelManager;
+        _settings = settings;
         _executor = executor;
         UiClicks.Bind(ClearDataButton, () => UiClicks.Forget(AskClearData(), "Clear data question"), ignore);
         UiClicks.Bind(CreditsButton, () => _panelManager.Bus.Publish(new ShowCreditsPanel()), ignore);
         if (LocalizationTG != null) LocalizationTG.OnToggleSelectedEvent += t => OnChangeLocalization(t.GameObject.Name);
-        BindSetting(AudioSoundTG, v => UiServices.Settings.IsSoundMute = v);
-        BindSetting(AudioMusicTG, v => UiServices.Settings.IsMusicMute = v);
-        BindSetting(FrameRateTG, v => UiServices.Settings.IsHighFrameRate = v);
-        BindSetting(TvEffectTG, v => UiServices.Settings.IsTVEffectMute = v);
-        BindSetting(ColorEffectTG, v => UiServices.Settings.IsColorEffectMute = v);
+        BindSetting(AudioSoundTG, v => settings.IsSoundMute = v);
+        BindSetting(AudioMusicTG, v => settings.IsMusicMute = v);
+        BindSetting(FrameRateTG, v => settings.IsHighFrameRate = v);
+        BindSetting(TvEffectTG, v => settings.IsTVEffectMute = v);
+        BindSetting(ColorEffectTG, v => settings.IsColorEffectMute = v);
     }
 
     private static void BindSetting(AnimationToggleGroup? group, Action<bool> set)
@@ -60,7 +62,7 @@ public sealed class PauseOptionsBody
     public void Refresh()
     {
         LocalizationTG?.SelectItem(Localization.CurrentLanguage);
-        var s = UiServices.Settings;
+        var s = _settings;
         AudioSoundTG?.SelectItem(s.IsSoundMute ? Off : On);
         AudioMusicTG?.SelectItem(s.IsMusicMute ? Off : On);
         FrameRateTG?.SelectItem(s.IsHighFrameRate ? Off : On);

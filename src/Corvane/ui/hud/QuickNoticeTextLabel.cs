@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -23,6 +24,7 @@ public sealed class QuickNoticeTextLabel : Component
     public string? LabelKey => _labelTranslation;
     public int QueuedCount => _notices.Count;
 
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         bus.Receive<QuickNoticeEvent>().Subscribe(m =>

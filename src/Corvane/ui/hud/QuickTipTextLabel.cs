@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -17,6 +18,7 @@ public sealed class QuickTipTextLabel : Component
     public Text? Label { get; set; }
     public float Duration { get; set; } = 3f;
 
+    [Inject]
     public void Construct(MessageBroker bus) =>
         bus.Receive<QuickTipEvent>().Subscribe(m =>
         {

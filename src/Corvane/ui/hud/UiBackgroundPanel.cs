@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -16,7 +17,7 @@ public sealed class UiBackgroundPanel : Component
     public const string GoEmpty = "goEmpty";
     public const string FromEmpty = "fromEmpty";
 
-    private IGuideFacade? _guide;
+    private IGuideFacade _guide = null!;
 
     public UiAnimator? Animator { get; set; }
     public Dictionary<SetUiBackground.Panel, GameObject> Backgrounds { get; } = new();
@@ -24,7 +25,8 @@ public sealed class UiBackgroundPanel : Component
     /// <summary>The world markers' canvas; it goes behind the UI while a screen background shows.</summary>
     public Canvas? IndicatorCanvas { get; set; }
 
-    public void Construct(MessageBroker bus, IGuideFacade? guide)
+    [Inject]
+    public void Construct(MessageBroker bus, IGuideFacade guide)
     {
         _guide = guide;
         bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
@@ -36,7 +38,7 @@ public sealed class UiBackgroundPanel : Component
         bus.Receive<SetUiBackground>().Subscribe(OnSetBackground).AddTo(this);
     }
 
-    private bool Revealed => _guide == null || _guide.IsCompleted(MainGameInfoPanel.RevealGuideStep);
+    private bool Revealed => _guide.IsCompleted(MainGameInfoPanel.RevealGuideStep);
 
     private void OnSetBackground(SetUiBackground m)
     {

@@ -27,7 +27,7 @@ public partial class PanelManager
         Receive<ShowQuestRewardGetPanel>(m =>
             GetOrCreate(Panel.QuestRewardGetPanel, () => _factories.Create<Quests.QuestActivityRewardGetPanel>())?.Show(m.RewardId));
         Receive<ShowDetectPanel>(_ =>
-            GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>()?.Construct(Bus))?.Show());
+            GetOrCreate(Panel.DetectPanel, () => _factories.Create<Managers.GridManager.DetectPanel>())?.Show());
         Receive<ShowNewSurvivorPanel>(m =>
             GetOrCreate(Panel.NewSurvivorPanel, () => _factories.Create<Buildings.Screens.NewSurvivorPanel>())?.Show(m.Population, m.AddPopulation));
         // The worn-tool offer never covers an open screen: while one is open the message is dropped.

@@ -12,8 +12,7 @@ namespace Corvane.UI.Scenes;
 /// </summary>
 public static class MainScenePanels
 {
-    public static PanelManager Create(MainSceneCanvas canvas, MessageBroker bus, IGuideFacade? guide, RunContext? run,
-        ICampaignManagerFacade? campaign, LoadingPanel? loading)
+    public static PanelManager Create(MainSceneCanvas canvas, MessageBroker bus, IGuideFacade guide, RunContext run, LoadingPanel loading)
     {
         var ui = canvas.Canvas.GameObject;
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
@@ -21,7 +20,7 @@ public static class MainScenePanels
         var panels = new GameObject("PanelManager", ui).AddComponent<PanelManager>();
         var indicators = Locators.LocatorTemplates.IndicatorCanvas(ui.World);
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
-        UiTemplates.BindCommonScreens(factories, () => panels, campaign);
+        UiTemplates.BindCommonScreens(factories);
         Corvane.Dialogue.DialogueTemplates.Bind(factories);
         panels.Constructor(factories, bus, guide, run);
         panels.LoadingPanel = loading;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Autofac;
+using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.Scenes;
@@ -27,26 +29,26 @@ public static class UiTestScenes
 
     public static void Register(TouchInput touch)
     {
-        TestScenes.Register(Hud, ctx =>
+        WithHud(Hud, touch, ctx =>
         {
-            Base(ctx, touch);
+            Base(ctx);
             // Sample red dots: one on a bar button, one folded behind "more".
             MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
             MessageBroker.Default.Publish(new BadgeChangeNotification(Badge_Type.Inventory, BadgeChangeNotification.Change_Type.Add));
         });
-        TestScenes.Register(Confirm, ctx =>
+        WithHud(Confirm, touch, ctx =>
         {
-            Base(ctx, touch);
+            Base(ctx);
             MessageBroker.Default.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_47", "UI_NOTIFICATION_CONTENT_51", true, null));
         });
-        TestScenes.Register(Options, ctx =>
+        WithHud(Options, touch, ctx =>
         {
-            Base(ctx, touch);
+            Base(ctx);
             MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());
         });
-        TestScenes.Register(Credits, ctx =>
+        WithHud(Credits, touch, ctx =>
         {
-            Base(ctx, touch);
+            Base(ctx);
             MessageBroker.Default.Publish(new ShowCreditsPanel());
         });
         TestScenes.Register(Loading, ctx =>
@@ -62,41 +64,58 @@ public static class UiTestScenes
             panel.SetLastTip = _ => { };
             panel.Loading("Scenes/MainDungeon");
         });
-        TestScenes.Register(Notices, ctx =>
+        WithHud(Notices, touch, ctx =>
         {
-            var ui = Base(ctx, touch);
+            var ui = Base(ctx);
             ui.Notices.Duration = 30f;
             ui.Tips.Duration = 30f;
             MessageBroker.Default.Publish(new QuickNoticeEvent("UI_NOTICE_SAMPLE"));
             MessageBroker.Default.Publish(new QuickTipEvent("UI_TIP_SAMPLE"));
         });
-        TestScenes.Register(Debug, ctx =>
+        WithHud(Debug, touch, ctx =>
         {
-            var ui = Base(ctx, touch);
+            var ui = Base(ctx);
             ui.Debugger.Visible = true;
             ui.Debugger.ToggleExpansion();
             UiClicks.Forget(WarnLater(), "Debug overlay sample");
         });
-        TestScenes.Register(Widgets, ctx => WidgetGallery(ctx, touch));
-        TestScenes.Register(Background, ctx =>
+        WithHud(Widgets, touch, WidgetGallery);
+        WithHud(Background, touch, ctx =>
         {
-            Base(ctx, touch);
+            Base(ctx);
             // The detector's scanning overlay over the empty backdrop, with the HUD slid away.
             MessageBroker.Default.Publish(new PlayerDetectorChanged(true));
             MessageBroker.Default.Publish(new QuickNoticeEvent("UI_NOTICE_SAMPLE"));
         });
     }
 
-    private static MainSceneUi Base(SceneBuildContext ctx, TouchInput touch)
-    {
-        return MainSceneUi.ShownAlone(ctx.World, MessageBroker.Default, () => touch.KeysPressed, SampleServices.SampleInventory(),
-            new SampleBuildingManager(2), SampleServices.SampleCultureThresholds);
-    }
+    // The base's UI over sample holdings, a headquarters at level 3 and three culture levels.
+    private static void WithHud(string name, TouchInput touch, Action<SceneBuildContext> build) =>
+        TestScenes.Register(new SceneDefinition(name, () => HudInstallers(MessageBroker.Default, touch, new SampleBuildingManager(2), SampleServices.SampleCultureThresholds),
+            ctx => { build(ctx); return Task.CompletedTask; }));
+
+    /// <summary>
+    /// The installers of a scene that shows the base's UI alone: the base's run, the given bus, a
+    /// guide with every gate open, sample holdings and the given buildings and culture levels.
+    /// </summary>
+    public static Installer[] HudInstallers(MessageBroker bus, TouchInput touch, IBuildingManagerFacade buildings, CultureLevels cultureLevels) =>
+    [
+        new RunContextInstaller(RunContext.Base),
+        new DelegateInstaller(b =>
+        {
+            b.RegisterInstance(bus).ExternallyOwned();
+            b.RegisterType<SampleGuide>().As<IGuideFacade>().SingleInstance();
+        }),
+        new SampleHudInstaller(touch, SampleServices.SampleInventory(), buildings, cultureLevels),
+        new MainSceneUiInstaller(),
+    ];
+
+    private static MainSceneUi Base(SceneBuildContext ctx) => ctx.Container.Resolve<MainSceneUi>();
 
     /// <summary>The common controls side by side: a recycling list, tabs, an amount picker and a long-press button.</summary>
-    private static void WidgetGallery(SceneBuildContext ctx, TouchInput touch)
+    private static void WidgetGallery(SceneBuildContext ctx)
     {
-        var ui = Base(ctx, touch);
+        var ui = Base(ctx);
         var s = UiStyle.Current;
         var screen = ScreenKit.Inactive(ui.Panels.PanelRoot.GameObject, "WidgetGallery");
         var window = ScreenKit.Window(screen, new Vector2(1100, 560)).GameObject;

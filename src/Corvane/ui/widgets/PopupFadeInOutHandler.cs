@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -23,6 +24,7 @@ public sealed class PopupFadeInOutHandler : Component
 
     private MessageBroker _bus = null!;
 
+    [Inject]
     public void Construct(MessageBroker bus) => _bus = bus;
 
     protected override void OnEnable()

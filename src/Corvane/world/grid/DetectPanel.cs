@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -13,11 +14,9 @@ public sealed class DetectPanel : PopupPanel
 {
     public const string HintKey = "UI_DETECT_PANEL_HINT";
 
-    public DetectPanel Construct(MessageBroker bus)
-    {
+    [Inject]
+    public void Construct(MessageBroker bus) =>
         bus.Receive<PlayerDetectorChanged>().Where(m => !m.IsActivated).Subscribe(_ => Close()).AddTo(this);
-        return this;
-    }
 
     /// <summary>A slim banner at the top: it leaves the scanned bricks in view and takes no taps.</summary>
     public static DetectPanel Template(GameObject parent)

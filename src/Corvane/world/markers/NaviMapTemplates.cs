@@ -23,7 +23,6 @@ public static class NaviMapTemplates
         var go = ScreenKit.Inactive(parent, "NavigationMapPanel");
         var panel = go.AddComponent<NavigationMapPanel>();
         var fade = go.AddComponent<PopupFadeInOutHandler>();
-        fade.Construct(bus);
         panel.FadeInOutHandler = fade;
 
         var backdrop = UiBuilder.CreatePanel("Backdrop", go, S.Overlay);

@@ -8,7 +8,6 @@ using ICSharpCode.SharpZipLib.Zip;
 
 namespace Corvane.Tests.Config.Versions;
 
-[Collection("Config log")]
 public class ConfigDownloadTests
 {
     private const string NewArchive = VersionFolders.Host + "Database/6.zip";

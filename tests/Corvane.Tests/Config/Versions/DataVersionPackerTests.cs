@@ -5,7 +5,6 @@ using Corvane.Net;
 
 namespace Corvane.Tests.Config.Versions;
 
-[Collection("Config log")]
 public class DataVersionPackerTests
 {
     private static readonly string Data = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data");

@@ -7,7 +7,6 @@ namespace Corvane.Tests.Online.Backend;
 
 /// <summary>Logins, links and unlinks against the real server, with scripted social sign-ins of test identities.</summary>
 // The adapters hand their results to the main thread, which a UI test's loop may own meanwhile.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginRequestsTests : IClassFixture<BackendServerFixture>, IDisposable
 {
     private readonly BackendServerFixture _server;

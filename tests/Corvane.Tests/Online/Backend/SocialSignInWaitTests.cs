@@ -1,11 +1,9 @@
 using Corvane.Net;
-using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The one social sign-in: answered, cancelled, overlapping, given up by the overlay, timed out.</summary>
 // The adapters hand their results to the main thread, which a UI test's loop may own meanwhile.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class SocialSignInWaitTests : IDisposable
 {
     private readonly BackendClientParts _client = new(() => new ScriptedGameBackend());

@@ -6,14 +6,12 @@ using Corvane.Engine.UI;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.Tests.Campaign;
-using Corvane.Tests.Core;
 using Corvane.Tests.Shop;
 using R3;
 
 namespace Corvane.Tests.Online.Monetisation;
 
 // The panels read the process's texts, which the UI loop tests replace while they run.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class AdvertRewardPanelTests : IDisposable
 {
     private readonly ShopFixture _shop = new(localNow: new DateTime(2026, 3, 1, 23, 0, 0));
