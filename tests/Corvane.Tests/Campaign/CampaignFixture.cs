@@ -210,8 +210,19 @@ internal sealed class FakeCampaignDialogs(TaskCompletionSource lossAnswer, TaskC
 /// <summary>Scenes asked for are noted; a full-screen panel is open while the test says so.</summary>
 internal sealed class FakeMissionScreens : IMissionScreens
 {
+    private bool _fullScreenPanelOpen;
+
     public List<string> LoadedScenes { get; } = new();
-    public bool FullScreenPanelOpen { get; set; }
+
+    /// <summary>Torn down with the scene: asking throws, as the scene's disposed container does.</summary>
+    public bool Gone { get; set; }
+
+    public bool FullScreenPanelOpen
+    {
+        get => Gone ? throw new ObjectDisposedException("scene screens") : _fullScreenPanelOpen;
+        set => _fullScreenPanelOpen = value;
+    }
+
     public void LoadScene(string scene) => LoadedScenes.Add(scene);
 }
 
