@@ -72,11 +72,12 @@ public sealed class GameBoot : IDisposable
         // the player's options apply to this window.
         _saves = SaveLoadUtils.Instance;
         _saves.Init(new SaveLoadService(new SaveFileStore(AppPaths.DataFolder, Net.NetworkUtils.Instance.Clock), MessageBroker.Default) { WritesInBackground = true });
+        // Signing out needs the account, which is not read while another game holds the folder.
+        IAccountSignOut? signOut = null;
         if (DataInUse)
         {
             // The other game's files: nothing here reads, moves or writes them.
             SaveLoadUtils.NeedSaveGame = false;
-            SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, account: null, SettingUtils.Instance);
         }
         else
         {
@@ -87,13 +88,15 @@ public sealed class GameBoot : IDisposable
             var settings = SettingUtils.Instance;
             settings.Init(_saves.Service, MessageBroker.Default, new WindowSettingsTargets(Audio, Host));
             var account = BindAccount();
-            SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, new AccountSignOut(account, Net.NetworkUtils.Instance), settings);
+            signOut = new AccountSignOut(account, Net.NetworkUtils.Instance);
             // The screen effects follow the player's two effect switches for the whole run.
             _globalEffects = new GameObject("GlobalEffects", world: GameWorld.Persistent);
             _globalEffects.AddComponent<GlobalEffectControl>()
                 .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
         }
 
+        // The mission context lives across scene loads; each gameplay scene's container hands it on.
+        SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, signOut, SettingUtils.Instance);
         Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
         UiContext.Init(Host.RequestQuit);
         GameSceneRegistry.Register(this);

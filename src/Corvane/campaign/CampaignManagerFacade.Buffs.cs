@@ -24,12 +24,12 @@ public partial class CampaignManagerFacade
     /// <summary>The debuff look a trigger brick gives the player: its brick's animation; none at an edge cell or without one.</summary>
     public string? TriggerAnimationAt(Vector2Int cell)
     {
-        if (_parts.Grid() is not { } grid || grid.IsEdge(cell)) return null;
+        if (_parts.Grid.Value is not { } grid || grid.IsEdge(cell)) return null;
         var name = grid.ReadonlyCell(cell)?.StaticData?.TriggerAnimation;
         return string.IsNullOrEmpty(name) ? null : name;
     }
 
-    public void PlayDebuff(string name, bool active) => _parts.Player()?.PlayDebuff(name, active);
+    public void PlayDebuff(string name, bool active) => _parts.Player.Value?.PlayDebuff(name, active);
 
     /// <summary>A trigger brick's effect now reaches the player.</summary>
     public virtual void AddBrickBuffer(Vector2Int brickCell, QuestTriggerData triggerData)

@@ -78,7 +78,7 @@ public partial class CampaignManagerFacade
     public void UpdatePlayerSpeed()
     {
         SetActiveBuffers(BuffType.Overweight, GetSpeedPercent(-1) < 1f);
-        if (_parts.Player() is not { } player) return;
+        if (_parts.Player.Value is not { } player) return;
         player.MoveSpeed = player.BaseMoveSpeed * PlayerSpeedFactor;
         player.SpeedUp(player.MoveSpeed > player.BaseMoveSpeed);
         player.SpeedDown(player.MoveSpeed < player.BaseMoveSpeed);
@@ -87,14 +87,14 @@ public partial class CampaignManagerFacade
     public const string LowHealthTrigger = "Count";
     public const string HitTrigger = "Hit";
 
-    /// <summary>The screen overlay of the run's health; set by the mission's screens.</summary>
-    public CampaignCanvasEffect? CanvasEffect { get; set; }
+    private readonly Subject<HealthWarning> _healthWarnings = new();
+    private readonly Subject<Unit> _hits = new();
 
-    /// <summary>The health display's animator, told "Count" while the health is low.</summary>
-    public UI.UiAnimator? LifeEffect { get; set; }
+    /// <summary>The health check of each second the run goes on: the overlay's share and whether the health is low.</summary>
+    public Observable<HealthWarning> HealthWarnings => _healthWarnings;
 
-    /// <summary>The health bar's animator, told "Hit" on every hit.</summary>
-    public UI.UiAnimator? LifeProgressEffect { get; set; }
+    /// <summary>Each hit the run takes, for the screen's flash and the health bar.</summary>
+    public Observable<Unit> Hits => _hits;
 
     /// <summary>At or below the warning share the overlay shows, the fuller the lower the health; above it, it is hidden.</summary>
     public static float LowHealthAlpha(int health, int baseHealth, float tipValue)
@@ -108,15 +108,13 @@ public partial class CampaignManagerFacade
     {
         var baseHealth = GetBaseHealth(0);
         var low = baseHealth > 0 && CurrentHealth.Value / (float)baseHealth <= _settings.LoseHealthTipValue;
-        CanvasEffect?.SetCountDownCanvasAlpha(LowHealthAlpha(CurrentHealth.Value, baseHealth, _settings.LoseHealthTipValue));
-        if (low) LifeEffect?.SetTrigger(LowHealthTrigger);
+        _healthWarnings.OnNext(new HealthWarning(LowHealthAlpha(CurrentHealth.Value, baseHealth, _settings.LoseHealthTipValue), low));
     }
 
     public void DoHurt(int hurt)
     {
-        _parts.Player()?.PlayHurtAnimator();
-        CanvasEffect?.SwitchBleedEffect();
-        LifeProgressEffect?.SetTrigger(HitTrigger);
+        _parts.Player.Value?.PlayHurtAnimator();
+        _hits.OnNext(Unit.Default);
         _bus.Publish(new ShowLoseItemPrompt(ItemIds.CampaignHealth, -hurt));
         _lastHurtValue = hurt + Math.Max(0, VirtualHealth.Value - CurrentHealth.Value);
         CurrentHealth.Value = Math.Max(0, CurrentHealth.Value - hurt);
@@ -126,14 +124,14 @@ public partial class CampaignManagerFacade
     {
         _parts.Record.AddOnceCampaignReceiveItems(ItemIds.CampaignHealth, quantity);
         CurrentHealth.Value = VirtualHealth.Value = Math.Min(GetBaseHealth(0), CurrentHealth.Value + quantity * _settings.HealthItemAddValue);
-        _parts.Player()?.LifeRecover(true);
+        _parts.Player.Value?.LifeRecover(true);
     }
 
     public virtual void AddEnergy(int quantity)
     {
         _parts.Record.AddOnceCampaignReceiveItems(ItemIds.CampaignEnergy, quantity);
         _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Energy, quantity)));
-        _parts.Player()?.EnergyRecover(true);
+        _parts.Player.Value?.EnergyRecover(true);
     }
 
     public int RelifeTimes => _relifeTimes;
@@ -155,7 +153,7 @@ public partial class CampaignManagerFacade
     {
         ClearBuff();
         _relifeProtect = true;
-        _parts.Player()?.OpenProtector(10);
+        _parts.Player.Value?.OpenProtector(10);
         _relifeTimes++;
         CurrentHealth.Value = VirtualHealth.Value = GetBaseHealth(0) / 2;
         var energy = CurrentRuleData == null ? 0 : EntryEnergy(CurrentRuleData);

@@ -19,7 +19,7 @@ public partial class CampaignManagerFacade
     public void EnterCampaign(string ruleId, int headquartersLevel)
     {
         _enterRecord = new CampaignEnterEntity { MissionId = ruleId, ToolIds = _scene.EquipTools.ToArray(), PurchaseAmount = 0 };
-        _parts.LoadScene(_scene.EnterCampaign(ruleId, headquartersLevel));
+        _parts.Screens.LoadScene(_scene.EnterCampaign(ruleId, headquartersLevel));
     }
 
     /// <summary>Ends the run as a win; only a running mission can be won, and only once.</summary>
@@ -75,7 +75,7 @@ public partial class CampaignManagerFacade
     public void WillEnterMainScene(bool isWin)
     {
         if (CurrentRuleData?.Id is { } id) _parts.Record.PushLastCampaignInfo(id, isWin);
-        _parts.LoadScene(_scene.EnterMainScene());
+        _parts.Screens.LoadScene(_scene.EnterMainScene());
     }
 
     /// <summary>Bucks bought with real money during the run; saved at once so a cut-off run still grants them.</summary>

@@ -36,15 +36,15 @@ public partial class CampaignManagerFacade
         InitCampaignData();
         ApplyCampaignRule(rule);
 
-        foreach (var data in rule.Objectives) _currentObjectives.Add(_parts.Objectives().Create(data, OnObjectiveCompleted, null));
+        foreach (var data in rule.Objectives) _currentObjectives.Add(_parts.Objectives.Value.Create(data, OnObjectiveCompleted, null));
         foreach (var rescue in _currentObjectives.OfType<Objectives.SaveNPCObjective>()) rescue.MarkRuinsHoldingSurvivors();
         _bus.Publish(new CampaignActivatedDone());
         if (_fsm.CurrentState != CampaignManagerState.Activated) return;
 
-        if (!_parts.GuideCompleted(TutorialGuideId) && rule.Id == CampaignOffers.TutorialRuleId)
+        if (!_parts.Guide.IsCompleted(TutorialGuideId) && rule.Id == CampaignOffers.TutorialRuleId)
         {
             Log.Info("The tutorial mission waits for its guide to start the run");
-            _parts.StartPanelGuideEverytime(TutorialPanelGuideId);
+            _parts.Guide.StartPanelGuideEverytime(TutorialPanelGuideId);
             return;
         }
         if (_enterRules.Contains(rule.Id!) || string.IsNullOrEmpty(rule.BeginDialogueId))
@@ -61,7 +61,7 @@ public partial class CampaignManagerFacade
     {
         try
         {
-            await _executor.Execute(token => _parts.PlayDialogue(rule.BeginDialogueId!, token));
+            await _executor.Execute(token => _parts.Dialogs.PlayDialogue(rule.BeginDialogueId!, token));
         }
         catch (OperationCanceledException e)
         {
@@ -79,7 +79,7 @@ public partial class CampaignManagerFacade
         if (string.IsNullOrEmpty(dialogueId)) return;
         try
         {
-            await _dialogExecutor.Execute(token => _parts.PlayDialogue(dialogueId, token));
+            await _dialogExecutor.Execute(token => _parts.Dialogs.PlayDialogue(dialogueId, token));
         }
         catch (OperationCanceledException e)
         {
@@ -176,18 +176,18 @@ public partial class CampaignManagerFacade
                     // Kept as a factor of its own, so the next change of load or buff does not undo it.
                     _ruleSpeedFactor = factor;
                     UpdatePlayerSpeed();
-                    Log.Info($"Player move speed slow down to {_parts.Player()?.MoveSpeed ?? factor}");
+                    Log.Info($"Player move speed slow down to {_parts.Player.Value?.MoveSpeed ?? factor}");
                     break;
                 case CampaignEffectType.ReplaceBrick when effect.Param1 != null && effect.Param2 != null:
-                    _parts.Grid()?.ReplaceTile(effect.Param1, effect.Param2);
+                    _parts.Grid.Value?.ReplaceTile(effect.Param1, effect.Param2);
                     Log.Info("Replace tile from " + effect.Param1 + " to " + effect.Param2);
                     break;
                 case CampaignEffectType.ForbiddenEquipment when effect.Param1 != null:
-                    _parts.Weapons()?.ForbidWeapon(effect.Param1);
+                    _parts.Weapons.Value?.ForbidWeapon(effect.Param1);
                     Log.Info("Set weapon " + effect.Param1 + " is forbidding");
                     break;
                 case CampaignEffectType.ShrinkVision when CampaignEffectReading.TryVision(effect, out var vision):
-                    if (_parts.Grid() is { } grid) grid.Vision = vision;
+                    if (_parts.Grid.Value is { } grid) grid.Vision = vision;
                     Log.Info("Set vision is " + effect.Param1);
                     break;
                 case CampaignEffectType.LimitTime:
@@ -247,7 +247,7 @@ public partial class CampaignManagerFacade
         try
         {
             await EndingDialogue(CurrentRuleData?.FailDialogueId);
-            await _executor.Execute(_ => _parts.AskLossDialog());
+            await _executor.Execute(_ => _parts.Dialogs.AskLoss());
         }
         catch (Exception e)
         {

@@ -119,8 +119,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     {
         if (_started) return;
         _started = true;
-        _mainStore = _parts.MainStore();
-        _runStore = _run.IsCampaign ? _parts.RunStore() : null;
+        _mainStore = _parts.Stores[InventoryInstaller.MainKey];
+        _runStore = _run.IsCampaign ? _parts.Stores[InventoryInstaller.BackpackKey] : null;
         Load();
         if (_run.IsCampaign)
         {
@@ -134,8 +134,10 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     /// <summary>Clears the pause flag; the flag holds while an owner still holds the pause or a full-screen panel is open.</summary>
     public virtual void Resume()
     {
-        if (_pauseOwners.Count > 0) return;
-        if (_isPauseCampaign && FullScreenPanelOpen()) return;
+        // Popups let go as their scene is torn down, after the run and the scene's screens are gone.
+        if (_stopped || _pauseOwners.Count > 0) return;
+        // A popup closing over a full-screen screen leaves the run paused under that screen.
+        if (_isPauseCampaign && _run.IsCampaign && _parts.Screens.FullScreenPanelOpen) return;
         _isPauseCampaign = false;
     }
 
@@ -169,9 +171,6 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     public Task WaitForPause(CancellationToken cancellationToken) =>
         !_run.IsCampaign || !IsPause ? Task.CompletedTask : Engine.Async.Frames.WaitUntil(() => !IsPause, cancellationToken);
 
-    /// <summary>Whether a full-screen panel is open; the scene's panels tell.</summary>
-    public Func<bool> FullScreenPanelOpen { get; set; } = () => false;
-
     public void CheckFreeExplore() => _freeExplore = true;
 
     public void Dispose()
@@ -183,6 +182,8 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
         _dialogExecutor.Cancel(true);
         _disposables.Dispose();
         _lifetime.Dispose();
+        _healthWarnings.Dispose();
+        _hits.Dispose();
         DisposeObjectives();
     }
 }

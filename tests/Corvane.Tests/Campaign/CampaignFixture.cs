@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Autofac;
+using Autofac.Features.Indexed;
 using Corvane.Campaign;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -79,16 +81,14 @@ internal sealed class CampaignFixture : IDisposable
             Settlement = new CampaignSettlement(Bus, Tables, Record, InventorySettings),
             Parts = new CampaignSceneParts
             {
-                MainStore = () => Main.Facade,
-                RunStore = () => RunStore?.Facade,
-                Objectives = () => throw new InvalidOperationException("no objectives in these rules"),
-                GuideCompleted = _ => TutorialDone,
+                Stores = new StoreIndex(Main.Facade, RunStore?.Facade),
+                Objectives = new(() => throw new InvalidOperationException("no objectives in these rules")),
+                Player = new(() => null), Grid = new(() => null), Weapons = new(() => null),
+                Guide = new FakeCampaignGuide(() => TutorialDone, PanelGuides),
                 Record = Record,
                 Time = Time,
-                PlayDialogue = (id, token) => { PlayedDialogues.Add(id); return DialogueAnswer.Task.WaitAsync(token); },
-                StartPanelGuideEverytime = PanelGuides.Add,
-                LoadScene = LoadedScenes.Add,
-                AskLossDialog = () => LossAnswer.Task,
+                Dialogs = new FakeCampaignDialogs(LossAnswer, DialogueAnswer, PlayedDialogues),
+                Screens = Screens,
             },
             Scene = Scene, Fsm = CampaignCommands.NewFsm(EndOfFrame),
         });
@@ -114,7 +114,8 @@ internal sealed class CampaignFixture : IDisposable
     public QueuedEndOfFrame EndOfFrame { get; } = new();
     public ManualTime Time { get; } = new();
     public bool TutorialDone { get; set; } = true;
-    public List<string> LoadedScenes { get; } = new();
+    public FakeMissionScreens Screens { get; } = new();
+    public List<string> LoadedScenes => Screens.LoadedScenes;
     public TaskCompletionSource LossAnswer { get; } = new();
     public TaskCompletionSource DialogueAnswer { get; } = new();
     public List<string> PlayedDialogues { get; } = new();
@@ -169,6 +170,60 @@ internal sealed class CampaignFixture : IDisposable
         Main.Dispose();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
+}
+
+/// <summary>The scene's stores by key: the main store and, in a mission, the run's backpack.</summary>
+internal sealed class StoreIndex(InventoryManagerFacade? main, InventoryManagerFacade? backpack) : IIndex<string, InventoryManagerFacade>
+{
+    public InventoryManagerFacade this[string key] => TryGetValue(key, out var store) ? store : throw new KeyNotFoundException(key);
+
+    public bool TryGetValue(string key, [MaybeNullWhen(false)] out InventoryManagerFacade value)
+    {
+        value = key switch
+        {
+            InventoryInstaller.MainKey => main,
+            InventoryInstaller.BackpackKey => backpack,
+            _ => null,
+        };
+        return value != null;
+    }
+}
+
+internal sealed class FakeCampaignGuide(Func<bool> completed, List<string> panelGuides) : ICampaignGuide
+{
+    public bool IsCompleted(string guideId) => completed();
+    public void StartPanelGuideEverytime(string guideId) => panelGuides.Add(guideId);
+}
+
+/// <summary>The loss question answers when the test says; dialogues are noted and read when the test says.</summary>
+internal sealed class FakeCampaignDialogs(TaskCompletionSource lossAnswer, TaskCompletionSource dialogueAnswer, List<string> played) : ICampaignDialogs
+{
+    public Task AskLoss() => lossAnswer.Task;
+
+    public Task PlayDialogue(string dialogueId, CancellationToken token)
+    {
+        played.Add(dialogueId);
+        return dialogueAnswer.Task.WaitAsync(token);
+    }
+}
+
+/// <summary>Scenes asked for are noted; a full-screen panel is open while the test says so.</summary>
+internal sealed class FakeMissionScreens : IMissionScreens
+{
+    private bool _fullScreenPanelOpen;
+
+    public List<string> LoadedScenes { get; } = new();
+
+    /// <summary>Torn down with the scene: asking throws, as the scene's disposed container does.</summary>
+    public bool Gone { get; set; }
+
+    public bool FullScreenPanelOpen
+    {
+        get => Gone ? throw new ObjectDisposedException("scene screens") : _fullScreenPanelOpen;
+        set => _fullScreenPanelOpen = value;
+    }
+
+    public void LoadScene(string scene) => LoadedScenes.Add(scene);
 }
 
 /// <summary>A time source the test moves by hand.</summary>
@@ -246,14 +301,14 @@ internal static class CampaignDeps
             Settlement = new CampaignSettlement(bus, tables, record, inventory),
             Parts = new CampaignSceneParts
             {
-                MainStore = () => throw new InvalidOperationException("not started"),
-                RunStore = () => null,
-                Objectives = () => throw new InvalidOperationException("not started"),
-                GuideCompleted = _ => true,
+                Stores = new StoreIndex(null, null),
+                Objectives = new(() => throw new InvalidOperationException("not started")),
+                Player = new(() => null), Grid = new(() => null), Weapons = new(() => null),
+                Guide = new FakeCampaignGuide(() => true, new List<string>()),
                 Record = record,
-                PlayDialogue = (_, _) => Task.CompletedTask,
-                LoadScene = _ => { },
-                AskLossDialog = () => Task.CompletedTask,
+                Time = new ManualTime(),
+                Dialogs = new FakeCampaignDialogs(new TaskCompletionSource(), new TaskCompletionSource(), new List<string>()),
+                Screens = new FakeMissionScreens(),
             },
             Scene = new SceneUtils(), Fsm = CampaignCommands.NewFsm(new QueuedEndOfFrame()),
         };

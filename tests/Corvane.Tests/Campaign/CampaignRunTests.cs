@@ -154,6 +154,27 @@ public class CampaignRunTests
     }
 
     [Fact]
+    public void A_full_screen_screen_keeps_the_run_paused_until_it_closes_and_a_stopped_run_asks_the_screens_nothing()
+    {
+        using var f = new CampaignFixture("R1").Started();
+        f.Manager.Pause();
+        f.Screens.FullScreenPanelOpen = true;
+        f.Manager.Resume();
+        Assert.True(f.Manager.IsPause);
+
+        f.Screens.FullScreenPanelOpen = false;
+        f.Manager.Resume();
+        Assert.False(f.Manager.IsPause);
+
+        // A popup letting go while its scene is torn down finds the scene's screens gone.
+        var owner = new object();
+        f.Manager.Pause(owner);
+        f.Manager.Dispose();
+        f.Screens.Gone = true;
+        f.Manager.Resume(owner);
+    }
+
+    [Fact]
     public void A_free_exploration_run_is_won_when_health_runs_out()
     {
         using var f = new CampaignFixture("R1").Started();

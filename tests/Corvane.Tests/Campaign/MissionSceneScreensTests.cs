@@ -65,6 +65,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     private CampaignManagerFacade Manager => Container.Resolve<CampaignManagerFacade>();
     private MainSceneUi Ui => Container.Resolve<MainSceneUi>();
     private CampaignSceneMainInfoPanel Hud => Ui.Canvas.GameObject.GetComponentsInChildren<CampaignSceneMainInfoPanel>().Single();
+    private CampaignCanvasEffect CanvasEffect => Ui.Canvas.GameObject.GetComponentsInChildren<CampaignCanvasEffect>().Single();
 
     private void Frames(int count)
     {
@@ -422,11 +423,11 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(player.View.HasDebuff("Muddy"));
 
         Manager.DoHurt(5);
-        Assert.Equal(CampaignCanvasEffect.BleedTrigger, Manager.CanvasEffect!.BleedEffect!.LastTrigger);
+        Assert.Equal(CampaignCanvasEffect.BleedTrigger, CanvasEffect.BleedEffect!.LastTrigger);
         Assert.Equal(CampaignManagerFacade.HitTrigger, Hud.lifeProgressEffect!.LastTrigger);
         Manager.CurrentHealth.Value = 1;
         Frames(70);
-        Assert.True(Manager.CanvasEffect.CountDownAlpha > 0.9f);
+        Assert.True(CanvasEffect.CountDownAlpha > 0.9f);
         Assert.Equal(CampaignManagerFacade.LowHealthTrigger, Hud.lifeEffect!.LastTrigger);
     }
 }

@@ -33,6 +33,7 @@ public sealed class SocialLinkPanelTests : IDisposable
             b.RegisterInstance<ILoginBackend>(_backend);
             b.RegisterInstance(_account).ExternallyOwned();
             b.RegisterInstance(new SwitchAccountFlow(_backend, _account, new NoSaves()));
+            b.RegisterInstance(new SceneUtils());
         });
         _panel = _panels.Factories.Create<SocialLinkPanel>()!;
         _changes = MessageBroker.Default.Receive<ChangeSocialAccount>().Subscribe(_ => _accountChanges++);

@@ -1,7 +1,9 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 using Corvane.UI;
+using R3;
 
 namespace Corvane.Campaign;
 
@@ -21,6 +23,13 @@ public sealed class CampaignCanvasEffect : Component
     public CanvasGroup? CountDownCanvas { get; set; }
 
     public float CountDownAlpha => CountDownCanvas?.Alpha ?? 0f;
+
+    [Inject]
+    public void Construct(CampaignManagerFacade campaignManager)
+    {
+        campaignManager.Hits.Subscribe(_ => SwitchBleedEffect()).AddTo(this);
+        campaignManager.HealthWarnings.Subscribe(w => SetCountDownCanvasAlpha(w.OverlayAlpha)).AddTo(this);
+    }
 
     public void SwitchBleedEffect()
     {

@@ -97,6 +97,9 @@ public sealed class CampaignSceneMainInfoPanel : Component
         _campaignManager.ActiveBuffers.ObserveRemovals().Subscribe(_ => ShowCampaignBuffItem()).AddTo(this);
         _campaignManager.CurrentHealth.Subscribe(_ => RefreshHealth()).AddTo(this);
         _campaignManager.VirtualHealth.Subscribe(_ => RefreshHealth()).AddTo(this);
+        // The health display counts down while the health is low; the bar shows each hit.
+        _campaignManager.HealthWarnings.Where(w => w.Low).Subscribe(_ => lifeEffect?.SetTrigger(CampaignManagerFacade.LowHealthTrigger)).AddTo(this);
+        _campaignManager.Hits.Subscribe(_ => lifeProgressEffect?.SetTrigger(CampaignManagerFacade.HitTrigger)).AddTo(this);
         _bus.Receive<CampaignActivatedDone>().Subscribe(_ => WatchProgress()).AddTo(this);
         _inventoryManager.ItemQuantityUiChangedAsObservable(ItemIds.Energy).Subscribe(_ => RefreshEnergy()).AddTo(this);
         _progressWatch.AddTo(this);

@@ -9,7 +9,7 @@ namespace Corvane.Campaign;
 /// the quick tool purchase and the result notice. In a mission: its HUD in the base HUD's place,
 /// and the popups over the run, which hold its pause while open.
 /// </summary>
-public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui, CampaignManagerFacade manager) : ISceneStart
+public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : ISceneStart
 {
     /// <summary>The mission's HUD, once started in a mission.</summary>
     public CampaignSceneMainInfoPanel? MissionHud { get; private set; }
@@ -32,8 +32,6 @@ public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui, Campaig
     private CampaignSceneMainInfoPanel OpenInMission()
     {
         var panels = ui.Panels;
-        // A popup closing over a full-screen screen leaves the run paused under that screen.
-        manager.FullScreenPanelOpen = () => panels.CurrentFullScreenPanel.Value != null;
         panels.Factories.Bind(p => CampaignQuitConfirmTemplates.Panel(p));
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, true), CampaignMissionDetailPanel.StartLayout);
         panels.Factories.Bind(p => CampaignMissionDetailTemplates.Panel(p, false), CampaignMissionDetailPanel.DetailLayout);
@@ -50,10 +48,7 @@ public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui, Campaig
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         hudLayer.FindChild("HeadquartersIcon")?.SetActive(false);
         // The health overlay lies over the map and under the HUD.
-        manager.CanvasEffect = CampaignCanvasEffectTemplates.Create(hudLayer);
-        var hud = CampaignHudTemplates.Hud(hudLayer);
-        manager.LifeEffect = hud.lifeEffect;
-        manager.LifeProgressEffect = hud.lifeProgressEffect;
-        return hud;
+        CampaignCanvasEffectTemplates.Create(hudLayer);
+        return CampaignHudTemplates.Hud(hudLayer);
     }
 }

@@ -22,6 +22,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
 
     private readonly CancellableExecutor _executor = new();
     private PanelManager _panels = null!;
+    private SceneUtils _scenes = null!;
     private ILoginBackend _backend = null!;
     private AccountUtils _account = null!;
     private SwitchAccountFlow _switch = null!;
@@ -44,9 +45,10 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
     private MessageBroker Bus => _panels.Bus;
 
     [Inject]
-    public void Construct(PanelManager panels, ILoginBackend backend, AccountUtils account, SwitchAccountFlow switchFlow)
+    public void Construct(PanelManager panels, ILoginBackend backend, AccountUtils account, SwitchAccountFlow switchFlow, SceneUtils scenes)
     {
         _panels = panels;
+        _scenes = scenes;
         _backend = backend;
         _account = account;
         _switch = switchFlow;
@@ -130,7 +132,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
             Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_SWITCH_ACCOUNT", "UI_NOTIFICATION_CONTENT_SWITCH_UPLOAD_FAILED", false, null, null, false));
         if (readiness != SwitchAccountFlow.Readiness.Ready) return;
         await Frames.DelayFrames(SwitchDelayFrames);
-        _panels.LoadingScene(SceneUtils.Instance.MainSceneToLogo());
+        _panels.LoadingScene(_scenes.MainSceneToLogo());
     }
 
     private async Task<bool> ConfirmDeviceOnly(CancellationToken _) =>
