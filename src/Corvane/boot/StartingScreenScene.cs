@@ -1,11 +1,12 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Net;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
 /// <summary>
-/// The start scene is its installers: the running game's bus and loading screen, the start screen
+/// The start scene is its installers: the running game's bus, loading screen, scene bookkeeping and options, the start screen
 /// (version check, login, saves settled with the cloud) and the panel host of its dialogs.
 /// </summary>
 public static class StartingScreenScene
@@ -19,6 +20,8 @@ public static class StartingScreenScene
         {
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             b.RegisterInstance(boot.Loading).ExternallyOwned();
+            b.RegisterInstance(SceneUtils.Instance).ExternallyOwned();
+            b.RegisterInstance(SettingUtils.Instance).ExternallyOwned();
         }
     }
 }

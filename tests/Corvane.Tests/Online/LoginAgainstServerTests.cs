@@ -81,7 +81,7 @@ public sealed class LoginAgainstServerTests : IDisposable
     {
         QuickStartAndAccept();
         var before = (_account.Remember(), _account.ExistLocalSave);
-        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves());
+        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance));
 
         var response = SocialStart(NewIdentity());
         _dialogs.TakeOver = false;
@@ -132,7 +132,7 @@ public sealed class LoginAgainstServerTests : IDisposable
 
         var response = SocialStart(identity);
         _dialogs.TakeOver = true;
-        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves()).OnStartResponse(PlatformType.Facebook, response, before: before));
+        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance)).OnStartResponse(PlatformType.Facebook, response, before: before));
 
         Assert.Equal(LoginOutcome.EnterGame, outcome);
         Assert.Equal(other, _account.UUID);

@@ -3,13 +3,13 @@ using Corvane.Utils;
 namespace Corvane.Net;
 
 /// <summary>The data folder's save files through the scene bookkeeping and the player's options.</summary>
-public sealed class LocalSaves : ILocalSaves
+public sealed class LocalSaves(SceneUtils scenes, SettingUtils settings) : ILocalSaves
 {
     public void ClearForAnotherAccount()
     {
-        SceneUtils.Instance.DeleteDataFilesBut(AccountUtils.FileName);
-        SettingUtils.Instance.ResetToDefaults();
+        scenes.DeleteDataFilesBut(AccountUtils.FileName);
+        settings.ResetToDefaults();
     }
 
-    public void ReloadAfterDownload() => SettingUtils.Instance.Reload();
+    public void ReloadAfterDownload() => settings.Reload();
 }

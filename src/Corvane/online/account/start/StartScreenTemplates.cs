@@ -14,10 +14,12 @@ public static class StartScreenTemplates
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 LoginButton = new(340, 64);
 
+    /// <summary>The screen under the parent; its backend, account, saves, bus and loading screen come from the parent's container as it is added.</summary>
     public static TapStartPanel Panel(GameObject parent)
     {
         var go = UiBuilder.CreateRect("TapStartPanel", parent).Stretch().GameObject;
-        var panel = go.AddComponent<TapStartPanel>();
+        // Added once its parts stand, so its injection wires the buttons it finds.
+        var panel = new TapStartPanel();
 
         var loading = Label(go, "Loading", "UI_LOGIN_CONNECTING", S.FontBody, Middle, new Vector2(600, 44), new Vector2(0, -40));
         loading.TargetText!.Color = S.TextMuted;
@@ -39,7 +41,7 @@ public static class StartScreenTemplates
         panel.LastLoginToggle = LastLoginMarks(choice);
         choice.SetActive(false);
         panel.LoginChoice = choice;
-        return panel;
+        return go.AddComponent(panel);
     }
 
     private static ProgressBar ScreenKitBar(GameObject parent) => ProgressBar(parent, "DownloadBar", Middle, new Vector2(600, 24), new Vector2(0, -70));

@@ -1,9 +1,12 @@
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.Net.Config;
 using Corvane.UI;
 using Corvane.UI.Controls;
+using Corvane.UI.Views;
 using Corvane.Utils;
 
 namespace Corvane.Net;
@@ -21,8 +24,9 @@ public sealed class TapStartPanel : Component
     private ILoginBackend _backend = null!;
     private AccountUtils _account = null!;
     private LoginFlow _flow = null!;
-    private Func<CancellationToken, Task<bool>> _versionCheck = null!;
-    private Func<string, Task> _loadScene = null!;
+    private MessageBroker _bus = null!;
+    private LoadingPanel _loading = null!;
+    private SceneUtils _scenes = null!;
     private bool _willEntering;
     private Func<Task>? _lastLogin;
 
@@ -40,23 +44,21 @@ public sealed class TapStartPanel : Component
     public Button? GoogleStartButton { get; set; }
     public Button? FacebookStartButton { get; set; }
 
-    /// <summary>The executor of the login dialogs, for the scene to build them on.</summary>
-    public CancellableExecutor ConfirmExecutor => _confirmExecutor;
-
     public bool WillEntering => _willEntering;
 
     /// <summary>
     /// Wires the buttons: each reacts only while no login has succeeded, once per throttle window;
     /// the Apple button only on iPhone and the Google button only on Android.
     /// </summary>
-    public void Construct(ILoginBackend backend, AccountUtils account, LoginFlow flow, Func<CancellationToken, Task<bool>> versionCheck,
-        Func<string, Task> loadScene)
+    [Inject]
+    public void Construct(ILoginBackend backend, AccountUtils account, ILocalSaves saves, MessageBroker bus, LoadingPanel loading, SceneUtils scenes)
     {
         _backend = backend;
         _account = account;
-        _flow = flow;
-        _versionCheck = versionCheck;
-        _loadScene = loadScene;
+        _bus = bus;
+        _loading = loading;
+        _scenes = scenes;
+        _flow = new LoginFlow(backend, account, new ConfirmLoginDialogs(bus, _confirmExecutor), saves);
         SaveLoadUtils.NeedSaveGame = true;
         Func<bool> entering = () => _willEntering;
         UiClicks.Bind(QuickStartButton, () => Run(HandleQuickStart), entering);
@@ -72,7 +74,7 @@ public sealed class TapStartPanel : Component
     public async Task StartAsync(CancellationToken cancellation)
     {
         await Frames.NextFrame(cancellation);
-        var goOn = await _versionCheck(cancellation);
+        var goOn = await StartupVersionCheck.RunAsync(_bus, DownloadProgress);
         if (LastLoginToggle != null) LastLoginToggle.OnGroupId = _account.Platform.ToString();
         // A forced update that was not followed: the screen keeps its loading indicator.
         if (!goOn) return;
@@ -89,7 +91,7 @@ public sealed class TapStartPanel : Component
             Log.Info("Version Updating...");
         }
         if (DownloadBar != null) DownloadBar.Value = Math.Clamp(p, 0f, 1f);
-        if (DownloadText != null) DownloadText.Content = Net.Config.DatabaseDownloadProgress.PercentText(p);
+        if (DownloadText != null) DownloadText.Content = DatabaseDownloadProgress.PercentText(p);
     });
 
     private void EnterAccountLogic()
@@ -162,7 +164,7 @@ public sealed class TapStartPanel : Component
         {
             return;
         }
-        await _loadScene(SceneUtils.Instance.LogoToMainScene());
+        await _loading.LoadAsync(_scenes.LogoToMainScene());
     }
 
     private void ShowLoading()
