@@ -50,19 +50,21 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
     private bool _started;
     private bool _stopped;
 
-    public CampaignManagerFacade(CampaignManagerDeps deps)
+    public CampaignManagerFacade(Settings settings, InventoryManagerFacade.Settings inventorySettings, MessageBroker bus, RunContext run,
+        SaveLoadService saves, ICampaignTables tables, CampaignOffers offers, CampaignSettlement settlement, CampaignSceneParts parts,
+        SceneUtils scene, FiniteStateMachine<CampaignManagerState> fsm)
     {
-        _settings = deps.Settings;
-        _inventorySettings = deps.InventorySettings;
-        _bus = deps.Bus;
-        _run = deps.Run;
-        _saves = deps.Saves;
-        _tables = deps.Tables;
-        Offers = deps.Offers;
-        _settlement = deps.Settlement;
-        _parts = deps.Parts;
-        _scene = deps.Scene;
-        _fsm = deps.Fsm;
+        _settings = settings;
+        _inventorySettings = inventorySettings;
+        _bus = bus;
+        _run = run;
+        _saves = saves;
+        _tables = tables;
+        Offers = offers;
+        _settlement = settlement;
+        _parts = parts;
+        _scene = scene;
+        _fsm = fsm;
         _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_lifetime);
         if (!_run.IsCampaign) return;
 

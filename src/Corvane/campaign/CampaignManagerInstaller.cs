@@ -30,7 +30,6 @@ public sealed class CampaignManagerInstaller : Installer
         b.RegisterType<PanelMissionScreens>().As<IMissionScreens>().SingleInstance();
         b.RegisterType<GuideCampaignSteps>().As<ICampaignGuide>().SingleInstance();
         b.RegisterType<CampaignSceneParts>().WithProperty(nameof(CampaignSceneParts.Time), Engine.Reactive.GameTime.Scaled);
-        b.RegisterType<CampaignManagerDeps>();
         b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().As<Guide.IGuideCampaign>().SingleInstance();
         // What the base's mission selection and its entry stand on.
         b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();

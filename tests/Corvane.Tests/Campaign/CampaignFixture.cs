@@ -75,11 +75,9 @@ internal sealed class CampaignFixture : IDisposable
         Scene.Bind(Saves, Record, null);
         Scene.Broker = Bus;
         Offers = new CampaignOffers(Tables, Clock, new FakeGuideSteps(_ => TutorialDone));
-        Manager = new CampaignManagerFacade(new CampaignManagerDeps
-        {
-            Settings = Settings, InventorySettings = InventorySettings, Bus = Bus, Run = Run, Saves = Saves, Tables = Tables, Offers = Offers,
-            Settlement = new CampaignSettlement(Bus, Tables, Record, InventorySettings),
-            Parts = new CampaignSceneParts
+        Manager = new CampaignManagerFacade(Settings, InventorySettings, Bus, Run, Saves, Tables, Offers,
+            new CampaignSettlement(Bus, Tables, Record, InventorySettings),
+            new CampaignSceneParts
             {
                 Stores = new StoreIndex(Main.Facade, RunStore?.Facade),
                 Objectives = new(() => throw new InvalidOperationException("no objectives in these rules")),
@@ -90,8 +88,7 @@ internal sealed class CampaignFixture : IDisposable
                 Dialogs = new FakeCampaignDialogs(LossAnswer, DialogueAnswer, PlayedDialogues),
                 Screens = Screens,
             },
-            Scene = Scene, Fsm = CampaignCommands.NewFsm(EndOfFrame),
-        });
+            Scene, CampaignCommands.NewFsm(EndOfFrame));
     }
 
     public string Folder { get; }
@@ -284,22 +281,20 @@ internal sealed class ManualTime : TimeProvider
     }
 }
 
-/// <summary>A campaign manager's parts for tests that only need one to be there: nothing started, nothing saved.</summary>
-internal static class CampaignDeps
+/// <summary>A campaign manager for tests that only need one to be there: nothing started, nothing saved.</summary>
+internal class IdleCampaignManager : CampaignManagerFacade
 {
-    public static CampaignManagerDeps For(RunContext? run = null)
+    public IdleCampaignManager(RunContext? run = null)
+        : this(new MessageBroker(), new FakeCampaignTables(), new GameRecordUtils((_, _) => { }), new InventoryManagerFacade.Settings(), run ?? RunContext.Base)
     {
-        var bus = new MessageBroker();
-        var tables = new FakeCampaignTables();
-        var record = new GameRecordUtils((_, _) => { });
-        var inventory = new InventoryManagerFacade.Settings();
-        var saves = new SaveLoadService(new SaveFileStore(Path.Combine(Path.GetTempPath(), "corvane-camp-unused"), new TestClock()), bus);
-        return new CampaignManagerDeps
-        {
-            Settings = new CampaignManagerFacade.Settings(), InventorySettings = inventory, Bus = bus, Run = run ?? RunContext.Base, Saves = saves,
-            Tables = tables, Offers = new CampaignOffers(tables, CampaignFixture.NewClock(), new FakeGuideSteps(_ => true)),
-            Settlement = new CampaignSettlement(bus, tables, record, inventory),
-            Parts = new CampaignSceneParts
+    }
+
+    private IdleCampaignManager(MessageBroker bus, FakeCampaignTables tables, GameRecordUtils record, InventoryManagerFacade.Settings inventory, RunContext run)
+        : base(new Settings(), inventory, bus, run,
+            new SaveLoadService(new SaveFileStore(Path.Combine(Path.GetTempPath(), "corvane-camp-unused"), new TestClock()), bus),
+            tables, new CampaignOffers(tables, CampaignFixture.NewClock(), new FakeGuideSteps(_ => true)),
+            new CampaignSettlement(bus, tables, record, inventory),
+            new CampaignSceneParts
             {
                 Stores = new StoreIndex(null, null),
                 Objectives = new(() => throw new InvalidOperationException("not started")),
@@ -310,7 +305,7 @@ internal static class CampaignDeps
                 Dialogs = new FakeCampaignDialogs(new TaskCompletionSource(), new TaskCompletionSource(), new List<string>()),
                 Screens = new FakeMissionScreens(),
             },
-            Scene = new SceneUtils(), Fsm = CampaignCommands.NewFsm(new QueuedEndOfFrame()),
-        };
+            new SceneUtils(), CampaignCommands.NewFsm(new QueuedEndOfFrame()))
+    {
     }
 }

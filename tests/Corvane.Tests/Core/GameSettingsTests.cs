@@ -174,7 +174,7 @@ public sealed class GameSettingsTests : IDisposable
         using var container = SceneContainer.Build("Settings test", new Installer[] { asset, new GameManagerInstaller(),
             new DelegateInstaller(b =>
             {
-                b.Register(_ => new CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())).AsSelf().SingleInstance();
+                b.Register(_ => new Corvane.Tests.Campaign.IdleCampaignManager()).As<CampaignManagerFacade>().SingleInstance();
                 b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             }), new Corvane.Utils.RunContextInstaller(Corvane.Utils.RunContext.Base) });
         Assert.Same(asset.inputManager.settings, container.Resolve<InputManagerFacade.Settings>());
@@ -193,7 +193,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(new Vector2Int(x, y), manager.PlayerStartCell);
     }
 
-    private sealed class MissionStart () : CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())
+    private sealed class MissionStart () : Corvane.Tests.Campaign.IdleCampaignManager()
     {
         public override Vector2Int PlayerStartCell => new(7, 9);
     }

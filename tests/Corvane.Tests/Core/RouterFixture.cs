@@ -191,7 +191,7 @@ internal sealed class FakeTeleport : TeleportManagerFacade
     public override bool IsActivated => Running;
 }
 
-internal sealed class FakeCampaign () : CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())
+internal sealed class FakeCampaign () : Corvane.Tests.Campaign.IdleCampaignManager()
 {
     public bool Paused { get; set; }
     public override bool IsPause => Paused;

@@ -248,7 +248,7 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(clock ?? Clock).As<IUtcClock>();
         b.RegisterInstance(new InventoryManagerFacade.Settings());
         b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();
-        b.Register(_ => new Corvane.Campaign.CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For(run))).As<IInventoryCampaign>().SingleInstance();
+        b.Register(_ => new Corvane.Tests.Campaign.IdleCampaignManager(run)).As<IInventoryCampaign>().SingleInstance();
     });
 
     /// <summary>The tick the running crafts count on, in place of the game loop's frames.</summary>

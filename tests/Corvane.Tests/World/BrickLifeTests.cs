@@ -39,7 +39,7 @@ public class BrickLifeTests
 
     private static readonly BoundsInt Everything = new(0, -3, 10, 7);
 
-    private sealed class RecordingCampaign () : CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For())
+    private sealed class RecordingCampaign () : Corvane.Tests.Campaign.IdleCampaignManager()
     {
         public List<string> Calls { get; } = new();
 
@@ -323,7 +323,7 @@ public class BrickVisualsTests
     public void Danger_markers_come_from_their_own_pool_at_the_cell_centre()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        f.Dig.StartBrickLife(null, new CampaignManagerFacade(Corvane.Tests.Campaign.CampaignDeps.For()), MessageBroker.Default);
+        f.Dig.StartBrickLife(null, new Corvane.Tests.Campaign.IdleCampaignManager(), MessageBroker.Default);
         var creator = f.Grid.ObjectCreator;
         var marker = creator.CreateDangerBrickEffect(new Vector2Int(3, -2))!;
         Assert.Equal(new System.Numerics.Vector3(3.5f, -1.5f, 0), marker.Position);
