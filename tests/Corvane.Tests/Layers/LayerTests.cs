@@ -128,7 +128,7 @@ public sealed class LayerTests
         [
             "player/PlayerFacade.cs -> progression",
             "player/ui/PlayerWeaponMenu.cs -> progression",
-            "player/ui/PlayerWeaponMenuWiring.cs -> progression",
+            "player/ui/PlayerWeaponMenuStart.cs -> progression",
         ]),
         ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
         [

@@ -3,7 +3,7 @@ namespace Corvane.Utils;
 /// <summary>
 /// The order in which a gameplay scene's parts start, lowest first: the dungeon's map, the server-time sync, the stores, the crafts and the
 /// buildings with their save files, the guide's canvas, the save timer and a new game's items, the
-/// dig, the camera with the HUD, the touch router and the music, the screens over them, the runs
+/// dig, the camera with the HUD, the touch router, the tool menu's scene parts and the music, the screens over them, the runs
 /// that need the screens (the mission, the quests), and last the tutorial, whose current step
 /// reaches every part. Each start has a turn of its own.
 /// </summary>
@@ -23,6 +23,7 @@ public static class SceneStartOrder
     public const int CameraRig = 600;
     public const int Backdrop = 605;
     public const int InputRouter = 610;
+    public const int ToolMenu = 615;
     public const int Music = 620;
     public const int Markers = 700;
     public const int BuildMode = 710;
