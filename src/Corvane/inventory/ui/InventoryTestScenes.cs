@@ -62,6 +62,7 @@ public static class InventoryTestScenes
             b.RegisterInstance(panels).ExternallyOwned();
             b.RegisterInstance(craftManager).ExternallyOwned();
             b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
             b.RegisterInstance(run);
             b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });
