@@ -24,6 +24,8 @@ public abstract class BuildingViewBase : Component
     /// <summary>The guide, which the status page asks for its panel guides.</summary>
     protected IGuideFacade Tutorial = null!;
     protected MessageBroker Bus = null!;
+    protected DataCollection Data = null!;
+    protected ResourceLoader Resources = null!;
 
     public Image? buildingImage { get; set; }
     public Text? buildingNameText { get; set; }
@@ -39,14 +41,11 @@ public abstract class BuildingViewBase : Component
     public Building? Subject { get; private set; }
     public string? SubjectGroupId { get; private set; }
 
-    private DataCollection _data = null!;
-    private ResourceLoader _resources = null!;
-
     [Inject]
     public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, IGuideFacade guide, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
-        _data = data;
-        _resources = resources;
+        Data = data;
+        Resources = resources;
         BuildingManager = buildingManager;
         InventoryManager = inventoryManager;
         Tutorial = guide;
@@ -97,7 +96,7 @@ public abstract class BuildingViewBase : Component
     public virtual void Refresh()
     {
         if (buildingImage != null && BuildingData is { } row)
-            buildingImage.Sprite = _resources.LoadBuildingThumbnail(BuildingGroupData, false, row.Level);
+            buildingImage.Sprite = Resources.LoadBuildingThumbnail(BuildingGroupData, false, row.Level);
     }
 
     protected virtual void OnMainButton() { }
@@ -140,7 +139,7 @@ public abstract class BuildingViewBase : Component
     /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
     protected void ShowOccupyShortage(string itemId, string actionKey)
     {
-        var name = TranslationUtils.Translate(_data.GetItemData(itemId)?.Name ?? itemId);
+        var name = TranslationUtils.Translate(Data.GetItemData(itemId)?.Name ?? itemId);
         Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
             NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name, TranslationUtils.Translate(actionKey)), false, null));
     }

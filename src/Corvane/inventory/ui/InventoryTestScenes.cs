@@ -41,7 +41,8 @@ public static class InventoryTestScenes
         var run = RunContext.Base;
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, new Buildings.BuildingManagerFacade(), null, run,
             new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus) { Saves = saves });
-        var context = new CraftContext(tables, bus);
+        var resources = Database.ResourceLoader.Instance;
+        var context = new CraftContext(tables, bus) { LoadItemIcon = resources.LoadItemIcon, LoadWeaponIcon = resources.LoadWeaponIcon };
         var lists = new CraftableLists();
         var frames = Observable.EveryUpdate(Engine.Reactive.GameTime.Frames).Select(_ => Unit.Default);
         var handler = new CraftManagerHandler(new CraftSlotValues(), instance.Facade, clock, frames, bus);
@@ -62,7 +63,7 @@ public static class InventoryTestScenes
             b.RegisterInstance(panels).ExternallyOwned();
             b.RegisterInstance(craftManager).ExternallyOwned();
             b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
-            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterInstance(resources).ExternallyOwned();
             b.RegisterInstance(run);
             b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });
