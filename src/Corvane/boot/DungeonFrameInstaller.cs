@@ -36,7 +36,11 @@ public sealed class DungeonFrameInstaller : Installer
         b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
         b.RegisterType<PlayerDetectorStop>().As<IPlayerFacade>().SingleInstance();
         b.RegisterInstance(PlayerOptionsSettings.Instance).As<IGameSettings>();
-        b.RegisterInstance<CultureLevels>(CultureThresholds.FromTable);
+        b.Register<CultureLevels>(c =>
+        {
+            var data = c.Resolve<Database.DataCollection>();
+            return (from, to) => CultureThresholds.FromTable(data, from, to);
+        }).SingleInstance();
         // The base waits for its headquarters under a cover; a mission has none to wait for.
         b.Register(c => new HeadquartersCover(!c.Resolve<RunContext>().IsCampaign)).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();

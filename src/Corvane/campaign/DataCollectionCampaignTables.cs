@@ -6,12 +6,16 @@ namespace Corvane.Campaign;
 /// <summary>The campaign rows of the loaded config tables.</summary>
 public sealed class DataCollectionCampaignTables : ICampaignTables
 {
-    public IReadOnlyList<CampaignGroupData> Campaigns => DataCollection.Instance.CampaignGroupsAsEnumerable.Select(p => p.Value).ToList();
+    private readonly DataCollection _data;
 
-    public CampaignGroupData? GetCampaign(string? campId) => DataCollection.Instance.GetCampaignGroupData(campId);
+    public DataCollectionCampaignTables(DataCollection data) => _data = data;
 
-    public CampaignRules? GetRule(string? ruleId) => DataCollection.Instance.GetCampaignRule(ruleId);
+    public IReadOnlyList<CampaignGroupData> Campaigns => _data.CampaignGroupsAsEnumerable.Select(p => p.Value).ToList();
+
+    public CampaignGroupData? GetCampaign(string? campId) => _data.GetCampaignGroupData(campId);
+
+    public CampaignRules? GetRule(string? ruleId) => _data.GetCampaignRule(ruleId);
 
     public CampaignRules? RandomRule(string campId, DifficultyType difficulty, string? offeredNow) =>
-        DataCollection.Instance.GetRandomCampaignRule(campId, difficulty, offeredNow);
+        _data.GetRandomCampaignRule(campId, difficulty, offeredNow);
 }

@@ -140,7 +140,7 @@ public sealed class ItemInfoPanel : PopupPanel
         foreach (var (id, brick) in _data.BrickDataAsEnumerable)
         {
             if (string.IsNullOrEmpty(brick.DropGroupId)) continue;
-            if (!_data.GetDropGroupData(brick.DropGroupId).ContainsItem(itemId)) continue;
+            if (!_data.GetDropGroupData(brick.DropGroupId).ContainsItem(itemId, _data)) continue;
             if (!seenThumbs.Add(brick.Thumb)) continue;
             Log.Info("Brick " + id + " may drop Item " + itemId);
             bricks.Add(brick);

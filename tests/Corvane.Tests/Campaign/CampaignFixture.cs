@@ -143,6 +143,8 @@ internal sealed class CampaignFixture : IDisposable
         b.RegisterInstance<ICampaignTables>(Tables);
         b.RegisterType<CampaignPauseHolds>().SingleInstance();
         b.RegisterInstance(Bus).ExternallyOwned();
+        b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+        b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
         b.RegisterInstance(MainStore).ExternallyOwned();
         if (RunStore != null) b.RegisterInstance(Backpack).Keyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey).ExternallyOwned();
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvane.Campaign;
+using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Tests.Inventory;
 
@@ -21,7 +23,15 @@ public class ChestViewTests
         foreach (var id in held) chest[id] = 3;
         chest[held[5]] = 0;
         held.RemoveAt(5);
-        var root = new GameObject("Root", null, new GameWorld("ChestViewTest"));
+        var world = new GameWorld("ChestViewTest");
+        // The cells take the backpack, the bus and the item table from the scene's container as they are added.
+        using var scene = SceneContainer.Build("ChestViewTest", [new DelegateInstaller(b =>
+        {
+            b.RegisterInstance(inventory.Facade).Keyed<Corvane.Managers.InventoryManager.InventoryManagerFacade>(Corvane.Managers.InventoryManager.InventoryInstaller.BackpackKey).ExternallyOwned();
+            b.RegisterInstance(inventory.Bus).ExternallyOwned();
+            b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+        })], world: world);
+        var root = new GameObject("Root", null, world);
         var view = new CampaignInventoryChestView(root, new Vector2(1080, 412), Vector2.Zero, MakeCell, new Vector2(124, 124), 10);
 
         view.RefreshItems(inventory.Facade);

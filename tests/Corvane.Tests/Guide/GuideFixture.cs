@@ -56,7 +56,7 @@ internal sealed class GuideFixture : IDisposable
         var scripts = new GuideScripts(path => Scripts.GetValueOrDefault(path));
         var runners = new GuideStepRunner.Factory(Tables, scripts, host, new Lazy<GuideFacade>(() => Guide!), new WakeUpMask(), () => null);
         var services = new GuideServices(Bus, Tables, Saves, Frames, Lock, Dialogues, runners, host);
-        var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!));
+        var objectives = new ObjectiveFactory(new ObjectiveServices(Bus, null!, null!, null!, null!, null!, null!, null!, null!, RunContext.Base, null!, Database.DataCollection.Instance));
         var scene = new GuideSceneParts(player!, objectives, null!, null!, null!, grid!, panels!, buildings!, quests!, inventory!, null!, crafts!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));

@@ -106,7 +106,7 @@ internal sealed class ObjectiveFixture : IDisposable
         Camera = new GameObject("Camera", world: new GameWorld("Objective test")).AddComponent<Camera2D>();
         Run = run ?? RunContext.Base;
         Factory = new ObjectiveFactory(new ObjectiveServices(Bus, Grid, inventory!, player!, buildings ?? new BuildingManagerFacade(), weapons!,
-            Trophies, Camera, new ObjectiveClock(Clock, Timers), Run, Record));
+            Trophies, Camera, new ObjectiveClock(Clock, Timers), Run, Record, Database.DataCollection.Instance));
     }
 
     public MessageBroker Bus { get; }

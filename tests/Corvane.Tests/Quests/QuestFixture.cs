@@ -104,7 +104,7 @@ internal sealed class QuestFixture : IDisposable
         Objectives = new ObjectiveFixture(Bus, inventory: Inventory.Facade, player: Player, buildings: Buildings);
         Manager = new QuestManagerFacade(List, Tracks, Guide, Tables, id => { ChestRolls++; return ChestItems.GetValueOrDefault(id ?? "", []); }, Bus);
         Services = new QuestServices(Bus, Frames, Lock, Manager, Objectives.Factory, Popups, Objectives.Clock, Buildings, Player,
-            Inventory.Facade, Objectives.Grid, Npcs);
+            Inventory.Facade, Objectives.Grid, Npcs, Database.DataCollection.Instance);
         Factory = new QuestFactory(Services);
         Roll = new DateQuestRoll(List, Tracks, Tables, () => Culture, ServerClock, new Random(7));
         LoadSave = new QuestManagerLoadSave(Factory, List, Tracks, Roll, Tables, Manager, run ?? RunContext.Base, Bus, Frames, Inventory.Saves);

@@ -66,6 +66,7 @@ internal sealed class QuestMenuFixture : IDisposable
             b.RegisterInstance<ITaskWorkshop>(Workshop).ExternallyOwned();
             b.RegisterInstance(Quests.ServerClock).As<IUtcClock>().ExternallyOwned();
             b.RegisterInstance(Bus).ExternallyOwned();
+            b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
         })], world: GameWorld.Active);
         Watch<ClosePopupPanel>();
         Watch<ShowBuildMenuPanel>();

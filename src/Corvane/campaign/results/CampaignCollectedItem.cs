@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 using Corvane.Utils;
@@ -12,6 +13,8 @@ public sealed class CampaignCollectedItem : Component
 {
     private Vector3 _beforePos;
     private bool _placed;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     public Image? itemIcon { get; set; }
     public Text? quantityText { get; set; }
@@ -20,11 +23,18 @@ public sealed class CampaignCollectedItem : Component
 
     public bool IsFlying { get; private set; }
 
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Reinitialize(string itemId, long quantity)
     {
         ResetPos();
         ItemID = itemId;
-        if (itemIcon != null) itemIcon.Sprite = ResourceLoader.Instance.LoadItemIcon(DataCollection.Instance.GetItemData(itemId)?.Icon);
+        if (itemIcon != null) itemIcon.Sprite = _resources.LoadItemIcon(_data.GetItemData(itemId)?.Icon);
         if (quantityText != null) quantityText.Content = quantity.ToHumanReadable(2, 0);
         itemIcon?.GameObject.SetActive(true);
         quantityText?.GameObject.SetActive(true);

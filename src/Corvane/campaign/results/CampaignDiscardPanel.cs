@@ -22,6 +22,8 @@ public sealed class CampaignDiscardPanel : PopupPanel
     private readonly CancellableExecutor _executor = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private Action<int>? _onClosed;
     private int _itemWeight;
     private bool _isClosing;
@@ -46,8 +48,11 @@ public sealed class CampaignDiscardPanel : PopupPanel
     public DiscardPreview Preview { get; private set; }
 
     [Inject]
-    public void Constructor(CampaignManagerFacade campaignManager, [KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory)
+    public void Constructor(CampaignManagerFacade campaignManager, [KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory,
+        DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _campaignManager = campaignManager;
         _inventoryManager = runInventory;
         UiClicks.Bind(closeButton, () => Close(0), () => _isClosing);
@@ -68,10 +73,10 @@ public sealed class CampaignDiscardPanel : PopupPanel
 
     public void Refresh(string itemId)
     {
-        var item = DataCollection.Instance.GetItemData(itemId);
+        var item = _data.GetItemData(itemId);
         _itemWeight = item?.WeightBearing ?? 0;
         if (itemNameText != null) itemNameText.Content = TranslationUtils.Translate(item?.Name ?? itemId);
-        if (itemImg != null) itemImg.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (itemImg != null) itemImg.Sprite = _resources.LoadItemIcon(item?.Icon);
         if (itemWeightText != null) itemWeightText.Content = ((long)_itemWeight).ToHumanReadable(2, 0);
         CurrentQuantity = (int)Math.Min(_inventoryManager.GetItemQuantity(itemId), int.MaxValue);
         DiscardCountChange(CurrentQuantity);

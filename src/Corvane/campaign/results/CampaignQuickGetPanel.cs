@@ -26,6 +26,8 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private MessageBroker _bus = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private string? _itemId;
     private int _quickPrice;
 
@@ -43,8 +45,10 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
     public bool IsClosing => _close.IsClosing;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _bus = bus;
@@ -54,7 +58,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
     {
         _itemId = itemId;
         GameObject.SetActive(true);
-        var item = DataCollection.Instance.GetItemData(itemId);
+        var item = _data.GetItemData(itemId);
         if (item == null)
         {
             Log.Error($"Quick get: no item {itemId}; nothing is offered");
@@ -64,7 +68,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
         _quickPrice = item.QuickPrice;
         if (itemNameText != null) itemNameText.Content = TranslationUtils.Translate(item.Name ?? itemId);
         itemDescText?.Translate(item.Desc ?? string.Empty);
-        if (itemIcon != null) itemIcon.Sprite = ResourceLoader.Instance.LoadItemIcon(item.Icon);
+        if (itemIcon != null) itemIcon.Sprite = _resources.LoadItemIcon(item.Icon);
         var held = Held;
         if (itemAmountText != null) itemAmountText.Content = held.ToHumanReadable(2, 0);
         // The slider picks the count to hold after buying; with 999 or more held there is nothing left to buy.
@@ -91,7 +95,7 @@ public sealed class CampaignQuickGetPanel : CustomPopupPanel
 
     public void BuyItem()
     {
-        if (_close.IsClosing || _itemId == null || DataCollection.Instance.GetItemData(_itemId) == null) return;
+        if (_close.IsClosing || _itemId == null || _data.GetItemData(_itemId) == null) return;
         var n = UnitsToBuy;
         var price = Price;
         if (n > 0 && _inventoryManager.EnoughCoin(price, true))

@@ -1,5 +1,6 @@
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.Utils;
@@ -12,6 +13,9 @@ namespace Corvane.Campaign;
 /// </summary>
 public sealed class LotteryItem : Component
 {
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
+
     public Image? icon { get; set; }
     public Text? itemName { get; set; }
     public Text? quantity { get; set; }
@@ -28,6 +32,13 @@ public sealed class LotteryItem : Component
 
     public bool IsDrawn { get; private set; }
 
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Refresh(string itemId, long value)
     {
         GameObject.SetActive(true);
@@ -38,12 +49,12 @@ public sealed class LotteryItem : Component
     public void SetItem(string itemId)
     {
         ItemId = itemId;
-        var item = DataCollection.Instance.GetItemData(itemId);
+        var item = _data.GetItemData(itemId);
         if (item == null) return;
         if (itemName != null) itemName.Content = TranslationUtils.Translate(item.Name ?? itemId);
         if (icon != null)
         {
-            icon.Sprite = ResourceLoader.Instance.LoadItemIcon(item.Icon);
+            icon.Sprite = _resources.LoadItemIcon(item.Icon);
             icon.PreserveAspect = true;
         }
         for (var i = 0; i < rareGos.Length; i++) rareGos[i].SetActive(i == (int)item.Rare);

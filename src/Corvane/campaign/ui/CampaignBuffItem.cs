@@ -12,6 +12,8 @@ namespace Corvane.Campaign;
 public sealed class CampaignBuffItem : Component
 {
     private MessageBroker _bus = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     public Image? buffIcon { get; set; }
     public Text? buffName { get; set; }
@@ -22,9 +24,11 @@ public sealed class CampaignBuffItem : Component
 
     /// <summary>Takes the bus and answers the button on its object, which is added first.</summary>
     [Inject]
-    public void Construct(MessageBroker bus)
+    public void Construct(MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
         _bus = bus;
+        _data = data;
+        _resources = resources;
         UI.UiClicks.Bind(GameObject.GetComponent<Button>(), () => { if (Data != null) _bus.Publish(new ShowCampaignBuffDetailPanel(Data)); });
     }
 
@@ -32,8 +36,8 @@ public sealed class CampaignBuffItem : Component
     {
         Type = buffType;
         // A buff without its row keeps an empty slot that a tap leaves alone.
-        Data = DataCollection.Instance.GetCampaignBuffData(buffType);
-        if (buffIcon != null) buffIcon.Sprite = ResourceLoader.Instance.LoadCampaign(Data?.Icon, null);
+        Data = _data.GetCampaignBuffData(buffType);
+        if (buffIcon != null) buffIcon.Sprite = _resources.LoadCampaign(Data?.Icon, null);
         if (buffName != null) buffName.Content = Data?.Name == null ? buffType.ToString() : TranslationUtils.Translate(Data.Name);
         if (BuffCount != null) BuffCount.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -23,6 +23,8 @@ public sealed class CampaignDetailToolItem : Component
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private MessageBroker _bus = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private bool _isLongPress;
 
     public Text? itemAmountText { get; set; }
@@ -35,8 +37,10 @@ public sealed class CampaignDetailToolItem : Component
     public string? ItemId { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _bus = bus;
@@ -51,12 +55,12 @@ public sealed class CampaignDetailToolItem : Component
     public void Refresh(string itemId)
     {
         ItemId = itemId;
-        var item = DataCollection.Instance.GetItemData(itemId);
+        var item = _data.GetItemData(itemId);
         GameObject.SetActive(item != null);
         if (item == null) return;
         if (itemNameText != null) itemNameText.Content = TranslationUtils.Translate(item.Name ?? itemId);
         if (toolTipText != null) toolTipText.Content = string.IsNullOrEmpty(item.Desc) ? string.Empty : TranslationUtils.Translate(item.Desc);
-        if (itemIcon != null) itemIcon.Sprite = ResourceLoader.Instance.LoadItemIcon(item.Icon);
+        if (itemIcon != null) itemIcon.Sprite = _resources.LoadItemIcon(item.Icon);
         // The repair kits always go along: the mission moves them all into its chest.
         if (itemId == ItemIds.CToolWeaponRepair && !_campaignManager.IsEquipment(itemId)) _campaignManager.Equipment(itemId);
         CheckItemEquipment();

@@ -16,6 +16,7 @@ public sealed class CampaignInventoryListItem : Component
 
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
+    private Database.DataCollection _data = null!;
 
     public Text? itemName { get; set; }
     public Text? quantity { get; set; }
@@ -30,8 +31,9 @@ public sealed class CampaignInventoryListItem : Component
 
     /// <summary>Takes the run's store and the bus, and answers the button on its object, which is added first.</summary>
     [Inject]
-    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus, Database.DataCollection data)
     {
+        _data = data;
         _inventoryManager = inventoryManager;
         _bus = bus;
         UI.UiClicks.Bind(GameObject.GetComponent<Button>(), Tap);
@@ -50,7 +52,7 @@ public sealed class CampaignInventoryListItem : Component
         contentGo?.SetActive(true);
         ItemId = itemId;
         // An item without data keeps the slot's last name.
-        if (Database.DataCollection.Instance.GetItemData(itemId) is { } data && itemName != null) itemName.Content = TranslationUtils.Translate(data.Name ?? itemId);
+        if (_data.GetItemData(itemId) is { } data && itemName != null) itemName.Content = TranslationUtils.Translate(data.Name ?? itemId);
         if (quantity != null) quantity.Content = count.ToHumanReadable(2, 0);
     }
 

@@ -29,6 +29,7 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
     public const string ChestGuide = "GUIDE114";
 
     private InventoryManagerFacade _inventoryManager = null!;
+    private Database.DataCollection _data = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private IGuideFacade _guide = null!;
 
@@ -49,8 +50,9 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
     public Category CurrentCategory { get; private set; }
 
     [Inject]
-    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, IGuideFacade guide)
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, IGuideFacade guide, Database.DataCollection data)
     {
+        _data = data;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _guide = guide;
@@ -123,7 +125,7 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         noPocketTipText?.GameObject.SetActive(items.Count == 0);
     }
 
-    private static int StackOf(string itemId) => Database.DataCollection.Instance.GetItemData(itemId)?.BagMaximumStack ?? 0;
+    private int StackOf(string itemId) => _data.GetItemData(itemId)?.BagMaximumStack ?? 0;
 
     protected override void OnEnable()
     {

@@ -22,6 +22,8 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public const string InstructionFolder = "Illustrations/Campaign Instruction";
 
     private InventoryManagerFacade _inventoryManager = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private MissionInstructionPages _pages = new(null);
 
     public Text? missionNameText { get; set; }
@@ -48,8 +50,10 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public MissionInstructionPages Pages => _pages;
 
     [Inject]
-    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager)
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         UI.UiClicks.Bind(closeButton, Close);
         UI.UiClicks.Bind(startButton, Close);
@@ -70,11 +74,11 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
         MissionId = rule.Id;
         Set(missionNameText, TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty));
         Set(missionDifficultyText, TranslationUtils.Translate(CampaignSelectDetailView.DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
-        if (missionIcon != null) missionIcon.Sprite = ResourceLoader.Instance.LoadCampaign(rule.Icon, null);
+        if (missionIcon != null) missionIcon.Sprite = _resources.LoadCampaign(rule.Icon, null);
         isComplete?.SetActive(!CampaignManager.IsRuleCompleted(rule.Id ?? string.Empty));
         InitInstruction(rule);
         if (startButton != null) return;
-        Set(missionTargetText, MissionTargetText.For(rule, id => DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name));
+        Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         RefreshRequirement(rule);
     }
 
@@ -94,7 +98,7 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
 
     private void InitInstruction(CampaignRules rule)
     {
-        var data = string.IsNullOrEmpty(rule.Instruction) ? null : DataCollection.Instance.GetCampaignInstructionData(rule.Instruction);
+        var data = string.IsNullOrEmpty(rule.Instruction) ? null : _data.GetCampaignInstructionData(rule.Instruction);
         _pages = new MissionInstructionPages(data);
         instructionGo?.SetActive(_pages.HasPages);
         for (var i = 0; i < instructionDots.Length; i++) instructionDots[i].SetActive(i < _pages.Count);
@@ -124,7 +128,7 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
         }
         Set(instructionTitleText, TranslationUtils.Translate(_pages.Title));
         Set(instructionDescText, TranslationUtils.Translate(_pages.Content));
-        if (instructionImg != null) instructionImg.Sprite = ResourceLoader.Instance.LoadCampaign(_pages.Icon, InstructionFolder);
+        if (instructionImg != null) instructionImg.Sprite = _resources.LoadCampaign(_pages.Icon, InstructionFolder);
     }
 
     private static void Set(Text? text, string content)

@@ -42,6 +42,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
     private IShopManagerFacade _shopManager = null!;
     private PanelManager _panelManager = null!;
     private MessageBroker _bus = null!;
+    private Database.DataCollection _data = null!;
     private FiniteStateMachine<State> _fsm = null!;
     private readonly SerialDisposable _progressWatch = new();
 
@@ -73,8 +74,9 @@ public sealed class CampaignSceneMainInfoPanel : Component
 
     [Inject]
     public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager,
-        IShopManagerFacade shopManager, PanelManager panelManager)
+        IShopManagerFacade shopManager, PanelManager panelManager, Database.DataCollection data)
     {
+        _data = data;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _shopManager = shopManager;
@@ -169,7 +171,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
     {
         var rule = _campaignManager.CurrentRuleData;
         if (targetText != null)
-            targetText.Content = rule == null ? string.Empty : MissionTargetText.For(rule, id => Database.DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name);
+            targetText.Content = rule == null ? string.Empty : MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name);
     }
 
     /// <summary>The buffs in force fill the slots from the first; a slot left over hides, and buffs past the last slot are not shown.</summary>

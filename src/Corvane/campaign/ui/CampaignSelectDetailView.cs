@@ -20,6 +20,7 @@ public sealed class CampaignSelectDetailView : Component
     public const string DifficultyKeyPrefix = "UI_TITLE_CAMPAIGN_DIFFICULTY_";
 
     private InventoryManagerFacade _inventoryManager = null!;
+    private Database.DataCollection _data = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private ICampaignTables _tables = null!;
     private MissionEntry _entry = null!;
@@ -40,8 +41,9 @@ public sealed class CampaignSelectDetailView : Component
     public string? CampaignId { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MissionEntry entry, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MissionEntry entry, MessageBroker bus, Database.DataCollection data)
     {
+        _data = data;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _tables = tables;
@@ -63,7 +65,7 @@ public sealed class CampaignSelectDetailView : Component
         CampaignId = campId;
         Set(missionNameText, TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty));
         Set(missionDescText, string.IsNullOrEmpty(rule.Desc) ? string.Empty : TranslationUtils.Translate(rule.Desc));
-        Set(missionTargetText, MissionTargetText.For(rule, id => Database.DataCollection.Instance.GetItemData(id ?? string.Empty)?.Name));
+        Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
         for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);

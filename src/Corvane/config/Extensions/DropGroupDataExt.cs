@@ -9,10 +9,7 @@ public static class DropGroupDataExt
     /// Whether any drop of the group can give the item, chances aside (a detail of chance 0
     /// still counts). Drops missing from the drop table are skipped after their lookup logs.
     /// </summary>
-    public static bool ContainsItem(this DropGroupData? group, string? itemId) =>
-        ContainsItem(group, itemId, DataCollection.Instance);
-
-    internal static bool ContainsItem(DropGroupData? group, string? itemId, DataCollection data)
+    public static bool ContainsItem(this DropGroupData? group, string? itemId, DataCollection data)
     {
         if (group == null) return false;
         foreach (var entry in group.DropItems)

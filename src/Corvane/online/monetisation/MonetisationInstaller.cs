@@ -30,9 +30,12 @@ public sealed class MonetisationInstaller : Installer
         b.Register(_ => new BackendStoreReceipts(ReceiptHttp, () => BackendStoreReceipts.AddressOf(OnlineSettings.Current),
             () => NetworkUtils.Instance.Session?.AuthToken)).As<IStoreReceipts>().SingleInstance();
         b.RegisterType<PendingPurchases>().AsSelf().SingleInstance();
-        b.Register(c => new IAPUtils(c.Resolve<IStoreDialog>(), c.Resolve<IStoreReceipts>(), c.Resolve<PendingPurchases>(),
-            c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>(),
-            () => DataCollection.Instance.PurchaseDataAsEnumerable.Select(p => p.Value)))
+        b.Register(c =>
+            {
+                var data = c.Resolve<DataCollection>();
+                return new IAPUtils(c.Resolve<IStoreDialog>(), c.Resolve<IStoreReceipts>(), c.Resolve<PendingPurchases>(),
+                    c.Resolve<SaveLoadService>(), c.Resolve<MessageBroker>(), () => data.PurchaseDataAsEnumerable.Select(p => p.Value));
+            })
             .AsSelf().As<IRealMoneyStore>().SingleInstance();
 
         b.Register(_ => new ReactiveProperty<int>()).Keyed<ReactiveProperty<int>>(ReportQuestCountKey).SingleInstance();

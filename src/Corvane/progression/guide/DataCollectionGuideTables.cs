@@ -8,8 +8,6 @@ public sealed class DataCollectionGuideTables : IGuideTables
 {
     private readonly DataCollection _data;
 
-    public DataCollectionGuideTables() : this(DataCollection.Instance) { }
-
     public DataCollectionGuideTables(DataCollection data) => _data = data;
 
     public GuideData? GetGuideData(string? guideId) => _data.GetGuideData(guideId);

@@ -21,4 +21,5 @@ public sealed record ObjectiveServices(
     Camera2D Camera,
     ObjectiveClock Clock,
     RunContext Run,
-    GameRecordUtils Record);
+    GameRecordUtils Record,
+    Database.DataCollection Data);

@@ -6,12 +6,14 @@ namespace Corvane.Quests;
 /// <summary>The quest rows of the config database.</summary>
 public sealed class DataCollectionQuestTables : IQuestTables
 {
-    private static DataCollection Data => DataCollection.Instance;
+    private readonly DataCollection _data;
 
-    public IEnumerable<QuestData> Quests => Data.QuestDataAsEnumerable.Select(p => p.Value);
-    public IEnumerable<DateQuestData> DateQuests => Data.DateQuestDataAsEnumerable.Select(p => p.Value);
-    public IEnumerable<DateQuestRewardsData> Chests => Data.DateQuestRewardsDataAsEnumerable.Select(p => p.Value);
-    public QuestData? GetQuest(string? id) => Data.GetQuestData(id);
-    public DateQuestData? GetDateQuest(string? id) => Data.GetDateQuestData(id);
-    public DateQuestRewardsData? GetChest(string? id) => Data.GetDateQuestRewardsData(id);
+    public DataCollectionQuestTables(DataCollection data) => _data = data;
+
+    public IEnumerable<QuestData> Quests => _data.QuestDataAsEnumerable.Select(p => p.Value);
+    public IEnumerable<DateQuestData> DateQuests => _data.DateQuestDataAsEnumerable.Select(p => p.Value);
+    public IEnumerable<DateQuestRewardsData> Chests => _data.DateQuestRewardsDataAsEnumerable.Select(p => p.Value);
+    public QuestData? GetQuest(string? id) => _data.GetQuestData(id);
+    public DateQuestData? GetDateQuest(string? id) => _data.GetDateQuestData(id);
+    public DateQuestRewardsData? GetChest(string? id) => _data.GetDateQuestRewardsData(id);
 }

@@ -21,4 +21,5 @@ public sealed record QuestServices(
     PlayerFacade Player,
     InventoryManagerFacade Inventory,
     GridManagerFacade Grid,
-    IQuestNpcs Npcs);
+    IQuestNpcs Npcs,
+    Database.DataCollection Data);

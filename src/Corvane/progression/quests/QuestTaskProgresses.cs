@@ -1,4 +1,3 @@
-using Corvane.Database;
 using Corvane.Database.Types;
 using Corvane.Objectives;
 using Corvane.Utils;
@@ -19,7 +18,7 @@ public sealed partial class Quest
             var rows = new List<TaskProgress>();
             foreach (var group in Objectives.GroupBy(o => o.Data.Type))
             {
-                var desc = DataCollection.Instance.GetQuestDescData((ObjectiveType)group.Key);
+                var desc = _services.Data.GetQuestDescData((ObjectiveType)group.Key);
                 var kind = desc?.Kind ?? default;
                 var format = desc?.Desc ?? string.Empty;
                 var size = group.Count();

@@ -8,8 +8,6 @@ public sealed class DataCollectionTrophyTables : ITrophyTables
 {
     private readonly DataCollection _data;
 
-    public DataCollectionTrophyTables() : this(DataCollection.Instance) { }
-
     public DataCollectionTrophyTables(DataCollection data) => _data = data;
 
     public IEnumerable<TrophyData> Trophies => _data.TrophyDataAsEnumerable.Select(p => p.Value);

@@ -6,10 +6,10 @@ namespace Corvane.UI.Views;
 public static class CultureThresholds
 {
     /// <summary>The culture table's levels above 0 between two capacities (both included), ascending.</summary>
-    public static IReadOnlyList<long> FromTable(long from, long to)
+    public static IReadOnlyList<long> FromTable(DataCollection data, long from, long to)
     {
         if (to < from || to <= 0) return Array.Empty<long>();
-        var passed = DataCollection.Instance.GetCulturePopulations(Clamp(from), Clamp(to), 0);
+        var passed = data.GetCulturePopulations(Clamp(from), Clamp(to), 0);
         return passed.Keys.Select(k => (long)k).ToArray();
     }
 

@@ -6,7 +6,7 @@ using Corvane.Utils;
 namespace Corvane.Objectives;
 
 /// <summary>Dig P2 bricks whose thumb is P1 ("-1" any), in the base (P3 1), in missions (P3 2) or both (-1).</summary>
-public sealed class TileKindDiggedObjective(ObjectiveArgs args, RunContext run) : CountingObjective<Digged>(args)
+public sealed class TileKindDiggedObjective(ObjectiveArgs args, RunContext run, DataCollection data) : CountingObjective<Digged>(args)
 {
     public const int BaseOnly = 1;
     public const int MissionsOnly = 2;
@@ -19,7 +19,7 @@ public sealed class TileKindDiggedObjective(ObjectiveArgs args, RunContext run) 
     {
         var scene = ObjectiveParams.Int(Data.Param3);
         if (scene == BaseOnly && run.IsCampaign || scene == MissionsOnly && !run.IsCampaign) return false;
-        return ObjectiveParams.IsUnset(Data.Param1) || DataCollection.Instance.GetBrickData(message.TileId)?.Thumb == Data.Param1;
+        return ObjectiveParams.IsUnset(Data.Param1) || data.GetBrickData(message.TileId)?.Thumb == Data.Param1;
     }
 
     protected override void LogCompleted() { }

@@ -4,11 +4,11 @@ using Corvane.Messages;
 namespace Corvane.Objectives;
 
 /// <summary>Finish a mission with result P1 of difficulty P2, target type P3 and campaign P4 (each "-1" any).</summary>
-public sealed class CampaignTypeDoneObjective(ObjectiveArgs args) : OneShotObjective<CampaignDone>(args)
+public sealed class CampaignTypeDoneObjective(ObjectiveArgs args, DataCollection data) : OneShotObjective<CampaignDone>(args)
 {
     protected override bool Passes(CampaignDone message)
     {
-        var rule = DataCollection.Instance.GetCampaignRule(message.MissionId);
+        var rule = data.GetCampaignRule(message.MissionId);
         return rule != null
             && Matches(Data.Param2, (int)rule.Difficulty)
             && Matches(Data.Param3, (int)rule.MissionTargetType)

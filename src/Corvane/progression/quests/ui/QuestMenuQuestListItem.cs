@@ -47,10 +47,13 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     public Quest? Bound => _quest;
 
+    private DataCollection _data = null!;
+
     [Inject]
-    public void Construct(MessageBroker bus, QuestManagerFacade quests)
+    public void Construct(MessageBroker bus, QuestManagerFacade quests, DataCollection data)
     {
         _bus = bus;
+        _data = data;
         _tutorialOver = () => quests.IsTutorialOver;
         UiClicks.Bind(completeButton, () => _quest?.Complete());
         UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
@@ -112,7 +115,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     private void RefreshGiver(Quest quest)
     {
-        var role = string.IsNullOrEmpty(quest.QuestData.Role) ? null : DataCollection.Instance.GetRoleData(quest.QuestData.Role);
+        var role = string.IsNullOrEmpty(quest.QuestData.Role) ? null : _data.GetRoleData(quest.QuestData.Role);
         roleMainHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Main);
         roleSubHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Side);
         roleDWHead?.GameObject.SetActive(role != null && quest.IsDateQuest);
