@@ -28,7 +28,7 @@ public class FogBenchmarks
             for (var x = 0; x < size; x++)
                 if (Math.Abs(y - Start.Y) > 1 || x < 8 || x > 56) brickMap.SetTile(new Vector2Int(x, y), rock);
             var modifier = new GridManagerModifier(brickMap, new HashSet<Vector2Int>(), new ModifiedCellMap(),
-                new BrickTileLibrary(_ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
+                new BrickTileLibrary(_ => null, _ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
             modifier.Initialize();
             var fogMap = new GameObject("FOG", world: world).AddComponent<Tilemap>();
             var tile = new FogTile();

@@ -57,7 +57,7 @@ public class PathFinderBenchmarks
             if (!open) brickMap.SetTile(cell, rock);
         }
         var modifier = new GridManagerModifier(brickMap, new HashSet<Vector2Int>(), new ModifiedCellMap(),
-            new BrickTileLibrary(_ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
+            new BrickTileLibrary(_ => null, _ => null), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default, rows: _ => null);
         modifier.Initialize();
         return new GridManagerFacade(brickMap, modifier, MessageBroker.Default);
     }

@@ -19,7 +19,7 @@ public sealed class DungeonRunInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => DungeonMapChoice.ForRun(c.Resolve<RunContext>())).SingleInstance();
+        b.Register(c => DungeonMapChoice.ForRun(c.Resolve<RunContext>(), c.Resolve<Database.DataCollection>())).SingleInstance();
         b.Register(c => NewDigSceneContext(c)).SingleInstance();
         b.Register(c => new InventoryDigItems(c.Resolve<RunContext>().IsCampaign
             ? c.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey)

@@ -32,7 +32,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
         b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance();
         b.Register(_ => ResourceLoader.Instance).ExternallyOwned().SingleInstance();
-        b.Register(_ => new DataCollectionTables()).As<IInventoryTables>().SingleInstance();
+        b.RegisterType<DataCollectionTables>().As<IInventoryTables>().SingleInstance();
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();

@@ -22,7 +22,7 @@ public sealed class CraftContext
     /// <summary>Rolls a drop group once: item id to amount, or null when nothing was kept.</summary>
     public Func<string?, IReadOnlyDictionary<string, int>?> Roll { get; }
 
-    public Func<string?, ImageAsset?> LoadItemIcon { get; init; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+    public required Func<string?, ImageAsset?> LoadItemIcon { get; init; }
 
-    public Func<string?, ImageAsset?> LoadWeaponIcon { get; init; } = name => ResourceLoader.Instance.LoadWeaponIcon(name);
+    public required Func<string?, ImageAsset?> LoadWeaponIcon { get; init; }
 }

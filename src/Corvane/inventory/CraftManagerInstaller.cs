@@ -1,6 +1,7 @@
 using Autofac;
 using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Composition;
+using Corvane.Database;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.InventoryManager;
@@ -29,7 +30,14 @@ public sealed class CraftManagerInstaller : Installer
         builder.RegisterType<CraftableLists>().AsSelf().SingleInstance();
         builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>(ItemSlotsKey).SingleInstance();
         builder.RegisterType<CraftSlotValues>().Keyed<CraftSlotValues>(WeaponSlotsKey).SingleInstance();
-        builder.Register(c => new CraftContext(c.Resolve<IInventoryTables>(), c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+        builder.Register(c =>
+        {
+            var resources = c.Resolve<ResourceLoader>();
+            return new CraftContext(c.Resolve<IInventoryTables>(), c.Resolve<MessageBroker>())
+            {
+                LoadItemIcon = resources.LoadItemIcon, LoadWeaponIcon = resources.LoadWeaponIcon,
+            };
+        }).AsSelf().SingleInstance();
 
         builder.RegisterType<CraftManagerHandler>().AsSelf().SingleInstance().WithAttributeFiltering();
         builder.RegisterType<CraftManagerWeaponHandler>().AsSelf().SingleInstance().WithAttributeFiltering();

@@ -9,8 +9,6 @@ public sealed class DataCollectionTables : IInventoryTables
     private readonly DataCollection _data;
     private Dictionary<string, ItemData>? _items;
 
-    public DataCollectionTables() : this(DataCollection.Instance) { }
-
     public DataCollectionTables(DataCollection data) => _data = data;
 
     public IEnumerable<ItemData> Items => _data.ItemDataAsEnumerable.Select(p => p.Value);

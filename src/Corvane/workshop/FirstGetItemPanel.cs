@@ -19,6 +19,7 @@ public sealed class FirstGetItemPanel : PopupPanel
     private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private IInventoryTables _tables = null!;
+    private ResourceLoader _resources = null!;
     private MessageBroker _bus = null!;
 
     public Text? itemName { get; set; }
@@ -32,8 +33,9 @@ public sealed class FirstGetItemPanel : PopupPanel
     public int Amount { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus, ResourceLoader resources)
     {
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _tables = tables;
         _bus = bus;
@@ -47,7 +49,7 @@ public sealed class FirstGetItemPanel : PopupPanel
         var item = _tables.GetItemData(itemId);
         if (itemName != null) itemName.Content = TranslationUtils.Translate(item?.Name ?? itemId);
         itemDesc?.Translate(item?.FirstDesc ?? item?.Desc ?? string.Empty);
-        if (itemImage != null) itemImage.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (itemImage != null) itemImage.Sprite = _resources.LoadItemIcon(item?.Icon);
         UiClicks.Bind(getButton, Close, () => _close.IsClosing);
         base.Show();
     }

@@ -37,15 +37,16 @@ public sealed class GetLosePrompt : Component
     public float duration { get; set; } = 0.8f;
 
     /// <summary>The icon loader; the game's resource loader unless a test hands in its own.</summary>
-    public Func<string?, ImageAsset?> LoadIcon { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+    public Func<string?, ImageAsset?> LoadIcon { get; set; } = null!;
 
     public int Waiting => _notices.Count;
     public bool IsShowing => _disposable != null;
     public PromptInfo? Current { get; private set; }
 
     [Inject]
-    public void Constructor(MessageBroker bus, IInventoryTables tables)
+    public void Constructor(MessageBroker bus, IInventoryTables tables, ResourceLoader resources)
     {
+        LoadIcon = resources.LoadItemIcon;
         _tables = tables;
         bus.Receive<LootItemPicked>().Subscribe(m => ReceiveMessage(m.ItemId, m.Quantity)).AddTo(this);
         bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);

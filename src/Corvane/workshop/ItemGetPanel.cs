@@ -25,6 +25,7 @@ public sealed class ItemGetPanel : PopupPanel
     private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private IInventoryTables _tables = null!;
+    private ResourceLoader _resources = null!;
     private MessageBroker _bus = null!;
     private Action? _closedCall;
     private bool _forClaim;
@@ -48,8 +49,9 @@ public sealed class ItemGetPanel : PopupPanel
     public bool IsClosing => _close.IsClosing;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus, ResourceLoader resources)
     {
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _tables = tables;
         _bus = bus;
@@ -66,7 +68,7 @@ public sealed class ItemGetPanel : PopupPanel
         if (itemName != null) itemName.Content = TranslationUtils.Translate(item?.Name ?? itemId);
         if (itemAmount != null) itemAmount.Text = amount.ToHumanReadable(2, 0);
         itemDesc?.Translate(item?.Desc ?? string.Empty);
-        if (itemImage != null) itemImage.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (itemImage != null) itemImage.Sprite = _resources.LoadItemIcon(item?.Icon);
         _itemType = (ItemType)(item?.Type ?? 0);
         var culture = item?.Culture ?? 0;
         var spar = item?.UnlockMysteriousSpar ?? 0;

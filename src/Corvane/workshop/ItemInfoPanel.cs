@@ -30,6 +30,7 @@ public sealed class ItemInfoPanel : PopupPanel
     public const string UnknownDescKey = "UI_LABEL_UNKNOW_ITEM_DESC";
 
     private readonly CancellableExecutor _executor = new();
+    private ResourceLoader _resources = null!;
     private CraftManagerFacade _craftManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
     private IInventoryTables _tables = null!;
@@ -61,8 +62,9 @@ public sealed class ItemInfoPanel : PopupPanel
 
     [Inject]
     public void Constructor(CraftManagerFacade craftManager, InventoryManagerFacade inventoryManager, IInventoryTables tables,
-        DataCollection data, RunContext run)
+        DataCollection data, RunContext run, ResourceLoader resources)
     {
+        _resources = resources;
         _craftManager = craftManager;
         _inventoryManager = inventoryManager;
         _tables = tables;
@@ -106,7 +108,7 @@ public sealed class ItemInfoPanel : PopupPanel
         var known = item != null && (item.TriggerInterface == TriggerInterfaceType.TextDesc || Unlocked(itemId));
         itemNameText?.Translate(known ? item!.Name ?? itemId : UnknownNameKey);
         itemDescText?.Translate(known ? item!.Desc ?? string.Empty : UnknownDescKey);
-        if (itemImage != null) itemImage.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (itemImage != null) itemImage.Sprite = _resources.LoadItemIcon(item?.Icon);
         unlockedImage?.SetActive(!known);
 
         RefreshBricks(itemId);
@@ -153,7 +155,7 @@ public sealed class ItemInfoPanel : PopupPanel
         {
             var shown = i < bricks.Count;
             brickImages[i].GameObject.SetActive(shown);
-            if (shown) brickImages[i].Sprite = ResourceLoader.Instance.LoadTileThumb(bricks[i].Thumb);
+            if (shown) brickImages[i].Sprite = _resources.LoadTileThumb(bricks[i].Thumb);
         }
         brickGroupGo?.SetActive(bricks.Count > 0);
     }

@@ -52,11 +52,12 @@ public sealed class ItemRequirementLabel : Component
     public int ItemReq { get; private set; }
 
     /// <summary>The icon loader; the game's resource loader unless a test hands in its own.</summary>
-    public Func<string?, ImageAsset?> LoadIcon { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+    public Func<string?, ImageAsset?> LoadIcon { get; set; } = null!;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables)
+    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, ResourceLoader resources)
     {
+        LoadIcon = resources.LoadItemIcon;
         _inventoryManager = inventoryManager;
         _tables = tables;
     }

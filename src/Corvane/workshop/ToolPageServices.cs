@@ -18,7 +18,7 @@ public sealed record ToolPageServices(
     MessageBroker Bus,
     RunContext Run)
 {
-    public Func<string?, ImageAsset?> ItemIcons { get; init; } = name => ResourceLoader.Instance.LoadItemIcon(name);
-    public Func<string?, ImageAsset?> WeaponIcons { get; init; } = name => ResourceLoader.Instance.LoadWeaponIcon(name);
-    public Func<string?, ImageAsset?> TileThumbs { get; init; } = name => ResourceLoader.Instance.LoadTileThumb(name);
+    public required Func<string?, ImageAsset?> ItemIcons { get; init; }
+    public required Func<string?, ImageAsset?> WeaponIcons { get; init; }
+    public required Func<string?, ImageAsset?> TileThumbs { get; init; }
 }

@@ -28,6 +28,8 @@ public sealed class ToolScreensStart(
     RunContext run,
     MessageBroker bus,
     IUtcClock clock,
+    DataCollection data,
+    ResourceLoader resources,
     CompositeDisposable sceneDisposables) : ISceneStart
 {
     /// <summary>The tool screens, once started.</summary>
@@ -37,7 +39,10 @@ public sealed class ToolScreensStart(
     {
         var panels = ui.Panels;
         var workshop = inventoryScreens.Host?.Workshop ?? throw new InvalidOperationException("The tool screens start after the inventory screens");
-        var services = new ToolPageServices(inventory, craft, tables, DataCollection.Instance, new ToolDialogs(bus, dialogs, clock), adverts, bus, run);
+        var services = new ToolPageServices(inventory, craft, tables, data, new ToolDialogs(bus, dialogs, clock), adverts, bus, run)
+        {
+            ItemIcons = resources.LoadItemIcon, WeaponIcons = resources.LoadWeaponIcon, TileThumbs = resources.LoadTileThumb,
+        };
         Tools = new WorkshopToolScreens(panels, workshop, services, guide, () => player.EquippedWeapon, player.ReplaceEquipment, player.OnTap);
         sceneDisposables.Add(Tools);
         // Added after the inventory's handler, so it is asked first: the popup lies over the workshop.

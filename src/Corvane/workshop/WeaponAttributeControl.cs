@@ -16,9 +16,9 @@ public sealed class WeaponAttributeControl
     private WeaponFacade? _weapon;
     private bool _showValue;
 
-    public WeaponAttributeControl(GameObject parent, Vector2 position, MessageBroker? bus = null)
+    public WeaponAttributeControl(GameObject parent, Vector2 position, Database.DataCollection data, MessageBroker? bus = null)
     {
-        _scale = new ToolStatScale(Database.DataCollection.Instance.WeaponDataAsEnumerable.Select(t => t.Value).ToList(), Segments);
+        _scale = new ToolStatScale(data.WeaponDataAsEnumerable.Select(t => t.Value).ToList(), Segments);
         Root = UiBuilder.CreateRect("Attributes", parent).Place(new Vector2(0, 1), new Vector2(640, 150), position, new Vector2(0, 1));
         Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0), bus);
         Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36), bus);

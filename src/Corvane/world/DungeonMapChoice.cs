@@ -17,8 +17,8 @@ public sealed record DungeonMapChoice(string MapText, Vector2Int? StartCell, str
     public const string MapExtension = ".txt";
 
     /// <summary>The choice for the scene's run, from the packaged maps.</summary>
-    public static DungeonMapChoice ForRun(RunContext run) =>
-        ForMission(run.MissionId, DataCollection.Instance.GetCampaignRule, SaveLoadUtils.GetTextFromStreamingAssets);
+    public static DungeonMapChoice ForRun(RunContext run, DataCollection data) =>
+        ForMission(run.MissionId, data.GetCampaignRule, SaveLoadUtils.GetTextFromStreamingAssets);
 
     /// <param name="missionId">The mission being entered; empty or null in the main dungeon.</param>
     /// <param name="findRule">The mission's rule row, null when the table has none (the lookup logs that).</param>

@@ -21,6 +21,7 @@ public class BuildMenuPagesTests
             b.RegisterInstance(f.Build).ExternallyOwned();
             b.RegisterInstance(f.Base.Store).ExternallyOwned();
             b.RegisterInstance(f.Bus).ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
         });
         return loop.PanelRoot.GameObject;
     }

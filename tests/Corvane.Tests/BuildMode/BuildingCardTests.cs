@@ -24,7 +24,7 @@ public class BuildingCardTests
     public void The_produce_icon_names_what_the_group_gives(string why, Product? products, Product? food, string? icon)
     {
         var row = new BuildingData { GroupId = "BGP099", Products = products, ProductFood = food };
-        Assert.True(icon == BuildMenuBuildingListItem.ProduceIconName(row), why);
+        Assert.True(icon == BuildMenuBuildingListItem.ProduceIconName(row, Database.DataCollection.Instance), why);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public class BaseScreenRoutingTests
             b.RegisterInstance(f.Scene.Resolve<Corvane.UI.IGuideFacade>()).ExternallyOwned();
             b.RegisterInstance(f.Scene.Resolve<Managers.CraftManager.CraftManagerFacade>()).ExternallyOwned();
             b.RegisterInstance(f.Scene.Resolve<Engine.Platform.IPlatformBackend>()).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<Corvane.Database.DataCollection>()).ExternallyOwned();
+            b.RegisterInstance(f.Scene.Resolve<Corvane.Database.ResourceLoader>()).ExternallyOwned();
         });
         return manager;
     }

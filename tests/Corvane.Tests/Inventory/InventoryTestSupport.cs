@@ -217,12 +217,17 @@ internal sealed class InventoryFixture : IDisposable
     public InventoryManagerStorage Storage => Instance.Storage;
     public InventoryState State => Instance.State;
 
-    /// <summary>Registers the store, its tables and its bus as a scene's container holds them.</summary>
+    /// <summary>
+    /// Registers the store, its tables, its bus and the game's config tables and asset loader as a
+    /// scene's container holds them.
+    /// </summary>
     public void Register(ContainerBuilder b)
     {
         b.RegisterInstance(Facade).ExternallyOwned();
         b.RegisterInstance(Tables).As<IInventoryTables>().ExternallyOwned();
         b.RegisterInstance(Bus).ExternallyOwned();
+        b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
+        b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
     }
 
     /// <summary>Takes a scene's item store as this fixture's, for parts built beside that scene (its craft manager).</summary>
@@ -237,7 +242,8 @@ internal sealed class InventoryFixture : IDisposable
 
     /// <summary>
     /// What a scene gives the inventory and craft installers: this fixture's tables, bus and save
-    /// service, the run, default settings, and the buildings and mission stand-ins.
+    /// service, the run, default settings, the buildings and mission stand-ins, and the game's config
+    /// tables and asset loader as the boot registers them.
     /// </summary>
     public Installer SceneServices(RunContext run, IUtcClock? clock = null, R3.Observable<R3.Unit>? frames = null) => new DelegateInstaller(b =>
     {
@@ -245,6 +251,8 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(run);
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(Saves).ExternallyOwned();
+        b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
+        b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         b.RegisterInstance(clock ?? Clock).As<IUtcClock>();
         b.RegisterInstance(new InventoryManagerFacade.Settings());
         b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();

@@ -27,6 +27,7 @@ public class ItemInfoPanelTests
                 Craft.Inventory.Register(b);
                 b.RegisterInstance(Craft.Manager).ExternallyOwned();
                 b.RegisterInstance(DataCollection.Instance).ExternallyOwned();
+                b.RegisterInstance(ResourceLoader.Instance).ExternallyOwned();
                 b.RegisterInstance(Loop.Run);
             });
             Panel = ItemInfoTemplates.Panel(Loop.PanelRoot.GameObject);

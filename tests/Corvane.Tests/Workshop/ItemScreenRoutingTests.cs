@@ -25,6 +25,7 @@ public class ItemScreenRoutingTests
             f.Register(b);
             b.RegisterInstance(craft.Manager).ExternallyOwned();
             b.RegisterInstance(DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(ResourceLoader.Instance).ExternallyOwned();
             b.RegisterInstance(loop.Run);
         });
         var m = loop.Manager(b => ItemScreens.Bind(b));

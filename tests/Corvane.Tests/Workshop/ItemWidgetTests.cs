@@ -22,7 +22,7 @@ public class ItemWidgetTests
     {
         var go = parent == null ? new GameObject("Label", null, new GameWorld("Labels")) : new GameObject("Label", parent);
         var label = go.AddComponent<ItemRequirementLabel>();
-        label.Constructor(f.Facade, f.Tables);
+        label.Constructor(f.Facade, f.Tables, Database.ResourceLoader.Instance);
         label.LoadIcon = _ => null;
         label.requirement = UiBuilder.CreateText("Requirement", go, string.Empty);
         return label;
@@ -125,7 +125,7 @@ public class ItemWidgetTests
     private static GetLosePrompt Prompt(UiLoop loop, InventoryFixture f)
     {
         var prompt = GetLosePromptTemplates.Prompt(loop.Canvas.GameObject);
-        prompt.Constructor(f.Bus, f.Tables);
+        prompt.Constructor(f.Bus, f.Tables, Database.ResourceLoader.Instance);
         prompt.LoadIcon = _ => null;
         prompt.duration = 0.5f;
         return prompt;

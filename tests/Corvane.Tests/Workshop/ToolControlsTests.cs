@@ -78,7 +78,7 @@ public class ToolControlsTests
     public void A_part_preview_lights_more_power_in_green_and_a_gem_preview_leaves_the_reach_alone()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base, f.Services.Data);
         middle.Refresh(f.Drill);
         var power = middle.Attributes.Power;
         var lit = power.ScaleAmount;
@@ -98,7 +98,7 @@ public class ToolControlsTests
     public void Tapping_an_attribute_name_asks_for_its_explanation_once_per_throttle_window()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base, f.Services.Data);
         var asked = new List<ShowAttributeInfoPanel>();
         using var _ = f.Bus.Receive<ShowAttributeInfoPanel>().Subscribe(asked.Add);
         var click = middle.Attributes.Power.Click!;

@@ -80,12 +80,12 @@ public class BrickInfoPanelTests
             new BrickTransformRuleData { Param = 60, TargetId = "" },
             new BrickTransformRuleData { Param = 80, TargetId = "BRK003" },
         };
-        BrickInfoPanel.ShowRules(rules, o.Panel.hotText, o.Panel.hotImages);
+        o.Panel.ShowRules(rules, o.Panel.hotText, o.Panel.hotImages);
         Assert.False(o.Panel.hotText!.GameObject.ActiveSelf);
         Assert.All(o.Panel.hotImages, i => Assert.False(i.GameObject.ActiveSelf));
 
         rules[0].TargetId = "BRK003";
-        BrickInfoPanel.ShowRules(rules, o.Panel.hotText, o.Panel.hotImages);
+        o.Panel.ShowRules(rules, o.Panel.hotText, o.Panel.hotImages);
         Assert.True(o.Panel.hotText.GameObject.ActiveSelf);
         Assert.Equal(new[] { true, true, false }, o.Panel.hotImages.Select(i => i.GameObject.ActiveSelf));
     }

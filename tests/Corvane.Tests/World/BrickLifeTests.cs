@@ -342,7 +342,7 @@ public class MainDungeonBrickKindsTests
         var map = DungeonMapSource.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt")));
         var go = new GameObject("map");
         var tiles = go.AddComponent<Tilemap>();
-        map.Build(tiles, new BrickTileLibrary());
+        map.Build(tiles, new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance));
         // The first view spans about 12 columns either side of the start and 6 rows below it.
         var view = new BoundsInt(map.StartCell.X - 12, map.StartCell.Y - 6, 25, 6);
         var rows = new List<Corvane.Database.Tables.BrickData>();

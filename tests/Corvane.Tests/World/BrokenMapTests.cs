@@ -120,7 +120,7 @@ public class BrokenMapTests
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt"));
         var map = DungeonMapSource.Parse(text);
         var go = new GameObject("m");
-        var unknown = map.Build(go.AddComponent<Tilemap>(), new BrickTileLibrary(id => set.Data.GetBrickData(id)));
+        var unknown = map.Build(go.AddComponent<Tilemap>(), new BrickTileLibrary(id => set.Data.GetBrickData(id), Corvane.Database.ResourceLoader.Instance.LoadTile));
         go.Destroy();
 
         Assert.True(unknown > 3000);
@@ -137,7 +137,7 @@ public class BrokenMapTests
         var garbage = string.Join("\n", Enumerable.Range(0, 2000).Select(i => "\u0001garbage " + i));
         var map = DungeonMapSource.Parse(garbage);
         var go = new GameObject("m");
-        map.Build(go.AddComponent<Tilemap>(), new BrickTileLibrary());
+        map.Build(go.AddComponent<Tilemap>(), new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance));
         go.Destroy();
         Assert.Equal(["Map: 2000 lines not understood, the first is line 1: \u0001garbage 0"],
             log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));

@@ -103,6 +103,7 @@ internal sealed class DigFixture : IDisposable
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             b.RegisterType<TestClock>().As<IUtcClock>().AsSelf().SingleInstance();
             b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
             b.RegisterInstance(facade).AsSelf().ExternallyOwned();

@@ -17,7 +17,7 @@ internal sealed class GridOnly : IDisposable
         Map = DungeonMapSource.Parse(text);
         var go = new GameObject("grid", world: World);
         BrickMap = go.AddComponent<Tilemap>();
-        Tiles = new BrickTileLibrary();
+        Tiles = new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance);
         Map.Build(BrickMap, Tiles);
         Modifier = new GridManagerModifier(BrickMap, Engaging, Records, Tiles, buildings ?? new Corvane.Buildings.BuildingManagerFacade(), Bus);
         Modifier.Initialize();
@@ -159,7 +159,7 @@ public class GridRulesTests
         var map = DungeonMapSource.Parse("origin 0 1\nnonsense here\nlegend\ns = BRK001 #112233\nbroken\nz = BRK_MISSING\nend\nmap\nsz?\nss.\nend\n");
         var go = new GameObject("m");
         var tiles = go.AddComponent<Tilemap>();
-        var unknown = map.Build(tiles, new BrickTileLibrary());
+        var unknown = map.Build(tiles, new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance));
         Assert.Equal(2, unknown);
         Assert.Equal(3, tiles.TileCount);
         Assert.Equal(new Color32(0x11, 0x22, 0x33), tiles.GetTile(new Vector2Int(0, 1))!.Color);

@@ -18,7 +18,7 @@ public class MainDungeonMapTests
         Assert.Empty(kinds.Except(used));
         var go = new GameObject("map", world: new GameWorld("Map test"));
         var tiles = go.AddComponent<Tilemap>();
-        Assert.Equal(0, map.Build(tiles, new BrickTileLibrary()));
+        Assert.Equal(0, map.Build(tiles, new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance)));
         Assert.True(tiles.Bounds.Width >= 64 && tiles.Bounds.Height >= 60);
         go.Destroy();
     }
@@ -29,8 +29,8 @@ public class MainDungeonMapTests
         var map = Packaged();
         var go = new GameObject("map", world: new GameWorld("Map test"));
         var tiles = go.AddComponent<Tilemap>();
-        map.Build(tiles, new BrickTileLibrary());
-        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), new MessageBroker());
+        map.Build(tiles, new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance));
+        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance), new Corvane.Buildings.BuildingManagerFacade(), new MessageBroker());
         modifier.Initialize();
         Assert.True(modifier.IsMoveable(map.StartCell));
         Assert.True(modifier.HasFloor(map.StartCell));

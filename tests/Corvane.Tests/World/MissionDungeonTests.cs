@@ -77,8 +77,8 @@ public sealed class MissionDungeonTests
         Assert.Equal(start, map.StartCell);
         var go = new GameObject("mission map");
         var tiles = go.AddComponent<Tilemap>();
-        Assert.Equal(0, map.Build(tiles, new BrickTileLibrary()));
-        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
+        Assert.Equal(0, map.Build(tiles, new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance)));
+        var modifier = new GridManagerModifier(tiles, new(), new(), new BrickTileLibrary(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance), new Corvane.Buildings.BuildingManagerFacade(), MessageBroker.Default);
         modifier.Initialize();
         Assert.True(modifier.IsMoveable(start) && modifier.HasFloor(start));
         Assert.True(modifier.IsDiggable(start + Vector2Int.Down, out _));

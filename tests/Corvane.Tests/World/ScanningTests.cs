@@ -256,7 +256,8 @@ public class ScanningTests
         var root = new GameObject("root");
         root.SetActive(false);
         using var scan = new GridManagerScanningBrick(f.Dig.BrickMap, f.Dig.Fog.FogMap, f.Grid.ObjectCreator, () => f.Player,
-            new GridManagerFacade.Settings(), root, f.Grid, Corvane.Utils.RunContext.Base, new MapBuildings(buried, free), MessageBroker.Default);
+            new GridManagerFacade.Settings(), root, f.Grid, Corvane.Utils.RunContext.Base, new MapBuildings(buried, free), MessageBroker.Default,
+            f.Scene.Resolve<BrickTileLibrary>().Row);
 
         scan.StartScanning();
         Assert.Equal((1, 0), (buried.Waves, free.Waves));

@@ -37,9 +37,10 @@ public sealed class EventBuildingInstaller : Installer
             var grid = c.Resolve<GridManagerFacade>();
             var root = c.Resolve<EventBuildingSceneContext>().Root;
             var camera = c.Resolve<Lazy<Camera2D>>();
+            var data = c.Resolve<DataCollection>();
             return MapEventBuildings.Make(c.Resolve<MapBuildingLayout>().Placements,
                 new EventBuildingMaker(c.Resolve<EventBuildingSceneContext>()),
-                new ResSpotMaker(root, grid.CellToWorld, id => DataCollection.Instance.GetResSpotData(id),
+                new ResSpotMaker(root, grid.CellToWorld, data.GetResSpotData,
                     () => camera.Value.ViewRect));
         }).SingleInstance();
 
@@ -74,6 +75,7 @@ public sealed class EventBuildingInstaller : Installer
         var store = Backpack(c);
         var made = c.Resolve<Lazy<MapEventBuildings>>();
         var scope = c.Resolve<ILifetimeScope>();
+        var data = c.Resolve<DataCollection>();
         return new EventBuildingSceneContext
         {
             Bus = bus,
@@ -83,9 +85,9 @@ public sealed class EventBuildingInstaller : Installer
             IsMoveable = grid.IsMoveable,
             Rows = c.Resolve<BuildingManagerIndexedData>(),
             NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
-            RuinsRows = id => DataCollection.Instance.GetBuildingRuinsData(id),
-            NpcExists = id => DataCollection.Instance.GetNpcData(id) != null,
-            NewSurvivors = () => new RuinsSurvivors(new NpcFacade.Factory(scope), id => DataCollection.Instance.GetNpcData(id)),
+            RuinsRows = data.GetBuildingRuinsData,
+            NpcExists = id => data.GetNpcData(id) != null,
+            NewSurvivors = () => new RuinsSurvivors(new NpcFacade.Factory(scope), data.GetNpcData),
             DropRoll = DropItemGenerator.Generate,
             SurvivorLines = c.Resolve<BuildableBuildingFacade.Settings>().ruinsNPCDialogs,
             Player = c.Resolve<IEventBuildingPlayer>(),

@@ -35,7 +35,7 @@ public sealed class BuildingVisitorsInstaller : Installer
             var manager = c.Resolve<BuildingManagerFacade>();
             return new BuildableBuildingNpcManager(c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<Building.State>>(),
                 values.GroupId, values.Level, values.Cell, _npcRoot, _npcRoot, c.Resolve<NpcFacade.Factory>(),
-                manager.GetBuildingData, id => DataCollection.Instance.GetNpcData(id), GameTime.Scaled);
+                manager.GetBuildingData, c.Resolve<DataCollection>().GetNpcData, GameTime.Scaled);
         }).AsSelf().As<IBuildingVisitors>().SingleInstance();
     }
 }

@@ -18,7 +18,7 @@ public sealed class NpcSceneContext
     public required RunContext Run { get; init; }
     /// <summary>The cell the player is walking to; an NPC does not step into it.</summary>
     public Func<Vector2Int, bool> IsPlayerTargetCell { get; init; } = _ => false;
-    public Func<string, BubbleData[]?> Bubbles { get; init; } = id => DataCollection.Instance.GetBubbleDatas(id);
+    public required Func<string, BubbleData[]?> Bubbles { get; init; }
     public Func<string, string> Translate { get; init; } = TranslationUtils.Translate;
     /// <summary>The game clock a visitor's life time is measured on.</summary>
     public required IUtcClock Clock { get; init; }

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Autofac;
 using Corvane.Buildings;
 using Corvane.Engine;
@@ -30,6 +31,7 @@ public sealed class NpcSceneInstaller : Installer
                 Run = c.Resolve<RunContext>(),
                 Clock = c.Resolve<IUtcClock>(),
                 IsPlayerTargetCell = cell => player.Value.IsTargetCell(cell),
+                Bubbles = c.Resolve<DataCollection>().GetBubbleDatas,
             };
         }).SingleInstance();
         b.RegisterType<NpcFacade.Factory>().SingleInstance();

@@ -55,10 +55,9 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     }
 
     /// <summary>The products of the product row at the building's level; none when the row is missing.</summary>
-    public IReadOnlyList<Product> GetProducts(int buildingLevel, Func<string, ResourceSpotProductData?>? productRows = null)
+    public IReadOnlyList<Product> GetProducts(int buildingLevel, Func<string, ResourceSpotProductData?> productRows)
     {
         if (_resSpotData == null || buildingLevel < 0 || buildingLevel >= _resSpotData.EachLevelProducts.Length) return Array.Empty<Product>();
-        productRows ??= key => DataCollection.Instance.GetResSpotProductData(key);
         return productRows(_resSpotData.EachLevelProducts[buildingLevel])?.Products ?? Array.Empty<Product>();
     }
 

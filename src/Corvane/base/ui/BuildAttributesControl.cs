@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -25,6 +26,7 @@ public sealed class BuildAttributesControl : Component
     public Engine.UI.Button? productionInfoBtn { get; set; }
 
     public string? ShownGroup { get; private set; }
+    private DataCollection _data = null!;
 
     private BuildingData? _buildingData;
 
@@ -36,13 +38,14 @@ public sealed class BuildAttributesControl : Component
     };
 
     [Inject]
-    public void Constructor(MessageBroker bus)
+    public void Constructor(MessageBroker bus, DataCollection data)
     {
+        _data = data;
         UI.UiClicks.Bind(productionInfoBtn, () =>
         {
             var itemId = _buildingData?.Products?.ItemId;
             if (itemId == null || !ProduceExplanations.TryGetValue(itemId, out var key)) return;
-            var item = Database.DataCollection.Instance.GetItemData(itemId);
+            var item = _data.GetItemData(itemId);
             if (item?.Name != null) bus.Publish(new Messages.ShowAttributeInfoPanel(item.Name, key));
         });
     }

@@ -27,6 +27,7 @@ public sealed class BuildMenuAddPanel : Component
 {
     public const string InvalidTitle = "UI_NOTIFICATION_TITLE_11";
     public const string InvalidMessage = "UI_NOTIFICATION_CONTENT_16";
+    private DataCollection _data = null!;
 
     private BuildManagerFacade _buildManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -67,8 +68,9 @@ public sealed class BuildMenuAddPanel : Component
     }
 
     [Inject]
-    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus, DataCollection data)
     {
+        _data = data;
         _buildManager = buildManager;
         _inventoryManager = inventoryManager;
         _bus = bus;
@@ -110,7 +112,7 @@ public sealed class BuildMenuAddPanel : Component
 
     private string MaterialLabel(ItemRequirement need)
     {
-        var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(need.ItemId)?.Name ?? need.ItemId!);
+        var name = TranslationUtils.Translate(_data.GetItemData(need.ItemId)?.Name ?? need.ItemId!);
         var text = name + " " + need.Quantity.ToHumanReadable(2, 0);
         return text;
     }

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Common.Extensions;
@@ -25,6 +26,8 @@ public sealed class BuildMenuBuildingListItem : Component
     public const string LockedByCulture = "UI_LABEL_BUILD_CARD_DISABLED_2";
     public const string LimitReached = "UI_LABEL_CAPACITY_LIMITATION_REACHED";
 
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private BuildingManagerFacade _buildingManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
@@ -88,8 +91,10 @@ public sealed class BuildMenuBuildingListItem : Component
     }
 
     [Inject]
-    public void Construct(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public void Construct(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         _bus = bus;
@@ -106,10 +111,10 @@ public sealed class BuildMenuBuildingListItem : Component
         var row = _buildingManager.GetBuildingData(groupId, 0);
         if (row == null) return;
         BuildingName.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
-        BuildingIcon.Sprite = Database.ResourceLoader.Instance.LoadBuildingThumbnail(Database.DataCollection.Instance.GetBuildingGroupData(groupId), false, row.Level);
+        BuildingIcon.Sprite = _resources.LoadBuildingThumbnail(_data.GetBuildingGroupData(groupId), false, row.Level);
         // Bricks are drawn small on their card.
         BuildingIcon.Transform.LocalScale = row.Classification == (int)BuildingClass.Brick ? new Vector2(BrickImageScaling) : Vector2.One;
-        if (ProduceIconName(row) is { } icon) ProduceIcon.Sprite = Database.ResourceLoader.Instance.LoadItemIcon(icon);
+        if (ProduceIconName(row, _data) is { } icon) ProduceIcon.Sprite = _resources.LoadItemIcon(icon);
         RefreshMutable(row);
         if (row.UnlockMethod == (int)BuildingUnlockMethod.CultureUnlock)
             _inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
@@ -121,12 +126,12 @@ public sealed class BuildMenuBuildingListItem : Component
     public float BrickImageScaling { get; set; } = 0.5f;
 
     /// <summary>The icon of what the group produces; null (with a log line) when its product item is unknown.</summary>
-    public static string? ProduceIconName(BuildingData row)
+    public static string? ProduceIconName(BuildingData row, DataCollection data)
     {
         if (row.Products is { } product)
         {
             if (product.ItemId == Common.Constants.ItemIds.Energy) return EnergyProduceIcon;
-            if (Database.DataCollection.Instance.GetItemData(product.ItemId) is { } item) return item.Icon;
+            if (data.GetItemData(product.ItemId) is { } item) return item.Icon;
             Engine.Logging.Log.Info("Produce Item:" + product.ItemId);
             return null;
         }

@@ -35,6 +35,7 @@ public sealed class BuildMenuRemovePanel : Component
         public int Amount { get; set; }
         public int Capacity { get; set; }
     }
+    private DataCollection _data = null!;
 
     private BuildManagerFacade _buildManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -79,8 +80,9 @@ public sealed class BuildMenuRemovePanel : Component
     }
 
     [Inject]
-    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus, DataCollection data)
     {
+        _data = data;
         _buildManager = buildManager;
         _inventoryManager = inventoryManager;
         _bus = bus;
@@ -161,10 +163,10 @@ public sealed class BuildMenuRemovePanel : Component
     }
 
     // A row hides at 0; a gain carries a "+". The label colours the page by whether the removal may go ahead.
-    private static string Row(string fallbackKey, string? itemId, int value, string? perTime)
+    private string Row(string fallbackKey, string? itemId, int value, string? perTime)
     {
         if (value == 0) return string.Empty;
-        var name = itemId != null && DataCollection.Instance.GetItemData(itemId)?.Name is { } key ? TranslationUtils.Translate(key) : TranslationUtils.Translate(fallbackKey);
+        var name = itemId != null && _data.GetItemData(itemId)?.Name is { } key ? TranslationUtils.Translate(key) : TranslationUtils.Translate(fallbackKey);
         var amount = value > 0 ? "+" + value : value.ToString(CultureInfo.InvariantCulture);
         return name + " " + amount + (string.IsNullOrEmpty(perTime) ? string.Empty : "/" + perTime);
     }
@@ -173,7 +175,7 @@ public sealed class BuildMenuRemovePanel : Component
     {
         var message = NoEnoughItem == null
             ? TranslationUtils.Translate(RefusedMessage)
-            : TranslationUtils.Translate(RefusedItemMessage, TranslationUtils.Translate(DataCollection.Instance.GetItemData(NoEnoughItem)?.Name ?? NoEnoughItem));
+            : TranslationUtils.Translate(RefusedItemMessage, TranslationUtils.Translate(_data.GetItemData(NoEnoughItem)?.Name ?? NoEnoughItem));
         _bus.Publish(new ShowConfirmPanel(RefusedTitle, ConfirmPanel.NoNeedTranslate + message, false, null));
     }
 

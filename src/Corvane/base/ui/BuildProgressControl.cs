@@ -17,6 +17,7 @@ namespace Corvane.Buildings.Screens;
 public sealed class BuildProgressControl : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
+    private DataCollection _data = null!;
 
     public GameObject? hqGroup { get; set; }
     public Text? cultureValueText { get; set; }
@@ -29,7 +30,11 @@ public sealed class BuildProgressControl : Component
     public RectTransform[] cultureLines { get; set; } = [];
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
+    public void Constructor(InventoryManagerFacade inventoryManager, DataCollection data)
+    {
+        _inventoryManager = inventoryManager;
+        _data = data;
+    }
 
     public void Refresh(Building? building)
     {
@@ -43,7 +48,7 @@ public sealed class BuildProgressControl : Component
         // The same guarded fill as the HUD: equal bounds have no span to divide.
         if (cultureProgress != null) cultureProgress.Value = MainGameInfoPanel.CultureFill(now, to, from);
         cultureToggleGo?.SetActive(now < to);
-        var next = DataCollection.Instance.GetCulturePopulation((int)_inventoryManager.VaildCulture.CurrentValue);
+        var next = _data.GetCulturePopulation((int)_inventoryManager.VaildCulture.CurrentValue);
         if (cultureReachValueText != null) cultureReachValueText.Content = TranslationUtils.Translate("UI_LABEL_BUILDINGPANEL_PROGRESS_CIVILIZATION", next.Key);
         if (survivorsValueText != null) survivorsValueText.Content = string.Format("+{0}", next.Value);
         PlaceMarks((int)from, (int)to);
@@ -52,7 +57,7 @@ public sealed class BuildProgressControl : Component
     // One mark per threshold between the bar's ends, the last threshold (the bar's end) without one.
     private void PlaceMarks(int from, int to)
     {
-        var points = to > from ? DataCollection.Instance.GetCulturePopulations(from, to, 0).Keys.ToArray() : [];
+        var points = to > from ? _data.GetCulturePopulations(from, to, 0).Keys.ToArray() : [];
         for (var i = 0; i < cultureLines.Length; i++)
         {
             var mark = cultureLines[i];

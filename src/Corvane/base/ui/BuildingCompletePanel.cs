@@ -26,6 +26,7 @@ public sealed class BuildingCompletePanel : BasePopup
         [PanelStyle.Repair] = "UI_TITLE_BIG_CONGRATS_10",
         [PanelStyle.Build] = "UI_TITLE_BIG_CONGRATS_8",
     };
+    private ResourceLoader _resources = null!;
 
     private MessageBroker _bus = null!;
     private string _groupId = string.Empty;
@@ -49,8 +50,9 @@ public sealed class BuildingCompletePanel : BasePopup
     public string? Body { get; private set; }
 
     [Inject]
-    public void Constructor(MessageBroker bus)
+    public void Constructor(MessageBroker bus, ResourceLoader resources)
     {
+        _resources = resources;
         _bus = bus;
         BindClose(okButton);
     }
@@ -62,7 +64,7 @@ public sealed class BuildingCompletePanel : BasePopup
         if (buildingNameText != null) buildingNameText.Content = TranslationUtils.Translate(bd.Name ?? bd.Id);
         AdditionGo?.SetActive(bd.CulturePoint != 0);
         if (cultureAmountText != null) cultureAmountText.Content = bd.CulturePoint.ToHumanReadable(2, 0);
-        if (buildingImage != null) buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(bgd, false, bd.Level);
+        if (buildingImage != null) buildingImage.Sprite = _resources.LoadBuildingThumbnail(bgd, false, bd.Level);
         _style = style;
         _groupId = bgd.Id;
         if (currentLevelText != null) currentLevelText.Content = string.Format("LV {0}", bd.Level);

@@ -26,6 +26,8 @@ public sealed class BuildingEffectView : Component
         Quantity = 0, Capacity = 1, ProduceTime = 2, Civilization = 3, Food = 4, UnsettledSurvivors = 5,
         Accommodation = 6, AccommodatedSurvivors = 7, SurvivorsAtWork = 8, AvailableSurvivors = 9,
     }
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     private BuildingManagerFacade _buildingManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -38,8 +40,10 @@ public sealed class BuildingEffectView : Component
     public GameObject? effectDownArrowGo { get; set; }
 
     [Inject]
-    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
+    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
     }
@@ -83,7 +87,7 @@ public sealed class BuildingEffectView : Component
                 change = (next.ProductFood?.Quantity ?? 0) - (row.ProductFood?.Quantity ?? 0);
                 break;
             case EffectType.UnsettledSurvivors:
-                var culturePopulation = DataCollection.Instance.GetCulturePopulations(0, (int)_inventoryManager.VaildCulture.CurrentValue, -1).Values.Sum();
+                var culturePopulation = _data.GetCulturePopulations(0, (int)_inventoryManager.VaildCulture.CurrentValue, -1).Values.Sum();
                 var unsettled = Math.Max(0, culturePopulation + (next.Products?.Quantity ?? 0) - _inventoryManager.GetItemCapacity(ItemIds.Population));
                 value = symbol + Short(unsettled);
                 change = ProductQuantityChange(row, next);
@@ -190,7 +194,7 @@ public sealed class BuildingEffectView : Component
     /// <summary>The line from an item and texts, without colours.</summary>
     public void Refresh(string? itemId, string? valueLearnStr, string? addValueLearnStr, string? icon)
     {
-        if (string.IsNullOrEmpty(itemId) || DataCollection.Instance.GetItemData(itemId) == null) return;
+        if (string.IsNullOrEmpty(itemId) || _data.GetItemData(itemId) == null) return;
         SetIcon(itemId, icon);
         SetText(effectValueText, valueLearnStr, null);
         SetText(effectAddValueText, addValueLearnStr, null);
@@ -210,9 +214,9 @@ public sealed class BuildingEffectView : Component
     private void SetIcon(string? itemId, string? icon)
     {
         if (effectImg == null) return;
-        var data = DataCollection.Instance.GetItemData(itemId);
+        var data = _data.GetItemData(itemId);
         if (data == null) return;
-        effectImg.Sprite = string.IsNullOrEmpty(icon) ? ResourceLoader.Instance.LoadItemIcon(data.Icon) : ResourceLoader.Instance.LoadItemIcon(icon);
+        effectImg.Sprite = string.IsNullOrEmpty(icon) ? _resources.LoadItemIcon(data.Icon) : _resources.LoadItemIcon(icon);
     }
 
     // A line without a picture shows no empty frame.

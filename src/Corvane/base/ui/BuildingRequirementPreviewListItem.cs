@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;
@@ -19,10 +20,20 @@ public sealed class BuildingRequirementPreviewListItem : Component
 
     public int Amount { get; private set; }
 
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
+
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Init(string itemID, bool isPopulationLimit, string? timeStr)
     {
         _timeStr = timeStr;
-        var data = DataCollection.Instance.GetItemData(itemID);
+        var data = _data.GetItemData(itemID);
         if (data == null || effectImg == null) return;
         var icon = itemID switch
         {
@@ -30,7 +41,7 @@ public sealed class BuildingRequirementPreviewListItem : Component
             ItemIds.Energy => "Energy_Productivity_Add",
             _ => data.Icon,
         };
-        effectImg.Sprite = ResourceLoader.Instance.LoadItemIcon(icon);
+        effectImg.Sprite = _resources.LoadItemIcon(icon);
     }
 
     public void Refresh(int amount)

@@ -40,6 +40,6 @@ public sealed class BuildingStatusView : BuildingViewBase
         occupiedText.GameObject.SetActive(!hidden);
         if (hidden) return;
         occupiedText.Content = string.Join("   ", list.Take(2).Select(r =>
-            Utils.TranslationUtils.Translate(Database.DataCollection.Instance.GetItemData(r.ItemId)?.Name ?? r.ItemId) + " -" + r.Quantity));
+            Utils.TranslationUtils.Translate(Data.GetItemData(r.ItemId)?.Name ?? r.ItemId) + " -" + r.Quantity));
     }
 }

@@ -31,7 +31,7 @@ public sealed class BuildingUpgradeView : BuildingViewBase
             var level = building.Level.CurrentValue;
             if (currentLvText != null) currentLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
             if (nextLvText != null) nextLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 2);
-            if (nextBuildingImage != null) nextBuildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(BuildingGroupData, false, row.Level + 1);
+            if (nextBuildingImage != null) nextBuildingImage.Sprite = Resources.LoadBuildingThumbnail(BuildingGroupData, false, row.Level + 1);
             if (timeText != null) timeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(row.UpgradeTime));
         }
         else if (timeText != null)

@@ -24,6 +24,8 @@ public abstract class BuildingViewBase : Component
     /// <summary>The guide, which the status page asks for its panel guides.</summary>
     protected IGuideFacade Tutorial = null!;
     protected MessageBroker Bus = null!;
+    protected DataCollection Data = null!;
+    protected ResourceLoader Resources = null!;
 
     public Image? buildingImage { get; set; }
     public Text? buildingNameText { get; set; }
@@ -40,8 +42,10 @@ public abstract class BuildingViewBase : Component
     public string? SubjectGroupId { get; private set; }
 
     [Inject]
-    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, IGuideFacade guide, MessageBroker bus)
+    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, IGuideFacade guide, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        Data = data;
+        Resources = resources;
         BuildingManager = buildingManager;
         InventoryManager = inventoryManager;
         Tutorial = guide;
@@ -92,7 +96,7 @@ public abstract class BuildingViewBase : Component
     public virtual void Refresh()
     {
         if (buildingImage != null && BuildingData is { } row)
-            buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(BuildingGroupData, false, row.Level);
+            buildingImage.Sprite = Resources.LoadBuildingThumbnail(BuildingGroupData, false, row.Level);
     }
 
     protected virtual void OnMainButton() { }
@@ -135,7 +139,7 @@ public abstract class BuildingViewBase : Component
     /// <summary>The refusal when the resources the building would occupy are short, naming the item and the action.</summary>
     protected void ShowOccupyShortage(string itemId, string actionKey)
     {
-        var name = TranslationUtils.Translate(DataCollection.Instance.GetItemData(itemId)?.Name ?? itemId);
+        var name = TranslationUtils.Translate(Data.GetItemData(itemId)?.Name ?? itemId);
         Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_9",
             NoNeedTranslate + TranslationUtils.Translate("UI_NOTIFICATION_CONTENT_13", name, TranslationUtils.Translate(actionKey)), false, null));
     }

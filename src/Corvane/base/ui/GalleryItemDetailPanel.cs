@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database;
 using Corvane.Engine.Async;
 using Corvane.Engine.UI;
@@ -16,13 +17,23 @@ public sealed class GalleryItemDetailPanel : BasePopup
     public Text? descText { get; set; }
     public Button? closeButton { get; set; }
 
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
+
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Show(string itemId)
     {
         BindClose(closeButton);
         base.Show();
-        var data = DataCollection.Instance.GetItemData(itemId);
+        var data = _data.GetItemData(itemId);
         if (titleText != null) titleText.Content = TranslationUtils.Translate(data?.Name ?? itemId);
         if (descText != null) descText.Content = TranslationUtils.Translate(data?.Desc ?? string.Empty);
-        if (itemIconImg != null) itemIconImg.Sprite = ResourceLoader.Instance.LoadItemIcon(data?.Icon);
+        if (itemIconImg != null) itemIconImg.Sprite = _resources.LoadItemIcon(data?.Icon);
     }
 }

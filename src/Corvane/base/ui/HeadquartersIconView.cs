@@ -19,6 +19,7 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class HeadquartersIconView : Component
 {
+    private ResourceLoader _resources = null!;
     private InventoryManagerFacade _inventoryManager = null!;
     private BuildingManagerFacade _buildingManager = null!;
     private MessageBroker _bus = null!;
@@ -34,8 +35,9 @@ public sealed class HeadquartersIconView : Component
     public bool IsNoticeUpgrade { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, RunContext run)
+    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, RunContext run, ResourceLoader resources)
     {
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _bus = bus;
@@ -54,7 +56,7 @@ public sealed class HeadquartersIconView : Component
         IsNoticeUpgrade = false;
         if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
         var hq = _buildingManager.Headquarter;
-        if (image != null && hq != null) image.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(hq.BuildingGroupData, false, level);
+        if (image != null && hq != null) image.Sprite = _resources.LoadBuildingThumbnail(hq.BuildingGroupData, false, level);
         _disposable?.Dispose();
         _disposable = null;
         var requirements = hq?.BuildingData?.UpgradeRequirements;

@@ -18,6 +18,8 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class MuseumListItem : Component
 {
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private InventoryManagerFacade _inventoryManager = null!;
     private CraftManagerFacade _craftManager = null!;
     private MessageBroker _bus = null!;
@@ -33,8 +35,10 @@ public sealed class MuseumListItem : Component
     public Lock_State CurrentState { get; private set; } = Lock_State.Locked;
 
     [Inject]
-    public void Construct(InventoryManagerFacade inventoryManager, CraftManagerFacade craftManager, MessageBroker bus)
+    public void Construct(InventoryManagerFacade inventoryManager, CraftManagerFacade craftManager, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _craftManager = craftManager;
         _bus = bus;
@@ -46,10 +50,10 @@ public sealed class MuseumListItem : Component
         if (!string.IsNullOrEmpty(itemId))
         {
             ItemId = itemId;
-            var data = DataCollection.Instance.GetItemData(itemId);
+            var data = _data.GetItemData(itemId);
             _itemType = (ItemType)(data?.Type ?? 0);
             if (itemName != null) itemName.Content = TranslationUtils.Translate(data?.Name ?? itemId);
-            if (itemIcon != null) itemIcon.Sprite = ResourceLoader.Instance.LoadItemIcon(data?.Icon);
+            if (itemIcon != null) itemIcon.Sprite = _resources.LoadItemIcon(data?.Icon);
             if (sparText != null) sparText.Content = "+" + (data?.UnlockMysteriousSpar ?? 0).ToHumanReadable(2, 0);
         }
         CurrentState = _inventoryManager.GetItemLockState(ItemId);

@@ -16,6 +16,7 @@ namespace Corvane.Buildings.Screens;
 /// <summary>Explains one HUD resource: food and survivors held, occupied and free, or the spar a day brings.</summary>
 public sealed class ResourceDetailPanel : BasePopup
 {
+    private DataCollection _data = null!;
     private BuildingManagerFacade _buildingManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
 
@@ -37,8 +38,9 @@ public sealed class ResourceDetailPanel : BasePopup
     public Text? sparAmountText { get; set; }
 
     [Inject]
-    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager)
+    public void Constructor(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, DataCollection data)
     {
+        _data = data;
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
         BindClose(closeButton);
@@ -64,7 +66,7 @@ public sealed class ResourceDetailPanel : BasePopup
                 var held = _inventoryManager.GetItemQuantity(ItemIds.Population);
                 var working = _buildingManager.GetResOccupy(ItemIds.Population);
                 // Every culture point reached adds its survivors, not only the highest.
-                var fromCulture = DataCollection.Instance.GetCulturePopulations(0, (int)_inventoryManager.VaildCulture.CurrentValue, -1).Values.Sum();
+                var fromCulture = _data.GetCulturePopulations(0, (int)_inventoryManager.VaildCulture.CurrentValue, -1).Values.Sum();
                 var all = _buildingManager.PopulationFromBuildings + fromCulture;
                 Set(populationLimitText, limit);
                 Set(populationAmountText, held);

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -13,12 +14,22 @@ public sealed class UnlockedConstruction : Component
     public Image? buildingImage { get; set; }
     public BuildingData? Row { get; private set; }
 
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
+
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Refresh(BuildingData row)
     {
         Row = row;
         if (buildingNameText != null)
             buildingNameText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", row.Level) + " " + TranslationUtils.Translate(row.Name ?? row.Id);
         if (buildingImage != null)
-            buildingImage.Sprite = ResourceLoader.Instance.LoadBuildingThumbnail(DataCollection.Instance.GetBuildingGroupData(row.GroupId), false, row.Level);
+            buildingImage.Sprite = _resources.LoadBuildingThumbnail(_data.GetBuildingGroupData(row.GroupId), false, row.Level);
     }
 }

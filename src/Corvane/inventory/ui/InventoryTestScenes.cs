@@ -37,11 +37,13 @@ public static class InventoryTestScenes
         var bus = MessageBroker.Default;
         var clock = new SystemUtcClock();
         var saves = new SaveLoadService(new SaveFileStore(folder, clock), bus);
-        var tables = new DataCollectionTables();
+        var data = Database.DataCollection.Instance;
+        var tables = new DataCollectionTables(data);
         var run = RunContext.Base;
         var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, tables, new Buildings.BuildingManagerFacade(), null, run,
             new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus) { Saves = saves });
-        var context = new CraftContext(tables, bus);
+        var resources = Database.ResourceLoader.Instance;
+        var context = new CraftContext(tables, bus) { LoadItemIcon = resources.LoadItemIcon, LoadWeaponIcon = resources.LoadWeaponIcon };
         var lists = new CraftableLists();
         var frames = Observable.EveryUpdate(Engine.Reactive.GameTime.Frames).Select(_ => Unit.Default);
         var handler = new CraftManagerHandler(new CraftSlotValues(), instance.Facade, clock, frames, bus);
@@ -61,7 +63,8 @@ public static class InventoryTestScenes
             b.RegisterInstance(bus).ExternallyOwned();
             b.RegisterInstance(panels).ExternallyOwned();
             b.RegisterInstance(craftManager).ExternallyOwned();
-            b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(data).ExternallyOwned();
+            b.RegisterInstance(resources).ExternallyOwned();
             b.RegisterInstance(run);
             b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using System.Globalization;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -19,6 +20,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
     public const string DetectOffKey = "UI_LABEL_DETECT_OFF";
 
     private readonly CompositeDisposable _shown = new();
+    private ResourceLoader _resources = null!;
     private WeaponManagerFacade _weapons = null!;
     private PlayerFacade _player = null!;
     private IGuideGate? _guide;
@@ -49,8 +51,9 @@ public sealed class PlayerWeaponMenuItemV2 : Component
     protected override void Awake() => _toggle = GameObject.GetComponent<AnimationToggle>() ?? GameObject.AddComponent<AnimationToggle>();
 
     [Inject]
-    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate guide, MessageBroker broker)
+    public void Constructor(WeaponManagerFacade weapons, PlayerFacade player, IGuideGate guide, MessageBroker broker, ResourceLoader resources)
     {
+        _resources = resources;
         _weapons = weapons;
         _player = player;
         _guide = guide;
@@ -108,7 +111,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
     {
         if (_iconsSet) return;
         _iconsSet = true;
-        var icon = Database.ResourceLoader.Instance.LoadWeaponIcon(_weapons.GetWeaponById(WeaponId)?.WeaponData.Icon);
+        var icon = _resources.LoadWeaponIcon(_weapons.GetWeaponById(WeaponId)?.WeaponData.Icon);
         if (WeaponImage != null) WeaponImage.Sprite = icon;
         if (LockedWeaponImage != null) LockedWeaponImage.Sprite = icon;
     }

@@ -19,7 +19,7 @@ public static class SampleServices
         Directory.CreateDirectory(folder);
         var bus = MessageBroker.Default;
         var clock = new SystemUtcClock();
-        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(), new Buildings.BuildingManagerFacade(),
+        var instance = InventoryInstance.Create(new InventoryInstance.Parts(true, new DataCollectionTables(Database.DataCollection.Instance), new Buildings.BuildingManagerFacade(),
             null, RunContext.Base, new BusInventoryDialogs(bus), () => null, new InventoryManagerFacade.Settings(), clock, bus)
         {
             Saves = new SaveLoadService(new SaveFileStore(folder, clock), bus),

@@ -17,12 +17,12 @@ public sealed class BrickCommonData
     public BrickData? BrickData { get; private set; }
     public string Id => BrickData?.Id ?? CellData.Tile.id;
 
-    public void OnInitialize(BrickFacade.InitParams init, Func<string, BrickData?>? rows = null)
+    public void OnInitialize(BrickFacade.InitParams init, Func<string, BrickData?> rows)
     {
         Mode = init.Mode;
         Cell = init.Cell;
         CellData = init.CellData;
         Weapon = init.Weapon;
-        BrickData = (rows ?? (id => DataCollection.Instance.GetBrickData(id)))(init.CellData.Tile.id);
+        BrickData = rows(init.CellData.Tile.id);
     }
 }

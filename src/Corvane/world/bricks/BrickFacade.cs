@@ -81,7 +81,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         // Whatever state the object was left in, each spawn starts from Initial.
         if (Fsm.CurrentState != BrickState.Initial || Fsm.IsTransitioning) ResetMachine();
         _spawnCount++;
-        Common.OnInitialize(init);
+        Common.OnInitialize(init, _scene.Tiles.Row);
         PrepareView(init);
         switch (init.Mode)
         {

@@ -31,6 +31,8 @@ public sealed class BrickInfoPanel : PopupPanel
     public sealed class WeaponPredictionDictionary : Dictionary<string, BrickPredictionListItem> { }
 
     private readonly CancellableExecutor _executor = new();
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
     private GridManagerFacade _grid = null!;
     private WeaponManagerFacade _weapons = null!;
     private PlayerFacade _player = null!;
@@ -59,8 +61,10 @@ public sealed class BrickInfoPanel : PopupPanel
     public int HideCount { get; private set; }
 
     [Inject]
-    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player, MessageBroker bus)
+    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _grid = grid;
         _weapons = weapons;
         _player = player;
@@ -99,7 +103,7 @@ public sealed class BrickInfoPanel : PopupPanel
         }
         brickName?.Translate(row.Name ?? row.Id);
         descText?.Translate(row.Desc ?? string.Empty);
-        if (brickImage != null) brickImage.Sprite = ResourceLoader.Instance.LoadTileThumb(row.Thumb);
+        if (brickImage != null) brickImage.Sprite = _resources.LoadTileThumb(row.Thumb);
         if (healthText != null) healthText.Content = view.Health.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var weapon in _weapons.Weapons)
             if (brickPredictionDict.TryGetValue(weapon.Id, out var item)) item.Refresh(weapon, view);
@@ -112,7 +116,7 @@ public sealed class BrickInfoPanel : PopupPanel
     }
 
     /// <summary>The bricks heat or cold turn this one into; a first rule without a target hides the whole block.</summary>
-    public static void ShowRules(IReadOnlyList<BrickTransformRuleData>? rules, AutoResizeText? text, List<Image> images)
+    public void ShowRules(IReadOnlyList<BrickTransformRuleData>? rules, AutoResizeText? text, List<Image> images)
     {
         if (rules == null || rules.Count == 0 || string.IsNullOrEmpty(rules[0].TargetId))
         {
@@ -130,8 +134,8 @@ public sealed class BrickInfoPanel : PopupPanel
             var shown = i < rules.Count;
             images[i].GameObject.SetActive(shown);
             if (!shown) continue;
-            var target = DataCollection.Instance.GetBrickData(rules[i].TargetId);
-            images[i].Sprite = ResourceLoader.Instance.LoadTileThumb(target?.Thumb);
+            var target = _data.GetBrickData(rules[i].TargetId);
+            images[i].Sprite = _resources.LoadTileThumb(target?.Thumb);
         }
     }
 

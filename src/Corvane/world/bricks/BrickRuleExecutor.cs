@@ -24,7 +24,7 @@ public sealed class BrickRuleExecutor
         _common = common;
         _tiles = tiles;
         _broker = broker;
-        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+        _rows = rows ?? tiles.Row;
     }
 
     public void Execute()

@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using System.Globalization;
 using Corvane.Database;
 using Corvane.Engine;
@@ -13,12 +14,22 @@ public sealed class DropItemLabel : Component
     public Image? itemImage { get; set; }
     public Text? probabilityText { get; set; }
 
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
+
+    [Inject]
+    public void Construct(DataCollection data, ResourceLoader resources)
+    {
+        _data = data;
+        _resources = resources;
+    }
+
     public void Refresh(string itemId, float probability)
     {
         GameObject.SetActive(true);
-        var item = DataCollection.Instance.GetItemData(itemId);
+        var item = _data.GetItemData(itemId);
         if (itemName != null) itemName.Content = TranslationUtils.Translate(item?.Name ?? itemId);
-        if (itemImage != null) itemImage.Sprite = ResourceLoader.Instance.LoadItemIcon(item?.Icon);
+        if (itemImage != null) itemImage.Sprite = _resources.LoadItemIcon(item?.Icon);
         if (probabilityText != null) probabilityText.Content = PercentText(probability);
     }
 

@@ -1,5 +1,6 @@
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 
 namespace Corvane.Bricks;
@@ -9,12 +10,14 @@ public sealed class DropItemLabelGroup : Component
 {
     public List<DropItemLabel> labels { get; } = new();
 
-    /// <summary>The config the chances are read from; tests stand in their own tables.</summary>
-    public Func<DataCollection> Data { get; set; } = () => DataCollection.Instance;
+    private DataCollection _data = null!;
+
+    [Inject]
+    public void Construct(DataCollection data) => _data = data;
 
     public void Refresh(string? dropGroupId)
     {
-        var result = MergedChances(dropGroupId, Data());
+        var result = MergedChances(dropGroupId, _data);
         var i = 0;
         foreach (var (itemId, chance) in result)
         {

@@ -19,12 +19,18 @@ public sealed class BrickTileLibrary
     private readonly Dictionary<string, EdgeTile> _edges = new();
     private readonly Func<string, ImageAsset?> _images;
 
-    /// <param name="images">The tile pictures by name; the resource loader's when not given.</param>
-    public BrickTileLibrary(Func<string, BrickData?>? rows = null, Func<string, ImageAsset?>? images = null)
+    public BrickTileLibrary(DataCollection data, ResourceLoader resources) : this(data.GetBrickData, resources.LoadTile) { }
+
+    /// <param name="rows">The brick rows by id.</param>
+    /// <param name="images">The tile pictures by name.</param>
+    public BrickTileLibrary(Func<string, BrickData?> rows, Func<string, ImageAsset?> images)
     {
-        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
-        _images = images ?? (name => ResourceLoader.Instance.LoadTile(name));
+        _rows = rows;
+        _images = images;
     }
+
+    /// <summary>The row of a brick kind; null when the tables do not hold it.</summary>
+    public BrickData? Row(string brickId) => _rows(brickId);
 
     public void SetColor(string brickId, Color32 color) => _colors[brickId] = color;
 

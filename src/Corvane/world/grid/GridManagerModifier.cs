@@ -36,7 +36,7 @@ public sealed class GridManagerModifier : IDisposable
         _tiles = tiles;
         _buildings = buildings;
         _broker = broker;
-        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+        _rows = rows ?? tiles.Row;
     }
 
     public BoundsInt Bounds => _bounds;

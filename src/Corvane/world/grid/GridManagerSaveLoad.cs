@@ -50,7 +50,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         _modifiedCells = modifiedCells;
         _tiles = tiles;
         _broker = broker;
-        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+        _rows = rows ?? tiles.Row;
     }
 
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>

@@ -47,7 +47,7 @@ public sealed class GridManagerScanningBrick : IDisposable
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, RunContext run,
-        BuildingManagerFacade buildings, MessageBroker broker, TimeProvider? time = null, Func<string, BrickData?>? rows = null)
+        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider? time = null)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -60,7 +60,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         _buildings = buildings;
         _broker = broker;
         _time = time ?? GameTime.Scaled;
-        _rows = rows ?? (id => DataCollection.Instance.GetBrickData(id));
+        _rows = rows;
     }
 
     public bool IsScanning => _scanningRoot.ActiveSelf;
