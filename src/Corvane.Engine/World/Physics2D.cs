@@ -12,19 +12,42 @@ public static class Physics2D
     /// <summary>Every layer except "Ignore Raycast" (layer 2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
-    private static readonly List<Collider2D> Colliders = new();
+    // Copied on each change and read whole by the queries: hosts of several tests enable colliders
+    // while another host queries, and there are few colliders and fewer changes than queries.
+    private static Collider2D[] _colliders = [];
+    private static readonly object Gate = new();
 
-    // Main thread only, like every query: one reusable slot for the single-hit form.
-    private static readonly RaycastHit2D[] Nearest = new RaycastHit2D[1];
+    // One reusable slot per thread for the single-hit form.
+    [ThreadStatic] private static RaycastHit2D[]? _nearest;
+
+    private static Collider2D[] Colliders => Volatile.Read(ref _colliders);
 
     public static bool QueriesHitTriggers { get; set; } = true;
 
     internal static void Register(Collider2D c)
     {
-        if (!Colliders.Contains(c)) Colliders.Add(c);
+        lock (Gate)
+        {
+            if (Array.IndexOf(_colliders, c) >= 0) return;
+            var next = new Collider2D[_colliders.Length + 1];
+            _colliders.CopyTo(next, 0);
+            next[^1] = c;
+            Volatile.Write(ref _colliders, next);
+        }
     }
 
-    internal static void Unregister(Collider2D c) => Colliders.Remove(c);
+    internal static void Unregister(Collider2D c)
+    {
+        lock (Gate)
+        {
+            var i = Array.IndexOf(_colliders, c);
+            if (i < 0) return;
+            var next = new Collider2D[_colliders.Length - 1];
+            Array.Copy(_colliders, 0, next, 0, i);
+            Array.Copy(_colliders, i + 1, next, i, next.Length - i);
+            Volatile.Write(ref _colliders, next);
+        }
+    }
 
     /// <summary>The first collider (in the order they were enabled) that contains the point.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
@@ -84,7 +107,8 @@ public static class Physics2D
     /// <summary>The nearest hit along the ray, or an empty hit.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        return RaycastAll(origin, direction, Nearest, distance, layerMask) == 1 ? Nearest[0] : default;
+        var nearest = _nearest ??= new RaycastHit2D[1];
+        return RaycastAll(origin, direction, nearest, distance, layerMask) == 1 ? nearest[0] : default;
     }
 
     /// <summary>
