@@ -66,7 +66,7 @@ public static class InventoryTestScenes
             b.RegisterInstance(data).ExternallyOwned();
             b.RegisterInstance(resources).ExternallyOwned();
             b.RegisterInstance(run);
-            b.RegisterType<NoMission>().As<ICampaignManagerFacade>().SingleInstance();
+            b.RegisterType<Corvane.UI.Scenes.NoMission>().As<ICampaignManagerFacade>().SingleInstance();
         });
         ctx.Container.Disposables.Add(screens);
         canvas.GameObject.UseContainer(screens);
@@ -89,13 +89,6 @@ public static class InventoryTestScenes
         var panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
         panels.Constructor(factories, bus);
         return panels;
-    }
-
-    // The screens are shown as in the base: there is no mission for them to pause.
-    private sealed class NoMission : ICampaignManagerFacade
-    {
-        public void Pause() { }
-        public void Resume() { }
     }
 
     // Some of every kind the warehouse lists, and the coins and materials the first recipes need.

@@ -73,10 +73,4 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         public void FocusStopDetector() { }
     }
-
-    private sealed class NoMission : ICampaignManagerFacade
-    {
-        public void Pause() { }
-        public void Resume() { }
-    }
 }
