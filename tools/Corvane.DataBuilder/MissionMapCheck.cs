@@ -24,8 +24,8 @@ public sealed class MissionMapCheck
     private readonly Dictionary<string, BrickData> _bricks;
     private readonly Dictionary<string, BuildingRuinsData> _ruins;
     private readonly HashSet<string> _placeableGroups;
-    private readonly Dictionary<string, DropGroupData> _dropGroups;
-    private readonly Dictionary<string, DropItemData> _dropItems;
+    private readonly SureDrops _sureDrops;
+    private readonly MissionRouteCheck _routes;
 
     private MissionMapCheck(Dictionary<string, Array> tables, string mapsFolder, List<string> problems)
     {
@@ -35,15 +35,20 @@ public sealed class MissionMapCheck
         _bricks = ById(Rows(TableCatalogue.Bricks), r => r.Id);
         _ruins = ById(Rows(TableCatalogue.BuildingRuins), r => r.Id);
         _placeableGroups = Rows(TableCatalogue.Buildings).Select(r => r.GroupId).OfType<string>().ToHashSet(StringComparer.Ordinal);
-        _dropGroups = ById(Rows(TableCatalogue.DropGroups), r => r.Id);
-        _dropItems = ById(Rows(TableCatalogue.DropItems), r => r.Id);
+        _sureDrops = new SureDrops(_bricks, ById(Rows(TableCatalogue.DropGroups), r => r.Id), ById(Rows(TableCatalogue.DropItems), r => r.Id));
+        _routes = new MissionRouteCheck(_bricks, _sureDrops, Rows(TableCatalogue.Weapons), Rows(TableCatalogue.Buildings), _ruins, problems);
     }
 
     /// <summary>The maps of a source folder lie beside its tables: "&lt;tables&gt;/../maps".</summary>
     public static string MapsFolderOf(string tablesFolder) => Path.GetFullPath(Path.Combine(tablesFolder, "..", "maps"));
 
-    public static void Run(Dictionary<string, Array> tables, string mapsFolder, List<string> problems) =>
-        new MissionMapCheck(tables, mapsFolder, problems).Run();
+    /// <summary>Checks every rule; each rule's route, when it has one, is added to <paramref name="routes"/>.</summary>
+    public static void Run(Dictionary<string, Array> tables, string mapsFolder, List<string> problems, List<MissionRoute>? routes = null)
+    {
+        var check = new MissionMapCheck(tables, mapsFolder, problems);
+        check.Run();
+        routes?.AddRange(check._routes.Routes);
+    }
 
     private TRow[] Rows<TTable, TRow, TIndex>(TableKind<TTable, TRow, TIndex> kind) where TRow : class where TIndex : notnull =>
         _tables.TryGetValue(kind.Name, out var rows) ? (TRow[])rows : [];
@@ -99,6 +104,7 @@ public sealed class MissionMapCheck
             if (objective != null) CheckObjective(objective, map, where);
         if (rule.Objectives.FirstOrDefault() is { } first && !Campaign.MissionProgressText.Covers((ObjectiveType)first.Type))
             _problems.Add($"{at}: objective type {first.Type} has no progress line of its own (it would read 0/1)");
+        _routes.Check(rule, map, at);
     }
 
     private void CheckPlacement(MapBuildingPlacement placement, MissionMap map, string where)
@@ -131,9 +137,9 @@ public sealed class MissionMapCheck
                 var bricks = map.Bricks().Count(id => _bricks.TryGetValue(id, out var brick) && (thumb == "-1" || brick.Thumb == thumb));
                 Need(where, bricks, Number(objective.Param2), $"bricks of kind {thumb} to dig");
                 break;
-            case ObjectiveType.CollectItemInCampaign:
+            case ObjectiveType.CollectTutorial:
                 var item = objective.Param1 ?? string.Empty;
-                Need(where, map.Bricks().Sum(id => SureDrop(id, item)), Number(objective.Param2), $"of item {item} to collect (what its bricks drop for sure)");
+                Need(where, map.Bricks().Sum(id => _sureDrops.Of(id, item)), Number(objective.Param2), $"of item {item} to collect (what its bricks drop for sure)");
                 break;
         }
     }
@@ -144,40 +150,4 @@ public sealed class MissionMapCheck
     }
 
     private static long Number(string? text) => long.TryParse(text, out var n) ? n : 0;
-
-    // What one brick's drop roll yields of the item at the least: only sure entries count, at their minimum.
-    private long SureDrop(string brickId, string itemId)
-    {
-        if (!_bricks.TryGetValue(brickId, out var brick) || brick.DropGroupId == null || !_dropGroups.TryGetValue(brick.DropGroupId, out var group)) return 0;
-        long sure = 0;
-        foreach (var entry in group.DropItems)
-        {
-            if (entry == null || entry.Probability < 100 || entry.DropItemId == null || !_dropItems.TryGetValue(entry.DropItemId, out var drop)) continue;
-            sure += drop.ItemDetails.Where(d => d != null && d.Id == itemId && d.Probability >= 100).Sum(d => (long)Math.Max(0, d.Min));
-        }
-        return sure;
-    }
-
-    /// <summary>One map as the check reads it: its grid of bricks and its buildings.</summary>
-    private sealed record MissionMap(string Name, DungeonMapSource Source, IReadOnlyList<MapBuildingPlacement> Buildings)
-    {
-        public bool Contains(Vector2Int cell)
-        {
-            var column = cell.X - Source.Origin.X;
-            var row = Source.Origin.Y - cell.Y;
-            return row >= 0 && row < Source.Rows.Count && column >= 0 && column < Source.Rows[row].Length;
-        }
-
-        /// <summary>The brick id at the cell, null when it is open or outside the map.</summary>
-        public string? BrickAt(Vector2Int cell)
-        {
-            if (!Contains(cell)) return null;
-            var symbol = Source.Rows[Source.Origin.Y - cell.Y][cell.X - Source.Origin.X];
-            return Source.Legend.TryGetValue(symbol, out var entry) ? entry.BrickId : null;
-        }
-
-        /// <summary>The brick id of every diggable cell (the edge is not dug).</summary>
-        public IEnumerable<string> Bricks() =>
-            Source.Rows.SelectMany(row => row).Select(symbol => Source.Legend.TryGetValue(symbol, out var entry) && !entry.IsEdge ? entry.BrickId : null).OfType<string>();
-    }
 }

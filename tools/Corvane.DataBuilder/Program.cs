@@ -21,7 +21,8 @@ public static class Program
         }
 
         var problems = new List<string>();
-        var tables = Build(args[0], problems);
+        var routes = new List<MissionRoute>();
+        var tables = Build(args[0], problems, routes);
         var version = args.Length == 4 ? DataVersionPacker.ReadInputs(args[2], args[3], problems) : null;
         if (problems.Count > 0)
         {
@@ -31,6 +32,8 @@ public static class Program
             return 1;
         }
 
+        foreach (var route in routes)
+            Console.WriteLine($"Mission {route.RuleId}: the cheapest winning route needs {route.Cost} energy of the {route.Given} given");
         TableWriter.WriteAll(tables, args[1]);
         Console.WriteLine("Wrote " + TableCatalogue.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
         if (version != null)
@@ -52,12 +55,12 @@ public static class Program
     }
 
     /// <summary>Reads and checks every table; the tables are only usable when no problem was added.</summary>
-    public static Dictionary<string, Array> Build(string sourceFolder, List<string> problems)
+    public static Dictionary<string, Array> Build(string sourceFolder, List<string> problems, List<MissionRoute>? routes = null)
     {
         var tables = TableSources.ReadAll(sourceFolder, problems);
         if (problems.Count > 0) return tables;
         ReferenceCheck.Run(tables, problems);
-        MissionMapCheck.Run(tables, MissionMapCheck.MapsFolderOf(sourceFolder), problems);
+        MissionMapCheck.Run(tables, MissionMapCheck.MapsFolderOf(sourceFolder), problems, routes);
         return tables;
     }
 }

@@ -16,7 +16,7 @@ public static class MissionProgressText
         if (!allDone) Log.Info($"GetMissionProcessText : {completed}");
         return type switch
         {
-            ObjectiveType.HaveItem or ObjectiveType.ClickBuilding or ObjectiveType.TileKindDigged or ObjectiveType.CollectItemInCampaign
+            ObjectiveType.HaveItem or ObjectiveType.ClickBuilding or ObjectiveType.TileKindDigged or ObjectiveType.CollectTutorial
                 => Pair(allDone, process, first!.Param2),
             ObjectiveType.SaveNpc => Pair(allDone, process, first!.Param1),
             ObjectiveType.TileDigged => allDone ? $"{objectives}/{objectives}" : $"{completed}/{objectives}",
@@ -26,7 +26,7 @@ public static class MissionProgressText
 
     /// <summary>Whether a rule whose first objective is of this type gets its own count in the line (else "0/1").</summary>
     public static bool Covers(ObjectiveType type) => type is ObjectiveType.HaveItem or ObjectiveType.ClickBuilding or ObjectiveType.TileKindDigged
-        or ObjectiveType.CollectItemInCampaign or ObjectiveType.SaveNpc or ObjectiveType.TileDigged;
+        or ObjectiveType.CollectTutorial or ObjectiveType.SaveNpc or ObjectiveType.TileDigged;
 
     private static string Pair(bool allDone, int process, string? needed)
     {

@@ -54,8 +54,8 @@ public class MissionHudArithmeticTests
     [InlineData(ObjectiveType.ClickBuilding, false, "3/10")]
     [InlineData(ObjectiveType.TileKindDigged, false, "3/10")]
     [InlineData(ObjectiveType.TileKindDigged, true, "10/10")]
-    [InlineData(ObjectiveType.CollectItemInCampaign, false, "3/10")]
-    [InlineData(ObjectiveType.CollectItemInCampaign, true, "10/10")]
+    [InlineData(ObjectiveType.CollectTutorial, false, "3/10")]
+    [InlineData(ObjectiveType.CollectTutorial, true, "10/10")]
     [InlineData(ObjectiveType.DeliveryItem, false, "0/1")]
     [InlineData(ObjectiveType.DeliveryItem, true, "1/1")]
     public void The_target_progress_reads_the_kind_of_the_first_objective(ObjectiveType type, bool done, string text) =>
