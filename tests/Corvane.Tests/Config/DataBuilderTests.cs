@@ -50,12 +50,12 @@ public class DataBuilderTests
 
     [Theory]
     [InlineData("../maps/R1_E3.txt", "ruins BGP061 ", "# ruins BGP061 ", "row 3 (R1_E3): map Maps/R1_E3: holds 0 survivors to free (ruins with survivors), the objective needs 1")]
-    [InlineData("../maps/R2_N3.txt", "ruins BGP061 22", "# ruins BGP061 22", "row 15 (R2_N3): map Maps/R2_N3: holds 1 survivors to free (ruins with survivors), the objective needs 2")]
+    [InlineData("../maps/R2_N3.txt", "ruins BGP061 11", "# ruins BGP061 11", "row 15 (R2_N3): map Maps/R2_N3: holds 1 survivors to free (ruins with survivors), the objective needs 2")]
     [InlineData("../maps/R1_H3.txt", "exit BGP062", "# exit BGP062", "row 9 (R1_H3): map Maps/R1_H3: holds 0 exit to restore, the objective needs 1")]
     [InlineData("../maps/R1_E1.txt", "i = BRK010", "i = BRK001", "row 1 (R1_E1): map Maps/R1_E1: holds 0 bricks of kind Iron Vein to dig, the objective needs 5")]
-    [InlineData("../maps/R1_E2.txt", "i = BRK010", "i = BRK001", "row 2 (R1_E2): map Maps/R1_E2: holds 0 of item ITEM0101 to collect (what its bricks drop for sure), the objective needs 10")]
+    [InlineData("../maps/R1_E2.txt", "i = BRK010", "i = BRK001", "row 2 (R1_E2): map Maps/R1_E2: holds 0 of item ITEM0101 to collect (what its bricks drop for sure), the objective needs 5")]
     [InlineData("../maps/R2_E1.txt", "storagebox BGP024", "# storagebox BGP024", "row 10 (R2_E1): map Maps/R2_E1: has no storage box, so the run's chest cannot be filled")]
-    [InlineData("../maps/R1_E3.txt", " 4,-3", " 99,-3", "row 3 (R1_E3): map Maps/R1_E3: portal BGP022 at 18,-12 sends the player to 99,-3, outside the map")]
+    [InlineData("../maps/R1_E3.txt", " 4,-3", " 99,-3", "row 3 (R1_E3): map Maps/R1_E3: portal BGP022 at 11,-10 sends the player to 99,-3, outside the map")]
     [InlineData("../maps/R1_E3.txt", "ruins BGP061", "ruins BGP069", "row 3 (R1_E3): map Maps/R1_E3: ruins building BGP069 is not defined")]
     [InlineData("CampaignRules.json", "\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "\"Type\": 31, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"", "row 1 (R1_E1): objective type 31 has no progress line of its own (it would read 0/1)")]
     [InlineData("CampaignRules.json", "\"MapRes\": \"Maps/R1_E1\"", "\"MapRes\": \"Maps/Gone\"", "row 1 (R1_E1): map Maps/Gone is not defined (no Gone.txt in the maps folder)")]
@@ -64,6 +64,43 @@ public class DataBuilderTests
     {
         var problems = BuildCopy(folder => Replace(folder, file, from, to));
         Assert.Contains("CampaignRules.json " + expected, problems);
+    }
+
+    [Theory]
+    // Too little entry energy for the route the map leaves.
+    [InlineData("CampaignRules.json", "\"ITEM0003\", \"Quantity\": 50}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
+        "\"ITEM0003\", \"Quantity\": 20}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
+        "row 1 (R1_E1): map Maps/R1_E1: the cheapest winning route needs 39 energy, the run is given 20 (20 at entry, 0 from pick-ups on the way)")]
+    // The veins turned to granite, which the starting drill cannot break.
+    [InlineData("../maps/R1_E1.txt", "i = BRK010", "i = BRK004",
+        "row 1 (R1_E1): map Maps/R1_E1: no route the starting tools can dig reaches the goal of objective type 28 (TileKindDigged)")]
+    // A goal judged on finished missions.
+    [InlineData("CampaignRules.json", "\"Type\": 7, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"", "\"Type\": 29, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"",
+        "row 2 (R1_E2): objective type 29 (CollectItemInCampaign) cannot count inside a running mission, so the run could never be won")]
+    public void A_rule_the_run_cannot_win_fails_the_build_naming_the_rule_and_the_energy(string file, string from, string to, string expected)
+    {
+        var problems = BuildCopy(folder => Replace(folder, file, from, to));
+        Assert.Contains("CampaignRules.json " + expected, problems);
+    }
+
+    [Fact]
+    public void The_shipped_rules_each_have_a_route_their_entry_energy_pays_for()
+    {
+        var problems = new List<string>();
+        var routes = new List<MissionRoute>();
+        Program.Build(Sources, problems, routes);
+        Assert.Empty(problems);
+        Assert.Equal(28, routes.Count);
+        Assert.All(routes, r => Assert.True(r.Cost <= r.Given, $"{r.RuleId}: {r.Cost} of {r.Given}"));
+        // Half the energy never pays for a random rule, and a harder rule of a campaign and goal asks more.
+        var cost = routes.ToDictionary(r => r.RuleId, r => r.Cost);
+        Assert.All(routes.Where(r => r.RuleId != "NewMap_01"), r => Assert.True(r.Cost > r.Given / 2, $"{r.RuleId}: {r.Cost} of {r.Given}"));
+        foreach (var camp in new[] { "R1", "R2", "R3" })
+        {
+            foreach (var goal in new[] { "1", "2" })
+                Assert.True(cost[$"{camp}_E{goal}"] < cost[$"{camp}_N{goal}"] && cost[$"{camp}_N{goal}"] < cost[$"{camp}_H{goal}"], $"{camp} goal {goal}");
+            Assert.True(cost[$"{camp}_E3"] < cost[$"{camp}_N3"], $"{camp} rescue");
+        }
     }
 
     [Theory]
