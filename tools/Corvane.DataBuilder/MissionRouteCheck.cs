@@ -42,6 +42,11 @@ internal sealed class MissionRouteCheck
         var refused = rule.Objectives.Where(o => o != null && !Campaign.MissionGoalKinds.CountsInsideRun((ObjectiveType)o.Type)).ToList();
         foreach (var objective in refused)
             _problems.Add($"{at}: objective type {objective.Type} ({(ObjectiveType)objective.Type}) cannot count inside a running mission, so the run could never be won");
+        // The starting loadout carries nothing into the run: a rule failing the run while it holds too
+        // little of an item fails it at the first change of that item.
+        foreach (var effect in rule.Effects.Where(e => e != null && (CampaignEffectType)e.Type == CampaignEffectType.HaveItem))
+            if (Campaign.CampaignEffectReading.TryHeldLimit(effect, out var held, out var least) && least >= 0)
+                _problems.Add($"{at}: its held-item effect fails the run at {least} or fewer of {held}, and a run entered with a new game's tools starts with none");
         if (refused.Count > 0 || rule.Objectives.Length == 0) return;
 
         var entry = rule.Requirement.Where(r => r?.ItemId == ItemIds.Energy).Sum(r => r!.Quantity);

@@ -70,10 +70,14 @@ public class DataBuilderTests
     // Too little entry energy for the route the map leaves.
     [InlineData("CampaignRules.json", "\"ITEM0003\", \"Quantity\": 50}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
         "\"ITEM0003\", \"Quantity\": 20}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
-        "row 1 (R1_E1): map Maps/R1_E1: the cheapest winning route needs 39 energy, the run is given 20 (20 at entry, 0 from pick-ups on the way)")]
+        "row 1 (R1_E1): map Maps/R1_E1: the cheapest winning route needs 37 energy, the run is given 20 (20 at entry, 0 from pick-ups on the way)")]
     // The veins turned to granite, which the starting drill cannot break.
     [InlineData("../maps/R1_E1.txt", "i = BRK010", "i = BRK004",
         "row 1 (R1_E1): map Maps/R1_E1: no route the starting tools can dig reaches the goal of objective type 28 (TileKindDigged)")]
+    // A held-item effect the starting loadout cannot meet.
+    [InlineData("CampaignRules.json", "\"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"",
+        "\"Effects\": [{\"Type\": 5, \"Param1\": \"ITEM1045\", \"Param2\": \"1\"}],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"",
+        "row 1 (R1_E1): its held-item effect fails the run at 1 or fewer of ITEM1045, and a run entered with a new game's tools starts with none")]
     // A goal judged on finished missions.
     [InlineData("CampaignRules.json", "\"Type\": 7, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"", "\"Type\": 29, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"",
         "row 2 (R1_E2): objective type 29 (CollectItemInCampaign) cannot count inside a running mission, so the run could never be won")]

@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Autofac;
+using Corvane.Boot;
+using Corvane.Buildings;
+using Corvane.Campaign;
+using Corvane.Common.Constants;
+using Corvane.Database;
+using Corvane.Database.Tables;
+using Corvane.Database.Types;
+using Corvane.Managers.InventoryManager;
+using Corvane.Tests.Core;
+using Corvane.UI.Scenes;
+using Corvane.Utils;
+using Corvane.World;
+
+namespace Corvane.Tests.Campaign;
+
+/// <summary>
+/// Every shipped mission rule entered with a new game's tools (the drill it owns after the
+/// tutorial, no campaign tools) and played by a simple bot in the real mission scene: it wins
+/// and carries its loot home, and with half the entry energy the same bot cannot.
+/// </summary>
+[Collection(ProcessStateCollection.ProcessState)]
+public sealed class EveryMissionWinnableTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));
+    private Boot.HeadlessGame? _game;
+
+    public static TheoryData<string> Rules()
+    {
+        using var rules = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "tables", "CampaignRules.json")));
+        var data = new TheoryData<string>();
+        foreach (var rule in rules.RootElement.EnumerateArray()) data.Add(rule.GetProperty("Id").GetString()!);
+        return data;
+    }
+
+    public void Dispose()
+    {
+        SceneUtils.Instance.MissionId = string.Empty;
+        SceneUtils.Instance.HeadquartersLevel = 0;
+        SceneUtils.Instance.EquipTools.Clear();
+        _game?.Dispose();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
+    {
+        Enter(rule);
+        var before = MainQuantities();
+        var bot = NewBot();
+
+        Assert.True(bot.Play(), $"{rule} not won after {bot.Digs} digs; energy left {RunStore.GetItemQuantity(ItemIds.Energy)}, health {Manager.CurrentHealth.Value}");
+        Assert.True(RunStore.GetItemQuantity(ItemIds.Energy) > 0, "won with no energy to spare");
+        _game!.Frames(2);
+        Assert.Equal(CampaignManagerState.Completed, Manager.CampaignFSM.CurrentState);
+        Assert.Contains(rule, Manager.CompletedRules);
+
+        // What the run recorded as brought home is what the main store gained.
+        var record = GameRecordUtils.Instance;
+        var after = MainQuantities();
+        foreach (var (item, held) in after.Where(kv => !ItemIds.CampaignResources.Contains(kv.Key) && record.GetItemInOnceCampaign(kv.Key) > 0))
+            Assert.True(held - before.GetValueOrDefault(item) >= record.GetItemInOnceCampaign(item), $"{item}: the store got {held - before.GetValueOrDefault(item)} of the {record.GetItemInOnceCampaign(item)} brought home");
+        var goal = Manager.CurrentRuleData!.Objectives[0];
+        if ((ObjectiveType)goal.Type == ObjectiveType.CollectTutorial)
+            Assert.True(MainStore.GetItemQuantity(goal.Param1!) - before.GetValueOrDefault(goal.Param1!) >= int.Parse(goal.Param2!), $"the store did not get the collected {goal.Param1}");
+    }
+
+    [Theory]
+    [InlineData("R1_E1")]
+    [InlineData("R2_N1")]
+    [InlineData("R2_E3")]
+    [InlineData("R3_H3")]
+    public void With_half_its_entry_energy_the_same_bot_loses_the_rule(string rule)
+    {
+        Enter(rule);
+        var entry = RunStore.GetItemQuantity(ItemIds.Energy);
+        RunStore.SetItemQuantity(ItemIds.Energy, entry / 2);
+
+        Assert.False(NewBot().Play(), $"{rule} won on half its energy");
+        Assert.True(RunStore.GetItemQuantity(ItemIds.Energy) < 10, "the bot stopped with energy left");
+        // Out of energy, the run's health drains away and the run is lost.
+        for (var i = 0; i < 60 * 330 && Manager.CampaignFSM.CurrentState == CampaignManagerState.Activated; i++)
+        {
+            _game!.Frames(1);
+            if (Open<CampaignLosePanel>() is { } lose && lose.GameObject.ActiveInHierarchy) break;
+        }
+        Assert.NotNull(Open<CampaignLosePanel>());
+        Assert.DoesNotContain(rule, Manager.CompletedRules);
+    }
+
+    private void Enter(string rule)
+    {
+        Directory.CreateDirectory(_data);
+        // The rule entered before, so its opening lines do not play.
+        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker())
+            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [rule] });
+        _game = new Boot.HeadlessGame(_data, completedGuide: true);
+        SceneUtils.Instance.MissionId = rule;
+        SceneUtils.Instance.HeadquartersLevel = 1;
+        SceneUtils.Instance.EquipTools.Clear();
+        // What the mission's entry clears, as the test enters without the base's entry screen.
+        GameRecordUtils.Instance.ClearOnceCampaignData();
+        Assert.True(_game.Load(GameScenes.Campaign));
+        _game.Frames(10);
+        var ui = Container.Resolve<MainSceneUi>();
+        var start = ui.Panels.PanelRoot.GameObject.GetComponentsInChildren<CampaignMissionDetailPanel>().Single(p => p.GameObject.ActiveInHierarchy);
+        start.startButton!.Press(1000);
+        _game.Frames(2);
+        Assert.False(Manager.IsPause);
+        Assert.Equal(WeaponIds.Drill, Dig.Player.EquippedWeapon?.Id);
+        var entry = Manager.CurrentRuleData!.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
+        Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
+    }
+
+    private MissionBot NewBot() => new(Dig, Manager.CurrentRuleData!.Objectives[0],
+        Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(),
+        Manager.ObjectivesCompleted, Manager.GetObjectiveProcess, _game!.Frames);
+
+    private Dictionary<string, long> MainQuantities() =>
+        DataCollection.Instance.ItemDataAsEnumerable.ToDictionary(i => i.Key, i => MainStore.GetItemQuantity(i.Key));
+
+    private Engine.Composition.SceneContainer Container => _game!.Container;
+    private CampaignManagerFacade Manager => Container.Resolve<CampaignManagerFacade>();
+    private DungeonDig Dig => Container.Resolve<DungeonDig>();
+    private InventoryManagerFacade RunStore => Container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
+    private InventoryManagerFacade MainStore => Container.Resolve<InventoryManagerFacade>();
+
+    private T? Open<T>() where T : Engine.Component =>
+        Container.Resolve<MainSceneUi>().Panels.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+}
