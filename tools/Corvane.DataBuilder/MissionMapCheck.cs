@@ -104,6 +104,8 @@ public sealed class MissionMapCheck
             if (objective != null) CheckObjective(objective, map, where);
         if (rule.Objectives.FirstOrDefault() is { } first && !Campaign.MissionProgressText.Covers((ObjectiveType)first.Type))
             _problems.Add($"{at}: objective type {first.Type} has no progress line of its own (it would read 0/1)");
+        foreach (var cost in rule.Requirement.Where(c => c != null && !Campaign.MissionCostRows.Shown.Contains(c.ItemId)))
+            _problems.Add($"{at}: its entry takes {cost.Quantity} {cost.ItemId}, which the mission card and detail have no row to show (they show spar and energy)");
         _routes.Check(rule, map, at);
     }
 

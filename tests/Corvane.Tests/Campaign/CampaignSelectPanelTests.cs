@@ -32,6 +32,32 @@ public class CampaignSelectPanelTests
     }
 
     [Fact]
+    public void A_card_and_its_detail_show_each_cost_the_rule_takes_with_its_label_and_no_row_for_a_cost_it_does_not_take()
+    {
+        using var s = new CampaignSelectSetup();
+        s.Campaign.Tables.GetRule("R1")!.Requirement = [new("ITEM0003", 20), new("ITEM0007", 10)];
+        s.Campaign.Main.Facade.SetItemQuantity("ITEM0007", 10);
+        s.Campaign.Main.Facade.SetItemQuantity("ITEM0003", 100);
+        s.Panel.Show("CAMP001", null);
+
+        var easy = s.Panel.mainView!.easyItem!;
+        Assert.Equal(("10", "20"), (easy.costStoneText!.Content, easy.costEnergyText!.Content));
+        Assert.True(easy.costStoneText.GameObject.ActiveSelf && easy.CostRows.SparLabel!.ActiveSelf && easy.CostRows.EnergyLabel!.ActiveSelf);
+        // R2 asks energy only: its card has no spar row at all, label nor figure.
+        var normal = s.Panel.mainView.normalItem!;
+        Assert.Equal("40", normal.costEnergyText!.Content);
+        Assert.False(normal.costStoneText!.GameObject.ActiveSelf || normal.CostRows.SparLabel!.ActiveSelf);
+        Assert.True(normal.CostRows.EnergyLabel!.ActiveSelf);
+
+        var detail = s.OpenDetail("R2");
+        Assert.False(detail.costStoneText!.GameObject.ActiveSelf || detail.CostRows.SparLabel!.ActiveSelf);
+        Assert.True(detail.costEnergyText!.GameObject.ActiveSelf && detail.CostRows.EnergyLabel!.ActiveSelf);
+        detail = s.OpenDetail("R1");
+        Assert.Equal("10", detail.costStoneText!.Content);
+        Assert.True(detail.costStoneText.GameObject.ActiveSelf && detail.CostRows.SparLabel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_arrows_go_round_the_working_gates_and_hide_with_one()
     {
         using var s = new CampaignSelectSetup();

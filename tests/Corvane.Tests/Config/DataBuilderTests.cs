@@ -78,6 +78,9 @@ public class DataBuilderTests
     [InlineData("CampaignRules.json", "\"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"",
         "\"Effects\": [{\"Type\": 5, \"Param1\": \"ITEM1045\", \"Param2\": \"1\"}],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\", \"Param2\": \"5\"",
         "row 1 (R1_E1): its held-item effect fails the run at 1 or fewer of ITEM1045, and a run entered with a new game's tools starts with none")]
+    // An entry cost the screens would take without showing it.
+    [InlineData("CampaignRules.json", "{\"ItemId\": \"ITEM0007\", \"Quantity\": 10}", "{\"ItemId\": \"ITEM0001\", \"Quantity\": 50}",
+        "row 2 (R1_E2): its entry takes 50 ITEM0001, which the mission card and detail have no row to show (they show spar and energy)")]
     // A goal judged on finished missions.
     [InlineData("CampaignRules.json", "\"Type\": 7, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"", "\"Type\": 29, \"Param1\": \"ITEM0101\", \"Param2\": \"5\"",
         "row 2 (R1_E2): objective type 29 (CollectItemInCampaign) cannot count inside a running mission, so the run could never be won")]

@@ -32,6 +32,7 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public Text? missionDifficultyText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
+    public MissionCostRows CostRows { get; } = new();
     public Image? missionIcon { get; set; }
     public GameObject? isComplete { get; set; }
     /// <summary>The instruction block; hidden when the rule has no pages to show.</summary>
@@ -86,14 +87,8 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public void RefreshRequirement(CampaignRules rule)
     {
         Set(missionTimeText, MissionRequirement.DurationText(MissionRequirement.Duration(CampaignManager, rule)));
-        Set(costStoneText, string.Empty);
-        Set(costEnergyText, string.Empty);
-        foreach (var cost in MissionRequirement.Cost(CampaignManager, rule))
-        {
-            var text = MissionRequirement.QuantityString(cost.Quantity, 0, markLack: false);
-            if (cost.ItemId == ItemIds.Mysterious) Set(costStoneText, text);
-            else if (cost.ItemId == ItemIds.Energy) Set(costEnergyText, text);
-        }
+        CostRows.Show(MissionRequirement.Cost(CampaignManager, rule), cost => MissionRequirement.QuantityString(cost.Quantity, 0, markLack: false),
+            costStoneText, costEnergyText);
     }
 
     private void InitInstruction(CampaignRules rule)

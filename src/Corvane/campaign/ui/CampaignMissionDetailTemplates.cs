@@ -39,8 +39,8 @@ public static class CampaignMissionDetailTemplates
         {
             panel.missionTargetText = ScreenKit.Text(window, "MissionTarget", string.Empty, new Vector2(0.5f, 0f), new Vector2(820, 36), new Vector2(0, 200), S.FontBody, S.Primary);
             Row(window, "Time", "UI_LABEL_CAMPAIGN_DURATION", 150, t => panel.missionTimeText = t);
-            Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
-            Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
+            panel.CostRows.SparLabel = Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
+            panel.CostRows.EnergyLabel = Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
         }
         // Added once its parts are set: the container wires them as it adds the view.
         go.AddComponent(panel);
@@ -72,9 +72,11 @@ public static class CampaignMissionDetailTemplates
         panel.instructionDots = dots;
     }
 
-    private static void Row(GameObject window, string name, string key, float y, Action<Text> set)
+    /// <summary>A label and its figure; returns the label.</summary>
+    private static GameObject Row(GameObject window, string name, string key, float y, Action<Text> set)
     {
-        ScreenKit.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(-130, y));
+        var label = ScreenKit.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(-130, y)).GameObject;
         set(ScreenKit.Text(window, name, string.Empty, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(130, y), S.FontBody, S.Primary));
+        return label;
     }
 }

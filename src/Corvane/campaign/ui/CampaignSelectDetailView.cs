@@ -32,6 +32,7 @@ public sealed class CampaignSelectDetailView : Component
     public Text? missionDifficultyText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
+    public MissionCostRows CostRows { get; } = new();
     public CampaignDetailToolItem[] toolItems { get; set; } = [];
     public GameObject? isComplete { get; set; }
     public Button? cancelButton { get; set; }
@@ -75,14 +76,8 @@ public sealed class CampaignSelectDetailView : Component
     public void RefreshRequirement(CampaignRules rule)
     {
         Set(missionTimeText, MissionRequirement.DurationText(MissionRequirement.Duration(_campaignManager, rule)));
-        Set(costStoneText, string.Empty);
-        Set(costEnergyText, string.Empty);
-        foreach (var cost in MissionRequirement.Cost(_campaignManager, rule))
-        {
-            var text = MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId));
-            if (cost.ItemId == ItemIds.Mysterious) Set(costStoneText, text);
-            else if (cost.ItemId == ItemIds.Energy) Set(costEnergyText, text);
-        }
+        CostRows.Show(MissionRequirement.Cost(_campaignManager, rule), cost => MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId)),
+            costStoneText, costEnergyText);
     }
 
     private void RefreshShownRequirement()

@@ -19,6 +19,7 @@ public sealed class CampaignSelectItem : Component
     public Text? missionNameText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
+    public MissionCostRows CostRows { get; } = new();
     public GameObject? isComplete { get; set; }
 
     public string? MissionId { get; private set; }
@@ -39,14 +40,8 @@ public sealed class CampaignSelectItem : Component
         GameObject.SetActive(rule != null);
         if (rule == null) return;
         if (missionNameText != null) missionNameText.Content = TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty);
-        if (costStoneText != null) costStoneText.Content = string.Empty;
-        if (costEnergyText != null) costEnergyText.Content = string.Empty;
-        foreach (var cost in rule.Requirement)
-        {
-            var text = MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId));
-            if (cost.ItemId == ItemIds.Mysterious && costStoneText != null) costStoneText.Content = text;
-            else if (cost.ItemId == ItemIds.Energy && costEnergyText != null) costEnergyText.Content = text;
-        }
+        CostRows.Show(rule.Requirement, cost => MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId)),
+            costStoneText, costEnergyText);
         // Marks a rule not won yet.
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(MissionId!));
     }
