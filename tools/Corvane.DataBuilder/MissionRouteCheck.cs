@@ -98,20 +98,13 @@ internal sealed class MissionRouteCheck
         int? best = null;
         foreach (var tool in _tools)
         {
-            if (brick.Hardness > tool.Strength || !Allows(tool, brickId)) continue;
+            if (brick.Hardness > tool.Strength || !Weapons.WeaponEngaging.Allows(tool, brickId)) continue;
             var hits = (int)Math.Ceiling(Math.Max(0, brick.Health) / (double)tool.Power);
             var cost = hits * Math.Max(0, tool.EnergyConsumption);
             if (best == null || cost < best) best = cost;
         }
         return best;
     }
-
-    private static bool Allows(WeaponData tool, string brickId) => (TargetLimit)tool.TargetLimit switch
-    {
-        TargetLimit.Exclude => !tool.TargetIds.Contains(brickId),
-        TargetLimit.Include => tool.TargetIds.Contains(brickId),
-        _ => true,
-    };
 
     private static int ObjectiveParamsNumber(string? text) => int.TryParse(text, out var n) ? n : 0;
 }

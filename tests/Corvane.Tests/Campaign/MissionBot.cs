@@ -164,17 +164,10 @@ internal sealed class MissionBot
     private int? DigCost(WeaponFacade weapon, Vector2Int cell)
     {
         var brick = _dig.Grid.ReadonlyCell(cell);
-        if (brick == null || brick.Hardness > weapon.GetProperty(WeaponProperty.Strength) || !Allows(weapon.WeaponData, brick.Id)) return null;
+        if (brick == null || brick.Hardness > weapon.GetProperty(WeaponProperty.Strength) || !Weapons.WeaponEngaging.Allows(weapon.WeaponData, brick.Id)) return null;
         var power = Math.Max(1, weapon.GetProperty(WeaponProperty.Power));
         return (brick.Health + power - 1) / power * weapon.GetProperty(WeaponProperty.EnergyConsumption);
     }
-
-    private static bool Allows(Database.Tables.WeaponData tool, string brickId) => (Database.Tables.TargetLimit)tool.TargetLimit switch
-    {
-        Database.Tables.TargetLimit.Exclude => !tool.TargetIds.Contains(brickId),
-        Database.Tables.TargetLimit.Include => tool.TargetIds.Contains(brickId),
-        _ => true,
-    };
 
     private HashSet<Vector2Int> Reachable(Vector2Int from)
     {

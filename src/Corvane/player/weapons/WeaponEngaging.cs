@@ -113,10 +113,13 @@ public sealed class WeaponEngaging
         return false;
     }
 
-    public bool IsBrickInAllowOrDisallowList(string brickId) => (TargetLimit)_row.TargetLimit switch
+    public bool IsBrickInAllowOrDisallowList(string brickId) => Allows(_row, brickId);
+
+    /// <summary>Whether the tool's list lets it work on the brick.</summary>
+    public static bool Allows(WeaponData tool, string brickId) => (TargetLimit)tool.TargetLimit switch
     {
-        TargetLimit.Exclude => !_row.TargetIds.Contains(brickId),
-        TargetLimit.Include => _row.TargetIds.Contains(brickId),
+        TargetLimit.Exclude => !tool.TargetIds.Contains(brickId),
+        TargetLimit.Include => tool.TargetIds.Contains(brickId),
         _ => true,
     };
 
