@@ -58,7 +58,7 @@ internal sealed class MissionRouteCheck
             return;
         }
         var pickUps = (int)walk.Dug.Sum(cell => map.BrickAt(cell) is { } id ? _drops.Of(id, ItemIds.Energy) + _drops.Of(id, ItemIds.CampaignEnergy) : 0);
-        var route = new MissionRoute(rule.Id ?? string.Empty, walk.Cost, entry, pickUps);
+        var route = new MissionRoute(rule.Id ?? string.Empty, walk.Cost, entry, pickUps, walk.Dug);
         Routes.Add(route);
         if (route.Cost > route.Given)
             _problems.Add($"{at}: map {map.Name}: the cheapest winning route needs {route.Cost} energy, the run is given {route.Given} ({entry} at entry, {pickUps} from pick-ups on the way)");
