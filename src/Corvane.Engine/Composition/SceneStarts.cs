@@ -35,7 +35,7 @@ public static class SceneStarts
     /// starts have all run. A type named stands for every other entry of that type or kind (an
     /// interface the starts share). A start named that the scene lacks, or a loop, throws naming both.
     /// </summary>
-    public static IReadOnlyList<(Type Type, T Start)> WorkOut<T>(IReadOnlyList<(Type Type, T Start)> entries, bool partsAlone = false)
+    private static IReadOnlyList<(Type Type, T Start)> WorkOut<T>(IReadOnlyList<(Type Type, T Start)> entries, bool partsAlone = false)
     {
         var count = entries.Count;
         // For each entry, the entries it comes after.
