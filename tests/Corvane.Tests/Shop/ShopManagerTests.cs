@@ -174,6 +174,10 @@ public class ShopScheduleTests
     [InlineData(10800, "2026-03-01T20:59:00", "2026-03-01T21:00:00")]
     [InlineData(10800, "2026-03-01T21:00:00", "2026-03-02T00:00:00")]
     [InlineData(10800, "2026-03-01T23:59:59", "2026-03-02T00:00:00")]
+    // From 21:00 on the next rotation is the next midnight, even where a step hour is left today.
+    [InlineData(7200, "2026-03-01T20:59:59", "2026-03-01T22:00:00")]
+    [InlineData(7200, "2026-03-01T21:00:00", "2026-03-02T00:00:00")]
+    [InlineData(3600, "2026-03-01T22:30:00", "2026-03-02T00:00:00")]
     // No multiple of the step is left before 24:00: the next midnight.
     [InlineData(18000, "2026-03-01T20:00:00", "2026-03-02T00:00:00")]
     [InlineData(14400, "2026-03-01T20:30:00", "2026-03-02T00:00:00")]
