@@ -337,10 +337,13 @@ public class ShopDailyLimitTests
 public class ShopPurchaseTests
 {
     [Fact]
-    public void The_first_pack_of_the_save_credits_its_bonus_and_the_first_top_up_at_once_and_is_saved_before_returning()
+    public void The_first_pack_of_the_save_credits_its_bonus_and_the_first_top_up_at_once_and_is_saved_with_the_next_set_only()
     {
         using var f = new ShopFixture();
         Assert.True(f.Shop.OnPurchaseSuccess("BUCK_02"));
+        // The store writes the credit as one set with the item store: the shop writes nothing on its own.
+        Assert.False(f.Saves.Exists(ShopManagerFacade.FileName));
+        f.Saves.RequestSave();
         Assert.Equal([(ItemIds.Buck, 330), ("ITEM0101", 20), (ItemIds.Buck, 100)], f.Credited);
         Assert.Equal(["TOOL003"], f.World.Unlocked);
         Assert.Equal(1, f.TopUpShown);
@@ -362,6 +365,7 @@ public class ShopPurchaseTests
         Assert.True(f.Shop.OnPurchaseSuccess("BUCK_01"));
         Assert.Equal([120], f.World.MissionPurchases);
         Assert.Equal([(ItemIds.Buck, 120)], f.Credited);
+        f.Saves.RequestSave();
         Assert.Equal(1, f.Saves.Load<ShopManagerEntity>(ShopManagerFacade.FileName)!.PurchaseRewardsState);
         f.Shop.CheckPurchaseRewardsState();
         Assert.Empty(f.World.Unlocked);

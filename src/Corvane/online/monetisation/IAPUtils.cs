@@ -183,14 +183,21 @@ public sealed class IAPUtils : IRealMoneyStore
         }
         Log($"Receipt of {purchase.ProductId} checked by the server: valid");
         var message = new OnPurchaseSuccess(row.Id!);
-        _bus.Publish(message);
+        // The credit is one save set: the shop's state, the item store and this purchase's mark land
+        // together or not at all, so a kill never leaves a half credit to be redelivered as a repeat buy.
+        var committed = _saves.SaveAsOneSetCommitted(() =>
+        {
+            _bus.Publish(message);
+            if (!message.Credited) return;
+            purchase.Credited = true;
+            _bus.Publish(new RequestSave());
+        });
         if (!message.Credited)
         {
             LogError($"Purchase of {purchase.ProductId} was not credited by the shop; kept pending");
             return false;
         }
-        purchase.Credited = true;
-        if (!_saves.RequestSaveCommitted())
+        if (!committed)
         {
             LogError($"Purchase of {purchase.ProductId} credited but not saved; kept pending");
             return false;
