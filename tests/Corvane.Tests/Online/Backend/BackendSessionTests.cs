@@ -34,6 +34,20 @@ public sealed class BackendSessionTests : IClassFixture<BackendServerFixture>, I
         Assert.True(relaunch.Session.IsOnline);
     }
 
+    [Fact]
+    public async Task A_new_device_stopped_before_its_first_save_logs_in_to_the_account_it_made_at_the_next_start()
+    {
+        var stampBefore = _client.Account.LocalSynchronousTicks;
+        Assert.Equal(LoginResponse.Reg, await _client.QuickStart());
+        var userId = _client.Session.Session!.UserId;
+        Assert.Equal(stampBefore, _client.Folder.Launch().LocalSynchronousTicks);
+
+        // No save ran: the next launch has only what was written before the account was made.
+        using var relaunch = new BackendClientParts(() => _server.Backend, _client.Folder);
+        Assert.Equal(LoginResponse.Login, await relaunch.QuickStart());
+        Assert.Equal(userId, relaunch.Session.Session!.UserId);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -60,9 +60,9 @@ internal sealed class PurchaseCreditRun : IDisposable
     }
 
     /// <summary>A purchase the store approved and our server signed, kept pending on the disk (as the store's dialog leaves it).</summary>
-    public async Task<PendingPurchaseEntity> ApprovedAsync(FakeStoreReceipts server)
+    public async Task<PendingPurchaseEntity> ApprovedAsync(IStoreReceipts server)
     {
-        var purchase = new PendingPurchaseEntity { Receipt = await server.SignAsync(ProductId), ProductId = ProductId };
+        var purchase = new PendingPurchaseEntity { Receipt = await server.SignAsync(ProductId, 99), ProductId = ProductId, PriceCents = 99 };
         Assert.True(Pending.Add(purchase));
         return purchase;
     }

@@ -129,7 +129,7 @@ internal sealed class ServerOfALivingGame(IStoreReceipts server, FaultyFileSyste
 {
     private T Alive<T>(Func<T> call) => disk.Killed ? throw new ProcessKilled() : call();
 
-    public Task<string?> SignAsync(string productId) => Alive(() => server.SignAsync(productId));
-    public Task<ReceiptCheck> ValidateAsync(string receipt) => Alive(() => server.ValidateAsync(receipt));
+    public Task<string?> SignAsync(string productId, long priceCents) => Alive(() => server.SignAsync(productId, priceCents));
+    public Task<ReceiptVerdict> ValidateAsync(string receipt, string productId, long? priceCents) => Alive(() => server.ValidateAsync(receipt, productId, priceCents));
     public Task<bool> CompleteAsync(string receipt) => Alive(() => server.CompleteAsync(receipt));
 }
