@@ -39,8 +39,10 @@ public sealed class StorePurchaseDialog : PopupPanel
     public void Ask(PurchaseData row, long priceCents, Action<StoreAnswer> answered)
     {
         _answered = answered;
-        offerText.Content = TranslationUtils.Translate(OfferKey, row.Amount, StorePrice.Dollars(priceCents), TranslationUtils.Translate(ProductNamePrefix + row.Id));
+        var name = TranslationUtils.Translate(ProductNamePrefix + row.Id);
+        offerText.Content = TranslationUtils.Translate(OfferKey, row.Amount, StorePrice.Dollars(priceCents), name);
         Show();
+        IAPUtils.Log($"Store sheet asks {StorePrice.Dollars(priceCents)} for {name}");
     }
 
     /// <summary>The back key cancels.</summary>
