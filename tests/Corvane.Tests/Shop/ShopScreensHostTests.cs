@@ -121,6 +121,8 @@ public class ShopScreensHostTests
         MessageBroker.Default.Publish(new ShowTopUpGetPanel());
         var reward = s.Popup<EventTopUpGetPanel>()!;
         Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.ActiveSelf));
+        // No empty cell stays behind a hidden label.
+        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
         Assert.Null(s.Popup<EventTopUpGetPanel>());
