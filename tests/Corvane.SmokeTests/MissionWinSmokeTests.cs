@@ -4,14 +4,15 @@ namespace Corvane.SmokeTests;
 
 /// <summary>
 /// A rule of each kind of goal played in the window from the base's mission gate to the victory
-/// screen with a new game's drill: dig, collect, rescue and escape.
+/// screen with a new game's drill: dig, rescue and escape. (A collect rule's win comes after a
+/// number of digs its random drops decide, which a script without branches cannot follow; the
+/// headless bot plays those.)
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class MissionWinSmokeTests
 {
     [Theory]
     [InlineData("dig", "R1_E1", "Easy")]
-    [InlineData("collect", "R1_E2", "Easy")]
     [InlineData("rescue", "R1_E3", "Easy")]
     [InlineData("escape", "R1_H3", "Hard")]
     public void A_rule_entered_at_the_mission_gate_is_played_to_its_victory_screen(string goal, string rule, string card)
@@ -25,10 +26,10 @@ public class MissionWinSmokeTests
             var offers = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks };
             if (card == "Easy") offers.Easy = rule; else offers.Hard = rule;
             Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = [rule] }));
-            // A new game's store, with the spar a collect rule's entry asks.
+            // A new game's store.
             Assert.True(saves.Save("Inventory.bin", new InventoryManagerEntity
             {
-                Quantities = new() { ["ITEM0001"] = 1000, ["ITEM0002"] = 50, ["ITEM0003"] = 500, ["ITEM0007"] = 50 },
+                Quantities = new() { ["ITEM0001"] = 1000, ["ITEM0002"] = 50, ["ITEM0003"] = 500 },
             }));
 
             var run = GameProcess.Run("MissionWin-" + goal, frames: 9000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", $"mission-win-{goal}.txt"),
