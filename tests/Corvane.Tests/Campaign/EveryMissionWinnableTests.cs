@@ -92,23 +92,11 @@ public sealed class EveryMissionWinnableTests : IDisposable
 
     private void Enter(string rule)
     {
-        Directory.CreateDirectory(_data);
-        // The rule entered before, so its opening lines do not play.
-        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker())
-            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [rule] });
-        _game = new Boot.HeadlessGame(_data, completedGuide: true);
-        SceneUtils.Instance.MissionId = rule;
-        SceneUtils.Instance.HeadquartersLevel = 1;
         SceneUtils.Instance.EquipTools.Clear();
         // What the mission's entry clears, as the test enters without the base's entry screen.
         GameRecordUtils.Instance.ClearOnceCampaignData();
-        Assert.True(_game.Load(GameScenes.Campaign));
-        _game.Frames(10);
-        var ui = Container.Resolve<MainSceneUi>();
-        var start = ui.Panels.PanelRoot.GameObject.GetComponentsInChildren<CampaignMissionDetailPanel>().Single(p => p.GameObject.ActiveInHierarchy);
-        start.startButton!.Press(1000);
-        _game.Frames(2);
-        Assert.False(Manager.IsPause);
+        _game = EnteredMission.Load(_data, rule);
+        EnteredMission.Start(_game);
         Assert.Equal(WeaponIds.Drill, Dig.Player.EquippedWeapon?.Id);
         var entry = Manager.CurrentRuleData!.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));

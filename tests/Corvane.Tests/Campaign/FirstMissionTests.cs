@@ -20,18 +20,7 @@ public sealed class FirstMissionTests : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-first-mission-" + Guid.NewGuid().ToString("N"));
     private readonly Boot.HeadlessGame _game;
 
-    public FirstMissionTests()
-    {
-        Directory.CreateDirectory(_data);
-        // The rule entered before, so its opening lines do not play.
-        new SaveLoadService(new SaveFileStore(_data, new TestClock()), new MessageBroker())
-            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
-        _game = new Boot.HeadlessGame(_data, completedGuide: true);
-        SceneUtils.Instance.MissionId = Mission;
-        SceneUtils.Instance.HeadquartersLevel = 1;
-        Assert.True(_game.Load(GameScenes.Campaign));
-        Frames(10);
-    }
+    public FirstMissionTests() => _game = EnteredMission.Load(_data, Mission);
 
     public void Dispose()
     {
@@ -61,14 +50,7 @@ public sealed class FirstMissionTests : IDisposable
     private EventBuildingFacade SurvivorRuins =>
         Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.Single(b => b.Custom is RuinsEventBuilding);
 
-    private void StartRun()
-    {
-        var ui = Container.Resolve<MainSceneUi>();
-        var start = ui.Panels.PanelRoot.GameObject.GetComponentsInChildren<CampaignMissionDetailPanel>().Single(p => p.GameObject.ActiveInHierarchy);
-        start.startButton!.Press(1000);
-        Frames(2);
-        Assert.False(Manager.IsPause);
-    }
+    private void StartRun() => EnteredMission.Start(_game);
 
     [Fact]
     public void The_ruins_holding_the_lost_miner_are_marked_on_screen_at_the_screen_edge_and_on_the_map()
