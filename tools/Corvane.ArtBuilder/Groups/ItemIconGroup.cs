@@ -35,6 +35,9 @@ public sealed class ItemIconGroup : IconGroup
 
     protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("ItemData", "Icon").Concat(ScreenIcons);
 
+    /// <summary>The painter of an item icon, for pictures that show the item; none for a name not drawn here.</summary>
+    public static Action<SKCanvas>? PainterOf(string icon) => ByName.GetValueOrDefault(icon);
+
     private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         // Currencies and counters.
