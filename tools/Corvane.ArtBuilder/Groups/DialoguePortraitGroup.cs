@@ -1,0 +1,25 @@
+using Corvane.ArtBuilder.Characters;
+using Corvane.Dialogue;
+using Corvane.Npcs;
+using SkiaSharp;
+
+namespace Corvane.ArtBuilder.Groups;
+
+/// <summary>The dialogue speakers: each role's bust in every expression a line may ask for.</summary>
+public sealed class DialoguePortraitGroup : ISpriteGroup
+{
+    public string Name => "DialoguePortraits";
+
+    public IEnumerable<Sprite> Sprites(ArtTables tables)
+    {
+        foreach (var animation in tables.Names("RoleData", "Animation"))
+        {
+            var look = PortraitPainter.LookOf(animation);
+            var coat = NpcTemplates.BodyColor(animation);
+            var colour = new SKColor(coat.R, coat.G, coat.B);
+            foreach (var expression in DialogueAvatar.Expressions)
+                yield return new Sprite(DialogueAvatar.Folder + "/" + DialogueAvatar.PictureName(animation, expression),
+                    PortraitPainter.Width, PortraitPainter.Height, c => PortraitPainter.Paint(c, look, colour, expression));
+        }
+    }
+}
