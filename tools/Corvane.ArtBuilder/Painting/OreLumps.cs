@@ -31,8 +31,8 @@ public static class OreLumps
 
     public static readonly Style Iron = new(Hex(0x8a8478), Shape.Chunk, Hex(0xc0562c), Hex(0xf0a070));
     public static readonly Style Copper = new(Hex(0x6a6470), Shape.Nodule, Hex(0xe07a30), Hex(0xffc080), Spot: Hex(0x40c8a0));
-    public static readonly Style Coal = new(Hex(0x6a625a), Shape.Slab, Hex(0x141418), Hex(0x7a86a8));
-    public static readonly Style Silver = new(Hex(0x4a4e62), Shape.Flake, Hex(0xb8c4d8), Hex(0xffffff));
+    public static readonly Style Coal = new(Hex(0x8a7458), Shape.Slab, Hex(0x141418), Hex(0x8a96c0));
+    public static readonly Style Silver = new(Hex(0x3e4258), Shape.Flake, Hex(0xd0dcf0), Hex(0xffffff));
     public static readonly Style Gold = new(Hex(0x5a4a3e), Shape.Nugget, Hex(0xf0b820), Hex(0xfff0a0));
     public static readonly Style Uranium = new(Hex(0x3a4036), Shape.Rod, Hex(0x70e030), Hex(0xd8ff90), Glow: Hex(0x90ff40));
 
@@ -114,8 +114,8 @@ public static class OreLumps
             case Shape.Flake:
                 canvas.Save();
                 canvas.RotateDegrees((float)(random.NextDouble() * 70 - 35), centre.X, centre.Y);
-                using (var flake = Shapes.Polygon(new(centre.X - radius * 1.2f, centre.Y), new(centre.X, centre.Y - radius * 0.55f),
-                           new(centre.X + radius * 1.2f, centre.Y), new(centre.X, centre.Y + radius * 0.55f)))
+                using (var flake = Shapes.Polygon(new(centre.X - radius * 1.35f, centre.Y), new(centre.X - radius * 0.2f, centre.Y - radius * 0.7f),
+                           new(centre.X + radius * 1.35f, centre.Y), new(centre.X + radius * 0.2f, centre.Y + radius * 0.7f)))
                     Body(canvas, flake, style, outline * 0.8f);
                 Strokes.Glint(canvas, centre.X - radius * 0.2f, centre.Y, radius * 0.45f, style.Lit);
                 canvas.Restore();
