@@ -12,7 +12,7 @@ public sealed class CoinVisitorGroup : ISpriteGroup
 
     public string Name => "CoinVisitor";
 
-    private static readonly SKColor Coat = new(MonetisationTemplates.VisitorCoat.R, MonetisationTemplates.VisitorCoat.G, MonetisationTemplates.VisitorCoat.B);
+    private static readonly SKColor Coat = Ink.Of(MonetisationTemplates.VisitorCoat);
 
     public IEnumerable<Sprite> Sprites(ArtTables tables)
     {

@@ -1,7 +1,7 @@
 using Corvane.ArtBuilder.Characters;
+using Corvane.ArtBuilder.Painting;
 using Corvane.Dialogue;
 using Corvane.Npcs;
-using SkiaSharp;
 
 namespace Corvane.ArtBuilder.Groups;
 
@@ -15,8 +15,7 @@ public sealed class DialoguePortraitGroup : ISpriteGroup
         foreach (var animation in tables.Names("RoleData", "Animation"))
         {
             var look = PortraitPainter.LookOf(animation);
-            var coat = NpcTemplates.BodyColor(animation);
-            var colour = new SKColor(coat.R, coat.G, coat.B);
+            var colour = Ink.Of(NpcTemplates.BodyColor(animation));
             foreach (var expression in DialogueAvatar.Expressions)
                 yield return new Sprite(DialogueAvatar.Folder + "/" + DialogueAvatar.PictureName(animation, expression),
                     PortraitPainter.Width, PortraitPainter.Height, c => PortraitPainter.Paint(c, look, colour, expression));
