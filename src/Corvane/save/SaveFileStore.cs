@@ -205,7 +205,15 @@ public sealed class SaveFileStore
     }
 
     /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
-    internal string? Mismatch(string fileName, SaveFileStamp stamp)
+    internal string? Mismatch(string fileName, SaveFileStamp stamp) => Mismatch(fileName, stamp, null);
+
+    /// <summary>
+    /// Why the file is not the one its stamp describes or does not read as the record of
+    /// <paramref name="saveFile"/> (its copy may carry another name); null when it is and does.
+    /// </summary>
+    internal string? Unsound(string fileName, string saveFile, SaveFileStamp stamp) => Mismatch(fileName, stamp, saveFile);
+
+    private string? Mismatch(string fileName, SaveFileStamp stamp, string? readAs)
     {
         var path = PathOf(fileName)!;
         try
@@ -214,7 +222,9 @@ public sealed class SaveFileStore
             var length = _files.Length(path);
             if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
             if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
-            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
+            var bytes = _files.ReadAllBytes(path);
+            if (!stamp.Matches(bytes)) return "its bytes changed";
+            return readAs == null ? null : SaveFileReadCheck.Problem(readAs, bytes) is { } problem ? "it does not read: " + problem : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -226,7 +226,7 @@ public sealed class SaveLoadService : ISaveRequests
         {
             ReadOutcome.Failed => "unreadable",
             ReadOutcome.TooLarge => "too large",
-            _ => Check(bytes!),
+            _ => SaveFileReadCheck.EnvelopeProblem(bytes!),
         };
         return (problem == null ? bytes : null, problem);
     }
@@ -541,7 +541,8 @@ public sealed class SaveLoadService : ISaveRequests
             var problem = !IsMirrored(key) ? "not a save file of the game" : null;
             byte[] bytes = [];
             if (problem == null && !TryDecodeBase64(text, out bytes)) problem = "not Base64 text";
-            problem ??= Check(bytes) ?? TryRead(key, bytes);
+            // The read the next start does: a copy it would set aside must not replace a good file.
+            problem ??= SaveFileReadCheck.Problem(key, bytes);
             if (problem != null)
             {
                 backend.ReportError($"Downloaded saves refused, no local file was changed: \"{key}\" {problem}");
@@ -579,35 +580,5 @@ public sealed class SaveLoadService : ISaveRequests
             bytes = [];
             return false;
         }
-    }
-
-    /// <summary>
-    /// Why a downloaded copy does not read as its record; null when it does. A broken cloud copy must
-    /// not replace a good local file.
-    /// </summary>
-    private static string? TryRead(string fileName, byte[] bytes)
-    {
-        if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
-        try
-        {
-            // The strict read the next start's load does: a copy it would keep aside must not replace a good file.
-            var wholeRecord = (MessagePackSerializerOptions)typeof(WholeRecordResolver<>).MakeGenericType(type)
-                .GetMethod(nameof(WholeRecordResolver<object>.For))!.Invoke(null, [true])!;
-            MessagePackSerializer.Deserialize(type, bytes, wholeRecord);
-            return null;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return (e.InnerException ?? e).Message;
-        }
-    }
-
-    /// <summary>Why the bytes cannot be a save file, judged from the envelope alone; null when they may be.</summary>
-    private static string? Check(byte[] bytes)
-    {
-        if (bytes.Length == 0) return "empty file";
-        if (!SaveEnvelope.TryReadDeclaredLength(bytes, out var declared, out _)) return "torn envelope header";
-        if (declared > SaveFormats.MaxUncompressedBytes) return $"declares {declared} bytes, above the limit of {SaveFormats.MaxUncompressedBytes}";
-        return null;
     }
 }
