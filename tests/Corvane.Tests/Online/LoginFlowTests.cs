@@ -198,6 +198,20 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Empty(_backend.Calls);
     }
 
+    [Fact]
+    public async Task A_failed_login_puts_back_the_account_the_request_had_changed()
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "device-player");
+        var before = (_account.Remember(), _account.ExistLocalSave);
+        var snapshot = Snapshot();
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-2", "Tester 2", null);
+        _dialogs.Retries.Enqueue(false);
+
+        await _flow.OnStartResponse(PlatformType.Facebook, LoginResponse.Error, before: before);
+
+        Assert.Equal(snapshot, Snapshot());
+    }
+
     private object Snapshot() => (_account.UUID, _account.Platform, _account.DeviceID, _account.LocalSynchronousTicks, _account.AuthToken,
         _account.RefreshToken, _account.SocialToken, _account.Nickname);
 }

@@ -135,6 +135,8 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
 
     public void ResetDeviceID() => DeviceID = NewDeviceId();
 
+    public void PutBackDeviceID(string deviceId) => DeviceID = deviceId;
+
     /// <summary>After a login with the session's user id; <see cref="PlatformType.None"/> (a restored session) changes nothing.</summary>
     public void SetPlatform(PlatformType platform, string uuid)
     {

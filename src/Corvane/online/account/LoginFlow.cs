@@ -64,6 +64,8 @@ public sealed class LoginFlow
     // A device with an account can play on with its own saves; without one there is nothing to play.
     private async Task<LoginOutcome> AfterFailedLogin(CancellationToken cancellation)
     {
+        // A failed login leaves the account as it held before the request, whatever the request touched.
+        if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
         if (!_account.ExistLocalSave) return LoginOutcome.ShowLoginChoice;
         if (await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
         NetworkLog("Login failed; playing offline");

@@ -24,6 +24,9 @@ public interface IBackendAccount
     /// <summary>A new random device id (the old one belongs to another account).</summary>
     void ResetDeviceID();
 
+    /// <summary>Back to the device id held before <see cref="ResetDeviceID"/>, when the new one could not be linked.</summary>
+    void PutBackDeviceID(string deviceId);
+
     /// <summary>The local copy is the backend's of that stamp (UTC ticks): a write of it was acknowledged.</summary>
     void AdoptSynchronousTicks(long ticks);
 }
