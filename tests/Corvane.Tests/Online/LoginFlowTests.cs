@@ -145,12 +145,28 @@ public sealed class LoginFlowTests : IDisposable
         LocalStamp(Now);
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = true;
-        CloudStamp(Now.AddSeconds(-60));
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
 
-        Assert.Equal(["clear local", "download", "reload", "read stamp", "login success Facebook"], _backend.Calls);
-        Assert.Equal(Now.AddSeconds(-60).Ticks, _account.LocalSynchronousTicks);
+        Assert.Equal(["read stamp", "clear local", "download", "reload", "read stamp", "login success Facebook"], _backend.Calls);
+        Assert.Equal(Now.AddSeconds(60).Ticks, _account.LocalSynchronousTicks);
+    }
+
+    [Theory]
+    [InlineData("an empty cloud", null)]
+    [InlineData("an older cloud", -60.0)]
+    public void Another_account_whose_cloud_holds_nothing_newer_takes_this_device_s_saves_without_a_question(string why, double? cloud)
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        _backend.DifferentAccount = true;
+        CloudStamp(cloud is { } c ? Now.AddSeconds(c) : null);
+
+        Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
+
+        Assert.True(_dialogs.Asked.Count == 0, why);
+        Assert.Equal(["read stamp", "read stamp", "upload", "login success Facebook"], _backend.Calls);
     }
 
     [Fact]
@@ -163,10 +179,11 @@ public sealed class LoginFlowTests : IDisposable
         var before = Snapshot();
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = false;
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.ShowLoginChoice, Run(PlatformType.Facebook));
 
-        Assert.Empty(_backend.Calls);
+        Assert.Equal(["read stamp"], _backend.Calls);
         Assert.Equal(before, Snapshot());
     }
 
@@ -177,11 +194,12 @@ public sealed class LoginFlowTests : IDisposable
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = true;
         _backend.DownloadSucceeds = false;
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.ShowLoginChoice, Run());
 
         Assert.Equal(0, _account.LocalSynchronousTicks);
-        Assert.Equal(["clear local", "download"], _backend.Calls);
+        Assert.Equal(["read stamp", "clear local", "download"], _backend.Calls);
     }
 
     [Theory]

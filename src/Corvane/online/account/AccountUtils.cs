@@ -84,9 +84,31 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
         ExistLocalSave = !string.IsNullOrEmpty(UUID);
     }
 
+    private AccountEntity? _held;
+
+    /// <summary>
+    /// While the result is not disposed, saves write <paramref name="held"/> (the account before a
+    /// login that waits for the player's answer) instead of the one the login is changing. Null holds nothing.
+    /// </summary>
+    public IDisposable HoldSavedAs(AccountEntity? held)
+    {
+        if (held == null) return Disposable.Empty;
+        _held = held;
+        return Disposable.Create(() => _held = null);
+    }
+
     /// <summary>Writes the account with the stamp moved to now; the file gets a new device id when the account has none.</summary>
     public void Save()
     {
+        if (_held is { } held)
+        {
+            Store.Save(new AccountEntity
+            {
+                UUID = held.UUID, Device = held.Device, Platform = held.Platform, AuthToken = held.AuthToken, RefreshToken = held.RefreshToken,
+                Nickname = held.Nickname, PicUrl = held.PicUrl, SocialToken = held.SocialToken,
+            });
+            return;
+        }
         ExistLocalSave = true;
         UpdateSynchronousTicks();
         var entity = new AccountEntity

@@ -81,7 +81,19 @@ public sealed class LoginFlow
     private async Task<bool?> CheckDifferentAccount(CancellationToken cancellation)
     {
         if (!_backend.IsDifferentAccount()) return false;
-        if (!await _dialogs.TakeOverAnotherAccountAsync(cancellation))
+        // The local saves are the truth against a cloud that holds nothing newer (an account made
+        // again after the server lost this device's): they go to it, no switch is offered.
+        if (await _backend.ReadSynchronousTicksAsync() is { } theirs
+            && (theirs == 0 || TimeSpan.FromTicks(_account.LocalSynchronousTicks - theirs).TotalSeconds > UploadAfterSeconds))
+        {
+            NetworkLog("The account signed in to holds no newer saves than this device: this device's saves go to it");
+            return false;
+        }
+        bool takeOver;
+        // Until the player answers, a save writes the account the device held before this login.
+        using (_account.HoldSavedAs(_before?.Account))
+            takeOver = await _dialogs.TakeOverAnotherAccountAsync(cancellation);
+        if (!takeOver)
         {
             if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
             return null;

@@ -86,12 +86,14 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         CreateWriteStorageObj(Key_Synchronous, utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The end-of-frame flush: sends the queue when saving is on, a session exists and no batch is
-    /// on its way. Returns the batch's task, or null when nothing was sent.
+    /// The end-of-frame flush: sends the queue when saving is on, a session of the device's own
+    /// account exists and no batch is on its way. Returns the batch's task, or null when nothing was sent.
     /// </summary>
     public Task? HandleWaitForWriteObjects()
     {
         if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected || PlayingOffline) return null;
+        // A session the device has not taken yet (a login still asking the player) gets none of its files.
+        if (_account() is { } account && account.UUID != _session.Session!.UserId) return null;
         if (_realSeconds() < _retryAt) return null;
         _report.Log("Start write storages");
         var batch = _queue.ToList();

@@ -17,7 +17,12 @@ public sealed class CloudSaveMirrorTests : IDisposable
 
     private CloudSaveMirror Mirror => _client.Mirror;
 
-    private async Task LoggedIn() => Assert.Equal(LoginResponse.Login, await _client.Login.AuthenticateDeviceIdAsync());
+    // Logged in and taken by the start screen: the session is the device's own account's.
+    private async Task LoggedIn()
+    {
+        Assert.Equal(LoginResponse.Login, await _client.Login.AuthenticateDeviceIdAsync());
+        _client.Session.OnLoginSuccess(PlatformType.Anonymous);
+    }
 
     private static IEnumerable<string> Keys(IReadOnlyList<BackendStorageWrite> batch) => batch.Select(o => o.Key);
 
