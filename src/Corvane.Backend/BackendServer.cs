@@ -72,7 +72,7 @@ public sealed class BackendServer : IAsyncDisposable
         BackendDatabase? database = null;
         try
         {
-            database = new BackendDatabase(options.DataFolder);
+            database = BackendDatabase.OpenOrSetAside(options.DataFolder, clock, log);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var auth = new RequestAuthentication(options.ServerKey, tokens);
             var storage = new StorageObjects(database, clock);

@@ -44,6 +44,8 @@ internal sealed class FakeLoginBackend : ILoginBackend
 
     public bool IsDifferentAccount() => DifferentAccount;
 
+    public bool NoServer { get; set; }
+
     public void OnLoginSuccess(PlatformType platform) => Calls.Add("login success " + platform);
 
     public Task<long?> ReadSynchronousTicksAsync()

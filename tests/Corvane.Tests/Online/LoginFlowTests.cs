@@ -217,6 +217,17 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_server_a_failed_login_plays_offline_at_once_on_a_device_with_an_account()
+    {
+        _account.ExistLocalSave = true;
+        _backend.NoServer = true;
+
+        Assert.Equal(LoginOutcome.EnterOffline, await _flow.OnStartResponse(PlatformType.Anonymous, LoginResponse.Error));
+
+        Assert.Empty(_dialogs.Asked);
+    }
+
+    [Fact]
     public async Task A_failed_login_puts_back_the_account_the_request_had_changed()
     {
         _account.SetPlatform(PlatformType.Anonymous, "device-player");

@@ -35,6 +35,9 @@ public interface ILoginBackend
     /// <summary>True when the backend holds exactly the local mirrored files, byte for byte; null when they could not be read.</summary>
     Task<bool?> CloudSavesMatchLocalAsync();
 
+    /// <summary>This run has no backend server at all (the embedded one did not start): nothing to retry.</summary>
+    bool NoServer { get; }
+
     /// <summary>The saves could not be compared with the cloud's: no cloud write for the rest of this run.</summary>
     void PlayOffline();
 

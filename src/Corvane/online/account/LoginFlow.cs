@@ -67,7 +67,8 @@ public sealed class LoginFlow
         // A failed login leaves the account as it held before the request, whatever the request touched.
         if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
         if (!_account.ExistLocalSave) return LoginOutcome.ShowLoginChoice;
-        if (await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
+        // Without a server there is nothing a retry could reach.
+        if (!_backend.NoServer && await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
         NetworkLog("Login failed; playing offline");
         _backend.PlayOffline();
         return LoginOutcome.EnterOffline;

@@ -79,7 +79,10 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>Talks to this backend instead of the one the online settings name (the desktop's embedded server, tests).</summary>
     public void UseBackend(IGameBackend backend) => _backend = backend ?? throw new ArgumentNullException(nameof(backend));
 
-    private IGameBackend Backend => _backend ??= new NakamaGameBackend(OnlineSettings.Current);
+    private IGameBackend Backend => _backend ??= OnlineSettings.Current.NoServer ? new NoBackendServer() : new NakamaGameBackend(OnlineSettings.Current);
+
+    /// <summary>This run has no backend server at all: a failed login plays offline without asking to retry.</summary>
+    public bool NoServer => Backend is NoBackendServer;
 
     private static InvalidOperationException NotBound() =>
         new("NetworkUtils has no account state: AccountUtils must call NetworkUtils.Init before any login");
