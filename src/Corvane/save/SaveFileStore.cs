@@ -27,7 +27,10 @@ public sealed class SaveFileStore
         _files = files;
         _journal = new SaveCommitJournal(this, _files);
         _rollBack = new SaveSetRollBack(this, _files, _journal);
+        _replacement = new SaveSetReplacement(this, _files, _journal);
     }
+
+    private readonly SaveSetReplacement _replacement;
 
     public string Folder { get; }
 
@@ -126,6 +129,15 @@ public sealed class SaveFileStore
 
     private readonly object _commitGate = new();
 
+    /// <summary>
+    /// Commits a set that replaces every save file (it holds "Account.bin"): the save files it does
+    /// not hold are removed once it is in place; a kill leaves the whole old or the whole new set.
+    /// </summary>
+    public bool CommitReplacingAll(IReadOnlyList<StagedFile> files)
+    {
+        lock (_commitGate) return _replacement.Commit(files, CommitAlone);
+    }
+
     private bool CommitAlone(IReadOnlyList<StagedFile> files)
     {
         if (files.Count == 0) return true;
@@ -175,6 +187,8 @@ public sealed class SaveFileStore
     /// </summary>
     public bool RecoverAtStart()
     {
+        // A takeover whose set landed removes the old player's files before anything is checked.
+        if (_journal.TryOpen(out _)) _replacement.FinishIfMarked();
         var rolledBack = _journal.TryOpen(out var record) && record != null && _rollBack.RollBackIfDamaged(record);
         RemoveLeftoverTempFiles();
         return rolledBack;

@@ -522,7 +522,17 @@ public sealed class SaveLoadService : ISaveRequests
     /// together. A file the backend does not hold keeps its local content. False (reported through
     /// the backend client) when nothing was written: a failed read, a refused copy or a failed commit.
     /// </summary>
-    public async Task<bool> DownloadSavesAsync(ISaveStorageBackend backend)
+    public Task<bool> DownloadSavesAsync(ISaveStorageBackend backend) => DownloadSavesAsync(backend, null);
+
+    /// <summary>
+    /// Another account's saves replace this device's as one save set: its downloaded files and the
+    /// account <paramref name="writeAccount"/> saves (its new "Account.bin") are committed together,
+    /// and every other save file of the old player goes once they are in place, so a kill leaves
+    /// either the old account with its saves or the new one with its own.
+    /// </summary>
+    public Task<bool> TakeOverAsync(ISaveStorageBackend backend, Action writeAccount) => DownloadSavesAsync(backend, writeAccount);
+
+    private async Task<bool> DownloadSavesAsync(ISaveStorageBackend backend, Action? writeAccount)
     {
         IReadOnlyDictionary<string, string>? stored;
         try
@@ -550,7 +560,7 @@ public sealed class SaveLoadService : ISaveRequests
             }
             files.Add((key, bytes));
         }
-        if (files.Count == 0) return true;
+        if (files.Count == 0 && writeAccount == null) return true;
         var staged = new List<StagedFile>();
         foreach (var (name, bytes) in files)
         {
@@ -563,8 +573,33 @@ public sealed class SaveLoadService : ISaveRequests
             backend.ReportError($"Downloaded saves not written: {name} could not be staged; no local file was changed");
             return false;
         }
-        if (Store.Commit(staged)) return true;
+        if (writeAccount != null && !JoinAccount(staged, writeAccount))
+        {
+            backend.ReportError("Downloaded saves not written: the account could not be staged with them; no local file was changed");
+            return false;
+        }
+        var committed = writeAccount == null ? Store.Commit(staged) : Store.CommitReplacingAll(staged);
+        if (committed) return true;
         backend.ReportError("Downloaded saves not written: the set could not be committed; no local file was changed");
+        return false;
+    }
+
+    /// <summary>Stages what <paramref name="writeAccount"/> saves beside the downloaded files; false (all discarded) when it failed.</summary>
+    private bool JoinAccount(List<StagedFile> staged, Action writeAccount)
+    {
+        WaitForWrites();
+        _requestSet = staged;
+        _requestFailed = false;
+        try
+        {
+            writeAccount();
+        }
+        finally
+        {
+            _requestSet = null;
+        }
+        if (!_requestFailed && staged.Any(f => f.FileName == AccountStore.FilePath)) return true;
+        foreach (var file in staged) Store.Discard(file);
         return false;
     }
 

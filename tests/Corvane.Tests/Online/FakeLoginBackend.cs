@@ -68,6 +68,14 @@ internal sealed class FakeLoginBackend : ILoginBackend
         return Task.FromResult(DownloadSucceeds);
     }
 
+    public Task<bool> TakeOverSavesAsync(PlatformType platform, Action writeAccount)
+    {
+        Calls.Add("take over " + platform);
+        OnDownload?.Invoke();
+        if (DownloadSucceeds) writeAccount();
+        return Task.FromResult(DownloadSucceeds);
+    }
+
     public Task<bool?> CloudSavesMatchLocalAsync()
     {
         Calls.Add("compare");
@@ -109,7 +117,5 @@ internal sealed class ScriptedLoginDialogs : ILoginDialogs
 /// <summary>The local files as a list of events.</summary>
 internal sealed class RecordingLocalSaves(List<string> events) : ILocalSaves
 {
-    public void ClearForAnotherAccount() => events.Add("clear local");
-
     public void ReloadAfterDownload() => events.Add("reload");
 }

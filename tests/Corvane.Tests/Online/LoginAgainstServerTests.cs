@@ -91,7 +91,7 @@ public sealed class LoginAgainstServerTests : IDisposable
         Device(Path.Combine(_f.DataFolder, "here"));
         QuickStartAndAccept();
         var before = (_account.Remember(), _account.ExistLocalSave);
-        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance));
+        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SettingUtils.Instance));
 
         var response = SocialStart(identity);
         _dialogs.TakeOver = false;
@@ -142,7 +142,7 @@ public sealed class LoginAgainstServerTests : IDisposable
 
         var response = SocialStart(identity);
         _dialogs.TakeOver = true;
-        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance)).OnStartResponse(PlatformType.Facebook, response, before: before));
+        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SettingUtils.Instance)).OnStartResponse(PlatformType.Facebook, response, before: before));
 
         Assert.Equal(LoginOutcome.EnterGame, outcome);
         Assert.Equal(other, _account.UUID);

@@ -139,7 +139,7 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
-    public void Taking_over_another_account_clears_the_local_files_before_its_saves_come_down()
+    public void Taking_over_another_account_takes_its_saves_as_one_set_and_its_stamp()
     {
         _account.SetPlatform(PlatformType.Anonymous, "old-player");
         LocalStamp(Now);
@@ -149,7 +149,7 @@ public sealed class LoginFlowTests : IDisposable
 
         Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
 
-        Assert.Equal(["read stamp", "clear local", "download", "reload", "read stamp", "login success Facebook"], _backend.Calls);
+        Assert.Equal(["read stamp", "take over Facebook", "reload", "read stamp", "login success Facebook"], _backend.Calls);
         Assert.Equal(Now.AddSeconds(60).Ticks, _account.LocalSynchronousTicks);
     }
 
@@ -199,7 +199,7 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Equal(LoginOutcome.ShowLoginChoice, Run());
 
         Assert.Equal(0, _account.LocalSynchronousTicks);
-        Assert.Equal(["read stamp", "clear local", "download"], _backend.Calls);
+        Assert.Equal(["read stamp", "take over Anonymous"], _backend.Calls);
     }
 
     [Theory]

@@ -96,7 +96,7 @@ public sealed class ServerDatabaseLossTrialTests : IDisposable
             (account, saves) = Device(f);
             var before = (account.Remember(), account.ExistLocalSave);
             var dialogs = new ScriptedLoginDialogs { TakeOver = true };
-            var flow = new LoginFlow(Backend, account, dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance));
+            var flow = new LoginFlow(Backend, account, dialogs, new LocalSaves(SettingUtils.Instance));
             var (platform, response) = Await(Backend.QuickStartAsync());
             var entered = Await(flow.OnStartResponse(platform, response, before: before));
             if (flow.StartedUpload is { } upload) Await(upload);

@@ -32,6 +32,13 @@ public interface ILoginBackend
     /// <summary>Every mirrored save the backend holds replaces the local file; false when nothing could be taken.</summary>
     Task<bool> DownloadSavesAsync();
 
+    /// <summary>
+    /// Takes the session's account over: the login is accepted, then the cloud's saves and the
+    /// account <paramref name="writeAccount"/> writes replace every local save file as one set; false
+    /// when nothing was changed on disk.
+    /// </summary>
+    Task<bool> TakeOverSavesAsync(PlatformType platform, Action writeAccount);
+
     /// <summary>True when the backend holds exactly the local mirrored files, byte for byte; null when they could not be read.</summary>
     Task<bool?> CloudSavesMatchLocalAsync();
 

@@ -45,7 +45,7 @@ public sealed class LoginFlow
         _before = before;
         if (!LoginResponse.Succeeded(response)) return await AfterFailedLogin(cancellation);
 
-        var takeover = await CheckDifferentAccount(cancellation);
+        var takeover = await CheckDifferentAccount(platform, cancellation);
         if (takeover == null) return LoginOutcome.ShowLoginChoice;
         if (takeover == false)
         {
@@ -79,7 +79,7 @@ public sealed class LoginFlow
     /// cleared local ones). Null: declined, or the takeover's download failed; back to the choice.
     /// A declined takeover changes nothing.
     /// </summary>
-    private async Task<bool?> CheckDifferentAccount(CancellationToken cancellation)
+    private async Task<bool?> CheckDifferentAccount(PlatformType platform, CancellationToken cancellation)
     {
         if (!_backend.IsDifferentAccount()) return false;
         // The local saves are the truth against a cloud that holds nothing newer (an account made
@@ -100,12 +100,13 @@ public sealed class LoginFlow
             return null;
         }
 
-        // The old player's files go first, so a file the cloud does not hold cannot stay behind.
-        _saves.ClearForAnotherAccount();
+        // The cloud's files and the new account land as one set; the old player's other files go with it.
         _account.ForgetSynchronousTicks();
-        if (!await _backend.DownloadSavesAsync())
+        if (!await _backend.TakeOverSavesAsync(platform, _account.Save))
         {
             NetworkLog("Another account's saves did not download; the login choice is offered again");
+            if (_before is { } kept) _account.Restore(kept.Account, kept.ExistLocalSave);
+            else _account.ForgetSynchronousTicks();
             return null;
         }
         _saves.ReloadAfterDownload();
