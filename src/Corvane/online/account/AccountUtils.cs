@@ -123,7 +123,7 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
             PicUrl = PicUrl,
             SocialToken = SocialToken,
         };
-        Store.Save(entity);
+        Store.Save(entity, stampNow: !_deferredToCloud);
         LocalSynchronousTicks = entity.LocalSynchronousTicks;
     }
 
@@ -147,7 +147,18 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
     }
 
     /// <summary>The local stamp becomes now (UTC ticks); the file gets it at the next save.</summary>
-    public void UpdateSynchronousTicks() => LocalSynchronousTicks = _clock.UtcNow.Ticks;
+    public void UpdateSynchronousTicks()
+    {
+        if (!_deferredToCloud) LocalSynchronousTicks = _clock.UtcNow.Ticks;
+    }
+
+    private bool _deferredToCloud;
+
+    public void DeferToCloud(long cloudTicks)
+    {
+        _deferredToCloud = true;
+        LocalSynchronousTicks = Math.Max(1, cloudTicks - TimeSpan.FromSeconds(LoginFlow.DownloadBeforeSeconds + 1).Ticks);
+    }
 
     /// <summary>The local copy is taken to be the backend's of that stamp (after a download that replaced every file).</summary>
     public void AdoptSynchronousTicks(long ticks) => LocalSynchronousTicks = Math.Max(0, ticks);

@@ -29,4 +29,10 @@ public interface IBackendAccount
 
     /// <summary>The local copy is the backend's of that stamp (UTC ticks): a write of it was acknowledged.</summary>
     void AdoptSynchronousTicks(long ticks);
+
+    /// <summary>
+    /// Another game wrote the cloud (stamp <paramref name="cloudTicks"/>) since this device saw it:
+    /// the local stamp stays just before the cloud's for the rest of the run, so the next login asks.
+    /// </summary>
+    void DeferToCloud(long cloudTicks);
 }

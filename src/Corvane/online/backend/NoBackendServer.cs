@@ -19,7 +19,8 @@ public sealed class NoBackendServer : IGameBackend
     public Task LinkDeviceAsync(IBackendSession session, string deviceId) => Fail();
     public Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token) => Fail();
     public Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token) => Fail();
-    public Task WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) => Fail();
+    public Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) =>
+        Fail<IReadOnlyList<BackendStorageAck>>();
     public Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids) =>
         Fail<IReadOnlyList<BackendStoredObject>>();
 }

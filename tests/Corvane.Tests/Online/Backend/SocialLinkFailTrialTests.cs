@@ -74,7 +74,8 @@ public sealed class SocialLinkFailTrialTests : IClassFixture<BackendServerFixtur
             Failures.TryDequeue(out var failure) ? Task.FromException(failure) : inner.LinkDeviceAsync(session, deviceId);
         public Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token) => inner.LinkSocialAsync(session, platform, token);
         public Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token) => inner.UnlinkSocialAsync(session, platform, token);
-        public Task WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) => inner.WriteStorageAsync(session, objects);
+        public Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) =>
+            inner.WriteStorageAsync(session, objects);
         public Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids) =>
             inner.ReadStorageAsync(session, ids);
     }
