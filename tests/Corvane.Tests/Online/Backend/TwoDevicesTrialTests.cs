@@ -12,7 +12,8 @@ namespace Corvane.Tests.Online.Backend;
 /// </summary>
 public sealed class TwoDevicesTrialTests : IClassFixture<BackendServerFixture>
 {
-    private const int Rounds = 4;
+    // CORVANE_TWO_DEVICE_TRIALS=N plays N rounds instead of the short form's four.
+    private static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("CORVANE_TWO_DEVICE_TRIALS"), out var n) && n > 0 ? n : 4;
     private readonly BackendServerFixture _server;
     private readonly ITestOutputHelper _output;
 
@@ -42,7 +43,7 @@ public sealed class TwoDevicesTrialTests : IClassFixture<BackendServerFixture>
             var (early, late) = round % 2 == 0 ? (first, second) : (second, first);
             Enqueue(early, "early", round);
             Enqueue(late, "late", round);
-            if (round < 2)
+            if (round % 4 < 2)
             {
                 await early.Mirror.HandleWaitForWriteObjects()!;
                 late.DeviceUtcNow = early.DeviceUtcNow.AddSeconds(10);
