@@ -95,9 +95,13 @@ internal sealed class ScriptedLoginDialogs : ILoginDialogs
     public bool UseCloud { get; set; }
     public Queue<bool> Retries { get; } = new();
 
+    /// <summary>Runs while the switch is asked, before the answer.</summary>
+    public Action? WhileAsked { get; set; }
+
     public Task<bool> TakeOverAnotherAccountAsync(CancellationToken cancellation)
     {
         Asked.Add("take over");
+        WhileAsked?.Invoke();
         return Task.FromResult(TakeOver);
     }
 

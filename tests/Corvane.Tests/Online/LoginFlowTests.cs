@@ -188,6 +188,23 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
+    public async Task A_save_while_the_switch_is_asked_writes_the_account_the_device_held()
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        var before = (_account.Remember(), _account.ExistLocalSave);
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-3", "Tester 3", null);
+        _backend.DifferentAccount = true;
+        CloudStamp(Now.AddSeconds(60));
+        _dialogs.WhileAsked = _account.Save; // the window lost focus meanwhile
+
+        await _flow.OnStartResponse(PlatformType.Facebook, LoginResponse.Login, before: before);
+
+        var saved = _f.Store().Load();
+        Assert.Equal(("old-player", (int)PlatformType.Anonymous, (string?)null), (saved.UUID, saved.Platform, saved.SocialToken));
+    }
+
+    [Fact]
     public void A_takeover_whose_download_fails_offers_the_login_choice_with_no_stamp_left_to_upload_over_the_cloud()
     {
         LocalStamp(Now);

@@ -122,6 +122,24 @@ public sealed class CloudSaveMirrorTests : IDisposable
     }
 
     [Fact]
+    public async Task A_session_the_device_has_not_taken_yet_gets_none_of_its_files()
+    {
+        await LoggedIn();
+        // A login answered with another user, the start screen still asking whether to switch.
+        _client.Session.LoggedIn(await _backend.AuthenticateDeviceAsync("another-device", create: false));
+        Mirror.Enqueue("Player.bin", "AQ==");
+
+        Assert.Null(Mirror.HandleWaitForWriteObjects());
+        Assert.Empty(_backend.Written);
+
+        _client.Session.OnLoginSuccess(PlatformType.Anonymous);
+        var flush = Mirror.HandleWaitForWriteObjects();
+        Assert.Single(_backend.Written);
+        _backend.Answer();
+        await flush!;
+    }
+
+    [Fact]
     public async Task Playing_offline_sends_nothing_for_the_rest_of_the_run()
     {
         await LoggedIn();
