@@ -53,9 +53,10 @@ public sealed class EveryMissionWinnableTests : IDisposable
 
         Assert.True(bot.Play(), $"{rule} not won after {bot.Digs} digs; energy left {RunStore.GetItemQuantity(ItemIds.Energy)}, health {Manager.CurrentHealth.Value}");
         Assert.True(RunStore.GetItemQuantity(ItemIds.Energy) > 0, "won with no energy to spare");
-        _game!.Frames(2);
-        Assert.Equal(CampaignManagerState.Completed, Manager.CampaignFSM.CurrentState);
+        // Settled at once: the rule counts as won and the run cannot fail any more. (No frame more: the
+        // victory's dialogue would start and stay open when the scene goes.)
         Assert.Contains(rule, Manager.CompletedRules);
+        Assert.NotEqual(CampaignManagerState.Failed, Manager.CampaignFSM.CurrentState);
 
         // What the run recorded as brought home is what the main store gained.
         var record = GameRecordUtils.Instance;
@@ -65,6 +66,10 @@ public sealed class EveryMissionWinnableTests : IDisposable
         var goal = Manager.CurrentRuleData!.Objectives[0];
         if ((ObjectiveType)goal.Type == ObjectiveType.CollectTutorial)
             Assert.True(MainStore.GetItemQuantity(goal.Param1!) - before.GetValueOrDefault(goal.Param1!) >= int.Parse(goal.Param2!), $"the store did not get the collected {goal.Param1}");
+
+        // Home again, as the victory screen's exit does: the mission scene ends its run's steps.
+        Manager.WillEnterMainScene(true);
+        _game!.Frames(600);
     }
 
     [Theory]
@@ -87,7 +92,12 @@ public sealed class EveryMissionWinnableTests : IDisposable
             if (Open<CampaignLosePanel>() is { } lose && lose.GameObject.ActiveInHierarchy) break;
         }
         Assert.NotNull(Open<CampaignLosePanel>());
+        // Its countdown runs out and the run is lost.
+        for (var i = 0; i < 60 * 12 && Manager.CampaignFSM.CurrentState == CampaignManagerState.Activated; i++) _game!.Frames(1);
+        Assert.Equal(CampaignManagerState.Failed, Manager.CampaignFSM.CurrentState);
         Assert.DoesNotContain(rule, Manager.CompletedRules);
+        Manager.WillEnterMainScene(false);
+        _game!.Frames(600);
     }
 
     private void Enter(string rule)
