@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Corvane.Engine;
+using Corvane.Utils;
+
+namespace Corvane.Benchmarks.Frames;
+
+/// <summary>
+/// The save at quit on the shipped main dungeon and on the 1000x1000 one with 35% of its cells
+/// changed, a few cells dug since the last save: the time until the set is on disk (the writer
+/// thread encodes and writes it while the quit waits), and, printed at the end ("// Quit save"),
+/// the main thread's own CPU time and allocation of each quit, median and largest.
+/// </summary>
+[MemoryDiagnoser]
+public class QuitSaveBenchmarks
+{
+    private readonly List<double> _mainThreadMs = new();
+    private readonly List<long> _mainThreadBytes = new();
+    private HeadlessDungeon _dungeon = null!;
+    private Tilemap _bricks = null!;
+    private int _next;
+
+    [Params(DungeonMap.Main, DungeonMap.Large1000)]
+    public DungeonMap Map { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dungeon = new HeadlessDungeon(Map);
+        for (var i = 0; i < 60; i++) _dungeon.Frame();
+        _bricks = GameWorld.Active.FindObjectsOfType<Tilemap>().First(t => t.GameObject.Name == "MAIN");
+        SaveLoadUtils.RequestSave();
+        SaveLoadUtils.Current.WaitForWrites();
+    }
+
+    [IterationSetup]
+    public void DigAFew()
+    {
+        var bounds = _bricks.Bounds;
+        for (var i = 0; i < 8; i++, _next++)
+            _bricks.ClearTile(new Vector2Int(bounds.X + 1 + _next % 40, bounds.Y + 1 + _next / 40 % 20));
+    }
+
+    [Benchmark]
+    public void Quit()
+    {
+        var cpuBefore = MainThreadCpuNs();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        SaveLoadUtils.Current.OnApplicationQuit();
+        _mainThreadMs.Add((MainThreadCpuNs() - cpuBefore) / 1e6);
+        _mainThreadBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+    }
+
+    /// <summary>This thread's CPU time so far, from Linux's scheduler counters (nanoseconds); 0 elsewhere.</summary>
+    private static long MainThreadCpuNs()
+    {
+        try { return long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]); }
+        catch (IOException) { return 0; }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_mainThreadMs.Count > 0)
+        {
+            var ms = _mainThreadMs.Order().ToList();
+            var bytes = _mainThreadBytes.Order().ToList();
+            Console.WriteLine($"// Quit save ({Map}), main thread over {ms.Count} quits: CPU median {ms[ms.Count / 2]:0.00} ms, largest {ms[^1]:0.00} ms; " +
+                $"allocated median {bytes[bytes.Count / 2] / 1024.0:0.0} KB, largest {bytes[^1] / 1024.0:0.0} KB");
+        }
+        _dungeon.Dispose();
+    }
+}
