@@ -14,19 +14,14 @@ namespace Corvane.Benchmarks.Frames;
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, invocationCount: 1, id: "ColdProcess")]
 public class FirstSaveRequestBenchmarks
 {
-    private HeadlessDungeon _dungeon = null!;
+    private SavingDungeon _dungeon = null!;
     private int _requests;
 
     [Params(DungeonMap.Main, DungeonMap.Large1000)]
     public DungeonMap Map { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _dungeon = new HeadlessDungeon(Map);
-        // A second in the base: what a player's first save (a focus loss, the minute's auto save) follows.
-        for (var i = 0; i < 60; i++) _dungeon.Frame();
-    }
+    public void Setup() => _dungeon = new SavingDungeon(Map, savedOnce: false);
 
     [Benchmark]
     public void FirstRequestSave()

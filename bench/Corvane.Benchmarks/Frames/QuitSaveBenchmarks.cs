@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Corvane.Engine;
 using Corvane.Utils;
 
 namespace Corvane.Benchmarks.Frames;
@@ -15,30 +14,16 @@ public class QuitSaveBenchmarks
 {
     private readonly List<double> _mainThreadMs = new();
     private readonly List<long> _mainThreadBytes = new();
-    private HeadlessDungeon _dungeon = null!;
-    private Tilemap _bricks = null!;
-    private int _next;
+    private SavingDungeon _dungeon = null!;
 
     [Params(DungeonMap.Main, DungeonMap.Large1000)]
     public DungeonMap Map { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _dungeon = new HeadlessDungeon(Map);
-        for (var i = 0; i < 60; i++) _dungeon.Frame();
-        _bricks = GameWorld.Active.FindObjectsOfType<Tilemap>().First(t => t.GameObject.Name == "MAIN");
-        SaveLoadUtils.RequestSave();
-        SaveLoadUtils.Current.WaitForWrites();
-    }
+    public void Setup() => _dungeon = new SavingDungeon(Map, savedOnce: true);
 
     [IterationSetup]
-    public void DigAFew()
-    {
-        var bounds = _bricks.Bounds;
-        for (var i = 0; i < 8; i++, _next++)
-            _bricks.ClearTile(new Vector2Int(bounds.X + 1 + _next % 40, bounds.Y + 1 + _next / 40 % 20));
-    }
+    public void DigAFew() => _dungeon.DigAFew();
 
     [Benchmark]
     public void Quit()

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Corvane.Engine;
 using Corvane.Utils;
 
 namespace Corvane.Benchmarks.Frames;
@@ -13,31 +12,17 @@ namespace Corvane.Benchmarks.Frames;
 [MemoryDiagnoser]
 public class SaveRequestBenchmarks
 {
-    private HeadlessDungeon _dungeon = null!;
-    private Tilemap _bricks = null!;
-    private int _next;
+    private SavingDungeon _dungeon = null!;
 
     [Params(DungeonMap.Main, DungeonMap.Large1000)]
     public DungeonMap Map { get; set; }
 
+    // The first save of a session reads nothing more than later ones; it is not the case measured.
     [GlobalSetup]
-    public void Setup()
-    {
-        _dungeon = new HeadlessDungeon(Map);
-        for (var i = 0; i < 60; i++) _dungeon.Frame();
-        _bricks = GameWorld.Active.FindObjectsOfType<Tilemap>().First(t => t.GameObject.Name == "MAIN");
-        // The first save of a session reads nothing more than later ones; it is not the case measured.
-        SaveLoadUtils.RequestSave();
-        SaveLoadUtils.Current.WaitForWrites();
-    }
+    public void Setup() => _dungeon = new SavingDungeon(Map, savedOnce: true);
 
     [IterationSetup]
-    public void DigAFew()
-    {
-        var bounds = _bricks.Bounds;
-        for (var i = 0; i < 8; i++, _next++)
-            _bricks.ClearTile(new Vector2Int(bounds.X + 1 + _next % 40, bounds.Y + 1 + _next / 40 % 20));
-    }
+    public void DigAFew() => _dungeon.DigAFew();
 
     [Benchmark]
     public void RequestSave() => SaveLoadUtils.RequestSave();
