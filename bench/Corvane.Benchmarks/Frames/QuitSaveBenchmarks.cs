@@ -10,20 +10,10 @@ namespace Corvane.Benchmarks.Frames;
 /// the main thread's own CPU time and allocation of each quit, median and largest.
 /// </summary>
 [MemoryDiagnoser]
-public class QuitSaveBenchmarks
+public class QuitSaveBenchmarks : LaterSaveBenchmark
 {
     private readonly List<double> _mainThreadMs = new();
     private readonly List<long> _mainThreadBytes = new();
-    private SavingDungeon _dungeon = null!;
-
-    [Params(DungeonMap.Main, DungeonMap.Large1000)]
-    public DungeonMap Map { get; set; }
-
-    [GlobalSetup]
-    public void Setup() => _dungeon = new SavingDungeon(Map, savedOnce: true);
-
-    [IterationSetup]
-    public void DigAFew() => _dungeon.DigAFew();
 
     [Benchmark]
     public void Quit()
@@ -42,8 +32,7 @@ public class QuitSaveBenchmarks
         catch (IOException) { return 0; }
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    public override void Cleanup()
     {
         if (_mainThreadMs.Count > 0)
         {
@@ -52,6 +41,6 @@ public class QuitSaveBenchmarks
             Console.WriteLine($"// Quit save ({Map}), main thread over {ms.Count} quits: CPU median {ms[ms.Count / 2]:0.00} ms, largest {ms[^1]:0.00} ms; " +
                 $"allocated median {bytes[bytes.Count / 2] / 1024.0:0.0} KB, largest {bytes[^1] / 1024.0:0.0} KB");
         }
-        _dungeon.Dispose();
+        base.Cleanup();
     }
 }
