@@ -33,6 +33,7 @@ public static partial class LayoutCheck
         var visible = new List<ShownText>();
         foreach (var text in texts)
         {
+            if (BehindModal(text, shown)) continue; // a dimmed screen under a popup is not for reading
             var cover = Coverage(text, panels);
             if (cover.Fraction >= 0.98f) continue; // hidden whole: nothing to read
             visible.Add(text);
@@ -49,7 +50,7 @@ public static partial class LayoutCheck
 
         for (var i = 0; i < visible.Count; i++)
         for (var j = i + 1; j < visible.Count; j++)
-            if (Overlapping(visible[i].Ink, visible[j].Ink) && !IsShadow(visible[i], visible[j]))
+            if (LinesOverlap(visible[i], visible[j]) && !IsShadow(visible[i], visible[j]))
                 Add(new LayoutFinding(LayoutFaultKind.Overlap, visible[i].Screen, visible[i].Name, visible[j].Name));
 
         if (worldLabels != null) CheckWorldLabels(worldLabels, panels, Add);
@@ -65,7 +66,9 @@ public static partial class LayoutCheck
             if (area <= 0f) continue;
             foreach (var panel in panels)
             {
-                if (Area(label.ScreenBox.Intersect(panel.Clip)) / area < 0.2f) continue;
+                // Cut by a panel's edge; one hidden whole waits for the panel to close.
+                var hidden = Area(label.ScreenBox.Intersect(panel.Clip)) / area;
+                if (hidden is < 0.2f or >= 0.98f) continue;
                 add(new LayoutFinding(LayoutFaultKind.WorldLabelUnderHud, "world", $"\"{label.Text}\" [{label.Name}]", ShownGraphic.PathOf(panel.Graphic.GameObject)));
                 break;
             }
@@ -90,6 +93,16 @@ public static partial class LayoutCheck
         return best;
     }
 
+    /// <summary>Whether a graphic drawn after the text covers the whole screen: the dimmer under a popup, or a full screen.</summary>
+    private static bool BehindModal(ShownText text, List<ShownGraphic> shown)
+    {
+        var screen = Area(new RectF(0, 0, text.Canvas.ScreenWidth, text.Canvas.ScreenHeight));
+        foreach (var g in shown)
+            if (text.DrawsBefore(g) && g.Graphic is not Text && Area(g.Clip) >= screen * 0.95f && !IsAncestor(g.Graphic.GameObject, text.Source.GameObject))
+                return true;
+        return false;
+    }
+
     private static bool IsAncestor(GameObject maybe, GameObject of)
     {
         for (var t = of.Transform.Parent; t != null; t = t.Parent)
@@ -107,11 +120,16 @@ public static partial class LayoutCheck
     {
         var reach = figure.LineHeight * 1.5f;
         var near = new RectF(figure.Ink.X - reach, figure.Ink.Y - reach, figure.Ink.Width + reach * 2, figure.Ink.Height + reach * 2);
+        // A word beside it, above or below it, or the caption of its row ("Survivors to rescue: 1   0/1").
+        var row = new RectF(figure.Ink.X - figure.LineHeight * 8f, figure.Ink.Y, figure.Ink.Width + figure.LineHeight * 16f, figure.Ink.Height);
         foreach (var other in texts)
-            if (other != figure && other.Canvas == figure.Canvas && other.Ink.Overlaps(near) && other.Content.Any(char.IsLetter))
+            if (other != figure && other.Canvas == figure.Canvas && (other.Ink.Overlaps(near) || Overlapping(other.Ink, row)) && other.Content.Any(char.IsLetter))
                 return true;
+        if (IsStep(figure)) return true;
         foreach (var g in shown)
         {
+            // A share beside the bar it measures ("40%" under the loading bar).
+            if (g.Graphic is ProgressBar && figure.Content.EndsWith('%') && g.Clip.Overlaps(near)) return true;
             if (g.Graphic is not Image { Sprite: not null } || g.Canvas != figure.Canvas || g.Alpha < 0.3f || !g.Clip.Overlaps(near)) continue;
             var box = g.Clip;
             var size = Math.Max(box.Width, box.Height);
@@ -125,6 +143,25 @@ public static partial class LayoutCheck
             if (IsAncestor(g.Graphic.GameObject, figure.Source.GameObject) ? aspect is > 0.6f and < 1.6f && size <= figure.LineHeight * 6f : size <= figure.LineHeight * 3f)
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>A "+10" or "-1" on a button of a stepper: the slider it moves says what it steps.</summary>
+    private static bool IsStep(ShownText figure)
+    {
+        if (figure.Content.Length == 0 || figure.Content[0] is not ('+' or '-' or '−')) return false;
+        for (var t = figure.Source.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() != null)
+                return t.Parent?.GameObject.GetComponentInChildren<Slider>() != null;
+        return false;
+    }
+
+    private static bool LinesOverlap(ShownText a, ShownText b)
+    {
+        if (!Overlapping(a.Ink, b.Ink)) return false;
+        foreach (var x in a.LineBoxes)
+        foreach (var y in b.LineBoxes)
+            if (Overlapping(x, y)) return true;
         return false;
     }
 

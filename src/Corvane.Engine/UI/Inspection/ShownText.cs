@@ -5,9 +5,10 @@ internal sealed class ShownText
 {
     private readonly ShownGraphic _shown;
 
-    private ShownText(ShownGraphic shown, Text text, RectF ink, RectF clip, float lineHeight)
+    private ShownText(ShownGraphic shown, Text text, List<RectF> lines, RectF ink, RectF clip, float lineHeight)
     {
         _shown = shown;
+        LineBoxes = lines;
         Source = text;
         Ink = ink;
         ClipBox = clip;
@@ -18,6 +19,8 @@ internal sealed class ShownText
 
     public Text Source { get; }
     public RectF Ink { get; }
+    /// <summary>Each drawn line's box: a short last line leaves room beside it.</summary>
+    public IReadOnlyList<RectF> LineBoxes { get; }
     public RectF ClipBox { get; }
     public float LineHeight { get; }
     public string Content { get; }
@@ -33,17 +36,19 @@ internal sealed class ShownText
         text.Layout(m, text.RectTransform.Rect.Size);
         var scale = shown.Canvas.ScaleFactor * text.RectTransform.VisualScale.Y;
         RectF? ink = null;
+        var lines = new List<RectF>();
         for (var i = 0; i < text.Lines.Count; i++)
         {
             if (text.Lines[i].Trim().Length == 0) continue;
             var line = text.LineRect(m, scale, i);
+            lines.Add(line);
             ink = ink is { } r ? RectF.FromMinMax(System.Numerics.Vector2.Min(r.Min, line.Min), System.Numerics.Vector2.Max(r.Max, line.Max)) : line;
         }
         if (ink is not { } box || LayoutCheck.Area(box) <= 0f) return null;
         // The clip of the walk is the box cut by masks; the text's own clip is what is above it.
         var clip = ClipAbove(shown);
         if (LayoutCheck.Area(box.Intersect(clip)) <= 0f) return null; // scrolled or pushed out of sight
-        return new ShownText(shown, text, box, clip, Text.LineHeight(m, text.ResolvedFontSize) * scale);
+        return new ShownText(shown, text, lines, box, clip, Text.LineHeight(m, text.ResolvedFontSize) * scale);
     }
 
     private static RectF ClipAbove(ShownGraphic shown)
