@@ -14,6 +14,8 @@ public static partial class LayoutCheck
     private const float Slack = 2f;
     // A panel this opaque hides what is under it.
     private const float Opaque = 0.9f;
+    // A screen-wide graphic this opaque dims what is under it: a popup's backdrop.
+    private const float Dimmer = 0.3f;
 
     public static List<LayoutFinding> Run(IReadOnlyList<Canvas> topmostFirst, IReadOnlyList<WorldLabel>? worldLabels = null)
     {
@@ -53,7 +55,7 @@ public static partial class LayoutCheck
             if (LinesOverlap(visible[i], visible[j]) && !IsShadow(visible[i], visible[j]))
                 Add(new LayoutFinding(LayoutFaultKind.Overlap, visible[i].Screen, visible[i].Name, visible[j].Name));
 
-        if (worldLabels != null) CheckWorldLabels(worldLabels, panels, Add);
+        if (worldLabels != null && !WorldHidden(shown)) CheckWorldLabels(worldLabels, panels, Add);
         return findings;
     }
 
@@ -62,12 +64,14 @@ public static partial class LayoutCheck
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            var area = Area(label.ScreenBox);
+            // Judged by its part on the screen: a label at the screen's edge has only that part to show.
+            var onScreen = panels.Count == 0 ? label.ScreenBox : label.ScreenBox.Intersect(new RectF(0, 0, panels[0].Canvas.ScreenWidth, panels[0].Canvas.ScreenHeight));
+            var area = Area(onScreen);
             if (area <= 0f) continue;
             foreach (var panel in panels)
             {
                 // Cut by a panel's edge; one hidden whole waits for the panel to close.
-                var hidden = Area(label.ScreenBox.Intersect(panel.Clip)) / area;
+                var hidden = Area(onScreen.Intersect(panel.Clip)) / area;
                 if (hidden is < 0.2f or >= 0.98f) continue;
                 add(new LayoutFinding(LayoutFaultKind.WorldLabelUnderHud, "world", $"\"{label.Text}\" [{label.Name}]", ShownGraphic.PathOf(panel.Graphic.GameObject)));
                 break;
@@ -98,7 +102,16 @@ public static partial class LayoutCheck
     {
         var screen = Area(new RectF(0, 0, text.Canvas.ScreenWidth, text.Canvas.ScreenHeight));
         foreach (var g in shown)
-            if (text.DrawsBefore(g) && g.Graphic is not Text && Area(g.Clip) >= screen * 0.95f && !IsAncestor(g.Graphic.GameObject, text.Source.GameObject))
+            if (text.DrawsBefore(g) && g.Graphic is not Text && g.Alpha >= Dimmer && Area(g.Clip) >= screen * 0.95f && !IsAncestor(g.Graphic.GameObject, text.Source.GameObject))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether a full screen, the loading screen or a popup's backdrop covers the world: its labels are not for reading then.</summary>
+    private static bool WorldHidden(List<ShownGraphic> shown)
+    {
+        foreach (var g in shown)
+            if (g.Graphic is not Text && g.Alpha >= Dimmer && Area(g.Clip) >= Area(new RectF(0, 0, g.Canvas.ScreenWidth, g.Canvas.ScreenHeight)) * 0.95f)
                 return true;
         return false;
     }
@@ -121,7 +134,8 @@ public static partial class LayoutCheck
         var reach = figure.LineHeight * 1.5f;
         var near = new RectF(figure.Ink.X - reach, figure.Ink.Y - reach, figure.Ink.Width + reach * 2, figure.Ink.Height + reach * 2);
         // A word beside it, above or below it, or the caption of its row ("Survivors to rescue: 1   0/1").
-        var row = new RectF(figure.Ink.X - figure.LineHeight * 8f, figure.Ink.Y, figure.Ink.Width + figure.LineHeight * 16f, figure.Ink.Height);
+        var reachRow = figure.Canvas.ScreenWidth / 2f;
+        var row = new RectF(figure.Ink.X - reachRow, figure.Ink.Y + figure.Ink.Height * 0.25f, figure.Ink.Width + reachRow * 2f, figure.Ink.Height * 0.5f);
         foreach (var other in texts)
             if (other != figure && other.Canvas == figure.Canvas && (other.Ink.Overlaps(near) || Overlapping(other.Ink, row)) && other.Content.Any(char.IsLetter))
                 return true;

@@ -70,21 +70,26 @@ internal sealed class ShownText
         }
     }
 
-    /// <summary>The sides a mask or the screen's edge cuts the text on; a list cut at its bottom edge only scrolls on.</summary>
+    /// <summary>
+    /// The sides a mask or the screen's edge cuts the text on. A list cut at its far edge scrolls on,
+    /// and one the player scrolled may stop anywhere; a list at its start must show its first row whole.
+    /// </summary>
     public string ClippedSides()
     {
+        var list = ScrollList();
+        var scrolled = list?.Content is { } content && content.AnchoredPosition.Length() > 1f;
         var sides = new List<string>();
-        if (ClipBox.Y - Ink.Y > 2f) sides.Add("top");
-        if (ClipBox.X - Ink.X > 2f) sides.Add("left");
-        if (Ink.XMax - ClipBox.XMax > 2f) sides.Add("right");
-        if (Ink.YMax - ClipBox.YMax > 2f && !InScrollList()) sides.Add("bottom");
+        if (ClipBox.Y - Ink.Y > 2f && !scrolled) sides.Add("top");
+        if (ClipBox.X - Ink.X > 2f && !scrolled) sides.Add("left");
+        if (Ink.XMax - ClipBox.XMax > 2f && list is not { Horizontal: true }) sides.Add("right");
+        if (Ink.YMax - ClipBox.YMax > 2f && list is not { Vertical: true }) sides.Add("bottom");
         return string.Join(",", sides);
     }
 
-    private bool InScrollList()
+    private ScrollView? ScrollList()
     {
         for (var t = Source.Transform.Parent; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<ScrollView>() != null) return true;
-        return false;
+            if (t.GameObject.GetComponent<ScrollView>() is { } list) return list;
+        return null;
     }
 }
