@@ -64,9 +64,8 @@ public static class CampaignSelectTemplates
         item.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.FontBody, S.TextMuted);
         ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50));
         item.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.FontBody, S.TextMuted);
-        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
-        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
-        item.isComplete = mark.GameObject;
+        // Under the mission's name, clear of the cost rows.
+        item.isComplete = MissionNotWonMark.Create(go, new Vector2(0.5f, 1f), new Vector2(0, -168), 220);
         go.AddComponent(item);
         UI.UiClicks.Bind(button, item.ClickMission);
         return item;
@@ -89,9 +88,7 @@ public static class CampaignSelectTemplates
         ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90));
         view.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.FontBody, S.Primary);
         view.toolItems = ToolRow(go);
-        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
-        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
-        view.isComplete = mark.GameObject;
+        view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 0f), new Vector2(40, 30), 320);
         view.cancelButton = ScreenKit.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
         view.enterButton = ScreenKit.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         go.AddComponent(view);
