@@ -18,8 +18,11 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
     public IReadOnlyList<LayoutFinding> Check()
     {
         var shown = worlds().ToArray();
-        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown));
+        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown), IsHud);
     }
+
+    // The base's and the mission's HUD layers; a popup over the world is not the HUD.
+    private static bool IsHud(string screen) => screen.Contains("Hud", StringComparison.Ordinal);
 
     public void Log(string screenshot)
     {

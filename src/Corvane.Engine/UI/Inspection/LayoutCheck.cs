@@ -17,7 +17,8 @@ public static partial class LayoutCheck
     // A screen-wide graphic this opaque dims what is under it: a popup's backdrop.
     private const float Dimmer = 0.3f;
 
-    public static List<LayoutFinding> Run(IReadOnlyList<Canvas> topmostFirst, IReadOnlyList<WorldLabel>? worldLabels = null)
+    /// <param name="isHud">Which screens (by <see cref="LayoutFinding.Screen"/>) are the HUD world labels must keep clear of; all when not given.</param>
+    public static List<LayoutFinding> Run(IReadOnlyList<Canvas> topmostFirst, IReadOnlyList<WorldLabel>? worldLabels = null, Func<string, bool>? isHud = null)
     {
         var shown = ShownGraphics.Collect(topmostFirst);
         var texts = new List<ShownText>();
@@ -55,7 +56,7 @@ public static partial class LayoutCheck
             if (LinesOverlap(visible[i], visible[j]) && !IsShadow(visible[i], visible[j]))
                 Add(new LayoutFinding(LayoutFaultKind.Overlap, visible[i].Screen, visible[i].Name, visible[j].Name));
 
-        if (worldLabels != null && !WorldHidden(shown)) CheckWorldLabels(worldLabels, panels, Add);
+        if (worldLabels != null && !WorldHidden(shown)) CheckWorldLabels(worldLabels, panels.Where(p => isHud?.Invoke(p.Screen) ?? true).ToList(), Add);
         return findings;
     }
 

@@ -78,9 +78,9 @@ public static class CampaignSelectTemplates
         var go = rect.GameObject;
         var view = new CampaignSelectDetailView();
         view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
-        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.FontSmall, S.TextMuted);
-        view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.FontSmall, S.TextMuted);
-        view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.FontBody, S.Primary);
+        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -74), S.FontSmall, S.TextMuted);
+        view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -102), S.FontSmall, S.TextMuted);
+        view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -138), S.FontBody, S.Primary);
         ScreenKit.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
         view.missionTimeText = ScreenKit.Text(go, "MissionTime", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.FontBody, S.Primary);
         ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130));
