@@ -79,12 +79,12 @@ public class LayoutCheckTests
     }
 
     [Fact]
-    public void A_text_a_panel_hides_whole_is_not_judged_and_a_world_label_under_the_hud_is()
+    public void A_text_a_panel_hides_whole_is_not_judged_and_a_world_label_cut_by_the_hud_is()
     {
         var f = new UiFixture();
         Label(f, "12", 10, 10, 40, 14);
-        UiFixture.At(UiBuilder.CreatePanel("FullScreen", f.AddCanvas(5).GameObject), 0, 0, 1280, 100);
-        var findings = Check(f, new WorldLabel("Lv 1", "Ghost", new RectF(600, 50, 40, 20)), new WorldLabel("St. 1", "Ghost", new RectF(600, 300, 40, 20)), new WorldLabel("Lv 2", "Farm", new RectF(610, 305, 40, 20)));
+        UiFixture.At(UiBuilder.CreatePanel("TopBar", f.AddCanvas(5).GameObject), 0, 0, 1280, 100);
+        var findings = Check(f, new WorldLabel("Lv 1", "Ghost", new RectF(600, 90, 40, 20)), new WorldLabel("St. 1", "Ghost", new RectF(600, 300, 40, 20)), new WorldLabel("Lv 2", "Farm", new RectF(610, 305, 40, 20)));
         Assert.DoesNotContain(findings, x => x.Text.Contains("12"));
         Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.WorldLabelUnderHud } && x.Text.Contains("Lv 1"));
         Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.Overlap, Screen: "world" } && x.Text.Contains("St. 1"));
