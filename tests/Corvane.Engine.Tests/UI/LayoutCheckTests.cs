@@ -90,6 +90,36 @@ public class LayoutCheckTests
         Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.Overlap, Screen: "world" } && x.Text.Contains("St. 1"));
     }
 
+    [Fact]
+    public void A_screen_dimmed_under_a_popup_is_not_judged_but_the_popup_is()
+    {
+        var f = new UiFixture();
+        Label(f, "Lv 1", 10, 10, 20, 14); // past its box, but under the backdrop
+        var popup = f.AddCanvas(5).GameObject;
+        UiFixture.At(UiBuilder.CreatePanel("Backdrop", popup, new Color32(0, 0, 0, 160)), 0, 0, 1280, 720);
+        Label(f, "Limit reached", 300, 300, 100, 14, popup);
+        Label(f, "Workshop", 310, 304, 100, 14, popup);
+        var findings = Check(f);
+        Assert.DoesNotContain(findings, x => x.Text.Contains("Lv 1"));
+        Assert.Contains(findings, x => x.Kind == LayoutFaultKind.Overlap);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]    // a list at its start shows its first row whole
+    [InlineData(40f, false)]  // one the player scrolled may stop anywhere
+    public void A_list_cut_at_the_top_is_a_fault_only_before_it_was_scrolled(float scrolled, bool fault)
+    {
+        var f = new UiFixture();
+        var list = UiBuilder.CreateScrollView("Tools", f.Root);
+        UiFixture.At(list.GameObject.GetComponent<Image>()!, 0, 100, 400, 200);
+        list.Content!.AnchoredPosition = new System.Numerics.Vector2(0, scrolled);
+        Label(f, "Durability", 10, -6, 100, 14, list.Content.GameObject);
+        Label(f, "Row 9", 10, 196, 100, 14, list.Content.GameObject); // cut at the far edge: the list goes on
+        var findings = Check(f);
+        Assert.Equal(fault, findings.Any(x => x.Kind == LayoutFaultKind.ClippedByParent && x.Text.Contains("Durability")));
+        Assert.DoesNotContain(findings, x => x.Text.Contains("Row 9"));
+    }
+
     [Theory]
     [InlineData("89/15", true)]
     [InlineData("-1", true)]
