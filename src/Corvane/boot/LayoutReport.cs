@@ -45,7 +45,8 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
             var a = cam.WorldToScreen(bounds.Min, platform.ScreenWidth, platform.ScreenHeight);
             var b = cam.WorldToScreen(bounds.Max, platform.ScreenWidth, platform.ScreenHeight);
             var box = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-            if (box.Overlaps(screen)) labels.Add(new WorldLabel(label.Text, label.GameObject.Name, box));
+            // One log line per fault: a name set on two lines is named on one.
+            if (box.Overlaps(screen)) labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
         }
         return labels;
     }

@@ -48,7 +48,8 @@ public static partial class LayoutCheck
             if (text.Overflow > Slack + text.LineHeight * 0.1f) Add(new LayoutFinding(LayoutFaultKind.OverflowsItsBox, text.Screen, text.Name));
             if (text.ClippedSides() is { Length: > 0 } sides) Add(new LayoutFinding(LayoutFaultKind.ClippedByParent, text.Screen, text.Name, sides));
             if (text.Source.BrokeWord) Add(new LayoutFinding(LayoutFaultKind.BrokenWord, text.Screen, text.Name));
-            if (IsFigure(text.Content) && !HasLabelBeside(text, visible, shown)) Add(new LayoutFinding(LayoutFaultKind.FigureWithoutLabel, text.Screen, text.Name));
+            // A figure half out of its list is judged once scrolled into view, with its label.
+            if (IsFigure(text.Content) && text.Ink == text.Ink.Intersect(text.ClipBox) && !HasLabelBeside(text, visible, shown)) Add(new LayoutFinding(LayoutFaultKind.FigureWithoutLabel, text.Screen, text.Name));
         }
 
         for (var i = 0; i < visible.Count; i++)
@@ -140,11 +141,14 @@ public static partial class LayoutCheck
         foreach (var other in texts)
             if (other != figure && other.Canvas == figure.Canvas && (other.Ink.Overlaps(near) || Overlapping(other.Ink, row)) && other.Content.Any(char.IsLetter))
                 return true;
-        if (IsStep(figure)) return true;
+        if (IsStep(figure) || OnBadge(figure)) return true;
         foreach (var g in shown)
         {
             // A share beside the bar it measures ("40%" under the loading bar).
             if (g.Graphic is ProgressBar && figure.Content.EndsWith('%') && g.Clip.Overlaps(near)) return true;
+            // A colour key right beside it, as the HUD's counters wear ("● 195" under "Energy").
+            if (g.Graphic is Panel { CornerRadius: > 0 } && g.Canvas == figure.Canvas && Math.Max(g.Clip.Width, g.Clip.Height) <= figure.LineHeight
+                && !g.Clip.Contains(figure.Ink.Center) && g.Clip.Overlaps(near)) return true;
             if (g.Graphic is not Image { Sprite: not null } || g.Canvas != figure.Canvas || g.Alpha < 0.3f || !g.Clip.Overlaps(near)) continue;
             var box = g.Clip;
             var size = Math.Max(box.Width, box.Height);
@@ -160,6 +164,11 @@ public static partial class LayoutCheck
         }
         return false;
     }
+
+    /// <summary>A count on a round badge at a button's corner: the button it marks says what it counts.</summary>
+    private static bool OnBadge(ShownText figure) =>
+        figure.Source.Transform.Parent?.GameObject.GetComponent<Panel>() is { CornerRadius: > 0 } badge
+        && Math.Max(badge.RectTransform.ScreenRect.Width, badge.RectTransform.ScreenRect.Height) <= figure.LineHeight * 2f;
 
     /// <summary>A "+10" or "-1" on a button of a stepper: the slider it moves says what it steps.</summary>
     private static bool IsStep(ShownText figure)
