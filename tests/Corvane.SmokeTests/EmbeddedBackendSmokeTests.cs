@@ -36,7 +36,10 @@ public class EmbeddedBackendSmokeTests
             {
                 var run = GameProcess.Run("EmbeddedBackendHeld", frames: 30, dataFolder: data);
 
-                Assert.False(run.TimedOut, run.Output);
+                // The clean refusal: the lock is reported held, the game shows why and quits normally.
+                run.AssertHealthy();
+                Assert.Matches(@"Data folder lock \S*Corvane\.lock is held", run.Output);
+                Assert.Contains(run.Screenshots, s => Path.GetFileName(s).Contains("Scenes-DataInUse", StringComparison.Ordinal));
                 Assert.DoesNotContain("embedded backend server", run.Output);
             }
             Assert.False(Directory.Exists(Path.Combine(data, "Backend")));

@@ -42,10 +42,16 @@ public class ShopMoneySmokeTests
             Assert.Equal((100, 150), (int.Parse(reward.Groups[1].Value), int.Parse(reward.Groups[2].Value)));
             Assert.False(EnergyChange.Match(run.Output, skipped).Success, "the skipped advert paid energy");
 
+            // The special offer's button is reached (no building shortcut over it) and opens the first top-up's detail.
+            var offer = run.Output.IndexOf("[Shop] first top-up offer shown with", StringComparison.Ordinal);
+            Assert.True(offer > skipped, "the special offer did not open its detail");
+
             // Paid in the store: the server checks the receipt, the shop credits it, then the store completes it.
             var order = new[]
             {
                 "[Shop] confirm pack BUCK_01 for $0.99", "[IAP] Will purchase id: BUCK_01",
+                // The sheet names the pack as the texts do, not by its store id.
+                "[IAP] Store sheet asks $0.99 for Pocketful of bucks",
                 "[IAP] Receipt of buck_01 checked by the server: valid", "[IAP] credited BUCK_01: 120 bucks",
                 "Purchase Complete - Product: buck_01",
             }.Select(line => run.Output.IndexOf(line, StringComparison.Ordinal)).ToArray();

@@ -123,6 +123,13 @@ public sealed class SceneManager
             {
                 var container = SceneContainer.Build(definition.Name, definition.Installers(), _root, world);
                 scene = new Scene(definition.Name, world, container);
+                // The starts' order is part of the composition: a loop or a missing start fails it here.
+                try { _ = SceneStarts.Order(container.Scope); }
+                catch
+                {
+                    container.Dispose();
+                    throw;
+                }
             }
             catch (Exception e)
             {

@@ -44,12 +44,13 @@ public sealed class AccountStore
 
     /// <summary>
     /// Stamps the account with the current UTC time (so the stamp compares across time zones and
-    /// with the backend's) and a device id if it has none, then writes it with sealed tokens.
+    /// with the backend's; <paramref name="stamp"/> off keeps its stamp) and a device id if it has
+    /// none, then writes it with sealed tokens.
     /// </summary>
-    public bool Save(AccountEntity account)
+    public bool Save(AccountEntity account, bool stamp = true)
     {
         if (string.IsNullOrEmpty(account.Device)) account.Device = Guid.NewGuid().ToString("D");
-        account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
+        if (stamp) account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
         var stored = new AccountEntity
         {
             UUID = account.UUID,

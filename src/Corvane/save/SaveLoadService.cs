@@ -295,6 +295,12 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public bool SaveAsOneSet(Action writeFiles) => SaveSet(writeFiles, waitForCommit: false);
 
+    /// <summary>
+    /// As <see cref="SaveAsOneSet"/>, answering whether the set was committed to the disk by this call
+    /// (a background write is waited for): for a change that must not be taken as kept before it is.
+    /// </summary>
+    public bool SaveAsOneSetCommitted(Action writeFiles) => SaveSet(writeFiles, waitForCommit: true);
+
     private bool SaveSet(Action writeFiles, bool waitForCommit)
     {
         DrainWritten();

@@ -82,6 +82,8 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
         SocialToken = saved.SocialToken;
         (AuthToken, RefreshToken) = WellFormedSession(saved.AuthToken, saved.RefreshToken);
         ExistLocalSave = !string.IsNullOrEmpty(UUID);
+        // A missing file reads as a fresh account with a device id of its own: kept only once written.
+        _keptDeviceId = null;
     }
 
     /// <summary>Writes the account with the stamp moved to now; the file gets a new device id when the account has none.</summary>
@@ -103,6 +105,7 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
         };
         Store.Save(entity);
         LocalSynchronousTicks = entity.LocalSynchronousTicks;
+        _keptDeviceId = entity.Device;
     }
 
     /// <summary>Everything the account holds now, to go back to when a login is not taken (a declined takeover).</summary>
@@ -134,6 +137,21 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
     public void ForgetSynchronousTicks() => LocalSynchronousTicks = 0;
 
     public void ResetDeviceID() => DeviceID = NewDeviceId();
+
+    public void KeepDeviceID()
+    {
+        if (_keptDeviceId == DeviceID) return;
+        // The sync stamp stays as it is: keeping the id is no save of the game.
+        if (Store.Save(new AccountEntity
+            {
+                UUID = UUID, Device = DeviceID, Platform = (int)Platform, LocalSynchronousTicks = LocalSynchronousTicks, AuthToken = AuthToken,
+                RefreshToken = RefreshToken, Nickname = Nickname, PicUrl = PicUrl, SocialToken = SocialToken,
+            }, stamp: false))
+            _keptDeviceId = DeviceID;
+        else Log.Warning($"[Account] the device id could not be kept in {FileName}; a restart before the next save makes a new account");
+    }
+
+    private string? _keptDeviceId;
 
     /// <summary>After a login with the session's user id; <see cref="PlatformType.None"/> (a restored session) changes nothing.</summary>
     public void SetPlatform(PlatformType platform, string uuid)

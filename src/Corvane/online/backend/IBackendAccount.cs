@@ -24,6 +24,12 @@ public interface IBackendAccount
     /// <summary>A new random device id (the old one belongs to another account).</summary>
     void ResetDeviceID();
 
+    /// <summary>
+    /// Writes the device id to the account's file unless it holds it already: before a request that
+    /// can make an account of it, so a restart logs in to that account instead of making another.
+    /// </summary>
+    void KeepDeviceID();
+
     /// <summary>The local copy is the backend's of that stamp (UTC ticks): a write of it was acknowledged.</summary>
     void AdoptSynchronousTicks(long ticks);
 }

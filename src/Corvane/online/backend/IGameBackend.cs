@@ -20,6 +20,9 @@ public interface IGameBackend
 
     Task LinkDeviceAsync(IBackendSession session, string deviceId);
 
+    /// <summary>Ends the session at the backend: its token and refresh token are refused from then on.</summary>
+    Task LogoutAsync(IBackendSession session);
+
     Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token);
 
     Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token);

@@ -115,6 +115,7 @@ public sealed class LoginRequests
     {
         try
         {
+            Account.KeepDeviceID();
             _session.LoggedIn(await _session.Backend.AuthenticateDeviceAsync(Account.DeviceID, create: true));
             Account.SetSocialInfo(PlatformType.Anonymous, null, null, null);
             return LoginResponse.Reg;

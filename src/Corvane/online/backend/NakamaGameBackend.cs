@@ -55,6 +55,8 @@ public sealed class NakamaGameBackend : IGameBackend
             _ => throw NotSocial(platform),
         }));
 
+    public Task LogoutAsync(IBackendSession session) => Call(() => _client.SessionLogoutAsync(Of(session)));
+
     public Task LinkDeviceAsync(IBackendSession session, string deviceId) =>
         Call(() => _client.LinkDeviceAsync(Of(session), deviceId));
 

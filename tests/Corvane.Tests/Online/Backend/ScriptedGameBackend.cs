@@ -25,6 +25,7 @@ internal sealed class ScriptedGameBackend : IGameBackend
 
     public Task<IBackendSession> AuthenticateSocialAsync(PlatformType platform, string token) => throw new NotSupportedException();
     public Task LinkDeviceAsync(IBackendSession session, string deviceId) => throw new NotSupportedException();
+    public Task LogoutAsync(IBackendSession session) => Task.CompletedTask;
     public Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token) => throw new NotSupportedException();
     public Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token) => throw new NotSupportedException();
 
