@@ -28,7 +28,7 @@ public sealed class GetLosePrompt : Component
     public sealed record PromptInfo(ImageAsset? IconSprite, string? IconName, int Count, string? NameKey = null);
 
     /// <summary>What a notice counts, beside its figure: "Iron ore +1", "Durability -3".</summary>
-    public const string ChangeKey = "UI_LABEL_ITEM_CHANGE";
+    public const string ChangeKey = ScreenKit.ItemChangeKey;
     public const string DurabilityNameKey = "NAME_ATTRIBUTE002";
 
     private readonly Queue<PromptInfo> _notices = new();
