@@ -78,8 +78,12 @@ public sealed class BuildMenuBuildingListItem : Component
         card.Currency.Color = UiStyle.Current.Primary;
         card.Capacity = ScreenKit.Text(content.GameObject, "Capacity", "", new Vector2(0.75f, 0f), new Vector2(size.X / 2 - 4, NameHeight), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
-        // "Coins 250" and "Built 1/3" each shrink to their half of the card.
-        foreach (var figure in new[] { card.Currency, card.Capacity }) ShrinkToFit(figure);
+        // "Coins 250" and "Built 1/3" each keep to their half of the card, shrinking to it.
+        foreach (var figure in new[] { card.Currency, card.Capacity })
+        {
+            figure.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            ShrinkToFit(figure);
+        }
         var mask = UiBuilder.CreatePanel("DisableMask", content.GameObject, new Color32(0, 0, 0, 170));
         mask.RectTransform.Stretch();
         mask.RaycastTarget = false;
