@@ -26,4 +26,14 @@ public sealed class BuildingWidgetStackingTests
         Assert.Equal(new Vector2(420, 368), stacking.Place(Widget(world, 44), new Vector2(420, 300)));
         Assert.Equal(new Vector2(800, 300), stacking.Place(Widget(world, 30), new Vector2(800, 300)));
     }
+
+    [Fact]
+    public void A_box_stays_out_of_the_huds_band_at_the_top_standing_lower_or_under_the_box_in_its_way()
+    {
+        var world = new GameWorld("stacking-hud");
+        var stacking = new BuildingWidgetStacking();
+        var ceiling = 720 - BuildingWidgetStacking.HudBand - 30;
+        Assert.Equal(new Vector2(300, ceiling), stacking.Place(Widget(world, 30), new Vector2(300, 600), 720));
+        Assert.Equal(new Vector2(320, ceiling - 34), stacking.Place(Widget(world, 30), new Vector2(320, ceiling - 10), 720));
+    }
 }

@@ -106,7 +106,7 @@ public sealed class BuildingWorldWidget : Component
         var p = _building.Transform.Position;
         var at = _worldToCanvas(new Vector2(p.X, p.Y + _heightAbove));
         anchor.GameObject.SetActive(at != null);
-        if (at is { } canvas) anchor.AnchoredPosition = Stacking?.Place(GameObject, canvas) ?? canvas;
+        if (at is { } canvas) anchor.AnchoredPosition = Stacking?.Place(GameObject, canvas, anchor.Canvas?.Size.Y ?? float.PositiveInfinity) ?? canvas;
     }
 
     protected override void OnDestroy()
