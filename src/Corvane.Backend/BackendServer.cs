@@ -74,7 +74,7 @@ public sealed class BackendServer : IAsyncDisposable
         BackendDatabase? database = null;
         try
         {
-            database = new BackendDatabase(options.DataFolder);
+            database = BackendDatabase.OpenOrSetAside(options.DataFolder, clock, log);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var revoked = new RevokedTokens(database, clock);
             var auth = new RequestAuthentication(options.ServerKey, tokens, revoked);

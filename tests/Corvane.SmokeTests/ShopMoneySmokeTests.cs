@@ -64,8 +64,10 @@ public class ShopMoneySmokeTests
             Assert.Contains("[Shop] row SHOP_COIN_2: price 35 struck 45 tag Discount", run.Output);
             Assert.DoesNotContain("struck 0 ", run.Output);
             var packs = run.Shot("buck-packs");
-            Assert.True(StrikePixels(packs, 330, 416) > 30, "the second pack's table price is not struck through");
-            Assert.Equal(0, StrikePixels(packs, 146, 416));
+            // The struck price sits under the row's picture.
+            var strikeY = 416 + (int)Corvane.UI.Fragments.ShopTemplates.PictureBand;
+            Assert.True(StrikePixels(packs, 330, strikeY) > 30, "the second pack's table price is not struck through");
+            Assert.Equal(0, StrikePixels(packs, 146, strikeY));
             // Below the packs, the 5k coins' column: the list scrolled, so anywhere down to the edge.
             Assert.True(run.Shot("coin-discount").CountPixels(330, 470, 84, 250, IsStrikeRed) > 30, "the 5k coins' table price is not struck through");
             var bucks = Quantity(data, ItemIds.Buck);

@@ -44,13 +44,14 @@ public sealed class AccountStore
 
     /// <summary>
     /// Stamps the account with the current UTC time (so the stamp compares across time zones and
-    /// with the backend's; <paramref name="stamp"/> off keeps its stamp) and a device id if it has
-    /// none, then writes it with sealed tokens.
+    /// with the backend's) and a device id if it has none, then writes it with sealed tokens.
     /// </summary>
-    public bool Save(AccountEntity account, bool stamp = true)
+    /// <param name="stampNow">False keeps the account's own stamp: keeping a device id is no save of the
+    /// game, and a stamp held back behind another game's cloud write must stay behind.</param>
+    public bool Save(AccountEntity account, bool stampNow = true)
     {
         if (string.IsNullOrEmpty(account.Device)) account.Device = Guid.NewGuid().ToString("D");
-        if (stamp) account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
+        if (stampNow) account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
         var stored = new AccountEntity
         {
             UUID = account.UUID,

@@ -13,7 +13,9 @@ public static class ShopTemplates
 {
     public const float HeaderHeight = 56;
     public const float RowWidth = 172;
-    public const float RowHeight = 196;
+    public const float RowHeight = 256;
+    /// <summary>The band under the name where a row's picture sits; the lines below it move down by as much.</summary>
+    public const float PictureBand = 60;
     public const float RowGap = 12;
     public const int RowsPerLine = 6;
     public const float PackHeight = 230;
@@ -86,18 +88,20 @@ public static class ShopTemplates
             row.operButton = go.AddComponent<Button>();
             row.operButton.Colors = S.ToggleColors;
             row.shopTagText = ScreenKit.Text(go, "Tag", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -6), S.FontSmall);
-            // Tag, name, amount, bonus, struck price, price and currency each keep a row of their own.
-            row.itemNameText = ScreenKit.Text(go, "Name", string.Empty, Top, new Vector2(RowWidth - 8, 40), new Vector2(0, -32), S.FontSmall);
-            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 32), new Vector2(0, -72), S.FontBody, S.Primary);
-            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -106), S.FontSmall, S.Positive);
-            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -130), S.FontSmall, S.TextMuted);
+            row.itemNameText = ScreenKit.Text(go, "Name", string.Empty, Top, new Vector2(RowWidth - 8, 48), new Vector2(0, -34), S.FontSmall);
+            row.itemSprite = Picture(go, "Picture");
+            row.itemSmallSprite = Picture(go, "ItemIcon");
+            // Under the picture, amount, bonus, struck price, price and currency each keep a row of their own.
+            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 32), new Vector2(0, -82 - PictureBand), S.FontBody, S.Primary);
+            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -114 - PictureBand), S.FontSmall, S.Positive);
+            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -136 - PictureBand), S.FontSmall, S.TextMuted);
             // The struck-through line across the replaced price.
             var strike = UiBuilder.CreatePanel("Strike", row.discountPriceText.GameObject, S.Negative);
             strike.CornerRadius = 0;
             strike.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 3));
             strike.RaycastTarget = false;
-            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 26), new Vector2(0, -152), S.FontBody);
-            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 16), new Vector2(0, -178), 14f, S.TextMuted);
+            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -156 - PictureBand), S.FontBody);
+            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 14), new Vector2(0, -180 - PictureBand), 14f, S.TextMuted);
             var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
@@ -106,9 +110,19 @@ public static class ShopTemplates
             return row;
         }
 
-        // A pack's texts are placed by their top-left corners and end short of its buy button.
-        private const float PackTextLeft = 20f;
-        private const float PackTextWidth = 680f;
+        // Under the name (its box ends 58 below the card's top), in the band the lines below make room for; it takes no taps from the card.
+        private static Image Picture(GameObject card, string name)
+        {
+            var picture = UiBuilder.CreateImage(name, card);
+            picture.RectTransform.Place(Top, new Vector2(PictureBand - 4, PictureBand - 4), new Vector2(0, -58 - PictureBand / 2));
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            return picture;
+        }
+
+        // A pack's texts start right of its picture and end short of its buy button.
+        private const float PackTextLeft = 320f;
+        private const float PackTextWidth = 390f;
 
         public ShopListGroupSurvivalPack SurvivalPack(GameObject content, float top, string titleKey)
         {
@@ -116,12 +130,16 @@ public static class ShopTemplates
             box.RectTransform.Place(TopLeft, new Vector2(ListWidth - 2 * RowGap, PackHeight - RowGap), new Vector2(RowGap, -top), TopLeft);
             var go = box.GameObject;
             var pack = go.AddComponent<ShopListGroupSurvivalPack>();
-            var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(500, 44), new Vector2(PackTextLeft, -8));
+            pack.boxIcon = UiBuilder.CreateImage("BoxIcon", go);
+            pack.boxIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 180), new Vector2(130, 0));
+            pack.boxIcon.PreserveAspect = true;
+            pack.boxIcon.RaycastTarget = false;
+            var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(PackTextWidth, 44), new Vector2(PackTextLeft, -30));
             title.TargetText!.Alignment = TextAlignment.MiddleLeft;
             title.TargetText.Color = S.Primary;
-            pack.tip1Text = ScreenKit.Text(go, "Tip1", string.Empty, TopLeft, new Vector2(PackTextWidth, 60), new Vector2(PackTextLeft, -60), S.FontSmall);
+            pack.tip1Text = ScreenKit.Text(go, "Tip1", string.Empty, TopLeft, new Vector2(PackTextWidth, 60), new Vector2(PackTextLeft, -90), S.FontSmall);
             pack.tip1Text.Alignment = TextAlignment.MiddleLeft;
-            pack.tip2Text = ScreenKit.Text(go, "Tip2", string.Empty, TopLeft, new Vector2(PackTextWidth, 40), new Vector2(PackTextLeft, -130), S.FontSmall, S.TextMuted);
+            pack.tip2Text = ScreenKit.Text(go, "Tip2", string.Empty, TopLeft, new Vector2(PackTextWidth, 40), new Vector2(PackTextLeft, -150), S.FontSmall, S.TextMuted);
             pack.tip2Text.Alignment = TextAlignment.MiddleLeft;
             pack.operButton = ScreenKit.PlainButton(go, "OperButton", string.Empty, new Vector2(1f, 0.5f), new Vector2(220, 64), new Vector2(-140, 0));
             pack.priceText = ScreenKit.LabelText(pack.operButton);
