@@ -92,16 +92,16 @@ public static class ShopTemplates
             row.itemSprite = Picture(go, "Picture");
             row.itemSmallSprite = Picture(go, "ItemIcon");
             // Under the picture, amount, bonus, struck price, price and currency each keep a row of their own.
-            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 32), new Vector2(0, -82 - PictureBand), S.FontBody, S.Primary);
-            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -114 - PictureBand), S.FontSmall, S.Positive);
-            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -138 - PictureBand), S.FontSmall, S.TextMuted);
+            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -82 - PictureBand), S.FontBody, S.Primary);
+            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -110 - PictureBand), S.FontSmall, S.Positive);
+            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -130 - PictureBand), S.FontSmall, S.TextMuted);
             // The struck-through line across the replaced price.
             var strike = UiBuilder.CreatePanel("Strike", row.discountPriceText.GameObject, S.Negative);
             strike.CornerRadius = 0;
             strike.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 3));
             strike.RaycastTarget = false;
-            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -160 - PictureBand), S.FontBody);
-            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 14), new Vector2(0, -182 - PictureBand), 14f, S.TextMuted);
+            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 26), new Vector2(0, -150 - PictureBand), S.FontBody);
+            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 16), new Vector2(0, -176 - PictureBand), 14f, S.TextMuted);
             var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
