@@ -92,7 +92,8 @@ public static partial class LayoutCheck
         var best = (0f, (ShownGraphic?)null);
         foreach (var panel in panels)
         {
-            if (!text.DrawsBefore(panel) || IsAncestor(panel.Graphic.GameObject, text.Source.GameObject)) continue;
+            // The text's own marks (a strike through a replaced price) are part of it.
+            if (!text.DrawsBefore(panel) || IsAncestor(panel.Graphic.GameObject, text.Source.GameObject) || IsAncestor(text.Source.GameObject, panel.Graphic.GameObject)) continue;
             var fraction = Area(text.Ink.Intersect(panel.Clip)) / area;
             if (fraction > best.Item1) best = (fraction, panel);
         }

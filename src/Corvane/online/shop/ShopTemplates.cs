@@ -102,6 +102,13 @@ public static class ShopTemplates
             strike.RaycastTarget = false;
             row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 26), new Vector2(0, -150 - PictureBand), S.FontBody);
             row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 16), new Vector2(0, -176 - PictureBand), 14f, S.TextMuted);
+            // Each line shrinks to its own row rather than print on its neighbours.
+            foreach (var text in new[] { row.originalAmountText, row.extraAmountText, row.discountPriceText, row.priceText, row.priceIcon })
+            {
+                text.AutoSize = true;
+                text.MaxFontSize = text.FontSize;
+                text.MinFontSize = text.FontSize * 0.6f;
+            }
             var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
