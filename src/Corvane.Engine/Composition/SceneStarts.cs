@@ -17,14 +17,29 @@ public static class SceneStarts
     public static IReadOnlyList<Type> Order(ILifetimeScope scope, bool partsAlone = false) =>
         WorkOut(Entries(scope), partsAlone).Select(e => e.Type).ToArray();
 
-    /// <summary>Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each.</summary>
+    /// <summary>
+    /// A frame under the loading screen runs start entries until this much time has gone; the next
+    /// entry waits for the next frame, so the screen keeps moving while a scene starts.
+    /// </summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>
+    /// Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each. With
+    /// <paramref name="nextFrame"/>, entries are spread over frames by <see cref="FrameBudget"/>.
+    /// </summary>
     public static async Task RunAsync(ILifetimeScope scope, IReadOnlyCollection<Type> skipped, IProgress<float>? progress,
-        CancellationToken cancellation, bool partsAlone = false)
+        CancellationToken cancellation, bool partsAlone = false, Func<CancellationToken, Task>? nextFrame = null)
     {
         var entries = WorkOut(Entries(scope), partsAlone).Where(e => !skipped.Contains(e.Type)).ToList();
+        var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < entries.Count; i++)
         {
             cancellation.ThrowIfCancellationRequested();
+            if (nextFrame != null && i > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(frameStart) > FrameBudget)
+            {
+                await nextFrame(cancellation);
+                frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
             await entries[i].Start.Value.StartAsync(cancellation);
             progress?.Report((i + 1) / (float)entries.Count);
         }

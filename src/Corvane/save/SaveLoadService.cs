@@ -44,7 +44,6 @@ public sealed class SaveLoadService : ISaveRequests
     private List<PendingFile>? _pendingSet;
     private Task _writes = Task.CompletedTask;
     private readonly ConcurrentQueue<Action> _written = new();
-    private bool _writeOnTheSpot;
 
     /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
     public SaveLoadService(SaveFileStore store, MessageBroker broker)
@@ -310,7 +309,7 @@ public sealed class SaveLoadService : ISaveRequests
             writeFiles();
             return false;
         }
-        if (WritesInBackground && !_writeOnTheSpot) return HandToWriter(writeFiles, waitForCommit);
+        if (WritesInBackground) return HandToWriter(writeFiles, waitForCommit);
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
         List<StagedFile> set;
@@ -456,18 +455,11 @@ public sealed class SaveLoadService : ISaveRequests
     public void OnApplicationQuit()
     {
         Log.Info("Application quit");
-        // The game ends once its last save is on disk: the writer's sets first, then the quit's own
-        // set, written on the spot as the game is waiting anyway.
+        // The game ends once its last save is on disk. The quit's set goes to the writer thread like
+        // any request's: the main thread only takes the records, and the encoding of a large map's
+        // cells (hundreds of milliseconds, megabytes) stays off it.
+        if (NeedSaveGame) RequestSave();
         WaitForWrites();
-        _writeOnTheSpot = true;
-        try
-        {
-            if (NeedSaveGame) RequestSave();
-        }
-        finally
-        {
-            _writeOnTheSpot = false;
-        }
         QuitSaved?.Invoke();
     }
 

@@ -38,38 +38,65 @@ public sealed class InstructionBoxKeepClear
         _mask = mask;
     }
 
+    // Reused by every look, a few times a second: a look over the whole scene allocates nothing.
+    private readonly List<RectF> _found = new();
+    private readonly List<RectF> _inWorld = new();
+    private readonly List<RectF> _screens = new();
+    private readonly List<GuideBubbleView> _bubbles = new();
+    private readonly List<TargetIconFacade> _markers = new();
+
+    /// <summary>The rectangles to leave in view; the list is reused by the next call.</summary>
     public IReadOnlyList<RectF> Collect()
     {
-        var found = new List<RectF>();
+        _found.Clear();
+        _inWorld.Clear();
+        _screens.Clear();
         if (_mask.IsShown)
         {
-            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) found.Add(frame.ScreenRect);
-            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) found.Add(desc.ScreenRect);
+            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) _found.Add(frame.ScreenRect);
+            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) _found.Add(desc.ScreenRect);
         }
-        var inWorld = new List<RectF>();
-        var screens = new List<RectF>();
         foreach (var world in _worlds())
-        foreach (var root in world.Roots)
         {
-            if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found, screens);
-            foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
-                if (bubble.IsShown) inWorld.Add(ToScreen(bubble));
-            foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
-                if (marker.IsSpawned) inWorld.Add(ToScreen(marker.Bounds));
+            var roots = world.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
+                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens);
+                _bubbles.Clear();
+                root.GetComponentsInChildren(_bubbles);
+                foreach (var bubble in _bubbles)
+                    if (bubble.IsShown) _inWorld.Add(ToScreen(bubble));
+                _markers.Clear();
+                root.GetComponentsInChildren(_markers);
+                foreach (var marker in _markers)
+                    if (marker.IsSpawned) _inWorld.Add(ToScreen(marker.Bounds));
+            }
         }
+        _bubbles.Clear();
+        _markers.Clear();
         // a bubble or marker an open screen stands over is hidden by it
-        found.AddRange(inWorld.Where(r => !screens.Any(s => s.Contains(r.Center))));
-        return found;
+        foreach (var r in _inWorld)
+            if (!UnderAScreen(r)) _found.Add(r);
+        return _found;
+    }
+
+    private bool UnderAScreen(RectF r)
+    {
+        foreach (var s in _screens)
+            if (s.Contains(r.Center)) return true;
+        return false;
     }
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
     // any of them, and its tabs are buttons.
     private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false)
     {
-        foreach (var child in parent.Transform.Children)
+        var children = parent.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
             var screen = inScreen || IsScreen(go);

@@ -25,6 +25,7 @@ public sealed class InstructionBoxPlacer : Component
     private Func<IReadOnlyList<RectF>> _keepClear = () => Array.Empty<RectF>();
     private int _frames;
     private int _coveredLooks;
+    private RectF[] _screenPlaces = Array.Empty<RectF>();
 
     /// <summary>The box's own canvas and the mask whose highlight it keeps clear of.</summary>
     public Canvas? GuideCanvas { get; init; }
@@ -59,7 +60,8 @@ public sealed class InstructionBoxPlacer : Component
     {
         _frames = 0;
         if (_places.Count == 0) return;
-        var screenPlaces = new RectF[_places.Count];
+        if (_screenPlaces.Length != _places.Count) _screenPlaces = new RectF[_places.Count];
+        var screenPlaces = _screenPlaces;
         var current = _box.AnchoredPosition;
         for (var i = 0; i < _places.Count; i++)
         {
@@ -71,11 +73,13 @@ public sealed class InstructionBoxPlacer : Component
         Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
         _box.AnchoredPosition = _places[Place];
         _box.Recalculate();
-        var covered = keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)).ToList();
-        _coveredLooks = covered.Count == 0 ? 0 : _coveredLooks + 1;
+        var coveredCount = 0;
+        for (var i = 0; i < keepClear.Count; i++)
+            if (InstructionBoxPlacement.Covers(_box.ScreenRect, keepClear[i])) coveredCount++;
+        _coveredLooks = coveredCount == 0 ? 0 : _coveredLooks + 1;
         if (_coveredLooks == CoveredLooksBeforeWarning)
-            Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
-        if (current != _box.AnchoredPosition && covered.Count == 0)
+            Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)))}: no place is clear");
+        if (current != _box.AnchoredPosition && coveredCount == 0)
             Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
     }
 
