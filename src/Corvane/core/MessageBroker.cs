@@ -83,8 +83,11 @@ public sealed class MessageBroker
             _entries = next;
         }
 
-        private static void LogHandlerFailure(Exception e) =>
+        private static void LogHandlerFailure(Exception e)
+        {
+            SubscriberFaults.Note();
             Log.Error($"[MessageBroker] handler of {typeof(T).Name} failed: {e}");
+        }
 
         private sealed class Entry(Channel<T> channel, Observer<T> observer) : IDisposable
         {

@@ -315,7 +315,7 @@ public sealed class SaveLoadService : ISaveRequests
         List<StagedFile> set;
         try
         {
-            writeFiles();
+            WriteEveryPart(writeFiles);
         }
         finally
         {
@@ -332,6 +332,19 @@ public sealed class SaveLoadService : ISaveRequests
         return true;
     }
 
+    /// <summary>
+    /// Runs the parts' saves of one set. A part whose save threw is logged by the bus, which goes on to
+    /// the others; its file would then be missing from the set, so the whole set fails and the old one stays.
+    /// </summary>
+    private void WriteEveryPart(Action writeFiles)
+    {
+        var faultsBefore = SubscriberFaults.OnThisThread;
+        writeFiles();
+        if (SubscriberFaults.OnThisThread == faultsBefore || _requestFailed) return;
+        _requestFailed = true;
+        Log.Error("A part failed while saving; nothing of this save is kept, the previous files stay whole");
+    }
+
     private bool HandToWriter(Action writeFiles, bool waitForCommit)
     {
         _pendingSet = new List<PendingFile>();
@@ -339,7 +352,7 @@ public sealed class SaveLoadService : ISaveRequests
         List<PendingFile> set;
         try
         {
-            writeFiles();
+            WriteEveryPart(writeFiles);
         }
         finally
         {

@@ -115,6 +115,28 @@ public class SaveSetTests : IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Guide.bin has 4 bytes after its record"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_whose_save_throws_fails_the_whole_set_and_the_old_one_stays(bool inBackground)
+    {
+        var first = Service();
+        using (Features(first, "old loot", "old brick")) first.RequestSave();
+        var saves = new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock()), _broker) { WritesInBackground = inBackground };
+        using var log = new LogCapture();
+
+        using (Features(saves, "new loot", "new brick"))
+        using (_broker.Receive<RequestSave>().Subscribe(_ => throw new InvalidOperationException("the quests could not be read")))
+        {
+            saves.RequestSave();
+            saves.WaitForWrites();
+        }
+
+        Assert.True(saves.LastSaveFailed);
+        Assert.Equal(("old loot", "old brick"), LoadSet());
+        Assert.True(log.Has(LogLevel.Error, "A part failed while saving"), log.All);
+    }
+
     [Fact]
     public void A_failed_save_is_told_to_the_player_once_until_a_save_succeeds_again()
     {

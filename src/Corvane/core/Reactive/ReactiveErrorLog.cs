@@ -14,6 +14,10 @@ public static class ReactiveErrorLog
     public static void Install()
     {
         if (Interlocked.Exchange(ref _installed, 1) == 1) return;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Error($"[Reactive] unhandled exception in a subscriber: {e}"));
+        ObservableSystem.RegisterUnhandledExceptionHandler(e =>
+        {
+            SubscriberFaults.Note();
+            Log.Error($"[Reactive] unhandled exception in a subscriber: {e}");
+        });
     }
 }
