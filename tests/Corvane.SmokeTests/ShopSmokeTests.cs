@@ -12,7 +12,7 @@ public class ShopSmokeTests
         var run = GameProcess.Run(nameof(The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price),
             frames: 3000, script: script);
 
-        run.AssertHealthy(minScreenshots: 8);
+        run.AssertHealthy(minScreenshots: 10);
         Assert.DoesNotContain("no screen answers ShowShop", run.Output);
         // The HUD's counters open the shop on their group.
         Assert.Contains("[Shop] showing Currency, group 1 (Coin)", run.Output);
@@ -24,6 +24,8 @@ public class ShopSmokeTests
         Assert.Contains("[Shop] bought SHOP_CTOOL_1 for 150 ITEM0001", run.Output);
         Assert.Contains("[Shop] confirm SHOP_RELIEF_A for 30 ITEM0002", run.Output);
         Assert.Contains("[Shop] bought SHOP_RELIEF_A for 30 ITEM0002", run.Output);
+        // The last coin pack opens its confirmation both at the list's end and cut by its bottom edge.
+        Assert.Equal(2, run.Output.Split("[Shop] confirm SHOP_COIN_3 for").Length - 1);
         // 80 bucks with 20 left: nothing bought, the shortage dialog's yes opens the buck packs.
         Assert.DoesNotContain("[Shop] bought SHOP_COIN_3", run.Output);
         var shortage = run.Output.IndexOf("Close dialog with result Yes", StringComparison.Ordinal);

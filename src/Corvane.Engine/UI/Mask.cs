@@ -25,4 +25,15 @@ public sealed class Mask : Component
         }
         return true;
     }
+
+    /// <summary>The part of a screen rectangle of an object that every enabled mask above it leaves; empty when clipped away.</summary>
+    public static RectF ClipToMasks(GameObject go, RectF screenRect)
+    {
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+        {
+            var mask = t.GameObject.GetComponent<Mask>();
+            if (mask is { IsActiveAndEnabled: true }) screenRect = screenRect.Intersect(mask.RectTransform.ScreenRect);
+        }
+        return screenRect;
+    }
 }

@@ -6,7 +6,7 @@ namespace Corvane.Engine.UI;
 /// <summary>
 /// Script conditions read from the UI: <c>text "Start"</c> (a visible label with that content)
 /// and <c>button "Start"</c> (a visible, usable button labelled so); <c>tap "Start"</c> taps the
-/// centre of that button, or of the label when no button carries it.
+/// centre of what shows of that button, or of the label when no button carries it.
 /// </summary>
 public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
 {
@@ -31,11 +31,11 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         var button = FindButton(label);
         if (button != null)
         {
-            screenPoint = button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            screenPoint = TapPoint(button.GameObject.GetComponent<RectTransform>()!);
             return true;
         }
         var text = FindText(label);
-        screenPoint = text?.RectTransform.ScreenRect.Center ?? default;
+        screenPoint = text == null ? default : TapPoint(text.RectTransform);
         return text != null;
     }
 
@@ -57,13 +57,24 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
                 if (button == null) continue;
                 if (button.IsInteractable() && button.GameObject.GetComponent<RectTransform>() is { } rect)
                 {
-                    if (TapReaches(button, rect.ScreenRect.Center)) return button;
+                    if (TapReaches(button, TapPoint(rect))) return button;
                     first ??= button;
                 }
                 break;
             }
         }
         return first;
+    }
+
+    /// <summary>
+    /// The centre of the part of an element a finger can reach: its rectangle cut by the masks
+    /// above it and the screen. A row cut by a list's edge has its centre clipped away.
+    /// </summary>
+    public static Vector2 TapPoint(RectTransform rect)
+    {
+        var shown = Mask.ClipToMasks(rect.GameObject, rect.ScreenRect);
+        if (rect.Canvas is { } canvas) shown = shown.Intersect(new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight));
+        return shown.Width > 0 && shown.Height > 0 ? shown.Center : rect.ScreenRect.Center;
     }
 
     private bool TapReaches(Button button, Vector2 point)

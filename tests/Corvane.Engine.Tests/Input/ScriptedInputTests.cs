@@ -279,4 +279,34 @@ public class ScriptedInputPlaybackTests
         var found = new UiScriptConditions(() => new[] { ui.World }).FindButton("Close");
         Assert.Same(top, found);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("drag 640 450 640 150 20\nwait 60\n")]
+    public void A_script_taps_a_list_row_cut_by_the_viewport_edge_on_what_shows_of_it_and_the_same_row_scrolled_in(string scroll)
+    {
+        var ui = new UiFixture(1280, 720);
+        var list = UiBuilder.CreateScrollView("List", ui.Root);
+        list.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(600, 400), new Vector2(0, -100));
+        list.SetContentSize(1, 560);
+        // The last row, its name along its top: at the list's top its centre lies below the viewport's bottom edge, clipped away.
+        var row = UiBuilder.CreateButton("Row", list.Content!.GameObject, "Last row");
+        row.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(200, 220), new Vector2(0, -330), new Vector2(0.5f, 1f));
+        row.Label!.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 40), Vector2.Zero, new Vector2(0.5f, 1f));
+        var clicks = 0;
+        row.Clicked += () => clicks++;
+
+        var input = ScriptedInput.FromText(scroll + "tap \"Last row\"\nwait 1\nquit", new UiScriptConditions(() => new[] { ui.World }));
+        var touch = new TouchInput(input, ui.Events);
+        var clock = new FrameClock();
+        while (!input.Finished)
+        {
+            clock.Advance(1 / 60.0);
+            touch.Tick(FramePhase.Update, clock);
+            list.Step(1 / 60f);
+        }
+
+        Assert.Empty(input.Failures);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -87,8 +87,9 @@ internal sealed class ShopFixture : IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
 
-    public ShopFixture(DateTime? localNow = null, int seed = 7, bool start = true)
+    public ShopFixture(DateTime? localNow = null, int seed = 7, bool start = true, IShopTables? tables = null)
     {
+        Tables = tables ?? Rows;
         Clock.LocalNow = localNow ?? new DateTime(2026, 3, 1, 12, 0, 0);
         Bus.Receive<ItemConsumed>().Subscribe(m => { World.Purse[m.ItemId] -= m.Quantity; Charged.Add((m.ItemId, m.Quantity)); }).AddTo(_subscriptions);
         Bus.Receive<ItemReceived>().Subscribe(m => Credited.Add((m.Item.ItemId!, m.Item.Quantity))).AddTo(_subscriptions);
@@ -103,6 +104,8 @@ internal sealed class ShopFixture : IDisposable
     public TestClock Clock { get; } = new();
     public MessageBroker Bus { get; } = new();
     public ShopRows Rows { get; } = new();
+    /// <summary>What the shop sells: the test rows unless the game's tables were given.</summary>
+    public IShopTables Tables { get; }
     public ShopWorld World { get; } = new();
     public ShopDiscounts Discounts { get; } = new();
     public SaveLoadService Saves { get; }
@@ -111,7 +114,7 @@ internal sealed class ShopFixture : IDisposable
     public List<(string Item, int Quantity)> Credited { get; } = new();
     public int TopUpShown { get; private set; }
 
-    public ShopManagerFacade NewShop(int seed = 7) => new(Rows, Clock, Discounts, World, Bus, new Random(seed));
+    public ShopManagerFacade NewShop(int seed = 7) => new(Tables, Clock, Discounts, World, Bus, new Random(seed));
 
     /// <summary>A new shop of the same save, as the next scene makes it.</summary>
     public ShopManagerFacade Reopen()

@@ -18,51 +18,6 @@ namespace Corvane.Tests.Shop;
 [Collection(ProcessStateCollection.ProcessState)]
 public class ShopScreensHostTests
 {
-    internal sealed class RecordingStore : Managers.ShopManager.IRealMoneyStore
-    {
-        public List<(string Id, float Price)> Asked { get; } = new();
-        public void Purchase(string purchaseId, float price) => Asked.Add((purchaseId, price));
-    }
-
-    private sealed class Scene : IDisposable
-    {
-        public Scene(bool campaign = false)
-        {
-            Loop = new UiLoop(campaign);
-            var manager = Loop.Manager();
-            // The shop's screens take the panel manager, the run, the shop and its neighbours from their scene's container.
-            Loop.Provide(b =>
-            {
-                b.RegisterInstance(manager).ExternallyOwned();
-                b.RegisterInstance(Campaign).As<ICampaignManagerFacade>();
-                b.RegisterInstance(Loop.Run);
-                b.RegisterInstance(Shop.Shop).ExternallyOwned();
-                b.RegisterInstance<Managers.InventoryManager.IInventoryTables>(Items.Tables).ExternallyOwned();
-                b.RegisterInstance<Managers.ShopManager.IRealMoneyStore>(Store);
-                b.RegisterInstance<Managers.ShopManager.IRewardedAdverts>(new ScriptedAdverts(watched: true));
-                b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
-            });
-            Host = new ShopScreensHost(manager, Shop.Shop, Items.Tables, MessageBroker.Default);
-        }
-
-        public UiLoop Loop { get; }
-        public CountingCampaign Campaign { get; } = new();
-        public RecordingStore Store { get; } = new();
-        public ShopFixture Shop { get; } = new();
-        public InventoryFixture Items { get; } = new();
-        public ShopScreensHost Host { get; }
-
-        public T? Popup<T>() where T : class => Loop.PanelRoot.GameObject.GetComponentsInChildren<T>().FirstOrDefault();
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Items.Dispose();
-            Shop.Dispose();
-            Loop.Dispose();
-        }
-    }
-
     [Theory]
     [InlineData(false, ShopType.Coin, ShopCategories.Category.Currency, new[] { ShopType.Buck, ShopType.Coin }, "group 1 (Coin)")]
     [InlineData(false, ShopType.Items, ShopCategories.Category.Items, new[] { ShopType.Energy, ShopType.Spar, ShopType.CampaignTools, ShopType.Items }, "group 3 (Items)")]
@@ -72,7 +27,7 @@ public class ShopScreensHostTests
     public void The_shop_opens_on_the_tab_and_group_of_the_type_asked(bool campaign, ShopType type, ShopCategories.Category category,
         ShopType[] groups, string position)
     {
-        using var s = new Scene(campaign);
+        using var s = new ShopScene(campaign);
         MessageBroker.Default.Publish(new ShowShopPanelWithType(type));
         var shop = s.Host.ShopPanel!;
         Assert.True(shop.GameObject.ActiveSelf);
@@ -85,7 +40,7 @@ public class ShopScreensHostTests
     [Fact]
     public void The_confirmation_charges_the_price_it_shows_and_closes()
     {
-        using var s = new Scene();
+        using var s = new ShopScene();
         s.Shop.World.Purse[ItemIds.Buck] = 100;
         MessageBroker.Default.Publish(new ShowPurchaseConfirmPanel(s.Shop.Row("COIN_2")));
         var confirm = s.Popup<ShopPurchaseConfirmPanel>()!;
@@ -100,7 +55,7 @@ public class ShopScreensHostTests
     [Fact]
     public void A_discounted_pack_is_confirmed_and_sent_to_the_store_at_the_discounted_price()
     {
-        using var s = new Scene();
+        using var s = new ShopScene();
         s.Shop.Discounts.Read("""{ "Discount": { "Shops": [ { "Id": "BUCK_02", "Price": 3.99 } ], "ValidTicks": 662380416000000000 } }""");
         MessageBroker.Default.Publish(new ShowPurchaseConfirmPanelByPurchase(s.Shop.Rows.Pack("BUCK_02")!));
         var confirm = s.Popup<ShopPurchaseConfirmPanel>()!;
@@ -116,7 +71,7 @@ public class ShopScreensHostTests
     [InlineData(6)]
     public void The_top_up_popups_show_as_many_rewards_as_fit_and_hide_the_other_slots(int items)
     {
-        using var s = new Scene();
+        using var s = new ShopScene();
         s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM010" + i, i)).ToArray();
         MessageBroker.Default.Publish(new ShowTopUpGetPanel());
         var reward = s.Popup<EventTopUpGetPanel>()!;
@@ -132,7 +87,7 @@ public class ShopScreensHostTests
     [Fact]
     public void The_top_up_offer_leads_to_the_shop()
     {
-        using var s = new Scene();
+        using var s = new ShopScene();
         MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
         var offer = s.Popup<EventTopUpDetailPanel>()!;
         offer.goButton.Press(10);
