@@ -65,7 +65,7 @@ public class ShopMoneySmokeTests
             Assert.DoesNotContain("struck 0 ", run.Output);
             var packs = run.Shot("buck-packs");
             // The struck price sits under the row's picture.
-            var strikeY = 416 + (int)Corvane.UI.Fragments.ShopTemplates.PictureBand;
+            var strikeY = 407 + (int)Corvane.UI.Fragments.ShopTemplates.PictureBand;
             Assert.True(StrikePixels(packs, 330, strikeY) > 30, "the second pack's table price is not struck through");
             Assert.Equal(0, StrikePixels(packs, 146, strikeY));
             // Below the packs, the 5k coins' column: the list scrolled, so anywhere down to the edge.

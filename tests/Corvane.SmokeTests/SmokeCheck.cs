@@ -1,9 +1,13 @@
 namespace Corvane.SmokeTests;
 
-/// <summary>The rules a game run must pass: clean exit, no frame exception, no failed script check, real screenshots.</summary>
+/// <summary>The rules a game run must pass: clean exit, no frame exception, no failed script check, real screenshots, no new layout fault on them.</summary>
 public static class SmokeCheck
 {
     public static readonly string[] FailureMarkers = { "Exception in ", "Script check failed" };
+
+    /// <summary>The layout faults known and not mended yet (tests/layout-known-faults.txt).</summary>
+    public static readonly Corvane.Engine.UI.Inspection.KnownLayoutFaults KnownLayoutFaults =
+        Corvane.Engine.UI.Inspection.KnownLayoutFaults.Load(Path.Combine(GameProcess.RepoRoot, "tests", "layout-known-faults.txt"));
 
     public static IReadOnlyList<string> FindProblems(int exitCode, bool timedOut, string output, IReadOnlyList<string> screenshots, int minScreenshots)
     {
@@ -14,6 +18,8 @@ public static class SmokeCheck
         foreach (var line in output.Split('\n'))
             if (FailureMarkers.Any(marker => line.Contains(marker, StringComparison.Ordinal)))
                 problems.Add("output: " + line.TrimEnd('\r'));
+            else if (line.Contains(Corvane.Boot.LayoutReport.FaultLine, StringComparison.Ordinal) && !KnownLayoutFaults.IsKnown(line))
+                problems.Add("layout: " + line.TrimEnd('\r'));
 
         if (screenshots.Count < minScreenshots)
             problems.Add($"expected at least {minScreenshots} screenshot(s), found {screenshots.Count}");

@@ -28,6 +28,7 @@ public sealed class SmokeCheckTests : IDisposable
     [InlineData(-1, true, "", "did not finish in time")]
     [InlineData(0, false, "[ERROR] Exception in Update of Player: System.NullReferenceException", "Exception in Update of Player")]
     [InlineData(0, false, "[ERROR] Script check failed: step 3 expected panel Shop", "Script check failed: step 3")]
+    [InlineData(0, false, "[WARN] Layout fault in 004-shop-f90.png: Overlap on UI/Shop: \"60\" [Card/Price] / \"Limit reached\" [Card/Limit]", "layout: [WARN] Layout fault in 004-shop-f90.png")]
     public void Each_failure_sign_is_reported(int exitCode, bool timedOut, string output, string expected)
     {
         var problems = SmokeCheck.FindProblems(exitCode, timedOut, "[INFO] start\n" + output + "\n[INFO] end\n", new[] { _drawn }, 1);

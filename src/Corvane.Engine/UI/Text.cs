@@ -5,8 +5,8 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine.UI;
 
 /// <summary>
-/// A label. Wraps at word boundaries to its rectangle's width (breaking words that are wider
-/// than a line), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
+/// A label. Wraps at word boundaries to its rectangle's width (a word wider than a line first
+/// shrinks the font, down to <see cref="NoBreakShrink"/> of its size, and is split only below that), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
 /// whole font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits.
 /// Sizes are in canvas units and measured by the canvas's text measurer.
 /// </summary>
@@ -48,6 +48,12 @@ public sealed class Text : Graphic
     /// <summary>The font size used at the last layout (auto size may differ from <see cref="FontSize"/>).</summary>
     public float ResolvedFontSize { get; private set; }
 
+    /// <summary>How far a wrapped label shrinks its font so a long word keeps whole ("Energiespeicher" in a narrow card).</summary>
+    public const float NoBreakShrink = 0.6f;
+
+    /// <summary>Whether the last layout had to split a word over two lines.</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = Array.Empty<string>();
 
@@ -76,8 +82,10 @@ public sealed class Text : Graphic
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
+        if (Wrap && BreaksWord(measurer, fontSize, size.X)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X);
         ResolvedFontSize = fontSize;
         var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
+        BrokeWord = Wrap && BreaksWord(measurer, fontSize, size.X);
         Lines = lines;
         _lineWidths = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
@@ -123,11 +131,28 @@ public sealed class Text : Graphic
 
     private bool Fits(ITextMeasurer measurer, float fontSize, Vector2 size)
     {
+        if (Wrap && BreaksWord(measurer, fontSize, size.X)) return false;
         var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
         if (lines.Count * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
         foreach (var line in lines)
             if (measurer.Measure(line, fontSize).X > size.X + 0.001f) return false;
         return true;
+    }
+
+    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width)
+    {
+        if (width <= 0f) return false;
+        foreach (var word in _display.Split(' ', '\n'))
+            if (word.Length > 1 && measurer.Measure(word, fontSize).X > width + 0.001f) return true;
+        return false;
+    }
+
+    private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width)
+    {
+        var floor = fontSize * NoBreakShrink;
+        for (var size = MathF.Floor(fontSize - 0.5f); size >= floor; size -= 1f)
+            if (!BreaksWord(measurer, size, width)) return size;
+        return fontSize;
     }
 
     public static float LineHeight(ITextMeasurer measurer, float fontSize) => measurer.Measure(string.Empty, fontSize).Y;
@@ -172,19 +197,19 @@ public sealed class Text : Graphic
         var m = ctx.TextMeasurer;
         Layout(m, RectTransform.Rect.Size);
         var s = ctx.Scale * RectTransform.VisualScale.Y;
-        var rect = RectTransform.ScreenRect;
-        var lineH = LineHeight(m, ResolvedFontSize) * s;
-        var blockH = lineH * Lines.Count;
-        var row = (int)Alignment / 3;
-        var col = (int)Alignment % 3;
-        var y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockH) / 2f, _ => rect.YMax - blockH };
         for (var i = 0; i < Lines.Count; i++)
-        {
-            var line = Lines[i];
-            var w = _lineWidths[i] * s;
-            var x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.XMax - w };
-            if (line.Length > 0) ctx.DrawList.Text(DrawSpace.Screen, line, new RectF(x, y, w, lineH), ResolvedFontSize * s, color);
-            y += lineH;
-        }
+            if (Lines[i].Length > 0) ctx.DrawList.Text(DrawSpace.Screen, Lines[i], LineRect(m, s, i), ResolvedFontSize * s, color);
+    }
+
+    /// <summary>Where line <paramref name="index"/> of the last layout is drawn, in screen pixels (<paramref name="scale"/> pixels per canvas unit).</summary>
+    public RectF LineRect(ITextMeasurer measurer, float scale, int index)
+    {
+        var rect = RectTransform.ScreenRect;
+        var lineH = LineHeight(measurer, ResolvedFontSize) * scale;
+        var blockH = lineH * Lines.Count;
+        var y = ((int)Alignment / 3) switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockH) / 2f, _ => rect.YMax - blockH };
+        var w = _lineWidths[index] * scale;
+        var x = ((int)Alignment % 3) switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.XMax - w };
+        return new RectF(x, y + lineH * index, w, lineH);
     }
 }

@@ -60,6 +60,8 @@ public sealed class GameBoot : IDisposable
         AudioUtils.Instance.Init(Audio);
         Scenes = new SceneLoader(this);
         Screenshots = new ScreenshotService(platform, options.ScreenshotDir);
+        Layout = new LayoutReport(worlds, platform);
+        Screenshots.Saved = Layout.Log;
 
         AddSystem(Touch);
         AddSystem(Audio);
@@ -150,6 +152,9 @@ public sealed class GameBoot : IDisposable
     public ISceneLoader Scenes { get; }
     public ScriptedInput? Script { get; }
     public ScreenshotService Screenshots { get; }
+
+    /// <summary>The layout check over what the window shows, run at each screenshot.</summary>
+    public LayoutReport Layout { get; }
     public LoadingPanel Loading { get; }
 
     /// <summary>Opens the first scene, or the test scene named on the command line.</summary>

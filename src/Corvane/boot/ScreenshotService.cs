@@ -25,6 +25,9 @@ public sealed class ScreenshotService : IFrameSystem
 
     public bool Enabled => _folder != null;
 
+    /// <summary>Called with each saved screenshot's path, while the frame it shows still stands.</summary>
+    public Action<string>? Saved { get; set; }
+
     public void Request(string name) => RequestAfterFrames(name, 0);
 
     public void RequestAfterFrames(string name, int frames)
@@ -53,6 +56,7 @@ public sealed class ScreenshotService : IFrameSystem
         {
             _platform.SaveScreenshot(path);
             Log.Info($"Screenshot {path}");
+            Saved?.Invoke(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

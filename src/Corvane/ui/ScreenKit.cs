@@ -238,6 +238,11 @@ public static class ScreenKit
 
     public const string TakesTimeKey = "UI_LABEL_TAKES_TIME";
     public const string CoinPriceKey = "UI_LABEL_COIN_PRICE";
+    public const string ItemChangeKey = "UI_LABEL_ITEM_CHANGE";
+
+    /// <summary>A gain with what it gains: "Coins +200".</summary>
+    public static string Gain(string nameKey, long amount) =>
+        TranslationUtils.Translate(ItemChangeKey, TranslationUtils.Translate(nameKey), "+" + amount.ToHumanReadable(2, 0));
 
     /// <summary>How long a work takes: "Takes 30s".</summary>
     public static string Takes(TimeSpan duration) => TranslationUtils.Translate(TakesTimeKey, duration.ToHMSString(3660));

@@ -25,7 +25,11 @@ public sealed class GetLosePrompt : Component
     public const int MaxWaiting = 11;
 
     /// <summary>One waiting notice.</summary>
-    public sealed record PromptInfo(ImageAsset? IconSprite, string? IconName, int Count);
+    public sealed record PromptInfo(ImageAsset? IconSprite, string? IconName, int Count, string? NameKey = null);
+
+    /// <summary>What a notice counts, beside its figure: "Iron ore +1", "Durability -3".</summary>
+    public const string ChangeKey = ScreenKit.ItemChangeKey;
+    public const string DurabilityNameKey = "NAME_ATTRIBUTE002";
 
     private readonly Queue<PromptInfo> _notices = new();
     private CancellationTokenSource? _disposable;
@@ -50,7 +54,7 @@ public sealed class GetLosePrompt : Component
         _tables = tables;
         bus.Receive<LootItemPicked>().Subscribe(m => ReceiveMessage(m.ItemId, m.Quantity)).AddTo(this);
         bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);
-        bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(new PromptInfo(LoadIcon(DurabilityIcon), DurabilityIcon, m.Count))).AddTo(this);
+        bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(new PromptInfo(LoadIcon(DurabilityIcon), DurabilityIcon, m.Count, DurabilityNameKey))).AddTo(this);
         mainContent?.SetActive(false);
     }
 
@@ -58,7 +62,7 @@ public sealed class GetLosePrompt : Component
     {
         var item = _tables.FindItemData(itemId);
         if (item == null) return;
-        ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count));
+        ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count, item.Name));
     }
 
     public void ReceiveMessage(PromptInfo pInfo)
@@ -80,9 +84,12 @@ public sealed class GetLosePrompt : Component
     {
         var next = _notices.Dequeue();
         Current = next;
-        if (amountText != null) amountText.Text = AmountText(next.Count);
+        if (amountText != null) amountText.Text = Labelled(next);
         if (icon != null) icon.Sprite = next.IconSprite;
     }
+
+    public static string Labelled(PromptInfo info) =>
+        string.IsNullOrEmpty(info.NameKey) ? AmountText(info.Count) : TranslationUtils.Translate(ChangeKey, TranslationUtils.Translate(info.NameKey), AmountText(info.Count));
 
     public static string AmountText(int count) => count > 0 ? "+" + count.ToHumanReadable(2, 0) : count.ToHumanReadable(2, 0);
 

@@ -24,8 +24,10 @@ public static class GetLosePromptTemplates
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var amount = ScreenKit.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-10, 0));
+        // What changed and by how much, right beside its icon.
+        var amount = ScreenKit.Label(content.GameObject, "AmountText", string.Empty, S.FontBody, new Vector2(1f, 0.5f), new Vector2(130, 48), new Vector2(-6, 0));
         amount.TargetText!.RaycastTarget = false;
+        amount.TargetText.Alignment = TextAlignment.MiddleLeft;
         // Added once its parts stand, so its injection finds them.
         var prompt = go.AddComponent(new GetLosePrompt { icon = icon, amountText = amount, mainContent = content.GameObject });
         return prompt;

@@ -29,9 +29,11 @@ public sealed class WeaponHealthControl : IDisposable
     public WeaponHealthControl(GameObject parent, Vector2 anchor, Vector2 position, bool isCampaign, float width = 280)
     {
         _isCampaign = isCampaign;
-        Root = UiBuilder.CreateRect("Health", parent).Place(anchor, new Vector2(width, 56), position);
+        _width = width;
+        // Caption, bar and figures stack inside the control's own box, so a row or panel holds all of it.
+        Root = UiBuilder.CreateRect("Health", parent).Place(anchor, new Vector2(width, Height), position);
         Bar = new GameObject("Bar", Root.GameObject).AddComponent<ProgressBar>();
-        Bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(width, 16), new Vector2(0, -8));
+        Bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(width, 16), new Vector2(0, -26));
         Bar.FillColor = isCampaign ? CampaignFill : UiStyle.Current.ProgressFill;
         ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(0, 4));
         MaxValueText = new UpDownText("MaxValue", Root.GameObject, new Vector2(0, 0), new Vector2(90, 28), new Vector2(92, 4));
@@ -39,18 +41,29 @@ public sealed class WeaponHealthControl : IDisposable
         ValueText.Alignment = TextAlignment.MiddleRight;
         MaxValueText.Alignment = TextAlignment.MiddleLeft;
         StatusText = UiBuilder.CreateText("Status", Root.GameObject, "", UiStyle.Current.FontSmall);
-        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(170, 28), new Vector2(0, 4));
+        StatusText.RectTransform.Place(new Vector2(1, 0), new Vector2(width - FigureWidth, 28), new Vector2(0, 4));
         StatusText.Alignment = TextAlignment.MiddleRight;
         StatusText.Wrap = false;
+        // The digs left shrink to the room beside the figures rather than run into them.
+        StatusText.AutoSize = true;
+        StatusText.MaxFontSize = UiStyle.Current.FontSmall;
+        StatusText.MinFontSize = UiStyle.Current.FontSmall * 0.6f;
         // The figures under the bar say what they count.
         Caption = ScreenKit.Translated(UiBuilder.CreateText("Caption", Root.GameObject, "", UiStyle.Current.FontSmall), CaptionKey);
-        Caption.RectTransform.Place(new Vector2(0, 1), new Vector2(width, 22), new Vector2(0, 2), new Vector2(0, 0));
+        Caption.RectTransform.Place(new Vector2(0, 1), new Vector2(width, 20), Vector2.Zero);
         Caption.Alignment = TextAlignment.MiddleLeft;
         Caption.Wrap = false;
         Caption.RaycastTarget = false;
     }
 
     public const string CaptionKey = "UI_LABEL_TOOL_DURABILITY";
+
+    /// <summary>The control's height: caption, bar and the figures under it.</summary>
+    public const float Height = 78f;
+
+    // The room one figure ("80%", "195") takes at the left under the bar.
+    private const float FigureWidth = 92f;
+    private readonly float _width;
 
     public RectTransform Root { get; }
     public ProgressBar Bar { get; }
@@ -97,6 +110,7 @@ public sealed class WeaponHealthControl : IDisposable
             MaxValueText.Refresh(null, UpDownText.TextState.Normal);
         }
         StatusText.GameObject.SetActive(_showState);
+        StatusText.RectTransform.SizeDelta = new Vector2(_width - FigureWidth * (_showDetail ? 2 : 1), 28);
         if (_showState)
         {
             var cost = _weapon.GetProperty(WeaponProperty.HealthConsumption);

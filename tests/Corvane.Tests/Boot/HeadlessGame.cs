@@ -41,9 +41,13 @@ internal sealed class HeadlessGame : IDisposable
     public bool LoadBase() => Load(GameScenes.MainDungeon);
 
     /// <summary>Loads a scene, running frames until the load ends; true when it stands.</summary>
-    public bool Load(string scene)
+    public bool Load(string scene) => Await(Boot.Host.Scenes.LoadSceneAsync(scene));
+
+    /// <summary>Opens a registered test scene, running frames until the load ends; true when it stands.</summary>
+    public bool LoadTestScene(string name) => Await(Boot.Host.Scenes.LoadTestSceneAsync(name));
+
+    private bool Await(Task<bool> load)
     {
-        var load = Boot.Host.Scenes.LoadSceneAsync(scene);
         for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
         return load.IsCompletedSuccessfully && load.Result;
     }

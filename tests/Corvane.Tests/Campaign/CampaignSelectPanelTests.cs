@@ -84,7 +84,7 @@ public class CampaignSelectPanelTests
         offers.AddRefreshTimes("CAMP001");
         offers.AddRefreshTimes("CAMP001");
         s.Panel.RefreshContent();
-        Assert.Equal("200", s.Panel.refreshPriceText!.Content);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "200"), s.Panel.refreshPriceText!.Content);
 
         s.Campaign.Clock.LocalNow = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
         s.Panel.CheckRefreshTime();

@@ -50,7 +50,9 @@ public class ShopListItemTests : IDisposable
         if (!firstToday) _f.Shop.State.DailyShopIds.Add(id);
         var row = Row();
         row.Refresh(_f.Row(id));
-        Assert.Equal((price, struck, extra, TranslationUtils.Translate(tag)),
+        // The bonus says what it is: "Bonus: +1k".
+        var bonus = extra == "-" ? extra : TranslationUtils.Translate(ShopListItem.ExtraKey, extra.TrimStart('+'));
+        Assert.Equal((price, struck, bonus, TranslationUtils.Translate(tag)),
             (Shown(row.priceText), Shown(row.discountPriceText), Shown(row.extraAmountText), Shown(row.shopTagText)));
         Assert.Equal(tag == ShopListItem.DiscountedTag ? ShopListItem.DiscountTagColor : ShopListItem.FirstTagColor, row.shopTagText.Color);
     }

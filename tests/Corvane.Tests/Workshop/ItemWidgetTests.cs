@@ -141,12 +141,19 @@ public class ItemWidgetTests
         f.Bus.Publish(new ShowLoseItemPrompt(ItemIds.Energy, -2));
         f.Bus.Publish(new ShowLoseHealthPrompt(-3));
         f.Bus.Publish(new LootItemPicked("NO_SUCH_ITEM", 1));
-        Assert.Equal("+1.5k", prompt.amountText!.Text);
+        // Each figure says what it counts: the item's name goes with it.
+        string Named(string itemId, string amount)
+        {
+            Assert.Equal(f.Tables.FindItemData(itemId)!.Name, prompt.Current!.NameKey);
+            return TranslationUtils.Translate(GetLosePrompt.ChangeKey, TranslationUtils.Translate(prompt.Current.NameKey!), amount);
+        }
+        Assert.Equal(Named(ItemIds.Coin, "+1.5k"), prompt.amountText!.Text);
         Assert.Equal(2, prompt.Waiting);
         loop.Seconds(0.5);
-        Assert.Equal("-2", prompt.amountText.Text);
+        Assert.Equal(Named(ItemIds.Energy, "-2"), prompt.amountText.Text);
         loop.Seconds(0.5);
-        Assert.Equal((GetLosePrompt.DurabilityIcon, "-3"), (prompt.Current!.IconName, prompt.amountText.Text));
+        Assert.Equal((GetLosePrompt.DurabilityIcon, TranslationUtils.Translate(GetLosePrompt.ChangeKey, TranslationUtils.Translate(GetLosePrompt.DurabilityNameKey), "-3")),
+            (prompt.Current!.IconName, prompt.amountText.Text));
         loop.Seconds(0.6);
         Assert.False(prompt.IsShowing);
         Assert.False(prompt.mainContent!.ActiveSelf);
@@ -160,7 +167,7 @@ public class ItemWidgetTests
         var prompt = Prompt(loop, f);
         for (var i = 1; i <= 13; i++) f.Bus.Publish(new LootItemPicked(ItemIds.Coin, i));
         Assert.Equal(GetLosePrompt.MaxWaiting, prompt.Waiting);
-        Assert.Equal("+1", prompt.amountText!.Text);
+        Assert.Equal((1, GetLosePrompt.Labelled(prompt.Current!)), (prompt.Current!.Count, prompt.amountText!.Text));
     }
 
     private static ProcessingPanel Processing(UiLoop loop) => ProcessingTemplates.Panel(loop.PanelRoot.GameObject);

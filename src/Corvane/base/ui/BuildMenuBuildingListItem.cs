@@ -63,32 +63,54 @@ public sealed class BuildMenuBuildingListItem : Component
         // The card keeps the quiet look, so its orange price stands out on it.
         card.Button.Colors = UiStyle.Current.ToggleColors;
         card.Button.Clicked += card.OnClick;
-        card.BuildingName = ScreenKit.Text(content.GameObject, "Name", "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, 34), new Vector2(0, -20),
+        card.BuildingName = ScreenKit.Text(content.GameObject, "Name", "", new Vector2(0.5f, 1f), new Vector2(size.X - 8, NameHeight), new Vector2(0, -4),
             UiStyle.Current.FontSmall);
         card.BuildingIcon = UiBuilder.CreateImage("BuildingIcon", content.GameObject);
-        card.BuildingIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - 40, size.Y - 110), new Vector2(0, 4));
+        card.BuildingIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - 40, size.Y - 2 * RowHeight), Vector2.Zero);
         card.BuildingIcon.PreserveAspect = true;
         card.BuildingIcon.RaycastTarget = false;
         card.ProduceIcon = UiBuilder.CreateImage("ProduceIcon", content.GameObject);
-        card.ProduceIcon.RectTransform.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-24, -56));
+        card.ProduceIcon.RectTransform.Place(new Vector2(1f, 1f), new Vector2(28, 28), new Vector2(-6, -RowHeight));
         card.ProduceIcon.PreserveAspect = true;
         card.ProduceIcon.RaycastTarget = false;
-        card.Currency = ScreenKit.Text(content.GameObject, "Currency", "", new Vector2(0.25f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+        card.Currency = ScreenKit.Text(content.GameObject, "Currency", "", new Vector2(0.25f, 0f), new Vector2(size.X / 2 - 4, NameHeight), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
         card.Currency.Color = UiStyle.Current.Primary;
-        card.Capacity = ScreenKit.Text(content.GameObject, "Capacity", "", new Vector2(0.75f, 0f), new Vector2(size.X / 2, 30), new Vector2(0, 20),
+        card.Capacity = ScreenKit.Text(content.GameObject, "Capacity", "", new Vector2(0.75f, 0f), new Vector2(size.X / 2 - 4, NameHeight), new Vector2(0, 4),
             UiStyle.Current.FontSmall);
+        // "Coins 250" and "Built 1/3" each keep to their half of the card, shrinking to it.
+        foreach (var figure in new[] { card.Currency, card.Capacity })
+        {
+            figure.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            ShrinkToFit(figure);
+        }
         var mask = UiBuilder.CreatePanel("DisableMask", content.GameObject, new Color32(0, 0, 0, 170));
         mask.RectTransform.Stretch();
         mask.RaycastTarget = false;
         card.DisableMask = mask.GameObject;
-        card.DisableMaskText = ScreenKit.Text(mask.GameObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, 60), default,
+        // Why the card is shut keeps to the band between the name and the price, so it prints over neither.
+        card.DisableMaskText = ScreenKit.Text(mask.GameObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(size.X - 10, size.Y - 2 * RowHeight), Vector2.Zero,
             UiStyle.Current.FontSmall);
+        ShrinkToFit(card.DisableMaskText);
         card.DisableMaskText.RaycastTarget = false;
         // Added once its parts are set: the container wires it as it adds it.
         root.GameObject.AddComponent(card);
         return card;
     }
+
+    private static void ShrinkToFit(Text text)
+    {
+        text.AutoSize = true;
+        text.MaxFontSize = UiStyle.Current.FontSmall;
+        text.MinFontSize = UiStyle.Current.FontSmall * 0.6f;
+    }
+
+    // The name takes the card's top row and the price its bottom row; the picture and the reason a
+    // card is shut share the band between.
+    private const float NameHeight = 26f;
+    private const float RowHeight = NameHeight + 4f;
+
+    public const string BuiltOfLimitKey = "UI_LABEL_BUILT_OF_LIMIT";
 
     [Inject]
     public void Construct(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, MessageBroker bus, DataCollection data, ResourceLoader resources)
@@ -162,8 +184,8 @@ public sealed class BuildMenuBuildingListItem : Component
         {
             DisableMask.SetActive(false);
         }
-        Capacity.Content = string.Format("{0}/{1}", count, capacity);
-        Currency.Content = row.Requirements.GetCoin().ToHumanReadable(2, 0);
+        Capacity.Content = TranslationUtils.Translate(BuiltOfLimitKey, $"{count}/{capacity}");
+        Currency.Content = TranslationUtils.Translate(ScreenKit.CoinPriceKey, row.Requirements.GetCoin().ToHumanReadable(2, 0));
     }
 
     /// <summary>A locked group is refused with its unlock text; otherwise the detail screen decides, the card starts nothing itself.</summary>

@@ -15,7 +15,8 @@ public static class BuildMenuTemplate
         // The world stays in view and takes the taps that fall between the menu's parts.
         var panel = new BuildMenuPanel();
         var modes = UiBuilder.CreateRect("ModeButtons", go);
-        modes.Place(new Vector2(0f, 0.5f), new Vector2(170, 230), new Vector2(20, 80));
+        // Below the HUD's offer button, above the building list.
+        modes.Place(new Vector2(0f, 0.5f), new Vector2(170, 230), new Vector2(20, 20));
         (panel.AddButton, panel.AddButtonAnimator) = ModeButton(modes.GameObject, "AddButton", BuildModeText.Add, 75);
         (panel.MoveButton, panel.MoveButtonAnimator) = ModeButton(modes.GameObject, "MoveButton", BuildModeText.Move, 0);
         (panel.RemoveButton, panel.RemoveButtonAnimator) = ModeButton(modes.GameObject, "RemoveButton", BuildModeText.Remove, -75);

@@ -99,8 +99,8 @@ public sealed class BuildableBuildingMovingView : Component
         _footprint.Color = color;
         _prompt.Text = TranslationUtils.Translate(PromptKey);
         _prompt.Color = color.WithAlpha(1f);
-        // above the level label the building shows over its top edge
-        _prompt.Transform.LocalPosition = new Vector3(0, size.Y * cell.Y / 2f + 0.7f, 0);
+        // Under the footprint: over its top edge stand the level and countdown labels.
+        _prompt.Transform.LocalPosition = new Vector3(0, -(size.Y * cell.Y / 2f + 0.3f), 0);
     }
 
     protected override void OnDestroy()

@@ -89,6 +89,10 @@ public static class BuildingWidgetTemplates
         text.RectTransform.Place(anchor, size, at);
         text.Color = color;
         text.RaycastTarget = false;
+        // A long status ("Breaks down in 2d 18h", German words) shrinks to its box.
+        text.AutoSize = true;
+        text.MaxFontSize = 16f;
+        text.MinFontSize = 10f;
         return text;
     }
 }

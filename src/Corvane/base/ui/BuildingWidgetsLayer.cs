@@ -24,6 +24,7 @@ public sealed class BuildingWidgetsLayer : Component
     private MessageBroker _bus = null!;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
+    private readonly BuildingWidgetStacking _stacking = new();
 
     /// <summary>The world height the building's level and countdown labels take over its roof.</summary>
     public const float LabelsHeight = 1.3f;
@@ -67,6 +68,7 @@ public sealed class BuildingWidgetsLayer : Component
             // Above the building's own level and countdown labels.
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
             var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
+            widget.Stacking = _stacking;
             widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
             AddBubble(widget, building);
             _widgets[building] = widget;

@@ -39,6 +39,9 @@ public sealed class BuildingWorldWidget : Component
     public Button? confirmButton { get; set; }
     public Text? buckText { get; set; }
 
+    /// <summary>Keeps this widget off its neighbours' widgets; none places it right over its building.</summary>
+    public BuildingWidgetStacking? Stacking { get; set; }
+
     public Building Building => _building;
     public BuildingQuickCompletion Completion => _completion;
 
@@ -103,7 +106,7 @@ public sealed class BuildingWorldWidget : Component
         var p = _building.Transform.Position;
         var at = _worldToCanvas(new Vector2(p.X, p.Y + _heightAbove));
         anchor.GameObject.SetActive(at != null);
-        if (at is { } canvas) anchor.AnchoredPosition = canvas;
+        if (at is { } canvas) anchor.AnchoredPosition = Stacking?.Place(GameObject, canvas, anchor.Canvas?.Size.Y ?? float.PositiveInfinity) ?? canvas;
     }
 
     protected override void OnDestroy()

@@ -31,6 +31,8 @@ public sealed class ProducingBubbleView : Component
     private ReactiveProperty<int>? _produce;
     private int _capacity;
     private bool _wasNormal;
+    // The countdown ticks twice a second but shows whole seconds: the text is made again only when they change.
+    private long _shownRemain = long.MinValue;
 
     public GameObject? contentGo { get; set; }
     public Text? productTimeText { get; set; }
@@ -97,6 +99,7 @@ public sealed class ProducingBubbleView : Component
     public void LeaveNormalState()
     {
         _normal.Clear();
+        _shownRemain = long.MinValue;
         contentGo?.SetActive(false);
     }
 
@@ -127,11 +130,17 @@ public sealed class ProducingBubbleView : Component
         {
             if (progressImg != null) progressImg.Value = 1f;
             if (productTimeText != null) productTimeText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_STORAGE_MAX");
+            _shownRemain = long.MinValue;
             return;
         }
         var seconds = _buildingManager.GetProductionTime(_building.BuildingData);
         if (progressImg != null) progressImg.Value = seconds > 0 ? Math.Clamp(1f - (float)Math.Abs(remain.TotalSeconds) / seconds, 0f, 1f) : 0f;
-        if (productTimeText != null) productTimeText.Content = TranslationUtils.Translate(NextInKey, remain.Duration().ToHMSString(3660));
+        // The text reads the whole seconds and whether a part of one is left (it rounds up under a minute).
+        var left = remain.Duration().Ticks;
+        var shown = left / TimeSpan.TicksPerSecond * 2 + (left % TimeSpan.TicksPerSecond != 0 ? 1 : 0);
+        if (productTimeText == null || shown == _shownRemain) return;
+        _shownRemain = shown;
+        productTimeText.Content = TranslationUtils.Translate(NextInKey, remain.Duration().ToHMSString(3660));
     }
 
     protected override void Update()

@@ -21,10 +21,8 @@ public static class CampaignMissionDetailTemplates
         var window = ScreenKit.Window(go, new Vector2(900, 600)).GameObject;
         var panel = new CampaignMissionDetailPanel();
         panel.missionNameText = ScreenKit.Text(window, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -40), S.FontTitle, S.Primary);
-        panel.missionDifficultyText = ScreenKit.Text(window, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -80), S.FontSmall, S.TextMuted);
-        var mark = UiBuilder.CreatePanel("NotWonMark", window, S.Primary);
-        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-80, -40));
-        panel.isComplete = mark.GameObject;
+        panel.missionDifficultyText = ScreenKit.Text(window, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -94), S.FontSmall, S.TextMuted);
+        panel.isComplete = MissionNotWonMark.Create(window, new Vector2(0f, 1f), new Vector2(24, -12), 260);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
 
         var block = UiBuilder.CreateRect("Instruction", window);

@@ -18,7 +18,9 @@ public static class CampaignPauseTemplates
         var window = ScreenKit.Window(go, new Vector2(860, 580)).GameObject;
         var panel = new CampaignPausePanel();
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_PAUSE", 500, -40);
-        panel.userNameText = ScreenKit.Text(window, "UserName", string.Empty, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -84), S.FontSmall, S.TextMuted);
+        // The player's name at the window's top-left corner, clear of the title and the language row.
+        panel.userNameText = ScreenKit.Text(window, "UserName", string.Empty, new Vector2(0f, 1f), new Vector2(300, 30), new Vector2(24, -14), S.FontSmall, S.TextMuted);
+        panel.userNameText.Alignment = TextAlignment.MiddleLeft;
         PauseOptionsBodyTemplates.Fill(panel.body, window, screenOptions: false, creditsX: -130, clearDataX: 130);
         ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
             .TargetText!.Color = S.TextMuted;

@@ -102,7 +102,8 @@ public sealed class CampaignSelectPanel : PopupPanel
         if (refreshPriceText != null)
         {
             var price = RefreshPrice();
-            refreshPriceText.Content = price == 0 ? TranslationUtils.Translate(FreeKey) : price.ToHumanReadable(2, 0);
+            // A paid refresh says its currency: "Coins 25".
+            refreshPriceText.Content = price == 0 ? TranslationUtils.Translate(FreeKey) : TranslationUtils.Translate(UI.ScreenKit.CoinPriceKey, price.ToHumanReadable(2, 0));
         }
         CheckRefreshTime();
     }

@@ -64,9 +64,8 @@ public static class CampaignSelectTemplates
         item.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.FontBody, S.TextMuted);
         item.CostRows.EnergyLabel = ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50)).GameObject;
         item.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.FontBody, S.TextMuted);
-        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
-        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
-        item.isComplete = mark.GameObject;
+        // Under the mission's name, clear of the cost rows.
+        item.isComplete = MissionNotWonMark.Create(go, new Vector2(0.5f, 1f), new Vector2(0, -168), 220);
         go.AddComponent(item);
         UI.UiClicks.Bind(button, item.ClickMission);
         return item;
@@ -79,9 +78,9 @@ public static class CampaignSelectTemplates
         var go = rect.GameObject;
         var view = new CampaignSelectDetailView();
         view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
-        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -66), S.FontSmall, S.TextMuted);
-        view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -94), S.FontSmall, S.TextMuted);
-        view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -130), S.FontBody, S.Primary);
+        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -74), S.FontSmall, S.TextMuted);
+        view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -102), S.FontSmall, S.TextMuted);
+        view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -138), S.FontBody, S.Primary);
         ScreenKit.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
         view.missionTimeText = ScreenKit.Text(go, "MissionTime", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 170), S.FontBody, S.Primary);
         view.CostRows.SparLabel = ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 130)).GameObject;
@@ -89,9 +88,7 @@ public static class CampaignSelectTemplates
         view.CostRows.EnergyLabel = ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90)).GameObject;
         view.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.FontBody, S.Primary);
         view.toolItems = ToolRow(go);
-        var mark = UiBuilder.CreatePanel("NotWonMark", go, S.Primary);
-        mark.RectTransform.Place(new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(-22, -22));
-        view.isComplete = mark.GameObject;
+        view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 0f), new Vector2(40, 30), 320);
         view.cancelButton = ScreenKit.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
         view.enterButton = ScreenKit.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         go.AddComponent(view);

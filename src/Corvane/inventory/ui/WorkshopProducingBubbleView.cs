@@ -41,8 +41,17 @@ public sealed class WorkshopProducingBubbleView : IDisposable
         ProgressImg = UiBuilder.CreateImage("Progress", content.GameObject, UiStyle.Current.ProgressFill);
         ProgressImg.FillMethod = FillMethod.Horizontal;
         ProgressImg.RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(200, 12));
-        ProductTimeText = ScreenKit.Text(content.GameObject, "Time", "", new Vector2(0.65f, 0.65f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
-        BubbleAmount = ScreenKit.Text(content.GameObject, "Amount", "", new Vector2(0.65f, 0.35f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        // The time (or "Crafting complete") and the count each keep their own row above the bar,
+        // shrinking to it rather than spilling onto the bar.
+        ProductTimeText = ScreenKit.Text(content.GameObject, "Time", "", new Vector2(0.65f, 0.72f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        BubbleAmount = ScreenKit.Text(content.GameObject, "Amount", "", new Vector2(0.65f, 0.45f), new Vector2(140, 30), fontSize: UiStyle.Current.FontSmall);
+        foreach (var text in new[] { ProductTimeText, BubbleAmount })
+        {
+            text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            text.AutoSize = true;
+            text.MaxFontSize = UiStyle.Current.FontSmall;
+            text.MinFontSize = UiStyle.Current.FontSmall * 0.6f;
+        }
         BubbleIcon = UiBuilder.CreateImage("BubbleIcon", EventBubbleGo.GameObject);
         BubbleIcon.RectTransform.Stretch();
 

@@ -15,10 +15,12 @@ public sealed class AdsEnergyPanel : AdvertRewardPanel
 
     protected override void BindOwnButtons() => UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
 
+    public const string EnergyNameKey = "UI_RES_ENERGY";
+
     public override void Show()
     {
         tipText.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_1", ShopManager.LastFreeEnergyTimes());
-        amountText.Content = ScreenKit.Short(ShopManager.ShopConfig.FreeEnergyAmount);
+        amountText.Content = ScreenKit.Gain(EnergyNameKey, ShopManager.ShopConfig.FreeEnergyAmount);
         base.Show();
     }
 

@@ -6,9 +6,11 @@ namespace Corvane.Managers.ShopManager;
 /// <summary>The coin visitor's offer: coins for an advert watched to its end.</summary>
 public sealed class AdsNpcPanel : AdvertRewardPanel
 {
+    public const string CoinNameKey = "UI_RES_COIN";
+
     public override void Show()
     {
-        amountText.Content = ScreenKit.Short(ShopManager.ShopConfig.AdsCoinAmount);
+        amountText.Content = ScreenKit.Gain(CoinNameKey, ShopManager.ShopConfig.AdsCoinAmount);
         base.Show();
     }
 

@@ -97,7 +97,7 @@ public static class MonetisationTemplates
         var go = ScreenKit.Inactive(parent, name);
         var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
         // Left of the close button; a long title shrinks to stay clear of it.
-        var title = ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(-90, -50)).TargetText!;
+        var title = ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(440, 60), new Vector2(-110, -50)).TargetText!;
         title.AutoSize = true;
         title.MaxFontSize = UiStyle.Current.FontTitle;
         title.MinFontSize = UiStyle.Current.FontBody;

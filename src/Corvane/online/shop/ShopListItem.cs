@@ -104,6 +104,9 @@ public sealed class ShopListItem : Component
         $"price {priceText.Content}" + (discountPriceText.GameObject.ActiveSelf ? $" struck {discountPriceText.Content}" : string.Empty)
         + (shopTagText.GameObject.ActiveSelf ? $" tag {shopTagText.Content}" : string.Empty) + (IsSoldOut ? " sold out" : string.Empty);
 
+    /// <summary>The first purchase's bonus says what it is: "Bonus: +60".</summary>
+    public const string ExtraKey = "UI_LABEL_SHOP_GET_EXTRA";
+
     /// <summary>The pack's picture when it has one, else the icon of what the offer sells.</summary>
     private void ShowPicture(string? picture, string? itemIcon)
     {
@@ -117,7 +120,7 @@ public sealed class ShopListItem : Component
     private void ShowExtra(bool visible, int extra)
     {
         extraAmountText.GameObject.SetActive(visible);
-        if (visible) extraAmountText.Content = "+" + extra.ToHumanReadable(2, 0);
+        if (visible) extraAmountText.Content = TranslationUtils.Translate(ExtraKey, extra.ToHumanReadable(2, 0));
     }
 
     private void ShowPrice(ShopPrice price)

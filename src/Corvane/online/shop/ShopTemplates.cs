@@ -91,16 +91,24 @@ public static class ShopTemplates
             row.itemNameText = ScreenKit.Text(go, "Name", string.Empty, Top, new Vector2(RowWidth - 8, 48), new Vector2(0, -34), S.FontSmall);
             row.itemSprite = Picture(go, "Picture");
             row.itemSmallSprite = Picture(go, "ItemIcon");
-            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 34), new Vector2(0, -84 - PictureBand), S.FontBody, S.Primary);
-            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -112 - PictureBand), S.FontSmall, S.Positive);
-            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -138 - PictureBand), S.FontSmall, S.TextMuted);
+            // Under the picture, amount, bonus, struck price, price and currency each keep a row of their own.
+            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -82 - PictureBand), S.FontBody, S.Primary);
+            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -110 - PictureBand), S.FontSmall, S.Positive);
+            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 20), new Vector2(0, -130 - PictureBand), S.FontSmall, S.TextMuted);
             // The struck-through line across the replaced price.
             var strike = UiBuilder.CreatePanel("Strike", row.discountPriceText.GameObject, S.Negative);
             strike.CornerRadius = 0;
             strike.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 3));
             strike.RaycastTarget = false;
-            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -162 - PictureBand), S.FontBody);
-            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 18), new Vector2(0, -184 - PictureBand), 14f, S.TextMuted);
+            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 26), new Vector2(0, -150 - PictureBand), S.FontBody);
+            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 16), new Vector2(0, -176 - PictureBand), 14f, S.TextMuted);
+            // Each line shrinks to its own row rather than print on its neighbours.
+            foreach (var text in new[] { row.originalAmountText, row.extraAmountText, row.discountPriceText, row.priceText, row.priceIcon })
+            {
+                text.AutoSize = true;
+                text.MaxFontSize = text.FontSize;
+                text.MinFontSize = text.FontSize * 0.6f;
+            }
             var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
@@ -119,6 +127,10 @@ public static class ShopTemplates
             return picture;
         }
 
+        // A pack's texts start right of its picture and end short of its buy button.
+        private const float PackTextLeft = 320f;
+        private const float PackTextWidth = 390f;
+
         public ShopListGroupSurvivalPack SurvivalPack(GameObject content, float top, string titleKey)
         {
             var box = UiBuilder.CreatePanel("Pack_" + titleKey, content, S.Surface);
@@ -129,12 +141,12 @@ public static class ShopTemplates
             pack.boxIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 180), new Vector2(130, 0));
             pack.boxIcon.PreserveAspect = true;
             pack.boxIcon.RaycastTarget = false;
-            var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(500, 44), new Vector2(270, -30));
+            var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(PackTextWidth, 44), new Vector2(PackTextLeft, -30));
             title.TargetText!.Alignment = TextAlignment.MiddleLeft;
             title.TargetText.Color = S.Primary;
-            pack.tip1Text = ScreenKit.Text(go, "Tip1", string.Empty, TopLeft, new Vector2(700, 60), new Vector2(370, -90), S.FontSmall);
+            pack.tip1Text = ScreenKit.Text(go, "Tip1", string.Empty, TopLeft, new Vector2(PackTextWidth, 60), new Vector2(PackTextLeft, -90), S.FontSmall);
             pack.tip1Text.Alignment = TextAlignment.MiddleLeft;
-            pack.tip2Text = ScreenKit.Text(go, "Tip2", string.Empty, TopLeft, new Vector2(700, 40), new Vector2(370, -150), S.FontSmall, S.TextMuted);
+            pack.tip2Text = ScreenKit.Text(go, "Tip2", string.Empty, TopLeft, new Vector2(PackTextWidth, 40), new Vector2(PackTextLeft, -150), S.FontSmall, S.TextMuted);
             pack.tip2Text.Alignment = TextAlignment.MiddleLeft;
             pack.operButton = ScreenKit.PlainButton(go, "OperButton", string.Empty, new Vector2(1f, 0.5f), new Vector2(220, 64), new Vector2(-140, 0));
             pack.priceText = ScreenKit.LabelText(pack.operButton);

@@ -156,14 +156,19 @@ public static class PlayerWeaponMenuBuilder
         }
         var health = UiBuilder.CreateText("Health", back.GameObject, string.Empty, style.FontSmall);
         health.Alignment = TextAlignment.MiddleLeft;
-        health.RectTransform.Place(new Vector2(0f, 0f), new Vector2(52, 24), new Vector2(6, 8));
+        health.RectTransform.Place(new Vector2(0f, 0f), new Vector2(50, 24), new Vector2(6, 8));
         item.HealthText = health;
         toggle.Labels.Add(health);
         var energy = UiBuilder.CreateText("Energy", back.GameObject, string.Empty, style.FontSmall);
         energy.Alignment = TextAlignment.MiddleRight;
         energy.Color = new Color32(250, 220, 90);
-        energy.RectTransform.Place(new Vector2(1f, 0f), new Vector2(40, 24), new Vector2(-6, 8));
+        energy.RectTransform.Place(new Vector2(1f, 0f), new Vector2(26, 24), new Vector2(-6, 8));
         item.CostEnergyText = energy;
+        // The energy a dig takes wears the HUD's energy dot, so "-1" reads as energy.
+        var energyDot = UiBuilder.CreatePanel("EnergyIcon", back.GameObject, UI.HudTemplates.EnergyColour);
+        energyDot.CornerRadius = 6;
+        energyDot.RaycastTarget = false;
+        energyDot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(12, 12), new Vector2(-34, 14));
         // The lock sits over the picture while the tool is not owned yet.
         var locked = UiBuilder.CreateImage("Locked", back.GameObject, new Color32(10, 10, 14, 200));
         locked.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(60, 60), new Vector2(0, -4));

@@ -87,7 +87,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     public string? GetTrophyProcess() => Objectives.Count switch
     {
         0 => null,
-        1 => $"{Objectives[0].Current}/{Objectives[0].Total}",
+        1 => Quests.ProgressFigure.Of(Objectives[0].Current, Objectives[0].Total),
         _ => $"{Objectives.Count(o => o.IsCompleted)}/{Objectives.Count}",
     };
 

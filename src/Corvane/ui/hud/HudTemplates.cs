@@ -43,6 +43,9 @@ public static class HudTemplates
         return button;
     }
 
+    /// <summary>Energy's colour key: the HUD counter's dot, and the dot beside a tool's energy per dig.</summary>
+    public static readonly Color32 EnergyColour = new(90, 180, 230);
+
     public static GameObject BadgeDot(GameObject button)
     {
         var dot = UiBuilder.CreatePanel("Badge", button, BadgeRed);
@@ -75,7 +78,7 @@ public static class HudTemplates
         }
         hud.CoinButton = Next("CoinButton", "UI_RES_COIN", new Color32(240, 196, 64), 120, out var coin);
         hud.BuckButton = Next("BuckButton", "UI_RES_BUCK", new Color32(110, 210, 120), 120, out var buck);
-        hud.EnergyButton = Next("EnergyButton", "UI_RES_ENERGY", new Color32(90, 180, 230), 120, out var energy);
+        hud.EnergyButton = Next("EnergyButton", "UI_RES_ENERGY", EnergyColour, 120, out var energy);
         hud.StoneButton = Next("StoneButton", "UI_RES_SPAR", new Color32(200, 120, 220), 120, out var spar);
         hud.PopulationButton = Next("PopulationButton", "UI_RES_POPULATION", new Color32(230, 150, 110), 120, out var population);
         hud.FoodButton = Next("FoodButton", "UI_RES_FOOD", new Color32(170, 210, 80), 120, out var food);

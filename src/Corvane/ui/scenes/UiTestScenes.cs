@@ -138,11 +138,13 @@ public static class UiTestScenes
         picker.MinusTenButton = ScreenKit.Button(pickerGo.GameObject, "MinusTen", "UI_BUTTON_MINUS_TEN", new Vector2(0f, 0.5f), new Vector2(70, 50), new Vector2(35, 0), secondary: true);
         picker.MinusButton = ScreenKit.Button(pickerGo.GameObject, "Minus", "UI_BUTTON_MINUS_ONE", new Vector2(0f, 0.5f), new Vector2(60, 50), new Vector2(110, 0), secondary: true);
         picker.MainSlider = UiBuilder.CreateSlider("Slider", pickerGo.GameObject, 1, 99, true);
-        picker.MainSlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 24), new Vector2(-10, 0));
+        picker.MainSlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 24), new Vector2(0, 0));
         picker.AddButton = ScreenKit.Button(pickerGo.GameObject, "Add", "UI_BUTTON_PLUS_ONE", new Vector2(1f, 0.5f), new Vector2(60, 50), new Vector2(-110, 0), secondary: true);
         picker.AddTenButton = ScreenKit.Button(pickerGo.GameObject, "AddTen", "UI_BUTTON_PLUS_TEN", new Vector2(1f, 0.5f), new Vector2(70, 50), new Vector2(-35, 0), secondary: true);
         picker.CountText = UiBuilder.CreateText("Count", window, "1", s.FontBody);
-        picker.CountText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 40), new Vector2(260, -230));
+        picker.CountText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 40), new Vector2(320, -230));
+        // The count says what it counts beside it.
+        ScreenKit.Label(window, "AmountCaption", "UI_WIDGETS_AMOUNT", s.FontBody, new Vector2(0.5f, 1f), new Vector2(200, 40), new Vector2(180, -230));
         picker.ShowMaxText = true;
         picker.InitInputer(99, null, false);
 

@@ -91,7 +91,8 @@ public static class LocatorTemplates
         var icon = Build<ProductLocatorIcon>(parent, "ProductLocatorIcon", string.Empty, color);
         var content = icon.Content!;
         var image = UiBuilder.CreateImage("Icon", content, Color32.White);
-        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, 8));
+        // Over the amount, not on it.
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(0, 16));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         icon.IconImg = image;

@@ -53,7 +53,7 @@ public sealed class QuestActivityRewardProgressPanel : PopupPanel
         base.Show();
         if (chest.Level is >= 1 and <= 3) rewardNameText?.Translate(QuestActivityRewardGetPanel.ChestTitle(chest.Level));
         // Points gathered over the points the chest needs, as every count of the game reads.
-        if (pointText != null) pointText.Content = $"{_quests.GetCurrPoints(chest)}/{chest.RewardPoint}";
+        if (pointText != null) pointText.Content = ProgressFigure.Of(_quests.GetCurrPoints(chest), chest.RewardPoint);
         _items = _quests.ChestContents(chest.RewardGroupID);
         ItemSlots.Fill(itemArray, _items);
     }

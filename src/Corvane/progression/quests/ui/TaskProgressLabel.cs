@@ -33,7 +33,7 @@ public sealed class TaskProgressLabel : Component
     {
         goButton?.GameObject.SetActive(tutorialOver);
         if (taskNameText != null) taskNameText.Text = task.Description;
-        if (taskLabelText != null) taskLabelText.Content = $"{task.Current}/{task.Total}";
+        if (taskLabelText != null) taskLabelText.Content = ProgressFigure.Of(task.Current, task.Total);
         isCompleteMark?.SetActive(task.Current >= task.Total);
         _objectiveData = task.ObjectiveData;
         Log.Info($"Curr={task.Current}/{task.Total} Kind={task.ObjectiveData.Type}/{task.TaskKind} Desc={task.Description} Time={task.RemainingTime}");

@@ -1,0 +1,46 @@
+namespace Corvane.Engine.UI.Inspection;
+
+/// <summary>Collects the graphics the canvases draw, in the order they are drawn, as the draw walk sees them.</summary>
+internal static class ShownGraphics
+{
+    public static List<ShownGraphic> Collect(IReadOnlyList<Canvas> topmostFirst)
+    {
+        var shown = new List<ShownGraphic>();
+        for (var i = topmostFirst.Count - 1; i >= 0; i--)
+        {
+            var canvas = topmostFirst[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            canvas.UpdateLayout();
+            var screen = new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight);
+            Walk(canvas.GameObject, canvas, shown, 1f, screen, isRoot: true);
+        }
+        return shown;
+    }
+
+    private static void Walk(GameObject go, Canvas canvas, List<ShownGraphic> into, float alpha, RectF clip, bool isRoot)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (!isRoot && go.GetComponent<Canvas>() != null) return; // a nested canvas is walked as its own
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { IsActiveAndEnabled: true })
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0.05f) return;
+
+        var mask = go.GetComponent<Mask>();
+        var clipping = mask is { IsActiveAndEnabled: true };
+        if (!clipping || mask!.ShowMaskGraphic)
+        {
+            foreach (var component in go.Components)
+            {
+                if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
+                var a = alpha * g.Color.A / 255f;
+                if (a <= 0.05f) continue;
+                var box = g is Image image ? image.DrawRect : g.RectTransform.ScreenRect;
+                if (g is Image { FillMethod: not FillMethod.None, FillAmount: <= 0f }) continue;
+                into.Add(new ShownGraphic(g, canvas, into.Count, box, box.Intersect(clip), a));
+            }
+        }
+        if (clipping) clip = clip.Intersect(mask!.RectTransform.ScreenRect);
+        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, into, alpha, clip, false);
+    }
+}

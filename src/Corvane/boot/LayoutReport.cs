@@ -1,0 +1,53 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
+using Corvane.Engine.UI;
+using Corvane.Engine.UI.Inspection;
+
+namespace Corvane.Boot;
+
+/// <summary>
+/// Runs the layout check over what a screenshot shows and logs each fault with the screenshot's
+/// name ("Layout fault in FILE: ..."), so the smoke runs judge every screen state they reach.
+/// </summary>
+public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformBackend platform)
+{
+    public const string FaultLine = "Layout fault in ";
+
+    public IReadOnlyList<LayoutFinding> Check()
+    {
+        var shown = worlds().ToArray();
+        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown), IsHud);
+    }
+
+    // The base's and the mission's HUD layers; a popup over the world is not the HUD.
+    private static bool IsHud(string screen) => screen.Contains("Hud", StringComparison.Ordinal);
+
+    public void Log(string screenshot)
+    {
+        var name = Path.GetFileName(screenshot);
+        var findings = Check();
+        foreach (var finding in findings) Engine.Logging.Log.Warning(FaultLine + name + ": " + finding);
+        Engine.Logging.Log.Info($"Layout checked {name}: {findings.Count} fault(s)");
+    }
+
+    private List<WorldLabel> WorldLabels(GameWorld[] shown)
+    {
+        var labels = new List<WorldLabel>();
+        if (Camera2D.Main is not { } cam) return labels;
+        var screen = new RectF(0, 0, platform.ScreenWidth, platform.ScreenHeight);
+        foreach (var world in shown.Distinct())
+        foreach (var label in world.FindObjectsOfType<WorldTextRenderer>())
+        {
+            if (!label.IsActiveAndEnabled || label.Color.A == 0 || string.IsNullOrWhiteSpace(label.Text)) continue;
+            var bounds = label.WorldBounds;
+            var a = cam.WorldToScreen(bounds.Min, platform.ScreenWidth, platform.ScreenHeight);
+            var b = cam.WorldToScreen(bounds.Max, platform.ScreenWidth, platform.ScreenHeight);
+            var box = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            // One log line per fault: a name set on two lines is named on one.
+            if (box.Overlaps(screen)) labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
+        }
+        return labels;
+    }
+}

@@ -1,0 +1,133 @@
+using Corvane.Engine.UI;
+using Corvane.Engine.UI.Inspection;
+
+namespace Corvane.Engine.Tests.UI;
+
+/// <summary>The layout check names each kind of fault on a small screen, and passes a screen laid out well.</summary>
+public class LayoutCheckTests
+{
+    // Monospace measurer: a 10-unit font is 5.5 wide per character and 12 high per line.
+    private static List<LayoutFinding> Check(UiFixture f, params WorldLabel[] world) =>
+        LayoutCheck.Run(CanvasRegistry.Topmost(new[] { f.World }), world);
+
+    private static Text Label(UiFixture f, string content, float x, float y, float w, float h, GameObject? parent = null)
+    {
+        var text = UiFixture.At(UiBuilder.CreateText(content, parent ?? f.Root, content, 10), x, y, w, h);
+        text.Alignment = TextAlignment.UpperLeft;
+        return text;
+    }
+
+    [Fact]
+    public void A_screen_of_labelled_texts_in_their_boxes_passes()
+    {
+        var f = new UiFixture();
+        var panel = UiFixture.At(UiBuilder.CreatePanel("Shop", f.Root), 0, 0, 400, 300);
+        Label(f, "Iron plate", 10, 10, 100, 14, panel.GameObject);
+        Label(f, "Price 60", 10, 30, 100, 14, panel.GameObject);
+        Label(f, "Energy", 10, 50, 40, 14, panel.GameObject);
+        Label(f, "40", 50, 50, 20, 14, panel.GameObject);
+        Assert.Empty(Check(f));
+    }
+
+    [Theory]
+    [InlineData("box", LayoutFaultKind.OverflowsItsBox)]
+    [InlineData("mask", LayoutFaultKind.ClippedByParent)]
+    [InlineData("word", LayoutFaultKind.BrokenWord)]
+    [InlineData("overlap", LayoutFaultKind.Overlap)]
+    [InlineData("panel", LayoutFaultKind.UnderPanel)]
+    [InlineData("figure", LayoutFaultKind.FigureWithoutLabel)]
+    public void Each_fault_is_named_with_its_screen_and_texts(string fault, LayoutFaultKind kind)
+    {
+        var f = new UiFixture();
+        var screen = UiFixture.At(UiBuilder.CreatePanel("BuildMenu", f.Root), 0, 0, 600, 400).GameObject;
+        switch (fault)
+        {
+            case "box": Label(f, "Headquarters level 2", 10, 10, 60, 14, screen).Wrap = false; break;
+            case "mask":
+                var clip = UiFixture.At(UiBuilder.CreateImage("Tab", screen), 0, 100, 300, 100);
+                clip.GameObject.AddComponent<Mask>();
+                Label(f, "Durability", 10, 94, 100, 14, clip.GameObject);
+                break;
+            case "word": Label(f, "Energiespeicher", 10, 10, 30, 200, screen); break;
+            case "overlap":
+                Label(f, "Limit reached", 10, 10, 100, 14, screen);
+                Label(f, "Workshop", 20, 14, 100, 14, screen);
+                break;
+            case "panel":
+                Label(f, "Coin visitor", 10, 10, 100, 14, screen);
+                UiFixture.At(UiBuilder.CreateImage("Close", screen), 40, 0, 40, 40);
+                break;
+            case "figure": Label(f, "89/15", 10, 10, 40, 14, screen); break;
+        }
+        var findings = Check(f);
+        var found = Assert.Single(findings, x => x.Kind == kind);
+        Assert.Equal("Canvas/BuildMenu", found.Screen);
+        Assert.Contains("\"", found.Text);
+    }
+
+    [Fact]
+    public void A_long_word_shrinks_to_fit_its_line_before_it_is_split()
+    {
+        var f = new UiFixture();
+        var text = Label(f, "Energiespeicher", 10, 10, 70, 100);
+        f.Canvas.UpdateLayout();
+        text.Layout(f.Canvas.TextMeasurer, text.RectTransform.Rect.Size);
+        Assert.Equal(new[] { "Energiespeicher" }, text.Lines);
+        Assert.False(text.BrokeWord);
+        Assert.True(text.ResolvedFontSize < 10f);
+        Assert.Empty(Check(f));
+    }
+
+    [Fact]
+    public void A_text_a_panel_hides_whole_is_not_judged_and_a_world_label_cut_by_the_hud_is()
+    {
+        var f = new UiFixture();
+        Label(f, "12", 10, 10, 40, 14);
+        UiFixture.At(UiBuilder.CreatePanel("TopBar", f.AddCanvas(5).GameObject), 0, 0, 1280, 100);
+        var findings = Check(f, new WorldLabel("Lv 1", "Ghost", new RectF(600, 90, 40, 20)), new WorldLabel("St. 1", "Ghost", new RectF(600, 300, 40, 20)), new WorldLabel("Lv 2", "Farm", new RectF(610, 305, 40, 20)));
+        Assert.DoesNotContain(findings, x => x.Text.Contains("12"));
+        Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.WorldLabelUnderHud } && x.Text.Contains("Lv 1"));
+        Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.Overlap, Screen: "world" } && x.Text.Contains("St. 1"));
+    }
+
+    [Fact]
+    public void A_screen_dimmed_under_a_popup_is_not_judged_but_the_popup_is()
+    {
+        var f = new UiFixture();
+        Label(f, "Lv 1", 10, 10, 20, 14); // past its box, but under the backdrop
+        var popup = f.AddCanvas(5).GameObject;
+        UiFixture.At(UiBuilder.CreatePanel("Backdrop", popup, new Color32(0, 0, 0, 160)), 0, 0, 1280, 720);
+        Label(f, "Limit reached", 300, 300, 100, 14, popup);
+        Label(f, "Workshop", 310, 304, 100, 14, popup);
+        var findings = Check(f);
+        Assert.DoesNotContain(findings, x => x.Text.Contains("Lv 1"));
+        Assert.Contains(findings, x => x.Kind == LayoutFaultKind.Overlap);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]    // a list at its start shows its first row whole
+    [InlineData(40f, false)]  // one the player scrolled may stop anywhere
+    public void A_list_cut_at_the_top_is_a_fault_only_before_it_was_scrolled(float scrolled, bool fault)
+    {
+        var f = new UiFixture();
+        var list = UiBuilder.CreateScrollView("Tools", f.Root);
+        UiFixture.At(list.GameObject.GetComponent<Image>()!, 0, 100, 400, 200);
+        list.Content!.AnchoredPosition = new System.Numerics.Vector2(0, scrolled);
+        Label(f, "Durability", 10, -6, 100, 14, list.Content.GameObject);
+        Label(f, "Row 9", 10, 196, 100, 14, list.Content.GameObject); // cut at the far edge: the list goes on
+        var findings = Check(f);
+        Assert.Equal(fault, findings.Any(x => x.Kind == LayoutFaultKind.ClippedByParent && x.Text.Contains("Durability")));
+        Assert.DoesNotContain(findings, x => x.Text.Contains("Row 9"));
+    }
+
+    [Theory]
+    [InlineData("89/15", true)]
+    [InlineData("-1", true)]
+    [InlineData("60 / +60", true)]
+    [InlineData("80%", true)]
+    [InlineData("Lv 1", false)]
+    [InlineData("Energy 40", false)]
+    [InlineData("", false)]
+    public void Figures_are_texts_of_numbers_and_signs_alone(string content, bool figure) =>
+        Assert.Equal(figure, LayoutCheck.IsFigure(content));
+}
