@@ -96,6 +96,9 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public virtual bool HasEventBuilding(Vector2Int cell) => _buildings.EventBuildingByCell.ContainsKey(cell);
 
+    /// <summary>A fixed building (headquarters, shop, museum...) covers the cell.</summary>
+    public virtual bool HasGroundBuilding(Vector2Int cell) => _buildings.GroundBuildingByCell.ContainsKey(cell);
+
     public bool HasEventBuildingByCenter(Vector2Int cell) => _buildings.EventBuildingByCenterCell.ContainsKey(cell);
 
     public virtual bool HasEventBuildingBottomContains(Vector2Int cell) =>
