@@ -27,6 +27,7 @@ public sealed class BuildingLabels : Component
         _level = level;
         _countdown = countdown;
         values.Level.Subscribe(l => _level.Text = LevelLabel(l + 1)).AddTo(Disposables);
+        Corvane.UI.Controls.FollowsLanguage.Attach(_level.GameObject, () => _level.Text = LevelLabel(values.Level.Value + 1));
         Refresh();
     }
 
