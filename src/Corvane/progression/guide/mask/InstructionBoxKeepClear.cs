@@ -7,8 +7,9 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles, close buttons and other buttons of the screens that are open, the top bar's counters, the guide
-/// bubbles over buildings, the markers of the cells to reach and the line box of a dialogue playing.
+/// titles, descriptions, close buttons and other buttons of the screens that are open, the top bar's
+/// counters, the notice and tip lines while they show, the guide bubbles and countdowns over
+/// buildings, the markers of the cells to reach and the line box of a dialogue playing.
 /// </summary>
 public sealed class InstructionBoxKeepClear
 {
@@ -18,8 +19,15 @@ public sealed class InstructionBoxKeepClear
     /// </summary>
     public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox",
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "ResourceRow", "TopBar", "NearBox", "FarBox",
     };
+
+    /// <summary>The description of a popup's page (a building's repair, build or upgrade page explains itself there).</summary>
+    public const string PopupDescriptionName = "Desc";
+
+    /// <summary>Lines that stand empty until they say something: they count only while their content shows.</summary>
+    public static readonly IReadOnlySet<string> LineNames = new HashSet<string>(StringComparer.Ordinal) { "QuickNotice", "QuickTip" };
+
 
     // The bubble's icon and words stand over the building's top; a little more than their size.
     private static readonly Vector2 BubbleSize = new(3f, 2.8f);
@@ -57,6 +65,8 @@ public sealed class InstructionBoxKeepClear
                 if (bubble.IsShown) inWorld.Add(ToScreen(bubble));
             foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
                 if (marker.IsSpawned) inWorld.Add(ToScreen(marker.Bounds));
+            foreach (var labels in root.GetComponentsInChildren<Buildings.BuildingLabels>())
+                if (labels.CountdownBounds is { } countdown) inWorld.Add(ToScreen(countdown));
         }
         // a bubble or marker an open screen stands over is hidden by it
         found.AddRange(inWorld.Where(r => !screens.Any(s => s.Contains(r.Center))));
@@ -65,22 +75,31 @@ public sealed class InstructionBoxKeepClear
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
     // any of them, and its tabs are buttons.
-    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false)
+    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false, bool inPopup = false)
     {
         foreach (var child in parent.Transform.Children)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
+            if (LineNames.Contains(go.Name))
+            {
+                if (go.Transform.Children.Any(c => c.GameObject.ActiveSelf) && go.GetComponent<RectTransform>() is { } line) found.Add(line.ScreenRect);
+                continue;
+            }
             var screen = inScreen || IsScreen(go);
-            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null))
+            var popup = inPopup || IsPopup(go);
+            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null
+                || popup && go.Name == PopupDescriptionName))
             {
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screens, screen);
+            AddScreenParts(go, found, screens, screen, popup);
         }
     }
+
+    private static bool IsPopup(GameObject go) => go.GetComponent<UI.Views.PopupPanel>() != null;
 
     private static bool IsScreen(GameObject go) =>
         go.GetComponent<UI.Views.PopupPanel>() != null || go.GetComponent<UI.Views.FullScreenPanel>() != null || go.GetComponent<UI.Views.CustomPopupPanel>() != null;
