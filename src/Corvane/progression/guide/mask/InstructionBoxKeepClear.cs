@@ -19,8 +19,11 @@ public sealed class InstructionBoxKeepClear
     /// </summary>
     public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "ResourceRow", "TopBar", "NearBox", "FarBox",
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox",
     };
+
+    /// <summary>The HUD's counters: in view unless an open screen stands over them.</summary>
+    public const string CountersName = "ResourceRow";
 
     /// <summary>The description of a popup's page (a building's repair, build or upgrade page explains itself there).</summary>
     public const string PopupDescriptionName = "Desc";
@@ -60,7 +63,7 @@ public sealed class InstructionBoxKeepClear
         foreach (var root in world.Roots)
         {
             if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found, screens);
+            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found, screens, inWorld);
             foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
                 if (bubble.IsShown) inWorld.Add(ToScreen(bubble));
             foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
@@ -68,20 +71,26 @@ public sealed class InstructionBoxKeepClear
             foreach (var labels in root.GetComponentsInChildren<Buildings.BuildingLabels>())
                 if (labels.CountdownBounds is { } countdown) inWorld.Add(ToScreen(countdown));
         }
-        // a bubble or marker an open screen stands over is hidden by it
+        // a bubble, marker or the counters an open screen stands over are hidden by it
         found.AddRange(inWorld.Where(r => !screens.Any(s => s.Contains(r.Center))));
         return found;
     }
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
     // any of them, and its tabs are buttons.
-    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false, bool inPopup = false)
+    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
+        bool inScreen = false, bool inPopup = false)
     {
         foreach (var child in parent.Transform.Children)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
+            if (go.Name == CountersName && go.GetComponent<RectTransform>() is { } counters)
+            {
+                unlessUnderScreen.Add(counters.ScreenRect);
+                continue;
+            }
             if (LineNames.Contains(go.Name))
             {
                 if (go.Transform.Children.Any(c => c.GameObject.ActiveSelf) && go.GetComponent<RectTransform>() is { } line) found.Add(line.ScreenRect);
@@ -95,7 +104,7 @@ public sealed class InstructionBoxKeepClear
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screens, screen, popup);
+            AddScreenParts(go, found, screens, unlessUnderScreen, screen, popup);
         }
     }
 
