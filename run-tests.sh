@@ -23,7 +23,7 @@ log=artifacts/test-output.txt
 : > "$log"
 # The save trials, the fuzzing and the backend load test write their one-line figures here. Their long
 # forms (the README's testing section gives the whole command) run with CORVANE_KILL_TRIALS,
-# CORVANE_AUTOSAVE_KILL_TRIALS, CORVANE_SYNC_KILL_TRIALS, CORVANE_FLIP_TRIALS, CORVANE_FAULT_TRIALS and
+# CORVANE_AUTOSAVE_KILL_TRIALS, CORVANE_SYNC_KILL_TRIALS, CORVANE_FLIP_TRIALS, CORVANE_FAULT_TRIALS, CORVANE_PURCHASE_TRIALS and
 # CORVANE_FUZZ_CASES.
 export CORVANE_TRIAL_FIGURES="$PWD/artifacts/save-trials.txt"
 : > "$CORVANE_TRIAL_FIGURES"

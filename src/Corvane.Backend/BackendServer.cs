@@ -12,6 +12,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -53,6 +54,7 @@ public sealed class BackendServer : IAsyncDisposable
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes * RequestSizeLimit.DrainFactor;
             kestrel.Listen(address, options.Port, listen =>
             {
                 if (certificate != null)
@@ -72,19 +74,23 @@ public sealed class BackendServer : IAsyncDisposable
         BackendDatabase? database = null;
         try
         {
-            database = new BackendDatabase(options.DataFolder);
+            database = BackendDatabase.OpenOrSetAside(options.DataFolder, clock, log);
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
-            var auth = new RequestAuthentication(options.ServerKey, tokens);
+            var revoked = new RevokedTokens(database, clock);
+            var auth = new RequestAuthentication(options.ServerKey, tokens, revoked);
             var storage = new StorageObjects(database, clock);
             await ShopSeed.ApplyAsync(storage, ShopSeedFile(options), log, ct);
 
             app.UseMiddleware<ApiErrorMiddleware>();
+            app.UseMiddleware<RequestSizeLimit>(options.MaxRequestBodyBytes);
             app.UseRouting();
             new AccountEndpoints(new UserAccounts(database, clock), tokens, auth, new TestIdentityTokens(options.AcceptTestIdentities)).Map(app);
-            new StorageEndpoints(storage, auth).Map(app);
+            new SessionEndpoints(auth, revoked).Map(app);
+            new StorageEndpoints(storage, auth, options.MaxStorageValueLength).Map(app);
             new StoreEndpoints(new StoreReceipts(ReceiptSigningKey.LoadOrCreate(options.DataFolder, log), database, clock), auth).Map(app);
             new WebEndpoints(options.ContentFolder, clock).Map(app);
-            app.MapFallback(context => ApiJson.WriteErrorAsync(context, StatusCodes.Status404NotFound, GrpcCode.NotFound, "Not Found"));
+            var unknown = new UnknownRouteReplies(app.Services.GetRequiredService<EndpointDataSource>());
+            app.MapFallback("{*path}", unknown.Answer);
 
             await app.StartAsync(ct);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -45,6 +45,18 @@ public sealed class BackendServerOptions
     /// <summary>Where warnings and errors go; none: the console.</summary>
     public Action<LogLevel, string>? LogSink { get; set; }
 
+    /// <summary>
+    /// The largest request body: a whole cloud batch of storage values at their largest, with room.
+    /// A larger one is answered 413 before it is read.
+    /// </summary>
+    public long MaxRequestBodyBytes { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// The largest storage value: the game's largest save file ("Cells.bin", about 55 KB on the main map,
+    /// base64 in its JSON value) many times over. A larger one is answered 413.
+    /// </summary>
+    public int MaxStorageValueLength { get; set; } = 1024 * 1024;
+
     /// <summary>The clock for token times and "/time"; none: the system clock.</summary>
     public TimeProvider? Clock { get; set; }
 }

@@ -50,6 +50,8 @@ public sealed class EmbeddedBackend : IDisposable
         catch (Exception e)
         {
             Log.Error($"[Network] the embedded backend server did not start ({e.GetType().Name}: {e.Message}); playing offline");
+            // The built-in remote address is no stand-in for our own server.
+            settings.UseNoServer();
             return new EmbeddedBackend(null);
         }
     }

@@ -52,9 +52,23 @@ public sealed class DeviceAuthenticationTests(BackendFixture backend) : IClassFi
     public async Task The_longest_and_shortest_device_ids_are_taken()
     {
         var client = backend.NewClient();
+        // The limits count bytes: 64 two-byte letters are 128 bytes.
+        string[] ids = [new string('a', 10), new string('b', 128), new string('é', 64)];
 
-        await client.AuthenticateDeviceAsync(new string('a', 10), null, true);
-        await client.AuthenticateDeviceAsync(new string('b', 128), null, true);
+        var accounts = new List<string>();
+        foreach (var id in ids)
+        {
+            var created = await client.AuthenticateDeviceAsync(id, null, true);
+            Assert.True(created.Created, id);
+            accounts.Add(created.UserId);
+        }
+
+        // Each id was stored whole: it reaches its own account again, and one a letter longer or shorter reaches none.
+        Assert.Equal(ids.Length, accounts.Distinct().Count());
+        for (var i = 0; i < ids.Length; i++)
+            Assert.Equal(accounts[i], (await client.AuthenticateDeviceAsync(ids[i], null, false)).UserId);
+        foreach (var near in new[] { ids[0] + "a", ids[1][..^1], ids[2][..^1] })
+            Assert.Equal(404, (await Assert.ThrowsAsync<ApiResponseException>(() => client.AuthenticateDeviceAsync(near, null, false))).StatusCode);
     }
 
     [Fact]

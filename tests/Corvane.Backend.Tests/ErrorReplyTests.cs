@@ -23,6 +23,12 @@ public sealed class ErrorReplyTests(BackendFixture backend) : IClassFixture<Back
         { "PUT", "/v2/storage", null, """{"objects":[]}""", HttpStatusCode.Unauthorized, 16 },
         { "PUT", "/v2/storage", "Basic " + BasicKey, """{"objects":[]}""", HttpStatusCode.Unauthorized, 16 },
         { "POST", "/v2/storage", "Bearer not.a.jwt", """{"object_ids":[]}""", HttpStatusCode.Unauthorized, 16 },
+        // A known path asked with a method it does not take.
+        { "POST", "/time", null, null, HttpStatusCode.MethodNotAllowed, 12 },
+        { "DELETE", "/v2/storage", null, null, HttpStatusCode.MethodNotAllowed, 12 },
+        { "GET", "/v2/session/logout", null, null, HttpStatusCode.MethodNotAllowed, 12 },
+        { "PUT", "/Database/VersionInfo.txt", null, "x", HttpStatusCode.MethodNotAllowed, 12 },
+        { "GET", "/no/such/file.txt", null, null, HttpStatusCode.NotFound, 5 },
         { "POST", "/v2/account/link/device", "Bearer ", """{"id":"abcdefghijkl"}""", HttpStatusCode.Unauthorized, 16 },
     };
 

@@ -79,6 +79,15 @@ public sealed class LinkTests(BackendFixture backend) : IClassFixture<BackendFix
         await client.LinkDeviceAsync(session, deviceId);
         await SocialLogin.LinkAsync(client, session, "apple", identity);
         await SocialLogin.LinkAsync(client, session, "apple", identity);
+
+        // Both still reach the one account, each linked once: after the social id goes, the device is its last credential.
+        Assert.Equal(session.UserId, (await client.AuthenticateDeviceAsync(deviceId, null, false)).UserId);
+        var social = await SocialLogin.AuthenticateAsync(client, "apple", identity);
+        Assert.Equal(session.UserId, social.UserId);
+        Assert.False(social.Created);
+        await SocialLogin.UnlinkAsync(client, session, "apple", identity);
+        var last = await Assert.ThrowsAsync<ApiResponseException>(() => client.UnlinkDeviceAsync(session, deviceId));
+        Assert.Equal(403, last.StatusCode);
     }
 
     [Fact]

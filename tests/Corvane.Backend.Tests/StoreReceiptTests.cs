@@ -97,6 +97,26 @@ public sealed class StoreReceiptTests(BackendFixture backend) : IClassFixture<Ba
         Assert.Equal(HttpStatusCode.BadRequest, (await PostAsync(http, "v2/store/receipt/validate", new { receipt = forged })).Status);
     }
 
+    /// <summary>A receipt is checked against the product and price the game holds for it: a changed purchase is as forged.</summary>
+    [Theory]
+    [InlineData("buck_01", 99L, HttpStatusCode.OK)]
+    [InlineData("buck_06", 99L, HttpStatusCode.BadRequest)]
+    [InlineData("buck_01", 9999L, HttpStatusCode.BadRequest)]
+    [InlineData("buck_01", null, HttpStatusCode.OK)]
+    public async Task A_receipt_is_valid_only_for_the_product_and_price_it_was_signed_for(string productId, long? priceCents, HttpStatusCode expected)
+    {
+        var http = await PlayerAsync();
+        var (_, signed) = await PostAsync(http, "v2/store/receipt", new { product_id = "buck_01", price_cents = 99 });
+        var receipt = signed.GetProperty("receipt").GetString();
+
+        var check = await PostAsync(http, "v2/store/receipt/validate", new { receipt, product_id = productId, price_cents = priceCents });
+
+        Assert.Equal(expected, check.Status);
+        if (expected != HttpStatusCode.OK) return;
+        Assert.Equal("buck_01", check.Body.GetProperty("product_id").GetString());
+        Assert.Equal(99, check.Body.GetProperty("price_cents").GetInt64());
+    }
+
     [Fact]
     public async Task Another_players_receipt_is_refused()
     {

@@ -74,6 +74,25 @@ public class CommandLineSmokeTests
     }
 
     [Fact]
+    public void A_script_that_passes_for_a_plain_file_but_cannot_be_read_ends_at_once_with_exit_code_2_and_the_usage()
+    {
+        var data = Directory.CreateTempSubdirectory("corvane-smoke-procmem-").FullName;
+        try
+        {
+            // The game's own memory: a plain file to look at, unreadable from its first byte.
+            var run = GameProcess.Run("ScriptProcMem", frames: 600, script: "/proc/self/mem", dataFolder: data, tutorial: true);
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--script '/proc/self/mem' cannot be read in full", run.Output);
+            Assert.Contains("Usage: Corvane.Desktop [options]", run.Output);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_data_folder_whose_lock_is_a_folder_is_refused_with_exit_code_2_and_left_untouched()
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-lockdir-" + Guid.NewGuid().ToString("N"));

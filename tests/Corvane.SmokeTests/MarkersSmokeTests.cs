@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Navigation;
 
 namespace Corvane.SmokeTests;
 
@@ -33,12 +34,16 @@ public class MarkersSmokeTests
         Assert.True(PlayerAtCentre(atEdge) < 20 && LocatorAtLeftEdge(atEdge) > 500, "dragged away, the player's locator shows at the edge");
         Assert.True(PlayerAtCentre(run.Shot("locator-tapped")) > 50, "the tap on the locator turns the view back to the player");
 
-        // The map draws the dungeon's sandy sky: the wheel zooms it in, the back key closes it.
-        static int Sky(PngImage shot) => shot.CountPixels(70, 130, 1140, 540, c => PngImage.IsNear(c, new Color32(206, 190, 150), 8));
-        var dragged = Sky(run.Shot("map-dragged"));
-        var zoomed = Sky(run.Shot("map-zoomed"));
+        // The map draws the dungeon's sandy sky over the row of ground the player has seen: the wheel
+        // zooms it in (the seen ground grows thicker), the back key closes it.
+        static int Sky(PngImage shot) => shot.CountPixels(70, 130, 1140, 540, c => PngImage.IsNear(c, NaviMapDrawing.OpenColor, 8));
+        // Seen bricks are brown, shaded by depth; the sky is lighter and the unknown rock grey.
+        static int SeenGround(PngImage shot) => shot.CountPixels(70, 130, 1140, 540, c => c.R - c.B > 30 && c.R < 170 && c.G < 130);
+        var dragged = SeenGround(run.Shot("map-dragged"));
+        var zoomed = SeenGround(run.Shot("map-zoomed"));
         Assert.True(Sky(run.Shot("map-open")) > 5000, "the map draws the dungeon");
-        Assert.True(zoomed > dragged * 3 / 2, $"the wheel zooms the map in ({dragged} -> {zoomed} px of sky)");
+        Assert.True(dragged > 2000, $"the map draws the ground seen under the floor ({dragged} px)");
+        Assert.True(zoomed > dragged * 3 / 2, $"the wheel zooms the map in ({dragged} -> {zoomed} px of seen ground)");
         Assert.True(Sky(run.Shot("map-closed")) == 0, "the back key closes the map");
     }
 

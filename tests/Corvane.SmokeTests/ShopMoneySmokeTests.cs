@@ -42,10 +42,16 @@ public class ShopMoneySmokeTests
             Assert.Equal((100, 150), (int.Parse(reward.Groups[1].Value), int.Parse(reward.Groups[2].Value)));
             Assert.False(EnergyChange.Match(run.Output, skipped).Success, "the skipped advert paid energy");
 
+            // The special offer's button is reached (no building shortcut over it) and opens the first top-up's detail.
+            var offer = run.Output.IndexOf("[Shop] first top-up offer shown with", StringComparison.Ordinal);
+            Assert.True(offer > skipped, "the special offer did not open its detail");
+
             // Paid in the store: the server checks the receipt, the shop credits it, then the store completes it.
             var order = new[]
             {
                 "[Shop] confirm pack BUCK_01 for $0.99", "[IAP] Will purchase id: BUCK_01",
+                // The sheet names the pack as the texts do, not by its store id.
+                "[IAP] Store sheet asks $0.99 for Pocketful of bucks",
                 "[IAP] Receipt of buck_01 checked by the server: valid", "[IAP] credited BUCK_01: 120 bucks",
                 "Purchase Complete - Product: buck_01",
             }.Select(line => run.Output.IndexOf(line, StringComparison.Ordinal)).ToArray();
@@ -58,8 +64,10 @@ public class ShopMoneySmokeTests
             Assert.Contains("[Shop] row SHOP_COIN_2: price 35 struck 45 tag Discount", run.Output);
             Assert.DoesNotContain("struck 0 ", run.Output);
             var packs = run.Shot("buck-packs");
-            Assert.True(StrikePixels(packs, 330, 416) > 30, "the second pack's table price is not struck through");
-            Assert.Equal(0, StrikePixels(packs, 146, 416));
+            // The struck price sits under the row's picture.
+            var strikeY = 416 + (int)Corvane.UI.Fragments.ShopTemplates.PictureBand;
+            Assert.True(StrikePixels(packs, 330, strikeY) > 30, "the second pack's table price is not struck through");
+            Assert.Equal(0, StrikePixels(packs, 146, strikeY));
             // Below the packs, the 5k coins' column: the list scrolled, so anywhere down to the edge.
             Assert.True(run.Shot("coin-discount").CountPixels(330, 470, 84, 250, IsStrikeRed) > 30, "the 5k coins' table price is not struck through");
             var bucks = Quantity(data, ItemIds.Buck);

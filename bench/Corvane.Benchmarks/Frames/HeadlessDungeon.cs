@@ -8,8 +8,8 @@ using Corvane.Utils;
 namespace Corvane.Benchmarks.Frames;
 
 /// <summary>
-/// The game booted without a window on a fresh data folder whose tutorial is done, with the main
-/// dungeon loaded: the frames a player past the tutorial sees standing in the base.
+/// The game booted without a window on a fresh data folder whose tutorial is done (or not begun),
+/// with the main dungeon loaded: the frames a player sees standing in the base.
 /// </summary>
 internal sealed class HeadlessDungeon : IDisposable
 {
@@ -17,7 +17,8 @@ internal sealed class HeadlessDungeon : IDisposable
 
     private readonly LargeDungeonFixture? _large;
 
-    public HeadlessDungeon(DungeonMap map = DungeonMap.Main)
+    /// <param name="tutorialDone">False leaves the folder without a guide file: the tutorial starts at its first step.</param>
+    public HeadlessDungeon(DungeonMap map = DungeonMap.Main, bool tutorialDone = true)
     {
         Map = map;
         Directory.CreateDirectory(_data);
@@ -26,7 +27,7 @@ internal sealed class HeadlessDungeon : IDisposable
             _large = new LargeDungeonFixture();
             _large.WriteSave(_data);
         }
-        new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker())
+        if (tutorialDone) new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker())
             .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
         Platform = new FramePlatform();
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));

@@ -17,4 +17,5 @@ public sealed class ApiError : Exception
     public static ApiError PermissionDenied(string message) => new(403, GrpcCode.PermissionDenied, message);
     public static ApiError NotFound(string message) => new(404, GrpcCode.NotFound, message);
     public static ApiError AlreadyExists(string message) => new(409, GrpcCode.AlreadyExists, message);
+    public static ApiError TooLarge(string message) => new(413, GrpcCode.ResourceExhausted, message);
 }

@@ -7,6 +7,8 @@ public enum GrpcCode
     NotFound = 5,
     AlreadyExists = 6,
     PermissionDenied = 7,
+    ResourceExhausted = 8,
+    Unimplemented = 12,
     Internal = 13,
     Unauthenticated = 16,
 }

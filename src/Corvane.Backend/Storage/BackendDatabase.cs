@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Corvane.Backend.Storage;
 
@@ -14,15 +15,72 @@ public sealed class BackendDatabase : IDisposable
     // SQLite allows one writer; queueing writers here spares them its busy retries.
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
+    /// <summary>
+    /// The data folder's database; one that does not open or fails its check (garbage, cut short, a
+    /// folder in its place) is kept aside under a stamped name with its journal files, and a new one
+    /// is made, so the server starts and the game can put its saves back.
+    /// </summary>
+    public static BackendDatabase OpenOrSetAside(string dataFolder, TimeProvider clock, ILogger log)
+    {
+        try
+        {
+            var database = new BackendDatabase(dataFolder);
+            try
+            {
+                database.CheckIntact();
+                return database;
+            }
+            catch
+            {
+                database.Dispose();
+                throw;
+            }
+        }
+        catch (Exception e) when (e is SqliteException or DamagedDatabaseException)
+        {
+            var aside = SetAside(dataFolder, clock);
+            log.LogError("The database {File} did not open ({Error}); kept aside as {Aside}, a new one is made",
+                FileName, e.Message, aside);
+            return new BackendDatabase(dataFolder);
+        }
+    }
+
+    private sealed class DamagedDatabaseException(string message) : Exception(message);
+
+    private void CheckIntact()
+    {
+        var answer = Read(connection => Scalar(connection, null, "PRAGMA quick_check;")) as string;
+        if (answer != "ok") throw new DamagedDatabaseException("its check answered: " + (answer ?? "nothing"));
+    }
+
+    private static string ConnectionString(string dataFolder) => new SqliteConnectionStringBuilder
+    {
+        DataSource = Path.Combine(dataFolder, FileName),
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = true,
+        DefaultTimeout = 30,
+    }.ToString();
+
+    private static string SetAside(string dataFolder, TimeProvider clock)
+    {
+        // A pooled connection would go on reading the old file under its new name.
+        using (var pooled = new SqliteConnection(ConnectionString(dataFolder)))
+            SqliteConnection.ClearPool(pooled);
+        var path = Path.Combine(dataFolder, FileName);
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + ".damaged-" + stamp;
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n;
+        // The journal files belong to the old file: beside a new one they would be applied to it.
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else if (File.Exists(path)) File.Move(path, aside);
+        return Path.GetFileName(aside);
+    }
+
     public BackendDatabase(string dataFolder)
     {
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(dataFolder, FileName),
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
+        _connectionString = ConnectionString(dataFolder);
         using var connection = Open();
         Execute(connection, null, "PRAGMA journal_mode=WAL;");
         using var transaction = connection.BeginTransaction();

@@ -9,12 +9,13 @@ namespace Corvane.Backend.Store;
 
 /// <summary>
 /// Signs a receipt for each approved purchase of the simulated store and checks one before the game
-/// delivers it: the signature must hold, the receipt must be the caller's, and a completed receipt is
-/// never delivered again.
+/// delivers it: the signature must hold, the receipt must be the caller's and for the product and
+/// price the game names, and a completed receipt is never delivered again.
 /// </summary>
 public sealed class StoreReceipts
 {
     private const int MaxProductIdLength = 128;
+    private const long MaxPriceCents = 100_000_00;
 
     private readonly byte[] _key;
     private readonly BackendDatabase _database;
@@ -27,19 +28,28 @@ public sealed class StoreReceipts
         _clock = clock;
     }
 
-    public string Sign(string userId, string productId)
+    public string Sign(string userId, string productId, long? priceCents)
     {
         if (string.IsNullOrWhiteSpace(productId) || productId.Length > MaxProductIdLength)
             throw ApiError.InvalidArgument("A product id is required.");
-        var receipt = new StoreReceipt(userId, productId, Guid.NewGuid().ToString("N"), _clock.GetUtcNow().ToUnixTimeSeconds());
+        if (priceCents is < 0 or > MaxPriceCents)
+            throw ApiError.InvalidArgument("The price is out of range.");
+        var receipt = new StoreReceipt(userId, productId, Guid.NewGuid().ToString("N"), _clock.GetUtcNow().ToUnixTimeSeconds(), priceCents);
         var payload = WebEncoders.Base64UrlEncode(JsonSerializer.SerializeToUtf8Bytes(receipt));
         return payload + "." + WebEncoders.Base64UrlEncode(Mac(payload));
     }
 
-    /// <summary>The receipt, when it is genuine, the caller's and not yet completed; otherwise the refusal.</summary>
-    public StoreReceipt Check(string userId, string? text)
+    /// <summary>
+    /// The receipt, when it is genuine, the caller's, for the product and price named (when named) and
+    /// not yet completed; otherwise the refusal. A receipt whose purchase was changed is as forged.
+    /// </summary>
+    public StoreReceipt Check(string userId, string? text, string? productId = null, long? priceCents = null)
     {
         var receipt = Genuine(userId, text);
+        if (productId != null && productId != receipt.ProductId)
+            throw ApiError.InvalidArgument("Receipt invalid: signed for another product.");
+        if (priceCents != null && receipt.PriceCents != null && priceCents != receipt.PriceCents)
+            throw ApiError.InvalidArgument("Receipt invalid: signed for another price.");
         if (IsCompleted(receipt.TransactionId))
             throw ApiError.AlreadyExists("Receipt already delivered.");
         return receipt;

@@ -68,9 +68,10 @@ public sealed class SessionTokens
             var userId = payload?["uid"]?.GetValue<string>();
             var username = payload?["usn"]?.GetValue<string>();
             var expires = payload?["exp"]?.GetValue<long>();
-            if (userId == null || username == null || expires == null)
+            var tokenId = payload?["tid"]?.GetValue<string>();
+            if (userId == null || username == null || expires == null || tokenId == null)
                 return null;
-            return expires.Value > _clock.GetUtcNow().ToUnixTimeSeconds() ? new TokenClaims(userId, username, expires.Value) : null;
+            return expires.Value > _clock.GetUtcNow().ToUnixTimeSeconds() ? new TokenClaims(userId, username, expires.Value, tokenId) : null;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {

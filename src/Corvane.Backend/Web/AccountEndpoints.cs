@@ -56,7 +56,7 @@ public sealed class AccountEndpoints
     {
         _auth.RequireServerKey(context);
         var body = await ApiJson.ReadAsync<ApiAccountToken>(context);
-        var claims = (body.Token == null ? null : _tokens.ReadRefresh(body.Token))
+        var claims = _auth.ReadRefresh(body.Token)
             ?? throw ApiError.Unauthenticated("Refresh token invalid or expired.");
         var user = _accounts.Find(claims.UserId) ?? throw ApiError.Unauthenticated("Refresh token invalid or expired.");
         await AnswerSession(context, user, created: false);

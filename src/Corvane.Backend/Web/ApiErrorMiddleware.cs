@@ -29,6 +29,11 @@ public sealed class ApiErrorMiddleware
         {
             await ApiJson.WriteErrorAsync(context, refusal.Status, refusal.Code, refusal.Message);
         }
+        catch (BadHttpRequestException tooLarge) when (tooLarge.StatusCode == StatusCodes.Status413PayloadTooLarge && !context.Response.HasStarted)
+        {
+            // A body sent without its length that outgrew the limit while it was read.
+            await ApiJson.WriteErrorAsync(context, tooLarge.StatusCode, GrpcCode.ResourceExhausted, "Request body too large.");
+        }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
             // The client went away; nobody is left to answer.

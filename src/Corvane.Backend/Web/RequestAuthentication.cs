@@ -14,11 +14,13 @@ public sealed class RequestAuthentication
 {
     private readonly byte[] _serverKey;
     private readonly SessionTokens _tokens;
+    private readonly RevokedTokens _revoked;
 
-    public RequestAuthentication(string serverKey, SessionTokens tokens)
+    public RequestAuthentication(string serverKey, SessionTokens tokens, RevokedTokens revoked)
     {
         _serverKey = Encoding.UTF8.GetBytes(serverKey);
         _tokens = tokens;
+        _revoked = revoked;
     }
 
     public void RequireServerKey(HttpContext context)
@@ -42,8 +44,13 @@ public sealed class RequestAuthentication
     public TokenClaims RequireSession(HttpContext context)
     {
         var token = Credentials(context, "Bearer ") ?? throw ApiError.Unauthenticated("Auth token required.");
-        return _tokens.ReadSession(token) ?? throw ApiError.Unauthenticated("Auth token invalid.");
+        var claims = _tokens.ReadSession(token);
+        return claims != null && !_revoked.IsRevoked(claims) ? claims : throw ApiError.Unauthenticated("Auth token invalid.");
     }
+
+    /// <summary>The claims of a refresh token that is valid and not logged out; none otherwise.</summary>
+    public TokenClaims? ReadRefresh(string? token) =>
+        token != null && _tokens.ReadRefresh(token) is { } claims && !_revoked.IsRevoked(claims) ? claims : null;
 
     private static string? Credentials(HttpContext context, string scheme)
     {

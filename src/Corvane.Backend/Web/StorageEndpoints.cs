@@ -11,11 +11,13 @@ public sealed class StorageEndpoints
 {
     private readonly StorageObjects _storage;
     private readonly RequestAuthentication _auth;
+    private readonly int _maxValueLength;
 
-    public StorageEndpoints(StorageObjects storage, RequestAuthentication auth)
+    public StorageEndpoints(StorageObjects storage, RequestAuthentication auth, int maxValueLength)
     {
         _storage = storage;
         _auth = auth;
+        _maxValueLength = maxValueLength;
     }
 
     public void Map(IEndpointRouteBuilder routes)
@@ -28,6 +30,8 @@ public sealed class StorageEndpoints
     {
         var session = _auth.RequireSession(context);
         var body = await ApiJson.ReadAsync<ApiWriteStorageObjectsRequest>(context);
+        if (body.Objects?.FirstOrDefault(o => o?.Value?.Length > _maxValueLength) is { } large)
+            throw ApiError.TooLarge($"Storage value of {large.Collection}/{large.Key} is larger than {_maxValueLength} characters.");
         var acks = await _storage.WriteAsync(session.UserId, body.Objects ?? [], context.RequestAborted);
         await ApiJson.WriteAsync(context, new ApiStorageObjectAcks(acks));
     }

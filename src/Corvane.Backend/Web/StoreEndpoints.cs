@@ -8,7 +8,8 @@ namespace Corvane.Backend.Web;
 
 /// <summary>
 /// The simulated store's receipts: signed when the player approves a purchase (POST /v2/store/receipt),
-/// checked before delivery (POST /v2/store/receipt/validate) and completed after it
+/// checked against the product and price the game names before delivery (POST /v2/store/receipt/validate;
+/// the reply names the product signed for) and completed after it
 /// (POST /v2/store/receipt/complete). All of them carry the player's session.
 /// </summary>
 public sealed class StoreEndpoints
@@ -33,7 +34,7 @@ public sealed class StoreEndpoints
     {
         var session = _auth.RequireSession(context);
         var body = await ApiJson.ReadAsync<ApiStoreReceipt>(context);
-        var receipt = _receipts.Sign(session.UserId, body.ProductId ?? "");
+        var receipt = _receipts.Sign(session.UserId, body.ProductId ?? "", body.PriceCents);
         await ApiJson.WriteAsync(context, Reply(receipt, _receipts.Check(session.UserId, receipt)));
     }
 
@@ -41,7 +42,7 @@ public sealed class StoreEndpoints
     {
         var session = _auth.RequireSession(context);
         var body = await ApiJson.ReadAsync<ApiStoreReceipt>(context);
-        await ApiJson.WriteAsync(context, Reply(body.Receipt!, _receipts.Check(session.UserId, body.Receipt)));
+        await ApiJson.WriteAsync(context, Reply(body.Receipt!, _receipts.Check(session.UserId, body.Receipt, body.ProductId, body.PriceCents)));
     }
 
     private async Task Complete(HttpContext context)
@@ -52,5 +53,5 @@ public sealed class StoreEndpoints
         await ApiJson.WriteAsync(context, Reply(body.Receipt!, receipt));
     }
 
-    private static ApiStoreReceipt Reply(string text, StoreReceipt receipt) => new(text, receipt.ProductId, receipt.TransactionId);
+    private static ApiStoreReceipt Reply(string text, StoreReceipt receipt) => new(text, receipt.ProductId, receipt.TransactionId, receipt.PriceCents);
 }

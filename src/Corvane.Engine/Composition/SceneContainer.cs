@@ -38,8 +38,12 @@ public sealed class SceneContainer : IDisposable
         return new SceneContainer(scope, world);
     }
 
-    /// <summary>Runs its parts' start entries in their declared order, as the scene loader does for a loaded scene.</summary>
-    public Task StartAsync(CancellationToken cancellation = default) => SceneStarts.RunAsync(Scope, Array.Empty<Type>(), null, cancellation);
+    /// <summary>
+    /// Runs its parts' start entries in their worked-out order, as the scene loader does for a loaded
+    /// scene; built of a few parts alone, the starts it leaves out are not waited for.
+    /// </summary>
+    public Task StartAsync(CancellationToken cancellation = default) =>
+        SceneStarts.RunAsync(Scope, Array.Empty<Type>(), null, cancellation, partsAlone: true);
 
     public T Resolve<T>() where T : notnull => Scope.Resolve<T>();
 

@@ -5,11 +5,10 @@ namespace Corvane.Engine.Composition;
 
 public static class SceneStartRegistration
 {
-    internal const string OrderKey = "SceneStartOrder";
     internal const string TypeKey = "SceneStartType";
 
-    /// <summary>Binds a start entry that runs at <paramref name="order"/> (lower first; equal orders in registration order).</summary>
-    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> RegisterStart<T>(this ContainerBuilder builder, int order)
+    /// <summary>Binds a start entry; its turn comes from the starts it names with <see cref="StartsAfterAttribute"/>.</summary>
+    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> RegisterStart<T>(this ContainerBuilder builder)
         where T : notnull, ISceneStart =>
-        builder.RegisterType<T>().As<ISceneStart>().WithMetadata(OrderKey, order).WithMetadata(TypeKey, typeof(T)).SingleInstance();
+        builder.RegisterType<T>().As<ISceneStart>().WithMetadata(TypeKey, typeof(T)).SingleInstance();
 }

@@ -1,34 +1,105 @@
+using System.Reflection;
 using Autofac;
 using Autofac.Features.Metadata;
 
 namespace Corvane.Engine.Composition;
 
-/// <summary>Runs a scope's start entries in their declared order, each made only when its turn comes.</summary>
+/// <summary>
+/// Works out the order of a scope's start entries from the starts each comes after, and runs them
+/// in it, each made only when its turn comes.
+/// </summary>
 public static class SceneStarts
 {
-    /// <summary>The start entries' types in the order they run (ties keep their registration order).</summary>
-    public static IReadOnlyList<(int Order, Type Type)> Declared(ILifetimeScope scope) =>
-        Entries(scope).Select(e => (e.Order, e.Type)).ToArray();
+    /// <summary>
+    /// The start entries' types in the order they run. <paramref name="partsAlone"/> is for a few
+    /// parts composed without their scene (a test's fixture): the starts it leaves out are no fault.
+    /// </summary>
+    public static IReadOnlyList<Type> Order(ILifetimeScope scope, bool partsAlone = false) =>
+        WorkOut(Entries(scope), partsAlone).Select(e => e.Type).ToArray();
 
-    /// <summary>Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each.</summary>
-    public static async Task RunAsync(ILifetimeScope scope, IReadOnlyCollection<Type> skipped, IProgress<float>? progress, CancellationToken cancellation)
+    /// <summary>
+    /// A frame under the loading screen runs start entries until this much time has gone; the next
+    /// entry waits for the next frame, so the screen keeps moving while a scene starts.
+    /// </summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>
+    /// Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each. With
+    /// <paramref name="nextFrame"/>, entries are spread over frames by <see cref="FrameBudget"/>.
+    /// </summary>
+    public static async Task RunAsync(ILifetimeScope scope, IReadOnlyCollection<Type> skipped, IProgress<float>? progress,
+        CancellationToken cancellation, bool partsAlone = false, Func<CancellationToken, Task>? nextFrame = null)
     {
-        var entries = Entries(scope).Where(e => !skipped.Contains(e.Type)).ToList();
+        var entries = WorkOut(Entries(scope), partsAlone).Where(e => !skipped.Contains(e.Type)).ToList();
+        var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < entries.Count; i++)
         {
             cancellation.ThrowIfCancellationRequested();
+            if (nextFrame != null && i > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(frameStart) > FrameBudget)
+            {
+                await nextFrame(cancellation);
+                frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
             await entries[i].Start.Value.StartAsync(cancellation);
             progress?.Report((i + 1) / (float)entries.Count);
         }
     }
 
-    private static List<(int Order, Type Type, Lazy<ISceneStart> Start)> Entries(ILifetimeScope scope) =>
+    /// <summary>
+    /// A stable topological order: each turn goes to the first entry, in registration order, whose
+    /// starts have all run. A type named stands for every other entry of that type or kind (an
+    /// interface the starts share). A start named that the scene lacks, or a loop, throws naming both.
+    /// </summary>
+    private static IReadOnlyList<(Type Type, T Start)> WorkOut<T>(IReadOnlyList<(Type Type, T Start)> entries, bool partsAlone = false)
+    {
+        var count = entries.Count;
+        // For each entry, the entries it comes after.
+        var after = new List<int>[count];
+        for (var i = 0; i < count; i++)
+        {
+            after[i] = new List<int>();
+            foreach (var named in entries[i].Type.GetCustomAttribute<StartsAfterAttribute>()?.Starts ?? [])
+            {
+                var members = Enumerable.Range(0, count)
+                    .Where(j => entries[j].Type != entries[i].Type && named.IsAssignableFrom(entries[j].Type)).ToList();
+                if (members.Count == 0 && !partsAlone)
+                    throw new InvalidOperationException($"{entries[i].Type.Name} starts after {named.Name}, which this scene does not start");
+                after[i].AddRange(members);
+            }
+        }
+
+        var done = new bool[count];
+        var order = new List<(Type, T)>(count);
+        while (order.Count < count)
+        {
+            var next = Enumerable.Range(0, count).FirstOrDefault(i => !done[i] && after[i].All(j => done[j]), -1);
+            if (next < 0) throw new InvalidOperationException(DescribeLoop(entries, after, done));
+            done[next] = true;
+            order.Add(entries[next]);
+        }
+        return order;
+    }
+
+    /// <summary>Names the starts of one loop among those that could not run.</summary>
+    private static string DescribeLoop<T>(IReadOnlyList<(Type Type, T Start)> entries, List<int>[] after, bool[] done)
+    {
+        // Every waiting entry waits on another waiting one: follow them until one comes round again.
+        var path = new List<int> { Array.IndexOf(done, false) };
+        while (true)
+        {
+            var next = after[path[^1]].First(j => !done[j]);
+            var seen = path.IndexOf(next);
+            if (seen >= 0)
+                return "The scene's starts wait on each other: " +
+                    string.Join(" starts after ", path.Skip(seen).Append(next).Select(i => entries[i].Type.Name));
+            path.Add(next);
+        }
+    }
+
+    private static List<(Type Type, Lazy<ISceneStart> Start)> Entries(ILifetimeScope scope) =>
         scope.Resolve<IEnumerable<Meta<Lazy<ISceneStart>>>>()
-            .Select(m => m.Metadata.TryGetValue(SceneStartRegistration.OrderKey, out var o) && o is int order
-                    && m.Metadata.TryGetValue(SceneStartRegistration.TypeKey, out var t) && t is Type type
-                ? (order, type, m.Value)
-                : throw new InvalidOperationException("A start entry was bound without its order; bind it with RegisterStart"))
-            .OrderBy(e => e.order)
-            .Select(e => (e.order, e.type, e.Value))
+            .Select(m => m.Metadata.TryGetValue(SceneStartRegistration.TypeKey, out var t) && t is Type type
+                ? (type, m.Value)
+                : throw new InvalidOperationException("A start entry was bound without its type; bind it with RegisterStart"))
             .ToList();
 }

@@ -5,20 +5,23 @@ using Corvane.Engine.Logging;
 namespace Corvane.Engine.Loop;
 
 /// <summary>
-/// The "--frame-log FILE" file: one line per frame with its timings, tab separated under a header
+/// The "--frame-log FILE" file: one line per frame with its timings and the time since the process
+/// started when the frame ended (what a cold start is read from), tab separated under a header
 /// line. Lines are formatted into a reused buffer, so the log adds no allocation to the frames it
 /// measures.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\tupdate_ms\tdraw_list_ms\tpresent_ms\tallocated_bytes";
+    public const string Header = "frame\tupdate_ms\tdraw_list_ms\tpresent_ms\tallocated_bytes\tsince_start_ms";
 
     private readonly StreamWriter _writer;
-    private readonly char[] _line = new char[128];
+    private readonly char[] _line = new char[160];
+    private readonly DateTime _processStartUtc;
 
-    private FrameLog(StreamWriter writer)
+    private FrameLog(StreamWriter writer, DateTime processStartUtc)
     {
         _writer = writer;
+        _processStartUtc = processStartUtc;
         _writer.WriteLine(Header);
     }
 
@@ -30,8 +33,11 @@ public sealed class FrameLog : IDisposable
             var full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
             var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-            Log.Info($"Frame log: {full}");
-            return new FrameLog(new StreamWriter(stream, new UTF8Encoding(false), 1 << 16));
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var started = process.StartTime.ToUniversalTime();
+            // The game log's lines carry the clock: this one ties them to the frames' since_start_ms.
+            Log.Info($"Frame log: {full}; the process started {(DateTime.UtcNow - started).TotalMilliseconds:0} ms ago");
+            return new FrameLog(new StreamWriter(stream, new UTF8Encoding(false), 1 << 16), started);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -49,6 +55,7 @@ public sealed class FrameLog : IDisposable
         Append(span, ref at, frame.DrawListMs, "0.000");
         Append(span, ref at, frame.PresentMs, "0.000");
         Append(span, ref at, frame.AllocatedBytes, null);
+        Append(span, ref at, (DateTime.UtcNow - _processStartUtc).TotalMilliseconds, "0.0");
         _writer.WriteLine(span[..(at - 1)]);
     }
 

@@ -113,9 +113,29 @@ public sealed class CommandLineOptions
         // A pipe would hang the start and a device would be read without end.
         if (!FileKind.IsRegularFile(path)) return $"--script '{path}' is not a plain file";
         var length = new FileInfo(path).Length;
-        return length > MaxScriptBytes
-            ? $"--script file '{path}' is {length} bytes, more than the {MaxScriptBytes} a script may have"
-            : null;
+        if (length > MaxScriptBytes) return $"--script file '{path}' is {length} bytes, more than the {MaxScriptBytes} a script may have";
+        // A file of the kernel's (/proc) may pass for plain and then fail or run on when read: read it whole now.
+        return ReadProblem(path);
+    }
+
+    private static string? ReadProblem(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            var buffer = new byte[64 * 1024];
+            long total = 0;
+            for (int read; (read = stream.Read(buffer, 0, buffer.Length)) > 0;)
+            {
+                total += read;
+                if (total > MaxScriptBytes) return $"--script file '{path}' reads more than the {MaxScriptBytes} bytes a script may have";
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--script '{path}' cannot be read in full ({e.Message})";
+        }
     }
 
     private static string? DataDirProblem(string path)

@@ -123,6 +123,13 @@ public sealed class SceneManager
             {
                 var container = SceneContainer.Build(definition.Name, definition.Installers(), _root, world);
                 scene = new Scene(definition.Name, world, container);
+                // The starts' order is part of the composition: a loop or a missing start fails it here.
+                try { _ = SceneStarts.Order(container.Scope); }
+                catch
+                {
+                    container.Dispose();
+                    throw;
+                }
             }
             catch (Exception e)
             {
@@ -138,7 +145,7 @@ public sealed class SceneManager
                 try
                 {
                     // The parts' start entries first, in their declared order; then the scene's own objects, if it has a routine.
-                    await SceneStarts.RunAsync(scene.Container.Scope, definition.SkippedStarts, inner, scene.Lifetime);
+                    await SceneStarts.RunAsync(scene.Container.Scope, definition.SkippedStarts, inner, scene.Lifetime, nextFrame: Frames.NextFrame);
                     if (definition.Build != null) await definition.Build(new SceneBuildContext(scene, inner, scene.Lifetime));
                 }
                 catch (OperationCanceledException) when (scene.IsUnloaded)

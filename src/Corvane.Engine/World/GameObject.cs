@@ -95,7 +95,20 @@ public sealed class GameObject
             yield return t;
     }
 
-    /// <summary>The first of <see cref="GetComponentsInChildren{T}"/>, found without allocating (asked every frame).</summary>
+    /// <summary>
+    /// <see cref="GetComponentsInChildren{T}(bool)"/> added to <paramref name="results"/>, without allocating
+    /// (for a look over a whole scene a few times a second).
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first of <see cref="GetComponentsInChildren{T}(bool)"/>, found without allocating (asked every frame).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;

@@ -124,7 +124,7 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
         switch (GroupId)
         {
             case BuildingGroupIds.SolarPanel:
-                if (Inventory.CollectEnergy(position) || (_guide != null && !_guide.IsCompleted("GUIDE018")))
+                if (Inventory.CollectEnergy(position) || (_guide != null && !_guide.IsCompleted(GuideIds.CollectingEnergy)))
                 {
                     PlayCollectAudio();
                     return;

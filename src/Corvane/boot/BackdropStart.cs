@@ -11,7 +11,8 @@ namespace Corvane.Boot;
 /// Lays the backdrop behind the dig and lets it follow the camera. It is a plain fill until the
 /// backdrop art arrives; its size at the base zoom leaves room for the parallax shift on each side.
 /// </summary>
-public sealed class BackdropStart(DungeonDig dig, RunContext run, GameWorld world) : ISceneStart
+[StartsAfter(typeof(CameraRigStart))]
+public sealed class BackdropStart(DungeonDig dig, RunContext run, GameWorld world) : ISceneViewStart
 {
     public static readonly System.Numerics.Vector2 BackdropSize = new(48, 30);
     public static readonly Color32 BackdropColor = new(30, 34, 44);

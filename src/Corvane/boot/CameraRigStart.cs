@@ -19,6 +19,7 @@ namespace Corvane.Boot;
 /// Starts the cameras: the drag pan of the free-look camera, the map's camera boundary, the focus,
 /// the player as the first focus, the bricks' life in view, the brick info screen and the scan of the cells in view.
 /// </summary>
+[StartsAfter(typeof(MainCameraStart))]
 public sealed class CameraRigStart(
     SceneCameras cameras,
     CameraManagerFacade cameraManager,
@@ -26,7 +27,7 @@ public sealed class CameraRigStart(
     MainSceneUi ui,
     CampaignManagerFacade campaign,
     RunContext run,
-    MessageBroker bus) : ISceneStart
+    MessageBroker bus) : ISceneViewStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -45,12 +45,12 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => new HeadquartersCover(!c.Resolve<RunContext>().IsCampaign)).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
         b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().SingleInstance();
-        b.RegisterStart<MainCameraStart>(SceneStartOrder.Camera);
-        b.RegisterStart<CameraRigStart>(SceneStartOrder.CameraRig);
-        b.RegisterStart<BackdropStart>(SceneStartOrder.Backdrop);
-        b.RegisterStart<DungeonMusicStart>(SceneStartOrder.Music);
-        b.RegisterStart<LootReceiversStart>(SceneStartOrder.LootReceivers);
-        b.RegisterStart<DungeonViewStart>(SceneStartOrder.DungeonView);
+        b.RegisterStart<MainCameraStart>();
+        b.RegisterStart<CameraRigStart>();
+        b.RegisterStart<BackdropStart>();
+        b.RegisterStart<DungeonMusicStart>();
+        b.RegisterStart<LootReceiversStart>();
+        b.RegisterStart<DungeonViewStart>();
     }
 
     private static Camera2D MainCamera(GameWorld world, DungeonDig dig)

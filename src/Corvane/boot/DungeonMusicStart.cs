@@ -5,6 +5,7 @@ using Corvane.Utils;
 namespace Corvane.Boot;
 
 /// <summary>Plays the dungeon's music once the scene's frame stands.</summary>
+[StartsAfter(typeof(Corvane.Player.Ui.Panels.PlayerWeaponMenuStart))]
 public sealed class DungeonMusicStart : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)

@@ -24,7 +24,7 @@ public sealed class DungeonRunInstaller : Installer
         b.Register(c => new InventoryDigItems(c.Resolve<RunContext>().IsCampaign
             ? c.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey)
             : c.Resolve<InventoryManagerFacade>())).As<IDigItemStore>().SingleInstance();
-        b.RegisterStart<NewGameItemsStart>(SceneStartOrder.NewGameItems);
+        b.RegisterStart<NewGameItemsStart>();
     }
 
     /// <summary>In a mission the items carried to the map's storage box fly into it.</summary>

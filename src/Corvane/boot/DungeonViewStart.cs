@@ -5,7 +5,8 @@ using Corvane.World;
 namespace Corvane.Boot;
 
 /// <summary>Puts the dungeon's view on the camera: it follows the player and shows the dig's counters.</summary>
-public sealed class DungeonViewStart(Camera2D camera, DungeonDig dig, DungeonHud hud, MessageBroker bus) : ISceneStart
+[StartsAfter(typeof(LootReceiversStart))]
+public sealed class DungeonViewStart(Camera2D camera, DungeonDig dig, DungeonHud hud, MessageBroker bus) : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -81,6 +81,10 @@ public sealed class GameBoot : IDisposable
         }
         else
         {
+            // The start screen's frames run while workers read the config tables and ready the
+            // save formats for the dungeon's loads and the first save request.
+            Database.DataCollection.PrepareTables();
+            _ = Entities.Formats.SaveFormatWarmUp.Start();
             // A save the last run was killed in is finished (or dropped) before any file is read.
             _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;

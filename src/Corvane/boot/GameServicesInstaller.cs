@@ -36,7 +36,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterType<DataCollectionBuildingTables>().As<IBuildingTables>().SingleInstance();
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();
-        b.RegisterStart<AutoSaveStart>(SceneStartOrder.AutoSave);
+        b.RegisterStart<AutoSaveStart>();
         b.Register(_ => Corvane.Net.NetworkUtils.Instance.Clock).As<IUtcClock>().ExternallyOwned();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();

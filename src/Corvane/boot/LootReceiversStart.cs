@@ -10,8 +10,9 @@ using Corvane.World;
 namespace Corvane.Boot;
 
 /// <summary>Sends picked loot to its icon: on the mission's HUD in a mission, on the base HUD in the base.</summary>
+[StartsAfter(typeof(CampaignScreensStart), typeof(Corvane.Workshop.GetLosePromptStart))]
 public sealed class LootReceiversStart(DigSceneContext scene, CampaignScreensStart campaignScreens, MainSceneUi ui, Camera2D camera, GameBoot boot)
-    : ISceneStart
+    : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

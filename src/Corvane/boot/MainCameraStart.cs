@@ -5,7 +5,8 @@ using Corvane.World;
 namespace Corvane.Boot;
 
 /// <summary>Makes the scene's camera the main one, on the player, with the dungeon's canvas beneath the screens.</summary>
-public sealed class MainCameraStart(Camera2D camera, DungeonDig dig, DigSceneContext scene, DungeonHud hud) : ISceneStart
+[StartsAfter(typeof(DungeonDigStart))]
+public sealed class MainCameraStart(Camera2D camera, DungeonDig dig, DigSceneContext scene, DungeonHud hud) : Corvane.Utils.ISceneViewStart
 {
     // Made in this turn, so the dungeon's canvas lies under the screens' one.
     private readonly DungeonHud _hud = hud;

@@ -20,8 +20,8 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// A gameplay scene (the base and its dungeon, or a mission) is its installers and nothing else:
-/// they bind every part, and each part's start entry brings it up in its declared turn
-/// (<see cref="SceneStartOrder"/>). A missing registration fails the load and names the type.
+/// they bind every part, and each part's start entry brings it up after the starts it names
+/// (<see cref="StartsAfterAttribute"/>). A missing registration fails the load and names the type.
 /// </summary>
 public static class MainDungeonScene
 {
@@ -71,6 +71,12 @@ public static class MainDungeonScene
             new DungeonFrameInstaller(),
             new Corvane.UI.Scenes.MainSceneUiInstaller(),
             new MarkersSceneInstaller(),
+        });
+        // The coin visitor is listed before the workshop's screens: its start takes the turn after the
+        // store's, ahead of the tool screens, which come after the store as well.
+        if (!run.IsCampaign) installers.Add(new Corvane.Managers.ShopManager.AdsNpcInstaller());
+        installers.AddRange(new Installer[]
+        {
             new WorkshopScreensInstaller(),
             new Corvane.Managers.ShopManager.ShopInstaller(),
             new ObjectiveInstaller(),
@@ -79,7 +85,6 @@ public static class MainDungeonScene
             new Corvane.Trophy.TrophyInstaller(),
             new Corvane.Guide.GuideCanvasInstaller(),
         });
-        if (!run.IsCampaign) installers.Add(new Corvane.Managers.ShopManager.AdsNpcInstaller());
         return installers;
     }
 }

@@ -17,7 +17,7 @@ public static class NewGameItems
     public const string InventoryFile = "Inventory.bin";
 
     /// <summary>The tutorial step that hands out the opening gifts.</summary>
-    public const string OpeningGiftsGuideId = "GUIDE001";
+    public const string OpeningGiftsGuideId = GuideIds.WakingUp;
 
     public static readonly ItemRequirement[] StarterPack =
     {

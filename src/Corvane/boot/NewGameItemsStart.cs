@@ -5,7 +5,8 @@ using Corvane.Weapons;
 namespace Corvane.Boot;
 
 /// <summary>In the base, credits the starter pack to a store that was never saved (see <see cref="NewGameItems"/>).</summary>
-public sealed class NewGameItemsStart(RunContext run, MessageBroker bus, IGuideGate guide, SaveLoadService saves) : ISceneStart
+[StartsAfter(typeof(Corvane.Managers.InventoryManager.InventoryStart), typeof(AutoSaveStart))]
+public sealed class NewGameItemsStart(RunContext run, MessageBroker bus, IGuideGate guide, SaveLoadService saves) : IStoreFillStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -22,8 +22,8 @@ namespace Corvane.Campaign;
 public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, Player.IMissionPause, IDisposable
 {
     public const string FileName = "Campaign.bin";
-    public const string TutorialGuideId = "GUIDE026";
-    public const string TutorialPanelGuideId = "GUIDE102";
+    public const string TutorialGuideId = GuideIds.FirstMission;
+    public const string TutorialPanelGuideId = GuideIds.MissionBriefingPanel;
 
     private readonly Settings _settings;
     private readonly InventoryManagerFacade.Settings _inventorySettings;

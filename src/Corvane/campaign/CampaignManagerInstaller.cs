@@ -34,7 +34,7 @@ public sealed class CampaignManagerInstaller : Installer
         // What the base's mission selection and its entry stand on.
         b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
         b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();
-        b.RegisterStart<CampaignScreensStart>(SceneStartOrder.CampaignScreens).AsSelf();
-        b.RegisterStart<CampaignStart>(SceneStartOrder.Campaign);
+        b.RegisterStart<CampaignScreensStart>().AsSelf();
+        b.RegisterStart<CampaignStart>();
     }
 }

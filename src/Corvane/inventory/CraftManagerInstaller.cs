@@ -45,6 +45,6 @@ public sealed class CraftManagerInstaller : Installer
         builder.RegisterType<CraftManagerInitializer>().AsSelf().SingleInstance();
         builder.RegisterType<CraftManagerLoadSave>().AsSelf().SingleInstance();
 
-        builder.RegisterStart<CraftManagerStart>(SceneStartOrder.Crafts);
+        builder.RegisterStart<CraftManagerStart>();
     }
 }

@@ -6,7 +6,8 @@ namespace Corvane.Managers.CraftManager;
 /// Builds the craftable lists, then loads "Craft.bin" (the lists exist before the load looks a
 /// craftable up), then makes the facade over the two slots.
 /// </summary>
-public sealed class CraftManagerStart(CraftManagerInitializer initializer, CraftManagerLoadSave loadSave, Lazy<CraftManagerFacade> facade) : ISceneStart
+[StartsAfter(typeof(Corvane.Managers.InventoryManager.InventoryStart))]
+public sealed class CraftManagerStart(CraftManagerInitializer initializer, CraftManagerLoadSave loadSave, Lazy<CraftManagerFacade> facade) : Corvane.Utils.ISavedPartStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

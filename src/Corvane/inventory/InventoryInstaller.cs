@@ -54,6 +54,6 @@ public sealed class InventoryInstaller : Installer
         builder.Register(c => new InventoryInstance(c.ResolveKeyed<InventoryState>(key), c.ResolveKeyed<InventoryManagerLoadSave>(key),
                 c.ResolveKeyed<InventoryManagerStorage>(key), c.ResolveKeyed<InventoryManagerStash>(key), c.ResolveKeyed<InventoryManagerFacade>(key)))
             .Keyed<InventoryInstance>(key).SingleInstance().ExternallyOwned();
-        builder.RegisterStart<InventoryStart>(isMain ? SceneStartOrder.MainStore : SceneStartOrder.Backpack).WithParameter("key", key);
+        builder.RegisterStart<InventoryStart>().WithParameter("key", key);
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Cameras;
+using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -93,7 +94,7 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
     /// <summary>A tap on the player itself: opens the tool menu when it is idle.</summary>
     public virtual bool OnTap()
     {
-        if (_guide != null && !_guide.IsCompleted("GUIDE002")) return false;
+        if (_guide != null && !_guide.IsCompleted(GuideIds.FirstDig)) return false;
         if (GuideFlags is { StopPlayerWeaponMenu: true }) return false;
         if (CurrentState is not (PlayerState.Idle or PlayerState.Detecting)) return false;
         Broker.Publish(new SetFocus(this));

@@ -43,7 +43,7 @@ public sealed class PlayerInstaller : Installer
                 waitForPause);
         }).SingleInstance();
         b.RegisterType<PlayerInputHandler>().SingleInstance();
-        b.RegisterStart<Ui.Panels.PlayerWeaponMenuStart>(SceneStartOrder.ToolMenu);
+        b.RegisterStart<Ui.Panels.PlayerWeaponMenuStart>();
         b.Register(c =>
         {
             var scene = c.Resolve<DigSceneContext>();

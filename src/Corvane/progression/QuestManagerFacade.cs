@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -14,7 +15,7 @@ namespace Corvane.Quests;
 /// </summary>
 public class QuestManagerFacade
 {
-    public const string LastGuideId = "GUIDE034";
+    public const string LastGuideId = GuideIds.LastWord;
 
     private readonly QuestList _quests;
     private readonly QuestTracks _tracks;

@@ -46,10 +46,12 @@ public sealed class AccountStore
     /// Stamps the account with the current UTC time (so the stamp compares across time zones and
     /// with the backend's) and a device id if it has none, then writes it with sealed tokens.
     /// </summary>
-    public bool Save(AccountEntity account)
+    /// <param name="stampNow">False keeps the account's own stamp: keeping a device id is no save of the
+    /// game, and a stamp held back behind another game's cloud write must stay behind.</param>
+    public bool Save(AccountEntity account, bool stampNow = true)
     {
         if (string.IsNullOrEmpty(account.Device)) account.Device = Guid.NewGuid().ToString("D");
-        account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
+        if (stampNow) account.LocalSynchronousTicks = _clock.UtcNow.Ticks;
         var stored = new AccountEntity
         {
             UUID = account.UUID,

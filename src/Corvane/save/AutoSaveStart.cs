@@ -5,6 +5,7 @@ using Corvane.Managers.GameManager;
 namespace Corvane.Utils;
 
 /// <summary>Starts the steady save request of a gameplay scene (see <see cref="AutoSave"/>).</summary>
+[StartsAfter(typeof(ISavedPartStart))]
 public sealed class AutoSaveStart(GameWorld world, SaveLoadService saves, GameManagerSettings settings) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)

@@ -27,7 +27,10 @@ public sealed class SaveFileStore
         _files = files;
         _journal = new SaveCommitJournal(this, _files);
         _rollBack = new SaveSetRollBack(this, _files, _journal);
+        _replacement = new SaveSetReplacement(this, _files, _journal);
     }
+
+    private readonly SaveSetReplacement _replacement;
 
     public string Folder { get; }
 
@@ -126,6 +129,15 @@ public sealed class SaveFileStore
 
     private readonly object _commitGate = new();
 
+    /// <summary>
+    /// Commits a set that replaces every save file (it holds "Account.bin"): the save files it does
+    /// not hold are removed once it is in place; a kill leaves the whole old or the whole new set.
+    /// </summary>
+    public bool CommitReplacingAll(IReadOnlyList<StagedFile> files)
+    {
+        lock (_commitGate) return _replacement.Commit(files, CommitAlone);
+    }
+
     private bool CommitAlone(IReadOnlyList<StagedFile> files)
     {
         if (files.Count == 0) return true;
@@ -175,6 +187,8 @@ public sealed class SaveFileStore
     /// </summary>
     public bool RecoverAtStart()
     {
+        // A takeover whose set landed removes the old player's files before anything is checked.
+        if (_journal.TryOpen(out _)) _replacement.FinishIfMarked();
         var rolledBack = _journal.TryOpen(out var record) && record != null && _rollBack.RollBackIfDamaged(record);
         RemoveLeftoverTempFiles();
         return rolledBack;
@@ -205,7 +219,15 @@ public sealed class SaveFileStore
     }
 
     /// <summary>Why the file is not the one its stamp describes; null when it is.</summary>
-    internal string? Mismatch(string fileName, SaveFileStamp stamp)
+    internal string? Mismatch(string fileName, SaveFileStamp stamp) => Mismatch(fileName, stamp, null);
+
+    /// <summary>
+    /// Why the file is not the one its stamp describes or does not read as the record of
+    /// <paramref name="saveFile"/> (its copy may carry another name); null when it is and does.
+    /// </summary>
+    internal string? Unsound(string fileName, string saveFile, SaveFileStamp stamp) => Mismatch(fileName, stamp, saveFile);
+
+    private string? Mismatch(string fileName, SaveFileStamp stamp, string? readAs)
     {
         var path = PathOf(fileName)!;
         try
@@ -214,7 +236,9 @@ public sealed class SaveFileStore
             var length = _files.Length(path);
             if (length != stamp.Length) return $"{length} bytes, committed {stamp.Length}";
             if (length > MaxFileBytes) return $"{length} bytes, above the limit of {MaxFileBytes}";
-            return stamp.Matches(_files.ReadAllBytes(path)) ? null : "its bytes changed";
+            var bytes = _files.ReadAllBytes(path);
+            if (!stamp.Matches(bytes)) return "its bytes changed";
+            return readAs == null ? null : SaveFileReadCheck.Problem(readAs, bytes) is { } problem ? "it does not read: " + problem : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,7 +44,6 @@ public sealed class SaveLoadService : ISaveRequests
     private List<PendingFile>? _pendingSet;
     private Task _writes = Task.CompletedTask;
     private readonly ConcurrentQueue<Action> _written = new();
-    private bool _writeOnTheSpot;
 
     /// <remarks>The sync stamp runs on the store's clock, the one its files are stamped with.</remarks>
     public SaveLoadService(SaveFileStore store, MessageBroker broker)
@@ -226,7 +225,7 @@ public sealed class SaveLoadService : ISaveRequests
         {
             ReadOutcome.Failed => "unreadable",
             ReadOutcome.TooLarge => "too large",
-            _ => Check(bytes!),
+            _ => SaveFileReadCheck.EnvelopeProblem(bytes!),
         };
         return (problem == null ? bytes : null, problem);
     }
@@ -295,6 +294,12 @@ public sealed class SaveLoadService : ISaveRequests
     /// </summary>
     public bool SaveAsOneSet(Action writeFiles) => SaveSet(writeFiles, waitForCommit: false);
 
+    /// <summary>
+    /// As <see cref="SaveAsOneSet"/>, answering whether the set was committed to the disk by this call
+    /// (a background write is waited for): for a change that must not be taken as kept before it is.
+    /// </summary>
+    public bool SaveAsOneSetCommitted(Action writeFiles) => SaveSet(writeFiles, waitForCommit: true);
+
     private bool SaveSet(Action writeFiles, bool waitForCommit)
     {
         DrainWritten();
@@ -304,7 +309,7 @@ public sealed class SaveLoadService : ISaveRequests
             writeFiles();
             return false;
         }
-        if (WritesInBackground && !_writeOnTheSpot) return HandToWriter(writeFiles, waitForCommit);
+        if (WritesInBackground) return HandToWriter(writeFiles, waitForCommit);
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
         List<StagedFile> set;
@@ -450,18 +455,11 @@ public sealed class SaveLoadService : ISaveRequests
     public void OnApplicationQuit()
     {
         Log.Info("Application quit");
-        // The game ends once its last save is on disk: the writer's sets first, then the quit's own
-        // set, written on the spot as the game is waiting anyway.
+        // The game ends once its last save is on disk. The quit's set goes to the writer thread like
+        // any request's: the main thread only takes the records, and the encoding of a large map's
+        // cells (hundreds of milliseconds, megabytes) stays off it.
+        if (NeedSaveGame) RequestSave();
         WaitForWrites();
-        _writeOnTheSpot = true;
-        try
-        {
-            if (NeedSaveGame) RequestSave();
-        }
-        finally
-        {
-            _writeOnTheSpot = false;
-        }
         QuitSaved?.Invoke();
     }
 
@@ -522,7 +520,17 @@ public sealed class SaveLoadService : ISaveRequests
     /// together. A file the backend does not hold keeps its local content. False (reported through
     /// the backend client) when nothing was written: a failed read, a refused copy or a failed commit.
     /// </summary>
-    public async Task<bool> DownloadSavesAsync(ISaveStorageBackend backend)
+    public Task<bool> DownloadSavesAsync(ISaveStorageBackend backend) => DownloadSavesAsync(backend, null);
+
+    /// <summary>
+    /// Another account's saves replace this device's as one save set: its downloaded files and the
+    /// account <paramref name="writeAccount"/> saves (its new "Account.bin") are committed together,
+    /// and every other save file of the old player goes once they are in place, so a kill leaves
+    /// either the old account with its saves or the new one with its own.
+    /// </summary>
+    public Task<bool> TakeOverAsync(ISaveStorageBackend backend, Action writeAccount) => DownloadSavesAsync(backend, writeAccount);
+
+    private async Task<bool> DownloadSavesAsync(ISaveStorageBackend backend, Action? writeAccount)
     {
         IReadOnlyDictionary<string, string>? stored;
         try
@@ -541,7 +549,8 @@ public sealed class SaveLoadService : ISaveRequests
             var problem = !IsMirrored(key) ? "not a save file of the game" : null;
             byte[] bytes = [];
             if (problem == null && !TryDecodeBase64(text, out bytes)) problem = "not Base64 text";
-            problem ??= Check(bytes) ?? TryRead(key, bytes);
+            // The read the next start does: a copy it would set aside must not replace a good file.
+            problem ??= SaveFileReadCheck.Problem(key, bytes);
             if (problem != null)
             {
                 backend.ReportError($"Downloaded saves refused, no local file was changed: \"{key}\" {problem}");
@@ -549,7 +558,7 @@ public sealed class SaveLoadService : ISaveRequests
             }
             files.Add((key, bytes));
         }
-        if (files.Count == 0) return true;
+        if (files.Count == 0 && writeAccount == null) return true;
         var staged = new List<StagedFile>();
         foreach (var (name, bytes) in files)
         {
@@ -562,8 +571,33 @@ public sealed class SaveLoadService : ISaveRequests
             backend.ReportError($"Downloaded saves not written: {name} could not be staged; no local file was changed");
             return false;
         }
-        if (Store.Commit(staged)) return true;
+        if (writeAccount != null && !JoinAccount(staged, writeAccount))
+        {
+            backend.ReportError("Downloaded saves not written: the account could not be staged with them; no local file was changed");
+            return false;
+        }
+        var committed = writeAccount == null ? Store.Commit(staged) : Store.CommitReplacingAll(staged);
+        if (committed) return true;
         backend.ReportError("Downloaded saves not written: the set could not be committed; no local file was changed");
+        return false;
+    }
+
+    /// <summary>Stages what <paramref name="writeAccount"/> saves beside the downloaded files; false (all discarded) when it failed.</summary>
+    private bool JoinAccount(List<StagedFile> staged, Action writeAccount)
+    {
+        WaitForWrites();
+        _requestSet = staged;
+        _requestFailed = false;
+        try
+        {
+            writeAccount();
+        }
+        finally
+        {
+            _requestSet = null;
+        }
+        if (!_requestFailed && staged.Any(f => f.FileName == AccountStore.FilePath)) return true;
+        foreach (var file in staged) Store.Discard(file);
         return false;
     }
 
@@ -579,35 +613,5 @@ public sealed class SaveLoadService : ISaveRequests
             bytes = [];
             return false;
         }
-    }
-
-    /// <summary>
-    /// Why a downloaded copy does not read as its record; null when it does. A broken cloud copy must
-    /// not replace a good local file.
-    /// </summary>
-    private static string? TryRead(string fileName, byte[] bytes)
-    {
-        if (!SaveFileCatalog.RecordTypes.TryGetValue(fileName, out var type)) return null;
-        try
-        {
-            // The strict read the next start's load does: a copy it would keep aside must not replace a good file.
-            var wholeRecord = (MessagePackSerializerOptions)typeof(WholeRecordResolver<>).MakeGenericType(type)
-                .GetMethod(nameof(WholeRecordResolver<object>.For))!.Invoke(null, [true])!;
-            MessagePackSerializer.Deserialize(type, bytes, wholeRecord);
-            return null;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return (e.InnerException ?? e).Message;
-        }
-    }
-
-    /// <summary>Why the bytes cannot be a save file, judged from the envelope alone; null when they may be.</summary>
-    private static string? Check(byte[] bytes)
-    {
-        if (bytes.Length == 0) return "empty file";
-        if (!SaveEnvelope.TryReadDeclaredLength(bytes, out var declared, out _)) return "torn envelope header";
-        if (declared > SaveFormats.MaxUncompressedBytes) return $"declares {declared} bytes, above the limit of {SaveFormats.MaxUncompressedBytes}";
-        return null;
     }
 }

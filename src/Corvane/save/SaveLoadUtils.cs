@@ -70,6 +70,12 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
         return Current.DownloadSavesAsync(backend);
     }
 
+    public static Task<bool> TakeOver(ISaveStorageBackend backend, Action writeAccount)
+    {
+        Current.WaitForWrites();
+        return Current.TakeOverAsync(backend, writeAccount);
+    }
+
     public static Task<bool?> CloudMatchesLocal(ISaveStorageBackend backend) => Current.CloudMatchesLocalAsync(backend);
 
     /// <summary>The text of a file packaged with the game (see <see cref="PackagedText.Read"/>).</summary>

@@ -20,44 +20,68 @@ internal sealed class SaveSetRollBack
     }
 
     /// <summary>
-    /// Keeps aside every file that does not match the record and, when there is one, puts the
-    /// previous generation of the whole set back, so no newer file loads beside an older one.
+    /// Files whose records refer to each other: when one of them has no generation that reads, the
+    /// others start from their initial state with it (buildings stand in the grid's cells; the
+    /// purchases waiting for their goods belong to the shop's state).
+    /// </summary>
+    private static readonly string[][] StartTogether =
+    [
+        ["Building.bin", "Cells.bin"],
+        ["Shop.bin", "Purchases.bin"],
+    ];
+
+    /// <summary>
+    /// Keeps aside every file that does not match the record or does not read as its record and,
+    /// when there is one, puts the previous generation of the whole set back, so no newer file
+    /// loads beside an older one.
     /// </summary>
     public bool RollBackIfDamaged(SaveCommitRecord record)
     {
+        // Each file is read whole once here: the large ones side by side.
+        var problems = record.Entries.AsParallel().AsOrdered()
+            .Select(e => (e.FileName, Problem: _store.Unsound(e.FileName, e.FileName, e.Stamp!.Value))).ToArray();
         var damaged = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in record.Entries)
+        foreach (var (fileName, problem) in problems)
         {
-            if (_store.Mismatch(entry.FileName, entry.Stamp!.Value) is not { } problem) continue;
-            damaged.Add(entry.FileName);
-            var aside = _store.KeepAside(entry.FileName);
-            Log.Error($"Save file {entry.FileName} does not match its commit record ({problem}); kept aside as {aside ?? "(nothing to move)"}");
+            if (problem == null) continue;
+            damaged.Add(fileName);
+            var aside = _store.KeepAside(fileName);
+            Log.Error($"Save file {fileName} does not match its commit record ({problem}); kept aside as {aside ?? "(nothing to move)"}");
         }
         if (damaged.Count == 0) return false;
 
         var previous = new List<SaveCommitEntry>();
-        var fresh = 0;
+        var fresh = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in record.Entries)
         {
             if (entry.Source == null)
             {
                 // The last set left it alone: its previous generation is this same file.
-                if (damaged.Contains(entry.FileName)) fresh++;
+                if (damaged.Contains(entry.FileName)) fresh.Add(entry.FileName);
                 else previous.Add(entry);
                 continue;
             }
             var copy = SaveFileCatalog.PreviousCopyOf(entry.FileName);
-            var problem = entry.Previous is { } stamp ? _store.Mismatch(copy, stamp) : "the previous save had none";
+            var problem = entry.Previous is { } stamp ? _store.Unsound(copy, entry.FileName, stamp) : "the previous save had none";
             if (problem == null)
             {
                 previous.Add(new SaveCommitEntry(entry.FileName, copy, entry.Previous, null));
                 continue;
             }
-            fresh++;
+            fresh.Add(entry.FileName);
             // The newer copy must not load beside the older set.
             if (!damaged.Contains(entry.FileName)) _store.KeepAside(entry.FileName);
             if (entry.Previous != null) _store.KeepAside(copy);
             Log.Error($"Save file {entry.FileName} has no good previous copy ({problem}); it starts from its initial state");
+        }
+        foreach (var (name, with) in Dependents(fresh).ToList())
+        {
+            var inSet = previous.RemoveAll(e => e.FileName == name) > 0;
+            var moved = !damaged.Contains(name) && _store.KeepAside(name) != null;
+            _store.KeepAside(SaveFileCatalog.PreviousCopyOf(name));
+            if (!inSet && !moved) continue;
+            fresh.Add(name);
+            Log.Error($"Save file {name} starts from its initial state with {with}, which it goes with");
         }
         if (!_journal.TryWrite(new SaveCommitRecord(previous), out var error))
         {
@@ -74,7 +98,19 @@ internal sealed class SaveSetRollBack
         }
         _store.FlushFolder();
         Log.Warning($"Save files did not match their commit record; the previous save is used for all {record.Entries.Count} files"
-            + (fresh > 0 ? $", {fresh} of them start from their initial state" : ""));
+            + (fresh.Count > 0 ? $", {fresh.Count} of them start from their initial state" : ""));
         return true;
+    }
+
+    /// <summary>The files that start from their initial state because one they go with does, and that one.</summary>
+    private static IEnumerable<(string Name, string With)> Dependents(HashSet<string> fresh)
+    {
+        foreach (var group in StartTogether)
+        {
+            var first = group.FirstOrDefault(fresh.Contains);
+            if (first == null) continue;
+            foreach (var name in group)
+                if (!fresh.Contains(name)) yield return (name, first);
+        }
     }
 }

@@ -4,7 +4,8 @@ using Corvane.UI.Scenes;
 namespace Corvane.Workshop;
 
 /// <summary>Puts the get-or-lose prompt on the HUD's layer, so the screens cover it.</summary>
-public sealed class GetLosePromptStart(MainSceneUi ui) : ISceneStart
+[StartsAfter(typeof(Corvane.Campaign.CampaignScreensStart))]
+public sealed class GetLosePromptStart(MainSceneUi ui) : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

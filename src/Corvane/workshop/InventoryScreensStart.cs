@@ -12,6 +12,7 @@ using R3;
 namespace Corvane.Workshop;
 
 /// <summary>The item screens, and the inventory, workshop and craft-amount screens that answer their show messages under the panel root.</summary>
+[StartsAfter(typeof(Corvane.Quests.QuestScreensStart))]
 public sealed class InventoryScreensStart(
     MainSceneUi ui,
     InventoryManagerFacade inventory,
@@ -21,7 +22,7 @@ public sealed class InventoryScreensStart(
     IWorkshopGuide guide,
     RunContext run,
     MessageBroker bus,
-    CompositeDisposable sceneDisposables) : ISceneStart
+    CompositeDisposable sceneDisposables) : IScreensStart, IItemScreensStart
 {
     /// <summary>The screens' host, once started.</summary>
     public InventoryScreensHost? Host { get; private set; }

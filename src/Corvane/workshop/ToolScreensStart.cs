@@ -15,6 +15,7 @@ using R3;
 namespace Corvane.Workshop;
 
 /// <summary>The tool popup over the workshop, and the new-tool, worn-tool and attribute popups.</summary>
+[StartsAfter(typeof(InventoryScreensStart), typeof(IOffersStart))]
 public sealed class ToolScreensStart(
     MainSceneUi ui,
     InventoryScreensStart inventoryScreens,
@@ -30,7 +31,7 @@ public sealed class ToolScreensStart(
     IUtcClock clock,
     DataCollection data,
     ResourceLoader resources,
-    CompositeDisposable sceneDisposables) : ISceneStart
+    CompositeDisposable sceneDisposables) : IScreensStart, IItemScreensStart
 {
     /// <summary>The tool screens, once started.</summary>
     public WorkshopToolScreens? Tools { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -18,7 +19,7 @@ namespace Corvane.Workshop;
 /// </summary>
 public sealed class WeaponGetPanel : Component
 {
-    public const string GuideStep = "GUIDE015";
+    public const string GuideStep = GuideIds.FirstCraft;
 
     private readonly CancellableExecutor _executor = new();
     private Action<string> _equip = _ => { };

@@ -14,10 +14,10 @@ public sealed class WorkshopScreensInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterStart<InventoryScreensStart>(SceneStartOrder.InventoryScreens).AsSelf();
+        b.RegisterStart<InventoryScreensStart>().AsSelf();
         // A mission's tool pages spend what the run carries.
-        b.RegisterStart<ToolScreensStart>(SceneStartOrder.ToolScreens).AsSelf()
+        b.RegisterStart<ToolScreensStart>().AsSelf()
             .WithParameter(new ResolvedParameter((p, _) => p.ParameterType == typeof(InventoryManagerFacade), (_, c) => InventoryInstaller.CarriedStore(c)));
-        b.RegisterStart<GetLosePromptStart>(SceneStartOrder.GetLosePrompt);
+        b.RegisterStart<GetLosePromptStart>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -143,8 +144,8 @@ public sealed class WorkshopWeaponPanel : PopupPanel
         }
         page.Root.GameObject.SetActive(true);
         page.Refresh(Weapon);
-        if (categoryName == WeaponPanelToggleUpgrade && _guide?.IsCompleted("GUIDE015") == true) _guide.StartPanelGuide("GUIDE107");
-        if (categoryName == WeaponPanelToggleEmbed) _guide?.StartPanelGuide("GUIDE108");
+        if (categoryName == WeaponPanelToggleUpgrade && _guide?.IsCompleted(GuideIds.FirstCraft) == true) _guide.StartPanelGuide(GuideIds.ToolUpgradePanel);
+        if (categoryName == WeaponPanelToggleEmbed) _guide?.StartPanelGuide(GuideIds.ToolGemPanel);
     }
 
     public override void Close()

@@ -113,8 +113,8 @@ public sealed class DungeonSceneInstaller : Installer
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
         b.RegisterType<DungeonDig>().SingleInstance();
-        b.RegisterStart<DungeonMapStart>(SceneStartOrder.DungeonMap);
-        b.RegisterStart<DungeonDigStart>(SceneStartOrder.Dig);
+        b.RegisterStart<DungeonMapStart>();
+        b.RegisterStart<DungeonDigStart>();
     }
 
     private static Tilemap BuildBrickMap(GameWorld world, DungeonMapSource map, BrickTileLibrary tiles)

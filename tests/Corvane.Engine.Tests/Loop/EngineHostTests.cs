@@ -165,7 +165,7 @@ public class EngineHostTests
     }
 
     [Fact]
-    public void The_frame_log_has_a_line_per_frame_with_its_phase_times_and_the_bytes_its_frame_allocated()
+    public void The_frame_log_has_a_line_per_frame_with_its_phase_times_the_bytes_its_frame_allocated_and_the_time_since_the_process_started()
     {
         var file = Path.Combine(Path.GetTempPath(), "corvane-frames-" + Guid.NewGuid().ToString("N"), "frames.tsv");
         try
@@ -185,9 +185,13 @@ public class EngineHostTests
             Assert.Equal(new[] { "0", "1", "2" }, rows.Select(r => r[0]));
             Assert.All(rows, r =>
             {
-                Assert.Equal(5, r.Length);
+                Assert.Equal(6, r.Length);
                 Assert.All(r[1..4], t => Assert.True(double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) >= 0));
             });
+            // The time since the process started runs on with the frames.
+            var sinceStart = rows.Select(r => double.Parse(r[5], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            Assert.True(sinceStart[0] > 0);
+            Assert.Equal(sinceStart.Order(), sinceStart);
             var allocated = rows.Select(r => long.Parse(r[4])).ToArray();
             Assert.InRange(allocated[1], 64 * 1024, long.MaxValue);
             Assert.True(allocated[2] < 64 * 1024, $"frame 2 allocated {allocated[2]} bytes; the big array was frame 1's");

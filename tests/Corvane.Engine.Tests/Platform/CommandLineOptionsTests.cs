@@ -165,6 +165,7 @@ public class CommandLineOptionsTests
 
     [Theory]
     [InlineData("device", "is not a plain file")]
+    [InlineData("process memory", "cannot be read in full")]
     [InlineData("pipe", "is not a plain file")]
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("one byte too large", "is 1048577 bytes, more than the 1048576 a script may have")]
@@ -180,6 +181,7 @@ public class CommandLineOptionsTests
             switch (kind)
             {
                 case "device": path = "/dev/zero"; break;
+                case "process memory": path = "/proc/self/mem"; break; // plain to look at, unreadable from its start
                 case "pipe": SpecialFiles.Pipe(path); break;
                 case "folder": Directory.CreateDirectory(path); break;
                 case "one byte too large": File.WriteAllBytes(path, new byte[CommandLineOptions.MaxScriptBytes + 1]); break;
@@ -200,7 +202,7 @@ public class CommandLineOptionsTests
             }
             else
             {
-                Assert.Equal(new[] { $"--script {(kind == "one byte too large" ? "file " : "")}'{path}' {problem}" }, o.Problems);
+                Assert.StartsWith($"--script {(kind == "one byte too large" ? "file " : "")}'{path}' {problem}", Assert.Single(o.Problems));
                 Assert.Null(o.ScriptFile);
             }
         }

@@ -7,7 +7,7 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Scenes;
 
-/// <summary>The scene loader starts the parts of a scene in their declared order, each made only when its turn comes.</summary>
+/// <summary>The scene loader starts the parts of a scene in the order worked out from the starts each comes after, each made only when its turn comes.</summary>
 [Collection(EngineLoopCollection.Name)]
 public class SceneStartTests
 {
@@ -32,6 +32,7 @@ public class SceneStartTests
         }
     }
 
+    [StartsAfter(typeof(DigStart))]
     private sealed class CameraStart(Journal journal, Camera camera) : ISceneStart
     {
         public Camera Camera { get; } = camera;
@@ -43,6 +44,7 @@ public class SceneStartTests
         }
     }
 
+    [StartsAfter(typeof(DigStart), typeof(CameraStart))]
     private sealed class GuideStart(Journal journal) : ISceneStart
     {
         public Task StartAsync(CancellationToken cancellation)
@@ -55,6 +57,18 @@ public class SceneStartTests
     private sealed class BrokenStart : ISceneStart
     {
         public Task StartAsync(CancellationToken cancellation) => throw new InvalidDataException("no map");
+    }
+
+    [StartsAfter(typeof(FogStart))]
+    private sealed class LightStart : ISceneStart
+    {
+        public Task StartAsync(CancellationToken cancellation) => Task.CompletedTask;
+    }
+
+    [StartsAfter(typeof(LightStart))]
+    private sealed class FogStart : ISceneStart
+    {
+        public Task StartAsync(CancellationToken cancellation) => Task.CompletedTask;
     }
 
     private static (HeadlessLoop Loop, Task<bool> Load) Load(SceneDefinition definition)
@@ -79,14 +93,14 @@ public class SceneStartTests
         }, build);
 
     [Fact]
-    public void Starts_run_by_their_order_not_their_registration_and_each_is_made_at_its_turn()
+    public void Starts_run_after_the_starts_they_name_not_in_registration_order_and_each_is_made_at_its_turn()
     {
-        // Registered last-first: only the declared orders put them right.
+        // Registered last-first: only the starts each comes after put them right.
         var definition = Scene("Scenes/Ordered", b =>
         {
-            b.RegisterStart<GuideStart>(900);
-            b.RegisterStart<CameraStart>(200);
-            b.RegisterStart<DigStart>(100);
+            b.RegisterStart<GuideStart>();
+            b.RegisterStart<CameraStart>();
+            b.RegisterStart<DigStart>();
         }, ctx =>
         {
             ctx.Container.Resolve<Journal>().Lines.Add("build routine");
@@ -105,31 +119,39 @@ public class SceneStartTests
     {
         var definition = Scene("Scenes/Dressed", b =>
         {
-            b.RegisterStart<DigStart>(100);
-            b.RegisterStart<GuideStart>(900);
-        }) with { SkippedStarts = new[] { typeof(GuideStart) } };
+            b.RegisterStart<DigStart>();
+            b.RegisterStart<CameraStart>();
+            b.RegisterStart<GuideStart>();
+        }) with { SkippedStarts = new[] { typeof(CameraStart) } };
         var (loop, load) = Load(definition);
         using var _ = loop;
 
         Assert.True(HeadlessLoop.ResultOf(load));
-        Assert.Equal(new[] { "dig", "dig after a frame" }, loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines);
+        Assert.Equal(new[] { "dig", "dig after a frame", "guide" }, loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines);
     }
 
     [Theory]
-    [InlineData(true, "no map")]
-    [InlineData(false, "bind it with RegisterStart")]
-    public void A_start_that_throws_or_has_no_order_fails_the_load_with_its_cause(bool throws, string cause)
+    [InlineData("throws", "failed to build", "no map")]
+    [InlineData("unbound", "failed to compose", "bind it with RegisterStart")]
+    [InlineData("missing", "failed to compose", "GuideStart starts after CameraStart, which this scene does not start")]
+    [InlineData("loop", "failed to compose", "LightStart starts after FogStart starts after LightStart")]
+    public void A_start_that_throws_has_no_type_misses_a_start_or_waits_in_a_loop_fails_the_load_naming_them(string fault, string phase, string cause)
     {
         var definition = Scene("Scenes/BrokenStart", b =>
         {
-            if (throws) b.RegisterStart<BrokenStart>(100);
-            else b.RegisterType<GuideStart>().As<ISceneStart>();
+            switch (fault)
+            {
+                case "throws": b.RegisterStart<BrokenStart>(); break;
+                case "unbound": b.RegisterType<DigStart>().As<ISceneStart>(); break;
+                case "missing": b.RegisterStart<DigStart>(); b.RegisterStart<GuideStart>(); break;
+                default: b.RegisterStart<LightStart>(); b.RegisterStart<FogStart>(); break;
+            }
         });
         var (loop, load) = Load(definition);
         using var _ = loop;
 
         Assert.False(HeadlessLoop.ResultOf(load));
-        Assert.Contains(loop.Log.At(LogLevel.Error), l => l.StartsWith("Scene 'Scenes/BrokenStart' failed to build") && l.Contains(cause));
+        Assert.Contains(loop.Log.At(LogLevel.Error), l => l.StartsWith("Scene 'Scenes/BrokenStart' " + phase) && l.Contains(cause));
     }
 
     [Fact]
@@ -137,8 +159,9 @@ public class SceneStartTests
     {
         var definition = Scene("Scenes/Progress", b =>
         {
-            b.RegisterStart<DigStart>(100);
-            b.RegisterStart<GuideStart>(900);
+            b.RegisterStart<DigStart>();
+            b.RegisterStart<CameraStart>();
+            b.RegisterStart<GuideStart>();
         });
         using var loop = new HeadlessLoop();
         loop.Host.Scenes.Register(definition);

@@ -17,27 +17,32 @@ public class BrickLookTests
         return map;
     }
 
+    // The names the art tool draws under: kind, open sides (up 1, right 2, down 4, left 8), grain letter.
+    // The cell at the origin takes the first grain; the one right of it the second.
     [Theory]
-    [InlineData(BrickTileNames.Up | BrickTileNames.Right | BrickTileNames.Down | BrickTileNames.Left)]
-    [InlineData(BrickTileNames.Up)]
-    [InlineData(BrickTileNames.Left | BrickTileNames.Down)]
-    [InlineData(0)]
-    public void A_brick_shows_the_picture_of_its_open_sides(int open)
+    [InlineData(BrickTileNames.Up | BrickTileNames.Right | BrickTileNames.Down | BrickTileNames.Left, 0, "Soil 15a")]
+    [InlineData(BrickTileNames.Up, 0, "Soil 1a")]
+    [InlineData(BrickTileNames.Left | BrickTileNames.Down, 0, "Soil 12a")]
+    [InlineData(0, 0, "Soil")]
+    [InlineData(BrickTileNames.Up, 1, "Soil 1b")]
+    [InlineData(0, 1, "Soil 0b")]
+    public void A_brick_shows_the_picture_of_its_open_sides(int open, int x, string picture)
     {
+        var at = new Vector2Int(x, 0);
         var neighbours = new List<(int, int)>();
-        if ((open & BrickTileNames.Up) == 0) neighbours.Add((0, 1));
-        if ((open & BrickTileNames.Right) == 0) neighbours.Add((1, 0));
-        if ((open & BrickTileNames.Down) == 0) neighbours.Add((0, -1));
-        if ((open & BrickTileNames.Left) == 0) neighbours.Add((-1, 0));
+        if ((open & BrickTileNames.Up) == 0) neighbours.Add((x, 1));
+        if ((open & BrickTileNames.Right) == 0) neighbours.Add((x + 1, 0));
+        if ((open & BrickTileNames.Down) == 0) neighbours.Add((x, -1));
+        if ((open & BrickTileNames.Left) == 0) neighbours.Add((x - 1, 0));
         var map = Map(neighbours.ToArray());
         var asked = new List<string>();
         var soil = new BrickTile("BRK001", "Soil", new Color32(120, 80, 50), name => { asked.Add(name); return Picture(name); });
-        map.SetTile(Vector2Int.Zero, soil);
+        map.SetTile(at, soil);
 
-        var look = soil.GetLook(Vector2Int.Zero, map);
+        var look = soil.GetLook(at, map);
 
-        var grains = Enumerable.Range(0, BrickTileNames.GrainVariants).Select(g => "Artworks/Tiles/" + BrickTileNames.Variant("Soil", open, g));
-        Assert.Contains(look.Image!.Path, grains);
+        Assert.Equal("Artworks/Tiles/" + picture, look.Image!.Path);
+        Assert.Equal(picture, asked[^1]);
     }
 
     [Fact]

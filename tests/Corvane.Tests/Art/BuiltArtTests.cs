@@ -107,4 +107,88 @@ public class BuiltArtTests
         Assert.Equal(1, log.Count(LogLevel.Warning, "Nothing Drawn Here"));
         Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData("Artworks/Sprites/Dialogue/Player Idle")]
+    [InlineData("Artworks/Sprites/Dialogue/Professor Talk")]
+    [InlineData("Artworks/Sprites/Dialogue/Robot Worker Happy")]
+    [InlineData("Artworks/Sprites/Dialogue/Radio Voice Nod")]
+    [InlineData("Artworks/Sprites/Dialogue/Miner Sad")]
+    [InlineData("Artworks/Sprites/Dialogue/Survivor Talk")]
+    [InlineData("Artworks/Sprites/Visitors/Coin Visitor")]
+    [InlineData("Artworks/Sprites/Visitors/Coin Visitor Portrait")]
+    [InlineData("Artworks/Icons/UI/ShopItemIcon_Coin_1")]
+    [InlineData("Artworks/Icons/UI/ShopItemIcon_Energy_2")]
+    [InlineData("Artworks/Icons/UI/ShopItemIcon_Crystal_2")]
+    [InlineData("Artworks/Icons/UI/ShopItemIcon_Buck_6")]
+    [InlineData("Artworks/Icons/UI/Treasure Box S")]
+    [InlineData("Artworks/Icons/UI/Treasure Box M")]
+    public void The_pictures_the_dialogue_the_coin_visitor_and_the_shop_load_are_drawn(string path)
+    {
+        var source = new FileAssetSource(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+        Assert.False(source.LoadImage(path)!.IsPlaceholder, path);
+    }
+
+    [Fact]
+    public void Each_ore_brick_shows_its_ore_apart_from_plain_stone_and_from_every_other_ore()
+    {
+        var loader = Loader();
+        var stone = ColourHistogram(loader.LoadTile("Stone 15a")!);
+        var ores = new[] { "Iron Vein", "Copper Vein", "Coal Seam", "Silver Vein", "Gold Vein", "Uranium Vein" };
+        var looks = ores.ToDictionary(t => t, t => ColourHistogram(loader.LoadTile(t + " 15a")!));
+        foreach (var ore in ores)
+        {
+            // Pixels in colours plain stone hardly has: the ore's lumps (and its own host rock).
+            var own = looks[ore].Where((share, bin) => stone[bin] < 0.01).Sum();
+            Assert.True(own > 0.15, $"{ore} shows little of its ore ({own:P0} of its pixels)");
+        }
+        for (var i = 0; i < ores.Length; i++)
+        for (var j = i + 1; j < ores.Length; j++)
+        {
+            var apart = Distance(looks[ores[i]], looks[ores[j]]);
+            Assert.True(apart > 0.3, $"{ores[i]} and {ores[j]} look alike ({apart:0.00})");
+        }
+    }
+
+    [Fact]
+    public void Each_mission_instruction_page_has_its_own_picture()
+    {
+        var loader = Loader();
+        var pages = new[]
+        {
+            "Instruction CAMP001 1", "Instruction CAMP001 2", "Instruction CAMP002 1",
+            "Instruction CAMP002 2", "Instruction CAMP003 1", "Instruction CAMP003 2",
+        };
+        var looks = pages.ToDictionary(p => p, p => Pixels(loader.LoadCampaign(p, Corvane.Campaign.CampaignMissionDetailPanel.InstructionFolder)!));
+        for (var i = 0; i < pages.Length; i++)
+        for (var j = i + 1; j < pages.Length; j++)
+        {
+            // The share of the picture's pixels that differ clearly between the two pages.
+            var (a, b) = (looks[pages[i]], looks[pages[j]]);
+            var changed = a.Zip(b).Count(p => Math.Abs(p.First.Red - p.Second.Red) + Math.Abs(p.First.Green - p.Second.Green) + Math.Abs(p.First.Blue - p.Second.Blue) > 90) / (double)a.Length;
+            Assert.True(changed > 0.1, $"{pages[i]} and {pages[j]} show the same picture ({changed:P0} differs)");
+        }
+    }
+
+    private static SkiaSharp.SKColor[] Pixels(Corvane.Engine.Rendering.ImageAsset image)
+    {
+        Assert.False(image.IsPlaceholder);
+        using var atlas = SkiaSharp.SKBitmap.Decode(image.FilePath);
+        var (left, top) = ((int)image.Region.X, (int)image.Region.Y);
+        return Enumerable.Range(0, (int)image.Region.Height)
+            .SelectMany(y => Enumerable.Range(0, (int)image.Region.Width).Select(x => atlas.GetPixel(left + x, top + y))).ToArray();
+    }
+
+    // The share of a picture's opaque pixels in each of 64 colour boxes (4 steps per channel).
+    private static double[] ColourHistogram(Corvane.Engine.Rendering.ImageAsset image)
+    {
+        var opaque = Pixels(image).Where(c => c.Alpha >= 128).ToList();
+        var bins = new double[64];
+        foreach (var c in opaque) bins[c.Red / 64 * 16 + c.Green / 64 * 4 + c.Blue / 64]++;
+        return bins.Select(b => b / Math.Max(1, opaque.Count)).ToArray();
+    }
+
+    // Half the summed difference of two histograms: 0 for the same colours, 1 for none in common.
+    private static double Distance(double[] a, double[] b) => a.Zip(b, (p, q) => Math.Abs(p - q)).Sum() / 2;
 }

@@ -53,35 +53,56 @@ public class DrawnSpritesTests
         }
     }
 
+    /// <summary>Every clip the rig plays and the pose it shows, written out so a dropped clip or a changed pose shows.</summary>
+    private static readonly Dictionary<string, PlayerSprites.Pose> PoseOfClip = new()
+    {
+        ["Walking"] = PlayerSprites.Pose.Walk, ["Idling"] = PlayerSprites.Pose.Stand,
+        ["Rising"] = PlayerSprites.Pose.Fly, ["Landing"] = PlayerSprites.Pose.Fall,
+        ["Flying_H"] = PlayerSprites.Pose.Fly, ["Flying_V"] = PlayerSprites.Pose.Fly,
+        ["Flying_H2V"] = PlayerSprites.Pose.Fly, ["Flying_V2H"] = PlayerSprites.Pose.Fly,
+        ["Switching Detector"] = PlayerSprites.Pose.Stand, ["Changing"] = PlayerSprites.Pose.Stand,
+        ["Teleporting"] = PlayerSprites.Pose.Stand, ["Get_Stuck"] = PlayerSprites.Pose.Stand,
+        ["Transfering_InProcess"] = PlayerSprites.Pose.Stand,
+        ["Using_Forwards 1"] = PlayerSprites.Pose.UseForward, ["Using_Forwards 2"] = PlayerSprites.Pose.UseForward, ["Using_Forwards 3"] = PlayerSprites.Pose.UseForward,
+        ["Using_Upwards 1"] = PlayerSprites.Pose.UseUp, ["Using_Upwards 2"] = PlayerSprites.Pose.UseUp, ["Using_Upwards 3"] = PlayerSprites.Pose.UseUp,
+        ["Using_Downwards 1"] = PlayerSprites.Pose.UseDown, ["Using_Downwards 2"] = PlayerSprites.Pose.UseDown, ["Using_Downwards 3"] = PlayerSprites.Pose.UseDown,
+        ["UsingInAir_Forwards 1"] = PlayerSprites.Pose.AirForward, ["UsingInAir_Forwards 2"] = PlayerSprites.Pose.AirForward, ["UsingInAir_Forwards 3"] = PlayerSprites.Pose.AirForward,
+        ["UsingInAir_Upwards 1"] = PlayerSprites.Pose.AirUp, ["UsingInAir_Upwards 2"] = PlayerSprites.Pose.AirUp, ["UsingInAir_Upwards 3"] = PlayerSprites.Pose.AirUp,
+    };
+
     [Fact]
     public void Every_clip_of_every_tool_shows_drawn_frames_and_the_overlays_are_drawn()
     {
+        // The rig plays the clips written above, no more and no fewer.
+        Assert.Equal(PoseOfClip.Keys.Order(StringComparer.Ordinal), PlayerRig.Clips.Keys.Order(StringComparer.Ordinal));
         var paths = new List<string>
         {
-            PlayerSprites.Folder + "/" + PlayerSprites.Shield,
-            PlayerSprites.Folder + "/" + PlayerSprites.Overheating,
-            PlayerSprites.Folder + "/" + PlayerSprites.Glow,
+            "Artworks/Sprites/Player/Shield",
+            "Artworks/Sprites/Player/Overheating",
+            "Artworks/Sprites/Player/Glow",
         };
         foreach (var tool in PlayerView.RiggedTools)
         foreach (var (clip, length) in PlayerRig.Clips)
         {
             var steps = Math.Max(2, (int)MathF.Round(length * PlayerRig.Fps));
             for (var i = 0; i < steps; i++)
-                paths.Add(PlayerSprites.Folder + "/" + PlayerSprites.FrameName(tool, PlayerSprites.PoseOf(clip), PlayerSprites.FrameAt(clip, i, steps)));
+                paths.Add($"Artworks/Sprites/Player/{tool} {PoseOfClip[clip]} {PlayerSprites.FrameAt(clip, i, steps) + 1}");
         }
         AssertDrawn(paths);
     }
 
+    public static TheoryData<string, PlayerSprites.Pose> ClipPoses
+    {
+        get
+        {
+            var data = new TheoryData<string, PlayerSprites.Pose>();
+            foreach (var (clip, pose) in PoseOfClip) data.Add(clip, pose);
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("Walking", PlayerSprites.Pose.Walk)]
-    [InlineData("Landing", PlayerSprites.Pose.Fall)]
-    [InlineData("Rising", PlayerSprites.Pose.Fly)]
-    [InlineData("Flying_V2H", PlayerSprites.Pose.Fly)]
-    [InlineData("Using_Downwards 2", PlayerSprites.Pose.UseDown)]
-    [InlineData("Using_Upwards 1", PlayerSprites.Pose.UseUp)]
-    [InlineData("UsingInAir_Upwards 3", PlayerSprites.Pose.AirUp)]
-    [InlineData("UsingInAir_Forwards 2", PlayerSprites.Pose.AirForward)]
-    [InlineData("Teleporting", PlayerSprites.Pose.Stand)]
+    [MemberData(nameof(ClipPoses))]
     public void Each_animation_shows_its_pose(string clip, PlayerSprites.Pose pose) => Assert.Equal(pose, PlayerSprites.PoseOf(clip));
 
     [Fact]

@@ -40,8 +40,8 @@ public class GameBootTests : IDisposable
         {
             boot.Host.RunFrame(1.0 / 60);
             onFrame?.Invoke();
-            // The start screen's version check and login answer from the thread pool: give them a moment.
-            if (boot.Host.Scenes.ActiveScene?.Name == GameScenes.StartingScreen) Thread.Sleep(2);
+            // The start screen's version check and login answer from the thread pool.
+            StartScreenReplies.Await(boot);
         }
     }
 

@@ -26,9 +26,11 @@ public class SceneCompositionTests : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-compose-" + Guid.NewGuid().ToString("N"));
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;
     private readonly GameBoot _boot;
+    private readonly Xunit.Abstractions.ITestOutputHelper _output;
 
-    public SceneCompositionTests()
+    public SceneCompositionTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        _output = output;
         Directory.CreateDirectory(_data);
         CompletedGuideFacade.WriteSave(_data);
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
@@ -105,10 +107,29 @@ public class SceneCompositionTests : IDisposable
             .ToList();
         Assert.Empty(twice);
 
-        // Equal orders would leave the start-up to the installers' order.
-        var turns = SceneStarts.Declared(scope);
-        Assert.NotEmpty(turns);
-        Assert.Empty(turns.GroupBy(t => t.Order).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(t => t.Type.Name))}"));
+        // The order worked out from the starts each comes after: today's working order, printed for the record.
+        var order = SceneStarts.Order(scope);
+        _output.WriteLine($"{(missionId.Length > 0 ? "Mission" : "Base")} scene's starts: {string.Join(", ", order.Select(t => t.Name))}");
+        string[] expected =
+        [
+            "DungeonMapStart", .. missionId.Length > 0 ? ["InventoryStart", "InventoryStart"] : new[] { "ServerTimeSyncStart", "InventoryStart" },
+            "CraftManagerStart", "BuildingManagerStart", "GuideCanvasStart", "AutoSaveStart", "NewGameItemsStart", "DungeonDigStart",
+            "MainCameraStart", "CameraRigStart", "BackdropStart", "InputRouterStart", "PlayerWeaponMenuStart", "DungeonMusicStart",
+            "MarkersStart", "BuildModeStart", "NpcStart", "QuestScreensStart", "InventoryScreensStart", "ShopStart", "MonetisationStart",
+            .. missionId.Length > 0 ? Array.Empty<string>() : ["AdsNpcStart"],
+            "ToolScreensStart", "BaseScreensStart", "NetworkConnectScreensStart", "AccountScreensStart", "TrophyStart",
+            "CampaignScreensStart", "GetLosePromptStart", "LootReceiversStart", "DungeonViewStart", "CampaignStart", "QuestStart", "GuideStart",
+        ];
+        Assert.Equal(expected, order.Select(t => t.Name));
+    }
+
+    [Fact]
+    public void The_start_screen_makes_its_login_panels_before_the_screen_that_uses_them()
+    {
+        using var scene = SceneContainer.Build(GameScenes.StartingScreen, StartingScreenScene.Installers(_boot), _boot.Host.RootScope);
+        var order = SceneStarts.Order(scene.Scope);
+        _output.WriteLine($"Start scene's starts: {string.Join(", ", order.Select(t => t.Name))}");
+        Assert.Equal(["LoginPanelManagerStart", "StartScreenStart"], order.Select(t => t.Name));
     }
 
     /// <summary>

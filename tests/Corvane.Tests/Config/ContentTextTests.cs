@@ -73,6 +73,18 @@ public class ContentTextTests
         Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
     }
 
+    [Fact]
+    public void EveryPackOnSaleHasItsStoreNameInEveryLanguage()
+    {
+        var root = Corvane.Tests.Core.RepositoryFolder.Root();
+        var texts = Languages.ToDictionary(lang => lang, lang => ReadTexts(Path.Combine(root, "data", "texts", lang + ".json")));
+        using var packs = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "data", "tables", "PurchaseData.json")));
+        var keys = packs.RootElement.EnumerateArray().Where(p => p.GetProperty("Active").GetBoolean())
+            .Select(p => Corvane.Managers.ShopManager.StorePurchaseDialog.ProductNamePrefix + p.GetProperty("Id").GetString()).ToList();
+        Assert.NotEmpty(keys);
+        Assert.Empty(from key in keys from lang in Languages where !texts[lang].ContainsKey(key) select $"{key} in {lang}.json");
+    }
+
     private static IEnumerable<(string Member, string Key)> TextKeys(JsonElement element, string? member)
     {
         switch (element.ValueKind)

@@ -92,10 +92,6 @@ public sealed class LayerTests
             "core/Messages/DiggingAndPlayerMessages.cs -> player",
             "core/Messages/WeaponAndWorkshopMessages.cs -> player",
         ]),
-        ("core -> save: the start order's AutoSave turn is taken by the scan for the save helpers' AutoSave, as Corvane.Utils spans core and save",
-        [
-            "core/Scenes/SceneStartOrder.cs -> save",
-        ]),
         ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade); the locator message carries the locatable and locator icon its catalogue gives (ILocatable, TargetLocatorIcon)",
         [
             "core/Audio/Audio3DUnit.cs -> world",

@@ -44,6 +44,8 @@ internal sealed class FakeLoginBackend : ILoginBackend
 
     public bool IsDifferentAccount() => DifferentAccount;
 
+    public bool NoServer { get; set; }
+
     public void OnLoginSuccess(PlatformType platform) => Calls.Add("login success " + platform);
 
     public Task<long?> ReadSynchronousTicksAsync()
@@ -66,6 +68,14 @@ internal sealed class FakeLoginBackend : ILoginBackend
         return Task.FromResult(DownloadSucceeds);
     }
 
+    public Task<bool> TakeOverSavesAsync(PlatformType platform, Action writeAccount)
+    {
+        Calls.Add("take over " + platform);
+        OnDownload?.Invoke();
+        if (DownloadSucceeds) writeAccount();
+        return Task.FromResult(DownloadSucceeds);
+    }
+
     public Task<bool?> CloudSavesMatchLocalAsync()
     {
         Calls.Add("compare");
@@ -85,9 +95,13 @@ internal sealed class ScriptedLoginDialogs : ILoginDialogs
     public bool UseCloud { get; set; }
     public Queue<bool> Retries { get; } = new();
 
+    /// <summary>Runs while the switch is asked, before the answer.</summary>
+    public Action? WhileAsked { get; set; }
+
     public Task<bool> TakeOverAnotherAccountAsync(CancellationToken cancellation)
     {
         Asked.Add("take over");
+        WhileAsked?.Invoke();
         return Task.FromResult(TakeOver);
     }
 
@@ -107,7 +121,5 @@ internal sealed class ScriptedLoginDialogs : ILoginDialogs
 /// <summary>The local files as a list of events.</summary>
 internal sealed class RecordingLocalSaves(List<string> events) : ILocalSaves
 {
-    public void ClearForAnotherAccount() => events.Add("clear local");
-
     public void ReloadAfterDownload() => events.Add("reload");
 }

@@ -34,7 +34,8 @@ public sealed class LoginAgainstServerTests : IDisposable
     private void Device(string folder)
     {
         Directory.CreateDirectory(folder);
-        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder, new TestClock()), _f.Broker));
+        // The files are stamped on the account's clock, so the cloud's and the device's stamps compare as in the game.
+        SaveLoadUtils.Instance.Init(new SaveLoadService(new SaveFileStore(folder, _f.Clock), _f.Broker));
         SceneUtils.Instance.DataFolder = folder;
         _account = new AccountUtils(new AccountStore(SaveLoadUtils.Current, new AccountTokenProtector(_f.KeyFile), _f.Clock), _f.Broker, _f.Clock);
         NetworkUtils.Instance.Init(_account, new SocialSignIns(_signIn, "client-id"));
@@ -79,11 +80,20 @@ public sealed class LoginAgainstServerTests : IDisposable
     [Fact]
     public void A_declined_takeover_of_another_account_leaves_this_device_s_account_as_it_was()
     {
+        // The other player's account, with saves in the cloud.
+        var identity = NewIdentity();
+        Device(Path.Combine(_f.DataFolder, "other"));
+        Assert.Equal(LoginResponse.Login, SocialStart(identity));
+        Backend.OnLoginSuccess(PlatformType.Facebook);
+        SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = true });
+        Assert.True(Await(Backend.UploadSavesAsync()));
+
+        Device(Path.Combine(_f.DataFolder, "here"));
         QuickStartAndAccept();
         var before = (_account.Remember(), _account.ExistLocalSave);
-        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance));
+        var flow = new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SettingUtils.Instance));
 
-        var response = SocialStart(NewIdentity());
+        var response = SocialStart(identity);
         _dialogs.TakeOver = false;
         var outcome = Await(flow.OnStartResponse(PlatformType.Facebook, response, before: before));
 
@@ -132,7 +142,7 @@ public sealed class LoginAgainstServerTests : IDisposable
 
         var response = SocialStart(identity);
         _dialogs.TakeOver = true;
-        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SceneUtils.Instance, SettingUtils.Instance)).OnStartResponse(PlatformType.Facebook, response, before: before));
+        var outcome = Await(new LoginFlow(Backend, _account, _dialogs, new LocalSaves(SettingUtils.Instance)).OnStartResponse(PlatformType.Facebook, response, before: before));
 
         Assert.Equal(LoginOutcome.EnterGame, outcome);
         Assert.Equal(other, _account.UUID);

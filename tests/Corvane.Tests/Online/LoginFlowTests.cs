@@ -139,18 +139,34 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
-    public void Taking_over_another_account_clears_the_local_files_before_its_saves_come_down()
+    public void Taking_over_another_account_takes_its_saves_as_one_set_and_its_stamp()
     {
         _account.SetPlatform(PlatformType.Anonymous, "old-player");
         LocalStamp(Now);
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = true;
-        CloudStamp(Now.AddSeconds(-60));
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
 
-        Assert.Equal(["clear local", "download", "reload", "read stamp", "login success Facebook"], _backend.Calls);
-        Assert.Equal(Now.AddSeconds(-60).Ticks, _account.LocalSynchronousTicks);
+        Assert.Equal(["read stamp", "take over Facebook", "reload", "read stamp", "login success Facebook"], _backend.Calls);
+        Assert.Equal(Now.AddSeconds(60).Ticks, _account.LocalSynchronousTicks);
+    }
+
+    [Theory]
+    [InlineData("an empty cloud", null)]
+    [InlineData("an older cloud", -60.0)]
+    public void Another_account_whose_cloud_holds_nothing_newer_takes_this_device_s_saves_without_a_question(string why, double? cloud)
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        _backend.DifferentAccount = true;
+        CloudStamp(cloud is { } c ? Now.AddSeconds(c) : null);
+
+        Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
+
+        Assert.True(_dialogs.Asked.Count == 0, why);
+        Assert.Equal(["read stamp", "read stamp", "upload", "login success Facebook"], _backend.Calls);
     }
 
     [Fact]
@@ -163,11 +179,29 @@ public sealed class LoginFlowTests : IDisposable
         var before = Snapshot();
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = false;
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.ShowLoginChoice, Run(PlatformType.Facebook));
 
-        Assert.Empty(_backend.Calls);
+        Assert.Equal(["read stamp"], _backend.Calls);
         Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public async Task A_save_while_the_switch_is_asked_writes_the_account_the_device_held()
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        var before = (_account.Remember(), _account.ExistLocalSave);
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-3", "Tester 3", null);
+        _backend.DifferentAccount = true;
+        CloudStamp(Now.AddSeconds(60));
+        _dialogs.WhileAsked = _account.Save; // the window lost focus meanwhile
+
+        await _flow.OnStartResponse(PlatformType.Facebook, LoginResponse.Login, before: before);
+
+        var saved = _f.Store().Load();
+        Assert.Equal(("old-player", (int)PlatformType.Anonymous, (string?)null), (saved.UUID, saved.Platform, saved.SocialToken));
     }
 
     [Fact]
@@ -177,11 +211,12 @@ public sealed class LoginFlowTests : IDisposable
         _backend.DifferentAccount = true;
         _dialogs.TakeOver = true;
         _backend.DownloadSucceeds = false;
+        CloudStamp(Now.AddSeconds(60));
 
         Assert.Equal(LoginOutcome.ShowLoginChoice, Run());
 
         Assert.Equal(0, _account.LocalSynchronousTicks);
-        Assert.Equal(["clear local", "download"], _backend.Calls);
+        Assert.Equal(["read stamp", "take over Anonymous"], _backend.Calls);
     }
 
     [Theory]
@@ -196,6 +231,31 @@ public sealed class LoginFlowTests : IDisposable
 
         Assert.Equal(asked, _dialogs.Asked);
         Assert.Empty(_backend.Calls);
+    }
+
+    [Fact]
+    public async Task Without_a_server_a_failed_login_plays_offline_at_once_on_a_device_with_an_account()
+    {
+        _account.ExistLocalSave = true;
+        _backend.NoServer = true;
+
+        Assert.Equal(LoginOutcome.EnterOffline, await _flow.OnStartResponse(PlatformType.Anonymous, LoginResponse.Error));
+
+        Assert.Empty(_dialogs.Asked);
+    }
+
+    [Fact]
+    public async Task A_failed_login_puts_back_the_account_the_request_had_changed()
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "device-player");
+        var before = (_account.Remember(), _account.ExistLocalSave);
+        var snapshot = Snapshot();
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-2", "Tester 2", null);
+        _dialogs.Retries.Enqueue(false);
+
+        await _flow.OnStartResponse(PlatformType.Facebook, LoginResponse.Error, before: before);
+
+        Assert.Equal(snapshot, Snapshot());
     }
 
     private object Snapshot() => (_account.UUID, _account.Platform, _account.DeviceID, _account.LocalSynchronousTicks, _account.AuthToken,

@@ -81,14 +81,16 @@ public sealed class SocialSignInTests
     [Fact]
     public void Apple_replies_wait_for_the_frame_pump_and_a_user_without_a_name_gets_the_empty_nickname()
     {
-        var adapter = Adapter(new AppleSignInManager(new ScriptedSignInService().Then(SignInOutcome.Signed("test-identity:a", null))));
+        var adapter = new AppleSignInManager(new ScriptedSignInService().Then(SignInOutcome.Signed("test-identity:a", null)));
+        var reports = new List<(Status Status, string? Text, int Thread)>();
+        adapter.Init((status, text) => { lock (reports) reports.Add((status, text, Environment.CurrentManagedThreadId)); });
 
         adapter.Login();
-        Thread.Sleep(50);
-        Assert.Empty(_reports);
+        Assert.Empty(reports);
 
-        WaitFor(() => _reports.Count == 1, adapter.Update);
-        Assert.Equal((Status.Success, ""), _reports[0]);
+        // The reply comes in on a worker thread; it reaches the receiver inside the pump's call, on the pump's thread.
+        WaitFor(() => { lock (reports) return reports.Count == 1; }, adapter.Update);
+        Assert.Equal((Status.Success, "", Environment.CurrentManagedThreadId), reports[0]);
         Assert.Equal("", adapter.Nickname);
     }
 

@@ -48,7 +48,7 @@ public sealed class StartScreenOfflineTests : IDisposable
         for (var i = 0; i < 6000 && !boot.Script!.Finished && !boot.Host.IsQuitRequested; i++)
         {
             boot.Host.RunFrame(1.0 / 60);
-            if (boot.Host.Scenes.ActiveScene?.Name == GameScenes.StartingScreen) Thread.Sleep(2);
+            Corvane.Tests.Boot.StartScreenReplies.Await(boot);
         }
         return boot;
     }

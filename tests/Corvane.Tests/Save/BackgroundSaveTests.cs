@@ -56,10 +56,20 @@ public class BackgroundSaveTests
 
         // The quit saves once more and returns only once that set is on disk, however long the writer takes.
         writerHeld.Reset();
-        var quitAt = System.Diagnostics.Stopwatch.StartNew();
-        _ = Task.Delay(300).ContinueWith(_ => writerHeld.Set());
-        saves.OnApplicationQuit();
-        Assert.True(quitAt.ElapsedMilliseconds >= 250, "the quit returned before its set was written");
+        writerReachedCells.Reset();
+        var released = false;
+        bool? returnedAfterRelease = null;
+        var quit = new Thread(() =>
+        {
+            saves.OnApplicationQuit();
+            returnedAfterRelease = Volatile.Read(ref released);
+        });
+        quit.Start();
+        Assert.True(writerReachedCells.Wait(TimeSpan.FromSeconds(30)), "the quit never wrote Cells.bin");
+        Volatile.Write(ref released, true);
+        writerHeld.Set();
+        Assert.True(quit.Join(TimeSpan.FromSeconds(30)), "the quit did not return");
+        Assert.True(returnedAfterRelease, "the quit returned before its set was written");
         var next = reader.Load<GridManagerEntity>(GridManagerSaveLoad.FileName)!;
         Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(next, 4, 0));
         Assert.IsType<GridManagerEntity.NullCellEntity>(CellAt(next, 2, -1));

@@ -117,7 +117,7 @@ public class SaveCommitRecordTests : IDisposable
         foreach (var file in Files)
         {
             var temp = $"{file}.tmp-{Hex32}";
-            File.WriteAllBytes(Path(temp), MessagePackSerializer.Serialize(new PlayerEntity { EquippedWeapon = "new" }, SaveFormats.CompressedOptions));
+            File.WriteAllBytes(Path(temp), SaveSetFixture.GenerationBytes(file, "new"));
             text.Append(file).Append('\t').Append(temp).Append(newline);
         }
         File.WriteAllText(Path(SaveCommitRecord.FileName), text.ToString());

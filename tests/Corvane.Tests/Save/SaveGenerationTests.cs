@@ -294,4 +294,43 @@ public class SaveGenerationTests : IDisposable
                 Assert.Empty(_set.TempFiles());
             });
     }
+
+    [Theory]
+    [InlineData("Shop.bin", "Purchases.bin")]
+    [InlineData("Purchases.bin", "Shop.bin")]
+    public void A_file_no_generation_of_which_reads_starts_fresh_with_the_file_it_goes_with(string unreadable, string goesWith)
+    {
+        void SaveSet(string generation)
+        {
+            var saves = _set.Service();
+            saves.SaveAsOneSet(() =>
+            {
+                saves.Save("Shop.bin", new Corvane.Entities.ShopManagerEntity { PurchaseIds = [generation] });
+                saves.Save("Purchases.bin", new Corvane.Entities.PendingPurchasesEntity
+                {
+                    Purchases = [new Corvane.Entities.PendingPurchaseEntity { Receipt = generation, ProductId = "PACK001" }],
+                });
+                SaveGeneration(saves, "Player.bin", generation);
+            });
+        }
+        SaveSet("first");
+        SaveSet("second");
+        // Neither generation of the file reads, though its bytes are the ones committed.
+        var wrong = Convert.FromHexString("92D46201C6000000021090"); // an empty array in the envelope
+        File.WriteAllBytes(Path(unreadable), wrong);
+        File.Delete(Path(SaveFileCatalog.PreviousCopyOf(unreadable)));
+        var record = SaveCommitRecord.Parse(File.ReadAllText(Path(SaveCommitRecord.FileName)))!;
+        File.WriteAllText(Path(SaveCommitRecord.FileName), new SaveCommitRecord(record.Entries
+            .Select(e => e.FileName == unreadable ? e with { Stamp = SaveFileStamp.Of(wrong) } : e).ToList()).Format());
+        using var log = new LogCapture();
+
+        var saves = _set.Service();
+        saves.RecoverAtStart();
+
+        Assert.Null(saves.Load<Corvane.Entities.ShopManagerEntity>("Shop.bin"));
+        Assert.Null(saves.Load<Corvane.Entities.PendingPurchasesEntity>("Purchases.bin"));
+        Assert.Equal("first", GenerationIn(saves, "Player.bin"));
+        Assert.True(log.Has(LogLevel.Error, goesWith, "starts from its initial state with " + unreadable), log.All);
+        Assert.True(log.Has(LogLevel.Warning, "2 of them start from their initial state"), log.All);
+    }
 }

@@ -1,3 +1,5 @@
+using Corvane.Entities.Formats;
+using MessagePack;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
@@ -283,7 +285,7 @@ public class SaveLoadServiceTests : IDisposable
         saves.Save("Quest.bin", new QuestManagerEntity());
         saves.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE012" });
         var guide = File.ReadAllBytes(_folder["Guide.bin"]);
-        var remoteQuest = Hex("92D46201C60000000210C0");
+        var remoteQuest = MessagePackSerializer.Serialize(new QuestManagerEntity { Quests = [] }, SaveFormats.CompressedOptions);
         var remoteSettings = Hex("92D46206C6000000076095C2C2C2C2C2");
         var backend = new FakeBackend
         {
@@ -320,7 +322,7 @@ public class SaveLoadServiceTests : IDisposable
         {
             Stored = new Dictionary<string, string>
             {
-                ["Quest.bin"] = Convert.ToBase64String(Hex("92D46201C60000000210C0")),
+                ["Quest.bin"] = Convert.ToBase64String(MessagePackSerializer.Serialize(new QuestManagerEntity(), SaveFormats.CompressedOptions)),
                 [key] = hex == null ? "not base64!" : Convert.ToBase64String(Hex(hex)),
             },
         };

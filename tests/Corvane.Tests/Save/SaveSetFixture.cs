@@ -26,7 +26,7 @@ internal sealed class SaveSetFixture : IDisposable
     {
         var saves = Service(files);
         using var features = Disposable.Combine((only ?? Files)
-            .Select(file => Broker.Receive<RequestSave>().Subscribe(_ => saves.Save(file, new PlayerEntity { EquippedWeapon = generation })))
+            .Select(file => Broker.Receive<RequestSave>().Subscribe(_ => SaveGeneration(saves, file, generation)))
             .ToArray());
         saves.RequestSave();
         return !saves.LastSaveFailed;
@@ -37,8 +37,39 @@ internal sealed class SaveSetFixture : IDisposable
     {
         saves ??= Service();
         saves.RecoverAtStart();
-        return Files.Select(file => saves.Load<PlayerEntity>(file)?.EquippedWeapon).ToArray();
+        return Files.Select(file => GenerationIn(saves, file)).ToArray();
     }
+
+    /// <summary>Saves the generation's name in the file's own record, as its feature would write it.</summary>
+    public static bool SaveGeneration(SaveLoadService saves, string file, string generation) => file switch
+    {
+        "Inventory.bin" => saves.Save(file, new InventoryManagerEntity { Collections = [generation] }),
+        "Cells.bin" => saves.Save(file, new GridManagerEntity
+        {
+            Cells = new GridManagerEntity.ICellEntity?[,] { { new GridManagerEntity.ModifiedCellEntity { TileId = generation } } },
+        }),
+        _ => saves.Save(file, new PlayerEntity { EquippedWeapon = generation }),
+    };
+
+    /// <summary>The bytes <see cref="SaveGeneration"/> writes.</summary>
+    public static byte[] GenerationBytes(string file, string generation)
+    {
+        var folder = new TempFolder();
+        using (folder)
+        {
+            var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), new MessageBroker());
+            SaveGeneration(saves, file, generation);
+            return File.ReadAllBytes(folder[file]);
+        }
+    }
+
+    /// <summary>The generation's name the file's record holds; null when it starts fresh.</summary>
+    public static string? GenerationIn(SaveLoadService saves, string file) => file switch
+    {
+        "Inventory.bin" => saves.Load<InventoryManagerEntity>(file)?.Collections?.Single(),
+        "Cells.bin" => (saves.Load<GridManagerEntity>(file)?.Cells?[0, 0] as GridManagerEntity.ModifiedCellEntity)?.TileId,
+        _ => saves.Load<PlayerEntity>(file)?.EquippedWeapon,
+    };
 
     public static string?[] All(string? generation) => Files.Select(_ => generation).ToArray();
 

@@ -19,14 +19,14 @@ public class SaveSetTests : IDisposable
 
     /// <summary>Two features that save a loot count and a brick in their own files, as the inventory and the grid do.</summary>
     private IDisposable Features(SaveLoadService saves, string loot, string brick) => Disposable.Combine(
-        _broker.Receive<RequestSave>().Subscribe(_ => saves.Save("Inventory.bin", new PlayerEntity { EquippedWeapon = loot })),
-        _broker.Receive<RequestSave>().Subscribe(_ => saves.Save("Cells.bin", new GuideEntity { GuideID = brick })));
+        _broker.Receive<RequestSave>().Subscribe(_ => SaveSetFixture.SaveGeneration(saves, "Inventory.bin", loot)),
+        _broker.Receive<RequestSave>().Subscribe(_ => SaveSetFixture.SaveGeneration(saves, "Cells.bin", brick)));
 
     private (string? Loot, string? Brick) LoadSet()
     {
         var saves = Service();
         saves.Store.RecoverAtStart();
-        return (saves.Load<PlayerEntity>("Inventory.bin")?.EquippedWeapon, saves.Load<GuideEntity>("Cells.bin")?.GuideID);
+        return (SaveSetFixture.GenerationIn(saves, "Inventory.bin"), SaveSetFixture.GenerationIn(saves, "Cells.bin"));
     }
 
     [Fact]

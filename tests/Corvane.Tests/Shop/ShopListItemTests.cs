@@ -66,6 +66,23 @@ public class ShopListItemTests : IDisposable
         Assert.Equal([pack], _asked);
     }
 
+    [Theory]
+    [InlineData("COIN_2", "Artworks/Icons/UI/ShopItemIcon_Coin_2")]
+    [InlineData("ENERGY_1", "Artworks/Icons/UI/ShopItemIcon_Energy_1")]
+    [InlineData("BUCK_02", "Artworks/Icons/UI/ShopItemIcon_Buck_2")]
+    [InlineData("ITEM_1A", null)]
+    public void A_currency_pack_shows_its_pile_and_goods_their_items_icon(string id, string? picture)
+    {
+        var row = Row();
+        if (_f.Rows.Pack(id) is { } pack) row.Refresh(pack);
+        else row.Refresh(_f.Row(id));
+
+        Assert.Equal(picture != null, row.itemSprite.GameObject.ActiveSelf);
+        Assert.Equal(picture == null, row.itemSmallSprite.GameObject.ActiveSelf);
+        var shown = picture != null ? row.itemSprite.Sprite : row.itemSmallSprite.Sprite;
+        Assert.Equal(picture ?? "Artworks/Icons/Items/" + _items.Tables.GetItemData("ITEM0101")!.Icon, shown!.Path);
+    }
+
     [Fact]
     public void A_sold_out_random_offer_shows_sold_out_and_its_tap_does_nothing()
     {

@@ -174,6 +174,10 @@ public class ShopScheduleTests
     [InlineData(10800, "2026-03-01T20:59:00", "2026-03-01T21:00:00")]
     [InlineData(10800, "2026-03-01T21:00:00", "2026-03-02T00:00:00")]
     [InlineData(10800, "2026-03-01T23:59:59", "2026-03-02T00:00:00")]
+    // From 21:00 on the next rotation is the next midnight, even where a step hour is left today.
+    [InlineData(7200, "2026-03-01T20:59:59", "2026-03-01T22:00:00")]
+    [InlineData(7200, "2026-03-01T21:00:00", "2026-03-02T00:00:00")]
+    [InlineData(3600, "2026-03-01T22:30:00", "2026-03-02T00:00:00")]
     // No multiple of the step is left before 24:00: the next midnight.
     [InlineData(18000, "2026-03-01T20:00:00", "2026-03-02T00:00:00")]
     [InlineData(14400, "2026-03-01T20:30:00", "2026-03-02T00:00:00")]
@@ -333,10 +337,13 @@ public class ShopDailyLimitTests
 public class ShopPurchaseTests
 {
     [Fact]
-    public void The_first_pack_of_the_save_credits_its_bonus_and_the_first_top_up_at_once_and_is_saved_before_returning()
+    public void The_first_pack_of_the_save_credits_its_bonus_and_the_first_top_up_at_once_and_is_saved_with_the_next_set_only()
     {
         using var f = new ShopFixture();
         Assert.True(f.Shop.OnPurchaseSuccess("BUCK_02"));
+        // The store writes the credit as one set with the item store: the shop writes nothing on its own.
+        Assert.False(f.Saves.Exists(ShopManagerFacade.FileName));
+        f.Saves.RequestSave();
         Assert.Equal([(ItemIds.Buck, 330), ("ITEM0101", 20), (ItemIds.Buck, 100)], f.Credited);
         Assert.Equal(["TOOL003"], f.World.Unlocked);
         Assert.Equal(1, f.TopUpShown);
@@ -358,6 +365,7 @@ public class ShopPurchaseTests
         Assert.True(f.Shop.OnPurchaseSuccess("BUCK_01"));
         Assert.Equal([120], f.World.MissionPurchases);
         Assert.Equal([(ItemIds.Buck, 120)], f.Credited);
+        f.Saves.RequestSave();
         Assert.Equal(1, f.Saves.Load<ShopManagerEntity>(ShopManagerFacade.FileName)!.PurchaseRewardsState);
         f.Shop.CheckPurchaseRewardsState();
         Assert.Empty(f.World.Unlocked);

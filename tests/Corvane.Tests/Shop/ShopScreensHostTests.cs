@@ -18,10 +18,10 @@ namespace Corvane.Tests.Shop;
 [Collection(ProcessStateCollection.ProcessState)]
 public class ShopScreensHostTests
 {
-    private sealed class RecordingStore : Managers.ShopManager.IRealMoneyStore
+    internal sealed class RecordingStore : Managers.ShopManager.IRealMoneyStore
     {
-        public List<string> Asked { get; } = new();
-        public void Purchase(string purchaseId) => Asked.Add(purchaseId);
+        public List<(string Id, float Price)> Asked { get; } = new();
+        public void Purchase(string purchaseId, float price) => Asked.Add((purchaseId, price));
     }
 
     private sealed class Scene : IDisposable
@@ -38,7 +38,7 @@ public class ShopScreensHostTests
                 b.RegisterInstance(Loop.Run);
                 b.RegisterInstance(Shop.Shop).ExternallyOwned();
                 b.RegisterInstance<Managers.InventoryManager.IInventoryTables>(Items.Tables).ExternallyOwned();
-                b.RegisterInstance<Managers.ShopManager.IRealMoneyStore>(new RecordingStore());
+                b.RegisterInstance<Managers.ShopManager.IRealMoneyStore>(Store);
                 b.RegisterInstance<Managers.ShopManager.IRewardedAdverts>(new ScriptedAdverts(watched: true));
                 b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             });
@@ -47,6 +47,7 @@ public class ShopScreensHostTests
 
         public UiLoop Loop { get; }
         public CountingCampaign Campaign { get; } = new();
+        public RecordingStore Store { get; } = new();
         public ShopFixture Shop { get; } = new();
         public InventoryFixture Items { get; } = new();
         public ShopScreensHost Host { get; }
@@ -96,6 +97,19 @@ public class ShopScreensHostTests
         Assert.Null(s.Popup<ShopPurchaseConfirmPanel>());
     }
 
+    [Fact]
+    public void A_discounted_pack_is_confirmed_and_sent_to_the_store_at_the_discounted_price()
+    {
+        using var s = new Scene();
+        s.Shop.Discounts.Read("""{ "Discount": { "Shops": [ { "Id": "BUCK_02", "Price": 3.99 } ], "ValidTicks": 662380416000000000 } }""");
+        MessageBroker.Default.Publish(new ShowPurchaseConfirmPanelByPurchase(s.Shop.Rows.Pack("BUCK_02")!));
+        var confirm = s.Popup<ShopPurchaseConfirmPanel>()!;
+        Assert.Equal("$3.99", confirm.priceText.Content);
+        confirm.OnBuyItemCall();
+        Assert.Equal([("BUCK_02", 3.99f)], s.Store.Asked);
+        Assert.Equal(399, Managers.ShopManager.StorePrice.CentsOf(s.Store.Asked[0].Price));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -107,6 +121,8 @@ public class ShopScreensHostTests
         MessageBroker.Default.Publish(new ShowTopUpGetPanel());
         var reward = s.Popup<EventTopUpGetPanel>()!;
         Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.ActiveSelf));
+        // No empty cell stays behind a hidden label.
+        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
         Assert.Null(s.Popup<EventTopUpGetPanel>());

@@ -24,14 +24,15 @@ public class ToolDialogsTests
         cancel.Cancel();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => wait);
 
+        // Each step of the frame clock is awaited until the dialog has taken it in.
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         clock.Advance(0.5);
         Step(ref frame);
-        await Task.Delay(20);
-        Assert.Equal(0.5f, shown.FollowProcess.CurrentValue, 3);
+        Assert.Equal(0.5f, await shown.FollowProcess.FirstAsync(p => p > 0f, deadline.Token), 3);
         clock.Advance(0.7);
         Step(ref frame);
-        await Task.Delay(20);
-        Assert.Equal((1f, 1), (shown.FollowProcess.CurrentValue, shown.QuantityCompleted.CurrentValue));
+        Assert.Equal(1, await shown.QuantityCompleted.FirstAsync(c => c > 0, deadline.Token));
+        Assert.Equal(1f, shown.FollowProcess.CurrentValue);
     }
 
     private static void Step(ref TaskCompletionSource frame)

@@ -56,10 +56,11 @@ public class ToolPagesTests
         Assert.True(page.AdsButton.Interactable);
         Assert.True(page.RepairTip.GameObject.ActiveSelf);
 
-        page.OnAdsButtonClicked();
+        // The repair the advert starts, cancelled while its wait runs.
+        var cancelled = page.OnFreeRepair(advert: true, bucks: 0);
         await ToolPagesFixture.Until(() => f.Processing.Count == 1);
         page.Dispose();
-        await Task.Delay(50);
+        await ToolPagesFixture.Settle(cancelled);
         Assert.Equal((0, 20), (f.Drill.AdsRepairCount.Value, f.Drill.Health.Value));
 
         var again = new WeaponRepairPanel(f.Root, f.Services, () => { });
@@ -72,15 +73,16 @@ public class ToolPagesTests
     }
 
     [Fact]
-    public async Task An_unwatched_advert_repairs_nothing_and_the_daily_limit_disables_the_button()
+    public void An_unwatched_advert_repairs_nothing_and_the_daily_limit_disables_the_button()
     {
         using var f = new ToolPagesFixture();
         f.Drill.Health.Value = 20;
         var page = new WeaponRepairPanel(f.Root, f.Services, () => { });
         page.Refresh(f.Drill);
         f.Adverts.WatchToEnd = false;
+        // The advert never ends, so no repair starts: nothing runs on after the click.
         page.OnAdsButtonClicked();
-        await Task.Delay(20);
+        Assert.Equal(1, f.Adverts.Shown);
         Assert.Empty(f.Processing);
         Assert.Equal(0, f.Drill.AdsRepairCount.Value);
 

@@ -32,8 +32,10 @@ public class ToolPopupsTests
         // Equip pressed while it goes: nothing more happens.
         panel.OnEquipWeaponNow();
         Assert.Equal(equips, equipped.Count);
+        var gone = new TaskCompletionSource();
+        using var destroyed = panel.DestroyCancellationToken.Register(gone.SetResult);
         exit.SetResult();
-        await Task.Delay(20);
+        await gone.Task.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.True(panel.GameObject.IsDestroyed);
     }
 }

@@ -50,6 +50,17 @@ public class NaviMapGeometryTests
     {
         Assert.Equal(new Vector2Int(x, y), Defaults.LookAtCell(Defaults.ContentPosition(x, y, s), s));
     }
+
+    [Theory]
+    [InlineData(62, 1140f / 62)] // the main dungeon spans the view
+    [InlineData(200, 9f)] // a wide one keeps the least scale and scrolls
+    [InlineData(10, 27f)] // a narrow one grows no more than three times
+    public void The_map_scales_its_cells_so_the_dungeon_spans_the_view(int columns, float scale)
+    {
+        var bounds = new BoundsInt(-5, -100, columns, 100);
+
+        Assert.Equal(scale, NaviMapGeometry.FitScale(bounds, NaviMapTemplates.ViewSize, 9f), 3);
+    }
 }
 
 /// <summary>The map over a small dungeon: opening, icons, gliding, pinching and closing.</summary>
@@ -154,6 +165,31 @@ public sealed class NavigationMapTests : IDisposable
     }
 
     [Fact]
+    public void The_map_draws_open_ground_the_bricks_seen_from_it_unknown_rock_beyond_and_sky_and_rock_round_it()
+    {
+        var map = Open();
+        var extent = NaviMapDrawing.Extent(_dig.Grid.Bounds, map.Geometry);
+        var panels = map.MapRt!.Transform.Children.Select(c => c.GameObject.GetComponent<Panel>()!).ToList();
+        Color32 At(int x, int y)
+        {
+            var point = map.Geometry.MapPoint(x + 0.5f, y + 0.5f, 1f) - extent.Min;
+            return panels.Single(p => p.GameObject.Name == "Row" && new RectF(p.RectTransform.AnchoredPosition.X, p.RectTransform.AnchoredPosition.Y, p.RectTransform.SizeDelta.X, p.RectTransform.SizeDelta.Y).Contains(point)).Color;
+        }
+
+        Assert.Equal(NaviMapDrawing.OpenColor, At(1, 1));
+        // The soil under the floor and the brick wall standing on it are seen; the granite under the soil is not.
+        Assert.NotEqual(NaviMapDrawing.UnknownColor, At(1, -1));
+        Assert.NotEqual(NaviMapDrawing.UnknownColor, At(4, 0));
+        Assert.Equal(NaviMapDrawing.UnknownColor, At(1, -2));
+        Assert.Equal(NaviMapDrawing.EdgeColor, At(0, -3));
+        // Round the dungeon the view finds sky above and rock on the other sides, never an empty panel.
+        Assert.Equal(NaviMapDrawing.OpenColor, panels.Single(p => p.GameObject.Name == "Sky").Color);
+        Assert.Equal(3, panels.Count(p => p.GameObject.Name.StartsWith("Rock") && p.Color == NaviMapDrawing.UnknownColor));
+        map.Close();
+        Settle();
+    }
+
+    [Fact]
     public void The_icons_show_each_target_cell_once_the_npcs_and_only_the_uncovered_event_buildings()
     {
         _quests.Targets.AddRange(new[] { new Vector2Int(3, -1), new Vector2Int(3, -1), new Vector2Int(5, -2) });
@@ -184,7 +220,7 @@ public sealed class NavigationMapTests : IDisposable
         Assert.Equal(NaviMapIcon.eNaviMapIconType.Normal, icons[4].Type);
         Assert.Equal(5, map.Icons.Count);
         Assert.Equal(0.5f, map.Icons[3].GameObject.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(new Vector2(-7 * 9, 84 * 9), map.Icons[0].RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-7 * map.ScaleX, 84 * map.ScaleY), map.Icons[0].RectTransform.AnchoredPosition);
         map.Close();
         Assert.Empty(map.Icons);
         Settle();

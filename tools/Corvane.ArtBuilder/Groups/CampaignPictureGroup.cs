@@ -48,7 +48,7 @@ public sealed class CampaignPictureGroup : ISpriteGroup
                 page++;
                 if (string.IsNullOrEmpty(icon)) continue;
                 var pips = page;
-                yield return Square(InstructionFolder, icon, c => Instruction(c, pips));
+                yield return Square(InstructionFolder, icon, c => InstructionPages.Paint(c, icon, pips));
             }
         }
     }
@@ -67,14 +67,6 @@ public sealed class CampaignPictureGroup : ISpriteGroup
             using var star = Shapes.Star(20 + i * 16, 80, 8, 3.5f, 5);
             Filled(c, star, Hex(0xffd040), 0.3f, -0.2f);
         }
-    }
-
-    private static void Instruction(SKCanvas c, int page)
-    {
-        Sheet(c, Hex(0xf4f0e4), turn: 0);
-        using var arrow = Shapes.Polygon(new(30, 44), new(56, 44), new(56, 34), new(72, 50), new(56, 66), new(56, 56), new(30, 56));
-        Filled(c, arrow, Hex(0x3a7ad8));
-        for (var i = 0; i < page; i++) Disc(c, Hex(0x5a5a68), 36 + i * 12, 76, 4);
     }
 
     private static void Buff(SKCanvas c, string icon)

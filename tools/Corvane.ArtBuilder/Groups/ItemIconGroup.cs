@@ -35,6 +35,9 @@ public sealed class ItemIconGroup : IconGroup
 
     protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("ItemData", "Icon").Concat(ScreenIcons);
 
+    /// <summary>The painter of an item icon, for pictures that show the item; none for a name not drawn here.</summary>
+    public static Action<SKCanvas>? PainterOf(string icon) => ByName.GetValueOrDefault(icon);
+
     private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         // Currencies and counters.
@@ -116,20 +119,14 @@ public sealed class ItemIconGroup : IconGroup
         },
 
         // Ores and raw finds.
-        ["Iron Ore"] = c => OreLump(c, Hex(0x8a4a38), Hex(0x9aa0b0), 11),
-        ["Copper Ore"] = c => OreLump(c, Hex(0x6e665e), Hex(0xe0803a), 12),
-        ["Coal"] = c =>
-        {
-            using var lump = Shapes.Blob(new Random(13), 48, 52, 34, 6, 0.35f);
-            Filled(c, lump, Hex(0x2a2a30), 0.2f, -0.4f);
-            Lines(c, Hex(0x6a6a80), 3, (32, 38, 44, 30), (54, 60, 66, 52));
-            Shine(c, 30, 34, 14, 6, 110);
-        },
+        ["Iron Ore"] = c => OreLump(c, OreLumps.Iron, 11),
+        ["Copper Ore"] = c => OreLump(c, OreLumps.Copper, 12),
+        ["Coal"] = c => OreLump(c, OreLumps.Coal, 13),
         ["Quartz"] = c => CrystalCluster(c, Hex(0xf0ecff), 14),
-        ["Silver Ore"] = c => OreLump(c, Hex(0x5e5e6a), Hex(0xe4e8f0), 15),
+        ["Silver Ore"] = c => OreLump(c, OreLumps.Silver, 15),
         ["Crystal"] = c => CrystalCluster(c, Hex(0x8a70f0), 16, glow: true),
-        ["Gold Ore"] = c => OreLump(c, Hex(0x6a5a48), Hex(0xf8c830), 17),
-        ["Uranium"] = c => OreLump(c, Hex(0x3e4a3a), Hex(0x90f040), 18, glow: true),
+        ["Gold Ore"] = c => OreLump(c, OreLumps.Gold, 17),
+        ["Uranium"] = c => OreLump(c, OreLumps.Uranium, 18),
         ["Clay Lump"] = c =>
         {
             using var lump = Shapes.Blob(new Random(19), 48, 54, 34, 8, 0.2f);

@@ -16,8 +16,7 @@ public sealed class NpcGroup : ISpriteGroup
         foreach (var template in tables.Names("NpcData", "Prefab"))
         {
             var look = FigurePainter.LookOf(template);
-            var coat = NpcTemplates.BodyColor(template);
-            var colour = new SKColor(coat.R, coat.G, coat.B);
+            var colour = Ink.Of(NpcTemplates.BodyColor(template));
             foreach (var pose in Enum.GetValues<Pose>())
             for (var frame = 0; frame < NpcSprites.FrameCount(pose); frame++)
             {
@@ -40,7 +39,7 @@ public sealed class NpcGroup : ISpriteGroup
         _ => new FigurePainter.Step(0, frame, false),
     };
 
-    private static readonly SKColor Card = new(NpcBubble.CardColor.R, NpcBubble.CardColor.G, NpcBubble.CardColor.B);
+    private static readonly SKColor Card = Ink.Of(NpcBubble.CardColor);
     private static readonly SKColor Rim = Ink.Hex(0x2a2430);
     private const float RimWidth = 4;
 

@@ -21,6 +21,9 @@ public sealed class WeaponIconGroup : IconGroup
 
     protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("WeaponData", "Icon");
 
+    /// <summary>The painter of a tool icon, for pictures that show the tool; none for a name not drawn here.</summary>
+    public static Action<SKCanvas>? PainterOf(string icon) => ByName.GetValueOrDefault(icon);
+
     private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         ["Drill"] = c =>

@@ -48,21 +48,16 @@ public static class BrickMaterials
             Ground(c, a, Hex(0x3a3a4c), 0.06f, 0.4f, r);
             Columns(c, r, a, Hex(0x24242f), Hex(0x4c4c60));
         }),
-        ["Iron Vein"] = new(Hex(0x7a4e40), (c, r, a) => Vein(c, r, a, Hex(0x7a4e40), Hex(0x9aa0b0), Hex(0xe0e4ec))),
-        ["Copper Vein"] = new(Hex(0x6a6058), (c, r, a) => Vein(c, r, a, Hex(0x6a6058), Hex(0xd9803a), Hex(0x4fb89a))),
-        ["Coal Seam"] = new(Hex(0x3a3636), (c, r, a) =>
-        {
-            Ground(c, a, Hex(0x4a4440), 0.08f, 0.4f, r);
-            Nuggets(c, r, a, 6, Hex(0x1c1c20), a.Width * 0.08f, a.Width * 0.15f, Hex(0x0a0a0c));
-            Specks(c, r, a, 10, Hex(0x8a8aa0), a.Width * 0.008f, a.Width * 0.015f);
-        }),
+        ["Iron Vein"] = OreBrick(OreLumps.Iron, 4),
+        ["Copper Vein"] = OreBrick(OreLumps.Copper, 3),
+        ["Coal Seam"] = OreBrick(OreLumps.Coal, 4),
         ["Quartz Vein"] = new(Hex(0x76727c), (c, r, a) =>
         {
             Ground(c, a, Hex(0x76727c), 0.07f, 0.4f, r);
             VeinBand(c, r, a, Hex(0xe8e0f0, 200), a.Width * 0.12f);
             Crystals(c, r, new SKPoint(a.MidX, a.Top + a.Height * 0.72f), 4, Hex(0xf0ecff), a.Height * 0.45f, a.Width * 0.12f);
         }),
-        ["Silver Vein"] = new(Hex(0x5e5e6a), (c, r, a) => Vein(c, r, a, Hex(0x5e5e6a), Hex(0xe4e8f0), Hex(0xa8b0c0))),
+        ["Silver Vein"] = OreBrick(OreLumps.Silver, 4),
         ["Crystal Cluster"] = new(Hex(0x4a3a5a), (c, r, a) =>
         {
             Ground(c, a, Hex(0x4a3a5a), 0.07f, 0.4f, r);
@@ -70,22 +65,8 @@ public static class BrickMaterials
             Crystals(c, r, new SKPoint(a.MidX, a.Top + a.Height * 0.85f), 5, Hex(0xa860e8), a.Height * 0.7f, a.Width * 0.16f);
             Rare(c, r, a);
         }),
-        ["Gold Vein"] = new(Hex(0x6a5a48), (c, r, a) =>
-        {
-            Vein(c, r, a, Hex(0x6a5a48), Hex(0xf0c030), Hex(0xffe890));
-            Rare(c, r, a);
-        }),
-        ["Uranium Vein"] = new(Hex(0x3e4a3a), (c, r, a) =>
-        {
-            Ground(c, a, Hex(0x3e4a3a), 0.08f, 0.4f, r);
-            for (var i = 0; i < 4; i++)
-            {
-                var (x, y) = (a.Left + a.Width * (0.2f + 0.6f * (float)r.NextDouble()), a.Top + a.Height * (0.2f + 0.6f * (float)r.NextDouble()));
-                Glow(c, x, y, a.Width * 0.22f, Hex(0x90ff40, 110));
-            }
-            Nuggets(c, r, a, 5, Hex(0x80e040), a.Width * 0.05f, a.Width * 0.1f);
-            Rare(c, r, a);
-        }),
+        ["Gold Vein"] = OreBrick(OreLumps.Gold, 3, rare: true),
+        ["Uranium Vein"] = OreBrick(OreLumps.Uranium, 4, rare: true),
         ["Ice"] = new(Hex(0x9fd8f0), (c, r, a) =>
         {
             using var ice = Diagonal(Hex(0xd8f4ff), Hex(0x78b8e0), a);
@@ -198,13 +179,14 @@ public static class BrickMaterials
         canvas.DrawRect(area, noise);
     }
 
-    private static void Vein(SKCanvas canvas, Random random, SKRect area, SKColor host, SKColor metal, SKColor shine)
+    /// <summary>An ore brick: plain host rock with a faint seam of the ore, and its lumps showing big on top.</summary>
+    private static Material OreBrick(OreLumps.Style ore, int lumps, bool rare = false) => new(ore.Host, (c, r, a) =>
     {
-        Ground(canvas, area, host, 0.08f, 0.45f, random);
-        VeinBand(canvas, random, area, metal.WithAlpha(120), area.Width * 0.1f);
-        Nuggets(canvas, random, area, 5, metal, area.Width * 0.05f, area.Width * 0.11f);
-        Specks(canvas, random, area, 8, shine, area.Width * 0.012f, area.Width * 0.025f);
-    }
+        Ground(c, a, ore.Host, 0.08f, 0.35f, r);
+        VeinBand(c, r, a, ore.Body.WithAlpha(70), a.Width * 0.14f);
+        OreLumps.Scatter(c, r, a, ore, lumps);
+        if (rare) Rare(c, r, a);
+    });
 
     private static void VeinBand(SKCanvas canvas, Random random, SKRect area, SKColor color, float width)
     {

@@ -32,18 +32,15 @@ public static class IconKit
         foreach (var (x0, y0, x1, y1) in lines) c.DrawLine(x0, y0, x1, y1, stroke);
     }
 
-    /// <summary>A lump of rock with pieces of its metal or mineral showing.</summary>
-    public static void OreLump(SKCanvas c, SKColor host, SKColor metal, int seed, bool glow = false)
+    /// <summary>A lump of host rock with the ore's own pieces showing, as they sit in its brick.</summary>
+    public static void OreLump(SKCanvas c, OreLumps.Style ore, int seed)
     {
         var random = new Random(seed);
-        using var rock = Shapes.Blob(random, 48, 52, 34, 7, 0.3f);
-        if (glow) Strokes.Glow(c, 48, 52, 46, metal.WithAlpha(120));
-        Filled(c, rock, host, 0.25f, -0.35f);
-        c.Save();
-        c.ClipPath(rock, antialias: true);
-        Strokes.Nuggets(c, random, new SKRect(20, 26, 76, 80), 5, metal, 6, 11);
-        Strokes.Specks(c, random, new SKRect(20, 26, 76, 80), 8, Shade(metal, 0.5f), 1.2f, 2.4f);
-        c.Restore();
+        using var rock = Shapes.Blob(random, 48, 54, 34, 7, 0.3f);
+        if (ore.Glow is { } glow) Strokes.Glow(c, 48, 54, 46, glow.WithAlpha(120));
+        Filled(c, rock, ore.Host, 0.25f, -0.35f);
+        foreach (var (x, y, r) in new[] { (38f, 44f, 15f), (62f, 58f, 13f), (40f, 70f, 9f) })
+            OreLumps.Lump(c, random, new SKPoint(x, y), r, ore);
     }
 
     public static void Ingot(SKCanvas c, SKColor color)

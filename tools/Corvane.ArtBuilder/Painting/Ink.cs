@@ -5,6 +5,9 @@ namespace Corvane.ArtBuilder.Painting;
 /// <summary>The paints the groups share: flat fills, strokes, gradients and noise-textured fills.</summary>
 public static class Ink
 {
+    /// <summary>A colour the game's code names (a coat, a card), for a picture that must match it.</summary>
+    public static SKColor Of(Corvane.Engine.Color32 c) => new(c.R, c.G, c.B, c.A);
+
     public static SKColor Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 
     public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };

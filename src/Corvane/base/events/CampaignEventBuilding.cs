@@ -1,4 +1,5 @@
 using Corvane.Buildings.Contract;
+using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Weapons;
 using Corvane.Messages;
@@ -12,8 +13,8 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class CampaignEventBuilding : EventBuildingCustom
 {
-    public const string MissionsGuide = "GUIDE025";
-    public const string RepairGuide = "GUIDE023";
+    public const string MissionsGuide = GuideIds.MissionGate;
+    public const string RepairGuide = GuideIds.Food;
 
     private IGuideGate _guide = null!;
     private Action<EventBuildingFacade> _showDetail = null!;

@@ -41,6 +41,6 @@ public sealed class BuildingManagerInstaller : Installer
                 c.Resolve<BuildingManagerBuildings>(), c.Resolve<BuildingManagerResSpots>(), c.Resolve<MessageBroker>());
         }).AsSelf().As<IGridBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>().SingleInstance();
 
-        b.RegisterStart<BuildingManagerStart>(SceneStartOrder.Buildings);
+        b.RegisterStart<BuildingManagerStart>();
     }
 }

@@ -11,6 +11,7 @@ namespace Corvane.Buildings;
 /// ones from the settings file, the map's event buildings) and their registration, the spots, then
 /// "Building.bin"; then the headquarters exists.
 /// </summary>
+[StartsAfter(typeof(Corvane.World.DungeonMapStart), typeof(Corvane.Managers.CraftManager.CraftManagerStart))]
 public sealed class BuildingManagerStart(
     ILifetimeScope scope,
     BuildingManagerIndexedData rows,
@@ -21,7 +22,7 @@ public sealed class BuildingManagerStart(
     Lazy<MapEventBuildings> mapBuildings,
     Lazy<BuildingManagerBuildings> buildings,
     Lazy<BuildingManagerResSpots> spots,
-    Lazy<BuildingManagerSaveLoad> saveLoad) : ISceneStart
+    Lazy<BuildingManagerSaveLoad> saveLoad) : ISavedPartStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -40,6 +40,6 @@ public sealed class NpcSceneInstaller : Installer
             c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();
         // The chatter's pauses run on the game's scaled time.
         b.RegisterType<BuildingNpcChatter>().WithParameter(TypedParameter.From<TimeProvider>(GameTime.Scaled)).SingleInstance();
-        b.RegisterStart<NpcStart>(SceneStartOrder.Npcs);
+        b.RegisterStart<NpcStart>();
     }
 }

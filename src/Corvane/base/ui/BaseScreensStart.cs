@@ -16,6 +16,7 @@ namespace Corvane.Buildings.Screens;
 /// Opens the building screens and the museum, and puts the widgets over the buildings and the
 /// headquarters icon on the HUD's layer, so the screens cover them.
 /// </summary>
+[StartsAfter(typeof(Corvane.Markers.MarkersStart), typeof(IItemScreensStart))]
 public sealed class BaseScreensStart(
     MainSceneUi ui,
     BuildingManagerFacade buildings,
@@ -27,7 +28,7 @@ public sealed class BaseScreensStart(
     GameBoot boot,
     Markers.MarkersStart markers,
     MessageBroker bus,
-    CompositeDisposable sceneDisposables) : ISceneStart
+    CompositeDisposable sceneDisposables) : IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

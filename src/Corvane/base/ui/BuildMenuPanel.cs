@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
@@ -68,7 +69,7 @@ public sealed class BuildMenuPanel : FullScreenPanel
         }
         Bus.Publish(new ShowBlueprintMap(true));
         Bus.Publish(new HideMainGameInfoPanel(false));
-        if (_guide.IsAllCompleted) _guide.StartPanelGuide("GUIDE112");
+        if (_guide.IsAllCompleted) _guide.StartPanelGuide(GuideIds.BuildMenuPanel);
     }
 
     public void SetButtonState(int changeMode)

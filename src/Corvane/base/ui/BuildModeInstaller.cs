@@ -17,7 +17,7 @@ public sealed class BuildModeInstaller : Installer
     {
         // The grid, camera, player and store are asked for as an edit needs them: they are made after build mode.
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
-        b.RegisterStart<BuildModeStart>(SceneStartOrder.BuildMode);
-        b.RegisterStart<Buildings.Screens.BaseScreensStart>(SceneStartOrder.BaseScreens);
+        b.RegisterStart<BuildModeStart>();
+        b.RegisterStart<Buildings.Screens.BaseScreensStart>();
     }
 }

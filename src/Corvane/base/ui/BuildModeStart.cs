@@ -5,6 +5,7 @@ using Corvane.Utils;
 namespace Corvane.BuildMode;
 
 /// <summary>In the base, binds the build menu's screen and puts the mode caption on the menu bar; a mission has neither.</summary>
+[StartsAfter(typeof(Corvane.Markers.MarkersStart))]
 public sealed class BuildModeStart(
     MainSceneUi ui,
     RunContext run) : ISceneStart

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 
@@ -27,8 +28,8 @@ public sealed class BuildingStatusView : BuildingViewBase
             progressControl?.Refresh(Subject);
             attributesControl?.Refresh(row, false);
         }
-        if (row.GroupId == "BGP051") Tutorial.StartPanelGuide("GUIDE110");
-        if (row.GroupId == "BGP055") Tutorial.StartPanelGuide("GUIDE111");
+        if (row.GroupId == "BGP051") Tutorial.StartPanelGuide(GuideIds.DormitoryStatusPanel);
+        if (row.GroupId == "BGP055") Tutorial.StartPanelGuide(GuideIds.GroupBgp055StatusPanel);
     }
 
     // The first two occupied resources, each as "-amount".

@@ -40,7 +40,7 @@ public sealed class MuseumPanel : FullScreenPanel
     public void Show(string? itemId, ItemType itemType)
     {
         base.Show();
-        _guide.StartPanelGuide("GUIDE104");
+        _guide.StartPanelGuide(GuideIds.MuseumPanel);
         if (string.IsNullOrEmpty(itemId))
         {
             Select(toggles.Count > 0 ? toggles[0].GameObject.Name : nameof(ItemType.Artifact));

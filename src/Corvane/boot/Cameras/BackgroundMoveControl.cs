@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Guide;
 using Corvane.Managers.CameraManager;
@@ -16,7 +17,7 @@ namespace Corvane.Managers.CameraManager;
 /// </summary>
 public class BackgroundMoveControl : Component
 {
-    public const string MapOpenedGuideId = "GUIDE011";
+    public const string MapOpenedGuideId = GuideIds.WorkshopRepair;
     public static readonly RectF OpenedMapRect = new(20, -84, 200, 130);
     public static readonly RectF TutorialMapRect = new(-150, -20, 90, 15);
 

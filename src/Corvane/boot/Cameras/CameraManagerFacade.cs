@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Cameras;
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
@@ -22,7 +23,7 @@ namespace Corvane.Managers.CameraManager;
 /// </summary>
 public class CameraManagerFacade : Component, ICameraFocus
 {
-    public const string PinchGuideId = "GUIDE028";
+    public const string PinchGuideId = GuideIds.MapAndZoom;
     public const int FocusPriority = 10;
     public const int BuildPriority = 15;
     public const int FreeLookPriority = 20;

@@ -8,5 +8,5 @@ namespace Corvane.Managers.InputManager;
 /// <summary>Starts the touch router of a gameplay scene once its cameras stand (see <see cref="InputRouterStart"/>).</summary>
 public sealed class InputManagerInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder builder) => builder.RegisterStart<InputRouterStart>(SceneStartOrder.InputRouter);
+    public override void InstallBindings(ContainerBuilder builder) => builder.RegisterStart<InputRouterStart>();
 }

@@ -1,4 +1,5 @@
 using Autofac.Features.AttributeFilters;
+using Corvane.Common.Constants;
 using Corvane.Engine.Composition;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -25,8 +26,8 @@ public sealed class CampaignInventoryPanel : FullScreenPanel
         Chest = 1,
     }
 
-    public const string PocketGuide = "GUIDE113";
-    public const string ChestGuide = "GUIDE114";
+    public const string PocketGuide = GuideIds.MissionPocketPanel;
+    public const string ChestGuide = GuideIds.MissionChestPanel;
 
     private InventoryManagerFacade _inventoryManager = null!;
     private Database.DataCollection _data = null!;

@@ -9,7 +9,8 @@ namespace Corvane.Campaign;
 /// the quick tool purchase and the result notice. In a mission: its HUD in the base HUD's place,
 /// and the popups over the run, which hold its pause while open.
 /// </summary>
-public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : ISceneStart
+[StartsAfter(typeof(Corvane.Buildings.Screens.BaseScreensStart), typeof(Corvane.Trophy.TrophyStart))]
+public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : IScreensStart
 {
     /// <summary>The mission's HUD, once started in a mission.</summary>
     public CampaignSceneMainInfoPanel? MissionHud { get; private set; }

@@ -17,10 +17,34 @@ public sealed partial class DataCollection : Singleton<DataCollection>, IDropTab
     private readonly ConfigIndexes _tables;
     private readonly ConcurrentDictionary<string, byte> _missesLogged = new();
 
-    /// <summary>Loads every table from the data folder's downloaded set or the packaged one.</summary>
+    private static PreparedTables? _prepared;
+
+    /// <summary>Loads every table from the data folder's downloaded set or the packaged one (read ahead when they were prepared).</summary>
     public DataCollection()
-        : this(ConfigIndexes.Load(new DownloadedTableFiles(AppPaths.DataFolder), new PackagedTableFiles(AppPaths.ContentFolder)))
+        : this(TakePrepared() ?? ConfigIndexes.Load(new DownloadedTableFiles(AppPaths.DataFolder), new PackagedTableFiles(AppPaths.ContentFolder)))
     {
+    }
+
+    /// <summary>
+    /// Starts reading the tables on a worker, for the database's first use (the boot, while the start
+    /// screen runs); that use takes them unless a table file changed meanwhile.
+    /// </summary>
+    public static void PrepareTables()
+    {
+        lock (PreparedLock) _prepared = PreparedTables.Start(AppPaths.DataFolder, AppPaths.ContentFolder);
+    }
+
+    private static readonly object PreparedLock = new();
+
+    private static ConfigIndexes? TakePrepared()
+    {
+        PreparedTables? prepared;
+        lock (PreparedLock)
+        {
+            prepared = _prepared;
+            _prepared = null;
+        }
+        return prepared?.Take(AppPaths.DataFolder, AppPaths.ContentFolder);
     }
 
     internal DataCollection(ConfigIndexes tables)

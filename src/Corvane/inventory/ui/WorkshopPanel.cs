@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -121,7 +122,7 @@ public sealed class WorkshopPanel : IDisposable
             if (!ProcessingRow.Root.GameObject.ActiveSelf)
             {
                 _guide?.Broadcast("GUIDE/WORKSHOP_SHOW");
-                if (_guide?.IsCompleted("GUIDE020") == true) _guide.StartPanelGuide("GUIDE105");
+                if (_guide?.IsCompleted(GuideIds.Building) == true) _guide.StartPanelGuide(GuideIds.WorkshopPanel);
             }
         }
         Root.GameObject.SetActive(true);
@@ -153,8 +154,8 @@ public sealed class WorkshopPanel : IDisposable
             case CraftCategory.Material or CraftCategory.Gem or CraftCategory.Collection: UniversalListView.Refresh(category); break;
             default:
                 WeaponListView.Refresh();
-                if (!_openWeaponPanel && !ProcessingRow.Root.GameObject.ActiveSelf && _guide?.IsCompleted("GUIDE017") == true)
-                    _guide.StartPanelGuide("GUIDE106");
+                if (!_openWeaponPanel && !ProcessingRow.Root.GameObject.ActiveSelf && _guide?.IsCompleted(GuideIds.ToolCrafting) == true)
+                    _guide.StartPanelGuide(GuideIds.WorkshopToolTabPanel);
                 _openWeaponPanel = false;
                 break;
         }

@@ -10,7 +10,7 @@ namespace Corvane.UI.Views;
 
 /// <summary>
 /// One row of the workshop's tool list, re-bound to another tool as the list scrolls: the tool's
-/// name, its state and either a craft button (while locked) or its durability (once owned).
+/// icon and name, its state and either a craft button (while locked) or its durability (once owned).
 /// </summary>
 public sealed class WorkshopToolListItem : IDisposable
 {
@@ -31,6 +31,11 @@ public sealed class WorkshopToolListItem : IDisposable
         // The row sits on the quiet surface; only its craft button is filled.
         RowButton.Colors = UiStyle.Current.ToggleColors;
         RowButton.ClickThrottle = ScreenKit.Throttle;
+        // The tool's icon at the row's left end, clear of the centred name.
+        Icon = UiBuilder.CreateImage("Icon", g);
+        Icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(40, 0));
+        Icon.PreserveAspect = true;
+        Icon.RaycastTarget = false;
         NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(300, 40));
         Status = ScreenKit.Text(g, "Status", "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
         Craft = ScreenKit.PlainKeyButton(g, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
@@ -40,6 +45,7 @@ public sealed class WorkshopToolListItem : IDisposable
 
     public RectTransform Root { get; }
     public Button RowButton { get; }
+    public Image Icon { get; }
     public Text NameText { get; }
     public Text Status { get; }
     public Button Craft { get; }
@@ -51,6 +57,7 @@ public sealed class WorkshopToolListItem : IDisposable
         Craftable = craftable;
         Root.GameObject.Name = "Tool_" + craftable.Id;
         NameText.Content = TranslationUtils.Translate(craftable.Name ?? craftable.Id);
+        Icon.Sprite = craftable.Icon;
         Refresh();
     }
 

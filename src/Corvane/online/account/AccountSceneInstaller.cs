@@ -12,6 +12,6 @@ public sealed class AccountSceneInstaller : Installer
         b.Register(_ => NetworkUtils.Instance).As<ILoginBackend>().ExternallyOwned();
         b.Register(_ => AccountUtils.Instance).ExternallyOwned();
         b.RegisterType<SwitchAccountFlow>().SingleInstance();
-        b.RegisterStart<AccountScreensStart>(SceneStartOrder.AccountScreens);
+        b.RegisterStart<AccountScreensStart>();
     }
 }

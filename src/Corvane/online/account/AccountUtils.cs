@@ -82,11 +82,35 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
         SocialToken = saved.SocialToken;
         (AuthToken, RefreshToken) = WellFormedSession(saved.AuthToken, saved.RefreshToken);
         ExistLocalSave = !string.IsNullOrEmpty(UUID);
+        // A missing file reads as a fresh account with a device id of its own: kept only once written.
+        _keptDeviceId = null;
+    }
+
+    private AccountEntity? _held;
+
+    /// <summary>
+    /// While the result is not disposed, saves write <paramref name="held"/> (the account before a
+    /// login that waits for the player's answer) instead of the one the login is changing. Null holds nothing.
+    /// </summary>
+    public IDisposable HoldSavedAs(AccountEntity? held)
+    {
+        if (held == null) return Disposable.Empty;
+        _held = held;
+        return Disposable.Create(() => _held = null);
     }
 
     /// <summary>Writes the account with the stamp moved to now; the file gets a new device id when the account has none.</summary>
     public void Save()
     {
+        if (_held is { } held)
+        {
+            Store.Save(new AccountEntity
+            {
+                UUID = held.UUID, Device = held.Device, Platform = held.Platform, AuthToken = held.AuthToken, RefreshToken = held.RefreshToken,
+                Nickname = held.Nickname, PicUrl = held.PicUrl, SocialToken = held.SocialToken,
+            });
+            return;
+        }
         ExistLocalSave = true;
         UpdateSynchronousTicks();
         var entity = new AccountEntity
@@ -101,8 +125,9 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
             PicUrl = PicUrl,
             SocialToken = SocialToken,
         };
-        Store.Save(entity);
+        Store.Save(entity, stampNow: !_deferredToCloud);
         LocalSynchronousTicks = entity.LocalSynchronousTicks;
+        _keptDeviceId = entity.Device;
     }
 
     /// <summary>Everything the account holds now, to go back to when a login is not taken (a declined takeover).</summary>
@@ -125,7 +150,18 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
     }
 
     /// <summary>The local stamp becomes now (UTC ticks); the file gets it at the next save.</summary>
-    public void UpdateSynchronousTicks() => LocalSynchronousTicks = _clock.UtcNow.Ticks;
+    public void UpdateSynchronousTicks()
+    {
+        if (!_deferredToCloud) LocalSynchronousTicks = _clock.UtcNow.Ticks;
+    }
+
+    private bool _deferredToCloud;
+
+    public void DeferToCloud(long cloudTicks)
+    {
+        _deferredToCloud = true;
+        LocalSynchronousTicks = Math.Max(1, cloudTicks - TimeSpan.FromSeconds(LoginFlow.DownloadBeforeSeconds + 1).Ticks);
+    }
 
     /// <summary>The local copy is taken to be the backend's of that stamp (after a download that replaced every file).</summary>
     public void AdoptSynchronousTicks(long ticks) => LocalSynchronousTicks = Math.Max(0, ticks);
@@ -134,6 +170,23 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
     public void ForgetSynchronousTicks() => LocalSynchronousTicks = 0;
 
     public void ResetDeviceID() => DeviceID = NewDeviceId();
+
+    public void KeepDeviceID()
+    {
+        if (_keptDeviceId == DeviceID) return;
+        // The sync stamp stays as it is: keeping the id is no save of the game.
+        if (Store.Save(new AccountEntity
+            {
+                UUID = UUID, Device = DeviceID, Platform = (int)Platform, LocalSynchronousTicks = LocalSynchronousTicks, AuthToken = AuthToken,
+                RefreshToken = RefreshToken, Nickname = Nickname, PicUrl = PicUrl, SocialToken = SocialToken,
+            }, stampNow: false))
+            _keptDeviceId = DeviceID;
+        else Log.Warning($"[Account] the device id could not be kept in {FileName}; a restart before the next save makes a new account");
+    }
+
+    private string? _keptDeviceId;
+
+    public void PutBackDeviceID(string deviceId) => DeviceID = deviceId;
 
     /// <summary>After a login with the session's user id; <see cref="PlatformType.None"/> (a restored session) changes nothing.</summary>
     public void SetPlatform(PlatformType platform, string uuid)

@@ -3,9 +3,6 @@ namespace Corvane.Net;
 /// <summary>The local save files as the login flow changes them.</summary>
 public interface ILocalSaves
 {
-    /// <summary>Deletes every save file but the account's, before another account's files are downloaded.</summary>
-    void ClearForAnotherAccount();
-
     /// <summary>A download replaced the files: what the game already read from them (the options) is read again.</summary>
     void ReloadAfterDownload();
 }

@@ -32,8 +32,18 @@ public interface ILoginBackend
     /// <summary>Every mirrored save the backend holds replaces the local file; false when nothing could be taken.</summary>
     Task<bool> DownloadSavesAsync();
 
+    /// <summary>
+    /// Takes the session's account over: the login is accepted, then the cloud's saves and the
+    /// account <paramref name="writeAccount"/> writes replace every local save file as one set; false
+    /// when nothing was changed on disk.
+    /// </summary>
+    Task<bool> TakeOverSavesAsync(PlatformType platform, Action writeAccount);
+
     /// <summary>True when the backend holds exactly the local mirrored files, byte for byte; null when they could not be read.</summary>
     Task<bool?> CloudSavesMatchLocalAsync();
+
+    /// <summary>This run has no backend server at all (the embedded one did not start): nothing to retry.</summary>
+    bool NoServer { get; }
 
     /// <summary>The saves could not be compared with the cloud's: no cloud write for the rest of this run.</summary>
     void PlayOffline();

@@ -2,14 +2,13 @@ using Corvane.Utils;
 
 namespace Corvane.Net;
 
-/// <summary>The data folder's save files through the scene bookkeeping and the player's options.</summary>
-public sealed class LocalSaves(SceneUtils scenes, SettingUtils settings) : ILocalSaves
+/// <summary>The data folder's save files as the player's options read them.</summary>
+public sealed class LocalSaves(SettingUtils settings) : ILocalSaves
 {
-    public void ClearForAnotherAccount()
+    // A file the new set lacks reads as the defaults, not as the old player's options.
+    public void ReloadAfterDownload()
     {
-        scenes.DeleteDataFilesBut(AccountUtils.FileName);
         settings.ResetToDefaults();
+        settings.Reload();
     }
-
-    public void ReloadAfterDownload() => settings.Reload();
 }

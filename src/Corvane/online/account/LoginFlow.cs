@@ -45,7 +45,7 @@ public sealed class LoginFlow
         _before = before;
         if (!LoginResponse.Succeeded(response)) return await AfterFailedLogin(cancellation);
 
-        var takeover = await CheckDifferentAccount(cancellation);
+        var takeover = await CheckDifferentAccount(platform, cancellation);
         if (takeover == null) return LoginOutcome.ShowLoginChoice;
         if (takeover == false)
         {
@@ -64,8 +64,11 @@ public sealed class LoginFlow
     // A device with an account can play on with its own saves; without one there is nothing to play.
     private async Task<LoginOutcome> AfterFailedLogin(CancellationToken cancellation)
     {
+        // A failed login leaves the account as it held before the request, whatever the request touched.
+        if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
         if (!_account.ExistLocalSave) return LoginOutcome.ShowLoginChoice;
-        if (await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
+        // Without a server there is nothing a retry could reach.
+        if (!_backend.NoServer && await _dialogs.RetryAsync(cancellation)) return LoginOutcome.RetryLogin;
         NetworkLog("Login failed; playing offline");
         _backend.PlayOffline();
         return LoginOutcome.EnterOffline;
@@ -76,21 +79,34 @@ public sealed class LoginFlow
     /// cleared local ones). Null: declined, or the takeover's download failed; back to the choice.
     /// A declined takeover changes nothing.
     /// </summary>
-    private async Task<bool?> CheckDifferentAccount(CancellationToken cancellation)
+    private async Task<bool?> CheckDifferentAccount(PlatformType platform, CancellationToken cancellation)
     {
         if (!_backend.IsDifferentAccount()) return false;
-        if (!await _dialogs.TakeOverAnotherAccountAsync(cancellation))
+        // The local saves are the truth against a cloud that holds nothing newer (an account made
+        // again after the server lost this device's): they go to it, no switch is offered.
+        if (await _backend.ReadSynchronousTicksAsync() is { } theirs
+            && (theirs == 0 || TimeSpan.FromTicks(_account.LocalSynchronousTicks - theirs).TotalSeconds > UploadAfterSeconds))
+        {
+            NetworkLog("The account signed in to holds no newer saves than this device: this device's saves go to it");
+            return false;
+        }
+        bool takeOver;
+        // Until the player answers, a save writes the account the device held before this login.
+        using (_account.HoldSavedAs(_before?.Account))
+            takeOver = await _dialogs.TakeOverAnotherAccountAsync(cancellation);
+        if (!takeOver)
         {
             if (_before is { } before) _account.Restore(before.Account, before.ExistLocalSave);
             return null;
         }
 
-        // The old player's files go first, so a file the cloud does not hold cannot stay behind.
-        _saves.ClearForAnotherAccount();
+        // The cloud's files and the new account land as one set; the old player's other files go with it.
         _account.ForgetSynchronousTicks();
-        if (!await _backend.DownloadSavesAsync())
+        if (!await _backend.TakeOverSavesAsync(platform, _account.Save))
         {
             NetworkLog("Another account's saves did not download; the login choice is offered again");
+            if (_before is { } kept) _account.Restore(kept.Account, kept.ExistLocalSave);
+            else _account.ForgetSynchronousTicks();
             return null;
         }
         _saves.ReloadAfterDownload();

@@ -66,8 +66,27 @@ public sealed class BackendSessionKeeper
         RefreshToken();
     }
 
-    /// <summary>Logged out: no session until the next login.</summary>
-    public void SignOut() => Session = null;
+    /// <summary>Logged out: no session until the next login, and the backend ends the old one (its tokens are refused).</summary>
+    public void SignOut()
+    {
+        if (Session is { } ended) LastLogout = EndAtBackend(ended);
+        Session = null;
+    }
+
+    /// <summary>The backend's logout of the session signed out last; a failed one is logged (its tokens then run out on their own).</summary>
+    public Task LastLogout { get; private set; } = Task.CompletedTask;
+
+    private async Task EndAtBackend(IBackendSession session)
+    {
+        try
+        {
+            await _backend().LogoutAsync(session);
+        }
+        catch (BackendException e)
+        {
+            _report.Log("Logout at the backend failed; the old session's tokens run out on their own; message: " + e, true);
+        }
+    }
 
     /// <summary>The session's tokens go to the account state.</summary>
     public void RefreshToken()

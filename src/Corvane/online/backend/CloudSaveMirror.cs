@@ -51,6 +51,19 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// </summary>
     public bool PlayingOffline { get; private set; }
 
+    /// <summary>
+    /// The version of the sync stamp this device last read or wrote ("*": the cloud had none; null:
+    /// not seen yet). Each batch's stamp carries it, so a batch from a device that has not seen the
+    /// latest stamp is refused whole instead of overwriting another device's saves.
+    /// </summary>
+    public string? StampVersion { get; private set; }
+
+    /// <summary>Another device wrote the cloud since this one last saw it: no cloud write for the rest of this run.</summary>
+    public bool StampConflict { get; private set; }
+
+    /// <summary>Nakama's answer to a write whose version no longer matches.</summary>
+    public const string VersionCheckFailed = "version check failed";
+
     public void PlayOffline()
     {
         PlayingOffline = true;
@@ -63,6 +76,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         if (_queue.Count > 0) _report.Log($"Logged out: {_queue.Count} unsent cloud writes dropped");
         _queue.Clear();
         _generation++;
+        StampVersion = null;
     }
 
     /// <summary>The batch on its way, if any.</summary>
@@ -86,12 +100,14 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         CreateWriteStorageObj(Key_Synchronous, utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The end-of-frame flush: sends the queue when saving is on, a session exists and no batch is
-    /// on its way. Returns the batch's task, or null when nothing was sent.
+    /// The end-of-frame flush: sends the queue when saving is on, a session of the device's own
+    /// account exists and no batch is on its way. Returns the batch's task, or null when nothing was sent.
     /// </summary>
     public Task? HandleWaitForWriteObjects()
     {
-        if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected || PlayingOffline) return null;
+        if (_queue.Count == 0 || !_needSaveGame() || InFlight != null || !_session.IsConnected || PlayingOffline || StampConflict) return null;
+        // A session the device has not taken yet (a login still asking the player) gets none of its files.
+        if (_account() is { } account && account.UUID != _session.Session!.UserId) return null;
         if (_realSeconds() < _retryAt) return null;
         _report.Log("Start write storages");
         var batch = _queue.ToList();
@@ -136,10 +152,16 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// <summary>Writes the objects in one batch for the session's user; false when not written (reported).</summary>
     public async Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects)
     {
-        if (PlayingOffline || !await _session.IsValid()) return false;
+        if (PlayingOffline || StampConflict || !await _session.IsValid()) return false;
+        IReadOnlyList<BackendStorageAck> acks;
         try
         {
-            await _session.Backend.WriteStorageAsync(_session.Session!, objects);
+            acks = await _session.Backend.WriteStorageAsync(_session.Session!, objects.Select(WithStampVersion).ToList());
+        }
+        catch (BackendException e) when (e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase))
+        {
+            await YieldToNewerCloud(e);
+            return false;
         }
         catch (BackendException e) when (e.StatusCode == BackendException.Unauthorized)
         {
@@ -159,12 +181,32 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             return false;
         }
         _lastTransportError = null;
+        if (acks.FirstOrDefault(IsStamp) is { } stamp) StampVersion = stamp.Version;
         if (NetworkReport.NetworkLog)
         {
             foreach (var o in objects) _report.Log(string.Format("Write {0} success: {1}", o.Key, o.Value.Length));
             _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
         }
         return true;
+    }
+
+    private static bool IsStamp(BackendStorageAck ack) => ack.Collection == Collection_Saves && ack.Key == Key_Synchronous;
+
+    private BackendStorageWrite WithStampVersion(BackendStorageWrite o) =>
+        o.Collection == Collection_Saves && o.Key == Key_Synchronous && o.Version == null && StampVersion != null ? o with { Version = StampVersion } : o;
+
+    /// <summary>
+    /// The cloud holds a stamp this device has not seen: another game wrote it. Nothing more is written
+    /// this run, and the local stamp is put just before the cloud's, so the next start asks which saves to keep.
+    /// </summary>
+    private async Task YieldToNewerCloud(BackendException e)
+    {
+        StampConflict = true;
+        _report.Log("Another game wrote this account's cloud saves since this device last saw them (" + e.Message
+            + "); no cloud writes for the rest of this run, the next start asks which saves to keep", true);
+        _queue.Clear();
+        StampVersion = null;
+        if (await ReadSynchronousTicks() is { } cloud && cloud > 0) _account()?.DeferToCloud(cloud);
     }
 
     /// <summary>The stored objects of those keys that exist; null when the read failed (reported).</summary>
@@ -197,6 +239,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     {
         var objects = await ReadStorage(Collection_Saves, keys);
         if (objects == null) return null;
+        if (keys.Contains(Key_Synchronous)) StampVersion = objects.FirstOrDefault(o => o.Key == Key_Synchronous)?.Version ?? "*";
         var map = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var o in objects) map[o.Key] = DataOf(o.Value);
         return map;

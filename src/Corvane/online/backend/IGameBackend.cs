@@ -20,12 +20,18 @@ public interface IGameBackend
 
     Task LinkDeviceAsync(IBackendSession session, string deviceId);
 
+    /// <summary>Ends the session at the backend: its token and refresh token are refused from then on.</summary>
+    Task LogoutAsync(IBackendSession session);
+
     Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token);
 
     Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token);
 
-    /// <summary>One ordered batch for the session's user; the last write of a key is the one kept.</summary>
-    Task WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects);
+    /// <summary>
+    /// One ordered batch for the session's user, written whole or not at all; the last write of a
+    /// key is the one kept. An object whose version no longer matches fails the whole batch (400).
+    /// </summary>
+    Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects);
 
     /// <summary>The objects of those ids that exist.</summary>
     Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids);

@@ -115,6 +115,7 @@ public sealed class LoginRequests
     {
         try
         {
+            Account.KeepDeviceID();
             _session.LoggedIn(await _session.Backend.AuthenticateDeviceAsync(Account.DeviceID, create: true));
             Account.SetSocialInfo(PlatformType.Anonymous, null, null, null);
             return LoginResponse.Reg;
@@ -134,9 +135,10 @@ public sealed class LoginRequests
         {
             var session = await _session.Backend.AuthenticateSocialAsync(platform, token);
             Corvane.Engine.Logging.Log.Info("Authenticated with " + ProviderName(platform));
+            // The account names the new sign-in only once the whole login held: a failed link leaves it as it was.
+            await LinkThisDevice(session);
             _session.LoggedIn(session);
             Account.SetSocialInfo(platform, token, adapter.Nickname, adapter.PicUrl);
-            await LinkThisDevice(session);
             return LoginResponse.Login;
         }
         catch (BackendException e) when (e.IsReply)
@@ -161,8 +163,18 @@ public sealed class LoginRequests
         }
         catch (BackendException e) when (e.StatusCode == BackendException.Conflict)
         {
+            var own = Account.DeviceID;
             Account.ResetDeviceID();
-            await _session.Backend.LinkDeviceAsync(session, Account.DeviceID);
+            try
+            {
+                await _session.Backend.LinkDeviceAsync(session, Account.DeviceID);
+            }
+            catch (BackendException)
+            {
+                // An id linked to no account would make the next device login a stranger's new account.
+                Account.PutBackDeviceID(own);
+                throw;
+            }
         }
     }
 

@@ -55,6 +55,8 @@ public sealed class NakamaGameBackend : IGameBackend
             _ => throw NotSocial(platform),
         }));
 
+    public Task LogoutAsync(IBackendSession session) => Call(() => _client.SessionLogoutAsync(Of(session)));
+
     public Task LinkDeviceAsync(IBackendSession session, string deviceId) =>
         Call(() => _client.LinkDeviceAsync(Of(session), deviceId));
 
@@ -76,15 +78,21 @@ public sealed class NakamaGameBackend : IGameBackend
             _ => throw NotSocial(platform),
         });
 
-    public Task WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) =>
-        Call(() => _client.WriteStorageObjectsAsync(Of(session), objects.Select(o => (IApiWriteStorageObject)new WriteStorageObject
+    public Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects) =>
+        Call(async () =>
         {
-            Collection = o.Collection,
-            Key = o.Key,
-            Value = o.Value,
-            PermissionRead = o.PermissionRead,
-            PermissionWrite = o.PermissionWrite,
-        }).ToArray()));
+            var acks = await _client.WriteStorageObjectsAsync(Of(session), objects.Select(o => (IApiWriteStorageObject)new WriteStorageObject
+            {
+                Collection = o.Collection,
+                Key = o.Key,
+                Value = o.Value,
+                Version = o.Version,
+                PermissionRead = o.PermissionRead,
+                PermissionWrite = o.PermissionWrite,
+            }).ToArray());
+            return (IReadOnlyList<BackendStorageAck>)(acks?.Acks ?? Enumerable.Empty<IApiStorageObjectAck>())
+                .Select(a => new BackendStorageAck(a.Collection, a.Key, a.Version)).ToList();
+        });
 
     public Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids) =>
         Call(async () =>
@@ -96,7 +104,7 @@ public sealed class NakamaGameBackend : IGameBackend
                 UserId = id.UserId,
             }).ToArray());
             return (IReadOnlyList<BackendStoredObject>)(read?.Objects ?? Enumerable.Empty<IApiStorageObject>())
-                .Select(o => new BackendStoredObject(o.Collection, o.Key, o.Value)).ToList();
+                .Select(o => new BackendStoredObject(o.Collection, o.Key, o.Value, o.Version)).ToList();
         });
 
     private static ISession Of(IBackendSession session) => ((NakamaSession)session).Inner;

@@ -5,7 +5,8 @@ using Corvane.UI.Scenes;
 namespace Corvane.Net;
 
 /// <summary>Gives the scene's panel manager the connecting overlay it shows on <see cref="Messages.ShowNetworkConnectPanel"/>.</summary>
-public sealed class NetworkConnectScreensStart(MainSceneUi ui, MessageBroker bus) : ISceneStart
+[StartsAfter(typeof(Corvane.Buildings.Screens.BaseScreensStart))]
+public sealed class NetworkConnectScreensStart(MainSceneUi ui, MessageBroker bus) : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

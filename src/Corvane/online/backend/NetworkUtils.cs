@@ -79,7 +79,10 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>Talks to this backend instead of the one the online settings name (the desktop's embedded server, tests).</summary>
     public void UseBackend(IGameBackend backend) => _backend = backend ?? throw new ArgumentNullException(nameof(backend));
 
-    private IGameBackend Backend => _backend ??= new NakamaGameBackend(OnlineSettings.Current);
+    private IGameBackend Backend => _backend ??= OnlineSettings.Current.NoServer ? new NoBackendServer() : new NakamaGameBackend(OnlineSettings.Current);
+
+    /// <summary>This run has no backend server at all: a failed login plays offline without asking to retry.</summary>
+    public bool NoServer => Backend is NoBackendServer;
 
     private static InvalidOperationException NotBound() =>
         new("NetworkUtils has no account state: AccountUtils must call NetworkUtils.Init before any login");
@@ -149,6 +152,13 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     /// <summary>Replaces the local mirrored files by the backend's as one set; false (reported) when nothing was written.</summary>
     public Task<bool> DownloadSaves() => SaveLoadUtils.DownloadSaves(_mirror);
 
+    /// <summary>The login is accepted and the cloud's saves with the account's new file replace the local set as one.</summary>
+    public Task<bool> TakeOverSaves(PlatformType platform, Action writeAccount)
+    {
+        OnLoginSuccess(platform);
+        return SaveLoadUtils.TakeOver(_mirror, writeAccount);
+    }
+
     /// <summary>True when the backend holds the very mirrored files this device holds; null when they could not be read.</summary>
     public Task<bool?> CloudSavesMatchLocal() => SaveLoadUtils.CloudMatchesLocal(_mirror);
 
@@ -186,6 +196,7 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     Task<long?> ILoginBackend.ReadSynchronousTicksAsync() => ReadSynchronousTicks();
     Task<bool> ILoginBackend.UploadSavesAsync() => UploadSaves();
     Task<bool> ILoginBackend.DownloadSavesAsync() => DownloadSaves();
+    Task<bool> ILoginBackend.TakeOverSavesAsync(PlatformType platform, Action writeAccount) => TakeOverSaves(platform, writeAccount);
     Task<bool?> ILoginBackend.CloudSavesMatchLocalAsync() => CloudSavesMatchLocal();
 
     // A request answers through its callback; its task ends only after the overlay was closed.

@@ -16,7 +16,7 @@ public sealed class OnlineSceneInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterStart<NetworkConnectScreensStart>(SceneStartOrder.ConnectOverlay);
-        if (!_run.IsCampaign) b.RegisterStart<ServerTimeSyncStart>(SceneStartOrder.ServerTime);
+        b.RegisterStart<NetworkConnectScreensStart>();
+        if (!_run.IsCampaign) b.RegisterStart<ServerTimeSyncStart>();
     }
 }

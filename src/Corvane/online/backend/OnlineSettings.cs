@@ -75,8 +75,14 @@ public sealed class OnlineSettings
         ConfigHost = root;
     }
 
+    /// <summary>The embedded server was asked for and did not start: no address is asked this run.</summary>
+    public bool NoServer { get; private set; }
+
+    /// <summary>The embedded server did not start: the game plays offline, never on the built-in remote address.</summary>
+    public void UseNoServer() => NoServer = true;
+
     /// <summary>Plain http only to this machine, unless the settings allow it elsewhere.</summary>
     public bool AllowsAddress(Uri address) =>
-        address.Scheme == Uri.UriSchemeHttps
-        || (address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || AllowPlainHttp));
+        !NoServer && (address.Scheme == Uri.UriSchemeHttps
+        || (address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || AllowPlainHttp)));
 }

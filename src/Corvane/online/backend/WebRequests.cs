@@ -20,6 +20,11 @@ public sealed class WebRequests
     /// <summary>The body as text and bytes, or (null, null) when the request failed (logged).</summary>
     public async Task<(string? Text, byte[]? Bytes)> GetAsync(string url)
     {
+        if (_settings().NoServer)
+        {
+            _report.Log("Req not sent: " + NoBackendServer.Reason, true);
+            return (null, null);
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !_settings().AllowsAddress(address))
         {
             _report.Log("Req refused, the address is not allowed: " + url, true);

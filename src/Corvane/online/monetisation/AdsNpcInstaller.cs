@@ -7,5 +7,5 @@ namespace Corvane.Managers.ShopManager;
 /// <summary>The base's coin visitor; a mission has none.</summary>
 public sealed class AdsNpcInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder b) => b.RegisterStart<AdsNpcStart>(SceneStartOrder.AdsNpc);
+    public override void InstallBindings(ContainerBuilder b) => b.RegisterStart<AdsNpcStart>();
 }

@@ -14,6 +14,7 @@ namespace Corvane.Managers.ShopManager;
 /// Puts the coin visitor on the HUD's layer, standing on the floor beside the headquarters, so the
 /// screens cover it and it keeps to its place as the camera moves.
 /// </summary>
+[StartsAfter(typeof(Corvane.Utils.IOffersStart))]
 public sealed class AdsNpcStart(
     MainSceneUi ui,
     ShopManagerFacade shop,
@@ -22,7 +23,7 @@ public sealed class AdsNpcStart(
     BuildingManagerFacade buildings,
     GridManagerFacade grid,
     Camera2D camera,
-    MessageBroker bus) : ISceneStart
+    MessageBroker bus) : Corvane.Utils.IScreensStart
 {
     /// <summary>How far right of the headquarters the visitor stands, in cells.</summary>
     public const float CellsBesideHeadquarters = 1.5f;

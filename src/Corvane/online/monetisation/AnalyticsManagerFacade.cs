@@ -1,4 +1,5 @@
 using Autofac.Features.AttributeFilters;
+using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
@@ -9,7 +10,7 @@ namespace Corvane.Analytics;
 /// <summary>Turns quest, mission and tutorial completions into the analytics events.</summary>
 public sealed class AnalyticsManagerFacade : IDisposable
 {
-    public const string LastGuideStep = "GUIDE034";
+    public const string LastGuideStep = GuideIds.LastWord;
 
     private readonly ReactiveProperty<int> _reportQuestCount;
     private readonly IAnalyticsEvents _events;

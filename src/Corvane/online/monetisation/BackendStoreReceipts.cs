@@ -23,25 +23,30 @@ public sealed class BackendStoreReceipts : IStoreReceipts
     /// <summary>The backend's address from the online settings.</summary>
     public static Uri AddressOf(OnlineSettings settings) => new UriBuilder(settings.Scheme, settings.Host, settings.Port).Uri;
 
-    public async Task<string?> SignAsync(string productId)
+    public async Task<string?> SignAsync(string productId, long priceCents)
     {
-        var (status, reply) = await PostAsync("v2/store/receipt", new ReceiptBody(null, productId));
+        var (status, reply) = await PostAsync("v2/store/receipt", new ReceiptBody(null, productId, priceCents));
         return status == HttpStatusCode.OK ? reply?.Receipt : null;
     }
 
-    public async Task<ReceiptCheck> ValidateAsync(string receipt)
+    /// <summary>
+    /// Valid names the product the receipt was signed for; a receipt of another account (403) is
+    /// kept for it; only a forged or changed one (400) or one delivered already (409) is refused.
+    /// </summary>
+    public async Task<ReceiptVerdict> ValidateAsync(string receipt, string productId, long? priceCents)
     {
-        var (status, _) = await PostAsync("v2/store/receipt/validate", new ReceiptBody(receipt, null));
+        var (status, reply) = await PostAsync("v2/store/receipt/validate", new ReceiptBody(receipt, productId, priceCents));
         return status switch
         {
-            HttpStatusCode.OK => ReceiptCheck.Valid,
-            HttpStatusCode.BadRequest or HttpStatusCode.Forbidden or HttpStatusCode.Conflict => ReceiptCheck.Refused,
-            _ => ReceiptCheck.Unreachable,
+            HttpStatusCode.OK when !string.IsNullOrEmpty(reply?.ProductId) => new ReceiptVerdict(ReceiptCheck.Valid, reply.ProductId),
+            HttpStatusCode.Forbidden => new ReceiptVerdict(ReceiptCheck.OtherAccount),
+            HttpStatusCode.BadRequest or HttpStatusCode.Conflict => new ReceiptVerdict(ReceiptCheck.Refused),
+            _ => new ReceiptVerdict(ReceiptCheck.Unreachable),
         };
     }
 
     public async Task<bool> CompleteAsync(string receipt) =>
-        (await PostAsync("v2/store/receipt/complete", new ReceiptBody(receipt, null))).Status == HttpStatusCode.OK;
+        (await PostAsync("v2/store/receipt/complete", new ReceiptBody(receipt, null, null))).Status == HttpStatusCode.OK;
 
     private async Task<(HttpStatusCode? Status, ReceiptBody? Reply)> PostAsync(string path, ReceiptBody body)
     {
@@ -72,5 +77,6 @@ public sealed class BackendStoreReceipts : IStoreReceipts
 
     private sealed record ReceiptBody(
         [property: JsonPropertyName("receipt")] string? Receipt,
-        [property: JsonPropertyName("product_id")] string? ProductId);
+        [property: JsonPropertyName("product_id")] string? ProductId,
+        [property: JsonPropertyName("price_cents"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] long? PriceCents);
 }

@@ -30,6 +30,7 @@ public sealed class IAPUtils : IRealMoneyStore
 
     public const string UnknownErrorKey = "UI_TIP_LOGIN_UNKNOWN_ERROR";
     public const string ErrorTitleKey = "UI_NOTIFICATION_TITLE_44";
+    public const string OtherAccountKey = "UI_TIP_PURCHASE_OTHER_ACCOUNT";
 
     public static bool IAPLog { get; set; } = true;
 
@@ -82,7 +83,8 @@ public sealed class IAPUtils : IRealMoneyStore
             await Deliver(purchase);
     }
 
-    public void Purchase(string pId)
+    /// <summary>Buys a pack at <paramref name="price"/>, the price the shop showed: the store asks it and the receipt carries it.</summary>
+    public void Purchase(string pId, float price)
     {
         if (!CheckValid()) return;
         var entry = _catalogue.FirstOrDefault(c => c.Row.Id == pId);
@@ -93,7 +95,8 @@ public sealed class IAPUtils : IRealMoneyStore
         }
         _bus.Publish(new ShowNetworkConnectPanel());
         Log("Will purchase id: " + pId);
-        if (!_dialog.Ask(entry.Row, entry.ProductId, answer => UiAnswered(entry.ProductId, answer)))
+        var cents = StorePrice.CentsOf(price);
+        if (!_dialog.Ask(entry.Row, entry.ProductId, cents, answer => UiAnswered(entry.ProductId, cents, answer)))
             OnPurchaseFailed(entry.ProductId, "PurchasingUnavailable");
     }
 
@@ -104,7 +107,7 @@ public sealed class IAPUtils : IRealMoneyStore
         return false;
     }
 
-    private async void UiAnswered(string productId, StoreAnswer answer)
+    private async void UiAnswered(string productId, long priceCents, StoreAnswer answer)
     {
         switch (answer)
         {
@@ -115,13 +118,13 @@ public sealed class IAPUtils : IRealMoneyStore
                 OnPurchaseFailed(productId, "PaymentDeclined");
                 return;
         }
-        var receipt = await _receipts.SignAsync(productId);
+        var receipt = await _receipts.SignAsync(productId, priceCents);
         if (receipt == null)
         {
             OnPurchaseFailed(productId, "SignatureInvalid");
             return;
         }
-        var purchase = new PendingPurchaseEntity { Receipt = receipt, ProductId = productId };
+        var purchase = new PendingPurchaseEntity { Receipt = receipt, ProductId = productId, PriceCents = priceCents };
         if (!_pending.Add(purchase))
             LogError($"Purchase of {productId} could not be kept pending on disk; delivering it now");
         await ProcessPurchase(purchase);
@@ -165,37 +168,67 @@ public sealed class IAPUtils : IRealMoneyStore
     /// <summary>True once the pack is credited and the save set holding the credit is written.</summary>
     private async Task<bool> Credit(PendingPurchaseEntity purchase)
     {
-        var row = _catalogue.FirstOrDefault(c => c.ProductId == purchase.ProductId).Row;
-        var check = await _receipts.ValidateAsync(purchase.Receipt!);
-        if (check == ReceiptCheck.Unreachable)
+        var verdict = await _receipts.ValidateAsync(purchase.Receipt!, purchase.ProductId!, purchase.PriceCents);
+        if (verdict.Check == ReceiptCheck.Unreachable)
         {
             LogError($"Receipt of {purchase.ProductId} could not be checked; kept pending");
             return false;
         }
-        if (check == ReceiptCheck.Refused || row == null)
+        if (verdict.Check == ReceiptCheck.OtherAccount)
         {
+            KeepForItsAccount(purchase);
+            return false;
+        }
+        if (verdict.Check == ReceiptCheck.Refused)
+        {
+            // Forged, changed or delivered already: never credited.
             LogError("Purchase failed - Product: '" + purchase.ProductId + "'");
-            if (row == null) ShowError(TranslationUtils.Translate(UnknownErrorKey) + ":" + purchase.ProductId);
-            // Refused receipts are never credited; a product no longer sold is completed uncredited.
-            if (row == null) await _receipts.CompleteAsync(purchase.Receipt!);
+            _pending.Remove(purchase);
+            return false;
+        }
+        // The product credited is the one the server says the receipt was signed for, whatever the file says.
+        var row = _catalogue.FirstOrDefault(c => c.ProductId == verdict.ProductId).Row;
+        if (row == null)
+        {
+            // A product no longer sold is completed uncredited.
+            LogError("Purchase failed - Product: '" + verdict.ProductId + "'");
+            ShowError(TranslationUtils.Translate(UnknownErrorKey) + ":" + verdict.ProductId);
+            await _receipts.CompleteAsync(purchase.Receipt!);
             _pending.Remove(purchase);
             return false;
         }
         Log($"Receipt of {purchase.ProductId} checked by the server: valid");
         var message = new OnPurchaseSuccess(row.Id!);
-        _bus.Publish(message);
+        // The credit is one save set: the shop's state, the item store and this purchase's mark land
+        // together or not at all, so a kill never leaves a half credit to be redelivered as a repeat buy.
+        var committed = _saves.SaveAsOneSetCommitted(() =>
+        {
+            _bus.Publish(message);
+            if (!message.Credited) return;
+            purchase.Credited = true;
+            _bus.Publish(new RequestSave());
+        });
         if (!message.Credited)
         {
             LogError($"Purchase of {purchase.ProductId} was not credited by the shop; kept pending");
             return false;
         }
-        purchase.Credited = true;
-        if (!_saves.RequestSaveCommitted())
+        if (!committed)
         {
             LogError($"Purchase of {purchase.ProductId} credited but not saved; kept pending");
             return false;
         }
         return true;
+    }
+
+    /// <summary>A receipt of another account is never dropped: it waits for that account, and the player is told once.</summary>
+    private void KeepForItsAccount(PendingPurchaseEntity purchase)
+    {
+        LogError($"Receipt of {purchase.ProductId} belongs to another account; kept pending for it");
+        if (purchase.OtherAccountTold) return;
+        purchase.OtherAccountTold = true;
+        _pending.Save();
+        ShowError(TranslationUtils.Translate(OtherAccountKey));
     }
 
     private void ShowError(string translated) =>

@@ -43,6 +43,6 @@ public sealed class MonetisationInstaller : Installer
         b.RegisterType<AnalyticsManagerLoadSave>().AsSelf().SingleInstance().WithAttributeFiltering();
         b.RegisterType<AnalyticsManagerFacade>().AsSelf().SingleInstance().WithAttributeFiltering();
 
-        b.RegisterStart<MonetisationStart>(SceneStartOrder.Monetisation);
+        b.RegisterStart<MonetisationStart>();
     }
 }

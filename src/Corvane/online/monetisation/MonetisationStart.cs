@@ -14,6 +14,7 @@ namespace Corvane.Managers.ShopManager;
 /// once the scene has finished loading (so the credit of a pending purchase can be saved) starts the
 /// store, which delivers what an earlier run left pending.
 /// </summary>
+[StartsAfter(typeof(ShopStart))]
 public sealed class MonetisationStart(
     IAPUtils iap,
     PendingPurchases pending,
@@ -22,7 +23,7 @@ public sealed class MonetisationStart(
     MainSceneUi ui,
     SaveLoadService saves,
     MessageBroker bus,
-    R3.CompositeDisposable sceneDisposables) : ISceneStart
+    R3.CompositeDisposable sceneDisposables) : IOffersStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

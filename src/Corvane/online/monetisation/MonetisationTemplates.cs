@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -48,6 +49,12 @@ public static class MonetisationTemplates
         var (go, card) = Card(parent, "AdsNpcPanel", "UI_TITLE_COIN_VISITOR");
         var panel = new AdsNpcPanel();
         panel.amountText = ScreenKit.Text(card, "Amount", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, 30), UiStyle.Current.FontTitle);
+        // The visitor itself at the card's left, beside its offer.
+        var portrait = UiBuilder.CreateImage("Portrait", card);
+        portrait.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150, 218), new Vector2(90, -10));
+        portrait.Sprite = ResourceLoader.Instance.LoadSprite(VisitorFolder, VisitorPortrait);
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
         panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60));
         panel.closeButton = CloseButton(card);
         go.AddComponent(panel);
@@ -55,10 +62,13 @@ public static class MonetisationTemplates
     }
 
     private static readonly Color32 CoinGold = new(240, 196, 64);
-    private static readonly Color32 VisitorCoat = new(86, 120, 168);
-    private static readonly Color32 VisitorSkin = new(232, 190, 150);
+    /// <summary>The visitor's coat, flat in both its pictures.</summary>
+    public static readonly Color32 VisitorCoat = new(86, 120, 168);
+    public const string VisitorFolder = "Artworks/Sprites/Visitors";
+    public const string VisitorFigure = "Coin Visitor";
+    public const string VisitorPortrait = "Coin Visitor Portrait";
 
-    /// <summary>The coin visitor standing in the base: a figure with a coin and its call, one button over all of it.</summary>
+    /// <summary>The coin visitor standing in the base: its drawn figure under its call, one button over all of it.</summary>
     public static AdsNpcButtonCall CoinVisitorInBase(GameObject layer)
     {
         var go = new GameObject("AdsNpcButtonCall", layer);
@@ -70,14 +80,11 @@ public static class MonetisationTemplates
         call.adsNpcGo = npc;
         var button = npc.AddComponent<Button>();
         call.adsButton = button;
-        var body = UiBuilder.CreatePanel("Body", npc, VisitorCoat);
-        body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(34, 44), new Vector2(0, 0));
-        var head = UiBuilder.CreatePanel("Head", npc, VisitorSkin);
-        head.CornerRadius = 14;
-        head.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(28, 28), new Vector2(0, 46));
-        var coin = UiBuilder.CreatePanel("Coin", npc, CoinGold);
-        coin.CornerRadius = 9;
-        coin.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(18, 18), new Vector2(24, 20));
+        var figure = UiBuilder.CreateImage("Figure", npc);
+        // Feet on the floor, the head just under the call; a tap on the figure opens the offer too.
+        figure.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(84, 84), Vector2.Zero);
+        figure.Sprite = ResourceLoader.Instance.LoadSprite(VisitorFolder, VisitorFigure);
+        figure.PreserveAspect = true;
         var bubble = UiBuilder.CreatePanel("Bubble", npc, UiStyle.Current.Surface);
         bubble.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 50), new Vector2(0, 0));
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));

@@ -58,7 +58,7 @@ public sealed class PendingPurchases : IDisposable
         return Save();
     }
 
-    private bool Save() => IsLoaded && _saves.Save(FileName, new PendingPurchasesEntity { Purchases = _purchases.ToArray() });
+    public bool Save() => IsLoaded && _saves.Save(FileName, new PendingPurchasesEntity { Purchases = _purchases.ToArray() });
 
     public void Dispose() => _saveSubscription?.Dispose();
 }

@@ -17,6 +17,9 @@ public sealed class StorePurchaseDialog : PopupPanel
 {
     public const string OfferKey = "UI_TIP_STORE_PURCHASE";
 
+    /// <summary>A pack's name in the texts: this prefix and the pack's id.</summary>
+    public const string ProductNamePrefix = "UI_STORE_PRODUCT_";
+
     private Action<StoreAnswer>? _answered;
 
     internal Text offerText = null!;
@@ -32,11 +35,14 @@ public sealed class StorePurchaseDialog : PopupPanel
         UiClicks.Bind(declineButton, () => Answer(StoreAnswer.Fail));
     }
 
-    public void Ask(PurchaseData row, string productId, Action<StoreAnswer> answered)
+    /// <summary>Asks for the price the shop showed (a discount included), naming the pack as the texts do.</summary>
+    public void Ask(PurchaseData row, long priceCents, Action<StoreAnswer> answered)
     {
         _answered = answered;
-        offerText.Content = TranslationUtils.Translate(OfferKey, row.Amount, "$" + row.Price.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), productId);
+        var name = TranslationUtils.Translate(ProductNamePrefix + row.Id);
+        offerText.Content = TranslationUtils.Translate(OfferKey, row.Amount, StorePrice.Dollars(priceCents), name);
         Show();
+        IAPUtils.Log($"Store sheet asks {StorePrice.Dollars(priceCents)} for {name}");
     }
 
     /// <summary>The back key cancels.</summary>

@@ -11,12 +11,12 @@ public sealed class StoreScreen : IStoreDialog
 
     public StoreScreen(Func<MainSceneUi> ui) => _ui = ui;
 
-    public bool Ask(PurchaseData row, string productId, Action<StoreAnswer> answered)
+    public bool Ask(PurchaseData row, string productId, long priceCents, Action<StoreAnswer> answered)
     {
         var dialog = _ui().Panels.Factories.Create<StorePurchaseDialog>();
         if (dialog == null) return false;
         dialog.GameObject.AddComponent<DestroyWhenHidden>();
-        dialog.Ask(row, productId, answered);
+        dialog.Ask(row, priceCents, answered);
         return true;
     }
 }

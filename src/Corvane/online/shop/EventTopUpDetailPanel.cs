@@ -30,5 +30,6 @@ public sealed class EventTopUpDetailPanel : PopupPanel
     {
         TopUpRewards.Fill(rewards, items, describe);
         base.Show();
+        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards");
     }
 }

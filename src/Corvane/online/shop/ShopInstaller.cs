@@ -20,6 +20,6 @@ public sealed class ShopInstaller : Installer
         b.RegisterType<GameShopServices>().As<IShopServices>().SingleInstance();
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
-        b.RegisterStart<ShopStart>(SceneStartOrder.Shop);
+        b.RegisterStart<ShopStart>();
     }
 }

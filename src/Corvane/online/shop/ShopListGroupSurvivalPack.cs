@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -23,6 +24,7 @@ public sealed class ShopListGroupSurvivalPack : Component
     public Text tip2Text { get; set; } = null!;
     public Text priceText { get; set; } = null!;
     public Button operButton { get; set; } = null!;
+    public Image boxIcon { get; set; } = null!;
 
     public void Show(ItemShopData offer, ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
     {
@@ -31,6 +33,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         _adverts = adverts;
         _bus = bus;
         UiClicks.Bind(operButton, OnOperButtonDown);
+        boxIcon.Sprite = ResourceLoader.Instance.LoadUIIcon(ShopPictures.BoxOf(offer.ShopGroup));
         if (offer.ShopGroup == ShopType.NormalRelief)
         {
             tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_BASIC");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
@@ -36,6 +37,10 @@ public sealed class ShopListItem : Component
     public Text priceText { get; set; } = null!;
     public Text priceIcon { get; set; } = null!;
     public Text shopTagText { get; set; } = null!;
+    /// <summary>A currency pack's picture.</summary>
+    public Image itemSprite { get; set; } = null!;
+    /// <summary>The icon of the goods an offer sells.</summary>
+    public Image itemSmallSprite { get; set; } = null!;
     public GameObject emptyToggle { get; set; } = null!;
     public Button operButton { get; set; } = null!;
 
@@ -68,6 +73,7 @@ public sealed class ShopListItem : Component
             ? TranslationUtils.Translate("UI_LABEL_SHOP_ITEM_NAME", offer.Amount.ToHumanReadable(2, 0), itemName)
             : itemName;
         originalAmountText.Content = offer.Amount.ToHumanReadable(2, 0);
+        ShowPicture(ShopPictures.PictureName(offer.ShopGroup, offer.Index), _items.GetItemData(offer.ItemID)?.Icon);
         Price = _shopManager.PriceOf(offer, advertReady: true);
         ShowExtra(Price.FirstBuy && offer.FirstAdd != 0, offer.FirstAdd);
         ShowPrice(Price);
@@ -85,6 +91,7 @@ public sealed class ShopListItem : Component
         var bucks = TranslationUtils.Translate(_items.GetItemData(Common.Constants.ItemIds.Buck)?.Name ?? "UI_LABEL_BUCK");
         itemNameText.Content = TranslationUtils.Translate("UI_LABEL_SHOP_ITEM_NAME", pack.Amount.ToHumanReadable(2, 0), bucks);
         originalAmountText.Content = pack.Amount.ToHumanReadable(2, 0);
+        ShowPicture(ShopPictures.PictureName(ShopType.Buck, pack.Index), null);
         Price = _shopManager.PriceOf(pack);
         ShowExtra(pack.FirstAdd != 0 && Price.FirstBuy, pack.FirstAdd);
         ShowPrice(Price);
@@ -96,6 +103,16 @@ public sealed class ShopListItem : Component
     public string Describe() =>
         $"price {priceText.Content}" + (discountPriceText.GameObject.ActiveSelf ? $" struck {discountPriceText.Content}" : string.Empty)
         + (shopTagText.GameObject.ActiveSelf ? $" tag {shopTagText.Content}" : string.Empty) + (IsSoldOut ? " sold out" : string.Empty);
+
+    /// <summary>The pack's picture when it has one, else the icon of what the offer sells.</summary>
+    private void ShowPicture(string? picture, string? itemIcon)
+    {
+        var resources = ResourceLoader.Instance;
+        itemSprite.GameObject.SetActive(picture != null);
+        itemSmallSprite.GameObject.SetActive(picture == null);
+        if (picture != null) itemSprite.Sprite = resources.LoadUIIcon(picture);
+        else itemSmallSprite.Sprite = resources.LoadItemIcon(itemIcon);
+    }
 
     private void ShowExtra(bool visible, int extra)
     {

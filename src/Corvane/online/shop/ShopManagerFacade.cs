@@ -275,9 +275,9 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
 
     /// <summary>
     /// Credits a delivered real-money pack: its bucks (with the bonus of its first purchase) and,
-    /// on the save's first purchase of all, the first top-up reward. The state is written before
-    /// this returns, so the store may then call the purchase complete. False (nothing credited)
-    /// for an id the tables do not know.
+    /// on the save's first purchase of all, the first top-up reward. The store saves the credit as
+    /// one set with the item store and its purchase record (nothing is written here on its own).
+    /// False (nothing credited) for an id the tables do not know.
     /// </summary>
     public bool OnPurchaseSuccess(string? purchaseId)
     {
@@ -294,7 +294,6 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         _bus.Publish(new OnShoppingSuccess(true));
         if (_services.IsCampaign) _services.PurchaseInCampaign(quantity);
         if (firstOfAll) EarnFirstTopUp();
-        Save();
         _bus.Publish(new ShowItemGetPanel(ItemIds.Buck, quantity, true));
         Log.Info($"[IAP] credited {pack.Id}: {quantity} bucks");
         return true;
@@ -328,7 +327,8 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     {
         if (State.PurchaseRewardsState != 1 || _services.IsCampaign) return;
         GiveFirstTopUp();
-        Save();
+        // The reward's items and the state that says it was given are one set.
+        _file?.SaveWholeGame();
     }
 
     // ---- Rotation of the random offers ----

@@ -79,7 +79,8 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
         ShowExtra(_shopManager.IsFirstPurchase(pack.Id) && pack.FirstAdd > 0, pack.FirstAdd);
         amountText.Content = pack.Amount.ToHumanReadable(2, 0);
         priceIcon.Content = string.Empty;
-        priceText.Content = ShopListItem.Money("$", pack.Price);
+        // The price charged is the one the list shows, a discount included.
+        priceText.Content = ShopListItem.Money("$", _shopManager.PriceOf(pack).Amount);
         var bucks = _items.GetItemData(ItemIds.Buck);
         itemNameText.Content = TranslationUtils.Translate(bucks?.Name ?? "UI_LABEL_BUCK");
         itemDescText.Content = bucks?.Desc is { Length: > 0 } desc ? TranslationUtils.Translate(desc) : string.Empty;
@@ -97,7 +98,7 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
     {
         if (_isClosing) return;
         if (ShopData != null) _shopManager.CallBuyShop(ShopData);
-        else if (Purchase?.Id is { } id) _store.Purchase(id);
+        else if (Purchase?.Id is { } id) _store.Purchase(id, _shopManager.PriceOf(Purchase).Amount);
         Close();
     }
 

@@ -74,6 +74,9 @@ public sealed class ShopSaveFile(SaveLoadService saves)
             ? replacement
             : value;
 
+    /// <summary>Every part writes its file now, as one set (the shop's change and what it gave go together).</summary>
+    public void SaveWholeGame() => saves.RequestSave();
+
     public bool Save(ShopManagerFacade shop)
     {
         var state = shop.State;

@@ -10,14 +10,15 @@ public static class ShopSchedule
     public static DateTime NextMidnight(DateTime now) => now.GetNextTime(0, 0, 0, 0) is var next && next > now ? next : next.AddDays(1);
 
     /// <summary>
-    /// The next rotation: the next whole hour that is a multiple of the interval's hours today; when
-    /// none is left before 24:00 (or the interval has no whole hours) the next midnight, so the
-    /// moment always lies ahead and the offers never rotate on every check.
+    /// The next rotation: from 21:00 on the next midnight; before, the next whole hour that is a
+    /// multiple of the interval's hours today; when none is left before 24:00 (or the interval has
+    /// no whole hours) the next midnight, so the moment always lies ahead and the offers never
+    /// rotate on every check.
     /// </summary>
     public static DateTime NextRotation(DateTime now, int refreshIntervalSeconds)
     {
         var step = (int)(Math.Max(0L, refreshIntervalSeconds) / 3600 % 24);
-        if (step > 0)
+        if (step > 0 && now.Hour <= 20)
         {
             var hour = (now.Hour / step + 1) * step;
             if (hour <= 23) return now.GetNextTime(hour, 0, 0, 0);

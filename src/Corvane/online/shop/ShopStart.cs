@@ -14,6 +14,7 @@ namespace Corvane.Managers.ShopManager;
 /// Reads the shop's state, binds its screens, reads the remote discounts in the background and,
 /// back in the base, gives a first top-up reward a mission purchase left pending.
 /// </summary>
+[StartsAfter(typeof(Corvane.Workshop.InventoryScreensStart))]
 public sealed class ShopStart(
     ShopManagerFacade shop,
     ShopSaveFile file,
@@ -21,7 +22,7 @@ public sealed class ShopStart(
     MainSceneUi ui,
     IInventoryTables items,
     MessageBroker bus,
-    R3.CompositeDisposable sceneDisposables) : ISceneStart
+    R3.CompositeDisposable sceneDisposables) : IOffersStart
 {
     public ShopScreensHost? Screens { get; private set; }
 

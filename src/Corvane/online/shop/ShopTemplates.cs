@@ -13,7 +13,9 @@ public static class ShopTemplates
 {
     public const float HeaderHeight = 56;
     public const float RowWidth = 172;
-    public const float RowHeight = 196;
+    public const float RowHeight = 256;
+    /// <summary>The band under the name where a row's picture sits; the lines below it move down by as much.</summary>
+    public const float PictureBand = 60;
     public const float RowGap = 12;
     public const int RowsPerLine = 6;
     public const float PackHeight = 230;
@@ -87,16 +89,18 @@ public static class ShopTemplates
             row.operButton.Colors = S.ToggleColors;
             row.shopTagText = ScreenKit.Text(go, "Tag", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -6), S.FontSmall);
             row.itemNameText = ScreenKit.Text(go, "Name", string.Empty, Top, new Vector2(RowWidth - 8, 48), new Vector2(0, -34), S.FontSmall);
-            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 34), new Vector2(0, -84), S.FontBody, S.Primary);
-            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -112), S.FontSmall, S.Positive);
-            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -138), S.FontSmall, S.TextMuted);
+            row.itemSprite = Picture(go, "Picture");
+            row.itemSmallSprite = Picture(go, "ItemIcon");
+            row.originalAmountText = ScreenKit.Text(go, "Amount", string.Empty, Top, new Vector2(RowWidth - 8, 34), new Vector2(0, -84 - PictureBand), S.FontBody, S.Primary);
+            row.extraAmountText = ScreenKit.Text(go, "Extra", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -112 - PictureBand), S.FontSmall, S.Positive);
+            row.discountPriceText = ScreenKit.Text(go, "StruckPrice", string.Empty, Top, new Vector2(RowWidth - 8, 22), new Vector2(0, -138 - PictureBand), S.FontSmall, S.TextMuted);
             // The struck-through line across the replaced price.
             var strike = UiBuilder.CreatePanel("Strike", row.discountPriceText.GameObject, S.Negative);
             strike.CornerRadius = 0;
             strike.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 3));
             strike.RaycastTarget = false;
-            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -162), S.FontBody);
-            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 18), new Vector2(0, -184), 14f, S.TextMuted);
+            row.priceText = ScreenKit.Text(go, "Price", string.Empty, Top, new Vector2(RowWidth - 8, 28), new Vector2(0, -162 - PictureBand), S.FontBody);
+            row.priceIcon = ScreenKit.Text(go, "Currency", string.Empty, Top, new Vector2(RowWidth - 8, 18), new Vector2(0, -184 - PictureBand), 14f, S.TextMuted);
             var empty = UiBuilder.CreatePanel("SoldOut", go, S.Overlay);
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
@@ -105,12 +109,26 @@ public static class ShopTemplates
             return row;
         }
 
+        // Under the name (its box ends 58 below the card's top), in the band the lines below make room for; it takes no taps from the card.
+        private static Image Picture(GameObject card, string name)
+        {
+            var picture = UiBuilder.CreateImage(name, card);
+            picture.RectTransform.Place(Top, new Vector2(PictureBand - 4, PictureBand - 4), new Vector2(0, -58 - PictureBand / 2));
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            return picture;
+        }
+
         public ShopListGroupSurvivalPack SurvivalPack(GameObject content, float top, string titleKey)
         {
             var box = UiBuilder.CreatePanel("Pack_" + titleKey, content, S.Surface);
             box.RectTransform.Place(TopLeft, new Vector2(ListWidth - 2 * RowGap, PackHeight - RowGap), new Vector2(RowGap, -top), TopLeft);
             var go = box.GameObject;
             var pack = go.AddComponent<ShopListGroupSurvivalPack>();
+            pack.boxIcon = UiBuilder.CreateImage("BoxIcon", go);
+            pack.boxIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 180), new Vector2(130, 0));
+            pack.boxIcon.PreserveAspect = true;
+            pack.boxIcon.RaycastTarget = false;
             var title = ScreenKit.Label(go, "Title", titleKey, S.FontBody, TopLeft, new Vector2(500, 44), new Vector2(270, -30));
             title.TargetText!.Alignment = TextAlignment.MiddleLeft;
             title.TargetText.Color = S.Primary;

@@ -69,7 +69,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
         _toggle.IsDisabled = !IsUnlocked;
         if (IsDetector)
         {
-            if (_guide == null || _guide.IsCompleted("GUIDE002"))
+            if (_guide == null || _guide.IsCompleted(GuideIds.FirstDig))
             {
                 Action switchDetector = () =>
                 {

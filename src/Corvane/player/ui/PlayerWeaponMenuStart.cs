@@ -10,6 +10,7 @@ namespace Corvane.Player.Ui.Panels;
 /// Hands the tool menu the scene's touch, camera and tutorial in its own turn after the touch
 /// router: the menu is built with the player, before the scene's cameras stand.
 /// </summary>
+[StartsAfter(typeof(Corvane.Utils.ISceneViewStart))]
 public sealed class PlayerWeaponMenuStart(PlayerFacade player, TouchInput touch, Camera2D camera, Guide.GuideFacade guide, IPlatformBackend platform)
     : ISceneStart
 {

@@ -94,7 +94,7 @@ public sealed class WeaponEngaging
         if (_health.Value < damage)
         {
             Log.Info("武器耐久度不足,无法攻击");
-            if (_guide.IsCompleted("GUIDE013")) _broker.Publish(new ShowConfirmToolPanel(damage.ToString()));
+            if (_guide.IsCompleted(GuideIds.FirstStoryQuest)) _broker.Publish(new ShowConfirmToolPanel(damage.ToString()));
             reason = DurabilityReason;
             return false;
         }
@@ -249,7 +249,7 @@ public sealed class WeaponEngaging
         if (max > 0 && before / max > 0.1f && _health.Value / max <= 0.1f)
         {
             _broker.Publish(new QuickTipEvent(LowDurabilityTip));
-            if (_guide.IsCompleted("GUIDE013")) _broker.Publish(new ShowConfirmToolPanel(damage.ToString()));
+            if (_guide.IsCompleted(GuideIds.FirstStoryQuest)) _broker.Publish(new ShowConfirmToolPanel(damage.ToString()));
         }
         if (_health.Value == 0)
         {

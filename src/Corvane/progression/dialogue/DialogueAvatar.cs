@@ -1,35 +1,42 @@
-using System.Numerics;
+using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Npcs;
 
 namespace Corvane.Dialogue;
 
 /// <summary>
-/// A speaker drawn from plain shapes: body, head, eyes and mouth. The asset name picks the
-/// figure's colour, an expression its pose; an expression the figure does not know is refused.
+/// A speaker's portrait: the asset name picks the character, an expression its picture (the art
+/// tool draws one per role and expression); an expression the figure does not know is refused.
 /// </summary>
 public sealed class DialogueAvatar : Component
 {
+    public const string Folder = "Artworks/Sprites/Dialogue";
+
     public static readonly IReadOnlyList<string> Expressions = new[] { "Idle", "Talk", "Nod", "Happy", "Sad" };
 
-    public Panel? Body { get; set; }
-    public Panel? Head { get; set; }
-    public Panel? Mouth { get; set; }
+    public Image? Portrait { get; set; }
+
+    /// <summary>Where the pictures come from; the packaged art unless a test gives another.</summary>
+    public Func<string, ImageAsset?> Pictures { get; set; } = name => ResourceLoader.Instance.LoadSprite(Folder, name);
 
     public string? Asset { get; private set; }
     public string? CurrentAnimation { get; private set; }
     public bool Looping { get; private set; }
+
+    /// <summary>The name of the picture of a character in an expression.</summary>
+    public static string PictureName(string asset, string expression) => asset + " " + expression;
 
     /// <summary>Gives the figure another look; the same asset again changes nothing.</summary>
     public void SetAsset(string? asset)
     {
         if (asset == Asset) return;
         Asset = asset;
-        if (Body != null) Body.Color = CoatColor(asset);
+        ShowPicture();
     }
 
-    /// <summary>The body colour a figure of that asset wears: the one its survivor wears in the base.</summary>
+    /// <summary>The coat colour a figure of that asset wears: the one its survivor wears in the base.</summary>
     public static Color32 CoatColor(string? asset) => NpcTemplates.BodyColor(asset ?? string.Empty);
 
     /// <summary>The pose the figure rests in; an unknown name falls back to "Idle".</summary>
@@ -50,21 +57,12 @@ public sealed class DialogueAvatar : Component
     {
         CurrentAnimation = expression;
         Looping = loop;
-        if (Mouth != null)
-        {
-            var rect = Mouth.RectTransform;
-            rect.SizeDelta = expression switch
-            {
-                "Talk" => new Vector2(34, 20),
-                "Happy" => new Vector2(44, 12),
-                "Sad" => new Vector2(26, 6),
-                _ => new Vector2(30, 6),
-            };
-        }
-        if (Head != null)
-        {
-            var rect = Head.RectTransform;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = expression == "Nod" ? 104 : expression == "Sad" ? 108 : 116 };
-        }
+        ShowPicture();
+    }
+
+    private void ShowPicture()
+    {
+        if (Portrait == null || Asset == null) return;
+        Portrait.Sprite = Pictures(PictureName(Asset, CurrentAnimation ?? "Idle"));
     }
 }

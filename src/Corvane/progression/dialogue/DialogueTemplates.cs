@@ -72,24 +72,11 @@ public static class DialogueTemplates
         var rect = UiBuilder.CreateRect("Avatar", side);
         rect.Place(anchor, new Vector2(220, 320), position);
         var avatar = rect.GameObject.AddComponent<DialogueAvatar>();
-        var body = UiBuilder.CreatePanel("Body", rect.GameObject, S.Primary);
-        body.CornerRadius = 40;
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 190), new Vector2(0, -50));
-        var head = UiBuilder.CreatePanel("Head", rect.GameObject, new Color32(240, 206, 170, 255));
-        head.CornerRadius = 55;
-        head.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(0, 116));
-        foreach (var x in new[] { -22f, 22f })
-        {
-            var eye = UiBuilder.CreatePanel("Eye", head.GameObject, new Color32(30, 30, 36, 255));
-            eye.CornerRadius = 5;
-            eye.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(12, 16), new Vector2(x, 12));
-        }
-        var mouth = UiBuilder.CreatePanel("Mouth", head.GameObject, new Color32(150, 60, 60, 255));
-        mouth.CornerRadius = 4;
-        mouth.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 6), new Vector2(0, -26));
-        avatar.Body = body;
-        avatar.Head = head;
-        avatar.Mouth = mouth;
+        var portrait = UiBuilder.CreateImage("Portrait", rect.GameObject);
+        portrait.RectTransform.Stretch();
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
+        avatar.Portrait = portrait;
         return avatar;
     }
 }

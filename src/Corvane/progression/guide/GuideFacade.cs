@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Objectives;
@@ -19,10 +20,10 @@ public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, IDi
     /// <summary>The record state of a finished main step.</summary>
     public const string GUIDE_OVER_STATE = "OVER_STATE";
 
-    public const string FirstGuideId = "GUIDE001";
-    public const string LastGuideId = "GUIDE034";
-    public const string RepairGuideId = "GUIDE012";
-    public const string TrophyGuideId = "GUIDE032";
+    public const string FirstGuideId = GuideIds.WakingUp;
+    public const string LastGuideId = GuideIds.LastWord;
+    public const string RepairGuideId = GuideIds.ToolWear;
+    public const string TrophyGuideId = GuideIds.Trophies;
 
     private readonly GuideServices _services;
     private readonly Lazy<GuideSceneParts> _scene;
@@ -127,7 +128,7 @@ public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, IDi
     {
         _ = Scene;
         CheckAndStartGuide();
-        var beginner = !IsCompleted("GUIDE011");
+        var beginner = !IsCompleted(GuideIds.WorkshopRepair);
         Scene.Music.SetBeginner(beginner);
         LockBackgroundFollowCamera(beginner);
     }

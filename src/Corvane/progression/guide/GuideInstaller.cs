@@ -33,7 +33,7 @@ public sealed class GuideInstaller : Installer
             // The progress is in before any feature reads a gate.
             .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
         b.RegisterType<GuideLoadSave>().SingleInstance().OnActivated(e => e.Instance.Initialize());
-        b.RegisterStart<GuideStart>(SceneStartOrder.Guide);
+        b.RegisterStart<GuideStart>();
     }
 
     private static void RegisterSceneParts(ContainerBuilder b)

@@ -34,10 +34,10 @@ public static class TutorialStandingReader
             return new(GuideFacade.LastGuideId, "the headquarters stand repaired");
         if (quests.FirstOrDefault(id => id != TutorialQuestId) is { } later)
             return new(GuideFacade.LastGuideId, $"quest {later} is done");
-        if (quests.Contains(TutorialQuestId)) return new("GUIDE013", $"quest {TutorialQuestId} is done");
-        if (Repaired(buildings, BuildingGroupIds.Workshop)) return new("GUIDE011", "the workshop stands repaired");
+        if (quests.Contains(TutorialQuestId)) return new(GuideIds.FirstStoryQuest, $"quest {TutorialQuestId} is done");
+        if (Repaired(buildings, BuildingGroupIds.Workshop)) return new(GuideIds.WorkshopRepair, "the workshop stands repaired");
         if (FirstDigDone(Read<GridManagerEntity>(saves, GridManagerSaveLoad.FileName)))
-            return new("GUIDE002", $"the brick at {FirstDigCell} is dug");
+            return new(GuideIds.FirstDig, $"the brick at {FirstDigCell} is dug");
         if (StoreHoldsItems(Read<InventoryManagerEntity>(saves, InventoryManagerLoadSave.FileName)))
             return new(GuideFacade.FirstGuideId, "the item store holds items");
         return null;

@@ -46,8 +46,8 @@ public sealed class QuestManagerInstaller : Installer
         b.Register(c => new TaskGoTo(c.Resolve<MessageBroker>(), c.Resolve<BuildingManagerFacade>(), c.Resolve<ITaskWorkshop>(),
             c.Resolve<PlayerFacade>(), c.Resolve<GridManagerFacade>(), c.Resolve<IGuideGate>(), c.Resolve<ICameraFocus>(),
             TaskGoTo.AfterMenuCloses)).SingleInstance();
-        b.RegisterStart<QuestScreensStart>(SceneStartOrder.QuestScreens);
-        b.RegisterStart<QuestStart>(SceneStartOrder.Quests);
+        b.RegisterStart<QuestScreensStart>();
+        b.RegisterStart<QuestStart>();
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));
     }
 }

@@ -3,7 +3,8 @@ using Corvane.Engine.Composition;
 namespace Corvane.Quests;
 
 /// <summary>Makes the quests from "Quest.bin" (or rolls the first ones) once the player and the buildings stand.</summary>
-public sealed class QuestStart(QuestManagerLoadSave loadSave) : ISceneStart
+[StartsAfter(typeof(QuestScreensStart), typeof(Corvane.Utils.IRunStart))]
+public sealed class QuestStart(QuestManagerLoadSave loadSave) : Corvane.Utils.IRunStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -28,7 +28,7 @@ public sealed class TrophyInstaller : Installer
         b.RegisterType<TrophyUtils>().AsSelf().SingleInstance();
         b.RegisterType<Trophy.Factory>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtilsLoadSave>().AsSelf().SingleInstance();
-        b.RegisterStart<TrophyStart>(SceneStartOrder.Trophies).WithAttributeFiltering();
+        b.RegisterStart<TrophyStart>().WithAttributeFiltering();
     }
 
     /// <summary>Lock to Ready on "ready", Ready to Unlock on "unlock"; every change logged.</summary>

@@ -8,6 +8,7 @@ using R3;
 namespace Corvane.Trophy;
 
 /// <summary>Starts the trophies once the scene's objects stand, since their objectives read them, and binds the trophy screens.</summary>
+[StartsAfter(typeof(Corvane.Buildings.Screens.BaseScreensStart))]
 public sealed class TrophyStart(
     TrophyUtils trophies,
     TrophyUtilsLoadSave loadSave,

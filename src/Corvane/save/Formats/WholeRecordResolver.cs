@@ -15,21 +15,26 @@ public sealed class WholeRecordResolver<T> : IFormatterResolver
 {
     private static readonly ConcurrentDictionary<bool, MessagePackSerializerOptions> Options = new();
 
-    private readonly IFormatterResolver _inner;
-    private readonly WholeRecordFormatter _formatter;
+    private static readonly WholeRecordResolver<T> Instance = new();
 
-    private WholeRecordResolver(IFormatterResolver inner)
+    private WholeRecordResolver()
     {
-        _inner = inner;
-        _formatter = new WholeRecordFormatter(inner.GetFormatterWithVerify<T>());
     }
 
     /// <summary>The save options of <see cref="SaveFormats.For"/> with the outer record checked.</summary>
     public static MessagePackSerializerOptions For(bool compress) =>
-        Options.GetOrAdd(compress, c => SaveFormats.For(c).WithResolver(new WholeRecordResolver<T>(SaveFormats.Resolver)));
+        Options.GetOrAdd(compress, c => SaveFormats.For(c).WithResolver(Instance));
 
-    public IMessagePackFormatter<TValue>? GetFormatter<TValue>() =>
-        typeof(TValue) == typeof(T) ? (IMessagePackFormatter<TValue>)(object)_formatter : _inner.GetFormatter<TValue>();
+    // Every member of every nested record asks for its format: one static read each, as the
+    // library's own resolvers answer, not a look-up through the save resolver's table.
+    public IMessagePackFormatter<TValue>? GetFormatter<TValue>() => Cache<TValue>.Formatter;
+
+    private static class Cache<TValue>
+    {
+        public static readonly IMessagePackFormatter<TValue>? Formatter = typeof(TValue) == typeof(T)
+            ? (IMessagePackFormatter<TValue>)(object)new WholeRecordFormatter(SaveFormats.Resolver.GetFormatterWithVerify<T>())
+            : SaveFormats.Resolver.GetFormatter<TValue>();
+    }
 
     /// <summary>Elements the writer gives the record: its highest key plus one, at least one.</summary>
     public static int LayoutLength { get; } = Math.Max(1, typeof(T)

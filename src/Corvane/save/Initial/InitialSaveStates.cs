@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Model;
 
@@ -72,10 +73,10 @@ public static class InitialSaveStates
     /// <summary>No saved trophy: every trophy starts from its table row.</summary>
     public static TrophyUtilsEntity Trophies() => new() { Trophys = Array.Empty<TrophyEntity>() };
 
-    public static GuideEntity Guide() => new() { GuideID = "GUIDE001", WorkingState = null, GuidePanels = Array.Empty<string>() };
+    public static GuideEntity Guide() => new() { GuideID = GuideIds.WakingUp, WorkingState = null, GuidePanels = Array.Empty<string>() };
 
     /// <summary>What the start screen's tutorial reset writes for the guide.</summary>
-    public static GuideEntity GuideAfterTutorialReset() => new() { GuideID = "GUIDE030", WorkingState = "OVER_STATE", GuidePanels = null };
+    public static GuideEntity GuideAfterTutorialReset() => new() { GuideID = GuideIds.HeadquartersUpgrade, WorkingState = "OVER_STATE", GuidePanels = null };
 
     /// <summary>Nothing won or entered, no offers yet (the campaign manager draws them), no run in progress.</summary>
     public static CampaignManagerEntity Campaign() => new()

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Utils;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -16,7 +17,7 @@ namespace Corvane.Managers.BadgeManager;
 /// </summary>
 public class BadgeManagerFacade : Component
 {
-    public const string BuildGuideStep = "GUIDE020";
+    public const string BuildGuideStep = GuideIds.Building;
 
     private readonly Dictionary<Badge_Type, ReactiveProperty<uint>> _badgeInfo = new();
     private bool _needCheckCraft;

@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -35,7 +36,7 @@ public sealed partial class MainGameInfoPanel : Component
     public const string GoHideTrigger = "goHide";
     public const string GoShowTrigger = "goShow";
 
-    public const string RevealGuideStep = "GUIDE011";
+    public const string RevealGuideStep = GuideIds.WorkshopRepair;
     public const string QuitTitle = "UI_NOTIFICATION_TITLE_47";
     public const string QuitMessage = "UI_NOTIFICATION_CONTENT_51";
     public const string QuitMessageUnsaved = "UI_NOTIFICATION_CONTENT_QUIT_UNSAVED";
@@ -133,24 +134,24 @@ public sealed partial class MainGameInfoPanel : Component
     private void BindSideButtons()
     {
         var bus = _bus;
-        BindGated(OptionButton, "GUIDE001", () => bus.Publish(new ShowMainDungeonPausePanel()));
-        BindGated(CivilizationButton, "GUIDE031", () =>
+        BindGated(OptionButton, GuideIds.WakingUp, () => bus.Publish(new ShowMainDungeonPausePanel()));
+        BindGated(CivilizationButton, GuideIds.CultureAndPopulation, () =>
         {
             if (_buildingManager.Headquarter is { } headquarter) bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
         });
         // shown only in a mission: leaving it early asks first
         UiClicks.Bind(QuitButton, () => bus.Publish(new ShowCampaignQuitConfirmPanel()));
-        BindGated(PopulationButton, "GUIDE031", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
-        BindGated(FoodButton, "GUIDE023", () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
-        BindGated(EnergyButton, "GUIDE019", () =>
+        BindGated(PopulationButton, GuideIds.CultureAndPopulation, () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));
+        BindGated(FoodButton, GuideIds.Food, () => bus.Publish(new ShowResourceDetailPanel(PanelType.Food)));
+        BindGated(EnergyButton, GuideIds.Counters, () =>
         {
             if (_shopManager.LastFreeEnergyTimes() <= 0) bus.Publish(new ShowShopPanelWithType(ShopType.Energy));
             else bus.Publish(new ShowFreeEnergyPanel());
         });
-        BindGated(StoneButton, "GUIDE019", () => bus.Publish(new ShowShopPanelWithType(ShopType.Spar)));
-        BindGated(CoinButton, "GUIDE019", () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Coin))));
-        BindGated(BuckButton, "GUIDE019", () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Buck))));
-        BindGated(TopupButton, "GUIDE015", () => bus.Publish(new ShowTopUpDetailPanel()));
+        BindGated(StoneButton, GuideIds.Counters, () => bus.Publish(new ShowShopPanelWithType(ShopType.Spar)));
+        BindGated(CoinButton, GuideIds.Counters, () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Coin))));
+        BindGated(BuckButton, GuideIds.Counters, () => PanelManager.SwitchFullPanel(bus, ConfirmPanel.ShopPanelType, () => bus.Publish(new ShowShopPanelWithType(ShopType.Buck))));
+        BindGated(TopupButton, GuideIds.FirstCraft, () => bus.Publish(new ShowTopUpDetailPanel()));
     }
 
     /// <summary>The back key: the open dialog or popup first; the HUD acts only when none took it.</summary>
@@ -215,7 +216,7 @@ public sealed partial class MainGameInfoPanel : Component
 
     protected override void Start()
     {
-        if (_shopManager.HasAnyPurchase || !IsGuideCompleted("GUIDE016")) TopupGroup?.SetActive(false);
+        if (_shopManager.HasAnyPurchase || !IsGuideCompleted(GuideIds.EventButton)) TopupGroup?.SetActive(false);
         else ShowTopUpButton();
         UiClicks.Forget(StartNextFrame(), "HUD start");
     }

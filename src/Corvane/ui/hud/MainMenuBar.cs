@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Utils;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -71,12 +72,12 @@ public sealed class MainMenuBar : Component
     private void ApplyGuideGates()
     {
         var guide = _guide;
-        SetGate(QuestButton, guide.IsCompleted("GUIDE011"));
-        SetGate(BuildButton, guide.IsCompleted("GUIDE020"));
-        SetGate(MapButton, guide.IsCompleted("GUIDE028"));
-        SetGate(MoreButton, guide.IsCompleted("GUIDE012"));
-        SetGate(WarehouseButton, guide.IsCompleted("GUIDE012"));
-        SetGate(MuseumButton, guide.IsCompleted("GUIDE024"));
+        SetGate(QuestButton, guide.IsCompleted(GuideIds.WorkshopRepair));
+        SetGate(BuildButton, guide.IsCompleted(GuideIds.Building));
+        SetGate(MapButton, guide.IsCompleted(GuideIds.MapAndZoom));
+        SetGate(MoreButton, guide.IsCompleted(GuideIds.ToolWear));
+        SetGate(WarehouseButton, guide.IsCompleted(GuideIds.ToolWear));
+        SetGate(MuseumButton, guide.IsCompleted(GuideIds.MissionGateRepair));
         SetGate(TrophyButton, guide.ValidThophy);
         // A count raised while its button was shut shows once the button opens.
         foreach (var badge in GameObject.GetComponentsInChildren<Managers.BadgeManager.BadgeControl>()) badge.Refresh();

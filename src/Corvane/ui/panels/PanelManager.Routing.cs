@@ -1,3 +1,4 @@
+using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -52,7 +53,7 @@ public partial class PanelManager
             if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select)
             {
                 select.Show(m.CampaignId, m.OnClosed);
-                _guide?.StartPanelGuide("GUIDE101");
+                _guide?.StartPanelGuide(GuideIds.MissionSelectionPanel);
             }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
@@ -174,9 +175,9 @@ public partial class PanelManager
     private void OnShowBuildingDetailPanel(ShowBuildingDetailPanel m)
     {
         var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
-        if (isHq && _guide != null && !_guide.IsCompleted("GUIDE013")) return;
+        if (isHq && _guide != null && !_guide.IsCompleted(GuideIds.FirstStoryQuest)) return;
         BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
-        if (isHq) _guide?.StartPanelGuide("GUIDE103");
+        if (isHq) _guide?.StartPanelGuide(GuideIds.HeadquartersDetailPanel);
     }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)

@@ -165,7 +165,7 @@ public class LootItemFacade : Component
 
     private void OnEnterDropped()
     {
-        if (!_scene.Guide.IsCompleted("GUIDE002")) return;
+        if (!_scene.Guide.IsCompleted(GuideIds.FirstDig)) return;
         var f = _scene.Settings;
         var size = _scene.CellSize;
         float x, y;

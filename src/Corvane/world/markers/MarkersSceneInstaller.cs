@@ -14,5 +14,5 @@ public sealed class MarkersSceneInstaller : Installer
     public static readonly Color32 ProductLocatorColor = new(120, 200, 120);
 
     public override void InstallBindings(ContainerBuilder builder) =>
-        builder.RegisterStart<MarkersStart>(SceneStartOrder.Markers).AsSelf();
+        builder.RegisterStart<MarkersStart>().AsSelf();
 }

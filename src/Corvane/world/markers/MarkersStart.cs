@@ -16,6 +16,7 @@ namespace Corvane.Markers;
 /// navigation map's template for the panel manager to make on first use, and the product locators.
 /// The locators take their camera, build mode, teleports and bus from the scene as they are made.
 /// </summary>
+[StartsAfter(typeof(Corvane.Utils.ISceneViewStart))]
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,

@@ -5,7 +5,11 @@ using Corvane.Managers.GridManager;
 
 namespace Corvane.Navigation;
 
-/// <summary>Draws the grid on the map: one strip per run of open, brick or border cells in a row.</summary>
+/// <summary>
+/// Draws the dungeon on the map as the player has uncovered it: open ground light, the bricks seen
+/// from it (those touching open ground) in rock shaded by depth, the rest dark unknown rock; one
+/// strip per run of cells of one kind in a row.
+/// </summary>
 public static class NaviMapDrawing
 {
     public static readonly Color32 OpenColor = new(206, 190, 150);
@@ -13,8 +17,10 @@ public static class NaviMapDrawing
     public static readonly Color32 BrickColor = new(128, 94, 62);
     public static readonly Color32 DeepBrickColor = new(58, 46, 56);
     public static readonly Color32 EdgeColor = new(38, 34, 42);
+    /// <summary>Rock nobody has seen yet: darker than any seen brick, lighter than the view around the map.</summary>
+    public static readonly Color32 UnknownColor = new(40, 36, 44);
 
-    private enum Kind { Open, Brick, Edge }
+    private enum Kind { Open, Brick, Edge, Unknown }
 
     /// <summary>The drawing's rectangle at scale 1, in map units from the map's origin.</summary>
     public static RectF Extent(BoundsInt bounds, NaviMapGeometry g)
@@ -24,8 +30,12 @@ public static class NaviMapDrawing
         return RectF.FromMinMax(min, max);
     }
 
-    /// <summary>Sizes the map rectangle to the grid (its pivot on the map's origin) and draws the cells into it.</summary>
-    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g)
+    /// <summary>
+    /// Sizes the map rectangle to the grid (its pivot on the map's origin) and draws the cells into
+    /// it, with the open sky above it and unknown rock round its other sides reaching as far as the
+    /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty.
+    /// </summary>
+    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach)
     {
         foreach (var child in map.Transform.Children.ToArray()) child.GameObject.Destroy();
         var bounds = grid.Bounds;
@@ -33,14 +43,17 @@ public static class NaviMapDrawing
         if (bounds.IsEmpty || extent.Width <= 0 || extent.Height <= 0) return 0;
         map.SizeDelta = extent.Size;
         map.Pivot = new Vector2(-extent.X / extent.Width, -extent.Y / extent.Height);
+        Surround(map.GameObject, extent, reach);
+        var kinds = Kinds(grid, bounds);
         var strips = 0;
         for (var y = bounds.YMin; y < bounds.YMax; y++)
         {
+            var row = (y - bounds.YMin) * bounds.Width;
             var start = bounds.XMin;
-            var kind = KindOf(grid, new Vector2Int(start, y));
+            var kind = kinds[row];
             for (var x = bounds.XMin + 1; x <= bounds.XMax; x++)
             {
-                var next = x < bounds.XMax ? KindOf(grid, new Vector2Int(x, y)) : (Kind)(-1);
+                var next = x < bounds.XMax ? kinds[row + x - bounds.XMin] : (Kind)(-1);
                 if (next == kind) continue;
                 Strip(map.GameObject, g, extent, start, x, y, kind, DepthColor(bounds, y));
                 strips++;
@@ -51,15 +64,58 @@ public static class NaviMapDrawing
         return strips;
     }
 
-    private static Kind KindOf(GridManagerFacade grid, Vector2Int cell) =>
-        grid.IsEmptyCell(cell) ? Kind.Open : grid.IsEdge(cell) ? Kind.Edge : Kind.Brick;
+    /// <summary>Each cell's kind, row by row from the bottom: a brick counts as seen when open ground touches it, corners too.</summary>
+    private static Kind[] Kinds(GridManagerFacade grid, BoundsInt bounds)
+    {
+        var kinds = new Kind[bounds.Width * bounds.Height];
+        for (var y = bounds.YMin; y < bounds.YMax; y++)
+        for (var x = bounds.XMin; x < bounds.XMax; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            kinds[Index(bounds, x, y)] = grid.IsEmptyCell(cell) ? Kind.Open : grid.IsEdge(cell) ? Kind.Edge : Kind.Unknown;
+        }
+        for (var y = bounds.YMin; y < bounds.YMax; y++)
+        for (var x = bounds.XMin; x < bounds.XMax; x++)
+        {
+            if (kinds[Index(bounds, x, y)] != Kind.Open) continue;
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var (nx, ny) = (x + dx, y + dy);
+                if (nx < bounds.XMin || nx >= bounds.XMax || ny < bounds.YMin || ny >= bounds.YMax) continue;
+                ref var near = ref kinds[Index(bounds, nx, ny)];
+                if (near == Kind.Unknown) near = Kind.Brick;
+            }
+        }
+        return kinds;
+    }
+
+    private static int Index(BoundsInt bounds, int x, int y) => (y - bounds.YMin) * bounds.Width + x - bounds.XMin;
 
     private static Color32 DepthColor(BoundsInt bounds, int y) =>
         Color32.Lerp(BrickColor, DeepBrickColor, bounds.Height <= 1 ? 0f : (bounds.YMax - 1 - y) / (float)(bounds.Height - 1));
 
+    private static void Surround(GameObject parent, RectF extent, Vector2 reach)
+    {
+        var (w, h) = (extent.Width, extent.Height);
+        Block(parent, "Sky", OpenColor, new Vector2(-reach.X, h), new Vector2(w + 2 * reach.X, reach.Y));
+        Block(parent, "RockBelow", UnknownColor, new Vector2(-reach.X, -reach.Y), new Vector2(w + 2 * reach.X, reach.Y));
+        Block(parent, "RockLeft", UnknownColor, new Vector2(-reach.X, 0), new Vector2(reach.X, h));
+        Block(parent, "RockRight", UnknownColor, new Vector2(w, 0), new Vector2(reach.X, h));
+    }
+
+    // A plain rectangle from the map's lower-left corner.
+    private static void Block(GameObject parent, string name, Color32 colour, Vector2 from, Vector2 size)
+    {
+        var panel = UiBuilder.CreatePanel(name, parent, colour);
+        panel.CornerRadius = 0;
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(Vector2.Zero, size, from, Vector2.Zero);
+    }
+
     private static void Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)
     {
-        var panel = UiBuilder.CreatePanel("Row", parent, kind switch { Kind.Open => OpenColor, Kind.Edge => EdgeColor, _ => brick });
+        var panel = UiBuilder.CreatePanel("Row", parent, kind switch { Kind.Open => OpenColor, Kind.Edge => EdgeColor, Kind.Unknown => UnknownColor, _ => brick });
         panel.CornerRadius = 0;
         panel.RaycastTarget = false;
         var p = g.MapPoint(fromX, y, 1f);

@@ -28,4 +28,11 @@ public readonly record struct NaviMapGeometry(int OffsetX, int OffsetY, float Sc
             (int)MathF.Floor(OffsetY - (anchored.Y - PanelOffsetY) / (ScaleY * s) + CellSlack));
 
     public static Vector2 ContentSize(Vector2 originSize, float s) => originSize * ((s - 1f) * 0.5f + 1f);
+
+    /// <summary>
+    /// Map units per cell that make a map of the bounds as wide as the view: never below the scale
+    /// given, nor above three times it (a small dungeon would show only a few cells at once).
+    /// </summary>
+    public static float FitScale(BoundsInt bounds, Vector2 view, float least) =>
+        bounds.IsEmpty ? least : Math.Clamp(view.X / bounds.Width, least, least * 3);
 }

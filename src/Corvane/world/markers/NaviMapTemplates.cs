@@ -51,23 +51,27 @@ public static class NaviMapTemplates
         pinch.Touch = touch;
         if (touch != null) pinch.WheelPinchStep = touch.WheelPinchStep;
 
+        // Cells as large as it takes for the dungeon to span the view, so the map reads at a glance.
+        panel.ScaleX = panel.ScaleY = NaviMapGeometry.FitScale(grid.Bounds, ViewSize, panel.ScaleX);
         var g = panel.Geometry;
         var extent = NaviMapDrawing.Extent(grid.Bounds, g);
         // The content reaches half a view beyond the map on every side (more up and down by the centre's
-        // offset), so each map edge can come to the view's centre.
+        // offset), so each map edge can come to the view's centre; it is laid out for the map at its
+        // largest zoom, as the content grows only half as fast as the map when pinched.
         var pad = new Vector2(ViewSize.X / 2, ViewSize.Y / 2 + MathF.Abs(panel.PanelOffsetY));
-        var origin = extent.Size + 2 * pad;
+        var largest = panel.MapMaxScale * extent.Size;
+        var origin = largest + 2 * pad;
         var content = scroll.Content!;
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 0.5f);
         content.SizeDelta = origin;
         content.Pivot = origin.X <= 0 || origin.Y <= 0 ? new Vector2(0.5f, 0.5f)
-            : new Vector2((pad.X - extent.X) / origin.X, (pad.Y - extent.Y) / origin.Y);
+            : new Vector2((pad.X - panel.MapMaxScale * extent.X) / origin.X, (pad.Y - panel.MapMaxScale * extent.Y) / origin.Y);
         panel.MapContentRt = content;
 
         var map = UiBuilder.CreateRect("Map", content.GameObject);
         map.AnchorMin = map.AnchorMax = content.Pivot;
         panel.MapRt = map;
-        panel.RedrawMap = () => NaviMapDrawing.Draw(map, grid, panel.Geometry);
+        panel.RedrawMap = () => NaviMapDrawing.Draw(map, grid, panel.Geometry, origin);
 
         var iconLayer = UiBuilder.CreateRect("IconCanvas", content.GameObject);
         iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));

@@ -34,6 +34,36 @@ public sealed class BackendSessionTests : IClassFixture<BackendServerFixture>, I
         Assert.True(relaunch.Session.IsOnline);
     }
 
+    /// <summary>Logging out, clearing the data and switching account all sign out here: the server then refuses the old tokens.</summary>
+    [Fact]
+    public async Task Signing_out_ends_the_session_at_the_server_and_its_tokens_are_refused_afterwards()
+    {
+        await _client.QuickStart();
+        var ended = _client.Session.Session!;
+
+        _client.Session.SignOut();
+        await _client.Session.LastLogout;
+
+        var storage = await Assert.ThrowsAsync<BackendException>(() => _server.Backend.ReadStorageAsync(ended, [new BackendStorageId("Saves", "Player.bin", ended.UserId)]));
+        var refresh = await Assert.ThrowsAsync<BackendException>(() => _server.Backend.RefreshSessionAsync(ended));
+        Assert.Equal((BackendException.Unauthorized, BackendException.Unauthorized), (storage.StatusCode, refresh.StatusCode));
+        Assert.Null(_client.Session.Session);
+    }
+
+    [Fact]
+    public async Task A_new_device_stopped_before_its_first_save_logs_in_to_the_account_it_made_at_the_next_start()
+    {
+        var stampBefore = _client.Account.LocalSynchronousTicks;
+        Assert.Equal(LoginResponse.Reg, await _client.QuickStart());
+        var userId = _client.Session.Session!.UserId;
+        Assert.Equal(stampBefore, _client.Folder.Launch().LocalSynchronousTicks);
+
+        // No save ran: the next launch has only what was written before the account was made.
+        using var relaunch = new BackendClientParts(() => _server.Backend, _client.Folder);
+        Assert.Equal(LoginResponse.Login, await relaunch.QuickStart());
+        Assert.Equal(userId, relaunch.Session.Session!.UserId);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -17,7 +17,12 @@ public sealed class CloudSaveMirrorTests : IDisposable
 
     private CloudSaveMirror Mirror => _client.Mirror;
 
-    private async Task LoggedIn() => Assert.Equal(LoginResponse.Login, await _client.Login.AuthenticateDeviceIdAsync());
+    // Logged in and taken by the start screen: the session is the device's own account's.
+    private async Task LoggedIn()
+    {
+        Assert.Equal(LoginResponse.Login, await _client.Login.AuthenticateDeviceIdAsync());
+        _client.Session.OnLoginSuccess(PlatformType.Anonymous);
+    }
 
     private static IEnumerable<string> Keys(IReadOnlyList<BackendStorageWrite> batch) => batch.Select(o => o.Key);
 
@@ -112,6 +117,24 @@ public sealed class CloudSaveMirrorTests : IDisposable
         _client.NeedSaveGame = true;
         var flush = Mirror.HandleWaitForWriteObjects();
         Assert.Equal(new[] { "Player.bin", "Guide.bin", "Synchronous" }, Keys(Assert.Single(_backend.Written)));
+        _backend.Answer();
+        await flush!;
+    }
+
+    [Fact]
+    public async Task A_session_the_device_has_not_taken_yet_gets_none_of_its_files()
+    {
+        await LoggedIn();
+        // A login answered with another user, the start screen still asking whether to switch.
+        _client.Session.LoggedIn(await _backend.AuthenticateDeviceAsync("another-device", create: false));
+        Mirror.Enqueue("Player.bin", "AQ==");
+
+        Assert.Null(Mirror.HandleWaitForWriteObjects());
+        Assert.Empty(_backend.Written);
+
+        _client.Session.OnLoginSuccess(PlatformType.Anonymous);
+        var flush = Mirror.HandleWaitForWriteObjects();
+        Assert.Single(_backend.Written);
         _backend.Answer();
         await flush!;
     }

@@ -41,6 +41,18 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
     }
 
     [Fact]
+    public async Task A_save_past_the_servers_size_limit_is_refused_with_the_one_failure_dialog()
+    {
+        await _client.QuickStart();
+        var huge = CloudSaveMirror.CreateWriteStorageObj("Cells.bin", new string('A', 2 * 1024 * 1024));
+
+        Assert.False(await _client.Mirror.WriteStorage([huge]));
+
+        Assert.Equal(1, _client.FailureDialogs);
+        Assert.Empty((await _client.Mirror.ReadStorage(SaveLoadService.ServerStoragePaths))!);
+    }
+
+    [Fact]
     public async Task A_stamp_that_cannot_be_read_is_not_an_empty_cloud()
     {
         await _client.QuickStart();

@@ -25,15 +25,17 @@ internal sealed class ScriptedGameBackend : IGameBackend
 
     public Task<IBackendSession> AuthenticateSocialAsync(PlatformType platform, string token) => throw new NotSupportedException();
     public Task LinkDeviceAsync(IBackendSession session, string deviceId) => throw new NotSupportedException();
+    public Task LogoutAsync(IBackendSession session) => Task.CompletedTask;
     public Task LinkSocialAsync(IBackendSession session, PlatformType platform, string token) => throw new NotSupportedException();
     public Task UnlinkSocialAsync(IBackendSession session, PlatformType platform, string token) => throw new NotSupportedException();
 
-    public Task WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects)
+    public async Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects)
     {
         Written.Add(objects);
         var answer = new TaskCompletionSource();
         _writes.Enqueue(answer);
-        return answer.Task;
+        await answer.Task;
+        return objects.Select(o => new BackendStorageAck(o.Collection, o.Key, "v" + Written.Count)).ToList();
     }
 
     public Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids) =>

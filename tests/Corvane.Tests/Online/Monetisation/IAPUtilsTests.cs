@@ -58,7 +58,7 @@ public sealed class IAPUtilsTests : IDisposable
         run.Bus.Receive<IAPUtils.OnPurchaseSuccess>().Subscribe(_ => order.Add("credit")).AddTo(_subscriptions);
         run.Bus.Receive<RequestSave>().Subscribe(_ => order.Add("save")).AddTo(_subscriptions);
 
-        run.Iap.Purchase(Small.Id!);
+        run.Iap.Purchase(Small.Id!, Small.Price);
 
         Assert.Equal(["credit", "save"], order);
         Assert.Equal(100, run.Shop.Bucks);
@@ -91,13 +91,13 @@ public sealed class IAPUtilsTests : IDisposable
         {
             // Signed, then the server is gone before the check.
             _dialog.Answer = StoreAnswer.Approve;
-            var receipt = await _receipts.SignAsync(Small.GID!);
+            var receipt = await _receipts.SignAsync(Small.GID!, 99);
             _receipts.Reachable = false;
             run.Pending.Load();
             run.Pending.Add(new Corvane.Entities.PendingPurchaseEntity { Receipt = receipt, ProductId = Small.GID });
             await run.Iap.ProcessPurchase(run.Pending.All[0]);
         }
-        else run.Iap.Purchase(Small.Id!);
+        else run.Iap.Purchase(Small.Id!, Small.Price);
 
         Assert.Single(run.Pending.All);
         Assert.Empty(_receipts.Completed);
@@ -129,15 +129,75 @@ public sealed class IAPUtilsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_receipt_of_another_account_is_kept_pending_told_once_and_credited_when_that_account_is_back()
+    {
+        var run = await StartedAsync();
+        _receipts.Account = "device-account-made-again";
+        run.Pending.Add(new Corvane.Entities.PendingPurchaseEntity { Receipt = await SignAsOtherAccountAsync(Small.GID!, 99), ProductId = Small.GID, PriceCents = 99 });
+
+        await run.Iap.ProcessPurchase(run.Pending.All[0]);
+        Stop(run);
+        var next = await StartedAsync();
+
+        Assert.Equal(0, next.Shop.Bucks);
+        Assert.Single(next.Pending.All);
+        var told = _screens.OfType<ShowConfirmPanel>().Where(p => p.Message.Contains("another account", StringComparison.Ordinal)).ToList();
+        Assert.Single(told);
+
+        _receipts.Account = "player-1";
+        Stop(next);
+        var back = await StartedAsync();
+        Assert.Equal(100, back.Shop.Bucks);
+        Assert.Empty(back.Pending.All);
+    }
+
+    private async Task<string> SignAsOtherAccountAsync(string productId, long cents)
+    {
+        var current = _receipts.Account;
+        _receipts.Account = "player-1";
+        var receipt = (await _receipts.SignAsync(productId, cents))!;
+        _receipts.Account = current;
+        return receipt;
+    }
+
+    /// <summary>A file edited to name a dearer pack: the server refuses the changed purchase, and a server that took it would still name the pack signed for.</summary>
+    [Theory]
+    [InlineData(true, 0, 0)]
+    [InlineData(false, 100, 1)]
+    public async Task A_purchase_changed_in_its_file_credits_no_more_than_the_pack_signed_for(bool serverChecksPurchase, int bucks, int completed)
+    {
+        var run = await StartedAsync();
+        _receipts.ChecksPurchase = serverChecksPurchase;
+        var receipt = await _receipts.SignAsync(Small.GID!, 99);
+        run.Pending.Add(new Corvane.Entities.PendingPurchaseEntity { Receipt = receipt, ProductId = Large.GID, PriceCents = 99 });
+
+        await run.Iap.ProcessPurchase(run.Pending.All[0]);
+
+        Assert.Equal(bucks, run.Shop.Bucks);
+        Assert.Equal(serverChecksPurchase ? [] : ["PURCHASE001"], run.Shop.Credits);
+        Assert.Equal(completed, _receipts.Completed.Count);
+        Assert.Empty(run.Pending.All);
+    }
+
+    [Fact]
+    public async Task The_store_asks_and_the_receipt_carries_the_price_the_shop_showed()
+    {
+        var run = await StartedAsync();
+        run.Iap.Purchase(Large.Id!, 3.99f);
+        Assert.Equal([399L], _dialog.AskedCents);
+        Assert.Equal(500, run.Shop.Bucks);
+    }
+
+    [Fact]
     public async Task Cancelling_closes_the_overlay_without_a_dialog_and_a_declined_payment_says_why()
     {
         var run = await StartedAsync();
         _dialog.Answer = StoreAnswer.Cancel;
-        run.Iap.Purchase(Small.Id!);
+        run.Iap.Purchase(Small.Id!, Small.Price);
         Assert.Equal([typeof(ShowNetworkConnectPanel), typeof(CloseNetworkConnectPanel)], _screens.Select(s => s.GetType()));
 
         _dialog.Answer = StoreAnswer.Fail;
-        run.Iap.Purchase(Small.Id!);
+        run.Iap.Purchase(Small.Id!, Small.Price);
 
         var dialog = Assert.IsType<ShowConfirmPanel>(_screens.Last());
         Assert.Equal("UI_NOTIFICATION_TITLE_44", dialog.Title);
@@ -154,7 +214,7 @@ public sealed class IAPUtilsTests : IDisposable
         using var log = new LogCapture();
         var run = await StartedAsync();
 
-        run.Iap.Purchase(Small.Id!);
+        run.Iap.Purchase(Small.Id!, Small.Price);
 
         Assert.False(run.Iap.IsPrepare);
         Assert.True(log.Has(LogLevel.Error, "[IAP] Store initialisation failed"));
@@ -168,7 +228,7 @@ public sealed class IAPUtilsTests : IDisposable
         _rows.Insert(0, new PurchaseData { Id = "PURCHASE000", Index = 0, Amount = 7, GID = Large.GID, AID = Large.AID, Active = true });
         var run = await StartedAsync();
 
-        run.Iap.Purchase(Large.Id!);
+        run.Iap.Purchase(Large.Id!, Large.Price);
 
         Assert.Equal(["PURCHASE000"], run.Shop.Credits);
     }
@@ -179,7 +239,7 @@ public sealed class IAPUtilsTests : IDisposable
         var run = await StartedAsync();
         _receipts.Reachable = false;
 
-        run.Iap.Purchase(Small.Id!);
+        run.Iap.Purchase(Small.Id!, Small.Price);
 
         Assert.Empty(run.Pending.All);
         Assert.EndsWith(":SignatureInvalid", Assert.IsType<ShowConfirmPanel>(_screens.Last()).Message);

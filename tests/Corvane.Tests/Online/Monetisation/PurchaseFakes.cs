@@ -7,32 +7,40 @@ using R3;
 
 namespace Corvane.Tests.Online.Monetisation;
 
-/// <summary>Our server's receipts, in memory: signed ones are valid until completed; any step can be made to fail.</summary>
+/// <summary>
+/// Our server's receipts, in memory: each signed for its product, price and the account signed in,
+/// valid for them until completed; any step can be made to fail.
+/// </summary>
 internal sealed class FakeStoreReceipts : IStoreReceipts
 {
-    private readonly HashSet<string> _signed = new();
+    private readonly Dictionary<string, (string Product, long Price, string Account)> _signed = new();
     private readonly HashSet<string> _completed = new();
 
     public bool Reachable { get; set; } = true;
     public bool CompleteFails { get; set; }
+    public string Account { get; set; } = "player-1";
+    /// <summary>Off: the check ignores the product and price the game names (the server before it tied them), still naming the product signed for.</summary>
+    public bool ChecksPurchase { get; set; } = true;
     public List<string> Completed { get; } = new();
 
-    public Task<string?> SignAsync(string productId)
+    public Task<string?> SignAsync(string productId, long priceCents)
     {
         if (!Reachable) return Task.FromResult<string?>(null);
         var receipt = productId + "." + Guid.NewGuid().ToString("N");
-        _signed.Add(receipt);
+        _signed[receipt] = (productId, priceCents, Account);
         return Task.FromResult<string?>(receipt);
     }
 
-    public Task<ReceiptCheck> ValidateAsync(string receipt) => Task.FromResult(
-        !Reachable ? ReceiptCheck.Unreachable
-        : _signed.Contains(receipt) && !_completed.Contains(receipt) ? ReceiptCheck.Valid
-        : ReceiptCheck.Refused);
+    public Task<ReceiptVerdict> ValidateAsync(string receipt, string productId, long? priceCents) => Task.FromResult(
+        !Reachable ? new ReceiptVerdict(ReceiptCheck.Unreachable)
+        : !_signed.TryGetValue(receipt, out var signed) ? new ReceiptVerdict(ReceiptCheck.Refused)
+        : signed.Account != Account ? new ReceiptVerdict(ReceiptCheck.OtherAccount)
+        : ChecksPurchase && (signed.Product != productId || (priceCents != null && priceCents != signed.Price)) || _completed.Contains(receipt) ? new ReceiptVerdict(ReceiptCheck.Refused)
+        : new ReceiptVerdict(ReceiptCheck.Valid, signed.Product));
 
     public Task<bool> CompleteAsync(string receipt)
     {
-        if (!Reachable || CompleteFails || !_signed.Contains(receipt)) return Task.FromResult(false);
+        if (!Reachable || CompleteFails || !_signed.TryGetValue(receipt, out var signed) || signed.Account != Account) return Task.FromResult(false);
         if (_completed.Add(receipt)) Completed.Add(receipt);
         return Task.FromResult(true);
     }
@@ -43,11 +51,13 @@ internal sealed class ScriptedStoreDialog : IStoreDialog
 {
     public StoreAnswer? Answer { get; set; } = StoreAnswer.Approve;
     public List<string> Asked { get; } = new();
+    public List<long> AskedCents { get; } = new();
 
-    public bool Ask(PurchaseData row, string productId, Action<StoreAnswer> answered)
+    public bool Ask(PurchaseData row, string productId, long priceCents, Action<StoreAnswer> answered)
     {
         if (Answer is not { } answer) return false;
         Asked.Add(productId);
+        AskedCents.Add(priceCents);
         answered(answer);
         return true;
     }

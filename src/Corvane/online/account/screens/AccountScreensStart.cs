@@ -9,7 +9,8 @@ namespace Corvane.Net;
 /// The base's account screens: the account popup opens on <see cref="Messages.ShowSocialLinkPanel"/>,
 /// a new one each time, and the desktop's sign-in picker on <see cref="ShowSignInPicker"/>.
 /// </summary>
-public sealed class AccountScreensStart(MainSceneUi ui, MessageBroker bus, CompositeDisposable sceneDisposables) : ISceneStart
+[StartsAfter(typeof(NetworkConnectScreensStart))]
+public sealed class AccountScreensStart(MainSceneUi ui, MessageBroker bus, CompositeDisposable sceneDisposables) : IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

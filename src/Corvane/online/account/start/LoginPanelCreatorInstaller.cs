@@ -11,7 +11,7 @@ public sealed class LoginPanelCreatorInstaller : Installer
     {
         b.Register(c => new LoginPanelFactories(c.Resolve<StartSceneUi>().PanelParent, c.Resolve<MessageBroker>(),
             () => NetworkUtils.Instance.ResetSocialLoginStatus())).SingleInstance();
-        b.RegisterStart<LoginPanelManagerStart>(SceneStartOrder.LoginPanels).AsSelf();
+        b.RegisterStart<LoginPanelManagerStart>().AsSelf();
     }
 }
 

@@ -15,11 +15,12 @@ public sealed class StartScreenInstaller : Installer
         b.Register(_ => NetworkUtils.Instance).As<ILoginBackend>().ExternallyOwned();
         b.Register(_ => AccountUtils.Instance).ExternallyOwned();
         b.RegisterType<LocalSaves>().As<ILocalSaves>().SingleInstance();
-        b.RegisterStart<StartScreenStart>(SceneStartOrder.StartScreen).AsSelf();
+        b.RegisterStart<StartScreenStart>().AsSelf();
     }
 }
 
 /// <summary>Builds the start screen over the scene's canvas (it takes its services as it is added) and runs its start-up sequence.</summary>
+[StartsAfter(typeof(LoginPanelManagerStart))]
 public sealed class StartScreenStart(StartSceneUi ui) : ISceneStart
 {
     public TapStartPanel? Screen { get; private set; }

@@ -70,8 +70,13 @@ public sealed class TapStartPanel : Component
         ShowLoading();
     }
 
+    /// <summary>The start-up sequence or the login under way; done while the screen waits for the player.</summary>
+    public Task Work { get; private set; } = Task.CompletedTask;
+
     /// <summary>The start-up sequence, on the screen's second frame.</summary>
-    public async Task StartAsync(CancellationToken cancellation)
+    public Task StartAsync(CancellationToken cancellation) => Work = StartUpAsync(cancellation);
+
+    private async Task StartUpAsync(CancellationToken cancellation)
     {
         await Frames.NextFrame(cancellation);
         var goOn = await StartupVersionCheck.RunAsync(_bus, DownloadProgress);
@@ -105,7 +110,7 @@ public sealed class TapStartPanel : Component
     {
         if (_willEntering) return;
         _lastLogin = login;
-        UiClicks.Forget(login(), "Login");
+        UiClicks.Forget(Work = login(), "Login");
     }
 
     private async Task HandleQuickStart()

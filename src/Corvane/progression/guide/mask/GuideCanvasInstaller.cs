@@ -23,6 +23,6 @@ public sealed class GuideCanvasInstaller : Installer
             return new GuideBubbleLocators(() => scope.Resolve<Markers.MarkersStart>().ProductLocators
                 ?? throw new InvalidOperationException("The product locators are made when the markers start"));
         }).SingleInstance();
-        b.RegisterStart<GuideCanvasStart>(Utils.SceneStartOrder.GuideCanvas);
+        b.RegisterStart<GuideCanvasStart>();
     }
 }

@@ -3,7 +3,8 @@ using Corvane.Engine.Composition;
 namespace Corvane.Guide;
 
 /// <summary>Hands the guide its canvas as soon as the scene's parts begin to start.</summary>
-public sealed class GuideCanvasStart(GuideFacade guide, GuideCanvas canvas) : ISceneStart
+[StartsAfter(typeof(Corvane.Buildings.BuildingManagerStart))]
+public sealed class GuideCanvasStart(GuideFacade guide, GuideCanvas canvas) : Corvane.Utils.ISavedPartStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

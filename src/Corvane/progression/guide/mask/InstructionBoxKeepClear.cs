@@ -49,31 +49,61 @@ public sealed class InstructionBoxKeepClear
         _mask = mask;
     }
 
+    // Reused by every look, a few times a second: a look over the whole scene allocates nothing.
+    private readonly List<RectF> _found = new();
+    private readonly List<RectF> _inWorld = new();
+    private readonly List<RectF> _screens = new();
+    private readonly List<GuideBubbleView> _bubbles = new();
+    private readonly List<TargetIconFacade> _markers = new();
+    private readonly List<Buildings.BuildingLabels> _labels = new();
+
+    /// <summary>The rectangles to leave in view; the list is reused by the next call.</summary>
     public IReadOnlyList<RectF> Collect()
     {
-        var found = new List<RectF>();
+        _found.Clear();
+        _inWorld.Clear();
+        _screens.Clear();
         if (_mask.IsShown)
         {
-            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) found.Add(frame.ScreenRect);
-            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) found.Add(desc.ScreenRect);
+            if (_mask.TapFrame is { } frame && frame.GameObject.ActiveInHierarchy) _found.Add(frame.ScreenRect);
+            if (_mask.TapDesc is { } desc && desc.GameObject.ActiveInHierarchy) _found.Add(desc.ScreenRect);
         }
-        var inWorld = new List<RectF>();
-        var screens = new List<RectF>();
         foreach (var world in _worlds())
-        foreach (var root in world.Roots)
         {
-            if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-            if (root.GetComponent<Canvas>() != null) AddScreenParts(root, found, screens, inWorld);
-            foreach (var bubble in root.GetComponentsInChildren<GuideBubbleView>())
-                if (bubble.IsShown) inWorld.Add(ToScreen(bubble));
-            foreach (var marker in root.GetComponentsInChildren<TargetIconFacade>())
-                if (marker.IsSpawned) inWorld.Add(ToScreen(marker.Bounds));
-            foreach (var labels in root.GetComponentsInChildren<Buildings.BuildingLabels>())
-                if (labels.CountdownBounds is { } countdown) inWorld.Add(ToScreen(countdown));
+            var roots = world.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
+                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens, _inWorld);
+                _bubbles.Clear();
+                root.GetComponentsInChildren(_bubbles);
+                foreach (var bubble in _bubbles)
+                    if (bubble.IsShown) _inWorld.Add(ToScreen(bubble));
+                _markers.Clear();
+                root.GetComponentsInChildren(_markers);
+                foreach (var marker in _markers)
+                    if (marker.IsSpawned) _inWorld.Add(ToScreen(marker.Bounds));
+                _labels.Clear();
+                root.GetComponentsInChildren(_labels);
+                foreach (var labels in _labels)
+                    if (labels.CountdownBounds is { } countdown) _inWorld.Add(ToScreen(countdown));
+            }
         }
+        _bubbles.Clear();
+        _markers.Clear();
+        _labels.Clear();
         // a bubble, marker or the counters an open screen stands over are hidden by it
-        found.AddRange(inWorld.Where(r => !screens.Any(s => s.Contains(r.Center))));
-        return found;
+        foreach (var r in _inWorld)
+            if (!UnderAScreen(r)) _found.Add(r);
+        return _found;
+    }
+
+    private bool UnderAScreen(RectF r)
+    {
+        foreach (var s in _screens)
+            if (s.Contains(r.Center)) return true;
+        return false;
     }
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
@@ -81,9 +111,10 @@ public sealed class InstructionBoxKeepClear
     private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
         bool inScreen = false, bool inPopup = false)
     {
-        foreach (var child in parent.Transform.Children)
+        var children = parent.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
             if (go.Name == CountersName && go.GetComponent<RectTransform>() is { } counters)
@@ -93,7 +124,7 @@ public sealed class InstructionBoxKeepClear
             }
             if (LineNames.Contains(go.Name))
             {
-                if (go.Transform.Children.Any(c => c.GameObject.ActiveSelf) && go.GetComponent<RectTransform>() is { } line) found.Add(line.ScreenRect);
+                if (AnyChildShown(go) && go.GetComponent<RectTransform>() is { } line) found.Add(line.ScreenRect);
                 continue;
             }
             var screen = inScreen || IsScreen(go);
@@ -106,6 +137,14 @@ public sealed class InstructionBoxKeepClear
             }
             AddScreenParts(go, found, screens, unlessUnderScreen, screen, popup);
         }
+    }
+
+    private static bool AnyChildShown(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) return true;
+        return false;
     }
 
     private static bool IsPopup(GameObject go) => go.GetComponent<UI.Views.PopupPanel>() != null;

@@ -26,6 +26,7 @@ public sealed class InstructionBoxPlacer : Component
     private int _frames;
     private int _coveredLooks;
     private bool _warned;
+    private RectF[] _screenPlaces = Array.Empty<RectF>();
 
     /// <summary>The box's own canvas and the mask whose highlight it keeps clear of.</summary>
     public Canvas? GuideCanvas { get; init; }
@@ -68,7 +69,8 @@ public sealed class InstructionBoxPlacer : Component
     {
         _frames = 0;
         if (_places.Count == 0) return;
-        var screenPlaces = new RectF[_places.Count];
+        if (_screenPlaces.Length != _places.Count) _screenPlaces = new RectF[_places.Count];
+        var screenPlaces = _screenPlaces;
         var current = _box.AnchoredPosition;
         for (var i = 0; i < _places.Count; i++)
         {
@@ -80,15 +82,17 @@ public sealed class InstructionBoxPlacer : Component
         Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
         _box.AnchoredPosition = _places[Place];
         _box.Recalculate();
-        var covered = keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)).ToList();
-        _coveredLooks = covered.Count == 0 ? 0 : _coveredLooks + 1;
+        var coveredCount = 0;
+        for (var i = 0; i < keepClear.Count; i++)
+            if (InstructionBoxPlacement.Covers(_box.ScreenRect, keepClear[i])) coveredCount++;
+        _coveredLooks = coveredCount == 0 ? 0 : _coveredLooks + 1;
         // Once per text shown: a screen that keeps covering every place says so once, not at each look.
         if (_coveredLooks >= CoveredLooksBeforeWarning && !_warned)
         {
             _warned = true;
-            Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", covered)}: no place is clear");
+            Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)))}: no place is clear");
         }
-        if (current != _box.AnchoredPosition && covered.Count == 0)
+        if (current != _box.AnchoredPosition && coveredCount == 0)
             Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
     }
 

@@ -4,7 +4,8 @@ using Corvane.UI.Scenes;
 namespace Corvane.Quests;
 
 /// <summary>Binds the quest popups, the quest menu and the two activity chest popups of a scene with quests.</summary>
-public sealed class QuestScreensStart(MainSceneUi ui, QuestPopupScreens popups) : ISceneStart
+[StartsAfter(typeof(Corvane.Npcs.NpcStart), typeof(Corvane.Markers.MarkersStart))]
+public sealed class QuestScreensStart(MainSceneUi ui, QuestPopupScreens popups) : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvane.Buildings.Contract;
 using Corvane.Buildings;
 using Corvane.Cameras;
+using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
@@ -31,7 +32,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     /// <summary>The scene's wait: <see cref="GoDelay"/> on the scaled game clock.</summary>
     public static void AfterMenuCloses(Action action) => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action());
 
-    public const string BuildDetailGuideStep = "GUIDE027";
+    public const string BuildDetailGuideStep = GuideIds.QuestGoTo;
     public const string CampaignGateGroup = "BGP021";
     public const string TeleportGroup = "BGP022";
 
