@@ -31,6 +31,12 @@ public sealed class Finger
     public float Age { get; internal set; }
     /// <summary>The finger went down on a UI element; world handlers leave it alone.</summary>
     public bool StartedOverGui { get; }
+    /// <summary>
+    /// A screen took this touch: it went down on the UI, or a UI element took its click (a button
+    /// that closed its screen leaves no UI under the point, yet the tap was its own). World handlers leave it alone.
+    /// </summary>
+    public bool TakenByUi => StartedOverGui || ClickTakenByUi;
+    internal bool ClickTakenByUi { get; set; }
     /// <summary>The finger is over a UI element now.</summary>
     public bool IsOverGui { get; internal set; }
     /// <summary>Consecutive taps at about this spot (1 for a single tap); set when the tap is judged.</summary>

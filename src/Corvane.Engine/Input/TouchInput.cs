@@ -139,6 +139,7 @@ public sealed class TouchInput : IFrameSystem
         }
 
         finger.Up = true;
+        finger.ClickTakenByUi = Ui.Pointer.Used;
         SafeEvents.Raise(FingerUpdate, finger, nameof(FingerUpdate));
         if (IsTap(finger))
         {

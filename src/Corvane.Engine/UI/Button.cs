@@ -19,6 +19,8 @@ public class Button : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData e)
     {
+        // Taken even when it does nothing: the tap was on the screen, not on the world under it.
+        e.Use();
         if (!IsInteractable()) return;
         Press(e.UnscaledTime);
     }

@@ -21,4 +21,12 @@ public sealed class PointerEventData
     /// <summary>The canvas of the element hit at the press (for converting movements to canvas units).</summary>
     public Canvas? PressCanvas { get; internal set; }
     public bool IsPointerMoving => Delta != Vector2.Zero;
+
+    /// <summary>A UI element took this press (its click went to a screen); cleared when the next press begins.</summary>
+    public bool Used { get; private set; }
+
+    /// <summary>Marks the press as taken by the UI, so the world under the screen does not get it as a tap.</summary>
+    public void Use() => Used = true;
+
+    internal void ClearUsed() => Used = false;
 }

@@ -35,6 +35,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
+        e.Use();
         if (!IsInteractable()) return;
         if (_isOn && _group is { AllowSwitchOff: false }) return;
         IsOn = !_isOn;

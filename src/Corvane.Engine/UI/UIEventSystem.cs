@@ -138,6 +138,7 @@ public sealed class UIEventSystem
         e.EligibleForClick = true;
         e.Dragging = false;
         e.PressCanvas = hit?.RectTransform.Canvas;
+        e.ClearUsed();
         e.PointerPress = null;
         e.PointerDrag = null;
         if (target == null) return;
@@ -173,7 +174,12 @@ public sealed class UIEventSystem
         {
             Send<IPointerUpHandler>(press, h => h.OnPointerUp(e));
             var clickHandler = target == null ? null : FindHandler<IPointerClickHandler>(target);
-            if (e.EligibleForClick && clickHandler == press) Send<IPointerClickHandler>(press, h => h.OnPointerClick(e));
+            if (e.EligibleForClick && clickHandler == press)
+            {
+                // A click on a screen is that screen's; a pass-through layer marks it only if it hands it on to one.
+                if (!LetsTouchThrough(press)) e.Use();
+                Send<IPointerClickHandler>(press, h => h.OnPointerClick(e));
+            }
         }
         if (e.Dragging && e.PointerDrag != null)
         {

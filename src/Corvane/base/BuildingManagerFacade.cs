@@ -96,6 +96,19 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public virtual bool HasEventBuilding(Vector2Int cell) => _buildings.EventBuildingByCell.ContainsKey(cell);
 
+    /// <summary>A fixed building (headquarters, shop, museum...) covers the cell.</summary>
+    public virtual bool HasGroundBuilding(Vector2Int cell) => _buildings.GroundBuildingByCell.ContainsKey(cell);
+
+    /// <summary>The cells of the building of any kind that covers the cell; empty when none does.</summary>
+    public IEnumerable<Vector2Int> FootprintAt(Vector2Int cell)
+    {
+        if (GetEventBuilding(cell) is { } happening) return happening.AllCells;
+        if (GetBuildableBuilding(cell) is { } built) return built.AllCells;
+        if (_buildings.GroundBuildingByCell.TryGetValue(cell, out var ground))
+            return new Managers.GridManager.CellEnumerator(ground.Footprint.Cell, ground.Footprint.Size);
+        return Array.Empty<Vector2Int>();
+    }
+
     public bool HasEventBuildingByCenter(Vector2Int cell) => _buildings.EventBuildingByCenterCell.ContainsKey(cell);
 
     public virtual bool HasEventBuildingBottomContains(Vector2Int cell) =>

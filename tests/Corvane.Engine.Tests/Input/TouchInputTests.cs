@@ -193,6 +193,37 @@ public class TouchInputTests
         Assert.Equal(new[] { "down", "tap", "up" }, t.Log);
     }
 
+    /// <summary>A pass-through mask that hands its click to a button of its own choosing, as a tutorial's hole does.</summary>
+    private sealed class ClickRelay : Component, IPointerClickHandler
+    {
+        public Button? Target { get; set; }
+        public void OnPointerClick(PointerEventData e) => Target?.OnPointerClick(e);
+    }
+
+    [Fact]
+    public void A_tap_whose_click_a_button_took_is_the_screens_even_where_only_a_pass_through_layer_lies_under_the_finger()
+    {
+        var t = new TouchFixture();
+        var button = UiBuilder.CreateButton("Close", t.Ui.Root, "Close");
+        UiFixture.At(button.GameObject.GetComponent<Panel>()!, 1100, 80, 150, 50);
+        // The button closes its screen: nothing of the UI is left under the point when the tap is judged.
+        button.Clicked += () => button.GameObject.SetActive(false);
+        var mask = UiFixture.At(UiBuilder.CreatePanel("GuideMask", t.Ui.Root), 0, 0, 1280, 720);
+        var relay = mask.GameObject.AddComponent<ClickRelay>();
+        var taken = new List<bool>();
+        t.Touch.FingerTap += f => taken.Add(f.TakenByUi);
+
+        relay.Target = button;
+        t.Frame(P, true);
+        t.Frame(P, false);
+        relay.Target = null;
+        t.Frame(P, true);
+        t.Frame(P, false);
+
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.Equal(new[] { true, false }, taken);
+    }
+
     [Theory]
     [InlineData(1f, 1.1f)]
     [InlineData(2f, 1.21f)]

@@ -14,7 +14,8 @@ namespace Corvane.Tests.BuildMode;
 /// <summary>
 /// Build mode over the building test base: a dug room whose floor is row 0 (cells x 1..20, rows
 /// 1..9 open), a player standing at the room's far end, and a camera that turns world points into
-/// the screen points the controller is handed. Every show-confirm message is kept.
+/// the screen points the controller is handed. The fixed headquarters stands in the room at cells
+/// 15..16 of rows 0..1, the energy building outside it. Every show-confirm message is kept.
 /// </summary>
 internal sealed class BuildModeFixture : IDisposable
 {
@@ -29,7 +30,11 @@ internal sealed class BuildModeFixture : IDisposable
     {
         var rows = FakeBuildingTables.Standard();
         tables?.Invoke(rows);
-        Base = new BuildingFixture(tables: rows, start: false);
+        Base = new BuildingFixture(tables: rows, start: false, ground: new List<GroundBuildingInstaller.Settings>
+        {
+            new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(15, 0) },
+            new() { groupId = "BGP002", uuid = BuildingFixture.EnergyUuid, cell = new Vector2Int(30, 0) },
+        });
         Base.Start();
         Base.Scene.Resolve<GridManagerFacade>().BrickMap.CellSize = new Vector2(cellSize);
         Room_ = new GridOnly(Room, Base.Manager);

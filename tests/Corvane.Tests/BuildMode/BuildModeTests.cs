@@ -73,6 +73,8 @@ public class BuildModeTests
     [InlineData(Solar, 5, 7, false, "its top row reaches row 8")]
     [InlineData(Solar, 19, 1, false, "the player stands in it")]
     [InlineData(Solar, 0, 1, false, "an edge cell")]
+    [InlineData(Solar, 14, 1, false, "the fixed headquarters (15..16, 0..1) stands in its right column")]
+    [InlineData(Solar, 13, 1, true, "right beside the fixed headquarters")]
     [InlineData(Brick, 5, 6, true, "a brick building needs no floor")]
     public void A_position_is_valid_only_where_every_rule_allows(string groupId, int x, int y, bool valid, string why)
     {

@@ -1,6 +1,7 @@
 using Autofac;
 using Corvane.Buildings.Screens;
 using Corvane.Database.Tables;
+using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -92,5 +93,28 @@ public class BaseScreenRoutingTests
 
         Assert.True(popup.IsDestroyed);
         Assert.Equal((PanelStyle.Repair, "BGP001"), (Assert.Single(completed).Style, completed[0].BuildingGroupId));
+    }
+
+    [Fact]
+    public void A_farms_completion_popup_shows_the_food_it_yields()
+    {
+        using var loop = new UiLoop();
+        var tables = FakeBuildingTables.Standard().Group("BGP015", 2, BuildingBuildMethod.Anywhere, r =>
+        {
+            r.Function = (int)BuildingFunction.Food;
+            r.ProductFood = new Product { ItemId = "ITEM0005", Probability = 100, Quantity = 4 * r.Level };
+        });
+        using var f = new BuildingFixture(tables: tables);
+        Panels(loop, f);
+        var farm = f.Manager.GetBuildingData("BGP015", 0)!;
+
+        f.Bus.Publish(new ShowBuildingCompletePanel(farm, f.Manager.IndexedData.GetBuildingGroupData("BGP015")!, PanelStyle.Build));
+        var popup = Open<BuildingCompletePanel>(loop)!;
+
+        Assert.Equal("Effect", popup.Body);
+        var shown = popup.GameObject.GetComponentsInChildren<BuildingEffectView>().Where(v => v.GameObject.ActiveInHierarchy)
+            .Select(v => v.effectValueText?.Content).ToList();
+        Assert.Contains("+4", shown);
+        Assert.DoesNotContain("+0", shown);
     }
 }

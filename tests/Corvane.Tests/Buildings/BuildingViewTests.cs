@@ -5,6 +5,7 @@ using State = Corvane.Buildings.Contract.Building.State;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>What a building shows: its animation per state, its working sound, its level and its countdown.</summary>
+[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public class BuildingViewTests
 {
     [Fact]
@@ -32,6 +33,25 @@ public class BuildingViewTests
         f.FinishAndClaim(house);
         house.Upgrade();
         Assert.True(sound.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_over_a_building_follows_a_language_switch_at_once()
+    {
+        using var f = new BuildingFixture();
+        var house = f.Place("BGP016", new Vector2Int(3, 0));
+        var labels = house.GameObject.GetComponent<BuildingLabels>()!;
+        try
+        {
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("en"));
+            Assert.Equal("Lv 1", labels.LevelText);
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.Equal("St. 1", labels.LevelText);
+        }
+        finally
+        {
+            Corvane.UI.Controls.LanguageEvents.ChangeLanguage(Corvane.Utils.Localization.DefaultLanguage);
+        }
     }
 
     [Fact]

@@ -93,6 +93,25 @@ public class EventBuildingFrameTests
     }
 
     [Fact]
+    public void The_name_over_an_event_building_follows_a_language_switch_at_once()
+    {
+        using var f = new EventBuildingFixture();
+        f.Rows["GATE"].Name = "BUILDING_NAME_021";
+        var gate = f.Make(MapBuildingPlacement.Campaign, "GATE", extra: "CAMP001");
+        var label = gate.GameObject.GetComponentsInChildren<Corvane.Engine.WorldTextRenderer>(true).Single(l => l.GameObject.Name == "Label");
+        try
+        {
+            Assert.Equal("Mission gate", label.Text.Replace("\n", " "));
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.Equal("Missionstor", label.Text.Replace("\n", " "));
+        }
+        finally
+        {
+            Corvane.UI.Controls.LanguageEvents.ChangeLanguage(Corvane.Utils.Localization.DefaultLanguage);
+        }
+    }
+
+    [Fact]
     public void A_tap_while_repairing_only_focuses_and_one_while_claiming_claims_it()
     {
         using var f = new EventBuildingFixture();

@@ -127,6 +127,25 @@ public class GuideCanvasSceneTests : IDisposable
             Assert.False(canvas.InstructionBox.ScreenRect.Overlaps(line), $"the box {canvas.InstructionBox.ScreenRect} covers the dialogue's line {line}");
     }
 
+    [Fact]
+    public void The_instruction_box_leaves_the_counters_and_the_notice_line_in_view()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.BuildQuickNoticeEvent("UI_TIP_BUILDING_QUICK_ADD"));
+        _game.Frames(InstructionBoxPlacer.LookEvery + 2);
+
+        var parts = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .SelectMany(r => r.GetComponentsInChildren<RectTransform>())
+            .Where(r => r.GameObject.ActiveInHierarchy && (r.GameObject.Name is "ResourceRow"
+                || r.GameObject.Name == "QuickNotice" && r.GameObject.Transform.Children.Any(c => c.GameObject.ActiveSelf)))
+            .Select(r => (r.GameObject.Name, r.ScreenRect)).ToList();
+        Assert.Equal(2, parts.Select(p => p.Name).Distinct().Count());
+        foreach (var (name, rect) in parts)
+            Assert.False(InstructionBoxPlacement.Covers(canvas.InstructionBox.ScreenRect, rect), $"the box {canvas.InstructionBox.ScreenRect} covers {name} {rect}");
+    }
+
     [Theory]
     [InlineData(new float[0], 0)]
     [InlineData(new float[] { 300, 60, 600, 40 }, 1)]

@@ -54,9 +54,40 @@ public class DebuggerTests
         debugger.ToggleExpansion();
         Assert.Equal((100f, 60f), (debugger.WindowRect.Width, debugger.WindowRect.Height));
         debugger.ChangeQuality(-5);
-        Assert.EndsWith(" [最低]", debugger.QualityLabel());
+        Assert.EndsWith(Corvane.Utils.TranslationUtils.Translate("UI_DEBUG_QUALITY_LOWEST"), debugger.QualityLabel());
         debugger.ChangeQuality(5);
-        Assert.EndsWith(" [最高]", debugger.QualityLabel());
+        Assert.EndsWith(Corvane.Utils.TranslationUtils.Translate("UI_DEBUG_QUALITY_HIGHEST"), debugger.QualityLabel());
+    }
+
+    [Theory]
+    [InlineData("en", "Operating system: ", "Graphics quality: Medium")]
+    [InlineData("de", "Betriebssystem: ", "Grafikqualität: Mittel")]
+    public void Every_page_and_button_reads_in_the_game_language_from_the_texts(string language, string osLine, string qualityLine)
+    {
+        using var loop = new UiLoop();
+        try
+        {
+            Assert.True(Corvane.Utils.Localization.SetLanguage(language));
+            var ui = loop.Hud();
+            ui.Debugger.Visible = true;
+            ui.Debugger.ToggleExpansion();
+            var lines = new List<string>();
+            foreach (var page in Enum.GetValues<DebugType>().Where(p => p != DebugType.Console))
+            {
+                ui.Debugger.ShowPage(page);
+                lines.AddRange(ui.Debugger.PageLines());
+            }
+            loop.Frames(3);
+            lines.AddRange(ui.Debugger.GameObject.GetComponentsInChildren<Text>(true).Select(t => t.Content));
+
+            Assert.Contains(lines, l => l.StartsWith(osLine, StringComparison.Ordinal));
+            Assert.Contains(qualityLine, lines);
+            Assert.DoesNotContain(lines, l => l.Any(c => c >= '\u2E80') || l.Contains(Corvane.Utils.TranslationUtils.MissingPrefix));
+        }
+        finally
+        {
+            Corvane.Utils.Localization.SetLanguage(Corvane.Utils.Localization.DefaultLanguage);
+        }
     }
 
     [Fact]

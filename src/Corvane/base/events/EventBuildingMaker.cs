@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 
 namespace Corvane.Buildings;
@@ -39,7 +40,8 @@ public sealed class EventBuildingMaker
         body.SortingOrder = -2;
         var label = new GameObject("Label", level).AddComponent<WorldTextRenderer>();
         label.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
-        (label.Text, label.FontSize) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize);
+        FollowsLanguage.Attach(label.GameObject,
+            () => (label.Text, label.FontSize) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize));
         label.SortingOrder = -1;
         var vfxs = new GameObject("VFXs", level);
         var wave = new GameObject("Sound Wave", vfxs);

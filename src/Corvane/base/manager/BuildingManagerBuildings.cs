@@ -38,6 +38,7 @@ public sealed class BuildingManagerBuildings : IDisposable
     private readonly Dictionary<Vector2Int, EventBuildingFacade> _eventByCell = new();
     private readonly Dictionary<Vector2Int, EventBuildingFacade> _eventByCenterCell = new();
     private readonly Dictionary<string, GroundBuildingFacade> _groundByUuid = new();
+    private readonly Dictionary<Vector2Int, GroundBuildingFacade> _groundByCell = new();
 
     private readonly Dictionary<string, long> _resourceOccupys = new();
     private readonly Dictionary<string, long> _occupyAdjustments = new();
@@ -69,6 +70,8 @@ public sealed class BuildingManagerBuildings : IDisposable
     public IReadOnlyDictionary<Vector2Int, EventBuildingFacade> EventBuildingByCell => _eventByCell;
     public IReadOnlyDictionary<Vector2Int, EventBuildingFacade> EventBuildingByCenterCell => _eventByCenterCell;
     public IReadOnlyDictionary<string, GroundBuildingFacade> GroundBuildingByUuid => _groundByUuid;
+    /// <summary>Every cell a fixed building's footprint covers.</summary>
+    public IReadOnlyDictionary<Vector2Int, GroundBuildingFacade> GroundBuildingByCell => _groundByCell;
     public IReadOnlyList<GroundBuildingFacade> SceneGroundBuildings => _scene.Ground;
     public IReadOnlyList<EventBuildingFacade> SceneEventBuildings => _scene.Events;
 
@@ -86,6 +89,7 @@ public sealed class BuildingManagerBuildings : IDisposable
         {
             Append(ground);
             _groundByUuid[ground.Uuid] = ground;
+            foreach (var cell in new Managers.GridManager.CellEnumerator(ground.Footprint.Cell, ground.Footprint.Size)) _groundByCell[cell] = ground;
         }
         foreach (var building in _scene.Events)
         {

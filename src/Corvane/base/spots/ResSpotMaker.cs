@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 
 namespace Corvane.Buildings;
@@ -37,7 +38,7 @@ public sealed class ResSpotMaker
         patch.SortingOrder = -1;
         var label = new GameObject("Label", go).AddComponent<WorldTextRenderer>();
         label.Transform.LocalPosition = new Vector3(size.X / 2f, 0.45f, 0);
-        label.Text = TranslationUtils.Translate(row?.Name ?? placement.Id);
+        FollowsLanguage.Attach(label.GameObject, () => label.Text = TranslationUtils.Translate(row?.Name ?? placement.Id));
         label.FontSize = 0.3f;
         label.SortingOrder = -1;
         var ventGo = new GameObject("Vent", go);

@@ -7,7 +7,7 @@ namespace Corvane.BuildMode;
 
 /// <summary>
 /// Whether a building of an edit may stand where it is: no overlap with the edit's other
-/// buildings, dug cells inside the grid below row 8, free of other and event buildings, on floor
+/// buildings, dug cells inside the grid below row 8, free of other, fixed and event buildings, on floor
 /// (a brick building needs none), clear of the player, and on resource spots exactly as its group asks.
 /// </summary>
 public sealed class BuildPlacementRules
@@ -47,7 +47,7 @@ public sealed class BuildPlacementRules
         {
             if (cell.Y > TopRow || grid.IsEdge(cell) || !grid.IsEmptyCell(cell)) return false;
             if (!moveMode && _buildingManager.GetBuildableBuilding(cell) is { } other && !ReferenceEquals(other, building)) return false;
-            if (_buildingManager.HasEventBuilding(cell)) return false;
+            if (_buildingManager.HasEventBuilding(cell) || _buildingManager.HasGroundBuilding(cell)) return false;
         }
         if (!building.IsBrick && !StandsOnFloor(building, edit, moveMode, grid)) return false;
         var player = _playerCell();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
+using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Managers.InventoryManager;
@@ -36,9 +37,9 @@ public class BuildingCompleteEffectView : Component
             // The row before the upgrade: config levels count from 1, the lookup from 0.
             var before = BuildingManager.GetBuildingData(bd.GroupId, bd.Level - 2);
             if (before == null) { GameObject.SetActive(false); return; }
-            if (before.Products != null)
+            if (Yield(before) is { } product)
             {
-                var extra = BuildingManager.GetExtraProduct(before.Products.ItemId);
+                var extra = BuildingManager.GetExtraProduct(product.ItemId);
                 (extraQuantity, extraCapacity) = (extra.Quantity, extra.Capacity);
                 addQuantity = GetEffectAdditionChangeStr(bd, extraQuantity);
                 addCapacity = GetEffectCapacityChangeStr(bd, extraCapacity);
@@ -57,11 +58,11 @@ public class BuildingCompleteEffectView : Component
         }
         string icon;
         int capacity, quantity;
-        if (shown.Products != null)
+        if (Yield(shown) is { } yielded)
         {
-            capacity = (int)(CapacityFactor * (extraCapacity + shown.Products.Capacity));
-            icon = shown.Products.ItemId;
-            quantity = extraQuantity + shown.Products.Quantity;
+            capacity = (int)(CapacityFactor * (extraCapacity + yielded.Capacity));
+            icon = yielded.ItemId;
+            quantity = extraQuantity + yielded.Quantity;
         }
         else
         {
@@ -74,8 +75,11 @@ public class BuildingCompleteEffectView : Component
 
     private float CapacityFactor => InventoryManager.GetGlobalEffect(GlobalEffects.IncreaseCapacity, true);
 
+    // A farm's food is its yield: it has no product of its own.
+    private static Product? Yield(BuildingData row) => row.Products ?? row.ProductFood;
+
     public string? GetEffectAdditionChangeStr(BuildingData? row, int extraAddition) =>
-        row?.Products is not { Quantity: not 0 } p ? null : BuildingEffectView.UpArrowTag + Short(p.Quantity + extraAddition);
+        (row == null ? null : Yield(row)) is not { Quantity: not 0 } p ? null : BuildingEffectView.UpArrowTag + Short(p.Quantity + extraAddition);
 
     public string? GetEffectCapacityChangeStr(BuildingData? row, int extraCapacity) =>
         row?.Products is not { Capacity: not 0 } p ? null : BuildingEffectView.UpArrowTag + Short((int)(CapacityFactor * (p.Capacity + extraCapacity)));

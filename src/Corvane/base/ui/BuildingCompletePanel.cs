@@ -67,11 +67,11 @@ public sealed class BuildingCompletePanel : BasePopup
         if (buildingImage != null) buildingImage.Sprite = _resources.LoadBuildingThumbnail(bgd, false, bd.Level);
         _style = style;
         _groupId = bgd.Id;
-        if (currentLevelText != null) currentLevelText.Content = string.Format("LV {0}", bd.Level);
+        if (currentLevelText != null) currentLevelText.Content = TranslationUtils.Translate(BuildingLabels.LevelKey, bd.Level);
         var upgrade = style == PanelStyle.Upgrade;
         previousLevelText?.GameObject.SetActive(upgrade);
         arrowGo?.SetActive(upgrade);
-        if (upgrade && previousLevelText != null) previousLevelText.Content = string.Format("LV {0}", bd.Level - 1);
+        if (upgrade && previousLevelText != null) previousLevelText.Content = TranslationUtils.Translate(BuildingLabels.LevelKey, bd.Level - 1);
         if (bd.GroupId == BuildingGroupIds.SolarPanel)
         {
             ShowBody("Effect");

@@ -20,6 +20,9 @@ public sealed class BuildingLabels : Component
     public string LevelText => _level.Text;
     public string CountdownText => _countdown.GameObject.ActiveSelf ? _countdown.Text : string.Empty;
 
+    /// <summary>Where the time left or the claim mark stands in the world while it shows.</summary>
+    public RectF? CountdownBounds => _countdown.GameObject.ActiveInHierarchy && _countdown.Text.Length > 0 ? _countdown.WorldBounds : null;
+
     public void Construct(Building building, BuildingValues values, WorldTextRenderer level, WorldTextRenderer countdown)
     {
         _building = building;
@@ -27,6 +30,7 @@ public sealed class BuildingLabels : Component
         _level = level;
         _countdown = countdown;
         values.Level.Subscribe(l => _level.Text = LevelLabel(l + 1)).AddTo(Disposables);
+        Corvane.UI.Controls.FollowsLanguage.Attach(_level.GameObject, () => _level.Text = LevelLabel(values.Level.Value + 1));
         Refresh();
     }
 

@@ -6,6 +6,7 @@ using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Input;
+using Corvane.Engine.Logging;
 using Corvane.Guide;
 using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
@@ -35,6 +36,8 @@ public class InputManagerFacade : Component
 {
     public const int MaxHitsPerRaycast = 8;
     public const string LootClickSound = "sound_ui_btn_click_pos";
+    /// <summary>The log line of a tap that reaches the ground (the player walks or digs there).</summary>
+    public const string GroundTapLog = "Ground tapped at cell";
     public const string PocketFullTip = "UI_TIP_CAMPAIGN_POCKET_FULL";
 
     /// <summary>For half a second after the player accepted a tap, camera drags neither begin nor end.</summary>
@@ -197,7 +200,8 @@ public class InputManagerFacade : Component
 
     internal void OnTap(Finger finger)
     {
-        if (TouchOverGui(finger) || finger.StartedOverGui || IsPause()) return;
+        // A tap a screen took (went down on it, or its click went to it) is not the world's.
+        if (finger.TakenByUi || TouchOverGui(finger) || IsPause()) return;
         // The guide's tap blocker stands over the whole world while a step holds it.
         if (_guide is { TouchValid: false } or { TapIntercept: true }) return;
         if (_teleportManager.IsActivated) return;
@@ -347,6 +351,7 @@ public class InputManagerFacade : Component
     private void HandleTapGround(Vector2Int cell)
     {
         if (_guide is { StopPlayerMoveAndDigged: true } || !_gridManager.Contains(cell)) return;
+        Log.Info(FormattableString.Invariant($"{GroundTapLog} {cell.X} {cell.Y}"));
         _player.OnTapCell(cell);
     }
 

@@ -36,7 +36,7 @@ public partial class CraftAmountPanel : IDisposable
         MaxButton = ScreenKit.PlainButton(c, "Max", "MAX", new Vector2(0.9f, 0.7f), new Vector2(80, 64), throttled: false);
         Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.45f), new Vector2(560, 50), Vector2.Zero);
         Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.32f), new Vector2(560, 50), Vector2.Zero);
-        CraftButton = ScreenKit.PlainButton(c, "Craft", TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
+        CraftButton = ScreenKit.PlainKeyButton(c, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0), new Vector2(220, 64), new Vector2(0, 50));
         CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         PlusButton.Clicked += () => _quantity.Value++;
         MinusButton.Clicked += () => _quantity.Value--;

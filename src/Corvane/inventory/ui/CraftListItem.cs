@@ -38,7 +38,7 @@ public sealed class CraftListItem : IDisposable
         ItemName = ScreenKit.Text(g, "Name", "", new Vector2(0.25f, 0.7f), new Vector2(300, 36));
         Materials = new RequirementLabels("Materials", g, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.4f, 0.3f), new Vector2(500, 44), Vector2.Zero);
         Currency = new RequirementLabels("Currency", g, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.72f, 0.5f), new Vector2(160, 44), Vector2.Zero);
-        ConfirmButton = ScreenKit.PlainButton(g, "Craft", TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.9f, 0.5f), new Vector2(160, 64));
+        ConfirmButton = ScreenKit.PlainKeyButton(g, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.9f, 0.5f), new Vector2(160, 64));
         UnsatisfiedMaterialMask = UiBuilder.CreateRect("Unsatisfied", g).Stretch();
         UnavailableMask = UiBuilder.CreatePanel("Unavailable", g, UiStyle.Current.Overlay).RectTransform.Stretch();
         CraftingView = new CraftListItemCraftingView(g, inventory, bus);

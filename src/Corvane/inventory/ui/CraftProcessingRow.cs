@@ -42,7 +42,7 @@ public sealed class CraftProcessingRow : IDisposable
         ProgressText = ScreenKit.Text(g, "Completed", "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
         RemainingText = ScreenKit.Text(g, "Remaining", "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.PlainButton(g, "QuickComplete", "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
-        ClaimButton = ScreenKit.PlainButton(g, "Claim", TranslationUtils.Translate("UI_BUTTON_CLAIM"), new Vector2(0.88f, 0.5f), new Vector2(200, 64));
+        ClaimButton = ScreenKit.PlainKeyButton(g, "Claim", "UI_BUTTON_CLAIM", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
         QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
         ClaimButton.Clicked += Claim;
         craftManager.Progress.Subscribe(p => Bar.Value = p).AddTo(_subscriptions);

@@ -66,8 +66,8 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         QuantityText = ScreenKit.Text(c, "QuantityValue", "1", new Vector2(0.85f, 0.3f), new Vector2(100, 30));
         RemainingTimeText = ScreenKit.Text(c, "Duration", "", new Vector2(0.3f, 0.2f), new Vector2(300, 30));
         CraftPriceText = ScreenKit.Text(c, "Price", "", new Vector2(0.7f, 0.2f), new Vector2(300, 30));
-        CraftButton = ScreenKit.PlainButton(c, "Craft", TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
-        EmptyButton = ScreenKit.PlainButton(c, "Empty", TranslationUtils.Translate("UI_BUTTON_CRAFT"), new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
+        CraftButton = ScreenKit.PlainKeyButton(c, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
+        EmptyButton = ScreenKit.PlainKeyButton(c, "Empty", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));
         CloseButton = ScreenKit.PlainButton(c, "Close", "X", new Vector2(1, 1), new Vector2(56, 56), new Vector2(-36, -36));
         CraftButton.Clicked += OnCraftClicked;
         EmptyButton.Clicked += OnEmptyClicked;

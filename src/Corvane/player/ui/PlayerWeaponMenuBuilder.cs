@@ -68,7 +68,8 @@ public static class PlayerWeaponMenuBuilder
             embeds[i] = gem.GameObject;
         }
 
-        var repair = UiBuilder.CreateButton("Repair", bar.GameObject, TranslationUtils.Translate(RepairKey));
+        var repair = UiBuilder.CreateButton("Repair", bar.GameObject, string.Empty);
+        Corvane.UI.ScreenKit.Translated(Corvane.UI.ScreenKit.LabelText(repair), RepairKey);
         repair.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(150, 48), new Vector2(-84, 0));
         var close = UiBuilder.CreateButton("TurnOff", bar.GameObject, TranslationUtils.Translate("UI_BUTTON_CLOSE_MARK"));
         close.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(56, 48), new Vector2(-14, 0));

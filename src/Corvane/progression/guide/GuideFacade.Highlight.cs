@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Sequences;
 using Corvane.Engine.UI;
@@ -86,11 +87,22 @@ public partial class GuideFacade : IGuideMaskOwner
             Log.Error($"Guide cell target {target} is not a catch target of the guide canvas");
             return;
         }
-        catcher.SetCell(Scene.Grid, x, y);
+        // A cell a building stands on frames the whole building, not its corner.
+        var (origin, span) = FrameOf(new Vector2Int(x, y));
+        catcher.SetCell(Scene.Grid, origin.X, origin.Y, span);
         LastGuideTarget = rect;
         SwitchDragCamera(false);
         Masks.Mask.Guide(rect, string.IsNullOrEmpty(desc) ? GuideDescType.None : GuideDescType.AutoIgnoreClick, desc, allScreenClick: false);
         Masks.Mask.SetDescGoOffset(GuideMaskController.DefaultDescGoOffset);
+    }
+
+    private (Vector2Int Origin, Vector2Int Span) FrameOf(Vector2Int cell)
+    {
+        var cells = Scene.Buildings.FootprintAt(cell).ToList();
+        if (cells.Count == 0) return (cell, Vector2Int.One);
+        var min = new Vector2Int(cells.Min(c => c.X), cells.Min(c => c.Y));
+        var max = new Vector2Int(cells.Max(c => c.X), cells.Max(c => c.Y));
+        return (min, new Vector2Int(max.X - min.X + 1, max.Y - min.Y + 1));
     }
 
     [SequenceCallable]
@@ -101,7 +113,7 @@ public partial class GuideFacade : IGuideMaskOwner
     {
         Masks.InstructionLabel.Content = TranslationUtils.Translate(text);
         Masks.InstructionBox.GameObject.SetActive(true);
-        Masks.InstructionPlacer.PlaceNow();
+        Masks.InstructionPlacer.Shown();
     }
 
     [SequenceCallable]

@@ -12,7 +12,8 @@ namespace Corvane.UI.Views;
 public sealed class QuickTipTextLabel : Component
 {
     private readonly Queue<string> _notices = new();
-    private readonly CompositeDisposable _timers = new();
+    // One timer: a tip that replaced another stays its whole time, not the rest of the old one's.
+    private readonly SerialDisposable _timer = new();
 
     public GameObject? MainContent { get; set; }
     public Text? Label { get; set; }
@@ -32,11 +33,11 @@ public sealed class QuickTipTextLabel : Component
         var key = _notices.Dequeue();
         if (Label != null) Label.Content = TranslationUtils.Translate(key);
         MainContent?.SetActive(true);
-        Observable.Timer(TimeSpan.FromSeconds(Duration), GameTime.Scaled).Subscribe(_ =>
+        _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), GameTime.Scaled).Subscribe(_ =>
         {
             MainContent?.SetActive(false);
             ShowNext();
-        }).AddTo(_timers);
+        });
     }
 
     public void Refresh()
@@ -44,5 +45,5 @@ public sealed class QuickTipTextLabel : Component
         if (_notices.Count > 0 && Label != null) Label.Content = TranslationUtils.Translate(_notices.Dequeue());
     }
 
-    protected override void OnDestroy() => _timers.Dispose();
+    protected override void OnDestroy() => _timer.Dispose();
 }

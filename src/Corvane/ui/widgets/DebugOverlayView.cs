@@ -47,7 +47,7 @@ public sealed class DebugOverlayView : Component
         var window = UiBuilder.CreatePanel("DEBUGGER", GameObject, new Color32(16, 18, 24, 235));
         window.RectTransform.Place(new Vector2(0f, 1f), U(100, 60), Origin, new Vector2(0f, 1f));
         _window = window.GameObject;
-        _fps = Btn(_window, "FPS", U(4, -4), U(86, 30), debugger.ToggleExpansion, () => "FPS:" + debugger.Fps, () => true);
+        _fps = Btn(_window, "FPS", U(4, -4), U(86, 30), debugger.ToggleExpansion, () => TranslationUtils.Translate("UI_DEBUG_FPS", debugger.Fps), () => true);
         _expanded = UiBuilder.CreateRect("Expanded", _window).Stretch().GameObject;
         var x = 94f;
         foreach (var page in Enum.GetValues<DebugType>())
@@ -57,11 +57,11 @@ public sealed class DebugOverlayView : Component
             x += 84;
         }
         _console = UiBuilder.CreateRect("Console", _expanded).Stretch().GameObject;
-        Btn(_console, "Clear", U(4, -40), U(70, 28), debugger.Clear, () => "Clear", () => true);
-        Btn(_console, "Info", U(80, -40), U(120, 28), () => debugger.ShowInfoLog = !debugger.ShowInfoLog, () => $"Info [{debugger.InfoLogCount}]", () => debugger.ShowInfoLog);
-        Btn(_console, "Warning", U(204, -40), U(130, 28), () => debugger.ShowWarningLog = !debugger.ShowWarningLog, () => $"Warning [{debugger.WarningLogCount}]", () => debugger.ShowWarningLog);
-        Btn(_console, "Error", U(338, -40), U(120, 28), () => debugger.ShowErrorLog = !debugger.ShowErrorLog, () => $"Error [{debugger.ErrorLogCount}]", () => debugger.ShowErrorLog);
-        Btn(_console, "Fatal", U(462, -40), U(120, 28), () => debugger.ShowFatalLog = !debugger.ShowFatalLog, () => $"Fatal [{debugger.FatalLogCount}]", () => debugger.ShowFatalLog);
+        Btn(_console, "Clear", U(4, -40), U(70, 28), debugger.Clear, () => TranslationUtils.Translate("UI_DEBUG_CLEAR"), () => true);
+        Btn(_console, "Info", U(80, -40), U(120, 28), () => debugger.ShowInfoLog = !debugger.ShowInfoLog, () => TranslationUtils.Translate("UI_DEBUG_INFO", debugger.InfoLogCount), () => debugger.ShowInfoLog);
+        Btn(_console, "Warning", U(204, -40), U(130, 28), () => debugger.ShowWarningLog = !debugger.ShowWarningLog, () => TranslationUtils.Translate("UI_DEBUG_WARNING", debugger.WarningLogCount), () => debugger.ShowWarningLog);
+        Btn(_console, "Error", U(338, -40), U(120, 28), () => debugger.ShowErrorLog = !debugger.ShowErrorLog, () => TranslationUtils.Translate("UI_DEBUG_ERROR", debugger.ErrorLogCount), () => debugger.ShowErrorLog);
+        Btn(_console, "Fatal", U(462, -40), U(120, 28), () => debugger.ShowFatalLog = !debugger.ShowFatalLog, () => TranslationUtils.Translate("UI_DEBUG_FATAL", debugger.FatalLogCount), () => debugger.ShowFatalLog);
         // One row per listed message, its text inside the row that selects it, so a tap picks the line it is on.
         const float rowHeight = 165f / ListLines;
         for (var i = 0; i < ListLines; i++)

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
+using Corvane.Utils;
 
 namespace Corvane.UI.Controls;
 
@@ -46,7 +47,8 @@ public sealed class Debugger : Component, ILogSink
     public Func<IReadOnlyCollection<Key>>? KeysThisFrame { get; set; }
     public Func<(int Width, int Height)>? ScreenSize { get; set; }
     public int QualityLevel { get; private set; } = 1;
-    public static readonly string[] QualityNames = { "Low", "Medium", "High" };
+    /// <summary>The text keys of the quality levels, lowest first.</summary>
+    public static readonly string[] QualityNames = { "UI_DEBUG_QUALITY_LOW", "UI_DEBUG_QUALITY_MEDIUM", "UI_DEBUG_QUALITY_HIGH" };
 
     public IReadOnlyList<LogData> Messages
     {
@@ -164,41 +166,46 @@ public sealed class Debugger : Component, ILogSink
 
     public string QualityLabel()
     {
-        var suffix = QualityLevel == 0 ? " [最低]" : QualityLevel == QualityNames.Length - 1 ? " [最高]" : string.Empty;
-        return "图形质量：" + QualityNames[QualityLevel] + suffix;
+        var suffix = QualityLevel == 0 ? Translate("UI_DEBUG_QUALITY_LOWEST")
+            : QualityLevel == QualityNames.Length - 1 ? Translate("UI_DEBUG_QUALITY_HIGHEST")
+            : string.Empty;
+        return TranslationUtils.Translate("UI_DEBUG_QUALITY", Translate(QualityNames[QualityLevel])) + suffix;
     }
 
+    // The lines are translated each time they are drawn, so they follow a language switch.
     public IEnumerable<string> PageLines()
     {
         switch (Page)
         {
             case DebugType.Memory:
-                yield return "Memory Information";
-                yield return $"GC heap: {GC.GetTotalMemory(false) / (1024 * 1024)} MB";
+                yield return Translate("UI_DEBUG_TITLE_MEMORY");
+                yield return TranslationUtils.Translate("UI_DEBUG_GC_HEAP", GC.GetTotalMemory(false) / (1024 * 1024));
                 break;
             case DebugType.System:
-                yield return "System Information";
-                yield return "操作系统：" + RuntimeInformation.OSDescription;
-                yield return "系统内存：" + GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024) + "MB";
-                yield return "处理器：" + RuntimeInformation.ProcessArchitecture;
-                yield return "处理器数量：" + System.Environment.ProcessorCount;
-                yield return "设备名称：" + System.Environment.MachineName;
+                yield return Translate("UI_DEBUG_TITLE_SYSTEM");
+                yield return TranslationUtils.Translate("UI_DEBUG_OS", RuntimeInformation.OSDescription);
+                yield return TranslationUtils.Translate("UI_DEBUG_SYSTEM_MEMORY", GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+                yield return TranslationUtils.Translate("UI_DEBUG_PROCESSOR", RuntimeInformation.ProcessArchitecture);
+                yield return TranslationUtils.Translate("UI_DEBUG_PROCESSOR_COUNT", System.Environment.ProcessorCount);
+                yield return TranslationUtils.Translate("UI_DEBUG_DEVICE_NAME", System.Environment.MachineName);
                 break;
             case DebugType.Screen:
-                yield return "Screen Information";
+                yield return Translate("UI_DEBUG_TITLE_SCREEN");
                 var size = ScreenSize?.Invoke() ?? (0, 0);
-                yield return "分辨率：" + size.Item1 + " x " + size.Item2;
+                yield return TranslationUtils.Translate("UI_DEBUG_RESOLUTION", size.Item1, size.Item2);
                 break;
             case DebugType.Quality:
-                yield return "Quality Information";
+                yield return Translate("UI_DEBUG_TITLE_QUALITY");
                 yield return QualityLabel();
                 break;
             case DebugType.Environment:
-                yield return "Environment Information";
-                yield return "项目名称：Corvane";
-                yield return "项目版本：" + (typeof(Debugger).Assembly.GetName().Version?.ToString() ?? "?");
-                yield return ".NET：" + System.Environment.Version;
+                yield return Translate("UI_DEBUG_TITLE_ENVIRONMENT");
+                yield return TranslationUtils.Translate("UI_DEBUG_PROJECT", "Corvane");
+                yield return TranslationUtils.Translate("UI_DEBUG_VERSION", typeof(Debugger).Assembly.GetName().Version?.ToString() ?? "?");
+                yield return TranslationUtils.Translate("UI_DEBUG_RUNTIME", System.Environment.Version);
                 break;
         }
     }
+
+    private static string Translate(string key) => TranslationUtils.Translate(key);
 }

@@ -19,6 +19,7 @@ public sealed class GuideBubbleView : Component, ILocatable
     private GameObject _content = null!;
     private SpriteRenderer _icon = null!;
     private WorldTextRenderer _label = null!;
+    private string? _labelKey;
     private GameObject _building = null!;
     private Vector2 _size;
 
@@ -44,6 +45,10 @@ public sealed class GuideBubbleView : Component, ILocatable
         view._label.Color = new Color32(250, 214, 70);
         view._label.SortingOrder = SortingOrder;
         view._content.SetActive(false);
+        Corvane.UI.Controls.FollowsLanguage.Attach(view.GameObject, () =>
+        {
+            if (view._labelKey != null) view._label.Text = TranslationUtils.Translate(view._labelKey);
+        });
         receiver.IsShown.Subscribe(shown => view.Show(shown, receiver.Kind)).AddTo(view.Disposables);
         return view;
     }
@@ -53,7 +58,9 @@ public sealed class GuideBubbleView : Component, ILocatable
         if (shown)
         {
             var workshop = kind == GuideBubbleKind.Workshop;
-            _label.Text = TranslationUtils.Translate(workshop ? GuideBubbleEventReceiver.WorkshopLabel : GuideBubbleEventReceiver.RepairLabel);
+            var key = workshop ? GuideBubbleEventReceiver.WorkshopLabel : GuideBubbleEventReceiver.RepairLabel;
+            _labelKey = key;
+            _label.Text = TranslationUtils.Translate(key);
             _icon.Image = workshop ? ResourceLoader.Instance.LoadItemIcon(GuideBubbleEventReceiver.WorkshopIcon) : null;
             _icon.Enabled = _icon.Image != null;
         }

@@ -16,7 +16,8 @@ public sealed class GuideCanvas
     public static readonly Color32 CoverColor = new(0, 0, 0, 190);
 
     /// <summary>The instruction box's places from the top of the screen, the preferred one first.</summary>
-    public static readonly IReadOnlyList<Vector2> InstructionPlaces = [new(0, -60), new(0, -520), new(0, -160), new(0, -420)];
+    public static readonly IReadOnlyList<Vector2> InstructionPlaces =
+        [new(0, -60), new(0, -520), new(0, -160), new(0, -420), new(0, -290), new(0, -225), new(0, -355)];
 
     private GuideCanvas(Canvas canvas, GuideMaskController mask, GuideCatchTarget catchTarget, GuideInputController input,
         RectTransform instructionBox, Text instructionLabel, InstructionBoxPlacer instructionPlacer, WakeUpMask wakeUp)

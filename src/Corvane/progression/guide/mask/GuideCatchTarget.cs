@@ -25,6 +25,8 @@ public sealed class GuideCatchTarget : Component
     public bool TargetIsCell { get; set; }
     public int CellX { get; set; }
     public int CellY { get; set; }
+    /// <summary>How many cells the target spans from its cell rightwards and upwards (a building's footprint).</summary>
+    public Vector2Int CellSpan { get; set; } = Vector2Int.One;
 
     /// <summary>The canvas this rectangle lies on.</summary>
     public Canvas? Canvas { get; set; }
@@ -51,7 +53,7 @@ public sealed class GuideCatchTarget : Component
         if (TargetIsCell)
         {
             var world = gridManager.CellToWorld(new Vector2Int(CellX, CellY));
-            AddCellTarget(new Vector2(world.X, world.Y), gridManager.CellSize);
+            AddCellTarget(new Vector2(world.X, world.Y), SpanSize(gridManager));
             return;
         }
         if (string.IsNullOrEmpty(TargetPath)) return;
@@ -69,21 +71,25 @@ public sealed class GuideCatchTarget : Component
         {
             if (_grid == null) return;
             var world = _grid.CellToWorld(new Vector2Int(CellX, CellY));
-            AddCellTarget(new Vector2(world.X, world.Y), _grid.CellSize);
+            AddCellTarget(new Vector2(world.X, world.Y), SpanSize(_grid));
             return;
         }
         if (_covered is not { IsDestroyed: false } covered || !covered.GameObject.ActiveInHierarchy) return;
         if (!GuideCanvasPoints.Corners(CanvasOf(), covered).SequenceEqual(TargetCorners)) AddTarget(covered);
     }
 
-    /// <summary>Makes this a target on the cell and places it.</summary>
-    public void SetCell(GridManagerFacade gridManager, int x, int y)
+    /// <summary>Makes this a target on the cell (or on the cells spanned from it) and places it.</summary>
+    public void SetCell(GridManagerFacade gridManager, int x, int y, Vector2Int? span = null)
     {
         TargetIsCell = true;
         CellX = x;
         CellY = y;
+        CellSpan = span ?? Vector2Int.One;
         LockTargetRect(gridManager);
     }
+
+    private Vector2 SpanSize(GridManagerFacade grid) =>
+        new(grid.CellSize.X * Math.Max(1, CellSpan.X), grid.CellSize.Y * Math.Max(1, CellSpan.Y));
 
     /// <summary>Covers a UI element: centred on it and sized to it.</summary>
     public void AddTarget(RectTransform target)

@@ -7,8 +7,9 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles, close buttons and other buttons of the screens that are open, the top bar's counters, the guide
-/// bubbles over buildings, the markers of the cells to reach and the line box of a dialogue playing.
+/// titles, descriptions, close buttons and other buttons of the screens that are open, the top bar's
+/// counters, the notice and tip lines while they show, the guide bubbles and countdowns over
+/// buildings, the markers of the cells to reach and the line box of a dialogue playing.
 /// </summary>
 public sealed class InstructionBoxKeepClear
 {
@@ -20,6 +21,16 @@ public sealed class InstructionBoxKeepClear
     {
         "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox",
     };
+
+    /// <summary>The HUD's counters: in view unless an open screen stands over them.</summary>
+    public const string CountersName = "ResourceRow";
+
+    /// <summary>The description of a popup's page (a building's repair, build or upgrade page explains itself there).</summary>
+    public const string PopupDescriptionName = "Desc";
+
+    /// <summary>Lines that stand empty until they say something: they count only while their content shows.</summary>
+    public static readonly IReadOnlySet<string> LineNames = new HashSet<string>(StringComparer.Ordinal) { "QuickNotice", "QuickTip" };
+
 
     // The bubble's icon and words stand over the building's top; a little more than their size.
     private static readonly Vector2 BubbleSize = new(3f, 2.8f);
@@ -44,6 +55,7 @@ public sealed class InstructionBoxKeepClear
     private readonly List<RectF> _screens = new();
     private readonly List<GuideBubbleView> _bubbles = new();
     private readonly List<TargetIconFacade> _markers = new();
+    private readonly List<Buildings.BuildingLabels> _labels = new();
 
     /// <summary>The rectangles to leave in view; the list is reused by the next call.</summary>
     public IReadOnlyList<RectF> Collect()
@@ -63,7 +75,7 @@ public sealed class InstructionBoxKeepClear
             {
                 var root = roots[i];
                 if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens);
+                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens, _inWorld);
                 _bubbles.Clear();
                 root.GetComponentsInChildren(_bubbles);
                 foreach (var bubble in _bubbles)
@@ -72,11 +84,16 @@ public sealed class InstructionBoxKeepClear
                 root.GetComponentsInChildren(_markers);
                 foreach (var marker in _markers)
                     if (marker.IsSpawned) _inWorld.Add(ToScreen(marker.Bounds));
+                _labels.Clear();
+                root.GetComponentsInChildren(_labels);
+                foreach (var labels in _labels)
+                    if (labels.CountdownBounds is { } countdown) _inWorld.Add(ToScreen(countdown));
             }
         }
         _bubbles.Clear();
         _markers.Clear();
-        // a bubble or marker an open screen stands over is hidden by it
+        _labels.Clear();
+        // a bubble, marker or the counters an open screen stands over are hidden by it
         foreach (var r in _inWorld)
             if (!UnderAScreen(r)) _found.Add(r);
         return _found;
@@ -91,7 +108,8 @@ public sealed class InstructionBoxKeepClear
 
     // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
     // any of them, and its tabs are buttons.
-    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, bool inScreen = false)
+    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
+        bool inScreen = false, bool inPopup = false)
     {
         var children = parent.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -99,15 +117,37 @@ public sealed class InstructionBoxKeepClear
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
+            if (go.Name == CountersName && go.GetComponent<RectTransform>() is { } counters)
+            {
+                unlessUnderScreen.Add(counters.ScreenRect);
+                continue;
+            }
+            if (LineNames.Contains(go.Name))
+            {
+                if (AnyChildShown(go) && go.GetComponent<RectTransform>() is { } line) found.Add(line.ScreenRect);
+                continue;
+            }
             var screen = inScreen || IsScreen(go);
-            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null))
+            var popup = inPopup || IsPopup(go);
+            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null
+                || popup && go.Name == PopupDescriptionName))
             {
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screens, screen);
+            AddScreenParts(go, found, screens, unlessUnderScreen, screen, popup);
         }
     }
+
+    private static bool AnyChildShown(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) return true;
+        return false;
+    }
+
+    private static bool IsPopup(GameObject go) => go.GetComponent<UI.Views.PopupPanel>() != null;
 
     private static bool IsScreen(GameObject go) =>
         go.GetComponent<UI.Views.PopupPanel>() != null || go.GetComponent<UI.Views.FullScreenPanel>() != null || go.GetComponent<UI.Views.CustomPopupPanel>() != null;

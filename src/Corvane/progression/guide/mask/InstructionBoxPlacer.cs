@@ -25,6 +25,7 @@ public sealed class InstructionBoxPlacer : Component
     private Func<IReadOnlyList<RectF>> _keepClear = () => Array.Empty<RectF>();
     private int _frames;
     private int _coveredLooks;
+    private bool _warned;
     private RectF[] _screenPlaces = Array.Empty<RectF>();
 
     /// <summary>The box's own canvas and the mask whose highlight it keeps clear of.</summary>
@@ -55,7 +56,15 @@ public sealed class InstructionBoxPlacer : Component
         _keepClear = keepClear;
     }
 
-    /// <summary>Chooses the place now (the box was just shown or its text changed).</summary>
+    /// <summary>The box was just shown or its text changed: a place is chosen now, and a covered one is worth a warning again.</summary>
+    public void Shown()
+    {
+        _coveredLooks = 0;
+        _warned = false;
+        PlaceNow();
+    }
+
+    /// <summary>Chooses the place now.</summary>
     public void PlaceNow()
     {
         _frames = 0;
@@ -77,8 +86,12 @@ public sealed class InstructionBoxPlacer : Component
         for (var i = 0; i < keepClear.Count; i++)
             if (InstructionBoxPlacement.Covers(_box.ScreenRect, keepClear[i])) coveredCount++;
         _coveredLooks = coveredCount == 0 ? 0 : _coveredLooks + 1;
-        if (_coveredLooks == CoveredLooksBeforeWarning)
+        // Once per text shown: a screen that keeps covering every place says so once, not at each look.
+        if (_coveredLooks >= CoveredLooksBeforeWarning && !_warned)
+        {
+            _warned = true;
             Log.Warning($"Instruction box at place {Place} covers {string.Join(", ", keepClear.Where(r => InstructionBoxPlacement.Covers(_box.ScreenRect, r)))}: no place is clear");
+        }
         if (current != _box.AnchoredPosition && coveredCount == 0)
             Log.Info($"Instruction box at place {Place}, clear of {keepClear.Count} parts of the screen");
     }
