@@ -4,9 +4,8 @@ namespace Corvane.SmokeTests;
 
 /// <summary>
 /// A rule of each kind of goal played in the window from the base's mission gate to the victory
-/// screen with a new game's drill: dig, rescue and escape. (A collect rule's win comes after a
-/// number of digs its random drops decide, which a script without branches cannot follow; the
-/// headless bot plays those.)
+/// screen with a new game's drill: dig, rescue, escape and collect (whose win comes after as many
+/// pick-ups as its random drops decide: its script digs in an until block the victory line ends).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class MissionWinSmokeTests
@@ -15,7 +14,8 @@ public class MissionWinSmokeTests
     [InlineData("dig", "R1_E1", "Easy")]
     [InlineData("rescue", "R1_E3", "Easy")]
     [InlineData("escape", "R1_H3", "Hard")]
-    public void A_rule_entered_at_the_mission_gate_is_played_to_its_victory_screen(string goal, string rule, string card)
+    [InlineData("collect", "R1_E2", "Easy", "ITEM0101", 5)]
+    public void A_rule_entered_at_the_mission_gate_is_played_to_its_victory_screen(string goal, string rule, string card, string? collected = null, int wanted = 0)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mission-win-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -26,10 +26,10 @@ public class MissionWinSmokeTests
             var offers = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks };
             if (card == "Easy") offers.Easy = rule; else offers.Hard = rule;
             Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = [rule] }));
-            // A new game's store.
+            // A new game's store, with the spar a collect rule's entry costs besides energy.
             Assert.True(saves.Save("Inventory.bin", new InventoryManagerEntity
             {
-                Quantities = new() { ["ITEM0001"] = 1000, ["ITEM0002"] = 50, ["ITEM0003"] = 500 },
+                Quantities = new() { ["ITEM0001"] = 1000, ["ITEM0002"] = 50, ["ITEM0003"] = 500, ["ITEM0007"] = 10 },
             }));
 
             var run = GameProcess.Run("MissionWin-" + goal, frames: 9000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", $"mission-win-{goal}.txt"),
@@ -41,6 +41,10 @@ public class MissionWinSmokeTests
             Assert.Contains("Campaign state changed to Completed from Activated", run.Output);
             Assert.DoesNotContain("Campaign state changed to Failed", run.Output);
             Assert.Contains(rule, saves.Load<CampaignManagerEntity>("Campaign.bin")?.CompletedRules ?? []);
+            // The new game's store had none: the win carried the picked-up items home.
+            if (collected != null)
+                Assert.True((saves.Load<InventoryManagerEntity>("Inventory.bin")?.Quantities?.GetValueOrDefault(collected) ?? 0) >= wanted,
+                    $"the {wanted} {collected} collected are in the store");
 
             // The victory screen covers the mission with its window.
             static int Window(PngImage shot) => shot.CountPixels(150, 40, 980, 640, c => PngImage.IsNear(c, new Corvane.Engine.Color32(40, 44, 56), 10));

@@ -26,6 +26,13 @@ public sealed record LocateStep(int Line, string Place) : ScriptStep(Line);
 public sealed record WaitUntilStep(int Line, string Condition, int TimeoutFrames) : ScriptStep(Line);
 public sealed record CheckStep(int Line, string Condition) : ScriptStep(Line);
 public sealed record QuitStep(int Line) : ScriptStep(Line);
+/// <summary>
+/// Opens a block that is left as soon as the condition holds, checked before each of its steps and
+/// on each frame one waits; <paramref name="End"/> is the index of its <see cref="EndStep"/>. For an
+/// outcome a script cannot count on, like a win after random drops.
+/// </summary>
+public sealed record UntilStep(int Line, string Condition, int End) : ScriptStep(Line);
+public sealed record EndStep(int Line) : ScriptStep(Line);
 
 public sealed record ScriptParseResult(IReadOnlyList<ScriptStep> Steps, IReadOnlyList<string> Errors);
 
@@ -41,6 +48,7 @@ public static class InputScript
     {
         var steps = new List<ScriptStep>();
         var errors = new List<string>();
+        var open = new Stack<int>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -49,12 +57,27 @@ public static class InputScript
             if (tokens.Count == 0) continue;
             try
             {
-                steps.Add(ParseStep(lineNo, tokens));
+                var step = ParseStep(lineNo, tokens);
+                if (step is EndStep)
+                {
+                    if (open.Count == 0) throw new FormatException("end without until");
+                    var start = open.Pop();
+                    steps[start] = ((UntilStep)steps[start]) with { End = steps.Count };
+                }
+                if (step is UntilStep) open.Push(steps.Count);
+                steps.Add(step);
             }
             catch (FormatException e)
             {
                 errors.Add($"Script line {lineNo}: {e.Message}");
             }
+        }
+        // An open block would hide where it should end: it is dropped with its steps.
+        while (open.Count > 0)
+        {
+            var start = open.Pop();
+            errors.Add($"Script line {steps[start].Line}: until without end");
+            steps.RemoveRange(start, steps.Count - start);
         }
         return new ScriptParseResult(steps, errors);
     }
@@ -101,6 +124,10 @@ public static class InputScript
             case "check":
                 if (args.Count == 0) throw new FormatException("expected check CONDITION");
                 return new CheckStep(n, Join(args));
+            case "until":
+                if (args.Count == 0) throw new FormatException("expected until CONDITION");
+                return new UntilStep(n, Join(args), -1);
+            case "end": Count(args, 0, "end"); return new EndStep(n);
             case "quit": return new QuitStep(n);
             default: throw new FormatException($"unknown step '{t[0].Text}'");
         }

@@ -109,14 +109,39 @@ public sealed class ScriptedInput : IInputBackend
         return result != negated;
     }
 
+    /// <summary>The outermost open block whose condition holds, or -1.</summary>
+    private int Left(List<UntilStep> blocks)
+    {
+        for (var b = 0; b < blocks.Count; b++)
+            if (Evaluate(blocks[b].Condition, out _)) return b;
+        return -1;
+    }
+
     private IEnumerable<RawInputFrame> Play()
     {
-        foreach (var step in _steps)
+        var blocks = new List<UntilStep>();
+        for (var index = 0; index < _steps.Count; index++)
         {
+            var step = _steps[index];
+            var left = Left(blocks);
+            if (left >= 0)
+            {
+                Log.Info($"Script until {blocks[left].Condition} holds: block left (line {blocks[left].Line})");
+                index = blocks[left].End;
+                blocks.RemoveRange(left, blocks.Count - left);
+                continue;
+            }
             switch (step)
             {
+                case UntilStep u:
+                    if (!Evaluate(u.Condition, out var unknown) && unknown.Length > 0) Fail($"until {u.Condition}{unknown} (line {u.Line})");
+                    blocks.Add(u);
+                    break;
+                case EndStep:
+                    blocks.RemoveAt(blocks.Count - 1);
+                    break;
                 case WaitStep w:
-                    for (var i = 0; i < w.Frames; i++) yield return Frame();
+                    for (var i = 0; i < w.Frames && Left(blocks) < 0; i++) yield return Frame();
                     break;
                 case TapStep t:
                     foreach (var f in Tap(ToScreen(t.At))) yield return f;
@@ -186,6 +211,8 @@ public sealed class ScriptedInput : IInputBackend
                     string reason;
                     while (!Evaluate(u.Condition, out reason))
                     {
+                        // The block's condition ends the wait: the next step leaves the block.
+                        if (Left(blocks) >= 0) break;
                         if (waited >= u.TimeoutFrames)
                         {
                             Fail($"waituntil {u.Condition} timed out after {u.TimeoutFrames} frames{reason} (line {u.Line})");

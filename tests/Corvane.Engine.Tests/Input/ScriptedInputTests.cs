@@ -62,6 +62,9 @@ public class InputScriptParsingTests
     [InlineData("wheel up", "is not a number")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("tap NaN 3", "is not a number")]
+    [InlineData("end", "end without until")]
+    [InlineData("until flag won\ntap 1 2", "until without end")]
+    [InlineData("until", "expected until CONDITION")]
     public void Bad_lines_are_reported_with_their_line_number(string line, string message)
     {
         var result = InputScript.Parse("wait 1\n" + line);
@@ -147,11 +150,50 @@ public class ScriptedInputPlaybackTests
     [InlineData("check not flag shown", true, true)]
     [InlineData("waituntil not flag shown 3", true, true)]
     [InlineData("check not mystery", false, true)]
+    [InlineData("until mystery\nend", false, true)]
+    [InlineData("until not flag shown\nend", false, false)]
     public void Not_turns_a_known_condition_around_and_an_unknown_one_still_fails(string step, bool shown, bool fails)
     {
         var input = ScriptedInput.FromText(step, new Conditions { Test = arg => arg == "shown" && shown });
         Run(input, 5);
         Assert.Equal(fails, input.Failed);
+    }
+
+    [Fact]
+    public void An_until_block_is_left_once_its_condition_holds_even_mid_wait_and_nested_blocks_end_on_their_own()
+    {
+        const string script = """
+            until flag won
+              wheel 1
+              until flag lying
+                wheel 2
+                wait 5
+                wheel 3
+              end
+              wheel 4
+              waituntil flag never 50
+              wheel 5
+            end
+            wheel 6
+            until flag never
+              wheel 7
+            end
+            wheel 8
+            """;
+        var parsed = InputScript.Parse(script);
+        Assert.Empty(parsed.Errors);
+        Assert.Equal(new[] { 10, 6 }, parsed.Steps.OfType<UntilStep>().Take(2).Select(u => u.End));
+
+        var frame = 0;
+        var conditions = new Conditions { Test = arg => arg switch { "lying" => frame >= 2, "won" => frame >= 5, _ => false } };
+        var input = ScriptedInput.FromText(script, conditions);
+        var wheels = new List<float>();
+        for (; frame < 9; frame++) wheels.Add(input.Poll().WheelDelta);
+
+        // The inner block ends its wait at once and skips its last step; the outer one cuts the
+        // waituntil short without a timeout; a block whose condition never holds runs through.
+        Assert.Equal(new[] { 1f, 2f, 4f, 0f, 0f, 6f, 7f, 8f, 0f }, wheels);
+        Assert.False(input.Failed);
     }
 
     [Fact]
