@@ -238,5 +238,7 @@ internal sealed class BuildingFixture : IDisposable
     {
         _scene?.Dispose();
         Inventory.Dispose();
+        // Screens left standing would go on hearing process-wide events (a language switch) after the test.
+        World.DestroyAll();
     }
 }

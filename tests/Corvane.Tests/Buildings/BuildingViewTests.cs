@@ -43,14 +43,14 @@ public class BuildingViewTests
         var labels = house.GameObject.GetComponent<BuildingLabels>()!;
         try
         {
-            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("en"));
+            Assert.True(Corvane.Tests.Core.LanguageSwitch.To("en"));
             Assert.Equal("Lv 1", labels.LevelText);
-            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.True(Corvane.Tests.Core.LanguageSwitch.To("de"));
             Assert.Equal("St. 1", labels.LevelText);
         }
         finally
         {
-            Corvane.UI.Controls.LanguageEvents.ChangeLanguage(Corvane.Utils.Localization.DefaultLanguage);
+            Corvane.Tests.Core.LanguageSwitch.To(Corvane.Utils.Localization.DefaultLanguage);
         }
     }
 

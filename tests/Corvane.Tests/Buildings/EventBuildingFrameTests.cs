@@ -102,12 +102,12 @@ public class EventBuildingFrameTests
         try
         {
             Assert.Equal("Mission gate", label.Text.Replace("\n", " "));
-            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.True(Corvane.Tests.Core.LanguageSwitch.To("de"));
             Assert.Equal("Missionstor", label.Text.Replace("\n", " "));
         }
         finally
         {
-            Corvane.UI.Controls.LanguageEvents.ChangeLanguage(Corvane.Utils.Localization.DefaultLanguage);
+            Corvane.Tests.Core.LanguageSwitch.To(Corvane.Utils.Localization.DefaultLanguage);
         }
     }
 

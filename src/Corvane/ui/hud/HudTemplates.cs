@@ -110,9 +110,8 @@ public static class HudTemplates
         hud.QuitButton = Button(content, "QuitButton", "UI_BUTTON_QUIT", new Vector2(1f, 1f), new Vector2(150, 52), new Vector2(-12, -144), secondary: true);
 
         var topup = UiBuilder.CreateRect("TopupGroup", content);
-        // Beside the headquarters shortcut (12,-84, 200 wide), clear of it and of the screen-edge
-        // locators that line up under the top band.
-        topup.Place(new Vector2(0f, 1f), new Vector2(180, 52), new Vector2(224, -84), new Vector2(0f, 1f));
+        // Below the headquarters shortcut (12,-84, 64 high), which would cover it and take its taps.
+        topup.Place(new Vector2(0f, 1f), new Vector2(180, 52), new Vector2(12, -156), new Vector2(0f, 1f));
         var inner = UiBuilder.CreateRect("TopupInner", topup.GameObject).Stretch();
         hud.TopupButton = Button(inner.GameObject, "TopupButton", "UI_BUTTON_TOPUP", new Vector2(0.5f, 0.5f), new Vector2(180, 52));
         hud.TopupGroup = topup.GameObject;
