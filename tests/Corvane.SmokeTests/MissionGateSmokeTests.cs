@@ -16,6 +16,11 @@ public class MissionGateSmokeTests
         try
         {
             var saves = WorkingMissionGate.SaveIn(data);
+            // The easy offer is a dig rule: a collect rule asks spar, which a new game's store does not hold yet.
+            Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
+            {
+                CampaignRule = new() { ["CAMP001"] = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks } },
+            }));
             var run = GameProcess.Run("MissionGate", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-gate-enter.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data);
             // The script waits for the selection's campaign name, the detail's enter button, the quick get's title and the mission scene;
