@@ -68,7 +68,7 @@ public static class MonetisationTemplates
     public const string VisitorFigure = "Coin Visitor";
     public const string VisitorPortrait = "Coin Visitor Portrait";
 
-    /// <summary>The coin visitor standing in the base: its drawn figure under its call, one button over all of it.</summary>
+    /// <summary>The coin visitor standing in the base: its drawn figure under its call, the call its button.</summary>
     public static AdsNpcButtonCall CoinVisitorInBase(GameObject layer)
     {
         var go = new GameObject("AdsNpcButtonCall", layer);
@@ -78,15 +78,17 @@ public static class MonetisationTemplates
         call.anchor = anchor;
         var npc = UiBuilder.CreateRect("AdsNpc", anchor.GameObject).Stretch().GameObject;
         call.adsNpcGo = npc;
-        var button = npc.AddComponent<Button>();
-        call.adsButton = button;
         var figure = UiBuilder.CreateImage("Figure", npc);
-        // Feet on the floor, the head just under the call; a tap on the figure opens the offer too.
+        // Feet on the floor, the head just under the call. The call is what a tap opens: the figure
+        // stands in front of the buildings it visits, and a tap on it is meant for the building behind.
         figure.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(84, 84), Vector2.Zero);
+        figure.RaycastTarget = false;
         figure.Sprite = ResourceLoader.Instance.LoadSprite(VisitorFolder, VisitorFigure);
         figure.PreserveAspect = true;
         var bubble = UiBuilder.CreatePanel("Bubble", npc, UiStyle.Current.Surface);
         bubble.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 50), new Vector2(0, 0));
+        bubble.RaycastTarget = true;
+        call.adsButton = bubble.GameObject.AddComponent<Button>();
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
         label.TargetText!.Color = CoinGold;
         return call;
