@@ -132,7 +132,7 @@ public class BuildingActionTests
         Assert.Equal(State.Moving, house.CurrentState);
         Assert.False(f.Manager.HasBuildableBuilding(new Vector2Int(3, 0)));
         Assert.Equal(99, f.Store.GetItemQuantity("ITEM0001"));
-        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Warning, BuildingHandler.NotEnoughWarning));
+        Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Warning, "素材不足?"));
     }
 
     [Fact]

@@ -18,8 +18,6 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class BuildingHandler : IDisposable
 {
-    public const string NotEnoughWarning = "素材不足?";
-
     private readonly BuildingManagerFacade _buildingManager;
     private readonly InventoryManagerFacade _inventoryManager;
     private readonly BuildingValues _values;
@@ -87,7 +85,7 @@ public sealed class BuildingHandler : IDisposable
         foreach (var r in requirements ?? Array.Empty<ItemRequirement>())
         {
             if (_inventoryManager.GetItemQuantity(r.ItemId) >= r.Quantity) continue;
-            Log.Warning(NotEnoughWarning);
+            Log.Warning("素材不足?");
             return false;
         }
         return true;
