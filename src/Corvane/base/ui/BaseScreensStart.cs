@@ -50,6 +50,8 @@ public sealed class BaseScreensStart(
         layerGo.AddComponent<RectTransform>().Stretch();
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
+        layer.Cover = ui.HudCover;
+        ui.HudCover.Follows(layerGo);
         BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
         layer.Constructor(buildings, inventory, craft, inventoryTables, markers.ProductLocators, bus, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;

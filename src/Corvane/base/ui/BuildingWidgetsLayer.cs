@@ -31,6 +31,9 @@ public sealed class BuildingWidgetsLayer : Component
 
     public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
 
+    /// <summary>The HUD the widgets keep off; none shows them wherever their buildings stand.</summary>
+    public UI.Scenes.HudCover? Cover { get; set; }
+
     /// <param name="locators">The scene's production locators, for the workshop's waiting result; none in a scene without them.</param>
     public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
         IInventoryTables tables, Locators.ProductLocatorIcon.Pool? locators, MessageBroker bus, Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
@@ -69,6 +72,7 @@ public sealed class BuildingWidgetsLayer : Component
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
             var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
             widget.Stacking = _stacking;
+            widget.Cover = Cover;
             widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
             AddBubble(widget, building);
             _widgets[building] = widget;

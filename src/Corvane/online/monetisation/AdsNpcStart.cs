@@ -32,6 +32,8 @@ public sealed class AdsNpcStart(
     {
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         var visitor = MonetisationTemplates.CoinVisitorInBase(hudLayer);
+        visitor.Cover = ui.HudCover;
+        ui.HudCover.Follows(visitor.GameObject);
         visitor.Constructor(shop, guide, adverts, bus, GameTime.Unscaled, StandAt);
         return Task.CompletedTask;
     }

@@ -15,7 +15,11 @@ public sealed class LocatorEdgeLayout : Component
     public const float Gap = 6f;
 
     private readonly List<RectF> _placed = new();
+    private readonly List<RectF> _blocked = new();
     private long _frame = -1;
+
+    /// <summary>The boxes (screen pixels, y down) of the HUD the icons keep off; none lets them stand anywhere inside the margins.</summary>
+    public Func<IReadOnlyList<RectF>>? HudBoxes { get; set; }
 
     /// <summary>The footprints placed so far this frame.</summary>
     public IReadOnlyList<RectF> Placed
@@ -61,7 +65,7 @@ public sealed class LocatorEdgeLayout : Component
     private IEnumerable<float> Candidates(float wanted, float half, float shift, bool alongY)
     {
         yield return wanted;
-        foreach (var other in _placed)
+        foreach (var other in _placed.Concat(_blocked))
         {
             var low = alongY ? other.Y : other.X;
             var high = alongY ? other.YMax : other.XMax;
@@ -74,6 +78,8 @@ public sealed class LocatorEdgeLayout : Component
     {
         foreach (var other in _placed)
             if (footprint.Overlaps(other)) return true;
+        foreach (var other in _blocked)
+            if (footprint.Overlaps(other)) return true;
         return false;
     }
 
@@ -84,5 +90,14 @@ public sealed class LocatorEdgeLayout : Component
         if (_frame == Time.frameCount) return;
         _frame = Time.frameCount;
         _placed.Clear();
+        _blocked.Clear();
+        if (HudBoxes?.Invoke() is not { } boxes || GameObject.GetComponent<Engine.UI.Canvas>() is not { } canvas) return;
+        // Footprints are in canvas units from the canvas's centre, y up.
+        foreach (var box in boxes)
+        {
+            var a = canvas.ScreenToCanvas(box.Min) - canvas.Size / 2f;
+            var b = canvas.ScreenToCanvas(box.Max) - canvas.Size / 2f;
+            _blocked.Add(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+        }
     }
 }
