@@ -40,6 +40,7 @@ public sealed class LocatorEdgeLayout : Component
     public Vector2 Place(Vector2 centre, Vector2 size, Vector2 footprintShift, int side, float min, float max)
     {
         StartFrame();
+        centre = OffHud(centre, size, footprintShift, side);
         var alongY = side is LocatorIcon.LeftSide or LocatorIcon.RightSide;
         var wanted = alongY ? centre.Y : centre.X;
         var half = (alongY ? size.Y : size.X) / 2;
@@ -59,6 +60,26 @@ public sealed class LocatorEdgeLayout : Component
         var placed = alongY ? new Vector2(centre.X, best) : new Vector2(best, centre.Y);
         _placed.Add(Footprint(placed, size, footprintShift));
         return placed;
+    }
+
+    // An icon wanted under a HUD button stands just inward of it, still at its place along the edge.
+    private Vector2 OffHud(Vector2 centre, Vector2 size, Vector2 shift, int side)
+    {
+        for (var passes = 0; passes <= _blocked.Count; passes++)
+        {
+            var footprint = Footprint(centre, size, shift);
+            var index = _blocked.FindIndex(footprint.Overlaps);
+            if (index < 0) break;
+            var box = _blocked[index];
+            centre = side switch
+            {
+                LocatorIcon.TopSide => centre with { Y = box.Y - Gap - size.Y / 2 - shift.Y },
+                LocatorIcon.BottomSide => centre with { Y = box.YMax + Gap + size.Y / 2 - shift.Y },
+                LocatorIcon.LeftSide => centre with { X = box.XMax + Gap + size.X / 2 - shift.X },
+                _ => centre with { X = box.X - Gap - size.X / 2 - shift.X },
+            };
+        }
+        return centre;
     }
 
     // The wanted place, and each place just beyond an icon already placed, on either side of it.
