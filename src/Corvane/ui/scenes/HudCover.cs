@@ -6,15 +6,18 @@ namespace Corvane.UI.Scenes;
 
 /// <summary>
 /// What the scene's HUD takes on the screen, renewed each frame: a world label under one of its
-/// panels is not drawn while it is, and what follows the world on the HUD's layer (the buildings'
-/// status boxes, the coin visitor) is hidden while it meets a HUD graphic, the tool menu, a
-/// screen-edge locator or the screen's edge, so the HUD stays readable.
+/// panels (or a panel of a screen open over the world) is not drawn while it is; what follows the
+/// world on the HUD's layer (the buildings' status boxes, the coin visitor) is hidden while it meets
+/// a HUD graphic, the tool menu, a screen-edge locator, the tutorial's instruction box or the
+/// screen's edge; and the locators keep off the HUD's buttons. So the HUD stays readable.
 /// </summary>
 public sealed class HudCover : Component
 {
     // The other canvases under the screens that world followers keep off: the dungeon's own HUD,
     // the tool menu and the screen-edge locators.
     private static readonly string[] OtherLayers = ["DungeonHud", "PlayerWeaponMenu", "IndicatorCanvas"];
+    private const string GuideLayer = "GuideCanvas";
+    private const string InstructionBoxName = "InstructionBox";
 
     private readonly ScreenCover _panels = new();
     private readonly ScreenCover _graphics = new();
@@ -51,19 +54,31 @@ public sealed class HudCover : Component
         _panels.Clear();
         _graphics.Clear();
         _hud.Clear();
-        if (GameObject.GetComponent<RectTransform>()?.Canvas is { } canvas) _screen = new Vector2(canvas.ScreenWidth, canvas.ScreenHeight);
-        // The opaque panels hide world labels, as the player sees them; every shown graphic keeps followers off.
-        _panels.Add(GameObject, 0.9f, panelsOnly: true);
+        var canvas = GameObject.GetComponent<RectTransform>()?.Canvas;
+        if (canvas != null) _screen = new Vector2(canvas.ScreenWidth, canvas.ScreenHeight);
+        // The opaque panels of the HUD and of the screens over the world (the build edit's buttons) hide
+        // world labels, as the player sees them; every shown graphic of the HUD keeps followers off.
+        _panels.Add(canvas?.GameObject ?? GameObject, 0.9f, panelsOnly: true);
         _hud.Add(GameObject, 0.3f, panelsOnly: false, _isFollower);
         foreach (var box in _hud.Boxes) _graphics.Add(box);
         if (_world.Length == 0 || _world[0] != GameObject.World) _world = [GameObject.World];
         CanvasRegistry.Topmost(_world, _canvases);
         foreach (var other in _canvases)
         {
+            // The tutorial's instruction box stands over the HUD: locators and status boxes keep off it too.
+            if (other.GameObject.Name == GuideLayer) AddGuide(other.GameObject);
             if (Array.IndexOf(OtherLayers, other.GameObject.Name) < 0) continue;
             if (other.GameObject.Name.Contains("Hud", StringComparison.Ordinal)) _panels.Add(other.GameObject, 0.9f, panelsOnly: true);
             _graphics.Add(other.GameObject, 0.3f, panelsOnly: false, _isFollower);
         }
+    }
+
+    private void AddGuide(GameObject guide)
+    {
+        if (guide.FindChild(InstructionBoxName) is not { } box) return;
+        var before = _hud.Boxes.Count;
+        _hud.Add(box, 0.3f, panelsOnly: false);
+        for (var i = before; i < _hud.Boxes.Count; i++) _graphics.Add(_hud.Boxes[i]);
     }
 
     protected override void OnDestroy()
