@@ -465,13 +465,19 @@ public sealed class SaveLoadService : ISaveRequests
         if (paused && NeedSaveGame) RequestSave();
     }
 
-    public void OnApplicationQuit()
+    /// <param name="whileWriting">
+    /// Called on the main thread when the writer is still busy with the quit's set, with a test
+    /// of whether it is done; it may return before, the quit then waits on.
+    /// </param>
+    public void OnApplicationQuit(Action<Func<bool>>? whileWriting = null)
     {
         Log.Info("Application quit");
         // The game ends once its last save is on disk. The quit's set goes to the writer thread like
         // any request's: the main thread only takes the records, and the encoding of a large map's
         // cells (hundreds of milliseconds, megabytes) stays off it.
         if (NeedSaveGame) RequestSave();
+        var writes = _writes;
+        if (whileWriting != null && !writes.IsCompleted) whileWriting(() => writes.IsCompleted);
         WaitForWrites();
         QuitSaved?.Invoke();
     }
