@@ -393,10 +393,12 @@ public sealed class SaveLoadService : ISaveRequests
             Log.Exception(e, "A save could not be written, the previous files are kept");
         }
         if (!committed && staged.Count < set.Count) foreach (var file in staged) Store.Discard(file);
+        // The mirrored files' text is made here too: on the frame it was a hundred kilobytes and more.
+        var mirrored = committed ? MirrorsOf(staged) : [];
         _written.Enqueue(() =>
         {
             NoteOutcome(committed);
-            if (committed) foreach (var file in staged) Mirror(file.FileName, file.Bytes);
+            foreach (var mirror in mirrored) _broker.Publish(mirror);
         });
         if (MainThread.Context != null) MainThread.Post(DrainWritten);
         return committed;
@@ -456,6 +458,14 @@ public sealed class SaveLoadService : ISaveRequests
     private void Mirror(string filePath, byte[] bytes)
     {
         if (IsMirrored(filePath)) _broker.Publish(new SaveToStorage(filePath, Convert.ToBase64String(bytes)));
+    }
+
+    private static List<SaveToStorage> MirrorsOf(List<StagedFile> files)
+    {
+        var mirrors = new List<SaveToStorage>();
+        foreach (var file in files)
+            if (IsMirrored(file.FileName)) mirrors.Add(new SaveToStorage(file.FileName, Convert.ToBase64String(file.Bytes)));
+        return mirrors;
     }
 
     public void OnApplicationPause(bool paused)
