@@ -72,11 +72,14 @@ public class UiScreensSmokeTests
         return (double)changed / ((x1 - x0) * (y1 - y0));
     }
 
-    [Fact]
-    public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ui-in-game.txt");
-        var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script);
+        var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script,
+            language: language);
 
         run.AssertHealthy(minScreenshots: 8);
         Assert.Contains("Close dialog with result No", run.Output);
