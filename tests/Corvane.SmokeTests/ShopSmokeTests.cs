@@ -5,12 +5,14 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class ShopSmokeTests
 {
-    [Fact]
-    public void The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "shop-in-game.txt");
         var run = GameProcess.Run(nameof(The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price),
-            frames: 3000, script: script);
+            frames: 3000, script: script, language: language);
 
         run.AssertHealthy(minScreenshots: 10);
         Assert.DoesNotContain("no screen answers ShowShop", run.Output);

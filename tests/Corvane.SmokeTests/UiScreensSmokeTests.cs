@@ -87,11 +87,13 @@ public class UiScreensSmokeTests
         Assert.Contains("商店目录切换到: Currency", run.Output);
     }
 
-    [Fact]
-    public void In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "inventory-in-game.txt");
-        var run = GameProcess.Run(nameof(In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse), frames: 2000, script: script);
+        var run = GameProcess.Run(nameof(In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse), frames: 2000, script: script, language: language);
 
         run.AssertHealthy(minScreenshots: 3);
         Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);

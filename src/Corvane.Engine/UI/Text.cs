@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine.UI;
 
 /// <summary>
-/// A label. Wraps at word boundaries to its rectangle's width (a word wider than a line first
+/// A label. Wraps at word boundaries and after the hyphens of compound words to its rectangle's width (a word wider than a line first
 /// shrinks the font, down to <see cref="NoBreakShrink"/> of its size, and is split only below that), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
 /// whole font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits.
 /// Sizes are in canvas units and measured by the canvas's text measurer.
@@ -143,7 +143,8 @@ public sealed class Text : Graphic
     {
         if (width <= 0f) return false;
         foreach (var word in _display.Split(' ', '\n'))
-            if (word.Length > 1 && measurer.Measure(word, fontSize).X > width + 0.001f) return true;
+        foreach (var piece in HyphenPieces(word))
+            if (piece.Length > 1 && measurer.Measure(piece, fontSize).X > width + 0.001f) return true;
         return false;
     }
 
@@ -157,7 +158,10 @@ public sealed class Text : Graphic
 
     public static float LineHeight(ITextMeasurer measurer, float fontSize) => measurer.Measure(string.Empty, fontSize).Y;
 
-    /// <summary>Greedy word wrap; explicit line breaks are kept, over-long words are split.</summary>
+    /// <summary>
+    /// Greedy word wrap; explicit line breaks are kept, a compound word may break after its hyphen
+    /// ("Exoskelett-" over "Rüstung"), and over-long pieces are split.
+    /// </summary>
     public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width)
     {
         if (width <= 0f) return text.Split('\n'); // not laid out yet: nothing to wrap against
@@ -167,26 +171,50 @@ public sealed class Text : Graphic
             var line = new StringBuilder();
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
+                var whole = line.Length == 0 ? word : line + " " + word;
+                if (measurer.Measure(whole, fontSize).X <= width + 0.001f)
                 {
-                    line.Clear().Append(candidate);
+                    line.Clear().Append(whole);
                     continue;
                 }
-                if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
-                var rest = word;
-                while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
+                var first = true;
+                foreach (var piece in HyphenPieces(word))
                 {
-                    var take = 1;
-                    while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
-                    result.Add(rest[..take]);
-                    rest = rest[take..];
+                    var candidate = line.Length == 0 ? piece : line + (first ? " " : "") + piece;
+                    first = false;
+                    if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
+                    {
+                        line.Clear().Append(candidate);
+                        continue;
+                    }
+                    if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
+                    var rest = piece;
+                    while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
+                    {
+                        var take = 1;
+                        while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
+                        result.Add(rest[..take]);
+                        rest = rest[take..];
+                    }
+                    line.Append(rest);
                 }
-                line.Append(rest);
             }
             result.Add(line.ToString());
         }
         return result;
+    }
+
+    /// <summary>A word cut after each hyphen between two letters, the hyphen kept on the left: where it may break.</summary>
+    private static IEnumerable<string> HyphenPieces(string word)
+    {
+        var start = 0;
+        for (var i = 1; i < word.Length - 1; i++)
+            if (word[i] == '-' && char.IsLetter(word[i - 1]) && char.IsLetter(word[i + 1]))
+            {
+                yield return word[start..(i + 1)];
+                start = i + 1;
+            }
+        yield return word[start..];
     }
 
     protected override void OnDraw(UiDrawContext ctx)

@@ -28,16 +28,49 @@ public sealed partial class ScriptLabelForms
         var language = Localization.CurrentLanguage;
         if (language == Localization.DefaultLanguage) return [label];
         if (_cache.TryGetValue((language, label), out var known)) return known;
+        _cache[(language, label)] = [label]; // a part of the label met again while its forms are worked out stands for itself
 
         var forms = new HashSet<string> { label };
         foreach (var key in _keysByText.Value[label])
             if (Localization.GetText(key) is { } text) forms.Add(text);
-        if (forms.Count == 1)
-            foreach (var (key, pattern) in _templates.Value)
-                if (pattern.Match(label) is { Success: true } match && Localization.GetText(key) is { } text)
-                    forms.Add(Placeholder().Replace(text, p => match.Groups["p" + p.Groups[1].Value] is { Success: true } g ? g.Value : p.Value));
+        if (forms.Count == 1) AddFilledTemplates(label, forms);
+        if (forms.Count == 1) AddJoinedParts(label, forms);
         return _cache[(language, label)] = forms;
     }
+
+    /// <summary>"Coin ×10k" from "{2} ×{1}": the same template in the language shown, each place filled with its part's forms.</summary>
+    private void AddFilledTemplates(string label, HashSet<string> forms)
+    {
+        foreach (var (key, pattern) in _templates.Value)
+        {
+            if (pattern.Match(label) is not { Success: true } match || Localization.GetText(key) is not { } text) continue;
+            IEnumerable<string> filled = [text];
+            foreach (Match place in Placeholder().Matches(text))
+            {
+                if (match.Groups["p" + place.Groups[1].Value] is not { Success: true } part) continue;
+                var parts = Of(part.Value);
+                filled = filled.SelectMany(f => parts.Select(p => f.Replace(place.Value, p))).Take(MaxForms).ToList();
+            }
+            forms.UnionWith(filled);
+            if (forms.Count >= MaxForms) return;
+        }
+    }
+
+    /// <summary>"Tip Lv 2", a name and a level put together with a space: the forms of the two parts, put together alike.</summary>
+    private void AddJoinedParts(string label, HashSet<string> forms)
+    {
+        for (var at = label.IndexOf(' '); at > 0 && forms.Count < MaxForms; at = label.IndexOf(' ', at + 1))
+        {
+            var head = Of(label[..at]);
+            var tail = Of(label[(at + 1)..]);
+            if (head.Count == 1 && tail.Count == 1) continue;
+            foreach (var h in head)
+            foreach (var t in tail)
+                forms.Add(h + " " + t);
+        }
+    }
+
+    private const int MaxForms = 32;
 
     /// <summary>A template with numbered places and some words of its own (a bare "{1}" would stand for any label).</summary>
     private static bool IsTemplate(string text) => Placeholder().IsMatch(text) && Placeholder().Replace(text, "").Trim().Length > 0;
