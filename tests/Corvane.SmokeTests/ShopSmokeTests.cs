@@ -19,8 +19,8 @@ public class ShopSmokeTests
         // The HUD's counters open the shop on their group.
         Assert.Contains("[Shop] showing Currency, group 1 (Coin)", run.Output);
         Assert.Contains("[Shop] showing Items, group 1 (Spar)", run.Output);
-        // 90 bucks, the table's 120 struck through beside it.
-        Assert.Contains("[Shop] row SHOP_SPAR_2: price 90 struck 120 tag Discount", run.Output);
+        // 90 bucks, the table's 120 struck through beside it, tagged in the language shown.
+        Assert.Contains("[Shop] row SHOP_SPAR_2: price 90 struck 120 tag " + (language == GameProcess.German ? "Rabatt" : "Discount"), run.Output);
         // The price confirmed is the price charged.
         Assert.Contains("[Shop] confirm SHOP_CTOOL_1 for 150 ITEM0001", run.Output);
         Assert.Contains("[Shop] bought SHOP_CTOOL_1 for 150 ITEM0001", run.Output);

@@ -82,10 +82,14 @@ public sealed class Text : Graphic
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
-        if (Wrap && BreaksWord(measurer, fontSize, size.X)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X);
+        // A label of fixed size whose compound broken after its hyphen would run past its box's
+        // height keeps the compound whole and shrinks it instead.
+        var hyphens = !Wrap || AutoSize || size.Y <= 0f
+            || WrapLines(measurer, _display, fontSize, size.X).Count * LineHeight(measurer, fontSize) <= size.Y + 0.001f;
+        if (Wrap && BreaksWord(measurer, fontSize, size.X, hyphens)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X, hyphens);
         ResolvedFontSize = fontSize;
-        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
-        BrokeWord = Wrap && BreaksWord(measurer, fontSize, size.X);
+        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X, hyphens) : _display.Split('\n');
+        BrokeWord = Wrap && BreaksWord(measurer, fontSize, size.X, hyphens);
         Lines = lines;
         _lineWidths = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
@@ -139,20 +143,20 @@ public sealed class Text : Graphic
         return true;
     }
 
-    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width)
+    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width, bool hyphens = true)
     {
         if (width <= 0f) return false;
         foreach (var word in _display.Split(' ', '\n'))
-        foreach (var piece in HyphenPieces(word))
+        foreach (var piece in HyphenPieces(word, hyphens))
             if (piece.Length > 1 && measurer.Measure(piece, fontSize).X > width + 0.001f) return true;
         return false;
     }
 
-    private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width)
+    private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width, bool hyphens)
     {
         var floor = fontSize * NoBreakShrink;
         for (var size = MathF.Floor(fontSize - 0.5f); size >= floor; size -= 1f)
-            if (!BreaksWord(measurer, size, width)) return size;
+            if (!BreaksWord(measurer, size, width, hyphens)) return size;
         return fontSize;
     }
 
@@ -162,7 +166,7 @@ public sealed class Text : Graphic
     /// Greedy word wrap; explicit line breaks are kept, a compound word may break after its hyphen
     /// ("Exoskelett-" over "Rüstung"), and over-long pieces are split.
     /// </summary>
-    public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width)
+    public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width, bool hyphens = true)
     {
         if (width <= 0f) return text.Split('\n'); // not laid out yet: nothing to wrap against
         var result = new List<string>();
@@ -178,7 +182,7 @@ public sealed class Text : Graphic
                     continue;
                 }
                 var first = true;
-                foreach (var piece in HyphenPieces(word))
+                foreach (var piece in HyphenPieces(word, hyphens))
                 {
                     var candidate = line.Length == 0 ? piece : line + (first ? " " : "") + piece;
                     first = false;
@@ -205,8 +209,9 @@ public sealed class Text : Graphic
     }
 
     /// <summary>A word cut after each hyphen between two letters, the hyphen kept on the left: where it may break.</summary>
-    private static IEnumerable<string> HyphenPieces(string word)
+    private static IEnumerable<string> HyphenPieces(string word, bool hyphens)
     {
+        if (!hyphens) { yield return word; yield break; }
         var start = 0;
         for (var i = 1; i < word.Length - 1; i++)
             if (word[i] == '-' && char.IsLetter(word[i - 1]) && char.IsLetter(word[i + 1]))

@@ -160,6 +160,18 @@ public class TextLayoutTests
         Assert.False(text.BrokeWord);
     }
 
+    [Fact]
+    public void A_compound_that_would_run_past_a_one_line_box_keeps_whole_and_shrinks()
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.Content = "Exoskelett-Rüstung";
+        text.FontSize = 10;
+        text.Layout(M, new Vector2(61, 12));
+        Assert.Equal(new[] { "Exoskelett-Rüstung" }, text.Lines);
+        Assert.True(text.ResolvedFontSize < 10);
+        Assert.False(text.BrokeWord);
+    }
+
     [Theory]
     [InlineData("Start", 200f, 50f, 40f)]          // fits at the maximum (40 * 1.2 = 48 high, 110 wide)
     [InlineData("Start the game now", 200f, 50f, 20f)] // 21 wraps to two lines 50.4 high; 20 keeps one
