@@ -30,8 +30,6 @@ public sealed class LayerTests
         [
             "base/BuildableBuildingFacade.cs -> progression",
             "base/GroundBuildingFacade.cs -> progression",
-            "base/GroundBuildingInstaller.cs -> progression",
-            "base/manager/BuildableBuildingFactory.cs -> progression",
             "base/manager/BuildingManagerBuildings.cs -> progression",
             "base/manager/EmptyBase.cs -> progression",
             "base/npcs/FixedNpcHandler.cs -> progression",
@@ -208,7 +206,6 @@ public sealed class LayerTests
             "world/grid/GridManagerRareBrick.cs -> boot",
             "world/grid/GridManagerScanningBrick.cs -> boot",
             "world/grid/GridManagerTriggerBrick.cs -> boot",
-            "world/markers/MarkersStart.cs -> boot",
             "world/markers/MarkersTestScene.cs -> boot",
             "world/markers/MissionVisualsTestScene.cs -> boot",
             "world/markers/NavigationMapPanel.cs -> boot",
@@ -260,7 +257,6 @@ public sealed class LayerTests
         ]),
         ("world -> progression: the markers and the navigation map show quest and guide targets",
         [
-            "world/markers/MarkersStart.cs -> progression",
             "world/markers/NavigationMapPanel.cs -> progression",
         ]),
     ];

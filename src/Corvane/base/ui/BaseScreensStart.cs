@@ -3,7 +3,6 @@ using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
@@ -22,7 +21,6 @@ public sealed class BaseScreensStart(
     BuildingManagerFacade buildings,
     InventoryManagerFacade inventory,
     IInventoryTables inventoryTables,
-    CraftManagerFacade craft,
     Camera2D camera,
     GridManagerFacade grid,
     GameBoot boot,
@@ -51,7 +49,7 @@ public sealed class BaseScreensStart(
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        layer.Constructor(buildings, inventory, craft, inventoryTables, markers.ProductLocators, bus, WorldToCanvas, grid.CellSize.Y);
+        layer.Bind(markers.ProductLocators, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }
 }

@@ -73,7 +73,7 @@ public static class MonetisationTemplates
     {
         var go = new GameObject("AdsNpcButtonCall", layer);
         go.AddComponent<RectTransform>().Stretch();
-        var call = go.AddComponent<AdsNpcButtonCall>();
+        var call = new AdsNpcButtonCall();
         var anchor = UiBuilder.CreateRect("Anchor", go).Place(Vector2.Zero, new Vector2(170, 130), default, new Vector2(0.5f, 0f));
         call.anchor = anchor;
         var npc = UiBuilder.CreateRect("AdsNpc", anchor.GameObject).Stretch().GameObject;
@@ -91,6 +91,8 @@ public static class MonetisationTemplates
         call.adsButton = bubble.GameObject.AddComponent<Button>();
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
         label.TargetText!.Color = CoinGold;
+        // Added once its parts are set: the container hands it the shop, the guide, the adverts and the bus.
+        go.AddComponent(call);
         return call;
     }
 

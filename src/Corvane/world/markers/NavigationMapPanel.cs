@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
@@ -78,8 +79,9 @@ public sealed class NavigationMapPanel : PopupPanel
 
     public NaviMapGeometry Geometry => new(OffsetX, OffsetY, ScaleX, ScaleY, PanelOffsetY);
 
-    public void Constructor(PlayerFacade? player, GridManagerFacade gridManager, CameraManagerFacade? cameraManager,
-        BuildingManagerFacade? buildingManager, QuestManagerFacade? questManager, NaviMapIcon.Pool iconPool, MessageBroker bus)
+    [Inject]
+    public void Construct(PlayerFacade player, GridManagerFacade gridManager, CameraManagerFacade cameraManager,
+        BuildingManagerFacade buildingManager, QuestManagerFacade questManager, MessageBroker bus)
     {
         _bus = bus;
         _player = player;
@@ -87,6 +89,11 @@ public sealed class NavigationMapPanel : PopupPanel
         _cameraManager = cameraManager;
         _buildingManager = buildingManager;
         _questManager = questManager;
+    }
+
+    /// <summary>Takes the icon pool its template made and starts listening; the template's parts stand by then.</summary>
+    public void Bind(NaviMapIcon.Pool iconPool)
+    {
         _iconPool = iconPool;
         OnCreated();
     }
