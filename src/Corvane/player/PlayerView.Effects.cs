@@ -76,7 +76,7 @@ public sealed partial class PlayerView
         _energyRecover = Buff("EnergyRecover", new Color32(250, 220, 80, 120));
         _speedUp = Buff("SpeedUp", new Color32(110, 200, 255, 120));
         _speedDown = Buff("SpeedDown", new Color32(150, 110, 90, 120));
-        var shield = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
+        var shield = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
         _protect = Effect("Protect", Color32.White, 1.3f, 65);
         _protect.Image = shield;
         _protect.Color = new Color32(255, 255, 255, 110);
@@ -92,7 +92,7 @@ public sealed partial class PlayerView
     private SpriteRenderer Effect(string name, Color32 color, float size, int order, GameObject? parent = null)
     {
         var r = new GameObject(name, parent ?? GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
+        r.Image = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
         r.Color = color;
         r.Size = new Vector2(size, size);
         r.SortingOrder = order;
@@ -111,7 +111,7 @@ public sealed partial class PlayerView
     {
         // Above the head, so it reads the same whichever way the player faces.
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
+        r.Image = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
         r.Size = new Vector2(0.32f, 0.32f);
         r.SortingOrder = 66;
         r.Transform.LocalPosition = new Vector3(0, 1.15f, 0);

@@ -23,7 +23,7 @@ public class ProductionLocatorTests
         {
             var made = LocatorTemplates.Product(root, Color32.White);
             made.ItemIcons = _ => null;
-            made.Constructor(camera, null, f.Bus);
+            made.Constructor(camera, new Corvane.BuildMode.BuildManagerFacade(), f.Bus);
             return made;
         });
         return (root, pool);

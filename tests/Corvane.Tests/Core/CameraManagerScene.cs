@@ -26,6 +26,7 @@ internal static class CameraManagerScene
             b.RegisterInstance(panels).ExternallyOwned();
             b.RegisterInstance(grid ?? new GridManagerFacade(broker)).ExternallyOwned();
             b.RegisterInstance(broker).ExternallyOwned();
+            b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         })]);
         var go = new GameObject(name);
         go.UseContainer(scene.Scope);

@@ -314,7 +314,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             if (tile == null) return false;
             shown[values.TileId] = tile;
         }
-        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
+        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue, _rows);
         if (onMap) _brickMap.SetTile(cell, tile);
         return true;
     }

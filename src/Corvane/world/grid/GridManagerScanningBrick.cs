@@ -47,7 +47,7 @@ public sealed class GridManagerScanningBrick : IDisposable
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, RunContext run,
-        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider? time = null)
+        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider time)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -59,7 +59,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         _isCampaign = run.IsCampaign;
         _buildings = buildings;
         _broker = broker;
-        _time = time ?? GameTime.Scaled;
+        _time = time;
         _rows = rows;
     }
 
