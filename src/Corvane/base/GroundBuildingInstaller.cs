@@ -64,7 +64,7 @@ public static class GroundBuildingInstaller
         var corner = grid.CellToWorld(s.cell);
         go.Transform.Position = new Vector3(corner.X + grid.CellSize.X * size.X / 2f, corner.Y + grid.CellSize.Y * size.Y / 2f, 0);
         building.Footprint = (s.cell, size);
-        BuildingLook.Dress(building, parts, scope.Resolve<BuildMode.BuildManagerFacade>(), size, grid.CellSize, rows.NumLevels(s.groupId));
+        BuildingLook.Dress(building, parts, size, grid.CellSize, rows.NumLevels(s.groupId));
         building.SetNpcRoot(npcRoot);
         return building;
     }

@@ -30,7 +30,7 @@ public sealed class BuildableBuildingFactory
         var building = go.AddComponent(new BuildableBuildingFacade());
         building.Init(initParams);
         var grid = _scope.Resolve<GridManagerFacade>();
-        BuildingLook.Dress(building, parts, _scope.Resolve<BuildMode.BuildManagerFacade>(), building.Size, grid.CellSize,
+        BuildingLook.Dress(building, parts, building.Size, grid.CellSize,
             _scope.Resolve<BuildingManagerIndexedData>().NumLevels(initParams.GroupId));
         return building;
     }

@@ -19,7 +19,7 @@ public sealed class AdsNpcButtonCallTests : IDisposable
     private readonly FakeGuide _guide = new();
     private readonly FakeAdverts _adverts = new();
     private readonly ManualTime _time = new();
-    private readonly GameObject _root = new("Root");
+    private readonly GameObject _root = new("Root", world: new GameWorld("Visitor test"));
 
     public void Dispose()
     {
