@@ -193,7 +193,7 @@ public class InputManagerFacade : Component
         return IsCampaign() && _campaignManager.IsPause;
     }
 
-    public bool CanDragCamera() => _guide == null || _guide.CanDragCamera;
+    public bool CanDragCamera() => _guide.CanDragCamera;
 
     /// <summary>Over a UI element other than the pass-through areas.</summary>
     public bool TouchOverGui(Finger finger) => _touch != null && _touch.Ui.IsOverGui(finger.ScreenPosition);
@@ -219,7 +219,7 @@ public class InputManagerFacade : Component
         // A tap a screen took (went down on it, or its click went to it) is not the world's.
         if (finger.TakenByUi || TouchOverGui(finger) || IsPause()) return;
         // The guide's tap blocker stands over the whole world while a step holds it.
-        if (_guide is { TouchValid: false } or { TapIntercept: true }) return;
+        if (!_guide.TouchValid || _guide.TapIntercept) return;
         if (_teleportManager.IsActivated) return;
 
         var world = finger.WorldPosition;
@@ -250,7 +250,7 @@ public class InputManagerFacade : Component
         if (HandleTapNpc(world)) return;
         if (HandleTapGroundBuilding(world)) return;
 
-        if (_guide is { StopPlayerMoveAndDigged: true } || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
+        if (_guide.StopPlayerMoveAndDigged || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
         {
             if (HandleTapPlayer(cell)) return;
             if (HandleTapEventBuilding(cell)) return;
@@ -262,7 +262,7 @@ public class InputManagerFacade : Component
 
     private bool HandleTappedCellForDetector(Vector2Int cell)
     {
-        if (!_isDetectorActivated || _guide is { StopPlayerMoveAndDigged: true }) return false;
+        if (!_isDetectorActivated || _guide.StopPlayerMoveAndDigged) return false;
         if (cell == _player.Cell.Value)
         {
             _player.OnTap();
@@ -366,14 +366,14 @@ public class InputManagerFacade : Component
 
     private void HandleTapGround(Vector2Int cell)
     {
-        if (_guide is { StopPlayerMoveAndDigged: true } || !_gridManager.Contains(cell)) return;
+        if (_guide.StopPlayerMoveAndDigged || !_gridManager.Contains(cell)) return;
         Log.Info(FormattableString.Invariant($"{GroundTapLog} {cell.X} {cell.Y}"));
         _player.OnTapCell(cell);
     }
 
     internal void OnDown(Finger finger)
     {
-        if (_guide is { TapIntercept: true }) return;
+        if (_guide.TapIntercept) return;
         if ((TouchOverGui(finger) && finger.StartedOverGui) || IsPause())
         {
             EndDragCamera();
@@ -469,7 +469,7 @@ public class InputManagerFacade : Component
 
     internal void OnUp(Finger finger)
     {
-        if (_guide != null) _guide.TouchValid = true;
+        _guide.TouchValid = true;
         var draggedCamera = _dragging && _source == DraggingSource.Camera;
         _cameraDragReady = false;
         _dragging = false;
