@@ -141,8 +141,8 @@ public sealed class DungeonSceneInstaller : Installer
             new TappedIconFacade.Factory("move", new Color32(90, 170, 250, 170), root),
             new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), root, lifetime: 0.8f))
         {
-            Bullets = new BulletFacade.Factory(grid, root, broker),
-            Bombs = new BombFacade.Factory(grid, root, broker),
+            Bullets = new BulletFacade.Factory(root),
+            Bombs = new BombFacade.Factory(root),
             TargetIcons = new TargetIconFacade.Factory(root, broker),
             CellSize = grid.CellSize,
         };

@@ -61,6 +61,8 @@ public sealed class BombFacade : Component
     /// <summary>The countdown as the player reads it over the bomb.</summary>
     public string TimeLabelText => _timeLabel.Text;
 
+    /// <summary>Takes the scene's grid and bus as its pool makes it under the scene's objects.</summary>
+    [Inject]
     internal void Construct(GridManagerFacade grid, MessageBroker broker)
     {
         _grid = grid;
@@ -192,13 +194,9 @@ public sealed class BombFacade : Component
     {
         private readonly ObjectPool<BombFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
-            _pool = new ObjectPool<BombFacade>(() =>
-            {
-                var b = new GameObject("Bomb", parent?.GameObject).AddComponent<BombFacade>();
-                b.Construct(grid, broker);
-                return b;
-            }, 1);
+        /// <param name="parent">The scene's objects root: its container gives each one its neighbours.</param>
+        public Factory(Transform parent) =>
+            _pool = new ObjectPool<BombFacade>(() => new GameObject("Bomb", parent.GameObject).AddComponent<BombFacade>(), 1);
 
         public BombFacade Create(InitParams init, ICameraShake? camera = null)
         {

@@ -34,6 +34,8 @@ public sealed class BulletFacade : Component
     public List<Vector2Int> Targets { get; private set; } = new();
     public bool IsFlying => _moving;
 
+    /// <summary>Takes the scene's grid and bus as its pool makes it under the scene's objects.</summary>
+    [Inject]
     internal void Construct(GridManagerFacade grid, MessageBroker broker)
     {
         _grid = grid;
@@ -109,13 +111,9 @@ public sealed class BulletFacade : Component
     {
         private readonly ObjectPool<BulletFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
-            _pool = new ObjectPool<BulletFacade>(() =>
-            {
-                var b = new GameObject("Bullet", parent?.GameObject).AddComponent<BulletFacade>();
-                b.Construct(grid, broker);
-                return b;
-            }, 1);
+        /// <param name="parent">The scene's objects root: its container gives each one its neighbours.</param>
+        public Factory(Transform parent) =>
+            _pool = new ObjectPool<BulletFacade>(() => new GameObject("Bullet", parent.GameObject).AddComponent<BulletFacade>(), 1);
 
         public BulletFacade Create(InitParams init, Vector3 from, ICameraShake? camera = null)
         {
