@@ -10,13 +10,11 @@ public sealed class LayerTests
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
     private static readonly (string Reason, string[] Imports)[] StillPointingUp =
     [
-        ("base -> boot: test scenes start from the boot and its scene registry, the NPC chatter and the base screens take the camera rig",
+        ("base -> boot: test scenes start from the boot and its scene registry",
         [
             "base/BuildingsTestScene.cs -> boot",
             "base/events/EventBuildingTestScenes.cs -> boot",
-            "base/npcs/BuildingNpcChatter.cs -> boot",
             "base/npcs/NpcTestScene.cs -> boot",
-            "base/ui/BaseScreensStart.cs -> boot",
         ]),
         ("base -> campaign: the event buildings' installer binds the campaign's teleport and storage-box sequences their portals and boxes request",
         [
@@ -63,10 +61,6 @@ public sealed class LayerTests
         ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
         [
             "core/Messages/BuildingMessages.cs -> base",
-        ]),
-        ("core -> boot: 3D audio listens to the camera rig's view scan (CameraManagerFacade), which sits in boot because it builds the input router",
-        [
-            "core/Audio/Audio3DUnit.cs -> boot",
         ]),
         ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
         [
@@ -201,17 +195,11 @@ public sealed class LayerTests
             "world/markers/MarkersStart.cs -> base",
             "world/markers/NavigationMapPanel.cs -> base",
         ]),
-        ("world -> boot: the dig and the markers reach the camera rig (CameraManagerFacade) in boot; test scenes use boot's installers",
+        ("world -> boot: test scenes use boot's installers",
         [
             "world/BrickTestScenes.cs -> boot",
-            "world/DungeonDig.cs -> boot",
-            "world/grid/GridManagerRareBrick.cs -> boot",
-            "world/grid/GridManagerScanningBrick.cs -> boot",
-            "world/grid/GridManagerTriggerBrick.cs -> boot",
-            "world/markers/MarkersStart.cs -> boot",
             "world/markers/MarkersTestScene.cs -> boot",
             "world/markers/MissionVisualsTestScene.cs -> boot",
-            "world/markers/NavigationMapPanel.cs -> boot",
         ]),
         ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
         [

@@ -2,7 +2,7 @@ using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Locators;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Navigation;
 using Corvane.Quests;
 using Corvane.UI.Scenes;
@@ -20,7 +20,7 @@ namespace Corvane.Markers;
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
-    CameraManagerFacade cameraManager,
+    ICameraManager cameraManager,
     MapEventBuildings mapBuildings,
     BuildingManagerFacade buildings,
     QuestManagerFacade quests,
