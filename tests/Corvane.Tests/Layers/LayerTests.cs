@@ -10,12 +10,6 @@ public sealed class LayerTests
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
     private static readonly (string Reason, string[] Imports)[] StillPointingUp =
     [
-        ("base -> boot: test scenes start from the boot and its scene registry",
-        [
-            "base/BuildingsTestScene.cs -> boot",
-            "base/events/EventBuildingTestScenes.cs -> boot",
-            "base/npcs/NpcTestScene.cs -> boot",
-        ]),
         ("base -> campaign: the event buildings' installer binds the campaign's teleport and storage-box sequences their portals and boxes request",
         [
             "base/events/EventBuildingInstaller.cs -> campaign",
@@ -95,7 +89,6 @@ public sealed class LayerTests
         [
             "inventory/IProducingBuildingState.cs -> base",
             "inventory/InventoryManagerStorage.Resources.cs -> base",
-            "inventory/ui/InventoryTestScenes.cs -> base",
             "inventory/ui/WorkshopProducingBubbleView.cs -> base",
         ]),
         ("inventory -> workshop: craft screens use the workshop's item widgets",
@@ -103,7 +96,6 @@ public sealed class LayerTests
             "inventory/BusInventoryDialogs.cs -> workshop",
             "inventory/ui/CraftListItemCraftingView.cs -> workshop",
             "inventory/ui/CraftProcessingRow.cs -> workshop",
-            "inventory/ui/InventoryTestScenes.cs -> workshop",
             "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
@@ -132,12 +124,10 @@ public sealed class LayerTests
         [
             "save/Entities/BuildingManagerEntity.cs -> base",
         ]),
-        ("ui -> base: the HUD's building facade interface and the sample scene name base types",
+        ("ui -> base: the HUD's building facade interface and the panel router name base types",
         [
             "ui/IBuildingManagerFacade.cs -> base",
             "ui/panels/PanelManager.Routing.cs -> base",
-            "ui/scenes/SampleBuildingManager.cs -> base",
-            "ui/scenes/SampleServices.cs -> base",
         ]),
         ("ui -> campaign: the panel router opens campaign screens by type",
         [
@@ -151,8 +141,6 @@ public sealed class LayerTests
             "ui/hud/MainGameInfoPanel.cs -> inventory",
             "ui/panels/PanelManager.Routing.cs -> inventory",
             "ui/panels/PanelManager.cs -> inventory",
-            "ui/scenes/SampleHudInstaller.cs -> inventory",
-            "ui/scenes/SampleServices.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
         ("ui -> online: the panel router opens shop screens by type, and the shortage dialogs switch to the shop",
@@ -195,12 +183,6 @@ public sealed class LayerTests
             "world/markers/MarkersStart.cs -> base",
             "world/markers/NavigationMapPanel.cs -> base",
         ]),
-        ("world -> boot: test scenes use boot's installers",
-        [
-            "world/BrickTestScenes.cs -> boot",
-            "world/markers/MarkersTestScene.cs -> boot",
-            "world/markers/MissionVisualsTestScene.cs -> boot",
-        ]),
         ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
         [
             "world/DungeonDig.cs -> campaign",
@@ -215,7 +197,6 @@ public sealed class LayerTests
         ]),
         ("world -> player: bricks take damage from the tool, so they read the tool's properties in player/weapons",
         [
-            "world/BrickTestScenes.cs -> player",
             "world/DungeonDig.cs -> player",
             "world/DungeonSceneInstaller.cs -> player",
             "world/bricks/BombFacade.cs -> player",
