@@ -90,7 +90,6 @@ public sealed partial class PlayerView
         _protectCircle.GameObject.SetActive(true);
         // Hides the shield at the end of its fade and tells the mission its protection is over.
         _protectExit = _protect.GameObject.AddComponent<ProtectorExitDisable>();
-        if (_broker != null) _protectExit.Construct(_broker);
         for (var i = 0; i < 3; i++) _wakeups.Add(Effect("Forming" + i, new Color32(200, 240, 255, 150), 0.5f + 0.3f * i, 47));
     }
 

@@ -131,7 +131,6 @@ public sealed partial class PlayerView : Component
         _grid = grid;
         _weapon = weapon;
         _broker = broker ?? throw new ArgumentNullException(nameof(broker));
-        _protectExit?.Construct(broker);
         _clock = clock;
         weapon.Where(w => w != null).Select(w => w!.Id).DistinctUntilChanged()
             .Subscribe(id => CurrentEquipId = id).AddTo(_subscriptions);
