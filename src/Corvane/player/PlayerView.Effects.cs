@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.UI.Controls;
 
 namespace Corvane.Player;
 
@@ -28,6 +29,7 @@ public sealed partial class PlayerView
     private SpriteRenderer _speedUp = null!;
     private SpriteRenderer _speedDown = null!;
     private SpriteRenderer _protect = null!;
+    private ProtectorExitDisable _protectExit = null!;
     private SpriteRenderer _protectCircle = null!;
     private readonly List<SpriteRenderer> _wakeups = new();
     private Bricks.BulletFacade? _followingBullet;
@@ -86,6 +88,8 @@ public sealed partial class PlayerView
         _protectCircle.Image = shield;
         _protectCircle.Transform.LocalPosition = Vector3.Zero;
         _protectCircle.GameObject.SetActive(true);
+        // Hides the shield at the end of its fade and tells the mission its protection is over.
+        _protectExit = _protect.GameObject.AddComponent<ProtectorExitDisable>();
         for (var i = 0; i < 3; i++) _wakeups.Add(Effect("Forming" + i, new Color32(200, 240, 255, 150), 0.5f + 0.3f * i, 47));
     }
 
@@ -305,8 +309,8 @@ public sealed partial class PlayerView
             if (a == 0)
             {
                 ProtectExiting = false;
-                Show(_protect, false);
                 _protect.Color = new Color32(255, 255, 255, 110);
+                _protectExit.OnProtectorExit();
             }
         }
     }

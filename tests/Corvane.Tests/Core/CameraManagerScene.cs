@@ -53,5 +53,5 @@ internal static class CameraManagerScene
             VirtualCamera Virtual(string name) => new GameObject(name).AddComponent<VirtualCamera>();
             return Add("Cameras", new GameObject("MainCamera").AddComponent<Camera2D>(), Virtual("FocusCamera"), Virtual("FreeLookCamera"),
                 Virtual("BuildCamera"), new CompletedGuideFacade(bus), new PanelManager(), bus: bus);
-        }).SingleInstance();
+        }).AsSelf().As<ICameraManager>().SingleInstance();
 }

@@ -9,6 +9,7 @@ using Corvane.Model;
 using Corvane.Player;
 using Corvane.Tests.Core;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Tests.Player;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
@@ -23,14 +23,14 @@ public sealed class BaseScreensStart(
     IInventoryTables inventoryTables,
     Camera2D camera,
     GridManagerFacade grid,
-    GameBoot boot,
+    IPlatformBackend platform,
     Markers.MarkersStart markers,
     MessageBroker bus,
     CompositeDisposable sceneDisposables) : IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
+        Vector2 ScreenSize() => new(platform.ScreenWidth, platform.ScreenHeight);
         BaseScreens.Bind(ui.Panels.Factories);
         BaseScreens.BindMuseum(ui.Panels, inventoryTables);
         sceneDisposables.Add(ui.Panels.AddBackHandler(() => BaseScreens.CloseMuseum(ui.Panels)));

@@ -21,7 +21,7 @@ namespace Corvane.Managers.CameraManager;
 /// Every hand-over starts the next camera where the view was. It also zooms (pinch and tween),
 /// shakes, focuses a cell, confines the cameras and reports the cells in view.
 /// </summary>
-public class CameraManagerFacade : Component, ICameraFocus
+public class CameraManagerFacade : Component, ICameraManager
 {
     public const string PinchGuideId = GuideIds.MapAndZoom;
     public const int FocusPriority = 10;
@@ -175,6 +175,9 @@ public class CameraManagerFacade : Component, ICameraFocus
     }
 
     public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
+
+    Camera2D ICameraManager.MainCamera => mainCamera;
+    VirtualCamera ICameraManager.FocusCamera => focusCamera;
 
     /// <summary>Whether pinching waits for the tutorial's zoom step; a mission, whose hint offers the wheel, lets it at once.</summary>
     public bool PinchWaitsForGuide { get; set; } = true;

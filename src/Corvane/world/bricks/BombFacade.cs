@@ -6,7 +6,6 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 
@@ -22,7 +21,7 @@ public sealed class BombFacade : Component
     private WorldTextRenderer _timeLabel = null!;
     private WorldTextRenderer _animTimeLabel = null!;
     private float _animTimeAge = -1f;
-    private WeaponFacade? _weapon;
+    private IWeapon? _weapon;
     private double _start;
     private double _delay;
     private double _nextTick;
@@ -41,7 +40,7 @@ public sealed class BombFacade : Component
         public Vector2Int FromCell { get; init; }
         public Vector2Int TargetCell { get; init; }
         public Vector2 TargetPosition { get; init; }
-        public required WeaponFacade Weapon { get; init; }
+        public required IWeapon Weapon { get; init; }
     }
 
     public List<Vector2Int> Targets { get; private set; } = new();

@@ -5,7 +5,6 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 
@@ -19,7 +18,7 @@ public sealed class BulletFacade : Component
     private GridManagerFacade _grid = null!;
     private MessageBroker _broker = null!;
     private SpriteRenderer _sprite = null!;
-    private WeaponFacade? _weapon;
+    private IWeapon? _weapon;
     private Vector2 _target;
     private bool _moving;
     private float _explodeTime = -1f;
@@ -28,7 +27,7 @@ public sealed class BulletFacade : Component
     {
         public Vector2Int TargetCell { get; init; }
         public Vector2 TargetPosition { get; init; }
-        public required WeaponFacade Weapon { get; init; }
+        public required IWeapon Weapon { get; init; }
     }
 
     public List<Vector2Int> Targets { get; private set; } = new();

@@ -6,7 +6,6 @@ using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Managers.GridManager;

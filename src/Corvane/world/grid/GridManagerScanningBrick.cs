@@ -5,7 +5,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Messages;
 using Corvane.Player;
 using R3;
@@ -42,7 +42,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     private readonly HashSet<Vector2Int> _dangerCellSet = new();
     private readonly List<Vector2Int> _dangerOriginCells = new();
     private readonly List<Vector2Int> _staleDanger = new();
-    private CameraManagerFacade? _camera;
+    private ICameraManager? _camera;
     private bool _openDetector;
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
@@ -82,7 +82,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     }
 
     /// <summary>In a mission, the camera's cells in view drive the danger marking (the camera comes after the grid).</summary>
-    public void WatchCameraView(CameraManagerFacade camera)
+    public void WatchCameraView(ICameraManager camera)
     {
         if (!_isCampaign || _camera != null) return;
         _camera = camera;
