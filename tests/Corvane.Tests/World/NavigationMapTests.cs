@@ -1,3 +1,4 @@
+using Corvane.Cameras;
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
@@ -108,7 +109,7 @@ public sealed class NavigationMapTests : IDisposable
         // The map takes its neighbours from the scene's container: these doubles, the camera manager once made.
         _dig = new DigFixture(useSaveFiles: false, more: [new DelegateInstaller(b =>
         {
-            b.Register<CameraManagerFacade>(_ => _cameras!).ExternallyOwned();
+            b.Register<CameraManagerFacade>(_ => _cameras!).As<ICameraManager>().ExternallyOwned();
             b.RegisterInstance(_quests).As<QuestManagerFacade>();
             b.RegisterInstance(_buildings).As<BuildingManagerFacade>();
         })]);
