@@ -14,7 +14,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args);
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(GameSceneRegistry.HelpText());
+            Console.Out.WriteLine(GameTestScenes.HelpText());
             return 0;
         }
         if (options.Problems.Count > 0)
@@ -32,6 +32,9 @@ public static class Program
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
+            // Off the loop thread, so the loading screen keeps moving while a scene is composed.
+            boot.Host.Scenes.ComposeOnWorker = true;
+            GameTestScenes.Register(boot);
             // Stopped after the game's last frame, before the boot lets go of the data folder.
             using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);
             using var signals = new TerminationSignals(boot.Host.RequestQuit);

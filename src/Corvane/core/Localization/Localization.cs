@@ -28,6 +28,9 @@ public static partial class Localization
 
     public static string CurrentLanguage => _currentLanguage;
 
+    /// <summary>The texts in use, for a cache of texts made from them: another object once they change.</summary>
+    public static object? TextsInUse => _texts;
+
     /// <summary>
     /// Keeps the chosen language in that folder from now on and switches to the one kept there, if
     /// any; null stops keeping it. A kept language that cannot be loaded leaves the current one.
@@ -75,6 +78,9 @@ public static partial class Localization
         var texts = _texts ??= LoadLanguage(_currentLanguage) ?? new Dictionary<string, string>();
         return texts.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : null;
     }
+
+    /// <summary>Every text of that language by key, read from its file; null when it cannot be loaded (logged).</summary>
+    public static IReadOnlyDictionary<string, string>? TextsOf(string language) => LoadLanguage(language);
 
     public static void SetToken(string name, string value) => Tokens[name] = value;
 
