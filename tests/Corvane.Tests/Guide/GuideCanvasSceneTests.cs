@@ -147,6 +147,30 @@ public class GuideCanvasSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("BGP004", Corvane.Messages.PanelStyle.Repair)]
+    [InlineData("BGP004", Corvane.Messages.PanelStyle.Build)]
+    public void Over_the_completion_popup_the_instruction_box_finds_a_place_clear_of_its_texts(string group, Corvane.Messages.PanelStyle style)
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
+        using var log = new LogCapture();
+        _game.Container.Resolve<Corvane.Buildings.BuildingManagerFacade>().ShowBuildingCompletePanel(group, 1, style);
+        _game.Frames(InstructionBoxPlacer.LookEvery * (InstructionBoxPlacer.CoveredLooksBeforeWarning + 2));
+
+        var popup = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .Select(r => r.FindChild("BuildingCompletePanel")).First(p => p is { ActiveInHierarchy: true })!;
+        var texts = popup.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0).ToList();
+        Assert.Contains(texts, t => t.GameObject.Name == "Desc");
+        var box = canvas.InstructionBox.ScreenRect;
+        foreach (var text in texts)
+            Assert.False(InstructionBoxPlacement.Covers(box, text.RectTransform.ScreenRect),
+                $"the box {box} covers the popup's {text.GameObject.Name} {text.RectTransform.ScreenRect}");
+        Assert.Equal(0, log.Count(Corvane.Engine.Logging.LogLevel.Warning, "no place is clear"));
+    }
+
+    [Theory]
     [InlineData(new float[0], 0)]
     [InlineData(new float[] { 300, 60, 600, 40 }, 1)]
     [InlineData(new float[] { 300, 60, 600, 40, 300, 520, 600, 40 }, 2)]

@@ -15,9 +15,14 @@ public sealed class GuideCanvas
     public const string CatchTargetName = "GuideCatchTarget";
     public static readonly Color32 CoverColor = new(0, 0, 0, 190);
 
-    /// <summary>The instruction box's places from the top of the screen, the preferred one first.</summary>
+    /// <summary>
+    /// The instruction box's places from the top of the screen, the preferred one first. The last
+    /// three are for a popup that fills the middle: the gap over its bottom button, then the screen's
+    /// top and bottom bands outside its window.
+    /// </summary>
     public static readonly IReadOnlyList<Vector2> InstructionPlaces =
-        [new(0, -60), new(0, -520), new(0, -160), new(0, -420), new(0, -290), new(0, -225), new(0, -355)];
+        [new(0, -60), new(0, -520), new(0, -160), new(0, -420), new(0, -290), new(0, -225), new(0, -355),
+            new(0, -470), new(0, 0), new(0, -650)];
 
     private GuideCanvas(Canvas canvas, GuideMaskController mask, GuideCatchTarget catchTarget, GuideInputController input,
         RectTransform instructionBox, Text instructionLabel, InstructionBoxPlacer instructionPlacer, WakeUpMask wakeUp)

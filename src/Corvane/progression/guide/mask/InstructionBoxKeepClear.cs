@@ -7,7 +7,7 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles, descriptions, close buttons and other buttons of the screens that are open, the top bar's
+/// titles, close buttons and other buttons of the screens that are open, every text of an open popup, the top bar's
 /// counters, the notice and tip lines while they show, the guide bubbles and countdowns over
 /// buildings, the markers of the cells to reach and the line box of a dialogue playing.
 /// </summary>
@@ -25,9 +25,6 @@ public sealed class InstructionBoxKeepClear
 
     /// <summary>The HUD's counters: in view unless an open screen stands over them.</summary>
     public const string CountersName = "ResourceRow";
-
-    /// <summary>The description of a popup's page (a building's repair, build or upgrade page explains itself there).</summary>
-    public const string PopupDescriptionName = "Desc";
 
     /// <summary>Lines that stand empty until they say something: they count only while their content shows.</summary>
     public static readonly IReadOnlySet<string> LineNames = new HashSet<string>(StringComparer.Ordinal) { "QuickNotice", "QuickTip" };
@@ -130,8 +127,9 @@ public sealed class InstructionBoxKeepClear
             }
             var screen = inScreen || IsScreen(go);
             var popup = inPopup || IsPopup(go);
+            // A popup is small and says little: every line it shows (name, levels, description) is for reading.
             if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null
-                || popup && go.Name == PopupDescriptionName))
+                || popup && go.GetComponent<Text>() is { Content.Length: > 0 }))
             {
                 found.Add(rect.ScreenRect);
                 continue;
