@@ -7,7 +7,6 @@ using Corvane.Engine.Scenes;
 
 namespace Corvane.Engine.Tests.Loop;
 
-[Collection(EngineLoopCollection.Name)]
 public class EngineHostTests
 {
     private sealed class RecordingSystem : IFrameSystem
@@ -321,6 +320,7 @@ public class EngineHostTests
     }
 }
 
+// Alone: the app's data folder is one per process.
 [Collection(EngineLoopCollection.Name)]
 public sealed class GameStartupTests : IDisposable
 {

@@ -82,7 +82,8 @@ public class WebRequestTests
         using var server = new CannedServer(CannedServer.Reply(200, "OK", "{\"timestamp\": 1700000000}"));
         var progress = new ProgressRecord();
 
-        var result = await WebRequest.GetAsync(server.Url, progress);
+        // Off the test runner's context: its posts of the progress may run after the await resumes.
+        var result = await Task.Run(() => WebRequest.GetAsync(server.Url, progress));
 
         Assert.True(result.IsSuccess, result.Error);
         Assert.Equal(200, result.StatusCode);
@@ -153,7 +154,6 @@ public class WebRequestTests
     }
 }
 
-[Collection(EngineLoopCollection.Name)]
 public class WebRequestOnTheLoopTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Platform;
 
+// Alone: the app's data folder is one per process.
 [Collection(EngineLoopCollection.Name)]
 public sealed class DataFolderLockTests : IDisposable
 {

@@ -4,6 +4,7 @@ using R3;
 
 namespace Corvane.Engine.Tests.Reactive;
 
+// Alone: R3's unhandled-exception handler, which these tests replace, is one per process.
 [Collection(EngineLoopCollection.Name)]
 public class LoopProvidersTests
 {

@@ -6,6 +6,7 @@ using Res = Corvane.Engine.Resources;
 
 namespace Corvane.Engine.Tests.Resources;
 
+// Alone: the app's content folder and the resource caches are one per process.
 [Collection(EngineLoopCollection.Name)]
 public sealed class ResourcesTests : IDisposable
 {
