@@ -21,6 +21,7 @@ public sealed class GameHost
     // answers with these, as R3 would.
     private static readonly FrameProvider R3Frames;
     private static readonly TimeProvider R3Time;
+    private static readonly Action<Exception> R3Errors;
 
     private readonly object _localsGate = new();
     private object?[] _locals = new object?[16];
@@ -29,9 +30,11 @@ public sealed class GameHost
     {
         R3Frames = ObservableSystem.DefaultFrameProvider;
         R3Time = ObservableSystem.DefaultTimeProvider;
+        R3Errors = ObservableSystem.GetUnhandledExceptionHandler();
         Process = new GameHost("Process");
         ObservableSystem.DefaultFrameProvider = new CurrentHostFrameProvider();
         ObservableSystem.DefaultTimeProvider = new CurrentHostTimeProvider();
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Current.ReactiveErrorHandler(e));
     }
 
     public GameHost(string name)
@@ -68,6 +71,12 @@ public sealed class GameHost
 
     /// <summary>Game time that runs on during a pause.</summary>
     public TimeProvider UnscaledTime { get; internal set; }
+
+    /// <summary>
+    /// Where the exceptions R3 catches inside this game's subscribers go (R3's own handler reads it:
+    /// set it here rather than replacing R3's).
+    /// </summary>
+    public Action<Exception> ReactiveErrorHandler { get; set; } = R3Errors;
 
     /// <summary>The loop thread's context; null while no loop runs.</summary>
     public MainThreadSynchronizationContext? MainThreadContext { get; internal set; }

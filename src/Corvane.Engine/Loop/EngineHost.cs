@@ -54,7 +54,7 @@ public sealed class EngineHost : IDisposable
         Scenes = new SceneManager(RootScope);
 
         Game.FrameException += OnFrameException;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => GameWorld.ReportFrameException(e, "a reactive subscription"));
+        Game.ReactiveErrorHandler = static e => GameWorld.ReportFrameException(e, "a reactive subscription");
         AppLifecycle.Reset();
         Game.Loop = this;
         _hadFocus = platform.HasFocus;

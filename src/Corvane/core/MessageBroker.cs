@@ -25,7 +25,7 @@ public sealed class MessageBroker
 
     private readonly Dictionary<Type, object> _channels = new();
 
-    static MessageBroker() => ReactiveErrorLog.Install();
+    public MessageBroker() => ReactiveErrorLog.Install();
 
     public void Publish<T>(T message)
     {

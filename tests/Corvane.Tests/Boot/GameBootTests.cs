@@ -6,7 +6,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Boot;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class GameBootTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));

@@ -11,7 +11,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base loaded with its guide file lost: a game with progress keeps its item store, a new game gets the tutorial.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class LostGuideFileSceneTests : IDisposable
 {
     private const long Coins = 1004;

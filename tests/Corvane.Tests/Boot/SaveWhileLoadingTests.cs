@@ -17,7 +17,6 @@ namespace Corvane.Tests.Boot;
 /// Saves asked for while a gameplay scene loads, or after it failed to, write nothing: its parts
 /// have not all read their files, and their empty or half-built state must not replace them.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SaveWhileLoadingTests : IDisposable
 {
     private const string WonRule = "R1_E1";

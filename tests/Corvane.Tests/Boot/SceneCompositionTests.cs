@@ -20,7 +20,6 @@ using Corvane.World;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base and the mission scene load headless from their installers, and every binding in them resolves.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SceneCompositionTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-compose-" + Guid.NewGuid().ToString("N"));

@@ -10,6 +10,7 @@ using Corvane.Utils;
 namespace Corvane.Tests.Online;
 
 /// <summary>The start screen with no backend to reach: it never stays frozen.</summary>
+// Alone: the online settings, which this test points at a closed port, are one per process.
 [Collection(ProcessStateCollection.ProcessState)]
 public sealed class StartScreenOfflineTests : IDisposable
 {

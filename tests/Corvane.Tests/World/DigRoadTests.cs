@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.World;
 
 /// <summary>The road of one tap on a brick, end to end on the real parts.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class DigRoadTests
 {
     [Fact]

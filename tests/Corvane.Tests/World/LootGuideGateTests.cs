@@ -6,7 +6,6 @@ using Corvane.Weapons;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class LootGuideGateTests
 {
     private sealed class Gate(bool digStepDone) : IGuideGate

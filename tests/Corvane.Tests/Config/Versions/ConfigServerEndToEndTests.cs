@@ -9,6 +9,7 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Config.Versions;
 
+// Alone: the online settings, which this test replaces, are one per process.
 [Collection(ProcessStateCollection.ProcessState)]
 public sealed class ConfigServerEndToEndTests : IDisposable
 {
