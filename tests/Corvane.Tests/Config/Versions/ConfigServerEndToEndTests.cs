@@ -9,8 +9,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Config.Versions;
 
-// Alone: the online settings, which this test replaces, are one per process.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ConfigServerEndToEndTests : IDisposable
 {
     private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data", "tables");
