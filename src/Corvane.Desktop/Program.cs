@@ -14,7 +14,7 @@ public static class Program
         var options = CommandLineOptions.Parse(args);
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(GameSceneRegistry.HelpText());
+            Console.Out.WriteLine(GameTestScenes.HelpText());
             return 0;
         }
         if (options.Problems.Count > 0)
@@ -32,6 +32,7 @@ public static class Program
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
+            GameTestScenes.Register(boot);
             // Stopped after the game's last frame, before the boot lets go of the data folder.
             using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);
             using var signals = new TerminationSignals(boot.Host.RequestQuit);

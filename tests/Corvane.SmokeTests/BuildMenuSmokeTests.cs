@@ -6,11 +6,13 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class BuildMenuSmokeTests
 {
-    [Fact]
-    public void The_build_button_opens_the_building_list_the_mode_buttons_switch_modes_the_back_key_ends_build_mode_close_taps_stay_off_the_world_and_a_refused_dig_says_why()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_build_button_opens_the_building_list_the_mode_buttons_switch_modes_the_back_key_ends_build_mode_close_taps_stay_off_the_world_and_a_refused_dig_says_why(string language)
     {
         var run = GameProcess.Run("BuildMenu", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "build-menu.txt"),
-            timeout: TimeSpan.FromSeconds(180));
+            timeout: TimeSpan.FromSeconds(180), language: language);
 
         // A failed check ends the game with code 3, which fails this.
         run.AssertHealthy(minScreenshots: 9);

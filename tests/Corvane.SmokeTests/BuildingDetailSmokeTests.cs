@@ -17,8 +17,10 @@ public class BuildingDetailSmokeTests
         [ItemIds.Energy] = 500, [ItemIds.Coin] = 5000, [ItemIds.Buck] = 100, ["ITEM0101"] = 4, ["ITEM1001"] = 4,
     };
 
-    [Fact]
-    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_broken_museum_opens_keeping_its_spar()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_broken_museum_opens_keeping_its_spar(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-hq-detail-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -32,7 +34,7 @@ public class BuildingDetailSmokeTests
             }, true));
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
-                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
             run.AssertHealthy(minScreenshots: 15);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);

@@ -13,6 +13,8 @@ public static class GameProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(120);
     public const string XvfbScreen = "-screen 0 1280x720x24";
+    public const string English = "en";
+    public const string German = "de";
 
     public static string Configuration =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -54,12 +56,16 @@ public static class GameProcess
     /// one screen or object alone, <paramref name="extraArgs"/> are more options, <paramref name="gameDll"/>
     /// another build of the game (a copy with other packaged settings). Unless
     /// <paramref name="tutorial"/> is set or the data folder already has guide progress, the game
-    /// starts with its tutorial completed, so a feature's test reaches the feature.
+    /// starts with its tutorial completed, so a feature's test reaches the feature. A
+    /// <paramref name="language"/> other than English is kept in the data folder as a player's choice
+    /// from before, unless the folder holds one; the run's artifacts folder then ends in "-LANGUAGE".
+    /// Scripts name labels in English either way: the game matches them in the language shown.
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
         IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
-        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null)
+        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null, string language = English)
     {
+        if (language != English) runName += "-" + language;
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun == null || FindOnPath("Xvfb") == null)
             throw new InvalidOperationException(
@@ -77,6 +83,8 @@ public static class GameProcess
         dataFolder ??= Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         if (!tutorial) WriteCompletedTutorial(dataFolder);
+        var preference = new Corvane.Utils.LanguagePreferenceFile(dataFolder);
+        if (language != English && !File.Exists(preference.FilePath)) Assert.True(preference.Write(language));
 
         var start = new ProcessStartInfo(xvfbRun)
         {

@@ -8,8 +8,10 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class MissionGateSmokeTests
 {
-    [Fact]
-    public void Tapping_the_working_mission_gate_opens_the_selection_a_tool_none_held_offers_its_quick_get_and_entering_loads_the_mission()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void Tapping_the_working_mission_gate_opens_the_selection_a_tool_none_held_offers_its_quick_get_and_entering_loads_the_mission(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mission-gate-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -22,7 +24,7 @@ public class MissionGateSmokeTests
                 CampaignRule = new() { ["CAMP001"] = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks } },
             }));
             var run = GameProcess.Run("MissionGate", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-gate-enter.txt"),
-                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
             // The script waits for the selection's campaign name, the detail's enter button, the quick get's title and the mission scene;
             // the release of the held energy storage offers nothing.
             run.AssertHealthy(minScreenshots: 8);

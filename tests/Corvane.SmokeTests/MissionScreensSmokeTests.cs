@@ -8,8 +8,10 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class MissionScreensSmokeTests
 {
-    [Fact]
-    public void A_mission_starts_from_its_start_popup_under_its_own_hud_and_its_pause_popup_stops_the_clock()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void A_mission_starts_from_its_start_popup_under_its_own_hud_and_its_pause_popup_stops_the_clock(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mission-screens-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -17,7 +19,7 @@ public class MissionScreensSmokeTests
         {
             OfferTheSampleMission(WorkingMissionGate.SaveIn(data));
             var run = GameProcess.Run("MissionScreens", frames: 4000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-screens.txt"),
-                timeout: TimeSpan.FromSeconds(200), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(200), dataFolder: data, language: language);
             run.AssertHealthy(minScreenshots: 9);
 
             // The start popup held the run until its start button; the pause popup held it again until closed.

@@ -15,7 +15,10 @@ public class MissionWinSmokeTests
     [InlineData("rescue", "R1_E3", "Easy")]
     [InlineData("escape", "R1_H3", "Hard")]
     [InlineData("collect", "R1_E2", "Easy", "ITEM0101", 5)]
-    public void A_rule_entered_at_the_mission_gate_is_played_to_its_victory_screen(string goal, string rule, string card, string? collected = null, int wanted = 0)
+    // The mission's HUD and its victory screen in German, once.
+    [InlineData("dig", "R1_E1", "Easy", null, 0, GameProcess.German)]
+    public void A_rule_entered_at_the_mission_gate_is_played_to_its_victory_screen(string goal, string rule, string card, string? collected = null, int wanted = 0,
+        string language = GameProcess.English)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mission-win-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -33,7 +36,7 @@ public class MissionWinSmokeTests
             }));
 
             var run = GameProcess.Run("MissionWin-" + goal, frames: 9000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", $"mission-win-{goal}.txt"),
-                timeout: TimeSpan.FromSeconds(240), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(240), dataFolder: data, language: language);
             run.AssertHealthy(minScreenshots: 6);
             var entering = run.Output.IndexOf("[MissionEntry] entering " + rule, StringComparison.Ordinal);
             var won = run.Output.IndexOf("All objectives completed", StringComparison.Ordinal);

@@ -34,8 +34,10 @@ public class QuestSmokeTests
         }
     }
 
-    [Fact]
-    public void The_quest_menu_shows_its_story_and_daily_tabs_claims_a_reached_chest_and_a_go_button_turns_the_camera()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_quest_menu_shows_its_story_and_daily_tabs_claims_a_reached_chest_and_a_go_button_turns_the_camera(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-questmenu-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -56,7 +58,7 @@ public class QuestSmokeTests
                 new QuestManagerEntity { Quests = done.Concat(taken).ToArray(), DayReward = day, WeekReward = new DateQuestRewardsEntity { RefreshDate = DateTime.Now.AddDays(3) } }, true));
 
             var run = GameProcess.Run("QuestMenuTabs", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "quest-menu-tabs.txt"),
-                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
             run.AssertHealthy(minScreenshots: 5);
 
             Assert.Contains("OnCategorySwitched: Main", run.Output);

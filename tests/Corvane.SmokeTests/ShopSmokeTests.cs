@@ -5,20 +5,22 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class ShopSmokeTests
 {
-    [Fact]
-    public void The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "shop-in-game.txt");
         var run = GameProcess.Run(nameof(The_shop_opens_from_the_hud_and_a_shortage_sells_for_coins_and_bucks_and_strikes_the_replaced_price),
-            frames: 3000, script: script);
+            frames: 3000, script: script, language: language);
 
         run.AssertHealthy(minScreenshots: 10);
         Assert.DoesNotContain("no screen answers ShowShop", run.Output);
         // The HUD's counters open the shop on their group.
         Assert.Contains("[Shop] showing Currency, group 1 (Coin)", run.Output);
         Assert.Contains("[Shop] showing Items, group 1 (Spar)", run.Output);
-        // 90 bucks, the table's 120 struck through beside it.
-        Assert.Contains("[Shop] row SHOP_SPAR_2: price 90 struck 120 tag Discount", run.Output);
+        // 90 bucks, the table's 120 struck through beside it, tagged in the language shown.
+        Assert.Contains("[Shop] row SHOP_SPAR_2: price 90 struck 120 tag " + (language == GameProcess.German ? "Rabatt" : "Discount"), run.Output);
         // The price confirmed is the price charged.
         Assert.Contains("[Shop] confirm SHOP_CTOOL_1 for 150 ITEM0001", run.Output);
         Assert.Contains("[Shop] bought SHOP_CTOOL_1 for 150 ITEM0001", run.Output);

@@ -12,15 +12,17 @@ namespace Corvane.SmokeTests;
 [Collection(WindowCollection.Name)]
 public class ToolPagesSmokeTests
 {
-    [Fact]
-    public void The_drills_popup_embeds_a_gem_and_upgrades_a_part_with_real_input()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void The_drills_popup_embeds_a_gem_and_upgrades_a_part_with_real_input(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-toolpages-" + Guid.NewGuid().ToString("N"));
         try
         {
             Directory.CreateDirectory(data);
             var run = GameProcess.Run("ToolPages", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tool-pages.txt"),
-                timeout: TimeSpan.FromSeconds(180), dataFolder: data);
+                timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
             run.AssertHealthy(minScreenshots: 12);
             Assert.Contains("武器 TOOL001 解锁镶孔 SLOT_TOOL001_1", run.Output);
             Assert.Contains("武器 TOOL001 在镶孔 SLOT_TOOL001_1 中镶入宝石 ITEM2001", run.Output);

@@ -72,11 +72,14 @@ public class UiScreensSmokeTests
         return (double)changed / ((x1 - x0) * (y1 - y0));
     }
 
-    [Fact]
-    public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ui-in-game.txt");
-        var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script);
+        var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script,
+            language: language);
 
         run.AssertHealthy(minScreenshots: 8);
         Assert.Contains("Close dialog with result No", run.Output);
@@ -84,11 +87,13 @@ public class UiScreensSmokeTests
         Assert.Contains("商店目录切换到: Currency", run.Output);
     }
 
-    [Fact]
-    public void In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "inventory-in-game.txt");
-        var run = GameProcess.Run(nameof(In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse), frames: 2000, script: script);
+        var run = GameProcess.Run(nameof(In_the_base_the_menu_bar_opens_the_workshop_and_the_warehouse), frames: 2000, script: script, language: language);
 
         run.AssertHealthy(minScreenshots: 3);
         Assert.DoesNotContain("no screen answers ShowWorkshopPanel", run.Output);

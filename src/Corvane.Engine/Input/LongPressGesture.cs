@@ -2,17 +2,21 @@ namespace Corvane.Engine.Input;
 
 /// <summary>
 /// Reports a finger held still: raised once when a finger has been down for
-/// <see cref="Interval"/> seconds without moving more than <see cref="Threshold"/> (scaled)
-/// from where it went down. Moving further or lifting the finger cancels it.
+/// <see cref="Interval"/> seconds while its last position stayed within <see cref="Threshold"/>
+/// (scaled) of where it went down. Moving further cancels it (and says so), as does lifting the finger.
+/// It watches every finger that goes down, or, made with <c>watchEveryFinger: false</c>, only the
+/// fingers its owner hands it with <see cref="Begin"/> (a router that decides per touch).
 /// </summary>
 public sealed class LongPressGesture : IDisposable
 {
     private readonly TouchInput _touch;
+    private readonly bool _watchEveryFinger;
     private Finger? _pending;
 
-    public LongPressGesture(TouchInput touch)
+    public LongPressGesture(TouchInput touch, bool watchEveryFinger = true)
     {
         _touch = touch;
+        _watchEveryFinger = watchEveryFinger;
         touch.FingerDown += OnDown;
         touch.FingerUpdate += OnUpdate;
         touch.FingerUp += OnUp;
@@ -25,10 +29,20 @@ public sealed class LongPressGesture : IDisposable
 
     public event Action<Finger>? LongPressed;
 
+    /// <summary>A pending finger moved past the threshold: no long press, likely a drag.</summary>
+    public event Action<Finger>? MovedAway;
+
     public bool IsPending => _pending != null;
+
+    /// <summary>Watches this finger from now on (a later finger takes its place).</summary>
+    public void Begin(Finger finger) => _pending = finger;
+
+    /// <summary>Stops watching without raising anything.</summary>
+    public void Cancel() => _pending = null;
 
     private void OnDown(Finger finger)
     {
+        if (!_watchEveryFinger) return;
         if (IgnoreStartedOverGui && finger.StartedOverGui || IgnoreIsOverGui && finger.IsOverGui) return;
         _pending = finger;
     }
@@ -36,9 +50,16 @@ public sealed class LongPressGesture : IDisposable
     private void OnUpdate(Finger finger)
     {
         if (finger != _pending) return;
-        if (finger.Up || finger.ScaledSwipeDistance > Threshold)
+        if (finger.Up)
         {
             _pending = null;
+            return;
+        }
+        // Judged by the finger's previous position, so one frame's jolt past the line does not end it yet.
+        if (finger.ScaledDistanceFromStartToLast >= Threshold)
+        {
+            _pending = null;
+            MovedAway?.Invoke(finger);
             return;
         }
         if (finger.Age >= Interval)

@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine.UI;
 
 /// <summary>
-/// A label. Wraps at word boundaries to its rectangle's width (a word wider than a line first
+/// A label. Wraps at word boundaries and after the hyphens of compound words to its rectangle's width (a word wider than a line first
 /// shrinks the font, down to <see cref="NoBreakShrink"/> of its size, and is split only below that), aligns the block nine ways and, with <see cref="AutoSize"/>, picks the largest
 /// whole font size between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> that fits.
 /// Sizes are in canvas units and measured by the canvas's text measurer.
@@ -82,10 +82,14 @@ public sealed class Text : Graphic
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
-        if (Wrap && BreaksWord(measurer, fontSize, size.X)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X);
+        // A label of fixed size whose compound broken after its hyphen would run past its box's
+        // height keeps the compound whole and shrinks it instead.
+        var hyphens = !Wrap || AutoSize || size.Y <= 0f
+            || WrapLines(measurer, _display, fontSize, size.X).Count * LineHeight(measurer, fontSize) <= size.Y + 0.001f;
+        if (Wrap && BreaksWord(measurer, fontSize, size.X, hyphens)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X, hyphens);
         ResolvedFontSize = fontSize;
-        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
-        BrokeWord = Wrap && BreaksWord(measurer, fontSize, size.X);
+        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X, hyphens) : _display.Split('\n');
+        BrokeWord = Wrap && BreaksWord(measurer, fontSize, size.X, hyphens);
         Lines = lines;
         _lineWidths = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
@@ -139,26 +143,30 @@ public sealed class Text : Graphic
         return true;
     }
 
-    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width)
+    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width, bool hyphens = true)
     {
         if (width <= 0f) return false;
         foreach (var word in _display.Split(' ', '\n'))
-            if (word.Length > 1 && measurer.Measure(word, fontSize).X > width + 0.001f) return true;
+        foreach (var piece in HyphenPieces(word, hyphens))
+            if (piece.Length > 1 && measurer.Measure(piece, fontSize).X > width + 0.001f) return true;
         return false;
     }
 
-    private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width)
+    private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width, bool hyphens)
     {
         var floor = fontSize * NoBreakShrink;
         for (var size = MathF.Floor(fontSize - 0.5f); size >= floor; size -= 1f)
-            if (!BreaksWord(measurer, size, width)) return size;
+            if (!BreaksWord(measurer, size, width, hyphens)) return size;
         return fontSize;
     }
 
     public static float LineHeight(ITextMeasurer measurer, float fontSize) => measurer.Measure(string.Empty, fontSize).Y;
 
-    /// <summary>Greedy word wrap; explicit line breaks are kept, over-long words are split.</summary>
-    public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width)
+    /// <summary>
+    /// Greedy word wrap; explicit line breaks are kept, a compound word may break after its hyphen
+    /// ("Exoskelett-" over "Rüstung"), and over-long pieces are split.
+    /// </summary>
+    public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width, bool hyphens = true)
     {
         if (width <= 0f) return text.Split('\n'); // not laid out yet: nothing to wrap against
         var result = new List<string>();
@@ -167,26 +175,51 @@ public sealed class Text : Graphic
             var line = new StringBuilder();
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
+                var whole = line.Length == 0 ? word : line + " " + word;
+                if (measurer.Measure(whole, fontSize).X <= width + 0.001f)
                 {
-                    line.Clear().Append(candidate);
+                    line.Clear().Append(whole);
                     continue;
                 }
-                if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
-                var rest = word;
-                while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
+                var first = true;
+                foreach (var piece in HyphenPieces(word, hyphens))
                 {
-                    var take = 1;
-                    while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
-                    result.Add(rest[..take]);
-                    rest = rest[take..];
+                    var candidate = line.Length == 0 ? piece : line + (first ? " " : "") + piece;
+                    first = false;
+                    if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
+                    {
+                        line.Clear().Append(candidate);
+                        continue;
+                    }
+                    if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
+                    var rest = piece;
+                    while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
+                    {
+                        var take = 1;
+                        while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
+                        result.Add(rest[..take]);
+                        rest = rest[take..];
+                    }
+                    line.Append(rest);
                 }
-                line.Append(rest);
             }
             result.Add(line.ToString());
         }
         return result;
+    }
+
+    /// <summary>A word cut after each hyphen between two letters, the hyphen kept on the left: where it may break.</summary>
+    private static IEnumerable<string> HyphenPieces(string word, bool hyphens)
+    {
+        if (!hyphens) { yield return word; yield break; }
+        var start = 0;
+        for (var i = 1; i < word.Length - 1; i++)
+            if (word[i] == '-' && char.IsLetter(word[i - 1]) && char.IsLetter(word[i + 1]))
+            {
+                yield return word[start..(i + 1)];
+                start = i + 1;
+            }
+        yield return word[start..];
     }
 
     protected override void OnDraw(UiDrawContext ctx)

@@ -6,14 +6,19 @@ namespace Corvane.Engine.UI;
 /// <summary>
 /// Script conditions read from the UI: <c>text "Start"</c> (a visible label with that content)
 /// and <c>button "Start"</c> (a visible, usable button labelled so); <c>tap "Start"</c> taps the
-/// centre of what shows of that button, or of the label when no button carries it.
+/// centre of what shows of that button, or of the label when no button carries it. A label may
+/// stand for several shown forms (the same text in the language shown): <c>labelForms</c> gives them.
 /// </summary>
 public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
 {
     private readonly Func<IEnumerable<GameWorld>> _worlds;
+    private readonly Func<string, IReadOnlyCollection<string>> _labelForms;
 
-    public UiScriptConditions(Func<IEnumerable<GameWorld>>? worlds = null) =>
+    public UiScriptConditions(Func<IEnumerable<GameWorld>>? worlds = null, Func<string, IReadOnlyCollection<string>>? labelForms = null)
+    {
         _worlds = worlds ?? (() => new[] { GameWorld.Persistent, GameWorld.Active });
+        _labelForms = labelForms ?? (label => [label]);
+    }
 
     public bool TryEvaluate(string condition, out bool result)
     {
@@ -39,7 +44,11 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         return text != null;
     }
 
-    public Text? FindText(string content) => VisibleTexts().FirstOrDefault(t => t.Content == content);
+    public Text? FindText(string content)
+    {
+        var forms = _labelForms(content);
+        return VisibleTexts().FirstOrDefault(t => forms.Contains(t.Content));
+    }
 
     /// <summary>
     /// The usable button carrying the label; of several, the first a tap on its centre reaches (a
@@ -48,9 +57,10 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
     public Button? FindButton(string label)
     {
         Button? first = null;
+        var forms = _labelForms(label);
         foreach (var text in VisibleTexts())
         {
-            if (text.Content != label) continue;
+            if (!forms.Contains(text.Content)) continue;
             for (var t = text.Transform; t != null; t = t.Parent)
             {
                 var button = t.GameObject.GetComponent<Button>();

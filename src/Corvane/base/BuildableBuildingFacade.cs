@@ -1,3 +1,5 @@
+using Corvane.Engine.Composition;
+using Corvane.Managers.GridManager;
 using Corvane.Buildings.Contract;
 using Corvane.Cameras;
 using Corvane.Database.Tables;
@@ -27,11 +29,13 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     private object? _resSpot;
     private BuildingManagerEntity.BuildableBuildingEntity? _committed;
 
-    public void Construct(BuildingParts parts, BuildableBuildingPosition position, BuildingManagerFacade manager,
+    /// <summary>Its parts come from its own sub-container, its neighbours from the scene's.</summary>
+    [Inject]
+    public void Construct(BuildingParts parts, Func<GridManagerFacade> grid, BuildingManagerFacade manager,
         InventoryManagerFacade inventory, QuestManagerFacade quests, MessageBroker bus)
     {
         ConstructParts(parts, manager, inventory, bus);
-        _position = position;
+        _position = new BuildableBuildingPosition(grid, parts.Values);
         _quests = quests;
     }
 

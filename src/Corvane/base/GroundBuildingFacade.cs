@@ -1,3 +1,4 @@
+using Corvane.Engine.Composition;
 using Corvane.Buildings.Contract;
 using Corvane.Cameras;
 using Corvane.Common.Constants;
@@ -25,12 +26,19 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
     private bool _forwardTappedMessage;
     private Transform? _npcRoot;
 
-    public void Construct(BuildingParts parts, GroundBuildingInstaller.Settings settings, BuildingManagerFacade manager,
-        InventoryManagerFacade inventory, QuestManagerFacade quests, GuideFacade? guide, MessageBroker bus)
+    /// <summary>Its parts come from its own sub-container, its neighbours from the scene's.</summary>
+    [Inject]
+    public void Construct(BuildingParts parts, BuildingManagerFacade manager, InventoryManagerFacade inventory, QuestManagerFacade quests,
+        GuideFacade guide, MessageBroker bus)
     {
         ConstructParts(parts, manager, inventory, bus);
         _quests = quests;
         _guide = guide;
+    }
+
+    /// <summary>Takes its setting: the uuid its save record is matched by, and whether it forwards taps.</summary>
+    public void Place(GroundBuildingInstaller.Settings settings)
+    {
         Uuid = settings.uuid;
         _forwardTappedMessage = settings.forwardTappedMessage;
     }

@@ -3,10 +3,7 @@ using Autofac;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
-using Corvane.Guide;
 using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Quests;
 
 namespace Corvane.Buildings;
 
@@ -57,16 +54,17 @@ public static class GroundBuildingInstaller
         var npcRoot = Npcs.BuildingVisitorsInstaller.NpcRootOf(go);
         var parts = BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Ground(), s.groupId, new Npcs.BuildingVisitorsInstaller(npcRoot));
         parts.Values.Cell.Value = s.cell;
+        // The building's own parts and the scene's neighbours come from its sub-container.
+        go.UseContainer(parts.Container!.Scope);
         var building = go.AddComponent(new GroundBuildingFacade());
-        building.Construct(parts, s, scope.Resolve<BuildingManagerFacade>(), scope.Resolve<InventoryManagerFacade>(),
-            scope.Resolve<QuestManagerFacade>(), scope.Resolve<GuideFacade>(), scope.Resolve<MessageBroker>());
+        building.Place(s);
         var row = rows.GetBuildingData(s.groupId, 0);
         var size = new Vector2Int(Math.Max(1, row?.Width ?? 1), Math.Max(1, row?.Height ?? 1));
         var grid = scope.Resolve<GridManagerFacade>();
         var corner = grid.CellToWorld(s.cell);
         go.Transform.Position = new Vector3(corner.X + grid.CellSize.X * size.X / 2f, corner.Y + grid.CellSize.Y * size.Y / 2f, 0);
         building.Footprint = (s.cell, size);
-        BuildingLook.Dress(building, parts, scope.Resolve<BuildMode.BuildManagerFacade>(), size, grid.CellSize, rows.NumLevels(s.groupId));
+        BuildingLook.Dress(building, parts, size, grid.CellSize, rows.NumLevels(s.groupId));
         building.SetNpcRoot(npcRoot);
         return building;
     }

@@ -44,7 +44,7 @@ public sealed class DungeonFrameInstaller : Installer
         // The base waits for its headquarters under a cover; a mission has none to wait for.
         b.Register(c => new HeadquartersCover(!c.Resolve<RunContext>().IsCampaign)).SingleInstance();
         b.Register(c => SceneCameras.Make(c.Resolve<GameWorld>(), c.Resolve<Camera2D>(), c.Resolve<DungeonDig>().BrickMap.WorldBounds)).SingleInstance();
-        b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().SingleInstance();
+        b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().As<Corvane.Cameras.ICameraManager>().SingleInstance();
         b.RegisterStart<MainCameraStart>();
         b.RegisterStart<CameraRigStart>();
         b.RegisterStart<BackdropStart>();

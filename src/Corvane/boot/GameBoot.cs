@@ -198,7 +198,7 @@ public sealed class GameBoot : IDisposable
         _dugCells = new DugCellsCondition(MessageBroker.Default);
         Host.Scenes.SceneLoaded += _ => _dugCells.Reset();
         var conditions = new ScriptConditionSet()
-            .Add(new UiScriptConditions(worlds))
+            .Add(new UiScriptConditions(worlds, new ScriptLabelForms().Of))
             .Add("scene", name => Host.Scenes.ActiveScene?.Name == name.Trim().Trim('"') && !Host.Scenes.IsLoading)
             // a loaded scene takes no taps until the loading screen over it has gone
             .Add("loading", _ => Loading.IsLoading)

@@ -17,7 +17,7 @@ namespace Corvane.Boot;
 /// <summary>
 /// What every gameplay scene takes from the running game: the event bus, the config database and
 /// its tables as the item store, the buildings and the trophies read them, the save service with its
-/// steady save request, the game clock (the backend client's server time), the frame scheduler with
+/// steady save request, the game clock (the backend client's server time), the scaled and unscaled frame clocks, the frame scheduler with
 /// the end-of-frame queue and the sequence host the guide and the teleports share, the record of the
 /// current mission, the mission context, and the window's touch input and loading screen.
 /// </summary>
@@ -39,6 +39,8 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterStart<AutoSaveStart>();
         b.Register(_ => Corvane.Net.NetworkUtils.Instance.Clock).As<IUtcClock>().ExternallyOwned();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
+        b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+        b.Register(_ => Engine.Reactive.GameTime.Unscaled).Keyed<TimeProvider>(Installers.GameClocks.Unscaled).ExternallyOwned();
         b.RegisterInstance(EndOfFrameQueue.Default).As<IEndOfFrameScheduler>().ExternallyOwned();
         b.RegisterType<SequenceHost>().SingleInstance();
         b.RegisterInstance(GameRecordUtils.Instance).ExternallyOwned();

@@ -1,5 +1,6 @@
 using Corvane.Managers.InventoryManager;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Boot;
 

@@ -3,6 +3,7 @@ using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Boot;
 

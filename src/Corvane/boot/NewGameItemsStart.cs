@@ -1,6 +1,7 @@
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Boot;
 

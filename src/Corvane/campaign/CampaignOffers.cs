@@ -5,6 +5,7 @@ using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Campaign;
 

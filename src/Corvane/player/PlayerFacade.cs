@@ -11,6 +11,7 @@ using Corvane.StateMachine;
 using Corvane.Weapons;
 using Corvane.Engine.Async;
 using Corvane.Player.Ui.Panels;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Player;

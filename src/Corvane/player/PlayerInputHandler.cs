@@ -4,6 +4,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Player;

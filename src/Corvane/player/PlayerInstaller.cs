@@ -49,7 +49,8 @@ public sealed class PlayerInstaller : Installer
             var scene = c.Resolve<DigSceneContext>();
             var start = c.Resolve<DungeonMapChoice>().StartCell ?? c.Resolve<DungeonMapSource>().StartCell;
             return new PlayerLoadSave(c.Resolve<GridManagerFacade>(), c.Resolve<WeaponManagerFacade>(), c.Resolve<PlayerMovement>(),
-                c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), cell => scene.PlaceCamera(cell));
+                c.Resolve<ReactiveProperty<WeaponFacade?>>(), start, c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>(),
+                cell => scene.PlaceCamera(cell));
         }).SingleInstance();
         b.RegisterType<PlayerEquipment>().SingleInstance();
         // The facade takes its parts from the container as it is added to the player's object.

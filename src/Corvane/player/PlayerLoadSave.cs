@@ -22,14 +22,16 @@ public sealed class PlayerLoadSave : IDisposable
     private readonly MessageBroker _broker;
     private readonly Action<Vector2Int>? _placeCamera;
     private readonly RunContext _run;
+    private readonly SaveLoadService _saves;
     private IDisposable? _saveSubscription;
 
     /// <summary>Where a new player arrives.</summary>
     public Vector2Int StartCell => _startCell;
 
     public PlayerLoadSave(Managers.GridManager.GridManagerFacade grid, WeaponManagerFacade weapons, PlayerMovement movement, ReactiveProperty<WeaponFacade?> weapon,
-        Vector2Int startCell, RunContext run, MessageBroker broker, Action<Vector2Int>? placeCamera = null)
+        Vector2Int startCell, RunContext run, MessageBroker broker, SaveLoadService saves, Action<Vector2Int>? placeCamera = null)
     {
+        _saves = saves;
         _run = run;
         _grid = grid;
         _weapons = weapons;
@@ -48,7 +50,7 @@ public sealed class PlayerLoadSave : IDisposable
             LoadDefaults();
             return;
         }
-        var saved = SaveLoadUtils.Exists(FileName) ? SaveLoadUtils.Load<PlayerEntity>(FileName) : null;
+        var saved = _saves.Exists(FileName) ? _saves.Load<PlayerEntity>(FileName) : null;
         if (saved != null) LoadSaved(saved);
         else LoadDefaults();
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
@@ -93,7 +95,7 @@ public sealed class PlayerLoadSave : IDisposable
             Cell = _movement.Cell.Value,
             EquippedWeapon = _weapon.Value?.Id ?? WeaponIds.Drill,
         };
-        SaveLoadUtils.Save(FileName, entity);
+        _saves.Save(FileName, entity);
     }
 
     public void Dispose() => _saveSubscription?.Dispose();

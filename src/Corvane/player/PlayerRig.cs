@@ -26,15 +26,15 @@ public sealed class PlayerRig : Component
     /// <summary>Every animation the game plays on a rig, with its length in seconds.</summary>
     public static readonly IReadOnlyDictionary<string, float> Clips = BuildClipTable();
 
-    public static PlayerRig Create(GameObject parent, string toolId)
+    public static PlayerRig Create(GameObject parent, string toolId, Database.ResourceLoader resources)
     {
         var go = new GameObject("Rig_" + toolId, parent);
         var rig = go.AddComponent<PlayerRig>();
-        rig.Build(toolId);
+        rig.Build(toolId, resources);
         return rig;
     }
 
-    private void Build(string toolId)
+    private void Build(string toolId, Database.ResourceLoader resources)
     {
         ToolId = toolId;
         _body = new GameObject("Body", GameObject).AddComponent<SpriteRenderer>();
@@ -44,7 +44,7 @@ public sealed class PlayerRig : Component
         _animator = _body.GameObject.AddComponent<SpriteAnimator>();
         _animator.Renderer = _body;
         var poses = Enum.GetValues<PlayerSprites.Pose>().ToDictionary(p => p, p => Enumerable.Range(0, PlayerSprites.FrameCount(p))
-            .Select(i => Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.FrameName(toolId, p, i))!).ToArray());
+            .Select(i => resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.FrameName(toolId, p, i))!).ToArray());
         foreach (var (name, length) in Clips)
         {
             var steps = Math.Max(2, (int)MathF.Round(length * Fps));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.UI.Controls;
 
 namespace Corvane.Player;
 
@@ -28,6 +29,7 @@ public sealed partial class PlayerView
     private SpriteRenderer _speedUp = null!;
     private SpriteRenderer _speedDown = null!;
     private SpriteRenderer _protect = null!;
+    private ProtectorExitDisable _protectExit = null!;
     private SpriteRenderer _protectCircle = null!;
     private readonly List<SpriteRenderer> _wakeups = new();
     private Bricks.BulletFacade? _followingBullet;
@@ -76,7 +78,7 @@ public sealed partial class PlayerView
         _energyRecover = Buff("EnergyRecover", new Color32(250, 220, 80, 120));
         _speedUp = Buff("SpeedUp", new Color32(110, 200, 255, 120));
         _speedDown = Buff("SpeedDown", new Color32(150, 110, 90, 120));
-        var shield = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
+        var shield = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Shield);
         _protect = Effect("Protect", Color32.White, 1.3f, 65);
         _protect.Image = shield;
         _protect.Color = new Color32(255, 255, 255, 110);
@@ -86,13 +88,15 @@ public sealed partial class PlayerView
         _protectCircle.Image = shield;
         _protectCircle.Transform.LocalPosition = Vector3.Zero;
         _protectCircle.GameObject.SetActive(true);
+        // Hides the shield at the end of its fade and tells the mission its protection is over.
+        _protectExit = _protect.GameObject.AddComponent<ProtectorExitDisable>();
         for (var i = 0; i < 3; i++) _wakeups.Add(Effect("Forming" + i, new Color32(200, 240, 255, 150), 0.5f + 0.3f * i, 47));
     }
 
     private SpriteRenderer Effect(string name, Color32 color, float size, int order, GameObject? parent = null)
     {
         var r = new GameObject(name, parent ?? GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
+        r.Image = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Glow);
         r.Color = color;
         r.Size = new Vector2(size, size);
         r.SortingOrder = order;
@@ -111,7 +115,7 @@ public sealed partial class PlayerView
     {
         // Above the head, so it reads the same whichever way the player faces.
         var r = new GameObject(name, GameObject).AddComponent<SpriteRenderer>();
-        r.Image = Database.ResourceLoader.Instance.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
+        r.Image = _resources.LoadSprite(PlayerSprites.Folder, PlayerSprites.Overheating);
         r.Size = new Vector2(0.32f, 0.32f);
         r.SortingOrder = 66;
         r.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
@@ -305,8 +309,8 @@ public sealed partial class PlayerView
             if (a == 0)
             {
                 ProtectExiting = false;
-                Show(_protect, false);
                 _protect.Color = new Color32(255, 255, 255, 110);
+                _protectExit.OnProtectorExit();
             }
         }
     }

@@ -80,6 +80,7 @@ public sealed partial class PlayerView : Component
     private IDisposable? _durabilitySubscription;
     private readonly CompositeDisposable _subscriptions = new();
     private IUtcClock _clock = null!;
+    private Database.ResourceLoader _resources = null!;
     private bool _flipX;
     private bool _menuShown;
     private float _hurtFlash;
@@ -102,7 +103,7 @@ public sealed partial class PlayerView : Component
     {
         foreach (var id in RiggedTools)
         {
-            var rig = PlayerRig.Create(GameObject, id);
+            var rig = PlayerRig.Create(GameObject, id, _resources);
             rig.GameObject.SetActive(false);
             _animations[id] = rig;
             _overheatings[id] = Indicator("Overheating_" + id, rig.GameObject);
@@ -126,8 +127,10 @@ public sealed partial class PlayerView : Component
 
     /// <summary>Follows the equipped tool; ends with the view.</summary>
     [Inject]
-    public void Constructor(GridManagerFacade grid, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker, IUtcClock clock)
+    public void Constructor(GridManagerFacade grid, ReactiveProperty<WeaponFacade?> weapon, MessageBroker broker, IUtcClock clock,
+        Database.ResourceLoader resources)
     {
+        _resources = resources;
         _grid = grid;
         _weapon = weapon;
         _broker = broker ?? throw new ArgumentNullException(nameof(broker));

@@ -5,6 +5,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Quests;

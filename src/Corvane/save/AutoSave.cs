@@ -1,5 +1,7 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
+using Corvane.Managers.GameManager;
 
 namespace Corvane.Utils;
 
@@ -13,10 +15,11 @@ public sealed class AutoSave : Component
     private double _interval;
     private double _elapsed;
 
-    public void Construct(ISaveRequests saves, double intervalSeconds)
+    [Inject]
+    public void Construct(ISaveRequests saves, GameManagerSettings settings)
     {
         _saves = saves;
-        _interval = intervalSeconds;
+        _interval = settings.autoSaveInterval;
     }
 
     protected override void Update() => Advance(Time.unscaledDeltaTime);

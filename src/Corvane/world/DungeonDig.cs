@@ -4,7 +4,7 @@ using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.LootItems;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Player;
@@ -70,7 +70,7 @@ public sealed class DungeonDig : IDisposable
     /// Starts the rare and trigger bricks, which look at the camera's view; a null camera leaves the
     /// view checks to the caller (tests).
     /// </summary>
-    public void StartBrickLife(CameraManagerFacade? cameraManager, CampaignManagerFacade campaign, MessageBroker broker)
+    public void StartBrickLife(ICameraManager? cameraManager, CampaignManagerFacade campaign, MessageBroker broker)
     {
         if (RareBricks != null) return;
         var creator = Grid.ObjectCreator;

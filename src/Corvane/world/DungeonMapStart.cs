@@ -11,12 +11,13 @@ namespace Corvane.World;
 /// large map so never weighs on one frame, and the loading screen keeps drawing. The file's
 /// decoding begins before the map is read, so the two run side by side.
 /// </summary>
-public sealed class DungeonMapStart(Lazy<DungeonMapSource> map, Lazy<GridManagerSaveLoad> cells, DigSceneContext scene, RunContext run)
+public sealed class DungeonMapStart(Lazy<DungeonMapSource> map, Lazy<GridManagerSaveLoad> cells, DigSceneContext scene, RunContext run,
+    SaveLoadService saves)
     : ISceneStart
 {
     public async Task StartAsync(CancellationToken cancellation)
     {
-        var begun = scene.UseSaveFiles ? GridManagerSaveLoad.BeginReadAhead(run) : null;
+        var begun = scene.UseSaveFiles ? GridManagerSaveLoad.BeginReadAhead(run, saves) : null;
         _ = map.Value;
         await Frames.NextFrame(cancellation);
         var saved = cells.Value;

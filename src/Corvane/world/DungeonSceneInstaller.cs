@@ -71,7 +71,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
-            c.Resolve<MessageBroker>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
+            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
         b.RegisterType<GameManagerEngaging>().SingleInstance();
 
         // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
@@ -108,7 +108,8 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
             c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>()))).SingleInstance();
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
-            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>())).SingleInstance();
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>(),
+            saves: c.Resolve<SaveLoadService>())).SingleInstance();
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
@@ -140,8 +141,8 @@ public sealed class DungeonSceneInstaller : Installer
             new TappedIconFacade.Factory("move", new Color32(90, 170, 250, 170), root),
             new TappedIconFacade.Factory("cancel", new Color32(240, 70, 60, 190), root, lifetime: 0.8f))
         {
-            Bullets = new BulletFacade.Factory(grid, root, broker),
-            Bombs = new BombFacade.Factory(grid, root, broker),
+            Bullets = new BulletFacade.Factory(root),
+            Bombs = new BombFacade.Factory(root),
             TargetIcons = new TargetIconFacade.Factory(root, broker),
             CellSize = grid.CellSize,
         };

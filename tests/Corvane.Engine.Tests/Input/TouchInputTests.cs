@@ -83,14 +83,12 @@ public class TouchInputTests
     }
 
     [Fact]
-    public void Tap_long_press_and_drag_are_told_apart()
+    public void Tap_long_press_and_a_move_are_told_apart()
     {
         var t = new TouchFixture();
         using var longPress = new LongPressGesture(t.Touch) { Interval = 0.8f, Threshold = 10f };
-        using var drag = new DragGesture(t.Touch) { Threshold = 10f };
         var events = new List<string>();
         longPress.LongPressed += _ => events.Add("long");
-        drag.Dragged += (_, phase) => events.Add("drag-" + phase);
         t.Touch.FingerTap += _ => events.Add("tap");
 
         // quick tap
@@ -106,16 +104,12 @@ public class TouchInputTests
         t.Frame(P, false);
         Assert.Equal(new[] { "long" }, events);
 
-        // moved: a drag, which cancels the long press and is no tap
+        // moved: cancels the long press and is no tap
         events.Clear();
         t.Frame(P, true);
         for (var i = 1; i <= 60; i++) t.Frame(P + new Vector2(i * 2, 0), true);
         t.Frame(P + new Vector2(120, 0), false);
-        Assert.Equal("drag-Began", events[0]);
-        Assert.Equal("drag-Ended", events[^1]);
-        Assert.DoesNotContain("long", events);
-        Assert.DoesNotContain("tap", events);
-        Assert.All(events.Skip(1).SkipLast(1), e => Assert.Equal("drag-Moved", e));
+        Assert.Empty(events);
     }
 
     [Theory]
@@ -160,10 +154,8 @@ public class TouchInputTests
         var worldTaps = 0;
         t.Touch.FingerTap += f => { if (!f.StartedOverGui) worldTaps++; };
         using var longPress = new LongPressGesture(t.Touch) { Interval = 0.1f };
-        using var drag = new DragGesture(t.Touch);
         var gestures = 0;
         longPress.LongPressed += _ => gestures++;
-        drag.Dragged += (_, _) => gestures++;
 
         t.Frame(P, true);
         t.Frame(P, false);

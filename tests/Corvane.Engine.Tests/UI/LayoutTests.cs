@@ -144,6 +144,35 @@ public class TextLayoutTests
     }
 
     [Theory]
+    // a compound word breaks after its hyphen, the hyphen kept on the first line
+    [InlineData("Exoskelett-Rüstung", 61f, new[] { "Exoskelett-", "Rüstung" })]
+    [InlineData("a Werk-Set", 40f, new[] { "a Werk-", "Set" })]
+    // a sign or a dash on its own is no break point
+    [InlineData("-12 -- ab", 33f, new[] { "-12 --", "ab" })]
+    public void A_compound_word_breaks_after_its_hyphen(string content, float width, string[] lines)
+    {
+        Assert.Equal(lines, Text.WrapLines(M, content, 10, width));
+        var text = new GameObject("T").AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = 10;
+        text.Layout(M, new Vector2(width, 100));
+        Assert.Equal(10, text.ResolvedFontSize);
+        Assert.False(text.BrokeWord);
+    }
+
+    [Fact]
+    public void A_compound_that_would_run_past_a_one_line_box_keeps_whole_and_shrinks()
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.Content = "Exoskelett-Rüstung";
+        text.FontSize = 10;
+        text.Layout(M, new Vector2(61, 12));
+        Assert.Equal(new[] { "Exoskelett-Rüstung" }, text.Lines);
+        Assert.True(text.ResolvedFontSize < 10);
+        Assert.False(text.BrokeWord);
+    }
+
+    [Theory]
     [InlineData("Start", 200f, 50f, 40f)]          // fits at the maximum (40 * 1.2 = 48 high, 110 wide)
     [InlineData("Start the game now", 200f, 50f, 20f)] // 21 wraps to two lines 50.4 high; 20 keeps one
     [InlineData("Unbreakablewordthatneverfits", 30f, 10f, 8f)] // nothing fits: the minimum

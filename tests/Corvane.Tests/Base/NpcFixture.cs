@@ -39,7 +39,11 @@ internal sealed class NpcFixture : IDisposable
             Translate = key => key,
             Clock = Clock,
         };
-        Scene = SceneContainer.Build("Npc test", new Installer[] { new DelegateInstaller(b => b.RegisterInstance(Context)) }, world: GameWorld.Active);
+        Scene = SceneContainer.Build("Npc test", new Installer[] { new DelegateInstaller(b =>
+        {
+            b.RegisterInstance(Context);
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+        }) }, world: GameWorld.Active);
         Factory = new NpcFacade.Factory(Scene.Scope);
         Root = new GameObject("NPC_ROOT", world: GameWorld.Active);
         Broker.Receive<NpcBubbleDialogRemove>().Subscribe(_ => BubblesRemoved++).AddTo(_listeners);

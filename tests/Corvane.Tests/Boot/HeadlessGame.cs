@@ -26,6 +26,8 @@ internal sealed class HeadlessGame : IDisposable
         Directory.CreateDirectory(_data);
         if (completedGuide) CompletedGuideFacade.WriteSave(_data);
         Boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+        // As the desktop game does: the test scenes stand beside the game's own.
+        GameTestScenes.Register(Boot);
     }
 
     public GameBoot Boot { get; }

@@ -10,9 +10,9 @@ public sealed class TestSceneListTests
     public void The_help_names_every_registered_test_scene_and_no_other()
     {
         using var game = new HeadlessGame();
-        Assert.Equal(string.Join(",", Engine.Scenes.TestScenes.Names), string.Join(",", GameSceneRegistry.TestSceneNames.Order(StringComparer.Ordinal)));
-        var help = GameSceneRegistry.HelpText();
+        Assert.Equal(string.Join(",", Engine.Scenes.TestScenes.Names), string.Join(",", GameTestScenes.Names.Order(StringComparer.Ordinal)));
+        var help = GameTestScenes.HelpText();
         Assert.StartsWith(Engine.Platform.CommandLineOptions.Usage, help);
-        Assert.All(GameSceneRegistry.TestSceneNames, name => Assert.Contains(name, help));
+        Assert.All(GameTestScenes.Names, name => Assert.Contains(name, help));
     }
 }

@@ -9,6 +9,7 @@ using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Tests.Buildings;

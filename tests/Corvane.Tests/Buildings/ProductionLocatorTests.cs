@@ -23,7 +23,7 @@ public class ProductionLocatorTests
         {
             var made = LocatorTemplates.Product(root, Color32.White);
             made.ItemIcons = _ => null;
-            made.Constructor(camera, null, f.Bus);
+            made.Constructor(camera, new Corvane.BuildMode.BuildManagerFacade(), f.Bus);
             return made;
         });
         return (root, pool);
@@ -40,7 +40,8 @@ public class ProductionLocatorTests
         var (root, locators) = Locators(f);
         using var _ = locators;
         var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-        layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+        layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+        layer.Bind(locators, _ => null, 1f);
         var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
         Assert.Same(f.Energy.Transform, locator.Locatable!.CameraAnchor());
 
@@ -69,7 +70,8 @@ public class ProductionLocatorTests
         var (root, locators) = Locators(f);
         using var _ = locators;
         var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-        layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+        layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+        layer.Bind(locators, _ => null, 1f);
         var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
         Assert.True(f.Store.CanAcceptSpar());
 
@@ -107,7 +109,8 @@ public class ProductionLocatorTests
             var (root, locators) = Locators(f);
             using var _ = locators;
             var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-            layer.Constructor(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), locators, f.Bus, _ => null, 1f);
+            layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+            layer.Bind(locators, _ => null, 1f);
             var workshop = f.Manager.GetFirstBuilding("BGP004")!;
             var bubble = layer.CraftBubbles[workshop];
             var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);

@@ -2,6 +2,7 @@ using Corvane.Campaign;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Messages;
 using Xunit;
 
 namespace Corvane.Tests.Campaign;
@@ -94,7 +95,7 @@ public class CampaignBuffTests
     }
 
     [Fact]
-    public void After_a_revival_burning_is_held_off_mud_is_not_and_the_marks_come_back()
+    public void After_a_revival_burning_is_held_off_until_the_shield_goes_mud_is_not_and_the_marks_come_back()
     {
         using var f = new CampaignFixture("R1");
         f.Scene.EquipTools.Add("ITEM6005");
@@ -109,6 +110,12 @@ public class CampaignBuffTests
         Assert.False(f.Manager.ActiveBuffers.ContainsKey(BuffType.Burning));
         Assert.Equal(1, f.Manager.ActiveBuffers[BuffType.Muddy]);
         Assert.True(f.Manager.ActiveBuffers.ContainsKey(BuffType.Strengthened));
+
+        // Once the player's shield has gone, burning takes hold again.
+        f.Bus.Publish(new PlayerProtectorOver());
+        Assert.False(f.Manager.RelifeProtect);
+        f.Manager.AddBrickBuffer(A, Trigger("Burning"));
+        Assert.True(f.Manager.ActiveBuffers.ContainsKey(BuffType.Burning));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Tests.Campaign;
 

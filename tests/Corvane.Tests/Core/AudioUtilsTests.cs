@@ -159,7 +159,7 @@ public sealed class AudioUtilsTests : IDisposable
             // The scene's container holds the camera manager; the building's own one sees it.
             var cameras = Cameras;
             var scope = Cameras.GameObject.Container!;
-            Building.UseContainer(Engine.Composition.SubContainer.Create(scope, b => b.RegisterInstance(cameras).ExternallyOwned()).Scope);
+            Building.UseContainer(Engine.Composition.SubContainer.Create(scope, b => b.RegisterInstance(cameras).As<global::Corvane.Cameras.ICameraManager>().ExternallyOwned()).Scope);
         }
 
         public Audio.Audio3DUnit AddSound() =>

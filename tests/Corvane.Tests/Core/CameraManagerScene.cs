@@ -26,6 +26,7 @@ internal static class CameraManagerScene
             b.RegisterInstance(panels).ExternallyOwned();
             b.RegisterInstance(grid ?? new GridManagerFacade(broker)).ExternallyOwned();
             b.RegisterInstance(broker).ExternallyOwned();
+            b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         })]);
         var go = new GameObject(name);
         go.UseContainer(scene.Scope);
@@ -52,5 +53,5 @@ internal static class CameraManagerScene
             VirtualCamera Virtual(string name) => new GameObject(name).AddComponent<VirtualCamera>();
             return Add("Cameras", new GameObject("MainCamera").AddComponent<Camera2D>(), Virtual("FocusCamera"), Virtual("FreeLookCamera"),
                 Virtual("BuildCamera"), new CompletedGuideFacade(bus), new PanelManager(), bus: bus);
-        }).SingleInstance();
+        }).AsSelf().As<ICameraManager>().SingleInstance();
 }

@@ -11,7 +11,7 @@ using R3;
 
 namespace Corvane.Tests.Core;
 
-/// <summary>The long-press detector, the pinch zoom, the drag-to-pan controllers and the screen effects switch.</summary>
+/// <summary>The pinch zoom, the drag-to-pan controllers and the screen effects switch.</summary>
 public sealed class GestureAndEffectTests : IDisposable
 {
     private readonly GameWorld _previous = GameWorld.Active;
@@ -46,44 +46,6 @@ public sealed class GestureAndEffectTests : IDisposable
     {
         _timerNow += seconds;
         _timers.Fire();
-    }
-
-    private FingerLongPress LongPress(List<string> fired)
-    {
-        var press = new GameObject("Long press").AddComponent<FingerLongPress>();
-        press.TimerClock = _timers;
-        press.Init(_touch);
-        press.onFinger += f => fired.Add($"held at {f.StartScreenPosition.X}");
-        return press;
-    }
-
-    [Fact]
-    public void A_finger_held_still_for_the_interval_raises_the_event_once()
-    {
-        var fired = new List<string>();
-        LongPress(fired);
-        Frame(new Vector2(10, 10), true);
-        Wait(0.7);
-        Assert.Empty(fired);
-        Wait(0.2);
-        Assert.Equal(new[] { "held at 10" }, fired);
-        Wait(5);
-        Assert.Single(fired);
-    }
-
-    [Fact]
-    public void Moving_past_the_threshold_or_lifting_the_finger_cancels_the_long_press()
-    {
-        var fired = new List<string>();
-        LongPress(fired);
-        Frame(new Vector2(10, 10), true);
-        Frame(new Vector2(13, 10), true);
-        Wait(1);
-        Frame(new Vector2(13, 10), false);
-        Frame(new Vector2(50, 10), true);
-        Frame(new Vector2(50, 10), false);
-        Wait(1);
-        Assert.Empty(fired);
     }
 
     [Fact]
@@ -196,7 +158,7 @@ public sealed class GestureAndEffectTests : IDisposable
         camera.OrthographicSize = 5;
         camera.Transform.Position = new Vector3(cellX + 0.5f, cellY + 0.5f, 0);
         var backdrop = new GameObject("Backdrop").AddComponent<BackgroundMoveControl>();
-        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), null, Corvane.Utils.RunContext.Base);
+        backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base);
         backdrop.mapRect = BackgroundMoveControl.OpenedMapRect;
         backdrop.baseCameraScale = 5;
 

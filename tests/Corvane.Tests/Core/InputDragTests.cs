@@ -47,7 +47,9 @@ public sealed class InputDragTests
         f.Wait(0.5);
         Assert.Empty(f.Calls);
         f.Wait(0.2);
-        Assert.Equal(new[] { "begin move building" }, f.Calls);
+        // Once the move begins, the finger still held drags the building along.
+        Assert.Equal("begin move building", f.Calls.First());
+        Assert.Single(f.Calls, "begin move building");
         Assert.False(f.Router.CanFreeLook); // the fired timer is held until the release
         f.Frame(At, false);
         Assert.True(f.Router.CanFreeLook);

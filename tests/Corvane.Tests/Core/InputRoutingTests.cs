@@ -221,9 +221,9 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
-    public void Without_a_guide_taps_and_drags_are_not_restricted()
+    public void With_the_guide_done_taps_and_drags_are_not_restricted()
     {
-        using var f = new RouterFixture(withGuide: false);
+        using var f = new RouterFixture();
         f.Player.Cell.Value = Cell;
         f.Grid.Dug.Add(Cell);
         f.Tap(At + new Vector2(2, 0));

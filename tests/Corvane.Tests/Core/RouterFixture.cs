@@ -29,23 +29,21 @@ internal sealed class RouterFixture : IDisposable
     private readonly GameWorld _previousWorld = GameWorld.Active;
     private readonly List<IDisposable> _subscriptions = new();
     private double _now;
-    private double _timerNow;
+    private (Vector2 At, bool Down) _last;
 
-    public RouterFixture(bool withGuide = true)
+    public RouterFixture()
     {
         GameLayers.Define();
         GameWorld.Active = new GameWorld("Router test");
         Touch = new TouchInput(new IdleInput()) { ScreenToWorld = s => new Vector3(s, 0) };
-        Timers = new GameTimeProvider(() => _timerNow);
         Grid = new FakeGrid(Calls);
         Build = new FakeBuildMode(Calls);
         Buildings = new FakeBuildings(Calls);
-        Guide = withGuide ? new Corvane.Tests.CompletedGuideFacade() : null;
+        Guide = new Corvane.Tests.CompletedGuideFacade();
         var go = new GameObject("Router");
         Player = go.AddComponent(new FakePlayer(Calls));
         Camera = go.AddComponent(new FakeCamera(Calls));
         Router = go.AddComponent<InputManagerFacade>();
-        Router.TimerClock = Timers;
         Router.PlaySound = name => Calls.Add("sound " + name);
         Router.ScreenSize = () => new Vector2(1000, 800);
         Router.Construct(Settings, Grid, Build, Teleport, Buildings, Player, Panels, Campaign, Camera, Guide, Touch, Corvane.Utils.RunContext.Base,
@@ -64,7 +62,6 @@ internal sealed class RouterFixture : IDisposable
 
     public List<string> Calls { get; } = new();
     public TouchInput Touch { get; }
-    public GameTimeProvider Timers { get; }
     public InputManagerFacade.Settings Settings { get; } = new() { longPressBuildingThreshold = 0.6f, cancelLongPressDistance = 12f };
     public FakeGrid Grid { get; }
     public FakeBuildMode Build { get; }
@@ -72,7 +69,7 @@ internal sealed class RouterFixture : IDisposable
     public FakeTeleport Teleport { get; } = new();
     public PanelManager Panels { get; } = new();
     public FakeCampaign Campaign { get; } = new();
-    public GuideFacade? Guide { get; }
+    public GuideFacade Guide { get; }
     public FakePlayer Player { get; }
     public FakeCamera Camera { get; }
     public InputManagerFacade Router { get; }
@@ -91,14 +88,14 @@ internal sealed class RouterFixture : IDisposable
     {
         const float dt = 1 / 60f;
         _now += dt;
+        _last = (at, down);
         Touch.Process(new RawInputFrame(at, down, 0, Array.Empty<Key>(), string.Empty), _now, dt);
     }
 
-    /// <summary>Moves the timers' clock on and fires what is due.</summary>
+    /// <summary>Lets the frames of some seconds pass, the finger where it was (held, or up).</summary>
     public void Wait(double seconds)
     {
-        _timerNow += seconds;
-        Timers.Fire();
+        for (var i = 0; i < (int)Math.Round(seconds * 60); i++) Frame(_last.At, _last.Down);
     }
 
     public T Place<T>(string name, Vector2 at, int layer, GameObject? parent = null) where T : Component, new()

@@ -9,6 +9,7 @@ using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Tests;
 

@@ -141,7 +141,7 @@ public class GuideBubbleViewTests
         {
             var made = Locators.LocatorTemplates.Product(indicators.GameObject, Color32.White);
             made.ItemIcons = _ => null;
-            made.Constructor(camera, null, bus);
+            made.Constructor(camera, new Corvane.BuildMode.BuildManagerFacade(), bus);
             return made;
         });
         var locators = new GuideBubbleLocators(() => pool);

@@ -7,9 +7,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Online;
 
 /// <summary>The login requests and the login flow through the real backend client against the game's own server.</summary>
-// Alone, with the offline start screen's tests: run beside them in one process, those lose their
-// failure dialog; not understood yet, so they keep their turns as before.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginAgainstServerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

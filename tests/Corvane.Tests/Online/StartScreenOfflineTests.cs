@@ -10,9 +10,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Online;
 
 /// <summary>The start screen with no backend to reach: it never stays frozen.</summary>
-// Alone, with the login tests against the server: beside them in one process this loses its
-// failure dialog; not understood yet, so they keep their turns as before.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class StartScreenOfflineTests : IDisposable
 {
     private const string FailureText = "Something went wrong. Please check your connection and try again.";

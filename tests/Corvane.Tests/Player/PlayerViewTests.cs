@@ -111,10 +111,13 @@ public class PlayerViewTests
     [Theory]
     [InlineData(2, 1.0, 4.0)]
     [InlineData(10, 7.0, 10.0)]
-    public void The_shield_lasts_at_least_four_seconds_and_blinks_for_its_last_three(int seconds, double blinkFrom, double end)
+    public void The_shield_lasts_at_least_four_seconds_blinks_for_its_last_three_and_ends_the_protection_once_hidden(int seconds, double blinkFrom, double end)
     {
         using var f = new DigFixture(useSaveFiles: false);
         var view = f.Player.View;
+        // Whether the shield still showed as each end of protection was told.
+        var over = new List<bool>();
+        using var listening = MessageBroker.Default.Receive<PlayerProtectorOver>().Subscribe(_ => over.Add(view.ProtectShown));
         var now = f.Clock.UtcNow;
         view.SetProtectState(seconds);
         Assert.True(view.ProtectShown && view.ProtectCircleShown);
@@ -130,8 +133,10 @@ public class PlayerViewTests
         f.Clock.UtcNow = now.AddSeconds(end + 0.2);
         f.Runner.Frame();
         Assert.True(view.ProtectExiting && view.ProtectCircleShown);
+        Assert.Empty(over);
         f.Runner.Frames(60);
         Assert.False(view.ProtectShown);
+        Assert.Equal([false], over);
     }
 
     [Theory]

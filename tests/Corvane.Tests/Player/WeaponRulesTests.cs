@@ -9,6 +9,7 @@ using Corvane.Model;
 using Corvane.Player;
 using Corvane.Tests.Core;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Tests.Player;
@@ -39,7 +40,7 @@ internal static class Rows
         Dust = new BoundedIntValue { Value = 0, Min = 0, Max = 100 },
     };
 
-    public static ModifiedCell Cell(BrickData row) => new(new BrickTile(row.Id, row.Id, Color32.White), row);
+    public static ModifiedCell Cell(BrickData row) => new(new BrickTile(row.Id, row.Id, Color32.White), row, id => id == row.Id ? row : null);
 }
 
 public class WeaponRulesTests

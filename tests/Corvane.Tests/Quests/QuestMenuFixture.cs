@@ -8,6 +8,7 @@ using Corvane.Messages;
 using Corvane.Quests;
 using Corvane.UI;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Tests.Quests;

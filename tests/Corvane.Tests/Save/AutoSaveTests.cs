@@ -18,7 +18,7 @@ public class AutoSaveTests
         var requests = new Requests();
         var world = new GameWorld("auto-save");
         var autoSave = new GameObject("AutoSave", world: world).AddComponent<AutoSave>();
-        autoSave.Construct(requests, 60);
+        autoSave.Construct(requests, new Corvane.Managers.GameManager.GameManagerSettings { autoSaveInterval = 60 });
 
         for (var i = 0; i < 59; i++) autoSave.Advance(1);
         Assert.Equal(0, requests.Count);

@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.GridManager;
@@ -17,7 +18,6 @@ public class BackgroundSaveTests
     public void The_cells_are_those_of_the_request_frame_written_off_it_and_a_quit_waits_for_the_set()
     {
         using var folder = new TempFolder();
-        using var f = new DigFixture(folder: folder);
         using var writerHeld = new ManualResetEventSlim(false);
         using var writerReachedCells = new ManualResetEventSlim(false);
         var files = new FaultyFileSystem
@@ -30,6 +30,7 @@ public class BackgroundSaveTests
             },
         };
         var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock(), files), MessageBroker.Default) { WritesInBackground = true };
+        using var f = new DigFixture(folder: folder, more: [new Engine.Composition.DelegateInstaller(b => b.RegisterInstance(saves).ExternallyOwned())]);
         SaveLoadUtils.Instance.Init(saves);
         var cellsFile = Path.Combine(folder.Path, GridManagerSaveLoad.FileName);
 

@@ -87,10 +87,10 @@ public class BrokenMapTests
         var files = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories);
 
         // The dungeon's start begins the reading before it knows whether the map loaded.
-        var begun = GridManagerSaveLoad.BeginReadAhead(RunContext.Base);
+        var begun = GridManagerSaveLoad.BeginReadAhead(RunContext.Base, SaveLoadUtils.Current);
         Assert.NotNull(begun);
         var cells = new GridManagerSaveLoad(f.Grid.BrickMap, new HashSet<Vector2Int>(), new ModifiedCellMap(),
-            f.Scene.Resolve<BrickTileLibrary>(), RunContext.Base, new MessageBroker()) { MapFault = "a test map fault" };
+            f.Scene.Resolve<BrickTileLibrary>(), RunContext.Base, new MessageBroker(), SaveLoadUtils.Current) { MapFault = "a test map fault" };
         Assert.True(cells.ReadAhead(begun).IsCompleted);
         cells.Initialize();
         Assert.True(SpinWait.SpinUntil(() => begun!.Decoded.IsCompleted, 10000));

@@ -34,7 +34,7 @@ public class CellTypesTests
     {
         var soil = DataCollection.Instance.GetBrickData("BRK001")!;
         var stone = DataCollection.Instance.GetBrickData("BRK003")!;
-        var record = new ModifiedCell(new BrickTile(soil.Id, "Soil", Color32.White), soil) { Health = 3, HeatValue = 9 };
+        var record = new ModifiedCell(new BrickTile(soil.Id, "Soil", Color32.White), soil, DataCollection.Instance.GetBrickData) { Health = 3, HeatValue = 9 };
         Assert.Equal(soil.Temperature.Value, record.Temperature);
         record.TransformTo(new BrickTile(stone.Id, "Stone", Color32.White), stone);
         Assert.Equal(("BRK003", stone.Health, 0), (record.Id, record.Health, record.HeatValue));

@@ -104,6 +104,8 @@ internal sealed class DigFixture : IDisposable
             b.RegisterType<TestClock>().As<IUtcClock>().AsSelf().SingleInstance();
             b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
             b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+            b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
             b.RegisterInstance(facade).AsSelf().ExternallyOwned();

@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Tests.Core;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Tests.World;
 

@@ -3,6 +3,7 @@ using Corvane.LootItems;
 using Corvane.Tests.Core;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Tests.World;
 

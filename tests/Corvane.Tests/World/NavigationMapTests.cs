@@ -1,7 +1,10 @@
+using Corvane.Cameras;
 using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
+using Autofac;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.CameraManager;
 using Corvane.Messages;
@@ -66,7 +69,7 @@ public class NaviMapGeometryTests
 /// <summary>The map over a small dungeon: opening, icons, gliding, pinching and closing.</summary>
 public sealed class NavigationMapTests : IDisposable
 {
-    private readonly DigFixture _dig = new(useSaveFiles: false);
+    private readonly DigFixture _dig;
     private readonly Camera2D _camera;
     private readonly CameraManagerFacade _cameras;
     private readonly Quests _quests = new();
@@ -102,6 +105,13 @@ public sealed class NavigationMapTests : IDisposable
 
     public NavigationMapTests()
     {
+        // The map takes its neighbours from the scene's container: these doubles, the camera manager once made.
+        _dig = new DigFixture(useSaveFiles: false, more: [new DelegateInstaller(b =>
+        {
+            b.Register<CameraManagerFacade>(_ => _cameras!).As<ICameraManager>().ExternallyOwned();
+            b.RegisterInstance(_quests).As<QuestManagerFacade>();
+            b.RegisterInstance(_buildings).As<BuildingManagerFacade>();
+        })]);
         Localization.UseTexts("en", new Dictionary<string, string>
         {
             [NavigationMapPanel.ScreenTextKey] = "View {1}, {2}",
@@ -124,8 +134,7 @@ public sealed class NavigationMapTests : IDisposable
         factories.Bind(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, _dig.Grid, null, MessageBroker.Default);
-            parts.Panel.Constructor(_dig.Player, _dig.Grid, _cameras, _buildings, _quests,
-                new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2), MessageBroker.Default);
+            parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
             parts.Panel.Use = () => _fingers;
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
             return parts.Panel;

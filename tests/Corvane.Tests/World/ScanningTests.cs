@@ -256,7 +256,7 @@ public class ScanningTests
         root.SetActive(false);
         using var scan = new GridManagerScanningBrick(f.Dig.BrickMap, f.Dig.Fog.FogMap, f.Grid.ObjectCreator, () => f.Player,
             new GridManagerFacade.Settings(), root, f.Grid, Corvane.Utils.RunContext.Base, new MapBuildings(buried, free), MessageBroker.Default,
-            f.Scene.Resolve<BrickTileLibrary>().Row);
+            f.Scene.Resolve<BrickTileLibrary>().Row, Corvane.Engine.Reactive.GameTime.Scaled);
 
         scan.StartScanning();
         Assert.Equal((1, 0), (buried.Waves, free.Waves));

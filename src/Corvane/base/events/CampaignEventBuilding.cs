@@ -4,6 +4,7 @@ using Corvane.Engine.Logging;
 using Corvane.Weapons;
 using Corvane.Messages;
 using Corvane.UI;
+using Corvane.World;
 
 namespace Corvane.Buildings;
 

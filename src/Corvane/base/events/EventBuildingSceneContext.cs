@@ -4,6 +4,7 @@ using Corvane.Engine;
 using Corvane.UI;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Buildings;
 

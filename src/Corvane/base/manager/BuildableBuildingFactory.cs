@@ -2,8 +2,6 @@ using Autofac;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Managers.InventoryManager;
-using Corvane.Quests;
 
 namespace Corvane.Buildings;
 
@@ -27,13 +25,12 @@ public sealed class BuildableBuildingFactory
         var go = new GameObject(path, world: _world) { Layer = GameLayers.Building };
         var parts = BuildingPartsInstaller.Make(_scope, () => BuildingStateMachines.Buildable(), initParams.GroupId,
             new Npcs.BuildingVisitorsInstaller(Npcs.BuildingVisitorsInstaller.NpcRootOf(go)));
-        var position = new BuildableBuildingPosition(() => _scope.Resolve<GridManagerFacade>(), parts.Values);
+        // The building's own parts and the scene's neighbours come from its sub-container.
+        go.UseContainer(parts.Container!.Scope);
         var building = go.AddComponent(new BuildableBuildingFacade());
-        building.Construct(parts, position, _scope.Resolve<BuildingManagerFacade>(), _scope.Resolve<InventoryManagerFacade>(),
-            _scope.Resolve<QuestManagerFacade>(), _scope.Resolve<MessageBroker>());
         building.Init(initParams);
         var grid = _scope.Resolve<GridManagerFacade>();
-        BuildingLook.Dress(building, parts, _scope.Resolve<BuildMode.BuildManagerFacade>(), building.Size, grid.CellSize,
+        BuildingLook.Dress(building, parts, building.Size, grid.CellSize,
             _scope.Resolve<BuildingManagerIndexedData>().NumLevels(initParams.GroupId));
         return building;
     }

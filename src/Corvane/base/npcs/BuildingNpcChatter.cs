@@ -4,7 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Messages;
 using Corvane.Utils;
 using R3;
@@ -23,7 +23,7 @@ public sealed class BuildingNpcChatter : IDisposable
 
     private readonly BuildingManagerFacade _buildings;
     private readonly FixedNpcHandler _fixedNpcs;
-    private readonly CameraManagerFacade? _camera;
+    private readonly ICameraManager? _camera;
     private readonly MessageBroker _broker;
     private readonly RunContext _run;
     private readonly TimeProvider _time;
@@ -32,7 +32,7 @@ public sealed class BuildingNpcChatter : IDisposable
     private bool _needShowBuildingNpcBubble;
     private bool _listening;
 
-    public BuildingNpcChatter(BuildingManagerFacade buildings, FixedNpcHandler fixedNpcs, CameraManagerFacade? camera, MessageBroker broker,
+    public BuildingNpcChatter(BuildingManagerFacade buildings, FixedNpcHandler fixedNpcs, ICameraManager? camera, MessageBroker broker,
         RunContext run, TimeProvider time)
     {
         _buildings = buildings;

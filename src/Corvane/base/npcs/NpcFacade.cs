@@ -99,7 +99,7 @@ public partial class NpcFacade : Component
     /// <summary>Takes its parts from its own container and wires its state handlers.</summary>
     [Inject]
     public void Constructor(NpcSceneContext scene, FiniteStateMachine<State> fsm, NpcSkeleton skeleton, NpcBubble bubble,
-        [KeyFilter(NpcTemplates.QuestMarkerName)] GameObject? questMarker, [KeyFilter(BuildingNpcLayerId)] string buildingNpcLayer,
+        [KeyFilter(NpcTemplates.QuestMarkerName)] GameObject questMarker, [KeyFilter(BuildingNpcLayerId)] string buildingNpcLayer,
         [KeyFilter(AccepterNpcLayerId)] string accepterNpcLayer)
     {
         _scene = scene;

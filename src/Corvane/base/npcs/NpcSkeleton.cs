@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Npcs;
@@ -31,6 +33,13 @@ public sealed class NpcSkeleton : Component
     public float ScaleX => Transform.LocalScale.X;
     public SpriteRenderer Figure => _figure;
 
+    private ResourceLoader _resources = null!;
+
+    /// <summary>Its pictures come from the scene's resource loader.</summary>
+    [Inject]
+    public void Construct(ResourceLoader resources) => _resources = resources;
+
+    /// <summary>A skeleton of the template under <paramref name="parent"/>, which must stand in a container.</summary>
     public static NpcSkeleton Create(GameObject parent, string template)
     {
         var skeleton = new GameObject("Skeleton", parent).AddComponent<NpcSkeleton>();
@@ -40,7 +49,7 @@ public sealed class NpcSkeleton : Component
         figure.SortingOrder = 40;
         skeleton._figure = figure;
         skeleton._frames = Enum.GetValues<NpcSprites.Pose>().ToDictionary(p => p, p => Enumerable.Range(0, NpcSprites.FrameCount(p))
-            .Select(i => Database.ResourceLoader.Instance.LoadSprite(NpcSprites.Folder, NpcSprites.FrameName(template, p, i))).ToArray());
+            .Select(i => skeleton._resources.LoadSprite(NpcSprites.Folder, NpcSprites.FrameName(template, p, i))).ToArray());
         skeleton.Pose();
         return skeleton;
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
-using Corvane.Managers.CraftManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
@@ -22,17 +21,16 @@ public sealed class BaseScreensStart(
     BuildingManagerFacade buildings,
     InventoryManagerFacade inventory,
     IInventoryTables inventoryTables,
-    CraftManagerFacade craft,
     Camera2D camera,
     GridManagerFacade grid,
-    GameBoot boot,
+    IPlatformBackend platform,
     Markers.MarkersStart markers,
     MessageBroker bus,
     CompositeDisposable sceneDisposables) : IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        Vector2 ScreenSize() => DungeonFrameInstaller.ScreenSize(boot);
+        Vector2 ScreenSize() => new(platform.ScreenWidth, platform.ScreenHeight);
         BaseScreens.Bind(ui.Panels.Factories);
         BaseScreens.BindMuseum(ui.Panels, inventoryTables);
         sceneDisposables.Add(ui.Panels.AddBackHandler(() => BaseScreens.CloseMuseum(ui.Panels)));
@@ -51,7 +49,7 @@ public sealed class BaseScreensStart(
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
-        layer.Constructor(buildings, inventory, craft, inventoryTables, markers.ProductLocators, bus, WorldToCanvas, grid.CellSize.Y);
+        layer.Bind(markers.ProductLocators, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;
     }
 }

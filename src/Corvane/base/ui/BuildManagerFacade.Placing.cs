@@ -80,7 +80,7 @@ public partial class BuildManagerFacade
             var current = Building;
             if (current == null) return;
             var before = current.Cell;
-            var camera = _mainCamera() ?? Camera2D.Main;
+            var camera = _mainCamera();
             var world = camera?.ScreenToWorld(value) ?? value;
             current.Position = world;
             if (current.Cell != before) current.PlayDragAudio();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI;
@@ -24,6 +25,7 @@ public sealed class BuildingWidgetsLayer : Component
     private MessageBroker _bus = null!;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
+    private bool _bound;
     private readonly BuildingWidgetStacking _stacking = new();
 
     /// <summary>The world height the building's level and countdown labels take over its roof.</summary>
@@ -31,25 +33,32 @@ public sealed class BuildingWidgetsLayer : Component
 
     public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
 
-    /// <param name="locators">The scene's production locators, for the workshop's waiting result; none in a scene without them.</param>
-    public void Constructor(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
-        IInventoryTables tables, Locators.ProductLocatorIcon.Pool? locators, MessageBroker bus, Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
+    [Inject]
+    public void Construct(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
+        IInventoryTables tables, MessageBroker bus)
     {
         _buildings = buildings;
         _inventory = inventory;
         _craft = craft;
         _tables = tables;
-        _locators = locators;
         _bus = bus;
+    }
+
+    /// <summary>Places the widgets over the buildings from now on.</summary>
+    /// <param name="locators">The scene's production locators, for the workshop's waiting result; none in a scene without them.</param>
+    public void Bind(Locators.ProductLocatorIcon.Pool? locators, Func<Vector2, Vector2?> worldToCanvas, float cellHeight)
+    {
+        _locators = locators;
         _worldToCanvas = worldToCanvas;
         _cellHeight = cellHeight;
+        _bound = true;
         Sync();
     }
 
     /// <summary>Adds the widgets of new buildings and drops those of removed ones.</summary>
     public void Sync()
     {
-        if (_buildings == null) return;
+        if (!_bound) return;
         // Runs every frame: its lists are kept and refilled.
         var all = _all;
         _buildings.CollectAllBuildings(all);

@@ -22,7 +22,8 @@ public static class BuildingLook
     /// <summary>The look objects of one building.</summary>
     public sealed record Dressed(BuildingSimpleView View, GameObject[] Levels, BuildingLabels Labels);
 
-    public static Dressed Dress(Building building, BuildingParts parts, BuildManagerFacade buildMode, Vector2Int size, Vector2 cellSize, int levelCount)
+    /// <summary>Dresses a building whose object stands in its own container (its view takes its state machine and build mode from there).</summary>
+    public static Dressed Dress(Building building, BuildingParts parts, Vector2Int size, Vector2 cellSize, int levelCount)
     {
         var root = building.GameObject;
         var world = new Vector2(size.X * cellSize.X, size.Y * cellSize.Y);
@@ -71,7 +72,6 @@ public static class BuildingLook
             root.AddComponent(new UpgradableView { views = pictures, current = Math.Min(parts.Values.Level.Value, count - 1) });
         }
         var look = root.AddComponent<BuildingStateLook>();
-        view.Constructor(parts.Fsm, buildMode);
         var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
         look.Construct(building, view, sprites, looks, scaffold);
         var sorting = root.AddComponent<BuildingSorting>();

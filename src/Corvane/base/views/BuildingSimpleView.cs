@@ -1,6 +1,7 @@
 using Corvane.BuildMode;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.StateMachine;
 
 namespace Corvane.Buildings;
@@ -33,6 +34,8 @@ public class BuildingSimpleView : Component
     /// <summary>Each trigger as it plays (the look follows it).</summary>
     public event Action<string>? Triggered;
 
+    /// <summary>Follows its building's state machine; both come from the building's own container.</summary>
+    [Inject]
     public void Constructor(FiniteStateMachine<Building.State> fsm, BuildManagerFacade buildManager)
     {
         _buildManager = buildManager;

@@ -33,7 +33,7 @@ public class BackgroundMoveControl : Component
     private RunContext _run = RunContext.Base;
 
     [Inject]
-    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager, GuideFacade? guide, RunContext run)
+    public void Construct(CameraManagerFacade cameraManager, GridManagerFacade gridManager, GuideFacade guide, RunContext run)
     {
         _run = run;
         _cameraManager = cameraManager;

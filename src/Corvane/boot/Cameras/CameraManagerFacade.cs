@@ -21,7 +21,7 @@ namespace Corvane.Managers.CameraManager;
 /// Every hand-over starts the next camera where the view was. It also zooms (pinch and tween),
 /// shakes, focuses a cell, confines the cameras and reports the cells in view.
 /// </summary>
-public class CameraManagerFacade : Component, ICameraFocus
+public class CameraManagerFacade : Component, ICameraManager
 {
     public const string PinchGuideId = GuideIds.MapAndZoom;
     public const int FocusPriority = 10;
@@ -70,8 +70,10 @@ public class CameraManagerFacade : Component, ICameraFocus
     public event Action<BoundsInt>? OnFindCellInCameraView;
 
     [Inject]
-    public void Constructor(Settings settings, GuideFacade guide, PanelManager panel, GridManagerFacade gridManager, MessageBroker bus)
+    public void Constructor(Settings settings, GuideFacade guide, PanelManager panel, GridManagerFacade gridManager, MessageBroker bus,
+        TimeProvider time)
     {
+        TimerClock = time;
         _settings = settings;
         _guide = guide;
         _panel = panel;
@@ -110,8 +112,8 @@ public class CameraManagerFacade : Component, ICameraFocus
         _followBack.Dispose();
     }
 
-    /// <summary>The clock of the follow's return after a drag: the game's scaled time unless a test sets one.</summary>
-    internal TimeProvider? TimerClock { get; set; }
+    /// <summary>The clock of the follow's return after a drag: the game's scaled time (a test steps its own).</summary>
+    internal TimeProvider TimerClock { get; set; } = null!;
 
     /// <summary>Whether the view stands still because a screen is open over the world.</summary>
     public bool IsHeldUnderScreen => _heldUnderScreen;
@@ -159,7 +161,7 @@ public class CameraManagerFacade : Component, ICameraFocus
     /// </summary>
     public virtual void OnCameraDragEnded()
     {
-        _followBack.Disposable = Observable.Timer(TimeSpan.FromSeconds(_settings.disableFreeLookCameraInterval), TimerClock ?? ObservableSystem.DefaultTimeProvider)
+        _followBack.Disposable = Observable.Timer(TimeSpan.FromSeconds(_settings.disableFreeLookCameraInterval), TimerClock)
             .Subscribe(_ => FollowAgainAfterDrag());
     }
 
@@ -173,6 +175,9 @@ public class CameraManagerFacade : Component, ICameraFocus
     }
 
     public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
+
+    Camera2D ICameraManager.MainCamera => mainCamera;
+    VirtualCamera ICameraManager.FocusCamera => focusCamera;
 
     /// <summary>Whether pinching waits for the tutorial's zoom step; a mission, whose hint offers the wheel, lets it at once.</summary>
     public bool PinchWaitsForGuide { get; set; } = true;

@@ -29,8 +29,7 @@ namespace Corvane.Managers.InputManager;
 /// where the player walks or digs. A finger held on a player-built building starts moving it; any
 /// other finger down readies a camera drag that begins once the finger moves, so a tap leaves the
 /// camera following; a drag's release hands the view back to the follow later. The router only
-/// decides: every effect is a call on a neighbour or a bus message. A scene without a guide gets no
-/// guide restriction.
+/// decides: every effect is a call on a neighbour or a bus message.
 /// </summary>
 public class InputManagerFacade : Component
 {
@@ -73,7 +72,7 @@ public class InputManagerFacade : Component
     private PanelManager _panelManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private CameraManagerFacade _cameraManager = null!;
-    private GuideFacade? _guide;
+    private GuideFacade _guide = null!;
     private TouchInput? _touch;
     private MessageBroker _bus = null!;
     private IDisposable? _busSubscription;
@@ -86,7 +85,10 @@ public class InputManagerFacade : Component
     private bool _dragging;
     private bool _clickDownFromBuilding;
     private bool _cameraDragReady;
-    private IDisposable? _longPressTimer;
+    private LongPressGesture? _longPress;
+    /// <summary>A finger rests on a player-built building: from its press until its release or its move away.</summary>
+    private bool _heldOnBuilding;
+    private Vector2Int _heldCell;
     private DateTime _onTapInterval = DateTime.MinValue;
     private IUtcClock _clock = null!;
     private DraggingSource _source;
@@ -94,9 +96,6 @@ public class InputManagerFacade : Component
 
     /// <summary>Whether the scene is a mission: the scene's run, set when constructed (tests step it).</summary>
     internal Func<bool> IsCampaign { get; set; } = () => false;
-
-    /// <summary>The clock of the long-press timer: the game's scaled time unless a test sets one.</summary>
-    internal TimeProvider? TimerClock { get; set; }
 
     /// <summary>Plays a sound by name (the audio service by default).</summary>
     internal Action<string> PlaySound { get; set; } = name => AudioUtils.Instance?.PlaySound(name, false, 1f);
@@ -115,7 +114,7 @@ public class InputManagerFacade : Component
         PanelManager panelManager,
         CampaignManagerFacade campaignManager,
         CameraManagerFacade cameraManager,
-        GuideFacade? guide,
+        GuideFacade guide,
         TouchInput touch,
         RunContext run,
         MessageBroker bus,
@@ -136,6 +135,19 @@ public class InputManagerFacade : Component
         _guide = guide;
         if (_subscribed) Unsubscribe();
         _touch = touch;
+        _longPress?.Dispose();
+        // The router decides which fingers are watched: those that go down on a player-built building.
+        _longPress = new LongPressGesture(touch, watchEveryFinger: false)
+        {
+            Interval = settings.longPressBuildingThreshold,
+            Threshold = settings.cancelLongPressDistance,
+        };
+        _longPress.LongPressed += finger => OnLongPressBuilding(_heldCell, finger);
+        _longPress.MovedAway += _ =>
+        {
+            _heldOnBuilding = false;
+            BeginDragCamera();
+        };
         if (IsActiveAndEnabled) Subscribe();
     }
 
@@ -159,7 +171,11 @@ public class InputManagerFacade : Component
 
     protected override void OnDisable() => Unsubscribe();
 
-    protected override void OnDestroy() => ClearLongPressTimer();
+    protected override void OnDestroy()
+    {
+        ClearLongPress();
+        _longPress?.Dispose();
+    }
 
     /// <summary>False during build mode or a teleport; otherwise true exactly when no long press is pending.</summary>
     public bool CanFreeLook
@@ -167,7 +183,7 @@ public class InputManagerFacade : Component
         get
         {
             if (_buildManager.IsActivated || _teleportManager.IsActivated) return false;
-            return _longPressTimer == null;
+            return !_heldOnBuilding;
         }
     }
 
@@ -177,7 +193,7 @@ public class InputManagerFacade : Component
         return IsCampaign() && _campaignManager.IsPause;
     }
 
-    public bool CanDragCamera() => _guide == null || _guide.CanDragCamera;
+    public bool CanDragCamera() => _guide.CanDragCamera;
 
     /// <summary>Over a UI element other than the pass-through areas.</summary>
     public bool TouchOverGui(Finger finger) => _touch != null && _touch.Ui.IsOverGui(finger.ScreenPosition);
@@ -203,7 +219,7 @@ public class InputManagerFacade : Component
         // A tap a screen took (went down on it, or its click went to it) is not the world's.
         if (finger.TakenByUi || TouchOverGui(finger) || IsPause()) return;
         // The guide's tap blocker stands over the whole world while a step holds it.
-        if (_guide is { TouchValid: false } or { TapIntercept: true }) return;
+        if (!_guide.TouchValid || _guide.TapIntercept) return;
         if (_teleportManager.IsActivated) return;
 
         var world = finger.WorldPosition;
@@ -234,7 +250,7 @@ public class InputManagerFacade : Component
         if (HandleTapNpc(world)) return;
         if (HandleTapGroundBuilding(world)) return;
 
-        if (_guide is { StopPlayerMoveAndDigged: true } || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
+        if (_guide.StopPlayerMoveAndDigged || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
         {
             if (HandleTapPlayer(cell)) return;
             if (HandleTapEventBuilding(cell)) return;
@@ -246,7 +262,7 @@ public class InputManagerFacade : Component
 
     private bool HandleTappedCellForDetector(Vector2Int cell)
     {
-        if (!_isDetectorActivated || _guide is { StopPlayerMoveAndDigged: true }) return false;
+        if (!_isDetectorActivated || _guide.StopPlayerMoveAndDigged) return false;
         if (cell == _player.Cell.Value)
         {
             _player.OnTap();
@@ -350,14 +366,14 @@ public class InputManagerFacade : Component
 
     private void HandleTapGround(Vector2Int cell)
     {
-        if (_guide is { StopPlayerMoveAndDigged: true } || !_gridManager.Contains(cell)) return;
+        if (_guide.StopPlayerMoveAndDigged || !_gridManager.Contains(cell)) return;
         Log.Info(FormattableString.Invariant($"{GroundTapLog} {cell.X} {cell.Y}"));
         _player.OnTapCell(cell);
     }
 
     internal void OnDown(Finger finger)
     {
-        if (_guide is { TapIntercept: true }) return;
+        if (_guide.TapIntercept) return;
         if ((TouchOverGui(finger) && finger.StartedOverGui) || IsPause())
         {
             EndDragCamera();
@@ -391,9 +407,9 @@ public class InputManagerFacade : Component
 
         if (onBuildable)
         {
-            ClearLongPressTimer();
-            _longPressTimer = Observable.Timer(TimeSpan.FromSeconds(_settings.longPressBuildingThreshold), TimerClock ?? ObservableSystem.DefaultTimeProvider)
-                .Subscribe(_ => OnLongPressBuilding(cell, finger));
+            _heldOnBuilding = true;
+            _heldCell = cell;
+            _longPress?.Begin(finger);
             return;
         }
 
@@ -435,9 +451,11 @@ public class InputManagerFacade : Component
             return;
         }
 
-        if (_longPressTimer != null && finger.ScaledDistanceFromStartToLast >= _settings.cancelLongPressDistance)
+        // A finger held on a building: the long press fires, or moving away begins the camera drag.
+        if (_heldOnBuilding && _longPress is { IsPending: true }) return;
+        if (_heldOnBuilding && finger.ScaledDistanceFromStartToLast >= _settings.cancelLongPressDistance)
         {
-            ClearLongPressTimer();
+            _heldOnBuilding = false;
             BeginDragCamera();
             return;
         }
@@ -451,7 +469,7 @@ public class InputManagerFacade : Component
 
     internal void OnUp(Finger finger)
     {
-        if (_guide != null) _guide.TouchValid = true;
+        _guide.TouchValid = true;
         var draggedCamera = _dragging && _source == DraggingSource.Camera;
         _cameraDragReady = false;
         _dragging = false;
@@ -461,15 +479,15 @@ public class InputManagerFacade : Component
             _bus.Publish(new EndDragBuilding());
         }
         _source = DraggingSource.None;
-        ClearLongPressTimer();
+        ClearLongPress();
         // Out of build mode the view follows its target again some seconds after a drag.
         if (draggedCamera && !_buildManager.IsActivated && _buildManager.CurrentMode != BuildManagerFacade.Mode.Remove) _cameraManager.OnCameraDragEnded();
     }
 
-    private void ClearLongPressTimer()
+    private void ClearLongPress()
     {
-        _longPressTimer?.Dispose();
-        _longPressTimer = null;
+        _longPress?.Cancel();
+        _heldOnBuilding = false;
     }
 
     /// <summary>The screen in pixels (the touch layer's UI knows it).</summary>

@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
 using R3;
@@ -25,7 +25,7 @@ public class Audio3DUnit : Component
     public bool oneShotAutoDeactive = true;
 
     // Made only when an in-screen sound first listens: a building's sounds are dressed before the cameras stand.
-    private Lazy<CameraManagerFacade>? _cameraManager;
+    private Lazy<ICameraManager>? _cameraManager;
     private GridManagerFacade? _gridManager;
     private SoundHandle? _audioPlayer;
     private bool _isVisible;
@@ -37,7 +37,7 @@ public class Audio3DUnit : Component
     public bool IsVisible => _isVisible;
 
     [Inject]
-    public void Construct(Lazy<CameraManagerFacade> cameraManager, GridManagerFacade gridManager)
+    public void Construct(Lazy<ICameraManager> cameraManager, GridManagerFacade gridManager)
     {
         _cameraManager = cameraManager;
         _gridManager = gridManager;

@@ -80,6 +80,9 @@ public static partial class Localization
         return texts.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : null;
     }
 
+    /// <summary>Every text of that language by key, read from its file; null when it cannot be loaded (logged).</summary>
+    public static IReadOnlyDictionary<string, string>? TextsOf(string language) => LoadLanguage(language);
+
     public static void SetToken(string name, string value) => Tokens[name] = value;
 
     public static string? GetToken(string name) => Tokens.GetValueOrDefault(name);

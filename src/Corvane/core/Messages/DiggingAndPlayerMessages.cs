@@ -1,5 +1,5 @@
 using Corvane.Engine;
-using Corvane.Weapons;
+using Corvane.Bricks;
 using System.Numerics;
 
 namespace Corvane.Messages;
@@ -9,26 +9,26 @@ namespace Corvane.Messages;
 /// <summary>Start digging one cell continuously with the tool; an earlier continuous target is cancelled first.</summary>
 public class RequestContinuousEngaging
 {
-    public RequestContinuousEngaging(WeaponFacade weapon, Vector2Int cell)
+    public RequestContinuousEngaging(IWeapon weapon, Vector2Int cell)
     {
         Weapon = weapon;
         Cell = cell;
     }
 
-    public WeaponFacade Weapon { get; }
+    public IWeapon Weapon { get; }
     public Vector2Int Cell { get; }
 }
 
 /// <summary>An instant hit: the first cell is the origin; every listed cell is dug by its distance from it.</summary>
 public class RequestInstantEngaging
 {
-    public RequestInstantEngaging(WeaponFacade weapon, List<Vector2Int> cells)
+    public RequestInstantEngaging(IWeapon weapon, List<Vector2Int> cells)
     {
         Weapon = weapon;
         Cells = cells;
     }
 
-    public WeaponFacade Weapon { get; }
+    public IWeapon Weapon { get; }
     public List<Vector2Int> Cells { get; }
 }
 

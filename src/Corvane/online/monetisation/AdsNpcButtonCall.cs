@@ -1,7 +1,10 @@
 using System.Numerics;
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Installers;
 using Corvane.UI;
 using R3;
 
@@ -19,7 +22,6 @@ public sealed class AdsNpcButtonCall : Component
     private ShopManagerFacade _shopManager = null!;
     private IGuideFacade _guide = null!;
     private IRewardedAdverts _adverts = null!;
-    private Func<Vector2?> _standAt = () => null;
 
     public Button? adsButton { get; set; }
     /// <summary>The visitor as a whole, shown or hidden.</summary>
@@ -27,14 +29,17 @@ public sealed class AdsNpcButtonCall : Component
     /// <summary>Follows the visitor's place in the base on the screen.</summary>
     public RectTransform? anchor { get; set; }
 
-    /// <param name="standAt">Where the visitor stands, on the canvas; none while that place is off the screen.</param>
-    public void Constructor(ShopManagerFacade shopManager, IGuideFacade guide, IRewardedAdverts adverts, MessageBroker bus, TimeProvider time,
-        Func<Vector2?> standAt)
+    /// <summary>Where the visitor stands, on the canvas; none while that place is off the screen.</summary>
+    public Func<Vector2?> StandAt { get; set; } = () => null;
+
+    /// <summary>Takes its neighbours once its parts are set (its template adds it last).</summary>
+    [Inject]
+    public void Construct(ShopManagerFacade shopManager, IGuideFacade guide, IRewardedAdverts adverts, MessageBroker bus,
+        [KeyFilter(GameClocks.Unscaled)] TimeProvider time)
     {
         _shopManager = shopManager;
         _guide = guide;
         _adverts = adverts;
-        _standAt = standAt;
         adsNpcGo?.SetActive(false);
         UiClicks.Bind(adsButton, () => bus.Publish(new ShowAdsNpcPanel()));
         Observable.Interval(CheckInterval, time).Subscribe(_ => Refresh()).AddTo(this);
@@ -50,7 +55,7 @@ public sealed class AdsNpcButtonCall : Component
     protected override void LateUpdate()
     {
         if (anchor == null) return;
-        var at = _standAt();
+        var at = StandAt();
         anchor.GameObject.SetActive(at != null);
         if (at is { } point) anchor.AnchoredPosition = point;
     }

@@ -3,7 +3,6 @@ using Corvane.Buildings;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
 using Corvane.UI;
 using Corvane.UI.Scenes;
@@ -17,13 +16,9 @@ namespace Corvane.Managers.ShopManager;
 [StartsAfter(typeof(Corvane.Utils.IOffersStart))]
 public sealed class AdsNpcStart(
     MainSceneUi ui,
-    ShopManagerFacade shop,
-    IGuideFacade guide,
-    IRewardedAdverts adverts,
     BuildingManagerFacade buildings,
     GridManagerFacade grid,
-    Camera2D camera,
-    MessageBroker bus) : Corvane.Utils.IScreensStart
+    Camera2D camera) : Corvane.Utils.IScreensStart
 {
     /// <summary>How far right of the headquarters the visitor stands, in cells.</summary>
     public const float CellsBesideHeadquarters = 1.5f;
@@ -32,7 +27,7 @@ public sealed class AdsNpcStart(
     {
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         var visitor = MonetisationTemplates.CoinVisitorInBase(hudLayer);
-        visitor.Constructor(shop, guide, adverts, bus, GameTime.Unscaled, StandAt);
+        visitor.StandAt = StandAt;
         return Task.CompletedTask;
     }
 

@@ -32,7 +32,7 @@ public sealed class MonetisationStart(
         sceneDisposables.Add(analyticsFile);
         sceneDisposables.Add(analytics);
         sceneDisposables.Add(pending);
-        ui.Panels.Factories.Bind(p => MonetisationTemplates.Advert(p, GameTime.Unscaled), underDialogRoot: true);
+        ui.Panels.Factories.Bind(p => MonetisationTemplates.Advert(p), underDialogRoot: true);
         ui.Panels.Factories.Bind(MonetisationTemplates.StoreDialog, underDialogRoot: true);
         ui.Panels.Factories.Bind(MonetisationTemplates.FreeEnergy);
         ui.Panels.Factories.Bind(MonetisationTemplates.CoinVisitor);

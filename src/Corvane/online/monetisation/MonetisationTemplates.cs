@@ -15,17 +15,18 @@ public static class MonetisationTemplates
 {
     private static readonly Color32 Backdrop = new(8, 12, 24, 255);
 
-    public static SimulatedAdvertPanel Advert(GameObject parent, TimeProvider time)
+    public static SimulatedAdvertPanel Advert(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "SimulatedAdvertPanel");
         var background = UiBuilder.CreateImage("Background", go, Backdrop);
         background.RectTransform.Stretch();
         var centre = new Vector2(0.5f, 0.5f);
         ScreenKit.Label(go, "Title", "UI_TITLE_ADVERT", UiStyle.Current.FontTitle, centre, new Vector2(900, 80), new Vector2(0, 120));
-        var panel = go.AddComponent<SimulatedAdvertPanel>();
+        var panel = new SimulatedAdvertPanel();
         panel.countdownText = ScreenKit.Text(go, "Countdown", string.Empty, centre, new Vector2(900, 60));
         panel.skipButton = ScreenKit.Button(go, "SkipButton", "UI_BUTTON_SKIP", new Vector2(1f, 1f), new Vector2(200, 64), new Vector2(-140, -70), secondary: true);
-        panel.Construct(time);
+        // Added once its parts are set: the container hands it the unscaled clock.
+        go.AddComponent(panel);
         return panel;
     }
 
@@ -73,7 +74,7 @@ public static class MonetisationTemplates
     {
         var go = new GameObject("AdsNpcButtonCall", layer);
         go.AddComponent<RectTransform>().Stretch();
-        var call = go.AddComponent<AdsNpcButtonCall>();
+        var call = new AdsNpcButtonCall();
         var anchor = UiBuilder.CreateRect("Anchor", go).Place(Vector2.Zero, new Vector2(170, 130), default, new Vector2(0.5f, 0f));
         call.anchor = anchor;
         var npc = UiBuilder.CreateRect("AdsNpc", anchor.GameObject).Stretch().GameObject;
@@ -91,6 +92,8 @@ public static class MonetisationTemplates
         call.adsButton = bubble.GameObject.AddComponent<Button>();
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
         label.TargetText!.Color = CoinGold;
+        // Added once its parts are set: the container hands it the shop, the guide, the adverts and the bus.
+        go.AddComponent(call);
         return call;
     }
 

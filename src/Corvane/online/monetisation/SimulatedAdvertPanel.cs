@@ -1,5 +1,8 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Installers;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
@@ -24,7 +27,9 @@ public sealed class SimulatedAdvertPanel : Component
     internal Text countdownText = null!;
     internal Button skipButton = null!;
 
-    public void Construct(TimeProvider time)
+    /// <summary>Its countdown runs on the unscaled clock, so a paused game still ends the advert.</summary>
+    [Inject]
+    public void Construct([KeyFilter(GameClocks.Unscaled)] TimeProvider time)
     {
         _time = time;
         UiClicks.Bind(skipButton, () => End(AdvertEnd.Skipped));

@@ -14,6 +14,7 @@ using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Player.Ui.Panels;

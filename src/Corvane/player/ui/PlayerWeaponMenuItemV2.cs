@@ -9,6 +9,7 @@ using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Player.Ui.Fragments;

@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
@@ -5,6 +6,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Model;
 using Corvane.Player;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Weapons;

@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
@@ -8,12 +9,13 @@ using Corvane.Model;
 using Corvane.Player;
 using Corvane.StateMachine;
 using Corvane.Utils;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Weapons;
 
 /// <summary>The handle of one digging tool: its row, state, durability, properties and dig rules.</summary>
-public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.ICraftableWeapon
+public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.ICraftableWeapon, IWeapon
 {
     /// <summary>Factors of the dig rules, bound by the settings asset.</summary>
     public sealed class Settings

@@ -17,14 +17,17 @@ public sealed class WeaponManagerLoadSave : IDisposable
 
     private readonly WeaponManagerWeapons _weapons;
     private readonly ReactiveProperty<DateTime> _refreshTime;
+    private readonly SaveLoadService _saves;
     private readonly DataCollection _data;
     private readonly MessageBroker _broker;
     private readonly IUtcClock _clock;
     private readonly RunContext _run;
     private IDisposable? _saveSubscription;
 
-    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, IUtcClock clock, DataCollection data)
+    public WeaponManagerLoadSave(WeaponManagerWeapons weapons, ReactiveProperty<DateTime> refreshTime, RunContext run, MessageBroker broker, IUtcClock clock, DataCollection data,
+        SaveLoadService saves)
     {
+        _saves = saves;
         _weapons = weapons;
         _refreshTime = refreshTime;
         _run = run;
@@ -35,7 +38,7 @@ public sealed class WeaponManagerLoadSave : IDisposable
 
     public void Initialize()
     {
-        var saved = SaveLoadUtils.Exists(FileName) ? SaveLoadUtils.Load<WeaponManagerEntity>(FileName) : null;
+        var saved = _saves.Exists(FileName) ? _saves.Load<WeaponManagerEntity>(FileName) : null;
         if (saved?.Weapons != null) Load(saved);
         else BuildDefaults();
         if (_run.IsCampaign) return;
@@ -116,7 +119,7 @@ public sealed class WeaponManagerLoadSave : IDisposable
             Weapons = _weapons.Weapons.Values.Select(w => w.ToEntity()).ToArray(),
             AdsRepairRefresh = _refreshTime.Value,
         };
-        SaveLoadUtils.Save(FileName, entity);
+        _saves.Save(FileName, entity);
     }
 
     public void Dispose() => _saveSubscription?.Dispose();

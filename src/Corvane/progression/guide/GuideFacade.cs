@@ -5,6 +5,7 @@ using Corvane.Objectives;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Guide;

@@ -12,6 +12,7 @@ using Corvane.Player;
 using Corvane.StateMachine;
 using Corvane.Utils;
 using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.Quests;
 

@@ -6,7 +6,6 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 
@@ -22,7 +21,7 @@ public sealed class BombFacade : Component
     private WorldTextRenderer _timeLabel = null!;
     private WorldTextRenderer _animTimeLabel = null!;
     private float _animTimeAge = -1f;
-    private WeaponFacade? _weapon;
+    private IWeapon? _weapon;
     private double _start;
     private double _delay;
     private double _nextTick;
@@ -41,7 +40,7 @@ public sealed class BombFacade : Component
         public Vector2Int FromCell { get; init; }
         public Vector2Int TargetCell { get; init; }
         public Vector2 TargetPosition { get; init; }
-        public required WeaponFacade Weapon { get; init; }
+        public required IWeapon Weapon { get; init; }
     }
 
     public List<Vector2Int> Targets { get; private set; } = new();
@@ -61,6 +60,8 @@ public sealed class BombFacade : Component
     /// <summary>The countdown as the player reads it over the bomb.</summary>
     public string TimeLabelText => _timeLabel.Text;
 
+    /// <summary>Takes the scene's grid and bus as its pool makes it under the scene's objects.</summary>
+    [Inject]
     internal void Construct(GridManagerFacade grid, MessageBroker broker)
     {
         _grid = grid;
@@ -192,13 +193,9 @@ public sealed class BombFacade : Component
     {
         private readonly ObjectPool<BombFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
-            _pool = new ObjectPool<BombFacade>(() =>
-            {
-                var b = new GameObject("Bomb", parent?.GameObject).AddComponent<BombFacade>();
-                b.Construct(grid, broker);
-                return b;
-            }, 1);
+        /// <param name="parent">The scene's objects root: its container gives each one its neighbours.</param>
+        public Factory(Transform parent) =>
+            _pool = new ObjectPool<BombFacade>(() => new GameObject("Bomb", parent.GameObject).AddComponent<BombFacade>(), 1);
 
         public BombFacade Create(InitParams init, ICameraShake? camera = null)
         {

@@ -2,7 +2,6 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 
@@ -12,7 +11,7 @@ public sealed class BrickCommonData
     public BrickFacade.Mode Mode { get; private set; }
     public Vector2Int Cell { get; private set; }
     public ModifiedCell CellData { get; private set; } = null!;
-    public WeaponFacade? Weapon { get; set; }
+    public IWeapon? Weapon { get; set; }
     /// <summary>The kind the brick had when the object was spawned.</summary>
     public BrickData? BrickData { get; private set; }
     public string Id => BrickData?.Id ?? CellData.Tile.id;

@@ -3,7 +3,6 @@ using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Bricks;

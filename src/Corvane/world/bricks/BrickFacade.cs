@@ -9,7 +9,6 @@ using Corvane.Engine.Rendering;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Bricks;
@@ -49,7 +48,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         public Mode Mode { get; init; }
         public Vector2Int Cell { get; init; }
         public required ModifiedCell CellData { get; init; }
-        public WeaponFacade? Weapon { get; init; }
+        public IWeapon? Weapon { get; init; }
         public int Distance { get; init; }
     }
 

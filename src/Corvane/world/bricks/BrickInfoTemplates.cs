@@ -4,10 +4,8 @@ using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;
-using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Controls;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 

@@ -2,7 +2,6 @@ using Corvane.Database.Tables;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Bricks;

@@ -3,7 +3,6 @@ using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Player;
 using Corvane.UI.Controls;
-using Corvane.Weapons;
 using Corvane.Engine.Composition;
 
 namespace Corvane.Bricks;
@@ -23,7 +22,7 @@ public sealed class BrickPredictionListItem : Component
     [Inject]
     public void Constructor(PlayerFacade player) => _player = player;
 
-    public void Refresh(WeaponFacade weapon, IReadonlyCell brickInfo)
+    public void Refresh(IWeapon weapon, IReadonlyCell brickInfo)
     {
         GameObject.SetActive(weapon.IsUnlocked);
         equipGo?.SetActive(_player != null && weapon.Id == _player.CurrentWeaponId);

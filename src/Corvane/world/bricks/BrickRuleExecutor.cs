@@ -6,7 +6,6 @@ using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Weapons;
 using Corvane.Engine;
 
 namespace Corvane.Bricks;

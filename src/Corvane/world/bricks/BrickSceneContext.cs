@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 

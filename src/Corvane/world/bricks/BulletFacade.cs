@@ -5,7 +5,6 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Weapons;
 
 namespace Corvane.Bricks;
 
@@ -19,7 +18,7 @@ public sealed class BulletFacade : Component
     private GridManagerFacade _grid = null!;
     private MessageBroker _broker = null!;
     private SpriteRenderer _sprite = null!;
-    private WeaponFacade? _weapon;
+    private IWeapon? _weapon;
     private Vector2 _target;
     private bool _moving;
     private float _explodeTime = -1f;
@@ -28,12 +27,14 @@ public sealed class BulletFacade : Component
     {
         public Vector2Int TargetCell { get; init; }
         public Vector2 TargetPosition { get; init; }
-        public required WeaponFacade Weapon { get; init; }
+        public required IWeapon Weapon { get; init; }
     }
 
     public List<Vector2Int> Targets { get; private set; } = new();
     public bool IsFlying => _moving;
 
+    /// <summary>Takes the scene's grid and bus as its pool makes it under the scene's objects.</summary>
+    [Inject]
     internal void Construct(GridManagerFacade grid, MessageBroker broker)
     {
         _grid = grid;
@@ -109,13 +110,9 @@ public sealed class BulletFacade : Component
     {
         private readonly ObjectPool<BulletFacade> _pool;
 
-        public Factory(GridManagerFacade grid, Transform? parent, MessageBroker broker) =>
-            _pool = new ObjectPool<BulletFacade>(() =>
-            {
-                var b = new GameObject("Bullet", parent?.GameObject).AddComponent<BulletFacade>();
-                b.Construct(grid, broker);
-                return b;
-            }, 1);
+        /// <param name="parent">The scene's objects root: its container gives each one its neighbours.</param>
+        public Factory(Transform parent) =>
+            _pool = new ObjectPool<BulletFacade>(() => new GameObject("Bullet", parent.GameObject).AddComponent<BulletFacade>(), 1);
 
         public BulletFacade Create(InitParams init, Vector3 from, ICameraShake? camera = null)
         {

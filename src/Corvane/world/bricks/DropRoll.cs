@@ -1,4 +1,5 @@
 using Corvane.Database;
+using Corvane.Database.Extensions;
 using Corvane.Database.Tables;
 
 namespace Corvane.Bricks;
@@ -82,11 +83,8 @@ public sealed class DropRoll
     }
 
     /// <summary>The group's possible items, each once, the rarest first: ranked by their weights, not their thresholds.</summary>
-    public List<DropItemDetailData> GetRankProbDropItems(string? dropGroupId)
-    {
-        var seen = new HashSet<string?>();
-        return GetLotteryPool(dropGroupId).OrderBy(d => d.Probability).Where(d => seen.Add(d.Id)).ToList();
-    }
+    public List<DropItemDetailData> GetRankProbDropItems(string? dropGroupId) =>
+        GetLotteryPool(dropGroupId).OrderBy(d => d.Probability).Distinct(new DropItemDetailDataCompare()).ToList();
 
     /// <summary>
     /// A reward lottery's pool: the group rolled once, each kept drop item's details with their

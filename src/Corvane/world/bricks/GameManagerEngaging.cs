@@ -3,7 +3,6 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Bricks;
@@ -33,7 +32,7 @@ public sealed class GameManagerEngaging : IDisposable
 
     public void Dispose() => _subscriptions.Dispose();
 
-    public void StartContinuousEngaging(Vector2Int cell, WeaponFacade weapon)
+    public void StartContinuousEngaging(Vector2Int cell, IWeapon weapon)
     {
         Cancel();
         var brick = _grid.CreateBrick(BrickFacade.Mode.Continuous, cell, weapon, 0);
@@ -62,7 +61,7 @@ public sealed class GameManagerEngaging : IDisposable
         _broker.Publish(new ContinuousEngagingCancelled(cells));
     }
 
-    public void RequestInstantEngaging(List<Vector2Int> cells, WeaponFacade weapon)
+    public void RequestInstantEngaging(List<Vector2Int> cells, IWeapon weapon)
     {
         if (cells.Count == 0)
         {

@@ -29,10 +29,10 @@ public sealed class GridFogInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder) =>
         builder.Register(c => Install(c.Resolve<GridManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>(),
-            c.Resolve<BuildingManagerFacade>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>(), c.Resolve<BrickTileLibrary>())).SingleInstance();
+            c.Resolve<BuildingManagerFacade>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>(), c.Resolve<BrickTileLibrary>(), c.Resolve<TimeProvider>())).SingleInstance();
 
     private static Parts Install(GridManagerFacade grid, PlayerFacade player, RunContext run, GameWorld world,
-        BuildingManagerFacade buildings, GridManagerFacade.Settings settings, MessageBroker broker, BrickTileLibrary tiles)
+        BuildingManagerFacade buildings, GridManagerFacade.Settings settings, MessageBroker broker, BrickTileLibrary tiles, TimeProvider time)
     {
         var brickMap = grid.BrickMap;
         var fogGo = new GameObject("FOG", brickMap.Transform.Parent?.GameObject, world);
@@ -52,7 +52,7 @@ public sealed class GridFogInstaller : Installer
             scanningRoot.Transform);
         creator.DangerEffects = new DangerBrickEffect.Pool(scanningRoot.Transform);
         var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, settings, scanningRoot, grid, run,
-            buildings, broker, tiles.Row) { Fog = fog };
+            buildings, broker, tiles.Row, time) { Fog = fog };
         scanning.Initialize();
         grid.ScanningBrick = scanning;
         return new Parts(fogMap, fog, scanning, scanningRoot);

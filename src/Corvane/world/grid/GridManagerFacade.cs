@@ -3,7 +3,6 @@ using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -128,7 +127,7 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
         _highlighted = null;
     }
 
-    public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, WeaponFacade? weapon, int distance) =>
+    public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, IWeapon? weapon, int distance) =>
         ObjectCreator.CreateBrick(mode, cell, weapon, distance);
 
     public virtual TargetIconFacade? CreateTargetIcon(Vector2Int cell) => ObjectCreator.CreateTargetIcon(cell);

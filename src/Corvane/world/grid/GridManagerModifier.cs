@@ -147,7 +147,7 @@ public sealed class GridManagerModifier : IDisposable
     {
         var row = _rows(tile.id);
         if (row == null) return null;
-        var record = new ModifiedCell(tile, row);
+        var record = new ModifiedCell(tile, row, _rows);
         _modifiedCells[cell] = record;
         return record;
     }

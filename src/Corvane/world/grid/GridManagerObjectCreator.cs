@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Cameras;
 using Corvane.Engine;
-using Corvane.Weapons;
 
 namespace Corvane.Managers.GridManager;
 
@@ -46,7 +45,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     public IReadOnlyDictionary<Vector3, TappedIconFacade> CancelIcons => _cancelIconDict;
     public Dictionary<Vector2Int, BrickFacade> TriggerBrick => _triggerBrick;
 
-    public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, WeaponFacade? weapon, int distance)
+    public BrickFacade? CreateBrick(BrickFacade.Mode mode, Vector2Int cell, IWeapon? weapon, int distance)
     {
         if (_triggerBrick.Remove(cell, out var standing))
         {
@@ -65,14 +64,14 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     }
 
     /// <summary>A bullet toward the centre of the target cell.</summary>
-    public BulletFacade? CreateBullet(WeaponFacade weapon, Vector3 from, Vector2Int targetCell)
+    public BulletFacade? CreateBullet(IWeapon weapon, Vector3 from, Vector2Int targetCell)
     {
         var c = _cellCenter(targetCell);
         return Bullets?.Create(new BulletFacade.InitParams { TargetCell = targetCell, TargetPosition = new Vector2(c.X, c.Y), Weapon = weapon }, from, Camera);
     }
 
     /// <summary>A bomb on the face of the target brick that looks at the thrower.</summary>
-    public BombFacade? CreateBomb(WeaponFacade weapon, Vector2Int fromCell, Vector2Int targetCell)
+    public BombFacade? CreateBomb(IWeapon weapon, Vector2Int fromCell, Vector2Int targetCell)
     {
         var c = _cellCenter(targetCell);
         var p = new Vector2(c.X, c.Y);

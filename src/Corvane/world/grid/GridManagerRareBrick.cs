@@ -2,7 +2,7 @@ using Corvane.Bricks;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Messages;
 using R3;
 
@@ -16,7 +16,7 @@ public sealed class GridManagerRareBrick : IDisposable
 {
     private readonly Tilemap _brickMap;
     private readonly GridManagerObjectCreator _creator;
-    private readonly CameraManagerFacade? _cameraManager;
+    private readonly ICameraManager? _cameraManager;
     private readonly MessageBroker _broker;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, RareBrickEffect> _effects = new();
@@ -24,7 +24,7 @@ public sealed class GridManagerRareBrick : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private bool _initialized;
 
-    public GridManagerRareBrick(Tilemap brickMap, GridManagerObjectCreator creator, CameraManagerFacade? cameraManager,
+    public GridManagerRareBrick(Tilemap brickMap, GridManagerObjectCreator creator, ICameraManager? cameraManager,
         MessageBroker broker, Func<string, BrickData?> rows)
     {
         _brickMap = brickMap;

@@ -6,7 +6,6 @@ using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -25,6 +24,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly HashSet<Vector2Int> _engagingCells;
     private readonly ModifiedCellMap _modifiedCells;
     private readonly BrickTileLibrary _tiles;
+    private readonly SaveLoadService _saves;
     private readonly MessageBroker _broker;
     private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
@@ -42,8 +42,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private IDisposable? _saveSubscription;
 
     public GridManagerSaveLoad(Tilemap brickMap, HashSet<Vector2Int> engagingCells, ModifiedCellMap modifiedCells,
-        BrickTileLibrary tiles, RunContext run, MessageBroker broker, Func<string, BrickData?>? rows = null)
+        BrickTileLibrary tiles, RunContext run, MessageBroker broker, SaveLoadService saves, Func<string, BrickData?>? rows = null)
     {
+        _saves = saves;
         _run = run;
         _brickMap = brickMap;
         _engagingCells = engagingCells;
@@ -65,13 +66,13 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     {
         // A map that did not load whole leaves a begun reading unused: the file is not applied.
         if (_run.IsCampaign || MapFault != null) return Task.CompletedTask;
-        _readAhead = begun ?? BeginReadAhead(_run);
+        _readAhead = begun ?? BeginReadAhead(_run, _saves);
         return _readAhead?.Decoded ?? Task.CompletedTask;
     }
 
     /// <summary>Begins reading and decoding the file off the frame, before the scene's map is there; null when there is none to read.</summary>
-    public static PendingLoad<GridManagerEntity>? BeginReadAhead(RunContext run) =>
-        run.IsCampaign || !SaveLoadUtils.Exists(FileName) ? null : SaveLoadUtils.Current.BeginLoad<GridManagerEntity>(FileName);
+    public static PendingLoad<GridManagerEntity>? BeginReadAhead(RunContext run, SaveLoadService saves) =>
+        run.IsCampaign || !saves.Exists(FileName) ? null : saves.BeginLoad<GridManagerEntity>(FileName);
 
     /// <summary>
     /// Reads the file over the map and follows the cells from then on; once (the dungeon's start
@@ -92,7 +93,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             return;
         }
         _saveSubscription = _broker.Receive<RequestSave>().Subscribe(_ => Save());
-        if (_readAhead != null || SaveLoadUtils.Exists(FileName)) Load();
+        if (_readAhead != null || _saves.Exists(FileName)) Load();
         _brickMap.TileChanged += MarkDirty;
         _modifiedCells.Changed += MarkDirty;
     }
@@ -132,7 +133,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         var snapshot = _record!.Take();
         // A copy: a later load may change the kept cells while the snapshot is encoded.
         var kept = new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
-        SaveLoadUtils.SaveFromSnapshot(FileName, () => Build(snapshot, map, kept));
+        _saves.SaveFromSnapshot(FileName, () => Build(snapshot, map, kept));
     }
 
     private void Rebuild()
@@ -204,7 +205,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     public void Load()
     {
         // The dig may start before the decoding is done: it then waits for it.
-        var entity = _readAhead != null ? _readAhead.Finish() : SaveLoadUtils.Load<GridManagerEntity>(FileName);
+        var entity = _readAhead != null ? _readAhead.Finish() : _saves.Load<GridManagerEntity>(FileName);
         _readAhead = null;
         if (entity?.Cells == null)
         {
@@ -314,7 +315,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             if (tile == null) return false;
             shown[values.TileId] = tile;
         }
-        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue);
+        _modifiedCells[cell] = new ModifiedCell(tile, values.Health, values.Temperature, values.Dustiness, values.Hardness, values.HeatValue, _rows);
         if (onMap) _brickMap.SetTile(cell, tile);
         return true;
     }

@@ -5,7 +5,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Messages;
 using Corvane.Player;
 using R3;
@@ -42,12 +42,12 @@ public sealed class GridManagerScanningBrick : IDisposable
     private readonly HashSet<Vector2Int> _dangerCellSet = new();
     private readonly List<Vector2Int> _dangerOriginCells = new();
     private readonly List<Vector2Int> _staleDanger = new();
-    private CameraManagerFacade? _camera;
+    private ICameraManager? _camera;
     private bool _openDetector;
 
     public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, RunContext run,
-        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider? time = null)
+        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider time)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -59,7 +59,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         _isCampaign = run.IsCampaign;
         _buildings = buildings;
         _broker = broker;
-        _time = time ?? GameTime.Scaled;
+        _time = time;
         _rows = rows;
     }
 
@@ -82,7 +82,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     }
 
     /// <summary>In a mission, the camera's cells in view drive the danger marking (the camera comes after the grid).</summary>
-    public void WatchCameraView(CameraManagerFacade camera)
+    public void WatchCameraView(ICameraManager camera)
     {
         if (!_isCampaign || _camera != null) return;
         _camera = camera;

@@ -5,7 +5,7 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Logging;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Messages;
 using Corvane.Player;
 using R3;
@@ -36,7 +36,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
         public required PlayerFacade Player { get; init; }
         public required GridManagerFacade Grid { get; init; }
         public required BrickTileLibrary Tiles { get; init; }
-        public CameraManagerFacade? CameraManager { get; init; }
+        public ICameraManager? CameraManager { get; init; }
         public required MessageBroker Broker { get; init; }
         /// <summary>The brick table in its order.</summary>
         public required Func<IEnumerable<BrickData>> BrickRows { get; init; }

@@ -1,4 +1,3 @@
-using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 
@@ -12,9 +11,12 @@ public sealed class ModifiedCell : IReadonlyCell
 {
     private ModifiedCellMap? _map;
     private Vector2Int _cell;
+    private readonly Func<string, BrickData?> _rows;
 
-    public ModifiedCell(CustomTileBase tile, int health, int temperature, int dustiness, int hardness, int heatValue)
+    /// <param name="rows">The brick rows by id, as the grid reads them.</param>
+    public ModifiedCell(CustomTileBase tile, int health, int temperature, int dustiness, int hardness, int heatValue, Func<string, BrickData?> rows)
     {
+        _rows = rows;
         Tile = tile;
         Health = health;
         Temperature = temperature;
@@ -23,8 +25,10 @@ public sealed class ModifiedCell : IReadonlyCell
         HeatValue = heatValue;
     }
 
-    public ModifiedCell(CustomTileBase tile, BrickData data)
+    /// <param name="rows">The brick rows by id, as the grid reads them.</param>
+    public ModifiedCell(CustomTileBase tile, BrickData data, Func<string, BrickData?> rows)
     {
+        _rows = rows;
         Tile = tile;
         SetFrom(data);
     }
@@ -51,7 +55,7 @@ public sealed class ModifiedCell : IReadonlyCell
     public string Id => Tile.id;
 
     /// <summary>Looked up on every read, so after a transformation it is the new kind's row.</summary>
-    public BrickData? StaticData => DataCollection.Instance.GetBrickData(Tile.id);
+    public BrickData? StaticData => _rows(Tile.id);
 
     /// <summary>Turns the record into another brick kind, with that kind's full values.</summary>
     public void TransformTo(CustomTileBase tile, BrickData data)

@@ -1,6 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Messages;
-using Corvane.Weapons;
+using Corvane.World;
 using R3;
 
 namespace Corvane.LootItems;

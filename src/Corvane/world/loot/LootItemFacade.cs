@@ -7,7 +7,6 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.LootItems;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Utils;
-using Corvane.Weapons;
+using Corvane.World;
 
 namespace Corvane.LootItems;
 

@@ -68,7 +68,7 @@ public class LocatorIcon : Component
     protected MessageBroker Bus => _bus ?? throw new InvalidOperationException($"{GetType().Name} used before Constructor gave it the scene's bus");
 
     [Inject]
-    public void Constructor(Camera2D mainCamera, BuildManagerFacade? buildManager, MessageBroker bus)
+    public void Constructor(Camera2D mainCamera, BuildManagerFacade buildManager, MessageBroker bus)
     {
         _camera = mainCamera;
         _buildManager = buildManager;

@@ -2,9 +2,7 @@ using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Locators;
-using Corvane.Managers.CameraManager;
 using Corvane.Navigation;
-using Corvane.Quests;
 using Corvane.UI.Scenes;
 using Corvane.World;
 
@@ -20,10 +18,7 @@ namespace Corvane.Markers;
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
-    CameraManagerFacade cameraManager,
     MapEventBuildings mapBuildings,
-    BuildingManagerFacade buildings,
-    QuestManagerFacade quests,
     TouchInput touch,
     MessageBroker bus) : ISceneStart, IDisposable
 {
@@ -57,7 +52,7 @@ public sealed class MarkersStart(
         ui.Panels.Factories.Bind(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, dig.Grid, touch, bus);
-            parts.Panel.Constructor(dig.Player, dig.Grid, cameraManager, buildings, quests, parts.Icons, bus);
+            parts.Panel.Bind(parts.Icons);
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;
         });

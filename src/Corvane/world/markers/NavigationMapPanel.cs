@@ -2,10 +2,11 @@ using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
-using Corvane.Managers.CameraManager;
+using Corvane.Cameras;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
@@ -43,7 +44,7 @@ public sealed class NavigationMapPanel : PopupPanel
 
     private PlayerFacade? _player;
     private GridManagerFacade? _gridManager;
-    private CameraManagerFacade? _cameraManager;
+    private ICameraManager? _cameraManager;
     private BuildingManagerFacade? _buildingManager;
     private QuestManagerFacade? _questManager;
     private NaviMapIcon.Pool? _iconPool;
@@ -78,8 +79,9 @@ public sealed class NavigationMapPanel : PopupPanel
 
     public NaviMapGeometry Geometry => new(OffsetX, OffsetY, ScaleX, ScaleY, PanelOffsetY);
 
-    public void Constructor(PlayerFacade? player, GridManagerFacade gridManager, CameraManagerFacade? cameraManager,
-        BuildingManagerFacade? buildingManager, QuestManagerFacade? questManager, NaviMapIcon.Pool iconPool, MessageBroker bus)
+    [Inject]
+    public void Construct(PlayerFacade player, GridManagerFacade gridManager, ICameraManager cameraManager,
+        BuildingManagerFacade buildingManager, QuestManagerFacade questManager, MessageBroker bus)
     {
         _bus = bus;
         _player = player;
@@ -87,6 +89,11 @@ public sealed class NavigationMapPanel : PopupPanel
         _cameraManager = cameraManager;
         _buildingManager = buildingManager;
         _questManager = questManager;
+    }
+
+    /// <summary>Takes the icon pool its template made and starts listening; the template's parts stand by then.</summary>
+    public void Bind(NaviMapIcon.Pool iconPool)
+    {
         _iconPool = iconPool;
         OnCreated();
     }
@@ -111,7 +118,7 @@ public sealed class NavigationMapPanel : PopupPanel
         _isClosing = false;
         // Free look would keep the view where the drag left it instead of under the map.
         if (_cameraManager is { IsFreeLookCameraActivated: true }) _cameraManager.IsFreeLookCameraActivated = false;
-        var camera = _cameraManager?.mainCamera;
+        var camera = _cameraManager?.MainCamera;
         var cell = camera == null || _gridManager == null ? Vector2Int.Zero : _gridManager.WorldToCell(camera.Transform.Position);
         _cameraLookAtCell = cell;
         RedrawMap?.Invoke();
@@ -256,7 +263,7 @@ public sealed class NavigationMapPanel : PopupPanel
         AudioPanGo?.SetObjActive(fingers > 0 && cell != _cameraLookAtCell);
         _cameraLookAtCell = cell;
         SetLabel(ScreenText, ScreenTextKey, cell);
-        if (_cameraManager?.focusCamera is not { } focus || _gridManager == null) return;
+        if (_cameraManager?.FocusCamera is not { } focus || _gridManager == null) return;
         focus.Follow = null;
         var world = _gridManager.CellToWorld(cell);
         focus.Transform.Position = new Vector3(world.X + 0.5f, world.Y, -10f);

@@ -20,7 +20,7 @@ public sealed class PlayerLocatorIcon : LocatorIcon
     public Func<bool> IsCampaign { get; set; } = () => false;
 
     [Inject]
-    public void Construct(TeleportManagerFacade? teleport, RunContext run)
+    public void Construct(TeleportManagerFacade teleport, RunContext run)
     {
         _teleport = teleport;
         IsCampaign = () => run.IsCampaign;

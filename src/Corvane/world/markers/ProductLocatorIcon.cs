@@ -6,7 +6,6 @@ using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Locators;

@@ -10,7 +10,7 @@ public sealed class StorageBoxLocatorIcon : LocatorIcon
     private TeleportManagerFacade? _teleport;
 
     [Inject]
-    public void Construct(TeleportManagerFacade? teleport) => _teleport = teleport;
+    public void Construct(TeleportManagerFacade teleport) => _teleport = teleport;
 
     public override void Tick()
     {

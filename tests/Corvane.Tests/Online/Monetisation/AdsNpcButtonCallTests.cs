@@ -19,7 +19,7 @@ public sealed class AdsNpcButtonCallTests : IDisposable
     private readonly FakeGuide _guide = new();
     private readonly FakeAdverts _adverts = new();
     private readonly ManualTime _time = new();
-    private readonly GameObject _root = new("Root");
+    private readonly GameObject _root = new("Root", world: new GameWorld("Visitor test"));
 
     public void Dispose()
     {
@@ -52,7 +52,7 @@ public sealed class AdsNpcButtonCallTests : IDisposable
         var opened = 0;
         using var _ = _shop.Bus.Receive<ShowAdsNpcPanel>().Subscribe(_ => opened++);
         var visitor = MonetisationTemplates.CoinVisitorInBase(_root);
-        visitor.Constructor(_shop.Shop, _guide, _adverts, _shop.Bus, _time, () => null);
+        visitor.Construct(_shop.Shop, _guide, _adverts, _shop.Bus, _time);
         var npc = visitor.adsNpcGo!;
         _time.AdvanceSeconds(5);
         Assert.False(npc.ActiveSelf);

@@ -13,9 +13,10 @@ public sealed class SimulatedAdvertPanelTests
 
     public SimulatedAdvertPanelTests()
     {
-        var root = new GameObject("Root");
+        var root = new GameObject("Root", world: new GameWorld("Advert test"));
         root.AddComponent<RectTransform>();
-        _panel = MonetisationTemplates.Advert(root, _time);
+        _panel = MonetisationTemplates.Advert(root);
+        _panel.Construct(_time);
         _panel.Play(_ends.Add);
     }
 

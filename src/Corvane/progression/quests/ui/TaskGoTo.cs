@@ -13,6 +13,7 @@ using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Weapons;
 using Corvane.Engine.Reactive;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Quests;

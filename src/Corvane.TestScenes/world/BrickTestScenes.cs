@@ -11,12 +11,12 @@ public static class BrickTestScenes
     public const string DetectorDungeon = "DetectorDungeon";
 
     public static void Register(GameBoot boot) =>
-        GameSceneRegistry.RegisterDressed(DetectorDungeon, async ctx =>
+        GameTestScenes.RegisterDressed(DetectorDungeon, async ctx =>
         {
             var player = ctx.World.FindObjectOfType<PlayerFacade>();
             if (player == null) return;
             // The player lands on its cell first; the detector switches only from standing idle.
             for (var i = 0; i < 600 && player.CurrentState != PlayerState.Idle; i++) await Frames.NextFrame(ctx.Cancellation);
             player.Equipment.SwitchDetector();
-        }, GameSceneRegistry.BaseInstallers(boot));
+        }, GameTestScenes.BaseInstallers(boot));
 }

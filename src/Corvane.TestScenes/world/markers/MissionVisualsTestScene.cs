@@ -15,12 +15,12 @@ public static class MissionVisualsTestScene
     public const string Name = "MissionVisuals";
     public const int VisionRadius = 5;
 
-    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameTestScenes.RegisterDressed(Name, async ctx =>
     {
         var dig = ctx.World.FindObjectOfType<DungeonSceneView>()?.Dig;
         if (dig == null) return;
         Add(ctx.World, dig);
-    }, GameSceneRegistry.BaseInstallers(boot));
+    }, GameTestScenes.BaseInstallers(boot));
 
     public static void Add(GameWorld world, DungeonDig dig)
     {

@@ -21,7 +21,7 @@ public static class NpcTestScene
 
     private sealed record Spot(Vector2Int AnchorCell, int Width, int NpcMovingRange) : INpcOwnerBuilding;
 
-    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameTestScenes.RegisterDressed(Name, async ctx =>
     {
         var container = ctx.Container;
         var grid = container.Resolve<GridManagerFacade>();
@@ -39,7 +39,7 @@ public static class NpcTestScene
         container.Disposables.Add(Observable.Interval(TimeSpan.FromSeconds(TalkInterval), GameTime.Scaled)
             .Prepend(Unit.Default)
             .Subscribe(_ => { if (!npc.Bubble.IsVisible) npc.Say(); }));
-    }, GameSceneRegistry.BaseInstallers(boot));
+    }, GameTestScenes.BaseInstallers(boot));
 
     private static System.Numerics.Vector2 ToVector2(System.Numerics.Vector3 v) => new(v.X, v.Y);
 }

@@ -21,7 +21,7 @@ public static class BuildingsTestScene
     public const string DwellingGroup = "BGP016";
     public static readonly Vector2Int DwellingCell = new(29, 0);
 
-    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameTestScenes.RegisterDressed(Name, async ctx =>
     {
         var manager = ctx.Container.Resolve<BuildingManagerFacade>();
         var store = ctx.Container.Resolve<InventoryManagerFacade>();
@@ -45,7 +45,7 @@ public static class BuildingsTestScene
             var act = actions[i].Act;
             button.Clicked += act;
         }
-    }, GameSceneRegistry.BaseInstallers(boot));
+    }, GameTestScenes.BaseInstallers(boot));
 
     private static BuildableBuildingFacade? Dwelling(BuildingManagerFacade manager) =>
         manager.AllBuildableBuildingFacades.FirstOrDefault(b => b.GroupId == DwellingGroup);

@@ -19,7 +19,7 @@ public static class MissionTestScene
     public const int RunEnergy = 100;
 
     public static void Register(GameBoot boot) =>
-        GameSceneRegistry.RegisterDressed(Name, async ctx =>
+        GameTestScenes.RegisterDressed(Name, async ctx =>
         {
             var bus = ctx.Container.Resolve<MessageBroker>();
             var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();

@@ -1,4 +1,4 @@
-namespace Corvane.Weapons;
+namespace Corvane.World;
 
 /// <summary>The item store as the dig rules use it: the energy held and spent per dig.</summary>
 public interface IDigItemStore

@@ -33,7 +33,7 @@ public static class MissionResultTestScenes
 
     private static void Register(GameBoot boot, string name, Action<Run> once)
     {
-        GameSceneRegistry.RegisterDressed(name, async ctx =>
+        GameTestScenes.RegisterDressed(name, async ctx =>
         {
             var bus = ctx.Container.Resolve<MessageBroker>();
             var campaign = ctx.Container.Resolve<Corvane.Campaign.CampaignManagerFacade>();

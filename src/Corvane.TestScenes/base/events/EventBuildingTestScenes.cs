@@ -27,8 +27,8 @@ public static class EventBuildingTestScenes
     };
 
     public static void Register(GameBoot boot) =>
-        GameSceneRegistry.RegisterDressed(Name, _ => Task.CompletedTask,
-            GameSceneRegistry.BaseInstallers(boot).Select(i => i is MapBuildingLayoutInstaller ? new LayoutInstaller(Layout) : i).ToArray());
+        GameTestScenes.RegisterDressed(Name, _ => Task.CompletedTask,
+            GameTestScenes.BaseInstallers(boot).Select(i => i is MapBuildingLayoutInstaller ? new LayoutInstaller(Layout) : i).ToArray());
 
     /// <summary>Puts the test scene's own buildings in place of the map's.</summary>
     private sealed class LayoutInstaller(IReadOnlyList<MapBuildingPlacement> placements) : Installer

@@ -1,7 +1,6 @@
-using Corvane.Bricks;
 using Corvane.Managers.GridManager;
 
-namespace Corvane.Weapons;
+namespace Corvane.Bricks;
 
 /// <summary>The outcome of one continuous dig step.</summary>
 public sealed class WeaponContinuousEngagingResult

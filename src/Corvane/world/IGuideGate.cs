@@ -1,4 +1,4 @@
-namespace Corvane.Weapons;
+namespace Corvane.World;
 
 /// <summary>The tutorial gates the dig rules ask.</summary>
 public interface IGuideGate

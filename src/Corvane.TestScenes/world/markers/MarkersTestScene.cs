@@ -17,12 +17,12 @@ public static class MarkersTestScene
     public static readonly Vector2Int InViewCell = new(35, -2);
     public static readonly Vector2Int OutOfViewCell = new(58, -30);
 
-    public static void Register(GameBoot boot) => GameSceneRegistry.RegisterDressed(Name, async ctx =>
+    public static void Register(GameBoot boot) => GameTestScenes.RegisterDressed(Name, async ctx =>
     {
         var root = new GameObject("TargetIcons", world: ctx.World);
         var markers = new TargetIconFacade.Factory(root.Transform, ctx.Container.Resolve<MessageBroker>());
         ctx.Container.Disposables.Add(markers);
         foreach (var cell in new[] { InViewCell, OutOfViewCell })
             markers.Create(new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0)).SetLocatorName($"({cell.X},{cell.Y})");
-    }, GameSceneRegistry.BaseInstallers(boot));
+    }, GameTestScenes.BaseInstallers(boot));
 }

@@ -1,8 +1,7 @@
 namespace Corvane.Net;
 
 /// <summary>
-/// A sign-in service whose answers are given in advance, one per sign-in, in order (tests and
-/// scripted runs). With no answer left, the sign-in waits until one is added.
+/// A sign-in service whose answers are given in advance, one per sign-in, in order. With no answer left, the sign-in waits until one is added.
 /// </summary>
 public sealed class ScriptedSignInService : ISignInService
 {

@@ -1,3 +1,0 @@
-namespace Corvane.Engine.Input;
-
-public enum DragPhase { Began, Moved, Ended }

@@ -1,3 +1,0 @@
-namespace Corvane.Engine.Particles;
-
-public enum ParticleShape { Circle, Square }
