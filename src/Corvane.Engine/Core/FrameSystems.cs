@@ -11,6 +11,15 @@ public static class FrameSystems
 
     public static void Unregister(IFrameSystem system) => Lists.Value.Unregister(system);
 
+    /// <summary>The current game's one system of a kind, registered with its loop on first use.</summary>
+    public static T Default<T>(HostLocal<T> systems) where T : class, IFrameSystem
+    {
+        var system = systems.Value;
+        var list = Lists.Value;
+        if (Array.IndexOf(list.Snapshot, system) < 0) list.Register(system);
+        return system;
+    }
+
     /// <summary>Runs one phase over a snapshot, so systems may register or leave while it runs.</summary>
     public static void Tick(FramePhase phase, FrameClock clock)
     {

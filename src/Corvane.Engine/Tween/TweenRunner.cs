@@ -12,22 +12,7 @@ public sealed class TweenRunner : IFrameSystem
     private readonly object _gate = new();
 
     /// <summary>The current game's runner new tweens join; registered with its frame loop on first use.</summary>
-    public static TweenRunner Default
-    {
-        get
-        {
-            var runner = DefaultRunners.Value;
-            // Outside the slot's maker, which must not reach other slots' locks.
-            if (!runner._registered)
-            {
-                runner._registered = true;
-                FrameSystems.Register(runner);
-            }
-            return runner;
-        }
-    }
-
-    private volatile bool _registered;
+    public static TweenRunner Default => FrameSystems.Default(DefaultRunners);
 
     /// <summary>Early, so scene objects see this frame's tweened values.</summary>
     public int Order => -100;

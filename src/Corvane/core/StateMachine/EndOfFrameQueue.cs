@@ -19,21 +19,7 @@ public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
     private List<Action> _running = new();
 
     /// <summary>The current game's queue, registered with its frame loop on first use.</summary>
-    public static EndOfFrameQueue Default
-    {
-        get
-        {
-            var queue = DefaultQueues.Value;
-            if (!queue._registered)
-            {
-                queue._registered = true;
-                FrameSystems.Register(queue);
-            }
-            return queue;
-        }
-    }
-
-    private volatile bool _registered;
+    public static EndOfFrameQueue Default => FrameSystems.Default(DefaultQueues);
 
     public int Order => 1000;
 
