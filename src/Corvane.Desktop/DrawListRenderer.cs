@@ -17,7 +17,7 @@ namespace Corvane.Desktop;
 public sealed class DrawListRenderer : IDisposable
 {
     private readonly RaylibFont _font;
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures = new(Path.Combine(AppContext.BaseDirectory, "Content", "Atlases"));
     private readonly ClipStack _clips = new();
     private readonly PlaceholderPainter _placeholders;
     private int _unbalancedClipWarnings;

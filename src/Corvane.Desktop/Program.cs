@@ -32,6 +32,8 @@ public static class Program
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options);
+            // Off the loop thread, so the loading screen keeps moving while a scene is composed.
+            boot.Host.Scenes.ComposeOnWorker = true;
             GameTestScenes.Register(boot);
             // Stopped after the game's last frame, before the boot lets go of the data folder.
             using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);

@@ -41,7 +41,7 @@ public class DungeonFrameBenchmarks
         {
             var sorted = _allocated.Order().ToList();
             Console.WriteLine($"// Steady frames ({Where}), {sorted.Count} frames: largest allocation {sorted[^1]} B, median {sorted[sorted.Count / 2]} B, " +
-                $"{sorted.Count(b => b > 1024)} over 1 KB");
+                $"{sorted.Count(b => b > 1024)} over 1 KB, the five largest {string.Join(", ", sorted.TakeLast(5))} B");
         }
         _dungeon.Dispose();
     }

@@ -121,7 +121,7 @@ public sealed class SceneManager
             Scene scene;
             try
             {
-                var container = SceneContainer.Build(definition.Name, definition.Installers(), _root, world);
+                var container = await ComposeAsync(definition, world);
                 scene = new Scene(definition.Name, world, container);
                 // The starts' order is part of the composition: a loop or a missing start fails it here.
                 try { _ = SceneStarts.Order(container.Scope); }
@@ -174,6 +174,22 @@ public sealed class SceneManager
         {
             IsLoading = false;
         }
+    }
+
+    /// <summary>
+    /// With this on, a scene's container is composed on a worker while the loading screen keeps
+    /// drawing: a cold process spends well over 100 ms composing a large scene, most of it compiling.
+    /// The installers only register, so they may run off the loop thread; the load goes on, on
+    /// the loop thread, once the container is in.
+    /// </summary>
+    public bool ComposeOnWorker { get; set; }
+
+    private async Task<SceneContainer> ComposeAsync(SceneDefinition definition, GameWorld world)
+    {
+        if (!ComposeOnWorker) return SceneContainer.Build(definition.Name, definition.Installers(), _root, world);
+        var composing = Task.Run(() => SceneContainer.Build(definition.Name, definition.Installers(), _root, world));
+        await Frames.WaitUntil(() => composing.IsCompleted);
+        return await composing;
     }
 
     /// <summary>Reports synchronously, clamped to 0..1 and never backwards.</summary>

@@ -18,6 +18,9 @@ namespace Corvane.Buildings;
 public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuildingManagerFacade
 {
     private readonly Func<InventoryManagerFacade> _inventory;
+    // Resolved at first use (the store and the buildings need each other), then kept: every
+    // producing building asks for it twice a second, and each resolve allocates.
+    private InventoryManagerFacade? _inventoryResolved;
     private readonly BuildingManagerIndexedData _indexed;
     private readonly BuildingManagerBuildings _buildings;
     private readonly BuildingManagerResSpots _resSpots;
@@ -37,6 +40,8 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
     public BuildingManagerFacade() : this(NoItemStore, EmptyBase.Rows(), EmptyBase.Registry(), new BuildingManagerResSpots(), new MessageBroker()) { }
 
     private static InventoryManagerFacade NoItemStore() => throw new InvalidOperationException("A base without buildings has no item store");
+
+    private InventoryManagerFacade Inventory => _inventoryResolved ??= _inventory();
 
     public BuildingManagerIndexedData IndexedData => _indexed;
     public BuildingManagerBuildings Buildings => _buildings;
@@ -59,7 +64,7 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     /// <summary>The row's production interval in whole seconds, with the production-time effect; 0 for no row.</summary>
     public int GetProductionTime(BuildingData? row) =>
-        row == null ? 0 : (int)(row.ProductionTime * _inventory().GetGlobalEffect(GlobalEffects.ReduceProduceTime, true));
+        row == null ? 0 : (int)(row.ProductionTime * Inventory.GetGlobalEffect(GlobalEffects.ReduceProduceTime, true));
 
     // ---- Buildings ----
 

@@ -90,7 +90,7 @@ public sealed class GameBoot : IDisposable
             // A save the last run was killed in is finished (or dropped) before any file is read.
             _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
-            AppLifecycle.Quitting += _saves.OnApplicationQuit;
+            AppLifecycle.Quitting += OnQuitting;
             var settings = SettingUtils.Instance;
             settings.Init(_saves.Service, MessageBroker.Default, new WindowSettingsTargets(Audio, Host));
             var account = BindAccount();
@@ -187,6 +187,10 @@ public sealed class GameBoot : IDisposable
     /// <summary>Loads a scene behind the loading screen.</summary>
     public Task<bool> LoadSceneWithProgress(string sceneName) => Loading.LoadAsync(sceneName);
 
+    // The writer finishes the quit's save while the window says so.
+    private void OnQuitting() =>
+        _saves.OnApplicationQuit(new QuitSavingNotice(Host.Platform, Host.DrawList, Host.CameraView).ShowUntil);
+
     private void AddSystem(IFrameSystem system)
     {
         FrameSystems.Register(system);
@@ -221,7 +225,7 @@ public sealed class GameBoot : IDisposable
     public void Dispose()
     {
         AppLifecycle.Paused -= _saves.OnApplicationPause;
-        AppLifecycle.Quitting -= _saves.OnApplicationQuit;
+        AppLifecycle.Quitting -= OnQuitting;
         foreach (var system in _systems) FrameSystems.Unregister(system);
         Audio.Dispose();
         Host.Dispose();

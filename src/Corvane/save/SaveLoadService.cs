@@ -393,10 +393,12 @@ public sealed class SaveLoadService : ISaveRequests
             Log.Exception(e, "A save could not be written, the previous files are kept");
         }
         if (!committed && staged.Count < set.Count) foreach (var file in staged) Store.Discard(file);
+        // The mirrored files' text is made here too: on the frame it was a hundred kilobytes and more.
+        var mirrored = committed ? MirrorsOf(staged) : [];
         _written.Enqueue(() =>
         {
             NoteOutcome(committed);
-            if (committed) foreach (var file in staged) Mirror(file.FileName, file.Bytes);
+            foreach (var mirror in mirrored) _broker.Publish(mirror);
         });
         if (MainThread.Context != null) MainThread.Post(DrainWritten);
         return committed;
@@ -458,6 +460,14 @@ public sealed class SaveLoadService : ISaveRequests
         if (IsMirrored(filePath)) _broker.Publish(new SaveToStorage(filePath, Convert.ToBase64String(bytes)));
     }
 
+    private static List<SaveToStorage> MirrorsOf(List<StagedFile> files)
+    {
+        var mirrors = new List<SaveToStorage>();
+        foreach (var file in files)
+            if (IsMirrored(file.FileName)) mirrors.Add(new SaveToStorage(file.FileName, Convert.ToBase64String(file.Bytes)));
+        return mirrors;
+    }
+
     public void OnApplicationPause(bool paused)
     {
         Log.Info($"Application pause: {paused}");
@@ -465,13 +475,19 @@ public sealed class SaveLoadService : ISaveRequests
         if (paused && NeedSaveGame) RequestSave();
     }
 
-    public void OnApplicationQuit()
+    /// <param name="whileWriting">
+    /// Called on the main thread when the writer is still busy with the quit's set, with a test
+    /// of whether it is done; it may return before, the quit then waits on.
+    /// </param>
+    public void OnApplicationQuit(Action<Func<bool>>? whileWriting = null)
     {
         Log.Info("Application quit");
         // The game ends once its last save is on disk. The quit's set goes to the writer thread like
         // any request's: the main thread only takes the records, and the encoding of a large map's
         // cells (hundreds of milliseconds, megabytes) stays off it.
         if (NeedSaveGame) RequestSave();
+        var writes = _writes;
+        if (whileWriting != null && !writes.IsCompleted) whileWriting(() => writes.IsCompleted);
         WaitForWrites();
         QuitSaved?.Invoke();
     }

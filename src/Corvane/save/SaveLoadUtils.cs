@@ -84,4 +84,7 @@ public sealed class SaveLoadUtils : Singleton<SaveLoadUtils>
     public void OnApplicationPause(bool paused) => Service.OnApplicationPause(paused);
 
     public void OnApplicationQuit() => Service.OnApplicationQuit();
+
+    /// <summary>The quit's save, with <paramref name="whileWriting"/> run while the writer finishes it.</summary>
+    public void OnApplicationQuit(Action<Func<bool>> whileWriting) => Service.OnApplicationQuit(whileWriting);
 }

@@ -206,6 +206,40 @@ public class SceneManagerTests
         Assert.False(HeadlessLoop.ResultOf(task));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Composed_on_a_worker_the_installers_run_off_the_loop_and_the_build_on_it_and_a_faulty_one_fails_the_load(bool faulty)
+    {
+        using var loop = new HeadlessLoop();
+        loop.Host.Scenes.ComposeOnWorker = true;
+        var loopThread = Environment.CurrentManagedThreadId;
+        int? installedOn = null, builtOn = null;
+        loop.Host.Scenes.Register(new SceneDefinition("Scenes/Worker", () => new Installer[]
+        {
+            new DelegateInstaller(b =>
+            {
+                installedOn = Environment.CurrentManagedThreadId;
+                if (faulty) throw new InvalidOperationException("a broken installer");
+                b.RegisterType<SceneService>().SingleInstance();
+            }),
+        }, ctx =>
+        {
+            builtOn = Environment.CurrentManagedThreadId;
+            ctx.Scene.Container.Resolve<SceneService>();
+            return Task.CompletedTask;
+        }));
+
+        var task = loop.Host.Scenes.LoadSceneAsync("Scenes/Worker");
+        loop.RunUntil(() => task.IsCompleted, 300);
+
+        Assert.True(task.IsCompleted);
+        Assert.NotEqual(loopThread, installedOn);
+        Assert.Equal(!faulty, HeadlessLoop.ResultOf(task));
+        Assert.Equal(faulty ? null : loopThread, builtOn);
+        if (faulty) Assert.Contains(loop.Log.At(LogLevel.Error), l => l.Contains("failed to compose") && l.Contains("a broken installer"));
+    }
+
     [Fact]
     public void A_test_scene_opens_alone_by_name_headless()
     {

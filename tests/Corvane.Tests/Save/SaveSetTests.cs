@@ -138,6 +138,32 @@ public class SaveSetTests : IDisposable
     }
 
     [Fact]
+    public void The_quit_shows_its_saving_notice_while_the_writer_is_busy_and_returns_once_the_set_is_on_disk()
+    {
+        var files = new FaultyFileSystem();
+        using var writerHeld = new ManualResetEventSlim();
+        files.BeforeWrite = _ => writerHeld.Wait(TimeSpan.FromSeconds(30));
+        var saves = new SaveLoadService(new SaveFileStore(_folder.Path, new TestClock(), files), _broker) { WritesInBackground = true };
+        using var features = Features(saves, "quit loot", "quit brick");
+        var notices = new List<bool>();
+
+        saves.OnApplicationQuit(done =>
+        {
+            notices.Add(done());
+            writerHeld.Set();
+            // The notice may stop before the writer is done; the quit still waits for it.
+        });
+
+        Assert.Equal(new[] { false }, notices);
+        Assert.Equal(("quit loot", "quit brick"), LoadSet());
+
+        // With nothing left to write the quit shows no notice.
+        saves.NeedSaveGame = false;
+        saves.OnApplicationQuit(done => notices.Add(done()));
+        Assert.Single(notices);
+    }
+
+    [Fact]
     public void A_failed_save_is_told_to_the_player_once_until_a_save_succeeds_again()
     {
         var files = new FaultyFileSystem();

@@ -135,13 +135,15 @@ public sealed class ProducingBubbleView : Component
         }
         var seconds = _buildingManager.GetProductionTime(_building.BuildingData);
         if (progressImg != null) progressImg.Value = seconds > 0 ? Math.Clamp(1f - (float)Math.Abs(remain.TotalSeconds) / seconds, 0f, 1f) : 0f;
-        // The text reads the whole seconds and whether a part of one is left (it rounds up under a minute).
-        var left = remain.Duration().Ticks;
-        var shown = left / TimeSpan.TicksPerSecond * 2 + (left % TimeSpan.TicksPerSecond != 0 ? 1 : 0);
+        var left = remain.Duration();
+        var shown = CountdownTexts.SecondsShown(left);
         if (productTimeText == null || shown == _shownRemain) return;
         _shownRemain = shown;
-        productTimeText.Content = TranslationUtils.Translate(NextInKey, remain.Duration().ToHMSString(3660));
+        productTimeText.Content = Countdowns.Get(shown, left);
     }
+
+    // Every producing building counts down through the same seconds: each text is made once per language.
+    private static readonly CountdownTexts Countdowns = new(left => TranslationUtils.Translate(NextInKey, left.ToHMSString(3660)));
 
     protected override void Update()
     {

@@ -32,6 +32,9 @@ public static partial class Localization
 
     public static string CurrentLanguage => Game.Current;
 
+    /// <summary>The texts in use, for a cache of texts made from them: another object once they change.</summary>
+    public static object? TextsInUse => _texts;
+
     /// <summary>
     /// Keeps the chosen language in that folder from now on and switches to the one kept there, if
     /// any; null stops keeping it. A kept language that cannot be loaded leaves the current one.

@@ -42,7 +42,9 @@ public static class SaveFormatWarmUp
                 Log.Info($"Save format warm-up of {type.Name} failed: {e.InnerException?.Message}");
             }
         }
-        Log.Info($"Save formats warmed up in {watch.ElapsedMilliseconds} ms");
+        var formats = watch.ElapsedMilliseconds;
+        var compiled = SaveCodeWarmUp.CompileAll();
+        Log.Info($"Save formats warmed up in {formats} ms, {compiled} methods of the record building compiled in {watch.ElapsedMilliseconds - formats} ms");
         return failed;
     }
 
