@@ -33,7 +33,7 @@ public static partial class Localization
     public static string CurrentLanguage => Game.Current;
 
     /// <summary>The texts in use, for a cache of texts made from them: another object once they change.</summary>
-    public static object? TextsInUse => _texts;
+    public static object? TextsInUse => Game.Texts;
 
     /// <summary>
     /// Keeps the chosen language in that folder from now on and switches to the one kept there, if
