@@ -44,8 +44,9 @@ public class MissionGateSmokeTests
             Assert.True(Window(run.Shot("selection")) > 20000, "the selection window is up");
             Assert.True(Window(run.Shot("mission")) < Window(run.Shot("selection")) / 4, "the mission scene replaced the selection");
 
-            // Held, the energy storage shows its description in a bubble framed in orange above the row.
-            static int BubbleTop(PngImage shot) => shot.CountPixels(790, 268, 280, 6, c => PngImage.IsNear(c, new Color32(232, 160, 48), 16));
+            // Held, the energy storage shows its description in a bubble framed in orange over the row,
+            // under its "Take along" caption.
+            static int BubbleTop(PngImage shot) => shot.CountPixels(640, 374, 420, 6, c => PngImage.IsNear(c, new Color32(232, 160, 48), 16));
             Assert.True(BubbleTop(run.Shot("tooltip")) > 300, "the description bubble is up while the tool is held");
             Assert.True(BubbleTop(run.Shot("detail")) < 50 && BubbleTop(run.Shot("quickget")) < 50, "the bubble shows only while held");
 

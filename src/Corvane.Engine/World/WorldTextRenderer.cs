@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
 
 namespace Corvane.Engine;
 
@@ -24,6 +25,15 @@ public sealed class WorldTextRenderer : Renderer2D
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>
+    /// The boxes of the screen's HUD: a label whose part on the screen a HUD panel hides in part is not
+    /// drawn while it is, so the HUD stays readable. Set by the scene that shows the HUD.
+    /// </summary>
+    public static ScreenCover? Cover { get; set; }
+
+    // A label this much under one panel is not drawn.
+    private const float HiddenShare = 0.1f;
+
     public float ScaledFontSize => FontSize * MathF.Abs(Transform.LossyScale.Y);
 
     public override RectF WorldBounds
@@ -36,9 +46,27 @@ public sealed class WorldTextRenderer : Renderer2D
         }
     }
 
+    /// <summary>The box the label takes on a screen of the given size (pixels, y down).</summary>
+    public RectF ScreenBox(Camera2D camera, float screenWidth, float screenHeight)
+    {
+        var bounds = WorldBounds;
+        var a = camera.WorldToScreen(bounds.Min, screenWidth, screenHeight);
+        var b = camera.WorldToScreen(bounds.Max, screenWidth, screenHeight);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Whether the HUD's <see cref="Cover"/> hides this label now; then it is not drawn.</summary>
+    public bool UnderCover(Camera2D camera, float screenWidth, float screenHeight)
+    {
+        if (Cover is not { Boxes.Count: > 0 } cover) return false;
+        var onScreen = ScreenBox(camera, screenWidth, screenHeight).Intersect(new RectF(0, 0, screenWidth, screenHeight));
+        return cover.Hidden(onScreen) >= HiddenShare;
+    }
+
     public override void Draw(DrawList drawList, RectF view)
     {
         if (Color.A == 0 || string.IsNullOrEmpty(Text)) return;
+        if (Camera2D.Main is { } camera && UnderCover(camera, camera.ScreenSize.X, camera.ScreenSize.Y)) return;
         drawList.Text(DrawSpace.World, Text, WorldBounds, ScaledFontSize, Color);
     }
 }

@@ -41,7 +41,9 @@ public static class BuildingsTestScene
         for (var i = 0; i < actions.Length; i++)
         {
             var button = UiBuilder.CreateButton("Button " + actions[i].Label, canvas.GameObject, actions[i].Label);
-            button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 46), new Vector2(-140, -130 - 54 * i));
+            // A column at the left under the HUD's shortcuts, clear of the buildings' labels and the HUD.
+            button.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(250, 44), new Vector2(137, -236 - 52 * i));
+            if (button.GameObject.FindChild("Label")?.GetComponent<Text>() is { } label) label.FontSize = 18f;
             var act = actions[i].Act;
             button.Clicked += act;
         }

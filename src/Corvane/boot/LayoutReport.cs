@@ -41,10 +41,9 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
         foreach (var label in world.FindObjectsOfType<WorldTextRenderer>())
         {
             if (!label.IsActiveAndEnabled || label.Color.A == 0 || string.IsNullOrWhiteSpace(label.Text)) continue;
-            var bounds = label.WorldBounds;
-            var a = cam.WorldToScreen(bounds.Min, platform.ScreenWidth, platform.ScreenHeight);
-            var b = cam.WorldToScreen(bounds.Max, platform.ScreenWidth, platform.ScreenHeight);
-            var box = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            // One the HUD hides is not drawn while it does.
+            if (label.UnderCover(cam, platform.ScreenWidth, platform.ScreenHeight)) continue;
+            var box = label.ScreenBox(cam, platform.ScreenWidth, platform.ScreenHeight);
             // One log line per fault: a name set on two lines is named on one.
             if (box.Overlaps(screen)) labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
         }

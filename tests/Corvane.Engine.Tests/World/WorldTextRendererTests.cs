@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Tests;
 
@@ -52,5 +53,33 @@ public class WorldTextRendererTests : SceneTest
         Render(Vector2.Zero);
 
         Assert.Equal(0, _list.Count);
+    }
+
+    [Fact]
+    public void A_label_partly_under_a_HUD_panel_is_not_drawn_while_it_is()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera2D>();
+        camera.ScreenSize = new Vector2(200, 100);
+        var label = Label("Lv 1", 0, 0);
+        var box = label.ScreenBox(camera, 200, 100);
+        var cover = new ScreenCover();
+        WorldTextRenderer.Cover = cover;
+        try
+        {
+            cover.Add(new RectF(box.X + box.Width * 0.7f, 0, 200, 100));
+            Render(Vector2.Zero);
+            Assert.Equal(0, _list.Count);
+            Assert.True(label.UnderCover(camera, 200, 100));
+
+            cover.Clear();
+            cover.Add(new RectF(0, 0, 10, 10));
+            _list.Clear();
+            Render(Vector2.Zero);
+            Assert.Equal(1, _list.Count);
+        }
+        finally
+        {
+            WorldTextRenderer.Cover = null;
+        }
     }
 }

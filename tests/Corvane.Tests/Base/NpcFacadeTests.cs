@@ -87,6 +87,25 @@ public class NpcFacadeTests
     }
 
     [Fact]
+    public void While_a_survivor_talks_its_quest_mark_stands_over_the_bubble_and_comes_back_down_after()
+    {
+        using var f = new NpcFixture();
+        f.Say("NPC001", ("A", 1));
+        var npc = f.Fixed(4);
+        f.Runner.Frames(2);
+        var mark = npc.GameObject.FindChild(NpcTemplates.QuestMarkerName)!.GetComponent<WorldTextRenderer>()!;
+        var resting = mark.Transform.Position.Y;
+
+        Assert.True(npc.Say());
+        var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
+        Assert.False(mark.WorldBounds.Overlaps(line.WorldBounds));
+
+        f.Seconds(6);
+        Assert.False(npc.Bubble.IsVisible);
+        Assert.Equal(resting, mark.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_two_page_line_shows_its_pages_in_turn_and_closes_once()
     {
         using var f = new NpcFixture();

@@ -190,6 +190,21 @@ public sealed class LocatorIconTests : IDisposable
         Assert.Equal(360 - 184 - LocatorTemplates.IconSize / 2, content.AnchoredPosition.Y, 2);
     }
 
+    [Fact]
+    public void Pointing_up_under_a_HUD_button_the_icon_stands_just_below_the_button()
+    {
+        var button = new RectF(600, 100, 240, 140);
+        _indicators.GameObject.GetComponent<LocatorEdgeLayout>()!.HudBoxes = () => [button];
+        var icon = Icon<LocatorIcon>();
+        _target.Box = new RectF(1, 50, 1, 1);
+        Frames(2);
+
+        var badge = icon.Content!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(LocatorIcon.TopSide, icon.CurrentSide);
+        Assert.True(badge.Y >= button.YMax, $"the badge at {badge} stands under the button at {button}");
+        Assert.InRange(badge.Center.X, button.X, button.XMax);
+    }
+
     /// <summary>Targets out of view (x, y of each, in world units; the view spans -8..8 by -4.5..4.5) that would put their icons on one spot.</summary>
     public static TheoryData<float[]> CrowdedTargets => new()
     {

@@ -36,4 +36,26 @@ public class LootPileTests
         var expected = shown ? TranslationUtils.Translate(LootItemFacade.PileCountKey, quantity) : string.Empty;
         Assert.All(labels, text => Assert.Equal(expected, text));
     }
+
+    [Fact]
+    public void Two_piles_in_one_place_show_one_count_not_both_on_each_other()
+    {
+        var world = new GameWorld("Loot pile");
+        var root = new GameObject("loot", world: world);
+        using var factory = new LootItemFacade.Factory(new LootSceneContext
+        {
+            Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,
+        });
+        var piles = new[]
+        {
+            factory.Create(new LootItemFacade.InitParams { ItemId = "ITEM0101", Quantity = 3 }),
+            factory.Create(new LootItemFacade.InitParams { ItemId = "ITEM0101", Quantity = 5 }),
+        };
+
+        world.Tick(FramePhase.Update);
+        world.Tick(FramePhase.LateUpdate);
+
+        static bool CountShown(LootItemFacade pile) => pile.GameObject.FindChild("Count")!.GetComponent<WorldTextRenderer>()!.Color.A > 0;
+        Assert.Equal(1, piles.Count(CountShown));
+    }
 }

@@ -12,14 +12,18 @@ internal static class ShownGraphics
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.UpdateLayout();
             var screen = new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight);
-            Walk(canvas.GameObject, canvas, shown, 1f, screen, isRoot: true);
+            Walk(canvas.GameObject, canvas, 1f, screen, isRoot: true, null, (g, box, clipped, a) => shown.Add(new ShownGraphic(g, canvas, shown.Count, box, clipped, a)));
         }
         return shown;
     }
 
-    private static void Walk(GameObject go, Canvas canvas, List<ShownGraphic> into, float alpha, RectF clip, bool isRoot)
+    /// <summary>
+    /// Visits each graphic drawn under <paramref name="go"/> in draw order with its box, its box cut by
+    /// the masks above it and the alpha it is drawn with; <paramref name="skip"/> leaves subtrees out.
+    /// </summary>
+    internal static void Walk(GameObject go, Canvas canvas, float alpha, RectF clip, bool isRoot, Func<GameObject, bool>? skip, Action<Graphic, RectF, RectF, float> found)
     {
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveInHierarchy || skip?.Invoke(go) == true) return;
         if (!isRoot && go.GetComponent<Canvas>() != null) return; // a nested canvas is walked as its own
         var group = go.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
@@ -37,10 +41,10 @@ internal static class ShownGraphics
                 if (a <= 0.05f) continue;
                 var box = g is Image image ? image.DrawRect : g.RectTransform.ScreenRect;
                 if (g is Image { FillMethod: not FillMethod.None, FillAmount: <= 0f }) continue;
-                into.Add(new ShownGraphic(g, canvas, into.Count, box, box.Intersect(clip), a));
+                found(g, box, box.Intersect(clip), a);
             }
         }
         if (clipping) clip = clip.Intersect(mask!.RectTransform.ScreenRect);
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, into, alpha, clip, false);
+        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, alpha, clip, false, skip, found);
     }
 }

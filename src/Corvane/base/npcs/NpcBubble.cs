@@ -65,9 +65,30 @@ public sealed class NpcBubble : Component
         return bubble;
     }
 
-    public void Show() => GameObject.SetActive(true);
+    /// <summary>The quest mark over the same NPC: it stands above the card while the NPC talks, so the two never print on each other.</summary>
+    public Transform? Mark { get; set; }
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        PlaceMark();
+    }
+
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        PlaceMark();
+    }
+
+    private void PlaceMark()
+    {
+        if (Mark == null) return;
+        var above = GameObject.ActiveSelf ? FontSize + 2 * Padding + MarkGap : 0f;
+        Mark.LocalPosition = new Vector3(0, Transform.LocalPosition.Y + above, 0);
+    }
+
+    // Room between the card's top and the middle of the mark.
+    private const float MarkGap = 0.3f;
 
     public void SetTrigger(string trigger)
     {

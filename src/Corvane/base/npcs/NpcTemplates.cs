@@ -39,8 +39,9 @@ public static class NpcTemplates
         collider.Size = new Vector2(Width, Height);
         collider.Offset = new Vector2(0, Height / 2f);
         NpcSkeleton.Create(go, name);
-        NpcBubble.Create(go, BubbleHeight);
+        var bubble = NpcBubble.Create(go, BubbleHeight);
         var marker = new GameObject(QuestMarkerName, go);
+        bubble.Mark = marker.Transform;
         marker.Transform.LocalPosition = new Vector3(0, BubbleHeight, 0);
         var mark = marker.AddComponent<WorldTextRenderer>();
         mark.Text = "!";

@@ -48,6 +48,8 @@ public sealed class BaseScreensStart(
         layerGo.AddComponent<RectTransform>().Stretch();
         ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
+        layer.Cover = ui.HudCover;
+        ui.HudCover.Follows(layerGo);
         BuildingWidgetTemplates.HeadquartersIcon(hudLayer);
         layer.Bind(markers.ProductLocators, WorldToCanvas, grid.CellSize.Y);
         return Task.CompletedTask;

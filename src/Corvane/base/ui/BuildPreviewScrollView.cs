@@ -18,6 +18,8 @@ namespace Corvane.BuildMode;
 public sealed class BuildPreviewScrollView : Component
 {
     public static readonly Color32 ErrorColor = new(255, 60, 50, 255);
+    public const string CaptionKey = "UI_LABEL_BUILD_EDIT_BUILDINGS";
+    private const float CaptionWidth = 130f;
 
     private BuildManagerFacade _buildManager = null!;
     private MessageBroker _bus = null!;
@@ -42,6 +44,12 @@ public sealed class BuildPreviewScrollView : Component
 
     public static BuildPreviewScrollView Create(GameObject parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
+        // Left of the strip, the caption saying what its numbers count.
+        var caption = UI.ScreenKit.Label(parent, "PreviewCaption", CaptionKey, UiStyle.Current.FontSmall, anchor,
+            new Vector2(CaptionWidth, size.Y), position - new Vector2(size.X / 2f + CaptionWidth / 2f + 8f, 0f));
+        caption.TargetText!.Alignment = TextAlignment.MiddleRight;
+        caption.TargetText.Color = UiStyle.Current.TextMuted;
+        caption.TargetText.RaycastTarget = false;
         var root = UiBuilder.CreateRect("PreviewView", parent);
         root.Place(anchor, size, position);
         root.GameObject.SetActive(false);

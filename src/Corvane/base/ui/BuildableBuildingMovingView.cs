@@ -29,6 +29,7 @@ public sealed class BuildableBuildingMovingView : Component
     private BuildManagerFacade _buildManager = null!;
     private SpriteRenderer _footprint = null!;
     private WorldTextRenderer _prompt = null!;
+    private BuildingLabels? _labels;
     private readonly CompositeDisposable _subscriptions = new();
 
     /// <summary>The prompt key now shown; empty while hidden.</summary>
@@ -78,9 +79,11 @@ public sealed class BuildableBuildingMovingView : Component
         var inEdit = _buildManager.BuildingList.Contains(_building) && _building.CurrentState is Building.State.Moving or Building.State.Remove;
         _footprint.Enabled = inEdit;
         _prompt.Enabled = inEdit;
+        _labels ??= _building.GameObject.GetComponentInChildren<BuildingLabels>();
         if (!inEdit)
         {
             PromptKey = string.Empty;
+            if (_labels != null) _labels.LevelShown = true;
             return;
         }
         var valid = _building.IsValid;
@@ -97,6 +100,8 @@ public sealed class BuildableBuildingMovingView : Component
         var cell = _buildManager.CellSize;
         _footprint.Size = new Vector2(size.X * cell.X, size.Y * cell.Y);
         _footprint.Color = color;
+        // Refused, it stands on something else: its level would print over that one's labels.
+        if (_labels != null) _labels.LevelShown = PromptKey != PlaceRefused;
         _prompt.Text = TranslationUtils.Translate(PromptKey);
         _prompt.Color = color.WithAlpha(1f);
         // Under the footprint: over its top edge stand the level and countdown labels.

@@ -20,6 +20,9 @@ public sealed class BuildingEffectView : Component
     public const string TextColorGreen = "#80D61A";
     public const string TextColorRed = "#FF6262";
     public const string TextColorWhite = "#FFFFFF";
+    public const string OccupyWorkersKey = "UI_TITLE_BUILDABLE_PANEL_OCCUPY_WORKERS";
+    public const string OccupyEnergyKey = "UI_TITLE_BUILDABLE_PANEL_OCCUPY_ENERGY";
+    public const string OccupyFoodKey = "UI_TITLE_BUILDABLE_PANEL_OCCUPY_FOOD";
 
     public enum EffectType
     {
@@ -63,8 +66,10 @@ public sealed class BuildingEffectView : Component
                 {
                     var extra = _buildingManager.GetExtraProduct(ItemIds.Energy).Quantity;
                     SetText(effectValueText, symbol + Short((next.Products?.Quantity ?? 0) + extra), TextColorWhite);
-                    effectAddValueText?.GameObject.SetActive(true);
-                    SetText(effectAddValueText, symbol + Short(-_buildingManager.GetResOccupy(ItemIds.Energy)), TextColorRed);
+                    // The energy other buildings take from it, when they take any: a red "0" says nothing.
+                    var used = _buildingManager.GetResOccupy(ItemIds.Energy);
+                    effectAddValueText?.GameObject.SetActive(used != 0);
+                    SetText(effectAddValueText, symbol + Short(-used), TextColorRed);
                     return;
                 }
                 value = symbol + Short(next.Products?.Quantity ?? 0);
@@ -180,13 +185,16 @@ public sealed class BuildingEffectView : Component
         var need = int.TryParse(valueLearnStr, out var n) ? n : 0;
         long free;
         string icon;
+        string title;
         switch (itemId)
         {
-            case ItemIds.Energy: free = inventoryManager.GetEnergyProduct() - occupy; icon = "Energy_Productivity"; break;
-            case ItemIds.Food: free = inventoryManager.GetItemQuantity(ItemIds.Food) - occupy; icon = string.Empty; break;
-            case ItemIds.Population: free = inventoryManager.GetItemQuantity(ItemIds.Population) - occupy; icon = "Population_Working"; break;
+            case ItemIds.Energy: free = inventoryManager.GetEnergyProduct() - occupy; (icon, title) = ("Energy_Productivity", OccupyEnergyKey); break;
+            case ItemIds.Food: free = inventoryManager.GetItemQuantity(ItemIds.Food) - occupy; (icon, title) = (string.Empty, OccupyFoodKey); break;
+            case ItemIds.Population: free = inventoryManager.GetItemQuantity(ItemIds.Population) - occupy; (icon, title) = ("Population_Working", OccupyWorkersKey); break;
             default: return;
         }
+        // The amount says what it takes only with its word beside it.
+        Translate(title);
         var value = free < need ? "<color=#FF0000>-" + valueLearnStr + "</color>" : "-" + valueLearnStr;
         Refresh(itemId, value, null, icon);
     }

@@ -53,7 +53,7 @@ public sealed class BuildingWidgetStacking
     private bool Overlapping(RectF box) => _placed.Any(box.Overlaps);
 
     /// <summary>The box the widget's shown parts take over its bottom centre.</summary>
-    private static Vector2 ShownSize(GameObject widget)
+    public static Vector2 ShownSize(GameObject widget)
     {
         var size = Vector2.Zero;
         foreach (var child in widget.Transform.Children)

@@ -17,6 +17,7 @@ public static class BuildingWidgetTemplates
         anchor.Place(Vector2.Zero, new Vector2(200, 80), Vector2.Zero, new Vector2(0.5f, 0f));
         var widget = go.AddComponent<BuildingWorldWidget>();
         widget.anchor = anchor;
+        widget.group = go.AddComponent<CanvasGroup>();
 
         // The level itself is on the building's own label below.
         var info = UiBuilder.CreatePanel("Info", go, new Color32(20, 22, 28, 190));

@@ -33,6 +33,9 @@ public sealed class BuildingWidgetsLayer : Component
 
     public IReadOnlyDictionary<Building, BuildingWorldWidget> Widgets => _widgets;
 
+    /// <summary>The HUD the widgets keep off; none shows them wherever their buildings stand.</summary>
+    public UI.Scenes.HudCover? Cover { get; set; }
+
     [Inject]
     public void Construct(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
         IInventoryTables tables, MessageBroker bus)
@@ -78,6 +81,7 @@ public sealed class BuildingWidgetsLayer : Component
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
             var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
             widget.Stacking = _stacking;
+            widget.Cover = Cover;
             widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
             AddBubble(widget, building);
             _widgets[building] = widget;

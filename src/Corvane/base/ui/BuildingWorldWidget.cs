@@ -42,6 +42,12 @@ public sealed class BuildingWorldWidget : Component
     /// <summary>Keeps this widget off its neighbours' widgets; none places it right over its building.</summary>
     public BuildingWidgetStacking? Stacking { get; set; }
 
+    /// <summary>The HUD this widget keeps off: while it would meet the HUD or the screen's edge it is hidden.</summary>
+    public UI.Scenes.HudCover? Cover { get; set; }
+
+    /// <summary>Hides the widget while it is off the screen's clear part; drawn and tapped only when shown.</summary>
+    public CanvasGroup? group { get; set; }
+
     public Building Building => _building;
     public BuildingQuickCompletion Completion => _completion;
 
@@ -106,7 +112,15 @@ public sealed class BuildingWorldWidget : Component
         var p = _building.Transform.Position;
         var at = _worldToCanvas(new Vector2(p.X, p.Y + _heightAbove));
         anchor.GameObject.SetActive(at != null);
-        if (at is { } canvas) anchor.AnchoredPosition = Stacking?.Place(GameObject, canvas, anchor.Canvas?.Size.Y ?? float.PositiveInfinity) ?? canvas;
+        if (at is not { } wanted) return;
+        var size = BuildingWidgetStacking.ShownSize(GameObject);
+        // A building at the screen's side keeps its box on the screen while the building's middle is.
+        if (anchor.Canvas is { } c && wanted.X >= 0 && wanted.X <= c.Size.X && size.X < c.Size.X)
+            wanted.X = Math.Clamp(wanted.X, size.X / 2f, c.Size.X - size.X / 2f);
+        var placed = Stacking?.Place(GameObject, wanted, anchor.Canvas?.Size.Y ?? float.PositiveInfinity) ?? wanted;
+        anchor.AnchoredPosition = placed;
+        var clear = Cover == null || anchor.Canvas is not { } canvas || Cover.Clear(canvas, new RectF(placed.X - size.X / 2f, placed.Y, size.X, size.Y));
+        if (group != null) (group.Alpha, group.BlocksRaycasts, group.Interactable) = clear ? (1f, true, true) : (0f, false, false);
     }
 
     protected override void OnDestroy()

@@ -34,6 +34,13 @@ public sealed class BuildingLabels : Component
         Refresh();
     }
 
+    /// <summary>Whether the level shows: a building refused where an edit holds it shows its refusal, not its level over what it stands on.</summary>
+    public bool LevelShown
+    {
+        get => _level.Enabled;
+        set => _level.Enabled = value;
+    }
+
     /// <summary>For a building whose level the player never changes (the map's event buildings).</summary>
     public void HideLevel() => _level.GameObject.SetActive(false);
 

@@ -95,19 +95,34 @@ public static class CampaignSelectTemplates
         return view;
     }
 
-    private const float ToolWidth = 86, ToolHeight = 104, ToolGap = 7, ToolRowLeft = 440, ToolRowBottom = 80, ToolTipWidth = 300;
+    private const float ToolWidth = 86, ToolHeight = 104, ToolGap = 7, ToolRowLeft = 440, ToolRowBottom = 80;
 
-    // The mission tools to take along, right of the costs; each tile's bubble opens above the row.
+    // The mission tools to take along, right of the costs; a held tile's tip lies over the row.
     private static CampaignDetailToolItem[] ToolRow(GameObject view)
     {
         ScreenKit.Label(view, "ToolsLabel", "UI_LABEL_CAMPAIGN_TAKE_ALONG", S.FontSmall, new Vector2(0f, 0f), new Vector2(420, 24), new Vector2(ToolRowLeft, ToolRowBottom + ToolHeight + 4))
             .TargetText!.Alignment = TextAlignment.MiddleLeft;
         var count = Common.Constants.ItemIds.CampaignTools.Count;
-        var rowRight = ToolRowLeft + count * ToolWidth + (count - 1) * ToolGap;
-        return Enumerable.Range(0, count).Select(i => ToolItem(view, i, rowRight)).ToArray();
+        var items = Enumerable.Range(0, count).Select(i => ToolItem(view, i)).ToArray();
+        // After every tile, so each tip is drawn over the whole row.
+        var rowWidth = count * ToolWidth + (count - 1) * ToolGap;
+        for (var i = 0; i < count; i++) ToolTip(view, items[i], i, rowWidth);
+        return items;
     }
 
-    private static CampaignDetailToolItem ToolItem(GameObject view, int index, float rowRight)
+    // Over the tiles, where it hides no caption and no line of the mission's description above the row.
+    private static void ToolTip(GameObject view, CampaignDetailToolItem item, int index, float rowWidth)
+    {
+        var tip = UiBuilder.CreatePanel("ToolTip" + index, view, S.Surface);
+        tip.RectTransform.Place(new Vector2(0f, 0f), new Vector2(rowWidth, ToolHeight), new Vector2(ToolRowLeft, ToolRowBottom), Vector2.Zero);
+        tip.RaycastTarget = false;
+        Frame(tip.GameObject, S.Primary, 2).SetActive(true);
+        item.toolTipText = ScreenKit.Text(tip.GameObject, "ToolTipText", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(rowWidth - 20, ToolHeight - 16), Vector2.Zero, S.FontSmall, S.TextColor);
+        item.toolTipGo = tip.GameObject;
+        tip.GameObject.SetActive(false);
+    }
+
+    private static CampaignDetailToolItem ToolItem(GameObject view, int index)
     {
         var left = ToolRowLeft + index * (ToolWidth + ToolGap);
         var tile = UiBuilder.CreatePanel("Tool" + index, view, S.SurfaceRaised);
@@ -128,16 +143,6 @@ public static class CampaignSelectTemplates
         item.itemNameText.MinFontSize = 10;
         item.itemNameText.MaxFontSize = 14;
 
-        // Kept inside the row: the bubbles of the last tiles open towards the left.
-        var centre = left + ToolWidth / 2;
-        var shift = Math.Min(0, rowRight - ToolTipWidth / 2 - centre);
-        var tip = UiBuilder.CreatePanel("ToolTip", go, S.Surface);
-        tip.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ToolTipWidth, 96), new Vector2(shift, 10), new Vector2(0.5f, 0f));
-        tip.RaycastTarget = false;
-        Frame(tip.GameObject, S.Primary, 2).SetActive(true);
-        item.toolTipText = ScreenKit.Text(tip.GameObject, "ToolTipText", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(ToolTipWidth - 20, 80), Vector2.Zero, S.FontSmall, S.TextColor);
-        item.toolTipGo = tip.GameObject;
-        tip.GameObject.SetActive(false);
         go.AddComponent(item);
         return item;
     }

@@ -29,6 +29,12 @@ public sealed class AdsNpcButtonCall : Component
     /// <summary>Follows the visitor's place in the base on the screen.</summary>
     public RectTransform? anchor { get; set; }
 
+    /// <summary>The HUD the visitor keeps off: while its figure or call would meet the HUD or the screen's edge it is hidden.</summary>
+    public UI.Scenes.HudCover? Cover { get; set; }
+
+    /// <summary>Hides the visitor while it stands off the screen's clear part; drawn and tapped only when shown.</summary>
+    public CanvasGroup? group { get; set; }
+
     /// <summary>Where the visitor stands, on the canvas; none while that place is off the screen.</summary>
     public Func<Vector2?> StandAt { get; set; } = () => null;
 
@@ -57,6 +63,10 @@ public sealed class AdsNpcButtonCall : Component
         if (anchor == null) return;
         var at = StandAt();
         anchor.GameObject.SetActive(at != null);
-        if (at is { } point) anchor.AnchoredPosition = point;
+        if (at is not { } point) return;
+        anchor.AnchoredPosition = point;
+        var size = anchor.SizeDelta;
+        var clear = Cover == null || anchor.Canvas is not { } canvas || Cover.Clear(canvas, new RectF(point.X - size.X / 2f, point.Y, size.X, size.Y));
+        if (group != null) (group.Alpha, group.BlocksRaycasts, group.Interactable) = clear ? (1f, true, true) : (0f, false, false);
     }
 }

@@ -28,6 +28,8 @@ public sealed class AdsNpcStart(
         var hudLayer = ui.Canvas.GameObject.FindChild("HudLayer") ?? ui.Canvas.GameObject;
         var visitor = MonetisationTemplates.CoinVisitorInBase(hudLayer);
         visitor.StandAt = StandAt;
+        visitor.Cover = ui.HudCover;
+        ui.HudCover.Follows(visitor.GameObject);
         return Task.CompletedTask;
     }
 

@@ -77,6 +77,7 @@ public static class MonetisationTemplates
         var call = new AdsNpcButtonCall();
         var anchor = UiBuilder.CreateRect("Anchor", go).Place(Vector2.Zero, new Vector2(170, 130), default, new Vector2(0.5f, 0f));
         call.anchor = anchor;
+        call.group = anchor.GameObject.AddComponent<CanvasGroup>();
         var npc = UiBuilder.CreateRect("AdsNpc", anchor.GameObject).Stretch().GameObject;
         call.adsNpcGo = npc;
         var figure = UiBuilder.CreateImage("Figure", npc);

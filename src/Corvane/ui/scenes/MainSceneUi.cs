@@ -34,6 +34,7 @@ public sealed class MainSceneUi
         Hud.CulturePopulations = cultureLevels.Invoke;
         Notices = HudTemplates.NoticeLine(hudLayer);
         Tips = HudTemplates.TipLine(hudLayer);
+        HudCover = hudLayer.AddComponent<HudCover>();
 
         // The screen host stands before its HUD is made; its roots still lie over the HUD.
         panels.PanelRoot.Transform.SetAsLastSibling();
@@ -56,6 +57,8 @@ public sealed class MainSceneUi
     public BadgeManagerFacade Badges { get; }
     public QuickNoticeTextLabel Notices { get; }
     public QuickTipTextLabel Tips { get; }
+    /// <summary>What the HUD takes on the screen, for world labels and the widgets following the world to keep clear of.</summary>
+    public HudCover HudCover { get; }
     public UiBackgroundPanel Background { get; }
     public AndroidButtonEventPanel DeviceKeys { get; }
     public Debugger Debugger { get; }

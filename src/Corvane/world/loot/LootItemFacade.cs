@@ -272,6 +272,15 @@ public class LootItemFacade : Component
         }
     }
 
+    // A count printed on another count of the pile waits until the pile thins.
+    protected override void LateUpdate()
+    {
+        if (_count == null || _count.Text.Length == 0) return;
+        var shown = _scene.Counts.TryShow(_count.WorldBounds);
+        _count.Color = shown ? PileCountColor : PileCountColor.WithAlpha(0f);
+        _countShadow.Color = shown ? PileCountShadow : PileCountShadow.WithAlpha(0f);
+    }
+
     private FiniteStateMachine<ItemState> RestartFalling()
     {
         CancelStep();

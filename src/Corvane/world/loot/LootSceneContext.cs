@@ -16,6 +16,8 @@ public sealed class LootSceneContext
     public required RunContext Run { get; init; }
     public required MessageBroker Broker { get; init; }
     public Transform? Root { get; init; }
+    /// <summary>The scene's loot counts, kept off each other.</summary>
+    public LootCountLabels Counts { get; } = new();
     /// <summary>The HUD icon an item of this id flies to.</summary>
     public Func<string, ILootReceiver> ReceiverOf { get; init; } = _ => new FixedLootReceiver(Vector3.Zero);
     public Func<string, Engine.Rendering.ImageAsset?> IconOf { get; init; } = _ => null;

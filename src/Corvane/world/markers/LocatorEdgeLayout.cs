@@ -15,7 +15,11 @@ public sealed class LocatorEdgeLayout : Component
     public const float Gap = 6f;
 
     private readonly List<RectF> _placed = new();
+    private readonly List<RectF> _blocked = new();
     private long _frame = -1;
+
+    /// <summary>The boxes (screen pixels, y down) of the HUD the icons keep off; none lets them stand anywhere inside the margins.</summary>
+    public Func<IReadOnlyList<RectF>>? HudBoxes { get; set; }
 
     /// <summary>The footprints placed so far this frame.</summary>
     public IReadOnlyList<RectF> Placed
@@ -36,6 +40,7 @@ public sealed class LocatorEdgeLayout : Component
     public Vector2 Place(Vector2 centre, Vector2 size, Vector2 footprintShift, int side, float min, float max)
     {
         StartFrame();
+        centre = OffHud(centre, size, footprintShift, side);
         var alongY = side is LocatorIcon.LeftSide or LocatorIcon.RightSide;
         var wanted = alongY ? centre.Y : centre.X;
         var half = (alongY ? size.Y : size.X) / 2;
@@ -57,11 +62,31 @@ public sealed class LocatorEdgeLayout : Component
         return placed;
     }
 
+    // An icon wanted under a HUD button stands just inward of it, still at its place along the edge.
+    private Vector2 OffHud(Vector2 centre, Vector2 size, Vector2 shift, int side)
+    {
+        for (var passes = 0; passes <= _blocked.Count; passes++)
+        {
+            var footprint = Footprint(centre, size, shift);
+            var index = _blocked.FindIndex(footprint.Overlaps);
+            if (index < 0) break;
+            var box = _blocked[index];
+            centre = side switch
+            {
+                LocatorIcon.TopSide => centre with { Y = box.Y - Gap - size.Y / 2 - shift.Y },
+                LocatorIcon.BottomSide => centre with { Y = box.YMax + Gap + size.Y / 2 - shift.Y },
+                LocatorIcon.LeftSide => centre with { X = box.XMax + Gap + size.X / 2 - shift.X },
+                _ => centre with { X = box.X - Gap - size.X / 2 - shift.X },
+            };
+        }
+        return centre;
+    }
+
     // The wanted place, and each place just beyond an icon already placed, on either side of it.
     private IEnumerable<float> Candidates(float wanted, float half, float shift, bool alongY)
     {
         yield return wanted;
-        foreach (var other in _placed)
+        foreach (var other in _placed.Concat(_blocked))
         {
             var low = alongY ? other.Y : other.X;
             var high = alongY ? other.YMax : other.XMax;
@@ -74,6 +99,8 @@ public sealed class LocatorEdgeLayout : Component
     {
         foreach (var other in _placed)
             if (footprint.Overlaps(other)) return true;
+        foreach (var other in _blocked)
+            if (footprint.Overlaps(other)) return true;
         return false;
     }
 
@@ -84,5 +111,14 @@ public sealed class LocatorEdgeLayout : Component
         if (_frame == Time.frameCount) return;
         _frame = Time.frameCount;
         _placed.Clear();
+        _blocked.Clear();
+        if (HudBoxes?.Invoke() is not { } boxes || GameObject.GetComponent<Engine.UI.Canvas>() is not { } canvas) return;
+        // Footprints are in canvas units from the canvas's centre, y up.
+        foreach (var box in boxes)
+        {
+            var a = canvas.ScreenToCanvas(box.Min) - canvas.Size / 2f;
+            var b = canvas.ScreenToCanvas(box.Max) - canvas.Size / 2f;
+            _blocked.Add(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+        }
     }
 }

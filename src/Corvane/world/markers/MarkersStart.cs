@@ -30,6 +30,8 @@ public sealed class MarkersStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
+        // The locators at the screen's edge keep off the HUD's buttons (the special offer under the headquarters shortcut).
+        if (indicatorRoot.GetComponent<LocatorEdgeLayout>() is { } edges) edges.HudBoxes = () => ui.HudCover.HudBoxes;
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER",
             MarkersSceneInstaller.PlayerLocatorColor);

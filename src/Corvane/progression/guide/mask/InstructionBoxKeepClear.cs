@@ -14,12 +14,13 @@ namespace Corvane.Guide;
 public sealed class InstructionBoxKeepClear
 {
     /// <summary>
-    /// The names the screens give their title and close button, the top bar of the main screen and
-    /// the dialogue's two line boxes (only the one speaking is active).
+    /// The names the screens give their title and close button, the top bar of the main screen, the
+    /// dialogue's two line boxes (only the one speaking is active) and the level line of the
+    /// Built!/Repaired! popups.
     /// </summary>
     public static readonly IReadOnlySet<string> ScreenPartNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox",
+        "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox", "CurrentLevel",
     };
 
     /// <summary>The HUD's counters: in view unless an open screen stands over them.</summary>
