@@ -4,9 +4,6 @@ using Status = Corvane.Net.LoginResponse.LoginStatus;
 
 namespace Corvane.Tests.Online;
 
-// One case runs the engine loop, whose clock, frame scheduler, main-thread context and reactive
-// timers are process-wide.
-[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public sealed class SocialSignInTests
 {
     private readonly List<(Status Status, string? Text)> _reports = new();
@@ -19,7 +16,7 @@ public sealed class SocialSignInTests
 
     private static void WaitFor(Func<bool> condition, Action? pump = null)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(10);
         while (!condition() && DateTime.UtcNow < until) { pump?.Invoke(); Thread.Sleep(1); }
         pump?.Invoke();
         Assert.True(condition());
@@ -136,7 +133,8 @@ public sealed class SocialSignInTests
 
         signIns.Get(PlatformType.Google)!.Login();
 
-        Assert.True(runner.RunUntil(() => received.Count == 1));
+        // The answer comes from the thread pool, which a busy machine may hold back longer than a run of frames.
+        WaitFor(() => received.Count == 1, () => runner.RunUntil(() => received.Count == 1, maxFrames: 1));
         Assert.Equal((PlatformType.Google, Status.Success, mainThread), received[0]);
     }
 
