@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvane.Engine.Async;
 using Corvane.Utils;
 
 namespace Corvane.Net;
@@ -125,8 +126,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         var sent = false;
         try
         {
-            var objects = batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList();
-            sent = await WriteStorage(objects);
+            sent = await WriteStorage(() => batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList());
             if (sent) _account()?.AdoptSynchronousTicks(stampUtc.Ticks);
         }
         finally
@@ -150,13 +150,29 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     }
 
     /// <summary>Writes the objects in one batch for the session's user; false when not written (reported).</summary>
-    public async Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects)
+    public Task<bool> WriteStorage(IReadOnlyList<BackendStorageWrite> objects) => WriteStorage(() => objects);
+
+    /// <summary>
+    /// Writes the objects <paramref name="build"/> makes; on the main thread they are made and sent from a
+    /// worker (each file's JSON and the request's body are a hundred kilobytes and more), the answer back on the frame.
+    /// </summary>
+    private async Task<bool> WriteStorage(Func<IReadOnlyList<BackendStorageWrite>> build)
     {
         if (PlayingOffline || StampConflict || !await _session.IsValid()) return false;
+        // What the worker reads is taken here, on the thread that owns it.
+        var backend = _session.Backend;
+        var session = _session.Session!;
+        var stampVersion = StampVersion;
+        IReadOnlyList<BackendStorageWrite> objects = [];
         IReadOnlyList<BackendStorageAck> acks;
         try
         {
-            acks = await _session.Backend.WriteStorageAsync(_session.Session!, objects.Select(WithStampVersion).ToList());
+            async Task<IReadOnlyList<BackendStorageAck>> Send()
+            {
+                objects = build();
+                return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
+            }
+            acks = await (MainThread.IsCurrent ? Task.Run(Send) : Send());
         }
         catch (BackendException e) when (e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase))
         {
@@ -192,8 +208,8 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
 
     private static bool IsStamp(BackendStorageAck ack) => ack.Collection == Collection_Saves && ack.Key == Key_Synchronous;
 
-    private BackendStorageWrite WithStampVersion(BackendStorageWrite o) =>
-        o.Collection == Collection_Saves && o.Key == Key_Synchronous && o.Version == null && StampVersion != null ? o with { Version = StampVersion } : o;
+    private static BackendStorageWrite WithStampVersion(BackendStorageWrite o, string? stampVersion) =>
+        o.Collection == Collection_Saves && o.Key == Key_Synchronous && o.Version == null && stampVersion != null ? o with { Version = stampVersion } : o;
 
     /// <summary>
     /// The cloud holds a stamp this device has not seen: another game wrote it. Nothing more is written

@@ -11,6 +11,8 @@ internal sealed class ScriptedGameBackend : IGameBackend
     private readonly Queue<TaskCompletionSource> _writes = new();
 
     public List<IReadOnlyList<BackendStorageWrite>> Written { get; } = new();
+    /// <summary>The thread each write was asked on.</summary>
+    public System.Collections.Concurrent.ConcurrentBag<int> WritingThreads { get; } = new();
     public int Logins { get; private set; }
 
     public IBackendSession? RestoreSession(string? authToken, string? refreshToken) => null;
@@ -32,6 +34,7 @@ internal sealed class ScriptedGameBackend : IGameBackend
     public async Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects)
     {
         Written.Add(objects);
+        WritingThreads.Add(Environment.CurrentManagedThreadId);
         var answer = new TaskCompletionSource();
         _writes.Enqueue(answer);
         await answer.Task;
