@@ -6,8 +6,12 @@ namespace Corvane.Engine.Async;
 /// </summary>
 public static class Frames
 {
-    /// <summary>The running loop's awaiters; set by the engine host (or a test driver).</summary>
-    public static FrameScheduler Scheduler { get; set; } = new(Time.Clock);
+    /// <summary>The current game's awaiters (<see cref="GameHost.Scheduler"/>); set by the engine loop (or a test driver).</summary>
+    public static FrameScheduler Scheduler
+    {
+        get => GameHost.Current.Scheduler;
+        set => GameHost.Current.Scheduler = value;
+    }
 
     public static Task NextFrame(CancellationToken ct = default) => Scheduler.NextFrame(ct);
 

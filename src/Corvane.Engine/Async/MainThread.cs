@@ -5,7 +5,12 @@ namespace Corvane.Engine.Async;
 /// <summary>Hands work to the loop thread from anywhere (platform callbacks on other threads).</summary>
 public static class MainThread
 {
-    public static MainThreadSynchronizationContext? Context { get; internal set; }
+    /// <summary>The current game's loop thread; null while it runs no loop.</summary>
+    public static MainThreadSynchronizationContext? Context
+    {
+        get => GameHost.Current.MainThreadContext;
+        internal set => GameHost.Current.MainThreadContext = value;
+    }
 
     public static bool IsCurrent => Context?.IsOnOwnerThread ?? false;
 

@@ -12,8 +12,6 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class Camera2D : Component
 {
-    private static readonly EnabledRegistry<Camera2D> EnabledCameras = new();
-    private static Camera2D? _main;
     private readonly List<RunningShake> _shakes = new();
 
     public float OrthographicSize { get; set; } = 5f;
@@ -29,15 +27,16 @@ public sealed class Camera2D : Component
     /// <summary>Physics layers this camera draws (a bit per layer); objects on other layers are hidden.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>The camera the frame is drawn with: the one set, else the first enabled.</summary>
+    /// <summary>The current game's camera the frame is drawn with: the one set, else the first enabled.</summary>
     public static Camera2D? Main
     {
         get
         {
-            if (_main is { IsActiveAndEnabled: true }) return _main;
-            return EnabledCameras.Read(static cameras => cameras.Count > 0 ? cameras[0] : null);
+            var host = GameHost.Current;
+            if (host.MainCamera is { IsActiveAndEnabled: true } main) return main;
+            return host.Cameras.Read(static cameras => cameras.Count > 0 ? cameras[0] : null);
         }
-        set => _main = value;
+        set => GameHost.Current.MainCamera = value;
     }
 
     public static Camera2DView CurrentView => Main?.View ?? Camera2DView.Default;
@@ -96,15 +95,16 @@ public sealed class Camera2D : Component
 
     protected override void OnEnable()
     {
-        EnabledCameras.Add(this);
+        GameObject.World.Host.Cameras.Add(this);
     }
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => GameObject.World.Host.Cameras.Remove(this);
 
     protected override void OnDestroy()
     {
-        EnabledCameras.Remove(this);
-        if (_main == this) _main = null;
+        var host = GameObject.World.Host;
+        host.Cameras.Remove(this);
+        if (host.MainCamera == this) host.MainCamera = null;
     }
 
     protected override void LateUpdate()

@@ -3,17 +3,20 @@ namespace Corvane.Engine;
 /// <summary>A scene's screen effects; <see cref="ScreenEffectsLayer"/> draws the active ones of enabled volumes.</summary>
 public sealed class PostProcessVolume : Component
 {
-    private static readonly List<PostProcessVolume> EnabledVolumes = new();
+    private static readonly HostLocal<List<PostProcessVolume>> EnabledVolumes = new(static _ => new List<PostProcessVolume>());
 
     public VolumeProfile Profile { get; set; } = new();
 
-    internal static IReadOnlyList<PostProcessVolume> All => EnabledVolumes;
+    /// <summary>The current game's enabled volumes.</summary>
+    internal static IReadOnlyList<PostProcessVolume> All => EnabledVolumes.Value;
+
+    private List<PostProcessVolume> Mine => EnabledVolumes.For(GameObject.World.Host);
 
     protected override void OnEnable()
     {
-        if (!EnabledVolumes.Contains(this)) EnabledVolumes.Add(this);
+        if (!Mine.Contains(this)) Mine.Add(this);
     }
 
-    protected override void OnDisable() => EnabledVolumes.Remove(this);
-    protected override void OnDestroy() => EnabledVolumes.Remove(this);
+    protected override void OnDisable() => Mine.Remove(this);
+    protected override void OnDestroy() => Mine.Remove(this);
 }

@@ -9,7 +9,7 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly EnabledRegistry<VirtualCamera> LiveCandidates = new();
+    private static readonly HostLocal<EnabledRegistry<VirtualCamera>> Candidates = new(static _ => new EnabledRegistry<VirtualCamera>());
     private static long _sequence;
     private long _enabledAt;
 
@@ -30,7 +30,7 @@ public sealed class VirtualCamera : Component
         set => Enabled = value;
     }
 
-    public static VirtualCamera? Live => LiveCandidates.Read(static candidates =>
+    public static VirtualCamera? Live => Candidates.Value.Read(static candidates =>
     {
         VirtualCamera? best = null;
         for (var i = 0; i < candidates.Count; i++)
@@ -55,10 +55,10 @@ public sealed class VirtualCamera : Component
     protected override void OnEnable()
     {
         _enabledAt = Interlocked.Increment(ref _sequence);
-        LiveCandidates.Add(this);
+        Candidates.For(GameObject.World.Host).Add(this);
     }
 
-    protected override void OnDisable() => LiveCandidates.Remove(this);
+    protected override void OnDisable() => Candidates.For(GameObject.World.Host).Remove(this);
 
-    protected override void OnDestroy() => LiveCandidates.Remove(this);
+    protected override void OnDestroy() => Candidates.For(GameObject.World.Host).Remove(this);
 }

@@ -1,9 +1,13 @@
 namespace Corvane.Engine;
 
-/// <summary>The running game's clock, for code that reads time without holding the loop.</summary>
+/// <summary>The current game's clock (<see cref="GameHost.Clock"/>), for code that reads time without holding the loop.</summary>
 public static class Time
 {
-    public static FrameClock Clock { get; set; } = new();
+    public static FrameClock Clock
+    {
+        get => GameHost.Current.Clock;
+        set => GameHost.Current.Clock = value;
+    }
 
     public static float deltaTime => Clock.DeltaTime;
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;

@@ -1,23 +1,20 @@
 namespace Corvane.Engine.Logging;
 
 /// <summary>
-/// The engine's log: plain text lines at three levels. Sinks are process-wide; the console
-/// sink is present from the start, the file sink is added once the data folder is known.
+/// The engine's log: plain text lines at three levels. A sink added under the process host
+/// (<see cref="GameHost.Process"/>) hears every line; one added under another game's host hears
+/// that game's lines only, so a test's captured log holds no line of a test beside it. The
+/// console sink is present from the start, the file sink is added once the data folder is known.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static ILogSink[] _sinks = { new ConsoleLogSink() };
+    private static readonly HostLocal<SinkList> Sinks = new(static _ => new SinkList());
 
-    public static void AddSink(ILogSink sink)
-    {
-        lock (Gate) _sinks = _sinks.Append(sink).ToArray();
-    }
+    static Log() => Sinks.For(GameHost.Process).Add(new ConsoleLogSink());
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
-    }
+    public static void AddSink(ILogSink sink) => Sinks.Value.Add(sink);
+
+    public static void RemoveSink(ILogSink sink) => Sinks.Value.Remove(sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -27,10 +24,34 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks)
+        var host = GameHost.Current;
+        if (host != GameHost.Process) Write(Sinks.For(host).All, level, message);
+        Write(Sinks.For(GameHost.Process).All, level, message);
+    }
+
+    private static void Write(ILogSink[] sinks, LogLevel level, string message)
+    {
+        foreach (var sink in sinks)
         {
             try { sink.Write(level, message); }
             catch { /* a failing sink must never take the game down */ }
+        }
+    }
+
+    private sealed class SinkList
+    {
+        private readonly object _gate = new();
+
+        public ILogSink[] All { get; private set; } = Array.Empty<ILogSink>();
+
+        public void Add(ILogSink sink)
+        {
+            lock (_gate) All = All.Append(sink).ToArray();
+        }
+
+        public void Remove(ILogSink sink)
+        {
+            lock (_gate) All = All.Where(s => s != sink).ToArray();
         }
     }
 }

@@ -14,7 +14,9 @@ namespace Corvane.Engine.Loop;
 /// The frame loop. One frame: clock; update phase (frame systems, persistent world, scene world,
 /// then frame awaiters, main-thread continuations, R3 frame callbacks and timers); late-update
 /// phase; render (layers by order into one draw list, then present); end-of-frame phase. A handler
-/// that throws is logged with its stack and counted, and the frame goes on.
+/// that throws is logged with its stack and counted, and the frame goes on. The loop drives the
+/// game that is current when it is made (<see cref="Game"/>): it installs its clock, scheduler,
+/// providers and main-thread context there, and its frames run under that game.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -34,32 +36,36 @@ public sealed class EngineHost : IDisposable
         options ??= new EngineHostOptions();
         Platform = platform;
         _maxFrames = options.MaxFrames;
+        Game = GameHost.Current;
 
         Clock = new FrameClock();
-        Time.Clock = Clock;
+        Game.Clock = Clock;
         Providers = new LoopProviders(Clock);
         Providers.Install();
         Scheduler = new FrameScheduler(Clock);
-        Frames.Scheduler = Scheduler;
+        Game.Scheduler = Scheduler;
         // The thread that makes the host is the loop thread: awaits started before the first
         // frame (a scene load at start-up) must already come back to it.
         SyncContext = new MainThreadSynchronizationContext();
         SyncContext.InstallOnCurrentThread();
-        MainThread.Context = SyncContext;
+        Game.MainThreadContext = SyncContext;
 
         RootScope = BuildRoot(options.RootInstallers);
         Scenes = new SceneManager(RootScope);
 
-        GameWorld.FrameException += OnFrameException;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => GameWorld.ReportFrameException(e, "a reactive subscription"));
+        Game.FrameException += OnFrameException;
+        Game.ReactiveErrorHandler = static e => GameWorld.ReportFrameException(e, "a reactive subscription");
         AppLifecycle.Reset();
-        Application.Host = this;
+        Game.Loop = this;
         _hadFocus = platform.HasFocus;
         TargetFrameRate = options.TargetFrameRate;
         if (options.FrameLogFile != null) _frameLog = FrameLog.Open(options.FrameLogFile);
     }
 
     public IPlatformBackend Platform { get; }
+
+    /// <summary>The game this loop runs.</summary>
+    public GameHost Game { get; }
     public FrameClock Clock { get; }
     public LoopProviders Providers { get; }
     public FrameScheduler Scheduler { get; }
@@ -110,6 +116,16 @@ public sealed class EngineHost : IDisposable
     public void RunFrame(double deltaSeconds) => RunFrame(deltaSeconds, null);
 
     private void RunFrame(double deltaSeconds, double? realTime)
+    {
+        if (GameHost.Current == Game) RunGameFrame(deltaSeconds, realTime);
+        else
+        {
+            // Called from outside its game (a test driving two games): the frame runs under it.
+            using (GameHost.Enter(Game)) RunGameFrame(deltaSeconds, realTime);
+        }
+    }
+
+    private void RunGameFrame(double deltaSeconds, double? realTime)
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
@@ -183,12 +199,12 @@ public sealed class EngineHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        GameWorld.FrameException -= OnFrameException;
+        Game.FrameException -= OnFrameException;
         _frameLog?.Dispose();
         Scenes.UnloadActive();
         RootScope.Dispose();
-        if (Application.Host == this) Application.Host = null;
-        if (MainThread.Context == SyncContext) MainThread.Context = null;
+        if (Game.Loop == this) Game.Loop = null;
+        if (Game.MainThreadContext == SyncContext) Game.MainThreadContext = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
     }
 

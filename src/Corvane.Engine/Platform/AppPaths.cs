@@ -2,25 +2,39 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// Where the game keeps its files: the private data folder (saves, downloaded config, log) and the
-/// packaged content folder (read-only resources shipped beside the executable).
+/// packaged content folder (read-only resources shipped beside the executable). Each game
+/// (<see cref="GameHost"/>) has its own.
 /// </summary>
 public static class AppPaths
 {
-    private static string? _dataFolder;
-    private static string? _contentFolder;
+    private static readonly HostLocal<Folders> Games = new(static _ => new Folders());
 
     /// <summary>The private data folder: $XDG_DATA_HOME/Corvane (or ~/.local/share/Corvane) unless set by --data-dir.</summary>
     public static string DataFolder
     {
-        get => _dataFolder ??= DefaultDataFolder();
-        set => _dataFolder = Path.GetFullPath(value);
+        get
+        {
+            var folders = Games.Value;
+            return folders.Data ??= DefaultDataFolder();
+        }
+        set => Games.Value.Data = Path.GetFullPath(value);
     }
 
     /// <summary>The packaged resources: the "Content" folder beside the executable unless set.</summary>
     public static string ContentFolder
     {
-        get => _contentFolder ??= Path.Combine(AppContext.BaseDirectory, "Content");
-        set => _contentFolder = Path.GetFullPath(value);
+        get
+        {
+            var folders = Games.Value;
+            return folders.Content ??= Path.Combine(AppContext.BaseDirectory, "Content");
+        }
+        set => Games.Value.Content = Path.GetFullPath(value);
+    }
+
+    private sealed class Folders
+    {
+        public string? Data;
+        public string? Content;
     }
 
     public static string DefaultDataFolder()

@@ -6,18 +6,13 @@ namespace Corvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private static readonly Lazy<TweenRunner> DefaultRunner = new(() =>
-    {
-        var runner = new TweenRunner();
-        FrameSystems.Register(runner);
-        return runner;
-    });
+    private static readonly HostLocal<TweenRunner> DefaultRunners = new(static _ => new TweenRunner());
     private readonly List<Tween> _tweens = new();
     // Screens of several test hosts may start tweens at once; the list must not tear.
     private readonly object _gate = new();
 
-    /// <summary>The runner new tweens join; registered with the frame loop on first use.</summary>
-    public static TweenRunner Default => DefaultRunner.Value;
+    /// <summary>The current game's runner new tweens join; registered with its frame loop on first use.</summary>
+    public static TweenRunner Default => FrameSystems.Default(DefaultRunners);
 
     /// <summary>Early, so scene objects see this frame's tweened values.</summary>
     public int Order => -100;

@@ -4,8 +4,9 @@ using Corvane.Engine.Logging;
 namespace Corvane.Engine;
 
 /// <summary>
-/// The root objects of one scene. The process-wide world (<see cref="Persistent"/>) holds what
-/// survives scene loads. Each frame the loop ticks the persistent world, then the scene's.
+/// The root objects of one scene of one game (<see cref="Host"/>). The game's persistent world
+/// (<see cref="Persistent"/>) holds what survives scene loads. Each frame the loop ticks the
+/// persistent world, then the scene's.
 /// </summary>
 public sealed class GameWorld
 {
@@ -13,21 +14,39 @@ public sealed class GameWorld
     // Several test hosts may put objects into the default world at once; the root list must not tear.
     private readonly object _rootsGate = new();
 
-    public GameWorld(string name) => Name = name;
+    /// <summary>A world of the current game.</summary>
+    public GameWorld(string name) : this(name, GameHost.Current) { }
+
+    internal GameWorld(string name, GameHost host)
+    {
+        Name = name;
+        Host = host;
+    }
 
     public string Name { get; }
+
+    /// <summary>The game this world belongs to: its cameras and renderers register there.</summary>
+    public GameHost Host { get; }
 
     /// <summary>The scene's container its objects' components are injected from; none for a world without a scene.</summary>
     public ILifetimeScope? Container { get; internal set; }
 
-    /// <summary>Where new root objects go: the world of the scene being loaded or played.</summary>
-    public static GameWorld Active { get; set; } = new("Default");
+    /// <summary>Where new root objects of the current game go: the world of the scene being loaded or played.</summary>
+    public static GameWorld Active
+    {
+        get => GameHost.Current.ActiveWorld;
+        set => GameHost.Current.ActiveWorld = value;
+    }
 
-    /// <summary>Objects that survive scene loads.</summary>
-    public static GameWorld Persistent { get; } = new("Persistent");
+    /// <summary>The current game's objects that survive scene loads.</summary>
+    public static GameWorld Persistent => GameHost.Current.Persistent;
 
-    /// <summary>Raised when a component throws during a frame phase; the loop goes on.</summary>
-    public static event Action<Exception, string>? FrameException;
+    /// <summary>Raised when a component of the current game throws during a frame phase; the loop goes on.</summary>
+    public static event Action<Exception, string>? FrameException
+    {
+        add => GameHost.Current.FrameException += value;
+        remove => GameHost.Current.FrameException -= value;
+    }
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -75,6 +94,6 @@ public sealed class GameWorld
     internal static void ReportFrameException(Exception e, string where)
     {
         FrameExceptionLog.Write(e, where);
-        FrameException?.Invoke(e, where);
+        GameHost.Current.RaiseFrameException(e, where);
     }
 }

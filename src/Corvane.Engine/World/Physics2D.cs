@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine;
 
@@ -22,7 +23,14 @@ public static class Physics2D
 
     private static Collider2D[] Colliders => Volatile.Read(ref _colliders);
 
-    public static bool QueriesHitTriggers { get; set; } = true;
+    private static readonly HostLocal<StrongBox<bool>> HitTriggers = new(static _ => new StrongBox<bool>(true));
+
+    /// <summary>Whether the current game's queries see trigger colliders.</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => HitTriggers.Value.Value;
+        set => HitTriggers.Value.Value = value;
+    }
 
     internal static void Register(Collider2D c)
     {

@@ -8,11 +8,13 @@ namespace Corvane.Engine;
 /// </summary>
 public abstract class Renderer2D : Component
 {
-    private static readonly EnabledRegistry<Renderer2D> Registry = new();
+    private static readonly HostLocal<EnabledRegistry<Renderer2D>> Registries = new(static _ => new EnabledRegistry<Renderer2D>());
     private string _sortingLayerName = SortingLayers.Default;
 
-    /// <summary>Renderers that are enabled on active objects, in the order they were enabled.</summary>
-    internal static IReadOnlyList<Renderer2D> All => Registry.Live;
+    /// <summary>The current game's renderers that are enabled on active objects, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Renderer2D> All => Registries.Value.Live;
+
+    private EnabledRegistry<Renderer2D> Registry => Registries.For(GameObject.World.Host);
 
     /// <summary>Layer name from <see cref="SortingLayers"/>; layers draw in their defined order.</summary>
     public string SortingLayerName

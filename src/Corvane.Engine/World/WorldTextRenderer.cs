@@ -27,9 +27,17 @@ public sealed class WorldTextRenderer : Renderer2D
 
     /// <summary>
     /// The boxes of the screen's HUD: a label whose part on the screen a HUD panel hides in part is not
-    /// drawn while it is, so the HUD stays readable. Set by the scene that shows the HUD.
+    /// drawn while it is, so the HUD stays readable. Set by the scene that shows the HUD (one per game host).
     /// </summary>
-    public static ScreenCover? Cover { get; set; }
+    public static ScreenCover? Cover
+    {
+        get => Covers.Value.Value;
+        set => Covers.Value.Value = value;
+    }
+
+    // One per game: its HUD covers its own labels.
+    private static readonly HostLocal<System.Runtime.CompilerServices.StrongBox<ScreenCover?>> Covers =
+        new(static _ => new System.Runtime.CompilerServices.StrongBox<ScreenCover?>());
 
     // A label this much under one panel is not drawn.
     private const float HiddenShare = 0.1f;

@@ -1,10 +1,11 @@
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using R3;
 
 namespace Corvane;
 
 /// <summary>
-/// The game's one process-wide, synchronous publish/subscribe bus. Publishing calls every
+/// The game's one synchronous publish/subscribe bus (one per <see cref="GameHost"/>). Publishing calls every
 /// subscriber of exactly the message's type, in subscription order, before it returns; a handler
 /// may publish again and that message is delivered in full first. Nothing is queued or replayed:
 /// a message nobody subscribes to is simply dropped.
@@ -17,11 +18,14 @@ namespace Corvane;
 /// </summary>
 public sealed class MessageBroker
 {
-    public static MessageBroker Default { get; } = new();
+    private static readonly HostLocal<MessageBroker> Defaults = new(static _ => new MessageBroker());
+
+    /// <summary>The current game's bus.</summary>
+    public static MessageBroker Default => Defaults.Value;
 
     private readonly Dictionary<Type, object> _channels = new();
 
-    static MessageBroker() => ReactiveErrorLog.Install();
+    public MessageBroker() => ReactiveErrorLog.Install();
 
     public void Publish<T>(T message)
     {

@@ -3,7 +3,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class SpriteAnimatorTests : SceneTest
 {
     private static readonly ImageAsset[] Frames = Enumerable.Range(0, 4).Select(i => new ImageAsset($"Sprites/Dig/{i}", null, 8, 8)).ToArray();

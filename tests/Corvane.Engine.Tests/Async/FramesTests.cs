@@ -3,7 +3,6 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Async;
 
-[Collection(EngineLoopCollection.Name)]
 public class FramesTests
 {
     [Fact]

@@ -36,7 +36,6 @@ internal sealed class FakeAudioBackend : IAudioBackend
     public (string Clip, float Volume, float Pan, bool Loop) Last => Voices[_next - 1];
 }
 
-[Collection(SceneCollection.Name)]
 public class AudioServiceTests : SceneTest
 {
     private static readonly byte[] Wav = WavSynth.ToWav(WavSynth.Tone(440, 0.05f, Waveform.Sine, Envelope.Pluck));

@@ -3,7 +3,6 @@ using Corvane.Engine.Platform;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class Camera2DTests : SceneTest
 {
     private static Camera2D Camera(float x = 0, float y = 0, float size = 5)

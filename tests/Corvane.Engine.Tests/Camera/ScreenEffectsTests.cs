@@ -4,7 +4,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class ScreenEffectsTests : SceneTest
 {
     private readonly DrawList _list = new();

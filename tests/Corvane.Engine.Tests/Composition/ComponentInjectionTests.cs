@@ -5,7 +5,6 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Composition;
 
-[Collection(EngineLoopCollection.Name)]
 public class ComponentInjectionTests
 {
     private sealed class Bus;

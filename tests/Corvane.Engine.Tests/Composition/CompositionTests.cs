@@ -6,9 +6,13 @@ using R3;
 
 namespace Corvane.Engine.Tests.Composition;
 
-[Collection(EngineLoopCollection.Name)]
-public class CompositionTests
+public class CompositionTests : IDisposable
 {
+    // Its own game: the captured log and the scene world are that game's.
+    private readonly OwnGameHost _game = new("CompositionTests");
+
+    public void Dispose() => _game.Dispose();
+
     private sealed class Counter { public int Value; }
 
     /// <summary>A scene service that subscribes to a timer when composed and owns the subscription.</summary>

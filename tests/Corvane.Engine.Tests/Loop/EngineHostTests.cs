@@ -7,7 +7,6 @@ using Corvane.Engine.Scenes;
 
 namespace Corvane.Engine.Tests.Loop;
 
-[Collection(EngineLoopCollection.Name)]
 public class EngineHostTests
 {
     private sealed class RecordingSystem : IFrameSystem
@@ -321,6 +320,7 @@ public class EngineHostTests
     }
 }
 
+// Alone: it sets the data folder of the process's game host, which the tests without a host of their own share.
 [Collection(EngineLoopCollection.Name)]
 public sealed class GameStartupTests : IDisposable
 {

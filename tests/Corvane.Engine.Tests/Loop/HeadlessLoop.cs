@@ -5,8 +5,8 @@ using Corvane.Engine.Platform;
 namespace Corvane.Engine.Tests.Loop;
 
 /// <summary>
-/// The engine's process-wide state (clock, worlds, R3 defaults, frame systems) is static, so the
-/// tests that run a loop take turns.
+/// Loop tests that change what one process has only once (R3's error handler, the app folders)
+/// take turns; the others each run their own game host beside the rest.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class EngineLoopCollection
@@ -14,22 +14,29 @@ public sealed class EngineLoopCollection
     public const string Name = "Engine loop";
 }
 
-/// <summary>An engine host on the headless platform with a fresh scene world, run on the test thread.</summary>
+/// <summary>
+/// An engine loop on the headless platform in a game host of its own with a fresh scene world, run
+/// on the test thread.
+/// </summary>
 public sealed class HeadlessLoop : IDisposable
 {
     public const double Step = 1.0 / 60.0;
 
     private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly List<GameObject> _persistentMade = new();
+    private readonly IDisposable _entered;
 
     public HeadlessLoop(EngineHostOptions? options = null)
     {
+        Game = new GameHost("Test loop");
+        _entered = GameHost.Enter(Game);
         GameWorld.Active = new GameWorld("Test");
         Platform = new HeadlessPlatform();
         Host = new EngineHost(Platform, options);
         Log = new CapturedLog();
     }
 
+    public GameHost Game { get; }
     public HeadlessPlatform Platform { get; }
     public EngineHost Host { get; }
     public CapturedLog Log { get; }
@@ -74,8 +81,8 @@ public sealed class HeadlessLoop : IDisposable
         Log.Dispose();
         Host.Dispose();
         GameWorld.Active.DestroyAll();
-        Time.timeScale = 1f;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+        _entered.Dispose();
     }
 }
 
@@ -116,4 +123,20 @@ public sealed class Probe : Component
     protected override void LateUpdate() => OnLate?.Invoke(this);
     protected override void OnEndOfFrame() => OnEnd?.Invoke(this);
     protected override void OnDestroy() => OnDestroyed?.Invoke(this);
+}
+
+/// <summary>A game host of a test's own, current from its making until it is disposed.</summary>
+public sealed class OwnGameHost : IDisposable
+{
+    private readonly IDisposable _entered;
+
+    public OwnGameHost(string name)
+    {
+        Host = new GameHost(name);
+        _entered = GameHost.Enter(Host);
+    }
+
+    public GameHost Host { get; }
+
+    public void Dispose() => _entered.Dispose();
 }

@@ -4,9 +4,13 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Platform;
 
-[Collection(EngineLoopCollection.Name)]
-public class CommandLineOptionsTests
+public class CommandLineOptionsTests : IDisposable
 {
+    // Its own game: the captured log and the scene world are that game's.
+    private readonly OwnGameHost _game = new("CommandLineOptionsTests");
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
@@ -253,7 +257,6 @@ public class CommandLineOptionsTests
     }
 }
 
-[Collection(EngineLoopCollection.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvane-log-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Platform;
 
+// Alone: it sets the data folder of the process's game host, which the tests without a host of their own share.
 [Collection(EngineLoopCollection.Name)]
 public sealed class DataFolderLockTests : IDisposable
 {

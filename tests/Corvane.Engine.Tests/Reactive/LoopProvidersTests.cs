@@ -4,9 +4,13 @@ using R3;
 
 namespace Corvane.Engine.Tests.Reactive;
 
-[Collection(EngineLoopCollection.Name)]
-public class LoopProvidersTests
+public class LoopProvidersTests : IDisposable
 {
+    // Its own game: the providers these tests install and the error handler they set are that game's.
+    private readonly OwnGameHost _game = new(nameof(LoopProvidersTests));
+
+    public void Dispose() => _game.Dispose();
+
     private static ManualFrameDriver Driver() => new ManualFrameDriver().Install();
 
     [Fact]
@@ -131,7 +135,7 @@ public class LoopProvidersTests
     {
         var driver = Driver();
         var reported = new List<Exception>();
-        ObservableSystem.RegisterUnhandledExceptionHandler(reported.Add);
+        GameHost.Current.ReactiveErrorHandler = reported.Add;
         var others = 0;
         using var bad = Observable.EveryUpdate().Subscribe(_ => throw new InvalidOperationException("bad subscriber"));
         using var good = Observable.EveryUpdate().Subscribe(_ => others++);
@@ -147,7 +151,7 @@ public class LoopProvidersTests
     {
         var driver = Driver();
         var reported = 0;
-        ObservableSystem.RegisterUnhandledExceptionHandler(_ => reported++);
+        GameHost.Current.ReactiveErrorHandler = _ => reported++;
         var fired = 0;
         using var bad = GameTime.Scaled.CreateTimer(_ => throw new InvalidOperationException(), null, TimeSpan.FromSeconds(0.1), Timeout.InfiniteTimeSpan);
         using var good = GameTime.Scaled.CreateTimer(_ => fired++, null, TimeSpan.FromSeconds(0.1), Timeout.InfiniteTimeSpan);

@@ -6,6 +6,7 @@ using Res = Corvane.Engine.Resources;
 
 namespace Corvane.Engine.Tests.Resources;
 
+// Alone: the resource caches are one per process, and it points the content folder elsewhere.
 [Collection(EngineLoopCollection.Name)]
 public sealed class ResourcesTests : IDisposable
 {

@@ -8,7 +8,6 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Scenes;
 
-[Collection(EngineLoopCollection.Name)]
 public class SceneManagerTests
 {
     private sealed class SceneService : IDisposable
@@ -258,7 +257,6 @@ public class SceneManagerTests
     }
 }
 
-[Collection(EngineLoopCollection.Name)]
 public class HeadlessRunnerTests
 {
     [Fact]

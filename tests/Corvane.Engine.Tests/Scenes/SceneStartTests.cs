@@ -8,7 +8,6 @@ using Corvane.Engine.Tests.Loop;
 namespace Corvane.Engine.Tests.Scenes;
 
 /// <summary>The scene loader starts the parts of a scene in the order worked out from the starts each comes after, each made only when its turn comes.</summary>
-[Collection(EngineLoopCollection.Name)]
 public class SceneStartTests
 {
     private sealed class Journal

@@ -4,7 +4,6 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Sequences;
 
-[Collection(EngineLoopCollection.Name)]
 public class SequenceRuntimeTests
 {
     [Fact]

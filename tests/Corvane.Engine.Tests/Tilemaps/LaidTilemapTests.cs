@@ -1,7 +1,6 @@
 namespace Corvane.Engine.Tests;
 
 /// <summary>A layer laid from a source makes each chunk when first needed and answers as if filled whole.</summary>
-[Collection(SceneCollection.Name)]
 public class LaidTilemapTests : SceneTest
 {
     private static readonly TileBase Rock = new("rock");

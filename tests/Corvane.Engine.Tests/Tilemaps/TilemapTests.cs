@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class TilemapTests : SceneTest
 {
     private static readonly TileBase Rock = new("rock", color: new Color32(100, 100, 100));

@@ -3,7 +3,6 @@ using Corvane.Engine.Tweening;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class TweenTests : SceneTest
 {
     public TweenTests() => TweenRunner.Default.KillAll();

@@ -1,6 +1,5 @@
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class ComponentsInChildrenTests : SceneTest
 {
     private sealed class Marker : Component { }

@@ -1,8 +1,8 @@
 namespace Corvane.Engine.Tests;
 
 /// <summary>
-/// The object registries (renderers, colliders, cameras) and the active world are process-wide,
-/// so tests that use them run alone, each in a fresh scene world.
+/// Tests that change what one process has only once (the sorting layers, R3's error handler, the
+/// app folders) run alone; everything a game has once is its host's and runs beside the rest.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SceneCollection
@@ -10,19 +10,22 @@ public sealed class SceneCollection
     public const string Name = "Scene world";
 }
 
+/// <summary>A test in a game host of its own, with a fresh scene world and clock.</summary>
 public abstract class SceneTest : IDisposable
 {
-    private readonly GameWorld _previous;
+    private readonly IDisposable _entered;
 
     protected SceneTest()
     {
-        _previous = GameWorld.Active;
+        Host = new GameHost(GetType().Name);
+        _entered = GameHost.Enter(Host);
         World = new GameWorld("Test");
         GameWorld.Active = World;
         Clock = new FrameClock();
         Time.Clock = Clock;
     }
 
+    protected GameHost Host { get; }
     protected GameWorld World { get; }
     protected FrameClock Clock { get; }
 
@@ -39,8 +42,6 @@ public abstract class SceneTest : IDisposable
     {
         World.DestroyAll();
         GameWorld.Persistent.DestroyAll();
-        Camera2D.Main = null;
-        GameWorld.Active = _previous;
-        Time.Clock = new FrameClock();
+        _entered.Dispose();
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class TransformTests : SceneTest
 {
     [Fact]

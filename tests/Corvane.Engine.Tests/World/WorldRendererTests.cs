@@ -4,6 +4,7 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests;
 
+// Alone: the sorting layers, which one test defines, are one per process.
 [Collection(SceneCollection.Name)]
 public class WorldRendererTests : SceneTest
 {

@@ -5,7 +5,6 @@ using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Tests;
 
-[Collection(SceneCollection.Name)]
 public class WorldTextRendererTests : SceneTest
 {
     private readonly DrawList _list = new();

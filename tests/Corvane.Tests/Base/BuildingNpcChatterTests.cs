@@ -17,7 +17,6 @@ using LogLevel = Corvane.Engine.Logging.LogLevel;
 
 namespace Corvane.Tests.Base;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildingNpcChatterTests : IDisposable
 {
     private static readonly BoundsInt AroundDwelling = new(2, -1, 6, 4);

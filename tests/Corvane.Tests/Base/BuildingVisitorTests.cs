@@ -10,7 +10,6 @@ using R3;
 
 namespace Corvane.Tests.Base;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildingVisitorTests
 {
     private const string Normal = "normal";

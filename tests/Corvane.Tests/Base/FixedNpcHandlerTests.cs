@@ -9,7 +9,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Base;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class FixedNpcHandlerTests
 {
     private sealed class Quests(params string[] completed) : QuestManagerFacade

@@ -5,7 +5,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Base;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class NpcFacadeTests
 {
     private sealed class CountingAccepter : INpcAccepter

@@ -12,7 +12,6 @@ using Corvane.UI.Views;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base scene as the game composes it: the loading cover over the UI and the backdrop behind the dig.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BaseSceneCoverAndBackdropTests : IDisposable
 {
     private readonly HeadlessGame _game = new();

@@ -6,6 +6,8 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Boot;
 
+// Alone: beside the other classes a boot once counted frame exceptions of its own; the cause is
+// not found yet.
 [Collection(ProcessStateCollection.ProcessState)]
 public class GameBootTests : IDisposable
 {

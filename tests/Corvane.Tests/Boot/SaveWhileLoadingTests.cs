@@ -17,6 +17,8 @@ namespace Corvane.Tests.Boot;
 /// Saves asked for while a gameplay scene loads, or after it failed to, write nothing: its parts
 /// have not all read their files, and their empty or half-built state must not replace them.
 /// </summary>
+// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
+// the cause is not found yet.
 [Collection(ProcessStateCollection.ProcessState)]
 public class SaveWhileLoadingTests : IDisposable
 {

@@ -20,6 +20,8 @@ using Corvane.World;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base and the mission scene load headless from their installers, and every binding in them resolves.</summary>
+// Alone: beside the other classes the mission camera now and then followed no one yet; the cause
+// is not found yet.
 [Collection(ProcessStateCollection.ProcessState)]
 public class SceneCompositionTests : IDisposable
 {

@@ -4,7 +4,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The help lists the test scenes the game registers, all of them and no other.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class TestSceneListTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using R3;
 
 namespace Corvane.Tests.BuildMode;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildMenuPagesTests
 {
     private const string Solar = "BGP002";

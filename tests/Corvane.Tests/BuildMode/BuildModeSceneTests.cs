@@ -14,7 +14,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.BuildMode;
 
 /// <summary>Build mode in the base scene as the game composes it: the menu, the controller and the building manager together.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BuildModeSceneTests : IDisposable
 {
     private readonly Tests.Boot.HeadlessGame _game = new();

@@ -12,7 +12,6 @@ using Corvane.UI;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>The base screens answer their show messages on the scene's bus and close through the back chain.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BaseScreenRoutingTests
 {
     private static PanelManager Panels(UiLoop loop, BuildingFixture f)

@@ -5,7 +5,6 @@ using State = Corvane.Buildings.Contract.Building.State;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>What a building shows: its animation per state, its working sound, its level and its countdown.</summary>
-[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public class BuildingViewTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class EventBuildingCustomsTests
 {
     // ---- Storage box ----

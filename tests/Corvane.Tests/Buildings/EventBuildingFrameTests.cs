@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class EventBuildingFrameTests
 {
     [Theory]

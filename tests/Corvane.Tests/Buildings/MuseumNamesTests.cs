@@ -9,7 +9,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>Every museum item's name stays inside its cell, in each language.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MuseumNamesTests : IDisposable
 {
     public void Dispose() => Localization.SetLanguage(Localization.DefaultLanguage);

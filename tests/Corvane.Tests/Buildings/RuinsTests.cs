@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class RuinsTests
 {
     private static EventBuildingFixture WithRuins(RuinsNpcData[]? npcs, Dictionary<string, int>? drop = null)
@@ -151,7 +150,6 @@ public class RuinsTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class RuinsSaveFileTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-ruins-" + Guid.NewGuid().ToString("N"));

@@ -12,7 +12,6 @@ using R3;
 
 namespace Corvane.Tests.Buildings;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class TeleportAndTransferTests
 {
     private sealed class Sequences : ITeleportSequences

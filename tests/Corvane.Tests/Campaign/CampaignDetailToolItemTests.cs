@@ -8,7 +8,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The row of mission tools on an offer's detail: taking along, quick get, description and the cost they change.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignDetailToolItemTests
 {
     private const string EnergyTool = "ITEM6008";

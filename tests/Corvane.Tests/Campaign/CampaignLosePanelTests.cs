@@ -6,7 +6,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The lose panel: the revival it offers, its countdown, and how the run ends.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignLosePanelTests
 {
     private static CampaignLosePanel Die(ResultScreensFixture s)

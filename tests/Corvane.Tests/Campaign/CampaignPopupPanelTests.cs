@@ -6,7 +6,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The popups over a running mission: they hold its pause, and the quit question ends the run the right way.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignPopupPanelTests
 {
     [Fact]

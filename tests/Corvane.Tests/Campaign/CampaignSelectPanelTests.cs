@@ -6,7 +6,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The mission selection over a campaign manager of the base: cards, detail, arrows, countdown and refresh.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignSelectPanelTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The quick purchase of a mission tool before a mission, and the backpack's discard question in one.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignToolPanelTests
 {
     // The energy-storage tool costs 100 coins a unit in the game's data.

@@ -8,7 +8,6 @@ using Xunit;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The victory screen: the gathered items, the reward cards and their prices, and the way home.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CampaignWonPanelTests
 {
     private static long Rewards(CampaignFixture f) =>

@@ -20,7 +20,6 @@ namespace Corvane.Tests.Campaign;
 /// tutorial, no campaign tools) and played by a simple bot in the real mission scene: it wins
 /// and carries its loot home, and with half the entry energy the same bot cannot.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class EveryMissionWinnableTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));

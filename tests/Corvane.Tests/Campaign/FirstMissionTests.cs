@@ -13,7 +13,6 @@ using Corvane.World;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The tutorial's mission as a first run plays it: its goal marked, and won with the energy it gives.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class FirstMissionTests : IDisposable
 {
     private const string Mission = "NewMap_01";

@@ -6,7 +6,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The running mission's popup in its start and detail layouts.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class MissionDetailPanelTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The rescue and escape missions as the game loads them: their maps stand with what the rule's objective needs.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MissionMapBuildingsTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-mission-maps-" + Guid.NewGuid().ToString("N"));

@@ -20,7 +20,6 @@ using R3;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>The mission scene as the game loads it: its own HUD, the start popup that lets the run go, the pause popup and the pocket's limits.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MissionSceneScreensTests : IDisposable
 {
     private const string Mission = "R1_E1";

@@ -46,7 +46,6 @@ internal sealed class RewardDropTables : IDropTables
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class RewardLotteryTests
 {
     private static List<DropItemDetailData> Weights(params int[] weights) =>

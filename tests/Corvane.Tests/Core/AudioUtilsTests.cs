@@ -10,7 +10,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Core;
 
 /// <summary>The game's audio service over a recording audio device.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class AudioUtilsTests : IDisposable
 {
     private readonly RecordingAudio _device = new();

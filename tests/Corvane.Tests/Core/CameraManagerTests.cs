@@ -13,7 +13,6 @@ using R3;
 namespace Corvane.Tests.Core;
 
 /// <summary>The camera manager's hand-overs, zoom, pinch, view scan and the focus manager.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class CameraManagerTests : IDisposable
 {
     private readonly GameWorld _previous = GameWorld.Active;

@@ -4,7 +4,6 @@ using Corvane.Engine;
 
 namespace Corvane.Tests.Core;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class DrawnCameraViewTests
 {
     /// <summary>Runs the test with a camera of its own as the main camera.</summary>

@@ -12,7 +12,6 @@ using R3;
 namespace Corvane.Tests.Core;
 
 /// <summary>The pinch zoom, the drag-to-pan controllers and the screen effects switch.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class GestureAndEffectTests : IDisposable
 {
     private readonly GameWorld _previous = GameWorld.Active;

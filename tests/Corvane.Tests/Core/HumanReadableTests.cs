@@ -2,7 +2,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Core;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class HumanReadableTests : IDisposable
 {
     // The shipped English time keys: "{1}d", "{1}h", "{1}m", "{1}s".

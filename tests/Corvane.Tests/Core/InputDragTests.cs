@@ -5,7 +5,6 @@ using Corvane.Engine;
 namespace Corvane.Tests.Core;
 
 /// <summary>Finger down, hold, move and release: camera drags, long presses and building drags.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class InputDragTests
 {
     private static readonly Vector2 At = new(5.5f, 5.5f);

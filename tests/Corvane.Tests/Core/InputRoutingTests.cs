@@ -9,7 +9,6 @@ using Corvane.UI.Views;
 namespace Corvane.Tests.Core;
 
 /// <summary>Where a tap goes: the router's fixed order over recording neighbours.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class InputRoutingTests
 {
     // Screen points are world points: (5.5, 5.5) is cell (5, 5).

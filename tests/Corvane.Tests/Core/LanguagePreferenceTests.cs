@@ -4,7 +4,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Core;
 
 /// <summary>The chosen language survives a restart through its own small file in the data folder.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LanguagePreferenceTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-language-" + Guid.NewGuid().ToString("N"));

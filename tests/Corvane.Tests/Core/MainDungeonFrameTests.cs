@@ -9,7 +9,6 @@ using Corvane.UI.Views;
 namespace Corvane.Tests.Core;
 
 /// <summary>The main dungeon as the game boots it, headless: a drag pans, the wheel zooms, a tap marks its cell.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MainDungeonFrameTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-dungeon-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,6 @@ using R3;
 
 namespace Corvane.Tests.Core;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class SceneUtilsTests : IDisposable
 {
     private sealed class Saves : ISaveRequests

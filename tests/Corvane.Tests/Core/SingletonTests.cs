@@ -6,7 +6,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Core;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class SingletonTests
 {
     private sealed class CountingService : Singleton<CountingService>

@@ -3,7 +3,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Core;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class TranslationTests : IDisposable
 {
     private static readonly Dictionary<string, string> Texts = new()

@@ -7,7 +7,6 @@ using R3;
 
 namespace Corvane.Tests.Dialogue;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class DialoguePanelTests
 {
     private static Task Show(string id, CancellationToken token = default) =>

@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Guide;
 
 /// <summary>The guide canvas in a loaded base scene, headless.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class GuideCanvasSceneTests : IDisposable
 {
     private readonly HeadlessGame _game = new();

@@ -7,7 +7,6 @@ using R3;
 namespace Corvane.Tests.Guide;
 
 /// <summary>Script operations that move the player on a real dig scene.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class GuideWorldTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Inventory;
 
 /// <summary>A random-result craft draws through the game's one drop roll, as a broken brick does.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CraftResultRollTests
 {
     // The shipped gem lottery's bands: the rarest gem takes draws 98 and 99 only.

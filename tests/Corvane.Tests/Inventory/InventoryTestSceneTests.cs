@@ -5,7 +5,6 @@ using Corvane.UI.Views;
 namespace Corvane.Tests.Inventory;
 
 /// <summary>The screens' test scenes open headless on the packaged tables.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class InventoryTestSceneTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using State = Corvane.Buildings.Contract.Building.State;
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Cells to dig, transform or try, and counts of dug bricks and buildings.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class DiggingObjectiveTests
 {
     private static readonly Vector2Int Target = new(12, -30);

@@ -36,7 +36,6 @@ public sealed class EveryServiceScene : IDisposable
 }
 
 /// <summary>The factory makes every type, each type describes itself, and what all kinds share.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, IDisposable
 {
     private readonly EveryServiceScene _scene;

@@ -12,7 +12,6 @@ using R3;
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Where the player walks, what the camera shows, waits and teleports.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class PlayerCameraTimeObjectiveTests : IDisposable
 {
     public PlayerCameraTimeObjectiveTests() => Assert.True(Localization.SetLanguage("en"));

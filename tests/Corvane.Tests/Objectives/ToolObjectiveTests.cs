@@ -8,7 +8,6 @@ using R3;
 namespace Corvane.Tests.Objectives;
 
 /// <summary>Unlocking, upgrading and repairing tools.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ToolObjectiveTests : IDisposable
 {
     private const string Part = "UP_TOOL001_1";

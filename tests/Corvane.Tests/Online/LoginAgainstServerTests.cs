@@ -7,7 +7,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Online;
 
 /// <summary>The login requests and the login flow through the real backend client against the game's own server.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginAgainstServerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

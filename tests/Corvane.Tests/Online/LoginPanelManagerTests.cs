@@ -9,7 +9,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Online;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LoginPanelManagerTests : IDisposable
 {
     private readonly UiLoop _loop = new();

@@ -16,7 +16,6 @@ namespace Corvane.Tests.Online;
 /// old file aside, and the device's next login must put its local saves back in the cloud without
 /// asking whether to switch accounts and without changing a local file.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ServerDatabaseLossTrialTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -10,7 +10,6 @@ using R3;
 
 namespace Corvane.Tests.Online;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class SocialLinkPanelTests : IDisposable
 {
     private readonly UiLoop _loop = new();

@@ -4,9 +4,6 @@ using Status = Corvane.Net.LoginResponse.LoginStatus;
 
 namespace Corvane.Tests.Online;
 
-// One case runs the engine loop, whose clock, frame scheduler, main-thread context and reactive
-// timers are process-wide.
-[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public sealed class SocialSignInTests
 {
     private readonly List<(Status Status, string? Text)> _reports = new();

@@ -10,7 +10,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Online;
 
 /// <summary>The start screen with no backend to reach: it never stays frozen.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class StartScreenOfflineTests : IDisposable
 {
     private const string FailureText = "Something went wrong. Please check your connection and try again.";

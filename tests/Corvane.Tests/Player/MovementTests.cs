@@ -6,7 +6,6 @@ using R3;
 
 namespace Corvane.Tests.Player;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class MovementTests
 {
     // A ledge two cells up on the right: columns 5..7 hold bricks up to y = 1.

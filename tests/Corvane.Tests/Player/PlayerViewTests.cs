@@ -8,7 +8,6 @@ using R3;
 
 namespace Corvane.Tests.Player;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class PlayerViewTests
 {
     [Theory]

@@ -14,7 +14,6 @@ using R3;
 
 namespace Corvane.Tests.Player;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class WeaponMenuTests
 {
     private static PlayerWeaponMenu Menu(DigFixture f) => f.Player.WeaponMenu!;

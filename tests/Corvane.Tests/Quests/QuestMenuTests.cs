@@ -12,7 +12,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Quests;
 
 /// <summary>The quest menu, its rows and task labels, the activity bar and the two chest popups, on a headless UI loop.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class QuestMenuTests
 {
     private static QuestData Row(string id, QuestType type = QuestType.Main, params ObjectiveData[] objectives) =>

@@ -9,7 +9,6 @@ using Corvane.Tests.World;
 namespace Corvane.Tests.Quests;
 
 /// <summary>The quest triggers the game ships, played on the map they belong to.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ShippedQuestTriggerTests
 {
     private static string PackagedMap => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt"));

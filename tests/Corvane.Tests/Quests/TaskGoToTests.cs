@@ -12,7 +12,6 @@ using R3;
 namespace Corvane.Tests.Quests;
 
 /// <summary>Where a task's go button leads, after it has closed the open screens.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class TaskGoToTests
 {
     [Theory]

@@ -12,7 +12,6 @@ namespace Corvane.Tests.Save;
 /// A save request written in the background: the frame takes the records, the writer thread
 /// encodes and commits them as one set, and what the grid does meanwhile waits for the next save.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BackgroundSaveTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Corvane.UI.Views;
 namespace Corvane.Tests.Shop;
 
 /// <summary>A finger's tap on the shop list's last card asks for its purchase wherever the list rests.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ShopListTapTests
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -15,7 +15,6 @@ using Xunit;
 namespace Corvane.Tests.Shop;
 
 /// <summary>The shop's show messages open their screens: the shop on the asked tab, the confirmation and the top-up popups.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ShopScreensHostTests
 {
     [Theory]

@@ -15,7 +15,6 @@ using R3;
 namespace Corvane.Tests.Trophies;
 
 /// <summary>The screens run on a headless engine loop; the trophies on the fixture's own frames and timers.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class TrophyScreenTests : IDisposable
 {
     private readonly UI.UiLoop _ui = new();

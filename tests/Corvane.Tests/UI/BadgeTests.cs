@@ -45,7 +45,6 @@ internal sealed class LoadedBuildings : IBuildingManagerFacade, IDisposable
     public void Dispose() => _sample.Dispose();
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BadgeTests
 {
     // The scene's store, its file, tools and buildings the given ones or the stand-ins of a UI shown alone.

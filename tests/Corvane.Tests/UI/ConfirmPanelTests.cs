@@ -8,7 +8,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ConfirmPanelTests
 {
     private static ConfirmPanel Open(UiLoop loop, PanelManager m, bool cancellable, Action<DialogResult>? onClosed = null,

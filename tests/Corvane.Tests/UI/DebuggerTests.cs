@@ -6,7 +6,6 @@ using Corvane.UI.Scenes;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class DebuggerTests
 {
     [Fact]

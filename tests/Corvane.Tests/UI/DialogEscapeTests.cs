@@ -11,7 +11,6 @@ using R3;
 namespace Corvane.Tests.UI;
 
 /// <summary>No dialog the game shows may trap the player: each one goes with the back key.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class DialogEscapeTests
 {
     public enum Kind

@@ -8,7 +8,6 @@ using Corvane.UI.Controls;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ImageToggleChangedActionTests
 {
     private const string Script = """

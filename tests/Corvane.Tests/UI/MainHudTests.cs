@@ -39,7 +39,6 @@ internal sealed class FakeBuild : IBuildManagerFacade
     public bool IsRemoveMode { get; set; }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class MainHudTests
 {
     private sealed class Hud : IDisposable

@@ -7,7 +7,6 @@ using R3;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class MenuBarTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class PanelBaseTests
 {
     private static (AnimationPopupPanel Panel, Button Button, UiAnimator Animator) AnimatedPopup(UiLoop loop, AnimationPopupPanel.CloseMode mode)

@@ -6,7 +6,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class PanelManagerTests
 {
     private static TestPopup Cached(PanelManager m, PanelManager.Panel key, Func<TestPopup>? made = null) =>
@@ -226,7 +225,6 @@ public class PanelManagerTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ShowMessageRoutingTests
 {
     [Fact]

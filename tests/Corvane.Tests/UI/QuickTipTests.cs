@@ -3,7 +3,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class QuickTipTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Corvane.Workshop;
 namespace Corvane.Tests.UI;
 
 /// <summary>The show messages whose answer depends on what is open: the worn-tool offer and the quest offer.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class RoutingRuleTests
 {
     private static ConfirmToolPanel? ToolOffer(PanelManager m) =>

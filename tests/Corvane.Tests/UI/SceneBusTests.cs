@@ -12,7 +12,6 @@ namespace Corvane.Tests.UI;
 /// The UI of a scene hears and speaks on the bus the scene gives it: a message on any other bus
 /// neither opens its screens nor moves its HUD, and what it announces reaches the scene's bus only.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class SceneBusTests
 {
     private static int Dialogs(MainSceneUi ui) =>

@@ -11,7 +11,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.UI;
 
 /// <summary>The warehouse and the workshop speak the current language and follow a switch.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ScreenLanguageTests : IDisposable
 {
     private readonly string _texts = Path.Combine(Path.GetTempPath(), "corvane-screen-texts-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.UI;
 
 /// <summary>In German every text the screens show comes from the German texts file: no key shows raw, no line is written in code.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ShownTextsTests : IDisposable
 {
     private const string Language = "de";

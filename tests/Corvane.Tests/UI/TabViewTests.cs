@@ -7,7 +7,6 @@ using Corvane.UI.Controls;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class TabViewTests
 {
     private static TabView<string> PartTabs(UiLoop loop, List<string> reported)

@@ -7,7 +7,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.UI;
 
 /// <summary>Every test scene, in English and in German, passes the layout check: no text past its box, on another or under a panel, no figure without its label.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class TestSceneLayoutTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using Corvane.UI.Views;
 
 namespace Corvane.Tests.UI;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ToggleTests
 {
     private static AnimationToggleGroup Group(UiLoop loop, params string[] names) =>

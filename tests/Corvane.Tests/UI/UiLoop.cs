@@ -13,7 +13,7 @@ namespace Corvane.Tests.UI;
 
 /// <summary>
 /// A headless engine loop with a fresh scene world and a canvas with the panel and dialog roots.
-/// The engine's clock, worlds and the bus are process-wide, so these tests run in the one collection.
+/// The engine's clock, worlds and the bus are those of the test class's own game host.
 /// </summary>
 internal sealed class UiLoop : IDisposable
 {

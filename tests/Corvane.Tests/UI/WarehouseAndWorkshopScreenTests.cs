@@ -10,7 +10,6 @@ using R3;
 namespace Corvane.Tests.UI;
 
 /// <summary>The warehouse and the workshop as the scene hosts them: full-screen panels of its panel manager.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class WarehouseAndWorkshopScreenTests
 {
     private sealed class Scene : IDisposable
@@ -116,7 +115,6 @@ public class WarehouseAndWorkshopScreenTests
 }
 
 /// <summary>The workshop's grid in a 1280 x 720 window.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class WorkshopGridLayoutTests
 {
     [Fact]

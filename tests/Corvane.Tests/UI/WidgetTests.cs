@@ -58,7 +58,6 @@ internal sealed class TestList : RecyclingListView
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class RecyclingListTests
 {
     [Theory]
@@ -173,7 +172,6 @@ public class RecyclingListTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ButtonWidgetTests
 {
     private static LongPressButton Hold(UiLoop loop)
@@ -289,7 +287,6 @@ public class ButtonWidgetTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class NumberAndLabelTests
 {
     private static NumberInputer Picker(UiLoop loop)
@@ -383,7 +380,6 @@ public class NumberAndLabelTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class NoticeAndLoadingTests
 {
     [Fact]
@@ -563,7 +559,6 @@ internal sealed class FakePages : IPageSnap
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class PaginationTests
 {
     [Fact]
@@ -598,7 +593,6 @@ public class PaginationTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class RelayTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Corvane.Workshop;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The item-got popups: what they show, and that only a popup opened for a claim claims, once per entry.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ItemGetPanelTests
 {
     private sealed class Popups : IDisposable

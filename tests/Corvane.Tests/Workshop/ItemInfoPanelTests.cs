@@ -13,7 +13,6 @@ using Corvane.Workshop;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The item info popup: what it shows of an item, how gem effects add up, and how it answers.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ItemInfoPanelTests
 {
     private sealed class Opened : IDisposable

@@ -11,7 +11,6 @@ using Corvane.Workshop;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The item screens answer their show messages, and a screen that cannot be made still answers its caller.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ItemScreenRoutingTests
 {
     [Fact]

@@ -15,7 +15,6 @@ using R3;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The requirement labels, the gain and loss notice, the processing dialog and the buck confirmation.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ItemWidgetTests
 {
     private static ItemRequirementLabel Label(InventoryFixture f, GameObject? parent = null)

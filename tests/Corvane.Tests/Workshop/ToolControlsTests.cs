@@ -9,7 +9,6 @@ using R3;
 
 namespace Corvane.Tests.Workshop;
 
-[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public class ToolControlsTests
 {
     public static TheoryData<WeaponProperty, string> Labels => new()
@@ -193,7 +192,6 @@ public class ToolControlsTests
     }
 }
 
-[Collection(Corvane.Tests.Core.ProcessStateCollection.ProcessState)]
 public class UpDownTextTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using R3;
 namespace Corvane.Tests.Workshop;
 
 /// <summary>The panel manager's route, on the process-wide bus.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ToolPopupRoutingTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using R3;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickAndDropTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.World;
 
 /// <summary>The brick info popup: its forecast rows, the heat and cold blocks, the drop chances and its close.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickInfoPanelTests
 {
     private sealed class Opened : IDisposable

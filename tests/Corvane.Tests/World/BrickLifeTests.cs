@@ -11,7 +11,6 @@ using R3;
 namespace Corvane.Tests.World;
 
 /// <summary>Rare-brick markers, buff bricks near the player and bricks that grow back.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickLifeTests
 {
     // Rare archives at (4,-1) and (5,-1); mud (a buff of range 1) at (1,0), (2,-1) and (6,-2);
@@ -298,7 +297,6 @@ public class BrickLifeTests
 }
 
 /// <summary>The small world visuals over bricks: the temperature prompt and the danger markers.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickVisualsTests
 {
     [Fact]
@@ -333,7 +331,6 @@ public class BrickVisualsTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class MainDungeonBrickKindsTests
 {
     [Fact]

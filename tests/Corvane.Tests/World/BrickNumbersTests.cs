@@ -7,7 +7,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickNumbersTests : IDisposable
 {
     private readonly HeadlessRunner _runner;

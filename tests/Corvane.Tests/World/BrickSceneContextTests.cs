@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.World;
 
 /// <summary>The bricks' view of their scene as the base scene composes it.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrickSceneContextTests : IDisposable
 {
     private readonly Tests.Boot.HeadlessGame _game = new();

@@ -9,7 +9,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.World;
 
 /// <summary>A map or brick table that did not load must not cost the player the saved dungeon.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class BrokenMapTests
 {
     // Bricks of two kinds that no brick row defines, as when the brick table did not read.

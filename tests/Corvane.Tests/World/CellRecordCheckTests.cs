@@ -8,7 +8,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.World;
 
 /// <summary>"Cells.bin" from elsewhere: a cell far off the map is dropped, so the next save's rectangle stays the map's.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CellRecordCheckTests
 {
     [Theory]

@@ -13,7 +13,6 @@ namespace Corvane.Tests.World;
 /// "Cells.bin" is kept from the cells reported as changed: after every kind of change, each save
 /// must hold exactly what a full read of the grid would write.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class CellSaveTrackingTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Corvane.Tests.World;
 /// A dungeon wider and deeper than one chunk, with a save: the chunks below the surface are not
 /// made at the start, and every query, dig and save must see them as if the whole map had been laid.
 /// </summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ChunkedDungeonTests
 {
     // Columns 0..69 (chunk borders at x = 32 and 64), rows 3..-36 (chunk borders at y = 0 and -32).

@@ -7,6 +7,8 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.World;
 
 /// <summary>The road of one tap on a brick, end to end on the real parts.</summary>
+// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
+// the cause is not found yet.
 [Collection(ProcessStateCollection.ProcessState)]
 public class DigRoadTests
 {

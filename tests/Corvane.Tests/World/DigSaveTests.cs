@@ -9,7 +9,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.World;
 
 /// <summary>"Cells.bin", "Player.bin" and "Weapons.bin" across a restart of the dig.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class DigSaveTests
 {
     [Fact]

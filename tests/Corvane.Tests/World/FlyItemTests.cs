@@ -9,7 +9,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class FlyItemTests : IDisposable
 {
     private static readonly Vector3 Box = new(6, 2, 0);

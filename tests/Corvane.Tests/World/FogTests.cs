@@ -37,7 +37,6 @@ internal sealed class FogOnly : IDisposable
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class FogTests
 {
     // Open space 15 x 9 over one row of soil (y = 0); a soil brick floats at (8, 4).

@@ -74,7 +74,6 @@ public class LocatorMathTests
 }
 
 /// <summary>A locator on a real indicator canvas over a camera, driven frame by frame.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class LocatorIconTests : IDisposable
 {
     private readonly UiLoop _loop = new();
@@ -440,7 +439,6 @@ public sealed class LocatorIconTests : IDisposable
 }
 
 /// <summary>The target and tap markers on their cells.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class CellMarkerTests : IDisposable
 {
     private readonly UiLoop _loop = new();

@@ -7,6 +7,8 @@ using Corvane.World;
 
 namespace Corvane.Tests.World;
 
+// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
+// the cause is not found yet.
 [Collection(ProcessStateCollection.ProcessState)]
 public class LootGuideGateTests
 {

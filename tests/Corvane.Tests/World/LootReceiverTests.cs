@@ -12,7 +12,6 @@ using R3;
 namespace Corvane.Tests.World;
 
 /// <summary>Picked loot flies to the HUD icon of its own counter, showing the item's icon.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class LootReceiverTests
 {
     // Screen pixels as world units a hundredth the size, so icons 120 px apart land 1.2 units apart.

@@ -15,7 +15,6 @@ using Corvane.World;
 namespace Corvane.Tests.World;
 
 /// <summary>Which map a gameplay scene digs, and the mission scene as the game loads it.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MissionDungeonTests
 {
     private static readonly Dictionary<string, string> Packaged = new()

@@ -4,7 +4,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.World;
 
 /// <summary>Loot in a mission counts only when picked: left lying, it vanishes after its rest.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class MissionLootTests
 {
     [Fact]

@@ -67,7 +67,6 @@ public class NaviMapGeometryTests
 }
 
 /// <summary>The map over a small dungeon: opening, icons, gliding, pinching and closing.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class NavigationMapTests : IDisposable
 {
     private readonly DigFixture _dig;

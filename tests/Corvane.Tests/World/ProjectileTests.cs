@@ -5,7 +5,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ProjectileTests
 {
     [Fact]

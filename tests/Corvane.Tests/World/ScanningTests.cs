@@ -8,7 +8,6 @@ using R3;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class ScanningTests
 {
     // The player stands in the one open cell (5, 5) of a block of soil; magma (BRK030, burning,
@@ -279,7 +278,6 @@ public class ScanningTests
     }
 }
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class DetectPanelTests
 {
     [Fact]

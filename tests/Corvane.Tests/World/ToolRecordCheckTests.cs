@@ -10,7 +10,6 @@ using Corvane.Weapons;
 namespace Corvane.Tests.World;
 
 /// <summary>"Weapons.bin" and "Player.bin" from elsewhere: each hostile value is set within the tool's row, the rest loads as saved.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public class ToolRecordCheckTests
 {
     private const string Part = "UP_TOOL001_1";

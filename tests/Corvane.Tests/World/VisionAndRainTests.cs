@@ -7,7 +7,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.World;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class VisionAndRainTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Corvane.Engine;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Corvane.Engine.Logging;
@@ -6,7 +7,7 @@ using Corvane.Engine.Platform;
 namespace Corvane.Utils;
 
 /// <summary>
-/// The localisation layer: the texts of the current language by key and the global "{name}"
+/// The localisation layer: the texts of the game's current language by key and the global "{name}"
 /// tokens. Texts are read from Content/Texts/&lt;language&gt;.json (one object of key to text).
 /// Tokens are global to the thread that sets them (the game's main thread): a token keeps its
 /// last value until it is set again. A thread of its own (a test running beside another) sets and
@@ -18,18 +19,21 @@ public static partial class Localization
 
     [ThreadStatic] private static Dictionary<string, string>? _tokens;
     private static Dictionary<string, string> Tokens => _tokens ??= new();
-    private static IReadOnlyDictionary<string, string>? _texts;
-    private static string _currentLanguage = DefaultLanguage;
+    // The language, its texts and where the choice is kept are the game's (one per game host).
+    private static readonly HostLocal<GameLanguage> Languages = new(static _ => new GameLanguage());
+    private static GameLanguage Game => Languages.Value;
 
     /// <summary>Where the language files are read from; the packaged content folder unless set.</summary>
-    public static string? TextsFolder { get; set; }
+    public static string? TextsFolder
+    {
+        get => Game.TextsFolder;
+        set => Game.TextsFolder = value;
+    }
 
-    private static LanguagePreferenceFile? _preference;
-
-    public static string CurrentLanguage => _currentLanguage;
+    public static string CurrentLanguage => Game.Current;
 
     /// <summary>The texts in use, for a cache of texts made from them: another object once they change.</summary>
-    public static object? TextsInUse => _texts;
+    public static object? TextsInUse => Game.Texts;
 
     /// <summary>
     /// Keeps the chosen language in that folder from now on and switches to the one kept there, if
@@ -37,9 +41,9 @@ public static partial class Localization
     /// </summary>
     public static void UsePreferences(string? folder)
     {
-        _preference = folder == null ? null : new LanguagePreferenceFile(folder);
-        var kept = _preference?.Read();
-        if (kept == null || kept == _currentLanguage) return;
+        Game.Preference = folder == null ? null : new LanguagePreferenceFile(folder);
+        var kept = Game.Preference?.Read();
+        if (kept == null || kept == Game.Current) return;
         if (Switch(kept)) Log.Info($"[Localization] language '{kept}' as chosen before");
     }
 
@@ -51,7 +55,7 @@ public static partial class Localization
     public static bool SetLanguage(string language)
     {
         if (!Switch(language)) return false;
-        _preference?.Write(language);
+        Game.Preference?.Write(language);
         return true;
     }
 
@@ -59,23 +63,23 @@ public static partial class Localization
     {
         var texts = LoadLanguage(language);
         if (texts == null) return false;
-        _texts = texts;
-        _currentLanguage = language;
+        Game.Texts = texts;
+        Game.Current = language;
         return true;
     }
 
     /// <summary>Uses the given texts as the current language (tests, tools).</summary>
     public static void UseTexts(string language, IReadOnlyDictionary<string, string> texts)
     {
-        _texts = texts;
-        _currentLanguage = language;
+        Game.Texts = texts;
+        Game.Current = language;
     }
 
     /// <summary>The text of the key in the current language; null when the key is missing or holds no text.</summary>
     public static string? GetText(string key)
     {
         if (string.IsNullOrEmpty(key)) return null;
-        var texts = _texts ??= LoadLanguage(_currentLanguage) ?? new Dictionary<string, string>();
+        var texts = Game.Texts ??= LoadLanguage(Game.Current) ?? new Dictionary<string, string>();
         return texts.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : null;
     }
 
@@ -126,4 +130,12 @@ public static partial class Localization
 
     [GeneratedRegex(@"^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
     private static partial Regex LanguageName();
+
+    private sealed class GameLanguage
+    {
+        public IReadOnlyDictionary<string, string>? Texts;
+        public string Current = DefaultLanguage;
+        public string? TextsFolder;
+        public LanguagePreferenceFile? Preference;
+    }
 }

@@ -1,5 +1,6 @@
+using System.Runtime.CompilerServices;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
-using R3;
 
 namespace Corvane;
 
@@ -9,15 +10,16 @@ namespace Corvane;
 /// </summary>
 public static class ReactiveErrorLog
 {
-    private static int _installed;
+    // Once per game host, as the first bus of that game is made.
+    private static readonly HostLocal<StrongBox<int>> Installed = new(static _ => new StrongBox<int>());
 
     public static void Install()
     {
-        if (Interlocked.Exchange(ref _installed, 1) == 1) return;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e =>
+        if (Interlocked.Exchange(ref Installed.Value.Value, 1) == 1) return;
+        GameHost.Current.ReactiveErrorHandler = static e =>
         {
             SubscriberFaults.Note();
             Log.Error($"[Reactive] unhandled exception in a subscriber: {e}");
-        });
+        };
     }
 }

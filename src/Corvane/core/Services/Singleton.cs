@@ -4,19 +4,14 @@ using Corvane.Engine.Logging;
 namespace Corvane.Utils;
 
 /// <summary>
-/// Base of the process-wide services. <see cref="Instance"/> finds the service in a loaded scene or
-/// creates it on a scene object that survives scene loads; once the service has shut down (the
-/// application quits or its object is destroyed) it stays gone and <see cref="Instance"/> answers
-/// null with a warning for the rest of the process.
+/// Base of the game's services (one per <see cref="GameHost"/>). <see cref="Instance"/> finds the
+/// service in a loaded scene or creates it on a scene object that survives scene loads; once the
+/// service has shut down (the application quits or its object is destroyed) it stays gone and
+/// <see cref="Instance"/> answers null with a warning for the rest of that game.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static bool _shuttingDown;
-    private static readonly object Lock = new();
-    private static T? _instance;
-    private static bool _resetting;
-
-    static Singleton() => AppLifecycle.ShuttingDown += ShutDownAtQuit;
+    private static readonly HostLocal<State> States = new(static _ => new State());
 
     /// <summary>
     /// The service, created if needed; null once it has shut down (callers are not expected to
@@ -26,16 +21,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            if (_shuttingDown)
+            var state = States.Value;
+            state.WatchQuit();
+            if (state.ShuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null!;
             }
-            lock (Lock)
+            lock (state.Lock)
             {
-                if (_instance == null || _instance.IsDestroyed)
-                    _instance = FindLoaded() ?? Create();
-                return _instance;
+                if (state.Instance == null || state.Instance.IsDestroyed)
+                    state.Instance = FindLoaded() ?? Create();
+                return state.Instance;
             }
         }
     }
@@ -47,15 +44,10 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// The service's object was destroyed: it is shut down for good. Services that only release
     /// their own subscriptions on destruction override this without calling the base.
     /// </summary>
-    protected override void OnDestroy() => MarkShutDown();
+    protected override void OnDestroy() => States.For(GameObject.World.Host).MarkShutDown();
 
     /// <summary>The application is quitting: this service type answers null from now on.</summary>
-    internal static void ShutDownAtQuit() => MarkShutDown();
-
-    private static void MarkShutDown()
-    {
-        if (!_resetting) _shuttingDown = true;
-    }
+    internal static void ShutDownAtQuit() => States.Value.MarkShutDown();
 
     /// <summary>
     /// Test support: many games boot in one test process, so a test that needs a fresh service drops
@@ -64,19 +56,20 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// </summary>
     internal static void ResetForTests()
     {
-        lock (Lock)
+        var state = States.Value;
+        lock (state.Lock)
         {
-            var old = _instance;
-            _instance = null;
-            _resetting = true;
+            var old = state.Instance;
+            state.Instance = null;
+            state.Resetting = true;
             try
             {
                 if (old is { IsDestroyed: false }) old.GameObject?.Destroy();
             }
             finally
             {
-                _resetting = false;
-                _shuttingDown = false;
+                state.Resetting = false;
+                state.ShuttingDown = false;
             }
         }
     }
@@ -91,5 +84,26 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         // component runs its creation hook here, inside the lock, before Instance answers.
         var owner = new GameObject(typeof(T).FullName + " (Singleton)", world: GameWorld.Persistent);
         return owner.AddComponent<T>();
+    }
+
+    /// <summary>One game's service of this type.</summary>
+    private sealed class State
+    {
+        public readonly object Lock = new();
+        public T? Instance;
+        public volatile bool ShuttingDown;
+        public bool Resetting;
+        private int _watching;
+
+        /// <summary>The game's quit shuts the type down; subscribed on the first ask, outside the slot's maker.</summary>
+        public void WatchQuit()
+        {
+            if (_watching == 0 && Interlocked.Exchange(ref _watching, 1) == 0) AppLifecycle.ShuttingDown += MarkShutDown;
+        }
+
+        public void MarkShutDown()
+        {
+            if (!Resetting) ShuttingDown = true;
+        }
     }
 }

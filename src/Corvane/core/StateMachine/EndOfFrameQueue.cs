@@ -11,20 +11,15 @@ namespace Corvane.StateMachine;
 /// </summary>
 public sealed class EndOfFrameQueue : IEndOfFrameScheduler, IFrameSystem
 {
-    private static readonly Lazy<EndOfFrameQueue> DefaultQueue = new(() =>
-    {
-        var queue = new EndOfFrameQueue();
-        FrameSystems.Register(queue);
-        return queue;
-    });
+    private static readonly HostLocal<EndOfFrameQueue> DefaultQueues = new(static _ => new EndOfFrameQueue());
 
     // Machines of several test hosts may schedule at once; the lists must not tear.
     private readonly object _gate = new();
     private List<Action> _pending = new();
     private List<Action> _running = new();
 
-    /// <summary>The process-wide queue, registered with the frame loop on first use.</summary>
-    public static EndOfFrameQueue Default => DefaultQueue.Value;
+    /// <summary>The current game's queue, registered with its frame loop on first use.</summary>
+    public static EndOfFrameQueue Default => FrameSystems.Default(DefaultQueues);
 
     public int Order => 1000;
 

@@ -20,7 +20,9 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
     public const string Key_Synchronous = CloudSaveMirror.Key_Synchronous;
     public const string VersionInfoPath = "/Database/VersionInfo.txt";
 
-    private static readonly NetworkReport Report = new(MessageBroker.Default);
+    // One per game: its failure dialog goes to that game's bus.
+    private static readonly Corvane.Engine.HostLocal<NetworkReport> Reports = new(static _ => new NetworkReport(MessageBroker.Default));
+    private static NetworkReport Report => Reports.Value;
 
     private SocialSignIns? _socialMgrs;
     private IGameBackend? _backend;

@@ -22,7 +22,9 @@ public sealed class OnlineSettings
         PropertyNameCaseInsensitive = true,
     };
 
-    private static OnlineSettings? _current;
+    // One per game host: a test game points its own at its own server.
+    private static readonly Corvane.Engine.HostLocal<System.Runtime.CompilerServices.StrongBox<OnlineSettings?>> Games =
+        new(static _ => new System.Runtime.CompilerServices.StrongBox<OnlineSettings?>());
 
     public string Backend { get; set; } = EmbeddedBackend;
     public string Scheme { get; set; } = "http";
@@ -39,11 +41,15 @@ public sealed class OnlineSettings
 
     public bool IsEmbedded => string.Equals(Backend, EmbeddedBackend, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The settings of this process: the packaged file's, read on first use.</summary>
+    /// <summary>The settings of this game: the packaged file's, read on first use.</summary>
     public static OnlineSettings Current
     {
-        get => _current ??= Load(DefaultPath);
-        set => _current = value;
+        get
+        {
+            var game = Games.Value;
+            return game.Value ??= Load(DefaultPath);
+        }
+        set => Games.Value.Value = value;
     }
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Settings", FileName);

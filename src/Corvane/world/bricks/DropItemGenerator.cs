@@ -6,8 +6,16 @@ namespace Corvane.Bricks;
 /// <summary>The drop roll over the game's own tables, for callers that hold no tables of their own.</summary>
 public static class DropItemGenerator
 {
-    /// <summary>The config the rolls read; tests stand in their own tables.</summary>
-    public static Func<IDropTables> Data { get; set; } = () => DataCollection.Instance;
+    private static readonly Func<IDropTables> GameTables = () => DataCollection.Instance;
+    private static readonly Corvane.Engine.HostLocal<System.Runtime.CompilerServices.StrongBox<Func<IDropTables>>> Games =
+        new(static _ => new System.Runtime.CompilerServices.StrongBox<Func<IDropTables>>(GameTables));
+
+    /// <summary>The config the rolls read (one per game host); tests stand in their own tables.</summary>
+    public static Func<IDropTables> Data
+    {
+        get => Games.Value.Value!;
+        set => Games.Value.Value = value;
+    }
 
     private static DropRoll Roll => new(Data());
 

@@ -9,7 +9,6 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Config.Versions;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ConfigServerEndToEndTests : IDisposable
 {
     private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "data", "tables");

@@ -6,7 +6,6 @@ using R3;
 
 namespace Corvane.Tests.Config.Versions;
 
-[Collection(ProcessStateCollection.ProcessState)]
 public class UpdatePromptTests
 {
     [Theory]

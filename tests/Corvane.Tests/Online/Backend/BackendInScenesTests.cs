@@ -8,7 +8,6 @@ using Corvane.Tests.Core;
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The main dungeon built headless: its clock and the saves' are the backend client's, it starts the time sync and shows the overlay.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class BackendInScenesTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using R3;
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The connecting overlay shown through the scene's panel manager: its show delay, its over-time, its close.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class NetworkConnectPanelTests
 {
     // Made and disposed inside each test: the loop's main-thread context must not outlive the test method.

@@ -7,6 +7,7 @@ using R3;
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The online log and its one failure dialog.</summary>
+// Alone: the network log switch, which this test turns, is one per process.
 [Collection(ProcessStateCollection.ProcessState)]
 public sealed class NetworkReportTests
 {

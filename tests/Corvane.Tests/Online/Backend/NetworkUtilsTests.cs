@@ -6,8 +6,7 @@ using Corvane.Utils;
 
 namespace Corvane.Tests.Online.Backend;
 
-/// <summary>The process-wide backend client: it receives the save service's mirrored files and is the game clock.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
+/// <summary>The game's backend client: it receives the save service's mirrored files and is the game clock.</summary>
 public sealed class NetworkUtilsTests : IDisposable
 {
     private readonly TempFolder _folder = new();
