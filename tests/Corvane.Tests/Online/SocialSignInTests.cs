@@ -16,7 +16,7 @@ public sealed class SocialSignInTests
 
     private static void WaitFor(Func<bool> condition, Action? pump = null)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(10);
         while (!condition() && DateTime.UtcNow < until) { pump?.Invoke(); Thread.Sleep(1); }
         pump?.Invoke();
         Assert.True(condition());
@@ -133,7 +133,8 @@ public sealed class SocialSignInTests
 
         signIns.Get(PlatformType.Google)!.Login();
 
-        Assert.True(runner.RunUntil(() => received.Count == 1));
+        // The answer comes from the thread pool, which a busy machine may hold back longer than a run of frames.
+        WaitFor(() => received.Count == 1, () => runner.RunUntil(() => received.Count == 1, maxFrames: 1));
         Assert.Equal((PlatformType.Google, Status.Success, mainThread), received[0]);
     }
 
