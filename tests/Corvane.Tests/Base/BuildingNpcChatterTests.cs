@@ -4,6 +4,7 @@ using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
@@ -25,6 +26,7 @@ public class BuildingNpcChatterTests : IDisposable
     private readonly HeadlessRunner _runner;
     private readonly BuildingFixture _base;
     private readonly Dictionary<string, BubbleData[]> _lines = new();
+    private readonly SceneContainer _npcs;
     private readonly FixedNpcHandler _fixed;
     private readonly BuildingNpcChatter _chatter;
     private readonly LogCapture _log = new();
@@ -56,14 +58,16 @@ public class BuildingNpcChatterTests : IDisposable
             Translate = key => key,
         }).SingleInstance());
         var scope = _base.Scene.Scope;
-        _fixed = FixedNpcHandler.Create(new NpcFacade.Factory(scope), scope.Resolve<GridManagerFacade>(), new FixedNpcHandler.Settings(),
-            new QuestManagerFacade(), _base.Bus, RunContext.Base, GameWorld.Active);
+        // The test's world takes the base scene's services, with the quests the fixed NPCs ask.
+        _npcs = SceneContainer.Build("Chatter NPCs", [new DelegateInstaller(b => b.RegisterInstance(new QuestManagerFacade()))], scope, GameWorld.Active);
+        _fixed = FixedNpcHandler.Create(new NpcFacade.Factory(scope), scope.Resolve<GridManagerFacade>(), new FixedNpcHandler.Settings(), GameWorld.Active);
         _chatter = new BuildingNpcChatter(_base.Manager, _fixed, null, _base.Bus, RunContext.Base, GameTime.Scaled);
     }
 
     public void Dispose()
     {
         _chatter.Dispose();
+        _npcs.Dispose();
         _log.Dispose();
         _base.Dispose();
         _runner.Dispose();

@@ -22,7 +22,8 @@ internal sealed class NpcFixture : IDisposable
     public const string Floor = "|.......|\n|sssssss|";
     private readonly CompositeDisposable _listeners = new();
 
-    public NpcFixture(string rows = Floor, bool campaign = false, Func<Vector2Int, bool>? playerTarget = null)
+    /// <param name="extra">More of the scene's services, for the parts under test that take them by injection.</param>
+    public NpcFixture(string rows = Floor, bool campaign = false, Func<Vector2Int, bool>? playerTarget = null, Action<ContainerBuilder>? extra = null)
     {
         GameWorld.Active = new GameWorld("Npc test");
         Runner = new HeadlessRunner();
@@ -43,6 +44,9 @@ internal sealed class NpcFixture : IDisposable
         {
             b.RegisterInstance(Context);
             b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterInstance(Broker).ExternallyOwned();
+            b.RegisterInstance(Context.Run);
+            extra?.Invoke(b);
         }) }, world: GameWorld.Active);
         Factory = new NpcFacade.Factory(Scene.Scope);
         Root = new GameObject("NPC_ROOT", world: GameWorld.Active);

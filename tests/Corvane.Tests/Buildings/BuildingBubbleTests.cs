@@ -27,7 +27,7 @@ public class BuildingBubbleTests
         var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(go);
         var bubble = go.AddComponent<ProducingBubbleView>();
         (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
-        bubble.Constructor(f.Store, f.Manager, building, f.Bus, null);
+        bubble.Bind(building, null);
         return (bubble, amount, waiting);
     }
 

@@ -39,8 +39,7 @@ public class ProductionLocatorTests
         var craft = Craft(f);
         var (root, locators) = Locators(f);
         using var _ = locators;
-        var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-        layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+        var layer = Layer(f, root, craft);
         layer.Bind(locators, _ => null, 1f);
         var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
         Assert.Same(f.Energy.Transform, locator.Locatable!.CameraAnchor());
@@ -69,8 +68,7 @@ public class ProductionLocatorTests
         var craft = Craft(f);
         var (root, locators) = Locators(f);
         using var _ = locators;
-        var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-        layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+        var layer = Layer(f, root, craft);
         layer.Bind(locators, _ => null, 1f);
         var locator = root.GetComponentsInChildren<ProductLocatorIcon>(includeInactive: true).Single(l => l.Locatable != null);
         Assert.True(f.Store.CanAcceptSpar());
@@ -86,6 +84,16 @@ public class ProductionLocatorTests
     }
 
     // The craft manager of the fixture's scene, over the scene's own item store.
+    // Under the HUD, in the scene's container with the workshop's craft manager, as the base's HUD has it.
+    private static BuildingWidgetsLayer Layer(BuildingFixture f, GameObject root, CraftFixture craft)
+    {
+        var scope = f.Scene.Scope.BeginLifetimeScope(b => b.RegisterInstance(craft.Manager).ExternallyOwned());
+        f.Scene.Disposables.Add(scope);
+        var widgets = new GameObject("Widgets", root);
+        widgets.UseContainer(scope);
+        return widgets.AddComponent<BuildingWidgetsLayer>();
+    }
+
     private static CraftFixture Craft(BuildingFixture f)
     {
         f.Inventory.Adopt(f.Scene.Scope.ResolveKeyed<InventoryInstance>(InventoryInstaller.MainKey));
@@ -108,8 +116,7 @@ public class ProductionLocatorTests
         {
             var (root, locators) = Locators(f);
             using var _ = locators;
-            var layer = new GameObject("Widgets", root).AddComponent<BuildingWidgetsLayer>();
-            layer.Construct(f.Manager, f.Store, craft.Manager, f.Scene.Resolve<IInventoryTables>(), f.Bus);
+            var layer = Layer(f, root, craft);
             layer.Bind(locators, _ => null, 1f);
             var workshop = f.Manager.GetFirstBuilding("BGP004")!;
             var bubble = layer.CraftBubbles[workshop];

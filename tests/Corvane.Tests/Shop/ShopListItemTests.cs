@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Messages;
@@ -32,7 +33,16 @@ public class ShopListItemTests : IDisposable
     private ShopListItem Row()
     {
         var content = new GameObject("Content", null, new GameWorld("Shop"));
-        return new ShopTemplates.Parts(_f.Shop, _items.Tables, _adverts, _f.Bus).Row(content, 0, 0);
+        // What the shop screen's container gives a row.
+        var b = new ContainerBuilder();
+        b.RegisterInstance(_f.Shop).ExternallyOwned();
+        b.RegisterInstance<Corvane.Managers.InventoryManager.IInventoryTables>(_items.Tables).ExternallyOwned();
+        b.RegisterInstance<Corvane.Managers.ShopManager.IRewardedAdverts>(_adverts).ExternallyOwned();
+        b.RegisterInstance(_f.Bus).ExternallyOwned();
+        var container = b.Build();
+        _subscriptions.Add(container);
+        content.UseContainer(container);
+        return new ShopTemplates.Parts().Row(content, 0, 0);
     }
 
     private static string Shown(Corvane.Engine.UI.Text text) => text.GameObject.ActiveSelf ? text.Content : "-";

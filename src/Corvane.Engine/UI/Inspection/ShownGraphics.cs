@@ -34,9 +34,11 @@ internal static class ShownGraphics
         var clipping = mask is { IsActiveAndEnabled: true };
         if (!clipping || mask!.ShowMaskGraphic)
         {
-            foreach (var component in go.Components)
+            // Index loops: the HUD's cover walks this every frame, and a foreach over the lists' interface boxes an enumerator per node.
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
                 var a = alpha * g.Color.A / 255f;
                 if (a <= 0.05f) continue;
                 var box = g is Image image ? image.DrawRect : g.RectTransform.ScreenRect;
@@ -45,6 +47,7 @@ internal static class ShownGraphics
             }
         }
         if (clipping) clip = clip.Intersect(mask!.RectTransform.ScreenRect);
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, alpha, clip, false, skip, found);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, canvas, alpha, clip, false, skip, found);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Messages;
 using Corvane.Model;
 using Corvane.Quests;
@@ -35,15 +36,20 @@ public sealed class FixedNpcHandler : Component
     public NpcFacade RobotWorker { get; private set; } = null!;
     public bool RobotWorkerShown => RobotWorker.GameObject.ActiveSelf;
 
-    public void Constructor(NpcFacade professor, NpcFacade robotWorker, string robotShowQuestID, QuestManagerFacade quests,
-        MessageBroker broker, RunContext run)
+    [Inject]
+    public void Construct(QuestManagerFacade quests, MessageBroker broker, RunContext run)
+    {
+        _quests = quests;
+        _broker = broker;
+        _run = run;
+    }
+
+    /// <summary>The two NPCs it keeps and the quest that brings the robot worker in.</summary>
+    public void Bind(NpcFacade professor, NpcFacade robotWorker, string robotShowQuestID)
     {
         Professor = professor;
         RobotWorker = robotWorker;
         _robotShowQuestID = robotShowQuestID;
-        _quests = quests;
-        _broker = broker;
-        _run = run;
     }
 
     public bool HasNpc() => true;
@@ -73,8 +79,8 @@ public sealed class FixedNpcHandler : Component
     }
 
     /// <summary>The handler and its two NPCs on their cells, made from their templates by the scene's NPC factory.</summary>
-    public static FixedNpcHandler Create(NpcFacade.Factory factory, Managers.GridManager.GridManagerFacade grid, Settings settings,
-        QuestManagerFacade quests, MessageBroker broker, RunContext run, GameWorld world)
+    /// <remarks>The handler takes the quests, bus and run from the world's container as it is added.</remarks>
+    public static FixedNpcHandler Create(NpcFacade.Factory factory, Managers.GridManager.GridManagerFacade grid, Settings settings, GameWorld world)
     {
         var root = new GameObject("FixedNpcs", world: world);
         var professor = factory.Instantiate(NpcTemplates.PathOf("Professor"), root.Transform);
@@ -82,9 +88,9 @@ public sealed class FixedNpcHandler : Component
         professor.Transform.Position = grid.GetCellCenterBottomWorld(settings.professorCell);
         robot.Transform.Position = grid.GetCellCenterBottomWorld(settings.robotWorkerCell);
         var handler = root.AddComponent<FixedNpcHandler>();
-        handler.Constructor(professor, robot, settings.robotShowQuestID, quests, broker, run);
+        handler.Bind(professor, robot, settings.robotShowQuestID);
         // In a mission the two are not part of the scene.
-        if (run.IsCampaign) root.SetActive(false);
+        if (handler._run.IsCampaign) root.SetActive(false);
         return handler;
     }
 }

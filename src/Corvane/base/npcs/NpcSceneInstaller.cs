@@ -37,7 +37,7 @@ public sealed class NpcSceneInstaller : Installer
         b.RegisterType<NpcFacade.Factory>().SingleInstance();
         b.RegisterInstance(new FixedNpcHandler.Settings());
         b.Register(c => FixedNpcHandler.Create(c.Resolve<NpcFacade.Factory>(), c.Resolve<GridManagerFacade>(), c.Resolve<FixedNpcHandler.Settings>(),
-            c.Resolve<QuestManagerFacade>(), c.Resolve<MessageBroker>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>())).SingleInstance();
+            c.Resolve<GameWorld>())).SingleInstance();
         // The chatter's pauses run on the game's scaled time.
         b.RegisterType<BuildingNpcChatter>().WithParameter(TypedParameter.From<TimeProvider>(GameTime.Scaled)).SingleInstance();
         b.RegisterStart<NpcStart>();

@@ -101,12 +101,12 @@ public sealed class BuildingWidgetsLayer : Component
         {
             var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
             (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
-            museum.Constructor(_inventory, building, _locators);
+            museum.Bind(building, _locators);
             return;
         }
         var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
         (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
-        bubble.Constructor(_inventory, _buildings, building, _bus, _locators);
+        bubble.Bind(building, _locators);
     }
 
     // The workshop shows its item slot's craft, and a locator points to a result waiting to be claimed.

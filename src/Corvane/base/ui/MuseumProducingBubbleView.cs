@@ -1,5 +1,6 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Database.Tables;
@@ -34,10 +35,12 @@ public sealed class MuseumProducingBubbleView : Component
 
     public ProductLocatorHandle? Locator => _locator;
 
-    /// <param name="locators">The scene's production locators; none in a scene without them.</param>
-    public void Constructor(InventoryManagerFacade inventoryManager, Building building, Locators.ProductLocatorIcon.Pool? locators)
+    [Inject]
+    public void Construct(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
+
+    /// <summary>Shows the museum's daily spar from now on; the locators point to it when it waits, none in a scene without them.</summary>
+    public void Bind(Building building, Locators.ProductLocatorIcon.Pool? locators)
     {
-        _inventoryManager = inventoryManager;
         _building = building;
         if (locators != null)
         {
@@ -45,8 +48,8 @@ public sealed class MuseumProducingBubbleView : Component
             _locator.Icon.ChangeLocatorIcon(KeyIcon, Locators.ProductLocatorIcon.DefaultLabel);
             _locator.NeedShow = false;
         }
-        var artifacts = inventoryManager.FindMuseumItems(ItemType.Artifact).Select(p => p.Key).ToArray();
-        if (artifacts.Length > 0) _amountSubscription = inventoryManager.ItemQuantityChangedAsObservable(artifacts).Subscribe(_ => RefreshAmount());
+        var artifacts = _inventoryManager.FindMuseumItems(ItemType.Artifact).Select(p => p.Key).ToArray();
+        if (artifacts.Length > 0) _amountSubscription = _inventoryManager.ItemQuantityChangedAsObservable(artifacts).Subscribe(_ => RefreshAmount());
         RefreshAmount();
         Tick();
     }

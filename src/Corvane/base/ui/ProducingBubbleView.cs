@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -48,15 +49,19 @@ public sealed class ProducingBubbleView : Component
     /// <summary>The energy locator, once the energy building has been in its normal state.</summary>
     public ProductLocatorHandle? Locator => _locator;
 
-    /// <param name="locators">The scene's production locators, for the energy building; none in a scene without them.</param>
-    public void Constructor(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, Building building, MessageBroker bus,
-        Locators.ProductLocatorIcon.Pool? locators)
+    [Inject]
+    public void Construct(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus)
     {
-        _locators = locators;
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
-        _building = building;
         _bus = bus;
+    }
+
+    /// <summary>Shows the building's production from now on; the scene's locators serve the energy building, none in a scene without them.</summary>
+    public void Bind(Building building, Locators.ProductLocatorIcon.Pool? locators)
+    {
+        _locators = locators;
+        _building = building;
         var row = building.BuildingData;
         IsEnable = row != null && row.ProductionTime != 0 && row.Products is { Capacity: not 0 } && row.Products.ItemId != ItemIds.Mysterious;
         contentGo?.SetActive(false);

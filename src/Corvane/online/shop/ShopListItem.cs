@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -50,6 +51,7 @@ public sealed class ShopListItem : Component
     public bool IsSoldOut { get; private set; }
     public bool IsAdsPurchase => Price.ByAdvert && ShopData != null;
 
+    [Inject]
     public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus)
     {
         _shopManager = shopManager;

@@ -24,7 +24,7 @@ public sealed class ShopListView : Component
     private readonly List<(ShopType Type, float Top)> _groups = new();
     private readonly List<Action> _tickers = new();
     private ShopManagerFacade _shopManager = null!;
-    private ShopTemplates.Parts _parts = null!;
+    private readonly ShopTemplates.Parts _parts = new();
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
     private bool _inCampaign;
@@ -39,7 +39,6 @@ public sealed class ShopListView : Component
     public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, RunContext run)
     {
         _shopManager = shopManager;
-        _parts = new ShopTemplates.Parts(shopManager, items, adverts, bus);
         _adverts = adverts;
         _bus = bus;
         _inCampaign = run.IsCampaign;

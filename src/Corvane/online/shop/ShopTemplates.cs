@@ -54,8 +54,8 @@ public static class ShopTemplates
         return panel;
     }
 
-    /// <summary>What the list's pieces need: the shop, the item names and the adverts.</summary>
-    public sealed record Parts(ShopManagerFacade Shop, IInventoryTables Items, IRewardedAdverts Adverts, MessageBroker Bus)
+    /// <summary>The list's pieces: a group's header and refresh bar and the rows; a row takes the shop's services from its container.</summary>
+    public sealed class Parts
     {
         public GameObject GroupHeader(GameObject content, float top, string titleKey)
         {
@@ -84,7 +84,7 @@ public static class ShopTemplates
             card.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight),
                 new Vector2(RowGap + column * (RowWidth + RowGap), -(top + RowGap + line * (RowHeight + RowGap))), TopLeft);
             var go = card.GameObject;
-            var row = go.AddComponent<ShopListItem>();
+            var row = new ShopListItem();
             row.operButton = go.AddComponent<Button>();
             row.operButton.Colors = S.ToggleColors;
             row.shopTagText = ScreenKit.Text(go, "Tag", string.Empty, Top, new Vector2(RowWidth - 8, 24), new Vector2(0, -6), S.FontSmall);
@@ -113,7 +113,8 @@ public static class ShopTemplates
             empty.RectTransform.Stretch();
             ScreenKit.Label(empty.GameObject, "Label", "UI_LABEL_SOLD_OUT", S.FontBody, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 40));
             row.emptyToggle = empty.GameObject;
-            row.Construct(Shop, Items, Adverts, Bus);
+            // Added once its parts are set: the container wires it as it is added and it binds its button then.
+            go.AddComponent(row);
             return row;
         }
 

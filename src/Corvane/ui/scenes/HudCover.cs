@@ -60,7 +60,7 @@ public sealed class HudCover : Component
         // world labels, as the player sees them; every shown graphic of the HUD keeps followers off.
         _panels.Add(canvas?.GameObject ?? GameObject, 0.9f, panelsOnly: true);
         _hud.Add(GameObject, 0.3f, panelsOnly: false, _isFollower);
-        foreach (var box in _hud.Boxes) _graphics.Add(box);
+        for (var i = 0; i < _hud.Boxes.Count; i++) _graphics.Add(_hud.Boxes[i]);
         if (_world.Length == 0 || _world[0] != GameObject.World) _world = [GameObject.World];
         CanvasRegistry.Topmost(_world, _canvases);
         foreach (var other in _canvases)

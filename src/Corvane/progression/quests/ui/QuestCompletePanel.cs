@@ -12,6 +12,7 @@ public sealed class QuestCompletePanel : PopupPanel
     /// <summary>What the show message asks for: the quest and whom to tell when the popup closes.</summary>
     public sealed record Request(string QuestId, Action? OnClosed);
 
+    private QuestManagerFacade _quests = null!;
     private Action? _onClosed;
     private bool _closed;
 
@@ -21,12 +22,16 @@ public sealed class QuestCompletePanel : PopupPanel
     /// <summary>The sub-container the popup was made in; it ends with the popup.</summary>
     public SubContainer? Container { get; set; }
 
-    public void Constructor(Request request, QuestManagerFacade quests)
+    [Inject]
+    public void Construct(QuestManagerFacade quests) => _quests = quests;
+
+    /// <summary>Fills the popup of the show message's quest.</summary>
+    public void Bind(Request request)
     {
         _onClosed = request.OnClosed;
         UiClicks.Bind(closeButton, Close, () => _closed);
         // A quest the manager no longer knows still closes; it just shows no rewards.
-        ItemSlots.Fill(rewardItemGroup, quests.GetQuest(request.QuestId)?.QuestData.Rewards ?? []);
+        ItemSlots.Fill(rewardItemGroup, _quests.GetQuest(request.QuestId)?.QuestData.Rewards ?? []);
         Log.Info($"quest complete popup shown for {request.QuestId}");
     }
 

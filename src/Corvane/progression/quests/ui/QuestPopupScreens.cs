@@ -1,7 +1,6 @@
 using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
-using Corvane.Messages;
 using Corvane.UI;
 
 namespace Corvane.Quests;
@@ -25,7 +24,9 @@ public sealed class QuestPopupScreens(ILifetimeScope scope, QuestManagerFacade q
         var sub = SubContainer.Create(scope, new QuestStartPanelInstaller(new QuestStartPanel.Request(questId, onClosed), made));
         var panel = sub.Resolve<QuestStartPanel>();
         panel.Container = sub;
-        panel.Constructor(sub.Resolve<QuestStartPanel.Request>(), sub.Resolve<QuestManagerFacade>(), sub.Resolve<MessageBroker>());
+        // A popup made where no container reached yet takes its services from its own.
+        panel.GameObject.UseContainer(sub.Scope);
+        panel.Bind(sub.Resolve<QuestStartPanel.Request>());
         return panel;
     }
 
@@ -36,7 +37,8 @@ public sealed class QuestPopupScreens(ILifetimeScope scope, QuestManagerFacade q
         var sub = SubContainer.Create(scope, new QuestCompletePanelInstaller(new QuestCompletePanel.Request(questId, onClosed), made));
         var panel = sub.Resolve<QuestCompletePanel>();
         panel.Container = sub;
-        panel.Constructor(sub.Resolve<QuestCompletePanel.Request>(), sub.Resolve<QuestManagerFacade>());
+        panel.GameObject.UseContainer(sub.Scope);
+        panel.Bind(sub.Resolve<QuestCompletePanel.Request>());
         return panel;
     }
 }

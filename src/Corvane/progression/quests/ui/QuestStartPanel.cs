@@ -41,12 +41,18 @@ public sealed class QuestStartPanel : PopupPanel
 
     private bool IsMain => Quest.Type == QuestType.Main;
 
-    public void Constructor(Request request, QuestManagerFacade quests, MessageBroker bus)
+    [Inject]
+    public void Construct(QuestManagerFacade quests, MessageBroker bus)
     {
         _quests = quests;
         _bus = bus;
+    }
+
+    /// <summary>Fills the offer of the show message's quest.</summary>
+    public void Bind(Request request)
+    {
         _onClosed = request.OnClosed;
-        Quest = quests.GetQuest(request.QuestId) ?? throw new ArgumentException("no quest " + request.QuestId, nameof(request));
+        Quest = _quests.GetQuest(request.QuestId) ?? throw new ArgumentException("no quest " + request.QuestId, nameof(request));
         UiClicks.Bind(acceptButton, Accept, () => _answered);
         UiClicks.Bind(cancelButton, Decline, () => _answered);
         cancelButton?.GameObject.SetActive(!IsMain);
