@@ -33,9 +33,9 @@ public class NpcSmokeTests
         var run = GameProcess.Run(nameof(A_survivor_in_the_base_shows_its_speech_bubble_and_walks_about), frames: 1500, script: script,
             testScene: NpcTestScene.Name);
 
-        run.AssertHealthy(minScreenshots: 3);
+        run.AssertHealthy(minScreenshots: 4);
         Assert.Contains("NPC NPC003 says \"", run.Output);
-        var shots = new[] { run.Shot("npc-first"), run.Shot("npc-second"), run.Shot("npc-later") };
+        var shots = new[] { run.Shot("npc-first"), run.Shot("npc-second"), run.Shot("npc-later"), run.Shot("npc-last") };
         var shown = Math.Max(BubblePixels(shots[0]), BubblePixels(shots[1]));
         Assert.True(shown > 400, $"the survivor's bubble card shows ({shown} px)");
         var xs = shots.Select(MinerX).ToArray();
