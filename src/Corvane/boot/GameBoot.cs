@@ -112,7 +112,13 @@ public sealed class GameBoot : IDisposable
         // A scene's parts read their files while it loads: saves wait until every one has, and a
         // scene that fails to load saves nothing.
         Host.Scenes.SceneLoading += name => _saves.Service.SceneLoadStarted(name);
-        Host.Scenes.SceneLoaded += _ => _saves.Service.SceneFinishedLoading();
+        // The load's last frame rehearses a save request (nothing written), so the first real one
+        // finds the parts' record building compiled and does not stall a frame of play.
+        Host.Scenes.SceneLoaded += _ =>
+        {
+            _saves.Service.RehearseRequest();
+            _saves.Service.SceneFinishedLoading();
+        };
         Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.

@@ -23,6 +23,9 @@ public sealed class AccountStore
         _clock = clock;
     }
 
+    /// <summary>The save request running is a rehearsal: the account is built as for a save, and nothing of it changes.</summary>
+    public bool IsRehearsing => _saves.IsRehearsing;
+
     /// <summary>The saved account with its tokens in clear, or a fresh one when there is no readable file.</summary>
     public AccountEntity Load()
     {
