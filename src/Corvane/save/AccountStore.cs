@@ -67,6 +67,7 @@ public sealed class AccountStore
             PicUrl = account.PicUrl,
             SocialToken = _protector.Protect(account.SocialToken, nameof(AccountEntity.SocialToken)),
         };
-        return _saves.Save(FilePath, stored);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        return _saves.SaveFromSnapshot(FilePath, () => stored);
     }
 }

@@ -80,7 +80,12 @@ public sealed class GuideLoadSave : IDisposable
         _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
     }
 
-    public void Save() => _saves.Save(FileName, ToEntity(_guide), true);
+    public void Save()
+    {
+        var record = ToEntity(_guide);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => record, true);
+    }
 
     public static GuideEntity ToEntity(GuideFacade guide) => new()
     {
