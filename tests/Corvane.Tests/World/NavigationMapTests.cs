@@ -11,6 +11,7 @@ using Corvane.Messages;
 using Corvane.Navigation;
 using Corvane.Quests;
 using Corvane.Tests.Core;
+using Corvane.Tests.UI;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
@@ -128,7 +129,7 @@ public sealed class NavigationMapTests : IDisposable
         var canvas = UiBuilder.CreateCanvas("UI");
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(panelRoot);
-        _panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
+        _panels = TestPanels.Create(factories, MessageBroker.Default, canvas.GameObject);
         _cameras = Corvane.Tests.Core.CameraManagerScene.Add("Cameras", _camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"),
             new CompletedGuideFacade(), _panels, _dig.Grid);
         factories.Bind(parent =>
@@ -139,7 +140,6 @@ public sealed class NavigationMapTests : IDisposable
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
             return parts.Panel;
         });
-        _panels.Constructor(factories, MessageBroker.Default);
     }
 
     public void Dispose() => _dig.Dispose();
@@ -335,8 +335,7 @@ public sealed class NavigationMapTests : IDisposable
     public void A_scene_without_a_map_says_so_and_opens_nothing()
     {
         var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
-        var bare = new GameObject("BarePanels").AddComponent<PanelManager>();
-        bare.Constructor(new PanelFactories(root), MessageBroker.Default);
+        var bare = TestPanels.Create(new PanelFactories(root), MessageBroker.Default);
         using var log = new LogCapture();
 
         MessageBroker.Default.Publish(new ShowNavigationMapPanel());
