@@ -134,7 +134,7 @@ public sealed class NavigationMapTests : IDisposable
             new CompletedGuideFacade(), _panels, _dig.Grid);
         factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null, MessageBroker.Default);
+            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null);
             parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
             parts.Panel.Use = () => _fingers;
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
