@@ -332,6 +332,25 @@ public sealed class NavigationMapTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_an_icon_of_the_maps_own_pool_is_told_on_the_bus_of_its_container()
+    {
+        var bus = new MessageBroker();
+        var ui = UiBuilder.CreateCanvas("IconUI").GameObject;
+        var scope = _dig.Scene.Scope.BeginLifetimeScope(b => b.RegisterInstance(bus).ExternallyOwned());
+        _dig.Scene.Disposables.Add(scope);
+        ui.UseContainer(scope);
+        var parts = NaviMapTemplates.Create(ui, _dig.Grid, null);
+        using var icons = parts.Icons;
+        var clicks = new List<NavigationMapIconClick>();
+        using var watch = bus.Receive<NavigationMapIconClick>().Subscribe(clicks.Add);
+
+        icons.Spawn("Icon", NaviMapIcon.eNaviMapIconType.Normal).ClickButton!.OnButtonClick();
+        Seconds(Corvane.UI.Controls.DoubleClickButton.Window + 0.05);
+
+        Assert.False(Assert.Single(clicks).IsDoubleClick);
+    }
+
+    [Fact]
     public void A_scene_without_a_map_says_so_and_opens_nothing()
     {
         var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
