@@ -22,7 +22,6 @@ public sealed class BuildingWidgetsLayer : Component
     private Managers.CraftManager.CraftManagerFacade _craft = null!;
     private IInventoryTables _tables = null!;
     private Locators.ProductLocatorIcon.Pool? _locators;
-    private MessageBroker _bus = null!;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
     private bool _bound;
@@ -38,13 +37,12 @@ public sealed class BuildingWidgetsLayer : Component
 
     [Inject]
     public void Construct(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
-        IInventoryTables tables, MessageBroker bus)
+        IInventoryTables tables)
     {
         _buildings = buildings;
         _inventory = inventory;
         _craft = craft;
         _tables = tables;
-        _bus = bus;
     }
 
     /// <summary>Places the widgets over the buildings from now on.</summary>
@@ -76,13 +74,13 @@ public sealed class BuildingWidgetsLayer : Component
         }
         foreach (var building in all)
         {
-            if (_widgets.ContainsKey(building) || PartsOf(building) is not { } parts) continue;
+            if (_widgets.ContainsKey(building) || PartsOf(building)?.Container is not { } container) continue;
             // Above the building's own level and countdown labels.
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
-            var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
+            var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId, container.Scope);
             widget.Stacking = _stacking;
             widget.Cover = Cover;
-            widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
+            widget.Bind(building, _worldToCanvas, height);
             AddBubble(widget, building);
             _widgets[building] = widget;
         }

@@ -73,9 +73,9 @@ public static class BuildingLook
         }
         var look = root.AddComponent<BuildingStateLook>();
         var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
-        look.Construct(building, view, sprites, looks, scaffold);
+        look.Bind(building, view, sprites, looks, scaffold);
         var sorting = root.AddComponent<BuildingSorting>();
-        sorting.Construct(sprites);
+        sorting.Bind(sprites);
         // Moved or placed in build mode: drawn above the rest until it is set down.
         parts.Fsm.OnEnter(Building.State.Moving, () => sorting.ChangeSortingId(true));
         parts.Fsm.OnExit(Building.State.Moving, () => sorting.ChangeSortingId(false));
@@ -101,7 +101,7 @@ public static class BuildingLook
         var countdown = Label(centre, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
         Guide.GuideBubbleView.Attach(centre, parts.GuideBubble, world);
         var labels = centre.AddComponent<BuildingLabels>();
-        labels.Construct(building, parts.Values, level, countdown);
+        labels.Bind(building, level, countdown);
         return labels;
     }
 
