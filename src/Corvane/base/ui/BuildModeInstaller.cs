@@ -19,6 +19,7 @@ public sealed class BuildModeInstaller : Installer
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterStart<BuildModeStart>();
         b.RegisterType<Buildings.Screens.MuseumSparStep>().AsSelf().SingleInstance();
+        b.RegisterType<Buildings.Screens.WorkshopProducingBubbleFactory>().AsSelf().SingleInstance();
         b.RegisterStart<Buildings.Screens.BaseScreensStart>();
     }
 }

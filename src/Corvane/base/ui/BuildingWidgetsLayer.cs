@@ -3,8 +3,8 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.Buildings.Screens;
 
@@ -18,9 +18,7 @@ public sealed class BuildingWidgetsLayer : Component
     private BuildingManagerFacade _buildings = null!;
     private readonly List<Building> _all = new();
     private readonly List<Building> _gone = new();
-    private InventoryManagerFacade _inventory = null!;
-    private Managers.CraftManager.CraftManagerFacade _craft = null!;
-    private IInventoryTables _tables = null!;
+    private WorkshopProducingBubbleFactory _craftBubbles = null!;
     private Locators.ProductLocatorIcon.Pool? _locators;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
@@ -36,13 +34,10 @@ public sealed class BuildingWidgetsLayer : Component
     public UI.Scenes.HudCover? Cover { get; set; }
 
     [Inject]
-    public void Construct(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
-        IInventoryTables tables)
+    public void Construct(BuildingManagerFacade buildings, WorkshopProducingBubbleFactory craftBubbles)
     {
         _buildings = buildings;
-        _inventory = inventory;
-        _craft = craft;
-        _tables = tables;
+        _craftBubbles = craftBubbles;
     }
 
     /// <summary>Places the widgets over the buildings from now on.</summary>
@@ -111,7 +106,7 @@ public sealed class BuildingWidgetsLayer : Component
     private void AddCraftBubble(BuildingWorldWidget widget, Building building, BuildingParts parts)
     {
         var locator = _locators == null ? null : new ProductLocatorHandle(_locators.Spawn(new BuildingLocatable(building)));
-        var bubble = new UI.Views.WorkshopProducingBubbleView(widget.GameObject, _craft, parts.Fsm, _inventory, _tables, locator);
+        var bubble = _craftBubbles.Create(widget.GameObject, parts.Fsm, locator);
         bubble.ContentGo.Place(new Vector2(0.5f, 0f), new Vector2(220, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
         bubble.EventBubbleGo.Place(new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(126, 116), new Vector2(0.5f, 0f));
         widget.Own(bubble);
@@ -120,7 +115,7 @@ public sealed class BuildingWidgetsLayer : Component
     }
 
     /// <summary>The craft bubble of each workshop building.</summary>
-    public Dictionary<Building, UI.Views.WorkshopProducingBubbleView> CraftBubbles { get; } = new();
+    public Dictionary<Building, WorkshopProducingBubbleView> CraftBubbles { get; } = new();
 
     private static BuildingParts? PartsOf(Building building) => building switch
     {
