@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
@@ -19,10 +20,13 @@ public sealed class GroundBuildingInstaller
     private readonly GameWorld _world;
     private readonly BuildingManagerIndexedData _rows;
     private readonly GridManagerFacade _grid;
+    private readonly ResourceLoader _resources;
 
     /// <param name="scope">The scene's container, under which each building's sub-container is made.</param>
-    public GroundBuildingInstaller(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, GridManagerFacade grid)
+    public GroundBuildingInstaller(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, GridManagerFacade grid,
+        ResourceLoader resources)
     {
+        _resources = resources;
         _scope = scope;
         _world = world;
         _rows = rows;
@@ -76,7 +80,7 @@ public sealed class GroundBuildingInstaller
         var corner = _grid.CellToWorld(s.cell);
         go.Transform.Position = new Vector3(corner.X + _grid.CellSize.X * size.X / 2f, corner.Y + _grid.CellSize.Y * size.Y / 2f, 0);
         building.Footprint = (s.cell, size);
-        BuildingLook.Dress(building, parts, size, _grid.CellSize, _rows.NumLevels(s.groupId));
+        BuildingLook.Dress(building, parts, size, _grid.CellSize, _rows.NumLevels(s.groupId), _resources);
         building.SetNpcRoot(npcRoot);
         return building;
     }

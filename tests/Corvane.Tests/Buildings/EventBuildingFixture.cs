@@ -68,6 +68,7 @@ internal sealed class EventBuildingFixture : IDisposable
             b.RegisterInstance<IEventBuildingPlayer>(Player);
             b.RegisterInstance<ICampaignManagerFacade>(Campaign);
             b.RegisterInstance<IGuideGate>(Guide);
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
             b.RegisterType<EventBuildingMaker>().AsSelf().SingleInstance();
         })], world: world);
         Maker = _scene.Resolve<EventBuildingMaker>();

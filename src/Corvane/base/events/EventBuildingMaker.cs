@@ -4,6 +4,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.UI.Controls;
 using Corvane.Utils;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
@@ -20,9 +21,11 @@ public sealed class EventBuildingMaker
     private readonly IBuildingRows _rows;
     private readonly IEventBuildingMap _map;
     private readonly EventBuildingParts _newParts;
+    private readonly ResourceLoader _resources;
 
-    public EventBuildingMaker(IBuildingRows rows, IEventBuildingMap map, EventBuildingParts newParts)
+    public EventBuildingMaker(IBuildingRows rows, IEventBuildingMap map, EventBuildingParts newParts, ResourceLoader resources)
     {
+        _resources = resources;
         _rows = rows;
         _map = map;
         _newParts = newParts;
@@ -69,7 +72,7 @@ public sealed class EventBuildingMaker
         var building = go.AddComponent<EventBuildingFacade>();
         var origin = go.Transform.Position;
         building.Place(placement.Id, placement.Uuid, placement.Cell, parts, () => new RectF(origin.X, origin.Y, size.X, size.Y));
-        go.AddComponent<EventBuildingView>().Bind(building, body, BuildingSprites.Of(_rows.GetBuildingGroupData(placement.Id), row.Level), ColorOf(placement.Kind));
+        go.AddComponent<EventBuildingView>().Bind(building, body, BuildingSprites.Of(_resources, _rows.GetBuildingGroupData(placement.Id), row.Level), ColorOf(placement.Kind));
         if (parts != null) AddGuideBubbleAndLabels(go, building, parts, size);
         return building;
     }

@@ -2,6 +2,7 @@ using Autofac;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
@@ -16,10 +17,13 @@ public sealed class BuildableBuildingFactory
     private readonly BuildingManagerIndexedData _rows;
     // The grid is made after the building manager: read when the first building is made.
     private readonly Lazy<GridManagerFacade> _grid;
+    private readonly ResourceLoader _resources;
 
     /// <param name="scope">The scene's container, under which each building's sub-container is made.</param>
-    public BuildableBuildingFactory(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, Lazy<GridManagerFacade> grid)
+    public BuildableBuildingFactory(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, Lazy<GridManagerFacade> grid,
+        ResourceLoader resources)
     {
+        _resources = resources;
         _scope = scope;
         _world = world;
         _rows = rows;
@@ -35,7 +39,7 @@ public sealed class BuildableBuildingFactory
         go.UseContainer(parts.Container!.Scope);
         var building = go.AddComponent(new BuildableBuildingFacade());
         building.Init(initParams);
-        BuildingLook.Dress(building, parts, building.Size, _grid.Value.CellSize, _rows.NumLevels(initParams.GroupId));
+        BuildingLook.Dress(building, parts, building.Size, _grid.Value.CellSize, _rows.NumLevels(initParams.GroupId), _resources);
         return building;
     }
 }
