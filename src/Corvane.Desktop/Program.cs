@@ -34,6 +34,7 @@ public static class Program
             using var boot = new GameBoot(platform, options);
             // Off the loop thread, so the loading screen keeps moving while a scene is composed.
             boot.Host.Scenes.ComposeOnWorker = true;
+            boot.WarmUpGenericCodeAfterFirstScene();
             GameTestScenes.Register(boot);
             // Stopped after the game's last frame, before the boot lets go of the data folder.
             using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);

@@ -28,6 +28,9 @@ public sealed class GameBoot : IDisposable
     private readonly SaveLoadUtils _saves;
     private DugCellsCondition? _dugCells;
     private GameObject? _globalEffects;
+    private Task _saveFormatsReady = Task.CompletedTask;
+    private static readonly object GenericCodeWarmUpLock = new();
+    private static Task? _genericCodeWarmUp;
 
     public GameBoot(IPlatformBackend platform, CommandLineOptions options)
     {
@@ -86,7 +89,7 @@ public sealed class GameBoot : IDisposable
             // The start screen's frames run while workers read the config tables and ready the
             // save formats for the dungeon's loads and the first save request.
             Database.DataCollection.PrepareTables();
-            _ = Entities.Formats.SaveFormatWarmUp.Start();
+            _saveFormatsReady = Entities.Formats.SaveFormatWarmUp.Start();
             // A save the last run was killed in is finished (or dropped) before any file is read.
             _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
@@ -127,6 +130,30 @@ public sealed class GameBoot : IDisposable
             Script.ScreenshotRequested += name => Screenshots.Request(name);
             Script.QuitRequested += Host.RequestQuit;
         }
+    }
+
+    /// <summary>
+    /// Once the first scene has loaded, the worker that readied the save formats compiles the generic
+    /// code the game's parts call over its own value types, which ready-to-run images cannot hold,
+    /// so a cold process's dungeon start does not compile it on its frames. Once per process; it
+    /// waits for the first scene, so as not to take the processor from the first screen's start.
+    /// </summary>
+    public void WarmUpGenericCodeAfterFirstScene()
+    {
+        void StartWarmUp(Engine.Scenes.Scene _)
+        {
+            Host.Scenes.SceneLoaded -= StartWarmUp;
+            lock (GenericCodeWarmUpLock)
+                _genericCodeWarmUp ??= _saveFormatsReady.ContinueWith(_ => WarmUpGenericCode(), TaskScheduler.Default);
+        }
+        Host.Scenes.SceneLoaded += StartWarmUp;
+    }
+
+    private static void WarmUpGenericCode()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var compiled = Engine.Composition.GenericCodeWarmUp.CompileAll([typeof(GameBoot).Assembly, typeof(EngineHost).Assembly]);
+        Log.Info($"Generic code warmed up: {compiled} methods compiled in {watch.ElapsedMilliseconds} ms");
     }
 
     // The account reads "Account.bin" and hands itself and the desktop's sign-in stand-ins to the
