@@ -34,18 +34,21 @@ public static class GenericCodeWarmUp
     /// The generic methods over value types the assemblies' code calls, and those the calls go on
     /// to call with the same arguments, each once.
     /// </summary>
-    public static IReadOnlyList<MethodBase> Targets(IEnumerable<Assembly> assemblies)
+    public static IReadOnlyList<MethodBase> Targets(IEnumerable<Assembly> assemblies) =>
+        Targets(assemblies.SelectMany(LoadableTypes));
+
+    /// <summary>The same, from the code of the given types alone.</summary>
+    public static IReadOnlyList<MethodBase> Targets(IEnumerable<Type> types)
     {
         var found = new HashSet<MethodBase>();
         var next = new List<MethodBase>();
-        foreach (var assembly in assemblies)
-            foreach (var type in LoadableTypes(assembly))
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in DeclaredCode(type))
-                    foreach (var called in Calls(method))
-                        if (IsValueInstance(called) && found.Add(called)) next.Add(called);
-            }
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in DeclaredCode(type))
+                foreach (var called in Calls(method))
+                    if (IsValueInstance(called) && found.Add(called)) next.Add(called);
+        }
         for (var depth = 1; depth < CallDepth && next.Count > 0; depth++)
         {
             var current = next;
@@ -58,10 +61,13 @@ public static class GenericCodeWarmUp
     }
 
     /// <summary>Compiles the targets; the number compiled.</summary>
-    public static int CompileAll(IEnumerable<Assembly> assemblies)
+    public static int CompileAll(IEnumerable<Assembly> assemblies) => Compile(Targets(assemblies));
+
+    /// <summary>Compiles the given methods; the number compiled.</summary>
+    public static int Compile(IEnumerable<MethodBase> methods)
     {
         var compiled = 0;
-        foreach (var method in Targets(assemblies))
+        foreach (var method in methods)
         {
             try
             {
