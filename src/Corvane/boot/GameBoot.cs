@@ -133,21 +133,24 @@ public sealed class GameBoot : IDisposable
     }
 
     /// <summary>
-    /// Once the first scene has loaded, the worker that readied the save formats compiles the generic
-    /// code the game's parts call over its own value types, which ready-to-run images cannot hold,
-    /// so a cold process's dungeon start does not compile it on its frames. Once per process; it
-    /// waits for the first scene, so as not to take the processor from the first screen's start.
+    /// Once the first scene has drawn its first frames, the worker that readied the save formats
+    /// compiles the generic code the game's parts call over its own value types, which ready-to-run
+    /// images cannot hold, so a cold process's dungeon start does not compile it on its frames.
+    /// Once per process; it waits for those frames so as not to take the processor from them.
     /// </summary>
     public void WarmUpGenericCodeAfterFirstScene()
     {
-        void StartWarmUp(Engine.Scenes.Scene _)
+        async void StartWarmUp(Engine.Scenes.Scene _)
         {
             Host.Scenes.SceneLoaded -= StartWarmUp;
+            for (var frame = 0; frame < FramesBeforeWarmUp; frame++) await Engine.Async.Frames.NextFrame();
             lock (GenericCodeWarmUpLock)
                 _genericCodeWarmUp ??= _saveFormatsReady.ContinueWith(_ => WarmUpGenericCode(), TaskScheduler.Default);
         }
         Host.Scenes.SceneLoaded += StartWarmUp;
     }
+
+    private const int FramesBeforeWarmUp = 2;
 
     private static void WarmUpGenericCode()
     {
