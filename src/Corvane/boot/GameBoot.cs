@@ -21,8 +21,8 @@ namespace Corvane.Boot;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    private readonly FileLogSink? _logFile;
-    private readonly DataFolderLock _folderLock;
+    private readonly HeldDataFolder _folder;
+    private readonly bool _ownsFolder;
     private readonly List<IFrameSystem> _systems = new();
     private readonly Cameras.DrawnCameraView _drawnView = new();
     private readonly SaveLoadUtils _saves;
@@ -32,13 +32,23 @@ public sealed class GameBoot : IDisposable
     private static readonly object GenericCodeWarmUpLock = new();
     private static Task? _genericCodeWarmUp;
 
-    public GameBoot(IPlatformBackend platform, CommandLineOptions options)
+    public GameBoot(IPlatformBackend platform, CommandLineOptions options) : this(platform, options, null)
+    {
+    }
+
+    /// <param name="folder">
+    /// The data folder held already, which its holder lets go (the desktop holds it before its window
+    /// opens, to start its server on it meanwhile); null holds it here, for this boot.
+    /// </param>
+    public GameBoot(IPlatformBackend platform, CommandLineOptions options, HeldDataFolder? folder)
     {
         ReactiveErrorLog.Install();
         Options = options;
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
+        _ownsFolder = folder == null;
+        _folder = folder ?? GameStartup.Hold(options);
+        var hostOptions = _folder.HostOptions;
         Localization.UsePreferences(AppPaths.DataFolder);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = _drawnView.Draw;
@@ -174,7 +184,7 @@ public sealed class GameBoot : IDisposable
     public CommandLineOptions Options { get; }
 
     /// <summary>Another game runs on this data folder: this one only says so and quits.</summary>
-    public bool DataInUse => _folderLock.HeldElsewhere;
+    public bool DataInUse => _folder.HeldElsewhere;
     public EngineHost Host { get; }
     public TouchInput Touch { get; }
     public UIEventSystem Ui { get; }
@@ -266,7 +276,6 @@ public sealed class GameBoot : IDisposable
         Loading.GameObject.Destroy();
         _globalEffects?.Destroy();
         _dugCells?.Dispose();
-        _logFile?.Dispose();
-        _folderLock.Dispose();
+        if (_ownsFolder) _folder.Dispose();
     }
 }
