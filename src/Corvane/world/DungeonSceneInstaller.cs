@@ -137,7 +137,7 @@ public sealed class DungeonSceneInstaller : Installer
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
         map.Build(brickMap, tiles);
-        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Construct(brickMap, tiles.LoadPicture(BrickTileNames.Cavity));
+        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Bind(brickMap);
         return brickMap;
     }
 
