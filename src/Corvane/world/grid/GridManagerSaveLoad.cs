@@ -59,6 +59,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
     public string? MapFault { get; init; }
 
+    /// <summary>Where the file's record is left once the load has read it, for the scene's other readers of it.</summary>
+    public CellsFileAsRead? AsRead { get; init; }
+
     /// <summary>
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
     /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
@@ -215,6 +218,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
             Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");
             return;
         }
+        if (AsRead != null) AsRead.Record = entity;
         var bounds = entity.Bounds;
         Log.Info(string.Format("savedCells: {0}", bounds));
         var map = _brickMap.Bounds;
