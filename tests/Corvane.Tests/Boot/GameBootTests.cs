@@ -6,9 +6,6 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Boot;
 
-// Alone: beside the other classes a boot once counted frame exceptions of its own; the cause is
-// not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class GameBootTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,6 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Scenes;
 using Corvane.Entities;
-using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using LogCapture = Corvane.Tests.Save.LogCapture;
 using Corvane.Utils;
@@ -17,9 +16,6 @@ namespace Corvane.Tests.Boot;
 /// Saves asked for while a gameplay scene loads, or after it failed to, write nothing: its parts
 /// have not all read their files, and their empty or half-built state must not replace them.
 /// </summary>
-// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
-// the cause is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class SaveWhileLoadingTests : IDisposable
 {
     private const string WonRule = "R1_E1";

@@ -10,7 +10,6 @@ using Corvane.Engine.Scenes;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
@@ -20,9 +19,6 @@ using Corvane.World;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base and the mission scene load headless from their installers, and every binding in them resolves.</summary>
-// Alone: beside the other classes the mission camera now and then followed no one yet; the cause
-// is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class SceneCompositionTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-compose-" + Guid.NewGuid().ToString("N"));
