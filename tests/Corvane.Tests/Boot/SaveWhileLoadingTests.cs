@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Autofac;
 using Corvane.Boot;
 using Corvane.Campaign;
@@ -113,6 +114,7 @@ public class SaveWhileLoadingTests : IDisposable
         {
             AtPoint();
             game.Frames(1);
+            OutsideWork.Await(game.Boot.Host, () => load.IsCompleted);
         }
 
         Assert.True(Succeeded(load), log.All);
