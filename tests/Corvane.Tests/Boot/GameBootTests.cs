@@ -8,6 +8,8 @@ namespace Corvane.Tests.Boot;
 
 public class GameBootTests : IDisposable
 {
+    // Each boot is a game of its own: a late reply of the boot before cannot count as this one's fault.
+    private readonly Hosting.OwnGameHost _game = new(nameof(GameBootTests));
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));
     private readonly GameWorld _previousActive = GameWorld.Active;
 
@@ -17,6 +19,7 @@ public class GameBootTests : IDisposable
     {
         GameWorld.Active = _previousActive;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _game.Dispose();
     }
 
     /// <summary>Boots on the test's data folder; a folder with no guide progress gets a completed tutorial unless told otherwise.</summary>
