@@ -81,6 +81,7 @@ public sealed class Text : Graphic
     {
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
+        if (!AutoSize && LayOutOneWord(measurer, size.X)) { _laidOut = key; return; }
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
         // A label of fixed size whose compound broken after its hyphen would run past its box's
         // height keeps the compound whole and shrinks it instead.
@@ -94,6 +95,21 @@ public sealed class Text : Graphic
         _lineWidths = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
         _laidOut = key;
+    }
+
+    // A label of one word that fits its width (a count, a time: what changes while a player
+    // watches) is its own line, so a new value costs no wrapping work and no garbage beyond the line's list.
+    private bool LayOutOneWord(ITextMeasurer measurer, float width)
+    {
+        if (_display.AsSpan().IndexOfAny(' ', '\n') >= 0) return false;
+        var measured = measurer.Measure(_display, FontSize).X;
+        if (Wrap && width > 0f && measured > width + 0.001f) return false;
+        ResolvedFontSize = FontSize;
+        BrokeWord = false;
+        Lines = new[] { _display };
+        if (_lineWidths.Length != 1) _lineWidths = new float[1];
+        _lineWidths[0] = measured;
+        return true;
     }
 
     // What the last layout was made from; the display text is compared by reference, since a new

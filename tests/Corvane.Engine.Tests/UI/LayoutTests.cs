@@ -160,6 +160,27 @@ public class TextLayoutTests
         Assert.False(text.BrokeWord);
     }
 
+    /// <summary>A label of one word (a count that changes every second) is laid out as a wrapped label of the same text would be.</summary>
+    [Theory]
+    [InlineData("295/300", 60f, true, new[] { "295/300" }, 10f)]
+    [InlineData("abcdefghij", 55f, true, new[] { "abcdefghij" }, 10f)] // exactly its width
+    [InlineData("abcdefghijklm", 60f, true, new[] { "abcdefghijklm" }, 8f)] // too wide: kept whole and shrunk, as before
+    [InlineData("abcdefghijklm", 60f, false, new[] { "abcdefghijklm" }, 10f)] // no wrap: runs past
+    [InlineData("295/300", 0f, true, new[] { "295/300" }, 10f)] // not laid out yet
+    public void A_one_word_label_gets_the_lines_and_size_wrapping_gives(string content, float width, bool wrap, string[] lines, float fontSize)
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.FontSize = 10;
+        text.Wrap = wrap;
+        text.Content = "one two";
+        text.Layout(M, new Vector2(width, 100));
+        text.Content = content;
+        text.Layout(M, new Vector2(width, 100));
+        Assert.Equal(lines, text.Lines);
+        Assert.Equal(fontSize, text.ResolvedFontSize);
+        Assert.False(text.BrokeWord);
+    }
+
     [Fact]
     public void A_compound_that_would_run_past_a_one_line_box_keeps_whole_and_shrinks()
     {
