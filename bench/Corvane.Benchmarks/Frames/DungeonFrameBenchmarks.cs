@@ -26,6 +26,7 @@ public class DungeonFrameBenchmarks
     private readonly List<long> _steady = new();
     private readonly List<long> _saveFrames = new();
     private HeadlessDungeon _dungeon = null!;
+    private CampaignManagerFacade? _mission;
     private IDisposable? _saveWatch;
     private bool _saveAsked;
 
@@ -56,6 +57,7 @@ public class DungeonFrameBenchmarks
         for (var i = 0; i < 10; i++) _dungeon.Frame();
         // The mission's start panel holds the run until its start is tapped.
         scene.World.FindObjectOfType<CampaignMissionDetailPanel>()?.Close();
+        if (Where == Stage.Mission) _mission = scene.Container.ResolveOptional<CampaignManagerFacade>();
         // Past the scene's first seconds: the camera has settled and the start's one-off work is done.
         for (var i = 0; i < 290; i++) _dungeon.Frame();
     }
@@ -77,6 +79,8 @@ public class DungeonFrameBenchmarks
     [Benchmark(OperationsPerInvoke = FramesPerCall)]
     public int SteadyFrame()
     {
+        // The run's health is topped up between frames, so the run goes on for as many frames as the job takes.
+        if (_mission != null) _mission.CurrentHealth.Value = _mission.VirtualHealth.Value = _mission.GetBaseHealth(0);
         for (var i = 0; i < FramesPerCall; i++)
         {
             _saveAsked = false;
