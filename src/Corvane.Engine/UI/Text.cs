@@ -81,7 +81,7 @@ public sealed class Text : Graphic
     {
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
-        if (!AutoSize && LayOutOneWord(measurer, size.X)) { _laidOut = key; return; }
+        if (!AutoSize && LayOutOneLine(measurer, size.X)) { _laidOut = key; return; }
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
         // A label of fixed size whose compound broken after its hyphen would run past its box's
         // height keeps the compound whole and shrinks it instead.
@@ -97,13 +97,18 @@ public sealed class Text : Graphic
         _laidOut = key;
     }
 
-    // A label of one word that fits its width (a count, a time: what changes while a player
-    // watches) is its own line, so a new value costs no wrapping work and no garbage beyond the line's list.
-    private bool LayOutOneWord(ITextMeasurer measurer, float width)
+    // A label that fits its width on one line (a count, a countdown, a short caption: what changes
+    // while a player watches) is that line as wrapping would give it, so a new value costs no
+    // wrapping work and no garbage beyond the line's list. Wrapping joins words with single spaces,
+    // so a text with other spacing takes the long way.
+    private bool LayOutOneLine(ITextMeasurer measurer, float width)
     {
-        if (_display.AsSpan().IndexOfAny(' ', '\n') >= 0) return false;
+        var display = _display.AsSpan();
+        if (display.Contains('\n')) return false;
+        var wraps = Wrap && width > 0f;
+        if (wraps && display.Length > 0 && (display[0] == ' ' || display[^1] == ' ' || display.Contains("  ", StringComparison.Ordinal))) return false;
         var measured = measurer.Measure(_display, FontSize).X;
-        if (Wrap && width > 0f && measured > width + 0.001f) return false;
+        if (wraps && measured > width + 0.001f) return false;
         ResolvedFontSize = FontSize;
         BrokeWord = false;
         Lines = new[] { _display };

@@ -160,14 +160,19 @@ public class TextLayoutTests
         Assert.False(text.BrokeWord);
     }
 
-    /// <summary>A label of one word (a count that changes every second) is laid out as a wrapped label of the same text would be.</summary>
+    /// <summary>A label on one line (a count or a countdown that changes every second) is laid out as wrapping the same text gives it.</summary>
     [Theory]
     [InlineData("295/300", 60f, true, new[] { "295/300" }, 10f)]
     [InlineData("abcdefghij", 55f, true, new[] { "abcdefghij" }, 10f)] // exactly its width
     [InlineData("abcdefghijklm", 60f, true, new[] { "abcdefghijklm" }, 8f)] // too wide: kept whole and shrunk, as before
     [InlineData("abcdefghijklm", 60f, false, new[] { "abcdefghijklm" }, 10f)] // no wrap: runs past
     [InlineData("295/300", 0f, true, new[] { "295/300" }, 10f)] // not laid out yet
-    public void A_one_word_label_gets_the_lines_and_size_wrapping_gives(string content, float width, bool wrap, string[] lines, float fontSize)
+    [InlineData("Next in 9s", 55f, true, new[] { "Next in 9s" }, 10f)]
+    [InlineData("Next in 59s", 55f, true, new[] { "Next in", "59s" }, 10f)] // one character too many
+    [InlineData("Next  in 9s", 66f, true, new[] { "Next in 9s" }, 10f)] // wrapping joins words by one space
+    [InlineData(" 9s", 55f, true, new[] { "9s" }, 10f)]
+    [InlineData("Next  in 9s", 66f, false, new[] { "Next  in 9s" }, 10f)] // no wrap: as it stands
+    public void A_one_line_label_gets_the_lines_and_size_wrapping_gives(string content, float width, bool wrap, string[] lines, float fontSize)
     {
         var text = new GameObject("T").AddComponent<Text>();
         text.FontSize = 10;
