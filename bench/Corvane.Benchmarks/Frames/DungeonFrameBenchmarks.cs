@@ -13,7 +13,8 @@ namespace Corvane.Benchmarks.Frames;
 /// per frame, a mean; at the end each stage prints ("// Steady frames") the median, mean and
 /// largest single frame's allocation and the frames over 1 KB, as one frame in ten or sixty that
 /// allocates is what a mean hides. A frame that asks for a save (the minute's auto save, a
-/// tutorial checkpoint) is a save frame, counted apart. A steady frame should allocate (next to)
+/// tutorial checkpoint), and the one where the writer's answer comes back and hands the written
+/// files to the cloud mirror, are save frames, counted apart. A steady frame should allocate (next to)
 /// nothing, so the collector never interrupts play.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,7 +28,7 @@ public class DungeonFrameBenchmarks
     private readonly List<long> _saveFrames = new();
     private HeadlessDungeon _dungeon = null!;
     private CampaignManagerFacade? _mission;
-    private IDisposable? _saveWatch;
+    private readonly CompositeDisposable _saveWatch = new();
     private bool _saveAsked;
 
     public enum Stage
@@ -53,7 +54,11 @@ public class DungeonFrameBenchmarks
             _ => new HeadlessDungeon(DungeonMap.Main, HeadlessDungeon.TutorialOver, TimedMission),
         };
         var scene = _dungeon.Boot.Host.Scenes.ActiveScene!;
-        _saveWatch = scene.Container.ResolveOptional<MessageBroker>()?.Receive<RequestSave>().Subscribe(_ => _saveAsked = true);
+        if (scene.Container.ResolveOptional<MessageBroker>() is { } bus)
+        {
+            bus.Receive<RequestSave>().Subscribe(_ => _saveAsked = true).AddTo(_saveWatch);
+            bus.Receive<SaveToStorage>().Subscribe(_ => _saveAsked = true).AddTo(_saveWatch);
+        }
         for (var i = 0; i < 10; i++) _dungeon.Frame();
         // The mission's start panel holds the run until its start is tapped.
         scene.World.FindObjectOfType<CampaignMissionDetailPanel>()?.Close();
@@ -72,7 +77,7 @@ public class DungeonFrameBenchmarks
                 $"largest {sorted[^1]} B, {sorted.Count(b => b > 1024)} over 1 KB, the five largest {string.Join(", ", sorted.TakeLast(5))} B; " +
                 $"save frames {_saveFrames.Count}, largest {(_saveFrames.Count > 0 ? _saveFrames.Max() : 0)} B");
         }
-        _saveWatch?.Dispose();
+        _saveWatch.Dispose();
         _dungeon.Dispose();
     }
 
