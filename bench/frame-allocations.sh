@@ -10,6 +10,9 @@ set -euo pipefail
 frames="${1:?the --frame-log file}"
 log="${2:?the game log}"
 settle="${3:-5}"
+saves="$(mktemp)"
+steady="$(mktemp)"
+trap 'rm -f "$saves" "$steady"' EXIT
 awk -F'\t' -v settle="$settle" '
     BEGIN { next_save = 1 }
     function ms(line) { split(substr(line, 12, 12), t, ":"); return (t[1] * 3600 + t[2] * 60 + t[3]) * 1000 }
@@ -25,13 +28,16 @@ awk -F'\t' -v settle="$settle" '
         # A save request falls in the first frame that ends after it.
         while (next_save <= saves && save[next_save] <= $6) { save_left = 4; next_save++ }
         if (save_left > 0) { save_left--; saved++; if ($5 > save_largest) save_largest = $5; next }
-        bytes[++n] = $5; sum += $5
-        if ($5 > 1024) over++
+        print $5
     }
+    END { printf "%d %d\n", saved, save_largest > "/dev/stderr" }' "$log" "$frames" >"$steady" 2>"$saves"
+sort -n "$steady" | awk -v saves="$(cat "$saves")" '
+    { bytes[++n] = $1; sum += $1; if ($1 > 1024) over++ }
     END {
         if (n == 0) { print "no steady frames in the log" > "/dev/stderr"; exit 1 }
-        asort(bytes)
+        split(saves, s, " ")
         printf "steady frames %d: median %d B, mean %.0f B, largest %d B, %d over 1 KB, the five largest", n, bytes[int(n / 2) + 1], sum / n, bytes[n], over
         for (i = (n > 5 ? n - 4 : 1); i <= n; i++) printf " %d", bytes[i]
-        printf " B; save frames %d, largest %d B\n", saved, save_largest
-    }' "$log" "$frames"
+        printf " B; save frames %d, largest %d B\n", s[1], s[2]
+    }'
+
