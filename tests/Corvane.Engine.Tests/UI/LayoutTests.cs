@@ -200,6 +200,9 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData("Start", 200f, 50f, 40f)]          // fits at the maximum (40 * 1.2 = 48 high, 110 wide)
+    [InlineData("Start", 200f, 47f, 39f)]          // one line, but not as high as the maximum's
+    [InlineData("Start now", 200f, 50f, 40f)]      // one line of two words at the maximum (198 wide)
+    [InlineData("Start  now", 200f, 50f, 40f)]     // too wide as it stands, but wrapping joins its words by one space
     [InlineData("Start the game now", 200f, 50f, 20f)] // 21 wraps to two lines 50.4 high; 20 keeps one
     [InlineData("Unbreakablewordthatneverfits", 30f, 10f, 8f)] // nothing fits: the minimum
     public void Auto_size_picks_the_largest_size_that_fits(string content, float w, float h, float expected)
