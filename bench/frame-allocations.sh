@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # What the steady frames of a window run allocated, from its --frame-log and its game log: the
 # frames from SETTLE seconds after the gameplay scene's first frame on, their median, mean and
-# largest allocation and how many went over 1 KB, with the five largest; the frame of each save
-# request (the game log's "Auto save" and "Guide:" lines) and the three after it, where the save's
-# writing is answered, are counted apart as save frames.
+# largest allocation and how many went over 1 KB, with the five largest; the frames around each
+# save request (the game log's "Auto save" and "Guide:" lines), from a quarter second before it
+# (the two logs' clocks agree to a few frames) to a second after it (where the save's writing is
+# answered and mirrored), are counted apart as save frames.
 #   bench/frame-allocations.sh FRAME_LOG GAME_LOG [SETTLE_SECONDS]
 # The game log is the data folder's Logs/game.log.
 set -euo pipefail
@@ -25,9 +26,8 @@ awk -F'\t' -v settle="$settle" '
     FNR == 1 { next }
     {
         if (!scene || $6 < scene + settle * 1000) next
-        # A save request falls in the first frame that ends after it.
-        while (next_save <= saves && save[next_save] <= $6) { save_left = 4; next_save++ }
-        if (save_left > 0) { save_left--; saved++; if ($5 > save_largest) save_largest = $5; next }
+        while (next_save <= saves && save[next_save] + 1000 < $6) next_save++
+        if (next_save <= saves && $6 >= save[next_save] - 250) { saved++; if ($5 > save_largest) save_largest = $5; next }
         print $5
     }
     END { printf "%d %d\n", saved, save_largest > "/dev/stderr" }' "$log" "$frames" >"$steady" 2>"$saves"
