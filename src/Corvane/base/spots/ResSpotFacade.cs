@@ -2,6 +2,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 
 namespace Corvane.Buildings;
@@ -41,15 +42,17 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
 
     public CellEnumerator BottomCells => new(cell, new Vector2Int(Size.X, 1));
 
+    /// <summary>The camera it erupts for comes from the scene; looked up when it first checks.</summary>
+    [Inject]
+    public void Construct(Lazy<Camera2D> camera) => _cameraView = () => camera.Value.ViewRect;
+
     /// <summary>
-    /// Looks its row up. <paramref name="animator"/> fires an animation trigger; a spot without one
+    /// Takes its row. <paramref name="animator"/> fires an animation trigger; a spot without one
     /// never erupts.
     /// </summary>
-    public void Constructor(Func<string, ResourceSpotData?> rows, Func<RectF> cameraView, Func<RectF> bounds, Action<string>? animator,
-        Func<float>? random = null)
+    public void Bind(ResourceSpotData? row, Func<RectF> bounds, Action<string>? animator, Func<float>? random = null)
     {
-        _resSpotData = rows(id);
-        _cameraView = cameraView;
+        _resSpotData = row;
         _bounds = bounds;
         _animator = animator;
         if (random != null) _random = random;
