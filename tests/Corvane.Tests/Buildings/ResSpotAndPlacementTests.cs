@@ -86,7 +86,7 @@ public class ResSpotAndPlacementTests : IDisposable
         var clock = new FrameClock();
         Time.Clock = clock;
         var triggers = new List<string>();
-        Spot("S", new Vector2Int(0, 0), 2, 1, new RectF(-5, -5, 10, 10), triggers);
+        Spot("S", new Vector2Int(0, 0), 2, 1, triggers);
         // Random 0.5: checks 20 s apart, 30 s after an eruption; the first counts from the spot's first frame.
         var eruptions = new List<double>();
         while (clock.Time < 60)
