@@ -80,6 +80,25 @@ public class ResSpotAndPlacementTests : IDisposable
         Assert.False(Spot("S", new Vector2Int(0, 0), 2, 1).Check());
     }
 
+    [Fact]
+    public void A_seen_spot_erupts_when_its_check_comes_due_and_again_after_its_animation_and_the_next_interval()
+    {
+        var clock = new FrameClock();
+        Time.Clock = clock;
+        var triggers = new List<string>();
+        Spot("S", new Vector2Int(0, 0), 2, 1, triggers);
+        // Random 0.5: checks 20 s apart, 30 s after an eruption; the first counts from the spot's first frame.
+        var eruptions = new List<double>();
+        while (clock.Time < 60)
+        {
+            clock.Advance(0.25);
+            var before = triggers.Count;
+            _world.Tick(FramePhase.Update);
+            if (triggers.Count > before) eruptions.Add(clock.Time);
+        }
+        Assert.Equal(new[] { 20.25, 50.25 }, eruptions);
+    }
+
     private const string Map = """
         origin 0 2
         legend

@@ -2,7 +2,6 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 
@@ -28,7 +27,9 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     private Func<RectF>? _bounds;
     private Action<string>? _animator;
     private Func<float> _random = () => Random.Shared.NextSingle();
-    private CancellationTokenSource? _pending;
+    // The game time of the next check; none for a spot that never erupts. A due time read each
+    // frame, not a delay awaited, so the checks of a base's spots make no garbage.
+    private double? _checkAt;
 
     public ResourceSpotData? Data => _resSpotData;
 
@@ -75,18 +76,11 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     /// <summary>The seconds of the next check: a random wait between the two intervals, plus the delay.</summary>
     public float NextCheckIn(float delay) => minCheckInterval + (maxCheckInterval - minCheckInterval) * _random() + delay;
 
-    private void Schedule(float delay)
-    {
-        _pending?.Cancel();
-        _pending?.Dispose();
-        _pending = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = CheckAfter(NextCheckIn(delay), _pending.Token);
-    }
+    private void Schedule(float delay) => _checkAt = Time.time + Math.Max(0, NextCheckIn(delay));
 
-    private async Task CheckAfter(float seconds, CancellationToken ct)
+    protected override void Update()
     {
-        try { await Frames.Delay(seconds, ct: ct); }
-        catch (OperationCanceledException) { return; }
+        if (_checkAt is not { } due || Time.time < due) return;
         Schedule(Check() ? animationDuration : 0f);
     }
 
@@ -98,10 +92,5 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
         return true;
     }
 
-    protected override void OnDestroy()
-    {
-        _pending?.Cancel();
-        _pending?.Dispose();
-        _pending = null;
-    }
+    protected override void OnDestroy() => _checkAt = null;
 }
