@@ -31,6 +31,7 @@ internal sealed class ShopScene : IDisposable
             b.RegisterInstance<IRealMoneyStore>(Store);
             b.RegisterInstance<IRewardedAdverts>(new ScriptedAdverts(watched: true));
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
         });
         Host = new ShopScreensHost(manager, Shop.Shop, Items.Tables, MessageBroker.Default);
     }

@@ -139,7 +139,7 @@ public sealed class ShopListView : Component
             box.operButton.Interactable = false;
             return ShopTemplates.PackHeight;
         }
-        box.Show(offer, _shopManager, _adverts, _bus);
+        box.Show(offer);
         if (type == ShopType.NormalRelief) _tickers.Add(box.Tick);
         return ShopTemplates.PackHeight;
     }
