@@ -43,6 +43,7 @@ public class TrophyScreenTests : IDisposable
             b.RegisterInstance(_items.Tables).As<IInventoryTables>().ExternallyOwned();
             b.RegisterInstance(craft.Manager).ExternallyOwned();
             b.RegisterInstance(f.Timers).As<TimeProvider>().ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         });
     }
 
