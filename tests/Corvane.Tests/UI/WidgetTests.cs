@@ -174,8 +174,10 @@ public class RecyclingListTests
 
 public class ButtonWidgetTests
 {
+    // The hold is timed on the game clock of the loop's scene.
     private static LongPressButton Hold(UiLoop loop)
     {
+        loop.Provide(b => b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned());
         var go = new GameObject("Hold", loop.Canvas.GameObject);
         go.AddComponent<Panel>();
         return go.AddComponent<LongPressButton>();
