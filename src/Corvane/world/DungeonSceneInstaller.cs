@@ -74,7 +74,12 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
-            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
+            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>())
+        {
+            MapFault = c.Resolve<DungeonMapSource>().BuildFault,
+            AsRead = c.Resolve<CellsFileAsRead>(),
+        }).SingleInstance();
+        b.Register(_ => new CellsFileAsRead()).SingleInstance();
         b.RegisterType<GameManagerEngaging>().SingleInstance();
 
         // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
@@ -132,7 +137,7 @@ public sealed class DungeonSceneInstaller : Installer
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
         map.Build(brickMap, tiles);
-        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Construct(brickMap, tiles.LoadPicture(BrickTileNames.Cavity));
+        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Bind(brickMap);
         return brickMap;
     }
 

@@ -237,6 +237,26 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void A_boot_on_a_folder_held_before_it_plays_on_it_and_leaves_it_held_until_its_holder_lets_go()
+    {
+        var data = Path.Combine(_folder, "data");
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", data });
+        Online.TestBackend.Use();
+        var folder = Engine.Loop.GameStartup.Hold(options);
+
+        using (var boot = new GameBoot(new HeadlessPlatform(), options, folder))
+            Assert.False(boot.DataInUse);
+
+        // The boot's end left the lock and the log file to the holder.
+        using (var second = Engine.Platform.DataFolderLock.Acquire(data))
+            Assert.True(second.HeldElsewhere);
+        Assert.True(File.Exists(Path.Combine(data, "Logs", "game.log")));
+        folder.Dispose();
+        using var third = Engine.Platform.DataFolderLock.Acquire(data);
+        Assert.False(third.HeldElsewhere);
+    }
+
+    [Fact]
     public void A_damaged_save_file_kept_aside_at_start_is_told_once_on_the_dungeon_notice_line()
     {
         var data = Path.Combine(_folder, "data");

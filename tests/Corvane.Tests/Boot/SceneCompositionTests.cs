@@ -140,7 +140,6 @@ public class SceneCompositionTests : IDisposable
     /// </summary>
     private static readonly Dictionary<string, string> ResolveAllowed = new()
     {
-        ["src/Corvane/base/manager/BuildableBuildingFactory.cs"] = "makes each player-built building in a sub-container of its own",
         ["src/Corvane/base/npcs/NpcFacade.Factory.cs"] = "makes each NPC in a sub-container of its own",
         ["src/Corvane/progression/trophies/Trophy.cs"] = "its factory makes each trophy in a sub-container of its own",
         ["src/Corvane/progression/quests/ui/QuestPopupScreens.cs"] = "makes each quest start and complete popup in a sub-container of its own",

@@ -205,7 +205,8 @@ public sealed class NavigationMapTests : IDisposable
         _quests.Npcs.Add(new NpcAccepter("NPC001", new Vector2(7, 2)));
         EventBuilding Add(int x, int y, params Vector2Int[] cells)
         {
-            var b = new GameObject("Event").AddComponent<EventBuilding>();
+            // A stand-in of no scene: it takes nothing from the map's container.
+            var b = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
             b.Anchor = new Vector2Int(x, y);
             b.Cells.AddRange(cells);
             _buildings.Events.Add(b);

@@ -29,6 +29,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
+    // The kept cells as the saves' snapshots read them: a copy made after each load, never changed.
+    private Dictionary<Vector2Int, GridManagerEntity.ICellEntity>? _keptCopy;
     // The cells whose tile was set or cleared or whose brick record came, went or changed since
     // the last save, so a save reads only what changed.
     private readonly HashSet<Vector2Int> _dirty = new();
@@ -56,6 +58,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
 
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
     public string? MapFault { get; init; }
+
+    /// <summary>Where the file's record is left once the load has read it, for the scene's other readers of it.</summary>
+    public CellsFileAsRead? AsRead { get; init; }
 
     /// <summary>
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
@@ -132,7 +137,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         else Refresh();
         var snapshot = _record!.Take();
         // A copy: a later load may change the kept cells while the snapshot is encoded.
-        var kept = new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
+        var kept = _keptCopy ??= new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
         _saves.SaveFromSnapshot(FileName, () => Build(snapshot, map, kept));
     }
 
@@ -207,11 +212,13 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         // The dig may start before the decoding is done: it then waits for it.
         var entity = _readAhead != null ? _readAhead.Finish() : _saves.Load<GridManagerEntity>(FileName);
         _readAhead = null;
+        _keptCopy = null;
         if (entity?.Cells == null)
         {
             Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");
             return;
         }
+        if (AsRead != null) AsRead.Record = entity;
         var bounds = entity.Bounds;
         Log.Info(string.Format("savedCells: {0}", bounds));
         var map = _brickMap.Bounds;
