@@ -6,11 +6,10 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Boot;
 
-// Alone: beside the other classes a boot once counted frame exceptions of its own; the cause is
-// not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class GameBootTests : IDisposable
 {
+    // Each boot is a game of its own: a late reply of the boot before cannot count as this one's fault.
+    private readonly Hosting.OwnGameHost _game = new(nameof(GameBootTests));
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));
     private readonly GameWorld _previousActive = GameWorld.Active;
 
@@ -20,6 +19,7 @@ public class GameBootTests : IDisposable
     {
         GameWorld.Active = _previousActive;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _game.Dispose();
     }
 
     /// <summary>Boots on the test's data folder; a folder with no guide progress gets a completed tutorial unless told otherwise.</summary>

@@ -1,11 +1,8 @@
 using Corvane.Buildings.Screens;
-using Corvane.Tests.Core;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Buildings;
 
-// Uses texts of its own.
-[Collection(ProcessStateCollection.ProcessState)]
 public class CountdownTextsTests
 {
     private static readonly Dictionary<string, string> Texts = new()

@@ -18,9 +18,6 @@ namespace Corvane.Tests.Guide;
 /// </summary>
 internal sealed class GuideFixture : IDisposable
 {
-    /// <summary>The guide tests wait only briefly for steps that go on on pool threads, so they run apart (<see cref="GuideLogCollection"/>).</summary>
-    public const string Collection = "Guide log";
-
     public const string Header = "var GuideFacade\nvar WakeUp\nvar Player\n";
 
     /// <summary>Three states, each a checkpoint; NEXT moves on, the last ends the step.</summary>

@@ -17,7 +17,6 @@ namespace Corvane.Tests.Guide;
 /// A lost or damaged "Guide.bin" beside files that hold progress: the tutorial goes on after the
 /// last step the other files prove done instead of replaying its first step, which empties the store.
 /// </summary>
-[Collection(GuideFixture.Collection)]
 public class LostGuideFileTests
 {
     private const string Over = GuideFacade.GUIDE_OVER_STATE;
