@@ -100,7 +100,7 @@ public sealed class DungeonSceneInstaller : Installer
                 Broker = c.Resolve<MessageBroker>(),
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
-                IconOf = LootIcons.Of,
+                IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
                 // Items drop once the player stands in the scene, so the lazy player is made by then.
                 PlayerCell = () => player.Value.Cell.Value,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
@@ -173,7 +173,7 @@ public sealed class DungeonSceneInstaller : Installer
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
             PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
-            IconOf = LootIcons.Of,
+            IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
         };
     }
 }

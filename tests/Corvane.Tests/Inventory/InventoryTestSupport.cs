@@ -230,6 +230,13 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
     }
 
+    /// <summary>What a screen's container gives the item cells: the store, its tables, the run and the asset loader.</summary>
+    public void RegisterCells(ContainerBuilder b)
+    {
+        Register(b);
+        b.RegisterInstance(Run);
+    }
+
     /// <summary>Takes a scene's item store as this fixture's, for parts built beside that scene (its craft manager).</summary>
     public void Adopt(InventoryInstance instance) => Instance = instance;
 
