@@ -19,7 +19,7 @@ namespace Corvane.Boot;
 /// its tables as the item store, the buildings and the trophies read them, the save service with its
 /// steady save request, the game clock (the backend client's server time), the scaled and unscaled frame clocks, the frame scheduler with
 /// the end-of-frame queue and the sequence host the guide and the teleports share, the record of the
-/// current mission, the mission context, and the window's touch input and loading screen.
+/// current mission, the audio service, the mission context, and the window's touch input and loading screen.
 /// </summary>
 public sealed class GameServicesInstaller : Installer
 {
@@ -45,6 +45,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterType<SequenceHost>().SingleInstance();
         b.RegisterInstance(GameRecordUtils.Instance).ExternallyOwned();
         b.RegisterInstance(SceneUtils.Instance).ExternallyOwned();
+        b.RegisterInstance(AudioUtils.Instance).ExternallyOwned();
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
         b.RegisterInstance(_boot.Loading).ExternallyOwned();
         b.RegisterInstance(_boot).ExternallyOwned();

@@ -159,7 +159,11 @@ public sealed class AudioUtilsTests : IDisposable
             // The scene's container holds the camera manager; the building's own one sees it.
             var cameras = Cameras;
             var scope = Cameras.GameObject.Container!;
-            Building.UseContainer(Engine.Composition.SubContainer.Create(scope, b => b.RegisterInstance(cameras).As<global::Corvane.Cameras.ICameraManager>().ExternallyOwned()).Scope);
+            Building.UseContainer(Engine.Composition.SubContainer.Create(scope, b =>
+            {
+                b.RegisterInstance(cameras).As<global::Corvane.Cameras.ICameraManager>().ExternallyOwned();
+                b.RegisterInstance(AudioUtils.Instance).ExternallyOwned();
+            }).Scope);
         }
 
         public Audio.Audio3DUnit AddSound() =>
@@ -226,9 +230,11 @@ public sealed class AudioUtilsTests : IDisposable
     {
         var now = 0.0;
         var clock = new Engine.Reactive.GameTimeProvider(() => now);
+        using var scope = SoundScope(clock);
         var go = new Engine.GameObject("Chime");
+        go.UseContainer(scope);
         go.SetActive(false);
-        var unit = go.AddComponent(new Audio.Audio2DUnit { clipName = "tap", TimerClock = clock });
+        go.AddComponent(new Audio.Audio2DUnit { clipName = "tap" });
         try
         {
             go.SetActive(true);
@@ -250,10 +256,15 @@ public sealed class AudioUtilsTests : IDisposable
     [Fact]
     public void A_looping_unit_stops_its_sound_and_a_music_unit_its_music_when_disabled()
     {
+        using var scope = SoundScope(Engine.Reactive.GameTime.Scaled);
         var loopGo = new Engine.GameObject("Hum");
+        loopGo.UseContainer(scope);
         loopGo.AddComponent(new Audio.Audio2DUnit { clipName = "loop", audioType = Audio.PlayerType.Loop });
         var musicGo = new Engine.GameObject("Music");
+        // Handed its container after it was switched on: it starts then.
         musicGo.AddComponent(new Audio.Audio2DUnit { clipName = "music_a", audioType = Audio.PlayerType.BGM });
+        Assert.Null(_audio.CurrentMusic);
+        musicGo.UseContainer(scope);
         try
         {
             Assert.Equal(2, _device.Playing.Count);
@@ -269,13 +280,23 @@ public sealed class AudioUtilsTests : IDisposable
         }
     }
 
+    private ILifetimeScope SoundScope(TimeProvider clock)
+    {
+        var b = new ContainerBuilder();
+        b.RegisterInstance(_audio).ExternallyOwned();
+        b.RegisterInstance(clock).As<TimeProvider>().ExternallyOwned();
+        return b.Build();
+    }
+
     [Theory]
     [InlineData(false, Audio.PlayerType.InScreenShot)]
     [InlineData(true, Audio.PlayerType.BGM)]
     public void A_unit_given_a_kind_it_does_not_play_stays_silent_and_says_so(bool inWorld, Audio.PlayerType kind)
     {
         using var log = new LogCapture();
+        using var scope = SoundScope(Engine.Reactive.GameTime.Scaled);
         var go = new Engine.GameObject("Odd");
+        if (!inWorld) go.UseContainer(scope);
         if (inWorld) go.AddComponent(new Audio.Audio3DUnit { clipName = "tap", audioType = kind });
         else go.AddComponent(new Audio.Audio2DUnit { clipName = "tap", audioType = kind });
         try

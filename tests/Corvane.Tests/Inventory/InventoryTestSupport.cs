@@ -250,7 +250,7 @@ internal sealed class InventoryFixture : IDisposable
     /// <summary>
     /// What a scene gives the inventory and craft installers: this fixture's tables, bus and save
     /// service, the run, default settings, the buildings and mission stand-ins, and the game's config
-    /// tables and asset loader as the boot registers them.
+    /// tables, asset loader, audio and frame clock as the boot registers them.
     /// </summary>
     public Installer SceneServices(RunContext run, IUtcClock? clock = null, R3.Observable<R3.Unit>? frames = null) => new DelegateInstaller(b =>
     {
@@ -260,6 +260,8 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(Saves).ExternallyOwned();
         b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
         b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+        b.RegisterInstance(Corvane.Utils.AudioUtils.Instance).ExternallyOwned();
+        b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         b.RegisterInstance(clock ?? Clock).As<IUtcClock>();
         b.RegisterInstance(new InventoryManagerFacade.Settings());
         b.RegisterType<Corvane.Buildings.BuildingManagerFacade>().As<IInventoryBuildings>().SingleInstance();

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Utils;
 using R3;
@@ -9,6 +10,7 @@ namespace Corvane.Audio;
 /// <summary>
 /// A sound of the scene started when the component is enabled: a one-shot (optionally switching
 /// its object off when the clip ends, so enabling it again replays it), a loop, or the music.
+/// Silent until its container hands it the audio service and the clock.
 /// </summary>
 public class Audio2DUnit : Component
 {
@@ -20,17 +22,34 @@ public class Audio2DUnit : Component
     private SoundHandle? _loopSoundPlayer;
     private readonly SerialDisposable _timer = new();
 
-    internal TimeProvider? TimerClock { get; set; }
+    private AudioUtils? _audio;
+    private TimeProvider? _clock;
+    private bool _enabled;
+
+    [Inject]
+    public void Construct(AudioUtils audio, TimeProvider clock)
+    {
+        _audio = audio;
+        _clock = clock;
+        // Given its container after it was switched on: start now.
+        if (_enabled) Play();
+    }
 
     protected override void OnEnable()
     {
-        var audio = AudioUtils.Instance;
-        if (audio == null) return;
+        _enabled = true;
+        Play();
+    }
+
+    private void Play()
+    {
+        var audio = _audio;
+        if (audio == null || _clock == null) return;
         switch (audioType)
         {
             case PlayerType.OneShot:
                 audio.PlaySound(clipName, false, volume);
-                if (oneShotAutoDeactive) _timer.Disposable = DeactivateAfterClip(this, clipName, TimerClock);
+                if (oneShotAutoDeactive) _timer.Disposable = DeactivateAfterClip(this, audio, clipName, _clock);
                 break;
             case PlayerType.Loop:
                 _loopSoundPlayer = audio.PlaySound(clipName, true, volume);
@@ -46,8 +65,9 @@ public class Audio2DUnit : Component
 
     protected override void OnDisable()
     {
+        _enabled = false;
         _timer.Disposable = null;
-        var audio = AudioUtils.Instance;
+        var audio = _audio;
         if (audio == null) return;
         if (audioType == PlayerType.BGM) audio.StopMusic();
         else if (audioType == PlayerType.Loop)
@@ -59,7 +79,7 @@ public class Audio2DUnit : Component
 
     protected override void OnDestroy() => _timer.Dispose();
 
-    internal static IDisposable DeactivateAfterClip(Component owner, string clip, TimeProvider? clock) =>
-        Observable.Timer(TimeSpan.FromSeconds(AudioUtils.Instance.Service.ClipLength(clip)), clock ?? ObservableSystem.DefaultTimeProvider)
+    internal static IDisposable DeactivateAfterClip(Component owner, AudioUtils audio, string clip, TimeProvider clock) =>
+        Observable.Timer(TimeSpan.FromSeconds(audio.Service.ClipLength(clip)), clock)
             .Subscribe(_ => owner.GameObject.SetActive(false));
 }

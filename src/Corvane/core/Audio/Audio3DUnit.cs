@@ -32,13 +32,16 @@ public class Audio3DUnit : Component
     private bool _listening;
     private readonly SerialDisposable _timer = new();
 
-    internal TimeProvider? TimerClock { get; set; }
+    private AudioUtils? _audio;
+    private TimeProvider? _clock;
 
     public bool IsVisible => _isVisible;
 
     [Inject]
-    public void Construct(Lazy<ICameraManager> cameraManager, GridManagerFacade gridManager)
+    public void Construct(Lazy<ICameraManager> cameraManager, GridManagerFacade gridManager, AudioUtils audio, TimeProvider clock)
     {
+        _audio = audio;
+        _clock = clock;
         _cameraManager = cameraManager;
         _gridManager = gridManager;
         // Given its container after it was switched on (a building's own): listen from now.
@@ -58,15 +61,15 @@ public class Audio3DUnit : Component
             return;
         }
         Play(audioType == PlayerType.Loop);
-        if (audioType == PlayerType.OneShot && oneShotAutoDeactive)
-            _timer.Disposable = Audio2DUnit.DeactivateAfterClip(this, clipName, TimerClock);
+        if (audioType == PlayerType.OneShot && oneShotAutoDeactive && _audio != null && _clock != null)
+            _timer.Disposable = Audio2DUnit.DeactivateAfterClip(this, _audio, clipName, _clock);
     }
 
     protected override void OnDisable()
     {
         _timer.Disposable = null;
         Listen(false);
-        AudioUtils.Instance?.StopSound(_audioPlayer);
+        _audio?.StopSound(_audioPlayer);
         _audioPlayer = null;
         if (oneShotAutoDeactive && GameObject.ActiveSelf) GameObject.SetActive(false);
     }
@@ -100,6 +103,6 @@ public class Audio3DUnit : Component
     private void Play(bool loop)
     {
         var p = Transform.Position;
-        _audioPlayer = AudioUtils.Instance?.PlaySoundAt(clipName, new Vector2(p.X, p.Y), loop, volume);
+        _audioPlayer = _audio?.PlaySoundAt(clipName, new Vector2(p.X, p.Y), loop, volume);
     }
 }

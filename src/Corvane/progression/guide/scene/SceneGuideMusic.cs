@@ -8,15 +8,19 @@ public sealed class SceneGuideMusic : IGuideMusic
 {
     private const float Volume = 0.5f;
     private readonly RunContext _run;
+    private readonly AudioUtils _audio;
 
-    public SceneGuideMusic(RunContext run) => _run = run;
+    public SceneGuideMusic(RunContext run, AudioUtils audio)
+    {
+        _run = run;
+        _audio = audio;
+    }
 
     public void SetBeginner(bool beginner)
     {
-        var audio = AudioUtils.Instance;
         var music = beginner ? GameSounds.BeginnerMusic : GameSounds.DungeonMusic;
         // The loop that plays already goes on rather than starting over.
-        if (_run.IsCampaign || audio == null || audio.CurrentMusic == music) return;
-        audio.PlayMusic(music, Volume);
+        if (_run.IsCampaign || _audio.CurrentMusic == music) return;
+        _audio.PlayMusic(music, Volume);
     }
 }
