@@ -11,7 +11,7 @@ public static class GameSceneRegistry
     {
         var scenes = boot.Host.Scenes;
         scenes.Register(new SceneDefinition(GameScenes.StartingScreen, () => StartingScreenScene.Installers(boot)));
-        scenes.Register(new SceneDefinition(DataInUseScene.Name, Array.Empty<Engine.Composition.Installer>,
+        scenes.Register(new SceneDefinition(DataInUseScene.Name, () => [new SceneClockInstaller()],
             ctx => { DataInUseScene.Build(ctx, boot); return Task.CompletedTask; }));
         // The mission context, read as each load begins, decides whether the scene is a mission.
         scenes.Register(new SceneDefinition(GameScenes.MainDungeon, () => MainDungeonScene.Installers(boot, RunContext.From(SceneUtils.Instance))));

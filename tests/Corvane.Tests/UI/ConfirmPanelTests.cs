@@ -142,6 +142,7 @@ public class ConfirmPanelTests
     public void A_think_time_counts_the_yes_label_down_and_enables_it_at_zero()
     {
         using var loop = new UiLoop();
+        loop.Provide(_ => { }); // the countdown ticks on the scene's clock
         var m = loop.Manager();
         var dialog = Open(loop, m, true, info: ShowConfirmPanel.CreateButtonInfo("UI_BUTTON_YES", "UI_BUTTON_NO", 3));
         var yes = dialog.DataRemoveButton!;

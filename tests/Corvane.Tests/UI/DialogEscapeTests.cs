@@ -35,6 +35,7 @@ public class DialogEscapeTests
     public void Every_dialog_kind_closes_with_the_back_key(Kind kind)
     {
         using var loop = new UiLoop();
+        loop.Provide(_ => { }); // the countdown ticks on the scene's clock
         var m = loop.Manager();
         using var executor = new CancellableExecutor();
         using var craft = new CraftFixture();

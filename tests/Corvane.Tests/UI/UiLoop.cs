@@ -51,9 +51,17 @@ internal sealed class UiLoop : IDisposable
     public LogCapture Log { get; }
     public int QuitCount { get; private set; }
 
-    /// <summary>Gives the loop's world a container: the screens' views take their neighbours from it as they are added.</summary>
-    public void Provide(Action<ContainerBuilder> register) =>
-        _scene = SceneContainer.Build("UiTest", [new DelegateInstaller(register)], world: _world);
+    /// <summary>
+    /// Gives the loop's world a container, with the frame clock as every scene has it: the screens' views
+    /// take their neighbours from it as they are added.
+    /// </summary>
+    public void Provide(Action<ContainerBuilder> register) => Use([new DelegateInstaller(register)]);
+
+    private void Use(List<Installer> installers)
+    {
+        installers.Insert(0, new Corvane.Boot.SceneClockInstaller());
+        _scene = SceneContainer.Build("UiTest", installers, world: _world);
+    }
 
     /// <summary>
     /// Gives the loop's world the container of a UI shown alone: the loop's run, the given bus and
@@ -75,7 +83,7 @@ internal sealed class UiLoop : IDisposable
             new MainSceneUiInstaller(),
         };
         if (more != null) installers.Add(new DelegateInstaller(more));
-        _scene = SceneContainer.Build("UiTest", installers, world: _world);
+        Use(installers);
     }
 
     /// <summary>The base's UI shown alone over the loop's world, hearing and speaking on the given bus.</summary>

@@ -1,7 +1,7 @@
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -30,6 +30,7 @@ public sealed class ConfirmPanel : Component
     private bool _isClosing;
     private bool _wired;
     private float? _pairedYesX;
+    private TimeProvider? _clock;
 
     public AutoResizeText? Title { get; set; }
     public AutoResizeText? Message { get; set; }
@@ -47,6 +48,10 @@ public sealed class ConfirmPanel : Component
 
     public bool IsClosing => _isClosing;
     public DialogResult Answer { get; private set; } = DialogResult.Initial;
+
+    /// <summary>The scene's frame clock the yes button's countdown ticks on.</summary>
+    [Inject]
+    public void Construct(TimeProvider clock) => _clock = clock;
 
     /// <summary>The dialog made last; lets a superseded waiter close the dialog it opened.</summary>
     internal static ConfirmPanel? LastShown { get; private set; }
@@ -108,7 +113,8 @@ public sealed class ConfirmPanel : Component
         if (DataRemoveButton != null) DataRemoveButton.Interactable = false;
         SetLabel(DataRemoveText, string.Format("{0} {1}", yes, left));
         _buttonDisposable?.Dispose();
-        _buttonDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ =>
+        _buttonDisposable = Observable.Interval(TimeSpan.FromSeconds(1),
+            _clock ?? throw new InvalidOperationException("A dialog with a countdown needs its scene's clock")).Subscribe(_ =>
         {
             left--;
             if (left <= 0)
