@@ -116,7 +116,7 @@ public sealed class DungeonSceneInstaller : Installer
         // The tools load before the player looks its tool up.
         b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(WeaponRefresh).SingleInstance();
         b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
-            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>()))).SingleInstance();
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>(), c.Resolve<GameRecordUtils>()))).SingleInstance();
         b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
             c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>(),
             saves: c.Resolve<SaveLoadService>())).SingleInstance();

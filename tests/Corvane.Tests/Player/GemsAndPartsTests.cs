@@ -13,7 +13,7 @@ public class GemsAndPartsTests
     private readonly MessageBroker _bus = new();
 
     private WeaponFacade Drill() =>
-        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
+        new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance, new Corvane.Utils.GameRecordUtils()).Create(WeaponFacade.InitParams.FromInitial(DataCollection.Instance.GetWeaponData("TOOL001")!));
 
     [Fact]
     public void Part_upgrades_add_their_rows_effects_level_by_level()

@@ -50,7 +50,7 @@ public class WeaponRulesTests
 
     private WeaponFacade Make(WeaponData row, IDigItemStore? items = null, WeaponState? state = null)
     {
-        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance);
+        var factory = new WeaponFacade.Factory(items ?? new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance, new Corvane.Utils.GameRecordUtils());
         return state == null
             ? factory.Create(WeaponFacade.InitParams.FromInitial(row))
             : factory.Create(new WeaponFacade.InitParams { WeaponData = row, CurrentState = state.Value, Health = row.Health });
@@ -216,7 +216,7 @@ public class WeaponRulesTests
         Assert.Equal((WeaponState.Normal, 100), (mission.CurrentState, mission.Health));
         var home = WeaponFacade.InitParams.FromEntity(Rows.Tool(), saved, inCampaign: false);
         Assert.Equal((WeaponState.Breakdown, 5), (home.CurrentState, home.Health));
-        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance).Create(home);
+        using var loaded = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Corvane.Utils.RunContext.Base, _bus, DataCollection.Instance, new Corvane.Utils.GameRecordUtils()).Create(home);
         Assert.Equal(0, loaded.ToEntity().TimesToCooldown);
     }
 }

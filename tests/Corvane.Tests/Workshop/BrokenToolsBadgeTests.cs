@@ -10,7 +10,7 @@ public class BrokenToolsBadgeTests
     public void The_weapon_manager_reports_an_owned_tool_worn_to_nothing_and_ignores_locked_ones()
     {
         using var f = new ToolPagesFixture();
-        var weapons = new WeaponManagerWeapons(new WeaponFacade.Factory(new Player.Energy(), new Corvane.Tests.CompletedGuideFacade(), f.Inventory.Run, f.Bus, DataCollection.Instance));
+        var weapons = new WeaponManagerWeapons(new WeaponFacade.Factory(new Player.Energy(), new Corvane.Tests.CompletedGuideFacade(), f.Inventory.Run, f.Bus, DataCollection.Instance, new Corvane.Utils.GameRecordUtils()));
         weapons.Weapons["TOOL001"] = f.Drill;
         weapons.Weapons["TOOL002"] = f.PumpGun;
         var manager = new WeaponManagerFacade(weapons, new ReactiveProperty<DateTime>(DateTime.MinValue));

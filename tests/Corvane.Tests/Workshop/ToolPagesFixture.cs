@@ -31,7 +31,7 @@ internal sealed class ToolPagesFixture : IDisposable
         foreach (var id in new[] { "TOOL001", "TOOL002" }) tables.Weapons[id] = data.GetWeaponData(id)!;
         // In a mission the pages work on the run's store (the backpack and its chest).
         Craft = new CraftFixture(new InventoryFixture(isMain: !campaign, campaign: campaign, tables: tables));
-        var factory = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Inventory.Run, Bus, DataCollection.Instance);
+        var factory = new WeaponFacade.Factory(new Energy(), new Corvane.Tests.CompletedGuideFacade(), Inventory.Run, Bus, DataCollection.Instance, new Corvane.Utils.GameRecordUtils());
         Drill = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL001")!));
         PumpGun = factory.Create(WeaponFacade.InitParams.FromInitial(data.GetWeaponData("TOOL002")!));
         Craft.Initializer.SetWeapons([Drill, PumpGun]);

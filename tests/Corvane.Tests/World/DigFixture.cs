@@ -106,6 +106,7 @@ internal sealed class DigFixture : IDisposable
             b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
             b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
             b.Register(_ => SaveLoadUtils.Current).ExternallyOwned();
+            b.Register(_ => new GameRecordUtils()).SingleInstance();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
             b.RegisterInstance(facade).AsSelf().ExternallyOwned();

@@ -31,7 +31,8 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
     private readonly WeaponEngaging _engaging;
     private readonly WeaponHandler _handler;
 
-    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data)
+    private WeaponFacade(InitParams init, IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data,
+        GameRecordUtils record)
     {
         WeaponData = init.WeaponData;
         _fsm = NewFsm();
@@ -44,7 +45,7 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         foreach (var slot in WeaponData.Slots) Embeds.Slots.TryAdd(slot, new WeaponEmbeds.Slot());
         _properties = new WeaponProperties(PropertyMap, data);
         _engaging = new WeaponEngaging(WeaponData, () => _fsm.CurrentState, Health, PropertyMap, items, guide, broker);
-        _handler = new WeaponHandler(this, run, broker);
+        _handler = new WeaponHandler(this, run, broker, record);
 
         if (init.IsNewWeapon)
         {
@@ -187,9 +188,11 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
         private readonly RunContext _run;
         private readonly MessageBroker _broker;
         private readonly DataCollection _data;
+        private readonly GameRecordUtils _record;
 
-        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data)
+        public Factory(IDigItemStore items, IGuideGate guide, RunContext run, MessageBroker broker, DataCollection data, GameRecordUtils record)
         {
+            _record = record;
             _items = items;
             _guide = guide;
             _run = run;
@@ -197,6 +200,6 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
             _data = data;
         }
 
-        public WeaponFacade Create(InitParams init) => new(init, _items, _guide, _run, _broker, _data);
+        public WeaponFacade Create(InitParams init) => new(init, _items, _guide, _run, _broker, _data, _record);
     }
 }

@@ -13,12 +13,14 @@ public sealed class WeaponHandler
     private readonly WeaponFacade _weapon;
     private readonly RunContext _run;
     private readonly MessageBroker _broker;
+    private readonly GameRecordUtils _record;
 
-    public WeaponHandler(WeaponFacade weapon, RunContext run, MessageBroker broker)
+    public WeaponHandler(WeaponFacade weapon, RunContext run, MessageBroker broker, GameRecordUtils record)
     {
         _weapon = weapon;
         _run = run;
         _broker = broker;
+        _record = record;
     }
 
     /// <summary>Repairs when the store took the materials; false (nothing repaired) when it refused them.</summary>
@@ -31,7 +33,7 @@ public sealed class WeaponHandler
             Log.Warning($"Repair of {_weapon.Id} refused: its materials were not taken");
             return false;
         }
-        if (_run.IsCampaign) GameRecordUtils.Instance.UseFixToolInCampaign = true;
+        if (_run.IsCampaign) _record.UseFixToolInCampaign = true;
         Repair();
         return true;
     }
