@@ -99,6 +99,8 @@ internal sealed class UiLoop : IDisposable
         b.RegisterInstance(manager).ExternallyOwned();
         b.RegisterInstance(settings ?? new InMemoryGameSettings()).As<IGameSettings>().ExternallyOwned();
         b.RegisterInstance(campaign ?? new CountingCampaign()).As<ICampaignManagerFacade>().ExternallyOwned();
+        // Clearing data here may never reach the machine's real data folder.
+        b.RegisterInstance(new Corvane.Utils.SceneUtils { DataFolder = Path.Combine(Path.GetTempPath(), "corvane-options-" + Guid.NewGuid().ToString("N")) });
     });
 
     public T Resolve<T>() where T : notnull =>

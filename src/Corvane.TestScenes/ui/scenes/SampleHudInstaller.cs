@@ -27,6 +27,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
         b.RegisterInstance(cultureLevels);
         b.RegisterInstance(new HeadquartersCover(false));
         b.RegisterInstance(PlayerOptionsSettings.Instance).As<IGameSettings>();
+        b.RegisterInstance(Corvane.Utils.SceneUtils.Instance).ExternallyOwned();
         b.Register(c => UiTemplates.LoadingPanel(c.Resolve<GameWorld>())).SingleInstance();
         b.RegisterType<NoBuildMode>().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<NoCraft>().As<ICraftManagerFacade>().SingleInstance();

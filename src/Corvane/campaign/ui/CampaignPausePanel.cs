@@ -28,10 +28,10 @@ public sealed class CampaignPausePanel : CampaignPopupPanel
     public string? MissionId { get; private set; }
 
     [Inject]
-    public void Constructor(PanelManager panelManager, IGameSettings settings)
+    public void Constructor(PanelManager panelManager, IGameSettings settings, SceneUtils scenes)
     {
         UiClicks.Bind(closeButton, Close);
-        body.Bind(panelManager, settings, _executor);
+        body.Bind(panelManager, settings, scenes, _executor);
         UpdateTranslation();
     }
 

@@ -39,13 +39,13 @@ public sealed class MainDungeonPausePanel : PopupPanel
     private MessageBroker Bus => _panelManager.Bus;
 
     [Inject]
-    public void Construct(PanelManager panelManager, ICampaignManagerFacade campaignManager, IGameSettings settings)
+    public void Construct(PanelManager panelManager, ICampaignManagerFacade campaignManager, IGameSettings settings, SceneUtils scenes)
     {
         _panelManager = panelManager;
         _campaignManager = campaignManager;
         Func<bool> closing = () => _isClosing;
         UiClicks.Bind(CloseButton, Close, closing);
-        Body.Bind(panelManager, settings, _executor, closing);
+        Body.Bind(panelManager, settings, scenes, _executor, closing);
         UiClicks.Bind(SocialLinkButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
         UiClicks.Bind(UserPicButton, () => Bus.Publish(new ShowSocialLinkPanel()), closing);
         Bus.Receive<ChangeSocialAccount>().Subscribe(_ => RefreshSocialInfo()).AddTo(this);

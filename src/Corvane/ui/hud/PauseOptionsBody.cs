@@ -21,6 +21,7 @@ public sealed class PauseOptionsBody
     private PanelManager _panelManager = null!;
     private CancellableExecutor _executor = null!;
     private IGameSettings _settings = null!;
+    private SceneUtils _scenes = null!;
 
     public AnimationToggleGroup? LocalizationTG { get; set; }
     public AnimationToggleGroup? AudioSoundTG { get; set; }
@@ -38,10 +39,11 @@ public sealed class PauseOptionsBody
     public int ClearDataDelayFrames { get; init; }
 
     /// <summary>Binds the buttons and switches once; the buttons are dead while <paramref name="ignore"/> says so.</summary>
-    public void Bind(PanelManager panelManager, IGameSettings settings, CancellableExecutor executor, Func<bool>? ignore = null)
+    public void Bind(PanelManager panelManager, IGameSettings settings, SceneUtils scenes, CancellableExecutor executor, Func<bool>? ignore = null)
     {
         _panelManager = panelManager;
         _settings = settings;
+        _scenes = scenes;
         _executor = executor;
         UiClicks.Bind(ClearDataButton, () => UiClicks.Forget(AskClearData(), "Clear data question"), ignore);
         UiClicks.Bind(CreditsButton, () => _panelManager.Bus.Publish(new ShowCreditsPanel()), ignore);
@@ -89,8 +91,8 @@ public sealed class PauseOptionsBody
             return;
         }
         if (answer != DialogResult.Yes) return;
-        if (SceneUtils.Instance is { } scenes) await scenes.UnlinkAccountAsync();
+        await _scenes.UnlinkAccountAsync();
         if (ClearDataDelayFrames > 0) await Frames.DelayFrames(ClearDataDelayFrames);
-        if (SceneUtils.Instance?.ClearDataAndGoToLogo() is { } scene) _panelManager.LoadingScene(scene);
+        _panelManager.LoadingScene(_scenes.ClearDataAndGoToLogo());
     }
 }
