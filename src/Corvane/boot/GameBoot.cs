@@ -116,7 +116,7 @@ public sealed class GameBoot : IDisposable
 
         // The mission context lives across scene loads; each gameplay scene's container hands it on.
         SceneUtils.Instance.Bind(_saves.Service, GameRecordUtils.Instance, signOut, SettingUtils.Instance);
-        Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes);
+        Loading = LoadingPanel.Create(GameWorld.Persistent, Host.Scenes, SceneUtils.Instance, Database.ResourceLoader.Instance);
         UiContext.Init(Host.RequestQuit);
         GameSceneRegistry.Register(this);
 

@@ -98,7 +98,7 @@ public static class UiTemplates
     /// <summary>How far the backdrop's texture drifts per second, in whole pictures.</summary>
     public const float LoadingBackdropDrift = 0.02f;
 
-    public static LoadingPanel LoadingPanel(GameWorld world)
+    public static LoadingPanel LoadingPanel(GameWorld world, Database.ResourceLoader resources)
     {
         var canvas = UiBuilder.CreateCanvas("LoadingCanvas", sortOrder: 900, world: world);
         var go = canvas.GameObject;
@@ -110,7 +110,7 @@ public static class UiTemplates
         var rock = UiBuilder.CreateImage("Rock", back.GameObject);
         rock.RectTransform.Stretch();
         rock.RaycastTarget = false;
-        var picture = Database.ResourceLoader.Instance?.LoadUIIcon(LoadingBackdrop);
+        var picture = resources.LoadUIIcon(LoadingBackdrop);
         rock.Sprite = picture;
         rock.GameObject.SetActive(picture is { IsPlaceholder: false });
         back.GameObject.AddComponent<CanvasGroup>();

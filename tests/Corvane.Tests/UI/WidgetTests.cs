@@ -470,7 +470,7 @@ public class NoticeAndLoadingTests
     public void The_loading_bar_follows_the_load_then_counts_to_full_and_waits_the_minimum_time()
     {
         using var loop = new UiLoop();
-        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active, Corvane.Database.ResourceLoader.Instance);
         panel.MinimumSeconds = 3f;
         var load = new TaskCompletionSource<bool>();
         IProgress<float>? reporter = null;
@@ -502,7 +502,7 @@ public class NoticeAndLoadingTests
     public void The_loading_backdrop_drifts_while_the_loading_screen_shows()
     {
         using var loop = new UiLoop();
-        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active, Corvane.Database.ResourceLoader.Instance);
         var drift = panel.GameObject.GetComponentsInChildren<ScrollingBackground>(true).Single();
         panel.GameObject.SetActive(true);
         loop.Frame();
@@ -517,7 +517,7 @@ public class NoticeAndLoadingTests
     public void Every_load_starts_on_a_title_of_the_first_group_not_the_last_one_reached()
     {
         using var loop = new UiLoop();
-        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active, Corvane.Database.ResourceLoader.Instance);
         panel.MinimumSeconds = 0f;
         panel.GroupArray = new[]
         {
@@ -542,7 +542,7 @@ public class NoticeAndLoadingTests
     public void With_no_other_tip_than_the_last_no_tip_is_shown_and_the_record_is_cleared()
     {
         using var loop = new UiLoop();
-        var panel = UiTemplates.LoadingPanel(GameWorld.Active);
+        var panel = UiTemplates.LoadingPanel(GameWorld.Active, Corvane.Database.ResourceLoader.Instance);
         panel.SceneLoader = (_, _) => new TaskCompletionSource<bool>().Task;
         panel.GetLastTip = () => "ONLY";
         string? stored = "unset";

@@ -28,7 +28,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
         b.RegisterInstance(new HeadquartersCover(false));
         b.RegisterInstance(PlayerOptionsSettings.Instance).As<IGameSettings>();
         b.RegisterInstance(Corvane.Utils.SceneUtils.Instance).ExternallyOwned();
-        b.Register(c => UiTemplates.LoadingPanel(c.Resolve<GameWorld>())).SingleInstance();
+        b.Register(c => UiTemplates.LoadingPanel(c.Resolve<GameWorld>(), Database.ResourceLoader.Instance)).SingleInstance();
         b.RegisterType<NoBuildMode>().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterType<NoCraft>().As<ICraftManagerFacade>().SingleInstance();
         b.RegisterType<NoBrokenTools>().As<IWeaponManagerFacade>().SingleInstance();

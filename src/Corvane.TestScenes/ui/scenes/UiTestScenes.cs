@@ -53,7 +53,7 @@ public static class UiTestScenes
         });
         TestScenes.Register(Loading, ctx =>
         {
-            var panel = UiTemplates.LoadingPanel(ctx.World);
+            var panel = UiTemplates.LoadingPanel(ctx.World, Database.ResourceLoader.Instance);
             panel.MinimumSeconds = 1f;
             panel.SceneLoader = (_, progress) =>
             {

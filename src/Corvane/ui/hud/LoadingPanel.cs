@@ -43,9 +43,9 @@ public sealed class LoadingPanel : Component
 
     public Random Random { get; set; } = Random.Shared;
 
-    /// <summary>The tip last shown; kept across scene loads.</summary>
-    public Func<string?> GetLastTip { get; set; } = () => SceneUtils.Instance?.LastLoadingTip;
-    public Action<string?> SetLastTip { get; set; } = tip => { if (SceneUtils.Instance != null) SceneUtils.Instance.LastLoadingTip = tip; };
+    /// <summary>The tip last shown; kept across scene loads where the maker hands a keeper for it.</summary>
+    public Func<string?> GetLastTip { get; set; } = () => null;
+    public Action<string?> SetLastTip { get; set; } = _ => { };
 
     public string? SceneName { get; private set; }
     public int Displayed => _displayed;
@@ -53,10 +53,13 @@ public sealed class LoadingPanel : Component
     public string? CurrentTip { get; private set; }
     public bool IsLoading => _done != null;
 
-    public static LoadingPanel Create(GameWorld world, SceneManager scenes)
+    /// <summary>The game's loading screen: it loads on the scene manager, and the scene service keeps its last tip.</summary>
+    public static LoadingPanel Create(GameWorld world, SceneManager scenes, SceneUtils sceneService, Database.ResourceLoader resources)
     {
-        var panel = UiTemplates.LoadingPanel(world);
+        var panel = UiTemplates.LoadingPanel(world, resources);
         panel.SceneLoader = (name, progress) => scenes.LoadSceneAsync(name, progress);
+        panel.GetLastTip = () => sceneService.LastLoadingTip;
+        panel.SetLastTip = tip => sceneService.LastLoadingTip = tip;
         return panel;
     }
 
