@@ -23,14 +23,16 @@ public sealed class DungeonDig : IDisposable
 {
     private readonly CompositeDisposable _brickLife = new();
     private readonly IUtcClock _clock;
+    private readonly BrickRegrowClock _regrowClock;
     private readonly DataCollection _data;
 
     public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
         GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
         WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerStartup> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock,
-        DataCollection data)
+        DataCollection data, BrickRegrowClock regrowClock)
     {
         _clock = clock;
+        _regrowClock = regrowClock;
         _data = data;
         Map = map;
         Tiles = tiles;
@@ -89,6 +91,7 @@ public sealed class DungeonDig : IDisposable
             CameraManager = cameraManager,
             Broker = broker,
             Clock = _clock,
+            RetryClock = _regrowClock.Time,
             BrickRows = () => _data.BrickDataAsEnumerable.Select(kv => kv.Value),
             Rows = _data.FindBrickData,
         });

@@ -123,6 +123,8 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
             .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
+        // Regrowth retries tick on the loop's frame clock, R3's default for the running game.
+        b.Register(_ => new BrickRegrowClock(R3.ObservableSystem.DefaultTimeProvider)).SingleInstance();
         b.RegisterType<DungeonDig>().SingleInstance();
         b.RegisterStart<DungeonMapStart>();
         b.RegisterStart<DungeonDigStart>();

@@ -94,6 +94,7 @@ public class BrickLifeTests
                 Grid = Fixture.Grid,
                 Tiles = Fixture.Dig.Tiles!,
                 Clock = Clock,
+                RetryClock = R3.ObservableSystem.DefaultTimeProvider,
                 BrickRows = () => Corvane.Database.DataCollection.Instance.BrickDataAsEnumerable.Select(kv => kv.Value),
                 Rows = Corvane.Database.DataCollection.Instance.FindBrickData,
             });
@@ -224,6 +225,7 @@ public class BrickLifeTests
             Grid = life.Fixture.Grid,
             Tiles = life.Fixture.Dig.Tiles!,
             Clock = life.Clock,
+            RetryClock = R3.ObservableSystem.DefaultTimeProvider,
             BrickRows = () => new[] { broken },
             Rows = Corvane.Database.DataCollection.Instance.FindBrickData,
         });

@@ -42,6 +42,8 @@ public sealed class GridManagerTriggerBrick : IDisposable
         public required Func<IEnumerable<BrickData>> BrickRows { get; init; }
         public required Func<string, BrickData?> Rows { get; init; }
         public required IUtcClock Clock { get; init; }
+        /// <summary>The clock pending regrows are retried on.</summary>
+        public required TimeProvider RetryClock { get; init; }
         /// <summary>How often pending regrows are retried, in seconds.</summary>
         public double RetryInterval { get; init; } = 1;
     }
@@ -89,7 +91,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
             CheckBrickBuffer(_o.Player.Cell.Value);
         }).AddTo(_subscriptions);
         var interval = TimeSpan.FromSeconds(Math.Max(0.05, _o.RetryInterval));
-        Observable.Interval(interval, ObservableSystem.DefaultTimeProvider)
+        Observable.Interval(interval, _o.RetryClock)
             .Subscribe(_ => RetryRegrows())
             .AddTo(_subscriptions);
     }
