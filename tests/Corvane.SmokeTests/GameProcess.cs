@@ -7,7 +7,8 @@ namespace Corvane.SmokeTests;
 /// <summary>
 /// Starts the real desktop game under Xvfb, waits for it (killing it after a timeout), and
 /// collects its output and screenshots. Each run gets artifacts/smoke/&lt;name&gt;/ in the repo for
-/// its screenshots and "output.txt", and a fresh temporary data folder.
+/// its screenshots and "output.txt", and a fresh temporary data folder; it waits for one of the
+/// <see cref="GameSlots"/> before the game starts, so its timeout counts only its own play.
 /// </summary>
 public static class GameProcess
 {
@@ -133,20 +134,25 @@ public static class GameProcess
 
         var timedOut = false;
         int exitCode;
+        var limit = timeout ?? DefaultTimeout;
+        var played = new Stopwatch();
+        using (GameSlots.Take(limit))
         using (var process = new Process { StartInfo = start })
         {
             process.OutputDataReceived += Collect;
             process.ErrorDataReceived += Collect;
             process.Start();
+            played.Start();
             running = process;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (!process.WaitForExit(timeout ?? DefaultTimeout))
+            if (!process.WaitForExit(limit))
             {
                 timedOut = true;
                 try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             }
             process.WaitForExit();
+            played.Stop();
             exitCode = timedOut ? -1 : process.ExitCode;
         }
 
@@ -158,7 +164,8 @@ public static class GameProcess
             signalled = signalledAt == DateTime.MaxValue ? null : signalledAt;
         }
         var outputFile = Path.Combine(folder, "output.txt");
-        File.WriteAllText(outputFile, text);
+        // How much of its timeout the run used, for whoever tunes a timeout after a slow run.
+        File.WriteAllText(outputFile, text + $"Smoke run took {played.Elapsed.TotalSeconds:F0} s of its {limit.TotalSeconds:F0} s\n");
         if (ownsData)
         {
             try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
