@@ -1,3 +1,4 @@
+using System.Numerics;
 using Autofac;
 using Corvane.Bricks;
 using Corvane.Database;
@@ -56,7 +57,7 @@ public sealed class DungeonSceneInstaller : Installer
         {
             var grid = c.Resolve<GridManagerFacade>();
             var player = c.Resolve<Lazy<PlayerFacade>>();
-            return new BrickFacade.Factory(new BrickSceneContext
+            return new BrickSceneContext
             {
                 CellCenter = grid.GetCellCenterWorld,
                 SetMapTile = grid.SetMapTile,
@@ -66,8 +67,10 @@ public sealed class DungeonSceneInstaller : Installer
                 PlayerCell = () => player.Value.Cell.Value,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
-            });
+            };
         }).SingleInstance();
+        // The bricks take the context above from the container of the objects root their pools make them under.
+        b.RegisterType<BrickFacade.Factory>().SingleInstance();
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
@@ -100,6 +103,8 @@ public sealed class DungeonSceneInstaller : Installer
                     .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
             };
         }).SingleInstance();
+        b.Register(c => NewFlyContext(c)).SingleInstance();
+        // Lying and flying items take their context from the container of the loot root they are made under.
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),
             flyFactory: NewFlyItems(c))).SingleInstance();
 
@@ -134,7 +139,6 @@ public sealed class DungeonSceneInstaller : Installer
     private static GridManagerObjectCreator NewObjectCreator(IComponentContext c)
     {
         var grid = c.Resolve<GridManagerFacade>();
-        var broker = c.Resolve<MessageBroker>();
         var root = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform;
         return new GridManagerObjectCreator(c.Resolve<GridManagerModifier>(), c.Resolve<BrickFacade.Factory>(), grid.GetCellCenterWorld,
             new TappedIconFacade.Factory("engage", new Color32(90, 230, 120, 170), root),
@@ -143,25 +147,28 @@ public sealed class DungeonSceneInstaller : Installer
         {
             Bullets = new BulletFacade.Factory(root),
             Bombs = new BombFacade.Factory(root),
-            TargetIcons = new TargetIconFacade.Factory(root, broker),
+            TargetIcons = new TargetIconFacade.Factory(root),
             CellSize = grid.CellSize,
         };
     }
 
-    private static FlyItemFacade.Factory? NewFlyItems(IComponentContext c)
+    // Only a mission with a storage box has items fly into it.
+    private static FlyItemFacade.Factory? NewFlyItems(IComponentContext c) =>
+        c.Resolve<DigSceneContext>().StorageBoxPosition == null ? null : new FlyItemFacade.Factory(c.Resolve<FlySceneContext>());
+
+    private static FlySceneContext NewFlyContext(IComponentContext c)
     {
         var scene = c.Resolve<DigSceneContext>();
-        if (scene.StorageBoxPosition == null) return null;
         var player = c.Resolve<Lazy<PlayerFacade>>();
-        return new FlyItemFacade.Factory(new FlySceneContext
+        return new FlySceneContext
         {
             Settings = c.Resolve<FlyItemFacade.Settings>(),
             Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
-            StorageBoxPosition = scene.StorageBoxPosition,
+            StorageBoxPosition = scene.StorageBoxPosition ?? (() => Vector3.Zero),
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
             PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
             IconOf = LootIcons.Of,
-        });
+        };
     }
 }

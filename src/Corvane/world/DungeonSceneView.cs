@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using R3;
@@ -18,18 +19,23 @@ public sealed class DungeonSceneView : Component
 
     public DungeonDig Dig => _dig;
 
-    public void Init(DungeonDig dig, Camera2D camera, GameObject hud, MessageBroker broker)
+    /// <summary>Takes the scene's dig, camera and bus from the scene's container as it is added.</summary>
+    [Inject]
+    public void Construct(DungeonDig dig, Camera2D camera, MessageBroker broker)
     {
         _dig = dig;
         _camera = camera;
-        if (dig.Ledger != null)
-        {
-            var energy = Counter(hud, "EnergyCounter", 0);
-            var items = Counter(hud, "ItemsCounter", 1);
-            dig.Ledger.Energy.Subscribe(e => energy.Content = $"Energy {e}").AddTo(this);
-            dig.Ledger.TotalItems.Subscribe(i => items.Content = $"Items {i}").AddTo(this);
-        }
         broker.Receive<PlayerMoveToCell>().Subscribe(_ => Follow()).AddTo(this);
+    }
+
+    /// <summary>Shows the energy and item count of a dig without an item store of its own on the given HUD.</summary>
+    public void ShowCounters(GameObject hud)
+    {
+        if (_dig.Ledger == null) return;
+        var energy = Counter(hud, "EnergyCounter", 0);
+        var items = Counter(hud, "ItemsCounter", 1);
+        _dig.Ledger.Energy.Subscribe(e => energy.Content = $"Energy {e}").AddTo(this);
+        _dig.Ledger.TotalItems.Subscribe(i => items.Content = $"Items {i}").AddTo(this);
     }
 
     private static Text Counter(GameObject hud, string name, int line)

@@ -19,8 +19,7 @@ public class BaseScreenRoutingTests
         var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
         UiTemplates.BindCommonScreens(factories);
         BaseScreens.Bind(factories);
-        var manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, f.Bus, null, loop.Run);
+        var manager = TestPanels.Create(factories, f.Bus, loop.Canvas.GameObject, run: loop.Run);
         // The screens take the panel manager, the run's pause, the buildings, the store, the guide, the crafts, the window and the bus from the scene's container as they are added.
         loop.Provide(b =>
         {

@@ -193,6 +193,18 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(loot.HasRoomFor("ITEM0101", 1_000_000));
     }
 
+    [Fact]
+    public void Items_handed_to_the_storage_box_fly_into_it()
+    {
+        Load();
+        var box = Container.Resolve<DigSceneContext>().StorageBoxPosition!();
+        Container.Resolve<MessageBroker>().Publish(new StartFlyItems(["ITEM0101"], new System.Numerics.Vector3(3, -2, 0), (0.2f, 0.2f)));
+        Frames(2);
+        var flying = GameWorld.Active.FindObjectsOfType<FlyItemFacade>().Single();
+        Assert.True(flying.IsFlying);
+        Assert.Equal(box, flying.TargetPosition);
+    }
+
     private InventoryManagerFacade Backpack => Container.Scope.ResolveKeyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey);
 
     [Fact]

@@ -35,8 +35,7 @@ internal sealed class ResultScreensFixture : IDisposable
             factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
         }
         else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p));
-        Panels = new GameObject("PanelManager", Loop.Canvas.GameObject).AddComponent<PanelManager>();
-        Panels.Constructor(factories, F.Bus, null, F.Run);
+        Panels = TestPanels.Create(factories, F.Bus, Loop.Canvas.GameObject, run: F.Run);
     }
 
     private readonly IDisposable _restoreDrops;

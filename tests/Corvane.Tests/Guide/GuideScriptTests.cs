@@ -269,8 +269,7 @@ public class GuideScriptTests
         var panelRoot = new GameObject("Panels", world: world).AddComponent<RectTransform>();
         var dialogRoot = new GameObject("Dialogs", world: world).AddComponent<RectTransform>();
         new GameObject("QuestCompletePanel", dialogRoot.GameObject).SetActive(panelOpen);
-        var panels = new GameObject("PanelManager", world: world).AddComponent<Corvane.UI.PanelManager>();
-        panels.Constructor(new Corvane.UI.PanelFactories(panelRoot, dialogRoot), quests.Bus);
+        var panels = Corvane.Tests.UI.TestPanels.Create(new Corvane.UI.PanelFactories(panelRoot, dialogRoot), quests.Bus, world: world);
         using var f = new GuideFixture(bus: quests.Bus, quests: quests.Manager, panels: panels);
 
         Assert.Equal(counted, f.Guide.IsQuestState("MAIN0001", QuestState.Completed));

@@ -50,8 +50,8 @@ public class ShippedGuideStepTests
         var dialogRoot = new GameObject("Dialogs", world: world).AddComponent<RectTransform>();
         var offer = new GameObject("QuestAcceptPanel", dialogRoot.GameObject);
         offer.SetActive(false);
-        var panels = new GameObject("PanelManager", world: world).AddComponent<Corvane.UI.PanelManager>();
-        panels.Constructor(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(), dialogRoot), quests.Bus);
+        var panels = Corvane.Tests.UI.TestPanels.Create(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(), dialogRoot),
+            quests.Bus, world: world);
         var masks = new GuideMaskFixture();
         using var f = new GuideFixture(bus: quests.Bus, quests: quests.Manager, panels: panels);
         ResumeAt(f, masks, "GUIDE013", "Offer");
@@ -127,9 +127,8 @@ public class ShippedGuideStepTests
         using var crafts = CraftsOf(buildings);
         // the step's checks ask whether the main screen is up, which the panel manager answers
         var world = new GameWorld("GuideHeadquarters");
-        var panels = new GameObject("PanelManager", world: world).AddComponent<Corvane.UI.PanelManager>();
-        panels.Constructor(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(),
-            new GameObject("Dialogs", world: world).AddComponent<RectTransform>()), buildings.Bus);
+        var panels = Corvane.Tests.UI.TestPanels.Create(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(),
+            new GameObject("Dialogs", world: world).AddComponent<RectTransform>()), buildings.Bus, world: world);
         var masks = new GuideMaskFixture();
         using var f = new GuideFixture(bus: buildings.Bus, inventory: buildings.Store, buildings: buildings.Manager, crafts: crafts.Manager, panels: panels);
         ResumeAt(f, masks, "GUIDE014", "Repair");

@@ -22,7 +22,7 @@ internal sealed class TestGrid : GridManagerFacade
 {
     private readonly TargetIconFacade.Factory _icons;
 
-    public TestGrid(MessageBroker bus) : base(bus) => _icons = new TargetIconFacade.Factory(null, bus, preWarm: 0);
+    public TestGrid(MessageBroker bus) : base(bus) => _icons = new TargetIconFacade.Factory(Corvane.Tests.Core.ContainerRoot.WithBus("TargetIcons", bus).Transform, preWarm: 0);
 
     public HashSet<Vector2Int> Open { get; } = new();
 

@@ -18,16 +18,23 @@ public sealed class LoginPanelManagerTests : IDisposable
     public LoginPanelManagerTests()
     {
         _parent = _loop.PanelRoot.GameObject;
-        // The host takes its factories and the bus from the scene's container as it is added.
+        // The host and its screens take the factories, the bus, the UI's clock and the sign-in from the scene's container as they are added.
         _loop.Provide(b =>
         {
-            b.RegisterInstance(new LoginPanelFactories(_parent, _bus, () => { }));
+            b.RegisterInstance(new LoginPanelFactories(_parent));
             b.RegisterInstance(_bus);
+            b.RegisterInstance(Engine.Reactive.GameTime.Unscaled).Keyed<TimeProvider>(Installers.GameClocks.Unscaled).ExternallyOwned();
+            b.RegisterInstance(new NoSignIn()).As<ISocialSignInReset>();
         });
         new GameObject("LoginPanelManager", _loop.Canvas.GameObject).AddComponent<LoginPanelManager>();
     }
 
     public void Dispose() => _loop.Dispose();
+
+    private sealed class NoSignIn : ISocialSignInReset
+    {
+        public void ResetSocialLoginStatus() { }
+    }
 
     private ConfirmPanel[] Dialogs() => _parent.GetComponentsInChildren<ConfirmPanel>().Where(d => !d.IsDestroyed).ToArray();
 

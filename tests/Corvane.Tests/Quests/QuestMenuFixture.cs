@@ -52,8 +52,7 @@ internal sealed class QuestMenuFixture : IDisposable
         Ui = new UI.UiLoop();
         Quests = new QuestFixture(tutorialOver);
         var factories = new PanelFactories(Ui.PanelRoot, Ui.DialogRoot);
-        Panels = new GameObject("PanelManager", Ui.Canvas.GameObject).AddComponent<PanelManager>();
-        Panels.Constructor(factories, Bus, null, Ui.Run);
+        Panels = UI.TestPanels.Create(factories, Bus, Ui.Canvas.GameObject, run: Ui.Run);
         GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
             new TestGate(gate ?? (_ => true)), _camera, action => action());
         // The menu, its views, rows and chest popups take the quests, their tables, the go-to, the workshop, the clock, the bus and the panel manager from the scene's container.

@@ -42,6 +42,7 @@ public class TrophyScreenTests : IDisposable
             b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance(_items.Tables).As<IInventoryTables>().ExternallyOwned();
             b.RegisterInstance(craft.Manager).ExternallyOwned();
+            b.RegisterInstance(f.Timers).As<TimeProvider>().ExternallyOwned();
         });
     }
 
@@ -60,7 +61,7 @@ public class TrophyScreenTests : IDisposable
     private TrophyNotification Notice(TrophyFixture f)
     {
         Provide(f);
-        return TrophyTemplates.Notice(Root(), f.Timers);
+        return TrophyTemplates.Notice(Root());
     }
 
     private static TrophyData WithRewards(TrophyData row, int count)

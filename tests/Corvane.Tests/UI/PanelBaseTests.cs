@@ -67,8 +67,7 @@ public class PanelBaseTests
         var campaign = new CountingCampaign();
         var factories = new PanelFactories(loop.PanelRoot, loop.DialogRoot);
         UiTemplates.BindCommonScreens(factories);
-        var manager = new GameObject("PanelManager", loop.Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, MessageBroker.Default, run: loop.Run);
+        var manager = TestPanels.Create(factories, MessageBroker.Default, loop.Canvas.GameObject, run: loop.Run);
         loop.ProvideOptions(manager, campaign: campaign);
 
         MessageBroker.Default.Publish(new ShowMainDungeonPausePanel());

@@ -112,9 +112,7 @@ internal sealed class UiLoop : IDisposable
         var factories = new PanelFactories(PanelRoot, DialogRoot);
         UiTemplates.BindCommonScreens(factories);
         bind?.Invoke(factories);
-        var manager = new GameObject("PanelManager", Canvas.GameObject).AddComponent<PanelManager>();
-        manager.Constructor(factories, MessageBroker.Default, guide, Run);
-        return manager;
+        return TestPanels.Create(factories, MessageBroker.Default, Canvas.GameObject, run: Run, guide: guide);
     }
 
     /// <summary>The result of a task the frames have already completed.</summary>

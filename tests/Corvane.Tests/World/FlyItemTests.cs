@@ -1,3 +1,4 @@
+using Autofac;
 using System.Numerics;
 using Corvane.Bricks;
 using Corvane.Engine;
@@ -33,14 +34,20 @@ public class FlyItemTests : IDisposable
         GameRandom.Reset();
     }
 
-    private FlyItemFacade.Factory NewFactory() => new(new FlySceneContext
+    // The flying items take the context from the container of the root they fly under, as in a scene.
+    private FlyItemFacade.Factory NewFactory()
     {
-        Settings = _settings,
-        Root = _root.Transform,
-        StorageBoxPosition = () => Box,
-        PlayStorageBoxReceiving = () => _boxReceived++,
-        PlayPlayerTransfering = () => _playerTransfers++,
-    });
+        var scene = new FlySceneContext
+        {
+            Settings = _settings,
+            Root = _root.Transform,
+            StorageBoxPosition = () => Box,
+            PlayStorageBoxReceiving = () => _boxReceived++,
+            PlayPlayerTransfering = () => _playerTransfers++,
+        };
+        _root.WithContainer(b => b.RegisterInstance(scene));
+        return new FlyItemFacade.Factory(scene);
+    }
 
     // The loot items' factory is not touched by the show; it needs no grid here.
     private GameManagerLootItems NewManager(FlyItemFacade.Factory? fly, Action<double, Action, CancellationToken>? schedule = null)

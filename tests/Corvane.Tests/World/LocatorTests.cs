@@ -454,7 +454,7 @@ public sealed class CellMarkerTests : IDisposable
     [Fact]
     public void A_target_marker_hides_while_its_brick_is_dug_returns_when_the_brick_stands_and_stays_away_when_it_breaks()
     {
-        var factory = new TargetIconFacade.Factory(null, _bus);
+        var factory = new TargetIconFacade.Factory(ContainerRoot.WithBus("TargetIcons", _bus).Transform);
         var marker = factory.Create(new Vector3(4.5f, -2.5f, 0));
         Assert.NotNull(marker.LocatorIcon);
         Assert.Same(marker, marker.LocatorIcon!.Locatable);

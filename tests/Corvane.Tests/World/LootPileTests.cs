@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine;
 using Corvane.LootItems;
 using Corvane.Tests.Core;
@@ -17,17 +18,25 @@ public class LootPileTests
         public Task<bool> AutoFreeEnergy() => Task.FromResult(false);
     }
 
+    // The items take the context from the container of the root they lie under, as in a scene.
+    private static LootItemFacade.Factory Factory(GameWorld world)
+    {
+        var root = new GameObject("loot", world: world);
+        var scene = new LootSceneContext
+        {
+            Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,
+        };
+        root.WithContainer(b => b.RegisterInstance(scene));
+        return new LootItemFacade.Factory(scene);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, true)]
     [InlineData(250, true)]
     public void A_pile_of_more_than_one_shows_its_count_and_a_single_item_none(int quantity, bool shown)
     {
-        var root = new GameObject("loot", world: new GameWorld("Loot pile"));
-        using var factory = new LootItemFacade.Factory(new LootSceneContext
-        {
-            Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,
-        });
+        using var factory = Factory(new GameWorld("Loot pile"));
 
         var item = factory.Create(new LootItemFacade.InitParams { ItemId = "ITEM0101", Quantity = quantity });
 
@@ -41,11 +50,7 @@ public class LootPileTests
     public void Two_piles_in_one_place_show_one_count_not_both_on_each_other()
     {
         var world = new GameWorld("Loot pile");
-        var root = new GameObject("loot", world: world);
-        using var factory = new LootItemFacade.Factory(new LootSceneContext
-        {
-            Grid = null!, Guide = new DigStepAhead(), Run = RunContext.Base, Broker = new MessageBroker(), Root = root.Transform,
-        });
+        using var factory = Factory(world);
         var piles = new[]
         {
             factory.Create(new LootItemFacade.InitParams { ItemId = "ITEM0101", Quantity = 3 }),

@@ -11,6 +11,7 @@ using Corvane.Messages;
 using Corvane.Navigation;
 using Corvane.Quests;
 using Corvane.Tests.Core;
+using Corvane.Tests.UI;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
@@ -128,18 +129,17 @@ public sealed class NavigationMapTests : IDisposable
         var canvas = UiBuilder.CreateCanvas("UI");
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(panelRoot);
-        _panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
+        _panels = TestPanels.Create(factories, MessageBroker.Default, canvas.GameObject);
         _cameras = Corvane.Tests.Core.CameraManagerScene.Add("Cameras", _camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"),
             new CompletedGuideFacade(), _panels, _dig.Grid);
         factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null, MessageBroker.Default);
+            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null);
             parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
             parts.Panel.Use = () => _fingers;
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
             return parts.Panel;
         });
-        _panels.Constructor(factories, MessageBroker.Default);
     }
 
     public void Dispose() => _dig.Dispose();
@@ -332,11 +332,29 @@ public sealed class NavigationMapTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_an_icon_of_the_maps_own_pool_is_told_on_the_bus_of_its_container()
+    {
+        var bus = new MessageBroker();
+        var ui = UiBuilder.CreateCanvas("IconUI").GameObject;
+        var scope = _dig.Scene.Scope.BeginLifetimeScope(b => b.RegisterInstance(bus).ExternallyOwned());
+        _dig.Scene.Disposables.Add(scope);
+        ui.UseContainer(scope);
+        var parts = NaviMapTemplates.Create(ui, _dig.Grid, null);
+        using var icons = parts.Icons;
+        var clicks = new List<NavigationMapIconClick>();
+        using var watch = bus.Receive<NavigationMapIconClick>().Subscribe(clicks.Add);
+
+        icons.Spawn("Icon", NaviMapIcon.eNaviMapIconType.Normal).ClickButton!.OnButtonClick();
+        Seconds(Corvane.UI.Controls.DoubleClickButton.Window + 0.05);
+
+        Assert.False(Assert.Single(clicks).IsDoubleClick);
+    }
+
+    [Fact]
     public void A_scene_without_a_map_says_so_and_opens_nothing()
     {
         var root = UiBuilder.CreateRect("BareRoot", new GameObject("BareUI"));
-        var bare = new GameObject("BarePanels").AddComponent<PanelManager>();
-        bare.Constructor(new PanelFactories(root), MessageBroker.Default);
+        var bare = TestPanels.Create(new PanelFactories(root), MessageBroker.Default);
         using var log = new LogCapture();
 
         MessageBroker.Default.Publish(new ShowNavigationMapPanel());

@@ -53,7 +53,7 @@ public static class InventoryTestScenes
 
         GiveSampleItems(tables, bus);
         var canvas = UiBuilder.CreateCanvas("InventoryCanvas", 10, ctx.World);
-        var panels = ScenePanels(canvas, bus);
+        var panels = ScenePanels(ctx, canvas, bus, run);
         // The screens and their views take the store, its tables, the bus, the panel manager and the
         // run's pause from the canvas's container.
         var screens = ctx.Container.Scope.BeginLifetimeScope(b =>
@@ -81,13 +81,23 @@ public static class InventoryTestScenes
     }
 
     // The screens' host as in the base: dialogs over the screens, the switch between the two.
-    private static PanelManager ScenePanels(Canvas canvas, MessageBroker bus)
+    // The host takes the bus, a guide with every gate open and the run from a container of its own.
+    private static PanelManager ScenePanels(SceneBuildContext ctx, Canvas canvas, MessageBroker bus, RunContext run)
     {
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", canvas.GameObject).Stretch();
         var factories = new PanelFactories(canvas.RectTransform, dialogRoot);
         UiTemplates.BindCommonScreens(factories);
-        var panels = new GameObject("PanelManager", canvas.GameObject).AddComponent<PanelManager>();
-        panels.Constructor(factories, bus);
+        var host = ctx.Container.Scope.BeginLifetimeScope(b =>
+        {
+            b.RegisterInstance(bus).ExternallyOwned();
+            b.RegisterInstance<IGuideFacade>(new Corvane.UI.Scenes.SampleGuide());
+            b.RegisterInstance(run);
+        });
+        ctx.Container.Disposables.Add(host);
+        var go = new GameObject("PanelManager", canvas.GameObject);
+        go.UseContainer(host);
+        var panels = go.AddComponent<PanelManager>();
+        panels.Bind(factories);
         return panels;
     }
 

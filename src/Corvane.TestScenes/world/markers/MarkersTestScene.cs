@@ -1,4 +1,3 @@
-using Autofac;
 using System.Numerics;
 using Corvane.Boot;
 using Corvane.Engine;
@@ -20,7 +19,7 @@ public static class MarkersTestScene
     public static void Register(GameBoot boot) => GameTestScenes.RegisterDressed(Name, async ctx =>
     {
         var root = new GameObject("TargetIcons", world: ctx.World);
-        var markers = new TargetIconFacade.Factory(root.Transform, ctx.Container.Resolve<MessageBroker>());
+        var markers = new TargetIconFacade.Factory(root.Transform);
         ctx.Container.Disposables.Add(markers);
         foreach (var cell in new[] { InViewCell, OutOfViewCell })
             markers.Create(new Vector3(cell.X + 0.5f, cell.Y + 0.5f, 0)).SetLocatorName($"({cell.X},{cell.Y})");

@@ -1,4 +1,7 @@
+using Autofac.Features.AttributeFilters;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Corvane.Installers;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Views;
@@ -24,18 +27,20 @@ public sealed class NetworkConnectPanel : PopupPanel
     private IDisposable? _closeSubscription;
     private MessageBroker _bus = null!;
     private TimeProvider _time = null!;
-    private Action _resetSocialLoginStatus = null!;
+    private ISocialSignInReset _signIn = null!;
 
     internal CanvasGroup canvas = null!;
     internal Image bgImg = null!;
 
     public bool IsClosing { get; private set; } = true;
 
-    public void Construct(MessageBroker bus, TimeProvider time, Action resetSocialLoginStatus)
+    /// <summary>Takes the scene's bus, the UI's clock and the sign-in it frees on giving up from the scene's container.</summary>
+    [Inject]
+    public void Construct(MessageBroker bus, [KeyFilter(GameClocks.Unscaled)] TimeProvider time, ISocialSignInReset signIn)
     {
         _bus = bus;
         _time = time;
-        _resetSocialLoginStatus = resetSocialLoginStatus;
+        _signIn = signIn;
         _confirmExecutor = new CancellableExecutor();
         _closeSubscription = bus.Receive<CloseNetworkConnectPanel>().Subscribe(_ => Close());
     }
@@ -79,7 +84,7 @@ public sealed class NetworkConnectPanel : PopupPanel
     private void GiveUp()
     {
         Close();
-        _resetSocialLoginStatus();
+        _signIn.ResetSocialLoginStatus();
         _bus.Publish(new ShowConfirmPanel(NetworkReport.FailureTitle,
             ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(NetworkReport.FailureMessage), false, null));
     }

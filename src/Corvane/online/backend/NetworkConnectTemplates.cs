@@ -10,7 +10,8 @@ public static class NetworkConnectTemplates
 {
     public const string ConnectingKey = "UI_TIP_NETWORK_CONNECTING";
 
-    public static NetworkConnectPanel Panel(GameObject parent, MessageBroker bus, TimeProvider time, Action resetSocialLoginStatus)
+    /// <summary>The overlay takes its neighbours from the container of the parent as it is added.</summary>
+    public static NetworkConnectPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "NetworkConnectPanel");
         var canvas = go.AddComponent<CanvasGroup>();
@@ -20,7 +21,6 @@ public static class NetworkConnectTemplates
         var panel = go.AddComponent<NetworkConnectPanel>();
         panel.canvas = canvas;
         panel.bgImg = background;
-        panel.Construct(bus, time, resetSocialLoginStatus);
         return panel;
     }
 }

@@ -13,7 +13,7 @@ namespace Corvane.Net;
 /// storage at the end of each frame, keeps the server time that is the game clock, and makes the
 /// plain web requests. The account state binds itself with <see cref="Init(IBackendAccount, SocialSignIns)"/>.
 /// </summary>
-public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend
+public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend, ISocialSignInReset
 {
     public const string Collection_Saves = CloudSaveMirror.Collection_Saves;
     public const string Collection_Systems = CloudSaveMirror.Collection_Systems;

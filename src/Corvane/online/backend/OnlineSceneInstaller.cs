@@ -5,7 +5,7 @@ using Corvane.Utils;
 namespace Corvane.Net;
 
 /// <summary>
-/// What a gameplay scene takes of the backend client: the connecting overlay for its panel manager
+/// What a gameplay scene takes of the backend client: the connecting overlay for its panel manager, with the sign-in it frees,
 /// and, in the main dungeon only, the start of the server-time sync.
 /// </summary>
 public sealed class OnlineSceneInstaller : Installer
@@ -16,6 +16,7 @@ public sealed class OnlineSceneInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder b)
     {
+        b.Register(_ => NetworkUtils.Instance).As<ISocialSignInReset>().ExternallyOwned();
         b.RegisterStart<NetworkConnectScreensStart>();
         if (!_run.IsCampaign) b.RegisterStart<ServerTimeSyncStart>();
     }

@@ -1,6 +1,5 @@
 using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
 using R3;
@@ -15,13 +14,14 @@ public sealed class TrophyStart(
     [KeyFilter(TrophyInstaller.FramesKey)] Observable<Unit> frames,
     MainSceneUi ui,
     InventoryManagerFacade inventory,
-    IInventoryTables inventoryTables) : ISceneStart
+    IInventoryTables inventoryTables,
+    TimeProvider time) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        trophies.Start(frames, GameTime.Scaled);
+        trophies.Start(frames, time);
         loadSave.Initialize();
-        TrophyTemplates.Bind(ui.Panels.Factories, new TrophyTemplates.RewardItems(inventory, inventoryTables), GameTime.Scaled);
+        TrophyTemplates.Bind(ui.Panels.Factories, new TrophyTemplates.RewardItems(inventory, inventoryTables));
         return Task.CompletedTask;
     }
 }

@@ -53,7 +53,7 @@ public partial class PanelManager
             if (GetOrCreate(Panel.CampaignSelectPanel, () => _factories.Create<Corvane.Campaign.CampaignSelectPanel>()) is { } select)
             {
                 select.Show(m.CampaignId, m.OnClosed);
-                _guide?.StartPanelGuide(GuideIds.MissionSelectionPanel);
+                _guide.StartPanelGuide(GuideIds.MissionSelectionPanel);
             }
             else m.OnClosed?.Invoke(DialogResult.No);
         });
@@ -175,9 +175,9 @@ public partial class PanelManager
     private void OnShowBuildingDetailPanel(ShowBuildingDetailPanel m)
     {
         var isHq = m.Building.GroupId == Common.Constants.BuildingGroupIds.Headquarters;
-        if (isHq && _guide != null && !_guide.IsCompleted(GuideIds.FirstStoryQuest)) return;
+        if (isHq && !_guide.IsCompleted(GuideIds.FirstStoryQuest)) return;
         BuildingDetail()?.Show(m.Building, !isHq && m.ShowUpgrade);
-        if (isHq) _guide?.StartPanelGuide(GuideIds.HeadquartersDetailPanel);
+        if (isHq) _guide.StartPanelGuide(GuideIds.HeadquartersDetailPanel);
     }
 
     private void OnShowConfirmPanel(ShowConfirmPanel m)

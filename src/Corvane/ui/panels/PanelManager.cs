@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -36,7 +37,7 @@ public partial class PanelManager : Component
     // A screen that is showing is never evicted: destroying it would strand whoever awaits it.
     private readonly LruCache<Panel> _lruCache = new(CacheCapacity, screen => screen.GameObject.ActiveSelf);
     private PanelFactories _factories = null!;
-    private IGuideFacade? _guide;
+    private IGuideFacade _guide = null!;
 
     public ReactiveProperty<FullScreenPanel?> CurrentFullScreenPanel { get; } = new(null);
 
@@ -49,18 +50,25 @@ public partial class PanelManager : Component
 
     internal int CachedCount => _lruCache.Count;
 
-    /// <summary>The scene's run; a manager handed none shows its screens as in the base.</summary>
-    public RunContext Run { get; private set; } = RunContext.Base;
+    /// <summary>The scene's run.</summary>
+    public RunContext Run { get; private set; } = null!;
 
     /// <summary>The scene's bus: the show messages arrive on it and the screens made here are given it.</summary>
     public MessageBroker Bus { get; private set; } = null!;
 
-    public void Constructor(PanelFactories factories, MessageBroker bus, IGuideFacade? guide = null, RunContext? run = null)
+    /// <summary>Takes the scene's bus, guide and run from the container of the object it is added to.</summary>
+    [Inject]
+    public void Construct(MessageBroker bus, IGuideFacade guide, RunContext run)
+    {
+        Bus = bus;
+        _guide = guide;
+        Run = run;
+    }
+
+    /// <summary>Takes the screens' makers over the roots its scene laid out and starts answering the show messages.</summary>
+    public void Bind(PanelFactories factories)
     {
         _factories = factories;
-        Bus = bus;
-        Run = run ?? RunContext.Base;
-        _guide = guide;
         SubscribeShowMessages();
     }
 

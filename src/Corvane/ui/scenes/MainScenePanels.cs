@@ -1,7 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.UI.Views;
-using Corvane.Utils;
 
 namespace Corvane.UI.Scenes;
 
@@ -12,7 +11,8 @@ namespace Corvane.UI.Scenes;
 /// </summary>
 public static class MainScenePanels
 {
-    public static PanelManager Create(MainSceneCanvas canvas, MessageBroker bus, IGuideFacade guide, RunContext run, LoadingPanel loading)
+    /// <summary>The manager takes the scene's bus, guide and run from the scene's container as it is added.</summary>
+    public static PanelManager Create(MainSceneCanvas canvas, LoadingPanel loading)
     {
         var ui = canvas.Canvas.GameObject;
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
@@ -22,7 +22,7 @@ public static class MainScenePanels
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories);
         Corvane.Dialogue.DialogueTemplates.Bind(factories);
-        panels.Constructor(factories, bus, guide, run);
+        panels.Bind(factories);
         panels.LoadingPanel = loading;
         return panels;
     }

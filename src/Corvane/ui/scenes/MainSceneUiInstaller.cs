@@ -16,8 +16,7 @@ public sealed class MainSceneUiInstaller : Installer
     {
         b.RegisterType<MainSceneCanvas>().SingleInstance();
         // The screen host, for the scene's UI and the screens that take it as they are added.
-        b.Register(c => MainScenePanels.Create(c.Resolve<MainSceneCanvas>(), c.Resolve<MessageBroker>(), c.Resolve<IGuideFacade>(),
-            c.Resolve<Utils.RunContext>(), c.Resolve<LoadingPanel>())).SingleInstance();
+        b.Register(c => MainScenePanels.Create(c.Resolve<MainSceneCanvas>(), c.Resolve<LoadingPanel>())).SingleInstance();
         // The red-dot store on its own object under the UI's canvas, for the HUD and the dots on its buttons.
         b.Register(c => new Engine.GameObject("BadgeManager", c.Resolve<MainSceneCanvas>().Canvas.GameObject).AddComponent<BadgeManagerFacade>())
             .SingleInstance();

@@ -62,6 +62,8 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     /// <summary>The countdown text and the damage numbers.</summary>
     public BrickNumbers Numbers => _numbers;
 
+    /// <summary>Takes its scene's context from the container of the root its pool makes it under.</summary>
+    [Inject]
     internal void Construct(BrickSceneContext scene)
     {
         _scene = scene;
@@ -374,13 +376,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
 
         public int PoolCount => _pools.Count;
 
-        private ObjectPool<BrickFacade> CreatePool(string id) => new BrickMemoryPool(() =>
-        {
-            var go = new GameObject("Brick " + id, _scene.Parent?.GameObject);
-            var brick = go.AddComponent<BrickFacade>();
-            brick.Construct(_scene);
-            return brick;
-        });
+        private ObjectPool<BrickFacade> CreatePool(string id) => new BrickMemoryPool(() => new GameObject("Brick " + id, _scene.Parent?.GameObject).AddComponent<BrickFacade>());
 
         public void Dispose()
         {

@@ -27,9 +27,17 @@ public sealed class GridFogInstaller : Installer
         }
     }
 
-    public override void InstallBindings(ContainerBuilder builder) =>
+    public override void InstallBindings(ContainerBuilder builder)
+    {
         builder.Register(c => Install(c.Resolve<GridManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>(),
             c.Resolve<BuildingManagerFacade>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>(), c.Resolve<BrickTileLibrary>(), c.Resolve<TimeProvider>())).SingleInstance();
+        // The scanning effects take it from the container of the scanning root they are made under.
+        builder.Register(c =>
+        {
+            var player = c.Resolve<PlayerFacade>();
+            return new ScanningContext { Grid = c.Resolve<GridManagerFacade>(), Player = () => player, Settings = c.Resolve<GridManagerFacade.Settings>(), Time = c.Resolve<TimeProvider>() };
+        }).SingleInstance();
+    }
 
     private static Parts Install(GridManagerFacade grid, PlayerFacade player, RunContext run, GameWorld world,
         BuildingManagerFacade buildings, GridManagerFacade.Settings settings, MessageBroker broker, BrickTileLibrary tiles, TimeProvider time)
@@ -48,8 +56,7 @@ public sealed class GridFogInstaller : Installer
         var scanningRoot = new GameObject("ScanningRoot", world: world);
         scanningRoot.SetActive(false);
         var creator = grid.ObjectCreator;
-        creator.ScanningEffects = new ScanningBrickEffect.Pool(new ScanningContext { Grid = grid, Player = () => player, Settings = settings },
-            scanningRoot.Transform);
+        creator.ScanningEffects = new ScanningBrickEffect.Pool(scanningRoot.Transform);
         creator.DangerEffects = new DangerBrickEffect.Pool(scanningRoot.Transform);
         var scanning = new GridManagerScanningBrick(brickMap, fogMap, creator, () => player, settings, scanningRoot, grid, run,
             buildings, broker, tiles.Row, time) { Fog = fog };

@@ -39,6 +39,8 @@ public sealed class ScanningBrickEffect : Component
     /// <summary>Alternates the too-hard and the danger marks when both show.</summary>
     public bool ForbiddenAndDangerAnimatorEnabled { get; private set; }
 
+    /// <summary>Takes the scene's scanning context from the container of the scanning root its pool makes it under.</summary>
+    [Inject]
     internal void Construct(ScanningContext context)
     {
         _context = context;
@@ -177,16 +179,8 @@ public sealed class ScanningBrickEffect : Component
     {
         private readonly ObjectPool<ScanningBrickEffect> _pool;
 
-        public Pool(ScanningContext context, Transform parent, int preWarm = 20)
-        {
-            _pool = new ObjectPool<ScanningBrickEffect>(() =>
-            {
-                var go = new GameObject("ScanningBrickEffect", parent.GameObject);
-                var effect = go.AddComponent<ScanningBrickEffect>();
-                effect.Construct(context);
-                return effect;
-            }, preWarm);
-        }
+        public Pool(Transform parent, int preWarm = 20) =>
+            _pool = new ObjectPool<ScanningBrickEffect>(() => new GameObject("ScanningBrickEffect", parent.GameObject).AddComponent<ScanningBrickEffect>(), preWarm);
 
         public int SpawnedCount => _pool.SpawnedCount;
 

@@ -1,5 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Reactive;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -10,5 +9,5 @@ public sealed class ScanningContext
     public required GridManagerFacade Grid { get; init; }
     public required Func<Player.PlayerFacade?> Player { get; init; }
     public GridManagerFacade.Settings Settings { get; init; } = new();
-    public TimeProvider Time { get; init; } = GameTime.Scaled;
+    public required TimeProvider Time { get; init; }
 }

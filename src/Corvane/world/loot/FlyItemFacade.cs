@@ -56,6 +56,8 @@ public class FlyItemFacade : Component
     public float FlyHeight => _flyHeight;
     public bool IsFlying => _flight is { IsActive: true };
 
+    /// <summary>Takes its scene's context from the container of the root its pool makes it under.</summary>
+    [Inject]
     internal void Construct(FlySceneContext scene)
     {
         _scene = scene;
@@ -166,13 +168,7 @@ public class FlyItemFacade : Component
             if (!_pools.TryGetValue(init.ItemId, out var pool))
             {
                 var id = init.ItemId;
-                _pools[id] = pool = new ObjectPool<FlyItemFacade>(() =>
-                {
-                    var go = new GameObject("Fly " + id, _scene.Root?.GameObject);
-                    var item = go.AddComponent<FlyItemFacade>();
-                    item.Construct(_scene);
-                    return item;
-                });
+                _pools[id] = pool = new ObjectPool<FlyItemFacade>(() => new GameObject("Fly " + id, _scene.Root?.GameObject).AddComponent<FlyItemFacade>());
             }
             var fly = pool.Spawn();
             fly._pool = pool;

@@ -78,6 +78,8 @@ public class LootItemFacade : Component
     public ItemState CurrentState => _fsm.CurrentState;
     public Vector2 Velocity => _velocity;
 
+    /// <summary>Takes its scene's context from the container of the root its pool makes it under.</summary>
+    [Inject]
     internal void Construct(LootSceneContext scene)
     {
         _scene = scene;
@@ -379,13 +381,7 @@ public class LootItemFacade : Component
             if (!_pools.TryGetValue(init.ItemId, out var pool))
             {
                 var id = init.ItemId;
-                _pools[id] = pool = new ObjectPool<LootItemFacade>(() =>
-                {
-                    var go = new GameObject(id, _scene.Root?.GameObject);
-                    var item = go.AddComponent<LootItemFacade>();
-                    item.Construct(_scene);
-                    return item;
-                });
+                _pools[id] = pool = new ObjectPool<LootItemFacade>(() => new GameObject(id, _scene.Root?.GameObject).AddComponent<LootItemFacade>());
             }
             var loot = pool.Spawn();
             loot.ReInitialize(pool, init);

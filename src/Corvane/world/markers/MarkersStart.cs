@@ -19,8 +19,7 @@ public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
     MapEventBuildings mapBuildings,
-    TouchInput touch,
-    MessageBroker bus) : ISceneStart, IDisposable
+    TouchInput touch) : ISceneStart, IDisposable
 {
     private TargetLocatorIcon.Pool? _targets;
 
@@ -53,7 +52,7 @@ public sealed class MarkersStart(
 
         ui.Panels.Factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch, bus);
+            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch);
             parts.Panel.Bind(parts.Icons);
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;

@@ -35,9 +35,13 @@ public sealed class NaviMapIcon : Component
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    public void Listen(MessageBroker bus)
+    /// <summary>Takes the scene's bus, which its taps are told on, from the container of the map it is made in.</summary>
+    [Inject]
+    public void Construct(MessageBroker bus) => _bus = bus;
+
+    /// <summary>Hears its button's taps; the template calls it once the button stands.</summary>
+    public void Listen()
     {
-        _bus = bus;
         if (_listening || ClickButton == null) return;
         _listening = true;
         ClickButton.OnClickEvent += OnButtonClick;

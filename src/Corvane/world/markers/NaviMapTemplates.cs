@@ -18,7 +18,7 @@ public static class NaviMapTemplates
 
     public sealed record Parts(NavigationMapPanel Panel, NaviMapIcon.Pool Icons, NaviMapPinchInput Pinch);
 
-    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch, MessageBroker bus)
+    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch)
     {
         var go = ScreenKit.Inactive(parent, "NavigationMapPanel");
         var panel = go.AddComponent<NavigationMapPanel>();
@@ -78,7 +78,7 @@ public static class NaviMapTemplates
         panel.RoleTf = PlayerMarker(iconLayer.GameObject, panel);
 
         // The map's icon pictures come from the game's resource loader, as every packaged picture does.
-        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject, bus), Database.ResourceLoader.Instance.LoadNaviIcon);
+        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject), Database.ResourceLoader.Instance.LoadNaviIcon);
         panel.Use = pinch.Read;
         fade.Fingers = pinch.Read;
         return new Parts(panel, icons, pinch);
@@ -98,7 +98,7 @@ public static class NaviMapTemplates
         return marker.RectTransform;
     }
 
-    private static NaviMapIcon Icon(GameObject parent, MessageBroker bus)
+    private static NaviMapIcon Icon(GameObject parent)
     {
         var image = UiBuilder.CreateImage("NaviMapIcon", parent, Color32.White);
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(36, 36), Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -109,7 +109,7 @@ public static class NaviMapTemplates
         icon.IconImg = image;
         icon.ClickButton = go.AddComponent<DoubleClickButton>();
         icon.Animator = go.AddComponent<UiAnimator>();
-        icon.Listen(bus);
+        icon.Listen();
         return icon;
     }
 }

@@ -37,6 +37,8 @@ public sealed class TargetIconFacade : Component, ILocatable
     public TargetLocatorIcon? LocatorIcon => _locatorIcon;
     public bool IsSpawned => _memoryPool != null;
 
+    /// <summary>Takes the scene's bus as its pool makes it under the grid's objects.</summary>
+    [Inject]
     internal void Construct(MessageBroker broker)
     {
         _broker = broker;
@@ -121,17 +123,9 @@ public sealed class TargetIconFacade : Component, ILocatable
         private readonly ObjectPool<TargetIconFacade> _pool;
         private readonly HashSet<TargetIconFacade> _out = new();
 
-        public Factory(Transform? parent, MessageBroker broker, int preWarm = 1)
-        {
-            var bus = broker;
-            _pool = new ObjectPool<TargetIconFacade>(() =>
-            {
-                var go = new GameObject("TargetIcon", parent?.GameObject);
-                var icon = go.AddComponent<TargetIconFacade>();
-                icon.Construct(bus);
-                return icon;
-            }, preWarm);
-        }
+        /// <param name="parent">The markers' root: its container gives each one the scene's bus.</param>
+        public Factory(Transform parent, int preWarm = 1) =>
+            _pool = new ObjectPool<TargetIconFacade>(() => new GameObject("TargetIcon", parent.GameObject).AddComponent<TargetIconFacade>(), preWarm);
 
         public int SpawnedCount => _pool.SpawnedCount;
 

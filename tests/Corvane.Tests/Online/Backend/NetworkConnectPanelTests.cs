@@ -1,4 +1,6 @@
+using Autofac;
 using Corvane.Engine;
+using Corvane.Installers;
 using Corvane.Messages;
 using Corvane.Net;
 using Corvane.Tests.Core;
@@ -18,11 +20,18 @@ public sealed class NetworkConnectPanelTests
         private readonly List<ShowConfirmPanel> _dialogs = new();
         private readonly IDisposable _dialogWatch;
         private readonly Corvane.UI.PanelManager _panels;
-        private int _resets;
+        private readonly CountingReset _resets = new();
 
         public Overlay()
         {
-            _panels = _loop.Manager(f => f.Bind(p => NetworkConnectTemplates.Panel(p, MessageBroker.Default, _time, () => _resets++)));
+            // The overlay takes the bus, the UI's clock and the sign-in it frees from the scene's container.
+            _loop.Provide(b =>
+            {
+                b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+                b.RegisterInstance<TimeProvider>(_time).Keyed<TimeProvider>(GameClocks.Unscaled);
+                b.RegisterInstance(_resets).As<ISocialSignInReset>();
+            });
+            _panels = _loop.Manager(f => f.Bind(NetworkConnectTemplates.Panel));
             _dialogWatch = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(_dialogs.Add);
         }
 
@@ -32,7 +41,7 @@ public sealed class NetworkConnectPanelTests
             _loop.Dispose();
         }
 
-        public int Resets => _resets;
+        public int Resets => _resets.Count;
         public IReadOnlyList<ShowConfirmPanel> Dialogs => _dialogs;
         public Corvane.UI.PanelManager Panels => _panels;
         public ManualTime Time => _time;
@@ -40,6 +49,12 @@ public sealed class NetworkConnectPanelTests
         public static void Show() => MessageBroker.Default.Publish(new ShowNetworkConnectPanel());
 
         public static void Close() => MessageBroker.Default.Publish(new CloseNetworkConnectPanel());
+
+        private sealed class CountingReset : ISocialSignInReset
+        {
+            public int Count { get; private set; }
+            public void ResetSocialLoginStatus() => Count++;
+        }
 
         public NetworkConnectPanel? Panel => _loop.PanelRoot.GameObject.GetComponentsInChildren<NetworkConnectPanel>(includeInactive: true).SingleOrDefault();
     }

@@ -1,5 +1,4 @@
 using Corvane.Engine;
-using Corvane.Engine.Reactive;
 using Corvane.UI;
 using Corvane.UI.Views;
 
@@ -9,21 +8,14 @@ namespace Corvane.Net;
 public sealed class LoginPanelFactories
 {
     private readonly GameObject _panelParent;
-    private readonly MessageBroker _bus;
-    private readonly Action _resetSocialLoginStatus;
 
-    /// <summary><paramref name="resetSocialLoginStatus"/> is what the overlay does when it gives up waiting.</summary>
-    public LoginPanelFactories(GameObject panelParent, MessageBroker bus, Action resetSocialLoginStatus)
-    {
-        _panelParent = panelParent;
-        _bus = bus;
-        _resetSocialLoginStatus = resetSocialLoginStatus;
-    }
+    /// <summary>The screens take their neighbours from the container of <paramref name="panelParent"/> as they are added.</summary>
+    public LoginPanelFactories(GameObject panelParent) => _panelParent = panelParent;
 
     public ConfirmPanel Confirm() => Last(UiTemplates.ConfirmPanel(_panelParent));
 
     public NetworkConnectPanel NetworkConnect() =>
-        Last(NetworkConnectTemplates.Panel(_panelParent, _bus, GameTime.Unscaled, _resetSocialLoginStatus));
+        Last(NetworkConnectTemplates.Panel(_panelParent));
 
     public SignInPickerPanel SignInPicker() => Last(SignInPickerTemplates.Panel(_panelParent));
 

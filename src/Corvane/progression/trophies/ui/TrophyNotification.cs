@@ -25,15 +25,16 @@ public sealed class TrophyNotification : PopupPanel
 
     public AutoResizeText? trophyNameText { get; set; }
     public Button? clickNotification { get; set; }
-    /// <summary>The clock the notice's showing and the list's opening wait on.</summary>
-    public TimeProvider Timers { get; init; } = TimeProvider.System;
+    /// <summary>The clock the notice's showing and the list's opening wait on: the scene's game time.</summary>
+    public TimeProvider Timers { get; private set; } = null!;
 
     [Inject]
-    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus)
+    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers)
     {
         _trophies = trophies;
         _tables = tables;
         _bus = bus;
+        Timers = timers;
         UiClicks.Bind(clickNotification, OnClickNotification);
     }
 

@@ -24,12 +24,12 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, RewardItems items, TimeProvider timers)
+    public static void Bind(PanelFactories factories, RewardItems items)
     {
         factories.Bind(List);
         factories.Bind(parent => RewardsPreview(parent, items));
         factories.Bind(ClaimPopup);
-        factories.Bind(parent => Notice(parent, timers));
+        factories.Bind(Notice);
     }
 
     public static TrophyPanel List(GameObject parent)
@@ -183,12 +183,12 @@ public static class TrophyTemplates
     public static string TierLabel(int level) =>
         TranslationUtils.Translate("UI_LABEL_TROPHY_TIER_" + Math.Clamp(level, 0, Trophy.Trophy_Icons.Length - 1));
 
-    public static TrophyNotification Notice(GameObject parent, TimeProvider timers)
+    public static TrophyNotification Notice(GameObject parent)
     {
         var go = new GameObject("TrophyNotification", parent);
         go.SetActive(false);
         go.AddComponent<RectTransform>().Place(Top, new Vector2(560, 90), new Vector2(0, -200));
-        var panel = new TrophyNotification { Timers = timers };
+        var panel = new TrophyNotification();
         var button = UiBuilder.CreateButton("ClickNotification", go, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
