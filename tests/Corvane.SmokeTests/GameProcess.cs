@@ -134,19 +134,23 @@ public static class GameProcess
 
         var timedOut = false;
         int exitCode;
-        var limit = timeout ?? DefaultTimeout;
+        var nominal = timeout ?? DefaultTimeout;
         var played = new Stopwatch();
-        using (GameSlots.Take(limit))
+        var stretched = nominal;
+        using (GameSlots.Take(nominal))
         using (var process = new Process { StartInfo = start })
         {
             process.OutputDataReceived += Collect;
             process.ErrorDataReceived += Collect;
+            // A machine busy with more than its cores plays each frame later: the timeout stretches
+            // with the load when the game starts, so only a game that hangs runs into it.
+            stretched = nominal * LoadFactor();
             process.Start();
             played.Start();
             running = process;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (!process.WaitForExit(limit))
+            if (!process.WaitForExit(stretched))
             {
                 timedOut = true;
                 try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
@@ -165,7 +169,7 @@ public static class GameProcess
         }
         var outputFile = Path.Combine(folder, "output.txt");
         // How much of its timeout the run used, for whoever tunes a timeout after a slow run.
-        File.WriteAllText(outputFile, text + $"Smoke run took {played.Elapsed.TotalSeconds:F0} s of its {limit.TotalSeconds:F0} s\n");
+        File.WriteAllText(outputFile, text + $"Smoke run took {played.Elapsed.TotalSeconds:F0} s (its timeout {nominal.TotalSeconds:F0} s, stretched to {stretched.TotalSeconds:F0} s)\n");
         if (ownsData)
         {
             try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
@@ -173,6 +177,20 @@ public static class GameProcess
 
         var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
         return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots, signalled);
+    }
+
+    /// <summary>How many times over the runnable threads fill the cores (the last minute's load), from 1 to 4.</summary>
+    private static double LoadFactor()
+    {
+        try
+        {
+            var load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            return Math.Clamp(load / Environment.ProcessorCount, 1, 4);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 1;
+        }
     }
 
     /// <summary>The game's own process under xvfb-run: the "dotnet" child, found through /proc.</summary>

@@ -5,7 +5,8 @@ namespace Corvane.SmokeTests;
 
 /// <summary>
 /// How many games run side by side. Under software GL a game keeps two to four cores busy, so a
-/// quarter of the cores' count run at once (at least one); CORVANE_SMOKE_GAMES=N sets another number.
+/// quarter of the cores' count and one more run at once (4 on 15 cores, 3 on 8); CORVANE_SMOKE_GAMES=N
+/// sets another number.
 /// Each run has its own data folder, Xvfb display, backend port and artifacts folder; a test whose
 /// runs share a folder plays them one after the other. A free slot goes to the waiting run with the
 /// longest timeout, the longest play: the long play-throughs start first and the short runs fill the end.
@@ -17,7 +18,7 @@ public static class GameSlots
     public static int Count { get; } =
         int.TryParse(Environment.GetEnvironmentVariable(CountVariable), out var asked) && asked > 0
             ? asked
-            : Math.Max(1, (int)Math.Round(Environment.ProcessorCount / 4.0));
+            : Environment.ProcessorCount / 4 + 1;
 
     private static readonly object Gate = new();
     private static readonly List<Waiter> Waiting = new();
