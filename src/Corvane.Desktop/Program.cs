@@ -1,6 +1,7 @@
 using Corvane.Boot;
 using Corvane.Effects;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
 using Corvane.Net;
 
@@ -29,16 +30,27 @@ public static class Program
         }
         try
         {
+            // The folder is held before the window opens, so the server starts on it meanwhile.
+            using var folder = GameStartup.Hold(options);
+            using var backend = EmbeddedBackend.Begin(folder, OnlineSettings.Current);
             using var platform = new RaylibPlatform();
             platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
-            using var boot = new GameBoot(platform, options);
+            using var boot = new GameBoot(platform, options, folder);
             // Off the loop thread, so the loading screen keeps moving while a scene is composed.
             boot.Host.Scenes.ComposeOnWorker = true;
+            boot.WarmUpGenericCodeAfterFirstScene();
             GameTestScenes.Register(boot);
-            // Stopped after the game's last frame, before the boot lets go of the data folder.
-            using var backend = EmbeddedBackend.StartFor(boot, OnlineSettings.Current);
+            backend.WaitUntilStarted();
             using var signals = new TerminationSignals(boot.Host.RequestQuit);
-            return boot.Run();
+            try
+            {
+                return boot.Run();
+            }
+            finally
+            {
+                // Stopped after the game's last frame, before the boot ends and lets go of the data folder.
+                backend.Dispose();
+            }
         }
         catch (DataFolderUnusableException e)
         {

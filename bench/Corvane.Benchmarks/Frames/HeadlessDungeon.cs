@@ -1,4 +1,5 @@
 using Corvane.Boot;
+using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
 using Corvane.Entities;
@@ -8,8 +9,9 @@ using Corvane.Utils;
 namespace Corvane.Benchmarks.Frames;
 
 /// <summary>
-/// The game booted without a window on a fresh data folder whose tutorial is done (or not begun),
-/// with the main dungeon loaded: the frames a player sees standing in the base.
+/// The game booted without a window on a fresh data folder whose tutorial is done (or not begun,
+/// or at a given step), with the main dungeon loaded, or a mission's: the frames a player sees
+/// standing in the base or in a mission.
 /// </summary>
 internal sealed class HeadlessDungeon : IDisposable
 {
@@ -19,6 +21,12 @@ internal sealed class HeadlessDungeon : IDisposable
 
     /// <param name="tutorialDone">False leaves the folder without a guide file: the tutorial starts at its first step.</param>
     public HeadlessDungeon(DungeonMap map = DungeonMap.Main, bool tutorialDone = true)
+        : this(map, tutorialDone ? TutorialOver : null, mission: null)
+    {
+    }
+
+    /// <summary>The tutorial's step on record, or none (its first step), and the mission entered, or none (the base).</summary>
+    public HeadlessDungeon(DungeonMap map, GuideEntity? tutorial, string? mission)
     {
         Map = map;
         Directory.CreateDirectory(_data);
@@ -27,17 +35,31 @@ internal sealed class HeadlessDungeon : IDisposable
             _large = new LargeDungeonFixture();
             _large.WriteSave(_data);
         }
-        if (tutorialDone) new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker())
-            .Save(GuideLoadSave.FileName, new GuideEntity { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] });
+        var saves = new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker());
+        if (tutorial != null) saves.Save(GuideLoadSave.FileName, tutorial);
+        // Entered before: the mission starts without its opening dialogue.
+        if (mission != null) saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { EnterRules = [mission] });
         Platform = new FramePlatform();
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
-        LoadMainDungeon();
+        if (mission == null)
+        {
+            LoadMainDungeon();
+            return;
+        }
+        SceneUtils.Instance.MissionId = mission;
+        try { LoadScene(GameScenes.Campaign); }
+        finally { SceneUtils.Instance.MissionId = string.Empty; }
     }
 
+    /// <summary>The tutorial's last step done: the base as a player past it sees it.</summary>
+    public static GuideEntity TutorialOver => new() { GuideID = "GUIDE034", WorkingState = GuideFacade.GUIDE_OVER_STATE, GuidePanels = [] };
+
     /// <summary>Loads (again) the main dungeon, running frames until it stands; the largest allocation of one of its frames.</summary>
-    public long LoadMainDungeon()
+    public long LoadMainDungeon() => LoadScene(GameScenes.MainDungeon);
+
+    private long LoadScene(string scene)
     {
-        var load = Boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
+        var load = Boot.Host.Scenes.LoadSceneAsync(scene);
         long largest = 0;
         // Frames run until the scene stands: a part read off the frame may take longer than many frames.
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -46,7 +68,7 @@ internal sealed class HeadlessDungeon : IDisposable
             Frame();
             largest = Math.Max(largest, Boot.Host.LastFrame.AllocatedBytes);
         }
-        if (!load.IsCompletedSuccessfully || !load.Result) throw new InvalidOperationException("the main dungeon did not load");
+        if (!load.IsCompletedSuccessfully || !load.Result) throw new InvalidOperationException(scene + " did not load");
         return largest;
     }
 

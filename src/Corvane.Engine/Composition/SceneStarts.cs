@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Autofac;
 using Autofac.Features.Metadata;
@@ -18,29 +19,39 @@ public static class SceneStarts
         WorkOut(Entries(scope), partsAlone).Select(e => e.Type).ToArray();
 
     /// <summary>
-    /// A frame under the loading screen runs start entries until this much time has gone; the next
-    /// entry waits for the next frame, so the screen keeps moving while a scene starts.
+    /// A frame under the loading screen runs start entries within this much time; the next entry
+    /// waits for the next frame, so the screen keeps moving while a scene starts.
     /// </summary>
     public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(25);
 
     /// <summary>
+    /// Whether a frame that has spent <paramref name="spent"/> on entries runs another: only while
+    /// that and the last entry's cost stay within <see cref="FrameBudget"/>, the next one taken to
+    /// cost as much, so two long entries never share a frame. The first entry of a frame always runs.
+    /// </summary>
+    internal static bool RunsAnother(TimeSpan spent, TimeSpan lastEntry) => spent + lastEntry <= FrameBudget;
+
+    /// <summary>
     /// Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each. With
-    /// <paramref name="nextFrame"/>, entries are spread over frames by <see cref="FrameBudget"/>.
+    /// <paramref name="nextFrame"/>, entries are spread over frames by <see cref="RunsAnother"/>.
     /// </summary>
     public static async Task RunAsync(ILifetimeScope scope, IReadOnlyCollection<Type> skipped, IProgress<float>? progress,
         CancellationToken cancellation, bool partsAlone = false, Func<CancellationToken, Task>? nextFrame = null)
     {
         var entries = WorkOut(Entries(scope), partsAlone).Where(e => !skipped.Contains(e.Type)).ToList();
-        var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frameStart = Stopwatch.GetTimestamp();
+        var lastEntry = TimeSpan.Zero;
         for (var i = 0; i < entries.Count; i++)
         {
             cancellation.ThrowIfCancellationRequested();
-            if (nextFrame != null && i > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(frameStart) > FrameBudget)
+            if (nextFrame != null && i > 0 && !RunsAnother(Stopwatch.GetElapsedTime(frameStart), lastEntry))
             {
                 await nextFrame(cancellation);
-                frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                frameStart = Stopwatch.GetTimestamp();
             }
+            var entryStart = Stopwatch.GetTimestamp();
             await entries[i].Start.Value.StartAsync(cancellation);
+            lastEntry = Stopwatch.GetElapsedTime(entryStart);
             progress?.Report((i + 1) / (float)entries.Count);
         }
     }

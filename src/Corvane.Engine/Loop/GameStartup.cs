@@ -39,6 +39,13 @@ public static class GameStartup
         };
     }
 
+    /// <summary>The same, as one object that lets the folder go when disposed.</summary>
+    public static HeldDataFolder Hold(CommandLineOptions options, IReadOnlyList<Composition.Installer>? rootInstallers = null)
+    {
+        var hostOptions = Prepare(options, out var logFile, out var folderLock, rootInstallers);
+        return new HeldDataFolder(hostOptions, logFile, folderLock);
+    }
+
     /// <summary>Loads the test scene named by "--test-scene" when given, else the game's first scene.</summary>
     public static Task<bool> OpenFirstScene(EngineHost host, CommandLineOptions options, string firstScene) =>
         options.TestScene != null

@@ -55,5 +55,5 @@ public sealed class HeadlessRunner : IDisposable
     }
 
     private bool Await(Task<bool> load, int maxFrames) =>
-        RunUntil(() => load.IsCompleted, maxFrames) && load.IsCompletedSuccessfully && load.Result;
+        OutsideWork.RunFramesUntilDone(Host, load, maxFrames, Step) && load.IsCompletedSuccessfully && load.Result;
 }

@@ -10,14 +10,18 @@ namespace Corvane.Engine;
 /// <summary>
 /// Packaged resources by path (for example "Artworks/Icons/Items/Coin"), read from the content
 /// folder and cached per kind. Paths never leave the content folder. A missing image becomes a
-/// placeholder drawn from its name, with one warning per path.
+/// placeholder drawn from its name, with one warning per path. Each game (<see cref="GameHost"/>)
+/// has its own caches.
 /// </summary>
 public static class Resources
 {
-    private static readonly ConcurrentDictionary<string, byte[]?> Bytes = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, string?> Texts = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, ImageAsset> Images = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, byte[]?> AudioClips = new(StringComparer.Ordinal);
+    // Each game reads its own content folder, so each keeps its own caches.
+    private static readonly HostLocal<Caches> Games = new(static _ => new Caches());
+
+    private static ConcurrentDictionary<string, byte[]?> Bytes => Games.Value.Bytes;
+    private static ConcurrentDictionary<string, string?> Texts => Games.Value.Texts;
+    private static ConcurrentDictionary<string, ImageAsset> Images => Games.Value.Images;
+    private static ConcurrentDictionary<string, byte[]?> AudioClips => Games.Value.AudioClips;
 
     /// <summary>The bytes at path (or path.bytes), or null (with one warning) when there is no such resource.</summary>
     public static byte[]? LoadBytes(string path) =>
@@ -40,12 +44,14 @@ public static class Resources
     /// <summary>Whether a file exists for the path (as given, or with one of the usual extensions).</summary>
     public static bool Exists(string path) => Find(path, new[] { ".png", ".wav", ".txt", ".json", ".bytes" }) != null;
 
+    /// <summary>Forgets what the current game has read.</summary>
     public static void ClearCaches()
     {
-        Bytes.Clear();
-        Texts.Clear();
-        Images.Clear();
-        AudioClips.Clear();
+        var caches = Games.Value;
+        caches.Bytes.Clear();
+        caches.Texts.Clear();
+        caches.Images.Clear();
+        caches.AudioClips.Clear();
     }
 
     private static ImageAsset LoadImageUncached(string path)
@@ -107,5 +113,13 @@ public static class Resources
         {
             return false;
         }
+    }
+
+    private sealed class Caches
+    {
+        public readonly ConcurrentDictionary<string, byte[]?> Bytes = new(StringComparer.Ordinal);
+        public readonly ConcurrentDictionary<string, string?> Texts = new(StringComparer.Ordinal);
+        public readonly ConcurrentDictionary<string, ImageAsset> Images = new(StringComparer.Ordinal);
+        public readonly ConcurrentDictionary<string, byte[]?> AudioClips = new(StringComparer.Ordinal);
     }
 }

@@ -4,16 +4,21 @@ namespace Corvane.Engine.Scenes;
 
 /// <summary>
 /// Scenes that open one screen or world object alone, by name: in the window with
-/// "--test-scene NAME", headless in tests through the engine host.
+/// "--test-scene NAME", headless in tests through the engine host. Each game (<see cref="GameHost"/>)
+/// has its own list.
 /// </summary>
 public static class TestScenes
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, SceneDefinition> Definitions = new(StringComparer.Ordinal);
+    private static readonly HostLocal<Dictionary<string, SceneDefinition>> Games =
+        new(static _ => new Dictionary<string, SceneDefinition>(StringComparer.Ordinal));
 
     public static IReadOnlyList<string> Names
     {
-        get { lock (Gate) return Definitions.Keys.OrderBy(n => n, StringComparer.Ordinal).ToArray(); }
+        get
+        {
+            var definitions = Games.Value;
+            lock (definitions) return definitions.Keys.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        }
     }
 
     public static void Register(string name, Func<SceneBuildContext, Task> build, params Installer[] installers) =>
@@ -21,7 +26,8 @@ public static class TestScenes
 
     public static void Register(SceneDefinition definition)
     {
-        lock (Gate) Definitions[definition.Name] = definition;
+        var definitions = Games.Value;
+        lock (definitions) definitions[definition.Name] = definition;
     }
 
     /// <summary>Registers a test scene whose objects are made in one synchronous step.</summary>
@@ -30,6 +36,7 @@ public static class TestScenes
 
     public static bool TryGet(string name, out SceneDefinition definition)
     {
-        lock (Gate) return Definitions.TryGetValue(name, out definition!);
+        var definitions = Games.Value;
+        lock (definitions) return definitions.TryGetValue(name, out definition!);
     }
 }

@@ -81,6 +81,7 @@ public sealed class Text : Graphic
     {
         var key = new LayoutKey(_display, measurer, size, FontSize, AutoSize, MinFontSize, MaxFontSize, Wrap);
         if (key == _laidOut) return;
+        if (LayOutOneLine(measurer, size)) { _laidOut = key; return; }
         var fontSize = AutoSize ? FitFontSize(measurer, size) : FontSize;
         // A label of fixed size whose compound broken after its hyphen would run past its box's
         // height keeps the compound whole and shrinks it instead.
@@ -94,6 +95,29 @@ public sealed class Text : Graphic
         _lineWidths = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = measurer.Measure(lines[i], fontSize).X;
         _laidOut = key;
+    }
+
+    // A label that fits its box on one line (a count, a countdown, a short caption: what changes
+    // while a player watches) is that line as wrapping would give it, at its own size or, sized to
+    // fit, at its largest, so a new value costs no wrapping work and no garbage beyond the line's
+    // list. Wrapping joins words with single spaces, so a text with other spacing takes the long way.
+    private bool LayOutOneLine(ITextMeasurer measurer, Vector2 size)
+    {
+        var display = _display.AsSpan();
+        if (display.Contains('\n')) return false;
+        var wraps = Wrap && size.X > 0f;
+        if (wraps && display.Length > 0 && (display[0] == ' ' || display[^1] == ' ' || display.Contains("  ", StringComparison.Ordinal))) return false;
+        if (AutoSize && size.X <= 0f) return false;
+        var fontSize = AutoSize ? LargestFontSize() : FontSize;
+        var measured = measurer.Measure(_display, fontSize).X;
+        if ((wraps || AutoSize) && measured > size.X + 0.001f) return false;
+        if (AutoSize && LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
+        ResolvedFontSize = fontSize;
+        BrokeWord = false;
+        Lines = new[] { _display };
+        if (_lineWidths.Length != 1) _lineWidths = new float[1];
+        _lineWidths[0] = measured;
+        return true;
     }
 
     // What the last layout was made from; the display text is compared by reference, since a new
@@ -112,10 +136,14 @@ public sealed class Text : Graphic
     private LayoutKey _laidOut;
     private float[] _lineWidths = Array.Empty<float>();
 
+    private int SmallestFontSize() => (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
+
+    private int LargestFontSize() => (int)MathF.Floor(Math.Max(SmallestFontSize(), MaxFontSize));
+
     private float FitFontSize(ITextMeasurer measurer, Vector2 size)
     {
-        var lo = (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
-        var hi = (int)MathF.Floor(Math.Max(lo, MaxFontSize));
+        var lo = SmallestFontSize();
+        var hi = LargestFontSize();
         if (!Fits(measurer, hi, size)) return FitsSearch(measurer, size, lo, hi);
         return hi;
     }

@@ -6,7 +6,14 @@ namespace Corvane.Engine.UI;
 /// </summary>
 public sealed record UiStyle
 {
-    public static UiStyle Current { get; set; } = new();
+    private static readonly HostValue<UiStyle> Currents = new(new UiStyle());
+
+    /// <summary>The current game's style sheet.</summary>
+    public static UiStyle Current
+    {
+        get => Currents.Value;
+        set => Currents.Value = value;
+    }
 
     // Palette
     public Color32 Background { get; init; } = new(24, 26, 33);

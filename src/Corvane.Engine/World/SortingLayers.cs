@@ -1,27 +1,38 @@
 namespace Corvane.Engine;
 
 /// <summary>
-/// Named sorting layers in draw order ("Default" first unless defined otherwise). A name that was
-/// never defined sorts with "Default" so a typo never hides a sprite.
+/// Named sorting layers in draw order ("Default" first unless defined otherwise), one set per game.
+/// A name that was never defined sorts with "Default" so a typo never hides a sprite.
 /// </summary>
 public static class SortingLayers
 {
     public const string Default = "Default";
-    private static readonly Dictionary<string, int> Values = new() { [Default] = 0 };
-    private static readonly HashSet<string> Warned = new();
+    private static readonly HostLocal<Layers> Games = new(static _ => new Layers());
 
     /// <summary>Defines the layers in draw order, back to front. Replaces any earlier definition.</summary>
     public static void Define(params string[] namesBackToFront)
     {
-        Values.Clear();
-        for (var i = 0; i < namesBackToFront.Length; i++) Values[namesBackToFront[i]] = i;
-        if (!Values.ContainsKey(Default)) Values[Default] = 0;
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < namesBackToFront.Length; i++) values[namesBackToFront[i]] = i;
+        values.TryAdd(Default, 0);
+        Games.Value.Values = values;
     }
 
     public static int ValueOf(string name)
     {
-        if (Values.TryGetValue(name, out var v)) return v;
-        if (Warned.Add(name)) Logging.Log.Warning($"Unknown sorting layer '{name}', drawn as '{Default}'");
-        return Values[Default];
+        var layers = Games.Value;
+        var values = layers.Values;
+        if (values.TryGetValue(name, out var v)) return v;
+        bool first;
+        lock (layers.Warned) first = layers.Warned.Add(name);
+        if (first) Logging.Log.Warning($"Unknown sorting layer '{name}', drawn as '{Default}'");
+        return values[Default];
+    }
+
+    private sealed class Layers
+    {
+        // Replaced whole by Define, so a reader never sees half a definition.
+        public volatile Dictionary<string, int> Values = new(StringComparer.Ordinal) { [Default] = 0 };
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     }
 }

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
 using Corvane.Locators;
@@ -88,19 +89,25 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     /// <summary>The sound wave is shown (a scan found the building buried).</summary>
     public bool IsSoundWaveShown => _soundWaveGo is { ActiveSelf: true };
 
+    /// <summary>The rows, the bus and the run come from the building's container.</summary>
+    [Inject]
+    public void Construct(IBuildingRows rows, MessageBroker bus, RunContext run)
+    {
+        Rows = rows;
+        _bus = bus;
+        _run = run;
+    }
+
     /// <summary>
     /// Makes the frame over the object's children and the custom on the same object. Without
     /// <paramref name="parts"/> (a building made alone) it has no countdown and cannot be repaired.
     /// </summary>
-    public void Constructor(IBuildingRows rows, string groupId, string uuid, Vector2Int anchorCell, MessageBroker bus, RunContext run,
-        BuildingParts? parts, Func<RectF>? bounds = null)
+    public void Place(string groupId, string uuid, Vector2Int anchorCell, BuildingParts? parts, Func<RectF>? bounds = null)
     {
-        Rows = rows;
+        var rows = Rows ?? throw new InvalidOperationException("Event building " + groupId + " stands in no container");
         _groupId = groupId;
         _uuid = uuid;
         _cell = anchorCell;
-        _bus = bus;
-        _run = run;
         _parts = parts;
         // The guide finds a map building by its cell.
         if (parts != null) parts.Values.Cell.Value = anchorCell;

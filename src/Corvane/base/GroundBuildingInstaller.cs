@@ -4,6 +4,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
@@ -13,8 +14,25 @@ namespace Corvane.Buildings;
 /// or a uuid, or with a uuid already used, is left out with a log line: the save file matches
 /// records to buildings by uuid.
 /// </summary>
-public static class GroundBuildingInstaller
+public sealed class GroundBuildingInstaller
 {
+    private readonly ILifetimeScope _scope;
+    private readonly GameWorld _world;
+    private readonly BuildingManagerIndexedData _rows;
+    private readonly GridManagerFacade _grid;
+    private readonly ResourceLoader _resources;
+
+    /// <param name="scope">The scene's container, under which each building's sub-container is made.</param>
+    public GroundBuildingInstaller(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, GridManagerFacade grid,
+        ResourceLoader resources)
+    {
+        _resources = resources;
+        _scope = scope;
+        _world = world;
+        _rows = rows;
+        _grid = grid;
+    }
+
     /// <summary>One fixed building as the settings file describes it.</summary>
     public class Settings
     {
@@ -26,11 +44,10 @@ public static class GroundBuildingInstaller
         public Vector2Int cell;
     }
 
-    public static List<GroundBuildingFacade> Make(ILifetimeScope scope, GameWorld world, IEnumerable<Settings> settings)
+    public List<GroundBuildingFacade> Make(IEnumerable<Settings> settings)
     {
         var made = new List<GroundBuildingFacade>();
         var uuids = new HashSet<string>(StringComparer.Ordinal);
-        var rows = scope.Resolve<BuildingManagerIndexedData>();
         foreach (var s in settings)
         {
             if (string.IsNullOrEmpty(s.groupId) || string.IsNullOrEmpty(s.uuid) || !uuids.Add(s.uuid))
@@ -38,33 +55,32 @@ public static class GroundBuildingInstaller
                 Log.Error($"Ground building setting '{s.groupId}' / '{s.uuid}' needs a group and a uuid of its own; left out");
                 continue;
             }
-            if (!rows.HasGroup(s.groupId))
+            if (!_rows.HasGroup(s.groupId))
             {
                 Log.Error($"Ground building {s.uuid} names group {s.groupId}, which has no building rows; left out");
                 continue;
             }
-            made.Add(MakeOne(scope, world, s, rows));
+            made.Add(MakeOne(s));
         }
         return made;
     }
 
-    private static GroundBuildingFacade MakeOne(ILifetimeScope scope, GameWorld world, Settings s, BuildingManagerIndexedData rows)
+    private GroundBuildingFacade MakeOne(Settings s)
     {
-        var go = new GameObject("Ground " + s.groupId, world: world) { Layer = GameLayers.Building };
+        var go = new GameObject("Ground " + s.groupId, world: _world) { Layer = GameLayers.Building };
         var npcRoot = Npcs.BuildingVisitorsInstaller.NpcRootOf(go);
-        var parts = BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Ground(), s.groupId, new Npcs.BuildingVisitorsInstaller(npcRoot));
+        var parts = BuildingPartsInstaller.Make(_scope, () => BuildingStateMachines.Ground(), s.groupId, new Npcs.BuildingVisitorsInstaller(npcRoot));
         parts.Values.Cell.Value = s.cell;
         // The building's own parts and the scene's neighbours come from its sub-container.
         go.UseContainer(parts.Container!.Scope);
         var building = go.AddComponent(new GroundBuildingFacade());
         building.Place(s);
-        var row = rows.GetBuildingData(s.groupId, 0);
+        var row = _rows.GetBuildingData(s.groupId, 0);
         var size = new Vector2Int(Math.Max(1, row?.Width ?? 1), Math.Max(1, row?.Height ?? 1));
-        var grid = scope.Resolve<GridManagerFacade>();
-        var corner = grid.CellToWorld(s.cell);
-        go.Transform.Position = new Vector3(corner.X + grid.CellSize.X * size.X / 2f, corner.Y + grid.CellSize.Y * size.Y / 2f, 0);
+        var corner = _grid.CellToWorld(s.cell);
+        go.Transform.Position = new Vector3(corner.X + _grid.CellSize.X * size.X / 2f, corner.Y + _grid.CellSize.Y * size.Y / 2f, 0);
         building.Footprint = (s.cell, size);
-        BuildingLook.Dress(building, parts, size, grid.CellSize, rows.NumLevels(s.groupId));
+        BuildingLook.Dress(building, parts, size, _grid.CellSize, _rows.NumLevels(s.groupId), _resources);
         building.SetNpcRoot(npcRoot);
         return building;
     }

@@ -21,21 +21,34 @@ namespace Corvane.Boot;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    private readonly FileLogSink? _logFile;
-    private readonly DataFolderLock _folderLock;
+    private readonly HeldDataFolder _folder;
+    private readonly bool _ownsFolder;
     private readonly List<IFrameSystem> _systems = new();
     private readonly Cameras.DrawnCameraView _drawnView = new();
     private readonly SaveLoadUtils _saves;
     private DugCellsCondition? _dugCells;
     private GameObject? _globalEffects;
+    private Task _saveFormatsReady = Task.CompletedTask;
+    private static readonly object GenericCodeWarmUpLock = new();
+    private static Task? _genericCodeWarmUp;
 
-    public GameBoot(IPlatformBackend platform, CommandLineOptions options)
+    public GameBoot(IPlatformBackend platform, CommandLineOptions options) : this(platform, options, null)
+    {
+    }
+
+    /// <param name="folder">
+    /// The data folder held already, which its holder lets go (the desktop holds it before its window
+    /// opens, to start its server on it meanwhile); null holds it here, for this boot.
+    /// </param>
+    public GameBoot(IPlatformBackend platform, CommandLineOptions options, HeldDataFolder? folder)
     {
         ReactiveErrorLog.Install();
         Options = options;
         // The table and save formats are chosen once, before anything reads a file.
         Database.Formats.RegisterMsgPackGeneratedResolvers.Initialize();
-        var hostOptions = GameStartup.Prepare(options, out _logFile, out _folderLock);
+        _ownsFolder = folder == null;
+        _folder = folder ?? GameStartup.Hold(options);
+        var hostOptions = _folder.HostOptions;
         Localization.UsePreferences(AppPaths.DataFolder);
         Host = new EngineHost(platform, hostOptions);
         Host.CameraView = _drawnView.Draw;
@@ -86,7 +99,7 @@ public sealed class GameBoot : IDisposable
             // The start screen's frames run while workers read the config tables and ready the
             // save formats for the dungeon's loads and the first save request.
             Database.DataCollection.PrepareTables();
-            _ = Entities.Formats.SaveFormatWarmUp.Start();
+            _saveFormatsReady = Entities.Formats.SaveFormatWarmUp.Start();
             // A save the last run was killed in is finished (or dropped) before any file is read.
             _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
@@ -112,7 +125,13 @@ public sealed class GameBoot : IDisposable
         // A scene's parts read their files while it loads: saves wait until every one has, and a
         // scene that fails to load saves nothing.
         Host.Scenes.SceneLoading += name => _saves.Service.SceneLoadStarted(name);
-        Host.Scenes.SceneLoaded += _ => _saves.Service.SceneFinishedLoading();
+        // The load's last frame rehearses a save request (nothing written), so the first real one
+        // finds the parts' record building compiled and does not stall a frame of play.
+        Host.Scenes.SceneLoaded += _ =>
+        {
+            _saves.Service.RehearseRequest();
+            _saves.Service.SceneFinishedLoading();
+        };
         Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
@@ -127,6 +146,33 @@ public sealed class GameBoot : IDisposable
             Script.ScreenshotRequested += name => Screenshots.Request(name);
             Script.QuitRequested += Host.RequestQuit;
         }
+    }
+
+    /// <summary>
+    /// Once the first scene has drawn its first frames, the worker that readied the save formats
+    /// compiles the generic code the game's parts call over its own value types, which ready-to-run
+    /// images cannot hold, so a cold process's dungeon start does not compile it on its frames.
+    /// Once per process; it waits for those frames so as not to take the processor from them.
+    /// </summary>
+    public void WarmUpGenericCodeAfterFirstScene()
+    {
+        async void StartWarmUp(Engine.Scenes.Scene _)
+        {
+            Host.Scenes.SceneLoaded -= StartWarmUp;
+            for (var frame = 0; frame < FramesBeforeWarmUp; frame++) await Engine.Async.Frames.NextFrame();
+            lock (GenericCodeWarmUpLock)
+                _genericCodeWarmUp ??= _saveFormatsReady.ContinueWith(_ => WarmUpGenericCode(), TaskScheduler.Default);
+        }
+        Host.Scenes.SceneLoaded += StartWarmUp;
+    }
+
+    private const int FramesBeforeWarmUp = 2;
+
+    private static void WarmUpGenericCode()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var compiled = Engine.Composition.GenericCodeWarmUp.CompileAll([typeof(GameBoot).Assembly, typeof(EngineHost).Assembly]);
+        Log.Info($"Generic code warmed up: {compiled} methods compiled in {watch.ElapsedMilliseconds} ms");
     }
 
     // The account reads "Account.bin" and hands itself and the desktop's sign-in stand-ins to the
@@ -144,7 +190,7 @@ public sealed class GameBoot : IDisposable
     public CommandLineOptions Options { get; }
 
     /// <summary>Another game runs on this data folder: this one only says so and quits.</summary>
-    public bool DataInUse => _folderLock.HeldElsewhere;
+    public bool DataInUse => _folder.HeldElsewhere;
     public EngineHost Host { get; }
     public TouchInput Touch { get; }
     public UIEventSystem Ui { get; }
@@ -236,7 +282,6 @@ public sealed class GameBoot : IDisposable
         Loading.GameObject.Destroy();
         _globalEffects?.Destroy();
         _dugCells?.Dispose();
-        _logFile?.Dispose();
-        _folderLock.Dispose();
+        if (_ownsFolder) _folder.Dispose();
     }
 }

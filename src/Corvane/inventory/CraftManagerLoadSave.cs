@@ -111,7 +111,7 @@ public sealed class CraftManagerLoadSave : IDisposable
             record.CraftDuration = _weaponHandler.Duration;
             record.Quantity = _weaponHandler.QuantityRequired;
         }
-        else if (_weaponHandler.Craftable.Value != null)
+        else if (_weaponHandler.Craftable.Value != null && !Saves.IsRehearsing)
         {
             // Both slots busy: the file has room for one craft. The tool craft (a few seconds long,
             // its cost already taken) is finished now rather than lost with its cost.

@@ -117,7 +117,8 @@ public sealed class InventoryManagerLoadSave : IDisposable
             Produces = _state.Produces.ToDictionary(p => p.Key, p => p.Value.Value),
             UpdateSpar = _state.UpdateSpar.Value,
         };
-        Saves.Save(FileName, record, true);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        Saves.SaveFromSnapshot(FileName, () => record, true);
     }
 
     private SaveLoadService Saves => _saves;

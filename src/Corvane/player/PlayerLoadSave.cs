@@ -95,7 +95,8 @@ public sealed class PlayerLoadSave : IDisposable
             Cell = _movement.Cell.Value,
             EquippedWeapon = _weapon.Value?.Id ?? WeaponIds.Drill,
         };
-        _saves.Save(FileName, entity);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => entity);
     }
 
     public void Dispose() => _saveSubscription?.Dispose();

@@ -23,6 +23,9 @@ public sealed class AccountStore
         _clock = clock;
     }
 
+    /// <summary>The save request running is a rehearsal: the account is built as for a save, and nothing of it changes.</summary>
+    public bool IsRehearsing => _saves.IsRehearsing;
+
     /// <summary>The saved account with its tokens in clear, or a fresh one when there is no readable file.</summary>
     public AccountEntity Load()
     {
@@ -64,6 +67,7 @@ public sealed class AccountStore
             PicUrl = account.PicUrl,
             SocialToken = _protector.Protect(account.SocialToken, nameof(AccountEntity.SocialToken)),
         };
-        return _saves.Save(FilePath, stored);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        return _saves.SaveFromSnapshot(FilePath, () => stored);
     }
 }

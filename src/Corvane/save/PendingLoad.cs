@@ -15,6 +15,9 @@ public sealed class PendingLoad<T> where T : class
     /// <summary>Done once the decoding is; it never fails (a fault is the record's problem).</summary>
     public Task Decoded => _decoding;
 
+    /// <summary>The record once decoded, or null; for work on it off the frame (<see cref="Finish"/> still tells a fault).</summary>
+    public async Task<T?> DecodedRecord() => (await _decoding.ConfigureAwait(false)).Record;
+
     /// <summary>The record, or null when the file is missing or damaged (kept aside and told here).</summary>
     public T? Finish()
     {

@@ -36,6 +36,7 @@ public sealed class SaveLoadService : ISaveRequests
     private Action<string>? _tellPlayer;
     private List<StagedFile>? _requestSet;
     private bool _requestFailed;
+    private bool _rehearsing;
     private bool _keptAsideTold;
     private string? _unfinishedScene;
     private bool _unfinishedSceneLogged;
@@ -94,6 +95,36 @@ public sealed class SaveLoadService : ISaveRequests
     /// <summary>Raised when a scene has finished loading, for work that must save at once.</summary>
     public event Action? SavesResumed;
 
+    /// <summary>
+    /// A save request's rehearsal is running (<see cref="RehearseRequest"/>): a part builds and
+    /// hands over its record as for a save, but changes nothing that only a written save may
+    /// change (a stamp, a flag that something was saved), as nothing is written.
+    /// </summary>
+    public bool IsRehearsing => _rehearsing;
+
+    /// <summary>
+    /// Runs a save request's frame part once and writes nothing: every part builds its record and
+    /// the records are encoded, then dropped. Run while a scene's load ends, it compiles and readies
+    /// on that loading frame what the first real request would otherwise compile on a frame of
+    /// play. Nothing is written, staged, mirrored or logged as saved; a scene's parts must all have
+    /// read their files by then, as they would for a save.
+    /// </summary>
+    public void RehearseRequest()
+    {
+        if (!NeedSaveGame || _rehearsing || _requestSet != null || _pendingSet != null) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _rehearsing = true;
+        try
+        {
+            RequestSave();
+        }
+        finally
+        {
+            _rehearsing = false;
+        }
+        Log.Info($"Save request rehearsed in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms, nothing written");
+    }
+
     public static bool IsMirrored(string fileName) => ServerStoragePaths.Contains(fileName, StringComparer.Ordinal);
 
     public bool Exists(string filePath)
@@ -109,7 +140,7 @@ public sealed class SaveLoadService : ISaveRequests
     public bool Save<T>(string filePath, T content, bool compress = true)
     {
         if (RefusedWhileSceneUnfinished()) return false;
-        var bytes = Encode(filePath, content, compress);
+        var bytes = Encode(filePath, content, compress, quiet: _rehearsing);
         if (bytes == null)
         {
             if (_requestSet != null || _pendingSet != null) _requestFailed = true;
@@ -158,11 +189,12 @@ public sealed class SaveLoadService : ISaveRequests
     {
         if (_pendingSet == null) return !RefusedWhileSceneUnfinished() && Save(filePath, buildRecord(), compress);
         if (_requestFailed) return false;
-        AddPending(new PendingFile(filePath, null, () => Encode(filePath, buildRecord(), compress)));
+        AddPending(new PendingFile(filePath, null, () => Encode(filePath, buildRecord(), compress, quiet: false)));
         return true;
     }
 
-    private static byte[]? Encode<T>(string filePath, T content, bool compress)
+    /// <param name="quiet">A rehearsal's: nothing is logged, the real save reports for itself.</param>
+    private static byte[]? Encode<T>(string filePath, T content, bool compress, bool quiet)
     {
         byte[] bytes;
         try
@@ -171,10 +203,10 @@ public sealed class SaveLoadService : ISaveRequests
         }
         catch (MessagePackSerializationException e)
         {
-            Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
+            if (!quiet) Log.Error($"Save file {filePath} could not be encoded, the previous file is kept: {e.Message}");
             return null;
         }
-        Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
+        if (!quiet) Log.Info(string.Format("{0} bytes write to {1}", bytes.Length, filePath));
         return bytes;
     }
 
@@ -309,7 +341,7 @@ public sealed class SaveLoadService : ISaveRequests
             writeFiles();
             return false;
         }
-        if (WritesInBackground) return HandToWriter(writeFiles, waitForCommit);
+        if (WritesInBackground || _rehearsing) return HandToWriter(writeFiles, waitForCommit);
         _requestSet = new List<StagedFile>();
         _requestFailed = false;
         List<StagedFile> set;
@@ -342,7 +374,7 @@ public sealed class SaveLoadService : ISaveRequests
         writeFiles();
         if (SubscriberFaults.OnThisThread == faultsBefore || _requestFailed) return;
         _requestFailed = true;
-        Log.Error("A part failed while saving; nothing of this save is kept, the previous files stay whole");
+        if (!_rehearsing) Log.Error("A part failed while saving; nothing of this save is kept, the previous files stay whole");
     }
 
     private bool HandToWriter(Action writeFiles, bool waitForCommit)
@@ -362,10 +394,12 @@ public sealed class SaveLoadService : ISaveRequests
         // A file that could not be encoded on the frame: the old set stays whole, nothing is written.
         if (_requestFailed)
         {
-            NoteOutcome(false);
+            if (!_rehearsing) NoteOutcome(false);
             return false;
         }
-        var write = _writes.ContinueWith(_ => WriteSet(set), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // A rehearsal's set takes the same way and is dropped on the writer: nothing is written.
+        var rehearsal = _rehearsing;
+        var write = _writes.ContinueWith(_ => !rehearsal && WriteSet(set), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         _writes = write;
         if (!waitForCommit) return true;
         WaitForWrites();
@@ -421,7 +455,8 @@ public sealed class SaveLoadService : ISaveRequests
 
     private bool RefusedWhileSceneUnfinished()
     {
-        if (_unfinishedScene == null) return false;
+        // A rehearsal writes nothing: it runs while the scene's load ends.
+        if (_unfinishedScene == null || _rehearsing) return false;
         if (!_unfinishedSceneLogged)
         {
             _unfinishedSceneLogged = true;

@@ -118,14 +118,16 @@ public sealed class SettingUtils : Singleton<SettingUtils>, IPlayerOptions, IDis
             Log.Warning("[Settings] no save service handed over; options not saved");
             return;
         }
-        _saves.Save(FilePath, new SettingsEntity
+        var record = new SettingsEntity
         {
             IsSoundMute = _isSoundMute,
             IsMusicMute = _isMusicMute,
             IsTVEffectMute = _isTVEffectMute.Value,
             IsColorEffectMute = _isColorEffectMute.Value,
             IsHighFrameRate = _isHighFrameRate,
-        });
+        };
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FilePath, () => record);
     }
 
     // Its own destruction hook: the save requests stop, the service type stays usable.

@@ -18,7 +18,6 @@ public sealed class MultiItemGetPanel : PopupPanel
 
     private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
-    private IInventoryTables _tables = null!;
     private MessageBroker _bus = null!;
     private bool _isShopping;
 
@@ -31,10 +30,9 @@ public sealed class MultiItemGetPanel : PopupPanel
     public bool IsClosing => _close.IsClosing;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, IInventoryTables tables, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, MessageBroker bus)
     {
         _inventoryManager = inventoryManager;
-        _tables = tables;
         _bus = bus;
     }
 
@@ -45,7 +43,7 @@ public sealed class MultiItemGetPanel : PopupPanel
         var ids = items.Keys.ToList();
         for (var i = 0; i < itemArray.Count; i++)
         {
-            if (i < ids.Count) itemArray[i].Refresh(ids[i], items[ids[i]], _tables);
+            if (i < ids.Count) itemArray[i].Refresh(ids[i], items[ids[i]]);
             else itemArray[i].GameObject.SetActive(false);
         }
         UiClicks.Bind(getButton, GetButtonEvent, () => IsClosing);

@@ -74,7 +74,12 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c => NewObjectCreator(c)).SingleInstance();
         b.Register(c => new GridManagerSaveLoad(c.Resolve<Tilemap>(), c.ResolveKeyed<HashSet<Vector2Int>>(EngagingCells),
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<RunContext>(),
-            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>()) { MapFault = c.Resolve<DungeonMapSource>().BuildFault }).SingleInstance();
+            c.Resolve<MessageBroker>(), c.Resolve<SaveLoadService>())
+        {
+            MapFault = c.Resolve<DungeonMapSource>().BuildFault,
+            AsRead = c.Resolve<CellsFileAsRead>(),
+        }).SingleInstance();
+        b.Register(_ => new CellsFileAsRead()).SingleInstance();
         b.RegisterType<GameManagerEngaging>().SingleInstance();
 
         // Loot falls from dug bricks and flies to the HUD (or, in a mission with a storage box, into the box).
@@ -95,7 +100,7 @@ public sealed class DungeonSceneInstaller : Installer
                 Broker = c.Resolve<MessageBroker>(),
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
-                IconOf = LootIcons.Of,
+                IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
                 // Items drop once the player stands in the scene, so the lazy player is made by then.
                 PlayerCell = () => player.Value.Cell.Value,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
@@ -132,7 +137,7 @@ public sealed class DungeonSceneInstaller : Installer
         var brickMap = mainGo.AddComponent<Tilemap>();
         mainGo.AddComponent<TilemapRenderer>();
         map.Build(brickMap, tiles);
-        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Construct(brickMap, tiles.LoadPicture(BrickTileNames.Cavity));
+        new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Bind(brickMap);
         return brickMap;
     }
 
@@ -168,7 +173,7 @@ public sealed class DungeonSceneInstaller : Installer
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
             PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
-            IconOf = LootIcons.Of,
+            IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
         };
     }
 }

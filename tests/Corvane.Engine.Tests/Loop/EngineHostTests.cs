@@ -320,17 +320,16 @@ public class EngineHostTests
     }
 }
 
-// Alone: it sets the data folder of the process's game host, which the tests without a host of their own share.
-[Collection(EngineLoopCollection.Name)]
 public sealed class GameStartupTests : IDisposable
 {
+    // The data folder and log file it sets are this game's only.
+    private readonly OwnGameHost _game = new(nameof(GameStartupTests));
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "corvane-start-" + Guid.NewGuid().ToString("N"));
-    private readonly string _previousData = AppPaths.DataFolder;
 
     public void Dispose()
     {
-        AppPaths.DataFolder = _previousData;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        _game.Dispose();
     }
 
     [Fact]
@@ -345,8 +344,8 @@ public sealed class GameStartupTests : IDisposable
             Assert.Equal(5, hostOptions.MaxFrames);
             Assert.Equal(Path.Combine(_dir, "Logs", "game.log"), logFile!.FilePath);
 
-            TestScenes.Register("Test/Startup", _ => { });
             using var loop = new HeadlessLoop(hostOptions);
+            TestScenes.Register("Test/Startup", _ => { });
             loop.Host.Scenes.Register(SceneDefinition.Empty("Scenes/StartingScreen"));
             var load = GameStartup.OpenFirstScene(loop.Host, options, "Scenes/StartingScreen");
             loop.RunUntil(() => load.IsCompleted, 60);

@@ -5,16 +5,6 @@ using Corvane.Engine.Platform;
 namespace Corvane.Engine.Tests.Loop;
 
 /// <summary>
-/// Loop tests that change what one process has only once (R3's error handler, the app folders)
-/// take turns; the others each run their own game host beside the rest.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EngineLoopCollection
-{
-    public const string Name = "Engine loop";
-}
-
-/// <summary>
 /// An engine loop on the headless platform in a game host of its own with a fresh scene world, run
 /// on the test thread.
 /// </summary>

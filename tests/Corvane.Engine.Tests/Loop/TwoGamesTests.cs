@@ -127,6 +127,32 @@ public class TwoGamesTests
         Assert.DoesNotContain(b.Log.At(LogLevel.Error), l => l.Contains("A broke"));
     }
 
+    [Fact]
+    public void Each_game_keeps_its_own_sorting_layers_test_scenes_and_resources()
+    {
+        using var a = new Game("A");
+        using var b = new Game("B");
+        var root = Path.Combine(Path.GetTempPath(), "corvane-two-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var name in new[] { "A", "B" })
+            {
+                Directory.CreateDirectory(Path.Combine(root, name));
+                File.WriteAllText(Path.Combine(root, name, "note.txt"), "from " + name);
+            }
+            a.Under(() => AppPaths.ContentFolder = Path.Combine(root, "A"));
+            b.Under(() => AppPaths.ContentFolder = Path.Combine(root, "B"));
+            a.Under(() => SortingLayers.Define("Back", "Default", "Front"));
+            a.Under(() => Engine.Scenes.TestScenes.Register("Test/OnlyA", _ => { }));
+
+            Assert.Equal((2, 0), (a.Under(() => SortingLayers.ValueOf("Front")), b.Under(() => SortingLayers.ValueOf("Front"))));
+            Assert.Equal(["Test/OnlyA"], a.Under(() => Engine.Scenes.TestScenes.Names));
+            Assert.Empty(b.Under(() => Engine.Scenes.TestScenes.Names));
+            Assert.Equal(("from A", "from B"), (a.Under(() => Engine.Resources.LoadText("note")), b.Under(() => Engine.Resources.LoadText("note"))));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     private static async Task<(FrameClock, GameWorld, Camera2D?)> DelayThenRead(double seconds)
     {
         await Frames.Delay(seconds);

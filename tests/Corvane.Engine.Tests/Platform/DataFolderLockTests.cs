@@ -4,21 +4,20 @@ using Corvane.Engine.Tests.Loop;
 
 namespace Corvane.Engine.Tests.Platform;
 
-// Alone: it sets the data folder of the process's game host, which the tests without a host of their own share.
-[Collection(EngineLoopCollection.Name)]
 public sealed class DataFolderLockTests : IDisposable
 {
+    // The data folder it sets is this game's only.
+    private readonly OwnGameHost _game = new(nameof(DataFolderLockTests));
     private readonly string _root = Path.Combine(Path.GetTempPath(), "corvane-lock-" + Guid.NewGuid().ToString("N"));
-    private readonly string _previousData = AppPaths.DataFolder;
     private System.Net.Sockets.Socket? _socket;
 
     public DataFolderLockTests() => Directory.CreateDirectory(_root);
 
     public void Dispose()
     {
-        AppPaths.DataFolder = _previousData;
         _socket?.Dispose();
         Directory.Delete(_root, true);
+        _game.Dispose();
     }
 
     private string Data => Path.Combine(_root, "data");

@@ -6,28 +6,25 @@ using Res = Corvane.Engine.Resources;
 
 namespace Corvane.Engine.Tests.Resources;
 
-// Alone: the resource caches are one per process, and it points the content folder elsewhere.
-[Collection(EngineLoopCollection.Name)]
 public sealed class ResourcesTests : IDisposable
 {
+    // The content folder it points elsewhere and the caches it fills are this game's only.
+    private readonly OwnGameHost _game = new(nameof(ResourcesTests));
     private readonly string _root = Path.Combine(Path.GetTempPath(), "corvane-res-" + Guid.NewGuid().ToString("N"));
     private string _content => Path.Combine(_root, "Content");
-    private readonly string _previousContent = AppPaths.ContentFolder;
     private readonly CapturedLog _log = new();
 
     public ResourcesTests()
     {
         Directory.CreateDirectory(Path.Combine(_content, "Artworks", "Icons"));
         AppPaths.ContentFolder = _content;
-        Res.ClearCaches();
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        Res.ClearCaches();
-        AppPaths.ContentFolder = _previousContent;
         Directory.Delete(_root, true);
+        _game.Dispose();
     }
 
     private static byte[] Png(int width, int height)

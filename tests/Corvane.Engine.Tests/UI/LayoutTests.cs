@@ -160,6 +160,32 @@ public class TextLayoutTests
         Assert.False(text.BrokeWord);
     }
 
+    /// <summary>A label on one line (a count or a countdown that changes every second) is laid out as wrapping the same text gives it.</summary>
+    [Theory]
+    [InlineData("295/300", 60f, true, new[] { "295/300" }, 10f)]
+    [InlineData("abcdefghij", 55f, true, new[] { "abcdefghij" }, 10f)] // exactly its width
+    [InlineData("abcdefghijklm", 60f, true, new[] { "abcdefghijklm" }, 8f)] // too wide: kept whole and shrunk, as before
+    [InlineData("abcdefghijklm", 60f, false, new[] { "abcdefghijklm" }, 10f)] // no wrap: runs past
+    [InlineData("295/300", 0f, true, new[] { "295/300" }, 10f)] // not laid out yet
+    [InlineData("Next in 9s", 55f, true, new[] { "Next in 9s" }, 10f)]
+    [InlineData("Next in 59s", 55f, true, new[] { "Next in", "59s" }, 10f)] // one character too many
+    [InlineData("Next  in 9s", 66f, true, new[] { "Next in 9s" }, 10f)] // wrapping joins words by one space
+    [InlineData(" 9s", 55f, true, new[] { "9s" }, 10f)]
+    [InlineData("Next  in 9s", 66f, false, new[] { "Next  in 9s" }, 10f)] // no wrap: as it stands
+    public void A_one_line_label_gets_the_lines_and_size_wrapping_gives(string content, float width, bool wrap, string[] lines, float fontSize)
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.FontSize = 10;
+        text.Wrap = wrap;
+        text.Content = "one two";
+        text.Layout(M, new Vector2(width, 100));
+        text.Content = content;
+        text.Layout(M, new Vector2(width, 100));
+        Assert.Equal(lines, text.Lines);
+        Assert.Equal(fontSize, text.ResolvedFontSize);
+        Assert.False(text.BrokeWord);
+    }
+
     [Fact]
     public void A_compound_that_would_run_past_a_one_line_box_keeps_whole_and_shrinks()
     {
@@ -174,6 +200,9 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData("Start", 200f, 50f, 40f)]          // fits at the maximum (40 * 1.2 = 48 high, 110 wide)
+    [InlineData("Start", 200f, 47f, 39f)]          // one line, but not as high as the maximum's
+    [InlineData("Start now", 200f, 50f, 40f)]      // one line of two words at the maximum (198 wide)
+    [InlineData("Start  now", 200f, 50f, 40f)]     // too wide as it stands, but wrapping joins its words by one space
     [InlineData("Start the game now", 200f, 50f, 20f)] // 21 wraps to two lines 50.4 high; 20 keeps one
     [InlineData("Unbreakablewordthatneverfits", 30f, 10f, 8f)] // nothing fits: the minimum
     public void Auto_size_picks_the_largest_size_that_fits(string content, float w, float h, float expected)

@@ -1,15 +1,5 @@
 namespace Corvane.Engine.Tests;
 
-/// <summary>
-/// Tests that change what one process has only once (the sorting layers, R3's error handler, the
-/// app folders) run alone; everything a game has once is its host's and runs beside the rest.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SceneCollection
-{
-    public const string Name = "Scene world";
-}
-
 /// <summary>A test in a game host of its own, with a fresh scene world and clock.</summary>
 public abstract class SceneTest : IDisposable
 {

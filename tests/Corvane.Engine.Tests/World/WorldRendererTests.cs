@@ -4,8 +4,6 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests;
 
-// Alone: the sorting layers, which one test defines, are one per process.
-[Collection(SceneCollection.Name)]
 public class WorldRendererTests : SceneTest
 {
     private readonly DrawList _list = new();

@@ -113,7 +113,7 @@ public class BrickLookTests
         var map = Map(cells.ToArray());
         map.SetTile(new Vector2Int(1, -1), new BrickTile("BRK001", "Soil", Color32.White));
         var cavity = new GameObject("cavity").AddComponent<CavityBackdrop>();
-        cavity.Construct(map, null);
+        cavity.Bind(map);
         map.ClearTile(new Vector2Int(1, -1));
 
         Assert.True(cavity.IsUnderground(new Vector2Int(1, -1)));

@@ -6,11 +6,10 @@ using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Boot;
 
-// Alone: beside the other classes a boot once counted frame exceptions of its own; the cause is
-// not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class GameBootTests : IDisposable
 {
+    // Each boot is a game of its own: a late reply of the boot before cannot count as this one's fault.
+    private readonly Hosting.OwnGameHost _game = new(nameof(GameBootTests));
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "corvane-boot-" + Guid.NewGuid().ToString("N"));
     private readonly GameWorld _previousActive = GameWorld.Active;
 
@@ -20,6 +19,7 @@ public class GameBootTests : IDisposable
     {
         GameWorld.Active = _previousActive;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _game.Dispose();
     }
 
     /// <summary>Boots on the test's data folder; a folder with no guide progress gets a completed tutorial unless told otherwise.</summary>
@@ -234,6 +234,26 @@ public class GameBootTests : IDisposable
         Assert.True(log.Has(Engine.Logging.LogLevel.Error, "Another game is running on the data folder"), log.All);
         Assert.Equal(new[] { "Corvane.lock", "Settings.bin" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
         Assert.False(Directory.Exists(Path.Combine(data, "Logs")));
+    }
+
+    [Fact]
+    public void A_boot_on_a_folder_held_before_it_plays_on_it_and_leaves_it_held_until_its_holder_lets_go()
+    {
+        var data = Path.Combine(_folder, "data");
+        var options = CommandLineOptions.Parse(new[] { "--data-dir", data });
+        Online.TestBackend.Use();
+        var folder = Engine.Loop.GameStartup.Hold(options);
+
+        using (var boot = new GameBoot(new HeadlessPlatform(), options, folder))
+            Assert.False(boot.DataInUse);
+
+        // The boot's end left the lock and the log file to the holder.
+        using (var second = Engine.Platform.DataFolderLock.Acquire(data))
+            Assert.True(second.HeldElsewhere);
+        Assert.True(File.Exists(Path.Combine(data, "Logs", "game.log")));
+        folder.Dispose();
+        using var third = Engine.Platform.DataFolderLock.Acquire(data);
+        Assert.False(third.HeldElsewhere);
     }
 
     [Fact]

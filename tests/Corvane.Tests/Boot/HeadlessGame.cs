@@ -50,7 +50,7 @@ internal sealed class HeadlessGame : IDisposable
 
     private bool Await(Task<bool> load)
     {
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        OutsideWork.RunFramesUntilDone(Boot.Host, load);
         return load.IsCompletedSuccessfully && load.Result;
     }
 

@@ -4,16 +4,12 @@ using Corvane.Common.Constants;
 using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Managers.InventoryManager;
-using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base loaded with its guide file lost: a game with progress keeps its item store, a new game gets the tutorial.</summary>
-// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
-// the cause is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class LostGuideFileSceneTests : IDisposable
 {
     private const long Coins = 1004;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Autofac;
 using Corvane.Boot;
 using Corvane.Campaign;
@@ -6,7 +7,6 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Scenes;
 using Corvane.Entities;
-using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using LogCapture = Corvane.Tests.Save.LogCapture;
 using Corvane.Utils;
@@ -17,9 +17,6 @@ namespace Corvane.Tests.Boot;
 /// Saves asked for while a gameplay scene loads, or after it failed to, write nothing: its parts
 /// have not all read their files, and their empty or half-built state must not replace them.
 /// </summary>
-// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
-// the cause is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class SaveWhileLoadingTests : IDisposable
 {
     private const string WonRule = "R1_E1";
@@ -117,6 +114,7 @@ public class SaveWhileLoadingTests : IDisposable
         {
             AtPoint();
             game.Frames(1);
+            OutsideWork.Await(game.Boot.Host, () => load.IsCompleted);
         }
 
         Assert.True(Succeeded(load), log.All);

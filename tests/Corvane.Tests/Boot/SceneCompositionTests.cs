@@ -10,7 +10,6 @@ using Corvane.Engine.Scenes;
 using Corvane.Guide;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
@@ -20,9 +19,6 @@ using Corvane.World;
 namespace Corvane.Tests.Boot;
 
 /// <summary>The base and the mission scene load headless from their installers, and every binding in them resolves.</summary>
-// Alone: beside the other classes the mission camera now and then followed no one yet; the cause
-// is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class SceneCompositionTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-compose-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +47,7 @@ public class SceneCompositionTests : IDisposable
     private bool Load(string scene)
     {
         var load = _boot.Host.Scenes.LoadSceneAsync(scene);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) _boot.Host.RunFrame(1 / 60.0);
+        OutsideWork.RunFramesUntilDone(_boot.Host, load);
         return load.IsCompletedSuccessfully && load.GetAwaiter().GetResult();
     }
 
@@ -79,9 +75,11 @@ public class SceneCompositionTests : IDisposable
         var run = container.Resolve<RunContext>();
         Assert.Equal((missionId.Length > 0, missionId, headquartersLevel), (run.IsCampaign, run.MissionId, run.HeadquartersLevel));
         Assert.Equal(run.IsCampaign, container.Scope.IsRegisteredWithKey<InventoryManagerFacade>(InventoryInstaller.BackpackKey));
-        // The camera follows the player from the start, down any shaft it digs.
+        // The camera follows the player from the start, down any shaft it digs. The first quest's or
+        // the mission's opening dialogue comes up a few frames into the scene, which may be before
+        // the load ends: the view then holds still on the player until it closes.
         var player = container.Resolve<Corvane.World.DungeonDig>().Player;
-        Assert.Same(player.Transform, container.Resolve<Corvane.Managers.CameraManager.CameraManagerFacade>().CurrentFocusCamera.Follow);
+        Assert.Same(player.Transform, container.Resolve<Corvane.Managers.CameraManager.CameraManagerFacade>().FollowTarget);
     }
 
     /// <summary>Services a scene binds many times on purpose: it resolves them as a collection.</summary>
@@ -140,7 +138,6 @@ public class SceneCompositionTests : IDisposable
     /// </summary>
     private static readonly Dictionary<string, string> ResolveAllowed = new()
     {
-        ["src/Corvane/base/manager/BuildableBuildingFactory.cs"] = "makes each player-built building in a sub-container of its own",
         ["src/Corvane/base/npcs/NpcFacade.Factory.cs"] = "makes each NPC in a sub-container of its own",
         ["src/Corvane/progression/trophies/Trophy.cs"] = "its factory makes each trophy in a sub-container of its own",
         ["src/Corvane/progression/quests/ui/QuestPopupScreens.cs"] = "makes each quest start and complete popup in a sub-container of its own",

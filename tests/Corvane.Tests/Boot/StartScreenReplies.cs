@@ -1,3 +1,4 @@
+using Corvane.Engine.Platform;
 using Corvane.Boot;
 using Corvane.Net;
 
@@ -16,8 +17,6 @@ internal static class StartScreenReplies
         if (host.Scenes.ActiveScene is not { Name: GameScenes.StartingScreen } scene || host.Scenes.IsLoading) return;
         var work = scene.Container.ResolveOptional<StartScreenStart>()?.Screen?.Work;
         if (work == null || work.IsCompleted) return;
-        // Nothing for the loop to run and no frame wait: the work waits on the outside.
-        if (host.SyncContext.PendingCount > 0 || host.Scheduler.PendingCount > 0) return;
-        SpinWait.SpinUntil(() => work.IsCompleted || host.SyncContext.PendingCount > 0, TimeSpan.FromSeconds(30));
+        OutsideWork.Await(host, () => work.IsCompleted);
     }
 }

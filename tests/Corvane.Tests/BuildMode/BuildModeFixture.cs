@@ -1,4 +1,5 @@
 using System.Numerics;
+using Autofac;
 using Corvane.BuildMode;
 using Corvane.Buildings;
 using Corvane.Engine;
@@ -34,7 +35,8 @@ internal sealed class BuildModeFixture : IDisposable
         {
             new() { groupId = "BGP001", uuid = BuildingFixture.HqUuid, cell = new Vector2Int(15, 0) },
             new() { groupId = "BGP002", uuid = BuildingFixture.EnergyUuid, cell = new Vector2Int(30, 0) },
-        });
+        }, extra: b => b.Register(c => new BuildManagerFacade(c.Resolve<BuildingManagerFacade>(), () => Room_!.Grid, () => Camera!, () => Player!,
+            () => Base!.Store, c.Resolve<MessageBroker>())).SingleInstance());
         Base.Start();
         Base.Scene.Resolve<GridManagerFacade>().BrickMap.CellSize = new Vector2(cellSize);
         Room_ = new GridOnly(Room, Base.Manager);
@@ -44,7 +46,8 @@ internal sealed class BuildModeFixture : IDisposable
         Camera = new GameObject("camera", world: _world).AddComponent<Camera2D>();
         Camera.OrthographicSize = 8f;
         Camera.Transform.Position = new Vector3(10, 5, 0);
-        Build = new BuildManagerFacade(Base.Manager, () => Room_.Grid, () => Camera, () => Player, () => Base.Store, Bus);
+        // The scene's one build mode, which the buildings' views follow too.
+        Build = Base.Scene.Resolve<BuildManagerFacade>();
         Bus.Receive<ShowConfirmPanel>().Subscribe(Dialogs.Add).AddTo(_listeners);
         Bus.Receive<NotifyBuildPanelBuildCount>().Subscribe(Counts.Add).AddTo(_listeners);
         Bus.Receive<BuildModeChanged>().Subscribe(ModeChanges.Add).AddTo(_listeners);

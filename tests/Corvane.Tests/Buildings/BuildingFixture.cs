@@ -198,7 +198,7 @@ internal sealed class BuildingFixture : IDisposable
     public BuildingFixture Restart(bool save = true)
     {
         if (save) Bus.Publish(new Messages.RequestSave());
-        var next = new BuildingFixture(Inventory.Run.IsCampaign, Tables, Inventory.Folder, start: false, ground: Ground, map: _map);
+        var next = new BuildingFixture(Inventory.Run.IsCampaign, Tables, Inventory.Folder, start: false, ground: Ground, extra: _extra, map: _map);
         next.Clock.UtcNow = Clock.UtcNow;
         _scene?.Dispose();
         _scene = null;

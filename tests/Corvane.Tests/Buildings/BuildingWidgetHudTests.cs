@@ -26,9 +26,9 @@ public class BuildingWidgetHudTests
         var cover = hud.AddComponent<HudCover>();
         var layer = UiBuilder.CreateRect("BuildingWidgets", hud).Stretch().GameObject;
         cover.Follows(layer);
-        var widget = BuildingWidgetTemplates.Widget(layer, house.GroupId);
+        var widget = BuildingWidgetTemplates.Widget(layer, house.GroupId, house.Parts.Container!.Scope);
         widget.Cover = cover;
-        widget.Constructor(house, house.Parts, new BuildingQuickCompletion(house.Parts, f.Store, f.Bus), _ => new Vector2(x, y), 1f);
+        widget.Bind(house, _ => new Vector2(x, y), 1f);
 
         canvas.UpdateLayout();
         f.World.Tick(FramePhase.Update);

@@ -1,11 +1,8 @@
 using Corvane.Buildings.Screens;
-using Corvane.Tests.Core;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Buildings;
 
-// Uses texts of its own.
-[Collection(ProcessStateCollection.ProcessState)]
 public class CountdownTextsTests
 {
     private static readonly Dictionary<string, string> Texts = new()
@@ -46,5 +43,22 @@ public class CountdownTextsTests
         Assert.Equal("1:4.5", texts.Get(CountdownTexts.SecondsShown(left), TimeSpan.FromSeconds(4.2)));
         Localization.UseTexts("de", new Dictionary<string, string>(Texts));
         Assert.Equal("2:4.5", texts.Get(CountdownTexts.SecondsShown(left), left));
+    }
+
+    [Fact]
+    public void Texts_kept_for_a_countdown_reserved_beforehand_grow_no_table_as_it_counts_down()
+    {
+        Localization.UseTexts("en", Texts);
+        const string text = "made";
+        var texts = new CountdownTexts(_ => text);
+        texts.Reserve(TimeSpan.FromMinutes(10));
+        texts.Get(0, TimeSpan.Zero);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var quarter = 4 * 600; quarter >= 0; quarter--)
+        {
+            var left = TimeSpan.FromSeconds(quarter / 4.0);
+            texts.Get(CountdownTexts.SecondsShown(left), left);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -2,6 +2,8 @@ using Corvane.Buildings;
 using Corvane.Cameras;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
+using Autofac;
 using Corvane.Engine.Platform;
 using Corvane.Messages;
 using Corvane.Player;
@@ -15,7 +17,7 @@ using R3;
 namespace Corvane.Tests.Buildings;
 
 /// <summary>
-/// A headless loop with a fresh world and bus, and the map's event buildings made over a few rows:
+/// A headless loop with a fresh world, bus and scene container, and the map's event buildings made over a few rows:
 /// every cell is open unless listed in <see cref="Solid"/>; the messages of interest are recorded.
 /// </summary>
 internal sealed class EventBuildingFixture : IDisposable
@@ -34,10 +36,12 @@ internal sealed class EventBuildingFixture : IDisposable
     public readonly Dictionary<string, Dictionary<string, int>> Drops = new();
     public readonly List<EventBuildingFacade> Made = new();
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly SceneContainer _scene;
 
     public EventBuildingFixture(bool mission = false)
     {
-        GameWorld.Active = new GameWorld("Event buildings");
+        var world = new GameWorld("Event buildings");
+        GameWorld.Active = world;
         Runner = new HeadlessRunner();
         Run = mission ? RunContext.Mission("TEST", 0) : RunContext.Base;
         Record<SetFocus>();
@@ -51,32 +55,35 @@ internal sealed class EventBuildingFixture : IDisposable
         Record<LootItemsDropped>();
         Record<ClaimingBuildingCompleted>();
         Record<CreateTargetLocatorIcon>();
-        Maker = new EventBuildingMaker(new EventBuildingSceneContext
+        _subscriptions.Add(Bus.Receive<ShowBuildingDetailPanel>().Subscribe(m => Details.Add((EventBuildingFacade)m.Building)));
+        _scene = SceneContainer.Build("Event buildings", [new DelegateInstaller(b =>
         {
-            Bus = Bus,
-            Run = Run,
-            Root = new GameObject("Buildings").Transform,
-            CellToWorld = c => new System.Numerics.Vector3(c.X, c.Y, 0),
-            IsMoveable = c => !Solid.Contains(c),
-            Rows = new TableRows(Rows),
-            NewParts = _ => null,
-            RuinsRows = group => Ruins.GetValueOrDefault(group),
-            NpcExists = id => id.StartsWith("NPC", StringComparison.Ordinal),
-            NewSurvivors = () => Survivors,
-            DropRoll = group => group != null && Drops.TryGetValue(group, out var d) ? new Dictionary<string, int>(d) : null,
-            SurvivorLines = new[] { "LINE_A" },
-            Player = Player,
-            Campaign = Campaign,
-            Guide = Guide,
-            CarriesItems = () => Carried > 0,
-            EventBuildingAt = c => Made.FirstOrDefault(b => b.AllCells.Contains(c)),
-            ShowDetail = Details.Add,
-        });
+            b.RegisterInstance(Bus).ExternallyOwned();
+            b.RegisterInstance(Run);
+            b.RegisterInstance<Corvane.Buildings.Contract.IBuildingRows>(new TableRows(Rows));
+            b.RegisterInstance<IEventBuildingMap>(new OpenMap(this));
+            b.RegisterInstance<EventBuildingParts>(_ => null);
+            b.RegisterInstance<IRuinsTables>(new FakeRuinsTables(this));
+            b.RegisterInstance<IFactory<IRuinsSurvivors>>(new DelegateFactory<IRuinsSurvivors>(() => Survivors));
+            b.RegisterInstance<IEventBuildingPlayer>(Player);
+            b.RegisterInstance<ICampaignManagerFacade>(Campaign);
+            b.RegisterInstance<IGuideGate>(Guide);
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterType<EventBuildingMaker>().AsSelf().SingleInstance();
+        })], world: world);
+        Maker = _scene.Resolve<EventBuildingMaker>();
+        Root = new GameObject("Buildings", world: world).Transform;
     }
 
     public RunContext Run { get; }
     public EventBuildingMaker Maker { get; }
-    public int Carried { get; set; }
+    public Transform Root { get; }
+
+    public int Carried
+    {
+        get => Player.Carried;
+        set => Player.Carried = value;
+    }
 
     /// <summary>Group rows: a 2 × 2 ruin built by repairing, a 3 × 2 exit, a box, a portal and a gate.</summary>
     public Dictionary<string, BuildingData> Rows { get; } = new()
@@ -99,7 +106,7 @@ internal sealed class EventBuildingFixture : IDisposable
     public EventBuildingFacade Make(string kind, string group, Corvane.Entities.BuildingManagerEntity.EventBuildingEntity? saved = null,
         string extra = "")
     {
-        var building = Maker.Create(new MapBuildingPlacement(kind, group, new Vector2Int(10, 5), "uuid-" + group, extra))!;
+        var building = Maker.Create(Root, new MapBuildingPlacement(kind, group, new Vector2Int(10, 5), "uuid-" + group, extra))!;
         Made.Add(building);
         building.Init(saved == null
             ? new Corvane.Buildings.Contract.BuildingInitParams { IsNewBuilding = true, GroupId = group, Uuid = building.Uuid }
@@ -117,6 +124,7 @@ internal sealed class EventBuildingFixture : IDisposable
     public void Dispose()
     {
         _subscriptions.Dispose();
+        _scene.Dispose();
         Log.Dispose();
         Runner.Dispose();
     }
@@ -126,6 +134,24 @@ internal sealed class EventBuildingFixture : IDisposable
         public BuildingData? GetBuildingData(string groupId, int level) => level == 0 ? rows.GetValueOrDefault(groupId) : null;
         public int NumLevels(string groupId) => rows.ContainsKey(groupId) ? 1 : 0;
         public BuildingGroupData? GetBuildingGroupData(string groupId) => null;
+    }
+
+    // Every cell lies on the cell's own coordinates and is open unless listed solid.
+    private sealed class OpenMap(EventBuildingFixture f) : IEventBuildingMap
+    {
+        public System.Numerics.Vector3 CellToWorld(Vector2Int cell) => new(cell.X, cell.Y, 0);
+        public bool IsOpen(Vector2Int cell) => !f.Solid.Contains(cell);
+        public EventBuildingFacade? BuildingAt(Vector2Int cell) => f.Made.FirstOrDefault(b => b.AllCells.Contains(cell));
+    }
+
+    // NPCs whose ids begin with "NPC" exist; the survivors say "LINE_A".
+    private sealed class FakeRuinsTables(EventBuildingFixture f) : IRuinsTables
+    {
+        public BuildingRuinsData? Ruins(string groupId) => f.Ruins.GetValueOrDefault(groupId);
+        public bool NpcExists(string npcId) => npcId.StartsWith("NPC", StringComparison.Ordinal);
+        public Dictionary<string, int>? RollDrops(string? dropGroupId) =>
+            dropGroupId != null && f.Drops.TryGetValue(dropGroupId, out var d) ? new Dictionary<string, int>(d) : null;
+        public IReadOnlyList<string> SurvivorLines { get; } = new[] { "LINE_A" };
     }
 
     internal sealed class FakeSurvivors : IRuinsSurvivors
@@ -143,6 +169,8 @@ internal sealed class EventBuildingFixture : IDisposable
     {
         public PlayerState CurrentState { get; set; } = PlayerState.Idle;
         public bool IsEngaging { get; set; }
+        public int Carried { get; set; }
+        public bool CarriesItems => Carried > 0;
         public IFocusable Focus => this;
         public List<string> Stuck { get; } = new();
         public void PlayerStuck(string reason) => Stuck.Add(reason);

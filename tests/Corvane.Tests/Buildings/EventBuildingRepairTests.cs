@@ -17,35 +17,34 @@ public class EventBuildingRepairTests
     private static BuildingFixture WithPortal(int repairSeconds)
     {
         var tables = FakeBuildingTables.Standard().Group("BGP022", 1, BuildingBuildMethod.Repair, r => r.BuildTime = repairSeconds);
-        return new BuildingFixture(tables: tables, map: MapWithPortal);
+        return new BuildingFixture(tables: tables, map: MapWithPortal, extra: EventBuildingParts);
+    }
+
+    // What the map's makers and the portal take from the scene, as the event buildings' installer binds them.
+    private static void EventBuildingParts(ContainerBuilder b)
+    {
+        b.RegisterInstance<IEventBuildingPlayer>(new EventBuildingFixture.FakePlayer());
+        b.RegisterInstance<IEventBuildingMap>(new OpenCells());
+        b.Register<EventBuildingParts>(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            return group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group);
+        }).SingleInstance();
+        b.RegisterType<EventBuildingMaker>().AsSelf().SingleInstance();
     }
 
     private static MapEventBuildings MapWithPortal(IComponentContext c)
     {
-        var scope = c.Resolve<ILifetimeScope>();
-        var maker = new EventBuildingMaker(new EventBuildingSceneContext
-        {
-            Bus = c.Resolve<MessageBroker>(),
-            Run = c.Resolve<Corvane.Utils.RunContext>(),
-            Root = new GameObject("Map", world: c.Resolve<GameWorld>()).Transform,
-            CellToWorld = cell => new System.Numerics.Vector3(cell.X, cell.Y, 0),
-            IsMoveable = _ => true,
-            Rows = c.Resolve<BuildingManagerIndexedData>(),
-            NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
-            RuinsRows = _ => null,
-            NpcExists = _ => false,
-            NewSurvivors = () => new EventBuildingFixture.FakeSurvivors(),
-            DropRoll = _ => null,
-            SurvivorLines = Array.Empty<string>(),
-            Player = new EventBuildingFixture.FakePlayer(),
-            Campaign = new EventBuildingFixture.FakeCampaign(),
-            Guide = new EventBuildingFixture.FakeGuide(),
-            CarriesItems = () => false,
-            EventBuildingAt = _ => null,
-            ShowDetail = _ => { },
-        });
-        var portal = maker.Create(new MapBuildingPlacement(MapBuildingPlacement.Portal, "BGP022", PortalCell, "portal-1", "0,0"))!;
+        var root = new GameObject("Map", world: c.Resolve<GameWorld>()).Transform;
+        var portal = c.Resolve<EventBuildingMaker>().Create(root, new MapBuildingPlacement(MapBuildingPlacement.Portal, "BGP022", PortalCell, "portal-1", "0,0"))!;
         return new MapEventBuildings(new[] { portal }, Array.Empty<ResSpotFacade>());
+    }
+
+    private sealed class OpenCells : IEventBuildingMap
+    {
+        public System.Numerics.Vector3 CellToWorld(Vector2Int cell) => new(cell.X, cell.Y, 0);
+        public bool IsOpen(Vector2Int cell) => true;
+        public EventBuildingFacade? BuildingAt(Vector2Int cell) => null;
     }
 
     private static EventBuildingFacade Portal(BuildingFixture f) => f.Manager.GetEventBuilding(PortalCell)!;
@@ -127,12 +126,13 @@ public class ResSpotUnderBuildingTests
     {
         var tables = FakeBuildingTables.Standard().Group("BGP011", 1, BuildingBuildMethod.ResourceSpot);
         ResSpotFacade? spot = null;
-        using var f = new BuildingFixture(tables: tables, map: c =>
+        using var f = new BuildingFixture(tables: tables, extra: b => b.Register(c => c.Resolve<Corvane.Cameras.ICameraManager>().MainCamera).ExternallyOwned(),
+            map: c =>
         {
             spot = new GameObject("Spot", world: c.Resolve<GameWorld>()).AddComponent<ResSpotFacade>();
             spot.id = "SPOT";
             spot.cell = new Vector2Int(6, 0);
-            spot.Constructor(_ => new ResourceSpotData { Id = "SPOT", Width = 2, Height = 1 }, () => default, () => default, null);
+            spot.Bind(new ResourceSpotData { Id = "SPOT", Width = 2, Height = 1 }, () => default, null);
             return new MapEventBuildings(Array.Empty<EventBuildingFacade>(), new[] { spot });
         });
         Assert.True(f.Manager.HasResSpotBottomContains(new Vector2Int(7, 0)));

@@ -16,8 +16,8 @@ public class FinishEarlyWidgetTests
     {
         var layer = new GameObject("Layer", world: f.World);
         layer.AddComponent<RectTransform>();
-        var widget = BuildingWidgetTemplates.Widget(layer, building.GroupId);
-        widget.Constructor(building, building.Parts, new BuildingQuickCompletion(building.Parts, f.Store, f.Bus), _ => Vector2.Zero, 1f);
+        var widget = BuildingWidgetTemplates.Widget(layer, building.GroupId, building.Parts.Container!.Scope);
+        widget.Bind(building, _ => Vector2.Zero, 1f);
         return widget;
     }
 

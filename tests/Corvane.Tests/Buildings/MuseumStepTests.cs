@@ -17,9 +17,10 @@ public class MuseumStepTests
         ]);
         var focus = f.Record<Messages.SetFocus>();
 
-        Assert.True(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
+        var step = new MuseumSparStep(f.Manager, f.Store, f.Bus);
+        Assert.True(step.Collect());
         Assert.Same(f.Manager.GetFirstBuilding("BGP005"), Assert.Single(focus).Focus);
-        Assert.False(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
+        Assert.False(step.Collect());
         Assert.Single(focus);
     }
 
@@ -36,7 +37,7 @@ public class MuseumStepTests
         var focus = f.Record<Messages.SetFocus>();
         Assert.Equal(Corvane.Buildings.Contract.Building.State.Breakdown, f.Manager.GetFirstBuilding("BGP005")!.CurrentState);
 
-        Assert.False(BaseScreens.CollectMuseumSpar(f.Manager, f.Store, f.Bus));
+        Assert.False(new MuseumSparStep(f.Manager, f.Store, f.Bus).Collect());
         Assert.Empty(focus);
         Assert.True(f.Store.CanAcceptSpar());
     }

@@ -87,7 +87,11 @@ public class ProductionLocatorTests
     // Under the HUD, in the scene's container with the workshop's craft manager, as the base's HUD has it.
     private static BuildingWidgetsLayer Layer(BuildingFixture f, GameObject root, CraftFixture craft)
     {
-        var scope = f.Scene.Scope.BeginLifetimeScope(b => b.RegisterInstance(craft.Manager).ExternallyOwned());
+        var scope = f.Scene.Scope.BeginLifetimeScope(b =>
+        {
+            b.RegisterInstance(craft.Manager).ExternallyOwned();
+            b.RegisterType<WorkshopProducingBubbleFactory>().SingleInstance();
+        });
         f.Scene.Disposables.Add(scope);
         var widgets = new GameObject("Widgets", root);
         widgets.UseContainer(scope);

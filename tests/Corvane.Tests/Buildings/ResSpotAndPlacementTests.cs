@@ -1,24 +1,36 @@
+using Autofac;
 using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
 
-public class ResSpotAndPlacementTests
+public class ResSpotAndPlacementTests : IDisposable
 {
-    // The spots live in a world of their own, which ends with the test.
+    // The spots live in a world of their own, which ends with the test; its camera sees (-5, -5) to (5, 5).
     private readonly GameWorld _world = new("Spots");
+    private readonly SceneContainer _scene;
 
-    private ResSpotFacade Spot(string id, Vector2Int cell, int width, int height, RectF? view = null, List<string>? triggers = null)
+    public ResSpotAndPlacementTests()
+    {
+        var camera = new GameObject("Camera", world: _world).AddComponent<Camera2D>();
+        (camera.OrthographicSize, camera.ScreenSize) = (5f, new System.Numerics.Vector2(10, 10));
+        _scene = SceneContainer.Build("Spots", [new DelegateInstaller(b => b.RegisterInstance(camera).ExternallyOwned())], world: _world);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private ResSpotFacade Spot(string id, Vector2Int cell, int width, int height, List<string>? triggers = null)
     {
         var spot = new GameObject("Spot", world: _world).AddComponent<ResSpotFacade>();
         spot.id = id;
         spot.cell = cell;
-        spot.Constructor(_ => new ResourceSpotData { Id = id, Width = width, Height = height, EachLevelProducts = new[] { "P1" } },
-            () => view ?? default, () => new RectF(cell.X, cell.Y, width, height), triggers == null ? null : triggers.Add, () => 0.5f);
+        spot.Bind(new ResourceSpotData { Id = id, Width = width, Height = height, EachLevelProducts = new[] { "P1" } },
+            () => new RectF(cell.X, cell.Y, width, height), triggers == null ? null : triggers.Add, () => 0.5f);
         return spot;
     }
 
@@ -57,15 +69,34 @@ public class ResSpotAndPlacementTests
     public void A_seen_spot_erupts_and_waits_its_animation_longer_an_unseen_one_does_not_and_one_without_animator_never_checks()
     {
         var triggers = new List<string>();
-        var seen = Spot("S", new Vector2Int(0, 0), 2, 1, new RectF(-5, -5, 10, 10), triggers);
-        var unseen = Spot("S", new Vector2Int(50, 50), 2, 1, new RectF(-5, -5, 10, 10), triggers);
+        var seen = Spot("S", new Vector2Int(0, 0), 2, 1, triggers);
+        var unseen = Spot("S", new Vector2Int(50, 50), 2, 1, triggers);
         Assert.True(seen.Check());
         Assert.False(unseen.Check());
         Assert.Equal(new[] { ResSpotFacade.TriggerName }, triggers);
         // The defaults: 10..30 s, and the animation's 10 s after an eruption.
         Assert.Equal(20f, seen.NextCheckIn(0f));
         Assert.Equal(30f, seen.NextCheckIn(seen.animationDuration));
-        Assert.False(Spot("S", new Vector2Int(0, 0), 2, 1, new RectF(-5, -5, 10, 10)).Check());
+        Assert.False(Spot("S", new Vector2Int(0, 0), 2, 1).Check());
+    }
+
+    [Fact]
+    public void A_seen_spot_erupts_when_its_check_comes_due_and_again_after_its_animation_and_the_next_interval()
+    {
+        var clock = new FrameClock();
+        Time.Clock = clock;
+        var triggers = new List<string>();
+        Spot("S", new Vector2Int(0, 0), 2, 1, triggers);
+        // Random 0.5: checks 20 s apart, 30 s after an eruption; the first counts from the spot's first frame.
+        var eruptions = new List<double>();
+        while (clock.Time < 60)
+        {
+            clock.Advance(0.25);
+            var before = triggers.Count;
+            _world.Tick(FramePhase.Update);
+            if (triggers.Count > before) eruptions.Add(clock.Time);
+        }
+        Assert.Equal(new[] { 20.25, 50.25 }, eruptions);
     }
 
     private const string Map = """

@@ -164,7 +164,7 @@ public class RuinsSaveFileTests : IDisposable
     {
         f.Ruins["RUIN"] = new BuildingRuinsData { Id = "RUIN", Name = "RUINS_NAME", Desc = "RUINS_DESC", DropGroupID = "DG" };
         f.Drops["DG"] = new Dictionary<string, int> { ["ITEM0101"] = 1 };
-        ruins = f.Maker.Create(new MapBuildingPlacement(MapBuildingPlacement.Ruins, "RUIN", new Corvane.Engine.Vector2Int(10, 5), "r-1", ""))!;
+        ruins = f.Maker.Create(f.Root, new MapBuildingPlacement(MapBuildingPlacement.Ruins, "RUIN", new Corvane.Engine.Vector2Int(10, 5), "r-1", ""))!;
         var scene = new SceneBuildings();
         scene.Events.Add(ruins);
         var registry = new BuildingManagerBuildings(null, new BuildingManagerIndexedData(new NoBuildingTables()), new BuildingManagerResSpots(),

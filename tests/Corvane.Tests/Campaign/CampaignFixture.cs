@@ -142,6 +142,8 @@ internal sealed class CampaignFixture : IDisposable
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
         b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
+        // The screens wait on the engine's game clock, stepped by the test's frames.
+        b.RegisterInstance(Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         b.RegisterInstance(MainStore).ExternallyOwned();
         if (RunStore != null) b.RegisterInstance(Backpack).Keyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey).ExternallyOwned();
     }

@@ -38,7 +38,8 @@ public class CampaignPopupPanelTests
         var popup = CampaignQuitConfirmTemplates.Panel(loop.PanelRoot.GameObject);
         Corvane.UI.ICampaignManagerFacade campaign = f.Manager;
         var owner = new object();
-        var box = new Corvane.Engine.GameObject("Box", loop.PanelRoot.GameObject).AddComponent<Corvane.Buildings.EventBuildingFacade>();
+        // Only the pause's owner: a box of no scene.
+        var box = new Corvane.Engine.GameObject("Box", world: new Corvane.Engine.GameWorld("Box")).AddComponent<Corvane.Buildings.EventBuildingFacade>();
         var sequence = new StorageBoxSequenceCampaign(new StorageBoxTransfer(f.Bus, () => [], () => default, _ => { }), box, f.Manager);
         popup.Show();
         var health = f.Manager.CurrentHealth.Value;

@@ -33,9 +33,10 @@ internal sealed class CampaignSelectSetup : IDisposable
             b.RegisterInstance<IBuildingManagerFacade>(new FakeHeadquarters(1));
             b.RegisterInstance<IRewardedAdverts>(Adverts);
             b.RegisterInstance<IUtcClock>(Campaign.Clock);
+            b.RegisterInstance<TimeProvider>(Campaign.Time);
             b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Campaign.Time)).SingleInstance();
         });
-        Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject, Campaign.Time);
+        Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject);
     }
 
     public CampaignSelectDetailView Detail => Panel.detailView!;

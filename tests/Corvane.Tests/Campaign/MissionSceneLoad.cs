@@ -12,7 +12,7 @@ internal static class MissionSceneLoad
         SceneUtils.Instance.HeadquartersLevel = 1;
         foreach (var tool in tools) SceneUtils.Instance.EquipTools.Add(tool);
         var load = boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) boot.Host.RunFrame(1 / 60.0);
+        Engine.Platform.OutsideWork.RunFramesUntilDone(boot.Host, load);
         Assert.True(load.IsCompletedSuccessfully && load.GetAwaiter().GetResult());
     }
 }

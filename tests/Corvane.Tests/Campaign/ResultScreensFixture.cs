@@ -26,12 +26,11 @@ internal sealed class ResultScreensFixture : IDisposable
             b.RegisterInstance<IRewardedAdverts>(Adverts);
         });
         var factories = new PanelFactories(Loop.PanelRoot, Loop.DialogRoot);
-        var time = Engine.Reactive.GameTime.Scaled;
         if (F.Run.IsCampaign)
         {
-            factories.Bind(p => CampaignResultTemplates.WonPanel(p, time));
+            factories.Bind(p => CampaignResultTemplates.WonPanel(p));
             factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p));
-            factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
+            factories.Bind(p => CampaignResultTemplates.LosePanel(p));
             factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
         }
         else factories.Bind(p => CampaignToolTemplates.QuickGetPanel(p));

@@ -88,8 +88,7 @@ public sealed class GestureAndEffectTests : IDisposable
         var follow = new GameObject("Player camera").AddComponent<VirtualCamera>();
         var main = new GameObject("Main").AddComponent<Camera2D>();
         var controller = new GameObject("Free look controller").AddComponent<FreeLookCameraController>();
-        controller.Construct(follow, null, new CameraManagerFacade.Settings(), _touch, main);
-        controller.TimerClock = _timers;
+        controller.Construct(follow, null, new CameraManagerFacade.Settings(), _touch, main, _timers);
 
         controller.BeginDrag();
         Assert.False(follow.IsActive);
@@ -112,7 +111,7 @@ public sealed class GestureAndEffectTests : IDisposable
         var main = new GameObject("Main").AddComponent<Camera2D>();
         main.ScreenSize = new Vector2(1280, 720);
         var controller = new GameObject("Free look controller").AddComponent<FreeLookCameraController>();
-        controller.Construct(follow, null, new CameraManagerFacade.Settings(), _touch, main);
+        controller.Construct(follow, null, new CameraManagerFacade.Settings(), _touch, main, _timers);
         var allowed = false;
         controller.CanFreeLook = () => allowed;
 

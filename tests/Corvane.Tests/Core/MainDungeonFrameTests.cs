@@ -59,7 +59,7 @@ public sealed class MainDungeonFrameTests : IDisposable
     public void Drags_pan_the_wheel_zooms_and_a_tap_on_a_brick_sends_the_player_to_dig()
     {
         var load = _boot.Host.Scenes.LoadSceneAsync(GameScenes.MainDungeon);
-        for (var i = 0; i < 600 && !load.IsCompleted; i++) Frames(1);
+        OutsideWork.RunFramesUntilDone(_boot.Host, load);
         Assert.True(load.IsCompletedSuccessfully, "the main dungeon did not load");
         Assert.True(ResultOf(load), "the main dungeon failed to build");
         Frames(5);

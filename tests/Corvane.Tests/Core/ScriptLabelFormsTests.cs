@@ -3,7 +3,6 @@ using Corvane.Utils;
 namespace Corvane.Tests.Core;
 
 /// <summary>A script's English label matches what the German screen shows for it, so one script plays in both languages.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class ScriptLabelFormsTests : IDisposable
 {
     public void Dispose() => Localization.SetLanguage(Localization.DefaultLanguage);

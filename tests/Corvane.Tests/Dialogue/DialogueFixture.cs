@@ -13,11 +13,12 @@ internal sealed class DialogueFixture : IDisposable
     public DialogueFixture()
     {
         Loop = new UiLoop();
-        // Each dialogue takes the fixture's tables and the sides' times from the loop's container as it is added.
+        // Each dialogue takes the fixture's tables, the sides' times and the portraits' loader from the loop's container as it is added.
         Loop.Provide(b =>
         {
             b.RegisterInstance<IDialogueTables>(Tables);
             b.RegisterInstance(new DialoguePanelDurations());
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         });
         Manager = Loop.Manager(f => DialogueTemplates.Bind(f));
         Localization.UseTexts("en", new Dictionary<string, string>

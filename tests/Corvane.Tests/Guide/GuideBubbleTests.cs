@@ -4,7 +4,9 @@ using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Messages;
+using Corvane.Tests.Core;
 using Corvane.Tests.Save;
+using Autofac;
 using Corvane.Utils;
 using R3;
 
@@ -147,7 +149,8 @@ public class GuideBubbleViewTests
         var locators = new GuideBubbleLocators(() => pool);
         using var receiver = new GuideBubbleEventReceiver(new ReactiveProperty<string>(GuideBubbleEventReceiver.WorkshopGroupId), null, fsm, bus,
             _ => { }, locators);
-        var building = new GameObject("Workshop", world: world);
+        var building = new GameObject("Workshop", world: world)
+            .WithContainer(b => b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned());
         var view = GuideBubbleView.Attach(building, receiver, new System.Numerics.Vector2(2, 2));
         Assert.False(view.IsShown);
 

@@ -18,9 +18,6 @@ namespace Corvane.Tests.Guide;
 /// </summary>
 internal sealed class GuideFixture : IDisposable
 {
-    /// <summary>The guide tests wait only briefly for steps that go on on pool threads, so they run apart (<see cref="GuideLogCollection"/>).</summary>
-    public const string Collection = "Guide log";
-
     public const string Header = "var GuideFacade\nvar WakeUp\nvar Player\n";
 
     /// <summary>Three states, each a checkpoint; NEXT moves on, the last ends the step.</summary>
@@ -43,7 +40,7 @@ internal sealed class GuideFixture : IDisposable
     public GuideFixture(string? folder = null, MessageBroker? bus = null, Managers.InventoryManager.InventoryManagerFacade? inventory = null,
         Corvane.Quests.QuestManagerFacade? quests = null, Corvane.UI.PanelManager? panels = null, Corvane.Player.PlayerFacade? player = null,
         Managers.GridManager.GridManagerFacade? grid = null, Corvane.Buildings.BuildingManagerFacade? buildings = null,
-        Managers.CraftManager.CraftManagerFacade? crafts = null)
+        Managers.CraftManager.CraftManagerFacade? crafts = null, Managers.GridManager.CellsFileAsRead? cellsAsRead = null)
     {
         Bus = bus ?? new MessageBroker();
         // Continuations run inline, so each frame's work is done when Frame() returns.
@@ -60,7 +57,7 @@ internal sealed class GuideFixture : IDisposable
         var scene = new GuideSceneParts(player!, objectives, null!, null!, null!, grid!, panels!, buildings!, quests!, inventory!, null!, crafts!,
             Music, Objects, null!);
         Guide = new GuideFacade(services, new Lazy<GuideSceneParts>(() => scene));
-        LoadSave = new GuideLoadSave(Guide, Saves, Bus);
+        LoadSave = new GuideLoadSave(Guide, Saves, Bus, cellsAsRead);
         _completions = Bus.Receive<GuideCompleted>().Subscribe(m => Completed.Add(m.GuideId));
     }
 

@@ -4,7 +4,6 @@ using Corvane.Guide;
 namespace Corvane.Tests.Guide;
 
 /// <summary>"Guide.bin" from elsewhere: a step past the last is no step, and only panel guides stay in the finished panels.</summary>
-[Collection(GuideFixture.Collection)]
 public class GuideRecordCheckTests
 {
     [Theory]

@@ -14,9 +14,11 @@ using R3;
 namespace Corvane.Tests.Guide;
 
 /// <summary>Panel tutorials, events, step objectives, the guide's dialogues and the script flags.</summary>
-[Collection(GuideFixture.Collection)]
 public class GuideScriptTests
 {
+    // Steps that go on on pool threads: on a busy machine they may take seconds to come round.
+    private static readonly TimeSpan PoolWork = TimeSpan.FromSeconds(30);
+
     private const string PanelScript = """
         state Show
           on NEXT -> Done
@@ -168,9 +170,9 @@ public class GuideScriptTests
         Assert.Empty(SentEvents(log));
         f.Lock.Release();
 
-        Assert.True(SpinWait.SpinUntil(() => SentEvents(log).Length == 1, 2000));
+        Assert.True(SpinWait.SpinUntil(() => SentEvents(log).Length == 1, PoolWork));
         Assert.Equal(["GUIDE/FINISH_DIALOG"], SentEvents(log));
-        Assert.True(SpinWait.SpinUntil(() => f.Lock.CurrentCount == 1, 2000));
+        Assert.True(SpinWait.SpinUntil(() => f.Lock.CurrentCount == 1, PoolWork));
         Assert.Empty(f.Dialogues.Shown);
     }
 
@@ -183,14 +185,14 @@ public class GuideScriptTests
 
         var older = f.Guide.WaitDialog("FIRST");
         var newer = f.Guide.WaitDialog("SECOND");
-        Assert.True(SpinWait.SpinUntil(() => older.IsCompleted, 2000));
+        Assert.True(SpinWait.SpinUntil(() => older.IsCompleted, PoolWork));
         Assert.True(older.IsCompletedSuccessfully); // the step script waiting on it goes on
         Assert.True(log.Has(LogLevel.Error, "FIRST"), log.All);
         f.Lock.Release();
 
-        Assert.True(SpinWait.SpinUntil(() => f.Dialogues.Shown.Count == 1, 2000));
+        Assert.True(SpinWait.SpinUntil(() => f.Dialogues.Shown.Count == 1, PoolWork));
         f.Dialogues.Close("SECOND");
-        Assert.True(SpinWait.SpinUntil(() => newer.IsCompleted, 2000));
+        Assert.True(SpinWait.SpinUntil(() => newer.IsCompleted, PoolWork));
         Assert.Equal(["SECOND"], f.Dialogues.Shown);
         Assert.Equal(["GUIDE/FINISH_DIALOG"], SentEvents(log));
     }

@@ -4,7 +4,6 @@ using Corvane.Tests.Save;
 
 namespace Corvane.Tests.Guide;
 
-[Collection(GuideFixture.Collection)]
 public class GuideStepFlowTests
 {
     [Theory]

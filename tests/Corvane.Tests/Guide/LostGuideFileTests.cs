@@ -17,7 +17,6 @@ namespace Corvane.Tests.Guide;
 /// A lost or damaged "Guide.bin" beside files that hold progress: the tutorial goes on after the
 /// last step the other files prove done instead of replaying its first step, which empties the store.
 /// </summary>
-[Collection(GuideFixture.Collection)]
 public class LostGuideFileTests
 {
     private const string Over = GuideFacade.GUIDE_OVER_STATE;
@@ -82,6 +81,23 @@ public class LostGuideFileTests
         Assert.Equal((step, state), (f.Guide.CurrentGuideID.Value, f.StepState ?? f.Guide.CurrentRecordState));
         var told = log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith(GuideLoadSave.FileName, StringComparison.Ordinal));
         Assert.Equal(step == GuideFacade.FirstGuideId ? 0 : 1, told);
+    }
+
+    [Fact]
+    public void The_first_dig_is_read_from_the_cells_the_dungeon_has_read_when_it_has_read_them()
+    {
+        var cellsAsRead = new CellsFileAsRead();
+        using var f = new GuideFixture(cellsAsRead: cellsAsRead);
+        foreach (var id in new[] { "GUIDE001", "GUIDE002", "GUIDE003" }) f.Step(id, GuideFixture.ThreeStates);
+        // The dungeon's load read the file with the brick dug; the file itself is gone since.
+        Dug(f.Saves, TutorialStandingReader.FirstDigCell);
+        cellsAsRead.Record = f.Saves.Load<GridManagerEntity>(GridManagerSaveLoad.FileName);
+        File.Delete(Path.Combine(f.Folder, GridManagerSaveLoad.FileName));
+
+        f.Start();
+        f.Frame(2);
+
+        Assert.Equal("GUIDE003", f.Guide.CurrentGuideID.Value);
     }
 
     private static void Buildings(SaveLoadService saves, params (string Group, Building.State State, int Level)[] buildings) =>

@@ -19,7 +19,6 @@ namespace Corvane.Tests.Guide;
 /// The game's own step scripts played headless from a checkpoint in Guide.bin, over the scene parts
 /// each step reaches: what the instruction box says and where the camera looks.
 /// </summary>
-[Collection(GuideFixture.Collection)]
 public class ShippedGuideStepTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Content", "Guides");

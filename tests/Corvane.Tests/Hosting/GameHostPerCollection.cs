@@ -12,8 +12,20 @@ namespace Corvane.Tests.Hosting;
 /// own: its clock, worlds, cameras, default bus and services are that collection's, so the
 /// collections run side by side as separate games do. Each starts with the test save service bound.
 /// </summary>
-public sealed class GameHostPerCollection(IMessageSink messageSink) : XunitTestFramework(messageSink)
+public sealed class GameHostPerCollection : XunitTestFramework
 {
+    public GameHostPerCollection(IMessageSink messageSink) : base(messageSink)
+    {
+        // The collections run on pool threads and step their frames without yielding, so with only
+        // a thread per core the games' own pool work (save reads, sends) waits for the pool to grow,
+        // about two threads a second, and a wait of a few hundred frames runs out first.
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, MinPoolThreads), ports);
+    }
+
+    /// <summary>Enough for every collection running at once plus the work they hand to the pool.</summary>
+    private const int MinPoolThreads = 128;
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 

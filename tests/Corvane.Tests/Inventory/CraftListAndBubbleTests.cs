@@ -125,7 +125,8 @@ public class ProducingBubbleTests
         var fsm = FiniteStateMachine<Building.State>.FromEnum();
         fsm.Begin(Building.State.Normal);
         var locator = new Locator();
-        using var bubble = new WorkshopProducingBubbleView(root, c.Manager, fsm, c.Inventory.Facade, c.Inventory.Tables, locator);
+        using var bubble = new WorkshopProducingBubbleView(root, c.Manager, fsm, c.Inventory.Facade, c.Inventory.Tables,
+            Corvane.Database.ResourceLoader.Instance, locator);
         Assert.False(bubble.ContentGo.GameObject.ActiveSelf);
 
         c.Manager.Craft(c.Item("CR_M1"), 5);

@@ -1,3 +1,4 @@
+using Corvane.Tests.Core;
 using Corvane.Utils;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -11,7 +12,7 @@ public class InventoryScreenTests
     private static (InventoryFixture F, InventoryPanel Panel) Open(float width = 1100)
     {
         var f = new InventoryFixture(tables: CraftFixture.Standard());
-        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
+        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest")).WithContainer(f.RegisterCells);
         var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, f.Run, width: width);
         return (f, panel);
     }
@@ -78,7 +79,7 @@ public class InventoryScreenTests
         foreach (var id in ids) tables.Item(id, Corvane.Database.Tables.ItemType.Material);
         var f = new InventoryFixture(tables: tables);
         using var _ = f;
-        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest"));
+        var root = new GameObject("Root", null, new GameWorld("InventoryScreenTest")).WithContainer(f.RegisterCells);
         var panel = new InventoryPanel(root, f.Facade, f.Tables, f.Dialogs, () => f.CraftManager, f.Bus, f.Run, width: 3 * 273);
         f.Bus.Publish(new ItemsReceived(ids.Select((id, i) => new Corvane.Database.Types.ItemRequirement(id, i + 1)).ToList()));
         panel.Show();

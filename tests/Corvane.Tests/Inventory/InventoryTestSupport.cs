@@ -191,11 +191,11 @@ internal sealed class InventoryFixture : IDisposable
 {
 
     public InventoryFixture(bool isMain = true, bool campaign = false, int campaignLevel = 0, FakeTables? tables = null,
-        string? folder = null, bool start = true)
+        string? folder = null, bool start = true, bool writesInBackground = false)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "corvane-inv-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Saves = new SaveLoadService(new SaveFileStore(Folder, new TestClock()), Bus);
+        Saves = new SaveLoadService(new SaveFileStore(Folder, new TestClock()), Bus) { WritesInBackground = writesInBackground };
         Tables = tables ?? FakeTables.Standard();
         Run = campaign ? RunContext.Mission("TEST", campaignLevel) : RunContext.Base;
         if (start) Start(isMain);
@@ -228,6 +228,13 @@ internal sealed class InventoryFixture : IDisposable
         b.RegisterInstance(Bus).ExternallyOwned();
         b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
         b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+    }
+
+    /// <summary>What a screen's container gives the item cells: the store, its tables, the run and the asset loader.</summary>
+    public void RegisterCells(ContainerBuilder b)
+    {
+        Register(b);
+        b.RegisterInstance(Run);
     }
 
     /// <summary>Takes a scene's item store as this fixture's, for parts built beside that scene (its craft manager).</summary>

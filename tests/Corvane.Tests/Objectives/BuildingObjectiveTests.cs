@@ -157,7 +157,9 @@ public sealed class BuildingObjectiveTests : IDisposable
         go.AddComponent<NoBehaviour>();
         var building = go.AddComponent<EventBuildingFacade>();
         var row = new Corvane.Database.Tables.BuildingData { GroupId = group, Id = group, Level = 1, Width = width, Height = height };
-        building.Constructor(new OneRow(row), group, "uuid-" + group, cell, new MessageBroker(), RunContext.Base, parts: null);
+        // Standing in no container, it is handed what a scene would inject.
+        building.Construct(new OneRow(row), new MessageBroker(), RunContext.Base);
+        building.Place(group, "uuid-" + group, cell, parts: null);
         building.Fsm.Begin(state);
         return building;
     }

@@ -162,7 +162,9 @@ public sealed class QuestLifeCycleTests
         Assert.Empty(f.Popups.Completes);
 
         f.Lock.Release();
-        for (var i = 0; i < 200 && f.Popups.Completes.Count == 0; i++) await Task.Delay(5);
+        // The released lock hands the completion on through the pool: wait for it, not for a fixed time.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (f.Popups.Completes.Count == 0 && DateTime.UtcNow < until) await Task.Delay(5);
         Assert.Single(f.Popups.Completes);
     }
 

@@ -5,6 +5,7 @@ using Corvane.Managers.GridManager;
 using Corvane.Tests.Core;
 using Corvane.Tests.World;
 using Corvane.Utils;
+using R3;
 
 namespace Corvane.Tests.Save;
 
@@ -76,6 +77,35 @@ public class BackgroundSaveTests
         var saved = Assert.IsType<GridManagerEntity.ModifiedCellEntity>(CellAt(next, 3, -1));
         Assert.Equal(damaged.Health, saved.Health);
         Assert.False(saves.LastSaveFailed);
+    }
+
+    [Fact]
+    public void The_inventory_is_written_as_the_request_frame_left_it_whatever_changes_while_the_writer_encodes_it()
+    {
+        using var f = new Inventory.InventoryFixture(start: false, writesInBackground: true);
+        using var writerHeld = new ManualResetEventSlim(false);
+        // A file ahead of the inventory's in the set holds the writer until the frame has moved on.
+        using var ahead = f.Bus.Receive<Messages.RequestSave>().Subscribe(_ => f.Saves.SaveFromSnapshot("Player.bin", () =>
+        {
+            writerHeld.Wait(TimeSpan.FromSeconds(30));
+            return new PlayerEntity();
+        }));
+        f.Start();
+        f.State.Quantities["ITEM0001"] = 1004;
+        f.State.Crafted["ITEM0103"] = 2;
+
+        f.Saves.RequestSave();
+        f.State.Quantities["ITEM0001"] = 3;
+        f.State.Quantities["ITEM0999"] = 1;
+        f.State.Crafted.Remove("ITEM0103");
+        writerHeld.Set();
+        f.Saves.WaitForWrites();
+
+        Assert.False(f.Saves.LastSaveFailed);
+        var saved = f.Saves.Load<InventoryManagerEntity>(Managers.InventoryManager.InventoryManagerLoadSave.FileName)!;
+        Assert.Equal(1004u, saved.Quantities!["ITEM0001"]);
+        Assert.False(saved.Quantities.ContainsKey("ITEM0999"));
+        Assert.Equal(2, saved.Crafted!["ITEM0103"]);
     }
 
     private static GridManagerEntity.ICellEntity? CellAt(GridManagerEntity e, int x, int y)

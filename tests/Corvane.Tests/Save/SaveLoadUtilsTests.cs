@@ -6,11 +6,7 @@ using R3;
 
 namespace Corvane.Tests.Save;
 
-[CollectionDefinition(nameof(SaveLoadUtilsTests), DisableParallelization = true)]
-public class SaveLoadUtilsCollection { }
-
-/// <summary>The static face works on whatever service is current; these tests swap it in turn.</summary>
-[Collection(nameof(SaveLoadUtilsTests))]
+/// <summary>The static face works on whatever service is current in the game; these tests swap it in turn.</summary>
 public class SaveLoadUtilsTests : IDisposable
 {
     private readonly TempFolder _folder = new();

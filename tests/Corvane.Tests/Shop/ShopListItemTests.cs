@@ -39,6 +39,7 @@ public class ShopListItemTests : IDisposable
         b.RegisterInstance<Corvane.Managers.InventoryManager.IInventoryTables>(_items.Tables).ExternallyOwned();
         b.RegisterInstance<Corvane.Managers.ShopManager.IRewardedAdverts>(_adverts).ExternallyOwned();
         b.RegisterInstance(_f.Bus).ExternallyOwned();
+        b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         var container = b.Build();
         _subscriptions.Add(container);
         content.UseContainer(container);

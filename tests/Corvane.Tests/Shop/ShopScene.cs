@@ -31,6 +31,8 @@ internal sealed class ShopScene : IDisposable
             b.RegisterInstance<IRealMoneyStore>(Store);
             b.RegisterInstance<IRewardedAdverts>(new ScriptedAdverts(watched: true));
             b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterInstance(Engine.Reactive.GameTime.Unscaled).Keyed<TimeProvider>(Installers.GameClocks.Unscaled).ExternallyOwned();
         });
         Host = new ShopScreensHost(manager, Shop.Shop, Items.Tables, MessageBroker.Default);
     }

@@ -43,6 +43,9 @@ public class TrophyScreenTests : IDisposable
             b.RegisterInstance(_items.Tables).As<IInventoryTables>().ExternallyOwned();
             b.RegisterInstance(craft.Manager).ExternallyOwned();
             b.RegisterInstance(f.Timers).As<TimeProvider>().ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterInstance(_items.Facade).ExternallyOwned();
+            b.RegisterInstance(Corvane.Utils.RunContext.Base);
         });
     }
 
@@ -55,7 +58,7 @@ public class TrophyScreenTests : IDisposable
     private TrophyRewardsDetailPanel Preview(TrophyFixture f)
     {
         Provide(f);
-        return TrophyTemplates.RewardsPreview(Root(), new TrophyTemplates.RewardItems(_items.Facade, _items.Tables));
+        return TrophyTemplates.RewardsPreview(Root());
     }
 
     private TrophyNotification Notice(TrophyFixture f)

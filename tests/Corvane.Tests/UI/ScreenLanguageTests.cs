@@ -59,6 +59,7 @@ public sealed class ScreenLanguageTests : IDisposable
         using var f = new InventoryFixture();
         f.Bus.Publish(new Corvane.Messages.ItemsReceived([new("ITEM0101", 4)]));
         using var craft = new CraftFixture(f);
+        loop.Provide(f.RegisterCells);
         using var warehouse = new InventoryPanel(loop.Canvas.GameObject, f.Facade, f.Tables, f.Dialogs, () => craft.Manager, f.Bus, f.Run);
         warehouse.Show();
         loop.Frame();

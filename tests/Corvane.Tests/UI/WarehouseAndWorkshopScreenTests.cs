@@ -20,9 +20,11 @@ public class WarehouseAndWorkshopScreenTests
             Manager = Loop.Manager();
             Craft = new CraftFixture();
             var f = Craft.Inventory;
-            // Both screens take the panel manager and the run's pause from their scene's container.
+            // Both screens take the panel manager and the run's pause, their item cells the store, its tables, the run and the asset loader, from their scene's container.
             Loop.Provide(b =>
             {
+                f.Register(b);
+                b.RegisterInstance(Loop.Run);
                 b.RegisterInstance(Manager).ExternallyOwned();
                 b.RegisterInstance(Campaign).As<ICampaignManagerFacade>();
             });

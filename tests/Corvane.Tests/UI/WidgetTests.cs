@@ -174,8 +174,10 @@ public class RecyclingListTests
 
 public class ButtonWidgetTests
 {
+    // The hold is timed on the game clock of the loop's scene.
     private static LongPressButton Hold(UiLoop loop)
     {
+        loop.Provide(b => b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned());
         var go = new GameObject("Hold", loop.Canvas.GameObject);
         go.AddComponent<Panel>();
         return go.AddComponent<LongPressButton>();
@@ -386,7 +388,11 @@ public class NoticeAndLoadingTests
     public void Notices_queue_and_show_one_after_another_and_are_dropped_in_build_mode()
     {
         using var loop = new UiLoop();
-        loop.Provide(b => b.RegisterInstance(MessageBroker.Default).ExternallyOwned());
+        loop.Provide(b =>
+        {
+            b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+        });
         var line = HudTemplates.NoticeLine(loop.Canvas.GameObject);
         line.Duration = 2f;
         var bus = MessageBroker.Default;

@@ -143,6 +143,35 @@ public class ChunkedDungeonTests
         Assert.Equal(1, (int)damaged.Health);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_read_ahead_applies_to_the_chunks_made_and_the_map_widened_before_it_is_applied(bool widened)
+    {
+        using var folder = new TempFolder();
+        using var f = new DigFixture(Map(), useSaveFiles: false, folder: folder);
+        WriteSave(folder);
+        var bricks = f.Grid.BrickMap;
+        var records = new ModifiedCellMap();
+        var cells = new GridManagerSaveLoad(bricks, new HashSet<Vector2Int>(), records, f.Scene.Resolve<BrickTileLibrary>(),
+            RunContext.Base, new MessageBroker(), SaveLoadUtils.Current);
+        var readAhead = cells.ReadAhead();
+        Assert.True(f.RunUntil(() => readAhead.IsCompleted));
+
+        // Between the decoding and the load: the dug cells' chunk is made, and the map may grow.
+        Assert.True(bricks.IsPending(Dug));
+        bricks.EnsureChunk(Dug);
+        if (widened) bricks.SetTile(new Vector2Int(Width + 3, 0), bricks.GetTile(Dug));
+        cells.Initialize();
+
+        Assert.False(bricks.HasTile(Dug));
+        Assert.False(bricks.HasTile(DugOnBorder));
+        Assert.True(bricks.HasTile(Dug + Vector2Int.Right));
+        Assert.Equal((3, -4), (records[Damaged].Health, records[Damaged].HeatValue));
+        Assert.Equal("BRK001", ((CustomTileBase)bricks.GetTile(Damaged)!).id);
+        Assert.Equal(short.MaxValue, records[Hot].Temperature);
+    }
+
     private static GridManagerEntity SaveEqualsFullReadKeepingChunks(DigFixture f, TempFolder folder, string message) =>
         CellSaveTrackingTests.SaveEqualsFullRead(f, folder, "the save after " + message + " differs from a full read");
 

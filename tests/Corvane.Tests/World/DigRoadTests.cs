@@ -2,14 +2,10 @@ using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Player;
-using Corvane.Tests.Core;
 
 namespace Corvane.Tests.World;
 
 /// <summary>The road of one tap on a brick, end to end on the real parts.</summary>
-// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
-// the cause is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class DigRoadTests
 {
     [Fact]

@@ -1,15 +1,11 @@
 using Corvane.Bricks;
 using Corvane.Engine;
-using Corvane.Tests.Core;
 using Corvane.Utils;
 using Corvane.Weapons;
 using Corvane.World;
 
 namespace Corvane.Tests.World;
 
-// Alone: beside the other classes it failed now and then (a dig or scene load that does not end);
-// the cause is not found yet.
-[Collection(ProcessStateCollection.ProcessState)]
 public class LootGuideGateTests
 {
     private sealed class Gate(bool digStepDone) : IGuideGate

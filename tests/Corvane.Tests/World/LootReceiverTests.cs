@@ -94,10 +94,11 @@ public class LootReceiverTests
         }));
         items.AddRange(f.Dig.Loot.Items);
         Assert.Equal(2, items.Count);
+        var iconOf = LootIcons.From(Corvane.Database.DataCollection.Instance, Corvane.Database.ResourceLoader.Instance);
         foreach (var item in items)
         {
-            Assert.NotNull(LootIcons.Of(item.ItemId));
-            Assert.Same(LootIcons.Of(item.ItemId), item.GameObject.GetComponent<SpriteRenderer>()!.Image);
+            Assert.NotNull(iconOf(item.ItemId));
+            Assert.Same(iconOf(item.ItemId), item.GameObject.GetComponent<SpriteRenderer>()!.Image);
         }
         Assert.True(f.RunUntil(() => items.All(i => i.CurrentState == LootItemFacade.ItemState.Stopped)));
         foreach (var item in items) item.Pick();

@@ -112,7 +112,7 @@ public sealed class MissionDungeonTests
         {
             SceneUtils.Instance.MissionId = MissionTestScene.SampleMission;
             var load = boot.Host.Scenes.LoadSceneAsync(GameScenes.Campaign);
-            for (var i = 0; i < 600 && !load.IsCompleted; i++) boot.Host.RunFrame(1 / 60.0);
+            OutsideWork.RunFramesUntilDone(boot.Host, load);
             Assert.True(load.IsCompletedSuccessfully && ResultOf(load), "the mission scene did not load");
             for (var i = 0; i < 5; i++) boot.Host.RunFrame(1 / 60.0);
 

@@ -106,12 +106,13 @@ public sealed class NavigationMapTests : IDisposable
 
     public NavigationMapTests()
     {
-        // The map takes its neighbours from the scene's container: these doubles, the camera manager once made.
+        // The map takes its neighbours from the scene's container: these doubles, a window's touch input with no fingers, the camera manager once made.
         _dig = new DigFixture(useSaveFiles: false, more: [new DelegateInstaller(b =>
         {
             b.Register<CameraManagerFacade>(_ => _cameras!).As<ICameraManager>().ExternallyOwned();
             b.RegisterInstance(_quests).As<QuestManagerFacade>();
             b.RegisterInstance(_buildings).As<BuildingManagerFacade>();
+            b.RegisterInstance(new Corvane.Engine.Input.TouchInput(new Corvane.Engine.Platform.HeadlessPlatform().Input)).ExternallyOwned();
         })]);
         Localization.UseTexts("en", new Dictionary<string, string>
         {
@@ -134,8 +135,8 @@ public sealed class NavigationMapTests : IDisposable
             new CompletedGuideFacade(), _panels, _dig.Grid);
         factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, _dig.Grid, null);
-            parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), _ => null, preWarm: 2));
+            var parts = NaviMapTemplates.Create(parent, _dig.Grid);
+            parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), preWarm: 2));
             parts.Panel.Use = () => _fingers;
             parts.Panel.FadeInOutHandler!.Fingers = () => _fingers;
             return parts.Panel;
@@ -204,7 +205,8 @@ public sealed class NavigationMapTests : IDisposable
         _quests.Npcs.Add(new NpcAccepter("NPC001", new Vector2(7, 2)));
         EventBuilding Add(int x, int y, params Vector2Int[] cells)
         {
-            var b = new GameObject("Event").AddComponent<EventBuilding>();
+            // A stand-in of no scene: it takes nothing from the map's container.
+            var b = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
             b.Anchor = new Vector2Int(x, y);
             b.Cells.AddRange(cells);
             _buildings.Events.Add(b);
@@ -339,7 +341,7 @@ public sealed class NavigationMapTests : IDisposable
         var scope = _dig.Scene.Scope.BeginLifetimeScope(b => b.RegisterInstance(bus).ExternallyOwned());
         _dig.Scene.Disposables.Add(scope);
         ui.UseContainer(scope);
-        var parts = NaviMapTemplates.Create(ui, _dig.Grid, null);
+        var parts = NaviMapTemplates.Create(ui, _dig.Grid);
         using var icons = parts.Icons;
         var clicks = new List<NavigationMapIconClick>();
         using var watch = bus.Receive<NavigationMapIconClick>().Subscribe(clicks.Add);

@@ -248,9 +248,11 @@ public class ScanningTests
     public void A_buried_event_building_plays_its_sound_wave_while_the_scan_runs_and_one_dug_free_does_not()
     {
         using var f = new DigFixture(Enclosed, useSaveFiles: false);
-        var buried = new GameObject("portal").AddComponent<BuriedBuilding>();
+        // Stand-ins of no scene: they take nothing from the dig's container.
+        var buildings = new GameWorld("Map buildings");
+        var buried = new GameObject("portal", world: buildings).AddComponent<BuriedBuilding>();
         buried.Cells.AddRange(new[] { new Vector2Int(1, 9), new Vector2Int(2, 9) });
-        var free = new GameObject("box").AddComponent<BuriedBuilding>();
+        var free = new GameObject("box", world: buildings).AddComponent<BuriedBuilding>();
         free.Cells.Add(Player);
         var root = new GameObject("root");
         root.SetActive(false);

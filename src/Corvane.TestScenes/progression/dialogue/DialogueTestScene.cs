@@ -20,7 +20,11 @@ public static class DialogueTestScene
         TestScenes.Register(new SceneDefinition(Name, () =>
         [
             .. UiTestScenes.HudInstallers(MessageBroker.Default, touch, new SampleBuildingManager(), (_, _) => []),
-            new DelegateInstaller(b => b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance()),
+            new DelegateInstaller(b =>
+            {
+                b.Register(_ => DataCollection.Instance).ExternallyOwned().SingleInstance();
+                b.Register(_ => ResourceLoader.Instance).ExternallyOwned().SingleInstance();
+            }),
             new DialogueInstaller(),
         ], ctx =>
         {

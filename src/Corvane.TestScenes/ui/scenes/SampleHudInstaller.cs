@@ -13,7 +13,7 @@ namespace Corvane.UI.Scenes;
 /// The HUD's neighbours in a scene that shows the UI alone (a sample scene or a test): the given
 /// store, buildings and culture levels, and stand-ins for the rest: no build mode, no craft
 /// running, no broken tool, nothing bought, no badge file, no player to stop and no mission to
-/// pause. The scene brings its bus, its run and its guide.
+/// pause, and the engine's game clock. The scene brings its bus, its run and its guide.
 /// </summary>
 public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade inventory, IBuildingManagerFacade buildings, CultureLevels cultureLevels)
     : Installer
@@ -21,6 +21,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterInstance(touch).ExternallyOwned();
+        b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         b.RegisterInstance(inventory).ExternallyOwned();
         b.RegisterInstance(buildings).As<IBuildingManagerFacade>().ExternallyOwned();
         b.RegisterInstance(cultureLevels);

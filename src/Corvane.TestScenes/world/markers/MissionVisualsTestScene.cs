@@ -1,4 +1,5 @@
 using System.Numerics;
+using Autofac;
 using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Scenes;
@@ -19,10 +20,10 @@ public static class MissionVisualsTestScene
     {
         var dig = ctx.World.FindObjectOfType<DungeonSceneView>()?.Dig;
         if (dig == null) return;
-        Add(ctx.World, dig);
+        Add(ctx.World, dig, ctx.Container.Resolve<TimeProvider>());
     }, GameTestScenes.BaseInstallers(boot));
 
-    public static void Add(GameWorld world, DungeonDig dig)
+    public static void Add(GameWorld world, DungeonDig dig, TimeProvider clock)
     {
         dig.Grid.Vision = VisionRadius;
 
@@ -42,6 +43,6 @@ public static class MissionVisualsTestScene
         var control = new GameObject("RainDropControl", world: world).AddComponent<RainDropControl>();
         // This scene is for looking at the rain: its shower lasts, however slowly the frames come.
         control.minDuration = control.maxDuration = 3600f;
-        control.Construct(rainGo);
+        control.Construct(rainGo, clock);
     }
 }

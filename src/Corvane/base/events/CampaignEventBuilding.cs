@@ -5,6 +5,7 @@ using Corvane.Weapons;
 using Corvane.Messages;
 using Corvane.UI;
 using Corvane.World;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Buildings;
 
@@ -18,16 +19,17 @@ public sealed class CampaignEventBuilding : EventBuildingCustom
     public const string RepairGuide = GuideIds.Food;
 
     private IGuideGate _guide = null!;
-    private Action<EventBuildingFacade> _showDetail = null!;
 
     public string CampaignId { get; private set; } = string.Empty;
 
-    public void Constructor(string campaignId, IGuideGate guide, Action<EventBuildingFacade> showDetail)
+    [Inject]
+    public void Construct(IGuideGate guide) => _guide = guide;
+
+    /// <summary>Opens the selection of <paramref name="campaignId"/>'s missions.</summary>
+    public void Bind(string campaignId)
     {
         if (string.IsNullOrEmpty(campaignId)) throw new ArgumentException("A mission gate needs its campaign id", nameof(campaignId));
         CampaignId = campaignId;
-        _guide = guide;
-        _showDetail = showDetail;
     }
 
     public override void Init(Building.State initState) => Fsm.Begin(initState);
@@ -42,6 +44,7 @@ public sealed class CampaignEventBuilding : EventBuildingCustom
             bus.Publish(new ShowCampaignSelectPanel(CampaignId, result => Log.Info("Mission selection closed: " + result)));
             return;
         }
-        if (Fsm.CurrentState == Building.State.Breakdown && _guide.IsCompleted(RepairGuide)) _showDetail(EventBuilding);
+        if (Fsm.CurrentState == Building.State.Breakdown && _guide.IsCompleted(RepairGuide))
+            bus.Publish(new ShowBuildingDetailPanel(EventBuilding, false)); // its detail screen offers the repair
     }
 }

@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Buildings;
 
@@ -14,21 +15,21 @@ public sealed class CampaignExitBuilding : EventBuildingCustom
 {
     private EventSearchRoutine _search = null!;
     private GameObject _eventBubble = null!;
-    private Func<Vector2Int, EventBuildingFacade?> _eventBuildingAt = null!;
-    private Func<Vector2Int, bool> _isMoveable = null!;
+    private IEventBuildingMap _map = null!;
     private IDisposable? _bubbleDisp;
     private bool _tapped;
 
     public GameObject EventBubble => _eventBubble;
     public bool IsSearching => _search.IsSearching;
 
-    public void Constructor(EventSearchRoutine search, GameObject eventBubble, Func<Vector2Int, EventBuildingFacade?> eventBuildingAt,
-        Func<Vector2Int, bool> isMoveable)
+    [Inject]
+    public void Construct(IEventBuildingMap map) => _map = map;
+
+    /// <summary>Restores itself with <paramref name="search"/>; <paramref name="eventBubble"/> shows once it is dug free.</summary>
+    public void Bind(EventSearchRoutine search, GameObject eventBubble)
     {
         _search = search;
         _eventBubble = eventBubble;
-        _eventBuildingAt = eventBuildingAt;
-        _isMoveable = isMoveable;
     }
 
     public override void Init(Building.State initState)
@@ -39,7 +40,7 @@ public sealed class CampaignExitBuilding : EventBuildingCustom
 
     /// <summary>This exit stands at the cell and every cell of it is open.</summary>
     public bool DiggedBuilding(Vector2Int cell) =>
-        ReferenceEquals(_eventBuildingAt(cell), EventBuilding) && EventBuilding.AllCells.All(_isMoveable);
+        ReferenceEquals(_map.BuildingAt(cell), EventBuilding) && EventBuilding.AllCells.All(_map.IsOpen);
 
     private void WatchDigs()
     {

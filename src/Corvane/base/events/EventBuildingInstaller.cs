@@ -30,19 +30,25 @@ public sealed class EventBuildingInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.RegisterType<EventBuildingPlayer>().As<IEventBuildingPlayer>().SingleInstance();
-        b.Register(c => NewSceneContext(c)).SingleInstance();
-        b.Register(c =>
+        b.Register(c => new EventBuildingPlayer(c.Resolve<Lazy<PlayerFacade>>(), Backpack(c))).As<IEventBuildingPlayer>().SingleInstance();
+        b.RegisterType<EventBuildingMap>().As<IEventBuildingMap>().SingleInstance();
+        b.RegisterType<RuinsTables>().As<IRuinsTables>().SingleInstance();
+        b.Register<IFactory<IRuinsSurvivors>>(c =>
         {
-            var grid = c.Resolve<GridManagerFacade>();
-            var root = c.Resolve<EventBuildingSceneContext>().Root;
-            var camera = c.Resolve<Lazy<Camera2D>>();
+            // Their NPCs are made in the scene's container, not in the ruins' own.
+            var scope = c.Resolve<ILifetimeScope>();
             var data = c.Resolve<DataCollection>();
-            return MapEventBuildings.Make(c.Resolve<MapBuildingLayout>().Placements,
-                new EventBuildingMaker(c.Resolve<EventBuildingSceneContext>()),
-                new ResSpotMaker(root, grid.CellToWorld, data.GetResSpotData,
-                    () => camera.Value.ViewRect));
+            return new DelegateFactory<IRuinsSurvivors>(() => new RuinsSurvivors(new NpcFacade.Factory(scope), data.GetNpcData));
         }).SingleInstance();
+        b.Register<EventBuildingParts>(c =>
+        {
+            var scope = c.Resolve<ILifetimeScope>();
+            return group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group);
+        }).SingleInstance();
+        b.RegisterType<EventBuildingMaker>().AsSelf().SingleInstance();
+        b.RegisterType<ResSpotMaker>().AsSelf().SingleInstance();
+        b.Register(c => MapEventBuildings.Make(new GameObject(RootName, world: c.Resolve<GameWorld>()).Transform,
+            c.Resolve<MapBuildingLayout>().Placements, c.Resolve<EventBuildingMaker>(), c.Resolve<ResSpotMaker>())).SingleInstance();
 
         b.Register(c =>
         {
@@ -66,37 +72,6 @@ public sealed class EventBuildingInstaller : Installer
                 }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
         }).As<ITeleportSequences>().SingleInstance();
         b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
-    }
-
-    private static EventBuildingSceneContext NewSceneContext(IComponentContext c)
-    {
-        var grid = c.Resolve<GridManagerFacade>();
-        var bus = c.Resolve<MessageBroker>();
-        var store = Backpack(c);
-        var made = c.Resolve<Lazy<MapEventBuildings>>();
-        var scope = c.Resolve<ILifetimeScope>();
-        var data = c.Resolve<DataCollection>();
-        return new EventBuildingSceneContext
-        {
-            Bus = bus,
-            Run = c.Resolve<RunContext>(),
-            Root = new GameObject(RootName, world: c.Resolve<GameWorld>()).Transform,
-            CellToWorld = grid.CellToWorld,
-            IsMoveable = grid.IsMoveable,
-            Rows = c.Resolve<BuildingManagerIndexedData>(),
-            NewParts = group => BuildingPartsInstaller.Make(scope, () => BuildingStateMachines.Event(), group),
-            RuinsRows = data.GetBuildingRuinsData,
-            NpcExists = id => data.GetNpcData(id) != null,
-            NewSurvivors = () => new RuinsSurvivors(new NpcFacade.Factory(scope), data.GetNpcData),
-            DropRoll = DropItemGenerator.Generate,
-            SurvivorLines = c.Resolve<BuildableBuildingFacade.Settings>().ruinsNPCDialogs,
-            Player = c.Resolve<IEventBuildingPlayer>(),
-            Campaign = c.Resolve<ICampaignManagerFacade>(),
-            Guide = c.Resolve<IGuideGate>(),
-            CarriesItems = () => store.GetAllItemsInCampaign().Count > 0,
-            EventBuildingAt = cell => made.Value.Buildings.FirstOrDefault(b => b.AllCells.Contains(cell)),
-            ShowDetail = building => bus.Publish(new ShowBuildingDetailPanel(building, false)),
-        };
     }
 
     /// <summary>What the player carries: the run's backpack in a mission, the main store in the base.</summary>

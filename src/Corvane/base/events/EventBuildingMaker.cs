@@ -1,36 +1,50 @@
 using System.Numerics;
+using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.UI.Controls;
 using Corvane.Utils;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
 /// <summary>
 /// Makes the event buildings a map places: the object with its body, its sound wave
 /// ("Level 1/VFXs/Sound Wave"), its finish effect, its "NPC_ROOT", its status group and the
-/// behaviour of its kind, then the frame over them.
+/// behaviour of its kind, then the frame over them. A building with parts stands in their
+/// sub-container; its behaviour and frame take the scene's parts they act on from there.
 /// </summary>
 public sealed class EventBuildingMaker
 {
     public const float LabelFontSize = 0.28f;
 
-    private readonly EventBuildingSceneContext _scene;
+    private readonly IBuildingRows _rows;
+    private readonly IEventBuildingMap _map;
+    private readonly EventBuildingParts _newParts;
+    private readonly ResourceLoader _resources;
 
-    public EventBuildingMaker(EventBuildingSceneContext scene) => _scene = scene;
-
-    /// <summary>The building, or none when its group has no row (logged).</summary>
-    public EventBuildingFacade? Create(MapBuildingPlacement placement)
+    public EventBuildingMaker(IBuildingRows rows, IEventBuildingMap map, EventBuildingParts newParts, ResourceLoader resources)
     {
-        var row = _scene.Rows.GetBuildingData(placement.Id, 0);
+        _resources = resources;
+        _rows = rows;
+        _map = map;
+        _newParts = newParts;
+    }
+
+    /// <summary>The building under <paramref name="root"/>, or none when its group has no row (logged).</summary>
+    public EventBuildingFacade? Create(Transform root, MapBuildingPlacement placement)
+    {
+        var row = _rows.GetBuildingData(placement.Id, 0);
         if (row == null)
         {
             Log.Error("Event building " + placement.Id + " at " + placement.Cell + " has no building row; it is left out");
             return null;
         }
         var size = new Vector2(Math.Max(1, row.Width), Math.Max(1, row.Height));
-        var go = new GameObject("EventBuilding " + placement.Id + " " + placement.Cell, _scene.Root.GameObject);
-        go.Transform.Position = _scene.CellToWorld(placement.Cell);
+        var go = new GameObject("EventBuilding " + placement.Id + " " + placement.Cell, root.GameObject);
+        var parts = _newParts(placement.Id);
+        if (parts?.Container is { } own) go.UseContainer(own.Scope);
+        go.Transform.Position = _map.CellToWorld(placement.Cell);
 
         var level = new GameObject("Level 1", go);
         var body = level.AddComponent<SpriteRenderer>();
@@ -57,10 +71,8 @@ public sealed class EventBuildingMaker
         AddCustom(go, placement, status, vfxs, size);
         var building = go.AddComponent<EventBuildingFacade>();
         var origin = go.Transform.Position;
-        var parts = _scene.NewParts(placement.Id);
-        building.Constructor(_scene.Rows, placement.Id, placement.Uuid, placement.Cell, _scene.Bus, _scene.Run, parts,
-            () => new RectF(origin.X, origin.Y, size.X, size.Y));
-        go.AddComponent<EventBuildingView>().Constructor(building, body, BuildingSprites.Of(_scene.Rows.GetBuildingGroupData(placement.Id), row.Level), ColorOf(placement.Kind));
+        building.Place(placement.Id, placement.Uuid, placement.Cell, parts, () => new RectF(origin.X, origin.Y, size.X, size.Y));
+        go.AddComponent<EventBuildingView>().Bind(building, body, BuildingSprites.Of(_resources, _rows.GetBuildingGroupData(placement.Id), row.Level), ColorOf(placement.Kind));
         if (parts != null) AddGuideBubbleAndLabels(go, building, parts, size);
         return building;
     }
@@ -74,25 +86,22 @@ public sealed class EventBuildingMaker
         BuildingLook.AddGuideBubbleAndLabels(centre, building, parts, size).HideLevel();
     }
 
-    private void AddCustom(GameObject go, MapBuildingPlacement placement, EventStatusView status, GameObject vfxs, Vector2 size)
+    private static void AddCustom(GameObject go, MapBuildingPlacement placement, EventStatusView status, GameObject vfxs, Vector2 size)
     {
         switch (placement.Kind)
         {
             case MapBuildingPlacement.Ruins:
-                var ruins = go.AddComponent<RuinsEventBuilding>();
-                var survivors = _scene.NewSurvivors();
-                if (survivors is IDisposable owned) ruins.Disposables.Add(owned);
-                ruins.Constructor(NewSearch(go, status, vfxs), _scene.RuinsRows, _scene.NpcExists, survivors, _scene.DropRoll, _scene.SurvivorLines);
+                go.AddComponent<RuinsEventBuilding>().Bind(NewSearch(go, status, vfxs));
                 break;
             case MapBuildingPlacement.StorageBox:
-                go.AddComponent<StorageBoxEventBuilding>().Constructor(_scene.Player, _scene.Campaign, _scene.CarriesItems, status, vfxs, null);
+                go.AddComponent<StorageBoxEventBuilding>().Bind(status, vfxs, null);
                 break;
             case MapBuildingPlacement.Portal:
                 MapBuildingPlacements.TryCell(placement.Extra, out var target);
-                go.AddComponent<PortalEventBuilding>().Constructor(_scene.Player, target, _scene.ShowDetail);
+                go.AddComponent<PortalEventBuilding>().Bind(target);
                 break;
             case MapBuildingPlacement.Campaign:
-                go.AddComponent<CampaignEventBuilding>().Constructor(placement.Extra, _scene.Guide, _scene.ShowDetail);
+                go.AddComponent<CampaignEventBuilding>().Bind(placement.Extra);
                 break;
             case MapBuildingPlacement.Exit:
                 var bubble = new GameObject("EventBubble", go);
@@ -104,7 +113,7 @@ public sealed class EventBuildingMaker
                 mark.Color = new Color32(40, 40, 40);
                 mark.SortingOrder = 47;
                 bubble.SetActive(false);
-                go.AddComponent<CampaignExitBuilding>().Constructor(NewSearch(go, status, vfxs), bubble, _scene.EventBuildingAt, _scene.IsMoveable);
+                go.AddComponent<CampaignExitBuilding>().Bind(NewSearch(go, status, vfxs), bubble);
                 break;
         }
     }
@@ -112,7 +121,7 @@ public sealed class EventBuildingMaker
     private static EventSearchRoutine NewSearch(GameObject go, EventStatusView status, GameObject vfxs)
     {
         var search = go.AddComponent<EventSearchRoutine>();
-        search.Constructor(status, vfxs);
+        search.Bind(status, vfxs);
         return search;
     }
 

@@ -15,7 +15,8 @@ public sealed class EventBuildingView : Component
     private Color32 _working;
     private Building.State? _shown;
 
-    public void Constructor(EventBuildingFacade building, SpriteRenderer body, BuildingSprites sprites, Color32 working)
+    /// <summary>Draws <paramref name="building"/>'s state on <paramref name="body"/> from now on.</summary>
+    public void Bind(EventBuildingFacade building, SpriteRenderer body, BuildingSprites sprites, Color32 working)
     {
         _building = building;
         _body = body;

@@ -23,7 +23,8 @@ public sealed class EventSearchRoutine : Component
     /// <summary>The bar or the effect is running.</summary>
     public bool IsSearching => _bar.IsRunning || _effectLeft >= 0;
 
-    public void Constructor(EventStatusView status, GameObject? vfxs)
+    /// <summary>Shows its bar on <paramref name="status"/> and its effects under <paramref name="vfxs"/>.</summary>
+    public void Bind(EventStatusView status, GameObject? vfxs)
     {
         _status = status;
         _vfxs = vfxs;

@@ -14,6 +14,9 @@ public interface IEventBuildingPlayer
     /// <summary>The player as a camera focus.</summary>
     IFocusable Focus { get; }
 
+    /// <summary>The player's pack holds at least one item (a storage box has something to take).</summary>
+    bool CarriesItems { get; }
+
     /// <summary>The player shows why it cannot go on (a tip key).</summary>
     void PlayerStuck(string reason);
 }

@@ -18,15 +18,15 @@ public sealed class MapEventBuildings
     public StorageBoxEventBuilding? StorageBox =>
         Buildings.Select(b => b.GameObject.GetComponent<StorageBoxEventBuilding>()).FirstOrDefault(box => box != null);
 
-    /// <summary>Makes every placement of the map; a building without a row is left out (logged).</summary>
-    public static MapEventBuildings Make(IEnumerable<MapBuildingPlacement> placements, EventBuildingMaker buildings, ResSpotMaker spots)
+    /// <summary>Makes every placement of the map under <paramref name="root"/>; a building without a row is left out (logged).</summary>
+    public static MapEventBuildings Make(Transform root, IEnumerable<MapBuildingPlacement> placements, EventBuildingMaker buildings, ResSpotMaker spots)
     {
         var made = new List<EventBuildingFacade>();
         var madeSpots = new List<ResSpotFacade>();
         foreach (var placement in placements)
         {
-            if (placement.IsSpot) madeSpots.Add(spots.Create(placement));
-            else if (buildings.Create(placement) is { } building) made.Add(building);
+            if (placement.IsSpot) madeSpots.Add(spots.Create(root, placement));
+            else if (buildings.Create(root, placement) is { } building) made.Add(building);
         }
         return new MapEventBuildings(made, madeSpots);
     }

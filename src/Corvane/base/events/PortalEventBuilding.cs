@@ -6,6 +6,7 @@ using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Buildings;
 
@@ -14,18 +15,15 @@ public sealed class PortalEventBuilding : EventBuildingCustom
 {
     private readonly CancellableExecutor _executor = new();
     private IEventBuildingPlayer _player = null!;
-    private Action<EventBuildingFacade> _showDetail = null!;
 
     /// <summary>Where the portal sends the player.</summary>
     public Vector2Int TargetCell { get; private set; }
 
-    /// <param name="showDetail">Opens the building's detail screen, which offers the repair.</param>
-    public void Constructor(IEventBuildingPlayer player, Vector2Int targetCell, Action<EventBuildingFacade> showDetail)
-    {
-        _player = player;
-        TargetCell = targetCell;
-        _showDetail = showDetail;
-    }
+    [Inject]
+    public void Construct(IEventBuildingPlayer player) => _player = player;
+
+    /// <summary>Sends the player to <paramref name="targetCell"/>.</summary>
+    public void Bind(Vector2Int targetCell) => TargetCell = targetCell;
 
     public override void Init(Building.State initState) => Fsm.Begin(initState);
 
@@ -40,7 +38,8 @@ public sealed class PortalEventBuilding : EventBuildingCustom
             {
                 case Building.State.Breakdown:
                     bus.Publish(new SetFocus(EventBuilding));
-                    _showDetail(EventBuilding);
+                    // Its detail screen offers the repair.
+                    bus.Publish(new ShowBuildingDetailPanel(EventBuilding, false));
                     return;
                 case Building.State.Normal when _player.CurrentState != PlayerState.Engage && !_player.IsEngaging:
                     bus.Publish(new SetFocus(EventBuilding));

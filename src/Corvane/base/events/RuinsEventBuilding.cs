@@ -7,6 +7,7 @@ using Corvane.Messages;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using System.Numerics;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Buildings;
 
@@ -20,11 +21,8 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     public const double SurvivorToItemSeconds = 0.5;
 
     private EventSearchRoutine _search = null!;
-    private Func<string, BuildingRuinsData?> _ruinsRows = null!;
-    private Func<string, bool> _npcExists = null!;
+    private IRuinsTables _tables = null!;
     private IRuinsSurvivors _survivors = null!;
-    private Func<string?, Dictionary<string, int>?> _dropRoll = null!;
-    private IReadOnlyList<string> _survivorLines = Array.Empty<string>();
     private Func<int, int> _random = Random.Shared.Next;
     private bool _tapped;
 
@@ -33,16 +31,19 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
 
     public bool IsSearching => _search.IsSearching;
 
-    public void Constructor(EventSearchRoutine search, Func<string, BuildingRuinsData?> ruinsRows, Func<string, bool> npcExists,
-        IRuinsSurvivors survivors, Func<string?, Dictionary<string, int>?> dropRoll, IReadOnlyList<string> survivorLines,
-        Func<int, int>? random = null)
+    /// <summary>The ruins' tables and survivors of their own come from the scene.</summary>
+    [Inject]
+    public void Construct(IRuinsTables tables, IFactory<IRuinsSurvivors> survivors)
+    {
+        _tables = tables;
+        _survivors = survivors.Create();
+        if (_survivors is IDisposable owned) Disposables.Add(owned);
+    }
+
+    /// <summary>Searches with <paramref name="search"/>; <paramref name="random"/> draws the survivor and its line.</summary>
+    public void Bind(EventSearchRoutine search, Func<int, int>? random = null)
     {
         _search = search;
-        _ruinsRows = ruinsRows;
-        _npcExists = npcExists;
-        _survivors = survivors;
-        _dropRoll = dropRoll;
-        _survivorLines = survivorLines;
         if (random != null) _random = random;
     }
 
@@ -77,10 +78,10 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     /// <summary>The reward: a survivor first when the row has any, the item half a second later.</summary>
     public async Task DropItemOrNpc()
     {
-        var row = _ruinsRows(EventBuilding.GroupId);
+        var row = _tables.Ruins(EventBuilding.GroupId);
         if (row == null) return;
         if (row.YieldsSurvivor) _survivors.Dismiss();
-        var survivor = RuinsReward.DrawSurvivor(row, () => _random(100), _npcExists);
+        var survivor = RuinsReward.DrawSurvivor(row, () => _random(100), _tables.NpcExists);
         if (survivor == null || !AddNpc(survivor))
         {
             if (row.YieldsSurvivor) Log.Warning("Ruins " + row.Id + " name no survivor with an NPC row; only the item is dropped");
@@ -96,7 +97,8 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     /// <summary>The survivor stands at the ruins' foot, in the middle, and says one of the survivors' lines.</summary>
     private bool AddNpc(string npcId)
     {
-        var line = _survivorLines.Count == 0 ? string.Empty : _survivorLines[_random(_survivorLines.Count)];
+        var lines = _tables.SurvivorLines;
+        var line = lines.Count == 0 ? string.Empty : lines[_random(lines.Count)];
         var root = EventBuilding.NpcRoot ?? EventBuilding.Transform;
         var position = new System.Numerics.Vector2(root.Position.X, EventBuilding.Transform.Position.Y);
         if (!_survivors.Release(npcId, line, position, root)) return false;
@@ -106,7 +108,7 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
 
     private void DropItem(BuildingRuinsData row)
     {
-        var drop = RuinsReward.FirstDrop(_dropRoll(row.DropGroupID));
+        var drop = RuinsReward.FirstDrop(_tables.RollDrops(row.DropGroupID));
         if (drop == null)
         {
             Log.Warning("Ruins " + row.Id + ": drop group " + row.DropGroupID + " yielded no item");
@@ -122,7 +124,7 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
 
     private void ShowDescription()
     {
-        var row = _ruinsRows(EventBuilding.GroupId);
+        var row = _tables.Ruins(EventBuilding.GroupId);
         if (row == null) return;
         EventBuilding.Bus.Publish(new ShowConfirmPanel(row.Name ?? string.Empty,
             ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(row.Desc ?? string.Empty), false, null));

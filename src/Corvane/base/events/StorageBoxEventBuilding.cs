@@ -7,6 +7,7 @@ using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Buildings;
 
@@ -24,7 +25,6 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
     private readonly TimedProgress _bar = new();
     private IEventBuildingPlayer _player = null!;
     private ICampaignManagerFacade _campaign = null!;
-    private Func<bool> _carriesItems = null!;
     private Action<string>? _animator;
     private EventStatusView _process = null!;
     private GameObject? _vfxs;
@@ -36,12 +36,17 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
 
     public EventStatusView Process => _process;
 
-    public void Constructor(IEventBuildingPlayer player, ICampaignManagerFacade campaign, Func<bool> carriesItems, EventStatusView process,
-        GameObject? vfxs, Action<string>? animator)
+    /// <summary>The player and the run come from the scene.</summary>
+    [Inject]
+    public void Construct(IEventBuildingPlayer player, ICampaignManagerFacade campaign)
     {
         _player = player;
         _campaign = campaign;
-        _carriesItems = carriesItems;
+    }
+
+    /// <summary>Shows its transfer on <paramref name="process"/> and its effect under <paramref name="vfxs"/>; <paramref name="animator"/> plays its triggers.</summary>
+    public void Bind(EventStatusView process, GameObject? vfxs, Action<string>? animator)
+    {
         _process = process;
         _vfxs = vfxs;
         _animator = animator;
@@ -67,7 +72,7 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
                 bus.Publish(new SetFocus(_player.Focus));
                 bus.Publish(new QuickTipEvent("UI_TIP_TOOL_WARNING_9"));
                 return;
-            case Building.State.Normal when _carriesItems():
+            case Building.State.Normal when _player.CarriesItems:
                 bus.Publish(new SetFocus(this));
                 _campaign.Pause(EventBuilding);
                 DialogResult answer;

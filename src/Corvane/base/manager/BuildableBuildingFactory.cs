@@ -2,6 +2,7 @@ using Autofac;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
+using Corvane.Database;
 
 namespace Corvane.Buildings;
 
@@ -13,11 +14,20 @@ public sealed class BuildableBuildingFactory
 {
     private readonly ILifetimeScope _scope;
     private readonly GameWorld _world;
+    private readonly BuildingManagerIndexedData _rows;
+    // The grid is made after the building manager: read when the first building is made.
+    private readonly Lazy<GridManagerFacade> _grid;
+    private readonly ResourceLoader _resources;
 
-    public BuildableBuildingFactory(ILifetimeScope scope, GameWorld world)
+    /// <param name="scope">The scene's container, under which each building's sub-container is made.</param>
+    public BuildableBuildingFactory(ILifetimeScope scope, GameWorld world, BuildingManagerIndexedData rows, Lazy<GridManagerFacade> grid,
+        ResourceLoader resources)
     {
+        _resources = resources;
         _scope = scope;
         _world = world;
+        _rows = rows;
+        _grid = grid;
     }
 
     public BuildableBuildingFacade Create(string path, BuildingInitParams initParams)
@@ -29,9 +39,7 @@ public sealed class BuildableBuildingFactory
         go.UseContainer(parts.Container!.Scope);
         var building = go.AddComponent(new BuildableBuildingFacade());
         building.Init(initParams);
-        var grid = _scope.Resolve<GridManagerFacade>();
-        BuildingLook.Dress(building, parts, building.Size, grid.CellSize,
-            _scope.Resolve<BuildingManagerIndexedData>().NumLevels(initParams.GroupId));
+        BuildingLook.Dress(building, parts, building.Size, _grid.Value.CellSize, _rows.NumLevels(initParams.GroupId), _resources);
         return building;
     }
 }

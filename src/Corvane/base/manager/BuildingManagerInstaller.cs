@@ -26,6 +26,7 @@ public sealed class BuildingManagerInstaller : Installer
         b.RegisterType<BuildingManagerIndexedData>().AsSelf().As<IBuildingRows>().SingleInstance();
         b.RegisterType<SceneBuildings>().AsSelf().SingleInstance();
         b.RegisterType<BuildableBuildingFactory>().AsSelf().SingleInstance();
+        b.RegisterType<GroundBuildingInstaller>().AsSelf().SingleInstance();
         // The store is taken late (a Func): the store itself reads the buildings.
         b.RegisterType<BuildingManagerBuildings>().AsSelf().SingleInstance();
         b.Register(c =>

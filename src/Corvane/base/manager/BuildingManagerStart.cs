@@ -13,11 +13,10 @@ namespace Corvane.Buildings;
 /// </summary>
 [StartsAfter(typeof(Corvane.World.DungeonMapStart), typeof(Corvane.Managers.CraftManager.CraftManagerStart))]
 public sealed class BuildingManagerStart(
-    ILifetimeScope scope,
     BuildingManagerIndexedData rows,
     RunContext run,
     SceneBuildings scene,
-    GameWorld world,
+    Lazy<GroundBuildingInstaller> groundMaker,
     GroundBuildingList ground,
     Lazy<MapEventBuildings> mapBuildings,
     Lazy<BuildingManagerBuildings> buildings,
@@ -27,7 +26,7 @@ public sealed class BuildingManagerStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         rows.Initialize();
-        if (!run.IsCampaign) scene.Ground.AddRange(GroundBuildingInstaller.Make(scope, world, ground.buildings));
+        if (!run.IsCampaign) scene.Ground.AddRange(groundMaker.Value.Make(ground.buildings));
         scene.Events.AddRange(mapBuildings.Value.Buildings);
         buildings.Value.Initialize();
         spots.Value.Initialize();

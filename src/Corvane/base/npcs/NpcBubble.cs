@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Npcs;
 
@@ -44,16 +45,23 @@ public sealed class NpcBubble : Component
         }
     }
 
+    private Database.ResourceLoader _resources = null!;
+
+    /// <summary>Its pictures come from the scene's resource loader.</summary>
+    [Inject]
+    public void Construct(Database.ResourceLoader resources) => _resources = resources;
+
+    /// <summary>The bubble over <paramref name="npc"/>, which must stand in a container.</summary>
     public static NpcBubble Create(GameObject npc, float height)
     {
         var go = new GameObject("Bubble", npc) { Layer = GameLayers.Npc };
         go.Transform.LocalPosition = new Vector3(0, height, 0);
         var bubble = go.AddComponent<NpcBubble>();
-        bubble._card = Part(go, "Card", NpcSprites.BubbleMiddle, new Vector2(0.5f, 0f), 70);
-        bubble._left = Part(go, "Left", NpcSprites.BubbleEnd, new Vector2(1f, 0f), 70);
-        bubble._right = Part(go, "Right", NpcSprites.BubbleEnd, new Vector2(0f, 0f), 70);
+        bubble._card = bubble.Part(go, "Card", NpcSprites.BubbleMiddle, new Vector2(0.5f, 0f), 70);
+        bubble._left = bubble.Part(go, "Left", NpcSprites.BubbleEnd, new Vector2(1f, 0f), 70);
+        bubble._right = bubble.Part(go, "Right", NpcSprites.BubbleEnd, new Vector2(0f, 0f), 70);
         bubble._right.FlipX = true;
-        bubble._tail = Part(go, "Tail", NpcSprites.BubbleTail, new Vector2(0.5f, 0.85f), 71);
+        bubble._tail = bubble.Part(go, "Tail", NpcSprites.BubbleTail, new Vector2(0.5f, 0.85f), 71);
         bubble._tail.Size = new Vector2(0.24f, 0.16f);
         bubble._text = new GameObject("Text", go).AddComponent<WorldTextRenderer>();
         bubble._text.FontSize = FontSize;
@@ -115,10 +123,10 @@ public sealed class NpcBubble : Component
         Transform.LocalScale = Vector2.One;
     }
 
-    private static SpriteRenderer Part(GameObject bubble, string name, string sprite, Vector2 pivot, int order)
+    private SpriteRenderer Part(GameObject bubble, string name, string sprite, Vector2 pivot, int order)
     {
         var part = new GameObject(name, bubble).AddComponent<SpriteRenderer>();
-        part.Image = Database.ResourceLoader.Instance.LoadSprite(NpcSprites.Folder, sprite);
+        part.Image = _resources.LoadSprite(NpcSprites.Folder, sprite);
         part.Pivot = pivot;
         part.SortingOrder = order;
         return part;

@@ -33,6 +33,8 @@ public sealed class BuildingPartsInstaller : Installer
             c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<MessageBroker>(), c.Resolve<Guide.GuideFacade>().Broadcast,
             c.Resolve<Guide.GuideBubbleLocators>())).AsSelf().SingleInstance();
         b.RegisterType<BuildingParts>().AsSelf().SingleInstance().ExternallyOwned();
+        // Made when the building's widget first asks for it: the item store and bus come from the scene.
+        b.RegisterType<Screens.BuildingQuickCompletion>().AsSelf().SingleInstance();
     }
 
     /// <summary>The parts of a new building in a sub-container of <paramref name="scope"/>.</summary>

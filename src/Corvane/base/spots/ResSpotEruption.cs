@@ -12,7 +12,7 @@ public sealed class ResSpotEruption : Component
 
     public int Eruptions { get; private set; }
 
-    public void Constructor(SpriteRenderer vent)
+    public void Bind(SpriteRenderer vent)
     {
         _vent = vent;
         _vent.Alpha = 0f;

@@ -2,7 +2,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
-using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 
 namespace Corvane.Buildings;
@@ -27,7 +27,9 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     private Func<RectF>? _bounds;
     private Action<string>? _animator;
     private Func<float> _random = () => Random.Shared.NextSingle();
-    private CancellationTokenSource? _pending;
+    // The game time of the next check; none for a spot that never erupts. A due time read each
+    // frame, not a delay awaited, so the checks of a base's spots make no garbage.
+    private double? _checkAt;
 
     public ResourceSpotData? Data => _resSpotData;
 
@@ -40,15 +42,17 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
 
     public CellEnumerator BottomCells => new(cell, new Vector2Int(Size.X, 1));
 
+    /// <summary>The camera it erupts for comes from the scene; looked up when it first checks.</summary>
+    [Inject]
+    public void Construct(Lazy<Camera2D> camera) => _cameraView = () => camera.Value.ViewRect;
+
     /// <summary>
-    /// Looks its row up. <paramref name="animator"/> fires an animation trigger; a spot without one
+    /// Takes its row. <paramref name="animator"/> fires an animation trigger; a spot without one
     /// never erupts.
     /// </summary>
-    public void Constructor(Func<string, ResourceSpotData?> rows, Func<RectF> cameraView, Func<RectF> bounds, Action<string>? animator,
-        Func<float>? random = null)
+    public void Bind(ResourceSpotData? row, Func<RectF> bounds, Action<string>? animator, Func<float>? random = null)
     {
-        _resSpotData = rows(id);
-        _cameraView = cameraView;
+        _resSpotData = row;
         _bounds = bounds;
         _animator = animator;
         if (random != null) _random = random;
@@ -72,18 +76,11 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     /// <summary>The seconds of the next check: a random wait between the two intervals, plus the delay.</summary>
     public float NextCheckIn(float delay) => minCheckInterval + (maxCheckInterval - minCheckInterval) * _random() + delay;
 
-    private void Schedule(float delay)
-    {
-        _pending?.Cancel();
-        _pending?.Dispose();
-        _pending = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = CheckAfter(NextCheckIn(delay), _pending.Token);
-    }
+    private void Schedule(float delay) => _checkAt = Time.time + Math.Max(0, NextCheckIn(delay));
 
-    private async Task CheckAfter(float seconds, CancellationToken ct)
+    protected override void Update()
     {
-        try { await Frames.Delay(seconds, ct: ct); }
-        catch (OperationCanceledException) { return; }
+        if (_checkAt is not { } due || Time.time < due) return;
         Schedule(Check() ? animationDuration : 0f);
     }
 
@@ -95,10 +92,5 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
         return true;
     }
 
-    protected override void OnDestroy()
-    {
-        _pending?.Cancel();
-        _pending?.Dispose();
-        _pending = null;
-    }
+    protected override void OnDestroy() => _checkAt = null;
 }

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using System.Numerics;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -9,27 +10,24 @@ namespace Corvane.Buildings;
 /// <summary>Makes the resource spots a map places: a marked patch of ground with its vent.</summary>
 public sealed class ResSpotMaker
 {
-    private readonly Transform _root;
-    private readonly Func<Vector2Int, Vector3> _cellToWorld;
-    private readonly Func<string, ResourceSpotData?> _rows;
-    private readonly Func<RectF> _cameraView;
+    private readonly IEventBuildingMap _map;
+    private readonly DataCollection _data;
 
-    public ResSpotMaker(Transform root, Func<Vector2Int, Vector3> cellToWorld, Func<string, ResourceSpotData?> rows, Func<RectF> cameraView)
+    public ResSpotMaker(IEventBuildingMap map, DataCollection data)
     {
-        _root = root;
-        _cellToWorld = cellToWorld;
-        _rows = rows;
-        _cameraView = cameraView;
+        _map = map;
+        _data = data;
     }
 
-    public ResSpotFacade Create(MapBuildingPlacement placement)
+    /// <summary>The spot under <paramref name="root"/>; its camera comes from the scene.</summary>
+    public ResSpotFacade Create(Transform root, MapBuildingPlacement placement)
     {
-        var go = new GameObject("ResSpot " + placement.Id + " " + placement.Cell, _root.GameObject);
-        go.Transform.Position = _cellToWorld(placement.Cell);
+        var go = new GameObject("ResSpot " + placement.Id + " " + placement.Cell, root.GameObject);
+        go.Transform.Position = _map.CellToWorld(placement.Cell);
         var spot = go.AddComponent<ResSpotFacade>();
         spot.id = placement.Id;
         spot.cell = placement.Cell;
-        var row = _rows(placement.Id);
+        var row = _data.GetResSpotData(placement.Id);
         var size = new Vector2(Math.Max(1, row?.Width ?? 1), Math.Max(1, row?.Height ?? 1));
         var patch = go.AddComponent<SpriteRenderer>();
         patch.Pivot = Vector2.Zero;
@@ -49,9 +47,9 @@ public sealed class ResSpotMaker
         vent.Color = new Color32(255, 200, 120);
         vent.SortingOrder = 3;
         var eruption = go.AddComponent<ResSpotEruption>();
-        eruption.Constructor(vent);
+        eruption.Bind(vent);
         var origin = go.Transform.Position;
-        spot.Constructor(_rows, _cameraView, () => new RectF(origin.X, origin.Y, size.X, size.Y), eruption.Play);
+        spot.Bind(row, () => new RectF(origin.X, origin.Y, size.X, size.Y), eruption.Play);
         return spot;
     }
 }

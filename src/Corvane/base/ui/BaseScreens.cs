@@ -31,18 +31,4 @@ public static class BaseScreens
         museum.Close();
         return true;
     }
-
-    /// <summary>
-    /// The menu bar's museum step: the day's spar, when due, drops at the museum and the camera turns to it.
-    /// As with a tap on the museum, only a working museum collects; a broken one keeps the day's spar.
-    /// </summary>
-    public static bool CollectMuseumSpar(BuildingManagerFacade buildings, InventoryManagerFacade inventory, MessageBroker bus)
-    {
-        if (buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
-        if (museum.CurrentState != Contract.Building.State.Normal) return false;
-        var p = museum.Transform.Position;
-        if (!inventory.CollectSpar(p)) return false;
-        bus.Publish(new Messages.SetFocus(museum));
-        return true;
-    }
 }

@@ -18,14 +18,12 @@ namespace Corvane.Buildings.Screens;
 [StartsAfter(typeof(Corvane.Markers.MarkersStart), typeof(IItemScreensStart))]
 public sealed class BaseScreensStart(
     MainSceneUi ui,
-    BuildingManagerFacade buildings,
-    InventoryManagerFacade inventory,
+    MuseumSparStep museumSpar,
     IInventoryTables inventoryTables,
     Camera2D camera,
     GridManagerFacade grid,
     IPlatformBackend platform,
     Markers.MarkersStart markers,
-    MessageBroker bus,
     CompositeDisposable sceneDisposables) : IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)
@@ -46,7 +44,7 @@ public sealed class BaseScreensStart(
         var hudLayer = canvas.GameObject.FindChild("HudLayer") ?? canvas.GameObject;
         var layerGo = new GameObject("BuildingWidgets", hudLayer);
         layerGo.AddComponent<RectTransform>().Stretch();
-        ui.MenuBar.CollectMuseumSpar = () => BaseScreens.CollectMuseumSpar(buildings, inventory, bus);
+        ui.MenuBar.CollectMuseumSpar = museumSpar.Collect;
         var layer = layerGo.AddComponent<BuildingWidgetsLayer>();
         layer.Cover = ui.HudCover;
         ui.HudCover.Follows(layerGo);

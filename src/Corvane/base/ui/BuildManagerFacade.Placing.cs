@@ -44,7 +44,7 @@ public partial class BuildManagerFacade
         }
         BuildingList.Add(building);
         Building = building;
-        BuildableBuildingMovingView.Attach(building, this);
+        BuildableBuildingMovingView.Attach(building);
         building.PlaySetAudio();
         return true;
     }
@@ -177,7 +177,7 @@ public partial class BuildManagerFacade
         BuildingList.Add(building);
         Backup(building);
         building.StartRemove();
-        BuildableBuildingMovingView.Attach(building, this);
+        BuildableBuildingMovingView.Attach(building);
         building.IsValid = IsPositionValid(building);
         _bus.Publish(new NotifyBuildPanelBuildCount(building, null));
     }

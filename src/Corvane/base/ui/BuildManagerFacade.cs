@@ -203,7 +203,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, 
             BuildingList.Add(b);
             Backup(b);
             b.StartMove();
-            BuildableBuildingMovingView.Attach(b, this);
+            BuildableBuildingMovingView.Attach(b);
         }
         foreach (var b in BuildingList) b.IsValid = IsPositionValid(b);
         _bus.Publish(new NotifyBuildPanelEnterBuild());

@@ -18,6 +18,8 @@ public sealed class BuildModeInstaller : Installer
         // The grid, camera, player and store are asked for as an edit needs them: they are made after build mode.
         b.RegisterType<BuildManagerFacade>().AsSelf().As<IBuildManagerFacade>().SingleInstance();
         b.RegisterStart<BuildModeStart>();
+        b.RegisterType<Buildings.Screens.MuseumSparStep>().AsSelf().SingleInstance();
+        b.RegisterType<Buildings.Screens.WorkshopProducingBubbleFactory>().AsSelf().SingleInstance();
         b.RegisterStart<Buildings.Screens.BaseScreensStart>();
     }
 }

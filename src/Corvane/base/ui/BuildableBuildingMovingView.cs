@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
@@ -41,22 +42,21 @@ public sealed class BuildableBuildingMovingView : Component
     public bool IsShown => _footprint.Enabled;
 
     /// <summary>The building's view, made on first use; a building that joins an edit again keeps it.</summary>
-    public static BuildableBuildingMovingView Attach(BuildableBuildingFacade building, BuildManagerFacade buildManager)
+    public static BuildableBuildingMovingView Attach(BuildableBuildingFacade building)
     {
-        var view = building.GameObject.GetComponent<BuildableBuildingMovingView>();
-        if (view == null)
-        {
-            view = building.GameObject.AddComponent<BuildableBuildingMovingView>();
-            view.Construct(building, buildManager);
-        }
+        var view = building.GameObject.GetComponent<BuildableBuildingMovingView>() ?? building.GameObject.AddComponent<BuildableBuildingMovingView>();
         view.Refresh();
         return view;
     }
 
-    private void Construct(BuildableBuildingFacade building, BuildManagerFacade buildManager)
+    /// <summary>Follows the edit from the building's own container, and the building it stands on.</summary>
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager)
     {
-        _building = building;
         _buildManager = buildManager;
+        var building = GameObject.GetComponent<BuildableBuildingFacade>()
+            ?? throw new InvalidOperationException("The moving view stands on a player-built building's object");
+        _building = building;
         var marker = new GameObject("MovingView", GameObject);
         _footprint = marker.AddComponent<SpriteRenderer>();
         _footprint.SortingOrder = 60;

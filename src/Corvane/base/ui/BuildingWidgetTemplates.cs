@@ -1,3 +1,4 @@
+using Autofac;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -10,9 +11,11 @@ public static class BuildingWidgetTemplates
 {
     private static UiStyle St => UiStyle.Current;
 
-    public static BuildingWorldWidget Widget(GameObject layer, string groupId)
+    /// <param name="building">The building's own container, which the widget and its bubbles take their parts from.</param>
+    public static BuildingWorldWidget Widget(GameObject layer, string groupId, ILifetimeScope building)
     {
         var go = new GameObject("Widgets " + groupId, layer);
+        go.UseContainer(building);
         var anchor = go.AddComponent<RectTransform>();
         anchor.Place(Vector2.Zero, new Vector2(200, 80), Vector2.Zero, new Vector2(0.5f, 0f));
         var widget = go.AddComponent<BuildingWorldWidget>();

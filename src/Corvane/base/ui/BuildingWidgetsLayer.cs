@@ -3,8 +3,8 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.Buildings.Screens;
 
@@ -18,11 +18,8 @@ public sealed class BuildingWidgetsLayer : Component
     private BuildingManagerFacade _buildings = null!;
     private readonly List<Building> _all = new();
     private readonly List<Building> _gone = new();
-    private InventoryManagerFacade _inventory = null!;
-    private Managers.CraftManager.CraftManagerFacade _craft = null!;
-    private IInventoryTables _tables = null!;
+    private WorkshopProducingBubbleFactory _craftBubbles = null!;
     private Locators.ProductLocatorIcon.Pool? _locators;
-    private MessageBroker _bus = null!;
     private Func<Vector2, Vector2?> _worldToCanvas = null!;
     private float _cellHeight = 1f;
     private bool _bound;
@@ -37,14 +34,10 @@ public sealed class BuildingWidgetsLayer : Component
     public UI.Scenes.HudCover? Cover { get; set; }
 
     [Inject]
-    public void Construct(BuildingManagerFacade buildings, InventoryManagerFacade inventory, Managers.CraftManager.CraftManagerFacade craft,
-        IInventoryTables tables, MessageBroker bus)
+    public void Construct(BuildingManagerFacade buildings, WorkshopProducingBubbleFactory craftBubbles)
     {
         _buildings = buildings;
-        _inventory = inventory;
-        _craft = craft;
-        _tables = tables;
-        _bus = bus;
+        _craftBubbles = craftBubbles;
     }
 
     /// <summary>Places the widgets over the buildings from now on.</summary>
@@ -76,13 +69,13 @@ public sealed class BuildingWidgetsLayer : Component
         }
         foreach (var building in all)
         {
-            if (_widgets.ContainsKey(building) || PartsOf(building) is not { } parts) continue;
+            if (_widgets.ContainsKey(building) || PartsOf(building)?.Container is not { } container) continue;
             // Above the building's own level and countdown labels.
             var height = (building.GetBuildingData(0)?.Height ?? 1) * _cellHeight / 2f + LabelsHeight;
-            var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId);
+            var widget = BuildingWidgetTemplates.Widget(GameObject, building.GroupId, container.Scope);
             widget.Stacking = _stacking;
             widget.Cover = Cover;
-            widget.Constructor(building, parts, new BuildingQuickCompletion(parts, _inventory, _bus), _worldToCanvas, height);
+            widget.Bind(building, _worldToCanvas, height);
             AddBubble(widget, building);
             _widgets[building] = widget;
         }
@@ -113,7 +106,7 @@ public sealed class BuildingWidgetsLayer : Component
     private void AddCraftBubble(BuildingWorldWidget widget, Building building, BuildingParts parts)
     {
         var locator = _locators == null ? null : new ProductLocatorHandle(_locators.Spawn(new BuildingLocatable(building)));
-        var bubble = new UI.Views.WorkshopProducingBubbleView(widget.GameObject, _craft, parts.Fsm, _inventory, _tables, locator);
+        var bubble = _craftBubbles.Create(widget.GameObject, parts.Fsm, locator);
         bubble.ContentGo.Place(new Vector2(0.5f, 0f), new Vector2(220, 120), new Vector2(0, 36), new Vector2(0.5f, 0f));
         bubble.EventBubbleGo.Place(new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(126, 116), new Vector2(0.5f, 0f));
         widget.Own(bubble);
@@ -122,7 +115,7 @@ public sealed class BuildingWidgetsLayer : Component
     }
 
     /// <summary>The craft bubble of each workshop building.</summary>
-    public Dictionary<Building, UI.Views.WorkshopProducingBubbleView> CraftBubbles { get; } = new();
+    public Dictionary<Building, WorkshopProducingBubbleView> CraftBubbles { get; } = new();
 
     private static BuildingParts? PartsOf(Building building) => building switch
     {

@@ -3,6 +3,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.UI;
 using Corvane.Utils;
@@ -51,13 +52,21 @@ public sealed class BuildingWorldWidget : Component
     public Building Building => _building;
     public BuildingQuickCompletion Completion => _completion;
 
-    public void Constructor(Building building, BuildingParts parts, BuildingQuickCompletion completion, Func<Vector2, Vector2?> worldToCanvas, float heightAbove)
+    /// <summary>The building's parts and its finish-early offer come from the building's own container.</summary>
+    [Inject]
+    public void Construct(BuildingParts parts, BuildingQuickCompletion completion)
     {
-        _building = building;
         _parts = parts;
         _completion = completion;
+    }
+
+    /// <summary>Follows the building on screen, <paramref name="heightAbove"/> over its centre, from now on.</summary>
+    public void Bind(Building building, Func<Vector2, Vector2?> worldToCanvas, float heightAbove)
+    {
+        _building = building;
         _worldToCanvas = worldToCanvas;
         _heightAbove = heightAbove;
+        var parts = _parts;
         var row = parts.Values.GroupId.Value is { Length: > 0 } ? building.GetBuildingData(0) : null;
         // Decorations and bricks carry no information.
         _hasInfo = row != null && row.Classification is not ((int)BuildingClass.Decoration or (int)BuildingClass.Brick);

@@ -30,6 +30,16 @@ public sealed class CountdownTexts
         return -1 - (whole * 2 + (roundedUp > whole ? 1 : 0));
     }
 
+    /// <summary>
+    /// Makes room for every text of a countdown as long as <paramref name="longest"/> (at most two
+    /// a second past the first minute), so the kept texts never grow their table on a frame of play.
+    /// </summary>
+    public void Reserve(TimeSpan longest)
+    {
+        var seconds = Math.Clamp(Math.Ceiling(longest.TotalSeconds), 0, MaxKept);
+        _texts.EnsureCapacity((int)Math.Min(MaxKept, 2 * seconds + 62));
+    }
+
     /// <summary>The text for <paramref name="left"/>, whose <see cref="SecondsShown"/> is <paramref name="shown"/>.</summary>
     public string Get(long shown, TimeSpan left)
     {

@@ -91,6 +91,7 @@ public sealed class ProducingBubbleView : Component
             _locator.Icon.ChangeLocatorIcon(Locators.ProductLocatorIcon.DefaultIcon, Locators.ProductLocatorIcon.DefaultLabel);
         }
         _capacity = _building.GetProductCapacity();
+        Countdowns.Reserve(TimeSpan.FromSeconds(Math.Max(0, _buildingManager.GetProductionTime(_building.BuildingData))));
         _produce.Subscribe(DoProduct).AddTo(_normal);
         _building.ProductRemainingTime.Subscribe(SetRemainText).AddTo(_normal);
         _bus.Receive<GlobalEffectChange>().Where(m => m.Effect == GlobalEffects.IncreaseCapacity).Subscribe(_ =>

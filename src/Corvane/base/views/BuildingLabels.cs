@@ -1,5 +1,6 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Utils;
 using R3;
 
@@ -23,12 +24,17 @@ public sealed class BuildingLabels : Component
     /// <summary>Where the time left or the claim mark stands in the world while it shows.</summary>
     public RectF? CountdownBounds => _countdown.GameObject.ActiveInHierarchy && _countdown.Text.Length > 0 ? _countdown.WorldBounds : null;
 
-    public void Construct(Building building, BuildingValues values, WorldTextRenderer level, WorldTextRenderer countdown)
+    /// <summary>The building's level and countdown come from its own container.</summary>
+    [Inject]
+    public void Construct(BuildingValues values) => _values = values;
+
+    /// <summary>Shows the building's level and time left on the two labels from now on.</summary>
+    public void Bind(Building building, WorldTextRenderer level, WorldTextRenderer countdown)
     {
         _building = building;
-        _values = values;
         _level = level;
         _countdown = countdown;
+        var values = _values;
         values.Level.Subscribe(l => _level.Text = LevelLabel(l + 1)).AddTo(Disposables);
         Corvane.UI.Controls.FollowsLanguage.Attach(_level.GameObject, () => _level.Text = LevelLabel(values.Level.Value + 1));
         Refresh();

@@ -23,7 +23,8 @@ public static class BuildingLook
     public sealed record Dressed(BuildingSimpleView View, GameObject[] Levels, BuildingLabels Labels);
 
     /// <summary>Dresses a building whose object stands in its own container (its view takes its state machine and build mode from there).</summary>
-    public static Dressed Dress(Building building, BuildingParts parts, Vector2Int size, Vector2 cellSize, int levelCount)
+    /// <param name="resources">Where its pictures are loaded from.</param>
+    public static Dressed Dress(Building building, BuildingParts parts, Vector2Int size, Vector2 cellSize, int levelCount, ResourceLoader resources)
     {
         var root = building.GameObject;
         var world = new Vector2(size.X * cellSize.X, size.Y * cellSize.Y);
@@ -35,14 +36,14 @@ public static class BuildingLook
         for (var i = 0; i < count; i++)
         {
             pictures[i] = new GameObject("Level " + (i + 1), root) { Layer = GameLayers.Building };
-            looks[i] = BuildingSprites.Of(group, i + 1);
+            looks[i] = BuildingSprites.Of(resources, group, i + 1);
             var sprite = pictures[i].AddComponent<SpriteRenderer>();
             sprite.Image = looks[i].Normal;
             sprite.Size = world;
             sprite.SortingOrder = BuildingSorting.NormalOrder;
         }
         var scaffold = new GameObject("Scaffold", root).AddComponent<SpriteRenderer>();
-        scaffold.Image = BuildingSprites.LoadScaffold();
+        scaffold.Image = BuildingSprites.LoadScaffold(resources);
         scaffold.Size = world;
         scaffold.SortingOrder = BuildingSorting.NormalOrder + 1;
 
@@ -73,9 +74,9 @@ public static class BuildingLook
         }
         var look = root.AddComponent<BuildingStateLook>();
         var sprites = pictures.Select(p => p.GetComponent<SpriteRenderer>()!).ToArray();
-        look.Construct(building, view, sprites, looks, scaffold);
+        look.Bind(building, view, sprites, looks, scaffold);
         var sorting = root.AddComponent<BuildingSorting>();
-        sorting.Construct(sprites);
+        sorting.Bind(sprites);
         // Moved or placed in build mode: drawn above the rest until it is set down.
         parts.Fsm.OnEnter(Building.State.Moving, () => sorting.ChangeSortingId(true));
         parts.Fsm.OnExit(Building.State.Moving, () => sorting.ChangeSortingId(false));
@@ -101,7 +102,7 @@ public static class BuildingLook
         var countdown = Label(centre, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
         Guide.GuideBubbleView.Attach(centre, parts.GuideBubble, world);
         var labels = centre.AddComponent<BuildingLabels>();
-        labels.Construct(building, parts.Values, level, countdown);
+        labels.Bind(building, level, countdown);
         return labels;
     }
 

@@ -12,7 +12,7 @@ public sealed class BuildingSorting : Component
 
     public bool IsEditing { get; private set; }
 
-    public void Construct(IEnumerable<SpriteRenderer> pictures) => _pictures.AddRange(pictures);
+    public void Bind(IEnumerable<SpriteRenderer> pictures) => _pictures.AddRange(pictures);
 
     public void ChangeSortingId(bool toEditing)
     {

@@ -16,13 +16,12 @@ public sealed record BuildingSprites(ImageAsset? Normal, ImageAsset? Broken, Ima
     /// <summary>The working picture's name beside a level's standing picture.</summary>
     public static string WorkingName(string normal) => normal + WorkingSuffix;
 
-    public static BuildingSprites Of(BuildingGroupData? group, int level)
+    public static BuildingSprites Of(ResourceLoader loader, BuildingGroupData? group, int level)
     {
-        var loader = ResourceLoader.Instance;
         var normal = group == null ? null : ResourceLoader.BuildingThumbnailName(group, false, level);
         return new BuildingSprites(loader.LoadBuildingThumbnail(group, false, level), loader.LoadBuildingThumbnail(group, true, level),
             normal == null ? null : loader.LoadBuildingThumbnail(WorkingName(normal)));
     }
 
-    public static ImageAsset? LoadScaffold() => ResourceLoader.Instance.LoadBuildingThumbnail(Scaffold);
+    public static ImageAsset? LoadScaffold(ResourceLoader loader) => loader.LoadBuildingThumbnail(Scaffold);
 }

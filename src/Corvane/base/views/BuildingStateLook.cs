@@ -26,7 +26,8 @@ public sealed class BuildingStateLook : Component
     /// <summary>Whether the building makes something now: a normal building whose row produces.</summary>
     public bool Producing => Trigger == BuildingSimpleView.Normal && _building.BuildingData is { ProductionTime: not 0, Products.Capacity: not 0 };
 
-    public void Construct(Building building, BuildingSimpleView view, IReadOnlyList<SpriteRenderer> pictures, IReadOnlyList<BuildingSprites> sprites,
+    /// <summary>Shows the building's state on its pictures from now on.</summary>
+    public void Bind(Building building, BuildingSimpleView view, IReadOnlyList<SpriteRenderer> pictures, IReadOnlyList<BuildingSprites> sprites,
         SpriteRenderer scaffold)
     {
         _building = building;

@@ -176,6 +176,9 @@ public class CameraManagerFacade : Component, ICameraManager
 
     public VirtualCamera CurrentFocusCamera => _currentFocusCamera;
 
+    /// <summary>Whom the view follows, also while a screen holds it still (it follows them again when the screen closes).</summary>
+    public Transform? FollowTarget => _currentFocusCamera.Follow ?? _followAfterScreen;
+
     Camera2D ICameraManager.MainCamera => mainCamera;
     VirtualCamera ICameraManager.FocusCamera => focusCamera;
 

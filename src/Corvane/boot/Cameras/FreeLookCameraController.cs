@@ -32,15 +32,17 @@ public class FreeLookCameraController : Component
 
     public bool IsDragging => _isDragging;
 
-    internal TimeProvider? TimerClock { get; set; }
+    private TimeProvider _clock = null!;
 
     /// <summary>The router's answer; a scene without a router lets it pan freely.</summary>
     internal Func<bool> CanFreeLook { get; set; }
 
     public FreeLookCameraController() => CanFreeLook = () => _inputManager?.CanFreeLook ?? true;
 
-    public void Construct(VirtualCamera playerCamera, InputManagerFacade? inputManager, CameraManagerFacade.Settings settings, TouchInput touch, Camera2D mainCamera)
+    public void Construct(VirtualCamera playerCamera, InputManagerFacade? inputManager, CameraManagerFacade.Settings settings, TouchInput touch, Camera2D mainCamera,
+        TimeProvider clock)
     {
+        _clock = clock;
         _playerCamera = playerCamera;
         _inputManager = inputManager;
         _interval = TimeSpan.FromSeconds(settings.disableFreeLookCameraInterval);
@@ -102,7 +104,7 @@ public class FreeLookCameraController : Component
     internal void EndDrag()
     {
         _isDragging = false;
-        _cancelBack.Disposable = Observable.Timer(_interval, TimerClock ?? ObservableSystem.DefaultTimeProvider)
+        _cancelBack.Disposable = Observable.Timer(_interval, _clock)
             .Subscribe(_ => { if (_playerCamera != null) _playerCamera.IsActive = true; });
     }
 }

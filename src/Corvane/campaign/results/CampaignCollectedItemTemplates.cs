@@ -14,7 +14,7 @@ public static class CampaignCollectedItemTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>A grid of <see cref="SlotsPerPage"/> slots of <paramref name="slot"/> size in <paramref name="columns"/> columns, placed at <paramref name="at"/> from <paramref name="anchor"/>.</summary>
-    public static CampaignCollectedItemView View(GameObject parent, Vector2 anchor, Vector2 at, Vector2 slot, int columns, TimeProvider time)
+    public static CampaignCollectedItemView View(GameObject parent, Vector2 anchor, Vector2 at, Vector2 slot, int columns)
     {
         var rows = (SlotsPerPage + columns - 1) / columns;
         var size = new Vector2(columns * (slot.X + Gap), rows * (slot.Y + Gap));
@@ -37,7 +37,6 @@ public static class CampaignCollectedItemTemplates
         view.pageText = UiBuilder.CreateText("PageText", area.GameObject, string.Empty, S.FontSmall);
         view.pageText.Color = S.TextMuted;
         view.pageText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 26), new Vector2(0, -16));
-        view.Time = time;
         return view;
     }
 }

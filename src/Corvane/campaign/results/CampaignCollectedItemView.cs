@@ -37,12 +37,13 @@ public sealed class CampaignCollectedItemView : Component
     public int CurrentPage { get; private set; }
     public IReadOnlyList<List<KeyValuePair<string, long>>> Pages => _pages;
 
-    /// <summary>The clock the flights wait on.</summary>
-    public TimeProvider Time { get; set; } = TimeProvider.System;
+    /// <summary>The clock the flights wait on: the scene's game time.</summary>
+    public TimeProvider Time { get; private set; } = null!;
 
     [Inject]
-    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus)
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus, TimeProvider time)
     {
+        Time = time;
         _inventoryManager = inventoryManager;
         _bus = bus;
     }

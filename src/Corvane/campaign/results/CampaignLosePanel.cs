@@ -41,12 +41,14 @@ public sealed class CampaignLosePanel : CampaignPopupPanel
 
     public int RemainTime { get; private set; } = CountdownSeconds;
 
-    /// <summary>The clock of the revival countdown.</summary>
-    public TimeProvider Time { get; init; } = TimeProvider.System;
+    /// <summary>The clock of the revival countdown: the scene's game time.</summary>
+    public TimeProvider Time { get; private set; } = null!;
 
     [Inject]
-    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory, IRewardedAdverts adverts, MessageBroker bus)
+    public void Constructor([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade runInventory, IRewardedAdverts adverts, MessageBroker bus,
+        TimeProvider time)
     {
+        Time = time;
         _inventoryManager = runInventory;
         _adverts = adverts;
         _bus = bus;

@@ -8,10 +8,9 @@ public static class CampaignResultScreens
     /// <summary>In a mission: the victory and lose panels, the draw-again question and the discard question.</summary>
     public static void BindInMission(PanelManager panels)
     {
-        var time = Engine.Reactive.GameTime.Scaled;
-        panels.Factories.Bind(p => CampaignResultTemplates.WonPanel(p, time));
+        panels.Factories.Bind(CampaignResultTemplates.WonPanel);
         panels.Factories.Bind(p => CampaignResultTemplates.LotteryAgainPanel(p));
-        panels.Factories.Bind(p => CampaignResultTemplates.LosePanel(p, time));
+        panels.Factories.Bind(CampaignResultTemplates.LosePanel);
         panels.Factories.Bind(p => CampaignToolTemplates.DiscardPanel(p));
     }
 

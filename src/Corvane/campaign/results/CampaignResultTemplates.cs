@@ -13,10 +13,10 @@ public static class CampaignResultTemplates
 
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignWonPanel WonPanel(GameObject parent, TimeProvider time)
+    public static CampaignWonPanel WonPanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignWonPanel");
-        var panel = new CampaignWonPanel { Time = time };
+        var panel = new CampaignWonPanel();
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(1040, 620)).GameObject;
         ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_WON", 700, -44);
@@ -27,7 +27,7 @@ public static class CampaignResultTemplates
         panel.costTimeText = Value(summary, "CostTimeText", new Vector2(400, -110));
         ScreenKit.Label(summary, "DiggedTitle", "UI_LABEL_CAMPAIGN_DIGGED", S.FontSmall, new Vector2(0f, 1f), new Vector2(220, 30), new Vector2(620, -110));
         panel.diggedCountText = Value(summary, "DiggedCountText", new Vector2(760, -110));
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4, time);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
         ScreenKit.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
@@ -112,10 +112,10 @@ public static class CampaignResultTemplates
         return panel;
     }
 
-    public static CampaignLosePanel LosePanel(GameObject parent, TimeProvider time)
+    public static CampaignLosePanel LosePanel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignLosePanel");
-        var panel = new CampaignLosePanel { Time = time };
+        var panel = new CampaignLosePanel();
         panel.canvas = go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(680, 440)).GameObject;
         var title = ScreenKit.Title(window, "UI_TITLE_CAMPAIGN_LOSE", 700, -44);

@@ -55,12 +55,13 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     public bool DoingAnimation { get; private set; }
     public bool OnLottery => lotteryViewGO?.ActiveSelf == true;
 
-    /// <summary>The clock the screen's steps wait on.</summary>
-    public TimeProvider Time { get; init; } = TimeProvider.System;
+    /// <summary>The clock the screen's steps wait on: the scene's game time.</summary>
+    public TimeProvider Time { get; private set; } = null!;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus, TimeProvider time)
     {
+        Time = time;
         _mainInventory = mainInventory;
         _bus = bus;
         UiClicks.Bind(nextButton, NextStep);

@@ -24,7 +24,7 @@ public static class CampaignPauseTemplates
         PauseOptionsBodyTemplates.Fill(panel.body, window, screenOptions: false, creditsX: -130, clearDataX: 130);
         ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -280))
             .TargetText!.Color = S.TextMuted;
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8, Engine.Reactive.GameTime.Scaled);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(80, 84), 8);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
         // Added once its parts are set: the container wires them as it adds the view.
         go.AddComponent(panel);

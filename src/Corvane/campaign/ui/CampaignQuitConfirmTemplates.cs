@@ -25,7 +25,7 @@ public static class CampaignQuitConfirmTemplates
         panel.greenTipGo = green.GameObject;
         ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -212))
             .TargetText!.Color = S.TextMuted;
-        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8, Engine.Reactive.GameTime.Scaled);
+        panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(80, 84), 8);
         panel.backButton = ScreenKit.Button(window, "BackButton", "UI_BUTTON_MISSION_BACK", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(-130, 50), secondary: true);
         panel.quitButton = ScreenKit.Button(window, "QuitButton", "UI_BUTTON_QUIT", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(130, 50));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);

@@ -25,7 +25,7 @@ public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : IScre
     private void OpenInBase()
     {
         var panels = ui.Panels;
-        panels.Factories.Bind(p => CampaignSelectTemplates.Panel(p, Engine.Reactive.GameTime.Scaled));
+        panels.Factories.Bind(CampaignSelectTemplates.Panel);
         CampaignResultScreens.BindInBase(panels);
         panels.GameObject.AddComponent<CampaignResultNotice>();
     }

@@ -50,13 +50,14 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     public bool ShowsDetail => detailView != null && detailView.GameObject.ActiveSelf;
 
-    /// <summary>The clock of the countdown's tick.</summary>
-    public TimeProvider Time { get; init; } = TimeProvider.System;
+    /// <summary>The clock of the countdown's tick: the scene's game time.</summary>
+    public TimeProvider Time { get; private set; } = null!;
 
     [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, ICampaignGates gates,
-        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus)
+        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time)
     {
+        Time = time;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _tables = tables;

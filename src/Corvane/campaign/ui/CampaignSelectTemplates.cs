@@ -11,12 +11,12 @@ public static class CampaignSelectTemplates
 {
     private static UiStyle S => UiStyle.Current;
 
-    public static CampaignSelectPanel Panel(GameObject parent, TimeProvider time)
+    public static CampaignSelectPanel Panel(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "CampaignSelectPanel");
         go.AddComponent<CanvasGroup>();
         var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
-        var panel = new CampaignSelectPanel { Time = time };
+        var panel = new CampaignSelectPanel();
         panel.campaignIndexText = ScreenKit.Text(window, "CampaignIndex", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.FontSmall, S.TextMuted);
         panel.campaignNameText = ScreenKit.Text(window, "CampaignName", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.FontTitle, S.Primary);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);

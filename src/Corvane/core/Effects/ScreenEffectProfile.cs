@@ -13,8 +13,15 @@ public sealed class ScreenEffectProfile
         foreach (var effect in effects) _active[effect] = true;
     }
 
-    /// <summary>The profile the running scene draws with.</summary>
-    public static ScreenEffectProfile Current { get; set; } = new(Enum.GetValues<ScreenEffect>());
+    // Switched in place, so each game starts with a profile of its own.
+    private static readonly Corvane.Engine.HostValue<ScreenEffectProfile> Currents = new(static () => new ScreenEffectProfile(Enum.GetValues<ScreenEffect>()));
+
+    /// <summary>The profile the running scene of the current game draws with.</summary>
+    public static ScreenEffectProfile Current
+    {
+        get => Currents.Value;
+        set => Currents.Value = value;
+    }
 
     public bool Has(ScreenEffect effect) => _active.ContainsKey(effect);
 

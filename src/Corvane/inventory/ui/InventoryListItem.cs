@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -9,21 +11,39 @@ namespace Corvane.UI.Views;
 
 /// <summary>
 /// One item cell: icon, name, rarity and quantity, kept live. Also the common item widget of other
-/// screens, filled from an id (following the quantity) or with a fixed quantity.
+/// screens, filled from an id (following the quantity) or with a fixed quantity. It sits on its
+/// cell's root and takes the store, its tables, the run and the icon loader from the container of
+/// the screen it is made in.
 /// </summary>
-public sealed class InventoryListItem : IDisposable
+public sealed class InventoryListItem : Component, IDisposable
 {
-    private readonly InventoryManagerFacade _inventory;
-    private readonly IInventoryTables _tables;
-    private readonly RunContext _run;
     private readonly SerialDisposable _follow = new();
+    private InventoryManagerFacade _inventory = null!;
+    private IInventoryTables _tables = null!;
+    private RunContext _run = null!;
+    private ResourceLoader _resources = null!;
 
-    public InventoryListItem(GameObject parent, InventoryManagerFacade inventory, IInventoryTables tables, RunContext run)
+    /// <summary>Lays out an item cell under <paramref name="parent"/>.</summary>
+    public static InventoryListItem Create(GameObject parent)
+    {
+        var cell = new InventoryListItem(ScreenKit.ItemCell(parent, "InventoryListItem"));
+        // Added once its parts stand.
+        cell.Root.GameObject.AddComponent(cell);
+        return cell;
+    }
+
+    [Inject]
+    public void Construct(InventoryManagerFacade inventory, IInventoryTables tables, RunContext run, ResourceLoader resources)
     {
         _inventory = inventory;
         _tables = tables;
         _run = run;
-        (Root, Button, Background, Content, Icon, ItemName, Quantity) = ScreenKit.ItemCell(parent, "InventoryListItem");
+        _resources = resources;
+    }
+
+    private InventoryListItem(ScreenKit.ItemCellParts parts)
+    {
+        (Root, Button, Background, Content, Icon, ItemName, Quantity) = parts;
         Lock = UiBuilder.CreateRect("Lock", Root.GameObject).Stretch();
         for (var i = 0; i < 4; i++)
         {
@@ -53,7 +73,7 @@ public sealed class InventoryListItem : IDisposable
         var data = _tables.FindItemData(itemId);
         if (data == null) return;
         ItemName.Content = TranslationUtils.Translate(data.Name ?? string.Empty);
-        Icon.Sprite = Corvane.Database.ResourceLoader.Instance.LoadItemIcon(data.Icon);
+        Icon.Sprite = _resources.LoadItemIcon(data.Icon);
         for (var i = 0; i < RareFrames.Count; i++) RareFrames[i].GameObject.SetActive(i == (int)data.Rare);
     }
 
@@ -111,4 +131,6 @@ public sealed class InventoryListItem : IDisposable
     };
 
     public void Dispose() => _follow.Dispose();
+
+    protected override void OnDestroy() => _follow.Dispose();
 }

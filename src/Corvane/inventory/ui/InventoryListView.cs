@@ -148,7 +148,7 @@ public sealed class InventoryListView : IDisposable
 
     private (InventoryListItem, RectTransform) MakeCell(GameObject row)
     {
-        var cell = new InventoryListItem(row, _inventory, _tables, _run);
+        var cell = InventoryListItem.Create(row);
         cell.Button.Clicked += () => { if (cell.ItemId != null) ItemClicked?.Invoke(cell.ItemId); };
         _made.Add(cell);
         return (cell, cell.Root);

@@ -23,12 +23,14 @@ public sealed class WorkshopProducingBubbleView : IDisposable
     private readonly InventoryManagerFacade _inventory;
     private readonly IInventoryTables _tables;
     private readonly IProductLocator? _locator;
+    private readonly Corvane.Database.ResourceLoader _resources;
     private readonly CompositeDisposable _subscriptions = new();
     private bool _isEnable;
 
     public WorkshopProducingBubbleView(GameObject parent, CraftManagerFacade craftManager, FiniteStateMachine<Building.State>? buildingState,
-        InventoryManagerFacade inventory, IInventoryTables tables, IProductLocator? locator = null)
+        InventoryManagerFacade inventory, IInventoryTables tables, Corvane.Database.ResourceLoader resources, IProductLocator? locator = null)
     {
+        _resources = resources;
         _craftManager = craftManager;
         _inventory = inventory;
         _tables = tables;
@@ -149,7 +151,7 @@ public sealed class WorkshopProducingBubbleView : IDisposable
         var total = _inventory.GetTotalCraftedItemCount();
         if (_locator != null) _locator.Amount = total;
         BubbleAmount.Content = ScreenKit.Short(total) + "/" + ScreenKit.Short(total);
-        var icon = Corvane.Database.ResourceLoader.Instance.LoadItemIcon(_tables.FindItemData(itemId)?.Icon);
+        var icon = _resources.LoadItemIcon(_tables.FindItemData(itemId)?.Icon);
         ItemIcon.Sprite = BubbleIcon.Sprite = icon;
         _locator?.Show(icon, LocatorKey);
     }

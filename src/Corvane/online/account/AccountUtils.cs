@@ -111,6 +111,12 @@ public sealed class AccountUtils : Singleton<AccountUtils>, IAccountInfo, IBacke
             });
             return;
         }
+        if (Store.IsRehearsing)
+        {
+            // Nothing is written: the stamp and the flag stay as the last save left them.
+            Store.Save(Remember(), stampNow: false);
+            return;
+        }
         ExistLocalSave = true;
         UpdateSynchronousTicks();
         var entity = new AccountEntity

@@ -9,8 +9,14 @@ namespace Corvane.Net;
 /// </summary>
 public abstract class SocialBaseManager : IDisposable
 {
-    /// <summary>Shared by all adapters: when off only error lines are written.</summary>
-    public static bool ActiveLog { get; set; } = true;
+    private static readonly Corvane.Engine.HostValue<bool> ActiveLogs = new(true);
+
+    /// <summary>Shared by all adapters of the current game: when off only error lines are written.</summary>
+    public static bool ActiveLog
+    {
+        get => ActiveLogs.Value;
+        set => ActiveLogs.Value = value;
+    }
 
     public string LogTag { get; protected set; } = "[Social]";
     public string? PicUrl { get; protected set; }

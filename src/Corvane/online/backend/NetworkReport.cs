@@ -19,8 +19,14 @@ public sealed class NetworkReport
 
     public NetworkReport(MessageBroker bus) => _bus = bus;
 
-    /// <summary>Information lines are written only while this is on; error lines always.</summary>
-    public static bool NetworkLog { get; set; } = true;
+    private static readonly Corvane.Engine.HostValue<bool> NetworkLogs = new(true);
+
+    /// <summary>Information lines are written only while this is on in the current game; error lines always.</summary>
+    public static bool NetworkLog
+    {
+        get => NetworkLogs.Value;
+        set => NetworkLogs.Value = value;
+    }
 
     public void Log(string msg, bool isError = false)
     {

@@ -51,8 +51,14 @@ public sealed class ServerTimeSync
     {
         _report.Log("Start Sync ServerTime");
         var startedAt = _clock.RealSeconds;
-        var (text, _) = await _web.GetAsync(SyncServerTimeAdr);
-        if (!TryReadTimestamp(text, out var timestamp, out var unreadable))
+        // Asked and read on a worker: the request and its reply cost the frames they fell on 3-6 KB each.
+        var url = SyncServerTimeAdr;
+        var (read, timestamp, unreadable) = await Task.Run(async () =>
+        {
+            var (text, _) = await _web.GetAsync(url).ConfigureAwait(false);
+            return (TryReadTimestamp(text, out var ts, out var bad), ts, bad);
+        });
+        if (!read)
         {
             if (unreadable) Corvane.Engine.Logging.Log.Error("ServerTime Req Error");
             return;

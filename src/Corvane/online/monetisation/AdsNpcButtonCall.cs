@@ -1,5 +1,6 @@
 using System.Numerics;
 using Autofac.Features.AttributeFilters;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
@@ -26,6 +27,8 @@ public sealed class AdsNpcButtonCall : Component
     public Button? adsButton { get; set; }
     /// <summary>The visitor as a whole, shown or hidden.</summary>
     public GameObject? adsNpcGo { get; set; }
+    /// <summary>The visitor's drawn figure.</summary>
+    public Image? figure { get; set; }
     /// <summary>Follows the visitor's place in the base on the screen.</summary>
     public RectTransform? anchor { get; set; }
 
@@ -41,8 +44,9 @@ public sealed class AdsNpcButtonCall : Component
     /// <summary>Takes its neighbours once its parts are set (its template adds it last).</summary>
     [Inject]
     public void Construct(ShopManagerFacade shopManager, IGuideFacade guide, IRewardedAdverts adverts, MessageBroker bus,
-        [KeyFilter(GameClocks.Unscaled)] TimeProvider time)
+        [KeyFilter(GameClocks.Unscaled)] TimeProvider time, ResourceLoader resources)
     {
+        if (figure != null) figure.Sprite = resources.LoadSprite(MonetisationTemplates.VisitorFolder, MonetisationTemplates.VisitorFigure);
         _shopManager = shopManager;
         _guide = guide;
         _adverts = adverts;

@@ -1,4 +1,7 @@
 using Corvane.Common.Constants;
+using Corvane.Database;
+using Corvane.Engine.Composition;
+using Corvane.Engine.UI;
 using Corvane.UI;
 
 namespace Corvane.Managers.ShopManager;
@@ -7,6 +10,15 @@ namespace Corvane.Managers.ShopManager;
 public sealed class AdsNpcPanel : AdvertRewardPanel
 {
     public const string CoinNameKey = "UI_RES_COIN";
+
+    /// <summary>The visitor's portrait beside its offer.</summary>
+    public Image? portrait { get; set; }
+
+    [Inject]
+    public void ShowVisitor(ResourceLoader resources)
+    {
+        if (portrait != null) portrait.Sprite = resources.LoadSprite(MonetisationTemplates.VisitorFolder, MonetisationTemplates.VisitorPortrait);
+    }
 
     public override void Show()
     {

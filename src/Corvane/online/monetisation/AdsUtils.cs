@@ -15,7 +15,14 @@ public sealed class AdsUtils : IRewardedAdverts
     public const string IOS_PLACEMENT = "Rewarded_iOS";
     public const string ANDROID_PLACEMENT = "Rewarded_Android";
 
-    public static bool ADSLog { get; set; } = true;
+    private static readonly Corvane.Engine.HostValue<bool> AdsLogs = new(true);
+
+    /// <summary>The current game's advert log switch: when off only error lines are written.</summary>
+    public static bool ADSLog
+    {
+        get => AdsLogs.Value;
+        set => AdsLogs.Value = value;
+    }
 
     private readonly IAdvertScreen _screen;
     private readonly MessageBroker _bus;

@@ -54,8 +54,12 @@ public sealed class AnalyticsManagerLoadSave : IDisposable
         _reportQuestCount.Value = count;
     }
 
-    public void Save() =>
-        _saves.Save(FileName, new AnalyticsManagerEntity { ReportQuestCount = _reportQuestCount.Value });
+    public void Save()
+    {
+        var record = new AnalyticsManagerEntity { ReportQuestCount = _reportQuestCount.Value };
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => record);
+    }
 
     public void Dispose() => _disposable?.Dispose();
 }

@@ -32,7 +32,14 @@ public sealed class IAPUtils : IRealMoneyStore
     public const string ErrorTitleKey = "UI_NOTIFICATION_TITLE_44";
     public const string OtherAccountKey = "UI_TIP_PURCHASE_OTHER_ACCOUNT";
 
-    public static bool IAPLog { get; set; } = true;
+    private static readonly Corvane.Engine.HostValue<bool> IapLogs = new(true);
+
+    /// <summary>The current game's purchase log switch: when off only error lines are written.</summary>
+    public static bool IAPLog
+    {
+        get => IapLogs.Value;
+        set => IapLogs.Value = value;
+    }
 
     private readonly IStoreDialog _dialog;
     private readonly IStoreReceipts _receipts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -53,9 +52,9 @@ public static class MonetisationTemplates
         // The visitor itself at the card's left, beside its offer.
         var portrait = UiBuilder.CreateImage("Portrait", card);
         portrait.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150, 218), new Vector2(90, -10));
-        portrait.Sprite = ResourceLoader.Instance.LoadSprite(VisitorFolder, VisitorPortrait);
         portrait.PreserveAspect = true;
         portrait.RaycastTarget = false;
+        panel.portrait = portrait;
         panel.adsButton = ScreenKit.Button(card, "AdsButton", "UI_BUTTON_WATCH_ADVERT", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60));
         panel.closeButton = CloseButton(card);
         go.AddComponent(panel);
@@ -85,15 +84,15 @@ public static class MonetisationTemplates
         // stands in front of the buildings it visits, and a tap on it is meant for the building behind.
         figure.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(84, 84), Vector2.Zero);
         figure.RaycastTarget = false;
-        figure.Sprite = ResourceLoader.Instance.LoadSprite(VisitorFolder, VisitorFigure);
         figure.PreserveAspect = true;
+        call.figure = figure;
         var bubble = UiBuilder.CreatePanel("Bubble", npc, UiStyle.Current.Surface);
         bubble.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 50), new Vector2(0, 0));
         bubble.RaycastTarget = true;
         call.adsButton = bubble.GameObject.AddComponent<Button>();
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
         label.TargetText!.Color = CoinGold;
-        // Added once its parts are set: the container hands it the shop, the guide, the adverts and the bus.
+        // Added once its parts are set: the container hands it the shop, the guide, the adverts, the bus and its figure's picture.
         go.AddComponent(call);
         return call;
     }

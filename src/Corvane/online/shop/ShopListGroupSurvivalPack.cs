@@ -1,6 +1,7 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
@@ -18,6 +19,7 @@ public sealed class ShopListGroupSurvivalPack : Component
     private ShopManagerFacade _shopManager = null!;
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
+    private ResourceLoader _resources = null!;
     private bool _free;
 
     public Text tip1Text { get; set; } = null!;
@@ -26,14 +28,20 @@ public sealed class ShopListGroupSurvivalPack : Component
     public Button operButton { get; set; } = null!;
     public Image boxIcon { get; set; } = null!;
 
-    public void Show(ItemShopData offer, ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus)
+    [Inject]
+    public void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus, ResourceLoader resources)
     {
-        _offer = offer;
         _shopManager = shopManager;
         _adverts = adverts;
         _bus = bus;
+        _resources = resources;
+    }
+
+    public void Show(ItemShopData offer)
+    {
+        _offer = offer;
         UiClicks.Bind(operButton, OnOperButtonDown);
-        boxIcon.Sprite = ResourceLoader.Instance.LoadUIIcon(ShopPictures.BoxOf(offer.ShopGroup));
+        boxIcon.Sprite = _resources.LoadUIIcon(ShopPictures.BoxOf(offer.ShopGroup));
         if (offer.ShopGroup == ShopType.NormalRelief)
         {
             tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_BASIC");
@@ -43,7 +51,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         {
             tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_ADVANCED");
             tip2Text.GameObject.SetActive(false);
-            priceText.Content = ShopListItem.Money(string.Empty, shopManager.PriceOf(offer).Amount);
+            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(offer).Amount);
         }
     }
 

@@ -51,9 +51,12 @@ public sealed class ShopListItem : Component
     public bool IsSoldOut { get; private set; }
     public bool IsAdsPurchase => Price.ByAdvert && ShopData != null;
 
+    private ResourceLoader _resources = null!;
+
     [Inject]
-    public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus)
+    public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, ResourceLoader resources)
     {
+        _resources = resources;
         _shopManager = shopManager;
         _items = items;
         _adverts = adverts;
@@ -112,11 +115,10 @@ public sealed class ShopListItem : Component
     /// <summary>The pack's picture when it has one, else the icon of what the offer sells.</summary>
     private void ShowPicture(string? picture, string? itemIcon)
     {
-        var resources = ResourceLoader.Instance;
         itemSprite.GameObject.SetActive(picture != null);
         itemSmallSprite.GameObject.SetActive(picture == null);
-        if (picture != null) itemSprite.Sprite = resources.LoadUIIcon(picture);
-        else itemSmallSprite.Sprite = resources.LoadItemIcon(itemIcon);
+        if (picture != null) itemSprite.Sprite = _resources.LoadUIIcon(picture);
+        else itemSmallSprite.Sprite = _resources.LoadItemIcon(itemIcon);
     }
 
     private void ShowExtra(bool visible, int extra)

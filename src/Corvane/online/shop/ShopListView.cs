@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autofac.Features.AttributeFilters;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -35,9 +36,13 @@ public sealed class ShopListView : Component
     public IReadOnlyList<ShopType> ShownGroups => _groups.Select(g => g.Type).ToList();
     public IEnumerable<ShopListItem> Rows => scroll.Content!.GameObject.GetComponentsInChildren<ShopListItem>();
 
+    private TimeProvider _clock = null!;
+
     [Inject]
-    public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, RunContext run)
+    public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, RunContext run,
+        [KeyFilter(Installers.GameClocks.Unscaled)] TimeProvider clock)
     {
+        _clock = clock;
         _shopManager = shopManager;
         _adverts = adverts;
         _bus = bus;
@@ -48,7 +53,7 @@ public sealed class ShopListView : Component
     {
         _bus.Receive<OnShoppingSuccess>().Subscribe(_ => RefreshCategory(Current)).AddTo(_shown);
         _bus.Receive<RefreshRandomItems>().Subscribe(_ => RefreshCategory(Current)).AddTo(_shown);
-        Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Unscaled).Subscribe(_ => Tick()).AddTo(_shown);
+        Observable.Interval(TimeSpan.FromSeconds(1), _clock).Subscribe(_ => Tick()).AddTo(_shown);
     }
 
     protected override void OnDisable() => _shown.Clear();
@@ -139,7 +144,7 @@ public sealed class ShopListView : Component
             box.operButton.Interactable = false;
             return ShopTemplates.PackHeight;
         }
-        box.Show(offer, _shopManager, _adverts, _bus);
+        box.Show(offer);
         if (type == ShopType.NormalRelief) _tickers.Add(box.Tick);
         return ShopTemplates.PackHeight;
     }

@@ -80,7 +80,7 @@ public sealed class ShopSaveFile(SaveLoadService saves)
     public bool Save(ShopManagerFacade shop)
     {
         var state = shop.State;
-        return saves.Save(ShopManagerFacade.FileName, new ShopManagerEntity
+        var record = new ShopManagerEntity
         {
             RandomItems = state.RandomItems.OrderBy(o => o.Index).Select(o => o.Id ?? string.Empty).ToArray(),
             RefreshDate = state.RefreshDate,
@@ -96,6 +96,8 @@ public sealed class ShopSaveFile(SaveLoadService saves)
             PurchaseRewardsState = state.PurchaseRewardsState,
             AdsCoinCount = state.AdsCoinCount,
             AdsCoinRefresh = state.AdsCoinRefresh,
-        });
+        };
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        return saves.SaveFromSnapshot(ShopManagerFacade.FileName, () => record);
     }
 }

@@ -119,7 +119,8 @@ public sealed class WeaponManagerLoadSave : IDisposable
             Weapons = _weapons.Weapons.Values.Select(w => w.ToEntity()).ToArray(),
             AdsRepairRefresh = _refreshTime.Value,
         };
-        _saves.Save(FileName, entity);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => entity);
     }
 
     public void Dispose() => _saveSubscription?.Dispose();

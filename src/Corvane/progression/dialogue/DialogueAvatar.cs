@@ -1,5 +1,6 @@
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Npcs;
@@ -18,8 +19,11 @@ public sealed class DialogueAvatar : Component
 
     public Image? Portrait { get; set; }
 
-    /// <summary>Where the pictures come from; the packaged art unless a test gives another.</summary>
-    public Func<string, ImageAsset?> Pictures { get; set; } = name => ResourceLoader.Instance.LoadSprite(Folder, name);
+    private ResourceLoader _resources = null!;
+
+    /// <summary>Takes the loader of the packaged pictures from the container of the dialogue it is made in.</summary>
+    [Inject]
+    public void Construct(ResourceLoader resources) => _resources = resources;
 
     public string? Asset { get; private set; }
     public string? CurrentAnimation { get; private set; }
@@ -63,6 +67,6 @@ public sealed class DialogueAvatar : Component
     private void ShowPicture()
     {
         if (Portrait == null || Asset == null) return;
-        Portrait.Sprite = Pictures(PictureName(Asset, CurrentAnimation ?? "Idle"));
+        Portrait.Sprite = _resources.LoadSprite(Folder, PictureName(Asset, CurrentAnimation ?? "Idle"));
     }
 }

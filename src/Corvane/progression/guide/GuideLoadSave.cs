@@ -19,13 +19,16 @@ public sealed class GuideLoadSave : IDisposable
     private readonly GuideFacade _guide;
     private readonly SaveLoadService _saves;
     private readonly MessageBroker _bus;
+    private readonly Managers.GridManager.CellsFileAsRead? _cellsAsRead;
     private IDisposable? _subscription;
 
-    public GuideLoadSave(GuideFacade guide, SaveLoadService saves, MessageBroker bus)
+    /// <param name="cellsAsRead">The dungeon's "Cells.bin" as its load read it, where the scene has a dungeon.</param>
+    public GuideLoadSave(GuideFacade guide, SaveLoadService saves, MessageBroker bus, Managers.GridManager.CellsFileAsRead? cellsAsRead = null)
     {
         _guide = guide;
         _saves = saves;
         _bus = bus;
+        _cellsAsRead = cellsAsRead;
     }
 
     public void Initialize()
@@ -70,7 +73,7 @@ public sealed class GuideLoadSave : IDisposable
     private void RestoreFromOtherFiles(bool existed, GuideEntity? record)
     {
         var why = record != null ? $"holds no guide step ('{record.GuideID}')" : existed ? "could not be read" : "is missing";
-        if (TutorialStandingReader.Read(_saves) is { } standing)
+        if (TutorialStandingReader.Read(_saves, _cellsAsRead?.Record) is { } standing)
         {
             Log.Warning($"{FileName} {why}; {standing.Evidence}, so the tutorial goes on after {standing.LastStepDone}");
             _guide.Restore(standing.LastStepDone, GuideFacade.GUIDE_OVER_STATE, record?.GuidePanels);
@@ -80,7 +83,12 @@ public sealed class GuideLoadSave : IDisposable
         _guide.Restore(GuideFacade.FirstGuideId, null, record?.GuidePanels);
     }
 
-    public void Save() => _saves.Save(FileName, ToEntity(_guide), true);
+    public void Save()
+    {
+        var record = ToEntity(_guide);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => record, true);
+    }
 
     public static GuideEntity ToEntity(GuideFacade guide) => new()
     {

@@ -24,8 +24,11 @@ public static class TutorialStandingReader
     /// <summary>The brick the first dig step (GUIDE002) has the player dig.</summary>
     public static readonly Vector2Int FirstDigCell = new(32, -1);
 
-    /// <summary>The last step the files prove done; null for a new game, which starts from the first step.</summary>
-    public static TutorialStanding? Read(SaveLoadService saves)
+    /// <summary>
+    /// The last step the files prove done; null for a new game, which starts from the first step.
+    /// <paramref name="cellsAsRead"/> is "Cells.bin" as the dungeon's load read it, taken in place of the file.
+    /// </summary>
+    public static TutorialStanding? Read(SaveLoadService saves, GridManagerEntity? cellsAsRead = null)
     {
         var buildings = Read<BuildingManagerEntity>(saves, BuildingManagerSaveLoad.FileName);
         var quests = (Read<QuestManagerEntity>(saves, QuestManagerLoadSave.FileName)?.Quests ?? []).OfType<QuestEntity>()
@@ -36,7 +39,7 @@ public static class TutorialStandingReader
             return new(GuideFacade.LastGuideId, $"quest {later} is done");
         if (quests.Contains(TutorialQuestId)) return new(GuideIds.FirstStoryQuest, $"quest {TutorialQuestId} is done");
         if (Repaired(buildings, BuildingGroupIds.Workshop)) return new(GuideIds.WorkshopRepair, "the workshop stands repaired");
-        if (FirstDigDone(Read<GridManagerEntity>(saves, GridManagerSaveLoad.FileName)))
+        if (FirstDigDone(cellsAsRead ?? Read<GridManagerEntity>(saves, GridManagerSaveLoad.FileName)))
             return new(GuideIds.FirstDig, $"the brick at {FirstDigCell} is dug");
         if (StoreHoldsItems(Read<InventoryManagerEntity>(saves, InventoryManagerLoadSave.FileName)))
             return new(GuideFacade.FirstGuideId, "the item store holds items");

@@ -46,7 +46,7 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<SceneTaskWorkshop>().As<ITaskWorkshop>().SingleInstance();
         b.Register(c => new TaskGoTo(c.Resolve<MessageBroker>(), c.Resolve<BuildingManagerFacade>(), c.Resolve<ITaskWorkshop>(),
             c.Resolve<PlayerFacade>(), c.Resolve<GridManagerFacade>(), c.Resolve<IGuideGate>(), c.Resolve<ICameraFocus>(),
-            TaskGoTo.AfterMenuCloses)).SingleInstance();
+            TaskGoTo.AfterMenuCloses(c.Resolve<TimeProvider>()))).SingleInstance();
         b.RegisterStart<QuestScreensStart>();
         b.RegisterStart<QuestStart>();
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));

@@ -131,7 +131,8 @@ public sealed class QuestManagerLoadSave : IDisposable
             DayReward = _tracks.Day.Value,
             WeekReward = _tracks.Week.Value,
         };
-        Saves.Save(FileName, record);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        Saves.SaveFromSnapshot(FileName, () => record);
     }
 
     public void Dispose() => _disposable.Dispose();

@@ -1,6 +1,5 @@
 using Autofac.Features.AttributeFilters;
 using Corvane.Engine.Composition;
-using Corvane.Managers.InventoryManager;
 using Corvane.UI.Scenes;
 using R3;
 
@@ -13,15 +12,13 @@ public sealed class TrophyStart(
     TrophyUtilsLoadSave loadSave,
     [KeyFilter(TrophyInstaller.FramesKey)] Observable<Unit> frames,
     MainSceneUi ui,
-    InventoryManagerFacade inventory,
-    IInventoryTables inventoryTables,
     TimeProvider time) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
         trophies.Start(frames, time);
         loadSave.Initialize();
-        TrophyTemplates.Bind(ui.Panels.Factories, new TrophyTemplates.RewardItems(inventory, inventoryTables));
+        TrophyTemplates.Bind(ui.Panels.Factories);
         return Task.CompletedTask;
     }
 }

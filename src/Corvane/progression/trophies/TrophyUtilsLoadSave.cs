@@ -85,7 +85,8 @@ public sealed class TrophyUtilsLoadSave : IDisposable
     public void Save()
     {
         var record = new TrophyUtilsEntity { Trophys = _trophys.Select(t => t.ToEntity()).ToArray() };
-        _saves.Save(FileName, record, true);
+        // A record of its own, which nothing changes afterwards: encoded off the frame.
+        _saves.SaveFromSnapshot(FileName, () => record, true);
     }
 
     public void Dispose()

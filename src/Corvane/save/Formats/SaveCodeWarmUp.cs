@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
+using Corvane.Engine.Composition;
 
 namespace Corvane.Entities.Formats;
 
@@ -21,27 +21,12 @@ public static class SaveCodeWarmUp
     /// <summary>Compiles every plain method of those types; the number compiled.</summary>
     public static int CompileAll()
     {
-        var compiled = 0;
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
             BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var type in Types())
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(declared).Cast<MethodBase>().Concat(type.GetConstructors(declared)))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    compiled++;
-                }
-                catch (Exception)
-                {
-                    // Only speed is at stake: the method compiles when it first runs.
-                }
-            }
-        }
-        return compiled;
+        return GenericCodeWarmUp.Compile(Types()
+            .Where(type => !type.ContainsGenericParameters)
+            .SelectMany(type => type.GetMethods(declared).Cast<MethodBase>().Concat(type.GetConstructors(declared)))
+            .Where(method => !method.IsAbstract && !method.ContainsGenericParameters));
     }
 
     private static Type Outermost(Type type)

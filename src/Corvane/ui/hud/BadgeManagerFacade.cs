@@ -28,14 +28,16 @@ public class BadgeManagerFacade : Component
     private IWeaponManagerFacade _weaponManager = null!;
     private IShopManagerFacade _shopManager = null!;
     private IDisposable? _timerDisposable;
+    private TimeProvider _clock = null!;
     private bool _followingHeadquarter;
 
     private MessageBroker Bus { get; set; } = null!;
 
     [Inject]
     public void Constructor(MessageBroker bus, IBadgeStorage storage, IBuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager,
-        IWeaponManagerFacade weaponManager, IShopManagerFacade shopManager, RunContext run)
+        IWeaponManagerFacade weaponManager, IShopManagerFacade shopManager, RunContext run, TimeProvider clock)
     {
+        _clock = clock;
         Bus = bus;
         _storage = storage;
         _buildingManager = buildingManager;
@@ -65,7 +67,7 @@ public class BadgeManagerFacade : Component
     protected override void Start()
     {
         if (!_isCampaign)
-            _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Subscribe(_ => Check()).AddTo(this);
+            _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), _clock).Subscribe(_ => Check()).AddTo(this);
         // The buildings may have loaded before this store started: then the headquarters is followed at once.
         if (_buildingManager.Headquarter != null) FollowHeadquarter();
         else Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ => FollowHeadquarter()).AddTo(this);

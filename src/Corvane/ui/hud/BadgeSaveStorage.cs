@@ -19,6 +19,10 @@ public sealed class BadgeSaveStorage : IBadgeStorage
 
     public IReadOnlyDictionary<string, uint>? Load() => _saves.Load<BadgeEntity>(FileName)?.BadgeInfo;
 
-    public void Save(IReadOnlyDictionary<string, uint> badgeInfo) =>
-        _saves.Save(FileName, new BadgeEntity { BadgeInfo = new Dictionary<string, uint>(badgeInfo) });
+    public void Save(IReadOnlyDictionary<string, uint> badgeInfo)
+    {
+        // A copy of its own, which nothing changes afterwards: encoded off the frame.
+        var record = new BadgeEntity { BadgeInfo = new Dictionary<string, uint>(badgeInfo) };
+        _saves.SaveFromSnapshot(FileName, () => record);
+    }
 }

@@ -1,6 +1,5 @@
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI.Controls;
@@ -16,6 +15,7 @@ public sealed class QuickNoticeTextLabel : Component
     private IDisposable? _disposable;
     private string? _buildModeText;
     private string? _labelTranslation;
+    private TimeProvider _clock = null!;
 
     public GameObject? MainContent { get; set; }
     public AutoResizeText? Label { get; set; }
@@ -25,8 +25,9 @@ public sealed class QuickNoticeTextLabel : Component
     public int QueuedCount => _notices.Count;
 
     [Inject]
-    public void Construct(MessageBroker bus)
+    public void Construct(MessageBroker bus, TimeProvider clock)
     {
+        _clock = clock;
         bus.Receive<QuickNoticeEvent>().Subscribe(m =>
         {
             if (!string.IsNullOrEmpty(_buildModeText)) return;
@@ -46,7 +47,7 @@ public sealed class QuickNoticeTextLabel : Component
         if (_notices.Count == 0 || _disposable != null) return;
         LabelTranslate(_notices.Dequeue());
         MainContent?.SetActive(true);
-        _disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), GameTime.Scaled).Subscribe(_ =>
+        _disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), _clock).Subscribe(_ =>
         {
             MainContent?.SetActive(false);
             _disposable = null;

@@ -1,6 +1,5 @@
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -14,18 +13,22 @@ public sealed class QuickTipTextLabel : Component
     private readonly Queue<string> _notices = new();
     // One timer: a tip that replaced another stays its whole time, not the rest of the old one's.
     private readonly SerialDisposable _timer = new();
+    private TimeProvider _clock = null!;
 
     public GameObject? MainContent { get; set; }
     public Text? Label { get; set; }
     public float Duration { get; set; } = 3f;
 
     [Inject]
-    public void Construct(MessageBroker bus) =>
+    public void Construct(MessageBroker bus, TimeProvider clock)
+    {
+        _clock = clock;
         bus.Receive<QuickTipEvent>().Subscribe(m =>
         {
             _notices.Enqueue(m.Text);
             ShowNext();
         }).AddTo(this);
+    }
 
     public void ShowNext()
     {
@@ -33,7 +36,7 @@ public sealed class QuickTipTextLabel : Component
         var key = _notices.Dequeue();
         if (Label != null) Label.Content = TranslationUtils.Translate(key);
         MainContent?.SetActive(true);
-        _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), GameTime.Scaled).Subscribe(_ =>
+        _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), _clock).Subscribe(_ =>
         {
             MainContent?.SetActive(false);
             ShowNext();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Engine.Reactive;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using R3;
 
@@ -16,6 +16,7 @@ public sealed class LongPressButton : Selectable
     private IDisposable? _disposable;
     private bool _isLongPressEvent;
     private Vector2 _pressPosition;
+    private TimeProvider _clock = null!;
 
     /// <summary>Hold time in seconds (the input settings' long-press threshold).</summary>
     public float LongPressThreshold { get; set; } = 0.5f;
@@ -25,11 +26,15 @@ public sealed class LongPressButton : Selectable
 
     public bool IsLongPressReported => _isLongPressEvent;
 
+    /// <summary>Takes the game clock the hold is timed on from the container of the screen it is made in.</summary>
+    [Inject]
+    public void Construct(TimeProvider clock) => _clock = clock;
+
     public override void OnPointerDown(PointerEventData e)
     {
         _pressPosition = e.PressPosition;
         _disposable?.Dispose();
-        _disposable = Observable.Timer(TimeSpan.FromSeconds(LongPressThreshold), GameTime.Scaled).Subscribe(_ => LongPress(_pressPosition));
+        _disposable = Observable.Timer(TimeSpan.FromSeconds(LongPressThreshold), _clock).Subscribe(_ => LongPress(_pressPosition));
     }
 
     public void LongPress(Vector2 screenPosition)

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Managers.GridManager;
@@ -20,11 +21,15 @@ public sealed class CavityBackdrop : Renderer2D
     private BoundsInt _bounds;
     private int[] _surface = [];
 
+    /// <summary>The earth's picture comes from the scene's brick tiles; without a drawn one the wall is plain.</summary>
+    [Inject]
+    public void Construct(BrickTileLibrary tiles) =>
+        _wall = tiles.LoadPicture(BrickTileNames.Cavity) is { IsPlaceholder: false } wall ? wall : null;
+
     /// <summary>Reads the surface from the laid map; call before any cell is dug.</summary>
-    public void Construct(Tilemap brickMap, ImageAsset? wall)
+    public void Bind(Tilemap brickMap)
     {
         _map = brickMap;
-        _wall = wall is { IsPlaceholder: false } ? wall : null;
         _bounds = brickMap.Bounds;
         _surface = new int[Math.Max(0, _bounds.Width)];
         for (var x = 0; x < _surface.Length; x++)

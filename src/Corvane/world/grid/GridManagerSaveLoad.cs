@@ -29,6 +29,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private readonly RunContext _run;
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, GridManagerEntity.ICellEntity> _kept = new();
+    // The kept cells as the saves' snapshots read them: a copy made after each load, never changed.
+    private Dictionary<Vector2Int, GridManagerEntity.ICellEntity>? _keptCopy;
     // The cells whose tile was set or cleared or whose brick record came, went or changed since
     // the last save, so a save reads only what changed.
     private readonly HashSet<Vector2Int> _dirty = new();
@@ -37,6 +39,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     // The cells as the load left them, for the chunks of the brick layer made after it.
     private SavedCellChunks? _loaded;
     private PendingLoad<GridManagerEntity>? _readAhead;
+    // The read-ahead file's cells to apply one by one, sorted on a worker for the map as it was then.
+    private Task<CellsToApply?>? _sorting;
     private bool _initialized;
     private int _recordResets;
     private IDisposable? _saveSubscription;
@@ -57,6 +61,9 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     /// <summary>Why the map did not load whole; null when it did. Set, the file is neither read nor written.</summary>
     public string? MapFault { get; init; }
 
+    /// <summary>Where the file's record is left once the load has read it, for the scene's other readers of it.</summary>
+    public CellsFileAsRead? AsRead { get; init; }
+
     /// <summary>
     /// Reads the file ahead of <see cref="Initialize"/> and decodes it off the frame, so the
     /// loading screen keeps drawing while a large dungeon's cells are decoded; done with the decoding.
@@ -67,8 +74,19 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         // A map that did not load whole leaves a begun reading unused: the file is not applied.
         if (_run.IsCampaign || MapFault != null) return Task.CompletedTask;
         _readAhead = begun ?? BeginReadAhead(_run, _saves);
-        return _readAhead?.Decoded ?? Task.CompletedTask;
+        if (_readAhead == null) return Task.CompletedTask;
+        var pending = _readAhead;
+        var map = _brickMap.Bounds;
+        _sorting = Task.Run(async () =>
+        {
+            var entity = await pending.DecodedRecord().ConfigureAwait(false);
+            return entity?.Cells == null ? null : new CellsToApply(entity, map, Sort(entity, map));
+        });
+        return _sorting;
     }
+
+    /// <summary>A decoded file's cells that <see cref="Load"/> applies one by one, worked out for one extent of the map.</summary>
+    private sealed record CellsToApply(GridManagerEntity Entity, BoundsInt Map, long[] Cells);
 
     /// <summary>Begins reading and decoding the file off the frame, before the scene's map is there; null when there is none to read.</summary>
     public static PendingLoad<GridManagerEntity>? BeginReadAhead(RunContext run, SaveLoadService saves) =>
@@ -132,7 +150,7 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         else Refresh();
         var snapshot = _record!.Take();
         // A copy: a later load may change the kept cells while the snapshot is encoded.
-        var kept = new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
+        var kept = _keptCopy ??= new Dictionary<Vector2Int, GridManagerEntity.ICellEntity>(_kept);
         _saves.SaveFromSnapshot(FileName, () => Build(snapshot, map, kept));
     }
 
@@ -200,23 +218,25 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         return new ModifiedCellValues(r.Tile.id, r.Health, r.Temperature, r.Dustiness, r.Hardness, r.HeatValue);
     }
 
-    // Runs over every saved cell once, while the scene's start keeps the quick tier of the JIT busy: optimised at once.
+    // Runs over the saved changed cells once, while the scene's start keeps the quick tier of the JIT busy: optimised at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Load()
     {
         // The dig may start before the decoding is done: it then waits for it.
         var entity = _readAhead != null ? _readAhead.Finish() : _saves.Load<GridManagerEntity>(FileName);
+        var sorting = _sorting;
         _readAhead = null;
+        _sorting = null;
+        _keptCopy = null;
         if (entity?.Cells == null)
         {
             Log.Warning(FileName + " could not be read; the dungeon starts as the map has it");
             return;
         }
+        if (AsRead != null) AsRead.Record = entity;
         var bounds = entity.Bounds;
         Log.Info(string.Format("savedCells: {0}", bounds));
         var map = _brickMap.Bounds;
-        var width = entity.Cells.GetLength(0);
-        var height = entity.Cells.GetLength(1);
         var skipped = 0;
         // A brick layer made chunk by chunk takes the saved cells as each chunk is made; only the
         // chunks made already are changed here.
@@ -225,28 +245,12 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
         var shown = new Dictionary<string, CustomTileBase>();
         using var check = new SaveRecordCheck(FileName);
         var near = Near(map);
-        // The cells the map shows as saved (dug out or untouched) are taken in the array's own
-        // order, which is fast over a million cells; the rest (changed bricks and cells off the
-        // map, whose faults are logged) row by row, the bottom row first, as the file is read.
-        var rest = new List<long>();
-        for (var column = 0; column < width; column++)
-        for (var row = 0; row < height; row++)
-        {
-            var entry = entity.Cells[column, row];
-            if (entry == null) continue;
-            var x = (long)bounds.X + column;
-            var y = (long)bounds.Y + row;
-            if (entry is GridManagerEntity.ModifiedCellEntity || x < map.XMin || x >= map.XMax || y < map.YMin || y >= map.YMax)
-            {
-                rest.Add(((long)row << 32) | (uint)column);
-                continue;
-            }
-            // A cell saved while being dug comes back untouched: the dig did not finish.
-            var cell = new Vector2Int((int)x, (int)y);
-            if (entry is GridManagerEntity.NullCellEntity && (chunks == null || !_brickMap.IsPending(cell))) _brickMap.ClearTile(cell);
-        }
-        _modifiedCells.EnsureCapacity(_modifiedCells.Count + rest.Count);
-        foreach (var key in RowByRow(rest, height))
+        ClearDugOut(entity, map, chunks != null);
+        // The dig may load before the worker is done: it then waits for it.
+        var sorted = sorting?.GetAwaiter().GetResult();
+        var rest = sorted != null && sorted.Entity == entity && sorted.Map == map ? sorted.Cells : Sort(entity, map);
+        _modifiedCells.EnsureCapacity(_modifiedCells.Count + rest.Length);
+        foreach (var key in rest)
         {
             var row = (int)(key >> 32);
             var column = (int)(uint)key;
@@ -280,8 +284,61 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     }
 
     /// <summary>
-    /// Cells taken column by column (row in the high half, column in the low half of each key) put
-    /// row by row, each row's columns still in order: a stable counting sort over the rows.
+    /// Clears the cells saved dug out (the map shows them open) in the chunks of the brick layer
+    /// made already, or everywhere on a layer not made chunk by chunk. A cell saved while being dug
+    /// comes back untouched: the dig did not finish.
+    /// </summary>
+    private void ClearDugOut(GridManagerEntity entity, BoundsInt map, bool chunked)
+    {
+        var cells = entity.Cells!;
+        var bounds = entity.Bounds;
+        // The saved rectangle on the map, worked out in long: a damaged file's bounds may lie anywhere.
+        var xMin = Math.Max(map.XMin, (long)bounds.X);
+        var yMin = Math.Max(map.YMin, (long)bounds.Y);
+        var xMax = Math.Min(map.XMax, (long)bounds.X + cells.GetLength(0));
+        var yMax = Math.Min(map.YMax, (long)bounds.Y + cells.GetLength(1));
+        if (xMin >= xMax || yMin >= yMax) return;
+        var area = BoundsInt.FromMinMax((int)xMin, (int)yMin, (int)xMax, (int)yMax);
+        for (var chunkY = area.YMin >> Tilemap.ChunkShift; chunkY <= (area.YMax - 1) >> Tilemap.ChunkShift; chunkY++)
+        for (var chunkX = area.XMin >> Tilemap.ChunkShift; chunkX <= (area.XMax - 1) >> Tilemap.ChunkShift; chunkX++)
+        {
+            var origin = new Vector2Int(chunkX << Tilemap.ChunkShift, chunkY << Tilemap.ChunkShift);
+            if (chunked && _brickMap.IsPending(origin)) continue;
+            foreach (var cell in new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(area).AllCells)
+                if (cells[cell.X - bounds.X, cell.Y - bounds.Y] is GridManagerEntity.NullCellEntity) _brickMap.ClearTile(cell);
+        }
+    }
+
+    /// <summary>
+    /// The cells applied one by one: changed bricks and cells off the map (whose faults are logged),
+    /// row by row, the bottom row first, as the file is read (row in the high half, column in the
+    /// low half of each key). Reads the decoded file only, so it may run on a worker.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long[] Sort(GridManagerEntity entity, BoundsInt map)
+    {
+        var cells = entity.Cells!;
+        var bounds = entity.Bounds;
+        var width = cells.GetLength(0);
+        var height = cells.GetLength(1);
+        // Taken in the array's own order, which is fast over a million cells.
+        var rest = new List<long>();
+        for (var column = 0; column < width; column++)
+        for (var row = 0; row < height; row++)
+        {
+            var entry = cells[column, row];
+            if (entry == null) continue;
+            var x = (long)bounds.X + column;
+            var y = (long)bounds.Y + row;
+            if (entry is GridManagerEntity.ModifiedCellEntity || x < map.XMin || x >= map.XMax || y < map.YMin || y >= map.YMax)
+                rest.Add(((long)row << 32) | (uint)column);
+        }
+        return RowByRow(rest, height);
+    }
+
+    /// <summary>
+    /// Cells taken column by column put row by row, each row's columns still in order: a stable
+    /// counting sort over the rows.
     /// </summary>
     private static long[] RowByRow(List<long> cells, int rows)
     {

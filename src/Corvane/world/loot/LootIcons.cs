@@ -6,6 +6,7 @@ namespace Corvane.LootItems;
 /// <summary>The picture of an item as it lies and flies: its icon from the item table, none for an unknown item.</summary>
 public static class LootIcons
 {
-    public static ImageAsset? Of(string itemId) =>
-        DataCollection.Instance.GetItemData(itemId) is { } item ? ResourceLoader.Instance.LoadItemIcon(item.Icon) : null;
+    /// <summary>The icons over the scene's item table and resource loader.</summary>
+    public static Func<string, ImageAsset?> From(DataCollection data, ResourceLoader resources) =>
+        itemId => data.GetItemData(itemId) is { } item ? resources.LoadItemIcon(item.Icon) : null;
 }

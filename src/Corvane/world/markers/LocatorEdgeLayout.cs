@@ -47,19 +47,33 @@ public sealed class LocatorEdgeLayout : Component
         var shift = alongY ? footprintShift.Y : footprintShift.X;
         var best = wanted;
         var bestDistance = float.PositiveInfinity;
-        foreach (var candidate in Candidates(wanted, half, shift, alongY))
-        {
-            var at = Math.Clamp(candidate, min, Math.Max(min, max));
-            var footprint = Footprint(alongY ? new Vector2(centre.X, at) : new Vector2(at, centre.Y), size, footprintShift);
-            if (Covers(footprint)) continue;
-            var distance = MathF.Abs(at - wanted);
-            if (distance >= bestDistance) continue;
-            best = at;
-            bestDistance = distance;
-        }
+        // The wanted place, and each place just beyond an icon already placed or a HUD box, on
+        // either side of it; index loops, as this runs for every shown icon every frame.
+        Consider(wanted);
+        for (var i = 0; i < _placed.Count; i++) ConsiderAround(_placed[i]);
+        for (var i = 0; i < _blocked.Count; i++) ConsiderAround(_blocked[i]);
         var placed = alongY ? new Vector2(centre.X, best) : new Vector2(best, centre.Y);
         _placed.Add(Footprint(placed, size, footprintShift));
         return placed;
+
+        void ConsiderAround(RectF other)
+        {
+            var low = alongY ? other.Y : other.X;
+            var high = alongY ? other.YMax : other.XMax;
+            Consider(low - Gap - half - shift);
+            Consider(high + Gap + half - shift);
+        }
+
+        void Consider(float candidate)
+        {
+            var at = Math.Clamp(candidate, min, Math.Max(min, max));
+            var footprint = Footprint(alongY ? new Vector2(centre.X, at) : new Vector2(at, centre.Y), size, footprintShift);
+            if (Covers(footprint)) return;
+            var distance = MathF.Abs(at - wanted);
+            if (distance >= bestDistance) return;
+            best = at;
+            bestDistance = distance;
+        }
     }
 
     // An icon wanted under a HUD button stands just inward of it, still at its place along the edge.
@@ -68,7 +82,7 @@ public sealed class LocatorEdgeLayout : Component
         for (var passes = 0; passes <= _blocked.Count; passes++)
         {
             var footprint = Footprint(centre, size, shift);
-            var index = _blocked.FindIndex(footprint.Overlaps);
+            var index = BlockedIndex(footprint);
             if (index < 0) break;
             var box = _blocked[index];
             centre = side switch
@@ -82,26 +96,18 @@ public sealed class LocatorEdgeLayout : Component
         return centre;
     }
 
-    // The wanted place, and each place just beyond an icon already placed, on either side of it.
-    private IEnumerable<float> Candidates(float wanted, float half, float shift, bool alongY)
+    private int BlockedIndex(RectF footprint)
     {
-        yield return wanted;
-        foreach (var other in _placed.Concat(_blocked))
-        {
-            var low = alongY ? other.Y : other.X;
-            var high = alongY ? other.YMax : other.XMax;
-            yield return low - Gap - half - shift;
-            yield return high + Gap + half - shift;
-        }
+        for (var i = 0; i < _blocked.Count; i++)
+            if (footprint.Overlaps(_blocked[i])) return i;
+        return -1;
     }
 
     private bool Covers(RectF footprint)
     {
-        foreach (var other in _placed)
-            if (footprint.Overlaps(other)) return true;
-        foreach (var other in _blocked)
-            if (footprint.Overlaps(other)) return true;
-        return false;
+        for (var i = 0; i < _placed.Count; i++)
+            if (footprint.Overlaps(_placed[i])) return true;
+        return BlockedIndex(footprint) >= 0;
     }
 
     private static RectF Footprint(Vector2 centre, Vector2 size, Vector2 shift) => RectF.FromCenter(centre + shift, size);
@@ -114,8 +120,9 @@ public sealed class LocatorEdgeLayout : Component
         _blocked.Clear();
         if (HudBoxes?.Invoke() is not { } boxes || GameObject.GetComponent<Engine.UI.Canvas>() is not { } canvas) return;
         // Footprints are in canvas units from the canvas's centre, y up.
-        foreach (var box in boxes)
+        for (var i = 0; i < boxes.Count; i++)
         {
+            var box = boxes[i];
             var a = canvas.ScreenToCanvas(box.Min) - canvas.Size / 2f;
             var b = canvas.ScreenToCanvas(box.Max) - canvas.Size / 2f;
             _blocked.Add(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));

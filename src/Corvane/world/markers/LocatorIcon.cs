@@ -239,8 +239,10 @@ public class LocatorIcon : Component
     {
         var badge = _contentTransform!.Rect;
         var box = badge;
-        foreach (var child in _contentTransform.Transform.Children)
+        var children = _contentTransform.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } part) continue;
             var r = part.Rect;
             box = RectF.FromMinMax(Vector2.Min(box.Min, r.Min), Vector2.Max(box.Max, r.Max));

@@ -1,6 +1,5 @@
 using Corvane.Buildings;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Input;
 using Corvane.Locators;
 using Corvane.Navigation;
 using Corvane.UI.Scenes;
@@ -18,8 +17,7 @@ namespace Corvane.Markers;
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
-    MapEventBuildings mapBuildings,
-    TouchInput touch) : ISceneStart, IDisposable
+    MapEventBuildings mapBuildings) : ISceneStart, IDisposable
 {
     private TargetLocatorIcon.Pool? _targets;
 
@@ -52,7 +50,7 @@ public sealed class MarkersStart(
 
         ui.Panels.Factories.Bind(parent =>
         {
-            var parts = NaviMapTemplates.Create(parent, dig.Grid, touch);
+            var parts = NaviMapTemplates.Create(parent, dig.Grid);
             parts.Panel.Bind(parts.Icons);
             parts.Panel.Disposables.Add(parts.Icons);
             return parts.Panel;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -25,6 +25,7 @@ public sealed class NaviMapIcon : Component
 
     private bool _listening;
     private MessageBroker _bus = null!;
+    private ResourceLoader _resources = null!;
 
     public eNaviMapIconType IconType { get; private set; }
     public Image? IconImg { get; set; }
@@ -35,9 +36,13 @@ public sealed class NaviMapIcon : Component
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>Takes the scene's bus, which its taps are told on, from the container of the map it is made in.</summary>
+    /// <summary>Takes the scene's bus, which its taps are told on, and the loader of its pictures from the container of the map it is made in.</summary>
     [Inject]
-    public void Construct(MessageBroker bus) => _bus = bus;
+    public void Construct(MessageBroker bus, ResourceLoader resources)
+    {
+        _bus = bus;
+        _resources = resources;
+    }
 
     /// <summary>Hears its button's taps; the template calls it once the button stands.</summary>
     public void Listen()
@@ -61,9 +66,9 @@ public sealed class NaviMapIcon : Component
         group.Alpha = locked ? HalfAlpha : 1f;
     }
 
-    internal void Spawned(ImageAsset? sprite, eNaviMapIconType type)
+    internal void Spawned(string spriteName, eNaviMapIconType type)
     {
-        if (IconImg != null) IconImg.Sprite = sprite;
+        if (IconImg != null) IconImg.Sprite = _resources.LoadNaviIcon(spriteName);
         IconType = type;
         ResetIconAnimation();
     }
@@ -79,13 +84,7 @@ public sealed class NaviMapIcon : Component
         public const int InitialSize = 15;
 
         private readonly ObjectPool<NaviMapIcon> _pool;
-        private readonly Func<string, ImageAsset?> _sprites;
-
-        public Pool(Func<NaviMapIcon> create, Func<string, ImageAsset?> sprites, int preWarm = InitialSize)
-        {
-            _pool = new ObjectPool<NaviMapIcon>(create, preWarm);
-            _sprites = sprites;
-        }
+        public Pool(Func<NaviMapIcon> create, int preWarm = InitialSize) => _pool = new ObjectPool<NaviMapIcon>(create, preWarm);
 
         public int SpawnedCount => _pool.SpawnedCount;
         public int CreatedCount => _pool.CreatedCount;
@@ -93,7 +92,7 @@ public sealed class NaviMapIcon : Component
         public NaviMapIcon Spawn(string spriteName, eNaviMapIconType type)
         {
             var icon = _pool.Spawn();
-            icon.Spawned(_sprites(spriteName), type);
+            icon.Spawned(spriteName, type);
             icon.Transform.SetAsLastSibling();
             return icon;
         }

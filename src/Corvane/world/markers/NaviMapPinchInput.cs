@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 
@@ -17,8 +18,17 @@ public sealed class NaviMapPinchInput : Component, IScrollHandler
     private float _wheelDelta;
     private double _lastWheelTime = double.NegativeInfinity;
 
-    public TouchInput? Touch { get; set; }
+    private TouchInput _touch = null!;
+
     public float WheelPinchStep { get; set; } = 1.1f;
+
+    /// <summary>Takes the window's touch input, and its wheel's pinch step, from the container of the map it is made in.</summary>
+    [Inject]
+    public void Construct(TouchInput touch)
+    {
+        _touch = touch;
+        WheelPinchStep = touch.WheelPinchStep;
+    }
 
     // The map opened by the camera's pinch arrives under a turning wheel: count it as held at once.
     protected override void OnEnable() => _lastWheelTime = Time.unscaledTime;
@@ -35,7 +45,7 @@ public sealed class NaviMapPinchInput : Component, IScrollHandler
 
     public (int Count, float PinchScale) Read()
     {
-        var fingers = Touch?.GetFingers(ignoreStartedOverGui: false) ?? new List<Finger>();
+        var fingers = _touch.GetFingers(ignoreStartedOverGui: false);
         if (fingers.Count >= 2) return (fingers.Count, FingerGestures.PinchScale(fingers));
         var wheel = _wheelFrame == Time.frameCount && _wheelDelta != 0 ? MathF.Pow(WheelPinchStep, _wheelDelta) : 1f;
         var held = Time.unscaledTime - _lastWheelTime <= WheelHoldSeconds;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;
 using Corvane.UI;
@@ -18,7 +17,7 @@ public static class NaviMapTemplates
 
     public sealed record Parts(NavigationMapPanel Panel, NaviMapIcon.Pool Icons, NaviMapPinchInput Pinch);
 
-    public static Parts Create(GameObject parent, GridManagerFacade grid, TouchInput? touch)
+    public static Parts Create(GameObject parent, GridManagerFacade grid)
     {
         var go = ScreenKit.Inactive(parent, "NavigationMapPanel");
         var panel = go.AddComponent<NavigationMapPanel>();
@@ -48,8 +47,6 @@ public static class NaviMapTemplates
         scroll.ScrollSensitivity = 0;
         scroll.MovementType = ScrollMovement.Elastic;
         var pinch = scroll.GameObject.AddComponent<NaviMapPinchInput>();
-        pinch.Touch = touch;
-        if (touch != null) pinch.WheelPinchStep = touch.WheelPinchStep;
 
         // Cells as large as it takes for the dungeon to span the view, so the map reads at a glance.
         panel.ScaleX = panel.ScaleY = NaviMapGeometry.FitScale(grid.Bounds, ViewSize, panel.ScaleX);
@@ -77,8 +74,8 @@ public static class NaviMapTemplates
         iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         panel.RoleTf = PlayerMarker(iconLayer.GameObject, panel);
 
-        // The map's icon pictures come from the game's resource loader, as every packaged picture does.
-        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject), Database.ResourceLoader.Instance.LoadNaviIcon);
+        // The icons load their pictures with the resource loader of the container they are made under.
+        var icons = new NaviMapIcon.Pool(() => Icon(iconLayer.GameObject));
         panel.Use = pinch.Read;
         fade.Fingers = pinch.Read;
         return new Parts(panel, icons, pinch);

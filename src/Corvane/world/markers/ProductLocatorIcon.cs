@@ -32,7 +32,11 @@ public sealed class ProductLocatorIcon : LocatorIcon, IPooledLocator<ProductLoca
     /// <summary>Set by the producer: whether the bubble is worth pointing at now.</summary>
     public bool NeedShow { get; set; } = true;
     public bool InDetectorMode => _inDetectorMode;
-    public Func<string, ImageAsset?> ItemIcons { get; set; } = name => ResourceLoader.Instance.LoadItemIcon(name);
+    /// <summary>The item pictures: the scene's resource loader's, taken as the pool makes the locator.</summary>
+    public Func<string, ImageAsset?> ItemIcons { get; set; } = null!;
+
+    [Inject]
+    public void TakeIcons(ResourceLoader resources) => ItemIcons = resources.LoadItemIcon;
 
     public void OnSpawned(ILocatable target, ObjectPool<ProductLocatorIcon> pool)
     {

@@ -1,6 +1,5 @@
 using Corvane.Bricks;
 using Corvane.Engine;
-using Corvane.Engine.Reactive;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -15,15 +14,15 @@ public sealed class RainDropControl : Component
     public float maxDuration = 20f;
     public float minInterval = 10f;
     public float maxInterval = 30f;
-    private TimeProvider _clock = GameTime.Scaled;
+    private TimeProvider _clock = null!;
 
     public bool IsRaining => rainGo is { ActiveSelf: true };
 
-    /// <summary>Sets the rain object (and the clock of the showers) and begins the first shower at once.</summary>
-    public void Construct(GameObject rain, TimeProvider? clock = null)
+    /// <summary>Sets the rain object and the scene clock the showers run on, and begins the first shower at once.</summary>
+    public void Construct(GameObject rain, TimeProvider clock)
     {
         rainGo = rain;
-        _clock = clock ?? GameTime.Scaled;
+        _clock = clock;
         Rainning();
     }
 

@@ -1,11 +1,9 @@
 using Corvane.Engine.Platform;
 using Corvane.Net;
-using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The flush on the game's main thread: the batch is made and sent from a worker, its answer taken on a frame.</summary>
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class CloudSaveMirrorMainThreadTests : IDisposable
 {
     private readonly ScriptedGameBackend _backend = new();

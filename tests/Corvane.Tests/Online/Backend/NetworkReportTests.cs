@@ -1,14 +1,12 @@
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.Net;
-using Corvane.Tests.Core;
 using R3;
+using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Online.Backend;
 
 /// <summary>The online log and its one failure dialog.</summary>
-// Alone: the network log switch, which this test turns, is one per process.
-[Collection(ProcessStateCollection.ProcessState)]
 public sealed class NetworkReportTests
 {
     [Theory]

@@ -52,7 +52,7 @@ public sealed class AdsNpcButtonCallTests : IDisposable
         var opened = 0;
         using var _ = _shop.Bus.Receive<ShowAdsNpcPanel>().Subscribe(_ => opened++);
         var visitor = MonetisationTemplates.CoinVisitorInBase(_root);
-        visitor.Construct(_shop.Shop, _guide, _adverts, _shop.Bus, _time);
+        visitor.Construct(_shop.Shop, _guide, _adverts, _shop.Bus, _time, Corvane.Database.ResourceLoader.Instance);
         var npc = visitor.adsNpcGo!;
         _time.AdvanceSeconds(5);
         Assert.False(npc.ActiveSelf);

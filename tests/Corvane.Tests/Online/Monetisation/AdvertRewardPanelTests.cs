@@ -33,6 +33,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
         builder.RegisterInstance(_shop.Shop).ExternallyOwned();
         builder.RegisterInstance(adverts);
         builder.RegisterInstance(_shop.Bus).ExternallyOwned();
+        builder.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         var host = new GameObject("Host", _root);
         host.AddComponent<RectTransform>();
         host.UseContainer(builder.Build());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Utils;
 using Corvane.Locators;
 using R3;
@@ -22,9 +23,14 @@ public sealed class GuideBubbleView : Component, ILocatable
     private string? _labelKey;
     private GameObject _building = null!;
     private Vector2 _size;
+    private ResourceLoader _resources = null!;
 
     public bool IsShown => _content.ActiveSelf;
     public string LabelText => _label.Text;
+
+    /// <summary>Takes the loader of its icon from the container of the building it stands over.</summary>
+    [Inject]
+    public void Construct(ResourceLoader resources) => _resources = resources;
 
     /// <summary>Puts the bubble above a building of <paramref name="size"/> world units, and the locator on it.</summary>
     public static GuideBubbleView Attach(GameObject building, GuideBubbleEventReceiver receiver, Vector2 size)
@@ -61,7 +67,7 @@ public sealed class GuideBubbleView : Component, ILocatable
             var key = workshop ? GuideBubbleEventReceiver.WorkshopLabel : GuideBubbleEventReceiver.RepairLabel;
             _labelKey = key;
             _label.Text = TranslationUtils.Translate(key);
-            _icon.Image = workshop ? ResourceLoader.Instance.LoadItemIcon(GuideBubbleEventReceiver.WorkshopIcon) : null;
+            _icon.Image = workshop ? _resources.LoadItemIcon(GuideBubbleEventReceiver.WorkshopIcon) : null;
             _icon.Enabled = _icon.Image != null;
         }
         _content.SetActive(shown);

@@ -33,9 +33,12 @@ public sealed class QuestMenuQuestListView : RecyclingListView
 
     protected override RectTransform ItemTransform => RowTemplate;
 
+    private TimeProvider _clock = null!;
+
     [Inject]
-    public void Construct(QuestManagerFacade manager, MessageBroker bus)
+    public void Construct(QuestManagerFacade manager, MessageBroker bus, TimeProvider clock)
     {
+        _clock = clock;
         _manager = manager;
         _bus = bus;
     }
@@ -73,7 +76,7 @@ public sealed class QuestMenuQuestListView : RecyclingListView
         if (_bus == null) return;
         _bus.Receive<QuestStateChanged>().Subscribe(_ => RefreshList()).AddTo(_whileEnabled);
         _bus.Receive<ShowQuestRewardGetPanel>().Subscribe(_ => RefreshList()).AddTo(_whileEnabled);
-        Observable.Interval(TimeSpan.FromSeconds(1), GameTime.Scaled).Prepend(Unit.Default)
+        Observable.Interval(TimeSpan.FromSeconds(1), _clock).Prepend(Unit.Default)
             .Subscribe(_ => activityBar?.RefreshTime(_category)).AddTo(_whileEnabled);
         LanguageEvents.Changed += OnLanguageChanged;
     }

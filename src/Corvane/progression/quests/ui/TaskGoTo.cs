@@ -12,7 +12,6 @@ using Corvane.Managers.GridManager;
 using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Weapons;
-using Corvane.Engine.Reactive;
 using Corvane.World;
 using R3;
 
@@ -30,8 +29,8 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     /// <summary>How long a go button waits before opening its screen, so the closing menu is out of the way.</summary>
     public static readonly TimeSpan GoDelay = TimeSpan.FromSeconds(0.5);
 
-    /// <summary>The scene's wait: <see cref="GoDelay"/> on the scaled game clock.</summary>
-    public static void AfterMenuCloses(Action action) => Observable.Timer(GoDelay, GameTime.Scaled).Subscribe(_ => action());
+    /// <summary>The scene's wait: <see cref="GoDelay"/> on the scene's game clock.</summary>
+    public static Action<Action> AfterMenuCloses(TimeProvider clock) => action => Observable.Timer(GoDelay, clock).Subscribe(_ => action());
 
     public const string BuildDetailGuideStep = GuideIds.QuestGoTo;
     public const string CampaignGateGroup = "BGP021";

@@ -13,7 +13,6 @@ public sealed class TrophyRewardGetPanel : PopupPanel
 {
     private readonly TrophyPopupClose _closing = new();
     private TrophyUtils _trophies = null!;
-    private IInventoryTables _items = null!;
 
     public Text? tierText { get; set; }
     public AutoResizeText? nameText { get; set; }
@@ -23,10 +22,9 @@ public sealed class TrophyRewardGetPanel : PopupPanel
     public UiAnimator? animator { get; set; }
 
     [Inject]
-    public void Construct(TrophyUtils trophies, IInventoryTables items)
+    public void Construct(TrophyUtils trophies)
     {
         _trophies = trophies;
-        _items = items;
         UiClicks.Bind(claimButton, CloseAfterFrame, () => _closing.IsClosing);
     }
 
@@ -46,7 +44,7 @@ public sealed class TrophyRewardGetPanel : PopupPanel
         var rewards = trophy.TrophyData.Rewards;
         for (var i = 0; i < itemArray.Count; i++)
         {
-            if (i < rewards.Length) itemArray[i].Refresh(rewards[i].ItemId ?? string.Empty, rewards[i].Quantity, _items);
+            if (i < rewards.Length) itemArray[i].Refresh(rewards[i].ItemId ?? string.Empty, rewards[i].Quantity);
             else itemArray[i].GameObject.SetActive(false);
         }
     }

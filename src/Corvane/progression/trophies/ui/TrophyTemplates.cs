@@ -24,10 +24,10 @@ public static class TrophyTemplates
     private static UiStyle S => UiStyle.Current;
 
     /// <summary>Binds the trophy screens' templates of the scene.</summary>
-    public static void Bind(PanelFactories factories, RewardItems items)
+    public static void Bind(PanelFactories factories)
     {
         factories.Bind(List);
-        factories.Bind(parent => RewardsPreview(parent, items));
+        factories.Bind(RewardsPreview);
         factories.Bind(ClaimPopup);
         factories.Bind(Notice);
     }
@@ -123,9 +123,7 @@ public static class TrophyTemplates
     }
 
     /// <summary>What the reward slots need to show an item.</summary>
-    public sealed record RewardItems(InventoryManagerFacade Inventory, IInventoryTables Tables);
-
-    public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent, RewardItems items)
+    public static TrophyRewardsDetailPanel RewardsPreview(GameObject parent)
     {
         var go = ScreenKit.Inactive(parent, "TrophyRewardsDetailPanel");
         go.AddComponent<CanvasGroup>();
@@ -135,7 +133,7 @@ public static class TrophyTemplates
         (panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++)
         {
-            var slot = new InventoryListItem(window, items.Inventory, items.Tables, RunContext.Base);
+            var slot = InventoryListItem.Create(window);
             slot.Root.Place(Top, new Vector2(160, 200), new Vector2(SlotX(i, 175), -140), new Vector2(0.5f, 1f));
             // The cell's own look is sized for the store's grid: here it keeps to the slot.
             slot.Background.Color = S.SurfaceRaised;
