@@ -113,7 +113,8 @@ public class SceneCompositionTests : IDisposable
         string[] expected =
         [
             "DungeonMapStart", .. missionId.Length > 0 ? ["InventoryStart", "InventoryStart"] : new[] { "ServerTimeSyncStart", "InventoryStart" },
-            "CraftManagerStart", "BuildingManagerStart", "GuideCanvasStart", "AutoSaveStart", "NewGameItemsStart", "DungeonDigStart",
+            "CraftManagerStart", "BuildingRowsStart", "GroundBuildingsStart", "EventBuildingsStart", "BuildingRegistrationStart",
+            "ResSpotsStart", "BuildingManagerStart", "GuideCanvasStart", "AutoSaveStart", "NewGameItemsStart", "DungeonDigStart",
             "MainCameraStart", "CameraRigStart", "BackdropStart", "InputRouterStart", "PlayerWeaponMenuStart", "DungeonMusicStart",
             "MarkersStart", "BuildModeStart", "NpcStart", "QuestScreensStart", "InventoryScreensStart", "ShopStart", "MonetisationStart",
             .. missionId.Length > 0 ? Array.Empty<string>() : ["AdsNpcStart"],

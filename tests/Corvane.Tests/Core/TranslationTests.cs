@@ -44,6 +44,22 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal("x--", TranslationUtils.Translate<object, object?, object?>("UI_LABEL_THREE", "x", null, null));
     }
 
+    [Theory]
+    [InlineData("{1}", "A")]
+    [InlineData("no tokens", "no tokens")]
+    [InlineData("{1}{2}{1}", "ABA")]
+    [InlineData("{{1}}", "{A}")]
+    [InlineData("{x{1}", "{xA")]
+    [InlineData("{} {unknown} {1", "{} {unknown} {1")]
+    [InlineData("end {", "end {")]
+    [InlineData("a{1}b}{2", "aAb}{2")]
+    public void Tokens_are_replaced_by_name_and_unknown_or_broken_ones_stay_as_written(string text, string expected)
+    {
+        Localization.SetToken("1", "A");
+        Localization.SetToken("2", "B");
+        Assert.Equal(expected, Localization.ReplaceTokens(text));
+    }
+
     [Fact]
     public void Two_ints_are_written_in_full_by_translate_and_short_by_human_readable()
     {

@@ -42,6 +42,12 @@ public sealed class BuildingManagerInstaller : Installer
                 c.Resolve<BuildingManagerBuildings>(), c.Resolve<BuildingManagerResSpots>(), c.Resolve<MessageBroker>());
         }).AsSelf().As<IGridBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>().SingleInstance();
 
+        // One entry per step, in this order, so a cold process can give each its own frame.
+        b.RegisterStart<BuildingRowsStart>();
+        b.RegisterStart<GroundBuildingsStart>();
+        b.RegisterStart<EventBuildingsStart>();
+        b.RegisterStart<BuildingRegistrationStart>();
+        b.RegisterStart<ResSpotsStart>();
         b.RegisterStart<BuildingManagerStart>();
     }
 }

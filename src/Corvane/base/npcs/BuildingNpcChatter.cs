@@ -3,6 +3,7 @@ using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Reactive;
 using Corvane.Engine.Logging;
 using Corvane.Cameras;
 using Corvane.Messages;
@@ -28,7 +29,11 @@ public sealed class BuildingNpcChatter : IDisposable
     private readonly RunContext _run;
     private readonly TimeProvider _time;
     private readonly List<Building> _inCameraViewBuilding = new();
+    private readonly List<Building> _candidates = new();
     private readonly CompositeDisposable _disposables = new();
+    // One timer moved for every cooldown: a new timer subscription per bubble cost its frames about 500 B.
+    private readonly ReusableTimer _cooldown;
+    private readonly Action _cooldownOver;
     private bool _needShowBuildingNpcBubble;
     private bool _listening;
 
@@ -41,6 +46,8 @@ public sealed class BuildingNpcChatter : IDisposable
         _broker = broker;
         _run = run;
         _time = time;
+        _cooldown = new ReusableTimer(time);
+        _cooldownOver = OnCooldownOver;
     }
 
     public IReadOnlyList<Building> InCameraViewBuildings => _inCameraViewBuilding;
@@ -60,15 +67,26 @@ public sealed class BuildingNpcChatter : IDisposable
     {
         Log.Info("RequestBuildingNpcBubble");
         var seconds = GameRandom.Range(CooldownMin, CooldownMaxExclusive);
+        if (!_cooldown.IsPending)
+        {
+            _cooldown.Start(seconds, _cooldownOver);
+            return;
+        }
+        // Cooldowns that overlap each run out on their own.
         var timer = new SingleAssignmentDisposable();
         timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(seconds), _time).Subscribe(_ =>
         {
             _disposables.Remove(timer);
-            Log.Info("NPC对话冷却时间到");
-            _needShowBuildingNpcBubble = true;
-            RandomInCameraViewBuildingShowBubble();
+            OnCooldownOver();
         });
         _disposables.Add(timer);
+    }
+
+    private void OnCooldownOver()
+    {
+        Log.Info("NPC对话冷却时间到");
+        _needShowBuildingNpcBubble = true;
+        RandomInCameraViewBuildingShowBubble();
     }
 
     /// <summary>The camera's view report: which buildings are seen, told to each building, then a try at a bubble.</summary>
@@ -90,11 +108,12 @@ public sealed class BuildingNpcChatter : IDisposable
     public void RandomInCameraViewBuildingShowBubble()
     {
         if (_run.IsCampaign || !_needShowBuildingNpcBubble || _inCameraViewBuilding.Count == 0) return;
-        var candidates = _inCameraViewBuilding
-            .Where(b => b.CurrentState == Building.State.Normal && (IsHeadquarters(b) || b.HasNpc()))
-            .ToList();
-        if (candidates.Count == 0) return;
-        var building = candidates[GameRandom.Range(0, candidates.Count)];
+        _candidates.Clear();
+        foreach (var b in _inCameraViewBuilding)
+            if (b.CurrentState == Building.State.Normal && (IsHeadquarters(b) || b.HasNpc())) _candidates.Add(b);
+        if (_candidates.Count == 0) return;
+        var building = _candidates[GameRandom.Range(0, _candidates.Count)];
+        _candidates.Clear();
         var shown = IsHeadquarters(building) ? _fixedNpcs.RandomNpcShowBubble() : building.RandomNpcShowBubble();
         if (!shown) return;
         _needShowBuildingNpcBubble = false;
@@ -105,6 +124,7 @@ public sealed class BuildingNpcChatter : IDisposable
     {
         if (_camera != null) _camera.OnFindCellInCameraView -= OnFindBuildingInCameraViewAction;
         _disposables.Dispose();
+        _cooldown.Dispose();
     }
 
     private static bool IsHeadquarters(Building building) => building.GroupId == BuildingGroupIds.Headquarters;

@@ -5,9 +5,9 @@ using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Reactive;
 using Corvane.Messages;
 using Corvane.StateMachine;
-using R3;
 
 namespace Corvane.Npcs;
 
@@ -58,10 +58,25 @@ public partial class NpcFacade : Component
     private INpcOwnerBuilding? _ownerBuilding;
     private INpcAccepter? _ownerAccepter;
     private Action<NpcFacade>? _onNPCLeaveAction;
-    private IDisposable? _disposable;
-    private IDisposable? _serialDisposable;
-    private IDisposable? _pageDisposable;
-    private IDisposable? _resumeDisposable;
+    // Each wait is kept on one reused timer or frame step: a survivor's every move made a new subscription before.
+    private ReusableTimer _pendingTimer = null!;
+    private ReusableFrameStep _pendingFrame = null!;
+    private ReusableTimer _serialTimer = null!;
+    private ReusableTimer _pageTimer = null!;
+    private ReusableFrameStep _resumeFrame = null!;
+    private Action _think = null!;
+    private Action _decide = null!;
+    private Action _issueReset = null!;
+    private Action _issueIdle = null!;
+    private Action _leave = null!;
+    private Action _leaveAction = null!;
+    private Action _leaveNext = null!;
+    private Action _stepTowardsTarget = null!;
+    private Action _reset = null!;
+    private Action _hideBubble = null!;
+    private Action _nextPage = null!;
+    private Action _showPageText = null!;
+    private string? _pageText;
     private readonly Queue<string> _sayContents = new();
     private bool _begun;
     private bool _needFirstMove = true;
@@ -109,6 +124,23 @@ public partial class NpcFacade : Component
         _questGo = questMarker;
         _buildingNpcLayer = buildingNpcLayer;
         _accepterNpcLayer = accepterNpcLayer;
+        _pendingTimer = new ReusableTimer(scene.Time);
+        _pendingFrame = new ReusableFrameStep(scene.Frames);
+        _serialTimer = new ReusableTimer(scene.Time);
+        _pageTimer = new ReusableTimer(scene.Time);
+        _resumeFrame = new ReusableFrameStep(scene.Frames);
+        _think = Think;
+        _decide = Decide;
+        _issueReset = () => _fsm.IssueCommand(ResetCmd);
+        _issueIdle = () => _fsm.IssueCommand(IdleCmd);
+        _leave = Leave;
+        _leaveAction = LeaveAction;
+        _leaveNext = LeaveNext;
+        _stepTowardsTarget = StepTowardsTarget;
+        _reset = Reset;
+        _hideBubble = _bubble.Hide;
+        _nextPage = () => SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null);
+        _showPageText = () => _bubble.Text = _pageText ?? string.Empty;
         _fsm.OnEnter(State.Initial, OnEnterInitial);
         _fsm.OnEnter(State.OneTalk, OnEnterOneTalk);
         _fsm.OnEnter(State.Idle, OnEnterIdle);
@@ -201,22 +233,23 @@ public partial class NpcFacade : Component
     public void SetDialog(string? text)
     {
         if (_npcIsLeave) return;
-        _serialDisposable?.Dispose();
+        _serialTimer.Stop();
         if (string.IsNullOrEmpty(text))
         {
-            _pageDisposable?.Dispose();
+            _pageTimer.Stop();
             _bubble.SetTrigger(NpcBubble.ExitTrigger);
-            _serialDisposable = After(BubbleHideSeconds, _bubble.Hide);
+            _serialTimer.Start(BubbleHideSeconds, _hideBubble);
             _scene.Broker.Publish(new NpcBubbleDialogRemove());
             return;
         }
         Log.Info($"NPC {Id} says \"{text}\"");
-        _serialDisposable = After(options.autoTime, () => SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null));
-        _pageDisposable?.Dispose();
+        _serialTimer.Start(options.autoTime, _nextPage);
+        _pageTimer.Stop();
         if (_bubble.IsVisible)
         {
             _bubble.SetTrigger(NpcBubble.FlipTrigger);
-            _pageDisposable = After(FlipSeconds, () => _bubble.Text = text);
+            _pageText = text;
+            _pageTimer.Start(FlipSeconds, _showPageText);
         }
         else
         {
@@ -235,13 +268,15 @@ public partial class NpcFacade : Component
             LeaveAction();
             return;
         }
-        _disposable?.Dispose();
-        _disposable = NextFrame(() =>
-        {
-            _fsm.IssueCommand(LeaveCmd);
-            // A state that has no way out to leaving (paused, say) must not keep a leaving NPC forever.
-            if (_fsm.CurrentState != State.Leave) LeaveAction();
-        });
+        StopPending();
+        _pendingFrame.NextFrame(_leaveNext);
+    }
+
+    private void LeaveNext()
+    {
+        _fsm.IssueCommand(LeaveCmd);
+        // A state that has no way out to leaving (paused, say) must not keep a leaving NPC forever.
+        if (_fsm.CurrentState != State.Leave) LeaveAction();
     }
 
     /// <summary>The end of leaving: the owner takes the NPC back, or it goes back to its pool.</summary>
@@ -255,9 +290,8 @@ public partial class NpcFacade : Component
     public void Dispose()
     {
         _npcIsLeave = true;
-        _disposable?.Dispose();
-        _disposable = null;
-        _resumeDisposable?.Dispose();
+        StopPending();
+        _resumeFrame.Stop();
         _ownerBuilding = null;
         _ownerAccepter = null;
         ReturnToPool();
@@ -269,8 +303,7 @@ public partial class NpcFacade : Component
         if (_needPauseNpc == pause) return;
         _needPauseNpc = pause;
         if (pause) return;
-        _resumeDisposable?.Dispose();
-        _resumeDisposable = NextFrame(Reset);
+        _resumeFrame.NextFrame(_reset);
     }
 
     protected override void Start()
@@ -287,8 +320,9 @@ public partial class NpcFacade : Component
 
     protected override void OnDisable()
     {
-        _serialDisposable?.Dispose();
-        _pageDisposable?.Dispose();
+        // A component added without its container has no waits to drop.
+        _serialTimer?.Stop();
+        _pageTimer?.Stop();
         if (_bubble is not { IsDestroyed: false } || !_bubble.IsVisible) return;
         _bubble.Hide();
         _scene.Broker.Publish(new NpcBubbleDialogRemove());
@@ -296,10 +330,11 @@ public partial class NpcFacade : Component
 
     protected override void OnDestroy()
     {
-        _disposable?.Dispose();
-        _resumeDisposable?.Dispose();
-        _serialDisposable?.Dispose();
-        _pageDisposable?.Dispose();
+        _pendingFrame?.Stop();
+        _resumeFrame?.Stop();
+        _pendingTimer?.Dispose();
+        _serialTimer?.Dispose();
+        _pageTimer?.Dispose();
     }
 
     // "reset" leads back to Initial from every state but Initial itself; there, the entry runs again
@@ -325,28 +360,28 @@ public partial class NpcFacade : Component
             return;
         }
         if (_afterIdleCmd || _needFirstMove) Think();
-        else SetPending(After(GameRandom.Range(options.initialMin, options.initialMax), Think));
+        else WaitThen(GameRandom.Range(options.initialMin, options.initialMax), _think);
     }
 
     private void OnEnterOneTalk()
     {
         PlayAnimation(NpcSkeleton.Idle, true);
         SetDialog(_scene.Translate(OneTalkDialog));
-        SetPending(After(OneTalkSeconds, Leave));
+        WaitThen(OneTalkSeconds, _leave);
     }
 
     private void OnEnterIdle()
     {
         _afterIdleCmd = true;
         PlayAnimation(NpcSkeleton.Idle, true);
-        SetPending(After(GameRandom.Range(options.idleMin, options.idleMax), () => _fsm.IssueCommand(ResetCmd)));
+        WaitThen(GameRandom.Range(options.idleMin, options.idleMax), _issueReset);
     }
 
     // The pose plays once; the NPC then idles, which brings it back to deciding.
     private void OnEnterStandby()
     {
         PlayAnimation(NpcSkeleton.Show, false);
-        SetPending(After(NpcSkeleton.LengthOf(NpcSkeleton.Show), () => _fsm.IssueCommand(IdleCmd)));
+        WaitThen(NpcSkeleton.LengthOf(NpcSkeleton.Show), _issueIdle);
     }
 
     private void OnEnterWalk()
@@ -373,13 +408,14 @@ public partial class NpcFacade : Component
     {
         _remainingSteps--;
         PlayAnimation(NpcSkeleton.Move, true);
-        SetPending(Observable.EveryUpdate(_scene.Frames).Subscribe(_ => StepTowardsTarget()));
+        StopPending();
+        _pendingFrame.EveryFrame(_stepTowardsTarget);
     }
 
     private void OnEnterLeave()
     {
         PlayAnimation(NpcSkeleton.FadeOut, false);
-        SetPending(After(options.leaveDuration, LeaveAction));
+        WaitThen(options.leaveDuration, _leaveAction);
     }
 
     private void StepTowardsTarget()
@@ -391,27 +427,29 @@ public partial class NpcFacade : Component
         Transform.Position = distance <= step ? _target : position + toTarget / distance * step;
         var left = new Vector2(_target.X - Transform.Position.X, _target.Y - Transform.Position.Y);
         if (left.Length() > 1e-4f) return;
-        _disposable?.Dispose();
-        _disposable = null;
+        StopPending();
         _fsm.IssueCommand(WalkCmd);
     }
 
     private void Think()
     {
         if (_npcIsLeave) return;
-        SetPending(NextFrame(() =>
+        StopPending();
+        _pendingFrame.NextFrame(_decide);
+    }
+
+    private void Decide()
+    {
+        _afterIdleCmd = false;
+        if (_needPauseNpc)
         {
-            _afterIdleCmd = false;
-            if (_needPauseNpc)
-            {
-                _fsm.IssueCommand(PauseCmd);
-                return;
-            }
-            var v = GameRandom.Range(0f, 1f);
-            if ((_needFirstMove || v <= probability.walk) && Moveable) Walk();
-            else if (v > probability.walk && v <= probability.walk + probability.standby) _fsm.IssueCommand(StandbyCmd);
-            else _fsm.IssueCommand(IdleCmd);
-        }));
+            _fsm.IssueCommand(PauseCmd);
+            return;
+        }
+        var v = GameRandom.Range(0f, 1f);
+        if ((_needFirstMove || v <= probability.walk) && Moveable) Walk();
+        else if (v > probability.walk && v <= probability.walk + probability.standby) _fsm.IssueCommand(StandbyCmd);
+        else _fsm.IssueCommand(IdleCmd);
     }
 
     private void Walk()
@@ -444,14 +482,16 @@ public partial class NpcFacade : Component
 
     private void PlayAnimation(string animation, bool loop) => _skeleton.Play(animation, loop, _scaleX);
 
-    private void SetPending(IDisposable pending)
+    // One pending step at a time: a new one drops the one before.
+    private void WaitThen(double seconds, Action action)
     {
-        _disposable?.Dispose();
-        _disposable = pending;
+        StopPending();
+        _pendingTimer.Start(seconds, action);
     }
 
-    private IDisposable After(double seconds, Action action) =>
-        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0, seconds)), _scene.Time).Subscribe(_ => action());
-
-    private IDisposable NextFrame(Action action) => Observable.TimerFrame(1, _scene.Frames).Subscribe(_ => action());
+    private void StopPending()
+    {
+        _pendingTimer.Stop();
+        _pendingFrame.Stop();
+    }
 }

@@ -23,6 +23,7 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
     public float maxCheckInterval = 30f;
 
     private ResourceSpotData? _resSpotData;
+    private Lazy<Camera2D>? _camera;
     private Func<RectF>? _cameraView;
     private Func<RectF>? _bounds;
     private Action<string>? _animator;
@@ -44,7 +45,11 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
 
     /// <summary>The camera it erupts for comes from the scene; looked up when it first checks.</summary>
     [Inject]
-    public void Construct(Lazy<Camera2D> camera) => _cameraView = () => camera.Value.ViewRect;
+    public void Construct(Lazy<Camera2D> camera)
+    {
+        _camera = camera;
+        _cameraView = () => camera.Value.ViewRect;
+    }
 
     /// <summary>
     /// Takes its row. <paramref name="animator"/> fires an animation trigger; a spot without one
@@ -67,7 +72,10 @@ public class ResSpotFacade : Component, BuildMode.IResourceSpotId
 
     protected override void Start()
     {
-        if (_animator != null) Schedule(0f);
+        if (_animator == null) return;
+        // Looked up as the spot starts, so its first check's frame does not resolve it (630 B).
+        _ = _camera?.Value;
+        Schedule(0f);
     }
 
     /// <summary>A building stands on the spot: the spot hides under it, and shows again when the building goes.</summary>

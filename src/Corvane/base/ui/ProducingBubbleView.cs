@@ -149,7 +149,11 @@ public sealed class ProducingBubbleView : Component
     }
 
     // Every producing building counts down through the same seconds: each text is made once per language.
-    private static readonly CountdownTexts Countdowns = new(left => TranslationUtils.Translate(NextInKey, left.ToHMSString(3660)));
+    // Shared by every bubble of a game; one table per game, since games side by side (tests) run on threads of their own.
+    private static readonly HostLocal<CountdownTexts> CountdownsPerGame =
+        new(static _ => new CountdownTexts(left => TranslationUtils.Translate(NextInKey, left.ToHMSString(3660))));
+
+    private static CountdownTexts Countdowns => CountdownsPerGame.Value;
 
     protected override void Update()
     {

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Corvane.Engine.Logging;
@@ -90,9 +91,41 @@ public static partial class Localization
 
     public static string? GetToken(string name) => Tokens.GetValueOrDefault(name);
 
-    /// <summary>Replaces every "{name}" whose token exists; unknown tokens stay as written.</summary>
-    public static string ReplaceTokens(string text) =>
-        TokenPattern().Replace(text, m => Tokens.TryGetValue(m.Groups[1].Value, out var value) ? value : m.Value);
+    /// <summary>
+    /// Replaces every "{name}" (a name of one or more characters but braces) whose token exists;
+    /// unknown tokens stay as written. Scans the text once and looks names up by span, so a text
+    /// shown every second makes only its own string, none between.
+    /// </summary>
+    public static string ReplaceTokens(string text)
+    {
+        var lookup = Tokens.GetAlternateLookup<ReadOnlySpan<char>>();
+        StringBuilder? built = null;
+        var copied = 0;
+        var i = text.IndexOf('{');
+        while (i >= 0 && i < text.Length - 1)
+        {
+            var end = text.AsSpan(i + 1).IndexOfAny('{', '}');
+            if (end < 0) break;
+            var close = i + 1 + end;
+            if (text[close] == '}' && end > 0 && lookup.TryGetValue(text.AsSpan(i + 1, end), out var value))
+            {
+                built ??= TokenText();
+                built.Append(text, copied, i - copied).Append(value);
+                copied = close + 1;
+            }
+            // A brace that opens again starts the next try; a closed one, known or not, is passed.
+            var next = text[close] == '{' ? close : close + 1;
+            i = next < text.Length ? text.IndexOf('{', next) : -1;
+        }
+        if (built == null) return text;
+        built.Append(text, copied, text.Length - copied);
+        var result = built.ToString();
+        built.Clear();
+        return result;
+    }
+
+    [ThreadStatic] private static StringBuilder? _tokenText;
+    private static StringBuilder TokenText() => _tokenText ??= new StringBuilder(128);
 
     private static Dictionary<string, string>? LoadLanguage(string language)
     {
@@ -124,9 +157,6 @@ public static partial class Localization
             return null;
         }
     }
-
-    [GeneratedRegex(@"\{([^{}]+)\}")]
-    private static partial Regex TokenPattern();
 
     [GeneratedRegex(@"^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
     private static partial Regex LanguageName();

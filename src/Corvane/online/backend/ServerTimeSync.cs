@@ -49,12 +49,13 @@ public sealed class ServerTimeSync
 
     public async Task CheckServerDatetime()
     {
-        _report.Log("Start Sync ServerTime");
         var startedAt = _clock.RealSeconds;
-        // Asked and read on a worker: the request and its reply cost the frames they fell on 3-6 KB each.
+        // Logged, asked and read on a worker: the request and its reply cost the frames they fell on 3-6 KB each,
+        // and the log line a further few hundred bytes.
         var url = SyncServerTimeAdr;
         var (read, timestamp, unreadable) = await Task.Run(async () =>
         {
+            _report.Log("Start Sync ServerTime");
             var (text, _) = await _web.GetAsync(url).ConfigureAwait(false);
             return (TryReadTimestamp(text, out var ts, out var bad), ts, bad);
         });
