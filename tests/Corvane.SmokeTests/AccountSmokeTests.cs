@@ -7,7 +7,6 @@ namespace Corvane.SmokeTests;
 /// Logging in, linking a test identity from the options, the cloud copy of the saves, and a
 /// second device (its own data folder, on the same server's database) taking them over.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class AccountSmokeTests
 {
     [Fact]

@@ -15,7 +15,6 @@ namespace Corvane.SmokeTests;
 /// The game runs from a copy of its build whose packaged settings save every 5 s, so a run
 /// waits seconds, not a minute. CORVANE_AUTOSAVE_KILL_TRIALS=N runs N kills instead of the short form's one.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class AutoSaveKillTrialSmokeTests
 {
     private const int ShortFormKills = 1;

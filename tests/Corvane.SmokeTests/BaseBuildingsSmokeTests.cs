@@ -11,7 +11,6 @@ namespace Corvane.SmokeTests;
 /// The run starts from a data folder whose "Building.bin" (written with the game's own save code)
 /// holds the headquarters' repair started a moment before the game starts.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class BaseBuildingsSmokeTests
 {
     private const string HeadquartersUuid = "5d2f7c1e-3b8a-4c61-9e0d-7a4b2f6c1d00";
@@ -21,6 +20,9 @@ public class BaseBuildingsSmokeTests
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-buildings-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
+        // The repair's countdown runs from the moment it is saved, so no wait for a slot comes between, and it
+        // is long enough for a game on a loaded machine to reach the base before it runs out.
+        using var slot = GameSlots.Take(TimeSpan.FromSeconds(300));
         try
         {
             Assert.True(Saves(data).Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity
@@ -31,13 +33,13 @@ public class BaseBuildingsSmokeTests
                     {
                         Uuid = HeadquartersUuid, GroupId = "BGP001", CurrentState = Building.State.Repairing,
                         BeforeClaimState = Building.State.Repairing, CountdownStartTime = DateTime.UtcNow,
-                        CountdownDuration = TimeSpan.FromSeconds(40),
+                        CountdownDuration = TimeSpan.FromSeconds(90),
                     },
                 ],
             }));
 
-            var run = GameProcess.Run("BaseBuildings", frames: 7000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "base-buildings.txt"),
-                timeout: TimeSpan.FromSeconds(240), dataFolder: data);
+            var run = GameProcess.Run("BaseBuildings", frames: 12000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "base-buildings.txt"),
+                timeout: TimeSpan.FromSeconds(300), dataFolder: data);
             run.AssertHealthy(minScreenshots: 5);
 
             Assert.Contains("Building State Changed: Repairing -> Claiming", run.Output);

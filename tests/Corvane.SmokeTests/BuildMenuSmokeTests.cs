@@ -3,7 +3,6 @@ using Corvane.Managers.InputManager;
 namespace Corvane.SmokeTests;
 
 /// <summary>Build mode in the window, driven by taps on the menu bar and the build menu.</summary>
-[Collection(WindowCollection.Name)]
 public class BuildMenuSmokeTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>Moving and removing a player-built building in the window, from a base that already has one.</summary>
-[Collection(WindowCollection.Name)]
 public class BuildMoveSmokeTests
 {
     private const string Uuid = "7a1c0e52-4b1f-4d0e-9a55-2f6d3c8b9e10";

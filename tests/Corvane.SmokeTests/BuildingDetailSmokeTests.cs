@@ -8,7 +8,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>The building detail panel and the museum in the running base, reached with real input.</summary>
-[Collection(WindowCollection.Name)]
 public class BuildingDetailSmokeTests
 {
     // The ruined headquarters' repair takes 500 coins and 2 iron ore; its first upgrade 1000 coins and 2 iron plates.

@@ -3,7 +3,6 @@ using Corvane.Engine;
 namespace Corvane.SmokeTests;
 
 /// <summary>The camera in the base: it follows the player down a shaft and stands still under a popup.</summary>
-[Collection(WindowCollection.Name)]
 public class CameraSmokeTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Xunit;
 namespace Corvane.SmokeTests;
 
 /// <summary>The coin visitor in the base once the tutorial is done: its offer, the advert and the coins it pays.</summary>
-[Collection(WindowCollection.Name)]
 public class CoinVisitorSmokeTests
 {
     private static readonly Regex CoinChange = new(@"\(ITEM0001\)数量由(\d+)变更为(\d+)", RegexOptions.Compiled);

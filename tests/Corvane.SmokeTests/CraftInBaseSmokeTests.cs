@@ -12,7 +12,6 @@ namespace Corvane.SmokeTests;
 /// data folder holding what a few digs and crafts in the workshop would have given: ore for an iron
 /// plate and the parts of the pump gun, written with the game's own save code.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class CraftInBaseSmokeTests
 {
     private const string IronOre = "ITEM0101";

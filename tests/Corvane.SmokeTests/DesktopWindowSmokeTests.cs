@@ -2,7 +2,6 @@ using Corvane.Engine;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class DesktopWindowSmokeTests
 {
     [Fact]

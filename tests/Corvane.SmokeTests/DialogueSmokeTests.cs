@@ -3,7 +3,6 @@ using Corvane.Engine;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class DialogueSmokeTests
 {
     private static int CoatPixels(PngImage shot, string asset, bool leftHalf)

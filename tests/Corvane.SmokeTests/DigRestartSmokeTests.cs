@@ -4,7 +4,6 @@ using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class DigRestartSmokeTests
 {
     [Fact]

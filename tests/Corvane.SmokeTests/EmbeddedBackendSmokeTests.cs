@@ -1,7 +1,6 @@
 namespace Corvane.SmokeTests;
 
 /// <summary>The desktop game runs its own backend server beside it, and stops it when it ends.</summary>
-[Collection(WindowCollection.Name)]
 public class EmbeddedBackendSmokeTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Corvane.Engine;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class EventBuildingSmokeTests
 {
     // The small ruins' stones: drawn broken (greyed and dark) while they wait to be searched, in their own light once searched.

@@ -1,6 +1,5 @@
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class FogAndDetectorSmokeTests
 {
     [Fact]

@@ -7,7 +7,8 @@ namespace Corvane.SmokeTests;
 /// <summary>
 /// Starts the real desktop game under Xvfb, waits for it (killing it after a timeout), and
 /// collects its output and screenshots. Each run gets artifacts/smoke/&lt;name&gt;/ in the repo for
-/// its screenshots and "output.txt", and a fresh temporary data folder.
+/// its screenshots and "output.txt", and a fresh temporary data folder; it waits for one of the
+/// <see cref="GameSlots"/> before the game starts, so its timeout counts only its own play.
 /// </summary>
 public static class GameProcess
 {
@@ -133,20 +134,29 @@ public static class GameProcess
 
         var timedOut = false;
         int exitCode;
+        var nominal = timeout ?? DefaultTimeout;
+        var played = new Stopwatch();
+        var stretched = nominal;
+        using (GameSlots.Take(nominal))
         using (var process = new Process { StartInfo = start })
         {
             process.OutputDataReceived += Collect;
             process.ErrorDataReceived += Collect;
+            // A machine busy with more than its cores plays each frame later: the timeout stretches
+            // with the load when the game starts, so only a game that hangs runs into it.
+            stretched = nominal * LoadFactor();
             process.Start();
+            played.Start();
             running = process;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (!process.WaitForExit(timeout ?? DefaultTimeout))
+            if (!process.WaitForExit(stretched))
             {
                 timedOut = true;
                 try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             }
             process.WaitForExit();
+            played.Stop();
             exitCode = timedOut ? -1 : process.ExitCode;
         }
 
@@ -158,7 +168,8 @@ public static class GameProcess
             signalled = signalledAt == DateTime.MaxValue ? null : signalledAt;
         }
         var outputFile = Path.Combine(folder, "output.txt");
-        File.WriteAllText(outputFile, text);
+        // How much of its timeout the run used, for whoever tunes a timeout after a slow run.
+        File.WriteAllText(outputFile, text + $"Smoke run took {played.Elapsed.TotalSeconds:F0} s (its timeout {nominal.TotalSeconds:F0} s, stretched to {stretched.TotalSeconds:F0} s)\n");
         if (ownsData)
         {
             try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
@@ -166,6 +177,20 @@ public static class GameProcess
 
         var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
         return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots, signalled);
+    }
+
+    /// <summary>How many times over the runnable threads fill the cores (the last minute's load), from 1 to 4.</summary>
+    private static double LoadFactor()
+    {
+        try
+        {
+            var load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            return Math.Clamp(load / Environment.ProcessorCount, 1, 4);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 1;
+        }
     }
 
     /// <summary>The game's own process under xvfb-run: the "dotnet" child, found through /proc.</summary>

@@ -3,7 +3,6 @@ using Corvane.Guide;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class GuideMaskSmokeTests
 {
     // The sample button spans screen (220, 465)-(460, 555) in the 1280x720 window.

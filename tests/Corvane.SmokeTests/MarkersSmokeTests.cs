@@ -3,7 +3,6 @@ using Corvane.Navigation;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class MarkersSmokeTests
 {
     // The drawn player's orange suit and yellow helmet.

@@ -5,7 +5,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>From the base's mission gate into a mission: the selection, an offer's detail with its tools, the paid entry and the mission scene.</summary>
-[Collection(WindowCollection.Name)]
 public class MissionGateSmokeTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>The end of a mission in the window: the victory screen with its cards, the lose panel, and the way back to the base.</summary>
-[Collection(WindowCollection.Name)]
 public class MissionResultSmokeTests
 {
     // The bottom-left corner of the window, outside the result panels: red where the low-health veil lies.

@@ -5,7 +5,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>A mission entered through the base's gate shows its own screens: the start popup, the mission HUD, the pause popup with the run's finds, the quit question and the backpack.</summary>
-[Collection(WindowCollection.Name)]
 public class MissionScreensSmokeTests
 {
     [Theory]

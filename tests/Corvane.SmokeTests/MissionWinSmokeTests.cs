@@ -7,7 +7,6 @@ namespace Corvane.SmokeTests;
 /// screen with a new game's drill: dig, rescue, escape and collect (whose win comes after as many
 /// pick-ups as its random drops decide: its script digs in an until block the victory line ends).
 /// </summary>
-[Collection(MissionWinCollection.Name)]
 public class MissionWinSmokeTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Corvane.Npcs;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class NpcSmokeTests
 {
     private static readonly Color32 MinerBody = NpcTemplates.BodyColor("Miner");

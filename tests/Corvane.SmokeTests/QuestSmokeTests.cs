@@ -7,7 +7,6 @@ using Corvane.Utils;
 namespace Corvane.SmokeTests;
 
 /// <summary>The quests in the running base: a new game offers its first main quest in the start popup, and the quest menu lists it.</summary>
-[Collection(WindowCollection.Name)]
 public class QuestSmokeTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Corvane.SmokeTests;
 /// it kept as the previous copies; the progress of the first session never lost.
 /// CORVANE_KILL_TRIALS=N runs N kills instead of the short form's few.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class SaveKillTrialSmokeTests
 {
     private const int ShortFormKills = 4;

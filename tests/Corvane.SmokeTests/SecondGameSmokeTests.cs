@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 namespace Corvane.SmokeTests;
 
 /// <summary>Two real games on one data folder: the second says so and quits, and leaves the first one's files alone.</summary>
-[Collection(WindowCollection.Name)]
 public class SecondGameSmokeTests
 {
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
@@ -12,6 +11,8 @@ public class SecondGameSmokeTests
     public async Task A_second_game_on_a_folder_a_running_game_holds_refuses_it_and_changes_none_of_its_files()
     {
         var data = Directory.CreateTempSubdirectory("corvane-smoke-second-game-").FullName;
+        // One slot for both games: the second must start while the first still plays.
+        using var bothGames = GameSlots.Take(TimeSpan.FromSeconds(120));
         try
         {
             var firstShots = GameProcess.ArtifactsFolder("SecondGameFirst");

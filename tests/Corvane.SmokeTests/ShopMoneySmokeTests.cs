@@ -13,7 +13,6 @@ namespace Corvane.SmokeTests;
 /// The shop's adverts and the simulated store in the running game, logged in to the embedded
 /// backend. The run starts from a data folder holding energy below its cap, so a reward shows whole.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class ShopMoneySmokeTests
 {
     private static readonly Dictionary<string, uint> Held = new()

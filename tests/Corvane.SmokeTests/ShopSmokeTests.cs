@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class ShopSmokeTests
 {
     [Theory]

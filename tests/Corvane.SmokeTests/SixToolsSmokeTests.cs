@@ -11,7 +11,6 @@ namespace Corvane.SmokeTests;
 /// player in a small pocket with every tool owned, the script equips each tool from the tool menu
 /// and digs with it, and the files saved at quit show what each tool did.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class SixToolsSmokeTests
 {
     private static readonly Vector2Int Player = new(14, -11);
@@ -86,7 +85,6 @@ public class SixToolsSmokeTests
         new() { TileId = "BRK012", Health = 50, Temperature = temperature, Dustiness = 0, Hardness = 3, HeatValue = 0 };
 }
 
-[Collection(WindowCollection.Name)]
 public class ToolMenuNewGameSmokeTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Corvane.SmokeTests;
 /// dig, is repaired for an advert; the tools saved at quit and the log show it all, and the
 /// screenshots show the popup drawn over the workshop.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class ToolPagesSmokeTests
 {
     [Theory]

@@ -11,7 +11,6 @@ namespace Corvane.SmokeTests;
 /// A trophy in the running base: the run starts from a data folder whose store already holds the
 /// 5 iron ore of the "Prospector" trophy, so it is ready in the first frames and announced.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class TrophySmokeTests
 {
     private const string IronOre = "ITEM0101";

@@ -3,7 +3,6 @@ using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class TutorialSmokeTests
 {
     [Fact]

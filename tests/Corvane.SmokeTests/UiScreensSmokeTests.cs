@@ -1,6 +1,5 @@
 namespace Corvane.SmokeTests;
 
-[Collection(WindowCollection.Name)]
 public class UiScreensSmokeTests
 {
     private const string QuitQuestion = "text \"Quit the game?\"";

@@ -129,7 +129,18 @@ public sealed class AccountTokenProtector
             stream.Flush(flushToDisk: true);
         }
         RestrictToUser(temp);
-        File.Move(temp, _keyFilePath, overwrite: false);
+        try
+        {
+            File.Move(temp, _keyFilePath, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(_keyFilePath))
+        {
+            // Another game on another data folder made the key first: both seal with that one.
+            File.Delete(temp);
+            var theirs = File.ReadAllBytes(_keyFilePath);
+            if (theirs.Length != KeySize) throw;
+            return theirs;
+        }
         return key;
     }
 

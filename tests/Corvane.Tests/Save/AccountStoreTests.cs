@@ -76,6 +76,26 @@ public class AccountStoreTests : IDisposable
     }
 
     [Fact]
+    public void Games_making_the_key_at_the_same_moment_all_seal_with_the_one_that_landed()
+    {
+        // Games on other data folders share the key file; on a fresh home they all make it at once.
+        var games = Enumerable.Range(0, 16).Select(_ => new AccountTokenProtector(_keyFile)).ToArray();
+        var sealedTokens = new string?[games.Length];
+        using var together = new Barrier(games.Length);
+        var threads = games.Select((game, i) => new Thread(() =>
+        {
+            together.SignalAndWait();
+            sealedTokens[i] = game.Protect(Social, nameof(AccountEntity.SocialToken));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        var later = new AccountTokenProtector(_keyFile);
+        Assert.All(sealedTokens, t => Assert.Equal(Social, later.Unprotect(t, nameof(AccountEntity.SocialToken))));
+        Assert.Equal(new[] { "account.key" }, Directory.GetFiles(Path.GetDirectoryName(_keyFile)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Tokens_sealed_with_another_key_read_as_absent_without_logging_them()
     {
         Store().Save(Account());
