@@ -37,6 +37,7 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
         var labels = new List<WorldLabel>();
         if (Camera2D.Main is not { } cam) return labels;
         var screen = new RectF(0, 0, platform.ScreenWidth, platform.ScreenHeight);
+        var readable = new List<(WorldTextRenderer Label, RectF Box, bool Spoken)>();
         foreach (var world in shown.Distinct())
         foreach (var label in world.FindObjectsOfType<WorldTextRenderer>())
         {
@@ -44,9 +45,23 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
             // One the HUD hides is not drawn while it does.
             if (label.UnderCover(cam, platform.ScreenWidth, platform.ScreenHeight)) continue;
             var box = label.ScreenBox(cam, platform.ScreenWidth, platform.ScreenHeight);
+            if (box.Overlaps(screen)) readable.Add((label, box, InSpeechBubble(label.GameObject)));
+        }
+        foreach (var (label, box, spoken) in readable)
+        {
+            // A survivor's speech bubble is an opaque card drawn over the world for a few seconds: a
+            // building's name or another survivor's mark behind it is hidden while it talks, not clipped.
+            if (!spoken && readable.Exists(other => other.Spoken && other.Box.Overlaps(box))) continue;
             // One log line per fault: a name set on two lines is named on one.
-            if (box.Overlaps(screen)) labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
+            labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
         }
         return labels;
+    }
+
+    private static bool InSpeechBubble(GameObject label)
+    {
+        for (var t = label.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Corvane.Npcs.NpcBubble>() != null) return true;
+        return false;
     }
 }
