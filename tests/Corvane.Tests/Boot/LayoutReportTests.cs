@@ -1,0 +1,61 @@
+using System.Numerics;
+using Corvane.Boot;
+using Corvane.Engine;
+using Corvane.Engine.Platform;
+using Corvane.Engine.UI.Inspection;
+using Corvane.Npcs;
+using Corvane.Tests.Base;
+
+namespace Corvane.Tests.Boot;
+
+public class LayoutReportTests
+{
+    /// <summary>
+    /// A survivor talking in front of a building's name hides it for the bubble's few seconds: the
+    /// smoke runs' layout check must not take that for text printed over text, while two world
+    /// labels that really print over each other stay a fault.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_world_label_behind_a_speech_bubble_is_hidden_by_it_not_overlapped(bool talking, int overlaps)
+    {
+        using var f = new NpcFixture();
+        var camera = new GameObject("Main Camera", world: GameWorld.Active).AddComponent<Camera2D>();
+        var before = Camera2D.Main;
+        Camera2D.Main = camera;
+        try
+        {
+            f.Say("NPC001", ("Measure twice, drill once.", 1));
+            var npc = f.Fixed(4);
+            f.Runner.Frames(2);
+            Assert.True(npc.Say());
+            var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
+            camera.Transform.Position = new Vector3(line.Transform.Position.X, line.Transform.Position.Y, 0);
+            if (!talking)
+            {
+                // The same spot taken by a plain label instead of the bubble.
+                npc.Bubble.GameObject.SetActive(false);
+                Label("Mission gate!", line.Transform.Position + new Vector3(0.2f, 0, 0));
+            }
+            Label("Mission gate", line.Transform.Position);
+
+            var findings = new LayoutReport(() => [GameWorld.Active], new HeadlessPlatform()).Check();
+
+            Assert.Equal(overlaps, findings.Count(x => x.Kind == LayoutFaultKind.Overlap));
+        }
+        finally
+        {
+            Camera2D.Main = before;
+        }
+    }
+
+    private static void Label(string text, Vector3 at)
+    {
+        var go = new GameObject(text, world: GameWorld.Active);
+        go.Transform.Position = at;
+        var label = go.AddComponent<WorldTextRenderer>();
+        label.Text = text;
+        label.FontSize = NpcBubble.FontSize;
+    }
+}
