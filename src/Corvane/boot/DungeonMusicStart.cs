@@ -6,11 +6,11 @@ namespace Corvane.Boot;
 
 /// <summary>Plays the dungeon's music once the scene's frame stands.</summary>
 [StartsAfter(typeof(Corvane.Player.Ui.Panels.PlayerWeaponMenuStart))]
-public sealed class DungeonMusicStart : ISceneStart
+public sealed class DungeonMusicStart(AudioUtils audio) : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)
     {
-        AudioUtils.Instance?.PlayMusic(GameSounds.DungeonMusic, 0.5f);
+        audio.PlayMusic(GameSounds.DungeonMusic, 0.5f);
         return Task.CompletedTask;
     }
 }

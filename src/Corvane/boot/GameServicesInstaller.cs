@@ -37,6 +37,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterType<DataCollectionTrophyTables>().As<ITrophyTables>().SingleInstance();
         b.Register(_ => SaveLoadUtils.Current).AsSelf().As<ISaveRequests>().ExternallyOwned();
         b.RegisterStart<AutoSaveStart>();
+        b.Register(_ => Corvane.Net.NetworkUtils.Instance).AsSelf().ExternallyOwned();
         b.Register(_ => Corvane.Net.NetworkUtils.Instance.Clock).As<IUtcClock>().ExternallyOwned();
         b.RegisterInstance(Frames.Scheduler).ExternallyOwned();
         b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();

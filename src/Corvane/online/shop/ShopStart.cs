@@ -22,6 +22,7 @@ public sealed class ShopStart(
     MainSceneUi ui,
     IInventoryTables items,
     MessageBroker bus,
+    NetworkUtils network,
     R3.CompositeDisposable sceneDisposables) : IOffersStart
 {
     public ShopScreensHost? Screens { get; private set; }
@@ -39,7 +40,7 @@ public sealed class ShopStart(
 
     private async Task ReadDiscounts()
     {
-        var objects = await NetworkUtils.Instance.ReadConfigs([ShopDiscounts.Key]);
+        var objects = await network.ReadConfigs([ShopDiscounts.Key]);
         if (objects == null) return;
         var value = objects.FirstOrDefault(o => o.Key == ShopDiscounts.Key)?.Value;
         discounts.Read(value);
