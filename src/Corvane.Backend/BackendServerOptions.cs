@@ -57,6 +57,9 @@ public sealed class BackendServerOptions
     /// </summary>
     public int MaxStorageValueLength { get; set; } = 1024 * 1024;
 
+    /// <summary>How long a database another process holds locked is waited for before the server refuses to start.</summary>
+    public TimeSpan DatabaseLockWait { get; set; } = TimeSpan.FromSeconds(30);
+
     /// <summary>The clock for token times and "/time"; none: the system clock.</summary>
     public TimeProvider? Clock { get; set; }
 }
