@@ -271,8 +271,8 @@ public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
     string ScreenshotFolder, IReadOnlyList<string> Screenshots, DateTime? SignalledAt = null)
 {
-    public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
-        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);
+    public IReadOnlyList<string> Problems(int minScreenshots = 1, int expectedExitCode = 0) =>
+        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots, expectedExitCode);
 
     /// <summary>The screenshot a script step named, e.g. "fog-after" for "007-fog-after-f631.png".</summary>
     public PngImage Shot(string name)
@@ -306,9 +306,9 @@ public sealed record GameRun(
     }
 
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
-    public void AssertHealthy(int minScreenshots = 1)
+    public void AssertHealthy(int minScreenshots = 1, int expectedExitCode = 0)
     {
-        var problems = Problems(minScreenshots);
+        var problems = Problems(minScreenshots, expectedExitCode);
         if (problems.Count == 0) return;
         var tail = string.Join('\n', Output.Split('\n').TakeLast(40));
         Assert.Fail($"Smoke run '{Name}' failed:\n- {string.Join("\n- ", problems)}\nOutput ({OutputFile}), last lines:\n{tail}");

@@ -227,7 +227,8 @@ public sealed class GameBoot : IDisposable
             foreach (var failure in Script.Failures) Log.Error("Script check failed: " + failure);
             return 3;
         }
-        return 0;
+        // The player saw why; a launcher sees the game did not run, as for any other unusable folder.
+        return DataInUse ? 2 : 0;
     }
 
     /// <summary>Loads a scene behind the loading screen.</summary>
