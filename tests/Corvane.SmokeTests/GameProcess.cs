@@ -110,6 +110,8 @@ public static class GameProcess
         }
         foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // On a busy machine the script's waits last as many times longer as its timeout stretches.
+        start.Environment[Corvane.Engine.Input.ScriptWaitStretch.Variable] = LoadFactor().ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 
         if (terminate != null) InheritedSignals.RestoreDefault(terminate.Signal);
         var output = new StringBuilder();

@@ -266,6 +266,7 @@ public sealed class GameBoot : IDisposable
             .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
+        script.WaitStretch = ScriptWaitStretch.FromEnvironment(Environment.GetEnvironmentVariable);
         return script;
     }
 
