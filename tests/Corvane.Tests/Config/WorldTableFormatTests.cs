@@ -303,6 +303,8 @@ public class WorldTableFormatTests
         Assert.Same(GeneratedResolver.Instance.GetFormatter<CultureData>(), GeneratedResolver.Instance.GetFormatter<CultureData>());
         Assert.Null(GeneratedResolver.Instance.GetFormatter<string>());
         Assert.Null(GeneratedResolver.Instance.GetFormatter<int[]>());
+        Assert.Null(GeneratedResolver.Instance.GetFormatter<string[]>());
+        Assert.Null(GeneratedResolver.Instance.GetFormatter<Corvane.Entities.CellBounds>());
     }
 
     [Theory]
