@@ -38,6 +38,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibScreenshotKey.Start();
         Raylib.SetWindowMinSize(320, 240);
 
         _font = RaylibFont.Load();
@@ -74,7 +75,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            EndDrawing();
             return;
         }
         var vignette = DrawVignette?.Invoke() == true;
@@ -82,7 +83,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         {
             Raylib.BeginDrawing();
             DrawFrame(drawList, camera, width, height, vignette);
-            Raylib.EndDrawing();
+            EndDrawing();
         }
         else
         {
@@ -90,11 +91,17 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             CopyTargetToWindow();
-            Raylib.EndDrawing();
+            EndDrawing();
         }
         _lastDrawList = drawList;
         _lastCamera = camera;
         _lastHadVignette = vignette;
+    }
+
+    private static void EndDrawing()
+    {
+        RaylibScreenshotKey.HoldDown();
+        Raylib.EndDrawing();
     }
 
     private void DrawFrame(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
