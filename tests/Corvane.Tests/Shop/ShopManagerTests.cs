@@ -2,6 +2,8 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Managers.ShopManager;
+using Corvane.Net;
+using Corvane.Net.Config;
 using Corvane.Tests.Save;
 using Xunit;
 
@@ -48,6 +50,27 @@ public class ShopPricingTests
         // The day's first buy is gone, the discount stays: now the table price is the struck one.
         Assert.Equal((35f, 45f), (f.Shop.PriceOf(f.Row("COIN_2")).Amount, f.Shop.PriceOf(f.Row("COIN_2")).Struck));
     }
+
+    public static TheoryData<string, BackendStoredObject[]?, float> ConfigReplies => new()
+    {
+        { "a failed read keeps the discount", null, 35f },
+        { "an empty reply keeps the discount", [], 35f },
+        { "a reply of configs without the shop's drops it", [new("system", "other", "{}")], 40f },
+        { "a new shop document replaces it", [new("system", ShopDiscounts.Key, Discount(30))], 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfigReplies))]
+    public void The_discounts_change_only_with_a_reply_that_holds_configs(string why, BackendStoredObject[]? reply, float shown)
+    {
+        using var f = new ShopFixture();
+        f.Discounts.Read(Discount(35));
+        f.Discounts.ReadReply(reply);
+        Assert.True(shown == f.Shop.PriceOf(f.Row("COIN_2")).Amount, why);
+    }
+
+    private static string Discount(int price) =>
+        $$"""{ "Discount": { "Shops": [ { "Id": "COIN_2", "Price": {{price}} } ], "ValidTicks": 662380416000000000 } }""";
 
     [Theory]
     // The day's first buy is free: the discount waits for the table price; the table's own strike stays.
