@@ -7,9 +7,10 @@ namespace Corvane.Net;
 /// <summary>
 /// Mirrors the twelve save files to the backend's "Saves" collection. Every save of a mirrored file
 /// is queued (a later save of the same file replaces the earlier one); at the end of a frame the
-/// queue leaves as one batch with the "Synchronous" stamp last, one batch at a time. A batch that
-/// fails goes back into the queue under any newer saves, and the local stamp moves only when the
-/// backend has acknowledged the batch.
+/// queue leaves as one batch with the "Synchronous" stamp last, one batch at a time, and every write
+/// of the game (the upload of all saves too) waits for the one before it. A file longer than one
+/// object goes as its parts, then its head. A batch that fails goes back into the queue under any
+/// newer saves, and the local stamp moves only when the backend has acknowledged the batch.
 /// </summary>
 public sealed class CloudSaveMirror : ISaveStorageBackend
 {
