@@ -436,6 +436,21 @@ public class ShopPurchaseTests
     }
 
     [Fact]
+    public void Whether_a_pack_was_bought_is_unknown_until_the_shop_read_its_file_and_known_at_every_later_start()
+    {
+        using var f = new ShopFixture(start: false);
+        Assert.Null(f.Shop.AnyPurchase.CurrentValue);
+        f.Shop.Start(new ShopSaveFile(f.Saves));
+        Assert.False(f.Shop.AnyPurchase.CurrentValue);
+
+        Assert.True(f.Shop.OnPurchaseSuccess("BUCK_02"));
+        Assert.True(f.Shop.AnyPurchase.CurrentValue);
+        Assert.True(f.Shop.Save());
+
+        Assert.True(f.Reopen().AnyPurchase.CurrentValue);
+    }
+
+    [Fact]
     public void A_missing_first_top_up_tool_still_gives_the_items()
     {
         using var f = new ShopFixture();
