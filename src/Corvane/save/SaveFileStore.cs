@@ -88,6 +88,36 @@ public sealed class SaveFileStore
     public bool Write(string fileName, byte[] bytes) => Stage(fileName, bytes) is { } staged && Commit(new[] { staged });
 
     /// <summary>
+    /// Writes a file kept beside the save sets (<see cref="SaveFileCatalog.OutsideSets"/>) atomically
+    /// on its own: a temp file beside it, flushed, renamed over the old one, the folder flushed. No
+    /// commit record names it. False (logged) when it could not be written; the old file stays.
+    /// </summary>
+    public bool WriteOutsideSets(string fileName, byte[] bytes)
+    {
+        var path = SaveFileCatalog.OutsideSets.ContainsKey(fileName) ? PathOf(fileName) : null;
+        if (path == null)
+        {
+            Log.Error($"File name refused outside the save sets: \"{fileName}\"");
+            return false;
+        }
+        var temp = InFolder(SaveFileCatalog.NewTempNameOf(fileName));
+        try
+        {
+            _files.CreateFolder(Folder);
+            _files.WriteDurably(temp, bytes);
+            _files.Replace(temp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{fileName} could not be written, the previous copy is kept: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+        FlushFolder();
+        return true;
+    }
+
+    /// <summary>
     /// Writes the bytes to a flushed temp file beside the save file, to be renamed into place by
     /// <see cref="Commit"/>. Null (and logged) when it could not be written; nothing else changed.
     /// Only the game's own save files are written.
