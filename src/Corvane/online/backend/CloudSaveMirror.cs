@@ -34,6 +34,9 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     private string? _lastTransportError;
     private bool _loggedInAgain;
     private int _generation;
+    private Task _writes = Task.CompletedTask;
+    // This game's mark on the stamps it writes: a cloud stamp that carries it is no other game's.
+    private readonly string _writer = Guid.NewGuid().ToString("N");
 
     public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
         Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
@@ -158,23 +161,57 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// </summary>
     private async Task<bool> WriteStorage(Func<IReadOnlyList<BackendStorageWrite>> build)
     {
+        // One write at a time, in the order they were asked for: each carries the stamp version the
+        // one before it got back, so this game's own writes never refuse each other, and a set taken
+        // from the files earlier never lands over one taken later.
+        var before = _writes;
+        var done = new TaskCompletionSource();
+        _writes = done.Task;
+        try
+        {
+            await before;
+            return await WriteStorageInTurn(build);
+        }
+        finally
+        {
+            done.SetResult();
+        }
+    }
+
+    private async Task<bool> WriteStorageInTurn(Func<IReadOnlyList<BackendStorageWrite>> build)
+    {
         if (PlayingOffline || StampConflict || !await _session.IsValid()) return false;
         // What the worker reads is taken here, on the thread that owns it.
         var backend = _session.Backend;
         var session = _session.Session!;
-        var stampVersion = StampVersion;
         IReadOnlyList<BackendStorageWrite> objects = [];
         IReadOnlyList<BackendStorageAck> acks;
+        async Task<IReadOnlyList<BackendStorageAck>> Send(string? stampVersion)
+        {
+            objects = build().Select(SignedStamp).ToList();
+            return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
+        }
+        Task<IReadOnlyList<BackendStorageAck>> SendOff(string? stampVersion) =>
+            MainThread.IsCurrent ? Task.Run(() => Send(stampVersion)) : Send(stampVersion);
+        async Task<IReadOnlyList<BackendStorageAck>> SendOnVersion()
+        {
+            try
+            {
+                return await SendOff(StampVersion);
+            }
+            catch (BackendException e) when (IsVersionRefusal(e))
+            {
+                if (!await CloudStampIsOwn()) throw;
+                // The cloud's stamp is one this game wrote whose answer never came back: not another game's.
+                _report.Log("The cloud's stamp is this game's own earlier write; the batch goes again on its version");
+                return await SendOff(StampVersion);
+            }
+        }
         try
         {
-            async Task<IReadOnlyList<BackendStorageAck>> Send()
-            {
-                objects = build();
-                return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
-            }
-            acks = await (MainThread.IsCurrent ? Task.Run(Send) : Send());
+            acks = await SendOnVersion();
         }
-        catch (BackendException e) when (e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase))
+        catch (BackendException e) when (IsVersionRefusal(e))
         {
             await YieldToNewerCloud(e);
             return false;
@@ -204,6 +241,39 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
         }
         return true;
+    }
+
+    private static bool IsVersionRefusal(BackendException e) =>
+        e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsStampWrite(BackendStorageWrite o) => o.Collection == Collection_Saves && o.Key == Key_Synchronous;
+
+    // The stamp names the game that wrote it beside its ticks; readers take only "Data".
+    private BackendStorageWrite SignedStamp(BackendStorageWrite o) =>
+        IsStampWrite(o) && DataOf(o.Value) is { } ticks
+            ? o with { Value = JsonSerializer.Serialize(new SignedStampValue { Data = ticks, Writer = _writer }, ValueJson) }
+            : o;
+
+    // Reading the stamp also takes its version for the next try.
+    private async Task<bool> CloudStampIsOwn()
+    {
+        var objects = await ReadStorage(Collection_Saves, [Key_Synchronous]);
+        if (objects == null) return false;
+        var stamp = objects.FirstOrDefault(o => o.Key == Key_Synchronous);
+        StampVersion = stamp?.Version ?? "*";
+        return stamp != null && WriterOf(stamp.Value) == _writer;
+    }
+
+    private static string? WriterOf(string value)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SignedStampValue>(value)?.Writer;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static bool IsStamp(BackendStorageAck ack) => ack.Collection == Collection_Saves && ack.Key == Key_Synchronous;
@@ -310,6 +380,13 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     }
 
     void ISaveStorageBackend.ReportError(string message) => _report.LogError(message);
+
+    /// <summary>The stamp's stored value: its ticks and the game that wrote it.</summary>
+    private sealed class SignedStampValue
+    {
+        public string? Data { get; set; }
+        public string? Writer { get; set; }
+    }
 
     /// <summary>The JSON shape of a stored save value.</summary>
     public sealed class JsonSerializedObj

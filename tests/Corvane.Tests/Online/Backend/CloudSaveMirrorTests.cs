@@ -39,7 +39,12 @@ public sealed class CloudSaveMirrorTests : IDisposable
         var batch = Assert.Single(_backend.Written);
         Assert.Equal(new[] { "Cells.bin", "Player.bin", "Synchronous" }, Keys(batch));
         Assert.Equal("{\"Data\":\"Aw==\"}", batch[1].Value);
-        Assert.Equal($"{{\"Data\":\"{_client.DeviceUtcNow.Ticks}\"}}", batch[2].Value);
+        // The stamp's data is its ticks; beside them it names the game that wrote it.
+        using (var stamp = System.Text.Json.JsonDocument.Parse(batch[2].Value))
+        {
+            Assert.Equal(_client.DeviceUtcNow.Ticks.ToString(), stamp.RootElement.GetProperty("Data").GetString());
+            Assert.False(string.IsNullOrEmpty(stamp.RootElement.GetProperty("Writer").GetString()));
+        }
         Assert.All(batch, o => Assert.Equal(("Saves", 1, 1), (o.Collection, o.PermissionRead, o.PermissionWrite)));
         _backend.Answer();
         await flush!;

@@ -141,4 +141,33 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
         Assert.False(File.Exists(Path.Combine(second.Folder.DataFolder, "Player.bin")));
         Assert.Equal(1, second.FailureDialogs);
     }
+
+    [Fact]
+    public async Task A_batch_whose_answer_was_lost_is_no_other_game_s_write_when_it_goes_again()
+    {
+        using var proxy = new CuttingProxy(_server.Server.BaseAddress.Port);
+        var settings = _server.Settings();
+        settings.UseEmbedded(proxy.Address);
+        var backend = new NakamaGameBackend(settings);
+        using var game = new BackendClientParts(() => backend) { DeviceUtcNow = ServerNow };
+        await game.QuickStart();
+        Assert.Equal(0, await game.Mirror.ReadSynchronousTicks());
+
+        // Stored by the server, its answer cut before the game reads it.
+        game.Mirror.Enqueue("Player.bin", "AQ==");
+        proxy.CutAfter(toServer: false, 1);
+        await game.Mirror.HandleWaitForWriteObjects()!;
+        proxy.CountOnly();
+        game.Mirror.Enqueue("Quest.bin", "Ag==");
+        game.DeviceUtcNow = ServerNow.AddSeconds(5);
+        game.RealSeconds += CloudSaveMirror.RetryDelaySeconds + 1;
+        if (game.Mirror.HandleWaitForWriteObjects() is { } again) await again;
+
+        Assert.False(game.Mirror.StampConflict);
+        Assert.Empty(game.Mirror.Pending);
+        Assert.Equal(new Dictionary<string, string?> { ["Player.bin"] = "AQ==", ["Quest.bin"] = "Ag==" },
+            await game.Mirror.ReadStorage(["Player.bin", "Quest.bin"]));
+        Assert.Equal(game.Account.LocalSynchronousTicks, await game.Mirror.ReadSynchronousTicks());
+        Assert.Equal(0, game.FailureDialogs);
+    }
 }
