@@ -149,15 +149,15 @@ public class QuestMenuTests
         var rows = BoundRows(menu).ToDictionary(r => r.Bound!.Id);
 
         var main = rows["MAIN0001"];
-        Assert.False(main.completeButton!.Interactable);
-        Assert.True(main.completeLockedButton!.GameObject.ActiveSelf);
-        Assert.True(main.completeLockedButton.Press(1_000_000 + Environment.TickCount64));
+        Assert.False(main.completeButton!.Disable);
+        Assert.True(main.completeButton.DisableButton!.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.DisableButton.Press(1_000_000 + Environment.TickCount64));
         Assert.Equal(QuestMenuQuestListItem.LockedTitle, f.Sent<ShowConfirmPanel>().Single().Title);
 
         f.Quests.Give("ITEM0101", 1);
         f.Quests.Frame(2);
-        Assert.True(main.completeButton.Interactable);
-        Assert.False(main.completeLockedButton.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.Disable);
+        Assert.False(main.completeButton.DisableButton.GameObject.ActiveSelf);
         Assert.Equal("1/1", main.progressLabels[0].taskLabelText!.Content);
 
         Assert.Equal([true, false, false, false], main.rewards.Select(r => r.GameObject.ActiveSelf));
@@ -166,7 +166,6 @@ public class QuestMenuTests
 
         var side = rows["SIDE0001"];
         Assert.False(side.completeButton!.GameObject.ActiveSelf);
-        Assert.False(side.completeLockedButton!.GameObject.ActiveSelf);
         Assert.True(side.autoCompletedMark!.ActiveSelf);
     }
 

@@ -79,6 +79,9 @@ public class ShopScreensHostTests
         Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
+        Assert.True(reward.IsClosing);
+        // Gone once its exit animation has played.
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpGetPanel>());
         Assert.Empty(s.Shop.Credited);
     }
@@ -90,6 +93,7 @@ public class ShopScreensHostTests
         MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
         var offer = s.Popup<EventTopUpDetailPanel>()!;
         offer.goButton.Press(10);
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpDetailPanel>());
         Assert.True(s.Host.ShopPanel!.GameObject.ActiveSelf);
         Assert.Equal(ShopCategories.Category.Currency, s.Host.ShopPanel.listView.Current);

@@ -6,7 +6,7 @@ using Corvane.Messages;
 namespace Corvane.UI.Views;
 
 /// <summary>Advertises the first top-up reward and leads to the shop.</summary>
-public sealed class EventTopUpDetailPanel : PopupPanel
+public sealed class EventTopUpDetailPanel : AnimationPopupPanel
 {
     private MessageBroker _bus = null!;
 
@@ -18,8 +18,8 @@ public sealed class EventTopUpDetailPanel : PopupPanel
     public void Construct(MessageBroker bus)
     {
         _bus = bus;
-        UiClicks.Bind(closeButton, Close);
-        UiClicks.Bind(goButton, () =>
+        AddButtonOnClick(closeButton, Close);
+        AddButtonOnClick(goButton, () =>
         {
             Close();
             _bus.Publish(new ShowShopPanel());
@@ -29,7 +29,7 @@ public sealed class EventTopUpDetailPanel : PopupPanel
     public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
     {
         TopUpRewards.Fill(rewards, items, describe);
-        base.Show();
+        ReShow();
         Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards");
     }
 }

@@ -4,7 +4,7 @@ using Corvane.Engine.UI;
 namespace Corvane.UI.Views;
 
 /// <summary>Shows the first top-up reward the shop has just given (the tool and the items are already credited).</summary>
-public sealed class EventTopUpGetPanel : PopupPanel
+public sealed class EventTopUpGetPanel : AnimationPopupPanel
 {
     private bool _bound;
 
@@ -16,9 +16,9 @@ public sealed class EventTopUpGetPanel : PopupPanel
         if (!_bound)
         {
             _bound = true;
-            UiClicks.Bind(goButton, Close);
+            AddButtonOnClick(goButton, Close);
         }
         TopUpRewards.Fill(rewards, items, describe);
-        base.Show();
+        ReShow();
     }
 }

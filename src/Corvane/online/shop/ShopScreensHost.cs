@@ -1,4 +1,5 @@
 using Corvane.Database.Types;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
@@ -49,10 +50,11 @@ public sealed class ShopScreensHost : IDisposable
         }
     }
 
-    private T? Popup<T>() where T : PopupPanel
+    private T? Popup<T>() where T : Component
     {
         var popup = _factories.Create<T>();
-        if (popup != null && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
+        // An animation popup destroys itself once its exit animation has played.
+        if (popup is not null and not AnimationPopupPanel && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
         if (popup != null) Log.Info($"[Shop] opening {typeof(T).Name}");
         return popup;
     }
