@@ -33,14 +33,26 @@ public sealed class QuickTipTextLabel : Component
     public void ShowNext()
     {
         if (_notices.Count == 0) return;
-        var key = _notices.Dequeue();
-        if (Label != null) Label.Content = TranslationUtils.Translate(key);
+        _shownKey = _notices.Dequeue();
+        if (Label != null)
+        {
+            _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(Label.GameObject, WriteShown);
+            WriteShown();
+        }
         MainContent?.SetActive(true);
         _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), _clock).Subscribe(_ =>
         {
             MainContent?.SetActive(false);
             ShowNext();
         });
+    }
+
+    private string? _shownKey;
+    private Corvane.UI.Controls.FollowsLanguage? _follower;
+
+    private void WriteShown()
+    {
+        if (Label != null && _shownKey != null) Label.Content = TranslationUtils.Translate(_shownKey);
     }
 
     public void Refresh()

@@ -37,6 +37,7 @@ public sealed class TrophyListItem : RecyclingListItem
         _bus = bus;
         UiClicks.Bind(submitButton, OnSubmitClicked);
         UiClicks.Bind(statusButton, OnStatusClicked);
+        FollowsLanguage.Attach(GameObject, () => { if (_trophy != null) Refresh(_trophy); });
     }
 
     public void Refresh(Trophy trophy)
