@@ -190,8 +190,11 @@ public static class TrophyTemplates
         var button = UiBuilder.CreateButton("ClickNotification", go, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
-        ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
+        var title = ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
         panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
+        // Dark on the button's orange, as every button's label: light text there is hard to read.
+        title.TargetText!.Color = S.TextOnPrimary;
+        panel.trophyNameText.TargetText!.Color = S.TextOnPrimary;
         // Added once its parts are set: the container wires them as it adds the notice.
         go.AddComponent(panel);
         return panel;
