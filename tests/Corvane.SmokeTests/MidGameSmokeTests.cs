@@ -9,8 +9,10 @@ namespace Corvane.SmokeTests;
 /// </summary>
 public class MidGameSmokeTests
 {
-    [Fact]
-    public void A_mid_game_save_shows_the_tools_owned_in_the_mission_and_its_screens_say_what_is_so()
+    [Theory]
+    [InlineData(GameProcess.English)]
+    [InlineData(GameProcess.German)]
+    public void A_mid_game_save_shows_the_tools_owned_in_the_mission_and_its_screens_say_what_is_so(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-mid-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -36,8 +38,13 @@ public class MidGameSmokeTests
             }));
 
             var run = GameProcess.Run("MidGame", frames: 9000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mid-game.txt"),
-                timeout: TimeSpan.FromSeconds(300), dataFolder: data);
-            run.AssertHealthy(minScreenshots: 5);
+                timeout: TimeSpan.FromSeconds(300), dataFolder: data, language: language);
+            run.AssertHealthy(minScreenshots: 7);
+
+            // At its cap nothing was paid for energy: the advert never ran and the store kept what it held.
+            // (The script waited for the tip and found no advert playing.)
+            Assert.Contains("No room for more", run.Output);
+            Assert.Contains("(ITEM0003): 400 of 200 held", run.Output);
 
             // The mission bars the bomber; the pump gun crafted at home is picked from the menu.
             Assert.Contains("Set weapon TOOL005 is forbidding", run.Output);
