@@ -28,6 +28,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     private readonly MessageBroker _bus;
     private readonly Random _random;
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly ReactiveProperty<bool?> _anyPurchase = new(null);
 
     public ShopManagerFacade(IShopTables tables, IUtcClock clock, ShopDiscounts discounts, IShopServices services, MessageBroker bus,
         Random? random = null)
@@ -60,6 +61,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         _file = file;
         State = file.Load(_tables, ServerTime) ?? FreshState();
         IsLoaded = true;
+        _anyPurchase.Value = HasAnyPurchase;
         _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_subscriptions);
         _bus.Receive<IAPUtils.OnPurchaseSuccess>().Subscribe(m => { if (OnPurchaseSuccess(m.PurchaseId)) m.MarkCredited(); }).AddTo(_subscriptions);
     }
@@ -111,6 +113,8 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     public bool HasBuyRandomItem(string? shopId) => !string.IsNullOrEmpty(shopId) && State.ItemsShopIds.Contains(shopId);
 
     public bool HasAnyPurchase => State.PurchaseIds.Count > 0;
+
+    public ReadOnlyReactiveProperty<bool?> AnyPurchase => _anyPurchase;
 
     public IReadOnlyList<string> PurchaseIds => State.PurchaseIds;
 
@@ -320,6 +324,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         var firstOfAll = State.PurchaseIds.Count == 0;
         var quantity = BucksOf(pack);
         if (IsFirstPurchase(pack.Id)) State.PurchaseIds.Add(pack.Id!);
+        if (IsLoaded) _anyPurchase.Value = HasAnyPurchase;
         _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Buck, quantity)));
         _bus.Publish(new OnShoppingSuccess(true));
         if (_services.IsCampaign) _services.PurchaseInCampaign(quantity);
@@ -448,5 +453,9 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         return true;
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _anyPurchase.Dispose();
+    }
 }
