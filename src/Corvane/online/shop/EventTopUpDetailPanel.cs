@@ -1,6 +1,7 @@
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Workshop;
 using Corvane.Messages;
 
 namespace Corvane.UI.Views;
@@ -10,7 +11,7 @@ public sealed class EventTopUpDetailPanel : PopupPanel
 {
     private MessageBroker _bus = null!;
 
-    public Text[] rewards { get; set; } = [];
+    public CircleItem[] rewards { get; set; } = [];
     public Button goButton { get; set; } = null!;
     public Button closeButton { get; set; } = null!;
 
@@ -26,9 +27,9 @@ public sealed class EventTopUpDetailPanel : PopupPanel
         });
     }
 
-    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    public void Show(IReadOnlyList<ItemRequirement> items)
     {
-        TopUpRewards.Fill(rewards, items, describe);
+        TopUpRewards.Fill(rewards, items);
         base.Show();
         Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards");
     }

@@ -1,5 +1,6 @@
 using Corvane.Database.Types;
 using Corvane.Engine.UI;
+using Corvane.Workshop;
 
 namespace Corvane.UI.Views;
 
@@ -8,17 +9,17 @@ public sealed class EventTopUpGetPanel : PopupPanel
 {
     private bool _bound;
 
-    public Text[] rewards { get; set; } = [];
+    public CircleItem[] rewards { get; set; } = [];
     public Button goButton { get; set; } = null!;
 
-    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    public void Show(IReadOnlyList<ItemRequirement> items)
     {
         if (!_bound)
         {
             _bound = true;
             UiClicks.Bind(goButton, Close);
         }
-        TopUpRewards.Fill(rewards, items, describe);
+        TopUpRewards.Fill(rewards, items);
         base.Show();
     }
 }
