@@ -72,6 +72,17 @@ public class BuiltArtTests
     }
 
     [Fact]
+    public void The_navigation_maps_terrain_covers_the_main_dungeons_bricks_cell_for_cell()
+    {
+        var file = Path.Combine(RepositoryFolder.Root(), "data", "maps", Corvane.Navigation.NaviMapDrawing.TerrainMap + ".txt");
+        var bounds = DungeonMapSource.Parse(File.ReadAllText(file), report: false).FilledBounds();
+        var terrain = Loader().LoadNaviIcon(Corvane.Navigation.NaviMapDrawing.TerrainPicture)!;
+        Assert.False(terrain.IsPlaceholder);
+        var px = Corvane.Navigation.NaviMapDrawing.TerrainPixelsPerCell;
+        Assert.Equal((bounds.Width * px, bounds.Height * px), (terrain.Width, terrain.Height));
+    }
+
+    [Fact]
     public void Every_page_of_every_mission_instruction_is_drawn()
     {
         var loader = Loader();
