@@ -90,6 +90,7 @@ public sealed class NavigationMapTests : IDisposable
     {
         public List<EventBuildingFacade> Events { get; } = new();
         public override IEnumerable<EventBuildingFacade> AllEventBuildingFacades => Events;
+        public override List<Building> GetAllBuildings() => Events.Cast<Building>().ToList();
     }
 
     private sealed class EventBuilding : EventBuildingFacade
@@ -268,6 +269,26 @@ public sealed class NavigationMapTests : IDisposable
         Assert.Equal(new Vector2(-7 * map.ScaleX, 84 * map.ScaleY), map.Icons[0].RectTransform.AnchoredPosition);
         map.Close();
         Assert.Empty(map.Icons);
+        Settle();
+    }
+
+    [Fact]
+    public void The_map_draws_the_event_buildings_dug_free_and_not_the_buried_ones()
+    {
+        EventBuilding Add(int x, params Vector2Int[] cells)
+        {
+            var b = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
+            b.Anchor = new Vector2Int(x, 2);
+            b.Cells.AddRange(cells);
+            _buildings.Events.Add(b);
+            return b;
+        }
+        Add(1, new Vector2Int(1, 2), new Vector2Int(2, 2));
+        Add(3, new Vector2Int(1, 2), new Vector2Int(4, 0)); // one cell still a brick
+        var map = Open();
+
+        Assert.Equal([new Vector2Int(1, 2)], map.Pictures().Buildings.Select(b => b.Cell));
+        map.Close();
         Settle();
     }
 
