@@ -221,6 +221,20 @@ public class ScriptedInputPlaybackTests
         finally { Log.RemoveSink(sink); }
     }
 
+    [Theory]
+    [InlineData(null, 4)]
+    [InlineData("2.5", 10)]  // a busy machine: waited two and a half times over
+    [InlineData("0.5", 4)]   // never shorter than written
+    [InlineData("lots", 4)]  // unreadable: as written
+    public void A_wait_lasts_as_many_times_longer_as_the_harness_stretches_it(string? stretch, int waited)
+    {
+        var input = ScriptedInput.FromText("waituntil flag never 4\nwheel 1", new Conditions());
+        input.WaitStretch = ScriptWaitStretch.FromEnvironment(name => name == ScriptWaitStretch.Variable ? stretch : null);
+        var frames = Run(input, 12);
+        Assert.Equal(waited, frames.FindIndex(f => f.WheelDelta == 1f));
+        Assert.Contains(input.Failures, f => f.Contains($"timed out after {waited} frames"));
+    }
+
     [Fact]
     public void Failed_checks_and_timeouts_are_logged_and_fail_the_run()
     {
