@@ -232,6 +232,10 @@ public class QuestMenuTests
 
         var bar = menu.listView.activityBar!;
         Assert.Equal(expected, bar.scaleItemArray.Select(c => c.CurrentTrigger));
+        // Each chest's picture is its level's chest, shut until reached, shining while it waits, open once claimed.
+        var looks = expected.Select((e, i) => $"ActivityChest {i + 1} " + e switch { "Ready" => "Shining", "Open" => "Open", _ => "Shut" });
+        Assert.Equal(looks, bar.scaleItemArray.Select(c => c.chestImg!.Sprite!.Path[(Database.ResourceLoader.UIIconFolder.Length + 1)..]));
+        Assert.All(bar.scaleItemArray, c => Assert.False(c.chestImg!.Sprite!.IsPlaceholder, c.chestImg.Sprite.Path));
         Assert.Equal(Math.Min(1f, points / 100f), bar.progressImg!.Value, 3);
         var half = bar.scaleItemArray[0].BarHalfWidth;
         Assert.Equal([-0.8f * half, 0f, half], bar.scaleItemArray.Select(c => c.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X));

@@ -69,15 +69,20 @@ public class ShopScreensHostTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(6)]
-    public void The_top_up_popups_show_as_many_rewards_as_fit_and_hide_the_other_slots(int items)
+    public void The_top_up_popups_show_as_many_rewards_as_fit_each_with_its_icon_and_hide_the_other_cards(int items)
     {
         using var s = new ShopScene();
-        s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM010" + i, i)).ToArray();
+        s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM000" + i, i)).ToArray();
         MessageBroker.Default.Publish(new ShowTopUpGetPanel());
         var reward = s.Popup<EventTopUpGetPanel>()!;
-        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.ActiveSelf));
-        // No empty cell stays behind a hidden label.
-        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
+        // No empty card stays on screen, and each shows its item's icon.
+        var shown = reward.rewards.Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), shown.Count);
+        Assert.Equal(shown.Select(r => Database.ResourceLoader.ItemIconFolder + "/" + s.Items.Tables.GetItemData(r.ItemId)!.Icon), shown.Select(r => r.itemIcon!.Sprite?.Path));
+        // The cards shown stand centred under the tip, side by side.
+        var xs = shown.Select(r => r.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X).ToList();
+        Assert.Equal(0f, xs.Sum(), 3);
+        Assert.Equal(xs.Count, xs.Distinct().Count());
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
         Assert.True(reward.IsClosing);
@@ -90,19 +95,14 @@ public class ShopScreensHostTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_top_up_popups_name_the_tool_they_give_first_and_promise_none_to_a_player_who_owns_it(bool owned)
+    public void The_top_up_popups_promise_a_new_tool_only_to_a_player_who_does_not_own_it(bool owned)
     {
         using var s = new ShopScene();
         s.Items.Tables.Weapons["TOOL003"] = new Database.Tables.WeaponData { Id = "TOOL003", Name = "WEAPON_NAME_003" };
         s.Shop.World.Owned = owned;
-        var items = s.Shop.Rows.Config!.FirstPurchaseItems.Length;
-        var tool = Corvane.Utils.TranslationUtils.Translate("WEAPON_NAME_003");
 
         MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
         var offer = s.Popup<EventTopUpDetailPanel>()!;
-        var shown = offer.rewards.Where(r => r.GameObject.ActiveSelf).Select(r => r.Content).ToList();
-        Assert.Equal(items + (owned ? 0 : 1), shown.Count);
-        Assert.Equal(!owned, shown[0] == tool);
         Assert.Equal(owned ? TopUpRewards.OfferKey : TopUpRewards.OfferWithToolKey, offer.tipText!.InitialValue);
         offer.closeButton.Press(10);
 
@@ -111,7 +111,6 @@ public class ShopScreensHostTests
         s.Shop.Shop.OnPurchaseSuccess("BUCK_01");
         var given = s.Popup<EventTopUpGetPanel>()!;
         Assert.Equal(owned ? TopUpRewards.GivenKey : TopUpRewards.GivenWithToolKey, given.tipText!.InitialValue);
-        Assert.Equal(!owned, given.rewards.Where(r => r.GameObject.ActiveSelf).Select(r => r.Content).First() == tool);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Workshop;
 using Corvane.Messages;
 
 namespace Corvane.UI.Views;
@@ -10,7 +11,7 @@ public sealed class EventTopUpDetailPanel : AnimationPopupPanel
 {
     private MessageBroker _bus = null!;
 
-    public Text[] rewards { get; set; } = [];
+    public CircleItem[] rewards { get; set; } = [];
     /// <summary>The line above the rewards: it promises a new tool only when one comes with them.</summary>
     public Corvane.UI.Controls.AutoResizeText? tipText { get; set; }
     public Button goButton { get; set; } = null!;
@@ -28,12 +29,12 @@ public sealed class EventTopUpDetailPanel : AnimationPopupPanel
         });
     }
 
-    public void Show(IReadOnlyList<string> lines, bool withTool)
+    public void Show(IReadOnlyList<ItemRequirement> items, bool withTool)
     {
-        TopUpRewards.Fill(rewards, lines);
+        TopUpRewards.Fill(rewards, items);
         if (tipText != null) tipText.InitialValue = withTool ? TopUpRewards.OfferWithToolKey : TopUpRewards.OfferKey;
         tipText?.UpdateTranslation();
         ReShow();
-        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {lines.Count} rewards{(withTool ? ", a new tool first" : string.Empty)}");
+        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards{(withTool ? ", a new tool first" : string.Empty)}");
     }
 }

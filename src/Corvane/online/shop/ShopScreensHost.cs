@@ -19,16 +19,12 @@ public sealed class ShopScreensHost : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private readonly PanelFactories _factories;
     private readonly ShopManagerFacade _shop;
-    private readonly Func<ItemRequirement, string> _describe;
-    private readonly IInventoryTables _items;
     private ShopPanel? _shopPanel;
 
     public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IInventoryTables items, MessageBroker bus)
     {
         _factories = panels.Factories;
         _shop = shop;
-        _describe = Describe(items);
-        _items = items;
         _factories.Bind(ShopTemplates.Panel);
         _factories.Bind(ShopPopupTemplates.Confirm);
         _factories.Bind(ShopPopupTemplates.TopUpDetail);
@@ -37,12 +33,11 @@ public sealed class ShopScreensHost : IDisposable
         bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanel>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.Show(m.ShopData)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanelByPurchase>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.ShowPurchase(m.Purchase)).AddTo(_subscriptions);
+        // The tip promises a new tool only to a player who does not own it yet; the items show as cards.
         bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ =>
-        {
-            var tool = _shop.FirstTopUpNewTool;
-            Popup<EventTopUpDetailPanel>()?.Show(Rewards(tool), tool != null);
-        }).AddTo(_subscriptions);
-        bus.Receive<ShowTopUpGetPanel>().Subscribe(m => Popup<EventTopUpGetPanel>()?.Show(Rewards(m.NewToolId), m.NewToolId != null)).AddTo(_subscriptions);
+            Popup<EventTopUpDetailPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _shop.FirstTopUpNewTool != null)).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpGetPanel>().Subscribe(m =>
+            Popup<EventTopUpGetPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, m.NewToolId != null)).AddTo(_subscriptions);
     }
 
     /// <summary>The shop screen, made on first use and again when it was destroyed.</summary>
@@ -64,19 +59,6 @@ public sealed class ShopScreensHost : IDisposable
         if (popup != null) Log.Info($"[Shop] opening {typeof(T).Name}");
         return popup;
     }
-
-    // The first top-up's rewards as the slots show them: the new tool by its name first, then the items.
-    private List<string> Rewards(string? newToolId)
-    {
-        var lines = new List<string>();
-        if (newToolId != null) lines.Add(TranslationUtils.Translate(_items.GetWeaponData(newToolId)?.Name ?? newToolId));
-        lines.AddRange(_shop.ShopConfig.FirstPurchaseItems.Where(i => i != null).Select(_describe));
-        return lines;
-    }
-
-    /// <summary>A reward as its slot shows it: the quantity and the item's name.</summary>
-    public static Func<ItemRequirement, string> Describe(IInventoryTables items) =>
-        item => $"{item.Quantity.ToHumanReadable(2, 0)}\n{TranslationUtils.Translate(items.GetItemData(item.ItemId)?.Name ?? item.ItemId ?? string.Empty)}";
 
     public void Dispose()
     {

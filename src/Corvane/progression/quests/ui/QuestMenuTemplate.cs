@@ -95,8 +95,15 @@ public static class QuestMenuTemplate
 
     private static QuestProgressScaleItem Chest(GameObject bar, int slot)
     {
-        var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
-        var chest = new QuestProgressScaleItem { operButton = button, amountText = ScreenKit.LabelText(button), BarHalfWidth = BarWidth / 2 };
+        var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(134, 48), new Vector2(0, 36), secondary: true);
+        // The chest's picture on the left, its points (or its state) beside it.
+        var picture = UiBuilder.CreateImage("ChestPicture", button.GameObject, Color32.White);
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(46, 46), new Vector2(3, 0), new Vector2(0f, 0.5f));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var amount = ScreenKit.LabelText(button);
+        amount.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(82, 44), new Vector2(-3, 0), new Vector2(1f, 0.5f));
+        var chest = new QuestProgressScaleItem { operButton = button, chestImg = picture, amountText = amount, BarHalfWidth = BarWidth / 2 };
         chest.animator = button.GameObject.AddComponent<UiAnimator>();
         // Added once its parts are set: the container wires them as it adds the chest.
         button.GameObject.AddComponent(chest);
