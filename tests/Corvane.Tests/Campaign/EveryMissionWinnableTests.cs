@@ -125,7 +125,7 @@ public sealed class EveryMissionWinnableTests(ITestOutputHelper output) : IDispo
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
     }
 
-    private MissionBot NewBot() => new(Dig, Manager.CurrentRuleData!.Objectives[0],
+    private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],
         Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(),
         Manager.ObjectivesCompleted, Manager.GetObjectiveProcess, _game!.Frames);
 
