@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
 
@@ -43,10 +44,11 @@ public class SecondGateSmokeTests
             Assert.DoesNotContain("Campaign state changed to Failed", run.Output);
             Assert.Contains("R2_E1", saves.Load<CampaignManagerEntity>("Campaign.bin")?.CompletedRules ?? []);
 
-            // The selection and the victory screen cover the world with their windows; the digging is in the open.
+            // The freed gate's selection and the victory screen cover the world with their windows; the gate was dug free in the open.
             static int Window(PngImage shot) => shot.CountPixels(150, 40, 980, 640, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));
+            Assert.True(Window(run.Shot("selection")) > 20000, "the glacier's selection is up");
             Assert.True(Window(run.Shot("won")) > 20000, "the victory screen is up");
-            Assert.True(Window(run.Shot("digging")) < Window(run.Shot("won")) / 4, "the mission was played in the open");
+            Assert.True(Window(run.Shot("gate-free")) < Window(run.Shot("selection")) / 4, "the gate was dug free with no screen over the base");
         }
         finally
         {
