@@ -125,6 +125,8 @@ public sealed class FrontDoorMissionTests : IDisposable
         var gate = Gates.Single(g => g.Campaign == campaign);
         Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
         {
+            BuildableBuildings = [],
+            GroundBuildings = [],
             EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = BuildingGroupIds.CampaignGate, Uuid = gate.Uuid, CurrentState = Building.State.Normal, Cell = gate.Cell }],
         }));
         var offers = new CampaignRuleEntity { RefreshTicks = DateTime.Now.AddHours(3).Ticks };
@@ -134,7 +136,7 @@ public sealed class FrontDoorMissionTests : IDisposable
             case Corvane.Database.Tables.DifficultyType.Normal: offers.Normal = rule; break;
             default: offers.Hard = rule; break;
         }
-        Assert.True(saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CampaignRule = new() { [campaign] = offers } }));
+        Assert.True(saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new() { [campaign] = offers }, EnterRules = [] }));
     }
 
     private EventBuildingFacade GateOf(string campaign) =>

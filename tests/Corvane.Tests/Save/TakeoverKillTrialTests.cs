@@ -36,7 +36,7 @@ public class TakeoverKillTrialTests
                     before.Save(AccountStore.FilePath, new AccountEntity { UUID = Old.Account });
                     before.Save("Settings.bin", new SettingsEntity { IsSoundMute = Old.Mute });
                     before.Save("Player.bin", new PlayerEntity { EquippedWeapon = Old.Weapon });
-                    before.Save("Trophy.bin", new TrophyUtilsEntity());
+                    before.Save("Trophy.bin", new TrophyUtilsEntity { Trophys = [] });
                 });
 
             var files = new FaultyFileSystem { KillAtStep = kill };

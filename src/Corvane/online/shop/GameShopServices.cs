@@ -13,6 +13,8 @@ public sealed class GameShopServices(RunContext run, InventoryManagerFacade inve
 {
     public bool IsCampaign => run.IsCampaign;
 
+    public IItemRoom Room => inventory;
+
     public bool Enough(string currencyItem, int amount) =>
         currencyItem == ItemIds.Buck ? inventory.EnoughBuck(amount, true) : inventory.EnoughCoin(amount, true);
 

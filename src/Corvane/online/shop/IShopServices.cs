@@ -1,9 +1,14 @@
+using Corvane.Managers.InventoryManager;
+
 namespace Corvane.Managers.ShopManager;
 
 /// <summary>What the shop asks of the rest of the game: the purse, the mission, the tools and the drops.</summary>
 public interface IShopServices
 {
     bool IsCampaign { get; }
+
+    /// <summary>What the item store can still take.</summary>
+    IItemRoom Room { get; }
 
     /// <summary>Whether the amount of the currency item is held; when not, the not-enough dialog is offered.</summary>
     bool Enough(string currencyItem, int amount);
