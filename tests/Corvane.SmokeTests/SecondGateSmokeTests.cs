@@ -22,12 +22,16 @@ public class SecondGateSmokeTests
             // The gate repaired, its shaft dug down beside it and two of its three columns cleared; the player stands at the shaft's foot.
             Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
             {
+                BuildableBuildings = [],
+                GroundBuildings = [],
                 EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = "BGP021", Uuid = GateUuid, CurrentState = Building.State.Normal, Cell = Gate }],
             }));
             Assert.True(saves.Save("Cells.bin", ShaftToTheGate()));
             Assert.True(saves.Save("Player.bin", new PlayerEntity { Cell = new Vector2Int(17, -12), EquippedWeapon = "TOOL001" }));
             Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
             {
+                CompletedRules = [],
+                EnterRules = [],
                 CampaignRule = new() { ["CAMP002"] = new CampaignRuleEntity { Easy = "R2_E1", Normal = "R2_N1", Hard = "R2_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks } },
             }));
             Assert.True(saves.Save("Inventory.bin", new InventoryManagerEntity
