@@ -18,7 +18,10 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
     public IReadOnlyList<LayoutFinding> Check()
     {
         var shown = worlds().ToArray();
-        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown), IsHud);
+        var canvases = CanvasRegistry.Topmost(shown);
+        // The diagnostics overlay is a developer's window over everything, not part of a screen's layout.
+        canvases.RemoveAll(c => c.GameObject.GetComponent<UI.Controls.Debugger>() != null);
+        return LayoutCheck.Run(canvases, WorldLabels(shown), IsHud);
     }
 
     // The base's and the mission's HUD layers; a popup over the world is not the HUD.
