@@ -42,6 +42,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibScreenshotKey.Start();
         Raylib.SetWindowMinSize(320, 240);
 
         _font = RaylibFont.Load();
@@ -79,7 +80,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            EndDrawing();
             return;
         }
         if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
@@ -87,7 +88,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             var shaded = DrawShadedWorld(drawList, camera, width, height);
             Raylib.BeginDrawing();
             DrawFrame(drawList, camera, width, height, shaded);
-            Raylib.EndDrawing();
+            EndDrawing();
         }
         else
         {
@@ -95,10 +96,16 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             CopyTargetToWindow();
-            Raylib.EndDrawing();
+            EndDrawing();
         }
         _lastDrawList = drawList;
         _lastCamera = camera;
+    }
+
+    private static void EndDrawing()
+    {
+        RaylibScreenshotKey.HoldDown();
+        Raylib.EndDrawing();
     }
 
     /// <summary>Draws the world part of the frame into its own picture when the frame's effects shade it.</summary>

@@ -110,6 +110,8 @@ public static class GameProcess
         }
         foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // On a busy machine the script's waits last as many times longer as its timeout stretches.
+        start.Environment[Corvane.Engine.Input.ScriptWaitStretch.Variable] = LoadFactor().ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 
         if (terminate != null) InheritedSignals.RestoreDefault(terminate.Signal);
         var output = new StringBuilder();
@@ -271,8 +273,8 @@ public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
     string ScreenshotFolder, IReadOnlyList<string> Screenshots, DateTime? SignalledAt = null)
 {
-    public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
-        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);
+    public IReadOnlyList<string> Problems(int minScreenshots = 1, int expectedExitCode = 0) =>
+        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots, expectedExitCode);
 
     /// <summary>The screenshot a script step named, e.g. "fog-after" for "007-fog-after-f631.png".</summary>
     public PngImage Shot(string name)
@@ -306,9 +308,9 @@ public sealed record GameRun(
     }
 
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
-    public void AssertHealthy(int minScreenshots = 1)
+    public void AssertHealthy(int minScreenshots = 1, int expectedExitCode = 0)
     {
-        var problems = Problems(minScreenshots);
+        var problems = Problems(minScreenshots, expectedExitCode);
         if (problems.Count == 0) return;
         var tail = string.Join('\n', Output.Split('\n').TakeLast(40));
         Assert.Fail($"Smoke run '{Name}' failed:\n- {string.Join("\n- ", problems)}\nOutput ({OutputFile}), last lines:\n{tail}");

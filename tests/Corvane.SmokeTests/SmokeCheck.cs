@@ -9,11 +9,11 @@ public static class SmokeCheck
     public static readonly Corvane.Engine.UI.Inspection.KnownLayoutFaults KnownLayoutFaults =
         Corvane.Engine.UI.Inspection.KnownLayoutFaults.Load(Path.Combine(GameProcess.RepoRoot, "tests", "layout-known-faults.txt"));
 
-    public static IReadOnlyList<string> FindProblems(int exitCode, bool timedOut, string output, IReadOnlyList<string> screenshots, int minScreenshots)
+    public static IReadOnlyList<string> FindProblems(int exitCode, bool timedOut, string output, IReadOnlyList<string> screenshots, int minScreenshots, int expectedExitCode = 0)
     {
         var problems = new List<string>();
         if (timedOut) problems.Add("the game did not finish in time and was killed");
-        else if (exitCode != 0) problems.Add($"the game exited with code {exitCode}");
+        else if (exitCode != expectedExitCode) problems.Add($"the game exited with code {exitCode}, not {expectedExitCode}");
 
         foreach (var line in output.Split('\n'))
             if (FailureMarkers.Any(marker => line.Contains(marker, StringComparison.Ordinal)))

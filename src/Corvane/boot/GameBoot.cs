@@ -225,7 +225,8 @@ public sealed class GameBoot : IDisposable
             foreach (var failure in Script.Failures) Log.Error("Script check failed: " + failure);
             return 3;
         }
-        return 0;
+        // The player saw why; a launcher sees the game did not run, as for any other unusable folder.
+        return DataInUse ? 2 : 0;
     }
 
     /// <summary>Loads a scene behind the loading screen.</summary>
@@ -263,6 +264,7 @@ public sealed class GameBoot : IDisposable
             .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
+        script.WaitStretch = ScriptWaitStretch.FromEnvironment(Environment.GetEnvironmentVariable);
         return script;
     }
 

@@ -175,10 +175,11 @@ public sealed class GestureAndEffectTests : IDisposable
         var steps = new StepGuide(() => done);
         backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), steps, Corvane.Utils.RunContext.Base);
         backdrop.UpdateMapRect();
-        Assert.Equal(BackgroundMoveControl.TutorialMapRect, backdrop.mapRect);
+        Assert.Equal(new RectF(-150, -20, 90, 15), backdrop.mapRect);
         done = true;
         backdrop.UpdateMapRect();
-        Assert.Equal(BackgroundMoveControl.OpenedMapRect, backdrop.mapRect);
+        Assert.Equal(new RectF(20, -84, 200, 130), backdrop.mapRect);
+        Assert.Equal("GUIDE011", BackgroundMoveControl.MapOpenedGuideId);
     }
 
     private sealed class StepGuide(Func<bool> mapOpened) : Corvane.Tests.CompletedGuideFacade

@@ -161,7 +161,11 @@ public class ToolControlsTests
     public void The_bricks_list_judges_by_the_strength_of_the_tool_on_the_page()
     {
         using var f = new ToolPagesFixture();
-        var strength = f.Drill.GetProperty(WeaponProperty.Strength);
+        // The weaker of two tools first, then the stronger: the list follows the tool it is refreshed with.
+        var (weak, strong) = f.Drill.GetProperty(WeaponProperty.Strength) <= f.PumpGun.GetProperty(WeaponProperty.Strength)
+            ? (f.Drill, f.PumpGun) : (f.PumpGun, f.Drill);
+        var strength = weak.GetProperty(WeaponProperty.Strength);
+        Assert.True(strong.GetProperty(WeaponProperty.Strength) > strength, "the fixture's two tools must differ in strength");
         var bricks = new[]
         {
             new BrickData { Id = "B1", Thumb = "Soft", Hardness = strength },
@@ -169,15 +173,12 @@ public class ToolControlsTests
             new BrickData { Id = "B3", Thumb = "Hard", Hardness = strength + 1 },
         };
         var control = new WeaponAvailableBricksControl(f.Root, default, default, bricks, _ => null);
-        control.Refresh(f.Drill);
+        control.Refresh(weak);
         Assert.Equal((true, false), (control.BrickItems[0].Diggable, control.BrickItems[1].Diggable));
         Assert.False(control.BrickItems[2].Root.GameObject.ActiveSelf);
 
-        f.Drill.UpgradableParts.Clear();
-        var stronger = f.PumpGun.GetProperty(WeaponProperty.Strength) > strength ? f.PumpGun : null;
-        if (stronger == null) return;
-        control.Refresh(stronger);
-        Assert.True(control.BrickItems[1].Diggable);
+        control.Refresh(strong);
+        Assert.Equal((true, true), (control.BrickItems[0].Diggable, control.BrickItems[1].Diggable));
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         public int LastFreeEnergyTimes() => 0;
         public bool HasAnyPurchase => false;
+        public ReadOnlyReactiveProperty<bool?> AnyPurchase { get; } = new ReactiveProperty<bool?>(false);
         public bool IsFreeNormalRelief() => false;
         public TimeSpan GetLastItemRefreshTime() => TimeSpan.MaxValue;
     }

@@ -51,6 +51,7 @@ public sealed class CraftProcessingRow : IDisposable
         craftManager.Craftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         inventory.GetItemCrafted().ObserveChanges().Subscribe(_ => Refresh()).AddTo(_subscriptions);
         Root.GameObject.SetActive(false);
+        Corvane.UI.Controls.FollowsLanguage.Attach(Root.GameObject, Refresh);
     }
 
     public RectTransform Root { get; }

@@ -11,6 +11,8 @@ public sealed class EventTopUpDetailPanel : AnimationPopupPanel
     private MessageBroker _bus = null!;
 
     public Text[] rewards { get; set; } = [];
+    /// <summary>The line above the rewards: it promises a new tool only when one comes with them.</summary>
+    public Corvane.UI.Controls.AutoResizeText? tipText { get; set; }
     public Button goButton { get; set; } = null!;
     public Button closeButton { get; set; } = null!;
 
@@ -26,10 +28,12 @@ public sealed class EventTopUpDetailPanel : AnimationPopupPanel
         });
     }
 
-    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    public void Show(IReadOnlyList<string> lines, bool withTool)
     {
-        TopUpRewards.Fill(rewards, items, describe);
+        TopUpRewards.Fill(rewards, lines);
+        if (tipText != null) tipText.InitialValue = withTool ? TopUpRewards.OfferWithToolKey : TopUpRewards.OfferKey;
+        tipText?.UpdateTranslation();
         ReShow();
-        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards");
+        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {lines.Count} rewards{(withTool ? ", a new tool first" : string.Empty)}");
     }
 }

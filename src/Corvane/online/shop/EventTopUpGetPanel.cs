@@ -9,16 +9,20 @@ public sealed class EventTopUpGetPanel : AnimationPopupPanel
     private bool _bound;
 
     public Text[] rewards { get; set; } = [];
+    /// <summary>The line above the rewards: it names a new tool only when one came with them.</summary>
+    public Corvane.UI.Controls.AutoResizeText? tipText { get; set; }
     public Button goButton { get; set; } = null!;
 
-    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    public void Show(IReadOnlyList<string> lines, bool withTool)
     {
         if (!_bound)
         {
             _bound = true;
             AddButtonOnClick(goButton, Close);
         }
-        TopUpRewards.Fill(rewards, items, describe);
+        TopUpRewards.Fill(rewards, lines);
+        if (tipText != null) tipText.InitialValue = withTool ? TopUpRewards.GivenWithToolKey : TopUpRewards.GivenKey;
+        tipText?.UpdateTranslation();
         ReShow();
     }
 }

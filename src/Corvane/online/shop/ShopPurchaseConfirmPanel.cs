@@ -98,7 +98,7 @@ public sealed class ShopPurchaseConfirmPanel : CustomPopupPanel
     {
         if (_isClosing) return;
         if (ShopData != null) _shopManager.CallBuyShop(ShopData);
-        else if (Purchase?.Id is { } id) _store.Purchase(id, _shopManager.PriceOf(Purchase).Amount);
+        else if (Purchase?.Id is { } id && _shopManager.HasRoomFor(Purchase)) _store.Purchase(id, _shopManager.PriceOf(Purchase).Amount);
         Close();
     }
 

@@ -29,10 +29,10 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     public AutoResizeText? questName { get; set; }
     public Text? missionTypeText { get; set; }
-    /// <summary>The giver's portrait for a main, a side and a daily or weekly quest.</summary>
-    public Panel? roleMainHead { get; set; }
-    public Panel? roleSubHead { get; set; }
-    public Panel? roleDWHead { get; set; }
+    /// <summary>The giver's face for a main, a side and a daily or weekly quest, each on its card.</summary>
+    public Image? roleMainHead { get; set; }
+    public Image? roleSubHead { get; set; }
+    public Image? roleDWHead { get; set; }
     public Text? roleName { get; set; }
     public Text? pointText { get; set; }
     public TaskProgressLabel[] progressLabels { get; set; } = [];
@@ -47,12 +47,14 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     public Quest? Bound => _quest;
 
     private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     [Inject]
-    public void Construct(MessageBroker bus, QuestManagerFacade quests, DataCollection data)
+    public void Construct(MessageBroker bus, QuestManagerFacade quests, DataCollection data, ResourceLoader resources)
     {
         _bus = bus;
         _data = data;
+        _resources = resources;
         _tutorialOver = () => quests.IsTutorialOver;
         if (completeButton != null)
         {
@@ -117,10 +119,19 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     private void RefreshGiver(Quest quest)
     {
         var role = string.IsNullOrEmpty(quest.QuestData.Role) ? null : _data.GetRoleData(quest.QuestData.Role);
-        roleMainHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Main);
-        roleSubHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Side);
-        roleDWHead?.GameObject.SetActive(role != null && quest.IsDateQuest);
+        ShowHead(roleMainHead, role, quest.Type == QuestType.Main);
+        ShowHead(roleSubHead, role, quest.Type == QuestType.Side);
+        ShowHead(roleDWHead, role, quest.IsDateQuest);
         if (roleName != null) roleName.Content = role == null ? string.Empty : TranslationUtils.Translate(role.Name ?? role.Id);
+    }
+
+    // The face shows with its card, which is its parent.
+    private void ShowHead(Image? face, RoleData? role, bool ofThisKind)
+    {
+        if (face == null) return;
+        var shown = role != null && ofThisKind;
+        (face.Transform.Parent?.GameObject ?? face.GameObject).SetActive(shown);
+        if (shown) face.Sprite = _resources.LoadRoleHead(role!.Head);
     }
 
     private void OnRewardClicked(int slot)

@@ -152,13 +152,18 @@ public static class QuestMenuTemplate
         return button;
     }
 
-    private static Panel Head(GameObject row, string name, Color32 color)
+    /// <summary>The giver's face on a card in the colour of the quest's kind.</summary>
+    private static Image Head(GameObject row, string name, Color32 color)
     {
-        var head = UiBuilder.CreatePanel(name, row, color);
-        head.CornerRadius = 32;
-        head.RectTransform.Place(TopLeft, new Vector2(72, 72), new Vector2(44, -32));
-        head.GameObject.SetActive(false);
-        return head;
+        var card = UiBuilder.CreatePanel(name, row, color);
+        card.CornerRadius = 14;
+        card.RectTransform.Place(TopLeft, new Vector2(80, 80), new Vector2(40, -26));
+        var face = UiBuilder.CreateImage("Face", card.GameObject, Color32.White);
+        face.RectTransform.Stretch(4);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        card.GameObject.SetActive(false);
+        return face;
     }
 
     private static TaskProgressLabel Progress(GameObject row, int index)
