@@ -19,13 +19,14 @@ public sealed class WeaponAttributeControl
     private WeaponFacade? _weapon;
     private bool _showValue;
 
-    public WeaponAttributeControl(GameObject parent, Vector2 position, MessageBroker? bus = null)
+    /// <param name="segmentPitch">Pixels from one segment to the next: narrower bars where a list row pictures the tool.</param>
+    public WeaponAttributeControl(GameObject parent, Vector2 position, MessageBroker? bus = null, float segmentPitch = WeaponAttributeItem.DefaultPitch)
     {
         Root = UiBuilder.CreateRect("Attributes", parent).Place(new Vector2(0, 1), new Vector2(640, 150), position, new Vector2(0, 1));
-        Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0), bus);
-        Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36), bus);
-        Speed = new WeaponAttributeItem("Speed", Root.GameObject, WeaponProperty.TimeConsuming.LabelKey(), Segments, new Vector2(0, -72), bus);
-        Resistance = new WeaponAttributeItem("Resistance", Root.GameObject, WeaponProperty.Resistance.LabelKey(), Segments, new Vector2(0, -108), bus);
+        Power = new WeaponAttributeItem("Power", Root.GameObject, WeaponProperty.Power.LabelKey(), Segments, new Vector2(0, 0), bus, segmentPitch);
+        Strength = new WeaponAttributeItem("Strength", Root.GameObject, WeaponProperty.Strength.LabelKey(), Segments, new Vector2(0, -36), bus, segmentPitch);
+        Speed = new WeaponAttributeItem("Speed", Root.GameObject, WeaponProperty.TimeConsuming.LabelKey(), Segments, new Vector2(0, -72), bus, segmentPitch);
+        Resistance = new WeaponAttributeItem("Resistance", Root.GameObject, WeaponProperty.Resistance.LabelKey(), Segments, new Vector2(0, -108), bus, segmentPitch);
     }
 
     public RectTransform Root { get; }
