@@ -143,7 +143,8 @@ public static partial class LayoutCheck
     {
         foreach (var g in shown)
         {
-            if (g.Canvas != text.Canvas || g.Graphic is not (ProgressBar or Image { FillMethod: FillMethod.Horizontal or FillMethod.Vertical })) continue;
+            // A bar of the screen under a popup is not the popup's.
+            if (g.Canvas != text.Canvas || g.Screen != text.Screen || g.Graphic is not (ProgressBar or Image { FillMethod: FillMethod.Horizontal or FillMethod.Vertical })) continue;
             var bar = g.Graphic.RectTransform.ScreenRect.Intersect(g.Clip);
             if (!LinesCross(text, bar)) continue;
             var inside = text.Ink.X >= bar.X - Slack && text.Ink.XMax <= bar.XMax + Slack && text.Ink.Y >= bar.Y - Slack && text.Ink.YMax <= bar.YMax + Slack;

@@ -38,7 +38,8 @@ public sealed class CraftProcessingRow : IDisposable
         Root = back.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 90), new Vector2(0, -110));
         var g = Root.GameObject;
         NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.15f, 0.5f), new Vector2(260, 40));
-        Bar = ScreenKit.ProgressBar(g, "Progress", new Vector2(0.42f, 0.35f), new Vector2(240, 20));
+        // Narrower than its column, so the remaining time (or "Crafting complete") beside it keeps off it.
+        Bar = ScreenKit.ProgressBar(g, "Progress", new Vector2(0.41f, 0.35f), new Vector2(210, 20));
         ProgressText = ScreenKit.Text(g, "Completed", "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
         RemainingText = ScreenKit.Text(g, "Remaining", "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.PlainButton(g, "QuickComplete", "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));

@@ -6,7 +6,7 @@ namespace Corvane.UI.Scenes;
 
 /// <summary>
 /// What the scene's HUD takes on the screen, renewed each frame: a world label under one of its
-/// panels (or a panel of a screen open over the world) is not drawn while it is; what follows the
+/// panels (or a panel of a screen open over the world, or any line or card of a status box) is not drawn while it is; what follows the
 /// world on the HUD's layer (the buildings' status boxes, the coin visitor) is hidden while it meets
 /// a HUD graphic, the tool menu, a screen-edge locator, the tutorial's instruction box or the
 /// screen's edge; and the locators keep off the HUD's buttons. So the HUD stays readable.
@@ -75,6 +75,8 @@ public sealed class HudCover : Component
         // The opaque panels of the HUD and of the screens over the world (the build edit's buttons) hide
         // world labels, as the player sees them; every shown graphic of the HUD keeps followers off.
         _panels.Add(canvas?.GameObject ?? GameObject, 0.9f, panelsOnly: true);
+        // A status box over a building's level label shows its lines on see-through card: the label gives way while it is under one.
+        for (var i = 0; i < _followers.Count; i++) _panels.Add(_followers[i], 0.3f, panelsOnly: false);
         _hud.Add(GameObject, 0.3f, panelsOnly: false, _isFollower);
         for (var i = 0; i < _hud.Boxes.Count; i++) _graphics.Add(_hud.Boxes[i]);
         if (_world.Length == 0 || _world[0] != GameObject.World) _world = [GameObject.World];
