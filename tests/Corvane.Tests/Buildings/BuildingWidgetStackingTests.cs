@@ -28,12 +28,14 @@ public sealed class BuildingWidgetStackingTests
     }
 
     [Fact]
-    public void A_box_stays_out_of_the_huds_band_at_the_top_standing_lower_or_under_the_box_in_its_way()
+    public void A_box_with_no_room_between_its_buildings_labels_and_the_huds_band_has_no_place_rather_than_covering_either()
     {
         var world = new GameWorld("stacking-hud");
         var stacking = new BuildingWidgetStacking();
         var ceiling = 720 - BuildingWidgetStacking.HudBand - 30;
-        Assert.Equal(new Vector2(300, ceiling), stacking.Place(Widget(world, 30), new Vector2(300, 600), 720));
-        Assert.Equal(new Vector2(320, ceiling - 34), stacking.Place(Widget(world, 30), new Vector2(320, ceiling - 10), 720));
+        Assert.Null(stacking.Place(Widget(world, 30), new Vector2(300, 600), 720));
+        Assert.Equal(new Vector2(320, ceiling - 10), stacking.Place(Widget(world, 30), new Vector2(320, ceiling - 10), 720));
+        // Pushed up by the box before it into the band: hidden, not put down over its labels.
+        Assert.Null(stacking.Place(Widget(world, 30), new Vector2(330, ceiling - 20), 720));
     }
 }

@@ -1,3 +1,4 @@
+using R3;
 using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -79,8 +80,38 @@ public class ShopScreensHostTests
         Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
+        Assert.True(reward.IsClosing);
+        // Gone once its exit animation has played.
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpGetPanel>());
         Assert.Empty(s.Shop.Credited);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_top_up_popups_name_the_tool_they_give_first_and_promise_none_to_a_player_who_owns_it(bool owned)
+    {
+        using var s = new ShopScene();
+        s.Items.Tables.Weapons["TOOL003"] = new Database.Tables.WeaponData { Id = "TOOL003", Name = "WEAPON_NAME_003" };
+        s.Shop.World.Owned = owned;
+        var items = s.Shop.Rows.Config!.FirstPurchaseItems.Length;
+        var tool = Corvane.Utils.TranslationUtils.Translate("WEAPON_NAME_003");
+
+        MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
+        var offer = s.Popup<EventTopUpDetailPanel>()!;
+        var shown = offer.rewards.Where(r => r.GameObject.ActiveSelf).Select(r => r.Content).ToList();
+        Assert.Equal(items + (owned ? 0 : 1), shown.Count);
+        Assert.Equal(!owned, shown[0] == tool);
+        Assert.Equal(owned ? TopUpRewards.OfferKey : TopUpRewards.OfferWithToolKey, offer.tipText!.InitialValue);
+        offer.closeButton.Press(10);
+
+        // The purchase gives the reward: its popup names what was given.
+        using var forward = s.Shop.Bus.Receive<ShowTopUpGetPanel>().Subscribe(m => MessageBroker.Default.Publish(m));
+        s.Shop.Shop.OnPurchaseSuccess("BUCK_01");
+        var given = s.Popup<EventTopUpGetPanel>()!;
+        Assert.Equal(owned ? TopUpRewards.GivenKey : TopUpRewards.GivenWithToolKey, given.tipText!.InitialValue);
+        Assert.Equal(!owned, given.rewards.Where(r => r.GameObject.ActiveSelf).Select(r => r.Content).First() == tool);
     }
 
     [Fact]
@@ -90,6 +121,7 @@ public class ShopScreensHostTests
         MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
         var offer = s.Popup<EventTopUpDetailPanel>()!;
         offer.goButton.Press(10);
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpDetailPanel>());
         Assert.True(s.Host.ShopPanel!.GameObject.ActiveSelf);
         Assert.Equal(ShopCategories.Category.Currency, s.Host.ShopPanel.listView.Current);

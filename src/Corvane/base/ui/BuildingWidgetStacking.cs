@@ -7,8 +7,9 @@ namespace Corvane.Buildings.Screens;
 /// <summary>
 /// Keeps the widgets over neighbouring buildings from piling on each other: each frame the widgets
 /// are placed in turn, and one whose box meets a box placed before it rises above that box. None
-/// reaches into the HUD's band at the top of the screen (its counters and headquarters button): a
-/// widget that would stands lower, over its building.
+/// comes down over its building's level and countdown labels, nor reaches into the HUD's band at
+/// the top of the screen (its counters and headquarters button): a widget with no room between the
+/// two has no place and hides until the camera gives it room.
 /// </summary>
 public sealed class BuildingWidgetStacking
 {
@@ -19,8 +20,8 @@ public sealed class BuildingWidgetStacking
     private readonly List<RectF> _placed = new();
     private long _frame = -1;
 
-    /// <summary>Where a widget wanting <paramref name="wanted"/> (its bottom centre, canvas units) goes this frame.</summary>
-    public Vector2 Place(GameObject widget, Vector2 wanted, float canvasHeight = float.PositiveInfinity)
+    /// <summary>Where a widget wanting <paramref name="wanted"/> (its bottom centre, canvas units, over its building's labels) goes this frame; null for no room.</summary>
+    public Vector2? Place(GameObject widget, Vector2 wanted, float canvasHeight = float.PositiveInfinity)
     {
         if (Time.frameCount != _frame)
         {
@@ -39,18 +40,16 @@ public sealed class BuildingWidgetStacking
             foreach (var other in _placed)
             {
                 if (!box.Overlaps(other)) continue;
-                // Over the box in the way, or under it when over would reach into the HUD.
-                at.Y = other.YMax + Gap <= ceiling ? other.YMax + Gap : other.Y - Gap - size.Y;
+                // Over the box in the way: under it would lie over the labels.
+                at.Y = other.YMax + Gap;
                 moved = true;
                 break;
             }
         }
-        if (at.Y > ceiling && !Overlapping(new RectF(at.X - size.X / 2f, ceiling, size.X, size.Y))) at.Y = ceiling;
+        if (at.Y > ceiling) return null;
         _placed.Add(new RectF(at.X - size.X / 2f, at.Y, size.X, size.Y));
         return at;
     }
-
-    private bool Overlapping(RectF box) => _placed.Any(box.Overlaps);
 
     /// <summary>The box the widget's shown parts take over its bottom centre.</summary>
     public static Vector2 ShownSize(GameObject widget)

@@ -126,9 +126,10 @@ public sealed class BuildingWorldWidget : Component
         // A building at the screen's side keeps its box on the screen while the building's middle is.
         if (anchor.Canvas is { } c && wanted.X >= 0 && wanted.X <= c.Size.X && size.X < c.Size.X)
             wanted.X = Math.Clamp(wanted.X, size.X / 2f, c.Size.X - size.X / 2f);
-        var placed = Stacking?.Place(GameObject, wanted, anchor.Canvas?.Size.Y ?? float.PositiveInfinity) ?? wanted;
+        var room = Stacking == null ? wanted : Stacking.Place(GameObject, wanted, anchor.Canvas?.Size.Y ?? float.PositiveInfinity);
+        var placed = room ?? wanted;
         anchor.AnchoredPosition = placed;
-        var clear = Cover == null || anchor.Canvas is not { } canvas || Cover.Clear(canvas, new RectF(placed.X - size.X / 2f, placed.Y, size.X, size.Y));
+        var clear = room != null && (Cover == null || anchor.Canvas is not { } canvas || Cover.Clear(canvas, new RectF(placed.X - size.X / 2f, placed.Y, size.X, size.Y)));
         if (group != null) (group.Alpha, group.BlocksRaycasts, group.Interactable) = clear ? (1f, true, true) : (0f, false, false);
     }
 

@@ -144,7 +144,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         NextStep();
     }
 
-    /// <summary>Turns to the cards, filled with the rarest entries of a fresh pool at their largest amounts.</summary>
+    /// <summary>Turns to the cards, filled with the rarest entries of a fresh pool with what each may pay.</summary>
     public void NextStep()
     {
         if (OnLottery) return;
@@ -158,7 +158,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         {
             var card = lotterItems[i];
             card.ResetCard();
-            if (i < pool.Count && pool[i].Id is { } id) card.Refresh(id, pool[i].Max);
+            if (i < pool.Count && pool[i].Id is { } id) card.Refresh(id, pool[i].Min, pool[i].Max);
             // A pool smaller than the row leaves the extra cards out.
             else card.GameObject.SetActive(false);
         }

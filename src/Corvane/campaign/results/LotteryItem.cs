@@ -39,11 +39,21 @@ public sealed class LotteryItem : Component
         _resources = resources;
     }
 
-    public void Refresh(string itemId, long value)
+    public void Refresh(string itemId, long value) => Refresh(itemId, value, value);
+
+    /// <summary>A card not drawn yet: what its item may pay, as a range when the amount is rolled.</summary>
+    public void Refresh(string itemId, long least, long most)
     {
         GameObject.SetActive(true);
         SetItem(itemId);
-        if (quantity != null) quantity.Content = value.ToHumanReadable(2, 0);
+        if (quantity != null) quantity.Content = AmountText(least, most);
+    }
+
+    /// <summary>"20", or "17-20" when the amount is rolled between the two.</summary>
+    public static string AmountText(long least, long most)
+    {
+        var (low, high) = (Math.Min(least, most), Math.Max(least, most));
+        return low == high ? high.ToHumanReadable(2, 0) : low.ToHumanReadable(2, 0) + "-" + high.ToHumanReadable(2, 0);
     }
 
     public void SetItem(string itemId)

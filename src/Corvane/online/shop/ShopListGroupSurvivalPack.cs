@@ -3,6 +3,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -20,6 +21,7 @@ public sealed class ShopListGroupSurvivalPack : Component
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
     private ResourceLoader _resources = null!;
+    private IInventoryTables _items = null!;
     private bool _free;
 
     public Text tip1Text { get; set; } = null!;
@@ -29,8 +31,9 @@ public sealed class ShopListGroupSurvivalPack : Component
     public Image boxIcon { get; set; } = null!;
 
     [Inject]
-    public void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus, ResourceLoader resources)
+    public void Construct(ShopManagerFacade shopManager, IRewardedAdverts adverts, MessageBroker bus, ResourceLoader resources, IInventoryTables items)
     {
+        _items = items;
         _shopManager = shopManager;
         _adverts = adverts;
         _bus = bus;
@@ -51,7 +54,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         {
             tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_ADVANCED");
             tip2Text.GameObject.SetActive(false);
-            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(offer).Amount);
+            priceText.Content = ShopListItem.PriceWithCurrency(_shopManager.PriceOf(offer), _items);
         }
     }
 
@@ -66,7 +69,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         }
         else
         {
-            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(_offer).Amount);
+            priceText.Content = ShopListItem.PriceWithCurrency(_shopManager.PriceOf(_offer), _items);
             tip2Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_2", _shopManager.GetLastFreeTime().ToHMSString(3660));
         }
     }

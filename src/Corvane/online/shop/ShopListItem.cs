@@ -144,6 +144,12 @@ public sealed class ShopListItem : Component
 
     public static string Money(string prefix, float amount) => string.Format(CultureInfo.CurrentCulture, "{0}{1}", prefix, amount);
 
+    /// <summary>The price with the name of what it is paid in ("30 Bucks"); real money wears its "$".</summary>
+    public static string PriceWithCurrency(ShopPrice price, IInventoryTables items) =>
+        price.CurrencyItem is { } item
+            ? Money(price.Prefix, price.Amount) + " " + TranslationUtils.Translate(items.GetItemData(item)?.Name ?? item)
+            : Money(price.Prefix, price.Amount);
+
     private void ShowTag(string firstKey)
     {
         if (extraAmountText.GameObject.ActiveSelf) SetTag(firstKey, FirstTagColor);

@@ -36,11 +36,11 @@ public static class ShopPopupTemplates
 
     public static EventTopUpDetailPanel TopUpDetail(GameObject parent)
     {
-        var go = ScreenKit.Inactive(parent, "EventTopUpDetailPanel");
+        var go = Animated(ScreenKit.Inactive(parent, "EventTopUpDetailPanel"));
         var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
         var panel = new EventTopUpDetailPanel();
         ScreenKit.Title(window, "UI_TITLE_TOPUP_EVENT", 640, -44);
-        ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_EVENT", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
+        panel.tipText = ScreenKit.Label(window, "Tip", TopUpRewards.OfferWithToolKey, S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_MENU_SHOP", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
@@ -50,14 +50,23 @@ public static class ShopPopupTemplates
 
     public static EventTopUpGetPanel TopUpGet(GameObject parent)
     {
-        var go = ScreenKit.Inactive(parent, "EventTopUpGetPanel");
+        var go = Animated(ScreenKit.Inactive(parent, "EventTopUpGetPanel"));
         var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
-        var panel = go.AddComponent<EventTopUpGetPanel>();
+        var panel = new EventTopUpGetPanel();
         ScreenKit.Title(window, "UI_TITLE_TOPUP_REWARD", 640, -44);
-        ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_REWARD", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
+        panel.tipText = ScreenKit.Label(window, "Tip", TopUpRewards.GivenWithToolKey, S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_BUTTON_CLAIM", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
+        go.AddComponent(panel);
         return panel;
+    }
+
+    // The exit animation fades the whole popup.
+    private static GameObject Animated(GameObject go)
+    {
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<UiAnimator>();
+        return go;
     }
 
     private static Text[] Slots(GameObject window)

@@ -1,4 +1,5 @@
 using Corvane.Database.Types;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
@@ -19,6 +20,7 @@ public sealed class ShopScreensHost : IDisposable
     private readonly PanelFactories _factories;
     private readonly ShopManagerFacade _shop;
     private readonly Func<ItemRequirement, string> _describe;
+    private readonly IInventoryTables _items;
     private ShopPanel? _shopPanel;
 
     public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IInventoryTables items, MessageBroker bus)
@@ -26,6 +28,7 @@ public sealed class ShopScreensHost : IDisposable
         _factories = panels.Factories;
         _shop = shop;
         _describe = Describe(items);
+        _items = items;
         _factories.Bind(ShopTemplates.Panel);
         _factories.Bind(ShopPopupTemplates.Confirm);
         _factories.Bind(ShopPopupTemplates.TopUpDetail);
@@ -34,8 +37,12 @@ public sealed class ShopScreensHost : IDisposable
         bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanel>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.Show(m.ShopData)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanelByPurchase>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.ShowPurchase(m.Purchase)).AddTo(_subscriptions);
-        bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ => Popup<EventTopUpDetailPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
-        bus.Receive<ShowTopUpGetPanel>().Subscribe(_ => Popup<EventTopUpGetPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ =>
+        {
+            var tool = _shop.FirstTopUpNewTool;
+            Popup<EventTopUpDetailPanel>()?.Show(Rewards(tool), tool != null);
+        }).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpGetPanel>().Subscribe(m => Popup<EventTopUpGetPanel>()?.Show(Rewards(m.NewToolId), m.NewToolId != null)).AddTo(_subscriptions);
     }
 
     /// <summary>The shop screen, made on first use and again when it was destroyed.</summary>
@@ -49,12 +56,22 @@ public sealed class ShopScreensHost : IDisposable
         }
     }
 
-    private T? Popup<T>() where T : PopupPanel
+    private T? Popup<T>() where T : Component
     {
         var popup = _factories.Create<T>();
-        if (popup != null && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
+        // An animation popup destroys itself once its exit animation has played.
+        if (popup is not null and not AnimationPopupPanel && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
         if (popup != null) Log.Info($"[Shop] opening {typeof(T).Name}");
         return popup;
+    }
+
+    // The first top-up's rewards as the slots show them: the new tool by its name first, then the items.
+    private List<string> Rewards(string? newToolId)
+    {
+        var lines = new List<string>();
+        if (newToolId != null) lines.Add(TranslationUtils.Translate(_items.GetWeaponData(newToolId)?.Name ?? newToolId));
+        lines.AddRange(_shop.ShopConfig.FirstPurchaseItems.Where(i => i != null).Select(_describe));
+        return lines;
     }
 
     /// <summary>A reward as its slot shows it: the quantity and the item's name.</summary>

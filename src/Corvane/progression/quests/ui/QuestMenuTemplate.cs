@@ -130,9 +130,13 @@ public static class QuestMenuTemplate
         row.pointText = ScreenKit.Text(go, "Points", string.Empty, TopLeft, new Vector2(80, 28), new Vector2(840, -15), S.FontSmall, S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i)).ToArray();
         row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
-        row.completeButton = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
-        row.completeLockedButton = ScreenKit.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
-        ScreenKit.LabelText(row.completeLockedButton).Color = S.TextMuted;
+        var complete = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
+        // The overlay covers the button, so a tap on it while locked still says why.
+        var locked = ScreenKit.Button(complete.GameObject, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(0.5f, 0.5f), new Vector2(160, 52), Vector2.Zero, secondary: true);
+        ScreenKit.LabelText(locked).Color = S.TextMuted;
+        locked.GameObject.SetActive(false);
+        row.completeButton = complete.GameObject.AddComponent<DisableButtonContorl>();
+        row.completeButton.DisableButton = locked;
         row.autoCompletedMark = ScreenKit.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
         row.isDoneMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
