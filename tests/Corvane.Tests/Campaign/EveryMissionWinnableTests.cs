@@ -19,18 +19,25 @@ namespace Corvane.Tests.Campaign;
 /// <summary>
 /// Every shipped mission rule entered with a new game's tools (the drill it owns after the
 /// tutorial, no campaign tools) and played by a simple bot in the real mission scene: it wins
-/// and carries its loot home, and with half the entry energy the same bot cannot.
+/// and carries its loot home, and with half the entry energy the same bot cannot. The rules are
+/// played in a class per difficulty, so the classes run side by side.
 /// </summary>
-public sealed class EveryMissionWinnableTests(ITestOutputHelper output) : IDisposable
+public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));
     private Boot.HeadlessGame? _game;
 
-    public static TheoryData<string> Rules()
+    /// <summary>The shipped rules of one difficulty ('E', 'N' or 'H', the letter after the campaign's; a rule without one is easy).</summary>
+    public static TheoryData<string> RulesOf(char difficulty)
     {
         using var rules = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "tables", "CampaignRules.json")));
         var data = new TheoryData<string>();
-        foreach (var rule in rules.RootElement.EnumerateArray()) data.Add(rule.GetProperty("Id").GetString()!);
+        foreach (var rule in rules.RootElement.EnumerateArray())
+        {
+            var id = rule.GetProperty("Id").GetString()!;
+            var letter = id.Length > 3 && id[0] == 'R' && id[2] == '_' ? id[3] : 'E';
+            if (letter == difficulty) data.Add(id);
+        }
         return data;
     }
 
@@ -43,9 +50,7 @@ public sealed class EveryMissionWinnableTests(ITestOutputHelper output) : IDispo
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
-    [MemberData(nameof(Rules))]
-    public void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
+    protected void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
     {
         Enter(rule);
         var before = MainQuantities();
@@ -78,12 +83,7 @@ public sealed class EveryMissionWinnableTests(ITestOutputHelper output) : IDispo
         _game!.Frames(600);
     }
 
-    [Theory]
-    [InlineData("R1_E1")]
-    [InlineData("R2_N1")]
-    [InlineData("R2_E3")]
-    [InlineData("R3_H3")]
-    public void With_half_its_entry_energy_the_same_bot_loses_the_rule(string rule)
+    protected void With_half_its_entry_energy_the_same_bot_loses_the_rule(string rule)
     {
         Enter(rule);
         var entry = RunStore.GetItemQuantity(ItemIds.Energy);

@@ -17,9 +17,9 @@ namespace Corvane.Tests.Campaign;
 /// <summary>
 /// A mission of each campaign entered as a player enters it: from a base whose gate of that campaign
 /// is dug free and working, a tap on the gate, a tap on the offer's card, the entry paid on the detail
-/// screen, the run started and won.
+/// screen, the run started and won. A class per campaign, so the three run side by side.
 /// </summary>
-public sealed class FrontDoorMissionTests : IDisposable
+public abstract class FrontDoorMissionTests : IDisposable
 {
     private static readonly (string Campaign, string Uuid, Vector2Int Cell)[] Gates =
     [
@@ -41,11 +41,7 @@ public sealed class FrontDoorMissionTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
-    [InlineData("CAMP001", "R1_N1")]
-    [InlineData("CAMP002", "R2_N2")]
-    [InlineData("CAMP003", "R3_H3")]
-    public void Through_its_gate_card_and_detail_the_mission_costs_what_it_showed_and_is_won(string campaign, string rule)
+    protected void Through_its_gate_card_and_detail_the_mission_costs_what_it_showed_and_is_won(string campaign, string rule)
     {
         SaveBaseWithWorkingGate(campaign, rule);
         _game = new Boot.HeadlessGame(_data, completedGuide: true);
