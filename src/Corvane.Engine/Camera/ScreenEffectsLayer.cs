@@ -23,18 +23,24 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
         float w = context.ScreenWidth, h = context.ScreenHeight;
         if (w <= 0 || h <= 0) return;
         var pass = new ScreenEffectPass { WorldEnd = drawList.Count, GainTint = Color32.White, ColorFilter = Color32.White };
-        foreach (var volume in PostProcessVolume.All)
-            if (Shows(volume)) pass = Add(pass, volume.Profile);
+        // Index loops: a foreach over the read-only lists would box their enumerators every frame.
+        var volumes = PostProcessVolume.All;
+        for (var i = 0; i < volumes.Count; i++)
+            if (Shows(volumes[i])) pass = Add(pass, volumes[i].Profile);
         drawList.ScreenEffects = pass;
 
         var screen = new RectF(0, 0, w, h);
         if (drawStandIn)
-            foreach (var volume in PostProcessVolume.All)
-                if (Shows(volume))
-                    foreach (var effect in volume.Profile.Effects)
-                        if (effect.Active && effect.Intensity > 0) DrawStandIn(drawList, effect, screen);
-        foreach (var overlay in TvOverlay.All)
-            if (Shows(overlay)) DrawScanLines(drawList, overlay, screen);
+            for (var i = 0; i < volumes.Count; i++)
+            {
+                if (!Shows(volumes[i])) continue;
+                var effects = volumes[i].Profile.Effects;
+                for (var e = 0; e < effects.Count; e++)
+                    if (effects[e].Active && effects[e].Intensity > 0) DrawStandIn(drawList, effects[e], screen);
+            }
+        var overlays = TvOverlay.All;
+        for (var i = 0; i < overlays.Count; i++)
+            if (Shows(overlays[i])) DrawScanLines(drawList, overlays[i], screen);
     }
 
     private static bool Shows(Component component)
@@ -46,8 +52,10 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
 
     private static ScreenEffectPass Add(ScreenEffectPass pass, VolumeProfile profile)
     {
-        foreach (var effect in profile.Effects)
+        var effects = profile.Effects;
+        for (var i = 0; i < effects.Count; i++)
         {
+            var effect = effects[i];
             if (!effect.Active || effect.Intensity <= 0) continue;
             var k = Math.Clamp(effect.Intensity, 0f, 1f);
             pass = effect switch
