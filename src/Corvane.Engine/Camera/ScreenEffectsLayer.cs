@@ -43,6 +43,18 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
             if (Shows(overlays[i])) DrawScanLines(drawList, overlays[i], screen);
     }
 
+    /// <summary>A number in [0, 1) fixed by the frame, the dot and which of its values is drawn.</summary>
+    private static float Grain(int frame, int dot, int which)
+    {
+        var h = (uint)frame * 0x9E3779B1u ^ (uint)dot * 0x85EBCA77u ^ (uint)which * 0xC2B2AE3Du;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        return (h >> 8) / 16777216f;
+    }
+
     private static bool Shows(Component component)
     {
         if (!component.IsActiveAndEnabled) return false;
@@ -111,13 +123,13 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
                 list.FillRect(DrawSpace.Screen, new RectF(screen.Width - fringe, 0, fringe, screen.Height), new Color32(0, 80, 255, (byte)(90 * k)));
                 break;
             case FilmGrain:
-                // A new pattern each frame, repeatable for a given frame number.
-                var random = new Random(_frame);
+                // A new pattern each frame, repeatable for a given frame number; drawn from a hash of
+                // the frame and dot, as a seeded Random made each frame would allocate its state.
                 for (var i = 0; i < GrainDots; i++)
                 {
-                    var x = (float)random.NextDouble() * screen.Width;
-                    var y = (float)random.NextDouble() * screen.Height;
-                    var grey = (byte)random.Next(60, 200);
+                    var x = Grain(_frame, i, 0) * screen.Width;
+                    var y = Grain(_frame, i, 1) * screen.Height;
+                    var grey = (byte)(60 + (int)(Grain(_frame, i, 2) * 140));
                     list.FillRect(DrawSpace.Screen, new RectF(x, y, 2, 2), new Color32(grey, grey, grey, (byte)(120 * k)));
                 }
                 break;
