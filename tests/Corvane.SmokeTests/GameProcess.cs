@@ -49,6 +49,18 @@ public static class GameProcess
         });
     }
 
+    /// <summary>
+    /// A player's earlier choice of the screen effects switched off (at 60 frames a second, as the
+    /// window runs without a saved choice), unless the folder holds options already: the runs that
+    /// count a picture's pixels count them as painted. The effects' own run keeps them on.
+    /// </summary>
+    public static void WriteEffectsOff(string dataFolder)
+    {
+        if (File.Exists(Path.Combine(dataFolder, Corvane.Utils.SettingUtils.FilePath))) return;
+        var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder, new Corvane.Engine.Platform.SystemUtcClock()), new Corvane.MessageBroker());
+        saves.Save(Corvane.Utils.SettingUtils.FilePath, new Corvane.Entities.SettingsEntity { IsTVEffectMute = true, IsColorEffectMute = true, IsHighFrameRate = true });
+    }
+
     public static string ArtifactsFolder(string runName) => Path.Combine(RepoRoot, "artifacts", "smoke", runName);
 
     /// <summary>
@@ -64,7 +76,7 @@ public static class GameProcess
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
         IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
-        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null, string language = English)
+        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null, string language = English, bool screenEffects = false)
     {
         if (language != English) runName += "-" + language;
         var xvfbRun = FindOnPath("xvfb-run");
@@ -84,6 +96,7 @@ public static class GameProcess
         dataFolder ??= Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         if (!tutorial) WriteCompletedTutorial(dataFolder);
+        if (!screenEffects) WriteEffectsOff(dataFolder);
         var preference = new Corvane.Utils.LanguagePreferenceFile(dataFolder);
         if (language != English && !File.Exists(preference.FilePath)) Assert.True(preference.Write(language));
 

@@ -9,7 +9,7 @@ public class ScreenEffectsSmokeTests
     public void Each_screen_effect_switch_changes_the_world_on_screen_and_leaves_the_hud_as_drawn()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "screen-effects.txt");
-        var run = GameProcess.Run(nameof(Each_screen_effect_switch_changes_the_world_on_screen_and_leaves_the_hud_as_drawn), frames: 3000, script: script);
+        var run = GameProcess.Run(nameof(Each_screen_effect_switch_changes_the_world_on_screen_and_leaves_the_hud_as_drawn), frames: 3000, script: script, screenEffects: true);
 
         run.AssertHealthy();
         PngImage on = run.Shot("effects-on"), tvOff = run.Shot("tv-off"), colourOff = run.Shot("colour-off");

@@ -1,9 +1,13 @@
 namespace Corvane.SmokeTests;
 
-/// <summary>The rules a game run must pass: clean exit, no frame exception, no failed script check, real screenshots, no new layout fault on them.</summary>
+/// <summary>
+/// The rules a game run must pass: clean exit, no frame exception, no failed script check, no
+/// picture drawn as a placeholder (a sprite name no art group draws), real screenshots, no new
+/// layout fault on them.
+/// </summary>
 public static class SmokeCheck
 {
-    public static readonly string[] FailureMarkers = { "Exception in ", "Script check failed" };
+    public static readonly string[] FailureMarkers = { "Exception in ", "Script check failed", Corvane.Engine.Placeholders.WarningMark };
 
     /// <summary>The layout faults known and not mended yet (tests/layout-known-faults.txt).</summary>
     public static readonly Corvane.Engine.UI.Inspection.KnownLayoutFaults KnownLayoutFaults =

@@ -34,6 +34,12 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>What is laid out and drawn: the content without its colour tags.</summary>
+    public string DisplayText => _display;
+
+    /// <summary>The colour the text is drawn in: its colour tag's, else its own.</summary>
+    public Color32 DrawnColor => _markupColor ?? Color;
+
     // What is laid out and drawn: the content without its colour tags, and the colour they give.
     private string _display = string.Empty;
     private Color32? _markupColor;

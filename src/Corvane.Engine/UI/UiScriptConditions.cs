@@ -52,10 +52,13 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         return VisibleTexts().FirstOrDefault(t => forms.Contains(t.Content));
     }
 
-    /// <summary>A shown image whose sprite is the drawn picture named so (its path's last part, or the whole path).</summary>
+    /// <summary>
+    /// A shown image whose sprite is the drawn picture named so (its path's last part, or the whole
+    /// path); a picture larger than the view it scrolls in counts by the part of it that shows.
+    /// </summary>
     public Image? FindPicture(string name) =>
         Visible<Image>(image => image.Sprite is { IsPlaceholder: false } sprite
-                && (sprite.Path == name || sprite.Path.EndsWith("/" + name, StringComparison.Ordinal)))
+                && (sprite.Path == name || sprite.Path.EndsWith("/" + name, StringComparison.Ordinal)), TapPoint)
             .FirstOrDefault();
 
     /// <summary>
@@ -110,7 +113,7 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
 
     private IEnumerable<Text> VisibleTexts() => Visible<Text>(text => text.Content.Length > 0);
 
-    private IEnumerable<T> Visible<T>(Func<T, bool> shows) where T : Graphic
+    private IEnumerable<T> Visible<T>(Func<T, bool> shows, Func<RectTransform, Vector2>? seenAt = null) where T : Graphic
     {
         foreach (var canvas in CanvasRegistry.Topmost(_worlds()))
         {
@@ -121,7 +124,7 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
                 if (!graphic.IsActiveAndEnabled || graphic.Color.A == 0 || !shows(graphic)) continue;
                 var rect = graphic.RectTransform.ScreenRect;
                 if (!rect.Overlaps(screen) || CanvasGroup.EffectiveAlpha(graphic.GameObject) <= 0f) continue;
-                if (!Mask.IsVisibleThroughMasks(graphic.GameObject, rect.Center)) continue;
+                if (!Mask.IsVisibleThroughMasks(graphic.GameObject, seenAt?.Invoke(graphic.RectTransform) ?? rect.Center)) continue;
                 yield return graphic;
             }
         }

@@ -4,6 +4,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Engine.UI.Inspection;
+using Corvane.Utils;
 
 namespace Corvane.Boot;
 
@@ -18,7 +19,25 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
     public IReadOnlyList<LayoutFinding> Check()
     {
         var shown = worlds().ToArray();
-        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown), IsHud);
+        var foreign = Foreign();
+        var canvases = CanvasRegistry.Topmost(shown);
+        // The diagnostics overlay is a developer's window over everything, not part of a screen's layout.
+        canvases.RemoveAll(c => c.GameObject.GetComponent<UI.Controls.Debugger>() != null);
+        return LayoutCheck.Run(canvases, WorldLabels(shown), IsHud, foreign.IsForeign);
+    }
+
+    private ForeignTexts? _foreign;
+    private object? _foreignFor;
+
+    // Made again once the language's texts change.
+    private ForeignTexts Foreign()
+    {
+        if (_foreign == null || !ReferenceEquals(_foreignFor, Localization.TextsInUse))
+        {
+            _foreign = ForeignTexts.ForCurrentLanguage();
+            _foreignFor = Localization.TextsInUse;
+        }
+        return _foreign;
     }
 
     // The base's and the mission's HUD layers; a popup over the world is not the HUD.
@@ -53,7 +72,7 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
             // building's name or another survivor's mark behind it is hidden while it talks, not clipped.
             if (!spoken && readable.Exists(other => other.Spoken && other.Box.Overlaps(box))) continue;
             // One log line per fault: a name set on two lines is named on one.
-            labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box));
+            labels.Add(new WorldLabel(label.Text.Replace('\n', ' '), label.GameObject.Name, box, box.Height / (label.Text.Count(c => c == '\n') + 1)));
         }
         return labels;
     }

@@ -80,6 +80,10 @@ public class QuestManagerFacade
 
     public int GetNewQuestCount(params QuestType[] types) => GetAcceptedQuests(types).Count(q => q.IsNew);
 
+    /// <summary>What the player can claim now on a date tab: its quests met and its chests opened by the points.</summary>
+    public int GetClaimableCount(QuestType type) =>
+        GetAcceptedQuests(type).Count(q => q.IsQuestCompletable.CurrentValue) + Chests(type).Count(CheckRewardValidable);
+
     public int GetCompletedQuestCount() => _quests.Count(q => q.IsCompleted);
 
     public bool HasNewQuest() => IsTutorialOver

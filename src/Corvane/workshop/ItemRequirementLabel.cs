@@ -41,7 +41,11 @@ public sealed class ItemRequirementLabel : Component
     public Text? requirement { get; set; }
     public ObjectPairToggle? unlockedToggle { get; set; }
     public Color32 normalColor { get; set; } = UiStyle.Current.TextColor;
-    public Color32 insufficientColor { get; set; } = UiStyle.Current.Negative;
+    // Lighter than the style's red, which reads too dark on the cards' grey.
+    public Color32 insufficientColor { get; set; } = ShortageColor;
+
+    /// <summary>The red of a count short of its need, as the price texts write it.</summary>
+    public static readonly Color32 ShortageColor = new(255, 98, 98);
     public bool showRequirementOnly { get; set; }
     public bool hideIfEmpty { get; set; }
     public string zeroReqValue { get; set; } = string.Empty;

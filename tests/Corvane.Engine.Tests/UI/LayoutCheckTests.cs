@@ -6,9 +6,12 @@ namespace Corvane.Engine.Tests.UI;
 /// <summary>The layout check names each kind of fault on a small screen, and passes a screen laid out well.</summary>
 public class LayoutCheckTests
 {
-    // Monospace measurer: a 10-unit font is 5.5 wide per character and 12 high per line.
+    // Monospace measurer: a 10-unit font is 5.5 wide per character and 12 high per line; it stands
+    // for a readable size here, a 6-unit one for one too small.
+    private const float Readable = 8f;
+
     private static List<LayoutFinding> Check(UiFixture f, params WorldLabel[] world) =>
-        LayoutCheck.Run(CanvasRegistry.Topmost(new[] { f.World }), world);
+        LayoutCheck.Run(CanvasRegistry.Topmost(new[] { f.World }), world, isForeign: t => t == "Storage full", minReadablePixels: Readable);
 
     private static Text Label(UiFixture f, string content, float x, float y, float w, float h, GameObject? parent = null)
     {
@@ -36,6 +39,10 @@ public class LayoutCheckTests
     [InlineData("overlap", LayoutFaultKind.Overlap)]
     [InlineData("panel", LayoutFaultKind.UnderPanel)]
     [InlineData("figure", LayoutFaultKind.FigureWithoutLabel)]
+    [InlineData("language", LayoutFaultKind.OtherLanguage)]
+    [InlineData("small", LayoutFaultKind.TooSmall)]
+    [InlineData("contrast", LayoutFaultKind.PoorContrast)]
+    [InlineData("bar", LayoutFaultKind.OverProgressBar)]
     public void Each_fault_is_named_with_its_screen_and_texts(string fault, LayoutFaultKind kind)
     {
         var f = new UiFixture();
@@ -58,6 +65,17 @@ public class LayoutCheckTests
                 UiFixture.At(UiBuilder.CreateImage("Close", screen), 40, 0, 40, 40);
                 break;
             case "figure": Label(f, "89/15", 10, 10, 40, 14, screen); break;
+            case "language": Label(f, "Storage full", 10, 10, 100, 14, screen); break;
+            case "small": Label(f, "Lebenserhaltung", 10, 10, 100, 14, screen).FontSize = 6; break;
+            case "contrast":
+                // Red on the orange of a card: "Bomber blueprint 0/1".
+                var card = UiFixture.At(UiBuilder.CreatePanel("Card", screen, new Color32(232, 160, 48)), 0, 0, 200, 60);
+                Label(f, "Bomber blueprint 0/1", 10, 10, 150, 14, card.GameObject).Color = new Color32(255, 98, 98);
+                break;
+            case "bar":
+                UiFixture.At(new GameObject("Progress", screen).AddComponent<ProgressBar>(), 10, 20, 150, 12);
+                Label(f, "Crafting complete", 10, 12, 150, 14, screen);
+                break;
         }
         var findings = Check(f);
         var found = Assert.Single(findings, x => x.Kind == kind);
@@ -100,6 +118,27 @@ public class LayoutCheckTests
         Assert.DoesNotContain(findings, x => x.Text.Contains("12"));
         Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.WorldLabelUnderHud } && x.Text.Contains("Lv 1"));
         Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.Overlap, Screen: "world" } && x.Text.Contains("St. 1"));
+    }
+
+    [Fact]
+    public void A_label_inside_its_bar_and_dark_text_on_orange_pass()
+    {
+        var f = new UiFixture();
+        var card = UiFixture.At(UiBuilder.CreatePanel("Card", f.Root, new Color32(232, 160, 48)), 0, 0, 300, 100);
+        Label(f, "Claim", 10, 10, 100, 14, card.GameObject).Color = new Color32(24, 26, 33);
+        UiFixture.At(new GameObject("Progress", card.GameObject).AddComponent<ProgressBar>(), 10, 40, 200, 20);
+        Label(f, "Progress 3/10", 20, 43, 150, 14, card.GameObject);
+        Assert.Empty(Check(f));
+    }
+
+    [Fact]
+    public void A_world_label_too_small_or_under_a_status_boxs_line_is_a_fault()
+    {
+        var f = new UiFixture();
+        Label(f, "Next in 25s", 600, 300, 100, 14);
+        var findings = Check(f, new WorldLabel("Lv 1", "LevelLabel", new RectF(610, 302, 30, 12), 12f), new WorldLabel("Lagerkiste", "Label", new RectF(100, 500, 40, 6), 6f));
+        Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.Overlap, Screen: "world" } && x.Text.Contains("Lv 1") && x.Other!.Contains("Next in"));
+        Assert.Contains(findings, x => x is { Kind: LayoutFaultKind.TooSmall, Screen: "world" } && x.Text.Contains("Lagerkiste"));
     }
 
     [Fact]

@@ -52,6 +52,28 @@ public class BuildingBubbleTests
     }
 
     [Fact]
+    public void A_producers_counter_and_countdown_read_in_a_new_language_the_frame_after_the_switch()
+    {
+        using var f = new BuildingFixture();
+        var mine = f.Place("BGP010", new Vector2Int(3, 0));
+        var (bubble, amount, _) = Bubble(f, mine);
+        f.FinishAndClaim(mine);
+        bubble.FollowState();
+        f.Store.GetProduce(mine.Uuid).Value = 5;
+        try
+        {
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.Equal(Corvane.Utils.TranslationUtils.Translate(ProducingBubbleView.ReadyKey, "5"), amount.Content);
+            Assert.StartsWith("Bereit", amount.Content);
+            Assert.DoesNotContain("Next in", bubble.productTimeText!.Content);
+        }
+        finally
+        {
+            Corvane.Utils.Localization.SetLanguage(Corvane.Utils.Localization.DefaultLanguage);
+        }
+    }
+
+    [Fact]
     public void A_building_without_production_shows_no_bubble()
     {
         using var f = new BuildingFixture();

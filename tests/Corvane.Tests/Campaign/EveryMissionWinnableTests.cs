@@ -12,6 +12,7 @@ using Corvane.Tests.Core;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
 using Corvane.World;
+using Xunit.Abstractions;
 
 namespace Corvane.Tests.Campaign;
 
@@ -20,7 +21,7 @@ namespace Corvane.Tests.Campaign;
 /// tutorial, no campaign tools) and played by a simple bot in the real mission scene: it wins
 /// and carries its loot home, and with half the entry energy the same bot cannot.
 /// </summary>
-public sealed class EveryMissionWinnableTests : IDisposable
+public sealed class EveryMissionWinnableTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));
     private Boot.HeadlessGame? _game;
@@ -52,6 +53,12 @@ public sealed class EveryMissionWinnableTests : IDisposable
 
         Assert.True(bot.Play(), $"{rule} not won after {bot.Digs} digs; energy left {RunStore.GetItemQuantity(ItemIds.Energy)}, health {Manager.CurrentHealth.Value}");
         Assert.True(RunStore.GetItemQuantity(ItemIds.Energy) > 0, "won with no energy to spare");
+        // A harder rule leaves less time, but never so little that a player's pace loses it.
+        var rules = Manager.CurrentRuleData!;
+        var timeLeft = Manager.CurrentHealth.Value / (double)rules.BaseHealth;
+        var entry = rules.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
+        output.WriteLine($"{rule}: won with {timeLeft:P0} of its time and {RunStore.GetItemQuantity(ItemIds.Energy)} of its {entry} energy left");
+        Assert.True(timeLeft >= LeastTimeLeft(rules.Difficulty), $"{rule} won with {timeLeft:P0} of its time left");
         // Settled at once: the rule counts as won and the run cannot fail any more. (No frame more: the
         // victory's dialogue would start and stay open when the scene goes.)
         Assert.Contains(rule, Manager.CompletedRules);
@@ -99,6 +106,13 @@ public sealed class EveryMissionWinnableTests : IDisposable
         _game!.Frames(600);
     }
 
+    private static double LeastTimeLeft(DifficultyType difficulty) => difficulty switch
+    {
+        DifficultyType.Easy => 0.5,
+        DifficultyType.Normal => 0.25,
+        _ => 0.1,
+    };
+
     private void Enter(string rule)
     {
         SceneUtils.Instance.EquipTools.Clear();
@@ -111,7 +125,7 @@ public sealed class EveryMissionWinnableTests : IDisposable
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
     }
 
-    private MissionBot NewBot() => new(Dig, Manager.CurrentRuleData!.Objectives[0],
+    private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],
         Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(),
         Manager.ObjectivesCompleted, Manager.GetObjectiveProcess, _game!.Frames);
 

@@ -108,7 +108,7 @@ public sealed class FrontDoorMissionTests : IDisposable
         EnteredMission.Start(_game);
         var manager = Container.Resolve<CampaignManagerFacade>();
         Assert.Equal(rule, manager.CurrentRuleData?.Id);
-        var bot = new MissionBot(Container.Resolve<DungeonDig>(), manager.CurrentRuleData!.Objectives[0],
+        var bot = new MissionBot(Container.Resolve<DungeonDig>(), Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, manager.CurrentRuleData!.Objectives[0],
             Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(), manager.ObjectivesCompleted, manager.GetObjectiveProcess, _game.Frames);
         Assert.True(bot.Play(), $"{rule} not won through the front door");
         Assert.Contains(rule, manager.CompletedRules);

@@ -65,6 +65,37 @@ public class GuideCanvasSceneTests : IDisposable
         Assert.False(canvas.InstructionBox.ScreenRect.Overlaps(canvas.Mask.TapFrame!.ScreenRect));
     }
 
+    /// <summary>Not only the target, the title and the close button: every tab, button and line of the screen stays readable.</summary>
+    [Theory]
+    [InlineData("quests")]
+    [InlineData("build")]
+    public void The_instruction_box_leaves_every_button_tab_and_text_of_an_open_screen_in_view(string screen)
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
+        var bus = Corvane.MessageBroker.Default;
+        if (screen == "quests") bus.Publish(new Corvane.Messages.ShowQuestMenuPanel());
+        else if (screen == "trophies") bus.Publish(new Corvane.Messages.ShowTrophyPanel(null));
+        else bus.Publish(new Corvane.Messages.ShowBuildMenuPanel(0, null));
+        _game.Frames(InstructionBoxPlacer.LookEvery + 2);
+
+        var open = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .SelectMany(r => r.GetComponentsInChildren<Component>().Where(c => c is Corvane.UI.Views.PopupPanel or Corvane.UI.Views.FullScreenPanel))
+            .Select(c => c.GameObject).Where(g => g.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(open);
+        var box = canvas.InstructionBox.ScreenRect;
+        var parts = open.SelectMany(g => g.GetComponentsInChildren<Selectable>().Select(x => x.GameObject)
+                .Concat(g.GetComponentsInChildren<Text>().Where(t => t.Content.Length > 0).Select(t => t.GameObject)))
+            .Where(g => g.ActiveInHierarchy).Distinct().ToList();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            var rect = part.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(InstructionBoxPlacement.Covers(box, rect), $"the box {box} covers {part.Name} {rect} of the {screen} screen");
+        }
+    }
+
     [Fact]
     public void A_guide_bubble_the_box_must_leave_in_view_is_not_one_an_open_screen_stands_over()
     {
@@ -90,9 +121,9 @@ public class GuideCanvasSceneTests : IDisposable
         var canvas = _game.Container.Resolve<GuideCanvas>();
         _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
         var covering = false;
-        // a part of the screen as tall as the screen, under every place of the box while it is there
+        // a part of the screen as tall as the screen and as wide as it, under every place of the box and of its smaller card
         canvas.InstructionPlacer.Construct(canvas.InstructionBox, GuideCanvas.InstructionPlaces,
-            () => covering ? new[] { new RectF(600, 0, 80, 720) } : Array.Empty<RectF>());
+            () => covering ? new[] { new RectF(0, 0, 1280, 720) } : Array.Empty<RectF>());
         using var log = new LogCapture();
         int Warnings() => log.Count(Corvane.Engine.Logging.LogLevel.Warning, "no place is clear");
 

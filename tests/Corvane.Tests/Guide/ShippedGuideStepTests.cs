@@ -110,7 +110,11 @@ public class ShippedGuideStepTests
         using var crafts = CraftsOf(buildings);
         var focus = buildings.Record<SetFocus>();
         var masks = new GuideMaskFixture();
-        using var f = new GuideFixture(bus: buildings.Bus, inventory: buildings.Store, buildings: buildings.Manager, crafts: crafts.Manager);
+        // the repair step asks whether its building's window is open, which the panel manager answers
+        var world = new GameWorld("GuideResume");
+        var panels = Corvane.Tests.UI.TestPanels.Create(new Corvane.UI.PanelFactories(new GameObject("Panels", world: world).AddComponent<RectTransform>(),
+            new GameObject("Dialogs", world: world).AddComponent<RectTransform>()), buildings.Bus, world: world);
+        using var f = new GuideFixture(bus: buildings.Bus, inventory: buildings.Store, buildings: buildings.Manager, crafts: crafts.Manager, panels: panels);
 
         ResumeAt(f, masks, stepId, checkpoint);
 
@@ -136,7 +140,8 @@ public class ShippedGuideStepTests
 
         headquarters.Repair(headquarters.CalculateRepairPrice());
         f.Frame();
-        Assert.Equal(("Repair", TranslationUtils.Translate("GUIDE_TIP_014")), (f.StepState, Tip(masks)));
+        // No "Tap the headquarters to repair it" while it is being repaired.
+        Assert.Equal(("Waiting", TranslationUtils.Translate("GUIDE_TIP_014_WAIT")), (f.StepState, Tip(masks)));
 
         buildings.Pass(TimeSpan.FromDays(1));
         Assert.Equal(Building.State.Claiming, headquarters.CurrentState);

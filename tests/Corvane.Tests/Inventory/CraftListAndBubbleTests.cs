@@ -144,5 +144,14 @@ public class ProducingBubbleTests
         Assert.Equal(TranslationUtils.Translate(WorkshopProducingBubbleView.CompleteKey), bubble.ProductTimeText.Content);
         Assert.True(locator.NeedShow);
         Assert.Equal(10, locator.Amount);
+        try
+        {
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.Equal("Herstellung fertig", bubble.ProductTimeText.Content);
+        }
+        finally
+        {
+            Localization.SetLanguage(Localization.DefaultLanguage);
+        }
     }
 }

@@ -164,7 +164,24 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
 
         Assert.Empty(_dialogs.Asked);
-        Assert.Equal(["read stamp", "read stamp", "upload", "login success Facebook"], _backend.Calls);
+        Assert.Equal(["read stamp", "read saves", "read stamp", "upload", "login success Facebook"], _backend.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(null)]
+    public void Another_account_whose_cloud_has_no_stamp_but_may_hold_saves_is_asked_about(bool? holdsSaves)
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        _backend.DifferentAccount = true;
+        _backend.CloudHoldsSaves = holdsSaves;
+        CloudStamp(null);
+
+        Assert.Equal(LoginOutcome.ShowLoginChoice, Run(PlatformType.Facebook));
+
+        Assert.Equal(["take over"], _dialogs.Asked);
+        Assert.Equal(["read stamp", "read saves"], _backend.Calls);
     }
 
     [Theory]

@@ -154,4 +154,35 @@ public sealed class SocialLinkPanelTests : IDisposable
         Assert.True(File.Exists(_f.AccountFile));
         Assert.Equal("player-1", _account.UUID);
     }
+
+    [Fact]
+    public void A_second_switch_tap_while_the_upload_is_away_does_not_go_ahead_behind_a_failed_one()
+    {
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-1", "Tester 1", null);
+        _account.SetPlatform(PlatformType.Facebook, "player-1");
+        var uploads = new Queue<TaskCompletionSource<bool>>();
+        _backend.Upload = () =>
+        {
+            var upload = new TaskCompletionSource<bool>();
+            uploads.Enqueue(upload);
+            return upload.Task;
+        };
+        _panel.Show();
+
+        _panel.SwitchButton!.Press(0);
+        _loop.Frames(2);
+        _panel.SwitchButton.Press(1);
+        _loop.Frames(2);
+        Assert.Single(uploads);
+        uploads.Dequeue().SetResult(false);
+        _loop.Frames(SocialLinkPanel.SwitchDelayFrames + 5);
+        Assert.Empty(_signOuts);
+
+        // Tapped again once the notice said so: a new upload, and this one lets the account go.
+        _panel.SwitchButton.Press(2);
+        _loop.Frames(2);
+        uploads.Dequeue().SetResult(true);
+        _loop.Frames(SocialLinkPanel.SwitchDelayFrames + 5);
+        Assert.Contains("sign out", _signOuts);
+    }
 }

@@ -63,11 +63,33 @@ public class QuestMenuTests
         Assert.All(menu.listView.Listed, q => Assert.False(q.IsNew));
         Assert.True(menu.badges[(int)QuestType.Main].Content!.ActiveSelf);
         Assert.Equal("2", menu.badges[(int)QuestType.Main].Number!.Content);
-        Assert.True(menu.badges[(int)QuestType.Daily].Content!.ActiveSelf);
+        // A daily quest given but not met yet leaves nothing to claim on its tab.
+        Assert.False(menu.badges[(int)QuestType.Daily].Content!.ActiveSelf);
 
         menu.OnCategorySwitched("Main");
         Assert.False(menu.badges[(int)QuestType.Main].Content!.ActiveSelf);
         Assert.False(menu.listView.noQuestTipGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weekly_badge_counts_the_quests_met_and_the_chests_opened_not_the_quests_given()
+    {
+        using var f = new QuestMenuFixture();
+        var met = f.Quests.Accepted(Row("WEEK0001", QuestType.Weekly));
+        f.Quests.Accepted(Row("WEEK0002", QuestType.Weekly));
+        f.Quests.Accepted(Row("WEEK0003", QuestType.Weekly, QuestFixture.Have("ITEM0102", 5)));
+        var menu = Open(f);
+        Assert.False(menu.badges[(int)QuestType.Weekly].Content!.ActiveSelf);
+
+        f.Quests.Give("ITEM0101", 3);
+        f.Quests.Frame();
+        Assert.True(met.IsQuestCompletable.CurrentValue);
+        f.Quests.Tables.ChestRows.Add(new DateQuestRewardsData { Id = "W1", Type = QuestType.Weekly, Level = 1, RewardPoint = 10, CultureUpperLimit = 100 });
+        f.Quests.Tracks.Week.Value = new Entities.DateQuestRewardsEntity { CurrPoints = 10, RewardsIds = ["W1", null, null], AcceptRewardsIds = new string?[3] };
+        menu.RefreshBadges();
+        // Two quests met by the ore, and the chest.
+        Assert.Equal("3", menu.badges[(int)QuestType.Weekly].Number!.Content);
+        Assert.True(menu.badges[(int)QuestType.Weekly].Content!.ActiveSelf);
     }
 
     [Fact]
@@ -149,15 +171,15 @@ public class QuestMenuTests
         var rows = BoundRows(menu).ToDictionary(r => r.Bound!.Id);
 
         var main = rows["MAIN0001"];
-        Assert.False(main.completeButton!.Interactable);
-        Assert.True(main.completeLockedButton!.GameObject.ActiveSelf);
-        Assert.True(main.completeLockedButton.Press(1_000_000 + Environment.TickCount64));
+        Assert.False(main.completeButton!.Disable);
+        Assert.True(main.completeButton.DisableButton!.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.DisableButton.Press(1_000_000 + Environment.TickCount64));
         Assert.Equal(QuestMenuQuestListItem.LockedTitle, f.Sent<ShowConfirmPanel>().Single().Title);
 
         f.Quests.Give("ITEM0101", 1);
         f.Quests.Frame(2);
-        Assert.True(main.completeButton.Interactable);
-        Assert.False(main.completeLockedButton.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.Disable);
+        Assert.False(main.completeButton.DisableButton.GameObject.ActiveSelf);
         Assert.Equal("1/1", main.progressLabels[0].taskLabelText!.Content);
 
         Assert.Equal([true, false, false, false], main.rewards.Select(r => r.GameObject.ActiveSelf));
@@ -166,7 +188,6 @@ public class QuestMenuTests
 
         var side = rows["SIDE0001"];
         Assert.False(side.completeButton!.GameObject.ActiveSelf);
-        Assert.False(side.completeLockedButton!.GameObject.ActiveSelf);
         Assert.True(side.autoCompletedMark!.ActiveSelf);
     }
 
@@ -211,6 +232,10 @@ public class QuestMenuTests
 
         var bar = menu.listView.activityBar!;
         Assert.Equal(expected, bar.scaleItemArray.Select(c => c.CurrentTrigger));
+        // Each chest's picture is its level's chest, shut until reached, shining while it waits, open once claimed.
+        var looks = expected.Select((e, i) => $"ActivityChest {i + 1} " + e switch { "Ready" => "Shining", "Open" => "Open", _ => "Shut" });
+        Assert.Equal(looks, bar.scaleItemArray.Select(c => c.chestImg!.Sprite!.Path[(Database.ResourceLoader.UIIconFolder.Length + 1)..]));
+        Assert.All(bar.scaleItemArray, c => Assert.False(c.chestImg!.Sprite!.IsPlaceholder, c.chestImg.Sprite.Path));
         Assert.Equal(Math.Min(1f, points / 100f), bar.progressImg!.Value, 3);
         var half = bar.scaleItemArray[0].BarHalfWidth;
         Assert.Equal([-0.8f * half, 0f, half], bar.scaleItemArray.Select(c => c.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X));

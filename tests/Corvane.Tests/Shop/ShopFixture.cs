@@ -72,6 +72,11 @@ internal sealed class ShopWorld : IShopServices
 
     public void PurchaseInCampaign(int amount) => MissionPurchases.Add(amount);
 
+    public bool IsNewTool(string? toolId) => toolId == "TOOL003" && !Unlocked.Contains(toolId) && !Owned;
+
+    /// <summary>The player owns the first top-up's tool already.</summary>
+    public bool Owned { get; set; }
+
     public bool UnlockTool(string? toolId)
     {
         if (toolId != "TOOL003") return false;

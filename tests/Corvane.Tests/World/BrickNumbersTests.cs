@@ -63,7 +63,7 @@ public class BrickNumbersTests : IDisposable
         _numbers.SetHitNumberText(15);
         _numbers.ShowHitNumber(TimeSpan.FromSeconds(3), 500);
         var number = _numbers.Numbers[0];
-        Assert.Equal("-15", number.Text);
+        Assert.Equal("-15 HP", number.Text);
         Assert.True(number.GameObject.ActiveSelf);
 
         _runner.Frames(10);

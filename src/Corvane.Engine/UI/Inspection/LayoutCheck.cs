@@ -5,8 +5,9 @@ namespace Corvane.Engine.UI.Inspection;
 /// <summary>
 /// Looks at what the canvases draw now and names what a player cannot read: texts past their box
 /// or cut by a mask, words split over lines, texts printed on each other or half hidden by a
-/// panel drawn after them, world labels under the screen's panels, and numbers with no word or
-/// icon beside them. Texts a panel hides whole are not seen and not judged.
+/// panel drawn after them, world labels under the screen's panels, numbers with no word or icon
+/// beside them, texts of another language, texts too small to read or too close in colour to what
+/// is behind them, and texts half over a progress bar. Texts a panel hides whole are not seen and not judged.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -16,9 +17,16 @@ public static partial class LayoutCheck
     private const float Opaque = 0.9f;
     // A screen-wide graphic this opaque dims what is under it: a popup's backdrop.
     private const float Dimmer = 0.3f;
+    /// <summary>A font smaller than this many screen pixels is not for reading.</summary>
+    public const float MinReadablePixels = 11f;
+    /// <summary>The least contrast (of the two colours' luminance) a text keeps against a plain panel behind it.</summary>
+    public const float MinContrast = 2.5f;
 
     /// <param name="isHud">Which screens (by <see cref="LayoutFinding.Screen"/>) are the HUD world labels must keep clear of; all when not given.</param>
-    public static List<LayoutFinding> Run(IReadOnlyList<Canvas> topmostFirst, IReadOnlyList<WorldLabel>? worldLabels = null, Func<string, bool>? isHud = null)
+    /// <param name="isForeign">Whether a text belongs to another language than the one chosen; no text is when not given.</param>
+    /// <param name="minReadablePixels">The smallest font, in screen pixels, a player reads.</param>
+    public static List<LayoutFinding> Run(IReadOnlyList<Canvas> topmostFirst, IReadOnlyList<WorldLabel>? worldLabels = null, Func<string, bool>? isHud = null,
+        Func<string, bool>? isForeign = null, float minReadablePixels = MinReadablePixels)
     {
         var shown = ShownGraphics.Collect(topmostFirst);
         var texts = new List<ShownText>();
@@ -50,6 +58,10 @@ public static partial class LayoutCheck
             if (text.Source.BrokeWord) Add(new LayoutFinding(LayoutFaultKind.BrokenWord, text.Screen, text.Name));
             // A figure half out of its list is judged once scrolled into view, with its label.
             if (IsFigure(text.Content) && text.Ink == text.Ink.Intersect(text.ClipBox) && !HasLabelBeside(text, visible, shown)) Add(new LayoutFinding(LayoutFaultKind.FigureWithoutLabel, text.Screen, text.Name));
+            if (isForeign?.Invoke(text.Source.DisplayText) == true) Add(new LayoutFinding(LayoutFaultKind.OtherLanguage, text.Screen, text.Name));
+            if (text.FontPixels < minReadablePixels) Add(new LayoutFinding(LayoutFaultKind.TooSmall, text.Screen, text.Name, $"{text.FontPixels:0} px"));
+            if (ContrastBehind(text, shown) is { } contrast && contrast < MinContrast) Add(new LayoutFinding(LayoutFaultKind.PoorContrast, text.Screen, text.Name, $"{contrast:0.0}:1"));
+            if (BarUnder(text, shown) is { } bar) Add(new LayoutFinding(LayoutFaultKind.OverProgressBar, text.Screen, text.Name, ShownGraphic.PathOf(bar.Graphic.GameObject)));
         }
 
         for (var i = 0; i < visible.Count; i++)
@@ -57,15 +69,21 @@ public static partial class LayoutCheck
             if (LinesOverlap(visible[i], visible[j]) && !IsShadow(visible[i], visible[j]))
                 Add(new LayoutFinding(LayoutFaultKind.Overlap, visible[i].Screen, visible[i].Name, visible[j].Name));
 
-        if (worldLabels != null && !WorldHidden(shown)) CheckWorldLabels(worldLabels, panels.Where(p => isHud?.Invoke(p.Screen) ?? true).ToList(), Add);
+        if (worldLabels != null && !WorldHidden(shown)) CheckWorldLabels(worldLabels, panels.Where(p => isHud?.Invoke(p.Screen) ?? true).ToList(), visible.Where(t => isHud?.Invoke(t.Screen) ?? true).ToList(), isForeign, minReadablePixels, Add);
         return findings;
     }
 
-    private static void CheckWorldLabels(IReadOnlyList<WorldLabel> labels, List<ShownGraphic> panels, Action<LayoutFinding> add)
+    private static void CheckWorldLabels(IReadOnlyList<WorldLabel> labels, List<ShownGraphic> panels, List<ShownText> hudTexts, Func<string, bool>? isForeign, float minReadablePixels, Action<LayoutFinding> add)
     {
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
+            var name = $"\"{label.Text}\" [{label.Name}]";
+            if (isForeign?.Invoke(label.Text) == true) add(new LayoutFinding(LayoutFaultKind.OtherLanguage, "world", name));
+            if (label.LinePixels > 0f && label.LinePixels < minReadablePixels) add(new LayoutFinding(LayoutFaultKind.TooSmall, "world", name, $"{label.LinePixels:0} px"));
+            // A status box's line printed over a building's level label.
+            foreach (var text in hudTexts)
+                if (LinesCross(text, label.ScreenBox)) add(new LayoutFinding(LayoutFaultKind.Overlap, "world", name, text.Name));
             // Judged by its part on the screen: a label at the screen's edge has only that part to show.
             var onScreen = panels.Count == 0 ? label.ScreenBox : label.ScreenBox.Intersect(new RectF(0, 0, panels[0].Canvas.ScreenWidth, panels[0].Canvas.ScreenHeight));
             var area = Area(onScreen);
@@ -82,6 +100,64 @@ public static partial class LayoutCheck
                 if (Overlapping(label.ScreenBox, labels[j].ScreenBox) && label.Text != labels[j].Text)
                     add(new LayoutFinding(LayoutFaultKind.Overlap, "world", $"\"{label.Text}\" [{label.Name}]", $"\"{labels[j].Text}\" [{labels[j].Name}]"));
         }
+    }
+
+    /// <summary>
+    /// The contrast of the text against the plain panel right behind it; null when what is behind is
+    /// a picture, the world or a see-through panel, whose colours the check does not know.
+    /// </summary>
+    private static float? ContrastBehind(ShownText text, List<ShownGraphic> shown)
+    {
+        var colour = text.Source.DrawnColor;
+        if (colour.A < 128) return null;
+        var at = text.Ink.Center;
+        for (var i = text.Order - 1; i >= 0; i--)
+        {
+            var g = shown[i];
+            if (g.Graphic is Text || g.Canvas != text.Canvas || !g.Clip.Contains(at)) continue;
+            if (g.Alpha < Opaque || g.Graphic is not (Panel or Image { Sprite: null })) return null;
+            return Contrast(colour, g.Graphic.Color);
+        }
+        return null;
+    }
+
+    /// <summary>The ratio of the lighter colour's luminance to the darker's, each plus 0.05: 1 for the same colour, 21 for white on black.</summary>
+    public static float Contrast(Color32 a, Color32 b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color32 c)
+    {
+        static float Linear(byte v)
+        {
+            var s = v / 255f;
+            return s <= 0.03928f ? s / 12.92f : MathF.Pow((s + 0.055f) / 1.055f, 2.4f);
+        }
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    /// <summary>A progress bar the text reaches partly over: one drawn inside the bar is its label, one beside it must keep off.</summary>
+    private static ShownGraphic? BarUnder(ShownText text, List<ShownGraphic> shown)
+    {
+        foreach (var g in shown)
+        {
+            // A bar of the screen under a popup is not the popup's.
+            if (g.Canvas != text.Canvas || g.Screen != text.Screen || g.Graphic is not (ProgressBar or Image { FillMethod: FillMethod.Horizontal or FillMethod.Vertical })) continue;
+            var bar = g.Graphic.RectTransform.ScreenRect.Intersect(g.Clip);
+            if (!LinesCross(text, bar)) continue;
+            var inside = text.Ink.X >= bar.X - Slack && text.Ink.XMax <= bar.XMax + Slack && text.Ink.Y >= bar.Y - Slack && text.Ink.YMax <= bar.YMax + Slack;
+            if (!inside) return g;
+        }
+        return null;
+    }
+
+    private static bool LinesCross(ShownText text, RectF box)
+    {
+        foreach (var line in text.LineBoxes)
+            if (Overlapping(line, box)) return true;
+        return false;
     }
 
     /// <summary>How much of the text the panels drawn after it hide, and the one that hides most.</summary>

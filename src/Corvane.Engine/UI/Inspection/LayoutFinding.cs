@@ -17,6 +17,14 @@ public enum LayoutFaultKind
     WorldLabelUnderHud,
     /// <summary>A number with no word or icon beside it saying what it counts.</summary>
     FigureWithoutLabel,
+    /// <summary>A text of another language than the one chosen.</summary>
+    OtherLanguage,
+    /// <summary>A text drawn too small to read.</summary>
+    TooSmall,
+    /// <summary>A text whose colour stands too close to the colour behind it (red on orange).</summary>
+    PoorContrast,
+    /// <summary>A text partly over a progress bar it is not drawn inside.</summary>
+    OverProgressBar,
 }
 
 /// <summary>One fault: its kind, the screen it is on and the texts it names ("content" [path]).</summary>

@@ -23,6 +23,9 @@ internal sealed class ShownText
     public IReadOnlyList<RectF> LineBoxes { get; }
     public RectF ClipBox { get; }
     public float LineHeight { get; }
+    /// <summary>The font's size on the screen, in pixels.</summary>
+    public float FontPixels => Source.ResolvedFontSize * Canvas.ScaleFactor * Source.RectTransform.VisualScale.Y;
+    public int Order => _shown.Order;
     public string Content { get; }
     public string Name { get; }
     public Canvas Canvas => _shown.Canvas;

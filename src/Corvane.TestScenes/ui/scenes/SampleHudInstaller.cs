@@ -22,6 +22,8 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         b.RegisterInstance(touch).ExternallyOwned();
         b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+        // The long-press buttons hold as long as the game's settings say.
+        b.RegisterInstance(Boot.GameSettingsFile.Load().inputManager.settings);
         b.RegisterInstance(inventory).ExternallyOwned();
         b.RegisterInstance(buildings).As<IBuildingManagerFacade>().ExternallyOwned();
         b.RegisterInstance(cultureLevels);

@@ -139,7 +139,12 @@ public partial class NpcFacade : Component
         _stepTowardsTarget = StepTowardsTarget;
         _reset = Reset;
         _hideBubble = _bubble.Hide;
-        _nextPage = () => SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null);
+        _nextPage = () =>
+        {
+            _spokenPage++;
+            SetDialog(_sayContents.Count > 0 ? _sayContents.Dequeue() : null);
+        };
+        Corvane.UI.Controls.LanguageEvents.Changed += Retell;
         _showPageText = () => _bubble.Text = _pageText ?? string.Empty;
         _fsm.OnEnter(State.Initial, OnEnterInitial);
         _fsm.OnEnter(State.OneTalk, OnEnterOneTalk);
@@ -158,6 +163,7 @@ public partial class NpcFacade : Component
         _afterIdleCmd = false;
         _needPauseNpc = false;
         _sayContents.Clear();
+        _spokenKey = null;
         Id = initParams.NpcId;
         GameObject.Name = initParams.NpcId;
         Transform.Position = new Vector3(initParams.Position, 0);
@@ -226,6 +232,7 @@ public partial class NpcFacade : Component
         if (pages.Count == 0) return false;
         for (var i = 1; i < pages.Count; i++) _sayContents.Enqueue(pages[i]);
         SetDialog(pages[0]);
+        (_spokenKey, _spokenPage) = (row.Desc, 0);
         return true;
     }
 
@@ -236,6 +243,7 @@ public partial class NpcFacade : Component
         _serialTimer.Stop();
         if (string.IsNullOrEmpty(text))
         {
+            _spokenKey = null;
             _pageTimer.Stop();
             _bubble.SetTrigger(NpcBubble.ExitTrigger);
             _serialTimer.Start(BubbleHideSeconds, _hideBubble);
@@ -256,6 +264,22 @@ public partial class NpcFacade : Component
             _bubble.Show();
             _bubble.Text = text;
         }
+    }
+
+    private string? _spokenKey;
+    private int _spokenPage;
+
+    /// <summary>A line in the bubble when the language switches reads on in the new one, from the same page.</summary>
+    private void Retell()
+    {
+        if (_spokenKey == null || _npcIsLeave || !_bubble.IsVisible) return;
+        var pages = NpcBubbleDraw.Pages(_scene.Translate(_spokenKey));
+        if (pages.Count == 0) return;
+        var page = Math.Min(_spokenPage, pages.Count - 1);
+        _sayContents.Clear();
+        for (var i = page + 1; i < pages.Count; i++) _sayContents.Enqueue(pages[i]);
+        _pageText = pages[page];
+        _bubble.Text = pages[page];
     }
 
     /// <summary>Asks the NPC to go; only the first call counts.</summary>
@@ -330,6 +354,7 @@ public partial class NpcFacade : Component
 
     protected override void OnDestroy()
     {
+        Corvane.UI.Controls.LanguageEvents.Changed -= Retell;
         _pendingFrame?.Stop();
         _resumeFrame?.Stop();
         _pendingTimer?.Dispose();
@@ -367,6 +392,7 @@ public partial class NpcFacade : Component
     {
         PlayAnimation(NpcSkeleton.Idle, true);
         SetDialog(_scene.Translate(OneTalkDialog));
+        (_spokenKey, _spokenPage) = (OneTalkDialog, 0);
         WaitThen(OneTalkSeconds, _leave);
     }
 

@@ -26,6 +26,7 @@ public sealed class HeadquartersIconView : Component
     private IDisposable? _disposable;
     private IDisposable? _cultureDisposable;
     private IDisposable? _levelDisposable;
+    private int _level;
 
     public Button? button { get; set; }
     public Text? levelText { get; set; }
@@ -42,6 +43,8 @@ public sealed class HeadquartersIconView : Component
         _buildingManager = buildingManager;
         _bus = bus;
         _levelDisposable = buildingManager.HeadquarterLevel.Subscribe(OnLevel);
+        // The level's word follows a language switch too, not only an upgrade.
+        if (levelText != null) Corvane.UI.Controls.FollowsLanguage.Attach(levelText.GameObject, WriteLevel);
         _cultureDisposable = inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ =>
         {
             if (_disposable != null) CheckHeadquarterUpgrade();
@@ -54,7 +57,8 @@ public sealed class HeadquartersIconView : Component
     private void OnLevel(int level)
     {
         IsNoticeUpgrade = false;
-        if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
+        _level = level;
+        WriteLevel();
         var hq = _buildingManager.Headquarter;
         if (image != null && hq != null) image.Sprite = _resources.LoadBuildingThumbnail(hq.BuildingGroupData, false, level);
         _disposable?.Dispose();
@@ -63,6 +67,11 @@ public sealed class HeadquartersIconView : Component
         if (requirements is { Length: > 0 })
             _disposable = _inventoryManager.ItemQuantityChangedAsObservable(requirements.Select(r => r.ItemId).ToArray())
                 .Subscribe(_ => CheckHeadquarterUpgrade());
+    }
+
+    private void WriteLevel()
+    {
+        if (levelText != null) levelText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", _level + 1);
     }
 
     private void OnPress()

@@ -18,6 +18,9 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class MuseumListItem : Component
 {
+    /// <summary>The spar a day the item adds once restored ("+2 spar a day").</summary>
+    public const string SparBonusKey = "UI_LABEL_MUSEUM_SPAR_BONUS";
+
     private DataCollection _data = null!;
     private ResourceLoader _resources = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -54,7 +57,7 @@ public sealed class MuseumListItem : Component
             _itemType = (ItemType)(data?.Type ?? 0);
             if (itemName != null) itemName.Content = TranslationUtils.Translate(data?.Name ?? itemId);
             if (itemIcon != null) itemIcon.Sprite = _resources.LoadItemIcon(data?.Icon);
-            if (sparText != null) sparText.Content = "+" + (data?.UnlockMysteriousSpar ?? 0).ToHumanReadable(2, 0);
+            if (sparText != null) sparText.Content = TranslationUtils.Translate(SparBonusKey, (data?.UnlockMysteriousSpar ?? 0).ToHumanReadable(2, 0));
         }
         CurrentState = _inventoryManager.GetItemLockState(ItemId);
         if (CurrentState == Lock_State.Locked && CanRestore()) CurrentState = Lock_State.Ready;

@@ -55,6 +55,15 @@ public sealed class ProducingBubbleView : Component
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _bus = bus;
+        Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, Retranslate);
+    }
+
+    private void Retranslate()
+    {
+        if (_produce == null || !_wasNormal) return;
+        DoProduct(_produce.Value);
+        _shownRemain = long.MinValue;
+        SetRemainText(_building.ProductRemainingTime.CurrentValue);
     }
 
     /// <summary>Shows the building's production from now on; the scene's locators serve the energy building, none in a scene without them.</summary>

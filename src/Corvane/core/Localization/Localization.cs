@@ -33,6 +33,14 @@ public static partial class Localization
 
     public static string CurrentLanguage => Game.Current;
 
+    public static string TextsFolderInUse => TextsFolder ?? Path.Combine(AppPaths.ContentFolder, "Texts");
+
+    /// <summary>Every language the texts folder holds a file for.</summary>
+    public static IReadOnlyList<string> LanguagesInFolder =>
+        Directory.Exists(TextsFolderInUse)
+            ? Directory.GetFiles(TextsFolderInUse, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray()
+            : [];
+
     /// <summary>The texts in use, for a cache of texts made from them: another object once they change.</summary>
     public static object? TextsInUse => Game.Texts;
 
@@ -134,8 +142,7 @@ public static partial class Localization
             Log.Warning($"[Localization] refused language name '{language}'");
             return null;
         }
-        var folder = TextsFolder ?? Path.Combine(AppPaths.ContentFolder, "Texts");
-        var path = Path.Combine(folder, language + ".json");
+        var path = Path.Combine(TextsFolderInUse, language + ".json");
         try
         {
             if (!File.Exists(path))

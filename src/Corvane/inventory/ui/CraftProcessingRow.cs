@@ -38,7 +38,8 @@ public sealed class CraftProcessingRow : IDisposable
         Root = back.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 90), new Vector2(0, -110));
         var g = Root.GameObject;
         NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.15f, 0.5f), new Vector2(260, 40));
-        Bar = ScreenKit.ProgressBar(g, "Progress", new Vector2(0.42f, 0.35f), new Vector2(240, 20));
+        // Narrower than its column, so the remaining time (or "Crafting complete") beside it keeps off it.
+        Bar = ScreenKit.ProgressBar(g, "Progress", new Vector2(0.41f, 0.35f), new Vector2(210, 20));
         ProgressText = ScreenKit.Text(g, "Completed", "", new Vector2(0.42f, 0.7f), new Vector2(200, 30), fontSize: UiStyle.Current.FontSmall);
         RemainingText = ScreenKit.Text(g, "Remaining", "", new Vector2(0.655f, 0.5f), new Vector2(220, 40), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.PlainButton(g, "QuickComplete", "", new Vector2(0.88f, 0.5f), new Vector2(200, 64));
@@ -51,6 +52,7 @@ public sealed class CraftProcessingRow : IDisposable
         craftManager.Craftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
         inventory.GetItemCrafted().ObserveChanges().Subscribe(_ => Refresh()).AddTo(_subscriptions);
         Root.GameObject.SetActive(false);
+        Corvane.UI.Controls.FollowsLanguage.Attach(Root.GameObject, Refresh);
     }
 
     public RectTransform Root { get; }
@@ -86,7 +88,8 @@ public sealed class CraftProcessingRow : IDisposable
             RemainingText.Content = TranslationUtils.Translate(CompleteInKey, (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToHMSString(3660));
             var price = QuickCompletePrice;
             QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = $"{price} {TranslationUtils.Translate("UI_LABEL_BUCK")}";
-            QuickCompleteButton.Interactable = _inventory.GetItemQuantity(ItemIds.Buck) >= price;
+            // A craft with nothing to pay (a tool craft) is not sold early.
+            QuickCompleteButton.Interactable = price > 0 && _inventory.GetItemQuantity(ItemIds.Buck) >= price;
         }
         else if (_inventory.HasCraftedItem())
         {

@@ -98,6 +98,11 @@ public sealed class WorkshopProducingBubbleView : IDisposable
         _inventory.GetItemCrafted().ObserveRemovals().Subscribe(_ => OnPoolChanged()).AddTo(_subscriptions);
         OnPoolChanged();
         Crafting(_craftManager.Craftable.Value);
+        Corvane.UI.Controls.FollowsLanguage.Attach(ContentGo.GameObject, () =>
+        {
+            if (_craftManager.IsBusy) OnRemaining(_craftManager.RemainingTime.CurrentValue);
+            else if (IsCraftComplete) ProductTimeText.Content = TranslationUtils.Translate(CompleteKey);
+        });
     }
 
     private void OnRemaining(TimeSpan remaining)

@@ -84,7 +84,7 @@ public sealed class LoginFlow
         if (!_backend.IsDifferentAccount()) return false;
         // Only an empty cloud (an account made again after the server lost this device's) takes
         // this device's saves unasked: any saves of the other account, older or not, are its player's.
-        if (await _backend.ReadSynchronousTicksAsync() == 0)
+        if (await _backend.ReadSynchronousTicksAsync() == 0 && await _backend.CloudHoldsSavesAsync() == false)
         {
             NetworkLog("The account signed in to holds no saves: this device's saves go to it");
             return false;

@@ -13,7 +13,7 @@ public sealed class AdsEnergyPanel : AdvertRewardPanel
     internal Text tipText = null!;
     internal Button shopButton = null!;
 
-    protected override void BindOwnButtons() => UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
+    protected override void BindOwnButtons() => AddButtonOnClick(shopButton, () => { OpenEnergyShop(); Close(); });
 
     public const string EnergyNameKey = "UI_RES_ENERGY";
 

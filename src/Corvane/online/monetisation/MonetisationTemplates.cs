@@ -61,7 +61,6 @@ public static class MonetisationTemplates
         return panel;
     }
 
-    private static readonly Color32 CoinGold = new(240, 196, 64);
     /// <summary>The visitor's coat, flat in both its pictures.</summary>
     public static readonly Color32 VisitorCoat = new(86, 120, 168);
     public const string VisitorFolder = "Artworks/Sprites/Visitors";
@@ -91,7 +90,8 @@ public static class MonetisationTemplates
         bubble.RaycastTarget = true;
         call.adsButton = bubble.GameObject.AddComponent<Button>();
         var label = ScreenKit.Label(bubble.GameObject, "Call", "UI_LABEL_COIN_VISITOR", UiStyle.Current.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(160, 44));
-        label.TargetText!.Color = CoinGold;
+        // The bubble is a button and wears the buttons' orange: its call is written dark, as their labels are.
+        label.TargetText!.Color = UiStyle.Current.TextOnPrimary;
         // Added once its parts are set: the container hands it the shop, the guide, the adverts, the bus and its figure's picture.
         go.AddComponent(call);
         return call;
@@ -100,6 +100,9 @@ public static class MonetisationTemplates
     private static (GameObject Go, GameObject Card) Card(GameObject parent, string name, string titleKey)
     {
         var go = ScreenKit.Inactive(parent, name);
+        // The exit animation fades the whole popup.
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<UiAnimator>();
         var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
         // Left of the close button; a long title shrinks to stay clear of it.
         var title = ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(440, 60), new Vector2(-110, -50)).TargetText!;

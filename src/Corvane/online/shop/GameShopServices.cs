@@ -20,6 +20,8 @@ public sealed class GameShopServices(RunContext run, InventoryManagerFacade inve
 
     public void PurchaseInCampaign(int amount) => campaign.Value.PurchaseInCampaign(amount);
 
+    public bool IsNewTool(string? toolId) => !string.IsNullOrEmpty(toolId) && weapons.GetWeaponById(toolId) is { IsUnlocked: false };
+
     public bool UnlockTool(string? toolId)
     {
         var tool = weapons.GetWeaponById(toolId);

@@ -16,6 +16,9 @@ public interface IShopServices
     /// <summary>Bucks bought with real money during a mission, kept with the run.</summary>
     void PurchaseInCampaign(int amount);
 
+    /// <summary>Whether the id names a tool of the tables the player does not own yet.</summary>
+    bool IsNewTool(string? toolId);
+
     /// <summary>Unlocks a tool; false when no such tool exists.</summary>
     bool UnlockTool(string? toolId);
 

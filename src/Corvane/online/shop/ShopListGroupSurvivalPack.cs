@@ -51,7 +51,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         {
             tip1Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_SURVIVAL_PACK_ADVANCED");
             tip2Text.GameObject.SetActive(false);
-            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(offer).Amount);
+            priceText.Content = ShopListItem.PriceWithCurrency(_shopManager.PriceOf(offer));
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class ShopListGroupSurvivalPack : Component
         }
         else
         {
-            priceText.Content = ShopListItem.Money(string.Empty, _shopManager.PriceOf(_offer).Amount);
+            priceText.Content = ShopListItem.PriceWithCurrency(_shopManager.PriceOf(_offer));
             tip2Text.Content = TranslationUtils.Translate("UI_TIP_SHOP_FREE_OPEN_2", _shopManager.GetLastFreeTime().ToHMSString(3660));
         }
     }

@@ -144,6 +144,14 @@ public sealed class ShopListItem : Component
 
     public static string Money(string prefix, float amount) => string.Format(CultureInfo.CurrentCulture, "{0}{1}", prefix, amount);
 
+    /// <summary>The price with the name of what it is paid in ("30 Bucks"); real money wears its "$".</summary>
+    public static string PriceWithCurrency(ShopPrice price) => price.CurrencyItem switch
+    {
+        Common.Constants.ItemIds.Buck => TranslationUtils.Translate("UI_LABEL_PRICE_BUCKS", Money(string.Empty, price.Amount)),
+        Common.Constants.ItemIds.Coin => TranslationUtils.Translate("UI_LABEL_PRICE_COINS", Money(string.Empty, price.Amount)),
+        _ => Money(price.Prefix, price.Amount),
+    };
+
     private void ShowTag(string firstKey)
     {
         if (extraAmountText.GameObject.ActiveSelf) SetTag(firstKey, FirstTagColor);

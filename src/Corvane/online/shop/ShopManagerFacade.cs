@@ -349,15 +349,19 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         _bus.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Add));
     }
 
+    /// <summary>The tool the first top-up would unlock, when the player does not own it yet; none otherwise.</summary>
+    public string? FirstTopUpNewTool => _services.IsNewTool(Config.FirstPurchaseWeapon) ? Config.FirstPurchaseWeapon : null;
+
     private void GiveFirstTopUp()
     {
         State.PurchaseRewardsState = 2;
         var config = Config;
+        var newTool = FirstTopUpNewTool;
         if (!_services.UnlockTool(config.FirstPurchaseWeapon))
             Log.Error($"[Shop] the first top-up tool {config.FirstPurchaseWeapon ?? "null"} does not exist; the items are still given");
         var items = config.FirstPurchaseItems.Where(i => i != null && !string.IsNullOrEmpty(i.ItemId) && i.Quantity > 0).ToArray();
         if (items.Length > 0) _bus.Publish(new ItemsReceived(items));
-        _bus.Publish(new ShowTopUpGetPanel());
+        _bus.Publish(new ShowTopUpGetPanel(newTool));
     }
 
     /// <summary>Gives a first top-up reward earned in a mission, once back in the base.</summary>

@@ -139,7 +139,8 @@ public static class PlayerWeaponMenuBuilder
         var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), style.FontSmall);
         title.Wrap = false;
         title.AutoSize = true;
-        title.MinFontSize = 12f;
+        // The longest name ("Antimateriekanone") shrinks to fit its button rather than spill over.
+        title.MinFontSize = 9f;
         title.MaxFontSize = style.FontSmall;
         toggle.Labels.Add(title);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));

@@ -91,7 +91,17 @@ public sealed class DialoguePanelContent : Component
 
     private void Fill(RoleData role, DialogueContentData content)
     {
-        if (CurrentTextBox == null) return;
+        _shown = (role, content);
+        _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteShown);
+        WriteShown();
+    }
+
+    private (RoleData Role, DialogueContentData Content)? _shown;
+    private Corvane.UI.Controls.FollowsLanguage? _follower;
+
+    private void WriteShown()
+    {
+        if (CurrentTextBox == null || _shown is not var (role, content)) return;
         if (CurrentTextBox.Name != null) CurrentTextBox.Name.Content = TranslationUtils.Translate(role.Name ?? string.Empty);
         if (CurrentTextBox.Text != null) CurrentTextBox.Text.Content = TranslationUtils.Translate(content.Text ?? string.Empty);
     }

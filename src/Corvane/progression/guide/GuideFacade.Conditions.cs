@@ -66,6 +66,11 @@ public partial class GuideFacade
     public bool IsPlayerInArea(int x, int y, int width, int height) =>
         new Corvane.Objectives.CellRect(x, y, width, height).Contains(Scene.Player.Cell.Value);
 
+    /// <summary>The player stands on the ground in the rectangle of cells: one floating over a shaft there falls on out of it.</summary>
+    [SequenceCallable]
+    public bool IsPlayerStandingInArea(int x, int y, int width, int height) =>
+        Scene.Player.CurrentMoveState == Corvane.Player.PlayerMoveState.Stand && IsPlayerInArea(x, y, width, height);
+
     /// <summary>Every dropped loot item was picked up.</summary>
     [SequenceCallable]
     public bool IsCollectedAll() => !Scene.Loot.Items.Any(i => i.GameObject.ActiveInHierarchy);

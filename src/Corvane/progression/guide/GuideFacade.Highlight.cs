@@ -111,10 +111,17 @@ public partial class GuideFacade : IGuideMaskOwner
     [SequenceCallable]
     public void ShowInstructionBox(string text)
     {
-        Masks.InstructionLabel.Content = TranslationUtils.Translate(text);
+        _instructionKey = text;
+        _instructionFollower ??= Corvane.UI.Controls.FollowsLanguage.Attach(Masks.InstructionLabel.GameObject, WriteInstruction);
+        WriteInstruction();
         Masks.InstructionBox.GameObject.SetActive(true);
         Masks.InstructionPlacer.Shown();
     }
+
+    private string _instructionKey = string.Empty;
+    private Corvane.UI.Controls.FollowsLanguage? _instructionFollower;
+
+    private void WriteInstruction() => Masks.InstructionLabel.Content = TranslationUtils.Translate(_instructionKey);
 
     [SequenceCallable]
     public void HideInstructionBox() => Masks.InstructionBox.GameObject.SetActive(false);

@@ -221,7 +221,10 @@ public sealed partial class MainGameInfoPanel : Component
     private void RefreshTopUpButton()
     {
         var bought = _shopManager.AnyPurchase.CurrentValue ?? true;
-        TopupGroup?.SetActive(!bought && (_topUpAsked || IsGuideCompleted(GuideIds.EventButton)));
+        var show = !bought && (_topUpAsked || IsGuideCompleted(GuideIds.EventButton));
+        if (TopupGroup == null || TopupGroup.ActiveSelf == show) return;
+        TopupGroup.SetActive(show);
+        Log.Info("[HUD] top-up button " + (show ? "shown" : "hidden"));
     }
 
     protected override void Start()

@@ -33,14 +33,26 @@ public sealed class QuickTipTextLabel : Component
     public void ShowNext()
     {
         if (_notices.Count == 0) return;
-        var tip = _notices.Dequeue();
-        if (Label != null) Label.Content = TextOf(tip);
+        _shown = _notices.Dequeue();
+        if (Label != null)
+        {
+            _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(Label.GameObject, WriteShown);
+            WriteShown();
+        }
         MainContent?.SetActive(true);
         _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), _clock).Subscribe(_ =>
         {
             MainContent?.SetActive(false);
             ShowNext();
         });
+    }
+
+    private QuickTipEvent? _shown;
+    private Corvane.UI.Controls.FollowsLanguage? _follower;
+
+    private void WriteShown()
+    {
+        if (Label != null && _shown != null) Label.Content = TextOf(_shown);
     }
 
     public void Refresh()

@@ -94,11 +94,31 @@ public sealed class ConfirmPanel : Component
                 SetLabel(NoButtonText, TranslationUtils.Translate(buttonInfo.NoButtonText));
             }
         }
+        _retranslate = () => Retranslate(titleText, messageText, cancellable, buttonInfo);
+        _follower ??= FollowsLanguage.Attach(GameObject, () => _retranslate?.Invoke());
         _onClosed = onClosed;
         PlaceYesButtons();
         WireButtons();
         LastShown = this;
         GameObject.SetActive(true);
+    }
+
+    private Action? _retranslate;
+    private FollowsLanguage? _follower;
+
+    /// <summary>Writes the dialog's fixed texts again in the language now in use; a running countdown writes its own.</summary>
+    private void Retranslate(string titleText, string messageText, bool cancellable, ShowConfirmPanel.MsgButtonInfo? info)
+    {
+        if (Title != null) Title.Text = TranslationUtils.Translate(titleText);
+        if (Message != null && !messageText.StartsWith(NoNeedTranslate, StringComparison.Ordinal)) Message.Text = TranslationUtils.Translate(messageText);
+        if (info == null)
+        {
+            SetLabel(YesButtonText, TranslationUtils.Translate(cancellable ? "UI_BUTTON_YES" : NoticeButtonKey));
+            SetLabel(NoButtonText, TranslationUtils.Translate("UI_BUTTON_NO"));
+            return;
+        }
+        if (!string.IsNullOrEmpty(info.NoButtonText)) SetLabel(NoButtonText, TranslationUtils.Translate(info.NoButtonText));
+        if (!string.IsNullOrEmpty(info.YesButtonText) && info.ThinkSecond <= 0) SetLabel(YesButtonText, TranslationUtils.Translate(info.YesButtonText));
     }
 
     private void FillYesSide(ShowConfirmPanel.MsgButtonInfo info)

@@ -26,7 +26,10 @@ public sealed class HitNumber : Component
         GameObject.SetActive(false);
     }
 
-    public void SetHitNumber(int damage) => _text.Text = "-" + damage;
+    /// <summary>The damage a hit does, with the word for what it takes ("-7 HP"): a bare number says nothing.</summary>
+    public const string DamageKey = "UI_LABEL_HIT_DAMAGE";
+
+    public void SetHitNumber(int damage) => _text.Text = Corvane.Utils.TranslationUtils.Translate(DamageKey, damage);
 
     /// <summary>Plays the number from the root toward <paramref name="localTarget"/>; a number still playing restarts.</summary>
     public void DoHit(Vector3 localTarget)

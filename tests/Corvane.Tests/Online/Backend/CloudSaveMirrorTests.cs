@@ -108,6 +108,47 @@ public sealed class CloudSaveMirrorTests : IDisposable
         Assert.Empty(Mirror.Pending);
     }
 
+    [Theory]
+    [InlineData(413, CloudSaveMirror.TooLargeNotice, false)]
+    [InlineData(500, CloudSaveMirror.RefusedNotice, true)]
+    public async Task A_refusal_that_comes_again_shows_one_notice_naming_it_and_one_for_the_content_waits_for_the_next_save(
+        int status, string notice, bool onTimer)
+    {
+        await LoggedIn();
+        Mirror.Enqueue("Cells.bin", "large");
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var flush = Mirror.HandleWaitForWriteObjects();
+            Assert.NotNull(flush);
+            _backend.Answer(new BackendException(status, "refused"));
+            await flush;
+            _client.RealSeconds += CloudSaveMirror.RetryDelaySeconds * 10;
+            if (onTimer) continue;
+            Assert.Null(Mirror.HandleWaitForWriteObjects());
+            Mirror.Enqueue("Player.bin", "saved again " + attempt);
+        }
+
+        var dialog = Assert.Single(_client.Dialogs);
+        Assert.Equal(ConfirmPanelText(notice), dialog.Message);
+        Assert.Equal(3, _backend.Written.Count);
+    }
+
+    private static string ConfirmPanelText(string key) => Corvane.UI.Views.ConfirmPanel.NoNeedTranslate + Corvane.Utils.TranslationUtils.Translate(key);
+
+    [Fact]
+    public void A_file_longer_than_one_object_is_stored_as_its_parts_and_then_its_head_naming_them()
+    {
+        var data = new string('A', CloudSaveMirror.PartLength * 2) + "BC==";
+
+        var objects = CloudSaveMirror.CreateWriteStorageObjs("Cells.bin", data).ToList();
+
+        Assert.Equal(new[] { "Cells.bin#1", "Cells.bin#2", "Cells.bin" }, objects.Select(o => o.Key));
+        Assert.All(objects, o => Assert.True(o.Value.Length <= CloudSaveMirror.PartLength + 32));
+        Assert.Equal("{\"Data\":\"BC==\"}", objects[1].Value);
+        Assert.EndsWith("\",\"Parts\":3}", objects[2].Value);
+        Assert.Equal("{\"Data\":\"AQ==\"}", Assert.Single(CloudSaveMirror.CreateWriteStorageObjs("Player.bin", "AQ==")).Value);
+    }
+
     [Fact]
     public async Task Writes_wait_in_the_queue_while_saving_is_off_or_no_one_is_logged_in()
     {

@@ -88,6 +88,10 @@ public sealed class GuideCanvas
         var instruction = UiBuilder.CreateText("InstructionText", box.GameObject, string.Empty);
         instruction.RectTransform.Stretch(10f);
         instruction.RaycastTarget = false;
+        // The smaller card the placer may shrink the box to holds the same words in a smaller size.
+        instruction.AutoSize = true;
+        instruction.MaxFontSize = UiStyle.Current.FontBody;
+        instruction.MinFontSize = UiStyle.Current.FontSmall * 0.8f;
         var placer = box.GameObject.AddComponent(new InstructionBoxPlacer { GuideCanvas = canvas, Mask = mask, Places = InstructionPlaces });
         box.GameObject.SetActive(false);
 

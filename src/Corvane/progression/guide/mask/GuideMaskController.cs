@@ -85,7 +85,12 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
     public void ShowGuideDesc(GuideDescType descType, string desc)
     {
         if (TapDesc != null) TapDesc.GameObject.SetActive(descType != GuideDescType.None);
-        if (DescLabel != null) DescLabel.Content = TranslationUtils.Translate(desc);
+        _descKey = desc;
+        if (DescLabel != null)
+        {
+            _descFollower ??= Corvane.UI.Controls.FollowsLanguage.Attach(DescLabel.GameObject, WriteDesc);
+            WriteDesc();
+        }
         var cy = HoleCentre.Y;
         var h = _rectGuide.Size.Y;
         var d = DescGoOffset;
@@ -103,6 +108,14 @@ public sealed class GuideMaskController : Component, IPointerClickHandler
                 PlaceDesc(cy - d);
                 break;
         }
+    }
+
+    private string _descKey = string.Empty;
+    private Corvane.UI.Controls.FollowsLanguage? _descFollower;
+
+    private void WriteDesc()
+    {
+        if (DescLabel != null) DescLabel.Content = TranslationUtils.Translate(_descKey);
     }
 
     public void SetDescGoOffset(float offset) => DescGoOffset = offset;

@@ -6,10 +6,11 @@ using Corvane.Managers.GridManager;
 namespace Corvane.Guide;
 
 /// <summary>
-/// What the instruction box must leave in view, in screen pixels: the highlight's frame, the
-/// titles, close buttons and other buttons of the screens that are open, every text of an open popup, the top bar's
-/// counters, the notice and tip lines while they show, the guide bubbles and countdowns over
-/// buildings, the markers of the cells to reach and the line box of a dialogue playing.
+/// What the instruction box must leave in view, in screen pixels: the highlight's frame, every
+/// button, tab and text of the screens that are open and of the HUD and tool menu under them (those
+/// an open screen stands over are hidden by it), the top bar's counters, the notice and tip lines
+/// while they show, a dialogue's line box and portrait, the guide bubbles and countdowns over
+/// buildings and the markers of the cells to reach.
 /// </summary>
 public sealed class InstructionBoxKeepClear
 {
@@ -22,6 +23,9 @@ public sealed class InstructionBoxKeepClear
     {
         "Title", "CloseButton", "Close", "BuildingName", "ResourceBar", "TopBar", "NearBox", "FarBox", "CurrentLevel",
     };
+
+    // Under this alpha a part is not seen (a status box hidden while it meets the HUD).
+    private const float Unseen = 0.05f;
 
     /// <summary>The HUD's counters: in view unless an open screen stands over them.</summary>
     public const string CountersName = "ResourceRow";
@@ -49,6 +53,12 @@ public sealed class InstructionBoxKeepClear
 
     // Reused by every look, a few times a second: a look over the whole scene allocates nothing.
     private readonly List<RectF> _found = new();
+    // Every other button, tab and line: kept clear as well, but given way to before the parts above when no place clears both.
+    private readonly List<RectF> _minor = new();
+    private readonly List<RectF> _minorUnlessUnderScreen = new();
+
+    /// <summary>How many of the last <see cref="Collect"/>'s rectangles, from the first, must stay in view before the rest.</summary>
+    public int EssentialCount { get; private set; }
     private readonly List<RectF> _inWorld = new();
     private readonly List<RectF> _screens = new();
     private readonly List<GuideBubbleView> _bubbles = new();
@@ -59,6 +69,8 @@ public sealed class InstructionBoxKeepClear
     public IReadOnlyList<RectF> Collect()
     {
         _found.Clear();
+        _minor.Clear();
+        _minorUnlessUnderScreen.Clear();
         _inWorld.Clear();
         _screens.Clear();
         if (_mask.IsShown)
@@ -73,7 +85,7 @@ public sealed class InstructionBoxKeepClear
             {
                 var root = roots[i];
                 if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens, _inWorld);
+                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens, _inWorld, _minor, _minorUnlessUnderScreen);
                 _bubbles.Clear();
                 root.GetComponentsInChildren(_bubbles);
                 foreach (var bubble in _bubbles)
@@ -94,6 +106,10 @@ public sealed class InstructionBoxKeepClear
         // a bubble, marker or the counters an open screen stands over are hidden by it
         foreach (var r in _inWorld)
             if (!UnderAScreen(r)) _found.Add(r);
+        EssentialCount = _found.Count;
+        _found.AddRange(_minor);
+        foreach (var r in _minorUnlessUnderScreen)
+            if (!UnderAScreen(r)) _found.Add(r);
         return _found;
     }
 
@@ -104,16 +120,16 @@ public sealed class InstructionBoxKeepClear
         return false;
     }
 
-    // Of an open screen (a popup or full-screen panel) its buttons count too: the step may ask for
-    // any of them, and its tabs are buttons.
+    // Of an open screen (a popup or full-screen panel) the parts count always; of the HUD under it,
+    // only those it does not stand over.
     private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
-        bool inScreen = false, bool inPopup = false)
+        List<RectF> minor, List<RectF> minorUnlessUnderScreen, bool inScreen = false)
     {
         var children = parent.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var go = children[i].GameObject;
-            if (!go.ActiveSelf) continue;
+            if (!go.ActiveSelf || go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= Unseen }) continue;
             if (!inScreen && IsScreen(go) && go.GetComponent<RectTransform>() is { } screenRect) screens.Add(screenRect.ScreenRect);
             if (go.Name == CountersName && go.GetComponent<RectTransform>() is { } counters)
             {
@@ -126,15 +142,18 @@ public sealed class InstructionBoxKeepClear
                 continue;
             }
             var screen = inScreen || IsScreen(go);
-            var popup = inPopup || IsPopup(go);
-            // A popup is small and says little: every line it shows (name, levels, description) is for reading.
-            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || screen && go.GetComponent<Button>() != null
-                || popup && go.GetComponent<Text>() is { Content.Length: > 0 }))
+            if (go.GetComponent<RectTransform>() is { } rect && (ScreenPartNames.Contains(go.Name) || go.GetComponent<Dialogue.DialogueAvatar>() != null))
             {
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screens, unlessUnderScreen, screen, popup);
+            // Every other button, tab and line of what shows is for the player too: the step may need any of them.
+            if (go.GetComponent<RectTransform>() is { } part && (go.GetComponent<Selectable>() != null || go.GetComponent<Text>() is { Content.Length: > 0, Color.A: > 12 }))
+            {
+                (screen ? minor : minorUnlessUnderScreen).Add(part.ScreenRect);
+                continue;
+            }
+            AddScreenParts(go, found, screens, unlessUnderScreen, minor, minorUnlessUnderScreen, screen);
         }
     }
 
@@ -145,8 +164,6 @@ public sealed class InstructionBoxKeepClear
             if (children[i].GameObject.ActiveSelf) return true;
         return false;
     }
-
-    private static bool IsPopup(GameObject go) => go.GetComponent<UI.Views.PopupPanel>() != null;
 
     private static bool IsScreen(GameObject go) =>
         go.GetComponent<UI.Views.PopupPanel>() != null || go.GetComponent<UI.Views.FullScreenPanel>() != null || go.GetComponent<UI.Views.CustomPopupPanel>() != null;

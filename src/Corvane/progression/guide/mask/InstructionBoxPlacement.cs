@@ -16,18 +16,26 @@ public static class InstructionBoxPlacement
         return overlap.Width > GrazePixels && overlap.Height > GrazePixels;
     }
 
-    /// <summary>The index of the first place clear of every rectangle; when none is, the one covering least of them.</summary>
-    public static int Choose(IReadOnlyList<RectF> places, IReadOnlyList<RectF> keepClear)
+    /// <summary>
+    /// The index of the first place clear of every rectangle; when none is, the one covering least of
+    /// the first <paramref name="essential"/> of them, then least of the rest (all are essential when not given).
+    /// </summary>
+    public static int Choose(IReadOnlyList<RectF> places, IReadOnlyList<RectF> keepClear, int essential = int.MaxValue)
     {
         var best = 0;
-        var bestCovered = float.MaxValue;
+        var bestCovered = (float.MaxValue, float.MaxValue);
         for (var i = 0; i < places.Count; i++)
         {
-            var covered = 0f;
-            foreach (var clear in keepClear)
-                if (Covers(places[i], clear)) covered += Area(places[i].Intersect(clear));
-            if (covered <= 0f) return i;
-            if (covered < bestCovered) (best, bestCovered) = (i, covered);
+            var covered = (0f, 0f);
+            for (var k = 0; k < keepClear.Count; k++)
+            {
+                if (!Covers(places[i], keepClear[k])) continue;
+                var area = Area(places[i].Intersect(keepClear[k]));
+                if (k < essential) covered.Item1 += area;
+                else covered.Item2 += area;
+            }
+            if (covered is (<= 0f, <= 0f)) return i;
+            if (covered.Item1 < bestCovered.Item1 || covered.Item1 == bestCovered.Item1 && covered.Item2 < bestCovered.Item2) (best, bestCovered) = (i, covered);
         }
         return best;
     }

@@ -7,9 +7,11 @@ using Corvane.Engine.UI;
 namespace Corvane.Guide;
 
 /// <summary>
-/// Moves the instruction box, while it shows, to the first of its places that covers neither the
-/// step's target nor the open screen's title and close button (nor a guide bubble or the top bar's
-/// counters); the screen is looked at again a few times a second, as it changes under the box.
+/// Moves the instruction box, while it shows, to the first of its places that covers nothing the
+/// player needs (the step's target, every button, tab and text of the screen, a guide bubble); when
+/// no place of its full size is clear it shrinks to a smaller card, tried in the same rows in the
+/// middle and at either edge of the screen. The screen is looked at again a few times a second, as
+/// it changes under the box.
 /// </summary>
 public sealed class InstructionBoxPlacer : Component
 {
@@ -23,10 +25,20 @@ public sealed class InstructionBoxPlacer : Component
     private RectTransform _box = null!;
     private IReadOnlyList<Vector2> _places = Array.Empty<Vector2>();
     private Func<IReadOnlyList<RectF>> _keepClear = () => Array.Empty<RectF>();
+    private Func<int> _essential = () => int.MaxValue;
     private int _frames;
     private int _coveredLooks;
     private bool _warned;
     private RectF[] _screenPlaces = Array.Empty<RectF>();
+    private (Vector2 At, Vector2 Size)[] _candidates = Array.Empty<(Vector2, Vector2)>();
+    private Vector2 _fullSize;
+    private float _builtForWidth = -1f;
+
+    /// <summary>The smaller card the box shrinks to when no place of its full size is clear (canvas units).</summary>
+    public Vector2 CompactSize { get; init; } = new(440, 120);
+
+    // Between the smaller card and the screen's side edge.
+    private const float EdgeMargin = 12f;
 
     /// <summary>The box's own canvas and the mask whose highlight it keeps clear of.</summary>
     public Canvas? GuideCanvas { get; init; }
@@ -35,7 +47,7 @@ public sealed class InstructionBoxPlacer : Component
     /// <summary>Anchored positions of the box, the preferred one first.</summary>
     public IReadOnlyList<Vector2> Places { get; init; } = Array.Empty<Vector2>();
 
-    /// <summary>The place the box stands at now, an index into its places.</summary>
+    /// <summary>The place the box stands at now: an index into its places at full size, past them one of the smaller card's.</summary>
     public int Place { get; private set; }
 
     /// <summary>The box is the placer's own rectangle; it keeps clear of what the screen shows around the mask's highlight.</summary>
@@ -43,8 +55,9 @@ public sealed class InstructionBoxPlacer : Component
     public void Construct(IGuideScreen screen)
     {
         if (GuideCanvas == null || Mask == null) throw new InvalidOperationException("The instruction box is added once its canvas and mask are set");
-        Construct(GameObject.GetComponent<RectTransform>()!, Places,
-            new InstructionBoxKeepClear(() => screen.Worlds, screen.WorldToScreen, GuideCanvas, Mask).Collect);
+        var keepClear = new InstructionBoxKeepClear(() => screen.Worlds, screen.WorldToScreen, GuideCanvas, Mask);
+        Construct(GameObject.GetComponent<RectTransform>()!, Places, keepClear.Collect);
+        _essential = () => keepClear.EssentialCount;
     }
 
     /// <param name="places">Anchored positions of the box, the preferred one first.</param>
@@ -54,6 +67,33 @@ public sealed class InstructionBoxPlacer : Component
         _box = box;
         _places = places;
         _keepClear = keepClear;
+        _essential = () => int.MaxValue;
+        _fullSize = box.SizeDelta;
+        _builtForWidth = -1f;
+    }
+
+    /// <summary>Whether the box stands as the smaller card now.</summary>
+    public bool Compact => Place >= _places.Count;
+
+    // Each place at full size, then the smaller card in the same rows: middle, left edge, right edge.
+    private void BuildCandidates()
+    {
+        var width = _box.Canvas?.Size.X ?? 0f;
+        var height = _box.Canvas?.Size.Y ?? float.PositiveInfinity;
+        if (width == _builtForWidth && _candidates.Length == _places.Count * 4) return;
+        _builtForWidth = width;
+        var edge = Math.Max(0f, (width - CompactSize.X) / 2f - EdgeMargin);
+        _candidates = new (Vector2, Vector2)[_places.Count * 4];
+        for (var i = 0; i < _places.Count; i++)
+        {
+            var p = _places[i];
+            _candidates[i] = (p, _fullSize);
+            // The taller card in the lowest rows stays on the screen.
+            p.Y = Math.Max(p.Y, -(height - CompactSize.Y));
+            _candidates[_places.Count + i * 3] = (p, CompactSize);
+            _candidates[_places.Count + i * 3 + 1] = (new Vector2(-edge, p.Y), CompactSize);
+            _candidates[_places.Count + i * 3 + 2] = (new Vector2(edge, p.Y), CompactSize);
+        }
     }
 
     /// <summary>The box was just shown or its text changed: a place is chosen now, and a covered one is worth a warning again.</summary>
@@ -69,18 +109,19 @@ public sealed class InstructionBoxPlacer : Component
     {
         _frames = 0;
         if (_places.Count == 0) return;
-        if (_screenPlaces.Length != _places.Count) _screenPlaces = new RectF[_places.Count];
+        BuildCandidates();
+        if (_screenPlaces.Length != _candidates.Length) _screenPlaces = new RectF[_candidates.Length];
         var screenPlaces = _screenPlaces;
         var current = _box.AnchoredPosition;
-        for (var i = 0; i < _places.Count; i++)
+        for (var i = 0; i < _candidates.Length; i++)
         {
-            _box.AnchoredPosition = _places[i];
+            (_box.AnchoredPosition, _box.SizeDelta) = _candidates[i];
             _box.Recalculate();
             screenPlaces[i] = _box.ScreenRect;
         }
         var keepClear = _keepClear();
-        Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear);
-        _box.AnchoredPosition = _places[Place];
+        Place = InstructionBoxPlacement.Choose(screenPlaces, keepClear, _essential());
+        (_box.AnchoredPosition, _box.SizeDelta) = _candidates[Place];
         _box.Recalculate();
         var coveredCount = 0;
         for (var i = 0; i < keepClear.Count; i++)

@@ -38,9 +38,8 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     public TaskProgressLabel[] progressLabels { get; set; } = [];
     /// <summary>One slot per reward; a tap shows the item's popup.</summary>
     public Button[] rewards { get; set; } = [];
-    public Button? completeButton { get; set; }
-    /// <summary>Lies over the complete button while the quest cannot be completed yet.</summary>
-    public Button? completeLockedButton { get; set; }
+    /// <summary>The complete button, with the overlay that lies over it while the quest cannot be completed yet.</summary>
+    public DisableButtonContorl? completeButton { get; set; }
     public GameObject? autoCompletedMark { get; set; }
     public GameObject? newSignGo { get; set; }
     public GameObject? isDoneMark { get; set; }
@@ -57,8 +56,12 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         _data = data;
         _resources = resources;
         _tutorialOver = () => quests.IsTutorialOver;
-        UiClicks.Bind(completeButton, () => _quest?.Complete());
-        UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
+        if (completeButton != null)
+        {
+            completeButton.MainButton.ClickThrottle = UiContext.ThrottleSeconds;
+            completeButton.OnClickAsObservable(() => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)))
+                .Subscribe(_ => _quest?.Complete()).AddTo(this);
+        }
         for (var i = 0; i < rewards.Length; i++)
         {
             var slot = i;
@@ -84,7 +87,6 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         autoCompletedMark?.SetActive(quest.QuestData.AutoComplete);
         var completable = !quest.IsCompleted && !quest.QuestData.AutoComplete;
         completeButton?.GameObject.SetActive(completable);
-        completeLockedButton?.GameObject.SetActive(false);
         if (completable)
         {
             // The quest makes a new flag per read; the row owns the one it follows.
@@ -111,8 +113,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     private void SetCompletable(bool completable)
     {
-        if (completeButton != null) completeButton.Interactable = completable;
-        completeLockedButton?.GameObject.SetActive(!completable);
+        if (completeButton != null) completeButton.Disable = completable;
     }
 
     private void RefreshGiver(Quest quest)

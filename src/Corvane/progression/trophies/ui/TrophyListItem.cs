@@ -41,6 +41,7 @@ public sealed class TrophyListItem : RecyclingListItem
         _resources = resources;
         UiClicks.Bind(submitButton, OnSubmitClicked);
         UiClicks.Bind(statusButton, OnStatusClicked);
+        FollowsLanguage.Attach(GameObject, () => { if (_trophy != null) Refresh(_trophy); });
     }
 
     public void Refresh(Trophy trophy)

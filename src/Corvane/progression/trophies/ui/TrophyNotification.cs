@@ -54,9 +54,17 @@ public sealed class TrophyNotification : PopupPanel
         }
         base.Show();
         if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(row.Level));
-        trophyNameText?.Translate(row.Name ?? trophyId);
+        _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
+        WriteName();
         _endTimer?.Dispose();
         _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), Timers).Subscribe(_ => Close());
+    }
+
+    private Corvane.UI.Controls.FollowsLanguage? _follower;
+
+    private void WriteName()
+    {
+        if (_trophyId != null && _tables.GetTrophyData(_trophyId) is { } row) trophyNameText?.Translate(row.Name ?? _trophyId);
     }
 
     public void OnClickNotification()

@@ -204,8 +204,11 @@ public static class TrophyTemplates
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
         panel.trophyIcon = TierIcon(go, new Vector2(0f, 0.5f), 68, new Vector2(16, 0));
-        ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(450, 30), new Vector2(40, -8));
+        var title = ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(450, 30), new Vector2(40, -8));
         panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(450, 40), new Vector2(40, -42));
+        // Dark on the button's orange, as every button's label: light text there is hard to read.
+        title.TargetText!.Color = S.TextOnPrimary;
+        panel.trophyNameText.TargetText!.Color = S.TextOnPrimary;
         // Added once its parts are set: the container wires them as it adds the notice.
         go.AddComponent(panel);
         return panel;
