@@ -1,4 +1,3 @@
-using System.Buffers;
 using Autofac;
 using Corvane.Engine.Composition;
 
@@ -194,40 +193,13 @@ public sealed class GameObject
         if (now != _lastActiveInHierarchy)
         {
             _lastActiveInHierarchy = now;
-            // Snapshots, as the handlers may add or remove components and children; taken from a
-            // pool, since showing or hiding a screen refreshes every object under it.
-            var components = Snapshot(_components, out var count);
-            try
+            foreach (var c in _components.ToArray())
             {
-                for (var i = 0; i < count; i++)
-                {
-                    var c = components[i];
-                    if (!c.Enabled) continue;
-                    if (now) c.RunEnable(); else c.RunDisable();
-                }
+                if (!c.Enabled) continue;
+                if (now) c.RunEnable(); else c.RunDisable();
             }
-            finally { Release(components); }
         }
-        var children = Snapshot(Transform.Children, out var childCount);
-        try
-        {
-            for (var i = 0; i < childCount; i++) children[i].GameObject.RefreshActive();
-        }
-        finally { Release(children); }
-    }
-
-    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
-    {
-        count = list.Count;
-        if (count == 0) return [];
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        for (var i = 0; i < count; i++) copy[i] = list[i];
-        return copy;
-    }
-
-    private static void Release<T>(T[] copy)
-    {
-        if (copy.Length > 0) ArrayPool<T>.Shared.Return(copy, clearArray: true);
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
     }
 
     private void SetWorldRecursive(GameWorld world)
