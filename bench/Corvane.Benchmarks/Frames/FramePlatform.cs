@@ -16,7 +16,7 @@ internal sealed class FramePlatform : IPlatformBackend
     public float DpiScale => 1f;
     public bool HasFocus => true;
     public bool QuitRequested => false;
-    public IInputBackend Input { get; } = new Idle();
+    public IInputBackend Input { get; init; } = new Idle();
     public IAudioBackend Audio { get; } = new NullAudioBackend();
     public ITextMeasurer TextMeasurer { get; } = new MonospaceTextMeasurer();
     public int LastCommandCount { get; private set; }

@@ -1,6 +1,7 @@
 using Corvane.Boot;
 using Corvane.Campaign;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Guide;
@@ -26,7 +27,7 @@ internal sealed class HeadlessDungeon : IDisposable
     }
 
     /// <summary>The tutorial's step on record, or none (its first step), and the mission entered, or none (the base).</summary>
-    public HeadlessDungeon(DungeonMap map, GuideEntity? tutorial, string? mission)
+    public HeadlessDungeon(DungeonMap map, GuideEntity? tutorial, string? mission, IInputBackend? input = null)
     {
         Map = map;
         Directory.CreateDirectory(_data);
@@ -39,7 +40,7 @@ internal sealed class HeadlessDungeon : IDisposable
         if (tutorial != null) saves.Save(GuideLoadSave.FileName, tutorial);
         // Entered before: the mission starts without its opening dialogue.
         if (mission != null) saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [mission] });
-        Platform = new FramePlatform();
+        Platform = input == null ? new FramePlatform() : new FramePlatform { Input = input };
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
         if (mission == null)
         {

@@ -23,18 +23,36 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
         float w = context.ScreenWidth, h = context.ScreenHeight;
         if (w <= 0 || h <= 0) return;
         var pass = new ScreenEffectPass { WorldEnd = drawList.Count, GainTint = Color32.White, ColorFilter = Color32.White };
-        foreach (var volume in PostProcessVolume.All)
-            if (Shows(volume)) pass = Add(pass, volume.Profile);
+        // Index loops: a foreach over the read-only lists would box their enumerators every frame.
+        var volumes = PostProcessVolume.All;
+        for (var i = 0; i < volumes.Count; i++)
+            if (Shows(volumes[i])) pass = Add(pass, volumes[i].Profile);
         drawList.ScreenEffects = pass;
 
         var screen = new RectF(0, 0, w, h);
         if (drawStandIn)
-            foreach (var volume in PostProcessVolume.All)
-                if (Shows(volume))
-                    foreach (var effect in volume.Profile.Effects)
-                        if (effect.Active && effect.Intensity > 0) DrawStandIn(drawList, effect, screen);
-        foreach (var overlay in TvOverlay.All)
-            if (Shows(overlay)) DrawScanLines(drawList, overlay, screen);
+            for (var i = 0; i < volumes.Count; i++)
+            {
+                if (!Shows(volumes[i])) continue;
+                var effects = volumes[i].Profile.Effects;
+                for (var e = 0; e < effects.Count; e++)
+                    if (effects[e].Active && effects[e].Intensity > 0) DrawStandIn(drawList, effects[e], screen);
+            }
+        var overlays = TvOverlay.All;
+        for (var i = 0; i < overlays.Count; i++)
+            if (Shows(overlays[i])) DrawScanLines(drawList, overlays[i], screen);
+    }
+
+    /// <summary>A number in [0, 1) fixed by the frame, the dot and which of its values is drawn.</summary>
+    private static float Grain(int frame, int dot, int which)
+    {
+        var h = (uint)frame * 0x9E3779B1u ^ (uint)dot * 0x85EBCA77u ^ (uint)which * 0xC2B2AE3Du;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        return (h >> 8) / 16777216f;
     }
 
     private static bool Shows(Component component)
@@ -46,8 +64,10 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
 
     private static ScreenEffectPass Add(ScreenEffectPass pass, VolumeProfile profile)
     {
-        foreach (var effect in profile.Effects)
+        var effects = profile.Effects;
+        for (var i = 0; i < effects.Count; i++)
         {
+            var effect = effects[i];
             if (!effect.Active || effect.Intensity <= 0) continue;
             var k = Math.Clamp(effect.Intensity, 0f, 1f);
             pass = effect switch
@@ -103,13 +123,13 @@ public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
                 list.FillRect(DrawSpace.Screen, new RectF(screen.Width - fringe, 0, fringe, screen.Height), new Color32(0, 80, 255, (byte)(90 * k)));
                 break;
             case FilmGrain:
-                // A new pattern each frame, repeatable for a given frame number.
-                var random = new Random(_frame);
+                // A new pattern each frame, repeatable for a given frame number; drawn from a hash of
+                // the frame and dot, as a seeded Random made each frame would allocate its state.
                 for (var i = 0; i < GrainDots; i++)
                 {
-                    var x = (float)random.NextDouble() * screen.Width;
-                    var y = (float)random.NextDouble() * screen.Height;
-                    var grey = (byte)random.Next(60, 200);
+                    var x = Grain(_frame, i, 0) * screen.Width;
+                    var y = Grain(_frame, i, 1) * screen.Height;
+                    var grey = (byte)(60 + (int)(Grain(_frame, i, 2) * 140));
                     list.FillRect(DrawSpace.Screen, new RectF(x, y, 2, 2), new Color32(grey, grey, grey, (byte)(120 * k)));
                 }
                 break;

@@ -15,12 +15,17 @@ public abstract class LayoutGroup : Component
     protected static float AlignFactorX(TextAlignment a) => ((int)a % 3) / 2f;
     protected static float AlignFactorY(TextAlignment a) => ((int)a / 3) / 2f; // 0 top, 1 bottom
 
+    private readonly List<RectTransform> _layoutChildren = new();
+
     protected IReadOnlyList<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        // Refilled on each layout pass rather than made anew (a counter's layout runs as it changes).
+        var list = _layoutChildren;
+        list.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveInHierarchy) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;

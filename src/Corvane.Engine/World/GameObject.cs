@@ -122,8 +122,10 @@ public sealed class GameObject
 
     public GameObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.Name == name) return child.GameObject;
             var deeper = child.GameObject.FindChild(name);
             if (deeper != null) return deeper;

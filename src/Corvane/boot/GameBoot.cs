@@ -149,7 +149,8 @@ public sealed class GameBoot : IDisposable
     /// <summary>
     /// Once the first scene has drawn its first frames, the worker that readied the save formats
     /// compiles the generic code the game's parts call over its own value types, which ready-to-run
-    /// images cannot hold, so a cold process's dungeon start does not compile it on its frames.
+    /// images cannot hold, so a cold process's dungeon start does not compile it on its frames; then
+    /// the code of a dig tap (<see cref="World.DigCodeWarmUp"/>), for the player's first tap.
     /// Once per process; it waits for those frames so as not to take the processor from them.
     /// </summary>
     public void WarmUpGenericCodeAfterFirstScene()
@@ -171,6 +172,9 @@ public sealed class GameBoot : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var compiled = Engine.Composition.GenericCodeWarmUp.CompileAll([typeof(GameBoot).Assembly, typeof(EngineHost).Assembly]);
         Log.Info($"Generic code warmed up: {compiled} methods compiled in {watch.ElapsedMilliseconds} ms");
+        watch.Restart();
+        compiled = World.DigCodeWarmUp.CompileAll();
+        Log.Info($"Dig code warmed up: {compiled} methods compiled in {watch.ElapsedMilliseconds} ms");
     }
 
     // The account reads "Account.bin" and hands itself and the desktop's sign-in stand-ins to the

@@ -15,9 +15,10 @@ using R3;
 namespace Corvane.World;
 
 /// <summary>
-/// The dig of a gameplay scene, started in its order: the grid's bounds, then its save file over
-/// the map, the engaging and loot parts, the tools, then the player (who looks its tool up) and
-/// the fog that follows the player. Its parts belong to the scene's container.
+/// The dig of a gameplay scene, made by <see cref="DungeonDigBuild"/>'s steps in their order: the
+/// grid's bounds, then its save file over the map, the engaging and loot parts, the tools, then the
+/// player (who looks its tool up) and the fog that follows the player. Its parts belong to the
+/// scene's container.
 /// </summary>
 public sealed class DungeonDig : IDisposable
 {
@@ -26,10 +27,9 @@ public sealed class DungeonDig : IDisposable
     private readonly BrickRegrowClock _regrowClock;
     private readonly DataCollection _data;
 
-    public DungeonDig(DigSceneContext scene, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, GridManagerObjectCreator creator,
-        GridManagerSaveLoad gridSave, GameManagerEngaging engaging, GameManagerLootItems loot, IDigItemStore items,
-        WeaponManagerLoadSave weaponSave, WeaponManagerFacade weapons, Func<PlayerStartup> player, Func<GridFogInstaller.Parts> fog, IUtcClock clock,
-        DataCollection data, BrickRegrowClock regrowClock)
+    public DungeonDig(DungeonDigBuild build, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, IDigItemStore items,
+        WeaponManagerFacade weapons, GameManagerLootItems loot, GameManagerEngaging engaging, IUtcClock clock, DataCollection data,
+        BrickRegrowClock regrowClock)
     {
         _clock = clock;
         _regrowClock = regrowClock;
@@ -41,16 +41,9 @@ public sealed class DungeonDig : IDisposable
         Weapons = weapons;
         Loot = loot;
         Engaging = engaging;
-
-        grid.SetObjectCreator(creator);
-        grid.Modifier.Initialize();
-        if (scene.UseSaveFiles) gridSave.Initialize();
-        engaging.Initialize();
-        loot.Initialize();
-        if (scene.UseSaveFiles) weaponSave.Initialize();
-        else weaponSave.InitializeWithoutFile();
-        Player = player().Start();
-        Fog = fog();
+        // The steps the scene's start has not run yet.
+        Player = build.Player();
+        Fog = build.Fog();
     }
 
     public GridManagerFacade Grid { get; }

@@ -125,8 +125,12 @@ public sealed class DungeonSceneInstaller : Installer
 
         // Regrowth retries tick on the loop's frame clock, R3's default for the running game.
         b.Register(_ => new BrickRegrowClock(R3.ObservableSystem.DefaultTimeProvider)).SingleInstance();
+        b.RegisterType<DungeonDigBuild>().SingleInstance();
         b.RegisterType<DungeonDig>().SingleInstance();
         b.RegisterStart<DungeonMapStart>();
+        b.RegisterStart<DungeonGridStart>();
+        b.RegisterStart<DungeonToolsStart>();
+        b.RegisterStart<DungeonPlayerStart>();
         b.RegisterStart<DungeonDigStart>();
     }
 

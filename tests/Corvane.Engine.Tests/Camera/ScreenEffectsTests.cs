@@ -76,4 +76,25 @@ public class ScreenEffectsTests : SceneTest
         Assert.False(profile.TryGet<Vignette>(out _));
         Assert.Single(profile.Effects);
     }
+
+    [Fact]
+    public void Film_grain_repeats_its_pattern_for_a_frame_number_changes_it_each_frame_and_stays_on_screen()
+    {
+        new GameObject("GlobalVolume").AddComponent<PostProcessVolume>().Profile.Add<FilmGrain>();
+        var first = Dots(_layer);
+        var second = Dots(_layer);
+        var again = Dots(new ScreenEffectsLayer());
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, second);
+        Assert.All(first.Concat(second), d => Assert.True(d.X >= 0 && d.X < 320 && d.Y >= 0 && d.Y < 200 && d.Grey is >= 60 and < 200, d.ToString()));
+        Assert.True(first.Select(d => d.Grey).Distinct().Count() > 10, "the grain's greys do not vary");
+    }
+
+    private (float X, float Y, byte Grey)[] Dots(ScreenEffectsLayer layer)
+    {
+        _list.Clear();
+        layer.Render(_list, new RenderContext(320, 200, Camera2DView.Default, new MonospaceTextMeasurer()));
+        return _list.Items.ToArray().Select(c => (c.Rect.X, c.Rect.Y, c.Color.R)).ToArray();
+    }
 }

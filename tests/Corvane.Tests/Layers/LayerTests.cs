@@ -197,9 +197,10 @@ public sealed class LayerTests
             "world/DungeonDigStart.cs -> inventory",
             "world/DungeonSceneInstaller.cs -> inventory",
         ]),
-        ("world -> player: the dig and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
+        ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
         [
             "world/DungeonDig.cs -> player",
+            "world/DungeonDigBuild.cs -> player",
             "world/DungeonSceneInstaller.cs -> player",
             "world/bricks/BrickInfoPanel.cs -> player",
             "world/bricks/BrickPredictionListItem.cs -> player",

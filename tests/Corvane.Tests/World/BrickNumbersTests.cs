@@ -92,6 +92,23 @@ public class BrickNumbersTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_reads_each_second_as_it_comes_and_keeps_its_text_between_frames_of_one_second()
+    {
+        var total = TimeSpan.FromSeconds(65);
+        var texts = new List<string>();
+        // A frame every 1/60 s from 65 s down: across the minute, where the units change.
+        for (var ms = 65_000.0; ms > 0; ms -= 1000 / 60.0)
+        {
+            var left = TimeSpan.FromMilliseconds(ms);
+            _numbers.HintTextShowTime(left, total);
+            Assert.Equal(left.ToHMSString(3660), _numbers.HintText);
+            if (texts.Count == 0 || !ReferenceEquals(texts[^1], _numbers.HintText)) texts.Add(_numbers.HintText);
+        }
+        // A text made per second shown (two a second past the minute, where the rounding picks the units), not one per frame.
+        Assert.InRange(texts.Count, 65, 2 * 65);
+    }
+
+    [Fact]
     public void Digging_soil_shows_the_countdown_and_damage_numbers_over_the_brick()
     {
         using var f = new DigFixture(useSaveFiles: false);

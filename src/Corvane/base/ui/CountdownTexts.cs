@@ -22,13 +22,7 @@ public sealed class CountdownTexts
     /// shows it: the seconds rounded up under a minute; above it the whole seconds cut down, and the
     /// rounded-up ones that choose the units. Equal values, equal texts.
     /// </summary>
-    public static long SecondsShown(TimeSpan left)
-    {
-        var roundedUp = (int)Math.Ceiling((float)left.TotalSeconds);
-        if (roundedUp <= 60) return roundedUp;
-        var whole = left.Ticks / TimeSpan.TicksPerSecond;
-        return -1 - (whole * 2 + (roundedUp > whole ? 1 : 0));
-    }
+    public static long SecondsShown(TimeSpan left) => left.HMSSecondsShown();
 
     /// <summary>
     /// Makes room for every text of a countdown as long as <paramref name="longest"/> (at most two

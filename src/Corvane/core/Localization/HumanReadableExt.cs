@@ -68,6 +68,18 @@ public static class HumanReadableExt
         return T(TimeMinuteKey, ts.Hours * 60 + ts.Minutes) + " " + GetTranslateTime(TimeSecondKey, ts.Seconds);
     }
 
+    /// <summary>
+    /// What <see cref="ToHMSString"/> reads of the time: the seconds rounded up under a minute; above
+    /// it the whole seconds cut down, and the rounded-up ones that choose the units. Equal values, equal texts.
+    /// </summary>
+    public static long HMSSecondsShown(this TimeSpan ts)
+    {
+        var roundedUp = (int)Math.Ceiling((float)ts.TotalSeconds);
+        if (roundedUp <= 60) return roundedUp;
+        var whole = ts.Ticks / TimeSpan.TicksPerSecond;
+        return -1 - (whole * 2 + (roundedUp > whole ? 1 : 0));
+    }
+
     /// <summary>Every unit from the largest non-zero one down to seconds, spaced apart.</summary>
     public static string ToFullString(this TimeSpan ts)
     {

@@ -142,8 +142,10 @@ public partial class PanelManager : Component
 
     private bool AnyOpen(RectTransform root)
     {
-        foreach (var child in root.Transform.Children)
-            if (child.GameObject.ActiveSelf && !IsNavigationMap(child.GameObject)) return true;
+        // Asked every frame: an index loop, as a foreach over the read-only list boxes its enumerator.
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf && !IsNavigationMap(children[i].GameObject)) return true;
         return false;
     }
 

@@ -18,6 +18,8 @@ public sealed class BrickNumbers
     private readonly Func<float> _minOffset;
     private readonly Func<float> _maxOffset;
     private readonly WorldTextRenderer _hintText;
+    private long _hintShown = long.MinValue;
+    private object? _hintTexts;
     private readonly List<HitNumber> _numbers = new();
     private ValueTween<float>? _hintFade;
     private int _nextIndex;
@@ -60,6 +62,7 @@ public sealed class BrickNumbers
     public void OnInitialize()
     {
         _lastShownMs = double.NaN;
+        _hintShown = long.MinValue;
         _hintFade?.Kill();
         _hintText.Alpha = 1f;
     }
@@ -73,6 +76,11 @@ public sealed class BrickNumbers
     {
         if (total <= TimeSpan.Zero) return;
         if (!_hintText.GameObject.ActiveSelf) _hintText.GameObject.SetActive(true);
+        // Asked every frame of a dig: the text is made only when the second it reads (or the language) changes.
+        var shown = remaining.HMSSecondsShown();
+        if (shown == _hintShown && ReferenceEquals(_hintTexts, Localization.TextsInUse)) return;
+        _hintShown = shown;
+        _hintTexts = Localization.TextsInUse;
         _hintText.Text = remaining.ToHMSString(3660);
     }
 

@@ -18,6 +18,8 @@ public class LootItemFacade : Component
     public const string StopCmd = "stop";
     public const string PickCmd = "pick";
     public const string ResetCmd = "reset";
+    /// <summary>A resting item falls again: the floor under it was dug away.</summary>
+    public const string FallCmd = "fall";
     public const string PileCountKey = "UI_LOOT_PILE_COUNT";
     private static readonly Color32 PileCountColor = new(255, 246, 214);
     private static readonly Color32 PileCountShadow = new(12, 10, 16, 230);
@@ -28,6 +30,7 @@ public class LootItemFacade : Component
     private LootSceneContext _scene = null!;
     private ObjectPool<LootItemFacade>? _pool;
     private FiniteStateMachine<ItemState> _fsm = null!;
+    private bool _refalling;
     private SpriteRenderer _sprite = null!;
     private WorldTextRenderer _count = null!;
     private WorldTextRenderer _countShadow = null!;
@@ -156,6 +159,7 @@ public class LootItemFacade : Component
             .AddTransition(ItemState.Initial, ItemState.Dropped, DropCmd)
             .AddTransition(ItemState.Dropped, ItemState.Stopped, StopCmd)
             .AddTransition(ItemState.Stopped, ItemState.Picked, PickCmd)
+            .AddTransition(ItemState.Stopped, ItemState.Dropped, FallCmd)
             .AddTransition(ItemState.Picked, ItemState.Initial, ResetCmd);
         fsm.OnEnter(ItemState.Dropped, OnEnterDropped);
         fsm.OnEnter(ItemState.Stopped, OnEnterStopped);
@@ -166,6 +170,7 @@ public class LootItemFacade : Component
 
     private void OnEnterDropped()
     {
+        if (_refalling) return;
         if (!_scene.Guide.IsCompleted(GuideIds.FirstDig)) return;
         var f = _scene.Settings;
         var size = _scene.CellSize;
@@ -260,7 +265,7 @@ public class LootItemFacade : Component
                 break;
             case ItemState.Stopped:
                 // The floor may be dug away under a resting item.
-                if (!OnFloor()) _fsm = RestartFalling();
+                if (!OnFloor()) FallAgain();
                 break;
             case ItemState.Picked:
                 _flyingTime += Time.deltaTime;
@@ -283,18 +288,14 @@ public class LootItemFacade : Component
         _countShadow.Color = shown ? PileCountShadow : PileCountShadow.WithAlpha(0f);
     }
 
-    private FiniteStateMachine<ItemState> RestartFalling()
+    // The same machine falls again (one made anew for each fall allocated on a dig's frames), without the drop's burst.
+    private void FallAgain()
     {
         CancelStep();
-        var fsm = FiniteStateMachine<ItemState>.FromEnum()
-            .AddTransition(ItemState.Dropped, ItemState.Stopped, StopCmd)
-            .AddTransition(ItemState.Stopped, ItemState.Picked, PickCmd)
-            .AddTransition(ItemState.Picked, ItemState.Initial, ResetCmd);
-        fsm.OnEnter(ItemState.Stopped, OnEnterStopped);
-        fsm.OnEnter(ItemState.Picked, OnEnterPicked);
-        fsm.Begin(ItemState.Dropped, fireEvent: false);
+        _refalling = true;
+        try { _fsm.IssueCommand(FallCmd); }
+        finally { _refalling = false; }
         _velocity = new Vector2(0, -0.5f);
-        return fsm;
     }
 
     private void Fall(float dt)

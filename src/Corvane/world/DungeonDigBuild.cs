@@ -1,0 +1,57 @@
+using Corvane.Bricks;
+using Corvane.LootItems;
+using Corvane.Managers.GameManager;
+using Corvane.Managers.GridManager;
+using Corvane.Player;
+using Corvane.Weapons;
+
+namespace Corvane.World;
+
+/// <summary>
+/// The making of the scene's dig in its order, each step run once: the grid and its save over the
+/// map; the engaging, loot and tools; the player (who looks its tool up); the fog that follows the
+/// player. The scene's start runs the steps as entries of their own, so a long one has its frame;
+/// whoever asks for the dig before that (a test's scene) gets the steps not run yet at once. The
+/// later steps' parts are made as their step runs.
+/// </summary>
+public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade grid, Lazy<GridManagerObjectCreator> creator,
+    Lazy<GridManagerSaveLoad> gridSave, Lazy<GameManagerEngaging> engaging, Lazy<GameManagerLootItems> loot,
+    Lazy<WeaponManagerLoadSave> weaponSave, Func<PlayerStartup> player, Func<GridFogInstaller.Parts> fog)
+{
+    private bool _grid;
+    private bool _tools;
+    private PlayerFacade? _player;
+    private GridFogInstaller.Parts? _fog;
+
+    public void Grid()
+    {
+        if (_grid) return;
+        grid.SetObjectCreator(creator.Value);
+        grid.Modifier.Initialize();
+        if (scene.UseSaveFiles) gridSave.Value.Initialize();
+        _grid = true;
+    }
+
+    public void Tools()
+    {
+        Grid();
+        if (_tools) return;
+        engaging.Value.Initialize();
+        loot.Value.Initialize();
+        if (scene.UseSaveFiles) weaponSave.Value.Initialize();
+        else weaponSave.Value.InitializeWithoutFile();
+        _tools = true;
+    }
+
+    public PlayerFacade Player()
+    {
+        Tools();
+        return _player ??= player().Start();
+    }
+
+    public GridFogInstaller.Parts Fog()
+    {
+        Player();
+        return _fog ??= fog();
+    }
+}
