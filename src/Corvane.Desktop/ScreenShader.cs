@@ -6,8 +6,8 @@ namespace Corvane.Desktop;
 
 /// <summary>
 /// The screen effects as one fragment shader over the frame's world picture: chromatic aberration
-/// (three taps), bloom (four more), lift-gamma-gain, colour adjustments and film grain. Eight
-/// texture reads a pixel in one pass, so it stays cheap even on software GL.
+/// (three taps), bloom, lift-gamma-gain, colour adjustments and film grain. Three texture reads a
+/// pixel in one pass, so it stays cheap even on software GL.
 /// </summary>
 internal sealed class ScreenShader : IDisposable
 {
@@ -32,7 +32,6 @@ internal sealed class ScreenShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         uniform float bloom;
         uniform float liftGammaGain;
         uniform vec3 gainTint;
@@ -50,17 +49,14 @@ internal sealed class ScreenShader : IDisposable
             vec3 c = vec3(texture(texture0, uv + shift).r, texture(texture0, uv).g, texture(texture0, uv - shift).b);
             if (bloom > 0.0)
             {
-                vec2 d = texel * 3.0;
-                vec3 glow = max(texture(texture0, uv + vec2(d.x, d.y)).rgb - 0.55, 0.0)
-                          + max(texture(texture0, uv + vec2(-d.x, d.y)).rgb - 0.55, 0.0)
-                          + max(texture(texture0, uv + vec2(d.x, -d.y)).rgb - 0.55, 0.0)
-                          + max(texture(texture0, uv - d).rgb - 0.55, 0.0);
-                c += glow * bloom * 0.5 + c * bloom * 0.08;
+                // The bright parts glow from their own pixel: a blur's taps cost too much on software GL.
+                c += max(c - 0.55, 0.0) * bloom * 1.5 + c * bloom * 0.08;
             }
             if (liftGammaGain > 0.0)
             {
                 vec3 lifted = c * mix(vec3(1.0), gainTint * 1.15, liftGammaGain) + 0.04 * liftGammaGain;
-                c = pow(max(lifted, 0.0), vec3(1.0 / (1.0 + 0.25 * liftGammaGain)));
+                // A gamma lift of the mid-tones without pow, which software GL pays dearly for.
+                c = lifted + 0.25 * liftGammaGain * lifted * (1.0 - lifted);
             }
             if (colorAdjustments > 0.0)
             {
@@ -71,7 +67,8 @@ internal sealed class ScreenShader : IDisposable
             }
             if (grain > 0.0)
             {
-                float n = fract(sin(dot(gl_FragCoord.xy + seed, vec2(12.9898, 78.233))) * 43758.5453);
+                // Interleaved gradient noise: no sin, a new pattern each frame by the seed.
+                float n = fract(52.9829189 * fract(dot(gl_FragCoord.xy + seed, vec2(0.06711056, 0.00583715))));
                 c += (n - 0.5) * grain * 0.2;
             }
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
@@ -79,13 +76,12 @@ internal sealed class ScreenShader : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly int _texel, _bloom, _liftGammaGain, _gainTint, _colorAdjustments, _colorFilter, _aberration, _grain, _seed;
+    private readonly int _bloom, _liftGammaGain, _gainTint, _colorAdjustments, _colorFilter, _aberration, _grain, _seed;
     private int _frame;
 
     public ScreenShader()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        _texel = Location("texel");
         _bloom = Location("bloom");
         _liftGammaGain = Location("liftGammaGain");
         _gainTint = Location("gainTint");
@@ -114,7 +110,6 @@ internal sealed class ScreenShader : IDisposable
         SetFloat(_grain, pass.FilmGrain);
         // A new grain pattern each frame.
         SetFloat(_seed, _frame % 1000);
-        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / world.Width, 1f / world.Height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom-up; a negative source height flips them back.
         Raylib.DrawTexturePro(world, new Rectangle(0, 0, world.Width, -world.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
