@@ -21,6 +21,7 @@ internal sealed class MeasuredPlatform(IPlatformBackend window) : IPlatformBacke
     public event Action<DrawList, Camera2DView, double>? Presented;
 
     public void SetTargetFrameRate(int fps) => window.SetTargetFrameRate(fps);
+    public bool ShadesScreen => window.ShadesScreen;
     public void SaveScreenshot(string path) => window.SaveScreenshot(path);
 
     public void Present(DrawList drawList, Camera2DView camera)

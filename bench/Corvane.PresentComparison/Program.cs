@@ -1,7 +1,6 @@
 using Corvane;
 using Corvane.Boot;
 using Corvane.Desktop;
-using Corvane.Effects;
 using Corvane.Engine.Platform;
 using Corvane.Entities;
 using Corvane.Guide;
@@ -47,7 +46,6 @@ File.WriteAllText(script, """
     """);
 
 using var window = new RaylibPlatform(audio: false);
-window.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
 using var bare = new BareLoop();
 var comparison = new InterleavedComparison(bare, blocks, blockFrames, WarmUpFrames, Fps);
 var game = new MeasuredPlatform(window);

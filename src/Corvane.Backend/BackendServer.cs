@@ -74,7 +74,14 @@ public sealed class BackendServer : IAsyncDisposable
         BackendDatabase? database = null;
         try
         {
-            database = BackendDatabase.OpenOrSetAside(options.DataFolder, clock, log);
+            // A key that signed receipts before a new database knows nothing of them.
+            var receiptsSignedBefore = File.Exists(Path.Combine(options.DataFolder, ReceiptSigningKey.FileName));
+            database = BackendDatabase.OpenOrSetAside(options.DataFolder, clock, log, options.DatabaseLockWait);
+            if (database.IsNew && receiptsSignedBefore)
+            {
+                log.LogWarning("A new database beside the receipt key: receipts signed before it are refused, none can be shown undelivered");
+                await StoreReceipts.DistrustEarlierAsync(database, clock, ct);
+            }
             var tokens = new SessionTokens(SigningKeys.LoadOrCreate(options.DataFolder, log), clock, options.TokenLifetime, options.RefreshTokenLifetime);
             var revoked = new RevokedTokens(database, clock);
             var auth = new RequestAuthentication(options.ServerKey, tokens, revoked);

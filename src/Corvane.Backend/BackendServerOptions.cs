@@ -32,10 +32,11 @@ public sealed class BackendServerOptions
 
     /// <summary>
     /// Social sign-in tokens of the form "test-identity:&lt;subject&gt;" (what the desktop stand-ins of the
-    /// sign-in providers issue) are taken as that provider's user. This server verifies no real
-    /// provider token, so with this off every social sign-in is refused.
+    /// sign-in providers issue) are taken as that provider's user. Off unless asked for: the game's
+    /// embedded server on loopback turns it on, a server run alone only by its setting. This server
+    /// verifies no real provider token, so with this off every social sign-in is refused.
     /// </summary>
-    public bool AcceptTestIdentities { get; set; } = true;
+    public bool AcceptTestIdentities { get; set; }
 
     /// <summary>A PFX file for HTTPS; required when <see cref="Host"/> is not a loopback address.</summary>
     public string? CertificateFile { get; set; }
@@ -56,6 +57,9 @@ public sealed class BackendServerOptions
     /// base64 in its JSON value) many times over. A larger one is answered 413.
     /// </summary>
     public int MaxStorageValueLength { get; set; } = 1024 * 1024;
+
+    /// <summary>How long a database another process holds locked is waited for before the server refuses to start.</summary>
+    public TimeSpan DatabaseLockWait { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>The clock for token times and "/time"; none: the system clock.</summary>
     public TimeProvider? Clock { get; set; }

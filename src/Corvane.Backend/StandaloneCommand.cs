@@ -3,7 +3,7 @@ namespace Corvane.Backend;
 /// <summary>
 /// The command line of the server run alone for several players:
 /// --data DIR --content DIR --port N [--host H] [--server-key KEY]
-/// [--certificate PFX --certificate-password-env VAR] [--shop FILE] [--no-test-identities].
+/// [--certificate PFX --certificate-password-env VAR] [--shop FILE] [--test-identities].
 /// </summary>
 public sealed class StandaloneCommand
 {
@@ -20,7 +20,8 @@ public sealed class StandaloneCommand
           --certificate PFX               serve HTTPS with this certificate
           --certificate-password-env VAR  the certificate's password is in the environment variable VAR
           --shop FILE                     the public shop document (default: DIR of --content/shop.json)
-          --no-test-identities            refuse the desktop's "test-identity:" social sign-ins
+          --test-identities               take the desktop's "test-identity:" social sign-ins (off by default:
+                                          anyone could sign in as anyone with them)
         """;
 
     private StandaloneCommand(BackendServerOptions? options, string? problem)
@@ -36,13 +37,13 @@ public sealed class StandaloneCommand
     public static StandaloneCommand Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var values = new Dictionary<string, string>();
-        var acceptTestIdentities = true;
+        var acceptTestIdentities = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--no-test-identities")
+            if (name is "--test-identities" or "--no-test-identities")
             {
-                acceptTestIdentities = false;
+                acceptTestIdentities = name == "--test-identities";
                 continue;
             }
             if (name is not ("--data" or "--content" or "--port" or "--host" or "--server-key" or "--certificate"

@@ -28,11 +28,15 @@ public sealed class DrawListRenderer : IDisposable
         _placeholders = new PlaceholderPainter(font);
     }
 
-    public void Execute(DrawList drawList, Camera2DView camera, int screenWidth, int screenHeight)
+    public void Execute(DrawList drawList, Camera2DView camera, int screenWidth, int screenHeight) =>
+        Execute(drawList, camera, screenWidth, screenHeight, 0, drawList.Count);
+
+    /// <summary>Executes the commands from index <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
+    public void Execute(DrawList drawList, Camera2DView camera, int screenWidth, int screenHeight, int start, int end)
     {
         var projection = new CameraProjection(camera, screenWidth, screenHeight);
         _clips.Clear();
-        foreach (ref readonly var command in drawList.Items)
+        foreach (ref readonly var command in drawList.Items[start..end])
         {
             switch (command.Kind)
             {

@@ -55,6 +55,11 @@ public sealed class EmbeddedBackend : IDisposable
             ServerKey = settings.ServerKey,
             Host = "127.0.0.1",
             Port = 0,
+            // Only this game reaches it on loopback: its stand-in sign-ins are the only ones it can have.
+            AcceptTestIdentities = true,
+            // The start screen waits for the server: a database another process holds is given a
+            // few seconds to come free, then the game plays offline.
+            DatabaseLockWait = TimeSpan.FromSeconds(10),
             LogSink = Forward,
         };
         // Off the main thread: its synchronisation context runs continuations only between frames.

@@ -1,5 +1,4 @@
 using Corvane.Boot;
-using Corvane.Effects;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Loop;
 using Corvane.Engine.Platform;
@@ -34,7 +33,6 @@ public static class Program
             using var folder = GameStartup.Hold(options);
             using var backend = EmbeddedBackend.Begin(folder, OnlineSettings.Current);
             using var platform = new RaylibPlatform();
-            platform.DrawVignette = () => ScreenEffectProfile.Current.IsActive(ScreenEffect.Vignette);
             using var boot = new GameBoot(platform, options, folder);
             // Off the loop thread, so the loading screen keeps moving while a scene is composed.
             boot.Host.Scenes.ComposeOnWorker = true;

@@ -14,6 +14,8 @@ namespace Corvane.Desktop;
 /// frame's draw list once more into an off-screen target and saves that, so the picture is exactly
 /// the frame last presented, whatever the driver keeps in its back buffer. On a screen whose render
 /// size is not its window size (HiDPI) frames go through the target too, stretched to the window.
+/// While screen effects are on, the world is drawn into a picture of its own first and laid into the
+/// frame through the effects' shader; the UI is drawn over it untouched.
 /// </summary>
 public sealed class RaylibPlatform : IPlatformBackend, IDisposable
 {
@@ -23,11 +25,13 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     private readonly RaylibFont _font;
     private readonly DrawListRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly ScreenShader _shader;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private RenderTexture2D _world;
+    private bool _hasWorld;
     private DrawList? _lastDrawList;
     private Camera2DView _lastCamera;
-    private bool _lastHadVignette;
     private bool _disposed;
 
     public RaylibPlatform(int width = 1280, int height = 720, bool audio = true)
@@ -45,6 +49,8 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         _renderer = new DrawListRenderer(_font);
         _input = new RaylibInput();
         TextMeasurer = new RaylibTextMeasurer(_font);
+        _shader = new ScreenShader();
+        if (!_shader.Ready) Log.Warning("The screen effects' shader did not compile: the world is drawn without them");
         Audio = audio ? RaylibAudioBackend.Open() : new NullAudioBackend();
         Log.Info($"Window {ScreenWidth}x{ScreenHeight} px, scale {DpiScale:0.##}");
     }
@@ -58,8 +64,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     public IAudioBackend Audio { get; }
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>Asked each frame whether the screen's vignette is on (the game's screen-effect switch).</summary>
-    public Func<bool>? DrawVignette { get; set; }
+    public bool ShadesScreen => true;
 
     /// <summary>
     /// The engine's loop keeps the frame rate by sleeping; Raylib's own cap would end every wait in a
@@ -78,16 +83,16 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             EndDrawing();
             return;
         }
-        var vignette = DrawVignette?.Invoke() == true;
         if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
         {
+            var shaded = DrawShadedWorld(drawList, camera, width, height);
             Raylib.BeginDrawing();
-            DrawFrame(drawList, camera, width, height, vignette);
+            DrawFrame(drawList, camera, width, height, shaded);
             EndDrawing();
         }
         else
         {
-            DrawIntoTarget(drawList, camera, width, height, vignette);
+            DrawIntoTarget(drawList, camera, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             CopyTargetToWindow();
@@ -95,7 +100,6 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         }
         _lastDrawList = drawList;
         _lastCamera = camera;
-        _lastHadVignette = vignette;
     }
 
     private static void EndDrawing()
@@ -104,18 +108,38 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawFrame(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
+    /// <summary>Draws the world part of the frame into its own picture when the frame's effects shade it.</summary>
+    private bool DrawShadedWorld(DrawList drawList, Camera2DView camera, int width, int height)
     {
+        var pass = drawList.ScreenEffects;
+        if (!pass.Shades || !_shader.Ready) return false;
+        EnsureTexture(ref _world, ref _hasWorld, width, height);
+        Raylib.BeginTextureMode(_world);
         Raylib.ClearBackground(Background.ToRaylib());
-        _renderer.Execute(drawList, camera, width, height);
-        if (vignette) Vignette.Draw(width, height);
+        _renderer.Execute(drawList, camera, width, height, 0, Math.Min(pass.WorldEnd, drawList.Count));
+        Raylib.EndTextureMode();
+        return true;
     }
 
-    private void DrawIntoTarget(DrawList drawList, Camera2DView camera, int width, int height, bool vignette)
+    private void DrawFrame(DrawList drawList, Camera2DView camera, int width, int height, bool shaded)
     {
-        EnsureTarget(width, height);
+        var pass = drawList.ScreenEffects;
+        Raylib.ClearBackground(Background.ToRaylib());
+        if (shaded)
+        {
+            _shader.Draw(_world.Texture, pass, width, height);
+            _renderer.Execute(drawList, camera, width, height, Math.Min(pass.WorldEnd, drawList.Count), drawList.Count);
+        }
+        else _renderer.Execute(drawList, camera, width, height);
+        if (pass.Vignette > 0) Vignette.Draw(width, height);
+    }
+
+    private void DrawIntoTarget(DrawList drawList, Camera2DView camera, int width, int height)
+    {
+        var shaded = DrawShadedWorld(drawList, camera, width, height);
+        EnsureTexture(ref _target, ref _hasTarget, width, height);
         Raylib.BeginTextureMode(_target);
-        DrawFrame(drawList, camera, width, height, vignette);
+        DrawFrame(drawList, camera, width, height, shaded);
         Raylib.EndTextureMode();
     }
 
@@ -131,13 +155,13 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void EnsureTarget(int width, int height)
+    private static void EnsureTexture(ref RenderTexture2D texture, ref bool loaded, int width, int height)
     {
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _hasTarget = true;
+        if (loaded && texture.Texture.Width == width && texture.Texture.Height == height) return;
+        if (loaded) Raylib.UnloadRenderTexture(texture);
+        texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        loaded = true;
     }
 
     public void SaveScreenshot(string path)
@@ -148,7 +172,7 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
             Log.Warning("Screenshot skipped: nothing has been presented yet");
             return;
         }
-        DrawIntoTarget(drawList, _lastCamera, ScreenWidth, ScreenHeight, _lastHadVignette);
+        DrawIntoTarget(drawList, _lastCamera, ScreenWidth, ScreenHeight);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
@@ -180,8 +204,10 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
         _disposed = true;
         Audio.Dispose();
         _renderer.Dispose();
+        _shader.Dispose();
         _font.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        if (_hasWorld) Raylib.UnloadRenderTexture(_world);
         Raylib.CloseWindow();
     }
 }

@@ -71,7 +71,7 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Warning($"Image '{image.Path}' could not be loaded: {e.Message}");
         }
-        if (!handle.Loaded) Log.Warning($"Image '{image.Path}' could not be loaded from {image.FilePath}; drawing a placeholder");
+        if (!handle.Loaded) Log.Warning(Corvane.Engine.Placeholders.Warning(image.Path, "could not be loaded from " + image.FilePath));
         return handle.Loaded ? handle.Texture : null;
     }
 

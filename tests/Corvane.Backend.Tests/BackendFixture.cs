@@ -45,6 +45,7 @@ public sealed class BackendFixture : IAsyncLifetime
         DataFolder = Path.Combine(Root, "data"),
         ContentFolder = Path.Combine(Root, "content"),
         ServerKey = ServerKey,
+        AcceptTestIdentities = true,
         Clock = Clock,
     };
 

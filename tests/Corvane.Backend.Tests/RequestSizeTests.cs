@@ -12,18 +12,22 @@ public sealed class RequestSizeTests(BackendFixture backend) : IClassFixture<Bac
     private static string Batch(int valueLength) =>
         $$"""{"objects":[{"collection":"Saves","key":"Cells.bin","value":"{\"Data\":\"{{new string('A', valueLength)}}\"}","permission_read":1,"permission_write":1}]}""";
 
-    /// <summary>A body with its length, one sent in chunks (its length unknown until read), and one value over the limit in a small batch.</summary>
+    /// <summary>
+    /// A body with its length, one sent in chunks (its length unknown until read), one in chunks that
+    /// stops being JSON early, and one value over the limit in a small batch.
+    /// </summary>
     [Theory]
-    [InlineData(40 * 1024 * 1024, false)]
-    [InlineData(20 * 1024 * 1024, true)]
-    [InlineData(2 * 1024 * 1024, false)]
-    public async Task A_request_over_the_limits_is_refused_with_413_and_the_error_body_and_nothing_is_stored(int valueLength, bool chunked)
+    [InlineData(40 * 1024 * 1024, false, false)]
+    [InlineData(20 * 1024 * 1024, true, false)]
+    [InlineData(20 * 1024 * 1024, true, true)]
+    [InlineData(2 * 1024 * 1024, false, false)]
+    public async Task A_request_over_the_limits_is_refused_with_413_and_the_error_body_and_nothing_is_stored(int valueLength, bool chunked, bool notJson)
     {
         var session = await Players.NewAsync(backend.NewClient());
         using var http = backend.NewHttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Put, "/v2/storage");
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.AuthToken);
-        var bytes = Encoding.UTF8.GetBytes(Batch(valueLength));
+        var bytes = Encoding.UTF8.GetBytes(notJson ? "{\"objects\":[" + new string('x', valueLength) : Batch(valueLength));
         request.Content = chunked ? new StreamContent(new MemoryStream(bytes)) : new ByteArrayContent(bytes);
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         if (chunked) request.Headers.TransferEncodingChunked = true;

@@ -40,4 +40,25 @@ public sealed class SessionLogoutTests(BackendFixture backend) : IClassFixture<B
         Assert.Equal(session.UserId, back.UserId);
         Assert.Empty((await client.ReadStorageObjectsAsync(back, [Players.Id("Player.bin", back.UserId)])).Objects);
     }
+
+    [Theory]
+    [InlineData("refresh_token")]
+    [InlineData("refreshToken")]
+    public async Task A_logout_revokes_the_refresh_token_under_either_spelling_of_its_field(string field)
+    {
+        var client = backend.NewClient();
+        var session = await client.AuthenticateDeviceAsync(Guid.NewGuid().ToString(), null, true);
+        using var http = backend.NewHttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/v2/session/logout")
+        {
+            Content = System.Net.Http.Json.JsonContent.Create(new Dictionary<string, string> { ["token"] = session.AuthToken, [field] = session.RefreshToken }),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AuthToken);
+
+        using var reply = await http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        var refresh = await Assert.ThrowsAsync<ApiResponseException>(() => client.SessionRefreshAsync(session));
+        Assert.Equal((int)HttpStatusCode.Unauthorized, (int)refresh.StatusCode);
+    }
 }

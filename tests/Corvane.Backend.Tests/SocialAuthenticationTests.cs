@@ -63,11 +63,15 @@ public sealed class SocialAuthenticationTests(BackendFixture backend) : IClassFi
     }
 
     [Fact]
-    public async Task With_test_identities_turned_off_every_social_sign_in_is_refused()
+    public async Task A_server_not_told_to_take_test_identities_refuses_every_social_sign_in()
     {
-        var options = backend.Options();
-        options.DataFolder = Path.Combine(backend.Root, "strict");
-        options.AcceptTestIdentities = false;
+        var configured = backend.Options();
+        var options = new BackendServerOptions
+        {
+            DataFolder = Path.Combine(backend.Root, "strict"),
+            ContentFolder = configured.ContentFolder,
+            ServerKey = configured.ServerKey,
+        };
         await using var strict = await BackendServer.StartAsync(options);
         var client = BackendFixture.ClientOf(strict);
 

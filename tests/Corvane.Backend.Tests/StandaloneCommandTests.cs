@@ -16,7 +16,7 @@ public sealed class StandaloneCommandTests
         Assert.Null(command.Problem);
         Assert.Equal(("/srv/data", "/srv/content", 7350, "0.0.0.0"), (options.DataFolder, options.ContentFolder, options.Port, options.Host));
         Assert.Equal(("/srv/server.pfx", "secret", "abcdefgh12345678"), (options.CertificateFile, options.CertificatePassword, options.ServerKey));
-        Assert.True(options.AcceptTestIdentities);
+        Assert.False(options.AcceptTestIdentities);
     }
 
     [Fact]
@@ -27,7 +27,9 @@ public sealed class StandaloneCommandTests
         Assert.Equal("127.0.0.1", options.Host);
         Assert.Equal(StandaloneCommand.DefaultServerKey, options.ServerKey);
         Assert.Null(options.CertificateFile);
-        Assert.False(StandaloneCommand.Parse(["--data", "d", "--content", "c", "--port", "0", "--no-test-identities"], NoEnvironment)
+        // A server run alone takes the stand-in sign-ins only when told to.
+        Assert.False(options.AcceptTestIdentities);
+        Assert.True(StandaloneCommand.Parse(["--data", "d", "--content", "c", "--port", "0", "--test-identities"], NoEnvironment)
             .Options!.AcceptTestIdentities);
     }
 

@@ -27,6 +27,8 @@ public class BaseBuildingsSmokeTests
         {
             Assert.True(Saves(data).Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity
             {
+                BuildableBuildings = [],
+                EventBuildings = [],
                 GroundBuildings =
                 [
                     new BuildingManagerEntity.GroundBuildingEntity

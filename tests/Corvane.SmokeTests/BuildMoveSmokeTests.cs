@@ -19,6 +19,8 @@ public class BuildMoveSmokeTests
         {
             Assert.True(Saves(data).Save("Building.bin", new BuildingManagerEntity
             {
+                GroundBuildings = [],
+                EventBuildings = [],
                 BuildableBuildings =
                 [
                     new BuildingManagerEntity.BuildableBuildingEntity

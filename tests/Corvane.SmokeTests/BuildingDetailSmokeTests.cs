@@ -66,6 +66,8 @@ public class BuildingDetailSmokeTests
             var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
             Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
             {
+                GroundBuildings = [],
+                EventBuildings = [],
                 BuildableBuildings =
                 [
                     new BuildingManagerEntity.BuildableBuildingEntity

@@ -52,20 +52,32 @@ public class DesktopWindowSmokeTests
 
         run.AssertHealthy();
         var shot = PngImage.Load(run.Screenshots[0]);
-        var flat = shot[640, 400];
+        // The TV effect's grain and scan lines lie under the vignette: each point is read as the mean
+        // of a small box from it into the screen (along an edge), a multiple of three rows high so
+        // it holds a third of scan lines.
+        Color32 At(int x, int y, int width = 9, int height = 3)
+        {
+            int left = Math.Min(x, 1280 - width), top = Math.Min(y, 720 - height);
+            int r = 0, g = 0, b = 0;
+            for (var j = top; j < top + height; j++)
+                for (var i = left; i < left + width; i++) { var p = shot[i, j]; r += p.R; g += p.G; b += p.B; }
+            var n = height * width;
+            return new((byte)Math.Round(r / (double)n), (byte)Math.Round(g / (double)n), (byte)Math.Round(b / (double)n));
+        }
+        var flat = At(640, 400);
         Color32 Darkened(double times) => new((byte)Math.Round(flat.R * times), (byte)Math.Round(flat.G * times), (byte)Math.Round(flat.B * times));
         // At the border an edge lets through 165 of 255; a corner lies under two edges.
         const double Edge = 165 / 255.0;
-        var expected = new (int X, int Y, Color32 Colour, string Where)[]
+        var expected = new (Color32 Seen, Color32 Colour, string Where)[]
         {
-            (640, 0, Darkened(Edge), "top edge"), (640, 719, Darkened(Edge), "bottom edge"),
-            (0, 400, Darkened(Edge), "left edge"), (1279, 400, Darkened(Edge), "right edge"),
-            (0, 0, Darkened(Edge * Edge), "top-left corner"), (1279, 0, Darkened(Edge * Edge), "top-right corner"),
-            (0, 719, Darkened(Edge * Edge), "bottom-left corner"), (1279, 719, Darkened(Edge * Edge), "bottom-right corner"),
-            (150, 110, flat, "past the top and left bands"), (1130, 610, flat, "past the bottom and right bands"),
+            (At(640, 0), Darkened(Edge), "top edge"), (At(640, 717), Darkened(Edge), "bottom edge"),
+            (At(0, 390, 1, 27), Darkened(Edge), "left edge"), (At(1279, 390, 1, 27), Darkened(Edge), "right edge"),
+            (At(0, 0, 3), Darkened(Edge * Edge), "top-left corner"), (At(1277, 0, 3), Darkened(Edge * Edge), "top-right corner"),
+            (At(0, 717, 3), Darkened(Edge * Edge), "bottom-left corner"), (At(1277, 717, 3), Darkened(Edge * Edge), "bottom-right corner"),
+            (At(150, 110), flat, "past the top and left bands"), (At(1130, 610), flat, "past the bottom and right bands"),
         };
-        foreach (var (x, y, colour, where) in expected)
-            Assert.True(PngImage.IsNear(shot[x, y], colour, 2), $"{where} ({x},{y}) is {shot[x, y]}, expected about {colour} (flat {flat})");
+        foreach (var (seen, colour, where) in expected)
+            Assert.True(PngImage.IsNear(seen, colour, 3), $"{where} is {seen}, expected about {colour} (flat {flat})");
     }
 
     [Theory]

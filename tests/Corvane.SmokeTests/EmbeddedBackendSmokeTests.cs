@@ -81,8 +81,9 @@ public class EmbeddedBackendSmokeTests
             {
                 var run = GameProcess.Run("EmbeddedBackendHeld", frames: 30, dataFolder: data);
 
-                // The clean refusal: the lock is reported held, the game shows why and quits normally.
-                run.AssertHealthy();
+                // The clean refusal: the lock is reported held, the game shows why and quits with the
+                // exit code of an unusable data folder.
+                run.AssertHealthy(expectedExitCode: 2);
                 Assert.Matches(@"Data folder lock \S*Corvane\.lock is held", run.Output);
                 Assert.Contains(run.Screenshots, s => Path.GetFileName(s).Contains("Scenes-DataInUse", StringComparison.Ordinal));
                 Assert.DoesNotContain("embedded backend server", run.Output);

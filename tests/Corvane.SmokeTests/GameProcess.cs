@@ -49,6 +49,18 @@ public static class GameProcess
         });
     }
 
+    /// <summary>
+    /// A player's earlier choice of the screen effects switched off (at 60 frames a second, as the
+    /// window runs without a saved choice), unless the folder holds options already: the runs that
+    /// count a picture's pixels count them as painted. The effects' own run keeps them on.
+    /// </summary>
+    public static void WriteEffectsOff(string dataFolder)
+    {
+        if (File.Exists(Path.Combine(dataFolder, Corvane.Utils.SettingUtils.FilePath))) return;
+        var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder, new Corvane.Engine.Platform.SystemUtcClock()), new Corvane.MessageBroker());
+        saves.Save(Corvane.Utils.SettingUtils.FilePath, new Corvane.Entities.SettingsEntity { IsTVEffectMute = true, IsColorEffectMute = true, IsHighFrameRate = true });
+    }
+
     public static string ArtifactsFolder(string runName) => Path.Combine(RepoRoot, "artifacts", "smoke", runName);
 
     /// <summary>
@@ -64,7 +76,7 @@ public static class GameProcess
     /// </summary>
     public static GameRun Run(string runName, int frames, string? script = null, string? testScene = null,
         IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, string? dataFolder = null,
-        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null, string language = English)
+        TerminateAfter? terminate = null, bool tutorial = false, string? gameDll = null, string language = English, bool screenEffects = false)
     {
         if (language != English) runName += "-" + language;
         var xvfbRun = FindOnPath("xvfb-run");
@@ -84,6 +96,7 @@ public static class GameProcess
         dataFolder ??= Path.Combine(Path.GetTempPath(), "corvane-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         if (!tutorial) WriteCompletedTutorial(dataFolder);
+        if (!screenEffects) WriteEffectsOff(dataFolder);
         var preference = new Corvane.Utils.LanguagePreferenceFile(dataFolder);
         if (language != English && !File.Exists(preference.FilePath)) Assert.True(preference.Write(language));
 
@@ -110,6 +123,8 @@ public static class GameProcess
         }
         foreach (var arg in extraArgs ?? Array.Empty<string>()) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // On a busy machine the script's waits last as many times longer as its timeout stretches.
+        start.Environment[Corvane.Engine.Input.ScriptWaitStretch.Variable] = LoadFactor().ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 
         if (terminate != null) InheritedSignals.RestoreDefault(terminate.Signal);
         var output = new StringBuilder();
@@ -271,8 +286,8 @@ public sealed record GameRun(
     string Name, int ExitCode, bool TimedOut, string Output, string OutputFile,
     string ScreenshotFolder, IReadOnlyList<string> Screenshots, DateTime? SignalledAt = null)
 {
-    public IReadOnlyList<string> Problems(int minScreenshots = 1) =>
-        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots);
+    public IReadOnlyList<string> Problems(int minScreenshots = 1, int expectedExitCode = 0) =>
+        SmokeCheck.FindProblems(ExitCode, TimedOut, Output, Screenshots, minScreenshots, expectedExitCode);
 
     /// <summary>The screenshot a script step named, e.g. "fog-after" for "007-fog-after-f631.png".</summary>
     public PngImage Shot(string name)
@@ -306,9 +321,9 @@ public sealed record GameRun(
     }
 
     /// <summary>Fails the test with every problem found and the end of the game's output.</summary>
-    public void AssertHealthy(int minScreenshots = 1)
+    public void AssertHealthy(int minScreenshots = 1, int expectedExitCode = 0)
     {
-        var problems = Problems(minScreenshots);
+        var problems = Problems(minScreenshots, expectedExitCode);
         if (problems.Count == 0) return;
         var tail = string.Join('\n', Output.Split('\n').TakeLast(40));
         Assert.Fail($"Smoke run '{Name}' failed:\n- {string.Join("\n- ", problems)}\nOutput ({OutputFile}), last lines:\n{tail}");

@@ -32,12 +32,13 @@ public class MissionResultSmokeTests
             Assert.Equal(3u, store.Quantities!.GetValueOrDefault("ITEM0102"));
             Assert.Null(saves.Load<CampaignManagerEntity>("Campaign.bin")?.EnterRecord);
 
-            // The victory window covers the mission; a drawn card shows its front (not the amber back).
+            // The victory window covers the mission; a drawn card shows its front (not the blue back).
             static int Window(PngImage shot) => shot.CountPixels(120, 50, 1040, 620, c => PngImage.IsNear(c, new Color32(40, 44, 56), 10));
             Assert.True(Window(run.Shot("won-summary")) > 100000, "the victory window is up");
             Assert.True(RedVeil(run.Shot("won-summary")) < 2000, "a run won in good health has no low-health veil");
-            static int CardBack(PngImage shot) => shot.CountPixels(520, 230, 160, 240, c => c.R > 200 && c.G is > 140 and < 200 && c.B < 110);
-            Assert.True(CardBack(run.Shot("won-shuffled")) > 15000, "the first card lies face down after the shuffle");
+            // The strip under the tap at x 600: the first of two cards, or the middle of one.
+            static int CardBack(PngImage shot) => shot.CountPixels(560, 230, 70, 240, c => c.B > c.R + 40 && c.B is > 60 and < 170 && c.G < c.B);
+            Assert.True(CardBack(run.Shot("won-shuffled")) > 6000, "the first card lies face down after the shuffle");
             Assert.True(CardBack(run.Shot("won-drawn")) < CardBack(run.Shot("won-shuffled")) / 3, "the drawn card turned face up");
         }
         finally

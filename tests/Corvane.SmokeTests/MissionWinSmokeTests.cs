@@ -27,7 +27,7 @@ public class MissionWinSmokeTests
             // The gate offers the rule at the card's difficulty; entered before, so no opening lines play.
             var offers = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks };
             if (card == "Easy") offers.Easy = rule; else offers.Hard = rule;
-            Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = [rule] }));
+            Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CompletedRules = [], CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = [rule] }));
             // A new game's store, with the spar a collect rule's entry costs besides energy.
             Assert.True(saves.Save("Inventory.bin", new InventoryManagerEntity
             {

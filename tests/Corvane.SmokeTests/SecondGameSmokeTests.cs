@@ -28,7 +28,8 @@ public class SecondGameSmokeTests
             var second = GameProcess.Run("SecondGame", frames: 60, dataFolder: data);
 
             Assert.False(second.TimedOut, second.Output);
-            Assert.Equal(0, second.ExitCode);
+            // Refused like any other unusable data folder, so a launcher does not take it for a run.
+            Assert.Equal(2, second.ExitCode);
             Assert.Contains("Data folder lock", second.Output);
             Assert.Contains(second.Screenshots, s => Path.GetFileName(s).Contains("Scenes-DataInUse", StringComparison.Ordinal));
             Assert.DoesNotContain("embedded backend server", second.Output);

@@ -44,6 +44,8 @@ public class ShopMoneySmokeTests
             // The special offer's button is reached (no building shortcut over it) and opens the first top-up's detail.
             var offer = run.Output.IndexOf("[Shop] first top-up offer shown with", StringComparison.Ordinal);
             Assert.True(offer > skipped, "the special offer did not open its detail");
+            var bought = run.Output.IndexOf("[IAP] Will purchase id: BUCK_01", StringComparison.Ordinal);
+            Assert.True(run.Output.LastIndexOf("[HUD] top-up button hidden", StringComparison.Ordinal) > bought, "the top-up button stayed after the purchase");
 
             // Paid in the store: the server checks the receipt, the shop credits it, then the store completes it.
             var order = new[]
@@ -78,6 +80,8 @@ public class ShopMoneySmokeTests
             again.AssertHealthy(minScreenshots: 2);
             Assert.Contains("[IAP] Store initialised", again.Output);
             Assert.DoesNotContain("[IAP] credited", again.Output);
+            // Bought once, the top-up button never shows again, not even for the first frames before the shop read its file.
+            Assert.DoesNotContain("[HUD] top-up button shown", again.Output);
             Assert.DoesNotContain("Purchase Complete", again.Output);
             Assert.Equal(bucks, Quantity(data, ItemIds.Buck));
         }

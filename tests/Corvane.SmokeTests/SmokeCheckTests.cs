@@ -28,6 +28,8 @@ public sealed class SmokeCheckTests : IDisposable
     [InlineData(-1, true, "", "did not finish in time")]
     [InlineData(0, false, "[ERROR] Exception in Update of Player: System.NullReferenceException", "Exception in Update of Player")]
     [InlineData(0, false, "[ERROR] Script check failed: step 3 expected panel Shop", "Script check failed: step 3")]
+    [InlineData(0, false, "[WARN] Can not load resource at Artworks/Icons/UI/Chest; drawing a placeholder", "Artworks/Icons/UI/Chest; drawing a placeholder")]
+    [InlineData(0, false, "[WARN] Image 'Artworks/Tiles/Rock' not found; drawing a placeholder", "Image 'Artworks/Tiles/Rock' not found")]
     [InlineData(0, false, "[WARN] Layout fault in 004-shop-f90.png: Overlap on UI/Shop: \"60\" [Card/Price] / \"Limit reached\" [Card/Limit]", "layout: [WARN] Layout fault in 004-shop-f90.png")]
     public void Each_failure_sign_is_reported(int exitCode, bool timedOut, string output, string expected)
     {

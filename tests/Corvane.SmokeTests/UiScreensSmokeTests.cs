@@ -77,8 +77,9 @@ public class UiScreensSmokeTests
     public void In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them(string language)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "ui-in-game.txt");
+        // With the diagnostics overlay shown, clear of every screen it passes.
         var run = GameProcess.Run(nameof(In_the_base_the_hud_buttons_open_their_screens_and_the_back_key_closes_them), frames: 3000, script: script,
-            language: language);
+            extraArgs: ["--debug"], language: language);
 
         run.AssertHealthy(minScreenshots: 8);
         Assert.Contains("Close dialog with result No", run.Output);

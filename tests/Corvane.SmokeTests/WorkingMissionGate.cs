@@ -14,6 +14,8 @@ public static class WorkingMissionGate
         var saves = new SaveLoadService(new SaveFileStore(data, new Corvane.Engine.Platform.SystemUtcClock()), MessageBroker.Default);
         Assert.True(saves.Save("Building.bin", new BuildingManagerEntity
         {
+            BuildableBuildings = [],
+            GroundBuildings = [],
             EventBuildings =
             [
                 new BuildingManagerEntity.EventBuildingEntity

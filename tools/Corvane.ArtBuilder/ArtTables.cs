@@ -15,6 +15,9 @@ public sealed class ArtTables
 
     public ArtTables(string folder) => _folder = folder;
 
+    /// <summary>The tables' folder; the maps lie beside it.</summary>
+    public string Folder => _folder;
+
     /// <summary>The rows of a table by its file name ("ItemData").</summary>
     public IReadOnlyList<JsonElement> Rows(string table)
     {

@@ -3,7 +3,8 @@ using System.Security.Cryptography;
 namespace Corvane.ArtBuilder;
 
 /// <summary>
-/// A hash of what the atlases are drawn from: this tool's own code and the tables. When the stamp
+/// A hash of what the atlases are drawn from: this tool's own code, the tables and the map the
+/// navigation map's terrain is painted from. When the stamp
 /// in the output folder matches, the atlases there are current and the build skips the drawing.
 /// </summary>
 public static class InputStamp
@@ -19,6 +20,8 @@ public static class InputStamp
             hash.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetFileName(file)));
             hash.AppendData(File.ReadAllBytes(file));
         }
+        var terrain = Path.Combine(tablesFolder, "..", "maps", Corvane.Navigation.NaviMapDrawing.TerrainMap + ".txt");
+        if (File.Exists(terrain)) hash.AppendData(File.ReadAllBytes(terrain));
         return Convert.ToHexString(hash.GetHashAndReset());
     }
 

@@ -18,6 +18,9 @@ public sealed class MissionMapCheck
     private const string TablesFile = "CampaignRules.json";
     private const string MapPrefix = "Maps/";
 
+    /// <summary>Targets to dig and sources to collect a map holds beyond its goal's count: a lost brick or a refused pick-up leaves it winnable.</summary>
+    public const int SpareTargets = 2;
+
     private readonly Dictionary<string, Array> _tables;
     private readonly string _mapsFolder;
     private readonly List<string> _problems;
@@ -27,7 +30,7 @@ public sealed class MissionMapCheck
     private readonly SureDrops _sureDrops;
     private readonly MissionRouteCheck _routes;
 
-    private MissionMapCheck(Dictionary<string, Array> tables, string mapsFolder, List<string> problems)
+    private MissionMapCheck(Dictionary<string, Array> tables, string mapsFolder, float walkSpeed, List<string> problems)
     {
         _tables = tables;
         _mapsFolder = mapsFolder;
@@ -36,7 +39,7 @@ public sealed class MissionMapCheck
         _ruins = ById(Rows(TableCatalogue.BuildingRuins), r => r.Id);
         _placeableGroups = Rows(TableCatalogue.Buildings).Select(r => r.GroupId).OfType<string>().ToHashSet(StringComparer.Ordinal);
         _sureDrops = new SureDrops(_bricks, ById(Rows(TableCatalogue.DropGroups), r => r.Id), ById(Rows(TableCatalogue.DropItems), r => r.Id));
-        _routes = new MissionRouteCheck(_bricks, _sureDrops, Rows(TableCatalogue.Weapons), Rows(TableCatalogue.Buildings), _ruins, problems);
+        _routes = new MissionRouteCheck(_bricks, _sureDrops, Rows(TableCatalogue.Weapons), Rows(TableCatalogue.Buildings), _ruins, walkSpeed, problems);
     }
 
     /// <summary>The maps of a source folder lie beside its tables: "&lt;tables&gt;/../maps".</summary>
@@ -45,8 +48,9 @@ public sealed class MissionMapCheck
     /// <summary>Checks every rule; each rule's route, when it has one, is added to <paramref name="routes"/>.</summary>
     public static void Run(Dictionary<string, Array> tables, string mapsFolder, List<string> problems, List<MissionRoute>? routes = null)
     {
-        var check = new MissionMapCheck(tables, mapsFolder, problems);
+        var check = new MissionMapCheck(tables, mapsFolder, PlayerWalkSpeed.Of(Path.Combine(mapsFolder, ".."), problems), problems);
         check.Run();
+        MissionSpareCheck.Run(check._routes.Routes, problems);
         routes?.AddRange(check._routes.Routes);
     }
 
@@ -137,18 +141,19 @@ public sealed class MissionMapCheck
             case ObjectiveType.TileKindDigged:
                 var thumb = objective.Param1;
                 var bricks = map.Bricks().Count(id => _bricks.TryGetValue(id, out var brick) && (thumb == "-1" || brick.Thumb == thumb));
-                Need(where, bricks, Number(objective.Param2), $"bricks of kind {thumb} to dig");
+                Need(where, bricks, Number(objective.Param2), $"bricks of kind {thumb} to dig", SpareTargets);
                 break;
             case ObjectiveType.CollectTutorial:
                 var item = objective.Param1 ?? string.Empty;
-                Need(where, map.Bricks().Sum(id => _sureDrops.Of(id, item)), Number(objective.Param2), $"of item {item} to collect (what its bricks drop for sure)");
+                Need(where, map.Bricks().Sum(id => _sureDrops.Of(id, item)), Number(objective.Param2), $"of item {item} to collect (what its bricks drop for sure)", SpareTargets);
                 break;
         }
     }
 
-    private void Need(string where, long held, long needed, string what)
+    private void Need(string where, long held, long needed, string what, int spare = 0)
     {
         if (held < needed) _problems.Add($"{where}: holds {held} {what}, the objective needs {needed}");
+        else if (held < needed + spare) _problems.Add($"{where}: holds {held} {what}, the objective needs {needed} and {spare} more to spare");
     }
 
     private static long Number(string? text) => long.TryParse(text, out var n) ? n : 0;

@@ -10,7 +10,8 @@ namespace Corvane.DataBuilder;
 /// Works out, for a mission rule, the cheapest route that meets its goals with the tools a new game
 /// owns (no campaign tools): from the open cells around the start it digs towards the nearest goal
 /// each time (a target brick, ruins with survivors, the exit), paying each brick's hits times the
-/// tool's energy, and counts the energy the dug bricks surely drop. A rule whose route costs more
+/// tool's energy, and counts the energy the dug bricks surely drop. Its time is the tool's hits at
+/// their pace and the walk from dig to dig at the player's speed. A rule whose route costs more
 /// than the run holds, or whose goal is no kind that counts inside a running mission, is a problem.
 /// </summary>
 internal sealed class MissionRouteCheck
@@ -22,10 +23,13 @@ internal sealed class MissionRouteCheck
     private readonly Dictionary<string, (int Width, int Height)> _sizes = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, BuildingRuinsData> _ruins;
     private readonly List<string> _problems;
+    private readonly float _walkSpeed;
 
+    /// <param name="walkSpeed">The player's speed, cells per second.</param>
     public MissionRouteCheck(IReadOnlyDictionary<string, BrickData> bricks, SureDrops drops, IEnumerable<WeaponData> weapons,
-        IEnumerable<BuildingData> buildings, IReadOnlyDictionary<string, BuildingRuinsData> ruins, List<string> problems)
+        IEnumerable<BuildingData> buildings, IReadOnlyDictionary<string, BuildingRuinsData> ruins, float walkSpeed, List<string> problems)
     {
+        _walkSpeed = walkSpeed;
         _bricks = bricks;
         _drops = drops;
         // A new game's digging tools: the ones it owns from the start that break bricks.
@@ -50,21 +54,29 @@ internal sealed class MissionRouteCheck
         if (refused.Count > 0 || rule.Objectives.Length == 0) return;
 
         var entry = rule.Requirement.Where(r => r?.ItemId == ItemIds.Energy).Sum(r => r!.Quantity);
-        var walk = new RouteWalk(map, new Vector2Int(rule.StartX, rule.StartY), DigCost);
+        var start = new Vector2Int(rule.StartX, rule.StartY);
+        var walk = new RouteWalk(map, start, id => CheapestDig(id)?.Energy);
+        var searches = 0;
         foreach (var objective in rule.Objectives)
         {
-            if (Meet(objective, map, walk)) continue;
+            if (Meet(objective, map, walk, ref searches)) continue;
             _problems.Add($"{at}: map {map.Name}: no route the starting tools can dig reaches the goal of objective type {objective.Type} ({(ObjectiveType)objective.Type})");
             return;
         }
         var pickUps = (int)walk.Dug.Sum(cell => map.BrickAt(cell) is { } id ? _drops.Of(id, ItemIds.Energy) + _drops.Of(id, ItemIds.CampaignEnergy) : 0);
-        var route = new MissionRoute(rule.Id ?? string.Empty, walk.Cost, entry, pickUps, walk.Dug);
+        var route = new MissionRoute(rule.Id ?? string.Empty, walk.Cost, entry, pickUps, walk.Dug)
+        {
+            CampaignId = rule.CampId ?? string.Empty, Difficulty = rule.Difficulty, Kind = rule.MissionTargetType,
+            Seconds = RouteSeconds(map, start, walk.Dug) + searches * (EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds),
+            Duration = rule.ReduceHealth > 0 ? rule.BaseHealth / (double)rule.ReduceHealth : double.PositiveInfinity,
+        };
         Routes.Add(route);
         if (route.Cost > route.Given)
             _problems.Add($"{at}: map {map.Name}: the cheapest winning route needs {route.Cost} energy, the run is given {route.Given} ({entry} at entry, {pickUps} from pick-ups on the way)");
     }
 
-    private bool Meet(ObjectiveData objective, MissionMap map, RouteWalk walk)
+    /// <param name="searches">Raised by the buildings the goal has searched or restored once dug free.</param>
+    private bool Meet(ObjectiveData objective, MissionMap map, RouteWalk walk, ref int searches)
     {
         var needed = Math.Max(0, ObjectiveParamsNumber(objective.Type == (int)ObjectiveType.SaveNpc ? objective.Param1 : objective.Param2));
         switch ((ObjectiveType)objective.Type)
@@ -76,8 +88,10 @@ internal sealed class MissionRouteCheck
                 var item = objective.Param1 ?? string.Empty;
                 return walk.DigUntil(cell => map.BrickAt(cell) is { } id ? _drops.Of(id, item) : 0, needed);
             case ObjectiveType.SaveNpc:
+                searches += needed;
                 return walk.FreeUntil(Footprints(map, MapBuildingPlacement.Ruins, id => _ruins.TryGetValue(id, out var r) && r.YieldsSurvivor), needed);
             case ObjectiveType.ClickBuilding:
+                searches += Math.Min(1, needed);
                 return walk.FreeUntil(Footprints(map, MapBuildingPlacement.Exit, _ => true), Math.Min(1, needed));
             default:
                 return false;
@@ -91,17 +105,31 @@ internal sealed class MissionRouteCheck
             return Enumerable.Range(0, width).SelectMany(dx => Enumerable.Range(0, height).Select(dy => new Vector2Int(b.Cell.X + dx, b.Cell.Y + dy))).ToArray();
         }).ToList();
 
-    /// <summary>The energy the cheapest starting tool spends to break the brick; null when none can.</summary>
-    private int? DigCost(string brickId)
+    // Each dig's hits at the tool's pace, and the walk to it from the dig before.
+    private double RouteSeconds(MissionMap map, Vector2Int start, IReadOnlyList<Vector2Int> digs)
+    {
+        double seconds = 0;
+        var at = start;
+        foreach (var cell in digs)
+        {
+            seconds += (map.BrickAt(cell) is { } id ? CheapestDig(id)?.Seconds : null) ?? 0;
+            seconds += (Math.Abs(cell.X - at.X) + Math.Abs(cell.Y - at.Y)) / (double)_walkSpeed;
+            at = cell;
+        }
+        return seconds;
+    }
+
+    /// <summary>The energy the cheapest starting tool spends to break the brick and the time its hits take; null when none can.</summary>
+    private (int Energy, double Seconds)? CheapestDig(string brickId)
     {
         if (!_bricks.TryGetValue(brickId, out var brick)) return null;
-        int? best = null;
+        (int Energy, double Seconds)? best = null;
         foreach (var tool in _tools)
         {
             if (brick.Hardness > tool.Strength || !Weapons.WeaponEngaging.Allows(tool, brickId)) continue;
             var hits = (int)Math.Ceiling(Math.Max(0, brick.Health) / (double)tool.Power);
             var cost = hits * Math.Max(0, tool.EnergyConsumption);
-            if (best == null || cost < best) best = cost;
+            if (best == null || cost < best.Value.Energy) best = (cost, hits * Math.Max(0, tool.TimeConsuming) / 1000.0);
         }
         return best;
     }

@@ -24,6 +24,8 @@ public static class Program
         var routes = new List<MissionRoute>();
         var tables = Build(args[0], problems, routes);
         var version = args.Length == 4 ? DataVersionPacker.ReadInputs(args[2], args[3], problems) : null;
+        // Each rule's spare energy and time, also when a rule's order fails the build.
+        foreach (var route in routes) Console.WriteLine(MissionSpareCheck.Describe(route));
         if (problems.Count > 0)
         {
             // MSBuild shows lines of this form as errors naming the file.
@@ -32,8 +34,6 @@ public static class Program
             return 1;
         }
 
-        foreach (var route in routes)
-            Console.WriteLine($"Mission {route.RuleId}: the cheapest winning route needs {route.Cost} energy of the {route.Given} given");
         TableWriter.WriteAll(tables, args[1]);
         Console.WriteLine("Wrote " + TableCatalogue.All.Count + " config tables to " + Path.Combine(args[1], "Database"));
         if (version != null)

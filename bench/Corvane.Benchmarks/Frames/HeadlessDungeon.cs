@@ -38,7 +38,7 @@ internal sealed class HeadlessDungeon : IDisposable
         var saves = new SaveLoadService(new SaveFileStore(_data, new SystemUtcClock()), new MessageBroker());
         if (tutorial != null) saves.Save(GuideLoadSave.FileName, tutorial);
         // Entered before: the mission starts without its opening dialogue.
-        if (mission != null) saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { EnterRules = [mission] });
+        if (mission != null) saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [mission] });
         Platform = new FramePlatform();
         Boot = new GameBoot(Platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
         if (mission == null)

@@ -24,8 +24,17 @@ public static class ApiJson
         }
         catch (JsonException)
         {
+            // A body past the size limit is refused for its size, whatever it holds: the rest is
+            // read (the size limit stops it) before the 400.
+            await DrainAsync(context);
             throw ApiError.InvalidArgument("Request body is not valid JSON for this request.");
         }
+    }
+
+    private static async Task DrainAsync(HttpContext context)
+    {
+        var buffer = new byte[16 * 1024];
+        while (await context.Request.Body.ReadAsync(buffer, context.RequestAborted) > 0) { }
     }
 
     public static Task WriteAsync<T>(HttpContext context, T value, int status = StatusCodes.Status200OK)

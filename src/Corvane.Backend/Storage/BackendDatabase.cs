@@ -16,15 +16,18 @@ public sealed class BackendDatabase : IDisposable
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
     /// <summary>
-    /// The data folder's database; one that does not open or fails its check (garbage, cut short, a
-    /// folder in its place) is kept aside under a stamped name with its journal files, and a new one
-    /// is made, so the server starts and the game can put its saves back.
+    /// The data folder's database; one that does not open or fails its integrity check (garbage,
+    /// cut short, damaged pages, a folder in its place) is kept aside under a stamped name with its
+    /// journal files, and a new one is made, so the server starts and the game can put its saves
+    /// back. One that another process holds locked is waited for <paramref name="lockWait"/> and
+    /// then refused: it is whole, and moving it would part its owner from every account in it.
     /// </summary>
-    public static BackendDatabase OpenOrSetAside(string dataFolder, TimeProvider clock, ILogger log)
+    public static BackendDatabase OpenOrSetAside(string dataFolder, TimeProvider clock, ILogger log, TimeSpan? lockWait = null)
     {
+        var wait = lockWait ?? DefaultLockWait;
         try
         {
-            var database = new BackendDatabase(dataFolder);
+            var database = new BackendDatabase(dataFolder, wait);
             try
             {
                 database.CheckIntact();
@@ -36,35 +39,52 @@ public sealed class BackendDatabase : IDisposable
                 throw;
             }
         }
+        catch (SqliteException e) when (IsLocked(e))
+        {
+            log.LogError("The database {File} is held locked by another process, still after {Seconds} s ({Error}); "
+                + "the server does not start and the file is left as it is", Path.Combine(dataFolder, FileName), wait.TotalSeconds, e.Message);
+            throw new DatabaseLockedException($"The database {Path.Combine(dataFolder, FileName)} is held locked by another process.", e);
+        }
         catch (Exception e) when (e is SqliteException or DamagedDatabaseException)
         {
-            var aside = SetAside(dataFolder, clock);
+            var aside = SetAside(dataFolder, clock, wait);
             log.LogError("The database {File} did not open ({Error}); kept aside as {Aside}, a new one is made",
                 FileName, e.Message, aside);
-            return new BackendDatabase(dataFolder);
+            return new BackendDatabase(dataFolder, wait) { IsNew = true };
         }
     }
 
+    private static readonly TimeSpan DefaultLockWait = TimeSpan.FromSeconds(30);
+
+    private static bool IsLocked(SqliteException e) => (e.SqliteErrorCode & 0xff) is SqliteBusy or SqliteLocked;
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
     private sealed class DamagedDatabaseException(string message) : Exception(message);
 
+    /// <summary>True when this open made the file: there was none, or the old one was set aside.</summary>
+    public bool IsNew { get; private set; }
+
+    // The whole check: a quick one misses an index that lost rows its table holds.
     private void CheckIntact()
     {
-        var answer = Read(connection => Scalar(connection, null, "PRAGMA quick_check;")) as string;
-        if (answer != "ok") throw new DamagedDatabaseException("its check answered: " + (answer ?? "nothing"));
+        var answer = Read(connection => Scalar(connection, null, "PRAGMA integrity_check(1);")) as string;
+        if (answer != "ok") throw new DamagedDatabaseException("its integrity check answered: " + (answer ?? "nothing"));
     }
 
-    private static string ConnectionString(string dataFolder) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string dataFolder, TimeSpan lockWait) => new SqliteConnectionStringBuilder
     {
         DataSource = Path.Combine(dataFolder, FileName),
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = true,
-        DefaultTimeout = 30,
+        DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
     }.ToString();
 
-    private static string SetAside(string dataFolder, TimeProvider clock)
+    private static string SetAside(string dataFolder, TimeProvider clock, TimeSpan lockWait)
     {
         // A pooled connection would go on reading the old file under its new name.
-        using (var pooled = new SqliteConnection(ConnectionString(dataFolder)))
+        using (var pooled = new SqliteConnection(ConnectionString(dataFolder, lockWait)))
             SqliteConnection.ClearPool(pooled);
         var path = Path.Combine(dataFolder, FileName);
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
@@ -78,9 +98,10 @@ public sealed class BackendDatabase : IDisposable
         return Path.GetFileName(aside);
     }
 
-    public BackendDatabase(string dataFolder)
+    public BackendDatabase(string dataFolder, TimeSpan? lockWait = null)
     {
-        _connectionString = ConnectionString(dataFolder);
+        IsNew = !File.Exists(Path.Combine(dataFolder, FileName));
+        _connectionString = ConnectionString(dataFolder, lockWait ?? DefaultLockWait);
         using var connection = Open();
         Execute(connection, null, "PRAGMA journal_mode=WAL;");
         using var transaction = connection.BeginTransaction();
@@ -114,6 +135,9 @@ public sealed class BackendDatabase : IDisposable
             create_time INTEGER NOT NULL,
             update_time INTEGER NOT NULL,
             PRIMARY KEY (collection, key, user_id));
+        CREATE TABLE IF NOT EXISTS server_facts (
+            name TEXT PRIMARY KEY,
+            value INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS completed_receipts (
             transaction_id TEXT PRIMARY KEY,
             user_id TEXT NOT NULL,

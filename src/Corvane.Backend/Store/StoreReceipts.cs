@@ -17,16 +17,30 @@ public sealed class StoreReceipts
     private const int MaxProductIdLength = 128;
     private const long MaxPriceCents = 100_000_00;
 
+    private const string TrustedFromFact = "receipts_trusted_from";
+
     private readonly byte[] _key;
     private readonly BackendDatabase _database;
     private readonly TimeProvider _clock;
+    private readonly long _trustedFrom;
 
     public StoreReceipts(byte[] key, BackendDatabase database, TimeProvider clock)
     {
         _key = key;
         _database = database;
         _clock = clock;
+        _trustedFrom = database.Read(c => BackendDatabase.Scalar(c, null, "SELECT value FROM server_facts WHERE name = $n;", ("$n", TrustedFromFact))) is long from
+            ? from : long.MinValue;
     }
+
+    /// <summary>
+    /// The database was made again while the key had signed receipts before: which of those were
+    /// completed is lost with the old one, so none of them is taken from now on.
+    /// </summary>
+    public static Task DistrustEarlierAsync(BackendDatabase database, TimeProvider clock, CancellationToken ct) =>
+        database.WriteAsync((c, t) => BackendDatabase.Execute(c, t,
+            "INSERT OR REPLACE INTO server_facts (name, value) VALUES ($n, $v);",
+            ("$n", TrustedFromFact), ("$v", clock.GetUtcNow().ToUnixTimeSeconds())), ct);
 
     public string Sign(string userId, string productId, long? priceCents)
     {
@@ -50,6 +64,8 @@ public sealed class StoreReceipts
             throw ApiError.InvalidArgument("Receipt invalid: signed for another product.");
         if (priceCents != null && receipt.PriceCents != null && priceCents != receipt.PriceCents)
             throw ApiError.InvalidArgument("Receipt invalid: signed for another price.");
+        if (receipt.IssuedAt < _trustedFrom)
+            throw ApiError.AlreadyExists("Receipt signed before this server's records were made again; it cannot be shown undelivered.");
         if (IsCompleted(receipt.TransactionId))
             throw ApiError.AlreadyExists("Receipt already delivered.");
         return receipt;

@@ -19,7 +19,7 @@ public sealed class SessionEndpoints(RequestAuthentication auth, RevokedTokens r
         var session = auth.RequireSession(context);
         var body = await ApiJson.ReadAsync<ApiSessionLogout>(context);
         var ended = new List<TokenClaims> { session };
-        if (auth.ReadRefresh(body.RefreshToken) is { } refresh && refresh.UserId == session.UserId)
+        if (auth.ReadRefresh(body.AnyRefreshToken) is { } refresh && refresh.UserId == session.UserId)
             ended.Add(refresh);
         await revoked.RevokeAsync(ended, context.RequestAborted);
         await ApiJson.WriteAsync(context, new { });

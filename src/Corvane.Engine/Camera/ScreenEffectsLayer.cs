@@ -3,11 +3,13 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine;
 
 /// <summary>
-/// Draws the screen effects over the world and under the UI as screen-space overlays the draw
-/// list can express: edge bands for the vignette, colour washes for the grading effects, coloured
-/// edge fringes for the aberration and a sprinkle of dots for the grain.
+/// Between the world and the UI: hands the active effects of the enabled volumes to the backend as
+/// the frame's <see cref="ScreenEffectPass"/> and draws the TV overlays' scan lines. A backend that
+/// shades the screen itself draws the effects from the pass; for one that does not (headless) the
+/// layer draws a stand-in the draw list can express: edge bands for the vignette, colour washes for
+/// the grading effects, coloured edge fringes for the aberration and a sprinkle of dots for the grain.
 /// </summary>
-public sealed class ScreenEffectsLayer : IRenderLayer
+public sealed class ScreenEffectsLayer(bool drawStandIn = true) : IRenderLayer
 {
     private const int VignetteBands = 8;
     private const int GrainDots = 120;
@@ -20,18 +22,56 @@ public sealed class ScreenEffectsLayer : IRenderLayer
         _frame++;
         float w = context.ScreenWidth, h = context.ScreenHeight;
         if (w <= 0 || h <= 0) return;
-        var screen = new RectF(0, 0, w, h);
+        var pass = new ScreenEffectPass { WorldEnd = drawList.Count, GainTint = Color32.White, ColorFilter = Color32.White };
         foreach (var volume in PostProcessVolume.All)
-        {
-            if (!volume.IsActiveAndEnabled) continue;
-            var world = volume.GameObject.World;
-            if (world != GameWorld.Active && world != GameWorld.Persistent) continue;
-            foreach (var effect in volume.Profile.Effects)
-                if (effect.Active && effect.Intensity > 0) Draw(drawList, effect, screen);
-        }
+            if (Shows(volume)) pass = Add(pass, volume.Profile);
+        drawList.ScreenEffects = pass;
+
+        var screen = new RectF(0, 0, w, h);
+        if (drawStandIn)
+            foreach (var volume in PostProcessVolume.All)
+                if (Shows(volume))
+                    foreach (var effect in volume.Profile.Effects)
+                        if (effect.Active && effect.Intensity > 0) DrawStandIn(drawList, effect, screen);
+        foreach (var overlay in TvOverlay.All)
+            if (Shows(overlay)) DrawScanLines(drawList, overlay, screen);
     }
 
-    private void Draw(DrawList list, VolumeEffect effect, RectF screen)
+    private static bool Shows(Component component)
+    {
+        if (!component.IsActiveAndEnabled) return false;
+        var world = component.GameObject.World;
+        return world == GameWorld.Active || world == GameWorld.Persistent;
+    }
+
+    private static ScreenEffectPass Add(ScreenEffectPass pass, VolumeProfile profile)
+    {
+        foreach (var effect in profile.Effects)
+        {
+            if (!effect.Active || effect.Intensity <= 0) continue;
+            var k = Math.Clamp(effect.Intensity, 0f, 1f);
+            pass = effect switch
+            {
+                Bloom => pass with { Bloom = Math.Max(pass.Bloom, k) },
+                LiftGammaGain l => pass with { LiftGammaGain = Math.Max(pass.LiftGammaGain, k), GainTint = l.Tint },
+                ColorAdjustments c => pass with { ColorAdjustments = Math.Max(pass.ColorAdjustments, k), ColorFilter = c.ColorFilter },
+                ChromaticAberration => pass with { ChromaticAberration = Math.Max(pass.ChromaticAberration, k) },
+                FilmGrain => pass with { FilmGrain = Math.Max(pass.FilmGrain, k) },
+                Vignette => pass with { Vignette = Math.Max(pass.Vignette, k) },
+                _ => pass,
+            };
+        }
+        return pass;
+    }
+
+    private static void DrawScanLines(DrawList list, TvOverlay overlay, RectF screen)
+    {
+        var spacing = Math.Max(2, overlay.LineSpacing);
+        for (var y = 0; y < screen.Height; y += spacing)
+            list.FillRect(DrawSpace.Screen, new RectF(0, y, screen.Width, 1), overlay.LineColor);
+    }
+
+    private void DrawStandIn(DrawList list, VolumeEffect effect, RectF screen)
     {
         var k = Math.Clamp(effect.Intensity, 0f, 1f);
         switch (effect)

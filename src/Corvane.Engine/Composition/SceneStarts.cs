@@ -25,6 +25,12 @@ public static class SceneStarts
     public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(25);
 
     /// <summary>
+    /// Gives each turn to the last waiting entry in registration order instead of the first. A scene
+    /// that still loads and plays with it on relies on no order its starts do not name.
+    /// </summary>
+    public static readonly HostValue<bool> ReversedTieBreak = new(false);
+
+    /// <summary>
     /// Whether a frame that has spent <paramref name="spent"/> on entries runs another: only while
     /// that and the last entry's cost stay within <see cref="FrameBudget"/>, the next one taken to
     /// cost as much, so two long entries never share a frame. The first entry of a frame always runs.
@@ -58,7 +64,7 @@ public static class SceneStarts
 
     /// <summary>
     /// A stable topological order: each turn goes to the first entry, in registration order, whose
-    /// starts have all run. A type named stands for every other entry of that type or kind (an
+    /// starts have all run (the last, with <see cref="ReversedTieBreak"/>). A type named stands for every other entry of that type or kind (an
     /// interface the starts share). A start named that the scene lacks, or a loop, throws naming both.
     /// </summary>
     private static IReadOnlyList<(Type Type, T Start)> WorkOut<T>(IReadOnlyList<(Type Type, T Start)> entries, bool partsAlone = false)
@@ -81,9 +87,10 @@ public static class SceneStarts
 
         var done = new bool[count];
         var order = new List<(Type, T)>(count);
+        var turns = ReversedTieBreak.Value ? Enumerable.Range(0, count).Reverse().ToArray() : Enumerable.Range(0, count).ToArray();
         while (order.Count < count)
         {
-            var next = Enumerable.Range(0, count).FirstOrDefault(i => !done[i] && after[i].All(j => done[j]), -1);
+            var next = turns.FirstOrDefault(i => !done[i] && after[i].All(j => done[j]), -1);
             if (next < 0) throw new InvalidOperationException(DescribeLoop(entries, after, done));
             done[next] = true;
             order.Add(entries[next]);

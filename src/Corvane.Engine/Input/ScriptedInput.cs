@@ -60,6 +60,12 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Frame rate assumed to turn a long press's seconds into frames.</summary>
     public int FramesPerSecond { get; set; } = 60;
 
+    /// <summary>
+    /// How many times over a "waituntil" waits before it gives up. Frames keep their rate on a busy
+    /// machine while the work on other threads (a scene's load, a server's reply) takes longer.
+    /// </summary>
+    public double WaitStretch { get; set; } = 1;
+
     public bool Failed { get; private set; }
     public bool Finished { get; private set; }
     public IReadOnlyList<string> Failures => _failures;
@@ -208,14 +214,15 @@ public sealed class ScriptedInput : IInputBackend
                 case WaitUntilStep u:
                 {
                     var waited = 0;
+                    var timeout = (int)Math.Ceiling(u.TimeoutFrames * Math.Max(1, WaitStretch));
                     string reason;
                     while (!Evaluate(u.Condition, out reason))
                     {
                         // The block's condition ends the wait: the next step leaves the block.
                         if (Left(blocks) >= 0) break;
-                        if (waited >= u.TimeoutFrames)
+                        if (waited >= timeout)
                         {
-                            Fail($"waituntil {u.Condition} timed out after {u.TimeoutFrames} frames{reason} (line {u.Line})");
+                            Fail($"waituntil {u.Condition} timed out after {timeout} frames{reason} (line {u.Line})");
                             break;
                         }
                         waited++;

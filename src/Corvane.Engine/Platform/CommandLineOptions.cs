@@ -5,7 +5,7 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// The game's command line: "--frames N", "--screenshot DIR", "--script FILE", "--data-dir DIR",
-/// "--test-scene NAME", "--frame-log FILE" and "--help". An unknown flag is a warning; a missing, empty or bad value,
+/// "--test-scene NAME", "--frame-log FILE", "--debug" and "--help". An unknown flag is a warning; a missing, empty or bad value,
 /// a flag given twice, a script that is no plain file of at most <see cref="MaxScriptBytes"/> and a
 /// data folder that is a file are error lines, and the option keeps its default.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class CommandLineOptions
           --test-scene NAME   open one screen or object alone
           --frame-log FILE    write each frame's update, draw-list and present times and
                               allocated bytes to FILE
+          --debug             show the diagnostics overlay (frame rate, log)
           --help, -h          print this help and quit
         The game needs a display; on a server, run it under xvfb-run.
         """;
@@ -35,6 +36,8 @@ public sealed class CommandLineOptions
     public string? DataDir { get; private set; }
     public string? TestScene { get; private set; }
     public string? FrameLogFile { get; private set; }
+    /// <summary>The diagnostics overlay is shown; off for players.</summary>
+    public bool AllowDebugging { get; private set; }
 
     /// <summary>The warning and error lines written while parsing.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -65,6 +68,7 @@ public sealed class CommandLineOptions
                     else if (value != null) o.Apply(arg, value);
                     break;
                 case "--help" or "-h": o.ShowHelp = true; break;
+                case "--debug": o.AllowDebugging = true; break;
                 default: o.Warn($"Unknown command-line option '{args[i]}' ignored"); break;
             }
         }

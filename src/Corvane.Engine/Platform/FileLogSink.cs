@@ -5,27 +5,33 @@ namespace Corvane.Engine.Platform;
 
 /// <summary>
 /// Writes the log to "&lt;data folder&gt;/Logs/game.log". At start-up the previous run's log is kept
-/// as "game.prev.log" and a fresh file begins. A sink that cannot write goes quiet rather than
-/// taking the game down.
+/// as "game.prev.log" and a fresh file begins. A file that reaches its size limit during a long
+/// session rolls over to "game.rolled.log" (replacing the one before), so one run never holds more
+/// than twice the limit on disk. A sink that cannot write goes quiet rather than taking the game down.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "game.log";
     public const string PreviousFileName = "game.prev.log";
+    public const string RolledFileName = "game.rolled.log";
+    /// <summary>About 4 hours of a busy session's lines.</summary>
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
 
     private readonly object _gate = new();
     private readonly RepeatedWarnings _repeats = new();
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
 
-    public FileLogSink(string dataFolder)
+    public FileLogSink(string dataFolder, long maxBytes = DefaultMaxBytes)
     {
+        _maxBytes = maxBytes;
         var folder = Path.Combine(dataFolder, "Logs");
         FilePath = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
             if (File.Exists(FilePath)) File.Move(FilePath, Path.Combine(folder, PreviousFileName), overwrite: true);
-            _writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = OpenFresh();
         }
         catch (Exception e)
         {
@@ -54,7 +60,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             if (_writer == null) return;
             var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            try { _writer.WriteLine($"{stamp} [{ConsoleLogSink.Prefix(level)}] {message}"); }
+            try
+            {
+                _writer.WriteLine($"{stamp} [{ConsoleLogSink.Prefix(level)}] {message}");
+                if (_writer.BaseStream.Position >= _maxBytes) RollOver(stamp);
+            }
             catch (IOException) { CloseWriter(); }
         }
     }
@@ -63,6 +73,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Log.RemoveSink(this);
         lock (_gate) CloseWriter();
+    }
+
+    private StreamWriter OpenFresh() =>
+        new(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+
+    // The rolled file keeps the lines just before the roll, the fresh one says where they went.
+    private void RollOver(string stamp)
+    {
+        _writer!.Dispose();
+        _writer = null;
+        File.Move(FilePath, Path.Combine(Path.GetDirectoryName(FilePath)!, RolledFileName), overwrite: true);
+        _writer = OpenFresh();
+        _writer.WriteLine($"{stamp} [{ConsoleLogSink.Prefix(LogLevel.Info)}] Log rolled over at {_maxBytes} bytes; the lines before are in {RolledFileName}");
     }
 
     private void CloseWriter()

@@ -22,6 +22,8 @@ public interface IPlatformBackend
     IAudioBackend Audio { get; }
     ITextMeasurer TextMeasurer { get; }
     void SetTargetFrameRate(int fps);
+    /// <summary>Draws the frame's screen effects (<see cref="ScreenEffectPass"/>) itself, so the engine draws no stand-in for them.</summary>
+    bool ShadesScreen => false;
     /// <summary>Executes one frame's draw list and presents it.</summary>
     void Present(DrawList drawList, Camera2DView camera);
     /// <summary>Saves what was last presented as a PNG file.</summary>

@@ -11,7 +11,14 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    /// <summary>The frame's screen effects; none until the effects layer sets them.</summary>
+    public ScreenEffectPass ScreenEffects { get; set; }
+
+    public void Clear()
+    {
+        Count = 0;
+        ScreenEffects = default;
+    }
 
     public void Add(in DrawCommand command)
     {

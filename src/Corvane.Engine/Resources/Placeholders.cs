@@ -11,6 +11,12 @@ public static class Placeholders
 {
     public const int Size = 64;
 
+    /// <summary>Ends every warning of a picture drawn as a placeholder, so a run's log shows each missing picture by one mark.</summary>
+    public const string WarningMark = "drawing a placeholder";
+
+    /// <summary>The warning of a missing picture, naming its path.</summary>
+    public static string Warning(string path, string why = "not found") => $"Image '{path}' {why}; {WarningMark}";
+
     public static ImageAsset For(string path)
     {
         var hash = Fnv1a(path);

@@ -58,9 +58,7 @@ public static class Resources
     {
         var file = Find(path, new[] { ".png" });
         if (file != null && TryReadPngSize(file, out var w, out var h)) return new ImageAsset(path, file, w, h);
-        Log.Warning(file == null
-            ? $"Image '{path}' not found; drawing a placeholder"
-            : $"Image '{path}' is not a readable PNG; drawing a placeholder");
+        Log.Warning(file == null ? Placeholders.Warning(path) : Placeholders.Warning(path, "is not a readable PNG"));
         return Placeholders.For(path);
     }
 

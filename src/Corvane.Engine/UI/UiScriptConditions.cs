@@ -4,8 +4,9 @@ using Corvane.Engine.Input;
 namespace Corvane.Engine.UI;
 
 /// <summary>
-/// Script conditions read from the UI: <c>text "Start"</c> (a visible label with that content)
-/// and <c>button "Start"</c> (a visible, usable button labelled so); <c>tap "Start"</c> taps the
+/// Script conditions read from the UI: <c>text "Start"</c> (a visible label with that content),
+/// <c>button "Start"</c> (a visible, usable button labelled so) and <c>picture "Trophy_Gold"</c>
+/// (a visible image showing the drawn sprite of that name, not a placeholder); <c>tap "Start"</c> taps the
 /// centre of what shows of that button, or of the label when no button carries it. A label may
 /// stand for several shown forms (the same text in the language shown): <c>labelForms</c> gives them.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         {
             case "text": result = FindText(argument) != null; return true;
             case "button": result = FindButton(argument) != null; return true;
+            case "picture": result = FindPicture(argument) != null; return true;
             default: result = false; return false;
         }
     }
@@ -49,6 +51,15 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         var forms = _labelForms(content);
         return VisibleTexts().FirstOrDefault(t => forms.Contains(t.Content));
     }
+
+    /// <summary>
+    /// A shown image whose sprite is the drawn picture named so (its path's last part, or the whole
+    /// path); a picture larger than the view it scrolls in counts by the part of it that shows.
+    /// </summary>
+    public Image? FindPicture(string name) =>
+        Visible<Image>(image => image.Sprite is { IsPlaceholder: false } sprite
+                && (sprite.Path == name || sprite.Path.EndsWith("/" + name, StringComparison.Ordinal)), TapPoint)
+            .FirstOrDefault();
 
     /// <summary>
     /// The usable button carrying the label; of several, the first a tap on its centre reaches (a
@@ -100,19 +111,21 @@ public sealed class UiScriptConditions : IScriptConditions, IScriptTapTargets
         return false;
     }
 
-    private IEnumerable<Text> VisibleTexts()
+    private IEnumerable<Text> VisibleTexts() => Visible<Text>(text => text.Content.Length > 0);
+
+    private IEnumerable<T> Visible<T>(Func<T, bool> shows, Func<RectTransform, Vector2>? seenAt = null) where T : Graphic
     {
         foreach (var canvas in CanvasRegistry.Topmost(_worlds()))
         {
             canvas.UpdateLayout();
             var screen = new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight);
-            foreach (var text in canvas.GameObject.GetComponentsInChildren<Text>())
+            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<T>())
             {
-                if (!text.IsActiveAndEnabled || text.Color.A == 0 || text.Content.Length == 0) continue;
-                var rect = text.RectTransform.ScreenRect;
-                if (!rect.Overlaps(screen) || CanvasGroup.EffectiveAlpha(text.GameObject) <= 0f) continue;
-                if (!Mask.IsVisibleThroughMasks(text.GameObject, rect.Center)) continue;
-                yield return text;
+                if (!graphic.IsActiveAndEnabled || graphic.Color.A == 0 || !shows(graphic)) continue;
+                var rect = graphic.RectTransform.ScreenRect;
+                if (!rect.Overlaps(screen) || CanvasGroup.EffectiveAlpha(graphic.GameObject) <= 0f) continue;
+                if (!Mask.IsVisibleThroughMasks(graphic.GameObject, seenAt?.Invoke(graphic.RectTransform) ?? rect.Center)) continue;
+                yield return graphic;
             }
         }
     }

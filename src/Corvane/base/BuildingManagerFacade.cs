@@ -83,7 +83,7 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public int Capacity(string groupId) => _buildings.Capacity(groupId);
 
-    public List<Building> GetAllBuildings() => _buildings.GetAllBuildings();
+    public virtual List<Building> GetAllBuildings() => _buildings.GetAllBuildings();
 
     public void CollectAllBuildings(List<Building> into) => _buildings.CollectAllBuildings(into);
 

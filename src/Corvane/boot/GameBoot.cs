@@ -80,7 +80,7 @@ public sealed class GameBoot : IDisposable
         AddSystem(Audio);
         AddSystem(Screenshots);
         Host.AddRenderLayer(new WorldRenderer());
-        Host.AddRenderLayer(new ScreenEffectsLayer());
+        Host.AddRenderLayer(new ScreenEffectsLayer(drawStandIn: !platform.ShadesScreen));
         Host.AddRenderLayer(new UiRenderLayer(worlds));
 
         // The save helper's pause and quit hooks ride on the window's focus and close events;
@@ -109,9 +109,7 @@ public sealed class GameBoot : IDisposable
             var account = BindAccount();
             signOut = new AccountSignOut(account, Net.NetworkUtils.Instance);
             // The screen effects follow the player's two effect switches for the whole run.
-            _globalEffects = new GameObject("GlobalEffects", world: GameWorld.Persistent);
-            _globalEffects.AddComponent<GlobalEffectControl>()
-                .Construct(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
+            _globalEffects = GlobalEffects.Create(settings.ObservableTvEffectMute.Select(mute => !mute), settings.ObservableColorEffectMute.Select(mute => !mute));
         }
 
         // The mission context lives across scene loads; each gameplay scene's container hands it on.
@@ -227,7 +225,8 @@ public sealed class GameBoot : IDisposable
             foreach (var failure in Script.Failures) Log.Error("Script check failed: " + failure);
             return 3;
         }
-        return 0;
+        // The player saw why; a launcher sees the game did not run, as for any other unusable folder.
+        return DataInUse ? 2 : 0;
     }
 
     /// <summary>Loads a scene behind the loading screen.</summary>
@@ -265,6 +264,7 @@ public sealed class GameBoot : IDisposable
             .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
+        script.WaitStretch = ScriptWaitStretch.FromEnvironment(Environment.GetEnvironmentVariable);
         return script;
     }
 

@@ -48,6 +48,7 @@ public sealed class GameServicesInstaller : Installer
         b.RegisterInstance(SceneUtils.Instance).ExternallyOwned();
         b.RegisterInstance(AudioUtils.Instance).ExternallyOwned();
         b.RegisterInstance(_boot.Touch).ExternallyOwned();
+        b.RegisterInstance(new UI.Scenes.DebugOverlaySettings(_boot.Options.AllowDebugging));
         b.RegisterInstance(_boot.Loading).ExternallyOwned();
         b.RegisterInstance(_boot).ExternallyOwned();
         b.RegisterInstance(_boot.Ui).ExternallyOwned();

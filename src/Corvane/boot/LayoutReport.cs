@@ -20,7 +20,10 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
     {
         var shown = worlds().ToArray();
         var foreign = Foreign();
-        return LayoutCheck.Run(CanvasRegistry.Topmost(shown), WorldLabels(shown), IsHud, foreign.IsForeign);
+        var canvases = CanvasRegistry.Topmost(shown);
+        // The diagnostics overlay is a developer's window over everything, not part of a screen's layout.
+        canvases.RemoveAll(c => c.GameObject.GetComponent<UI.Controls.Debugger>() != null);
+        return LayoutCheck.Run(canvases, WorldLabels(shown), IsHud, foreign.IsForeign);
     }
 
     private ForeignTexts? _foreign;

@@ -8,7 +8,7 @@ namespace Corvane.Boot;
 
 /// <summary>
 /// The places an input script taps by name, found where the camera shows them now: "building
-/// GROUP" (the middle of the group's first building), "cell X Y" (the middle of a grid cell),
+/// GROUP" (the middle of the group's first building, or a part of it no speech bubble covers), "cell X Y" (the middle of a grid cell),
 /// "player" (the character's body), "player DX DY" (the cell that far from the character's) and "loot" (the
 /// lying item nearest the character). They are placed through the view the last frame was drawn
 /// with, as the player saw them and as their taps are aimed. A place off the screen is not found.
@@ -43,7 +43,40 @@ public sealed class ScriptPlaces
             var b = placed.Bounds;
             return OnScreen(new Vector3(b.X + b.Width / 2f, b.Y + b.Height / 2f, 0));
         }
-        return OnScreen(building.Transform.Position);
+        return OnScreen(ClearOfBubbles(building, building.Transform.Position));
+    }
+
+    /// <summary>
+    /// A survivor's speech bubble over the building takes a tap aimed at it: the point aimed at is
+    /// moved to a part of the building's tap area no shown bubble covers (the middle when none does).
+    /// </summary>
+    private Vector3 ClearOfBubbles(Building building, Vector3 middle)
+    {
+        var bubbles = _worlds().SelectMany(w => w.FindObjectsOfType<Npcs.NpcBubble>())
+            .Where(b => b.IsActiveAndEnabled)
+            .Select(b => b.GameObject.GetComponent<BoxCollider2D>())
+            .OfType<BoxCollider2D>().Select(c => c.Bounds).ToList();
+        if (bubbles.Count == 0 || building.GameObject.GetComponentsInChildren<BoxCollider2D>().FirstOrDefault() is not { } area) return middle;
+        var aim = ClearOf(area.Bounds, bubbles, new Vector2(middle.X, middle.Y));
+        return new Vector3(aim.X, aim.Y, middle.Z);
+    }
+
+    /// <summary>
+    /// <paramref name="middle"/> when nothing covers it, else the first point of a 4 x 4 grid over
+    /// <paramref name="area"/> that nothing covers, lower rows first (bubbles float above the
+    /// speakers' heads); the middle again when all are covered.
+    /// </summary>
+    internal static Vector2 ClearOf(RectF area, IReadOnlyList<RectF> covers, Vector2 middle)
+    {
+        bool Covered(Vector2 p) => covers.Any(c => c.Contains(p));
+        if (!Covered(middle)) return middle;
+        for (var row = 1; row <= 4; row++)
+        for (var column = 1; column <= 4; column++)
+        {
+            var p = new Vector2(area.X + area.Width * column / 5f, area.Y + area.Height * row / 5f);
+            if (!Covered(p)) return p;
+        }
+        return middle;
     }
 
     public Vector2? Cell(string argument) =>

@@ -49,13 +49,27 @@ public sealed partial class InventoryManagerFacade
 
     public float GetEnergyProductTime() => _storage.GetEnergyProductTime();
 
+    /// <summary>
+    /// Collects the waiting energy up to what the store can take; the rest waits at the building and
+    /// the player is told. False when nothing was collected.
+    /// </summary>
     public bool CollectEnergy(Vector3 pos)
     {
         var energy = _state.ProductEnergy.Value;
         if (energy <= 0) return false;
-        _state.ProductEnergy.Value = 0;
-        DropAsLoot(ItemIds.Energy, energy, pos);
+        var taken = Fitting(ItemIds.Energy, energy);
+        if (taken <= 0) return false;
+        _state.ProductEnergy.Value = energy - taken;
+        DropAsLoot(ItemIds.Energy, taken, pos);
         return true;
+    }
+
+    // What of a collection the store takes now; when not all of it, the player hears why.
+    private int Fitting(string itemId, int quantity)
+    {
+        var taken = (int)Math.Min(quantity, RoomFor(itemId));
+        if (taken < quantity) TellNoRoom(ItemRoomExt.KeptTip, itemId);
+        return taken;
     }
 
     public ReadOnlyReactiveProperty<DateTime> AcceptSparTime => _state.UpdateSpar;
@@ -126,15 +140,33 @@ public sealed partial class InventoryManagerFacade
             return false;
         }
         var quantity = counter.Value;
-        counter.Value = 0;
+        if (string.IsNullOrEmpty(building.ProductItemId))
+        {
+            counter.Value = 0;
+            building.UpdateProduceTime();
+            return true;
+        }
+        // What the store cannot take waits at the building.
+        var taken = Fitting(building.ProductItemId, quantity);
+        if (taken <= 0) return false;
+        counter.Value = quantity - taken;
         building.UpdateProduceTime();
-        if (!string.IsNullOrEmpty(building.ProductItemId)) DropAsLoot(building.ProductItemId, quantity, pos);
+        DropAsLoot(building.ProductItemId, taken, pos);
         return true;
     }
 
+    /// <summary>A removed building's produce: collected as far as it fits; what is left goes with the building.</summary>
     public void RemoveProduce(string uuid, Vector3 pos)
     {
-        if (_state.Produces.TryGetValue(uuid, out var counter) && counter.Value > 0) CollectProduce(uuid, pos);
+        if (_state.Produces.TryGetValue(uuid, out var counter) && counter.Value > 0)
+        {
+            CollectProduce(uuid, pos);
+            if (counter.Value > 0 && Buildings.GetBuildableBuilding(uuid)?.ProductItemId is { Length: > 0 } item)
+            {
+                Log.Info($"{counter.Value} {item} of removed building {uuid} lost: the store is full");
+                TellNoRoom(ItemRoomExt.LostTip, item);
+            }
+        }
         if (_state.Produces.TryGetValue(uuid, out counter))
         {
             _state.Produces.Remove(uuid);

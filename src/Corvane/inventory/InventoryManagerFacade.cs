@@ -16,7 +16,7 @@ namespace Corvane.Managers.InventoryManager;
 /// not-enough dialogs), the one change path, the crafted pool and streams of changes. State changes
 /// go through <see cref="InventoryManagerStorage"/>.
 /// </summary>
-public sealed partial class InventoryManagerFacade : IDisposable
+public sealed partial class InventoryManagerFacade : IItemRoom, IDisposable
 {
     /// <summary>The store's tuning values (backpack slots and weight, mission tool factors).</summary>
     public sealed class Settings
@@ -125,6 +125,14 @@ public sealed partial class InventoryManagerFacade : IDisposable
     public long GetItemCapacity(string key) => _state.Capacities.GetValueOrDefault(key, 0);
 
     public bool HasItemCapacity(string key) => _state.Capacities.ContainsKey(key);
+
+    public long RoomFor(string itemId) => _storage.RoomFor(itemId);
+
+    public void TellNoRoom(string tipKey, string itemId)
+    {
+        Log.Info($"No room for more {_storage.FormatItemName(itemId)}: {GetItemQuantity(itemId)} of {GetItemCapacity(itemId)} held");
+        _bus.Publish(new QuickTipEvent(tipKey, _tables.FindItemData(itemId)?.Name ?? itemId));
+    }
 
     /// <summary>Writes a quantity directly, cut to the capacity when the item has one.</summary>
     public void SetItemQuantity(string key, long quantity)

@@ -85,7 +85,9 @@ public sealed partial class InventoryManagerStorage : IDisposable
         if (_state.Capacities.TryGetValue(itemId, out var cap) && value > cap)
         {
             Log.Info(string.Format("道具{0}数量达到最大{1}", FormatItemName(itemId), cap));
-            if (itemId != ItemIds.Culture) value = cap;
+            // A stock already held above the cap (a cap lowered later, an old save) is never cut by
+            // adding to it: the cap only stops it rising.
+            if (itemId != ItemIds.Culture) value = IsSetValue(itemId) ? cap : Math.Max(cap, Math.Min(value, old));
         }
 
         if (itemId == ItemIds.Culture)
@@ -129,6 +131,16 @@ public sealed partial class InventoryManagerStorage : IDisposable
             TotalWeight.Value = before + change;
             Log.Info(string.Format("背包重量由{0}变更为{1}, Modifer: {2}", before, TotalWeight.Value, change));
         }
+    }
+
+    /// <summary>
+    /// How much more of the item the store can take before its cap: unlimited for an item without
+    /// a cap (or before the caps are known) and for culture, which is kept past its cap.
+    /// </summary>
+    public long RoomFor(string itemId)
+    {
+        if (itemId == ItemIds.Culture || !_state.Capacities.TryGetValue(itemId, out var cap)) return long.MaxValue;
+        return Math.Max(0, cap - _state.Quantities.GetValueOrDefault(itemId, 0));
     }
 
     /// <summary>A signed change of the mission chest; never below 0.</summary>

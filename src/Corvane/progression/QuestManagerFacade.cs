@@ -1,3 +1,4 @@
+using Corvane.Managers.InventoryManager;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
@@ -23,6 +24,7 @@ public class QuestManagerFacade
     private readonly IGuideGate _guide;
     private readonly IQuestTables _tables;
     private readonly Func<string?, IReadOnlyList<ItemRequirement>> _rollChest;
+    private readonly IItemRoom _room;
 
     /// <summary>A scene part with no quests at all: every lookup finds nothing.</summary>
     public QuestManagerFacade()
@@ -40,8 +42,9 @@ public class QuestManagerFacade
 
     /// <param name="rollChest">Draws a chest's drop group: the items it pays and how many.</param>
     public QuestManagerFacade(QuestList quests, QuestTracks tracks, IGuideGate guide, IQuestTables tables,
-        Func<string?, IReadOnlyList<ItemRequirement>> rollChest, MessageBroker bus)
+        Func<string?, IReadOnlyList<ItemRequirement>> rollChest, MessageBroker bus, IItemRoom? room = null)
     {
+        _room = room ?? UnlimitedItemRoom.Instance;
         _quests = quests;
         _tracks = tracks;
         _guide = guide;
@@ -76,6 +79,10 @@ public class QuestManagerFacade
     public int GetAcceptedQuestCount(QuestType type) => GetAcceptedQuests(type).Count;
 
     public int GetNewQuestCount(params QuestType[] types) => GetAcceptedQuests(types).Count(q => q.IsNew);
+
+    /// <summary>What the player can claim now on a date tab: its quests met and its chests opened by the points.</summary>
+    public int GetClaimableCount(QuestType type) =>
+        GetAcceptedQuests(type).Count(q => q.IsQuestCompletable.CurrentValue) + Chests(type).Count(CheckRewardValidable);
 
     public int GetCompletedQuestCount() => _quests.Count(q => q.IsCompleted);
 
@@ -139,13 +146,16 @@ public class QuestManagerFacade
 
     /// <summary>
     /// Claims the chest: its drop group is drawn once, those items are credited, and the same list
-    /// comes back for the screen to show. Nothing is drawn or paid for a chest that cannot be claimed.
+    /// comes back for the screen to show. Nothing is drawn or paid for a chest that cannot be claimed,
+    /// and nothing is paid (the chest stays to claim) while its items do not fit the store.
     /// </summary>
     public IReadOnlyList<ItemRequirement> AcceptDateReward(DateQuestRewardsData chest)
     {
         if (!CheckRewardValidable(chest)) return [];
         var track = _tracks.Of(chest.Type)!;
         var items = _rollChest(chest.RewardGroupID);
+        // A chest whose items do not fit stays closed until the player has made room.
+        if (!_room.CheckRoom(items)) return [];
         if (items.Count > 0) Bus.Publish(new Messages.ItemsReceived(items));
         else Log.Warning($"chest {chest.Id}: drop group {chest.RewardGroupID} gave no items");
         var slots = track.AcceptRewardsIds ?? [];

@@ -101,47 +101,86 @@ public sealed class AccountTokenProtector
         }
     }
 
+    /// <summary>How long a key file shorter than a key is waited for: another game may be writing it now.</summary>
+    private static readonly TimeSpan KeyWriteWait = TimeSpan.FromSeconds(2);
+
     private byte[] LoadOrCreateKey()
     {
-        if (File.Exists(_keyFilePath))
+        var folder = Path.GetDirectoryName(_keyFilePath)!;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // Games on other data folders share the key. The file is made exclusively, so exactly one game
+        // makes it; every other one reads that key once it is written whole.
+        for (var attempt = 0; ; attempt++)
         {
-            var existing = File.ReadAllBytes(_keyFilePath);
-            if (existing.Length == KeySize)
+            if (TryCreateKey() is { } made) return made;
+            if (ReadWholeKey() is { } existing)
             {
                 RestrictToUser(_keyFilePath);
                 return existing;
             }
+            // Still short after the wait: no game is writing it, it was cut off (or damaged) earlier.
+            if (attempt > 0) throw new IOException("the key file stays damaged");
             var aside = _keyFilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'");
-            File.Move(_keyFilePath, aside);
-            Log.Warning($"[Account] Key file {_keyFilePath} is damaged; kept aside as {Path.GetFileName(aside)}, a new key is made");
+            try
+            {
+                File.Move(_keyFilePath, aside);
+                Log.Warning($"[Account] Key file {_keyFilePath} is damaged; kept aside as {Path.GetFileName(aside)}, a new key is made");
+            }
+            catch (FileNotFoundException)
+            {
+                // Another game set it aside first.
+            }
         }
-        var folder = Path.GetDirectoryName(_keyFilePath)!;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
 
-        var key = RandomNumberGenerator.GetBytes(KeySize);
-        var temp = _keyFilePath + ".tmp-" + Guid.NewGuid().ToString("N");
+    /// <summary>The new key, or null when the key file exists already.</summary>
+    private byte[]? TryCreateKey()
+    {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnly;
-        using (var stream = new FileStream(temp, options))
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(_keyFilePath, options);
+        }
+        catch (IOException) when (File.Exists(_keyFilePath))
+        {
+            return null;
+        }
+        var key = RandomNumberGenerator.GetBytes(KeySize);
+        using (stream)
         {
             stream.Write(key);
             stream.Flush(flushToDisk: true);
         }
-        RestrictToUser(temp);
-        try
-        {
-            File.Move(temp, _keyFilePath, overwrite: false);
-        }
-        catch (IOException) when (File.Exists(_keyFilePath))
-        {
-            // Another game on another data folder made the key first: both seal with that one.
-            File.Delete(temp);
-            var theirs = File.ReadAllBytes(_keyFilePath);
-            if (theirs.Length != KeySize) throw;
-            return theirs;
-        }
+        RestrictToUser(_keyFilePath);
         return key;
+    }
+
+    /// <summary>The key file's key once it holds one whole, waiting a little for a game still writing it; null when it does not.</summary>
+    private byte[]? ReadWholeKey()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(_keyFilePath);
+                if (bytes.Length == KeySize) return bytes;
+                if (bytes.Length > KeySize) return null;
+            }
+            catch (FileNotFoundException)
+            {
+                return null;
+            }
+            catch (IOException)
+            {
+                // Held by the game writing it.
+            }
+            if (waited.Elapsed > KeyWriteWait) return null;
+            Thread.Sleep(10);
+        }
     }
 
     private static void RestrictToUser(string path)

@@ -25,6 +25,16 @@ public static class SaveFileCatalog
         ["Purchases.bin"] = typeof(PendingPurchasesEntity),
     };
 
+    /// <summary>
+    /// Files kept beside the save sets, never in one: the commit record does not name them, so a
+    /// roll-back to an older set leaves them as they are ("Purchases.ledger": every receipt not yet
+    /// completed, so a purchase newer than the set put back is still delivered).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Type> OutsideSets = new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        ["Purchases.ledger"] = typeof(PendingPurchasesEntity),
+    };
+
     /// <summary>Marks a temp file: the save file's name, this, then 32 lower-case hex digits.</summary>
     public const string TempMarker = ".tmp-";
 

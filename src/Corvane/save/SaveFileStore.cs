@@ -88,6 +88,22 @@ public sealed class SaveFileStore
     public bool Write(string fileName, byte[] bytes) => Stage(fileName, bytes) is { } staged && Commit(new[] { staged });
 
     /// <summary>
+    /// Writes a file kept beside the save sets (<see cref="SaveFileCatalog.OutsideSets"/>) atomically
+    /// on its own: a temp file beside it, flushed, renamed over the old one, the folder flushed. No
+    /// commit record names it. False (logged) when it could not be written; the old file stays.
+    /// </summary>
+    public bool WriteOutsideSets(string fileName, byte[] bytes)
+    {
+        var path = SaveFileCatalog.OutsideSets.ContainsKey(fileName) ? PathOf(fileName) : null;
+        if (path == null)
+        {
+            Log.Error($"File name refused outside the save sets: \"{fileName}\"");
+            return false;
+        }
+        return WriteTemp(fileName, bytes, "the previous copy is kept") is { } temp && PutInPlace(fileName, temp);
+    }
+
+    /// <summary>
     /// Writes the bytes to a flushed temp file beside the save file, to be renamed into place by
     /// <see cref="Commit"/>. Null (and logged) when it could not be written; nothing else changed.
     /// Only the game's own save files are written.
@@ -100,16 +116,23 @@ public sealed class SaveFileStore
             Log.Error($"Save file name refused: \"{fileName}\"");
             return null;
         }
+        var temp = WriteTemp(fileName, bytes, "the save is not committed and the previous files are kept");
+        return temp == null ? null : new StagedFile(fileName, temp, bytes);
+    }
+
+    /// <summary>The path of a flushed temp file beside the file holding the bytes; null (logged, saying <paramref name="kept"/>) when it could not be written.</summary>
+    private string? WriteTemp(string fileName, byte[] bytes, string kept)
+    {
         var temp = InFolder(SaveFileCatalog.NewTempNameOf(fileName));
         try
         {
             _files.CreateFolder(Folder);
             _files.WriteDurably(temp, bytes);
-            return new StagedFile(fileName, temp, bytes);
+            return temp;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {fileName} could not be written, the save is not committed and the previous files are kept: {e.Message}");
+            Log.Error($"Save file {fileName} could not be written, {kept}: {e.Message}");
             TryDelete(temp);
             return null;
         }
@@ -250,16 +273,19 @@ public sealed class SaveFileStore
 
     internal string InFolder(string name) => Path.Combine(Folder, name);
 
-    private bool PutSingleInPlace(StagedFile file)
+    private bool PutSingleInPlace(StagedFile file) => PutInPlace(file.FileName, file.TempPath);
+
+    /// <summary>Renames a flushed temp file over the file and flushes the folder; false (logged, the temp file gone) when it failed.</summary>
+    private bool PutInPlace(string fileName, string temp)
     {
         try
         {
-            _files.Replace(file.TempPath, PathOf(file.FileName)!);
+            _files.Replace(temp, PathOf(fileName)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {file.FileName} could not be written, the previous file is kept: {e.Message}");
-            Discard(file);
+            Log.Error($"Save file {fileName} could not be written, the previous file is kept: {e.Message}");
+            TryDelete(temp);
             return false;
         }
         FlushFolder();

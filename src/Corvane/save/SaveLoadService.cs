@@ -181,6 +181,18 @@ public sealed class SaveLoadService : ISaveRequests
     }
 
     /// <summary>
+    /// Writes a file kept beside the save sets (<see cref="SaveFileCatalog.OutsideSets"/>) at once, on
+    /// its own: no save set, commit record or roll-back takes it in. Nothing is written while a scene
+    /// loads or a request is rehearsed. False (logged) when nothing was written.
+    /// </summary>
+    public bool SaveOutsideSets<T>(string filePath, T content)
+    {
+        if (_rehearsing || RefusedWhileSceneUnfinished()) return false;
+        var bytes = Encode(filePath, content, compress: true, quiet: false);
+        return bytes != null && Store.WriteOutsideSets(filePath, bytes);
+    }
+
+    /// <summary>
     /// Saves a record built by <paramref name="buildRecord"/>, which may run on the writer thread
     /// after the call returns: it must read only a snapshot that nothing changes afterwards. Outside
     /// a background request it is built and saved at once, as <see cref="Save{T}"/> does.

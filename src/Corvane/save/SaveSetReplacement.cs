@@ -29,7 +29,8 @@ internal sealed class SaveSetReplacement
     public bool Commit(IReadOnlyList<StagedFile> files, Func<IReadOnlyList<StagedFile>, bool> commit)
     {
         var account = files.Single(f => f.FileName == AccountStore.FilePath);
-        var others = SaveFileCatalog.RecordTypes.Keys.Where(n => files.All(f => f.FileName != n)).ToList();
+        // The old player's files beside the sets go too: their receipts are that player's.
+        var others = SaveFileCatalog.RecordTypes.Keys.Concat(SaveFileCatalog.OutsideSets.Keys).Where(n => files.All(f => f.FileName != n)).ToList();
         var marker = _store.InFolder(MarkerName);
         try
         {
@@ -66,7 +67,7 @@ internal sealed class SaveSetReplacement
             var lines = Encoding.UTF8.GetString(_files.ReadAllBytes(marker)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             var account = _store.Read(AccountStore.FilePath);
             if (lines.Length > 0 && account != null && SaveFileStamp.Of(account).Sha256 == lines[0])
-                Remove(lines.Skip(1).Where(SaveFileCatalog.IsSaveFile).ToHashSet(StringComparer.Ordinal));
+                Remove(lines.Skip(1).Where(n => SaveFileCatalog.IsSaveFile(n) || SaveFileCatalog.OutsideSets.ContainsKey(n)).ToHashSet(StringComparer.Ordinal));
             _files.Delete(marker);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,9 +15,12 @@ public sealed class WeaponAttributeItem
     public static readonly Color32 DownwardsColor = new(0xFF, 0x62, 0x62);
     public static readonly Color32 NormalColor = new(49, 56, 77);
 
+    public const float DefaultPitch = 20f;
+
     private readonly List<Panel> _segments = new();
 
-    public WeaponAttributeItem(string name, GameObject parent, string labelKey, int segments, Vector2 position, MessageBroker? bus = null)
+    public WeaponAttributeItem(string name, GameObject parent, string labelKey, int segments, Vector2 position, MessageBroker? bus = null,
+        float pitch = DefaultPitch)
     {
         Root = UiBuilder.CreateRect(name, parent).Place(new Vector2(0, 1), new Vector2(560, 30), position, new Vector2(0, 1));
         NameText = ScreenKit.Translated(UiBuilder.CreateText("Name", Root.GameObject, string.Empty, UiStyle.Current.FontSmall), labelKey);
@@ -27,10 +30,10 @@ public sealed class WeaponAttributeItem
         for (var i = 0; i < segments; i++)
         {
             var segment = UiBuilder.CreatePanel("Segment" + (i + 1), Root.GameObject, NormalColor);
-            segment.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(16, 20), new Vector2(160 + i * 20, 0));
+            segment.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(pitch * 0.8f, 20), new Vector2(160 + i * pitch, 0));
             _segments.Add(segment);
         }
-        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(160 + segments * 20 + 6, 0));
+        ValueText = new UpDownText("Value", Root.GameObject, new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(160 + segments * pitch + 6, 0));
     }
 
     public RectTransform Root { get; }

@@ -13,11 +13,11 @@ public sealed class WeaponDetailMiddle : IDisposable
 {
     private readonly IDisposable _preview;
 
-    public WeaponDetailMiddle(GameObject parent, MessageBroker bus, RunContext run, Database.DataCollection data)
+    public WeaponDetailMiddle(GameObject parent, MessageBroker bus, RunContext run)
     {
         Root = UiBuilder.CreateRect("DetailMiddle", parent).Place(new Vector2(0.5f, 1), new Vector2(1160, 160), new Vector2(0, -160));
         UiBuilder.CreatePanel("Back", Root.GameObject, UiStyle.Current.SurfaceRaised).RectTransform.Stretch();
-        Attributes = new WeaponAttributeControl(Root.GameObject, new Vector2(20, -8), data, bus);
+        Attributes = new WeaponAttributeControl(Root.GameObject, new Vector2(20, -8), bus);
         Range = new WeaponRangeControl(Root.GameObject, new Vector2(670, -14));
         Health = new WeaponHealthControl(Root.GameObject, new Vector2(1, 1), new Vector2(-20, -20), run.IsCampaign, 210);
         _preview = bus.Receive<WeaponPanelPreviewEffect>().Subscribe(m =>

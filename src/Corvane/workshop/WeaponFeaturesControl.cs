@@ -28,6 +28,10 @@ public sealed class WeaponFeaturesControl
             name.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(size.X * 0.35f, lineHeight), Vector2.Zero);
             var desc = UiBuilder.CreateText("Desc", line.GameObject, "", UiStyle.Current.FontSmall);
             desc.Alignment = TextAlignment.MiddleLeft;
+            // A long description shrinks to its line, as narrow as a list row's.
+            desc.AutoSize = true;
+            desc.MaxFontSize = UiStyle.Current.FontSmall;
+            desc.MinFontSize = UiStyle.Current.FontSmall * 0.7f;
             desc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(size.X * 0.63f, lineHeight), Vector2.Zero);
             _lines.Add((line, name, desc));
         }

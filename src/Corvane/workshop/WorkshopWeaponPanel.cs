@@ -68,7 +68,7 @@ public sealed class WorkshopWeaponPanel : PopupPanel
         var root = GameObject;
         var c = ScreenKit.PopupCard(root, new Vector2(1200, 700));
         Header = new WeaponDetailHeader(c, services.Bus, services.WeaponIcons);
-        Middle = new WeaponDetailMiddle(c, services.Bus, services.Run, services.Data);
+        Middle = new WeaponDetailMiddle(c, services.Bus, services.Run);
         TabRow = UiBuilder.CreateRect("PageTabs", c).Place(new Vector2(0.5f, 1), new Vector2(4 * 232, 52), new Vector2(0, -330));
         TabRow.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = UiStyle.Current.Spacing;
         foreach (var page in TabPages)

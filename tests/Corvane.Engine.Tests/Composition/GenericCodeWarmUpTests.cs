@@ -39,10 +39,16 @@ public class GenericCodeWarmUpTests
     }
 
     [Fact]
-    public void Compile_compiles_every_target_it_is_given()
+    public void Compile_counts_the_methods_it_compiled_and_passes_over_one_that_cannot_be()
     {
-        var targets = GenericCodeWarmUp.Targets([typeof(Caller)]);
+        MethodBase[] methods =
+        [
+            Method(typeof(Chain), nameof(Chain.CountOf)).MakeGenericMethod(typeof(Kind)),
+            typeof(List<Kind>).GetProperty(nameof(List<Kind>.Count))!.GetMethod!,
+            // An open generic has no code of its own to compile.
+            Method(typeof(Chain), nameof(Chain.CountOf)),
+        ];
 
-        Assert.Equal(targets.Count, GenericCodeWarmUp.Compile(targets));
+        Assert.Equal(2, GenericCodeWarmUp.Compile(methods));
     }
 }

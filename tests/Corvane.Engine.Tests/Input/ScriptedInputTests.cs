@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Logging;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Tests.UI;
 using Corvane.Engine.UI;
 
@@ -220,6 +221,20 @@ public class ScriptedInputPlaybackTests
         finally { Log.RemoveSink(sink); }
     }
 
+    [Theory]
+    [InlineData(null, 4)]
+    [InlineData("2.5", 10)]  // a busy machine: waited two and a half times over
+    [InlineData("0.5", 4)]   // never shorter than written
+    [InlineData("lots", 4)]  // unreadable: as written
+    public void A_wait_lasts_as_many_times_longer_as_the_harness_stretches_it(string? stretch, int waited)
+    {
+        var input = ScriptedInput.FromText("waituntil flag never 4\nwheel 1", new Conditions());
+        input.WaitStretch = ScriptWaitStretch.FromEnvironment(name => name == ScriptWaitStretch.Variable ? stretch : null);
+        var frames = Run(input, 12);
+        Assert.Equal(waited, frames.FindIndex(f => f.WheelDelta == 1f));
+        Assert.Contains(input.Failures, f => f.Contains($"timed out after {waited} frames"));
+    }
+
     [Fact]
     public void Failed_checks_and_timeouts_are_logged_and_fail_the_run()
     {
@@ -320,6 +335,32 @@ public class ScriptedInputPlaybackTests
 
         var found = new UiScriptConditions(() => new[] { ui.World }).FindButton("Close");
         Assert.Same(top, found);
+    }
+
+    [Fact]
+    public void A_picture_counts_only_when_its_drawn_sprite_shows()
+    {
+        var ui = new UiFixture(1280, 720);
+        Image Shown(string name, ImageAsset sprite)
+        {
+            var image = UiBuilder.CreateImage(name, ui.Root, Color32.White);
+            image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64));
+            image.Sprite = sprite;
+            return image;
+        }
+        Shown("Drawn", new ImageAsset("Artworks/Icons/UI/Trophy_Gold", "/atlas.png", 96, 96));
+        Shown("Placeholder", Placeholders.For("Artworks/Icons/UI/Trophy_Silver"));
+        var hidden = Shown("Hidden", new ImageAsset("Artworks/Icons/UI/Trophy_Bronze", "/atlas.png", 96, 96));
+        hidden.GameObject.SetActive(false);
+        ui.Canvas.UpdateLayout();
+
+        var conditions = new UiScriptConditions(() => new[] { ui.World });
+        bool Holds(string condition) => conditions.TryEvaluate(condition, out var result) && result;
+        Assert.True(Holds("picture \"Trophy_Gold\""));
+        Assert.True(Holds("picture \"Artworks/Icons/UI/Trophy_Gold\""));
+        Assert.False(Holds("picture \"Gold\""));
+        Assert.False(Holds("picture \"Trophy_Silver\""));
+        Assert.False(Holds("picture \"Trophy_Bronze\""));
     }
 
     [Theory]

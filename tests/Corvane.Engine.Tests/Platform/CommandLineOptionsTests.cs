@@ -289,6 +289,25 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_at_its_size_limit_rolls_over_and_the_session_never_holds_more_than_twice_the_limit()
+    {
+        using (var sink = new FileLogSink(_dir, maxBytes: 2000))
+            for (var i = 0; i < 500; i++) sink.Write(LogLevel.Info, $"line {i:D3} of a long session");
+
+        var logs = Path.Combine(_dir, "Logs");
+        var current = File.ReadAllLines(Path.Combine(logs, "game.log"));
+        var rolled = File.ReadAllLines(Path.Combine(logs, "game.rolled.log"));
+        Assert.InRange(new FileInfo(Path.Combine(logs, "game.log")).Length, 1, 2000 + 100);
+        Assert.InRange(new FileInfo(Path.Combine(logs, "game.rolled.log")).Length, 2000, 2000 + 100);
+        Assert.Contains("Log rolled over at 2000 bytes", current[0]);
+        // Nothing between the two files is lost: the rolled one ends where the current one goes on.
+        Assert.EndsWith("line 499 of a long session", current[^1]);
+        var lastRolled = int.Parse(rolled[^1].Split("line ")[1][..3]);
+        var firstCurrent = int.Parse(current[1].Split("line ")[1][..3]);
+        Assert.Equal(lastRolled + 1, firstCurrent);
+    }
+
+    [Fact]
     public void A_log_folder_that_cannot_be_made_leaves_a_quiet_sink()
     {
         Directory.CreateDirectory(_dir);

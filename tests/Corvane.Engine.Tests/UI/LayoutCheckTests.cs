@@ -83,6 +83,18 @@ public class LayoutCheckTests
         Assert.Contains("\"", found.Text);
     }
 
+    [Theory]
+    // Ten characters are 55 units wide; a 10-unit font's line is 12 high, so the slack is 2 + 1.2.
+    [InlineData(52, false)] // 3 past the box: anti-aliasing and the glyphs' own overhang
+    [InlineData(51, true)]  // 4 past it: a fault
+    public void A_text_may_reach_past_its_box_by_two_units_and_a_tenth_of_its_line_and_no_more(float boxWidth, bool fault)
+    {
+        var f = new UiFixture();
+        var screen = UiFixture.At(UiBuilder.CreatePanel("Shop", f.Root), 0, 0, 600, 400).GameObject;
+        Label(f, "Headquarts", 10, 10, boxWidth, 14, screen).Wrap = false;
+        Assert.Equal(fault, Check(f).Any(x => x.Kind == LayoutFaultKind.OverflowsItsBox));
+    }
+
     [Fact]
     public void A_long_word_shrinks_to_fit_its_line_before_it_is_split()
     {

@@ -62,6 +62,24 @@ public class BuiltArtTests
         foreach (var icon in ItemIconGroup.ScreenIcons) Assert.False(loader.LoadItemIcon(icon)!.IsPlaceholder, icon);
         foreach (var icon in NaviIconGroup.Icons) Assert.False(loader.LoadNaviIcon(icon)!.IsPlaceholder, icon);
         foreach (var icon in Corvane.Trophy.Trophy.Trophy_Icons) Assert.False(loader.LoadUIIcon(icon)!.IsPlaceholder, icon);
+        var cards = Enum.GetValues<Corvane.Database.Tables.RareType>().Select(Corvane.Campaign.RewardCardPictures.Face).Append(Corvane.Campaign.RewardCardPictures.Back);
+        foreach (var card in cards) Assert.False(loader.LoadUIIcon(card)!.IsPlaceholder, card);
+        // Every chest level the table gives, in every look the activity bar shows.
+        var levels = Tables.Rows("DateQuestRewardsData").Select(r => r.GetProperty("Level").GetInt32()).Distinct().ToList();
+        Assert.NotEmpty(levels);
+        foreach (var chest in levels.SelectMany(l => Corvane.Quests.ActivityChestPictures.Looks.Select(look => Corvane.Quests.ActivityChestPictures.Name(l, look))))
+            Assert.False(loader.LoadUIIcon(chest)!.IsPlaceholder, chest);
+    }
+
+    [Fact]
+    public void The_navigation_maps_terrain_covers_the_main_dungeons_bricks_cell_for_cell()
+    {
+        var file = Path.Combine(RepositoryFolder.Root(), "data", "maps", Corvane.Navigation.NaviMapDrawing.TerrainMap + ".txt");
+        var bounds = DungeonMapSource.Parse(File.ReadAllText(file), report: false).FilledBounds();
+        var terrain = Loader().LoadNaviIcon(Corvane.Navigation.NaviMapDrawing.TerrainPicture)!;
+        Assert.False(terrain.IsPlaceholder);
+        var px = Corvane.Navigation.NaviMapDrawing.TerrainPixelsPerCell;
+        Assert.Equal((bounds.Width * px, bounds.Height * px), (terrain.Width, terrain.Height));
     }
 
     [Fact]

@@ -44,7 +44,9 @@ public class BaseSceneCoverAndBackdropTests : IDisposable
         Assert.NotNull(backdrop);
         var renderer = backdrop!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.All(world.FindObjectsOfType<Renderer2D>().Where(r => r != renderer), r => Assert.True(r.SortingOrder > renderer.SortingOrder));
-        Assert.Equal(BackgroundMoveControl.OpenedMapRect, backdrop.mapRect);
+        // Past the workshop's repair the backdrop spans the opened map.
+        Assert.Equal(new RectF(20, -84, 200, 130), backdrop.mapRect);
+        Assert.Equal(7.5f, backdrop.baseCameraScale);
 
         var cameras = _game.Container.Resolve<CameraManagerFacade>();
         var before = backdrop.Transform.Position;
@@ -54,6 +56,6 @@ public class BaseSceneCoverAndBackdropTests : IDisposable
         cameras.SetFocusCameraPosition(camera.X + 6, camera.Y - 4);
         _game.Frames(60);
         Assert.NotEqual(before, backdrop.Transform.Position);
-        Assert.Equal(cameras.OrthographicSize / backdrop.baseCameraScale, backdrop.Transform.LocalScale.X, 3);
+        Assert.Equal(cameras.OrthographicSize / 7.5f, backdrop.Transform.LocalScale.X, 3);
     }
 }

@@ -13,11 +13,11 @@ public class LayoutReportTests
     /// <summary>
     /// A survivor talking in front of a building's name hides it for the bubble's few seconds: the
     /// smoke runs' layout check must not take that for text printed over text, while two world
-    /// labels that really print over each other stay a fault.
+    /// labels that really print over each other stay a fault, also while a survivor talks elsewhere.
     /// </summary>
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
     public void A_world_label_behind_a_speech_bubble_is_hidden_by_it_not_overlapped(bool talking, int overlaps)
     {
         using var f = new NpcFixture();
@@ -39,6 +39,10 @@ public class LayoutReportTests
                 Label("Mission gate!", line.Transform.Position + new Vector3(0.2f, 0, 0));
             }
             Label("Mission gate", line.Transform.Position);
+            // Two labels printed over each other away from the bubble: its card hides only what is behind it.
+            var away = line.Transform.Position + new Vector3(0, -2.5f, 0);
+            Label("Storage box", away);
+            Label("Storage box!", away + new Vector3(0.2f, 0, 0));
 
             var findings = new LayoutReport(() => [GameWorld.Active], new HeadlessPlatform()).Check();
 

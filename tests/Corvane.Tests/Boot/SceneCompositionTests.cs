@@ -36,6 +36,7 @@ public class SceneCompositionTests : IDisposable
 
     public void Dispose()
     {
+        SceneStarts.ReversedTieBreak.Value = false;
         SceneUtils.Instance.MissionId = string.Empty;
         SceneUtils.Instance.HeadquartersLevel = 0;
         _boot.Dispose();
@@ -107,21 +108,48 @@ public class SceneCompositionTests : IDisposable
             .ToList();
         Assert.Empty(twice);
 
-        // The order worked out from the starts each comes after: today's working order, printed for the record.
+        // The order worked out from the starts each comes after, printed for the record: each entry
+        // runs after every start it names, whatever else is around it.
         var order = SceneStarts.Order(scope);
         _output.WriteLine($"{(missionId.Length > 0 ? "Mission" : "Base")} scene's starts: {string.Join(", ", order.Select(t => t.Name))}");
-        string[] expected =
-        [
-            "DungeonMapStart", .. missionId.Length > 0 ? ["InventoryStart", "InventoryStart"] : new[] { "ServerTimeSyncStart", "InventoryStart" },
-            "CraftManagerStart", "BuildingRowsStart", "GroundBuildingsStart", "EventBuildingsStart", "BuildingRegistrationStart",
-            "ResSpotsStart", "BuildingManagerStart", "GuideCanvasStart", "AutoSaveStart", "NewGameItemsStart", "DungeonDigStart",
-            "MainCameraStart", "CameraRigStart", "BackdropStart", "InputRouterStart", "PlayerWeaponMenuStart", "DungeonMusicStart",
-            "MarkersStart", "BuildModeStart", "NpcStart", "QuestScreensStart", "InventoryScreensStart", "ShopStart", "MonetisationStart",
-            .. missionId.Length > 0 ? Array.Empty<string>() : ["AdsNpcStart"],
-            "ToolScreensStart", "BaseScreensStart", "NetworkConnectScreensStart", "AccountScreensStart", "TrophyStart",
-            "CampaignScreensStart", "GetLosePromptStart", "LootReceiversStart", "DungeonViewStart", "CampaignStart", "QuestStart", "GuideStart",
-        ];
-        Assert.Equal(expected, order.Select(t => t.Name));
+        Assert.Empty(BrokenDependencies(order));
+        // The saved parts' starts and the guide's, which the load's last steps rely on, are all there.
+        Assert.Contains(order, t => t.Name == "GuideStart");
+        Assert.Equal(missionId.Length == 0, order.Any(t => t.Name == "AdsNpcStart"));
+    }
+
+    /// <summary>Each start named by an entry's <see cref="StartsAfterAttribute"/> that runs after it, as "entry before named".</summary>
+    private static List<string> BrokenDependencies(IReadOnlyList<Type> order) =>
+        order.SelectMany((type, i) => (System.Reflection.CustomAttributeExtensions.GetCustomAttribute<StartsAfterAttribute>(type)?.Starts ?? [])
+                .SelectMany(named => order.Select((other, j) => (other, j)).Where(o => o.other != type && named.IsAssignableFrom(o.other) && o.j > i))
+                .Select(o => $"{type.Name} before {o.other.Name}"))
+            .ToList();
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(MissionTestScene.SampleMission, 2)]
+    public void A_gameplay_scene_whose_starts_take_their_turns_in_reverse_still_loads_and_plays(string missionId, int headquartersLevel)
+    {
+        SceneUtils.Instance.MissionId = missionId;
+        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
+        SceneStarts.ReversedTieBreak.Value = true;
+        using var log = new Corvane.Tests.Save.LogCapture();
+
+        Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon), log.All);
+        var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
+        var order = SceneStarts.Order(scope);
+        _output.WriteLine("Reversed: " + string.Join(", ", order.Select(t => t.Name)));
+        Assert.Empty(BrokenDependencies(order));
+        // Another order than the usual one really ran.
+        SceneStarts.ReversedTieBreak.Value = false;
+        Assert.NotEqual(SceneStarts.Order(scope), order);
+        SceneStarts.ReversedTieBreak.Value = true;
+
+        // It plays: every part read its file and hands its record to a save (the load's rehearsal),
+        // and two seconds of frames run without an error (but the time server's, which a test has not).
+        for (var frame = 0; frame < 120; frame++) _boot.Host.RunFrame(1.0 / 60.0);
+        Assert.True(log.Has(LogLevel.Info, "Save request rehearsed"), log.All);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error && !l.Message.Contains("/time") && !l.Message.Contains("ServerTime"));
     }
 
     [Fact]

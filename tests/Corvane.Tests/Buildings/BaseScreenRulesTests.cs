@@ -43,6 +43,20 @@ public class BaseScreenRulesTests
         Assert.Single(warnings);
     }
 
+    [Fact]
+    public void The_artifact_tab_leaves_the_groups_of_documents_to_the_documents_tab()
+    {
+        var data = Database.DataCollection.Instance;
+        var groups = data.MusemuGroupDataAsEnumerable.Select(g => g.Value).ToList();
+        bool Documents(MusemuGroupData g) => g.GroupItems.Any(id => data.GetItemData(id)?.Type == (int)ItemType.Document);
+        Assert.Contains(groups, Documents);
+
+        var shown = MuseumRows.ArtifactGroups(groups, id => data.GetItemData(id));
+
+        Assert.Equal(groups.Where(g => !Documents(g)).Select(g => g.Id), shown.Select(g => g.Id));
+        Assert.NotEmpty(shown);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 1)]

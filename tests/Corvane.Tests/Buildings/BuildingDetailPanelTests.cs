@@ -42,6 +42,35 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void The_open_page_follows_the_headquarters_repair_and_a_repaired_one_offers_no_repair()
+    {
+        using var f = new BuildingFixture();
+        var panel = Panel(f);
+        var hq = f.Headquarters;
+        panel.Show(hq, false);
+        Assert.Equal(BuildingDetailPanel.RepairToggleName, panel.GroupKey);
+
+        // Repaired behind the open page (the level stays the first one): the page turns to its status.
+        hq.Repair(hq.CalculateRepairPrice());
+        f.Pass(hq.Parts.Countdown.Duration + TimeSpan.FromSeconds(1));
+        hq.OnTap();
+        Assert.Equal((State.Normal, 0), (hq.CurrentState, hq.Level.CurrentValue));
+        Assert.Equal(BuildingDetailPanel.StatusToggleName, panel.GroupKey);
+        Assert.True(panel.tabs.All(t => t.GameObject.ActiveSelf));
+        panel.Close();
+
+        // Opened afresh it is a working building too; its repair button, reached anyway, neither repairs nor upgrades.
+        panel.Show(hq, false);
+        Assert.NotEqual(BuildingDetailPanel.RepairToggleName, panel.GroupKey);
+        panel.OnToggleSelected(BuildingDetailPanel.RepairToggleName);
+        var coins = f.Store.GetItemQuantity("ITEM0001");
+        panel.repairView!.mainButton!.Interactable = true;
+        Press(panel.repairView.mainButton);
+        Assert.Equal((State.Normal, 0), (hq.CurrentState, hq.Level.CurrentValue));
+        Assert.Equal(coins, f.Store.GetItemQuantity("ITEM0001"));
+    }
+
+    [Fact]
     public void The_repair_page_says_what_the_repair_does_not_the_build_pages_free_spot_line()
     {
         using var f = new BuildingFixture();

@@ -72,6 +72,8 @@ public class BuildingIdleTests
         using var f = new BuildingFixture();
         f.Saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity
         {
+            BuildableBuildings = [],
+            EventBuildings = [],
             GroundBuildings =
             [
                 new BuildingManagerEntity.GroundBuildingEntity { Uuid = BuildingFixture.EnergyUuid, GroupId = "BGP002", Level = 1, CurrentState = State.Normal },

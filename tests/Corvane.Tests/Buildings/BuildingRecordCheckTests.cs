@@ -34,7 +34,7 @@ public class BuildingRecordCheckTests
         using var f = new BuildingFixture();
         var bad = Buildable(Bad, new Vector2Int(10, 0), health: 50);
         spoil(bad);
-        f.Saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity { BuildableBuildings = [bad, Buildable(Good, new Vector2Int(5, 0), health: 40)] });
+        f.Saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity { BuildableBuildings = [bad, Buildable(Good, new Vector2Int(5, 0), health: 40)], GroundBuildings = [], EventBuildings = [] });
         using var log = new Core.LogCapture();
 
         using var next = f.Restart(save: false);
@@ -58,7 +58,7 @@ public class BuildingRecordCheckTests
         bad.BeforeClaimState = State.Constructing;
         bad.CountdownStartTime = f.Clock.UtcNow;
         bad.CountdownDuration = new TimeSpan(ticks);
-        f.Saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity { BuildableBuildings = [bad] });
+        f.Saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity { BuildableBuildings = [bad], GroundBuildings = [], EventBuildings = [] });
 
         using var next = f.Restart(save: false);
         next.Pass(TimeSpan.FromSeconds(1));
@@ -81,6 +81,7 @@ public class BuildingRecordCheckTests
                 null!,
                 new BuildingManagerEntity.GroundBuildingEntity { Uuid = BuildingFixture.HqUuid, GroupId = "BGP001", Level = 50, CurrentState = State.Normal },
             ],
+            EventBuildings = [],
         });
 
         using var next = f.Restart(save: false);

@@ -39,4 +39,30 @@ public class BuildingWidgetHudTests
         Assert.Equal(placedX, widget.anchor!.AnchoredPosition.X, 1);
         WorldTextRenderer.Cover = null;
     }
+
+    [Fact]
+    public void The_coin_visitor_keeps_off_a_status_box_but_not_off_itself()
+    {
+        var world = new GameWorld("Visitor cover");
+        var canvas = UiBuilder.CreateCanvas("UI", world: world);
+        canvas.SetScreenSize(1280, 720);
+        var hud = UiBuilder.CreateRect("HudLayer", canvas.GameObject).Stretch().GameObject;
+        var cover = hud.AddComponent<HudCover>();
+        var widgets = UiBuilder.CreateRect("BuildingWidgets", hud).Stretch().GameObject;
+        // A status box ("Finish: 10 Bucks") 200 wide at canvas (540..740, 300..360).
+        UiBuilder.CreatePanel("StatusBox", widgets).RectTransform.Place(Vector2.Zero, new Vector2(200, 60), new Vector2(540, 300), Vector2.Zero);
+        var visitor = UiBuilder.CreateRect("CoinVisitor", hud).Stretch().GameObject;
+        UiBuilder.CreatePanel("Figure", visitor).RectTransform.Place(Vector2.Zero, new Vector2(100, 120), new Vector2(700, 280), Vector2.Zero);
+        cover.Follows(widgets);
+        cover.Follows(visitor);
+        canvas.UpdateLayout();
+        cover.Refresh();
+
+        Assert.False(cover.ClearOfOthers(canvas, new RectF(700, 280, 100, 120), visitor));
+        Assert.True(cover.ClearOfOthers(canvas, new RectF(900, 280, 100, 120), visitor));
+        // Followers never hide each other through the HUD's own check.
+        Assert.True(cover.Clear(canvas, new RectF(700, 280, 100, 120)));
+        world.DestroyAll();
+        WorldTextRenderer.Cover = null;
+    }
 }

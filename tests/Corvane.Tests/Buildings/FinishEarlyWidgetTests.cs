@@ -56,8 +56,10 @@ public class FinishEarlyWidgetTests
         var widget = Widget(f, house);
         widget.Refresh();
 
-        var left = TimeSpan.FromSeconds(house.Parts.Idler.Durability).ToHMSString(3660);
-        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(BuildingWorldWidget.BreaksDownInKey, left), widget.durabilityText!.Content);
+        // The fixture's dwelling at full health wears down in 600 s; the countdown keeps the blank
+        // before its empty seconds.
+        Assert.Equal(600f, house.Parts.Idler.Durability, 3);
+        Assert.Equal("Breaks down in 10m ", widget.durabilityText!.Content);
     }
 
     [Fact]

@@ -45,6 +45,38 @@ public class HeadquartersIconTests
     }
 
     [Fact]
+    public void The_level_follows_an_upgrade_and_a_switch_of_language_at_once()
+    {
+        using var f = Base();
+        Corvane.Utils.Localization.UseTexts("en", Corvane.Utils.Localization.TextsOf("en")!);
+        var go = new GameObject("HeadquartersIcon", world: f.World);
+        go.AddComponent<RectTransform>();
+        var level = UiBuilder.CreateText("Level", go, string.Empty, 16f);
+        go.AddComponent(new HeadquartersIconView { levelText = level });
+        Assert.Equal("Lv 1", level.Content);
+
+        try
+        {
+            Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage("de"));
+            Assert.Equal("St. 1", level.Content);
+            f.Headquarters.Repair(f.Headquarters.CalculateRepairPrice());
+            f.Pass(f.Headquarters.Parts.Countdown.Duration + TimeSpan.FromSeconds(1));
+            f.Headquarters.OnTap();
+            f.Store.SetItemQuantity("ITEM0001", 100_000);
+            f.Store.SetItemQuantity("ITEM1001", 10);
+            f.Headquarters.Upgrade();
+            f.Pass(f.Headquarters.Parts.Countdown.Duration + TimeSpan.FromSeconds(1));
+            f.Headquarters.OnTap();
+            Assert.Equal(1, f.Headquarters.Level.CurrentValue);
+            Assert.Equal("St. 2", level.Content);
+        }
+        finally
+        {
+            Corvane.UI.Controls.LanguageEvents.ChangeLanguage("en");
+        }
+    }
+
+    [Fact]
     public void Culture_passing_two_points_at_once_brings_one_survivor_popup_with_the_stores_figures()
     {
         using var f = Base();

@@ -16,7 +16,7 @@ namespace Corvane.Tests.Buildings;
 public class MuseumListTests
 {
     // The museum, its list, rows and items take the store, the workshop, the bus, the guide and the panel manager from the scene's container as they are added.
-    private static SceneContainer Scene(GameWorld world, GameObject root, CraftFixture craft)
+    internal static SceneContainer Scene(GameWorld world, GameObject root, CraftFixture craft)
     {
         var panels = TestPanels.Create(new PanelFactories(UiBuilder.CreateRect("Panels", root), UiBuilder.CreateRect("Dialogs", root)), craft.Inventory.Bus, root);
         return SceneContainer.Build("MuseumListTest", [new DelegateInstaller(b =>

@@ -17,6 +17,9 @@ public class QuickCompletionTests
     [InlineData(1, 30, 60, 2)]
     [InlineData(3, 5, 50, 30)]   // 3/5 x 50 in floats rounds up to 31
     [InlineData(6, 10, 100, 60)]
+    [InlineData(1, 3, 10, 4)]    // 3.33 rounds up
+    [InlineData(2, 7, 10, 3)]    // 2.86 rounds up
+    [InlineData(59, 60, 100, 99)] // 98.33 rounds up
     [InlineData(0, 10, 100, 1)]
     [InlineData(5, 10, 0, 0)]
     public void The_price_scales_by_whole_minutes_and_rounds_up_in_integers(int left, int total, int price, int expected) =>

@@ -96,7 +96,7 @@ public class CampaignDialogueTests
     public void Bucks_bought_during_a_run_whose_main_store_was_written_are_not_granted_again_after_a_cut_off()
     {
         using var mission = new CampaignFixture("R1");
-        mission.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { EnterRecord = new CampaignEnterEntity { MissionId = "R1", ToolIds = [] } });
+        mission.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [], EnterRecord = new CampaignEnterEntity { MissionId = "R1", ToolIds = [] } });
         mission.Started();
         mission.Bus.Publish(new BuyBuck(100));
         mission.Manager.PurchaseInCampaign(100);

@@ -15,7 +15,7 @@ public class CampaignFileReadFirstTests
     {
         using var log = new LogCapture();
         using var f = new CampaignFixture(missionId);
-        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = ["R1"], EnterRules = ["R1", "R2"] });
+        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = ["R1"], CampaignRule = new(), EnterRules = ["R1", "R2"] });
         var path = Path.Combine(f.Folder, CampaignManagerFacade.FileName);
         var saved = File.ReadAllBytes(path);
 

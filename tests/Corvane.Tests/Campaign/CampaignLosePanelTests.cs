@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Corvane.Campaign;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -19,11 +20,13 @@ public class CampaignLosePanelTests
     public void The_first_death_offers_an_advert_and_a_later_one_bucks_at_the_next_price()
     {
         using var s = new ResultScreensFixture(beforeStart: f => f.MainStore.SetItemQuantity("ITEM0002", 500));
+        // The game's own texts: the price must read with its currency.
+        Localization.UseTexts("en", Localization.TextsOf("en")!);
         var lose = Die(s);
         Assert.True(s.F.Manager.IsPause);
         Assert.True(lose.adsButton!.GameObject.ActiveSelf);
         Assert.False(lose.buckButton!.GameObject.ActiveSelf);
-        Assert.Equal("50", lose.buckText!.Text);
+        Assert.Equal("Revive: 50 Bucks", lose.buckText!.Text);
         Assert.Equal("10", lose.energyText!.Text);
 
         lose.adsButton.Click();
@@ -35,7 +38,8 @@ public class CampaignLosePanelTests
         lose = Die(s);
         Assert.False(lose.adsButton!.GameObject.ActiveSelf);
         Assert.True(lose.buckButton!.GameObject.ActiveSelf);
-        Assert.Equal("100", lose.buckText!.Text);
+        // The price names its currency.
+        Assert.Equal("Revive: 100 Bucks", lose.buckText!.Text);
         lose.buckButton.Click();
         s.Loop.Frames(2);
         Assert.Equal(400, s.F.Backpack.GetItemQuantity("ITEM0002"));

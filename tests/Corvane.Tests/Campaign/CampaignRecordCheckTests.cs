@@ -56,6 +56,9 @@ public class CampaignRecordCheckTests
         using var f = new CampaignFixture();
         f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity
         {
+            CompletedRules = [],
+            CampaignRule = new(),
+            EnterRules = [],
             EnterRecord = new CampaignEnterEntity { MissionId = "GONE", ToolIds = ["ITEM6007", "ITEM6007", "ITEM0001", null!], PurchaseAmount = 500 },
         });
         using var log = new Core.LogCapture();

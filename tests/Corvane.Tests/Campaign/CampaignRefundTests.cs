@@ -8,7 +8,7 @@ namespace Corvane.Tests.Campaign;
 public class CampaignRefundTests
 {
     private static void SaveEntry(CampaignFixture f, CampaignEnterEntity entry) =>
-        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { EnterRecord = entry });
+        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [], EnterRecord = entry });
 
     [Fact]
     public void A_cut_off_run_returns_its_tools_its_entry_cost_with_the_energy_factor_and_its_bought_bucks_once()

@@ -1,4 +1,5 @@
 using Corvane.Campaign;
+using Corvane.Database.Tables;
 using Corvane.Messages;
 using Corvane.Tests.Core;
 using Xunit;
@@ -54,6 +55,51 @@ public class CampaignSelectPanelTests
         detail = s.OpenDetail("R1");
         Assert.Equal("10", detail.costStoneText!.Content);
         Assert.True(detail.costStoneText.GameObject.ActiveSelf && detail.CostRows.SparLabel!.ActiveSelf);
+    }
+
+    /// <summary>A reward group of three drops: coins, one of two gems, and one of two unlike materials.</summary>
+    private sealed class RewardGroup : Database.IDropTables
+    {
+        private static DropItemData Drop(string id, params (string Item, int Min, int Max)[] details) =>
+            new() { Id = id, ItemDetails = details.Select(d => new DropItemDetailData { Id = d.Item, Probability = 100, Min = d.Min, Max = d.Max }).ToArray() };
+
+        private readonly Dictionary<string, DropItemData> _drops = new[]
+        {
+            Drop("DI_COIN", ("ITEM0001", 8, 20)), Drop("DI_GEM", ("ITEM2001", 1, 1), ("ITEM2002", 1, 1)), Drop("DI_ORE", ("ITEM0101", 2, 2), ("ITEM0102", 1, 1)),
+        }.ToDictionary(d => d.Id!);
+
+        public DropGroupData? GetDropGroupData(string? id) => id == "DG_WIN"
+            ? new DropGroupData { Id = id, DropItems = _drops.Keys.Select(k => new DropGroupItemData { Probability = 50, DropItemId = k }).ToArray() }
+            : null;
+
+        public DropItemData? GetDropItemData(string? id) => id != null && _drops.TryGetValue(id, out var d) ? d : null;
+    }
+
+    [Fact]
+    public void The_detail_names_what_a_win_can_bring_and_hides_the_line_for_a_rule_that_pays_nothing()
+    {
+        var previous = Bricks.DropItemGenerator.Data;
+        Bricks.DropItemGenerator.Data = () => new RewardGroup();
+        try
+        {
+            using var s = new CampaignSelectSetup();
+            Corvane.Utils.Localization.UseTexts("en", Corvane.Utils.Localization.TextsOf("en")!);
+            s.Campaign.Tables.GetRule("R1")!.Reward = "DG_WIN";
+            s.Panel.Show("CAMP001", null);
+
+            var detail = s.OpenDetail("R1");
+            string Name(string id) => Corvane.Utils.TranslationUtils.Translate(Database.DataCollection.Instance.GetItemData(id)!.Name!);
+            Assert.Equal($"{Name("ITEM0001")} 8-20, Gems, {Name("ITEM0101")} / {Name("ITEM0102")}", detail.rewardsText!.Content);
+            Assert.True(detail.rewardsLabel!.ActiveSelf);
+
+            detail = s.OpenDetail("R2");
+            Assert.Equal(string.Empty, detail.rewardsText!.Content);
+            Assert.False(detail.rewardsLabel!.ActiveSelf);
+        }
+        finally
+        {
+            Bricks.DropItemGenerator.Data = previous;
+        }
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class CampaignSettleSetTests
     private static CampaignFixture MissionWithEndingDialogues()
     {
         var f = new CampaignFixture("R1");
-        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { EnterRecord = new CampaignEnterEntity { MissionId = "R1", ToolIds = [] } });
+        f.Saves.Save(CampaignManagerFacade.FileName, new CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [], EnterRecord = new CampaignEnterEntity { MissionId = "R1", ToolIds = [] } });
         f.Tables.GetRule("R1")!.VictoryDialogueId = "DLG_WON";
         f.Tables.GetRule("R1")!.FailDialogueId = "DLG_LOST";
         return f;

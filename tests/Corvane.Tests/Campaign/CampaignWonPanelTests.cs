@@ -17,6 +17,7 @@ public class CampaignWonPanelTests
     public void The_first_card_is_free_the_second_asks_25_bucks_or_an_advert_and_paying_lowers_both_stores()
     {
         using var s = new ResultScreensFixture(beforeStart: f => f.MainStore.SetItemQuantity("ITEM0002", 100));
+        Localization.UseTexts("en", Localization.TextsOf("en")!);
         var asked = s.F.Recorded<ShowCampaignLotteryAgainPanel>();
         var won = s.Win();
         s.ShuffledCards(won);
@@ -34,6 +35,7 @@ public class CampaignWonPanelTests
         var again = s.Open<CampaignLotteryAgainPanel>()!;
         Assert.Equal(1, Assert.Single(asked).LotteryTimes);
         Assert.Equal(25, again.BuckPay);
+        Assert.Equal("25 Bucks", again.buckText!.Text);
         Assert.True(again.adsButton!.GameObject.ActiveSelf);
         again.closeButton!.Click();
         s.Loop.Seconds(0.5);
@@ -55,6 +57,35 @@ public class CampaignWonPanelTests
         Assert.Equal(50, third.BuckPay);
         Assert.False(third.adsButton!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_card_face_up_shows_what_it_may_pay_and_a_drawn_card_what_it_paid()
+    {
+        // Coins rolled between 8 and 20, as the shipped reward cards are.
+        using var s = new ResultScreensFixture(new RewardDropTables(("ITEM0101", 10, 8, 20), ("ITEM0102", 40, 3, 3), ("ITEM0103", 100, 1, 4)));
+        var won = s.Win();
+        won.NextStep();
+        var pool = won.Lottery.Pool.ToList();
+        Assert.Equal("8-20", won.lotterItems[0].quantity!.Content);
+        for (var i = 0; i < pool.Count && i < won.lotterItems.Count; i++)
+            Assert.Equal(LotteryItem.AmountText(pool[i].Min, pool[i].Max), won.lotterItems[i].quantity!.Content);
+
+        s.ShuffledCards(won);
+        var before = Rewards(s.F);
+        _ = won.Draw(won.lotterItems[0]);
+        var card = won.lotterItems[0];
+        var entry = pool.Single(e => e.Id == card.ItemId);
+        var paid = Rewards(s.F) - before;
+        Assert.InRange(paid, entry.Min, entry.Max);
+        Assert.Equal(LotteryItem.AmountText(paid, paid), card.quantity!.Content);
+    }
+
+    [Theory]
+    [InlineData(20, 20, "20")]
+    [InlineData(17, 20, "17-20")]
+    [InlineData(20, 17, "17-20")]
+    [InlineData(1500, 2500, "1.5k-2.5k")]
+    public void A_rolled_amount_reads_as_its_range(long least, long most, string text) => Assert.Equal(text, LotteryItem.AmountText(least, most));
 
     [Fact]
     public void A_card_tapped_once_the_pool_is_empty_is_neither_asked_nor_paid_for()

@@ -13,7 +13,7 @@ internal static class EnteredMission
     {
         Directory.CreateDirectory(data);
         new SaveLoadService(new SaveFileStore(data, new TestClock()), new MessageBroker())
-            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [rule] });
+            .Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [rule] });
         var game = new Boot.HeadlessGame(data, completedGuide: true);
         SceneUtils.Instance.MissionId = rule;
         SceneUtils.Instance.HeadquartersLevel = 1;

@@ -12,24 +12,32 @@ using Corvane.Tests.Core;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
 using Corvane.World;
+using Xunit.Abstractions;
 
 namespace Corvane.Tests.Campaign;
 
 /// <summary>
 /// Every shipped mission rule entered with a new game's tools (the drill it owns after the
 /// tutorial, no campaign tools) and played by a simple bot in the real mission scene: it wins
-/// and carries its loot home, and with half the entry energy the same bot cannot.
+/// and carries its loot home, and with half the entry energy the same bot cannot. The rules are
+/// played in a class per difficulty, so the classes run side by side.
 /// </summary>
-public sealed class EveryMissionWinnableTests : IDisposable
+public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));
     private Boot.HeadlessGame? _game;
 
-    public static TheoryData<string> Rules()
+    /// <summary>The shipped rules of one difficulty ('E', 'N' or 'H', the letter after the campaign's; a rule without one is easy).</summary>
+    public static TheoryData<string> RulesOf(char difficulty)
     {
         using var rules = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "tables", "CampaignRules.json")));
         var data = new TheoryData<string>();
-        foreach (var rule in rules.RootElement.EnumerateArray()) data.Add(rule.GetProperty("Id").GetString()!);
+        foreach (var rule in rules.RootElement.EnumerateArray())
+        {
+            var id = rule.GetProperty("Id").GetString()!;
+            var letter = id.Length > 3 && id[0] == 'R' && id[2] == '_' ? id[3] : 'E';
+            if (letter == difficulty) data.Add(id);
+        }
         return data;
     }
 
@@ -42,9 +50,7 @@ public sealed class EveryMissionWinnableTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
-    [MemberData(nameof(Rules))]
-    public void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
+    protected void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
     {
         Enter(rule);
         var before = MainQuantities();
@@ -52,6 +58,12 @@ public sealed class EveryMissionWinnableTests : IDisposable
 
         Assert.True(bot.Play(), $"{rule} not won after {bot.Digs} digs; energy left {RunStore.GetItemQuantity(ItemIds.Energy)}, health {Manager.CurrentHealth.Value}");
         Assert.True(RunStore.GetItemQuantity(ItemIds.Energy) > 0, "won with no energy to spare");
+        // A harder rule leaves less time, but never so little that a player's pace loses it.
+        var rules = Manager.CurrentRuleData!;
+        var timeLeft = Manager.CurrentHealth.Value / (double)rules.BaseHealth;
+        var entry = rules.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
+        output.WriteLine($"{rule}: won with {timeLeft:P0} of its time and {RunStore.GetItemQuantity(ItemIds.Energy)} of its {entry} energy left");
+        Assert.True(timeLeft >= LeastTimeLeft(rules.Difficulty), $"{rule} won with {timeLeft:P0} of its time left");
         // Settled at once: the rule counts as won and the run cannot fail any more. (No frame more: the
         // victory's dialogue would start and stay open when the scene goes.)
         Assert.Contains(rule, Manager.CompletedRules);
@@ -71,12 +83,7 @@ public sealed class EveryMissionWinnableTests : IDisposable
         _game!.Frames(600);
     }
 
-    [Theory]
-    [InlineData("R1_E1")]
-    [InlineData("R2_N1")]
-    [InlineData("R2_E3")]
-    [InlineData("R3_H3")]
-    public void With_half_its_entry_energy_the_same_bot_loses_the_rule(string rule)
+    protected void With_half_its_entry_energy_the_same_bot_loses_the_rule(string rule)
     {
         Enter(rule);
         var entry = RunStore.GetItemQuantity(ItemIds.Energy);
@@ -99,6 +106,13 @@ public sealed class EveryMissionWinnableTests : IDisposable
         _game!.Frames(600);
     }
 
+    private static double LeastTimeLeft(DifficultyType difficulty) => difficulty switch
+    {
+        DifficultyType.Easy => 0.5,
+        DifficultyType.Normal => 0.25,
+        _ => 0.1,
+    };
+
     private void Enter(string rule)
     {
         SceneUtils.Instance.EquipTools.Clear();
@@ -111,7 +125,7 @@ public sealed class EveryMissionWinnableTests : IDisposable
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
     }
 
-    private MissionBot NewBot() => new(Dig, Manager.CurrentRuleData!.Objectives[0],
+    private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],
         Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(),
         Manager.ObjectivesCompleted, Manager.GetObjectiveProcess, _game!.Frames);
 

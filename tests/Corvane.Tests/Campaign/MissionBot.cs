@@ -12,11 +12,13 @@ using Corvane.World;
 namespace Corvane.Tests.Campaign;
 
 /// <summary>
-/// A simple player of a running mission: it heads for the nearest goal of the rule's first
-/// objective (a target brick, a brick that drops the item to collect, buried ruins, the buried exit),
-/// taps the first brick in the way with the equipped tool, lets the game's path search walk there,
-/// taps up the loot each dig drops, and taps a building once it is dug free. It stops when the
-/// objectives are met or a tap digs nothing (the energy ran out).
+/// A simple player of a running mission, seeing what a player sees: it heads for the nearest goal
+/// of the rule's first objective it has made out through the fog (a target brick, a brick that
+/// drops the item to collect, buried ruins, the buried exit, or a marker's cell), and with none in
+/// sight for the nearest face of rock below the entry it has not seen behind. A brick it has not made out counts as
+/// the softest. It taps the first brick in the way with the equipped tool, lets the game walk and
+/// dig there at the player's pace, taps up the loot each dig drops, and taps a building once it is
+/// dug free. It stops when the objectives are met or a tap digs nothing (the energy ran out).
 /// </summary>
 internal sealed class MissionBot
 {
@@ -29,10 +31,14 @@ internal sealed class MissionBot
     private readonly ObjectiveData _goal;
     private readonly IReadOnlyList<EventBuildingFacade> _buildings;
     private readonly HashSet<EventBuildingFacade> _tapped = new();
+    private readonly PlayerSight _sight;
+    private readonly Vector2Int _entry;
 
     /// <param name="progress">The first objective's count, which a building's search raises.</param>
-    public MissionBot(DungeonDig dig, ObjectiveData goal, IReadOnlyList<EventBuildingFacade> buildings, Func<bool> won, Func<int> progress, Action<int> frames)
+    public MissionBot(DungeonDig dig, Tilemap fog, ObjectiveData goal, IReadOnlyList<EventBuildingFacade> buildings, Func<bool> won, Func<int> progress, Action<int> frames)
     {
+        _sight = new PlayerSight(fog, dig.Grid);
+        _entry = dig.Player.Cell.Value;
         _progress = progress;
         _dig = dig;
         _goal = goal;
@@ -104,6 +110,7 @@ internal sealed class MissionBot
 
     private bool IsGoal(Vector2Int cell)
     {
+        if (!_sight.Knows(cell)) return false;
         var id = _dig.Grid.ReadonlyCell(cell)?.Id;
         switch ((ObjectiveType)_goal.Type)
         {
@@ -129,6 +136,16 @@ internal sealed class MissionBot
         var weapon = Player.EquippedWeapon;
         if (weapon == null) return null;
         var open = Reachable(Player.Cell.Value);
+        _sight.LookAround(Player.Cell.Value, open);
+        return Search(open, weapon, IsGoal) ?? Search(open, weapon, IsFrontier);
+    }
+
+    // A brick it knows below the entry (the radio sends it down there), beside one it has not made out.
+    private bool IsFrontier(Vector2Int cell) =>
+        cell.Y < _entry.Y && _sight.Knows(cell) && !_dig.Grid.IsMoveable(cell) && Neighbours.Any(d => _dig.Grid.Contains(cell + d) && !_dig.Grid.IsEdge(cell + d) && !_sight.Knows(cell + d));
+
+    private Vector2Int? Search(HashSet<Vector2Int> open, WeaponFacade weapon, Func<Vector2Int, bool> goal)
+    {
         var best = new Dictionary<Vector2Int, int>();
         var parent = new Dictionary<Vector2Int, Vector2Int>();
         var queue = new PriorityQueue<Vector2Int, int>();
@@ -138,7 +155,7 @@ internal sealed class MissionBot
         while (queue.TryDequeue(out var cell, out var cost))
         {
             if (cost > best[cell]) continue;
-            if (IsGoal(cell))
+            if (goal(cell))
             {
                 var first = cell;
                 while (parent.TryGetValue(first, out var before)) first = before;
@@ -163,11 +180,15 @@ internal sealed class MissionBot
 
     private int? DigCost(WeaponFacade weapon, Vector2Int cell)
     {
+        if (!_sight.Knows(cell)) return UnseenCost(weapon);
         var brick = _dig.Grid.ReadonlyCell(cell);
         if (brick == null || brick.Hardness > weapon.GetProperty(WeaponProperty.Strength) || !Weapons.WeaponEngaging.Allows(weapon.WeaponData, brick.Id)) return null;
         var power = Math.Max(1, weapon.GetProperty(WeaponProperty.Power));
         return (brick.Health + power - 1) / power * weapon.GetProperty(WeaponProperty.EnergyConsumption);
     }
+
+    // What the softest brick takes: a hit or two of the tool.
+    private static int UnseenCost(WeaponFacade weapon) => 2 * Math.Max(1, weapon.GetProperty(WeaponProperty.EnergyConsumption));
 
     private HashSet<Vector2Int> Reachable(Vector2Int from)
     {

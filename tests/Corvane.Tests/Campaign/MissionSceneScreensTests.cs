@@ -38,7 +38,7 @@ public sealed class MissionSceneScreensTests : IDisposable
             GuideID = CompletedGuideFacade.LastStep, WorkingState = Corvane.Guide.GuideFacade.GUIDE_OVER_STATE,
             GuidePanels = [CampaignInventoryPanel.PocketGuide, CampaignInventoryPanel.ChestGuide],
         });
-        saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { EnterRules = [Mission] });
+        saves.Save(CampaignManagerFacade.FileName, new Entities.CampaignManagerEntity { CompletedRules = [], CampaignRule = new(), EnterRules = [Mission] });
         _boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
     }
 

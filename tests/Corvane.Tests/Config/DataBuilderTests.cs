@@ -68,7 +68,7 @@ public class DataBuilderTests
 
     [Theory]
     // Too little entry energy for the route the map leaves.
-    [InlineData("CampaignRules.json", "\"ITEM0003\", \"Quantity\": 50}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
+    [InlineData("CampaignRules.json", "\"ITEM0003\", \"Quantity\": 64}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
         "\"ITEM0003\", \"Quantity\": 20}],\n    \"Effects\": [],\n    \"Objectives\": [{\"Type\": 28, \"Param1\": \"Iron Vein\"",
         "row 1 (R1_E1): map Maps/R1_E1: the cheapest winning route needs 37 energy, the run is given 20 (20 at entry, 0 from pick-ups on the way)")]
     // The veins turned to granite, which the starting drill cannot break.
@@ -88,6 +88,44 @@ public class DataBuilderTests
     {
         var problems = BuildCopy(folder => Replace(folder, file, from, to));
         Assert.Contains("CampaignRules.json " + expected, problems);
+    }
+
+    [Theory]
+    // Normal R1_N1 given more of its energy or its time spare than easy R1_E1 leaves: not harder than it.
+    [InlineData("\"Requirement\": [{\"ItemId\": \"ITEM0003\", \"Quantity\": 83}]", "\"Requirement\": [{\"ItemId\": \"ITEM0003\", \"Quantity\": 110}]",
+        "(R1_N1): normal leaves 47% of its energy spare, not less than the 42% of easy R1_E1")]
+    [InlineData("\"BaseHealth\": 310,\n    \"ReduceHealth\": 2,", "\"BaseHealth\": 600,\n    \"ReduceHealth\": 2,",
+        "(R1_N1): normal leaves 83% of its time spare, not less than the 80% of easy R1_E1")]
+    // Exactly the route's energy, and less time than its digs take.
+    [InlineData("\"Requirement\": [{\"ItemId\": \"ITEM0003\", \"Quantity\": 83}]", "\"Requirement\": [{\"ItemId\": \"ITEM0003\", \"Quantity\": 58}]",
+        "(R1_N1): its cheapest winning route leaves no energy spare (58 of 58)")]
+    [InlineData("\"BaseHealth\": 310,\n    \"ReduceHealth\": 2,", "\"BaseHealth\": 90,\n    \"ReduceHealth\": 2,",
+        "(R1_N1): its cheapest winning route leaves no time spare (about 50 s of 45 s)")]
+    public void A_harder_rule_with_as_much_spare_as_an_easier_one_or_a_rule_with_none_fails_the_build(string from, string to, string expected)
+    {
+        var problems = BuildCopy(folder => Replace(folder, "CampaignRules.json", from, to));
+        Assert.Contains("CampaignRules.json " + expected, problems);
+    }
+
+    [Fact]
+    public void A_map_holding_only_its_goals_count_of_targets_fails_the_build()
+    {
+        // R1_E1 digs 5 iron veins; its map holds 8. Three of them turned to soil leave none to spare.
+        var problems = BuildCopy(folder =>
+        {
+            var path = Path.Combine(folder, "..", "maps", "R1_E1.txt");
+            var lines = File.ReadAllLines(path);
+            var turned = 0;
+            for (var i = lines.Length - 1; i >= 0 && turned < 3; i--)
+                while (lines[i].StartsWith('|') && lines[i].Contains('i') && turned < 3)
+                {
+                    var at = lines[i].LastIndexOf('i');
+                    lines[i] = lines[i][..at] + "s" + lines[i][(at + 1)..];
+                    turned++;
+                }
+            File.WriteAllLines(path, lines);
+        });
+        Assert.Contains("CampaignRules.json row 1 (R1_E1): map Maps/R1_E1: holds 5 bricks of kind Iron Vein to dig, the objective needs 5 and 2 more to spare", problems);
     }
 
     [Fact]

@@ -50,10 +50,7 @@ public class MissingArrayTests
     public void Nil_array_member_reads_as_empty(Type type, string member)
     {
         var record = MessagePackSerializer.Deserialize(type, Map((member, Null)), Options)!;
-        var array = Member(record, member);
-        // The one public field cannot mend a nil on assignment; everything else does.
-        if (type == typeof(WeaponSlotData)) Assert.Null(array);
-        else Assert.Empty(Assert.IsAssignableFrom<IList>(array));
+        Assert.Empty(Assert.IsAssignableFrom<IList>(Member(record, member)));
     }
 
     [Fact]

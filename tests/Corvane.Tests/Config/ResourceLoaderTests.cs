@@ -73,7 +73,7 @@ public class ResourceLoaderTests
         Assert.True(icon.IsPlaceholder);
         Assert.Equal("LGM", icon.Label);
         Assert.Same(icon, loader.LoadWeaponIcon("Laser Gun Mk2"));
-        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "Can not load resource at Artworks/Icons/Weapons/Laser Gun Mk2"));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "Can not load resource at Artworks/Icons/Weapons/Laser Gun Mk2; drawing a placeholder"));
 
         var other = new ResourceLoader(new FakeAssets()).LoadWeaponIcon("Laser Gun Mk2")!;
         Assert.Equal((icon.Shape, icon.Color, icon.Label), (other.Shape, other.Color, other.Label));

@@ -303,15 +303,17 @@ public class WorldTableFormatTests
         Assert.Same(GeneratedResolver.Instance.GetFormatter<CultureData>(), GeneratedResolver.Instance.GetFormatter<CultureData>());
         Assert.Null(GeneratedResolver.Instance.GetFormatter<string>());
         Assert.Null(GeneratedResolver.Instance.GetFormatter<int[]>());
+        Assert.Null(GeneratedResolver.Instance.GetFormatter<string[]>());
+        Assert.Null(GeneratedResolver.Instance.GetFormatter<Corvane.Entities.CellBounds>());
     }
 
     [Theory]
-    [InlineData(0, 50, true)]
-    [InlineData(49, 50, true)]
-    [InlineData(50, 50, false)]
-    [InlineData(0, 0, false)]
-    [InlineData(99, 100, true)]
-    public void A_transform_roll_passes_only_below_its_probability(int roll, int probability, bool passes)
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(50, 50, true)]
+    [InlineData(51, 50, false)]
+    [InlineData(99, 99, true)]
+    public void A_transform_roll_passes_when_not_above_its_probability(int roll, int probability, bool passes)
     {
         Assert.Equal(passes, new BrickTransformRuleData { Probability = probability }.Passes(roll));
     }

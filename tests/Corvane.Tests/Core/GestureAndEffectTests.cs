@@ -175,10 +175,11 @@ public sealed class GestureAndEffectTests : IDisposable
         var steps = new StepGuide(() => done);
         backdrop.Construct(null!, new Managers.GridManager.GridManagerFacade(MessageBroker.Default), steps, Corvane.Utils.RunContext.Base);
         backdrop.UpdateMapRect();
-        Assert.Equal(BackgroundMoveControl.TutorialMapRect, backdrop.mapRect);
+        Assert.Equal(new RectF(-150, -20, 90, 15), backdrop.mapRect);
         done = true;
         backdrop.UpdateMapRect();
-        Assert.Equal(BackgroundMoveControl.OpenedMapRect, backdrop.mapRect);
+        Assert.Equal(new RectF(20, -84, 200, 130), backdrop.mapRect);
+        Assert.Equal("GUIDE011", BackgroundMoveControl.MapOpenedGuideId);
     }
 
     private sealed class StepGuide(Func<bool> mapOpened) : Corvane.Tests.CompletedGuideFacade
@@ -189,26 +190,31 @@ public sealed class GestureAndEffectTests : IDisposable
     [Fact]
     public void Screen_effects_follow_the_two_switches_from_the_first_value_and_skip_what_the_profile_lacks()
     {
-        var profile = new ScreenEffectProfile(ScreenEffect.ChromaticAberration, ScreenEffect.FilmGrain, ScreenEffect.Bloom);
+        // A profile without a vignette.
+        var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
+        var aberration = volume.Profile.Add<ChromaticAberration>();
+        var grain = volume.Profile.Add<FilmGrain>();
+        var bloom = volume.Profile.Add<Bloom>();
         var overlay = new GameObject("TV overlay");
         var control = new GameObject("Effects").AddComponent<GlobalEffectControl>();
-        control.globalVolume = profile;
+        control.globalVolume = volume;
         control.globalVolumeUIGo = overlay;
         var tv = new ReactiveProperty<bool>(false);
         var colour = new ReactiveProperty<bool>(true);
         control.Construct(tv, colour);
 
         Assert.False(overlay.ActiveSelf);
-        Assert.False(profile.IsActive(ScreenEffect.ChromaticAberration));
-        Assert.False(profile.IsActive(ScreenEffect.FilmGrain));
-        Assert.False(profile.Has(ScreenEffect.Vignette));
-        Assert.True(profile.IsActive(ScreenEffect.Bloom));
+        Assert.False(aberration.Active);
+        Assert.False(grain.Active);
+        Assert.False(volume.Profile.Has<Vignette>());
+        Assert.True(bloom.Active);
 
         tv.Value = true;
         colour.Value = false;
         Assert.True(overlay.ActiveSelf);
-        Assert.True(profile.IsActive(ScreenEffect.FilmGrain));
-        Assert.False(profile.IsActive(ScreenEffect.Bloom));
-        Assert.False(profile.IsActive(ScreenEffect.Vignette));
+        Assert.True(aberration.Active);
+        Assert.True(grain.Active);
+        Assert.False(bloom.Active);
+        Assert.False(volume.Profile.Has<Vignette>());
     }
 }

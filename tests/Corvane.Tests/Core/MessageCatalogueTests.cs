@@ -18,7 +18,7 @@ public class MessageCatalogueTests
     public void Catalogue_holds_every_message_but_the_one_waiting_for_the_building_records()
     {
         Assert.Equal(212, Messages.Length);
-        Assert.Equal(68, Messages.Count(t => t.GetProperties().Length == 0));
+        Assert.Equal(67, Messages.Count(t => t.GetProperties().Length == 0));
         Assert.All(Messages, t => Assert.Equal(typeof(object), t.BaseType));
         Assert.All(Messages, t => Assert.Empty(t.GetInterfaces()));
     }

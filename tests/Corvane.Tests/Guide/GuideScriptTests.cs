@@ -186,7 +186,7 @@ public class GuideScriptTests
         var older = f.Guide.WaitDialog("FIRST");
         var newer = f.Guide.WaitDialog("SECOND");
         Assert.True(SpinWait.SpinUntil(() => older.IsCompleted, PoolWork));
-        Assert.True(older.IsCompletedSuccessfully); // the step script waiting on it goes on
+        Assert.True(older.IsCanceled); // its caller learns it was never shown
         Assert.True(log.Has(LogLevel.Error, "FIRST"), log.All);
         f.Lock.Release();
 
@@ -218,6 +218,26 @@ public class GuideScriptTests
         Assert.True(after.IsCompletedSuccessfully);
         Assert.False(await after);
         Assert.Single(f.Dialogues.Shown);
+    }
+
+    [Fact]
+    public async Task A_free_energy_dialogue_superseded_before_it_showed_gives_no_energy()
+    {
+        using var f = new GuideFixture();
+        var received = new List<ItemRequirement>();
+        using var _ = f.Bus.Receive<ItemsReceived>().Subscribe(m => received.AddRange(m.Items));
+        f.Guide.Restore("GUIDE010", null, null);
+        f.Lock.Wait(); // a quest's popup is up
+
+        var rescue = f.Guide.AutoFreeEnergy();
+        f.Guide.ShowDialog("STEP_TALK");
+        Assert.True(SpinWait.SpinUntil(() => rescue.IsCompleted, PoolWork));
+        f.Lock.Release();
+
+        Assert.False(await rescue);
+        Assert.Empty(received);
+        Assert.True(SpinWait.SpinUntil(() => f.Dialogues.Shown.Count == 1, PoolWork));
+        Assert.Equal(["STEP_TALK"], f.Dialogues.Shown);
     }
 
     [Fact]

@@ -103,6 +103,8 @@ public class LostGuideFileTests
     private static void Buildings(SaveLoadService saves, params (string Group, Building.State State, int Level)[] buildings) =>
         saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity
         {
+            BuildableBuildings = [],
+            EventBuildings = [],
             GroundBuildings = buildings
                 .Select(b => new BuildingManagerEntity.GroundBuildingEntity { GroupId = b.Group, CurrentState = b.State, Level = b.Level })
                 .ToArray(),

@@ -238,6 +238,20 @@ public class WorkshopScreenTests
     }
 
     [Fact]
+    public void A_tool_craft_in_the_item_slot_offers_no_finish_for_0_bucks()
+    {
+        using var s = new Screen();
+        s.F.Bus.Publish(new ItemsReceived([new("ITEM0002", 10)]));
+        s.Panel.Show(null, null, "Repair", null);
+        s.Craft.Manager.Craft(s.Craft.Manager.GetWeaponCraftable("TOOL004")!, 1);
+        s.F.Bus.Publish(new ShowProcessingPanelItem());
+        s.Panel.ProcessingRow.Refresh();
+
+        Assert.Equal(0, s.Panel.ProcessingRow.QuickCompletePrice);
+        Assert.False(s.Panel.ProcessingRow.QuickCompleteButton.Interactable);
+    }
+
+    [Fact]
     public async Task Quick_complete_asks_first_and_charges_the_unfinished_units_with_the_finish_then_claim_opens_the_item_got_popup()
     {
         using var s = new Screen();

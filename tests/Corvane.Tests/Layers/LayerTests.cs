@@ -127,6 +127,10 @@ public sealed class LayerTests
             "ui/IBuildingManagerFacade.cs -> base",
             "ui/panels/PanelManager.Routing.cs -> base",
         ]),
+        ("ui -> boot: the long-press button holds as long as the input settings say (InputManagerFacade.Settings, nested in the touch router)",
+        [
+            "ui/widgets/LongPressButton.cs -> boot",
+        ]),
         ("ui -> campaign: the panel router opens campaign screens by type",
         [
             "ui/panels/PanelManager.Routing.cs -> campaign",

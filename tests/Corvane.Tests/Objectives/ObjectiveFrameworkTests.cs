@@ -208,8 +208,14 @@ public sealed class ObjectiveFrameworkTests : IClassFixture<EveryServiceScene>, 
         Assert.Equal(["Deliver 2 × Iron ore", "Deliver 7 × Coin", "Collect 1 × Iron ore", "Collect 1 × Coin", "Dig out the marked brick"], lines);
     }
 
+    [Fact]
+    public void A_building_objective_over_every_group_names_any_building()
+    {
+        var lines = ObjectiveDataExt.ToStrings([Data(ObjectiveType.ConstructBuilding, "ALL", "1", "3")]);
+        Assert.Equal(["Build 3 × any building"], lines);
+    }
+
     [Theory]
-    [InlineData("ALL", "1")]
     [InlineData("BGP001", "9")]
     [InlineData("BGP001", "")]
     [InlineData(null, null)]

@@ -76,6 +76,15 @@ internal sealed class FakeLoginBackend : ILoginBackend
         return Task.FromResult(DownloadSucceeds);
     }
 
+    /// <summary>Whether the cloud holds save files (null: unreadable).</summary>
+    public bool? CloudHoldsSaves { get; set; } = false;
+
+    public Task<bool?> CloudHoldsSavesAsync()
+    {
+        Calls.Add("read saves");
+        return Task.FromResult(CloudHoldsSaves);
+    }
+
     public Task<bool?> CloudSavesMatchLocalAsync()
     {
         Calls.Add("compare");

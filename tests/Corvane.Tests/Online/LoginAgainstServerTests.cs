@@ -113,7 +113,7 @@ public sealed class LoginAgainstServerTests : IDisposable
 
         SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = false });
         Assert.False(Await(Backend.CloudSavesMatchLocalAsync()));
-        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity());
+        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity { Trophys = [] });
         Assert.True(Await(Backend.UploadSavesAsync()));
         Assert.True(Await(Backend.CloudSavesMatchLocalAsync()));
     }
@@ -135,7 +135,7 @@ public sealed class LoginAgainstServerTests : IDisposable
         Device(here);
         QuickStartAndAccept();
         SaveLoadUtils.Current.Save("Settings.bin", new SettingsEntity { IsSoundMute = false });
-        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity());
+        SaveLoadUtils.Current.Save("Trophy.bin", new TrophyUtilsEntity { Trophys = [] });
         _account.Save();
         var before = (_account.Remember(), _account.ExistLocalSave);
 

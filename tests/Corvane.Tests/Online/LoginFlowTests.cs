@@ -153,20 +153,54 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Equal(Now.AddSeconds(60).Ticks, _account.LocalSynchronousTicks);
     }
 
-    [Theory]
-    [InlineData("an empty cloud", null)]
-    [InlineData("an older cloud", -60.0)]
-    public void Another_account_whose_cloud_holds_nothing_newer_takes_this_device_s_saves_without_a_question(string why, double? cloud)
+    [Fact]
+    public void Another_account_whose_cloud_is_empty_takes_this_device_s_saves_without_a_question()
     {
         _account.SetPlatform(PlatformType.Anonymous, "old-player");
         LocalStamp(Now);
         _backend.DifferentAccount = true;
-        CloudStamp(cloud is { } c ? Now.AddSeconds(c) : null);
+        CloudStamp(null);
 
         Assert.Equal(LoginOutcome.EnterGame, Run(PlatformType.Facebook));
 
-        Assert.True(_dialogs.Asked.Count == 0, why);
-        Assert.Equal(["read stamp", "read stamp", "upload", "login success Facebook"], _backend.Calls);
+        Assert.Empty(_dialogs.Asked);
+        Assert.Equal(["read stamp", "read saves", "read stamp", "upload", "login success Facebook"], _backend.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(null)]
+    public void Another_account_whose_cloud_has_no_stamp_but_may_hold_saves_is_asked_about(bool? holdsSaves)
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        _backend.DifferentAccount = true;
+        _backend.CloudHoldsSaves = holdsSaves;
+        CloudStamp(null);
+
+        Assert.Equal(LoginOutcome.ShowLoginChoice, Run(PlatformType.Facebook));
+
+        Assert.Equal(["take over"], _dialogs.Asked);
+        Assert.Equal(["read stamp", "read saves"], _backend.Calls);
+    }
+
+    [Theory]
+    [InlineData("a cloud a minute older", -60.0)]
+    [InlineData("a cloud 1.5 s older", -1.5)]
+    [InlineData("a cloud of the same moment", 0.0)]
+    [InlineData("a newer cloud", 60.0)]
+    public void Another_account_whose_cloud_holds_saves_is_asked_about_and_declining_sends_nothing(string why, double cloud)
+    {
+        _account.SetPlatform(PlatformType.Anonymous, "old-player");
+        LocalStamp(Now);
+        _backend.DifferentAccount = true;
+        _dialogs.TakeOver = false;
+        CloudStamp(Now.AddSeconds(cloud));
+
+        Assert.Equal(LoginOutcome.ShowLoginChoice, Run(PlatformType.Facebook));
+
+        Assert.True(_dialogs.Asked.Count == 1, why);
+        Assert.Equal(["read stamp"], _backend.Calls);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class SocialLinkPanelTests : IDisposable
     private readonly SocialLinkPanel _panel;
     private int _accountChanges;
     private readonly IDisposable _changes;
+    private readonly SceneUtils _scenes = new();
+    private readonly List<string> _signOuts = new();
 
     public SocialLinkPanelTests()
     {
@@ -32,8 +34,10 @@ public sealed class SocialLinkPanelTests : IDisposable
             b.RegisterInstance<ILoginBackend>(_backend);
             b.RegisterInstance(_account).ExternallyOwned();
             b.RegisterInstance(new SwitchAccountFlow(_backend, _account, new NoSaves()));
-            b.RegisterInstance(new SceneUtils());
+            b.RegisterInstance(_scenes).ExternallyOwned();
         });
+        _scenes.Bind(new NoSaves(), null, new RecordingSignOut(_signOuts));
+        _scenes.DataFolder = _f.DataFolder;
         _panel = _panels.Factories.Create<SocialLinkPanel>()!;
         _changes = MessageBroker.Default.Receive<ChangeSocialAccount>().Subscribe(_ => _accountChanges++);
     }
@@ -49,6 +53,13 @@ public sealed class SocialLinkPanelTests : IDisposable
     {
         public bool NeedSaveGame { get; set; } = true;
         public void RequestSave() { }
+    }
+
+    private sealed class RecordingSignOut(List<string> calls) : IAccountSignOut
+    {
+        public void ResetAccount() => calls.Add("reset account");
+        public void SignOut() => calls.Add("sign out");
+        public Task UnlinkSocialAsync() => Task.CompletedTask;
     }
 
     private static bool Shown(Corvane.Engine.Component? part) => part != null && part.GameObject.ActiveInHierarchy;
@@ -120,5 +131,58 @@ public sealed class SocialLinkPanelTests : IDisposable
 
         Assert.Empty(_backend.Calls);
         Assert.Equal(0, _accountChanges);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_whose_upload_failed_says_so_and_keeps_the_account_and_its_saves(bool throws)
+    {
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-1", "Tester 1", null);
+        _account.SetPlatform(PlatformType.Facebook, "player-1");
+        _account.Save();
+        _backend.Upload = () => throws ? Task.FromException<bool>(new BackendException(null, "connection reset")) : Task.FromResult(false);
+        var notices = new List<string>();
+        using var shown = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(m => notices.Add(m.Message));
+        _panel.Show();
+
+        _panel.SwitchButton!.Press(0);
+        _loop.Frames(SocialLinkPanel.SwitchDelayFrames + 5);
+
+        Assert.Equal(["UI_NOTIFICATION_CONTENT_SWITCH_UPLOAD_FAILED"], notices);
+        Assert.Empty(_signOuts);
+        Assert.True(File.Exists(_f.AccountFile));
+        Assert.Equal("player-1", _account.UUID);
+    }
+
+    [Fact]
+    public void A_second_switch_tap_while_the_upload_is_away_does_not_go_ahead_behind_a_failed_one()
+    {
+        _account.SetSocialInfo(PlatformType.Facebook, "test-identity:tester-1", "Tester 1", null);
+        _account.SetPlatform(PlatformType.Facebook, "player-1");
+        var uploads = new Queue<TaskCompletionSource<bool>>();
+        _backend.Upload = () =>
+        {
+            var upload = new TaskCompletionSource<bool>();
+            uploads.Enqueue(upload);
+            return upload.Task;
+        };
+        _panel.Show();
+
+        _panel.SwitchButton!.Press(0);
+        _loop.Frames(2);
+        _panel.SwitchButton.Press(1);
+        _loop.Frames(2);
+        Assert.Single(uploads);
+        uploads.Dequeue().SetResult(false);
+        _loop.Frames(SocialLinkPanel.SwitchDelayFrames + 5);
+        Assert.Empty(_signOuts);
+
+        // Tapped again once the notice said so: a new upload, and this one lets the account go.
+        _panel.SwitchButton.Press(2);
+        _loop.Frames(2);
+        uploads.Dequeue().SetResult(true);
+        _loop.Frames(SocialLinkPanel.SwitchDelayFrames + 5);
+        Assert.Contains("sign out", _signOuts);
     }
 }

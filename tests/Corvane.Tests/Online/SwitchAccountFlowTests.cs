@@ -44,8 +44,16 @@ public sealed class SwitchAccountFlowTests : IDisposable
         Assert.Equal(calls, _backend.Calls);
     }
 
-    [Fact]
-    public async Task The_switch_waits_for_the_upload_and_does_not_happen_when_it_fails()
+    public static TheoryData<string, Func<TaskCompletionSource<bool>, bool>> Failures => new()
+    {
+        { "refused", u => u.TrySetResult(false) },
+        { "no answer", u => u.TrySetException(new BackendException(null, "connection refused")) },
+        { "timed out", u => u.TrySetException(new TaskCanceledException("timeout")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task The_switch_waits_for_the_upload_and_does_not_happen_when_it_fails(string why, Func<TaskCompletionSource<bool>, bool> fail)
     {
         _account.SetSocialInfo(PlatformType.Google, "t", "n", null);
         var upload = new TaskCompletionSource<bool>();
@@ -54,7 +62,7 @@ public sealed class SwitchAccountFlowTests : IDisposable
         var prepared = new SwitchAccountFlow(_backend, _account, _saves).PrepareAsync(_ => Task.FromResult(true));
         Assert.False(prepared.IsCompleted);
 
-        upload.SetResult(false);
-        Assert.Equal(SwitchAccountFlow.Readiness.UploadFailed, await prepared);
+        fail(upload);
+        Assert.True(SwitchAccountFlow.Readiness.UploadFailed == await prepared, why);
     }
 }

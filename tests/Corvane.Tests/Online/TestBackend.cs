@@ -33,6 +33,7 @@ internal static class TestBackend
             DataFolder = Path.Combine(root, "data"),
             ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Server"),
             ServerKey = OnlineSettings.Current.ServerKey,
+            AcceptTestIdentities = true,
         };
         // Off the test's thread: a frame loop's context there runs continuations only between frames.
         return Task.Run(() => BackendServer.StartAsync(options)).GetAwaiter().GetResult();

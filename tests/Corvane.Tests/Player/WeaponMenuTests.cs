@@ -2,6 +2,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.Player.Ui.Fragments;
 using Corvane.Player.Ui.Panels;
@@ -59,6 +60,42 @@ public class WeaponMenuTests
         Assert.Equal(WeaponIds.CoolerGun, f.Player.EquippedWeapon!.Id);
         Assert.Equal(TranslationUtils.Translate("WEAPON_NAME_006"), Menu(f).NameText.Content);
         Assert.Equal(PlayerWeaponMenu.State.Shown, Menu(f).CurrentState);
+    }
+
+    [Fact]
+    public void In_a_mission_the_bar_lists_every_tool_owned_and_bars_what_the_rule_forbids()
+    {
+        using var f = new DigFixture(useSaveFiles: false, campaign: true);
+        var weapons = f.Dig.Weapons;
+        // Owned: the drill, a crafted pump gun and laser; never crafted: the bomber. The rule bars the laser and the bomber.
+        weapons.GetWeaponById(WeaponIds.PumperGun)!.Unlock();
+        weapons.GetWeaponById(WeaponIds.LaserGun)!.Unlock();
+        weapons.ForbidWeapon(WeaponIds.LaserGun);
+        weapons.ForbidWeapon(WeaponIds.BomberGun);
+        Open(f);
+
+        var tools = weapons.Weapons.Where(w => !w.IsDetector).Select(w => w.Id).ToList();
+        Assert.Equal(tools.Order(), Menu(f).Items.Where(i => !i.IsDetector).Select(i => i.WeaponId).Order());
+        foreach (var item in Menu(f).Items.Where(i => !i.IsDetector))
+        {
+            var weapon = weapons.GetWeaponById(item.WeaponId)!;
+            var usable = weapon.CurrentState is not (WeaponState.Locked or WeaponState.Forbidding);
+            Assert.Equal(!usable, item.Toggle.IsDisabled);
+            Assert.Equal(!usable, item.LockedOverlay!.ActiveSelf);
+        }
+        Assert.Equal(WeaponState.Locked, weapons.GetWeaponById(WeaponIds.BomberGun)!.CurrentState);
+        Assert.Equal(TranslationUtils.Translate(PlayerWeaponMenuBuilder.LockedKey), Item(f, WeaponIds.BomberGun).LockedText!.Content);
+        Assert.Equal(TranslationUtils.Translate(PlayerWeaponMenuBuilder.ForbiddenKey), Item(f, WeaponIds.LaserGun).LockedText!.Content);
+        Assert.False(Item(f, WeaponIds.PumperGun).Toggle.IsDisabled);
+
+        var changes = new List<PlayerWeaponChanged>();
+        using var _ = MessageBroker.Default.Receive<PlayerWeaponChanged>().Subscribe(changes.Add);
+        Item(f, WeaponIds.LaserGun).Toggle.OnPointerClick(new Engine.UI.PointerEventData());
+        f.Runner.Frames(30);
+        Assert.Empty(changes);
+        Item(f, WeaponIds.PumperGun).Toggle.OnPointerClick(new Engine.UI.PointerEventData());
+        Assert.True(f.RunUntil(() => changes.Count == 1 && f.Player.CurrentState == PlayerState.Idle));
+        Assert.Equal(WeaponIds.PumperGun, f.Player.EquippedWeapon!.Id);
     }
 
     [Fact]

@@ -206,6 +206,10 @@ public class WeaponRulesTests
         row.IsAvailable = false;
         using var tool = Make(row);
         Assert.False(tool.IsUnlocked);
+        // Barring a tool not owned leaves it locked; an owned one is barred for good.
+        tool.Forbid();
+        Assert.Equal(WeaponState.Locked, tool.CurrentState);
+        tool.Unlock();
         tool.Forbid();
         Assert.Equal(WeaponState.Forbidding, tool.CurrentState);
         Assert.True(tool.IsUnlocked);

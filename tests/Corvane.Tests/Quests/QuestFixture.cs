@@ -102,7 +102,8 @@ internal sealed class QuestFixture : IDisposable
         Guide = new TestGuide(tutorialOver);
         Player = new GameObject("Player").AddComponent<PlayerFacade>();
         Objectives = new ObjectiveFixture(Bus, inventory: Inventory.Facade, player: Player, buildings: Buildings);
-        Manager = new QuestManagerFacade(List, Tracks, Guide, Tables, id => { ChestRolls++; return ChestItems.GetValueOrDefault(id ?? "", []); }, Bus);
+        Manager = new QuestManagerFacade(List, Tracks, Guide, Tables, id => { ChestRolls++; return ChestItems.GetValueOrDefault(id ?? "", []); }, Bus,
+            Inventory.Facade);
         Services = new QuestServices(Bus, Frames, Lock, Manager, Objectives.Factory, Popups, Objectives.Clock, Buildings, Player,
             Inventory.Facade, Objectives.Grid, Npcs, Database.DataCollection.Instance);
         Factory = new QuestFactory(Services);

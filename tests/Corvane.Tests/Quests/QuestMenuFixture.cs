@@ -55,7 +55,7 @@ internal sealed class QuestMenuFixture : IDisposable
         Panels = UI.TestPanels.Create(factories, Bus, Ui.Canvas.GameObject, run: Ui.Run);
         GoTo = new TaskGoTo(Bus, Quests.Buildings, Workshop, Quests.Player, Quests.Objectives.Grid,
             new TestGate(gate ?? (_ => true)), _camera, action => action());
-        // The menu, its views, rows and chest popups take the quests, their tables, the go-to, the workshop, the server and game clocks, the bus and the panel manager from the scene's container.
+        // The menu, its views, rows and chest popups take the quests, their tables, the go-to, the workshop, the server and game clocks, the bus, the pictures and the panel manager from the scene's container.
         _scene = SceneContainer.Build("Quest menu test", [new DelegateInstaller(b =>
         {
             b.RegisterInstance(Panels).ExternallyOwned();
@@ -67,6 +67,7 @@ internal sealed class QuestMenuFixture : IDisposable
             b.RegisterInstance(Quests.ServerClock).As<IUtcClock>().ExternallyOwned();
             b.RegisterInstance(Bus).ExternallyOwned();
             b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
             b.RegisterInstance(Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         })], world: GameWorld.Active);
         Watch<ClosePopupPanel>();

@@ -63,12 +63,72 @@ public class QuestMenuTests
         Assert.All(menu.listView.Listed, q => Assert.False(q.IsNew));
         Assert.True(menu.badges[(int)QuestType.Main].Content!.ActiveSelf);
         Assert.Equal("2", menu.badges[(int)QuestType.Main].Number!.Content);
-        Assert.True(menu.badges[(int)QuestType.Daily].Content!.ActiveSelf);
+        // A daily quest given but not met yet leaves nothing to claim on its tab.
+        Assert.False(menu.badges[(int)QuestType.Daily].Content!.ActiveSelf);
 
         menu.OnCategorySwitched("Main");
         Assert.False(menu.badges[(int)QuestType.Main].Content!.ActiveSelf);
         Assert.False(menu.listView.noQuestTipGo!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_weekly_badge_counts_the_quests_met_and_the_chests_opened_not_the_quests_given()
+    {
+        using var f = new QuestMenuFixture();
+        var met = f.Quests.Accepted(Row("WEEK0001", QuestType.Weekly));
+        f.Quests.Accepted(Row("WEEK0002", QuestType.Weekly));
+        f.Quests.Accepted(Row("WEEK0003", QuestType.Weekly, QuestFixture.Have("ITEM0102", 5)));
+        var menu = Open(f);
+        Assert.False(menu.badges[(int)QuestType.Weekly].Content!.ActiveSelf);
+
+        f.Quests.Give("ITEM0101", 3);
+        f.Quests.Frame();
+        Assert.True(met.IsQuestCompletable.CurrentValue);
+        f.Quests.Tables.ChestRows.Add(new DateQuestRewardsData { Id = "W1", Type = QuestType.Weekly, Level = 1, RewardPoint = 10, CultureUpperLimit = 100 });
+        f.Quests.Tracks.Week.Value = new Entities.DateQuestRewardsEntity { CurrPoints = 10, RewardsIds = ["W1", null, null], AcceptRewardsIds = new string?[3] };
+        menu.RefreshBadges();
+        // Two quests met by the ore, and the chest.
+        Assert.Equal("3", menu.badges[(int)QuestType.Weekly].Number!.Content);
+        Assert.True(menu.badges[(int)QuestType.Weekly].Content!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_row_shows_its_givers_face_on_the_card_of_its_kind_and_no_card_for_a_quest_without_a_giver()
+    {
+        using var f = new QuestMenuFixture();
+        f.Quests.Accepted(Given(Row("MAIN0001"), "ROLE_PROFESSOR"));
+        f.Quests.Accepted(Given(Row("SIDE0001", QuestType.Side), "ROLE_MINER"));
+        f.Quests.Accepted(Row("SIDE0002", QuestType.Side));
+        f.Quests.Accepted(Given(Row("DAY0001", QuestType.Daily), "ROLE_SURVIVOR"));
+
+        var menu = Open(f);
+        var shown = Faces(menu);
+        Assert.Equal(("Main", "Professor Head"), shown["MAIN0001"]);
+        Assert.Equal(("Side", "Miner Head"), shown["SIDE0001"]);
+        Assert.Equal(("none", ""), shown["SIDE0002"]);
+
+        menu.OnCategorySwitched("Daily");
+        f.Ui.Frames(3);
+        Assert.Equal(("Daily", "Survivor Head"), Faces(menu)["DAY0001"]);
+    }
+
+    private static QuestData Given(QuestData row, string role)
+    {
+        row.Role = role;
+        return row;
+    }
+
+    /// <summary>Per bound row: which card shows (main, side, daily) and the head its face draws.</summary>
+    private static Dictionary<string, (string Card, string Head)> Faces(QuestMenuPanel menu) =>
+        BoundRows(menu).ToDictionary(r => r.Bound!.Id, r =>
+        {
+            var cards = new[] { ("Main", r.roleMainHead!), ("Side", r.roleSubHead!), ("Daily", r.roleDWHead!) }
+                .Where(c => c.Item2.Transform.Parent!.GameObject.ActiveSelf).ToList();
+            if (cards.Count == 0) return ("none", "");
+            var (card, face) = Assert.Single(cards);
+            Assert.False(face.Sprite!.IsPlaceholder, face.Sprite.Path);
+            return (card, face.Sprite.Path[(Database.ResourceLoader.RoleHeadFolder.Length + 1)..]);
+        });
 
     [Fact]
     public void Before_the_tutorial_ends_the_date_tabs_are_shut_their_badges_hidden_and_no_go_button_shows()
@@ -111,15 +171,15 @@ public class QuestMenuTests
         var rows = BoundRows(menu).ToDictionary(r => r.Bound!.Id);
 
         var main = rows["MAIN0001"];
-        Assert.False(main.completeButton!.Interactable);
-        Assert.True(main.completeLockedButton!.GameObject.ActiveSelf);
-        Assert.True(main.completeLockedButton.Press(1_000_000 + Environment.TickCount64));
+        Assert.False(main.completeButton!.Disable);
+        Assert.True(main.completeButton.DisableButton!.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.DisableButton.Press(1_000_000 + Environment.TickCount64));
         Assert.Equal(QuestMenuQuestListItem.LockedTitle, f.Sent<ShowConfirmPanel>().Single().Title);
 
         f.Quests.Give("ITEM0101", 1);
         f.Quests.Frame(2);
-        Assert.True(main.completeButton.Interactable);
-        Assert.False(main.completeLockedButton.GameObject.ActiveSelf);
+        Assert.True(main.completeButton.Disable);
+        Assert.False(main.completeButton.DisableButton.GameObject.ActiveSelf);
         Assert.Equal("1/1", main.progressLabels[0].taskLabelText!.Content);
 
         Assert.Equal([true, false, false, false], main.rewards.Select(r => r.GameObject.ActiveSelf));
@@ -128,7 +188,6 @@ public class QuestMenuTests
 
         var side = rows["SIDE0001"];
         Assert.False(side.completeButton!.GameObject.ActiveSelf);
-        Assert.False(side.completeLockedButton!.GameObject.ActiveSelf);
         Assert.True(side.autoCompletedMark!.ActiveSelf);
     }
 
@@ -173,6 +232,10 @@ public class QuestMenuTests
 
         var bar = menu.listView.activityBar!;
         Assert.Equal(expected, bar.scaleItemArray.Select(c => c.CurrentTrigger));
+        // Each chest's picture is its level's chest, shut until reached, shining while it waits, open once claimed.
+        var looks = expected.Select((e, i) => $"ActivityChest {i + 1} " + e switch { "Ready" => "Shining", "Open" => "Open", _ => "Shut" });
+        Assert.Equal(looks, bar.scaleItemArray.Select(c => c.chestImg!.Sprite!.Path[(Database.ResourceLoader.UIIconFolder.Length + 1)..]));
+        Assert.All(bar.scaleItemArray, c => Assert.False(c.chestImg!.Sprite!.IsPlaceholder, c.chestImg.Sprite.Path));
         Assert.Equal(Math.Min(1f, points / 100f), bar.progressImg!.Value, 3);
         var half = bar.scaleItemArray[0].BarHalfWidth;
         Assert.Equal([-0.8f * half, 0f, half], bar.scaleItemArray.Select(c => c.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X));

@@ -108,6 +108,37 @@ public class TaskGoToTests
     }
 
     [Fact]
+    public void A_building_objective_over_every_group_opens_the_build_menu_on_its_first_tab()
+    {
+        using var b = new BuildingFixture();
+        var (goTo, sent, watch) = OverBase(b, buildDetailStep: true);
+        using var _ = watch;
+
+        goTo.Go(ObjectiveFixture.Data(ObjectiveType.ConstructBuilding, "ALL", "1", "3"));
+
+        Assert.Null(Assert.IsType<ShowBuildMenuPanel>(Assert.Single(sent)).ToggleName);
+    }
+
+    [Theory]
+    [InlineData(ObjectiveType.ConstructBuilding, true)]
+    [InlineData(ObjectiveType.ReachDepth, true)]
+    [InlineData(ObjectiveType.UseTeleport, true)]
+    [InlineData(ObjectiveType.TimePassed, false)]
+    [InlineData(ObjectiveType.TileKindDigged, false)]
+    [InlineData(ObjectiveType.AutoComplete, false)]
+    public void The_go_button_shows_only_for_an_objective_it_leads_to(ObjectiveType type, bool shown)
+    {
+        using var f = new QuestMenuFixture();
+        var label = f.Ui.Canvas.GameObject.AddComponent<TaskProgressLabel>();
+        label.goButton = Engine.UI.UiBuilder.CreateButton("Go", f.Ui.Canvas.GameObject, "Go");
+        var task = new TaskProgress(ObjectiveFixture.Data(type, "ALL", "1", "3"), default, 0, 3, string.Empty, string.Empty);
+
+        label.Refresh(task, tutorialOver: true);
+
+        Assert.Equal(shown, label.goButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_upgrade_objective_turns_to_the_building_and_opens_its_detail_at_the_upgrade()
     {
         using var b = new BuildingFixture();

@@ -79,20 +79,40 @@ public class AccountStoreTests : IDisposable
     public void Games_making_the_key_at_the_same_moment_all_seal_with_the_one_that_landed()
     {
         // Games on other data folders share the key file; on a fresh home they all make it at once.
-        var games = Enumerable.Range(0, 16).Select(_ => new AccountTokenProtector(_keyFile)).ToArray();
-        var sealedTokens = new string?[games.Length];
-        using var together = new Barrier(games.Length);
-        var threads = games.Select((game, i) => new Thread(() =>
+        // One round seldom meets the race: several fresh homes, each with its games starting together.
+        for (var round = 0; round < 12; round++)
         {
-            together.SignalAndWait();
-            sealedTokens[i] = game.Protect(Social, nameof(AccountEntity.SocialToken));
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+            var keyFile = Path.Combine(_root.Path, "home-" + round, "account.key");
+            var games = Enumerable.Range(0, 16).Select(_ => new AccountTokenProtector(keyFile)).ToArray();
+            var sealedTokens = new string?[games.Length];
+            using var together = new Barrier(games.Length);
+            var threads = games.Select((game, i) => new Thread(() =>
+            {
+                together.SignalAndWait();
+                sealedTokens[i] = game.Protect(Social, nameof(AccountEntity.SocialToken));
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
 
-        var later = new AccountTokenProtector(_keyFile);
-        Assert.All(sealedTokens, t => Assert.Equal(Social, later.Unprotect(t, nameof(AccountEntity.SocialToken))));
-        Assert.Equal(new[] { "account.key" }, Directory.GetFiles(Path.GetDirectoryName(_keyFile)!).Select(Path.GetFileName));
+            var later = new AccountTokenProtector(keyFile);
+            Assert.All(sealedTokens, t => Assert.Equal(Social, later.Unprotect(t, nameof(AccountEntity.SocialToken))));
+            Assert.Equal(new[] { "account.key" }, Directory.GetFiles(Path.GetDirectoryName(keyFile)!).Select(Path.GetFileName));
+        }
+    }
+
+    [Fact]
+    public void A_key_file_cut_off_while_it_was_made_is_set_aside_and_a_new_key_seals()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_keyFile)!);
+        File.WriteAllBytes(_keyFile, new byte[5]);
+        var game = new AccountTokenProtector(_keyFile);
+
+        var token = game.Protect(Social, nameof(AccountEntity.SocialToken));
+
+        Assert.Equal(Social, new AccountTokenProtector(_keyFile).Unprotect(token, nameof(AccountEntity.SocialToken)));
+        Assert.Equal(32, new FileInfo(_keyFile).Length);
+        var aside = Directory.GetFiles(Path.GetDirectoryName(_keyFile)!).Select(Path.GetFileName).Single(n => n != "account.key");
+        Assert.StartsWith("account.key.damaged-", aside);
     }
 
     [Fact]

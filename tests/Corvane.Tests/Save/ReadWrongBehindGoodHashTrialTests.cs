@@ -10,7 +10,7 @@ namespace Corvane.Tests.Save;
 
 /// <summary>
 /// Each file of the saved game of two real sessions is replaced by a record that does not read as
-/// its own (an empty array, nil, another type, a record cut short, a grid without cells) and the
+/// its own (an empty array, nil, another type, a record cut short, one of nils only, a grid without cells) and the
 /// commit record is rewritten to match it, as a writer with a fault of its own would leave it. The
 /// start must load the whole previous set, lose none of its files and mix in none of the newer ones.
 /// </summary>
@@ -31,6 +31,7 @@ public class ReadWrongBehindGoodHashTrialTests
         // An earlier build wrote "Badge.bin" as the bare map: that one still reads.
         if (file != "Badge.bin") yield return ("a map", Compressed<object>(new Dictionary<string, int>()));
         if (layout > 1) yield return ("one member short", Compressed<object>(new object?[layout - 1]));
+        yield return ("a record of nils only", Compressed<object>(new object?[layout]));
         if (file == "Cells.bin") yield return ("a grid without cells", Compressed(new GridManagerEntity()));
     }
 

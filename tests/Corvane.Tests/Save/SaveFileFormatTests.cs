@@ -102,6 +102,17 @@ public class SaveFileFormatTests
     }
 
     [Fact]
+    public void A_reward_track_writes_its_slots_as_a_string_array_with_nil_for_an_empty_slot()
+    {
+        var track = new DateQuestRewardsEntity { RewardsIds = ["C1", null], AcceptRewardsIds = null };
+        var hex = Plain(track);
+        Assert.EndsWith("92A24331C0C0", hex);
+        var read = Read<DateQuestRewardsEntity>(hex);
+        Assert.Equal(new string?[] { "C1", null }, read.RewardsIds);
+        Assert.Null(read.AcceptRewardsIds);
+    }
+
+    [Fact]
     public void Records_tolerate_fewer_and_more_members()
     {
         // Four of seven: the maps stay null and the count 0.

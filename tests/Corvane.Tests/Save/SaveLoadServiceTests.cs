@@ -66,7 +66,7 @@ public class SaveLoadServiceTests : IDisposable
     {
         var saves = NewService();
         Assert.True(saves.Save("Settings.bin", new SettingsEntity()));
-        Assert.True(saves.Save("Badge.bin", new BadgeEntity()));
+        Assert.True(saves.Save("Badge.bin", new BadgeEntity { BadgeInfo = new() }));
 
         var bytes = File.ReadAllBytes(_folder["Settings.bin"]);
         Assert.Equal("92D46206C6000000076095C2C2C2C2C2", ToHex(bytes));
@@ -250,7 +250,7 @@ public class SaveLoadServiceTests : IDisposable
     {
         var saves = NewService();
         foreach (var name in SaveLoadService.ServerStoragePaths.Reverse()) saves.Save(name, new AnalyticsManagerEntity());
-        saves.Save("Badge.bin", new BadgeEntity());
+        saves.Save("Badge.bin", new BadgeEntity { BadgeInfo = new() });
         var backend = new FakeBackend();
         var account = new FakeAccount();
 
@@ -282,7 +282,7 @@ public class SaveLoadServiceTests : IDisposable
     public async Task Download_commits_the_backend_copies_as_one_set_and_keeps_files_it_does_not_hold()
     {
         var saves = NewService();
-        saves.Save("Quest.bin", new QuestManagerEntity());
+        saves.Save("Quest.bin", new QuestManagerEntity { Quests = [] });
         saves.Save("Guide.bin", new GuideEntity { GuideID = "GUIDE012" });
         var guide = File.ReadAllBytes(_folder["Guide.bin"]);
         var remoteQuest = MessagePackSerializer.Serialize(new QuestManagerEntity { Quests = [] }, SaveFormats.CompressedOptions);
@@ -315,14 +315,14 @@ public class SaveLoadServiceTests : IDisposable
     public async Task Download_with_one_unknown_or_undecodable_copy_writes_nothing_and_reports_failure(string key, string? hex)
     {
         var saves = NewService();
-        saves.Save("Quest.bin", new QuestManagerEntity());
+        saves.Save("Quest.bin", new QuestManagerEntity { Quests = [] });
         var quest = File.ReadAllBytes(_folder["Quest.bin"]);
         var before = _folder.Names().ToList();
         var backend = new FakeBackend
         {
             Stored = new Dictionary<string, string>
             {
-                ["Quest.bin"] = Convert.ToBase64String(MessagePackSerializer.Serialize(new QuestManagerEntity(), SaveFormats.CompressedOptions)),
+                ["Quest.bin"] = Convert.ToBase64String(MessagePackSerializer.Serialize(new QuestManagerEntity { Quests = [] }, SaveFormats.CompressedOptions)),
                 [key] = hex == null ? "not base64!" : Convert.ToBase64String(Hex(hex)),
             },
         };
@@ -348,7 +348,7 @@ public class SaveLoadServiceTests : IDisposable
     public async Task Download_refuses_a_copy_whose_record_is_cut_short_as_the_next_start_would()
     {
         var saves = NewService();
-        saves.Save("Quest.bin", new QuestManagerEntity());
+        saves.Save("Quest.bin", new QuestManagerEntity { Quests = [] });
         var quest = File.ReadAllBytes(_folder["Quest.bin"]);
         // An empty array decodes as a record of zeros, but the next start keeps it aside as damaged.
         var empty = MessagePack.MessagePackSerializer.Serialize(Array.Empty<object>(), Corvane.Entities.Formats.SaveFormats.CompressedOptions);

@@ -1,3 +1,4 @@
+using Corvane.Managers.ShopManager;
 using Corvane.Entities;
 using Corvane.Utils;
 using MessagePack;
@@ -36,8 +37,10 @@ public class TakeoverKillTrialTests
                     before.Save(AccountStore.FilePath, new AccountEntity { UUID = Old.Account });
                     before.Save("Settings.bin", new SettingsEntity { IsSoundMute = Old.Mute });
                     before.Save("Player.bin", new PlayerEntity { EquippedWeapon = Old.Weapon });
-                    before.Save("Trophy.bin", new TrophyUtilsEntity());
+                    before.Save("Trophy.bin", new TrophyUtilsEntity { Trophys = [] });
                 });
+            // The old player's receipts beside the sets are theirs: they go with the old saves.
+            before.SaveOutsideSets(PendingPurchases.LedgerFileName, new PendingPurchasesEntity { Purchases = [new() { Receipt = "r", ProductId = "p" }] });
 
             var files = new FaultyFileSystem { KillAtStep = kill };
             var dying = Service(folder.Path, files);
@@ -52,8 +55,9 @@ public class TakeoverKillTrialTests
             after.RecoverAtStart();
             var state = (after.Load<AccountEntity>(AccountStore.FilePath)?.UUID, after.Load<SettingsEntity>("Settings.bin")?.IsSoundMute,
                 after.Load<PlayerEntity>("Player.bin")?.EquippedWeapon, after.Exists("Trophy.bin"));
-            if (state == Old) old++;
-            else if (state == New) taken++;
+            var ledgerKept = after.Exists(PendingPurchases.LedgerFileName);
+            if (state == Old && ledgerKept) old++;
+            else if (state == New && !ledgerKept) taken++;
             else if (state.Item1 == null || state.Item2 == null || state.Item3 == null)
             {
                 lost++;
@@ -62,7 +66,7 @@ public class TakeoverKillTrialTests
             else
             {
                 mixed++;
-                faults.Add($"kill at step {kill}: mixed {state}");
+                faults.Add($"kill at step {kill}: mixed {state}, the old player's ledger {(ledgerKept ? "kept" : "gone")}");
             }
             if (!files.Killed) break;
         }

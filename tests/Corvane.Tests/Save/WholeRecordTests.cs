@@ -27,6 +27,20 @@ public class WholeRecordTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
+    public void A_record_of_nils_only_is_a_damaged_file(string file)
+    {
+        var record = new object?[Members(file).Length];
+        File.WriteAllBytes(_folder[file], MessagePackSerializer.Serialize(record, SaveFormats.CompressedOptions));
+        using var log = new LogCapture();
+
+        Assert.Null(Load(file));
+
+        Assert.True(log.Has(LogLevel.Error, file, "damaged"), log.All);
+        Assert.StartsWith(file + ".damaged-", Assert.Single(_folder.Names()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
     public void A_whole_record_and_one_with_members_of_a_later_build_load(string file)
     {
         var members = Members(file);
@@ -52,11 +66,11 @@ public class WholeRecordTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder[aside]));
     }
 
-    // The members a fresh record of the file is written with, as plain values.
+    // The members of a record of the file with every member filled, as plain values.
     private static object?[] Members(string file)
     {
         var type = SaveFileCatalog.RecordTypes[file];
-        var bytes = MessagePackSerializer.Serialize(type, Activator.CreateInstance(type), SaveFormats.PlainOptions);
+        var bytes = MessagePackSerializer.Serialize(type, SampleRecord.Of(type), SaveFormats.PlainOptions);
         return MessagePackSerializer.Deserialize<object?[]>(bytes, SaveFormats.PlainOptions);
     }
 

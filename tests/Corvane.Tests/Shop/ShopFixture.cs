@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
 using Corvane.Net.Config;
@@ -59,6 +60,7 @@ internal sealed class ShopWorld : IShopServices
     public List<string> Unlocked { get; } = new();
     public List<int> MissionPurchases { get; } = new();
     public bool IsCampaign { get; set; }
+    public IItemRoom Room { get; set; } = UnlimitedItemRoom.Instance;
     public Dictionary<string, int>? Roll { get; set; } = new() { ["ITEM0101"] = 3, ["ITEM0102"] = 2 };
 
     public bool Enough(string currencyItem, int amount)
@@ -69,6 +71,11 @@ internal sealed class ShopWorld : IShopServices
     }
 
     public void PurchaseInCampaign(int amount) => MissionPurchases.Add(amount);
+
+    public bool IsNewTool(string? toolId) => toolId == "TOOL003" && !Unlocked.Contains(toolId) && !Owned;
+
+    /// <summary>The player owns the first top-up's tool already.</summary>
+    public bool Owned { get; set; }
 
     public bool UnlockTool(string? toolId)
     {

@@ -2,6 +2,8 @@ using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Managers.ShopManager;
+using Corvane.Net;
+using Corvane.Net.Config;
 using Corvane.Tests.Save;
 using Xunit;
 
@@ -48,6 +50,27 @@ public class ShopPricingTests
         // The day's first buy is gone, the discount stays: now the table price is the struck one.
         Assert.Equal((35f, 45f), (f.Shop.PriceOf(f.Row("COIN_2")).Amount, f.Shop.PriceOf(f.Row("COIN_2")).Struck));
     }
+
+    public static TheoryData<string, BackendStoredObject[]?, float> ConfigReplies => new()
+    {
+        { "a failed read keeps the discount", null, 35f },
+        { "an empty reply keeps the discount", [], 35f },
+        { "a reply of configs without the shop's drops it", [new("system", "other", "{}")], 40f },
+        { "a new shop document replaces it", [new("system", ShopDiscounts.Key, Discount(30))], 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfigReplies))]
+    public void The_discounts_change_only_with_a_reply_that_holds_configs(string why, BackendStoredObject[]? reply, float shown)
+    {
+        using var f = new ShopFixture();
+        f.Discounts.Read(Discount(35));
+        f.Discounts.ReadReply(reply);
+        Assert.True(shown == f.Shop.PriceOf(f.Row("COIN_2")).Amount, why);
+    }
+
+    private static string Discount(int price) =>
+        $$"""{ "Discount": { "Shops": [ { "Id": "COIN_2", "Price": {{price}} } ], "ValidTicks": 662380416000000000 } }""";
 
     [Theory]
     // The day's first buy is free: the discount waits for the table price; the table's own strike stays.
@@ -410,6 +433,21 @@ public class ShopPurchaseTests
         Assert.False(f.Shop.OnPurchaseSuccess(id));
         Assert.Empty(f.Credited);
         Assert.False(f.Shop.HasAnyPurchase);
+    }
+
+    [Fact]
+    public void Whether_a_pack_was_bought_is_unknown_until_the_shop_read_its_file_and_known_at_every_later_start()
+    {
+        using var f = new ShopFixture(start: false);
+        Assert.Null(f.Shop.AnyPurchase.CurrentValue);
+        f.Shop.Start(new ShopSaveFile(f.Saves));
+        Assert.False(f.Shop.AnyPurchase.CurrentValue);
+
+        Assert.True(f.Shop.OnPurchaseSuccess("BUCK_02"));
+        Assert.True(f.Shop.AnyPurchase.CurrentValue);
+        Assert.True(f.Shop.Save());
+
+        Assert.True(f.Reopen().AnyPurchase.CurrentValue);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using R3;
 using Autofac;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
@@ -68,19 +69,48 @@ public class ShopScreensHostTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(6)]
-    public void The_top_up_popups_show_as_many_rewards_as_fit_and_hide_the_other_slots(int items)
+    public void The_top_up_popups_show_as_many_rewards_as_fit_each_with_its_icon_and_hide_the_other_cards(int items)
     {
         using var s = new ShopScene();
-        s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM010" + i, i)).ToArray();
+        s.Shop.Rows.Config!.FirstPurchaseItems = Enumerable.Range(1, items).Select(i => new Database.Types.ItemRequirement("ITEM000" + i, i)).ToArray();
         MessageBroker.Default.Publish(new ShowTopUpGetPanel());
         var reward = s.Popup<EventTopUpGetPanel>()!;
-        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.ActiveSelf));
-        // No empty cell stays behind a hidden label.
-        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), reward.rewards.Count(r => r.GameObject.Transform.Parent!.GameObject.ActiveSelf));
+        // No empty card stays on screen, and each shows its item's icon.
+        var shown = reward.rewards.Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal(Math.Min(items, ShopPopupTemplates.RewardSlots), shown.Count);
+        Assert.Equal(shown.Select(r => Database.ResourceLoader.ItemIconFolder + "/" + s.Items.Tables.GetItemData(r.ItemId)!.Icon), shown.Select(r => r.itemIcon!.Sprite?.Path));
+        // The cards shown stand centred under the tip, side by side.
+        var xs = shown.Select(r => r.GameObject.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X).ToList();
+        Assert.Equal(0f, xs.Sum(), 3);
+        Assert.Equal(xs.Count, xs.Distinct().Count());
         // The shop gave the reward already: the button only closes.
         reward.goButton.Press(10);
+        Assert.True(reward.IsClosing);
+        // Gone once its exit animation has played.
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpGetPanel>());
         Assert.Empty(s.Shop.Credited);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_top_up_popups_promise_a_new_tool_only_to_a_player_who_does_not_own_it(bool owned)
+    {
+        using var s = new ShopScene();
+        s.Items.Tables.Weapons["TOOL003"] = new Database.Tables.WeaponData { Id = "TOOL003", Name = "WEAPON_NAME_003" };
+        s.Shop.World.Owned = owned;
+
+        MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
+        var offer = s.Popup<EventTopUpDetailPanel>()!;
+        Assert.Equal(owned ? TopUpRewards.OfferKey : TopUpRewards.OfferWithToolKey, offer.tipText!.InitialValue);
+        offer.closeButton.Press(10);
+
+        // The purchase gives the reward: its popup names what was given.
+        using var forward = s.Shop.Bus.Receive<ShowTopUpGetPanel>().Subscribe(m => MessageBroker.Default.Publish(m));
+        s.Shop.Shop.OnPurchaseSuccess("BUCK_01");
+        var given = s.Popup<EventTopUpGetPanel>()!;
+        Assert.Equal(owned ? TopUpRewards.GivenKey : TopUpRewards.GivenWithToolKey, given.tipText!.InitialValue);
     }
 
     [Fact]
@@ -90,6 +120,7 @@ public class ShopScreensHostTests
         MessageBroker.Default.Publish(new ShowTopUpDetailPanel());
         var offer = s.Popup<EventTopUpDetailPanel>()!;
         offer.goButton.Press(10);
+        s.Loop.Seconds(0.5);
         Assert.Null(s.Popup<EventTopUpDetailPanel>());
         Assert.True(s.Host.ShopPanel!.GameObject.ActiveSelf);
         Assert.Equal(ShopCategories.Category.Currency, s.Host.ShopPanel.listView.Current);

@@ -325,4 +325,32 @@ public class TrophyScreenTests : IDisposable
         Assert.Equal(["T1"], previews);
         Settle();
     }
+
+    [Theory]
+    [InlineData(0, "Trophy_Bronze")]
+    [InlineData(1, "Trophy_Silver")]
+    [InlineData(2, "Trophy_Gold")]
+    [InlineData(3, "Trophy_Crystal")]
+    [InlineData(7, "Trophy_Crystal")]
+    public void The_trophys_tier_picks_the_cup_of_its_row_its_popups_and_its_notice(int level, string icon)
+    {
+        using var f = new TrophyFixture();
+        f.Row("T1", level, cells: (1, 1));
+        f.Start().Frame();
+        f.Dig(1, 1);
+        f.Frame(2);
+        Provide(f);
+        var row = TrophyTemplates.Row(Root());
+        var preview = TrophyTemplates.RewardsPreview(Root());
+        var claim = TrophyTemplates.ClaimPopup(Root());
+        var notice = TrophyTemplates.Notice(Root());
+
+        row.Refresh(f.Get("T1"));
+        preview.Show("T1");
+        claim.Show("T1");
+        notice.Show("T1");
+        var path = Corvane.Database.ResourceLoader.UIIconFolder + "/" + icon;
+        Assert.Equal([path, path, path, path], new[] { row.trophyImg, preview.trophyIcon, claim.trophyIcon, notice.trophyIcon }.Select(i => i!.Sprite?.Path));
+        Settle();
+    }
 }

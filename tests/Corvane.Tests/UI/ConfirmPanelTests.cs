@@ -1,3 +1,4 @@
+using R3;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -174,6 +175,39 @@ public class ConfirmPanelTests
         Assert.True(firstDialog.IsDestroyed);
         Assert.False(second.IsCompleted);
         Assert.Single(m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>());
+    }
+
+    [Fact]
+    public void A_game_beside_this_one_showing_a_dialog_meanwhile_keeps_its_own_and_this_game_closes_only_its_own()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        var otherHost = new GameHost("other game");
+        UiLoop otherLoop;
+        PanelManager other;
+        using (GameHost.Enter(otherHost))
+        {
+            otherLoop = new UiLoop();
+            other = otherLoop.Manager();
+        }
+        // The other game shows its dialog while this one's is being shown, as a game on another thread may.
+        using var meanwhile = MessageBroker.Default.Receive<ShowConfirmPanel>().Subscribe(_ =>
+        {
+            using (GameHost.Enter(otherHost)) MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", true, null));
+        });
+        using var cts = new CancellationTokenSource();
+        var task = ConfirmPanel.ShowAsync(MessageBroker.Default, "UI_TITLE", "UI_MESSAGE", true, cts.Token);
+        var mine = m.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
+        ConfirmPanel theirs;
+        using (GameHost.Enter(otherHost)) theirs = other.PanelRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
+
+        cts.Cancel();
+        loop.Seconds(0.4);
+
+        Assert.True(task.IsCanceled);
+        Assert.True(mine.IsClosing || mine.IsDestroyed);
+        Assert.False(theirs.IsClosing || theirs.IsDestroyed);
+        using (GameHost.Enter(otherHost)) otherLoop.Dispose();
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class DebuggerTests
         {
             Assert.True(Corvane.Utils.Localization.SetLanguage(language));
             var ui = loop.Hud();
-            ui.Debugger.Visible = true;
+            ui.Debugger.AllowDebugging = true;
             ui.Debugger.ToggleExpansion();
             var lines = new List<string>();
             foreach (var page in Enum.GetValues<DebugType>().Where(p => p != DebugType.Console))
@@ -94,7 +94,7 @@ public class DebuggerTests
     {
         using var loop = new UiLoop();
         var ui = loop.Hud();
-        ui.Debugger.Visible = true;
+        ui.Debugger.AllowDebugging = true;
         ui.Debugger.ToggleExpansion();
         loop.Frames(3);
         var overlay = ui.Debugger.GameObject;
@@ -122,5 +122,50 @@ public class DebuggerTests
         }
         var counters = ui.Hud.GameObject.FindChild("Content")!.FindChild("ResourceRow")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(counters.Overlaps(window), $"the window {window} covers the counters {counters}");
+    }
+
+    [Fact]
+    public void The_log_keeps_its_newest_lines_and_the_selection_stays_on_its_message()
+    {
+        using var loop = new UiLoop();
+        var debugger = DebugOverlayView.Create(Corvane.Engine.GameWorld.Active);
+        debugger.LogHandler("first", "", DebugLogKind.Info);
+        debugger.LogHandler("second", "", DebugLogKind.Info);
+        debugger.CurrentLogIndex = 1;
+
+        for (var i = 0; i < Debugger.MaxLogLines; i++) debugger.LogHandler("line " + i, "", DebugLogKind.Info);
+
+        Assert.Equal(Debugger.MaxLogLines, debugger.Messages.Count);
+        Assert.Equal("line 0", debugger.Messages[0].message);
+        Assert.Equal(Debugger.MaxLogLines + 2, debugger.InfoLogCount);
+        // "second" left the window with the first 300 lines after it.
+        Assert.Equal(-1, debugger.CurrentLogIndex);
+        var listed = new List<(int Index, LogData Log)>();
+        debugger.LastListed(2, listed);
+        Assert.Equal(["line 298", "line 299"], listed.Select(l => l.Log.message));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_overlay_shows_exactly_while_debugging_is_allowed_and_covers_no_tab_of_the_shop(bool allowed)
+    {
+        using var s = new Corvane.Tests.Shop.ShopScene();
+        var debugger = DebugOverlayView.Create(Corvane.Engine.GameWorld.Active);
+        debugger.AllowDebugging = allowed;
+        MessageBroker.Default.Publish(new Messages.ShowShopPanel());
+        s.Loop.Frames(3);
+        var overlay = debugger.GameObject;
+        overlay.GetComponent<Canvas>()!.UpdateLayout();
+        s.Loop.Canvas.UpdateLayout();
+        var window = overlay.FindChild("DEBUGGER")!;
+
+        Assert.Equal(allowed, window.ActiveInHierarchy);
+        var rect = window.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var (category, tab) in s.Host.ShopPanel!.Tabs)
+        {
+            var r = tab.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(r.Overlaps(rect), $"the overlay {rect} covers the shop's {category} tab {r}");
+        }
     }
 }

@@ -46,7 +46,7 @@ public class MainHudTests
         private readonly List<IDisposable> _subs = new();
         private readonly InventoryFixture _store;
 
-        public Hud(UiLoop loop, FakeGuide? guide = null, FakeBuild? build = null)
+        public Hud(UiLoop loop, FakeGuide? guide = null, FakeBuild? build = null, IShopManagerFacade? shop = null)
         {
             Manager = loop.Manager();
             // A real store whose headquarters stands at level 1: culture runs from 400 to 1000.
@@ -64,6 +64,7 @@ public class MainHudTests
                 b.RegisterInstance(Inventory).ExternallyOwned();
                 b.RegisterInstance(Buildings).As<IBuildingManagerFacade>().ExternallyOwned();
                 if (build != null) b.RegisterInstance(build).As<IBuildManagerFacade>();
+                if (shop != null) b.RegisterInstance(shop).As<IShopManagerFacade>();
                 b.RegisterInstance(Manager).ExternallyOwned();
             });
             Panel = HudTemplates.MainHud(loop.Canvas.GameObject, bar);
@@ -218,16 +219,54 @@ public class MainHudTests
         }
     }
 
+    private sealed class ShopPurchases : IShopManagerFacade
+    {
+        public ReactiveProperty<bool?> Bought { get; } = new(null);
+        public int LastFreeEnergyTimes() => 0;
+        public bool HasAnyPurchase => Bought.Value == true;
+        public ReadOnlyReactiveProperty<bool?> AnyPurchase => Bought;
+        public bool IsFreeNormalRelief() => false;
+        public TimeSpan GetLastItemRefreshTime() => TimeSpan.MaxValue;
+    }
+
+    private static (Hud Hud, ShopPurchases Shop) HudWithShop(UiLoop loop)
+    {
+        var guide = new FakeGuide();
+        guide.Completed.Add(GuideIds.EventButton);
+        var shop = new ShopPurchases();
+        return (new Hud(loop, guide, shop: shop), shop);
+    }
+
     [Fact]
-    public void A_real_money_purchase_hides_the_top_up_button_and_a_coin_purchase_does_not()
+    public void The_top_up_button_waits_for_the_shop_s_file_and_hides_for_good_once_a_pack_was_bought()
     {
         using var loop = new UiLoop();
-        using var hud = new Hud(loop);
-        hud.Panel.ShowTopUpButton();
-        MessageBroker.Default.Publish(new OnShoppingSuccess(false));
-        Assert.True(hud.Panel.TopupGroup!.ActiveSelf);
-        MessageBroker.Default.Publish(new OnShoppingSuccess(true));
+        var (hud, shop) = HudWithShop(loop);
+        using var _ = hud;
+        loop.Frame();
+        // The HUD's first frame came before the shop read "Shop.bin".
+        Assert.False(hud.Panel.TopupGroup!.ActiveSelf);
+
+        shop.Bought.Value = false;
+        Assert.True(hud.Panel.TopupGroup.ActiveSelf);
+        shop.Bought.Value = true;
         Assert.False(hud.Panel.TopupGroup.ActiveSelf);
+        hud.Panel.ShowTopUpButton(); // the tutorial's step asks for it again
+        Assert.False(hud.Panel.TopupGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_start_after_a_purchase_never_shows_the_top_up_button()
+    {
+        using var loop = new UiLoop();
+        var (hud, shop) = HudWithShop(loop);
+        using var _ = hud;
+        shop.Bought.Value = true;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            loop.Frame();
+            Assert.False(hud.Panel.TopupGroup!.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -174,10 +174,14 @@ public class RecyclingListTests
 
 public class ButtonWidgetTests
 {
-    // The hold is timed on the game clock of the loop's scene.
-    private static LongPressButton Hold(UiLoop loop)
+    // The hold is timed on the game clock of the loop's scene, as long as the input settings say.
+    private static LongPressButton Hold(UiLoop loop, float threshold = 0.5f)
     {
-        loop.Provide(b => b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned());
+        loop.Provide(b =>
+        {
+            b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+            b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = threshold });
+        });
         var go = new GameObject("Hold", loop.Canvas.GameObject);
         go.AddComponent<Panel>();
         return go.AddComponent<LongPressButton>();
@@ -209,6 +213,23 @@ public class ButtonWidgetTests
         loop.Seconds(0.6);
         b.Exit(null); // sliding off after a long press ends the hold with a click
         Assert.Equal(new[] { "long", "click" }, events);
+    }
+
+    [Theory]
+    [InlineData(1.2f, 0.8, false)]
+    [InlineData(1.2f, 1.4, true)]
+    [InlineData(0.3f, 0.4, true)]
+    public void The_hold_lasts_the_input_settings_long_press_threshold(float threshold, double held, bool isLong)
+    {
+        using var loop = new UiLoop();
+        var b = Hold(loop, threshold);
+        var longPresses = 0;
+        b.OnLongPress += _ => longPresses++;
+
+        b.OnPointerDown(new PointerEventData());
+        loop.Seconds(held);
+
+        Assert.Equal(isLong ? 1 : 0, longPresses);
     }
 
     [Fact]

@@ -47,37 +47,45 @@ public class ToolControlsTests
         Assert.Equal(score, WeaponAttributeControl.SpeedScore(milliseconds));
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(10, 3)]
-    [InlineData(25, 6)]
-    [InlineData(60, 14)]
-    [InlineData(90, 20)]
-    [InlineData(500, 20)]
-    public void A_bar_lights_in_proportion_to_its_figure_full_at_half_again_the_best_tool(int power, int lit)
+    [InlineData("power", 40, 3)]
+    [InlineData("power", 60, 4)]
+    [InlineData("power", 0, 1)]
+    [InlineData("strength", 2, 7)]
+    [InlineData("strength", 0, 1)]
+    [InlineData("resistance", 5, 8)]
+    [InlineData("resistance", 7, 12)]
+    [InlineData("resistance", 0, 0)]
+    public void Each_bar_lights_its_fixed_segments_per_unit(string bar, long figure, int lit)
     {
-        // The best tool has power 60: the bar is full at 90.
-        var scale = new ToolStatScale([new WeaponData { Power = 60, Strength = 20 }, new WeaponData { Power = 10, Strength = 6 }], 20);
-        Assert.Equal(lit, scale.Power(power));
+        var segments = bar switch
+        {
+            "power" => WeaponAttributeControl.PowerSegments(figure),
+            "strength" => WeaponAttributeControl.StrengthSegments(figure),
+            _ => WeaponAttributeControl.ResistanceSegments(figure),
+        };
+        Assert.Equal(lit, segments);
     }
 
     [Fact]
-    public void The_shipped_tools_bars_tell_their_figures_apart_and_none_reads_full_at_the_start()
+    public void A_part_that_raises_power_from_40_to_60_lights_a_fourth_segment_in_green()
     {
-        var tools = Corvane.Database.DataCollection.Instance.WeaponDataAsEnumerable.Select(t => t.Value).ToList();
-        var scale = new ToolStatScale(tools, WeaponAttributeControl.Segments);
-        var drill = tools.Single(t => t.Id == "TOOL001");
-        var laser = tools.Single(t => t.Id == "TOOL003");
-        Assert.True(scale.Power(laser.Power) > scale.Power(drill.Power), "power 25 lights more than power 10");
-        Assert.True(scale.Strength(drill.Strength) <= WeaponAttributeControl.Segments / 2, "strength 6 is far from full");
-        Assert.All(tools, t => Assert.True(scale.Resistance(t.HeatResistance + t.DustResistance) < WeaponAttributeControl.Segments));
+        using var f = new ToolPagesFixture();
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
+        middle.Refresh(f.Drill);
+        var power = middle.Attributes.Power;
+        var current = f.Drill.GetProperty(WeaponProperty.Power);
+        f.Bus.Publish(new WeaponPanelPreviewEffect(null, [new EffectValues((int)WeaponProperty.Power, 0, (int)(60 - current))], false));
+
+        Assert.Equal(4, power.ScaleAmount);
+        Assert.Equal(WeaponAttributeItem.UpwardsColor, power.Segments[3].Color);
+        Assert.Equal(WeaponAttributeItem.NormalColor, power.Segments[4].Color);
     }
 
     [Fact]
     public void A_part_preview_lights_more_power_in_green_and_a_gem_preview_leaves_the_reach_alone()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base, f.Services.Data);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
         middle.Refresh(f.Drill);
         var power = middle.Attributes.Power;
         var lit = power.ScaleAmount;
@@ -97,7 +105,7 @@ public class ToolControlsTests
     public void Tapping_an_attribute_name_asks_for_its_explanation_once_per_throttle_window()
     {
         using var f = new ToolPagesFixture();
-        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base, f.Services.Data);
+        using var middle = new WeaponDetailMiddle(f.Root, f.Bus, Corvane.Utils.RunContext.Base);
         var asked = new List<ShowAttributeInfoPanel>();
         using var _ = f.Bus.Receive<ShowAttributeInfoPanel>().Subscribe(asked.Add);
         var click = middle.Attributes.Power.Click!;
@@ -153,7 +161,11 @@ public class ToolControlsTests
     public void The_bricks_list_judges_by_the_strength_of_the_tool_on_the_page()
     {
         using var f = new ToolPagesFixture();
-        var strength = f.Drill.GetProperty(WeaponProperty.Strength);
+        // The weaker of two tools first, then the stronger: the list follows the tool it is refreshed with.
+        var (weak, strong) = f.Drill.GetProperty(WeaponProperty.Strength) <= f.PumpGun.GetProperty(WeaponProperty.Strength)
+            ? (f.Drill, f.PumpGun) : (f.PumpGun, f.Drill);
+        var strength = weak.GetProperty(WeaponProperty.Strength);
+        Assert.True(strong.GetProperty(WeaponProperty.Strength) > strength, "the fixture's two tools must differ in strength");
         var bricks = new[]
         {
             new BrickData { Id = "B1", Thumb = "Soft", Hardness = strength },
@@ -161,15 +173,12 @@ public class ToolControlsTests
             new BrickData { Id = "B3", Thumb = "Hard", Hardness = strength + 1 },
         };
         var control = new WeaponAvailableBricksControl(f.Root, default, default, bricks, _ => null);
-        control.Refresh(f.Drill);
+        control.Refresh(weak);
         Assert.Equal((true, false), (control.BrickItems[0].Diggable, control.BrickItems[1].Diggable));
         Assert.False(control.BrickItems[2].Root.GameObject.ActiveSelf);
 
-        f.Drill.UpgradableParts.Clear();
-        var stronger = f.PumpGun.GetProperty(WeaponProperty.Strength) > strength ? f.PumpGun : null;
-        if (stronger == null) return;
-        control.Refresh(stronger);
-        Assert.True(control.BrickItems[1].Diggable);
+        control.Refresh(strong);
+        Assert.Equal((true, true), (control.BrickItems[0].Diggable, control.BrickItems[1].Diggable));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvane.Engine;
 using Corvane.Tests.Inventory;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.Workshop;
 
@@ -56,5 +57,22 @@ public class ToolListTests
         Assert.Equal(third + "/Status", opened);
         Assert.EndsWith(third, list.Rows[2].NameText.Content);
         root.Destroy();
+    }
+
+    [Fact]
+    public void A_row_pictures_its_tool_with_its_bars_without_values_its_reach_and_its_features()
+    {
+        using var f = new ToolPagesFixture();
+        using var list = new WorkshopToolList(f.Root, f.Inventory.Facade, f.Craft.Manager);
+        var row = list.Rows.Single(r => r.Craftable!.WeaponId == "TOOL001");
+        var drill = f.Drill;
+
+        Assert.Equal(WeaponAttributeControl.PowerSegments(drill.GetProperty(WeaponProperty.Power)), row.Attributes.Power.ScaleAmount);
+        Assert.False(row.Attributes.Power.ValueText.Root.GameObject.ActiveSelf);
+        Assert.Equal((int)drill.GetProperty(WeaponProperty.Range), row.Range.ShownRangeCells);
+        Assert.Equal((int)drill.GetProperty(WeaponProperty.ExplodeRange) + 1, row.Range.ShownExplodeCells);
+        var features = drill.WeaponData.Features;
+        Assert.Equal(features.Length, row.Features.FeatureLines.Count(l => l.Line.GameObject.ActiveSelf));
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(features[0].Name!), row.Features.FeatureLines[0].Name.Content);
     }
 }

@@ -129,6 +129,20 @@ public class GridRulesTests
         Assert.Equal(GridManagerModifier.BuildableBrickReason, own);
     }
 
+    [Theory]
+    [InlineData(2, 1, true)]  // a brick
+    [InlineData(0, 1, false)] // an edge
+    [InlineData(2, 2, false)] // open space
+    [InlineData(1, 2, false)] // a player-built brick: solid, but no brick kind to show
+    public void The_brick_info_is_offered_only_for_a_brick(int x, int y, bool offered)
+    {
+        using var g = new GridOnly(Rows, new House { Brick = new Vector2Int(1, 2) });
+        var asked = new List<Vector2Int>();
+        using var _ = g.Bus.Receive<ShowBrickInfoPanel>().Subscribe(m => asked.Add(m.Cell));
+        g.Grid.ShowBrickInfoPanel(new Vector2Int(x, y));
+        Assert.Equal(offered ? new[] { new Vector2Int(x, y) } : [], asked);
+    }
+
     [Fact]
     public void Replacing_a_kind_swaps_touched_bricks_too()
     {

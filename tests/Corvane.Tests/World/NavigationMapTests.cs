@@ -90,6 +90,7 @@ public sealed class NavigationMapTests : IDisposable
     {
         public List<EventBuildingFacade> Events { get; } = new();
         public override IEnumerable<EventBuildingFacade> AllEventBuildingFacades => Events;
+        public override List<Building> GetAllBuildings() => Events.Cast<Building>().ToList();
     }
 
     private sealed class EventBuilding : EventBuildingFacade
@@ -199,6 +200,41 @@ public sealed class NavigationMapTests : IDisposable
     }
 
     [Fact]
+    public void With_its_painted_terrain_the_map_shows_the_painting_under_open_ground_and_fog_and_each_building_on_its_cells()
+    {
+        var map = Open();
+        var bounds = _dig.Grid.Bounds;
+        var px = NaviMapDrawing.TerrainPixelsPerCell;
+        var terrain = new Corvane.Engine.Rendering.ImageAsset("Artworks/Sprites/Navi Maps/" + NaviMapDrawing.TerrainPicture, "/terrain.png", bounds.Width * px, bounds.Height * px);
+        var house = new Corvane.Engine.Rendering.ImageAsset("Artworks/Sprites/Buildings/House", "/house.png", 128, 128);
+        var g = map.Geometry;
+        var extent = NaviMapDrawing.Extent(bounds, g);
+
+        NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, g, Vector2.Zero, new NaviMapPictures(terrain, [new NaviMapBuilding(new Vector2Int(2, 0), new Vector2Int(2, 2), house)]));
+        _dig.Runner.Frames(1);
+        var children = map.MapRt!.Transform.Children.Select(c => c.GameObject).ToList();
+        var painting = Assert.Single(children, c => c.Name == "Terrain").GetComponent<Image>()!;
+        Assert.Same(terrain, painting.Sprite);
+        Assert.Equal(extent.Size, painting.RectTransform.SizeDelta);
+        // The seen bricks and the border are the painting's: only open ground and unknown rock are laid over it.
+        var rows = children.Where(c => c.Name == "Row").Select(c => c.GetComponent<Panel>()!.Color).Distinct().ToList();
+        Assert.Equal(2, rows.Count);
+        Assert.Contains(NaviMapDrawing.OpenColor, rows);
+        Assert.Contains(NaviMapDrawing.UnknownColor, rows);
+        var building = Assert.Single(children, c => c.Name == "Building").GetComponent<Image>()!;
+        Assert.Same(house, building.Sprite);
+        Assert.Equal(g.MapPoint(2, 0, 1f) - extent.Min, building.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(2 * g.ScaleX, 2 * g.ScaleY), building.RectTransform.SizeDelta);
+
+        // A painting of another size would not line up with the cells: the map draws its rock itself.
+        NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, g, Vector2.Zero, new NaviMapPictures(new Corvane.Engine.Rendering.ImageAsset("x", "/x.png", 8, 8), []));
+        _dig.Runner.Frames(1);
+        Assert.DoesNotContain(map.MapRt!.Transform.Children, c => c.GameObject.Name == "Terrain");
+        map.Close();
+        Settle();
+    }
+
+    [Fact]
     public void The_icons_show_each_target_cell_once_the_npcs_and_only_the_uncovered_event_buildings()
     {
         _quests.Targets.AddRange(new[] { new Vector2Int(3, -1), new Vector2Int(3, -1), new Vector2Int(5, -2) });
@@ -233,6 +269,26 @@ public sealed class NavigationMapTests : IDisposable
         Assert.Equal(new Vector2(-7 * map.ScaleX, 84 * map.ScaleY), map.Icons[0].RectTransform.AnchoredPosition);
         map.Close();
         Assert.Empty(map.Icons);
+        Settle();
+    }
+
+    [Fact]
+    public void The_map_draws_the_event_buildings_dug_free_and_not_the_buried_ones()
+    {
+        EventBuilding Add(int x, params Vector2Int[] cells)
+        {
+            var b = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
+            b.Anchor = new Vector2Int(x, 2);
+            b.Cells.AddRange(cells);
+            _buildings.Events.Add(b);
+            return b;
+        }
+        Add(1, new Vector2Int(1, 2), new Vector2Int(2, 2));
+        Add(3, new Vector2Int(1, 2), new Vector2Int(4, 0)); // one cell still a brick
+        var map = Open();
+
+        Assert.Equal([new Vector2Int(1, 2)], map.Pictures().Buildings.Select(b => b.Cell));
+        map.Close();
         Settle();
     }
 

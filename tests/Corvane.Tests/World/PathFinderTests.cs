@@ -86,4 +86,18 @@ public class PathFinderTests
         Assert.Equal(new[] { 2, 3, 5, 8, 9, 10 }, popped);
         Assert.Equal(0, q.Peek());
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Removing_an_element_keeps_the_rest_in_heap_order(int removed)
+    {
+        var q = new PriorityQueueB<int>();
+        foreach (var v in new[] { 1, 3, 2, 7, 4, 5, 6, 8, 9 }) q.Push(v);
+        q.RemoveLocation(removed);
+        var popped = new List<int>();
+        while (q.Count > 0) popped.Add(q.Pop());
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }.Where(v => v != removed), popped);
+    }
 }

@@ -20,10 +20,8 @@ public class ToolRecordCheckTests
     {
         { "a state that does not exist", e => e.CurrentState = (WeaponState)9, w => Assert.Equal(WeaponState.Normal, w.CurrentState) },
         { "durability above the tool's", e => e.Health = 999_999, w => Assert.Equal(w.MaxHealth, w.Health.Value) },
-        { "a part of another tool", e => e.Upgrades!["UP_TOOL002_1"] = 2, w => Assert.False(w.UpgradableParts.ContainsKey("UP_TOOL002_1")) },
         { "a part level past the last", e => e.Upgrades![Part] = 99, w => Assert.Equal(3, w.UpgradableParts[Part]) },
         { "a negative part level", e => e.Upgrades![Part] = -2, w => Assert.Equal(0, w.UpgradableParts[Part]) },
-        { "a slot of another tool", e => e.Embeds!["SLOT_TOOL002_1"] = new() { Unlocked = true, ItemId = Gem }, w => Assert.False(w.EmbeddableSlots.ContainsKey("SLOT_TOOL002_1")) },
         { "a gem that does not exist", e => e.Embeds![Slot].ItemId = "ITEM9999", w => Assert.Equal("", w.EmbeddableSlots[Slot].ItemId) },
         { "a gem in a locked slot", e => e.Embeds![Slot].Unlocked = false, w => Assert.Equal("", w.EmbeddableSlots[Slot].ItemId) },
         { "a negative advert repair count", e => e.AdsRepairCount = -5, w => Assert.Equal(0, w.AdsRepairCount.Value) },
@@ -47,6 +45,25 @@ public class ToolRecordCheckTests
         expect(loaded);
         Assert.Equal(17, f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL002").Health.Value);
         Assert.True(1 == f.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Weapons.bin:")), cause + ":\n" + f.Log.All);
+    }
+
+    [Fact]
+    public void Parts_and_slots_the_row_no_longer_lists_stay_as_saved()
+    {
+        using var folder = new TempFolder();
+        var drill = Tool("TOOL001", health: 42);
+        // Ids this tool's row does not list (another tool's, as a config that moved them leaves them).
+        drill.Upgrades = new() { ["UP_TOOL002_1"] = 2, ["UP_GONE"] = 4 };
+        drill.Embeds = new() { ["SLOT_TOOL002_1"] = new() { Unlocked = true, ItemId = Gem } };
+        Write(folder, drill);
+
+        using var f = new DigFixture(folder: folder);
+
+        var loaded = f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL001");
+        Assert.Equal((2, 4), (loaded.UpgradableParts["UP_TOOL002_1"], loaded.UpgradableParts["UP_GONE"]));
+        Assert.Equal((true, Gem), (loaded.EmbeddableSlots["SLOT_TOOL002_1"].Unlocked, loaded.EmbeddableSlots["SLOT_TOOL002_1"].ItemId));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Level >= LogLevel.Warning && l.Message.StartsWith("Weapons.bin:"));
+        Assert.True(f.Log.Has(LogLevel.Info, "Weapon TOOL001: upgrade part UP_GONE is no longer in its row; kept as saved"), f.Log.All);
     }
 
     [Fact]

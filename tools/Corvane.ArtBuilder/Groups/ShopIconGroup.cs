@@ -42,8 +42,8 @@ public sealed class ShopIconGroup : ISpriteGroup
             var count = PileSizes[Math.Clamp(index - 1, 0, PileSizes.Length - 1)];
             yield return Square(ShopPictures.PictureName(type, index)!, c => Pile(c, painter, count));
         }
-        yield return Square(ShopPictures.NormalReliefBox, c => Chest(c, Hex(0x9a6a3a), Hex(0x6a6e7a), gems: false));
-        yield return Square(ShopPictures.AdvancedReliefBox, c => Chest(c, Hex(0x7a3a5a), Hex(0xf0c040), gems: true));
+        yield return Square(ShopPictures.NormalReliefBox, c => Chests.Shut(c, Hex(0x9a6a3a), Hex(0x6a6e7a), gems: false));
+        yield return Square(ShopPictures.AdvancedReliefBox, c => { Chests.Shut(c, Hex(0x7a3a5a), Hex(0xf0c040), gems: true); Strokes.Glint(c, 76, 24, 8, Hex(0xffffff, 230)); });
     }
 
     private static int IndexOf(System.Text.Json.JsonElement row) => row.TryGetProperty("Index", out var i) && i.TryGetInt32(out var index) ? index : 0;
@@ -81,29 +81,5 @@ public sealed class ShopIconGroup : ISpriteGroup
             icon(c);
             c.Restore();
         }
-    }
-
-    private static void Chest(SKCanvas c, SKColor wood, SKColor metal, bool gems)
-    {
-        using var body = Shapes.RoundRect(12, 44, 84, 84, 5);
-        Filled(c, body, wood);
-        using var lid = new SKPath();
-        lid.MoveTo(12, 46);
-        lid.CubicTo(12, 20, 84, 20, 84, 46);
-        lid.Close();
-        Filled(c, lid, Shade(wood, 0.15f));
-        Lines(c, metal, 6, (26, 28, 26, 84), (70, 28, 70, 84));
-        Lines(c, Outline, 3, (12, 46, 84, 46));
-        using var lockPlate = Shapes.RoundRect(41, 40, 55, 58, 3);
-        Filled(c, lockPlate, metal);
-        using var hole = Fill(Outline);
-        c.DrawCircle(48, 49, 2.5f, hole);
-        if (!gems) return;
-        foreach (var (x, colour) in new[] { (36f, 0xe02a4au), (60f, 0x2a8ae0u) })
-        {
-            using var gem = Shapes.Polygon(new(x, 64), new(x + 5, 69), new(x, 75), new(x - 5, 69));
-            Filled(c, gem, Hex(colour), 0.4f, -0.2f);
-        }
-        Strokes.Glint(c, 76, 24, 8, Hex(0xffffff, 230));
     }
 }

@@ -22,6 +22,8 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         b.RegisterInstance(touch).ExternallyOwned();
         b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
+        // The long-press buttons hold as long as the game's settings say.
+        b.RegisterInstance(Boot.GameSettingsFile.Load().inputManager.settings);
         b.RegisterInstance(inventory).ExternallyOwned();
         b.RegisterInstance(buildings).As<IBuildingManagerFacade>().ExternallyOwned();
         b.RegisterInstance(cultureLevels);
@@ -60,6 +62,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         public int LastFreeEnergyTimes() => 0;
         public bool HasAnyPurchase => false;
+        public ReadOnlyReactiveProperty<bool?> AnyPurchase { get; } = new ReactiveProperty<bool?>(false);
         public bool IsFreeNormalRelief() => false;
         public TimeSpan GetLastItemRefreshTime() => TimeSpan.MaxValue;
     }

@@ -75,7 +75,7 @@ public static class UiTestScenes
         WithHud(Debug, touch, ctx =>
         {
             var ui = Base(ctx);
-            ui.Debugger.Visible = true;
+            ui.Debugger.AllowDebugging = true;
             ui.Debugger.ToggleExpansion();
             UiClicks.Forget(WarnLater(), "Debug overlay sample");
         });

@@ -20,7 +20,7 @@ public static class BaseScreens
     /// <summary>The museum (made once and kept) and its gallery pages (one per showing); the full-screen museum is made with the panel manager.</summary>
     public static void BindMuseum(PanelManager panels, IInventoryTables tables)
     {
-        panels.Factories.Bind(p => MuseumTemplates.Panel(p, tables.MuseumGroups));
+        panels.Factories.Bind(p => MuseumTemplates.Panel(p, MuseumRows.ArtifactGroups(tables.MuseumGroups, tables.FindItemData)));
         panels.Factories.Bind(MuseumTemplates.Gallery);
     }
 

@@ -66,10 +66,11 @@ public sealed class BuildMenuPanel : FullScreenPanel
             AddPanel.SetActive(false);
             MovePanel.SetActive(false);
             RemovePanel.SetActive(false);
+            // The menu's own tutorial explains the building list, which only the add mode shows.
+            if (_guide.IsAllCompleted) _guide.StartPanelGuide(GuideIds.BuildMenuPanel);
         }
         Bus.Publish(new ShowBlueprintMap(true));
         Bus.Publish(new HideMainGameInfoPanel(false));
-        if (_guide.IsAllCompleted) _guide.StartPanelGuide(GuideIds.BuildMenuPanel);
     }
 
     public void SetButtonState(int changeMode)

@@ -53,7 +53,7 @@ public sealed class BuildingDetailPanel : PopupPanel
 
     public void Show(string groupId)
     {
-        Building = null;
+        Follow(null);
         BuildingGroupId = groupId;
         base.Show();
         SetTabsShown(false);
@@ -62,24 +62,36 @@ public sealed class BuildingDetailPanel : PopupPanel
 
     public void Show(Building building, bool showUpgrade)
     {
-        Building = building;
+        Follow(building);
         BuildingGroupId = null;
         base.Show();
-        SetTabsShown(true);
-        var isHq = building.GroupId == BuildingGroupIds.Headquarters;
-        if ((building.HasRepairFunction && building.CurrentState == Building.State.Breakdown) || (isHq && building.Level.CurrentValue == 0))
-        {
-            SetTabsShown(false);
-            OnToggleSelected(RepairToggleName);
-        }
-        else if (showUpgrade)
-        {
-            OnToggleSelected(UpgradeToggleName);
-        }
-        else
-        {
-            OnToggleSelected(tabs.Count > 0 ? tabs[0].GameObject.Name : StatusToggleName);
-        }
+        SelectPage(building, showUpgrade);
+    }
+
+    // A broken building (the headquarters of a new game too) opens on its repair; a repaired one,
+    // even at its first level, is a working building with its status and upgrade pages.
+    private void SelectPage(Building building, bool showUpgrade)
+    {
+        var broken = building.HasRepairFunction && building.CurrentState == Building.State.Breakdown;
+        SetTabsShown(!broken);
+        if (broken) OnToggleSelected(RepairToggleName);
+        else if (showUpgrade) OnToggleSelected(UpgradeToggleName);
+        else OnToggleSelected(tabs.Count > 0 ? tabs[0].GameObject.Name : StatusToggleName);
+    }
+
+    // While open, the page follows the building: a repair or an upgrade finishing behind it changes what it may offer.
+    private void Follow(Building? building)
+    {
+        if (Building != null) Building.OnStateChanged -= OnBuildingStateChanged;
+        Building = building;
+        if (building != null) building.OnStateChanged += OnBuildingStateChanged;
+    }
+
+    private void OnBuildingStateChanged(Building.State previous, Building.State current)
+    {
+        if (Building is not { } building || GroupKey == "Close" || IsDestroyed) return;
+        Log.Info($"[BuildingDetailPanel] {building.GroupId} went from {previous} to {current}; the page follows");
+        SelectPage(building, GroupKey is UpgradeToggleName or UpgradeMaxToggleName);
     }
 
     /// <summary>Switches to the named page.</summary>
@@ -128,6 +140,7 @@ public sealed class BuildingDetailPanel : PopupPanel
         foreach (var view in Views) view.Hide();
         CurrentView = null;
         GroupKey = "Close";
+        Follow(null);
         base.Close();
     }
 }

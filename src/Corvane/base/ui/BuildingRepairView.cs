@@ -19,30 +19,26 @@ public sealed class BuildingRepairView : BuildingViewBase
         if (BuildingData is not { } row) return;
         ShowCivilization(false);
         ShowDescription(_ => RepairLineKey, true);
-        if (timeText != null) timeText.Content = UpgradesInstead ? ScreenKit.Takes(TimeSpan.FromSeconds(row.UpgradeTime)) : BuildTimeText(row);
+        if (timeText != null) timeText.Content = BuildTimeText(row);
         if (Subject?.GroupId == BuildingGroupIds.Headquarters || row.Function == (int)BuildingFunction.Decorate) attributesControl?.ResetView();
         else attributesControl?.Refresh(row, false);
-        materialsControl?.Refresh(row, UpgradesInstead ? BuildMaterialsControl.MaterialsType.Upgrade : BuildMaterialsControl.MaterialsType.Build);
+        materialsControl?.Refresh(row, BuildMaterialsControl.MaterialsType.Build);
     }
-
-    // A standing level-0 headquarters is raised to level 1 by its upgrade; the page then shows what the upgrade takes.
-    private bool UpgradesInstead => Subject is { } b && b.GroupId == BuildingGroupIds.Headquarters && b.CurrentState != Building.State.Breakdown;
 
     protected override void OnMainButton()
     {
         if (Subject is not { } building || BuildingData is not { } row) return;
-        var isHq = building.GroupId == BuildingGroupIds.Headquarters;
-        if (!isHq && building.CurrentState != Building.State.Breakdown) return;
+        // Only a broken building is repaired here: a working one is upgraded from its upgrade page.
+        if (building.CurrentState != Building.State.Breakdown) return;
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {
             ShowOccupyShortage(shortItem, "UI_BUTTON_REPAIR");
             return;
         }
-        Log.Info(string.Format("[BuildingDetailPanel] {0} {1}", UpgradesInstead ? "upgrade" : "repair", building.GroupId));
+        Log.Info(string.Format("[BuildingDetailPanel] repair {0}", building.GroupId));
         // A broken headquarters is repaired like any broken building, for the price the page shows.
-        if (UpgradesInstead) building.Upgrade();
-        else building.Repair(building.CalculateRepairPrice());
+        building.Repair(building.CalculateRepairPrice());
         Close();
     }
 

@@ -42,8 +42,9 @@ public sealed class HeadquartersIconView : Component
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _bus = bus;
-        if (levelText != null) Corvane.UI.Controls.FollowsLanguage.Attach(levelText.GameObject, WriteLevel);
         _levelDisposable = buildingManager.HeadquarterLevel.Subscribe(OnLevel);
+        // The level's word follows a language switch too, not only an upgrade.
+        if (levelText != null) Corvane.UI.Controls.FollowsLanguage.Attach(levelText.GameObject, WriteLevel);
         _cultureDisposable = inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ =>
         {
             if (_disposable != null) CheckHeadquarterUpgrade();

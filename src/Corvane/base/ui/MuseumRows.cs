@@ -25,6 +25,13 @@ public static class MuseumRows
         return rows;
     }
 
+    /// <summary>
+    /// The groups the artifact tab shows: a group of documents is listed on the documents' tab, item by
+    /// item, and not a second time among the artifacts.
+    /// </summary>
+    public static List<MusemuGroupData> ArtifactGroups(IEnumerable<MusemuGroupData> groups, Func<string, ItemData?> item) =>
+        groups.Where(g => !(g.GroupItems ?? []).Any(id => item(id)?.Type == (int)ItemType.Document)).ToList();
+
     public static List<MuseumRow> Documents(IEnumerable<string> itemIds, int slots) =>
         itemIds.Chunk(Math.Max(1, slots)).Select(chunk => new MuseumRow(chunk, null)).ToList();
 }

@@ -83,6 +83,7 @@ public class InputManagerFacade : Component
     private readonly RaycastHit2D[] _hits = new RaycastHit2D[MaxHitsPerRaycast];
     private bool _isDetectorActivated;
     private bool _dragging;
+    private readonly ClaimMarkTaps _claimMarks = new();
     private bool _clickDownFromBuilding;
     private bool _cameraDragReady;
     private LongPressGesture? _longPress;
@@ -248,6 +249,7 @@ public class InputManagerFacade : Component
         if (HandleTappedCellForDetector(cell)) return;
         if (!OnThePlayersBody(cell, world) && HandleTapLootItems(world)) return;
         if (HandleTapNpc(world)) return;
+        if (HandleTapClaimMark(world)) return;
         if (HandleTapGroundBuilding(world)) return;
 
         if (_guide.StopPlayerMoveAndDigged || _gridManager.IsMoveable(cell) || _buildingManager.HasBuildableBrick(cell))
@@ -305,6 +307,13 @@ public class InputManagerFacade : Component
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<NpcFacade>() is { } npc) return npc;
         return null;
+    }
+
+    private bool HandleTapClaimMark(Vector3 world)
+    {
+        if (_claimMarks.Under(_buildingManager, new Vector2(world.X, world.Y)) is not { } building || !ClaimMarkTaps.Tap(building)) return false;
+        if (building is Cameras.IFocusable focusable) _bus.Publish(new SetFocus(focusable));
+        return true;
     }
 
     private bool HandleTapGroundBuilding(Vector3 world)

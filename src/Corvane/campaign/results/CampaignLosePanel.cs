@@ -79,10 +79,13 @@ public sealed class CampaignLosePanel : CampaignPopupPanel
         StartCountdown();
     }
 
+    public const string BuckPriceKey = "UI_BUTTON_RELIFE_BUCKS";
+
     public void RefreshContent()
     {
         var manager = CampaignManager;
-        if (buckText != null) buckText.Text = manager.RelifePay.ToString();
+        // The price names its currency, as every price a player is asked to pay does.
+        if (buckText != null) buckText.Text = TranslationUtils.Translate(BuckPriceKey, manager.RelifePay);
         var energy = manager.CurrentRuleData?.Requirement.FirstOrDefault(r => r.ItemId == ItemIds.Energy)?.Quantity ?? 0;
         if (energyText != null) energyText.Text = ((int)(energy * manager.GetExtraEnergyMulti()) / 2).ToString();
         buckButton?.GameObject.SetActive(_canRelife && manager.RelifeTimes > 0);

@@ -20,6 +20,8 @@ namespace Corvane.Campaign;
 /// </summary>
 public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
 {
+    public const string BuckPriceKey = "UI_BUTTON_PAY_BUCKS";
+
     private readonly ItemPopupClose _close = new();
     private InventoryManagerFacade _inventoryManager = null!;
     private InventoryManagerFacade _mainInventory = null!;
@@ -60,7 +62,7 @@ public sealed class CampaignLotteryAgainPanel : CustomPopupPanel
     public void Show(int lotteryTimes, Action<DialogResult>? onClosed)
     {
         BuckPay = RewardLottery.PriceAfter(lotteryTimes);
-        if (buckText != null) buckText.Text = BuckPay.ToString();
+        if (buckText != null) buckText.Text = TranslationUtils.Translate(BuckPriceKey, BuckPay);
         adsButton?.GameObject.SetActive(RewardLottery.AdvertOfferedAfter(lotteryTimes));
         _onClosed = onClosed;
         GameObject.SetActive(true);

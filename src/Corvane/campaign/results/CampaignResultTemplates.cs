@@ -30,6 +30,10 @@ public static class CampaignResultTemplates
         panel.collectedItemView = CampaignCollectedItemTemplates.View(summary, new Vector2(0.5f, 0.5f), new Vector2(-120, -10), new Vector2(150, 120), 4);
         var gate = UiBuilder.CreatePanel("Gate", summary, S.SurfaceRaised);
         gate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 200), new Vector2(-90, -10));
+        panel.gateImage = UiBuilder.CreateImage("GatePicture", gate.GameObject, Color32.White);
+        panel.gateImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 140), new Vector2(0, -8), new Vector2(0.5f, 1f));
+        panel.gateImage.PreserveAspect = true;
+        panel.gateImage.RaycastTarget = false;
         ScreenKit.Label(gate.GameObject, "GateLabel", "UI_LABEL_CAMPAIGN_GATE", S.FontSmall, new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(0, 20));
         panel.gateAnimation = gate.GameObject.AddComponent<UiAnimator>();
         panel.heroAnimation = summary.AddComponent<UiAnimator>();
@@ -55,18 +59,20 @@ public static class CampaignResultTemplates
 
     private static LotteryItem Card(GameObject parent, int index)
     {
-        var back = UiBuilder.CreatePanel("LotteryItem" + index, parent, S.SurfaceRaised);
-        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 240), new Vector2((index - (CardCount - 1) / 2f) * 190, 10));
+        // The card is its pictures: a face framed in the rarity's colour, or its back.
+        var back = UiBuilder.CreatePanel("LotteryItem" + index, parent, new Color32(0, 0, 0, 0));
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(RewardCardPictures.Width, RewardCardPictures.Height), new Vector2((index - (CardCount - 1) / 2f) * 190, 10));
         var card = back.GameObject.AddComponent<LotteryItem>();
         card.animator = back.GameObject.AddComponent<UiAnimator>();
         var front = UiBuilder.CreateRect("Front", back.GameObject).Stretch().GameObject;
         card.frontGo = front;
+        card.faceImg = CardPicture(front, "Face");
         var rares = new List<GameObject>();
         Color32[] rareColors = [S.TextMuted, S.Positive, S.Accent, new Color32(176, 96, 220), S.Primary];
         for (var r = 0; r < rareColors.Length; r++)
         {
             var frame = UiBuilder.CreatePanel("Rare" + r, front, rareColors[r]);
-            frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, 8), new Vector2(0, -12));
+            frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 6), new Vector2(0, -22));
             rares.Add(frame.GameObject);
         }
         card.rareGos = rares.ToArray();
@@ -80,16 +86,22 @@ public static class CampaignResultTemplates
         card.clickFrontButton = UiBuilder.CreateButton("ClickFrontButton", front, string.Empty);
         card.clickFrontButton.GameObject.GetComponent<RectTransform>()!.Stretch();
         card.clickFrontButton.Colors = new ButtonColors(new Color32(0, 0, 0, 0), new Color32(255, 255, 255, 24), new Color32(255, 255, 255, 40), new Color32(0, 0, 0, 0));
-        var backFace = UiBuilder.CreatePanel("Back", back.GameObject, S.Primary);
-        backFace.RectTransform.Stretch();
-        ScreenKit.Label(backFace.GameObject, "BackMark", "UI_LABEL_CAMPAIGN_CARD_BACK", S.FontTitle, new Vector2(0.5f, 0.5f), new Vector2(160, 60))
-            .TargetText!.Color = S.Background;
+        var backFace = CardPicture(back.GameObject, "Back");
+        card.backImg = backFace;
         card.clickBackButton = UiBuilder.CreateButton("ClickBackButton", backFace.GameObject, string.Empty);
         card.clickBackButton.GameObject.GetComponent<RectTransform>()!.Stretch();
         card.clickBackButton.Colors = card.clickFrontButton.Colors;
         card.backGo = backFace.GameObject;
         backFace.GameObject.SetActive(false);
         return card;
+    }
+
+    private static Image CardPicture(GameObject card, string name)
+    {
+        var picture = UiBuilder.CreateImage(name, card, Color32.White);
+        picture.RectTransform.Stretch();
+        picture.RaycastTarget = false;
+        return picture;
     }
 
     public static CampaignLotteryAgainPanel LotteryAgainPanel(GameObject parent)

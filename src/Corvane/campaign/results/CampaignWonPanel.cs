@@ -1,4 +1,7 @@
+using Corvane.Common.Constants;
+using Corvane.Database;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Rendering;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
@@ -30,6 +33,8 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     private readonly CompositeDisposable _subscriptions = new();
     private CompositeDisposable _disposables = new();
     private InventoryManagerFacade _mainInventory = null!;
+    private ImageAsset? _gateShut;
+    private ImageAsset? _gateOpen;
     private MessageBroker _bus = null!;
     private bool _leaving;
 
@@ -40,6 +45,8 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     public CampaignCollectedItemView? collectedItemView { get; set; }
     public List<LotteryItem> lotterItems { get; } = new();
     public UiAnimator? gateAnimation { get; set; }
+    /// <summary>The mission gate the finds fly into: lit while it is open.</summary>
+    public Image? gateImage { get; set; }
     public UiAnimator? heroAnimation { get; set; }
     public UiAnimator? lotteryAnimator { get; set; }
     public CanvasGroup? canvas { get; set; }
@@ -59,8 +66,11 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     public TimeProvider Time { get; private set; } = null!;
 
     [Inject]
-    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus, TimeProvider time)
+    public void Constructor(InventoryManagerFacade mainInventory, MessageBroker bus, TimeProvider time, DataCollection data, ResourceLoader resources)
     {
+        var gate = Buildings.BuildingSprites.Of(resources, data.GetBuildingGroupData(BuildingGroupIds.CampaignGate), 1);
+        (_gateShut, _gateOpen) = (gate.Normal, gate.Working ?? gate.Normal);
+        if (gateImage != null) gateImage.Sprite = _gateShut;
         Time = time;
         _mainInventory = mainInventory;
         _bus = bus;
@@ -126,12 +136,14 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         await Frames.NextFrame();
         heroAnimation?.SetTrigger("Transfering_Start");
         gateAnimation?.SetTrigger("open");
+        if (gateImage != null) gateImage.Sprite = _gateOpen;
     }
 
     public async Task OnFlyCompeleted()
     {
         Log.Info("OnFlyCompeleted");
         gateAnimation?.SetTrigger("closed");
+        if (gateImage != null) gateImage.Sprite = _gateShut;
         if (CampaignManager.IsFreeExplore) return;
         try
         {
@@ -144,7 +156,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         NextStep();
     }
 
-    /// <summary>Turns to the cards, filled with the rarest entries of a fresh pool at their largest amounts.</summary>
+    /// <summary>Turns to the cards, filled with the rarest entries of a fresh pool with what each may pay.</summary>
     public void NextStep()
     {
         if (OnLottery) return;
@@ -158,7 +170,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         {
             var card = lotterItems[i];
             card.ResetCard();
-            if (i < pool.Count && pool[i].Id is { } id) card.Refresh(id, pool[i].Max);
+            if (i < pool.Count && pool[i].Id is { } id) card.Refresh(id, pool[i].Min, pool[i].Max);
             // A pool smaller than the row leaves the extra cards out.
             else card.GameObject.SetActive(false);
         }

@@ -8,7 +8,7 @@ using Corvane.Utils;
 namespace Corvane.Campaign;
 
 /// <summary>
-/// One reward card: its front shows an item, its back takes the tap that draws. A drawn card
+/// One reward card: its front shows an item on the face of its rarity, its back takes the tap that draws. A drawn card
 /// stays face up, so its back cannot be tapped again.
 /// </summary>
 public sealed class LotteryItem : Component
@@ -16,6 +16,8 @@ public sealed class LotteryItem : Component
     private DataCollection _data = null!;
     private ResourceLoader _resources = null!;
 
+    public Image? faceImg { get; set; }
+    public Image? backImg { get; set; }
     public Image? icon { get; set; }
     public Text? itemName { get; set; }
     public Text? quantity { get; set; }
@@ -39,11 +41,21 @@ public sealed class LotteryItem : Component
         _resources = resources;
     }
 
-    public void Refresh(string itemId, long value)
+    public void Refresh(string itemId, long value) => Refresh(itemId, value, value);
+
+    /// <summary>A card not drawn yet: what its item may pay, as a range when the amount is rolled.</summary>
+    public void Refresh(string itemId, long least, long most)
     {
         GameObject.SetActive(true);
         SetItem(itemId);
-        if (quantity != null) quantity.Content = value.ToHumanReadable(2, 0);
+        if (quantity != null) quantity.Content = AmountText(least, most);
+    }
+
+    /// <summary>"20", or "17-20" when the amount is rolled between the two.</summary>
+    public static string AmountText(long least, long most)
+    {
+        var (low, high) = (Math.Min(least, most), Math.Max(least, most));
+        return low == high ? high.ToHumanReadable(2, 0) : low.ToHumanReadable(2, 0) + "-" + high.ToHumanReadable(2, 0);
     }
 
     public void SetItem(string itemId)
@@ -57,6 +69,7 @@ public sealed class LotteryItem : Component
             icon.Sprite = _resources.LoadItemIcon(item.Icon);
             icon.PreserveAspect = true;
         }
+        if (faceImg != null) faceImg.Sprite = _resources.LoadUIIcon(RewardCardPictures.Face(item.Rare));
         for (var i = 0; i < rareGos.Length; i++) rareGos[i].SetActive(i == (int)item.Rare);
     }
 
@@ -88,5 +101,6 @@ public sealed class LotteryItem : Component
     {
         frontGo?.SetActive(front);
         backGo?.SetActive(!front);
+        if (!front && backImg is { Sprite: null }) backImg.Sprite = _resources.LoadUIIcon(RewardCardPictures.Back);
     }
 }

@@ -32,6 +32,9 @@ public sealed class CampaignSelectDetailView : Component
     public Text? missionDifficultyText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
+    /// <summary>What a win can bring, named; its label hides with it when the rule pays nothing.</summary>
+    public Text? rewardsText { get; set; }
+    public GameObject? rewardsLabel { get; set; }
     public MissionCostRows CostRows { get; } = new();
     public CampaignDetailToolItem[] toolItems { get; set; } = [];
     public GameObject? isComplete { get; set; }
@@ -69,6 +72,9 @@ public sealed class CampaignSelectDetailView : Component
         Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
+        var rewards = string.Join(", ", MissionRewardNames.Of(rule.Reward, Bricks.DropItemGenerator.Data(), id => _data.GetItemData(id), TranslationUtils.Translate));
+        Set(rewardsText, rewards);
+        rewardsLabel?.SetActive(rewards.Length > 0);
         for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(missionId!));
     }

@@ -78,7 +78,7 @@ public static class CampaignSelectTemplates
         var go = rect.GameObject;
         var view = new CampaignSelectDetailView();
         view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
-        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -74), S.FontSmall, S.TextMuted);
+        view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(300, 30), new Vector2(0, -74), S.FontSmall, S.TextMuted);
         view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -102), S.FontSmall, S.TextMuted);
         view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -138), S.FontBody, S.Primary);
         ScreenKit.Label(go, "TimeLabel", "UI_LABEL_CAMPAIGN_DURATION", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 170));
@@ -88,7 +88,14 @@ public static class CampaignSelectTemplates
         view.CostRows.EnergyLabel = ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 90)).GameObject;
         view.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(0f, 0f), new Vector2(200, 34), new Vector2(200, 90), S.FontBody, S.Primary);
         view.toolItems = ToolRow(go);
-        view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 0f), new Vector2(40, 30), 320);
+        // Beside the difficulty, leaving the bottom left to what a win brings.
+        view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 1f), new Vector2(40, -74), 240);
+        view.rewardsLabel = ScreenKit.Label(go, "RewardsLabel", "UI_LABEL_CAMPAIGN_REWARDS", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 46)).GameObject;
+        view.rewardsText = ScreenKit.Text(go, "Rewards", string.Empty, new Vector2(0f, 0f), new Vector2(236, 78), new Vector2(196, 6), S.FontSmall, S.Primary);
+        view.rewardsText.AutoSize = true;
+        view.rewardsText.MinFontSize = 11;
+        view.rewardsText.MaxFontSize = S.FontSmall;
+        view.rewardsText.Alignment = TextAlignment.MiddleLeft;
         view.cancelButton = ScreenKit.Button(go, "CancelButton", "UI_BUTTON_MISSION_BACK", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-250, 10), secondary: true);
         view.enterButton = ScreenKit.Button(go, "EnterButton", "UI_BUTTON_ENTER_MISSION", new Vector2(1f, 0f), new Vector2(200, 60), new Vector2(-30, 10));
         go.AddComponent(view);

@@ -4,9 +4,9 @@ namespace Corvane.Database;
 
 /// <summary>
 /// Unpacks a password-protected config archive into a folder. Only the table files of the
-/// catalogue are taken ("ItemData.bytes"), each once, encrypted and of a sane size; every
-/// entry's full path must lie inside the folder (folder plus separator), so a name cannot climb
-/// out of it. The first fault rejects the whole archive.
+/// catalogue are taken ("ItemData.bytes"), each once, encrypted and of a sane size; a directory
+/// entry only makes its folder. Every entry's full path must lie inside the folder (folder plus
+/// separator), so a name cannot climb out of it. The first fault rejects the whole archive.
 /// </summary>
 public sealed class ConfigArchiveReader
 {
@@ -42,6 +42,11 @@ public sealed class ConfigArchiveReader
                 var full = Path.GetFullPath(Path.Combine(target, name));
                 if (Path.IsPathRooted(name) || !full.StartsWith(inside, StringComparison.Ordinal))
                     throw new ConfigArchiveRejected("the entry \"" + name + "\" lies outside the config folder");
+                if (entry.IsDirectory)
+                {
+                    Directory.CreateDirectory(full);
+                    continue;
+                }
                 if (!entry.IsFile || !TableFileNames.Contains(name))
                     throw new ConfigArchiveRejected("the entry \"" + name + "\" is not a config table file");
                 if (!seen.Add(name)) throw new ConfigArchiveRejected("the entry \"" + name + "\" occurs twice");

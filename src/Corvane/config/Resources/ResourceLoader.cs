@@ -154,7 +154,7 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     {
         var image = _source.LoadImage(path);
         if (image != null) return image;
-        WarnMissing(path);
+        WarnMissing(path, picture: true);
         return Corvane.Engine.Placeholders.For(path);
     }
 
@@ -183,10 +183,11 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
         return false;
     }
 
-    private void WarnMissing(string path)
+    // A missing picture says it is drawn as a placeholder, which the window runs fail on; a missing sound or animation is only missing.
+    private void WarnMissing(string path, bool picture = false)
     {
         bool first;
         lock (_gate) first = _warnedPaths.Add(path);
-        if (first) Log.Warning("Can not load resource at " + path);
+        if (first) Log.Warning("Can not load resource at " + path + (picture ? "; " + Corvane.Engine.Placeholders.WarningMark : string.Empty));
     }
 }

@@ -47,10 +47,10 @@ public class BrickTransformRuleData
     public string? DropGroupId { get; set; }
 
     /// <summary>
-    /// Whether a roll (a whole number drawn from 0 to 99) transforms the brick: below
-    /// <see cref="Probability"/>, as every chance in the game.
+    /// Whether a roll (a whole number drawn from 0 to 99) transforms the brick: not above
+    /// <see cref="Probability"/>, so 0 still transforms once in a hundred and 99 always.
     /// </summary>
-    public bool Passes(int roll) => roll < Probability;
+    public bool Passes(int roll) => roll <= Probability;
 }
 
 public enum TransformTrigger

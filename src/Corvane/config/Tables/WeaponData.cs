@@ -89,13 +89,18 @@ public class WeaponUpgradeData
 
 /// <summary>One gem slot of a tool.</summary>
 [MessagePackObject]
-public class WeaponSlotData
+public class WeaponSlotData : IMessagePackSerializationCallbackReceiver
 {
     [Key("Id")] public string? Id { get; set; }
     // A public field: it is written after the properties.
     [Key("Requirements")] public ItemRequirement[] Requirements = [];
     [Key("OpenConsumption")] public int OpenConsumption { get; set; }
     [Key("PayPaidUnlockSlot")] public int PayPaidUnlockSlot { get; set; }
+
+    public void OnBeforeSerialize() { }
+
+    // A field cannot mend a nil as it is assigned, as the properties' setters do: mended once read.
+    public void OnAfterDeserialize() => Requirements ??= [];
 }
 
 /// <summary>One gem; the id is the gem's item id.</summary>

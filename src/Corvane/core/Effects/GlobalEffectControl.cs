@@ -10,11 +10,8 @@ namespace Corvane.Effects;
 /// </summary>
 public class GlobalEffectControl : Component
 {
-    private static readonly ScreenEffect[] TvEffects = { ScreenEffect.ChromaticAberration, ScreenEffect.Vignette, ScreenEffect.FilmGrain };
-    private static readonly ScreenEffect[] ColourEffects = { ScreenEffect.Bloom, ScreenEffect.LiftGammaGain, ScreenEffect.ColorAdjustments };
-
     public GameObject? globalVolumeUIGo;
-    public ScreenEffectProfile globalVolume = ScreenEffectProfile.Current;
+    public PostProcessVolume? globalVolume;
 
     /// <summary>Binds the two switches of the player's settings (each reports its value on subscription).</summary>
     public void Construct(Observable<bool> tvEffect, Observable<bool> colourEffect)
@@ -26,11 +23,21 @@ public class GlobalEffectControl : Component
     private void SetTvEffect(bool on)
     {
         globalVolumeUIGo?.SetActive(on);
-        foreach (var effect in TvEffects) globalVolume.SetActive(effect, on);
+        Switch<ChromaticAberration>(on);
+        Switch<Vignette>(on);
+        Switch<FilmGrain>(on);
     }
 
     private void SetColourEffect(bool on)
     {
-        foreach (var effect in ColourEffects) globalVolume.SetActive(effect, on);
+        Switch<Bloom>(on);
+        Switch<LiftGammaGain>(on);
+        Switch<ColorAdjustments>(on);
+    }
+
+    // A component the profile does not hold is skipped.
+    private void Switch<T>(bool on) where T : VolumeEffect
+    {
+        if (globalVolume != null && globalVolume.Profile.TryGet<T>(out var effect)) effect.Active = on;
     }
 }

@@ -115,15 +115,19 @@ public class HideMainGameInfoPanel
     public bool IsFullScreenMode { get; }
 }
 
-/// <summary>Queues a short tip (a localisation key).</summary>
+/// <summary>Queues a short tip (a localisation key; its token {1}, when given, is the text of another key).</summary>
 public class QuickTipEvent
 {
-    public QuickTipEvent(string text)
+    public QuickTipEvent(string text, string? tokenKey = null)
     {
         Text = text;
+        TokenKey = tokenKey;
     }
 
     public string Text { get; }
+
+    /// <summary>The key whose text fills {1} (an item's name), translated when the tip shows.</summary>
+    public string? TokenKey { get; }
 }
 
 /// <summary>Queues a short notice (a localisation key).</summary>

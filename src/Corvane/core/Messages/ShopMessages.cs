@@ -72,8 +72,13 @@ public class RefreshRandomItems { }
 /// <summary>Shows the top-up event's detail.</summary>
 public class ShowTopUpDetailPanel { }
 
-/// <summary>Shows the top-up event's reward.</summary>
-public class ShowTopUpGetPanel { }
+/// <summary>Shows the top-up event's reward: the tool it unlocked (none when the player owned it already) and its items.</summary>
+public class ShowTopUpGetPanel
+{
+    public ShowTopUpGetPanel(string? newToolId = null) => NewToolId = newToolId;
+
+    public string? NewToolId { get; }
+}
 
 /// <summary>Shows the free-energy advert offer.</summary>
 public class ShowFreeEnergyPanel { }

@@ -29,7 +29,9 @@ public sealed class CraftListItemCraftingView : IDisposable
         ProgressBar = ScreenKit.ProgressBar(Root.GameObject, "Bar", new Vector2(0.5f, 0.45f), new Vector2(240, 16));
         CompleteText = ScreenKit.Text(Root.GameObject, "Complete", "", new Vector2(0.5f, 0.2f), new Vector2(240, 30), fontSize: UiStyle.Current.FontSmall);
         QuickCompleteButton = ScreenKit.PlainButton(Root.GameObject, "QuickComplete", "", new Vector2(0.9f, 0.5f), new Vector2(160, 56));
-        QuickCompleteButton.Clicked += () => UiClicks.Forget(QuickComplete(), "Finishing the craft now");
+        QuickComplete = QuickCompleteButton.GameObject.AddComponent<Corvane.UI.Controls.QuickCompleteButton>();
+        QuickComplete.Button = QuickCompleteButton;
+        QuickComplete.PriceText = QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First();
     }
 
     /// <summary>Bucks per remaining second of the instant completion.</summary>
@@ -40,7 +42,9 @@ public sealed class CraftListItemCraftingView : IDisposable
     public ProgressBar ProgressBar { get; }
     public Text CompleteText { get; }
     public Button QuickCompleteButton { get; }
-    public int Price { get; private set; }
+    /// <summary>Shows the price of the time left and is usable only when the player can pay it.</summary>
+    public Corvane.UI.Controls.QuickCompleteButton QuickComplete { get; }
+    public int Price => (int)Math.Min(QuickComplete.Price, int.MaxValue);
 
     public void Refresh(CraftManagerFacade craftManager)
     {
@@ -50,10 +54,9 @@ public sealed class CraftListItemCraftingView : IDisposable
         {
             var left = t < TimeSpan.Zero ? TimeSpan.Zero : t;
             CompleteText.Content = TranslationUtils.TranslateTimeSpan("UI_LABEL_COMPLETE_IN", left, @"hh\:mm\:ss");
-            Price = (int)Math.Round(BuckExchangeRate * left.TotalSeconds);
-            QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = Price.ToString();
-            QuickCompleteButton.Interactable = Price > 0 && _inventory.GetItemQuantity(ItemIds.Buck) >= Price;
         }).AddTo(_subscriptions);
+        QuickComplete.Constructor(_inventory, BuckExchangeRate);
+        QuickComplete.Refresh(craftManager.RemainingTime, () => UiClicks.Forget(FinishNow(), "Finishing the craft now"));
         craftManager.QuantityCompleted.DistinctUntilChanged().Subscribe(done =>
             ProgressText.Content = TranslationUtils.HumanReadable("UI_LABEL_CRAFT_PROGRESS", done, craftManager.QuantityRequired)).AddTo(_subscriptions);
         craftManager.Progress.Subscribe(p => ProgressBar.Value = p).AddTo(_subscriptions);
@@ -67,7 +70,7 @@ public sealed class CraftListItemCraftingView : IDisposable
     }
 
     /// <summary>Asks to pay the price shown, then finishes the item slot's craft.</summary>
-    public Task<bool> QuickComplete()
+    public Task<bool> FinishNow()
     {
         if (_craftManager == null || !_craftManager.IsBusy || !QuickCompleteButton.Interactable) return Task.FromResult(false);
         _finishNow ??= new CraftFinishNow(_craftManager, _inventory, _bus, () => Price);

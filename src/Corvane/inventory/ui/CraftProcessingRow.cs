@@ -88,7 +88,8 @@ public sealed class CraftProcessingRow : IDisposable
             RemainingText.Content = TranslationUtils.Translate(CompleteInKey, (remaining < TimeSpan.Zero ? TimeSpan.Zero : remaining).ToHMSString(3660));
             var price = QuickCompletePrice;
             QuickCompleteButton.GameObject.GetComponentsInChildren<Text>(true).First().Content = $"{price} {TranslationUtils.Translate("UI_LABEL_BUCK")}";
-            QuickCompleteButton.Interactable = _inventory.GetItemQuantity(ItemIds.Buck) >= price;
+            // A craft with nothing to pay (a tool craft) is not sold early.
+            QuickCompleteButton.Interactable = price > 0 && _inventory.GetItemQuantity(ItemIds.Buck) >= price;
         }
         else if (_inventory.HasCraftedItem())
         {

@@ -10,11 +10,13 @@ namespace Corvane.UI.Views;
 
 /// <summary>
 /// One row of the workshop's tool list, re-bound to another tool as the list scrolls: the tool's
-/// icon and name, its state and either a craft button (while locked) or its durability (once owned).
+/// icon, name and state over its feature lines, its attribute bars (no values) and reach, and either
+/// a craft button (while locked) or its durability (once owned).
 /// </summary>
 public sealed class WorkshopToolListItem : IDisposable
 {
-    public static readonly Vector2 Size = new(900, 80);
+    public static readonly Vector2 Size = new(1240, 170);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     private readonly CraftManagerFacade _craftManager;
     private readonly Func<WeaponCraftable, bool> _canPay;
@@ -33,14 +35,20 @@ public sealed class WorkshopToolListItem : IDisposable
         RowButton.ClickThrottle = ScreenKit.Throttle;
         // The tool's icon at the row's left end, clear of the centred name.
         Icon = UiBuilder.CreateImage("Icon", g);
-        Icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(40, 0));
+        Icon.RectTransform.Place(TopLeft, new Vector2(64, 64), new Vector2(16, -12));
         Icon.PreserveAspect = true;
         Icon.RaycastTarget = false;
-        NameText = ScreenKit.Text(g, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(300, 40));
-        Status = ScreenKit.Text(g, "Status", "", new Vector2(0.5f, 0.5f), new Vector2(300, 40), fontSize: UiStyle.Current.FontSmall);
-        Craft = ScreenKit.PlainKeyButton(g, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.85f, 0.5f), new Vector2(200, 60));
+        NameText = ScreenKit.Text(g, "Name", "", TopLeft, new Vector2(360, 36), new Vector2(92, -10));
+        NameText.Alignment = TextAlignment.MiddleLeft;
+        Status = ScreenKit.Text(g, "Status", "", TopLeft, new Vector2(360, 30), new Vector2(92, -46), fontSize: UiStyle.Current.FontSmall);
+        Status.Alignment = TextAlignment.MiddleLeft;
+        Features = new WeaponFeaturesControl(g, Vector2.Zero, new Vector2(530, 84), new Vector2(16, 8));
+        Attributes = new WeaponAttributeControl(g, new Vector2(560, -12), segmentPitch: 12);
+        Range = new WeaponRangeControl(g, new Vector2(970, -10));
+        var bottomRight = new Vector2(1f, 0f);
+        Craft = ScreenKit.PlainKeyButton(g, "Craft", "UI_BUTTON_CRAFT", bottomRight, new Vector2(200, 56), new Vector2(-26, 12));
         // An owned tool shows its durability and the digs it has left where the craft button was.
-        Health = new WeaponHealthControl(g, new Vector2(0.85f, 0.5f), Vector2.Zero, isCampaign, 220);
+        Health = new WeaponHealthControl(g, bottomRight, new Vector2(-16, 12), isCampaign, 220);
     }
 
     public RectTransform Root { get; }
@@ -50,6 +58,9 @@ public sealed class WorkshopToolListItem : IDisposable
     public Text Status { get; }
     public Button Craft { get; }
     public WeaponHealthControl Health { get; }
+    public WeaponFeaturesControl Features { get; }
+    public WeaponAttributeControl Attributes { get; }
+    public WeaponRangeControl Range { get; }
     public WeaponCraftable? Craftable { get; private set; }
 
     public void Bind(WeaponCraftable craftable)
@@ -58,6 +69,17 @@ public sealed class WorkshopToolListItem : IDisposable
         Root.GameObject.Name = "Tool_" + craftable.Id;
         NameText.Content = TranslationUtils.Translate(craftable.Name ?? craftable.Id);
         Icon.Sprite = craftable.Icon;
+        // The tool's picture, whether owned or not: what it has, how it digs and how far.
+        var pictured = craftable.Weapon as WeaponFacade;
+        Features.Root.GameObject.SetActive(pictured != null);
+        Attributes.Root.GameObject.SetActive(pictured != null);
+        Range.Root.GameObject.SetActive(pictured != null);
+        if (pictured != null)
+        {
+            Features.Refresh(pictured);
+            Attributes.Refresh(pictured, showValue: false);
+            Range.Refresh(pictured);
+        }
         Refresh();
     }
 

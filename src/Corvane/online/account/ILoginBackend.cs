@@ -39,6 +39,9 @@ public interface ILoginBackend
     /// </summary>
     Task<bool> TakeOverSavesAsync(PlatformType platform, Action writeAccount);
 
+    /// <summary>True when the backend holds any mirrored save file of the session's account; null when they could not be read.</summary>
+    Task<bool?> CloudHoldsSavesAsync();
+
     /// <summary>True when the backend holds exactly the local mirrored files, byte for byte; null when they could not be read.</summary>
     Task<bool?> CloudSavesMatchLocalAsync();
 

@@ -82,12 +82,11 @@ public sealed class LoginFlow
     private async Task<bool?> CheckDifferentAccount(PlatformType platform, CancellationToken cancellation)
     {
         if (!_backend.IsDifferentAccount()) return false;
-        // The local saves are the truth against a cloud that holds nothing newer (an account made
-        // again after the server lost this device's): they go to it, no switch is offered.
-        if (await _backend.ReadSynchronousTicksAsync() is { } theirs
-            && (theirs == 0 || TimeSpan.FromTicks(_account.LocalSynchronousTicks - theirs).TotalSeconds > UploadAfterSeconds))
+        // Only an empty cloud (an account made again after the server lost this device's) takes
+        // this device's saves unasked: any saves of the other account, older or not, are its player's.
+        if (await _backend.ReadSynchronousTicksAsync() == 0 && await _backend.CloudHoldsSavesAsync() == false)
         {
-            NetworkLog("The account signed in to holds no newer saves than this device: this device's saves go to it");
+            NetworkLog("The account signed in to holds no saves: this device's saves go to it");
             return false;
         }
         bool takeOver;

@@ -33,8 +33,23 @@ public sealed class SwitchAccountFlow
     {
         if (_account.Platform is PlatformType.None or PlatformType.Anonymous && !await confirmDeviceOnly(cancellation)) return Readiness.Declined;
         _saves.RequestSave();
-        if (await _backend.UploadSavesAsync()) return Readiness.Ready;
+        if (await Uploaded()) return Readiness.Ready;
         Log.Warning("[Account] the saves did not reach the cloud; the account is not switched");
         return Readiness.UploadFailed;
+    }
+
+    // Only an acknowledged upload lets the account go: a request that ended in an error or a
+    // time-out is a failed upload too, never a reason to switch.
+    private async Task<bool> Uploaded()
+    {
+        try
+        {
+            return await _backend.UploadSavesAsync();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("[Account] the upload before the switch ended with an error: " + e.Message);
+            return false;
+        }
     }
 }

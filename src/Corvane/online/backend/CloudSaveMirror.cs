@@ -7,9 +7,10 @@ namespace Corvane.Net;
 /// <summary>
 /// Mirrors the twelve save files to the backend's "Saves" collection. Every save of a mirrored file
 /// is queued (a later save of the same file replaces the earlier one); at the end of a frame the
-/// queue leaves as one batch with the "Synchronous" stamp last, one batch at a time. A batch that
-/// fails goes back into the queue under any newer saves, and the local stamp moves only when the
-/// backend has acknowledged the batch.
+/// queue leaves as one batch with the "Synchronous" stamp last, one batch at a time, and every write
+/// of the game (the upload of all saves too) waits for the one before it. A file longer than one
+/// object goes as its parts, then its head. A batch that fails goes back into the queue under any
+/// newer saves, and the local stamp moves only when the backend has acknowledged the batch.
 /// </summary>
 public sealed class CloudSaveMirror : ISaveStorageBackend
 {
@@ -19,6 +20,16 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
 
     /// <summary>After a failed batch the queue waits this long (real time) before it is sent again.</summary>
     public const double RetryDelaySeconds = 30;
+
+    /// <summary>The most Base64 characters one stored object holds; a longer file is stored as several.</summary>
+    public const int PartLength = 512 * 1024;
+
+    /// <summary>More parts than this make no save file of the game: the copy is taken as damaged.</summary>
+    public const int MaxParts = 64;
+
+    /// <summary>The player's notice of a cloud write the backend refused as too large, and of any other refusal.</summary>
+    public const string TooLargeNotice = "UI_TIP_CLOUD_SAVE_TOO_LARGE";
+    public const string RefusedNotice = "UI_TIP_CLOUD_SAVE_REFUSED";
 
     // Base64 keeps its '+' and '/' as they are: the value is data, never shown in a page.
     private static readonly JsonSerializerOptions ValueJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -32,8 +43,14 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     private readonly List<KeyValuePair<string, string>> _queue = new();
     private double _retryAt = double.NegativeInfinity;
     private string? _lastTransportError;
+    private string? _lastRefusal;
+    // The backend refused the last batch for what it holds: sending it again changes nothing until a new save comes.
+    private bool _refusedAsItIs;
     private bool _loggedInAgain;
     private int _generation;
+    private Task _writes = Task.CompletedTask;
+    // This game's mark on the stamps it writes: a cloud stamp that carries it is no other game's.
+    private readonly string _writer = Guid.NewGuid().ToString("N");
 
     public CloudSaveMirror(BackendSessionKeeper session, NetworkReport report, Func<IBackendAccount?> account,
         Func<bool> needSaveGame, Func<DateTime> utcNow, Func<double> realSeconds)
@@ -92,10 +109,32 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         var at = _queue.FindIndex(e => e.Key == key);
         if (at >= 0) _queue.RemoveAt(at);
         _queue.Add(new(key, data));
+        if (_refusedAsItIs) _retryAt = double.NegativeInfinity;
+        _refusedAsItIs = false;
     }
 
     public static BackendStorageWrite CreateWriteStorageObj(string key, string data) =>
         new(Collection_Saves, key, JsonSerializer.Serialize(new JsonSerializedObj { Data = data }, ValueJson));
+
+    /// <summary>
+    /// The objects one file is stored as: one, or for a file longer than <see cref="PartLength"/>
+    /// its later parts under "key#1", "key#2", ... and then the object under its own key with the
+    /// first part and the number of parts, so a reader that finds it finds the rest written.
+    /// </summary>
+    public static IEnumerable<BackendStorageWrite> CreateWriteStorageObjs(string key, string data)
+    {
+        if (data.Length <= PartLength)
+        {
+            yield return CreateWriteStorageObj(key, data);
+            yield break;
+        }
+        var parts = (data.Length + PartLength - 1) / PartLength;
+        for (var i = 1; i < parts; i++)
+            yield return CreateWriteStorageObj(PartKey(key, i), data.Substring(i * PartLength, Math.Min(PartLength, data.Length - i * PartLength)));
+        yield return new(Collection_Saves, key, JsonSerializer.Serialize(new JsonSerializedObj { Data = data[..PartLength], Parts = parts }, ValueJson));
+    }
+
+    public static string PartKey(string key, int index) => key + "#" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static BackendStorageWrite CreateSynchronousTicksObj(DateTime utc) =>
         CreateWriteStorageObj(Key_Synchronous, utc.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -126,7 +165,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         var sent = false;
         try
         {
-            sent = await WriteStorage(() => batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList());
+            sent = await WriteStorage(() => batch.SelectMany(e => CreateWriteStorageObjs(e.Key, e.Value)).Append(CreateSynchronousTicksObj(stampUtc)).ToList());
             if (sent) _account()?.AdoptSynchronousTicks(stampUtc.Ticks);
         }
         finally
@@ -134,8 +173,11 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             if (!sent && generation == _generation)
             {
                 Requeue(batch);
-                // With a new session after a 401 the batch goes again at once.
-                _retryAt = _loggedInAgain ? double.NegativeInfinity : _realSeconds() + RetryDelaySeconds;
+                // With a new session after a 401 the batch goes again at once; one refused for what it
+                // holds waits for the next save.
+                _retryAt = _loggedInAgain ? double.NegativeInfinity
+                    : _refusedAsItIs ? double.PositiveInfinity
+                    : _realSeconds() + RetryDelaySeconds;
                 _loggedInAgain = false;
             }
             InFlight = null;
@@ -158,23 +200,57 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// </summary>
     private async Task<bool> WriteStorage(Func<IReadOnlyList<BackendStorageWrite>> build)
     {
+        // One write at a time, in the order they were asked for: each carries the stamp version the
+        // one before it got back, so this game's own writes never refuse each other, and a set taken
+        // from the files earlier never lands over one taken later.
+        var before = _writes;
+        var done = new TaskCompletionSource();
+        _writes = done.Task;
+        try
+        {
+            await before;
+            return await WriteStorageInTurn(build);
+        }
+        finally
+        {
+            done.SetResult();
+        }
+    }
+
+    private async Task<bool> WriteStorageInTurn(Func<IReadOnlyList<BackendStorageWrite>> build)
+    {
         if (PlayingOffline || StampConflict || !await _session.IsValid()) return false;
         // What the worker reads is taken here, on the thread that owns it.
         var backend = _session.Backend;
         var session = _session.Session!;
-        var stampVersion = StampVersion;
         IReadOnlyList<BackendStorageWrite> objects = [];
         IReadOnlyList<BackendStorageAck> acks;
+        async Task<IReadOnlyList<BackendStorageAck>> Send(string? stampVersion)
+        {
+            objects = build().Select(SignedStamp).ToList();
+            return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
+        }
+        Task<IReadOnlyList<BackendStorageAck>> SendOff(string? stampVersion) =>
+            MainThread.IsCurrent ? Task.Run(() => Send(stampVersion)) : Send(stampVersion);
+        async Task<IReadOnlyList<BackendStorageAck>> SendOnVersion()
+        {
+            try
+            {
+                return await SendOff(StampVersion);
+            }
+            catch (BackendException e) when (IsVersionRefusal(e))
+            {
+                if (!await CloudStampIsOwn()) throw;
+                // The cloud's stamp is one this game wrote whose answer never came back: not another game's.
+                _report.Log("The cloud's stamp is this game's own earlier write; the batch goes again on its version");
+                return await SendOff(StampVersion);
+            }
+        }
         try
         {
-            async Task<IReadOnlyList<BackendStorageAck>> Send()
-            {
-                objects = build();
-                return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
-            }
-            acks = await (MainThread.IsCurrent ? Task.Run(Send) : Send());
+            acks = await SendOnVersion();
         }
-        catch (BackendException e) when (e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase))
+        catch (BackendException e) when (IsVersionRefusal(e))
         {
             await YieldToNewerCloud(e);
             return false;
@@ -186,7 +262,11 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         }
         catch (BackendException e) when (e.IsReply)
         {
-            _report.LogError("An error has occured write storage; message: " + e);
+            _refusedAsItIs = RefusesAsItIs(e);
+            // A refusal that comes again is said once: one line, one notice naming its cause.
+            if (_lastRefusal != e.ToString())
+                _report.LogError("An error has occured write storage; message: " + e, e.StatusCode == TooLarge ? TooLargeNotice : RefusedNotice);
+            _lastRefusal = e.ToString();
             return false;
         }
         catch (BackendException e)
@@ -197,6 +277,8 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             return false;
         }
         _lastTransportError = null;
+        _lastRefusal = null;
+        _refusedAsItIs = false;
         if (acks.FirstOrDefault(IsStamp) is { } stamp) StampVersion = stamp.Version;
         if (NetworkReport.NetworkLog)
         {
@@ -204,6 +286,45 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
             _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
         }
         return true;
+    }
+
+    private const int TooLarge = 413;
+
+    // What the backend refuses for the request's content it refuses again: a server fault, a
+    // time-out or too many requests may pass later.
+    private static bool RefusesAsItIs(BackendException e) => e.StatusCode is >= 400 and < 500 and not (401 or 408 or 429);
+
+    private static bool IsVersionRefusal(BackendException e) =>
+        e.IsReply && e.Message.Contains(VersionCheckFailed, StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsStampWrite(BackendStorageWrite o) => o.Collection == Collection_Saves && o.Key == Key_Synchronous;
+
+    // The stamp names the game that wrote it beside its ticks; readers take only "Data".
+    private BackendStorageWrite SignedStamp(BackendStorageWrite o) =>
+        IsStampWrite(o) && DataOf(o.Value) is { } ticks
+            ? o with { Value = JsonSerializer.Serialize(new SignedStampValue { Data = ticks, Writer = _writer }, ValueJson) }
+            : o;
+
+    // Reading the stamp also takes its version for the next try.
+    private async Task<bool> CloudStampIsOwn()
+    {
+        var objects = await ReadStorage(Collection_Saves, [Key_Synchronous]);
+        if (objects == null) return false;
+        var stamp = objects.FirstOrDefault(o => o.Key == Key_Synchronous);
+        StampVersion = stamp?.Version ?? "*";
+        return stamp != null && WriterOf(stamp.Value) == _writer;
+    }
+
+    private static string? WriterOf(string value)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SignedStampValue>(value)?.Writer;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static bool IsStamp(BackendStorageAck ack) => ack.Collection == Collection_Saves && ack.Key == Key_Synchronous;
@@ -257,7 +378,43 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         if (objects == null) return null;
         if (keys.Contains(Key_Synchronous)) StampVersion = objects.FirstOrDefault(o => o.Key == Key_Synchronous)?.Version ?? "*";
         var map = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (var o in objects) map[o.Key] = DataOf(o.Value);
+        var split = new List<(string Key, int Parts)>();
+        foreach (var o in objects)
+        {
+            var value = ValueOf(o.Value);
+            map[o.Key] = value?.Data;
+            if (value?.Parts is { } parts && parts != 1 && value.Data != null)
+            {
+                if (parts is > 1 and <= MaxParts) split.Add((o.Key, parts));
+                else
+                {
+                    _report.Log($"Cloud copy of {o.Key} names {parts} parts; taken as damaged", true);
+                    map[o.Key] = null;
+                }
+            }
+        }
+        return split.Count == 0 ? map : await JoinParts(map, split);
+    }
+
+    // The later parts of the files stored as several, read in one request and put after their first part.
+    private async Task<IReadOnlyDictionary<string, string?>?> JoinParts(Dictionary<string, string?> map, List<(string Key, int Parts)> split)
+    {
+        var keys = split.SelectMany(f => Enumerable.Range(1, f.Parts - 1).Select(i => PartKey(f.Key, i))).ToList();
+        var objects = await ReadStorage(Collection_Saves, keys);
+        if (objects == null) return null;
+        var parts = objects.ToDictionary(o => o.Key, o => DataOf(o.Value), StringComparer.Ordinal);
+        foreach (var (key, count) in split)
+        {
+            var whole = new System.Text.StringBuilder(map[key]);
+            for (var i = 1; i < count && whole != null; i++)
+                if (parts.GetValueOrDefault(PartKey(key, i)) is { } part) whole.Append(part);
+                else
+                {
+                    _report.Log($"Cloud copy of {key} lacks its part {i} of {count}; taken as damaged", true);
+                    whole = null;
+                }
+            map[key] = whole?.ToString();
+        }
         return map;
     }
 
@@ -284,11 +441,13 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         return slots;
     }
 
-    private static string? DataOf(string value)
+    private static string? DataOf(string value) => ValueOf(value)?.Data;
+
+    private static JsonSerializedObj? ValueOf(string value)
     {
         try
         {
-            return JsonSerializer.Deserialize<JsonSerializedObj>(value)?.Data;
+            return JsonSerializer.Deserialize<JsonSerializedObj>(value);
         }
         catch (JsonException)
         {
@@ -300,7 +459,7 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         new(Key_Synchronous, utcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     Task<bool> ISaveStorageBackend.WriteAsync(IReadOnlyList<StorageEntry> batch) =>
-        WriteStorage(batch.Select(e => CreateWriteStorageObj(e.Key, e.Value)).ToList());
+        WriteStorage(batch.SelectMany(e => CreateWriteStorageObjs(e.Key, e.Value)).ToList());
 
     async Task<IReadOnlyDictionary<string, string>?> ISaveStorageBackend.ReadAsync(IReadOnlyList<string> keys)
     {
@@ -311,9 +470,20 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
 
     void ISaveStorageBackend.ReportError(string message) => _report.LogError(message);
 
+    /// <summary>The stamp's stored value: its ticks and the game that wrote it.</summary>
+    private sealed class SignedStampValue
+    {
+        public string? Data { get; set; }
+        public string? Writer { get; set; }
+    }
+
     /// <summary>The JSON shape of a stored save value.</summary>
     public sealed class JsonSerializedObj
     {
         public string? Data { get; set; }
+
+        /// <summary>How many objects the file is stored as ("Data" holds the first); absent for one.</summary>
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+        public int? Parts { get; set; }
     }
 }

@@ -35,11 +35,11 @@ public sealed class NetworkReport
         else EngineLog.Info(Prefix + msg);
     }
 
-    /// <summary>An error line and the common failure dialog.</summary>
-    public void LogError(string msg)
+    /// <summary>An error line and the common failure dialog, its text <paramref name="messageKey"/> when it names the cause.</summary>
+    public void LogError(string msg, string messageKey = FailureMessage)
     {
         Log(msg, true);
-        _bus.Publish(new ShowConfirmPanel(FailureTitle, ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(FailureMessage),
+        _bus.Publish(new ShowConfirmPanel(FailureTitle, ConfirmPanel.NoNeedTranslate + TranslationUtils.Translate(messageKey),
             false, null, null, systemConfirm: true));
     }
 }

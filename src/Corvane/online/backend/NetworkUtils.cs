@@ -201,6 +201,9 @@ public sealed class NetworkUtils : Singleton<NetworkUtils>, ILoginBackend, ISoci
     Task<bool> ILoginBackend.TakeOverSavesAsync(PlatformType platform, Action writeAccount) => TakeOverSaves(platform, writeAccount);
     Task<bool?> ILoginBackend.CloudSavesMatchLocalAsync() => CloudSavesMatchLocal();
 
+    async Task<bool?> ILoginBackend.CloudHoldsSavesAsync() =>
+        await _mirror.ReadStorage(SaveLoadService.ServerStoragePaths) is { } stored ? stored.Count > 0 : null;
+
     // A request answers through its callback; its task ends only after the overlay was closed.
     private static async Task<T> Answered<T>(Func<Action<T>, Task> request)
     {

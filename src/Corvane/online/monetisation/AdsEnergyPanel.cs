@@ -13,7 +13,7 @@ public sealed class AdsEnergyPanel : AdvertRewardPanel
     internal Text tipText = null!;
     internal Button shopButton = null!;
 
-    protected override void BindOwnButtons() => UiClicks.Bind(shopButton, () => { OpenEnergyShop(); Close(); });
+    protected override void BindOwnButtons() => AddButtonOnClick(shopButton, () => { OpenEnergyShop(); Close(); });
 
     public const string EnergyNameKey = "UI_RES_ENERGY";
 
@@ -27,7 +27,7 @@ public sealed class AdsEnergyPanel : AdvertRewardPanel
     protected override void OnAds()
     {
         if (ShopManager.LastFreeEnergyTimes() <= 0) OpenEnergyShop();
-        else Adverts.ShowAd(Reward);
+        else if (ShopManager.HasRoomFor(ItemIds.Energy, ShopManager.ShopConfig.FreeEnergyAmount)) Adverts.ShowAd(Reward);
     }
 
     private void OpenEnergyShop() => Bus.Publish(new ShowShopPanelWithType(ShopType.Energy));

@@ -70,7 +70,7 @@ public sealed class AdsNpcButtonCall : Component
         if (at is not { } point) return;
         anchor.AnchoredPosition = point;
         var size = anchor.SizeDelta;
-        var clear = Cover == null || anchor.Canvas is not { } canvas || Cover.Clear(canvas, new RectF(point.X - size.X / 2f, point.Y, size.X, size.Y));
+        var clear = Cover == null || anchor.Canvas is not { } canvas || Cover.ClearOfOthers(canvas, new RectF(point.X - size.X / 2f, point.Y, size.X, size.Y), GameObject);
         if (group != null) (group.Alpha, group.BlocksRaycasts, group.Interactable) = clear ? (1f, true, true) : (0f, false, false);
     }
 }

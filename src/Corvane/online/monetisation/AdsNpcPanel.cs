@@ -26,7 +26,10 @@ public sealed class AdsNpcPanel : AdvertRewardPanel
         base.Show();
     }
 
-    protected override void OnAds() => Adverts.ShowAd(Reward);
+    protected override void OnAds()
+    {
+        if (ShopManager.HasRoomFor(ItemIds.Coin, ShopManager.ShopConfig.AdsCoinAmount)) Adverts.ShowAd(Reward);
+    }
 
     // The coins are paid even when no visit was left to count.
     private void Reward()

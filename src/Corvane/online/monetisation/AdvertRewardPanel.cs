@@ -8,10 +8,11 @@ using Corvane.UI.Views;
 namespace Corvane.Managers.ShopManager;
 
 /// <summary>
-/// A popup that pays an item for a rewarded advert. It closes at once on any button; the reward,
-/// paid only for an advert watched to its end, touches only the shop manager and the bus.
+/// A popup that pays an item for a rewarded advert. Any button starts its exit animation, after
+/// which it is gone; its buttons are dead meanwhile. The reward, paid only for an advert watched to
+/// its end, touches only the shop manager and the bus.
 /// </summary>
-public abstract class AdvertRewardPanel : PopupPanel
+public abstract class AdvertRewardPanel : AnimationPopupPanel
 {
     protected ShopManagerFacade ShopManager { get; private set; } = null!;
     protected IRewardedAdverts Adverts { get; private set; } = null!;
@@ -27,13 +28,15 @@ public abstract class AdvertRewardPanel : PopupPanel
         ShopManager = shopManager;
         Adverts = adverts;
         Bus = bus;
-        UiClicks.Bind(closeButton, Close);
-        UiClicks.Bind(adsButton, () => { OnAds(); Close(); });
+        AddButtonOnClick(closeButton, Close);
+        AddButtonOnClick(adsButton, () => { OnAds(); Close(); });
         BindOwnButtons();
     }
 
     /// <summary>The buttons a kind of panel adds to the close and advert buttons.</summary>
     protected virtual void BindOwnButtons() { }
+
+    public virtual void Show() => ReShow();
 
     protected abstract void OnAds();
 

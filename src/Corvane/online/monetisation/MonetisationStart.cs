@@ -42,10 +42,10 @@ public sealed class MonetisationStart(
         return Task.CompletedTask;
     }
 
-    private void Open<T>() where T : UI.Views.PopupPanel
+    // A new panel for each opening: it destroys itself once its exit animation has played.
+    private void Open<T>() where T : AdvertRewardPanel
     {
         if (ui.Panels.Factories.Create<T>() is not { } panel) return;
-        panel.GameObject.AddComponent<DestroyWhenHidden>();
         panel.Show();
     }
 

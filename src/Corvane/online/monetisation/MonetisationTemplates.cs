@@ -100,6 +100,9 @@ public static class MonetisationTemplates
     private static (GameObject Go, GameObject Card) Card(GameObject parent, string name, string titleKey)
     {
         var go = ScreenKit.Inactive(parent, name);
+        // The exit animation fades the whole popup.
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<UiAnimator>();
         var card = ScreenKit.PopupCard(go, new Vector2(760, 440));
         // Left of the close button; a long title shrinks to stay clear of it.
         var title = ScreenKit.Label(card, "Title", titleKey, UiStyle.Current.FontTitle, new Vector2(0.5f, 1f), new Vector2(440, 60), new Vector2(-110, -50)).TargetText!;

@@ -1,16 +1,19 @@
 using Corvane.Database.Types;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Workshop;
 using Corvane.Messages;
 
 namespace Corvane.UI.Views;
 
 /// <summary>Advertises the first top-up reward and leads to the shop.</summary>
-public sealed class EventTopUpDetailPanel : PopupPanel
+public sealed class EventTopUpDetailPanel : AnimationPopupPanel
 {
     private MessageBroker _bus = null!;
 
-    public Text[] rewards { get; set; } = [];
+    public CircleItem[] rewards { get; set; } = [];
+    /// <summary>The line above the rewards: it promises a new tool only when one comes with them.</summary>
+    public Corvane.UI.Controls.AutoResizeText? tipText { get; set; }
     public Button goButton { get; set; } = null!;
     public Button closeButton { get; set; } = null!;
 
@@ -18,18 +21,20 @@ public sealed class EventTopUpDetailPanel : PopupPanel
     public void Construct(MessageBroker bus)
     {
         _bus = bus;
-        UiClicks.Bind(closeButton, Close);
-        UiClicks.Bind(goButton, () =>
+        AddButtonOnClick(closeButton, Close);
+        AddButtonOnClick(goButton, () =>
         {
             Close();
             _bus.Publish(new ShowShopPanel());
         });
     }
 
-    public void Show(IReadOnlyList<ItemRequirement> items, Func<ItemRequirement, string> describe)
+    public void Show(IReadOnlyList<ItemRequirement> items, bool withTool)
     {
-        TopUpRewards.Fill(rewards, items, describe);
-        base.Show();
-        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards");
+        TopUpRewards.Fill(rewards, items);
+        if (tipText != null) tipText.InitialValue = withTool ? TopUpRewards.OfferWithToolKey : TopUpRewards.OfferKey;
+        tipText?.UpdateTranslation();
+        ReShow();
+        Engine.Logging.Log.Info($"[Shop] first top-up offer shown with {items.Count} rewards{(withTool ? ", a new tool first" : string.Empty)}");
     }
 }

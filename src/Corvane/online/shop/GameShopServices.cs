@@ -13,10 +13,14 @@ public sealed class GameShopServices(RunContext run, InventoryManagerFacade inve
 {
     public bool IsCampaign => run.IsCampaign;
 
+    public IItemRoom Room => inventory;
+
     public bool Enough(string currencyItem, int amount) =>
         currencyItem == ItemIds.Buck ? inventory.EnoughBuck(amount, true) : inventory.EnoughCoin(amount, true);
 
     public void PurchaseInCampaign(int amount) => campaign.Value.PurchaseInCampaign(amount);
+
+    public bool IsNewTool(string? toolId) => !string.IsNullOrEmpty(toolId) && weapons.GetWeaponById(toolId) is { IsUnlocked: false };
 
     public bool UnlockTool(string? toolId)
     {

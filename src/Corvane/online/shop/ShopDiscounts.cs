@@ -30,7 +30,8 @@ public sealed class ShopNetConfigValue
 
 /// <summary>
 /// The remote discounts: the "shop" document read from the backend after the scene starts, kept
-/// until the next read. A missing or broken document means no discounts.
+/// until the next reply that holds configs. In such a reply a missing or broken document means
+/// no discounts; a failed read or an empty reply keeps the ones before.
 /// </summary>
 public sealed class ShopDiscounts
 {
@@ -44,6 +45,17 @@ public sealed class ShopDiscounts
     };
 
     private ShopNetConfigValue? _value;
+
+    /// <summary>
+    /// Takes the backend's reply to the configs' read: none or no object keeps the announcement
+    /// (false); otherwise the "shop" object's value replaces it (true).
+    /// </summary>
+    public bool ReadReply(IReadOnlyList<BackendStoredObject>? objects)
+    {
+        if (objects == null || objects.Count == 0) return false;
+        Read(objects.FirstOrDefault(o => o.Key == Key)?.Value);
+        return true;
+    }
 
     /// <summary>Replaces the announcement with the parsed text; null or broken text clears it (logged).</summary>
     public void Read(string? json)

@@ -79,6 +79,7 @@ public sealed class ShopListGroupSurvivalPack : Component
 
     private void OnOperButtonDown()
     {
+        if (_offer.ShopGroup == ShopType.NormalRelief && _shopManager.IsFreeNormalRelief() && !_shopManager.HasRoomForAdvert(_offer)) return;
         if (_offer.ShopGroup == ShopType.NormalRelief && _shopManager.AddNormalRelief(false))
         {
             var offer = _offer;

@@ -175,7 +175,10 @@ public sealed class ShopListItem : Component
         }
         if (ShopData == null || IsSoldOut) return;
         var offer = ShopData;
-        if (IsAdsPurchase) _adverts.ShowAd(() => _shopManager.OnBuyShopSuccess(offer));
+        if (IsAdsPurchase)
+        {
+            if (_shopManager.HasRoomForAdvert(offer)) _adverts.ShowAd(() => _shopManager.OnBuyShopSuccess(offer));
+        }
         else _bus.Publish(new ShowPurchaseConfirmPanel(offer));
     }
 }

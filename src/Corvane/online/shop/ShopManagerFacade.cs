@@ -3,6 +3,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
+using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Net.Config;
 using Corvane.UI;
@@ -27,6 +28,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     private readonly MessageBroker _bus;
     private readonly Random _random;
     private readonly CompositeDisposable _subscriptions = new();
+    private readonly ReactiveProperty<bool?> _anyPurchase = new(null);
 
     public ShopManagerFacade(IShopTables tables, IUtcClock clock, ShopDiscounts discounts, IShopServices services, MessageBroker bus,
         Random? random = null)
@@ -59,6 +61,7 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         _file = file;
         State = file.Load(_tables, ServerTime) ?? FreshState();
         IsLoaded = true;
+        _anyPurchase.Value = HasAnyPurchase;
         _bus.Receive<RequestSave>().Subscribe(_ => Save()).AddTo(_subscriptions);
         _bus.Receive<IAPUtils.OnPurchaseSuccess>().Subscribe(m => { if (OnPurchaseSuccess(m.PurchaseId)) m.MarkCredited(); }).AddTo(_subscriptions);
     }
@@ -110,6 +113,8 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
     public bool HasBuyRandomItem(string? shopId) => !string.IsNullOrEmpty(shopId) && State.ItemsShopIds.Contains(shopId);
 
     public bool HasAnyPurchase => State.PurchaseIds.Count > 0;
+
+    public ReadOnlyReactiveProperty<bool?> AnyPurchase => _anyPurchase;
 
     public IReadOnlyList<string> PurchaseIds => State.PurchaseIds;
 
@@ -225,18 +230,48 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
             return false;
         }
         if (GoodsOf(offer, price) is not { } goods) return false;
+        if (!_services.Room.CheckRoom(goods))
+        {
+            Log.Info($"[Shop] {offer.Id} does not fit the store; nothing charged");
+            return false;
+        }
         if (!_services.Enough(currency, price.Charge)) return false;
         if (price.Charge > 0) _bus.Publish(new ItemConsumed(currency, price.Charge, false));
         Credit(offer, price, goods);
         return true;
     }
 
-    /// <summary>Credits an offer paid by an advert (the list's free rows and the free relief pack).</summary>
+    /// <summary>
+    /// Whether what an advert would pay for the offer fits the store, asked before the advert runs;
+    /// when not, the player is told. A relief pack's roll is not known before it is drawn: it fits.
+    /// </summary>
+    public bool HasRoomForAdvert(ItemShopData offer)
+    {
+        if (!_services.IsItem(offer.ItemID)) return true;
+        return HasRoomFor(offer.ItemID!, QuantityOf(offer, PriceOf(offer, advertReady: true)));
+    }
+
+    /// <summary>Whether the amount of the item fits the store, asked before an advert or a payment; when not, the player is told.</summary>
+    public bool HasRoomFor(string itemId, int amount) => _services.Room.CheckRoom([new ItemRequirement(itemId, amount)]);
+
+    /// <summary>Whether a real-money pack's bucks fit the store, asked before the payment; when not, the player is told.</summary>
+    public bool HasRoomFor(PurchaseData pack)
+    {
+        return HasRoomFor(ItemIds.Buck, BucksOf(pack));
+    }
+
+    /// <summary>
+    /// Credits an offer paid by an advert (the list's free rows and the free relief pack). The advert
+    /// has run: a rolled relief item that does not fit whole is credited up to the cap and the player told.
+    /// </summary>
     public void OnBuyShopSuccess(ItemShopData offer)
     {
         if (offer.ShopGroup == ShopType.Items && HasBuyRandomItem(offer.Id)) return;
         var price = PriceOf(offer, advertReady: true);
-        if (GoodsOf(offer, price) is { } goods) Credit(offer, price, goods);
+        if (GoodsOf(offer, price) is not { } goods) return;
+        var lost = _services.Room.FirstWithoutRoom(goods);
+        Credit(offer, price, goods);
+        if (lost != null) _services.Room.TellNoRoom(ItemRoomExt.LostTip, lost);
     }
 
     /// <summary>
@@ -287,9 +322,9 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
             return false;
         }
         var firstOfAll = State.PurchaseIds.Count == 0;
-        var first = IsFirstPurchase(pack.Id);
-        if (first) State.PurchaseIds.Add(pack.Id!);
-        var quantity = Math.Max(0, pack.Amount) + (first ? Math.Max(0, pack.FirstAdd) : 0);
+        var quantity = BucksOf(pack);
+        if (IsFirstPurchase(pack.Id)) State.PurchaseIds.Add(pack.Id!);
+        if (IsLoaded) _anyPurchase.Value = HasAnyPurchase;
         _bus.Publish(new ItemReceived(new ItemRequirement(ItemIds.Buck, quantity)));
         _bus.Publish(new OnShoppingSuccess(true));
         if (_services.IsCampaign) _services.PurchaseInCampaign(quantity);
@@ -298,6 +333,9 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         Log.Info($"[IAP] credited {pack.Id}: {quantity} bucks");
         return true;
     }
+
+    /// <summary>The bucks a pack gives now: the bonus comes with its first purchase.</summary>
+    private int BucksOf(PurchaseData pack) => Math.Max(0, pack.Amount) + (IsFirstPurchase(pack.Id) ? Math.Max(0, pack.FirstAdd) : 0);
 
     /// <summary>The first top-up reward: given at once in the base, kept for the base when earned in a mission.</summary>
     private void EarnFirstTopUp()
@@ -311,15 +349,19 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         _bus.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Add));
     }
 
+    /// <summary>The tool the first top-up would unlock, when the player does not own it yet; none otherwise.</summary>
+    public string? FirstTopUpNewTool => _services.IsNewTool(Config.FirstPurchaseWeapon) ? Config.FirstPurchaseWeapon : null;
+
     private void GiveFirstTopUp()
     {
         State.PurchaseRewardsState = 2;
         var config = Config;
+        var newTool = FirstTopUpNewTool;
         if (!_services.UnlockTool(config.FirstPurchaseWeapon))
             Log.Error($"[Shop] the first top-up tool {config.FirstPurchaseWeapon ?? "null"} does not exist; the items are still given");
         var items = config.FirstPurchaseItems.Where(i => i != null && !string.IsNullOrEmpty(i.ItemId) && i.Quantity > 0).ToArray();
         if (items.Length > 0) _bus.Publish(new ItemsReceived(items));
-        _bus.Publish(new ShowTopUpGetPanel());
+        _bus.Publish(new ShowTopUpGetPanel(newTool));
     }
 
     /// <summary>Gives a first top-up reward earned in a mission, once back in the base.</summary>
@@ -411,5 +453,9 @@ public class ShopManagerFacade : IShopManagerFacade, IDisposable
         return true;
     }
 
-    public void Dispose() => _subscriptions.Dispose();
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _anyPurchase.Dispose();
+    }
 }

@@ -4,6 +4,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.UI.Controls;
+using Corvane.Workshop;
 
 namespace Corvane.UI.Views;
 
@@ -11,6 +12,7 @@ namespace Corvane.UI.Views;
 public static class ShopPopupTemplates
 {
     public const int RewardSlots = 4;
+    private static readonly Vector2 TopUpWindow = new(760, 530);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static UiStyle S => UiStyle.Current;
@@ -36,11 +38,11 @@ public static class ShopPopupTemplates
 
     public static EventTopUpDetailPanel TopUpDetail(GameObject parent)
     {
-        var go = ScreenKit.Inactive(parent, "EventTopUpDetailPanel");
-        var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
+        var go = Animated(ScreenKit.Inactive(parent, "EventTopUpDetailPanel"));
+        var window = ScreenKit.Window(go, TopUpWindow).GameObject;
         var panel = new EventTopUpDetailPanel();
         ScreenKit.Title(window, "UI_TITLE_TOPUP_EVENT", 640, -44);
-        ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_EVENT", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
+        panel.tipText = ScreenKit.Label(window, "Tip", TopUpRewards.OfferWithToolKey, S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_MENU_SHOP", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
@@ -50,25 +52,26 @@ public static class ShopPopupTemplates
 
     public static EventTopUpGetPanel TopUpGet(GameObject parent)
     {
-        var go = ScreenKit.Inactive(parent, "EventTopUpGetPanel");
-        var window = ScreenKit.Window(go, new Vector2(700, 460)).GameObject;
-        var panel = go.AddComponent<EventTopUpGetPanel>();
+        var go = Animated(ScreenKit.Inactive(parent, "EventTopUpGetPanel"));
+        var window = ScreenKit.Window(go, TopUpWindow).GameObject;
+        var panel = new EventTopUpGetPanel();
         ScreenKit.Title(window, "UI_TITLE_TOPUP_REWARD", 640, -44);
-        ScreenKit.Label(window, "Tip", "UI_TIP_TOPUP_REWARD", S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
+        panel.tipText = ScreenKit.Label(window, "Tip", TopUpRewards.GivenWithToolKey, S.FontSmall, Top, new Vector2(640, 60), new Vector2(0, -104));
         panel.rewards = Slots(window);
         panel.goButton = ScreenKit.Button(window, "GoButton", "UI_BUTTON_CLAIM", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 56));
+        go.AddComponent(panel);
         return panel;
     }
 
-    private static Text[] Slots(GameObject window)
+    // The exit animation fades the whole popup.
+    private static GameObject Animated(GameObject go)
     {
-        var slots = new Text[RewardSlots];
-        for (var i = 0; i < RewardSlots; i++)
-        {
-            var cell = UiBuilder.CreatePanel("Reward" + i, window, S.SurfaceRaised);
-            cell.RectTransform.Place(Centre, new Vector2(150, 90), new Vector2((i - 1.5f) * 160, -10));
-            slots[i] = ScreenKit.Text(cell.GameObject, "Label", string.Empty, Centre, new Vector2(140, 80), default, S.FontSmall);
-        }
-        return slots;
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<UiAnimator>();
+        return go;
     }
+
+    /// <summary>One card per reward: the item's icon over its amount and name, in a row under the tip.</summary>
+    private static CircleItem[] Slots(GameObject window) =>
+        Enumerable.Range(0, RewardSlots).Select(i => ItemGetTemplates.Circle(window, "Reward" + i, new Vector2(TopUpRewards.RowX(i, RewardSlots), -176))).ToArray();
 }

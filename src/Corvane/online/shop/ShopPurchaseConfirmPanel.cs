@@ -14,7 +14,7 @@ namespace Corvane.UI.Views;
 /// Asks to confirm one purchase before anything is charged: an offer at the shop's price (the
 /// same the list shows) or a real-money pack, which goes to the store. It closes whatever the outcome.
 /// </summary>
-public sealed class ShopPurchaseConfirmPanel : PopupPanel
+public sealed class ShopPurchaseConfirmPanel : CustomPopupPanel
 {
     private ShopManagerFacade _shopManager = null!;
     private IRealMoneyStore _store = null!;
@@ -67,7 +67,7 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
             itemNameText.Content = TranslationUtils.Translate(item?.Name ?? offer.ItemID ?? string.Empty);
             itemDescText.Content = item?.Desc is { Length: > 0 } desc ? TranslationUtils.Translate(desc) : string.Empty;
         }
-        base.Show();
+        GameObject.SetActive(true);
         Log.Info($"[Shop] confirm {offer.Id} for {priceText.Content} {price.CurrencyItem}");
     }
 
@@ -84,7 +84,7 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
         var bucks = _items.GetItemData(ItemIds.Buck);
         itemNameText.Content = TranslationUtils.Translate(bucks?.Name ?? "UI_LABEL_BUCK");
         itemDescText.Content = bucks?.Desc is { Length: > 0 } desc ? TranslationUtils.Translate(desc) : string.Empty;
-        base.Show();
+        GameObject.SetActive(true);
         Log.Info($"[Shop] confirm pack {pack.Id} for {priceText.Content}");
     }
 
@@ -98,7 +98,7 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
     {
         if (_isClosing) return;
         if (ShopData != null) _shopManager.CallBuyShop(ShopData);
-        else if (Purchase?.Id is { } id) _store.Purchase(id, _shopManager.PriceOf(Purchase).Amount);
+        else if (Purchase?.Id is { } id && _shopManager.HasRoomFor(Purchase)) _store.Purchase(id, _shopManager.PriceOf(Purchase).Amount);
         Close();
     }
 
@@ -106,6 +106,6 @@ public sealed class ShopPurchaseConfirmPanel : PopupPanel
     {
         if (_isClosing) return;
         _isClosing = true;
-        base.Close();
+        GameObject.SetActive(false);
     }
 }

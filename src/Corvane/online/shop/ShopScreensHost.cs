@@ -1,4 +1,5 @@
 using Corvane.Database.Types;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
@@ -18,14 +19,12 @@ public sealed class ShopScreensHost : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private readonly PanelFactories _factories;
     private readonly ShopManagerFacade _shop;
-    private readonly Func<ItemRequirement, string> _describe;
     private ShopPanel? _shopPanel;
 
     public ShopScreensHost(PanelManager panels, ShopManagerFacade shop, IInventoryTables items, MessageBroker bus)
     {
         _factories = panels.Factories;
         _shop = shop;
-        _describe = Describe(items);
         _factories.Bind(ShopTemplates.Panel);
         _factories.Bind(ShopPopupTemplates.Confirm);
         _factories.Bind(ShopPopupTemplates.TopUpDetail);
@@ -34,8 +33,11 @@ public sealed class ShopScreensHost : IDisposable
         bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanel>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.Show(m.ShopData)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanelByPurchase>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.ShowPurchase(m.Purchase)).AddTo(_subscriptions);
-        bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ => Popup<EventTopUpDetailPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
-        bus.Receive<ShowTopUpGetPanel>().Subscribe(_ => Popup<EventTopUpGetPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _describe)).AddTo(_subscriptions);
+        // The tip promises a new tool only to a player who does not own it yet; the items show as cards.
+        bus.Receive<ShowTopUpDetailPanel>().Subscribe(_ =>
+            Popup<EventTopUpDetailPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, _shop.FirstTopUpNewTool != null)).AddTo(_subscriptions);
+        bus.Receive<ShowTopUpGetPanel>().Subscribe(m =>
+            Popup<EventTopUpGetPanel>()?.Show(_shop.ShopConfig.FirstPurchaseItems, m.NewToolId != null)).AddTo(_subscriptions);
     }
 
     /// <summary>The shop screen, made on first use and again when it was destroyed.</summary>
@@ -49,17 +51,14 @@ public sealed class ShopScreensHost : IDisposable
         }
     }
 
-    private T? Popup<T>() where T : PopupPanel
+    private T? Popup<T>() where T : Component
     {
         var popup = _factories.Create<T>();
-        if (popup != null && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
+        // An animation popup destroys itself once its exit animation has played.
+        if (popup is not null and not AnimationPopupPanel && popup.GameObject.GetComponent<DestroyWhenHidden>() == null) popup.GameObject.AddComponent<DestroyWhenHidden>();
         if (popup != null) Log.Info($"[Shop] opening {typeof(T).Name}");
         return popup;
     }
-
-    /// <summary>A reward as its slot shows it: the quantity and the item's name.</summary>
-    public static Func<ItemRequirement, string> Describe(IInventoryTables items) =>
-        item => $"{item.Quantity.ToHumanReadable(2, 0)}\n{TranslationUtils.Translate(items.GetItemData(item.ItemId)?.Name ?? item.ItemId ?? string.Empty)}";
 
     public void Dispose()
     {

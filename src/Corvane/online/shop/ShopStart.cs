@@ -41,9 +41,11 @@ public sealed class ShopStart(
     private async Task ReadDiscounts()
     {
         var objects = await network.ReadConfigs([ShopDiscounts.Key]);
-        if (objects == null) return;
-        var value = objects.FirstOrDefault(o => o.Key == ShopDiscounts.Key)?.Value;
-        discounts.Read(value);
-        Log.Info(value == null ? "[Shop] no remote discounts" : "[Shop] remote discounts read");
+        if (!discounts.ReadReply(objects))
+        {
+            Log.Info("[Shop] no remote configs in the reply, the discounts stay");
+            return;
+        }
+        Log.Info(objects!.Any(o => o.Key == ShopDiscounts.Key) ? "[Shop] remote discounts read" : "[Shop] no remote discounts");
     }
 }

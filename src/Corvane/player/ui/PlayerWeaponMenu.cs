@@ -273,8 +273,17 @@ public sealed class PlayerWeaponMenu : Component
         var at = canvas.ScreenToCanvas(screen);
         var half = Anchor.SizeDelta / 2;
         var size = canvas.Size;
-        Anchor.AnchoredPosition = new Vector2(Math.Clamp(at.X, half.X, Math.Max(half.X, size.X - half.X)), Math.Clamp(at.Y, half.Y, Math.Max(half.Y, size.Y - half.Y)));
+        // Clear of the HUD: its top strip with the hint line under it, and its bottom menu bar.
+        var lowest = BottomReserved + half.Y;
+        var highest = Math.Max(lowest, size.Y - TopReserved - half.Y);
+        Anchor.AnchoredPosition = new Vector2(Math.Clamp(at.X, half.X, Math.Max(half.X, size.X - half.X)), Math.Clamp(at.Y, lowest, highest));
     }
+
+    /// <summary>The HUD's top strip and the hint line below it (canvas units from the top).</summary>
+    public const float TopReserved = 150f;
+
+    /// <summary>The HUD's bottom menu bar (canvas units from the bottom).</summary>
+    public const float BottomReserved = 90f;
 
     protected override void OnDestroy()
     {

@@ -18,7 +18,7 @@ public static class PlayerWeaponMenuBuilder
     /// <summary>The tool buttons in menu order; the detector closes the row.</summary>
     public static readonly string[] ToolButtons =
     {
-        WeaponIds.Drill, WeaponIds.LaserGun, WeaponIds.AntiMatterGun, WeaponIds.BomberGun, WeaponIds.CoolerGun, WeaponIds.HeaterGun, WeaponIds.Detector,
+        WeaponIds.Drill, WeaponIds.PumperGun, WeaponIds.LaserGun, WeaponIds.AntiMatterGun, WeaponIds.BomberGun, WeaponIds.CoolerGun, WeaponIds.HeaterGun, WeaponIds.Detector,
     };
 
     public const float ButtonWidth = 100f;
@@ -118,6 +118,7 @@ public static class PlayerWeaponMenuBuilder
 
     public const string RepairKey = "UI_BUTTON_REPAIR";
     public const string LockedKey = "UI_LABEL_LOCKED";
+    public const string ForbiddenKey = "UI_LABEL_TOOL_FORBIDDEN";
 
     /// <summary>One tool button; the detector's also gives its circle.</summary>
     private static (PlayerWeaponMenuItemV2 Item, GameObject? DetectorCircle) BuildItem(GameObject row, string id, int index, Weapons.WeaponManagerFacade weapons)
@@ -138,7 +139,8 @@ public static class PlayerWeaponMenuBuilder
         var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), style.FontSmall);
         title.Wrap = false;
         title.AutoSize = true;
-        title.MinFontSize = 12f;
+        // The longest name ("Antimateriekanone") shrinks to fit its button rather than spill over.
+        title.MinFontSize = 9f;
         title.MaxFontSize = style.FontSmall;
         toggle.Labels.Add(title);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));
@@ -170,13 +172,14 @@ public static class PlayerWeaponMenuBuilder
         energyDot.CornerRadius = 6;
         energyDot.RaycastTarget = false;
         energyDot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(12, 12), new Vector2(-34, 14));
-        // The lock sits over the picture while the tool is not owned yet.
+        // The lock sits over the picture while the tool is not owned yet, or the mission bars it.
         var locked = UiBuilder.CreateImage("Locked", back.GameObject, new Color32(10, 10, 14, 200));
         locked.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(60, 60), new Vector2(0, -4));
         var lockText = UiBuilder.CreateText("LockedText", locked.GameObject, TranslationUtils.Translate(LockedKey), 14f);
         lockText.RectTransform.Stretch();
         item.LockedWeaponImage = null;
         item.LockedOverlay = locked.GameObject;
+        item.LockedText = lockText;
         var owned = new GameObject("Owned", back.GameObject).AddComponent<AnimationToggle>();
         owned.IsManagedByGroup = false;
         item.WeaponOwnedToggle = owned;

@@ -6,6 +6,8 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
+using Corvane.Player.Ui.Panels;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using Corvane.Weapons;
@@ -39,12 +41,18 @@ public sealed class PlayerWeaponMenuItemV2 : Component
     public Text? CooldownTimeText { get; set; }
     public Text? CostEnergyText { get; set; }
     public AnimationToggle? WeaponOwnedToggle { get; set; }
-    /// <summary>Covers the picture while the tool is not owned.</summary>
+    /// <summary>Covers the picture while the tool is not owned or the mission bars it.</summary>
     public GameObject? LockedOverlay { get; set; }
+    /// <summary>The overlay's word: locked, or barred here.</summary>
+    public Text? LockedText { get; set; }
 
     public AnimationToggle Toggle => _toggle;
     public bool IsDetector => WeaponId == WeaponIds.Detector;
     public bool IsUnlocked => _weapons.IsWeaponUnlocked(WeaponId);
+    /// <summary>Barred by the mission's rule: owned, but it may not be picked here.</summary>
+    public bool IsForbidden => _weapons.GetWeaponById(WeaponId)?.CurrentState == WeaponState.Forbidding;
+    /// <summary>Whether the button may equip its tool: owned and not barred.</summary>
+    public bool IsUsable => IsUnlocked && !IsForbidden;
     public bool IsEquipped => IsDetector
         ? _player.CurrentState == PlayerState.Detecting
         : _player.EquippedWeapon?.Id == WeaponId && _player.CurrentState != PlayerState.Detecting;
@@ -67,7 +75,7 @@ public sealed class PlayerWeaponMenuItemV2 : Component
         _shown.Clear();
         SetIcons();
         _toggle.Interactable = true;
-        _toggle.IsDisabled = !IsUnlocked;
+        _toggle.IsDisabled = IsDetector ? !IsUnlocked : !IsUsable;
         if (IsDetector)
         {
             if (_guide == null || _guide.IsCompleted(GuideIds.FirstDig))
@@ -128,7 +136,9 @@ public sealed class PlayerWeaponMenuItemV2 : Component
         }
         WeaponOwnedToggle?.SetIsOnNoCall(IsUnlocked);
         LockedWeaponImage?.GameObject.SetActive(!IsUnlocked);
-        LockedOverlay?.SetActive(!IsUnlocked);
+        LockedOverlay?.SetActive(!IsUsable);
+        if (LockedText != null && !IsUsable)
+            LockedText.Content = TranslationUtils.Translate(IsUnlocked ? PlayerWeaponMenuBuilder.ForbiddenKey : PlayerWeaponMenuBuilder.LockedKey);
         var weapon = _weapons.GetWeaponById(WeaponId);
         if (weapon == null)
         {

@@ -138,8 +138,8 @@ public sealed class WeaponFacade : IDisposable, Corvane.Managers.CraftManager.IC
             .AddTransition(WeaponState.Normal, WeaponState.Breakdown, "broken")
             .AddTransition(WeaponState.Cooling, WeaponState.Normal, "cooled")
             .AddTransition(WeaponState.Breakdown, WeaponState.Normal, "repair")
+            // A tool not owned stays locked when a mission bars it: being barred must not make it usable.
             .AddTransition(WeaponState.Normal, WeaponState.Forbidding, "forbid")
-            .AddTransition(WeaponState.Locked, WeaponState.Forbidding, "forbid")
             .AddTransition(WeaponState.Normal, WeaponState.Locked, "lock");
 
     /// <summary>The creation argument of one tool.</summary>

@@ -85,7 +85,11 @@ public sealed class WeaponManagerLoadSave : IDisposable
         }
     }
 
-    /// <summary>The saved tool within its row: known state, its own parts and slots, part levels and gems that exist.</summary>
+    /// <summary>
+    /// The saved tool within its row: known state, part levels within their rows and gems that
+    /// exist. Parts and slots the row no longer lists stay as saved, so a config that drops one
+    /// and brings it back loses nothing of the player's.
+    /// </summary>
     private void Sound(WeaponManagerEntity.WeaponEntity entity, Database.Tables.WeaponData row, SaveRecordCheck check)
     {
         var id = entity.Id!;
@@ -93,14 +97,21 @@ public sealed class WeaponManagerLoadSave : IDisposable
             entity.CurrentState = WeaponState.Normal;
         entity.AdsRepairCount = check.Clamp(entity.AdsRepairCount, 0, int.MaxValue, "an advert repair count", id);
         if (entity.Upgrades != null)
-            entity.Upgrades = entity.Upgrades
-                .Where(p => !check.Fails(!row.Upgrades.Contains(p.Key), "an upgrade part the tool does not have, dropped", $"{id} {p.Key}"))
-                .ToDictionary(p => p.Key, p => check.Clamp(p.Value, 0, _data.GetWeaponUpgradeDatas(p.Key)?.Length ?? 0, "an upgrade level", $"{id} {p.Key}"));
+        {
+            foreach (var part in entity.Upgrades.Keys.Where(k => !row.Upgrades.Contains(k)))
+                Log.Info($"Weapon {id}: upgrade part {part} is no longer in its row; kept as saved");
+            // A part without rows adds nothing to the tool; its level waits for the rows to come back.
+            entity.Upgrades = entity.Upgrades.ToDictionary(p => p.Key,
+                p => check.Clamp(p.Value, 0, _data.GetWeaponUpgradeDatas(p.Key)?.Length ?? int.MaxValue, "an upgrade level", $"{id} {p.Key}"));
+        }
         if (entity.Embeds != null)
+        {
             entity.Embeds = entity.Embeds
-                .Where(p => !check.Fails(p.Value == null, "an empty entry, dropped", $"{id} {p.Key}")
-                    && !check.Fails(!row.Slots.Contains(p.Key), "a gem slot the tool does not have, dropped", $"{id} {p.Key}"))
+                .Where(p => !check.Fails(p.Value == null, "an empty entry, dropped", $"{id} {p.Key}"))
                 .ToDictionary(p => p.Key, p => SoundSlot(p.Value, $"{id} {p.Key}", check));
+            foreach (var slot in entity.Embeds.Keys.Where(k => !row.Slots.Contains(k)))
+                Log.Info($"Weapon {id}: gem slot {slot} is no longer in its row; kept as saved");
+        }
     }
 
     private WeaponManagerEntity.WeaponSlot SoundSlot(WeaponManagerEntity.WeaponSlot slot, string name, SaveRecordCheck check)

@@ -20,16 +20,12 @@ public partial class GuideFacade
     [SequenceCallable]
     public void ShowDialog(string dialogID) => _ = PlayDialog(dialogID);
 
-    /// <summary>Completes when the dialogue closed, or when a newer guide dialogue took its turn.</summary>
+    /// <summary>
+    /// Completes when the dialogue closed (or had nothing to show); cancelled when a newer guide
+    /// dialogue took its turn before it showed, so the caller knows it was never seen.
+    /// </summary>
     [SequenceCallable]
-    public async Task WaitDialog(string dialogID)
-    {
-        try { await PlayDialog(dialogID); }
-        catch (OperationCanceledException)
-        {
-            // Superseded before it showed: the step goes on rather than dying on the cancellation.
-        }
-    }
+    public Task WaitDialog(string dialogID) => PlayDialog(dialogID);
 
     private Task PlayDialog(string dialogID) => _dialogs.Execute(async token =>
     {
@@ -62,7 +58,15 @@ public partial class GuideFacade
     public virtual async Task<bool> AutoFreeEnergy()
     {
         if (IsCompleted(RepairGuideId)) return false;
-        await WaitDialog(FreeEnergyDialogue);
+        try
+        {
+            await WaitDialog(FreeEnergyDialogue);
+        }
+        catch (OperationCanceledException)
+        {
+            // The professor never said so: no energy, and the dig is refused as out of energy.
+            return false;
+        }
         _services.Bus.Publish(new ItemsReceived([new ItemRequirement(ItemIds.Energy, FreeEnergyQuantity)]));
         return true;
     }

@@ -15,6 +15,9 @@ public static class ObjectiveDataExt
     /// <summary>A dig count of any brick kind: the count alone.</summary>
     public const string AnyBrickKey = "OBJECTIVE_DESC_28_ANY";
 
+    /// <summary>The building of an objective that counts every group.</summary>
+    public const string AnyBuildingKey = "OBJECTIVE_BUILDING_ANY";
+
     public static string ToString(ObjectiveData data, string fmt) => (ObjectiveType)data.Type switch
     {
         ObjectiveType.HaveBuilding or ObjectiveType.RecoverBuilding or ObjectiveType.UpgradeBuilding or ObjectiveType.ConstructBuilding =>
@@ -53,9 +56,10 @@ public static class ObjectiveDataExt
         return lines;
     }
 
-    /// <summary>The name of group's building at a level (1 = first); empty when no row has it.</summary>
+    /// <summary>The name of group's building at a level (1 = first), "any building" for every group; empty when no row has it.</summary>
     public static string GetBuildingName(string? groupId, string? level)
     {
+        if (groupId == BuildingGroupMatch.AllGroups) return TranslationUtils.Translate(AnyBuildingKey);
         var wanted = ObjectiveParams.Int(level);
         var row = DataCollection.Instance.BuildingDatas.Values.FirstOrDefault(b => b.GroupId == groupId && b.Level == wanted);
         return NameOf(row?.Name);

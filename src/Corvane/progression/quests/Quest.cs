@@ -1,3 +1,4 @@
+using Corvane.Managers.InventoryManager;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
@@ -114,6 +115,12 @@ public sealed partial class Quest : IDisposable
         if (!_isAllObjectiveCompleted.Value)
         {
             Log.Error("Task not all completed");
+            return;
+        }
+        // A reward that does not fit waits with the quest until the player has made room.
+        if (!_services.Inventory.CheckRoom(QuestData.Rewards))
+        {
+            Log.Info($"quest {Id}: its rewards do not fit the store; not claimed yet");
             return;
         }
         StartCompletion();

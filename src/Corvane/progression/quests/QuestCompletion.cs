@@ -1,3 +1,4 @@
+using Corvane.Managers.InventoryManager;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
@@ -43,6 +44,8 @@ public sealed partial class Quest
             token.ThrowIfCancellationRequested();
             TakeDeliveredItems();
             if (IsDateQuest) _services.Manager.AddPoints(QuestData);
+            // A quest that completes by itself has nowhere to keep what does not fit: the player is told.
+            if (QuestData.AutoComplete) _services.Inventory.TellLost(QuestData.Rewards);
             _services.Bus.Publish(new ItemsReceived(QuestData.Rewards));
             _fsm.IssueCommandAsync(QuestCmds.CompleteCmd);
         }

@@ -32,7 +32,8 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<BusQuestPopups>().As<IQuestPopups>().SingleInstance();
         b.RegisterType<SceneQuestNpcs>().As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
-            c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>())).AsSelf().SingleInstance();
+            c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>(),
+            c.Resolve<InventoryManagerFacade>())).AsSelf().SingleInstance();
         b.RegisterType<QuestServices>().SingleInstance();
         b.RegisterType<QuestPopupScreens>().SingleInstance();
         b.RegisterType<QuestFactory>().SingleInstance();

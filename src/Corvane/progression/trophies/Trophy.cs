@@ -21,6 +21,9 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     /// <summary>The UI icon of each tier, by <see cref="TrophyData.Level"/>.</summary>
     public static readonly string[] Trophy_Icons = ["Trophy_Bronze", "Trophy_Silver", "Trophy_Gold", "Trophy_Crystal"];
 
+    /// <summary>The tier's icon; a level past the tiers (a table edited by hand) takes the nearest tier's.</summary>
+    public static string IconOf(int level) => Trophy_Icons[Math.Clamp(level, 0, Trophy_Icons.Length - 1)];
+
     private readonly TrophyEntity? _record;
     private readonly FiniteStateMachine<TrophyState> _fsm;
     private readonly ObjectiveFactory _objectiveFactory;

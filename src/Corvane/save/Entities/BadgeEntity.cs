@@ -6,5 +6,6 @@ namespace Corvane.Entities;
 /// </summary>
 public class BadgeEntity
 {
+    [AlwaysWritten]
     public Dictionary<string, uint>? BadgeInfo { get; set; }
 }

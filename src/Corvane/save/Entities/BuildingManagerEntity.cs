@@ -8,9 +8,9 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class BuildingManagerEntity
 {
-    [Key(0)] public BuildableBuildingEntity[]? BuildableBuildings { get; set; }
-    [Key(1)] public GroundBuildingEntity[]? GroundBuildings { get; set; }
-    [Key(2)] public EventBuildingEntity[]? EventBuildings { get; set; }
+    [AlwaysWritten, Key(0)] public BuildableBuildingEntity[]? BuildableBuildings { get; set; }
+    [AlwaysWritten, Key(1)] public GroundBuildingEntity[]? GroundBuildings { get; set; }
+    [AlwaysWritten, Key(2)] public EventBuildingEntity[]? EventBuildings { get; set; }
 
     /// <summary>
     /// What every kind of saved building shares; keys 0 to 5 in each kind. As a union it is written

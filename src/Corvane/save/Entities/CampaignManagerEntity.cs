@@ -6,8 +6,8 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class CampaignManagerEntity
 {
-    [Key(0)] public HashSet<string>? CompletedRules { get; set; }
-    [Key(1)] public Dictionary<string, CampaignRuleEntity>? CampaignRule { get; set; }
-    [Key(2)] public HashSet<string>? EnterRules { get; set; }
+    [AlwaysWritten, Key(0)] public HashSet<string>? CompletedRules { get; set; }
+    [AlwaysWritten, Key(1)] public Dictionary<string, CampaignRuleEntity>? CampaignRule { get; set; }
+    [AlwaysWritten, Key(2)] public HashSet<string>? EnterRules { get; set; }
     [Key(3)] public CampaignEnterEntity? EnterRecord { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class GuideEntity
 {
-    [Key(0)] public string? GuideID { get; set; }
+    [AlwaysWritten, Key(0)] public string? GuideID { get; set; }
     [Key(1)] public string? WorkingState { get; set; }
     [Key(2)] public string[]? GuidePanels { get; set; }
     /// <summary>The groups the tutorial lets the player repair before the trophy step; absent in older files.</summary>

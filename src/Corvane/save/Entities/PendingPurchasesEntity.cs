@@ -6,7 +6,7 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class PendingPurchasesEntity
 {
-    [Key(0)] public PendingPurchaseEntity[]? Purchases { get; set; }
+    [AlwaysWritten, Key(0)] public PendingPurchaseEntity[]? Purchases { get; set; }
 }
 
 /// <summary>

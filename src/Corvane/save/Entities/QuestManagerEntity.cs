@@ -6,7 +6,7 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class QuestManagerEntity
 {
-    [Key(0)] public QuestEntity[]? Quests { get; set; }
+    [AlwaysWritten, Key(0)] public QuestEntity[]? Quests { get; set; }
     [Key(1)] public DateQuestRewardsEntity? DayReward { get; set; }
     [Key(2)] public DateQuestRewardsEntity? WeekReward { get; set; }
 }

@@ -6,5 +6,5 @@ namespace Corvane.Entities;
 [MessagePackObject]
 public class TrophyUtilsEntity
 {
-    [Key(0)] public TrophyEntity[]? Trophys { get; set; }
+    [AlwaysWritten, Key(0)] public TrophyEntity[]? Trophys { get; set; }
 }

@@ -5,7 +5,9 @@ namespace Corvane.Entities.Formats;
 
 /// <summary>
 /// An integer box as [[x, y, z], [sizeX, sizeY, sizeZ]], every coordinate in the fixed five-byte form.
+/// Listed with the save's own formats ahead of the record registry, which leaves the box out.
 /// </summary>
+[ExcludeFormatterFromSourceGeneratedResolver]
 public sealed class CellBoundsFormatter : IMessagePackFormatter<CellBounds>
 {
     public static readonly CellBoundsFormatter Instance = new();

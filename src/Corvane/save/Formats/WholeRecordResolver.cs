@@ -9,7 +9,9 @@ namespace Corvane.Entities.Formats;
 /// Reads a save file's record only when its array holds every member of the record's layout. Our
 /// own writer always writes the whole array, so an empty or cut-short record is a damaged file,
 /// not a record whose members happen to be zero ("Inventory.bin" as [] would read as no coins).
-/// Only the file's outer record is checked; nested records keep their tolerant reading.
+/// A member the writer always fills (<see cref="AlwaysWrittenAttribute"/>) read as nil is damage too: a
+/// record of nils only is no quest log or guide step of a player. Only the file's outer record is
+/// checked; nested records keep their tolerant reading.
 /// </summary>
 public sealed class WholeRecordResolver<T> : IFormatterResolver
 {
@@ -45,6 +47,11 @@ public sealed class WholeRecordResolver<T> : IFormatterResolver
         .DefaultIfEmpty(0)
         .Max());
 
+    private static readonly PropertyInfo[] AlwaysWritten = typeof(T)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => p.IsDefined(typeof(AlwaysWrittenAttribute)))
+        .ToArray();
+
     private sealed class WholeRecordFormatter(IMessagePackFormatter<T> inner) : IMessagePackFormatter<T>
     {
         public void Serialize(ref MessagePackWriter writer, T value, MessagePackSerializerOptions options) =>
@@ -60,7 +67,12 @@ public sealed class WholeRecordResolver<T> : IFormatterResolver
                     throw new MessagePackSerializationException(
                         $"the record holds {count} of its {LayoutLength} members");
             }
-            return inner.Deserialize(ref reader, options);
+            var record = inner.Deserialize(ref reader, options);
+            if (record != null)
+                foreach (var member in AlwaysWritten)
+                    if (member.GetValue(record) == null)
+                        throw new MessagePackSerializationException($"its {member.Name} is nil, which the game never writes");
+            return record;
         }
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class MainGameInfoPanel : Component
     // The player the exit button stops detecting: asked for on the tap, as the UI stands before the dig.
     private Lazy<IPlayerFacade> _player = null!;
     private bool _isCampaign;
+    private bool _topUpAsked;
 
     public Button? CloseButton { get; set; }
     public Button? QuitButton { get; set; }
@@ -86,6 +87,8 @@ public sealed partial class MainGameInfoPanel : Component
         _guide = guide;
         _player = player;
         _isCampaign = run.IsCampaign;
+        // The purchases are known once the shop has read its file: until then the button stays hidden.
+        shopManager.AnyPurchase.Subscribe(_ => RefreshTopUpButton()).AddTo(this);
         if (_isCampaign) return;
         BuildStateMachine();
         bus.Receive<PlayerDetectorChanged>().Subscribe(m =>
@@ -207,17 +210,26 @@ public sealed partial class MainGameInfoPanel : Component
         if (answer == DialogResult.Yes) UiContext.QuitApplication();
     }
 
+    /// <summary>The tutorial asks for the top-up button; it shows unless a pack was ever bought.</summary>
     public void ShowTopUpButton()
     {
-        TopupGroup?.SetActive(true);
-        _bus.Receive<OnShoppingSuccess>().Where(m => m.IsPurchase)
-            .Subscribe(_ => TopupGroup?.SetActive(false)).AddTo(this);
+        _topUpAsked = true;
+        RefreshTopUpButton();
+    }
+
+    // Shown while no real-money pack was ever bought, once the tutorial reached it.
+    private void RefreshTopUpButton()
+    {
+        var bought = _shopManager.AnyPurchase.CurrentValue ?? true;
+        var show = !bought && (_topUpAsked || IsGuideCompleted(GuideIds.EventButton));
+        if (TopupGroup == null || TopupGroup.ActiveSelf == show) return;
+        TopupGroup.SetActive(show);
+        Log.Info("[HUD] top-up button " + (show ? "shown" : "hidden"));
     }
 
     protected override void Start()
     {
-        if (_shopManager.HasAnyPurchase || !IsGuideCompleted(GuideIds.EventButton)) TopupGroup?.SetActive(false);
-        else ShowTopUpButton();
+        RefreshTopUpButton();
         UiClicks.Forget(StartNextFrame(), "HUD start");
     }
 

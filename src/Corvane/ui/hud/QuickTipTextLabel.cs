@@ -10,7 +10,7 @@ namespace Corvane.UI.Views;
 /// <summary>The tip line: a new tip replaces the one on screen at once.</summary>
 public sealed class QuickTipTextLabel : Component
 {
-    private readonly Queue<string> _notices = new();
+    private readonly Queue<QuickTipEvent> _notices = new();
     // One timer: a tip that replaced another stays its whole time, not the rest of the old one's.
     private readonly SerialDisposable _timer = new();
     private TimeProvider _clock = null!;
@@ -25,7 +25,7 @@ public sealed class QuickTipTextLabel : Component
         _clock = clock;
         bus.Receive<QuickTipEvent>().Subscribe(m =>
         {
-            _notices.Enqueue(m.Text);
+            _notices.Enqueue(m);
             ShowNext();
         }).AddTo(this);
     }
@@ -33,7 +33,7 @@ public sealed class QuickTipTextLabel : Component
     public void ShowNext()
     {
         if (_notices.Count == 0) return;
-        _shownKey = _notices.Dequeue();
+        _shown = _notices.Dequeue();
         if (Label != null)
         {
             _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(Label.GameObject, WriteShown);
@@ -47,18 +47,22 @@ public sealed class QuickTipTextLabel : Component
         });
     }
 
-    private string? _shownKey;
+    private QuickTipEvent? _shown;
     private Corvane.UI.Controls.FollowsLanguage? _follower;
 
     private void WriteShown()
     {
-        if (Label != null && _shownKey != null) Label.Content = TranslationUtils.Translate(_shownKey);
+        if (Label != null && _shown != null) Label.Content = TextOf(_shown);
     }
 
     public void Refresh()
     {
-        if (_notices.Count > 0 && Label != null) Label.Content = TranslationUtils.Translate(_notices.Dequeue());
+        if (_notices.Count > 0 && Label != null) Label.Content = TextOf(_notices.Dequeue());
     }
+
+    private static string TextOf(QuickTipEvent tip) => tip.TokenKey is { } token
+        ? TranslationUtils.Translate(tip.Text, TranslationUtils.Translate(token))
+        : TranslationUtils.Translate(tip.Text);
 
     protected override void OnDestroy() => _timer.Dispose();
 }

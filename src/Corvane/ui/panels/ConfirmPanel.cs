@@ -53,8 +53,17 @@ public sealed class ConfirmPanel : Component
     [Inject]
     public void Construct(TimeProvider clock) => _clock = clock;
 
-    /// <summary>The dialog made last; lets a superseded waiter close the dialog it opened.</summary>
-    internal static ConfirmPanel? LastShown { get; private set; }
+    private static readonly Corvane.Engine.HostValue<ConfirmPanel?> LastShownInGame = new((ConfirmPanel?)null);
+
+    /// <summary>
+    /// The dialog this game made last; lets a superseded waiter close the dialog it opened. One per
+    /// game: a game beside it never picks up or closes this game's dialogs.
+    /// </summary>
+    internal static ConfirmPanel? LastShown
+    {
+        get => LastShownInGame.Value;
+        private set => LastShownInGame.Value = value;
+    }
 
     public void Show(string titleText, string messageText, bool cancellable, Action<DialogResult>? onClosed,
         ShowConfirmPanel.MsgButtonInfo? buttonInfo = null)

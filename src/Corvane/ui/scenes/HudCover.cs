@@ -22,6 +22,7 @@ public sealed class HudCover : Component
     private readonly ScreenCover _panels = new();
     private readonly ScreenCover _graphics = new();
     private readonly ScreenCover _hud = new();
+    private readonly ScreenCover _others = new();
     private readonly List<GameObject> _followers = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Func<GameObject, bool> _isFollower;
@@ -42,6 +43,21 @@ public sealed class HudCover : Component
     /// <summary>Whether a follower's box (screen pixels, y down) may show now: wholly on the screen and off the HUD.</summary>
     public bool Clear(RectF box) =>
         box.X >= -1f && box.Y >= -1f && box.XMax <= _screen.X + 1f && box.YMax <= _screen.Y + 1f && !_graphics.Meets(box);
+
+    /// <summary>
+    /// Whether a follower's box (canvas units, y up) may show now and meets none of the other
+    /// followers' shown widgets: the coin visitor keeps off the buildings' status boxes, which the
+    /// player acts on, rather than lying over them.
+    /// </summary>
+    public bool ClearOfOthers(Canvas canvas, RectF canvasBox, GameObject self)
+    {
+        var box = canvas.CanvasToScreen(canvasBox);
+        if (!Clear(box)) return false;
+        _others.Clear();
+        foreach (var follower in _followers)
+            if (follower != self && follower.ActiveInHierarchy) _others.Add(follower, 0.3f, panelsOnly: false);
+        return !_others.Meets(box);
+    }
 
     /// <summary>Whether a follower's box given in the canvas's units (y up) may show now.</summary>
     public bool Clear(Canvas canvas, RectF canvasBox) => Clear(canvas.CanvasToScreen(canvasBox));

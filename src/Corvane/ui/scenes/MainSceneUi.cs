@@ -15,7 +15,7 @@ namespace Corvane.UI.Scenes;
 public sealed class MainSceneUi
 {
     public MainSceneUi(MainSceneCanvas sceneCanvas, PanelManager panels, BadgeManagerFacade badges, IBuildingManagerFacade buildings,
-        CultureLevels cultureLevels, HeadquartersCover cover, TouchInput touch)
+        CultureLevels cultureLevels, HeadquartersCover cover, TouchInput touch, DebugOverlaySettings? debugOverlay = null)
     {
         var canvas = sceneCanvas.Canvas;
         var ui = canvas.GameObject;
@@ -44,7 +44,7 @@ public sealed class MainSceneUi
         DeviceKeys = new GameObject("AndroidButtonEventPanel", ui).AddComponent(new AndroidButtonEventPanel { KeysThisFrame = keys });
 
         Debugger = DebugOverlayView.Create(world);
-        Debugger.KeysThisFrame = keys;
+        Debugger.AllowDebugging = debugOverlay?.AllowDebugging ?? false;
         Debugger.ScreenSize = () => (canvas.ScreenWidth, canvas.ScreenHeight);
         // Last, so it lies over every screen.
         LoadingCover = cover.Shown ? LoadingFadeOut.Create(ui, buildings.Headquarter != null) : null;

@@ -7,8 +7,9 @@ namespace Corvane.UI.Controls;
 
 /// <summary>
 /// The overlay's window, drawn with the UI toolkit on a canvas above everything. The window's
-/// units are drawn half again as large, so its text reads at the HUD's small size, and it sits
-/// right of the top-up button and below the counters, clear of the HUD's buttons.
+/// units are drawn half again as large, so its text reads at the HUD's small size. Collapsed, it
+/// sits at the left edge under the HUD's buttons, below every screen's tab row; expanded, right of
+/// the HUD's left buttons and below the counters, clear of the HUD's buttons.
 /// </summary>
 public sealed class DebugOverlayView : Component
 {
@@ -18,6 +19,8 @@ public sealed class DebugOverlayView : Component
     private const int ListLines = 6;
     private const int MessageChars = 60;
     private static readonly Vector2 Origin = new(204, -84);
+    private static readonly Vector2 CollapsedOrigin = new(12, -222);
+    private readonly List<(int Index, LogData Log)> _listed = new();
     private GameObject _window = null!;
     private Button _fps = null!;
     private GameObject _expanded = null!;
@@ -45,7 +48,7 @@ public sealed class DebugOverlayView : Component
     private void Build(Debugger debugger)
     {
         var window = UiBuilder.CreatePanel("DEBUGGER", GameObject, new Color32(16, 18, 24, 235));
-        window.RectTransform.Place(new Vector2(0f, 1f), U(100, 60), Origin, new Vector2(0f, 1f));
+        window.RectTransform.Place(new Vector2(0f, 1f), U(100, 60), CollapsedOrigin, new Vector2(0f, 1f));
         _window = window.GameObject;
         _fps = Btn(_window, "FPS", U(4, -4), U(86, 30), debugger.ToggleExpansion, () => TranslationUtils.Translate("UI_DEBUG_FPS", debugger.Fps), () => true);
         _expanded = UiBuilder.CreateRect("Expanded", _window).Stretch().GameObject;
@@ -89,14 +92,10 @@ public sealed class DebugOverlayView : Component
 
     private void SelectListed(Debugger debugger, int line)
     {
-        var listed = ListedWithIndex(debugger).ToList();
-        var start = Math.Max(0, listed.Count - ListLines);
-        if (start + line < listed.Count) debugger.CurrentLogIndex = listed[start + line].Index;
+        debugger.LastListed(ListLines, _listed);
+        if (line < _listed.Count) debugger.CurrentLogIndex = _listed[line].Index;
         Refresh(debugger);
     }
-
-    private static IEnumerable<(int Index, LogData Log)> ListedWithIndex(Debugger debugger) =>
-        debugger.Messages.Select((log, i) => (i, log)).Where(p => debugger.IsListed(p.log));
 
     private GameObject Row(GameObject parent, params (string Key, Action Act)[] buttons)
     {
@@ -138,7 +137,9 @@ public sealed class DebugOverlayView : Component
 
     public void Refresh(Debugger debugger)
     {
-        _window.GetComponent<RectTransform>()!.SizeDelta = U(debugger.WindowRect.Width, debugger.WindowRect.Height);
+        var rect = _window.GetComponent<RectTransform>()!;
+        rect.SizeDelta = U(debugger.WindowRect.Width, debugger.WindowRect.Height);
+        rect.AnchoredPosition = debugger.Expansion ? Origin : CollapsedOrigin;
         _expanded.SetActive(debugger.Expansion);
         _console.SetActive(debugger.Page == DebugType.Console);
         _pageBox.SetActive(debugger.Page != DebugType.Console);
@@ -151,7 +152,8 @@ public sealed class DebugOverlayView : Component
         }
         _fps.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = debugger.FpsColor;
         if (!debugger.Expansion) return;
-        var listed = ListedWithIndex(debugger).TakeLast(ListLines).ToList();
+        debugger.LastListed(ListLines, _listed);
+        var listed = _listed;
         for (var i = 0; i < _listLines.Count; i++)
         {
             _listLines[i].Content = i < listed.Count

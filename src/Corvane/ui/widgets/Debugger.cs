@@ -7,9 +7,10 @@ using Corvane.Utils;
 namespace Corvane.UI.Controls;
 
 /// <summary>
-/// The diagnostics overlay: frame rate, every captured log message with level filters and a detail
-/// view, and pages of memory, system, screen, quality and application information. It changes no
-/// game state. F3 shows and hides it on the desktop.
+/// The diagnostics overlay: frame rate, the last captured log messages with level filters and a
+/// detail view, and pages of memory, system, screen, quality and application information. It changes
+/// no game state. It is on screen exactly while <see cref="AllowDebugging"/> is set (off for players:
+/// the game's "--debug" option sets it).
 /// </summary>
 public sealed class Debugger : Component, ILogSink
 {
@@ -17,6 +18,8 @@ public sealed class Debugger : Component, ILogSink
     public static readonly Color32 Grey = new(140, 140, 150);
     public static readonly Color32 Yellow = new(240, 210, 60);
     public static readonly Color32 Red = new(235, 80, 70);
+    /// <summary>The log lines kept: the newest, so a long session neither grows the list nor slows its drawing.</summary>
+    public const int MaxLogLines = 300;
 
     private readonly List<LogData> _logInformations = new();
     private readonly object _gate = new();
@@ -41,10 +44,6 @@ public sealed class Debugger : Component, ILogSink
     public RectF WindowRect { get; private set; } = new(0, 0, 100, 60);
     public int Fps { get; private set; }
     public Color32 FpsColor { get; private set; } = White;
-    public Key ToggleKey { get; set; } = Key.F3;
-    /// <summary>Whether the window is on screen; the key flips it.</summary>
-    public bool Visible { get; set; }
-    public Func<IReadOnlyCollection<Key>>? KeysThisFrame { get; set; }
     public Func<(int Width, int Height)>? ScreenSize { get; set; }
     public int QualityLevel { get; private set; } = 1;
     /// <summary>The text keys of the quality levels, lowest first.</summary>
@@ -53,6 +52,16 @@ public sealed class Debugger : Component, ILogSink
     public IReadOnlyList<LogData> Messages
     {
         get { lock (_gate) return _logInformations.ToArray(); }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the newest listed messages (at most <paramref name="count"/>, oldest first) and their indices, without copying the log.</summary>
+    public void LastListed(int count, List<(int Index, LogData Log)> into)
+    {
+        into.Clear();
+        lock (_gate)
+            for (var i = _logInformations.Count - 1; i >= 0 && into.Count < count; i--)
+                if (IsListed(_logInformations[i])) into.Add((i, _logInformations[i]));
+        into.Reverse();
     }
 
     internal void AttachView(DebugOverlayView view) => _view = view;
@@ -93,6 +102,12 @@ public sealed class Debugger : Component, ILogSink
                 default: name = "Error"; ErrorLogCount++; break;
             }
             _logInformations.Add(new LogData(time, name, condition, stackTrace));
+            if (_logInformations.Count > MaxLogLines)
+            {
+                _logInformations.RemoveAt(0);
+                // The selection stays on its message; it ends when that message leaves the window.
+                if (CurrentLogIndex >= 0) CurrentLogIndex--;
+            }
             if (WarningLogCount > 0) FpsColor = Yellow;
             if (ErrorLogCount > 0) FpsColor = Red;
         }
@@ -100,8 +115,6 @@ public sealed class Debugger : Component, ILogSink
 
     protected override void Update()
     {
-        var keys = KeysThisFrame?.Invoke();
-        if (keys != null && keys.Contains(ToggleKey)) Visible = !Visible;
         if (!AllowDebugging) { _view?.SetVisible(false); return; }
         _frameNumber++;
         var elapsed = Time.realtimeSinceStartup - _lastShowFPSTime;
@@ -111,8 +124,8 @@ public sealed class Debugger : Component, ILogSink
             _frameNumber = 0;
             _lastShowFPSTime = Time.realtimeSinceStartup;
         }
-        _view?.SetVisible(Visible);
-        if (Visible && --_refreshCountdown <= 0)
+        _view?.SetVisible(true);
+        if (--_refreshCountdown <= 0)
         {
             _refreshCountdown = 10;
             _view?.Refresh(this);

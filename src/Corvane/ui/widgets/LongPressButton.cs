@@ -17,18 +17,23 @@ public sealed class LongPressButton : Selectable
     private bool _isLongPressEvent;
     private Vector2 _pressPosition;
     private TimeProvider _clock = null!;
+    private Managers.InputManager.InputManagerFacade.Settings _settings = null!;
 
-    /// <summary>Hold time in seconds (the input settings' long-press threshold).</summary>
-    public float LongPressThreshold { get; set; } = 0.5f;
+    /// <summary>Hold time in seconds: the input settings' long-press threshold of the UI's items.</summary>
+    public float LongPressThreshold => _settings.longPressPanelItemThreshold;
     public bool LongPressInterruptClick { get; set; }
     public event Action<Vector2>? OnLongPress;
     public event Action<PointerEventData?>? OnClick;
 
     public bool IsLongPressReported => _isLongPressEvent;
 
-    /// <summary>Takes the game clock the hold is timed on from the container of the screen it is made in.</summary>
+    /// <summary>Takes the game clock the hold is timed on and the input settings from the container of the screen it is made in.</summary>
     [Inject]
-    public void Construct(TimeProvider clock) => _clock = clock;
+    public void Construct(TimeProvider clock, Managers.InputManager.InputManagerFacade.Settings settings)
+    {
+        _clock = clock;
+        _settings = settings;
+    }
 
     public override void OnPointerDown(PointerEventData e)
     {

@@ -46,7 +46,8 @@ public sealed class QuickCompleteButton : Component
             });
     }
 
-    public long PriceOf(TimeSpan remaining) => (long)Math.Round(_buckExchangeRate * remaining.TotalSeconds, MidpointRounding.ToEven);
+    // A countdown run past its end costs nothing, never a negative price.
+    public long PriceOf(TimeSpan remaining) => Math.Max(0, (long)Math.Round(_buckExchangeRate * remaining.TotalSeconds, MidpointRounding.ToEven));
 
     private void ShowPrice(long price)
     {

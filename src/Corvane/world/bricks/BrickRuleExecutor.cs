@@ -52,14 +52,12 @@ public sealed class BrickRuleExecutor
         {
             if (rule == null || rule.Trigger != (int)TransformTrigger.TemperatureEquals) continue;
             if (_common.CellData.Temperature != rule.Param || string.IsNullOrEmpty(rule.TargetId)) continue;
-            if (TransformBrickTo(rule.TargetId, rule.Probability)) return;
+            if (rule.Passes(GameRandom.Range(0, 100)) && TransformBrickTo(rule.TargetId)) return;
         }
     }
 
-    public bool TransformBrickTo(string brickId, int probability)
+    public bool TransformBrickTo(string brickId)
     {
-        var r = GameRandom.Range(0, 100);
-        if (probability < r) return false;
         var target = _rows(brickId);
         if (target == null) return false;
         var tile = _tiles.LoadTile(target);

@@ -77,6 +77,25 @@ public sealed class DungeonMapSource
     /// <summary>The cell of the character at (column, row of the file).</summary>
     public Vector2Int CellAt(int column, int row) => new(Origin.X + column, Origin.Y - row);
 
+    /// <summary>The legend entry of the character at a column and row; null for open space, past the rows or an unknown character.</summary>
+    public LegendEntry? EntryAt(int column, int row) =>
+        row >= 0 && row < Rows.Count && column >= 0 && column < Rows[row].Length && Legend.TryGetValue(Rows[row][column], out var entry) ? entry : null;
+
+    /// <summary>The cells holding a brick of the legend, as the grid's bounds when every brick loads.</summary>
+    public BoundsInt FilledBounds()
+    {
+        int xMin = int.MaxValue, yMin = int.MaxValue, xMax = int.MinValue, yMax = int.MinValue;
+        for (var row = 0; row < Rows.Count; row++)
+        for (var column = 0; column < Rows[row].Length; column++)
+        {
+            if (EntryAt(column, row) == null) continue;
+            var cell = CellAt(column, row);
+            (xMin, xMax) = (Math.Min(xMin, cell.X), Math.Max(xMax, cell.X + 1));
+            (yMin, yMax) = (Math.Min(yMin, cell.Y), Math.Max(yMax, cell.Y + 1));
+        }
+        return xMin > xMax ? default : BoundsInt.FromMinMax(xMin, yMin, xMax, yMax);
+    }
+
     /// <summary>
     /// Lays the map's bricks on the tile layer, each chunk made from the text when first needed;
     /// returns the number of cells whose character has no legend entry.

@@ -103,9 +103,14 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
     public void ReplaceTile(string fromTileId, string toTileId) => _modifier.ReplaceTile(fromTileId, toTileId);
     public int Vision { set => VisionRadius.Value = value; }
 
+    /// <summary>
+    /// Offers the popup for a brick inside the map; a solid cell without a brick kind (a
+    /// player-built brick) has nothing the popup could show.
+    /// </summary>
     public virtual void ShowBrickInfoPanel(Vector2Int cell)
     {
-        if (Contains(cell) && !IsMoveable(cell) && !IsEdge(cell)) _broker.Publish(new ShowBrickInfoPanel(cell));
+        if (Contains(cell) && !IsMoveable(cell) && !IsEdge(cell) && ReadonlyCell(cell)?.StaticData != null)
+            _broker.Publish(new ShowBrickInfoPanel(cell));
     }
 
     public void ChangeToGuideCamera(bool change)

@@ -81,7 +81,12 @@ public sealed class PriorityQueueB<T> : IPriorityQueue<T>
         for (var i = InnerList.Count - 1; i >= 0; i--)
         {
             if (Comparer.Compare(InnerList[i], item) != 0) continue;
-            InnerList.RemoveAt(i);
+            // The last element takes the gap and is sifted into place: removing from the middle
+            // of the list would shift every later index and break the heap.
+            var last = InnerList.Count - 1;
+            InnerList[i] = InnerList[last];
+            InnerList.RemoveAt(last);
+            if (i < last) Update(i);
             return;
         }
     }

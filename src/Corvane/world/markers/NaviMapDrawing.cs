@@ -7,11 +7,20 @@ namespace Corvane.Navigation;
 
 /// <summary>
 /// Draws the dungeon on the map as the player has uncovered it: open ground light, the bricks seen
-/// from it (those touching open ground) in rock shaded by depth, the rest dark unknown rock; one
-/// strip per run of cells of one kind in a row.
+/// from it (those touching open ground) as the map file's painted terrain shows them (in rock
+/// shaded by depth without it), the rest dark unknown rock, one strip per run of cells of one kind
+/// in a row; then the buildings, each its picture over its cells.
 /// </summary>
 public static class NaviMapDrawing
 {
+    /// <summary>The map whose bricks the art tool paints for the navigation map.</summary>
+    public const string TerrainMap = "MainDungeon";
+    /// <summary>The painted terrain, a navigation-map sprite covering the map's bricks cell for cell.</summary>
+    public const string TerrainPicture = "Main Dungeon Terrain";
+    public const int TerrainPixelsPerCell = 6;
+
+    private static bool _unfitTold;
+
     public static readonly Color32 OpenColor = new(206, 190, 150);
     /// <summary>Bricks darken with depth, so the map reads as going down.</summary>
     public static readonly Color32 BrickColor = new(128, 94, 62);
@@ -35,7 +44,7 @@ public static class NaviMapDrawing
     /// it, with the open sky above it and unknown rock round its other sides reaching as far as the
     /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty.
     /// </summary>
-    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach)
+    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures)
     {
         foreach (var child in map.Transform.Children.ToArray()) child.GameObject.Destroy();
         var bounds = grid.Bounds;
@@ -44,6 +53,28 @@ public static class NaviMapDrawing
         map.SizeDelta = extent.Size;
         map.Pivot = new Vector2(-extent.X / extent.Width, -extent.Y / extent.Height);
         Surround(map.GameObject, extent, reach);
+        // The painting shows the seen bricks; only a painting of this grid's size lines up with it.
+        var terrain = pictures.Terrain is { IsPlaceholder: false } t
+            && t.Width == bounds.Width * TerrainPixelsPerCell && t.Height == bounds.Height * TerrainPixelsPerCell ? t : null;
+        if (terrain == null && pictures.Terrain is { IsPlaceholder: false } unfit && !_unfitTold)
+        {
+            _unfitTold = true;
+            Corvane.Engine.Logging.Log.Warning($"The map's terrain picture is {unfit.Width}x{unfit.Height} px, the grid {bounds} needs {bounds.Width * TerrainPixelsPerCell}x{bounds.Height * TerrainPixelsPerCell}: the map is drawn without it");
+        }
+        if (terrain != null)
+        {
+            var painting = UiBuilder.CreateImage("Terrain", map.GameObject, Color32.White);
+            painting.Sprite = terrain;
+            painting.RaycastTarget = false;
+            painting.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
+        }
+        var strips = Strips(map, grid, g, bounds, extent, painted: terrain != null);
+        foreach (var building in pictures.Buildings) Building(map.GameObject, g, extent, building);
+        return strips;
+    }
+
+    private static int Strips(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, BoundsInt bounds, RectF extent, bool painted)
+    {
         var kinds = Kinds(grid, bounds);
         var strips = 0;
         for (var y = bounds.YMin; y < bounds.YMax; y++)
@@ -55,8 +86,11 @@ public static class NaviMapDrawing
             {
                 var next = x < bounds.XMax ? kinds[row + x - bounds.XMin] : (Kind)(-1);
                 if (next == kind) continue;
-                Strip(map.GameObject, g, extent, start, x, y, kind, DepthColor(bounds, y));
-                strips++;
+                if (!painted || kind is Kind.Open or Kind.Unknown)
+                {
+                    Strip(map.GameObject, g, extent, start, x, y, kind, DepthColor(bounds, y));
+                    strips++;
+                }
                 start = x;
                 kind = next;
             }
@@ -111,6 +145,18 @@ public static class NaviMapDrawing
         panel.CornerRadius = 0;
         panel.RaycastTarget = false;
         panel.RectTransform.Place(Vector2.Zero, size, from, Vector2.Zero);
+    }
+
+    /// <summary>A building's picture over its cells, standing on its bottom row.</summary>
+    private static void Building(GameObject parent, NaviMapGeometry g, RectF extent, NaviMapBuilding building)
+    {
+        if (building.Picture == null) return;
+        var image = UiBuilder.CreateImage("Building", parent, Color32.White);
+        image.Sprite = building.Picture;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var p = g.MapPoint(building.Cell.X, building.Cell.Y, 1f);
+        image.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * building.Size.X, g.ScaleY * building.Size.Y), p - extent.Min, Vector2.Zero);
     }
 
     private static void Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)

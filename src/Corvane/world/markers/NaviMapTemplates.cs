@@ -11,7 +11,7 @@ namespace Corvane.Navigation;
 public static class NaviMapTemplates
 {
     public static readonly Vector2 WindowSize = new(1180, 660);
-    public static readonly Vector2 ViewSize = new(1140, 540);
+    public static readonly Vector2 ViewSize = new(1140, 500);
 
     private static UiStyle S => UiStyle.Current;
 
@@ -42,7 +42,7 @@ public static class NaviMapTemplates
         panel.CloseButton = ScreenKit.Button(window.GameObject, "CloseButton", "UI_BUTTON_CLOSE", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-95, -36));
 
         var scroll = UiBuilder.CreateScrollView("MapView", window.GameObject, vertical: true, horizontal: true);
-        scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ViewSize, new Vector2(0, 20), new Vector2(0.5f, 0f));
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ViewSize, new Vector2(0, 58), new Vector2(0.5f, 0f));
         scroll.GameObject.GetComponent<Image>()!.Color = new Color32(18, 20, 26);
         scroll.ScrollSensitivity = 0;
         scroll.MovementType = ScrollMovement.Elastic;
@@ -68,7 +68,8 @@ public static class NaviMapTemplates
         var map = UiBuilder.CreateRect("Map", content.GameObject);
         map.AnchorMin = map.AnchorMax = content.Pivot;
         panel.MapRt = map;
-        panel.RedrawMap = () => NaviMapDrawing.Draw(map, grid, panel.Geometry, origin);
+        panel.RedrawMap = pictures => NaviMapDrawing.Draw(map, grid, panel.Geometry, origin, pictures);
+        Legend(window.GameObject, panel);
 
         var iconLayer = UiBuilder.CreateRect("IconCanvas", content.GameObject);
         iconLayer.Place(content.Pivot, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -79,6 +80,60 @@ public static class NaviMapTemplates
         panel.Use = pinch.Read;
         fade.Fingers = pinch.Read;
         return new Parts(panel, icons, pinch);
+    }
+
+    /// <summary>What the map's marks and colours mean, in a row under the map.</summary>
+    public static readonly (string Icon, string Label)[] LegendIcons =
+    [
+        ("icon_target", "UI_LABEL_MAP_LEGEND_TARGET"),
+        ("icon_sub", "UI_LABEL_MAP_LEGEND_SURVIVOR"),
+        ("icon_campaign", "UI_LABEL_MAP_LEGEND_GATE"),
+        ("icon_teleport", "UI_LABEL_MAP_LEGEND_TELEPORT"),
+    ];
+
+    private static void Legend(GameObject window, NavigationMapPanel panel)
+    {
+        var row = UiBuilder.CreateRect("Legend", window);
+        row.Place(new Vector2(0.5f, 0f), new Vector2(ViewSize.X, 36), new Vector2(0, 12), new Vector2(0.5f, 0f));
+        var slot = ViewSize.X / 7;
+        var x = -ViewSize.X / 2 + 10;
+        var you = UiBuilder.CreatePanel("You", row.GameObject, S.TextColor);
+        you.CornerRadius = 10;
+        you.RaycastTarget = false;
+        you.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 20), new Vector2(x + 10 + ViewSize.X / 2, 0), new Vector2(0.5f, 0.5f));
+        var dot = UiBuilder.CreatePanel("Dot", you.GameObject, S.Accent);
+        dot.CornerRadius = 7;
+        dot.RaycastTarget = false;
+        dot.RectTransform.Stretch(3);
+        LegendLabel(row.GameObject, "UI_LABEL_MAP_LEGEND_YOU", x + 26);
+        x += slot;
+        foreach (var (icon, label) in LegendIcons)
+        {
+            var image = UiBuilder.CreateImage("Legend " + icon, row.GameObject, Color32.White);
+            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(x + 15 + ViewSize.X / 2, 0), new Vector2(0.5f, 0.5f));
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            panel.LegendIcons.Add((image, icon));
+            LegendLabel(row.GameObject, label, x + 34);
+            x += slot;
+        }
+        foreach (var (colour, label) in new[] { (NaviMapDrawing.OpenColor, "UI_LABEL_MAP_LEGEND_OPEN"), (NaviMapDrawing.UnknownColor, "UI_LABEL_MAP_LEGEND_UNKNOWN") })
+        {
+            var swatch = UiBuilder.CreatePanel("Swatch", row.GameObject, colour);
+            swatch.CornerRadius = 3;
+            swatch.RaycastTarget = false;
+            swatch.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 20), new Vector2(x + 12 + ViewSize.X / 2, 0), new Vector2(0.5f, 0.5f));
+            LegendLabel(row.GameObject, label, x + 30);
+            x += slot;
+        }
+    }
+
+    // A label from a point of the row (measured from its middle), reaching to the next entry.
+    private static void LegendLabel(GameObject row, string key, float from)
+    {
+        var width = ViewSize.X / 7 - 44;
+        var label = ScreenKit.Label(row, key, key, S.FontSmall, new Vector2(0f, 0.5f), new Vector2(width, 30), new Vector2(from + ViewSize.X / 2, 0));
+        label.TargetText!.Alignment = TextAlignment.MiddleLeft;
     }
 
     private static RectTransform PlayerMarker(GameObject parent, NavigationMapPanel panel)

@@ -47,6 +47,7 @@ public sealed class NavigationMapPanel : PopupPanel
     private ICameraManager? _cameraManager;
     private BuildingManagerFacade? _buildingManager;
     private QuestManagerFacade? _questManager;
+    private Database.ResourceLoader? _resources;
     private NaviMapIcon.Pool? _iconPool;
 
     public int OffsetX { get; set; } = 10;
@@ -68,8 +69,10 @@ public sealed class NavigationMapPanel : PopupPanel
     public ActiveObjectByName? AudioPanGo { get; set; }
     /// <summary>The panel's fingers: how many are down and their pinch scale this frame.</summary>
     public Func<(int Count, float PinchScale)> Use { get; set; } = () => (0, 1f);
-    /// <summary>Redraws the map from the grid when it opens (dug tunnels show).</summary>
-    public Action? RedrawMap { get; set; }
+    /// <summary>Redraws the map from the grid when it opens (dug tunnels show), with its terrain and buildings.</summary>
+    public Action<NaviMapPictures>? RedrawMap { get; set; }
+    /// <summary>The legend's icons and the navigation icon each shows.</summary>
+    public List<(Image Image, string Icon)> LegendIcons { get; } = new();
 
     public bool IsClosing => _isClosing;
     public Vector2Int CameraLookAtCell => _cameraLookAtCell;
@@ -81,9 +84,10 @@ public sealed class NavigationMapPanel : PopupPanel
 
     [Inject]
     public void Construct(PlayerFacade player, GridManagerFacade gridManager, ICameraManager cameraManager,
-        BuildingManagerFacade buildingManager, QuestManagerFacade questManager, MessageBroker bus)
+        BuildingManagerFacade buildingManager, QuestManagerFacade questManager, MessageBroker bus, Database.ResourceLoader resources)
     {
         _bus = bus;
+        _resources = resources;
         _player = player;
         _gridManager = gridManager;
         _cameraManager = cameraManager;
@@ -121,7 +125,8 @@ public sealed class NavigationMapPanel : PopupPanel
         var camera = _cameraManager?.MainCamera;
         var cell = camera == null || _gridManager == null ? Vector2Int.Zero : _gridManager.WorldToCell(camera.Transform.Position);
         _cameraLookAtCell = cell;
-        RedrawMap?.Invoke();
+        RedrawMap?.Invoke(Pictures());
+        foreach (var (image, icon) in LegendIcons) image.Sprite ??= _resources?.LoadNaviIcon(icon);
         Refresh();
         RefreshMapContent();
         InitMapIcon();
@@ -224,6 +229,33 @@ public sealed class NavigationMapPanel : PopupPanel
             }
         }
         return list;
+    }
+
+    /// <summary>
+    /// The painted terrain and every building standing in the open: the base's own and the ones built,
+    /// and the event buildings once dug free (as their icons); a broken one shows broken.
+    /// </summary>
+    public NaviMapPictures Pictures()
+    {
+        if (_resources == null) return NaviMapPictures.None;
+        var buildings = new List<NaviMapBuilding>();
+        if (_buildingManager != null && _gridManager != null)
+        {
+            foreach (var building in _buildingManager.GetAllBuildings())
+            {
+                (Vector2Int Cell, Vector2Int Size)? place = building switch
+                {
+                    GroundBuildingFacade ground => ground.Footprint,
+                    BuildableBuildingFacade built => (built.AllCells.Aggregate(built.Cell, (a, c) => new Vector2Int(Math.Min(a.X, c.X), Math.Min(a.Y, c.Y))), built.Size),
+                    EventBuildingFacade happening when happening.AllCells.All(_gridManager.IsMoveable) => (happening.AnchorCell, happening.Size),
+                    _ => null,
+                };
+                if (place is not { } p) continue;
+                var look = BuildingSprites.Of(_resources, building.BuildingGroupData, Math.Max(1, building.Level.CurrentValue));
+                buildings.Add(new NaviMapBuilding(p.Cell, p.Size, building.CurrentState == Building.State.Breakdown ? look.Broken ?? look.Normal : look.Normal));
+            }
+        }
+        return new NaviMapPictures(_resources.LoadNaviIcon(NaviMapDrawing.TerrainPicture), buildings);
     }
 
     public void ClearMapIcon()

@@ -88,7 +88,7 @@ public class ConfigDownloadTests
             { "an absolute entry", Renamed(ArchiveWith("_tmp/ItemData.bytes", [1]), "_tmp/", "/tmp/"), null, "lies outside the config folder" },
             { "an unknown name", ArchiveWith("Payload.dll", [1]), null, "is not a config table file" },
             { "a table in a sub-folder", ArchiveWith("sub/ItemData.bytes", [1]), null, "is not a config table file" },
-            { "a directory entry", ArchiveWith("Extra/", []), null, "is not a config table file" },
+            { "a directory entry climbing out of the folder", ArchiveWith("../Extra/", []), null, "lies outside the config folder" },
             { "a table given twice", ArchiveWith("ItemData.bytes", [0x80]), null, "occurs twice" },
             { "a table without the password", ArchiveWith("ItemData.bytes", Msgpack.Write(new ItemDataTable { ItemDatas = [] }), encrypted: false,
                 set: NewSet().Remove(ItemDataTable.ResourcePath)), null, "is not protected by the archive password" },
@@ -159,6 +159,19 @@ public class ConfigDownloadTests
         Assert.Equal("6", restarted.LocalDataVersion);
         await restarted.RequestRemoteVersion();
         Assert.Equal(VersionState.Normal, restarted.CurrentState);
+    }
+
+    [Fact]
+    public async Task A_directory_entry_makes_its_folder_beside_the_tables_and_no_file()
+    {
+        using var folders = GameOnVersion5(ArchiveWith("Extra/Inner/", []));
+
+        Assert.True(await CheckAndDownload(folders));
+
+        Assert.True(Directory.Exists(Path.Combine(folders.DatabaseFolder, "Extra", "Inner")));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(folders.DatabaseFolder, "Extra", "Inner")));
+        Assert.Equal(TableCatalogue.All.Count, Directory.GetFiles(folders.DatabaseFolder).Length);
+        Assert.NotNull(NextLoad(folders).GetItemData("ITEM_NEW"));
     }
 
     [Fact]

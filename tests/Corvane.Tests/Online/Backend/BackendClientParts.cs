@@ -11,8 +11,12 @@ namespace Corvane.Tests.Online.Backend;
 /// </summary>
 internal sealed class BackendClientParts : IDisposable
 {
+    private readonly bool _ownsFolder;
+
+    /// <param name="folder">A folder another game used before (a relaunch); it stays after this game ends.</param>
     public BackendClientParts(Func<IGameBackend> backend, AccountFixture? folder = null)
     {
+        _ownsFolder = folder == null;
         Folder = folder ?? new AccountFixture();
         Account = Folder.Launch();
         Report = new NetworkReport(Bus);
@@ -67,7 +71,7 @@ internal sealed class BackendClientParts : IDisposable
     {
         SignIns.Dispose();
         Account.Dispose();
-        Folder.Dispose();
+        if (_ownsFolder) Folder.Dispose();
     }
 }
 

@@ -46,6 +46,7 @@ public sealed class BackendServerFixture : IAsyncLifetime
         DataFolder = Path.Combine(_root, "data"),
         ContentFolder = Path.Combine(_root, "content"),
         ServerKey = ServerKey,
+        AcceptTestIdentities = true,
         Clock = Clock,
         LogSink = (_, _) => { },
     };

@@ -39,7 +39,12 @@ public sealed class CloudSaveMirrorTests : IDisposable
         var batch = Assert.Single(_backend.Written);
         Assert.Equal(new[] { "Cells.bin", "Player.bin", "Synchronous" }, Keys(batch));
         Assert.Equal("{\"Data\":\"Aw==\"}", batch[1].Value);
-        Assert.Equal($"{{\"Data\":\"{_client.DeviceUtcNow.Ticks}\"}}", batch[2].Value);
+        // The stamp's data is its ticks; beside them it names the game that wrote it.
+        using (var stamp = System.Text.Json.JsonDocument.Parse(batch[2].Value))
+        {
+            Assert.Equal(_client.DeviceUtcNow.Ticks.ToString(), stamp.RootElement.GetProperty("Data").GetString());
+            Assert.False(string.IsNullOrEmpty(stamp.RootElement.GetProperty("Writer").GetString()));
+        }
         Assert.All(batch, o => Assert.Equal(("Saves", 1, 1), (o.Collection, o.PermissionRead, o.PermissionWrite)));
         _backend.Answer();
         await flush!;
@@ -101,6 +106,47 @@ public sealed class CloudSaveMirrorTests : IDisposable
         _backend.Answer();
         await retry!;
         Assert.Empty(Mirror.Pending);
+    }
+
+    [Theory]
+    [InlineData(413, CloudSaveMirror.TooLargeNotice, false)]
+    [InlineData(500, CloudSaveMirror.RefusedNotice, true)]
+    public async Task A_refusal_that_comes_again_shows_one_notice_naming_it_and_one_for_the_content_waits_for_the_next_save(
+        int status, string notice, bool onTimer)
+    {
+        await LoggedIn();
+        Mirror.Enqueue("Cells.bin", "large");
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var flush = Mirror.HandleWaitForWriteObjects();
+            Assert.NotNull(flush);
+            _backend.Answer(new BackendException(status, "refused"));
+            await flush;
+            _client.RealSeconds += CloudSaveMirror.RetryDelaySeconds * 10;
+            if (onTimer) continue;
+            Assert.Null(Mirror.HandleWaitForWriteObjects());
+            Mirror.Enqueue("Player.bin", "saved again " + attempt);
+        }
+
+        var dialog = Assert.Single(_client.Dialogs);
+        Assert.Equal(ConfirmPanelText(notice), dialog.Message);
+        Assert.Equal(3, _backend.Written.Count);
+    }
+
+    private static string ConfirmPanelText(string key) => Corvane.UI.Views.ConfirmPanel.NoNeedTranslate + Corvane.Utils.TranslationUtils.Translate(key);
+
+    [Fact]
+    public void A_file_longer_than_one_object_is_stored_as_its_parts_and_then_its_head_naming_them()
+    {
+        var data = new string('A', CloudSaveMirror.PartLength * 2) + "BC==";
+
+        var objects = CloudSaveMirror.CreateWriteStorageObjs("Cells.bin", data).ToList();
+
+        Assert.Equal(new[] { "Cells.bin#1", "Cells.bin#2", "Cells.bin" }, objects.Select(o => o.Key));
+        Assert.All(objects, o => Assert.True(o.Value.Length <= CloudSaveMirror.PartLength + 32));
+        Assert.Equal("{\"Data\":\"BC==\"}", objects[1].Value);
+        Assert.EndsWith("\",\"Parts\":3}", objects[2].Value);
+        Assert.Equal("{\"Data\":\"AQ==\"}", Assert.Single(CloudSaveMirror.CreateWriteStorageObjs("Player.bin", "AQ==")).Value);
     }
 
     [Fact]

@@ -141,4 +141,70 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
         Assert.False(File.Exists(Path.Combine(second.Folder.DataFolder, "Player.bin")));
         Assert.Equal(1, second.FailureDialogs);
     }
+
+    [Fact]
+    public async Task A_batch_whose_answer_was_lost_is_no_other_game_s_write_when_it_goes_again()
+    {
+        using var proxy = new CuttingProxy(_server.Server.BaseAddress.Port);
+        var settings = _server.Settings();
+        settings.UseEmbedded(proxy.Address);
+        var backend = new NakamaGameBackend(settings);
+        using var game = new BackendClientParts(() => backend) { DeviceUtcNow = ServerNow };
+        await game.QuickStart();
+        Assert.Equal(0, await game.Mirror.ReadSynchronousTicks());
+
+        // Stored by the server, its answer cut before the game reads it.
+        game.Mirror.Enqueue("Player.bin", "AQ==");
+        proxy.CutAfter(toServer: false, 1);
+        await game.Mirror.HandleWaitForWriteObjects()!;
+        proxy.CountOnly();
+        game.Mirror.Enqueue("Quest.bin", "Ag==");
+        game.DeviceUtcNow = ServerNow.AddSeconds(5);
+        game.RealSeconds += CloudSaveMirror.RetryDelaySeconds + 1;
+        if (game.Mirror.HandleWaitForWriteObjects() is { } again) await again;
+
+        Assert.False(game.Mirror.StampConflict);
+        Assert.Empty(game.Mirror.Pending);
+        Assert.Equal(new Dictionary<string, string?> { ["Player.bin"] = "AQ==", ["Quest.bin"] = "Ag==" },
+            await game.Mirror.ReadStorage(["Player.bin", "Quest.bin"]));
+        Assert.Equal(game.Account.LocalSynchronousTicks, await game.Mirror.ReadSynchronousTicks());
+        Assert.Equal(0, game.FailureDialogs);
+    }
+
+    [Fact]
+    public async Task A_1000x1000_game_s_cells_land_whole_in_the_cloud_and_another_device_reads_them_back()
+    {
+        await _client.QuickStart();
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Maps", "MainDungeon.txt"));
+        var dungeon = new Corvane.MapBuilder.LargeDungeon();
+        dungeon.WriteSave(shipped, dungeon.MapText(shipped), _client.Folder.DataFolder);
+        var cells = File.ReadAllBytes(Path.Combine(_client.Folder.DataFolder, "Cells.bin"));
+        var text = Convert.ToBase64String(cells);
+        // More than the server takes in one stored object.
+        Assert.True(text.Length > new Corvane.Backend.BackendServerOptions().MaxStorageValueLength, $"Cells.bin is {text.Length} characters");
+        _client.Mirror.Enqueue("Cells.bin", text);
+        await Flush();
+        Assert.Empty(_client.Mirror.Pending);
+        Assert.Equal(0, _client.FailureDialogs);
+
+        using var second = _server.NewClient();
+        second.Session.LoggedIn(await _server.Backend.AuthenticateDeviceAsync(_client.Account.DeviceID, create: false));
+        Assert.True(await second.Folder.Saves().DownloadSavesAsync(second.Mirror));
+
+        Assert.Equal(cells, File.ReadAllBytes(Path.Combine(second.Folder.DataFolder, "Cells.bin")));
+        Assert.Equal(_client.Account.LocalSynchronousTicks, await second.Mirror.ReadSynchronousTicks());
+    }
+
+    [Fact]
+    public async Task A_copy_stored_as_one_object_before_reads_as_it_is_and_one_missing_a_part_reads_as_damaged()
+    {
+        await _client.QuickStart();
+        Assert.True(await _client.Mirror.WriteStorage([CloudSaveMirror.CreateWriteStorageObj("Player.bin", "AQ==")]));
+        var parts = CloudSaveMirror.CreateWriteStorageObjs("Cells.bin", new string('A', CloudSaveMirror.PartLength + 4)).ToList();
+        Assert.True(await _client.Mirror.WriteStorage([parts[^1]]));
+
+        var read = await _client.Mirror.ReadStorage(["Player.bin", "Cells.bin"]);
+
+        Assert.Equal(new Dictionary<string, string?> { ["Player.bin"] = "AQ==", ["Cells.bin"] = null }, read);
+    }
 }

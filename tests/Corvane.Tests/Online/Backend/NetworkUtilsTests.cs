@@ -26,7 +26,7 @@ public sealed class NetworkUtilsTests : IDisposable
         var client = NetworkUtils.Instance;
 
         Assert.True(saves.Save("Player.bin", new PlayerEntity { EquippedWeapon = "TOOL001" }));
-        Assert.True(saves.Save("Badge.bin", new BadgeEntity()));
+        Assert.True(saves.Save("Badge.bin", new BadgeEntity { BadgeInfo = new() }));
 
         var pending = Assert.Single(((CloudSaveMirror)client.Storage).Pending);
         Assert.Equal("Player.bin", pending.Key);

@@ -29,11 +29,14 @@ public sealed class ServerTimeTests : IClassFixture<BackendServerFixture>, IDisp
     private DateTime ServerNow => DateTime.UnixEpoch.AddSeconds(_server.Clock.GetUtcNow().ToUnixTimeSeconds());
 
     [Fact]
-    public async Task Until_the_first_sync_the_clock_is_the_device_clock_and_after_it_the_server_time_plus_real_time()
+    public async Task Until_the_first_sync_the_clock_runs_on_from_the_device_clock_at_its_start_and_after_it_from_the_server_time()
     {
         Assert.Equal(_device, _clock.UtcNow);
+        // A device clock moved before the first sync moves nothing either; real time does.
+        var start = _device;
         _device = _device.AddHours(1);
-        Assert.Equal(_device, _clock.UtcNow);
+        _frames.Advance(0, realTime: 1002);
+        Assert.Equal(start.AddSeconds(2), _clock.UtcNow);
 
         await _sync.InitSyncServerTime();
         var synced = ServerNow;
@@ -42,7 +45,7 @@ public sealed class ServerTimeTests : IClassFixture<BackendServerFixture>, IDisp
 
         // The device clock no longer moves it; real time does.
         _device = _device.AddDays(-3);
-        _frames.Advance(0, realTime: 1010.5);
+        _frames.Advance(0, realTime: 1012.5);
         Assert.Equal(synced.AddSeconds(10.5), _clock.UtcNow);
     }
 

@@ -29,6 +29,9 @@ public sealed class AdvertRewardPanelTests : IDisposable
     // The panels take the shop, the adverts and the bus from their container as they are added.
     private GameObject Host(IRewardedAdverts adverts)
     {
+        // The panels' exit animations wait for frames these tests never run: the test framework
+        // must not wait for them at the test's end.
+        SynchronizationContext.SetSynchronizationContext(null);
         var builder = new ContainerBuilder();
         builder.RegisterInstance(_shop.Shop).ExternallyOwned();
         builder.RegisterInstance(adverts);
@@ -50,7 +53,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
     [Theory]
     [InlineData(true, 30)]
     [InlineData(false, 0)]
-    public void Free_energy_is_paid_only_for_an_advert_watched_and_the_panel_closes_at_once(bool watched, int energy)
+    public void Free_energy_is_paid_only_for_an_advert_watched_and_the_panel_plays_its_exit(bool watched, int energy)
     {
         var panel = FreeEnergy(new ScriptedAdverts(watched));
 
@@ -58,7 +61,8 @@ public sealed class AdvertRewardPanelTests : IDisposable
 
         Assert.Equal(energy, _shop.Credited.Where(c => c.Item == ItemIds.Energy).Sum(c => c.Quantity));
         Assert.Equal(watched ? 1 : 2, _shop.Shop.LastFreeEnergyTimes());
-        Assert.False(panel.GameObject.ActiveSelf);
+        // The exit animation runs; the panel's buttons are dead meanwhile.
+        Assert.True(panel.IsClosing);
     }
 
     [Fact]
@@ -93,7 +97,7 @@ public sealed class AdvertRewardPanelTests : IDisposable
 
         Assert.Equal(coins, _shop.Credited.Where(c => c.Item == ItemIds.Coin).Sum(c => c.Quantity));
         Assert.Equal(watched ? 2 : 3, _shop.Shop.LastAdsCoinTimes());
-        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.True(panel.IsClosing);
     }
 
     public void Dispose()

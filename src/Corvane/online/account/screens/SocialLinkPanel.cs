@@ -26,6 +26,7 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
     private ILoginBackend _backend = null!;
     private AccountUtils _account = null!;
     private SwitchAccountFlow _switch = null!;
+    private bool _switching;
 
     public GameObject? SelectSocialSection { get; set; }
     public GroupListToggle? CurrSocialToggle { get; set; }
@@ -117,8 +118,12 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
         if (!IsDestroyed) Close();
     }
 
+    // One switch at a time: a second tap while the first one's upload is on its way would go ahead
+    // behind a failed first one, under the notice that says the account was not switched.
     private async Task SwitchAccount()
     {
+        if (_switching) return;
+        _switching = true;
         SwitchAccountFlow.Readiness readiness;
         try
         {
@@ -126,11 +131,16 @@ public sealed class SocialLinkPanel : AnimationPopupPanel, IReceiveEscape
         }
         catch (OperationCanceledException)
         {
+            _switching = false;
             return;
         }
         if (readiness == SwitchAccountFlow.Readiness.UploadFailed)
             Bus.Publish(new ShowConfirmPanel("UI_NOTIFICATION_TITLE_SWITCH_ACCOUNT", "UI_NOTIFICATION_CONTENT_SWITCH_UPLOAD_FAILED", false, null, null, false));
-        if (readiness != SwitchAccountFlow.Readiness.Ready) return;
+        if (readiness != SwitchAccountFlow.Readiness.Ready)
+        {
+            _switching = false;
+            return;
+        }
         await Frames.DelayFrames(SwitchDelayFrames);
         _panels.LoadingScene(_scenes.MainSceneToLogo());
     }

@@ -45,10 +45,12 @@ public sealed class QuestActivityRewardGetPanel : PopupPanel
     {
         var chest = _tables.GetChest(rewardId);
         if (chest == null || !_quests.CheckRewardValidable(chest)) return;
+        _items = _quests.AcceptDateReward(chest);
+        // Still claimable: its items did not fit and the player was told; the chest waits.
+        if (_quests.CheckRewardValidable(chest)) return;
         if (closing != null) closing.ReShow();
         base.Show();
         titleText?.Translate(ChestTitle(chest.Level));
-        _items = _quests.AcceptDateReward(chest);
         ItemSlots.Fill(itemArray, _items);
         Log.Info($"chest {chest.Id} claimed: {string.Join(", ", _items.Select(i => $"{i.ItemId} x{i.Quantity}"))}");
     }

@@ -82,7 +82,13 @@ public sealed class QuestMenuPanel : FullScreenPanel
                 badges[i].Hide();
                 continue;
             }
-            badges[i].Show(type == QuestType.Main ? _quests.GetNewQuestCount(QuestType.Main, QuestType.Side) : _quests.GetNewQuestCount(type));
+            // The date quests are given, not taken: their tabs count only what there is to claim.
+            badges[i].Show(type switch
+            {
+                QuestType.Main => _quests.GetNewQuestCount(QuestType.Main, QuestType.Side),
+                QuestType.Daily or QuestType.Weekly => _quests.GetClaimableCount(type),
+                _ => _quests.GetNewQuestCount(type),
+            });
         }
     }
 

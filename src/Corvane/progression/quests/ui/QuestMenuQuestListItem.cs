@@ -29,18 +29,17 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     public AutoResizeText? questName { get; set; }
     public Text? missionTypeText { get; set; }
-    /// <summary>The giver's portrait for a main, a side and a daily or weekly quest.</summary>
-    public Panel? roleMainHead { get; set; }
-    public Panel? roleSubHead { get; set; }
-    public Panel? roleDWHead { get; set; }
+    /// <summary>The giver's face for a main, a side and a daily or weekly quest, each on its card.</summary>
+    public Image? roleMainHead { get; set; }
+    public Image? roleSubHead { get; set; }
+    public Image? roleDWHead { get; set; }
     public Text? roleName { get; set; }
     public Text? pointText { get; set; }
     public TaskProgressLabel[] progressLabels { get; set; } = [];
     /// <summary>One slot per reward; a tap shows the item's popup.</summary>
     public Button[] rewards { get; set; } = [];
-    public Button? completeButton { get; set; }
-    /// <summary>Lies over the complete button while the quest cannot be completed yet.</summary>
-    public Button? completeLockedButton { get; set; }
+    /// <summary>The complete button, with the overlay that lies over it while the quest cannot be completed yet.</summary>
+    public DisableButtonContorl? completeButton { get; set; }
     public GameObject? autoCompletedMark { get; set; }
     public GameObject? newSignGo { get; set; }
     public GameObject? isDoneMark { get; set; }
@@ -48,15 +47,21 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     public Quest? Bound => _quest;
 
     private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     [Inject]
-    public void Construct(MessageBroker bus, QuestManagerFacade quests, DataCollection data)
+    public void Construct(MessageBroker bus, QuestManagerFacade quests, DataCollection data, ResourceLoader resources)
     {
         _bus = bus;
         _data = data;
+        _resources = resources;
         _tutorialOver = () => quests.IsTutorialOver;
-        UiClicks.Bind(completeButton, () => _quest?.Complete());
-        UiClicks.Bind(completeLockedButton, () => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)));
+        if (completeButton != null)
+        {
+            completeButton.MainButton.ClickThrottle = UiContext.ThrottleSeconds;
+            completeButton.OnClickAsObservable(() => _bus.Publish(new ShowConfirmPanel(LockedTitle, LockedText, false, null)))
+                .Subscribe(_ => _quest?.Complete()).AddTo(this);
+        }
         for (var i = 0; i < rewards.Length; i++)
         {
             var slot = i;
@@ -82,7 +87,6 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
         autoCompletedMark?.SetActive(quest.QuestData.AutoComplete);
         var completable = !quest.IsCompleted && !quest.QuestData.AutoComplete;
         completeButton?.GameObject.SetActive(completable);
-        completeLockedButton?.GameObject.SetActive(false);
         if (completable)
         {
             // The quest makes a new flag per read; the row owns the one it follows.
@@ -109,17 +113,25 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
 
     private void SetCompletable(bool completable)
     {
-        if (completeButton != null) completeButton.Interactable = completable;
-        completeLockedButton?.GameObject.SetActive(!completable);
+        if (completeButton != null) completeButton.Disable = completable;
     }
 
     private void RefreshGiver(Quest quest)
     {
         var role = string.IsNullOrEmpty(quest.QuestData.Role) ? null : _data.GetRoleData(quest.QuestData.Role);
-        roleMainHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Main);
-        roleSubHead?.GameObject.SetActive(role != null && quest.Type == QuestType.Side);
-        roleDWHead?.GameObject.SetActive(role != null && quest.IsDateQuest);
+        ShowHead(roleMainHead, role, quest.Type == QuestType.Main);
+        ShowHead(roleSubHead, role, quest.Type == QuestType.Side);
+        ShowHead(roleDWHead, role, quest.IsDateQuest);
         if (roleName != null) roleName.Content = role == null ? string.Empty : TranslationUtils.Translate(role.Name ?? role.Id);
+    }
+
+    // The face shows with its card, which is its parent.
+    private void ShowHead(Image? face, RoleData? role, bool ofThisKind)
+    {
+        if (face == null) return;
+        var shown = role != null && ofThisKind;
+        (face.Transform.Parent?.GameObject ?? face.GameObject).SetActive(shown);
+        if (shown) face.Sprite = _resources.LoadRoleHead(role!.Head);
     }
 
     private void OnRewardClicked(int slot)

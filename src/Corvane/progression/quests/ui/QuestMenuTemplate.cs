@@ -95,8 +95,15 @@ public static class QuestMenuTemplate
 
     private static QuestProgressScaleItem Chest(GameObject bar, int slot)
     {
-        var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(110, 44), new Vector2(0, 34), secondary: true);
-        var chest = new QuestProgressScaleItem { operButton = button, amountText = ScreenKit.LabelText(button), BarHalfWidth = BarWidth / 2 };
+        var button = ScreenKit.Button(bar, "Chest" + (slot + 1), string.Empty, new Vector2(0.5f, 0.5f), new Vector2(134, 48), new Vector2(0, 36), secondary: true);
+        // The chest's picture on the left, its points (or its state) beside it.
+        var picture = UiBuilder.CreateImage("ChestPicture", button.GameObject, Color32.White);
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(46, 46), new Vector2(3, 0), new Vector2(0f, 0.5f));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var amount = ScreenKit.LabelText(button);
+        amount.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(82, 44), new Vector2(-3, 0), new Vector2(1f, 0.5f));
+        var chest = new QuestProgressScaleItem { operButton = button, chestImg = picture, amountText = amount, BarHalfWidth = BarWidth / 2 };
         chest.animator = button.GameObject.AddComponent<UiAnimator>();
         // Added once its parts are set: the container wires them as it adds the chest.
         button.GameObject.AddComponent(chest);
@@ -130,9 +137,13 @@ public static class QuestMenuTemplate
         row.pointText = ScreenKit.Text(go, "Points", string.Empty, TopLeft, new Vector2(80, 28), new Vector2(840, -15), S.FontSmall, S.Positive);
         row.progressLabels = Enumerable.Range(0, ProgressLabels).Select(i => Progress(go, i)).ToArray();
         row.rewards = Enumerable.Range(0, RewardSlots).Select(i => Reward(go, i)).ToArray();
-        row.completeButton = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
-        row.completeLockedButton = ScreenKit.Button(go, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0), secondary: true);
-        ScreenKit.LabelText(row.completeLockedButton).Color = S.TextMuted;
+        var complete = ScreenKit.Button(go, "CompleteButton", "UI_BUTTON_QUEST_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 52), new Vector2(-24, 0));
+        // The overlay covers the button, so a tap on it while locked still says why.
+        var locked = ScreenKit.Button(complete.GameObject, "CompleteLocked", "UI_BUTTON_QUEST_CLAIM", new Vector2(0.5f, 0.5f), new Vector2(160, 52), Vector2.Zero, secondary: true);
+        ScreenKit.LabelText(locked).Color = S.TextMuted;
+        locked.GameObject.SetActive(false);
+        row.completeButton = complete.GameObject.AddComponent<DisableButtonContorl>();
+        row.completeButton.DisableButton = locked;
         row.autoCompletedMark = ScreenKit.Label(go, "AutoComplete", "UI_LABEL_QUEST_AUTO", S.FontSmall, new Vector2(1f, 0.5f), new Vector2(200, 30), new Vector2(-4, -48)).GameObject;
         row.isDoneMark = ScreenKit.Label(go, "Done", "UI_LABEL_QUEST_DONE", S.FontBody, new Vector2(1f, 0.5f), new Vector2(160, 40), new Vector2(-24, 48)).GameObject;
         row.isDoneMark.GetComponent<AutoResizeText>()!.TargetText!.Color = S.Positive;
@@ -148,13 +159,18 @@ public static class QuestMenuTemplate
         return button;
     }
 
-    private static Panel Head(GameObject row, string name, Color32 color)
+    /// <summary>The giver's face on a card in the colour of the quest's kind.</summary>
+    private static Image Head(GameObject row, string name, Color32 color)
     {
-        var head = UiBuilder.CreatePanel(name, row, color);
-        head.CornerRadius = 32;
-        head.RectTransform.Place(TopLeft, new Vector2(72, 72), new Vector2(44, -32));
-        head.GameObject.SetActive(false);
-        return head;
+        var card = UiBuilder.CreatePanel(name, row, color);
+        card.CornerRadius = 14;
+        card.RectTransform.Place(TopLeft, new Vector2(80, 80), new Vector2(40, -26));
+        var face = UiBuilder.CreateImage("Face", card.GameObject, Color32.White);
+        face.RectTransform.Stretch(4);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        card.GameObject.SetActive(false);
+        return face;
     }
 
     private static TaskProgressLabel Progress(GameObject row, int index)

@@ -1,5 +1,6 @@
 using Corvane.Engine.Composition;
 using System.Numerics;
+using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine.UI;
 using Corvane.Engine;
@@ -12,7 +13,8 @@ namespace Corvane.Quests;
 /// <summary>
 /// One chest on the activity bar, placed at the share of the bar its points make of the largest
 /// chest: below the points and not the next one ("Normal"), the next to reach ("Next"), reached
-/// ("Ready") or claimed ("Open"). A tap previews a closed chest and claims a ready one.
+/// ("Ready") or claimed ("Open"), its picture shut, shining or open to match. A tap previews a
+/// closed chest and claims a ready one.
 /// </summary>
 public sealed class QuestProgressScaleItem : Component
 {
@@ -24,9 +26,11 @@ public sealed class QuestProgressScaleItem : Component
     private QuestManagerFacade _quests = null!;
     private IQuestTables _tables = null!;
     private MessageBroker _bus = null!;
+    private ResourceLoader _resources = null!;
     private string? _rewardId;
     private string? _animatorTrigger;
 
+    public Image? chestImg { get; set; }
     public Text? amountText { get; set; }
     public Button? operButton { get; set; }
     public UiAnimator? animator { get; set; }
@@ -37,8 +41,9 @@ public sealed class QuestProgressScaleItem : Component
     public string? CurrentTrigger => _animatorTrigger;
 
     [Inject]
-    public void Construct(QuestManagerFacade quests, IQuestTables tables, MessageBroker bus)
+    public void Construct(QuestManagerFacade quests, IQuestTables tables, MessageBroker bus, ResourceLoader resources)
     {
+        _resources = resources;
         _quests = quests;
         _tables = tables;
         _bus = bus;
@@ -76,8 +81,11 @@ public sealed class QuestProgressScaleItem : Component
     {
         _animatorTrigger = trigger;
         animator?.SetTrigger(trigger);
-        if (amountText == null || _rewardId == null) return;
-        var points = _tables.GetChest(_rewardId)?.RewardPoint ?? 0;
+        if (_rewardId == null) return;
+        var row = _tables.GetChest(_rewardId);
+        if (chestImg != null) chestImg.Sprite = _resources.LoadUIIcon(ActivityChestPictures.For(row?.Level ?? 1, trigger));
+        if (amountText == null) return;
+        var points = row?.RewardPoint ?? 0;
         amountText.Content = trigger switch
         {
             Trigger_Open => TranslationUtils.Translate("UI_LABEL_QUEST_CHEST_OPEN"),

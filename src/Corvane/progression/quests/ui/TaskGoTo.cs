@@ -65,6 +65,16 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
         }
     }
 
+    /// <summary>
+    /// Whether the go button leads anywhere for the objective: a type without a target (time passing,
+    /// digs of a kind, any objective the table below leaves out) would only close the menu, so it has none.
+    /// </summary>
+    public static bool HasTarget(ObjectiveData objective) => (ObjectiveType)objective.Type is ObjectiveType.HaveBuilding
+        or ObjectiveType.ConstructBuilding or ObjectiveType.HaveItem or ObjectiveType.DeliveryItem or ObjectiveType.ReachArea
+        or ObjectiveType.TileDigged or ObjectiveType.ReachDepth or ObjectiveType.CraftTutorial or ObjectiveType.BuildingRepaired
+        or ObjectiveType.WeaponCrafted or ObjectiveType.WeaponUpgraded or ObjectiveType.RecoverBuilding or ObjectiveType.UpgradeBuilding
+        or ObjectiveType.CampaignDone or ObjectiveType.UseTeleport;
+
     /// <summary>The group can be placed now and has room for one more.</summary>
     public bool CheckBuildingUnlocked(BuildingData row) =>
         row.GroupId is { } group && buildings.IsAvailableForBuild(group) && buildings.Count(group) < buildings.Capacity(group);
@@ -90,6 +100,12 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
 
     private void OpenBuildMenu(string? groupId)
     {
+        // Any building counts: the build menu opens on its first tab.
+        if (groupId == Objectives.BuildingGroupMatch.AllGroups)
+        {
+            later(() => bus.Publish(new ShowBuildMenuPanel(0, null)));
+            return;
+        }
         var row = string.IsNullOrEmpty(groupId) ? null : buildings.GetBuildingData(groupId, 0);
         if (row == null)
         {

@@ -28,10 +28,10 @@ public sealed class TaskProgressLabel : Component
         UiClicks.Bind(goButton, OnGoButtonClick);
     }
 
-    /// <summary>The go button waits for the end of the tutorial.</summary>
+    /// <summary>The go button waits for the end of the tutorial, and shows only where it leads somewhere.</summary>
     public void Refresh(TaskProgress task, bool tutorialOver)
     {
-        goButton?.GameObject.SetActive(tutorialOver);
+        goButton?.GameObject.SetActive(tutorialOver && TaskGoTo.HasTarget(task.ObjectiveData));
         if (taskNameText != null) taskNameText.Text = task.Description;
         if (taskLabelText != null) taskLabelText.Content = ProgressFigure.Of(task.Current, task.Total);
         isCompleteMark?.SetActive(task.Current >= task.Total);

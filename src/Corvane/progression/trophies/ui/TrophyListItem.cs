@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
@@ -9,7 +10,7 @@ using Corvane.UI.Controls;
 namespace Corvane.Trophy;
 
 /// <summary>
-/// One row of the trophy list: tier, name, description and the state area, which shows the
+/// One row of the trophy list: the tier's cup and name, the trophy's name, description and the state area, which shows the
 /// progress, the claim button or the claimed mark by the trophy's state and opens the reward preview.
 /// </summary>
 public sealed class TrophyListItem : RecyclingListItem
@@ -18,8 +19,10 @@ public sealed class TrophyListItem : RecyclingListItem
     public static readonly string[] StateKeys = ["UI_LABEL_TROPHY_LOCK", "UI_LABEL_TROPHY_READY", "UI_LABEL_TROPHY_UNLOCK"];
 
     private MessageBroker _bus = null!;
+    private ResourceLoader _resources = null!;
     private Trophy? _trophy;
 
+    public Image? trophyImg { get; set; }
     public Text? tierText { get; set; }
     public AutoResizeText? trophyNameText { get; set; }
     public AutoResizeText? trophyDescText { get; set; }
@@ -32,9 +35,10 @@ public sealed class TrophyListItem : RecyclingListItem
     public Trophy? Bound => _trophy;
 
     [Inject]
-    public void Construct(MessageBroker bus)
+    public void Construct(MessageBroker bus, ResourceLoader resources)
     {
         _bus = bus;
+        _resources = resources;
         UiClicks.Bind(submitButton, OnSubmitClicked);
         UiClicks.Bind(statusButton, OnStatusClicked);
         FollowsLanguage.Attach(GameObject, () => { if (_trophy != null) Refresh(_trophy); });
@@ -43,6 +47,7 @@ public sealed class TrophyListItem : RecyclingListItem
     public void Refresh(Trophy trophy)
     {
         _trophy = trophy;
+        if (trophyImg != null) trophyImg.Sprite = _resources.LoadUIIcon(Trophy.IconOf(trophy.Level));
         if (tierText != null) tierText.Content = TrophyTemplates.TierLabel(trophy.Level);
         trophyNameText?.Translate(trophy.TrophyData.Name ?? trophy.Id);
         trophyDescText?.Translate(trophy.TrophyData.Desc ?? string.Empty);

@@ -1,4 +1,5 @@
 using Corvane.UI.Controls;
+using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
@@ -20,17 +21,20 @@ public sealed class TrophyNotification : PopupPanel
     private TrophyUtils _trophies = null!;
     private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
+    private ResourceLoader _resources = null!;
     private IDisposable? _endTimer;
     private string _trophyId = string.Empty;
 
+    public Image? trophyIcon { get; set; }
     public AutoResizeText? trophyNameText { get; set; }
     public Button? clickNotification { get; set; }
     /// <summary>The clock the notice's showing and the list's opening wait on: the scene's game time.</summary>
     public TimeProvider Timers { get; private set; } = null!;
 
     [Inject]
-    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers)
+    public void Construct(TrophyUtils trophies, ITrophyTables tables, MessageBroker bus, TimeProvider timers, ResourceLoader resources)
     {
+        _resources = resources;
         _trophies = trophies;
         _tables = tables;
         _bus = bus;
@@ -49,6 +53,7 @@ public sealed class TrophyNotification : PopupPanel
             return;
         }
         base.Show();
+        if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(row.Level));
         _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
         WriteName();
         _endTimer?.Dispose();

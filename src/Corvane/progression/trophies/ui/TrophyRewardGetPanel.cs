@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -13,7 +14,9 @@ public sealed class TrophyRewardGetPanel : PopupPanel
 {
     private readonly TrophyPopupClose _closing = new();
     private TrophyUtils _trophies = null!;
+    private ResourceLoader _resources = null!;
 
+    public Image? trophyIcon { get; set; }
     public Text? tierText { get; set; }
     public AutoResizeText? nameText { get; set; }
     public AutoResizeText? descText { get; set; }
@@ -22,8 +25,9 @@ public sealed class TrophyRewardGetPanel : PopupPanel
     public UiAnimator? animator { get; set; }
 
     [Inject]
-    public void Construct(TrophyUtils trophies)
+    public void Construct(TrophyUtils trophies, ResourceLoader resources)
     {
+        _resources = resources;
         _trophies = trophies;
         UiClicks.Bind(claimButton, CloseAfterFrame, () => _closing.IsClosing);
     }
@@ -36,6 +40,7 @@ public sealed class TrophyRewardGetPanel : PopupPanel
         _closing.Cancel();
         animator?.ResetLook();
         base.Show();
+        if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(trophy.Level));
         if (tierText != null) tierText.Content = TrophyTemplates.TierLabel(trophy.Level);
         nameText?.Translate(trophy.TrophyData.Name ?? trophy.Id);
         descText?.Translate(trophy.TrophyData.Desc ?? string.Empty);

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -24,10 +25,12 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
     private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
     private CraftManagerFacade _craftManager = null!;
+    private ResourceLoader _resources = null!;
 
     public Button? closeButton { get; set; }
     public Button? confirmButton { get; set; }
     public UiAnimator? animator { get; set; }
+    public Image? trophyIcon { get; set; }
     public Text? tierText { get; set; }
     public AutoResizeText? nameText { get; set; }
     public AutoResizeText? descText { get; set; }
@@ -36,8 +39,9 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
     public string? TrophyId { get; private set; }
 
     [Inject]
-    public void Construct(ITrophyTables tables, MessageBroker bus, CraftManagerFacade craftManager)
+    public void Construct(ITrophyTables tables, MessageBroker bus, CraftManagerFacade craftManager, ResourceLoader resources)
     {
+        _resources = resources;
         _tables = tables;
         _bus = bus;
         _craftManager = craftManager;
@@ -56,6 +60,7 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
         _closing.Cancel();
         animator?.ResetLook();
         base.Show();
+        if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(row.Level));
         if (tierText != null) tierText.Content = TrophyTemplates.TierLabel(row.Level);
         nameText?.Translate(row.Name ?? trophyId);
         descText?.Translate(row.Desc ?? string.Empty);

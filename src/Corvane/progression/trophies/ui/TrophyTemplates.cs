@@ -86,12 +86,13 @@ public static class TrophyTemplates
         var go = row.GameObject;
         var item = new TrophyListItem();
         var left = new Vector2(0f, 0.5f);
+        item.trophyImg = TierIcon(go, left, 54, new Vector2(36, 0));
         item.tierText = UiBuilder.CreateText("Tier", go, string.Empty, S.FontSmall);
-        item.tierText.RectTransform.Place(left, new Vector2(110, 56), new Vector2(65, 0));
+        item.tierText.RectTransform.Place(left, new Vector2(90, 56), new Vector2(114, 0));
         item.tierText.Color = S.Primary;
-        item.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, left, new Vector2(330, 30), new Vector2(300, 14));
+        item.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, left, new Vector2(310, 30), new Vector2(320, 14));
         item.trophyNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
-        item.trophyDescText = ScreenKit.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(330, 26), new Vector2(300, -16));
+        item.trophyDescText = ScreenKit.Label(go, "Desc", string.Empty, S.FontSmall, left, new Vector2(310, 26), new Vector2(320, -16));
         item.trophyDescText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         item.trophyDescText.TargetText.Color = S.TextMuted;
         item.submitButton = ScreenKit.Button(go, "ClaimButton", "UI_BUTTON_TROPHY_CLAIM", new Vector2(1f, 0.5f), new Vector2(160, 48), new Vector2(-100, 0));
@@ -130,7 +131,7 @@ public static class TrophyTemplates
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
         var panel = new TrophyRewardsDetailPanel { animator = animator };
-        (panel.tierText, panel.nameText, panel.descText) = Heading(window);
+        (panel.trophyIcon, panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++)
         {
             var slot = InventoryListItem.Create(window);
@@ -154,7 +155,7 @@ public static class TrophyTemplates
         var animator = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(760, 480)).GameObject;
         var panel = new TrophyRewardGetPanel { animator = animator };
-        (panel.tierText, panel.nameText, panel.descText) = Heading(window);
+        (panel.trophyIcon, panel.tierText, panel.nameText, panel.descText) = Heading(window);
         for (var i = 0; i < RewardSlots; i++) panel.itemArray.Add(ItemGetTemplates.Circle(window, "CircleItem" + i, new Vector2(SlotX(i, 175), -140)));
         panel.claimButton = ScreenKit.Button(window, "ClaimButton", "UI_BUTTON_TROPHY_COLLECT", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 50));
         // Added once its parts are set: the container wires them as it adds the popup.
@@ -162,17 +163,29 @@ public static class TrophyTemplates
         return panel;
     }
 
-    /// <summary>The tier, name and description at the top of both reward popups.</summary>
-    private static (Text Tier, AutoResizeText Name, AutoResizeText Desc) Heading(GameObject window)
+    /// <summary>The tier's cup with the tier's name under it, the trophy's name and description at the top of both reward popups.</summary>
+    private static (Image Icon, Text Tier, AutoResizeText Name, AutoResizeText Desc) Heading(GameObject window)
     {
-        ScreenKit.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(560, 30), new Vector2(0, -20));
+        ScreenKit.Label(window, "Title", "UI_LABEL_TROPHY_REWARDS", S.FontSmall, Top, new Vector2(440, 30), new Vector2(0, -20));
+        var corner = new Vector2(0f, 1f);
+        var icon = TierIcon(window, corner, 68, new Vector2(34, -22));
         var tier = UiBuilder.CreateText("Tier", window, string.Empty, S.FontSmall);
-        tier.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140, 40), new Vector2(90, -40));
+        tier.RectTransform.Place(corner, new Vector2(124, 28), new Vector2(6, -94));
         tier.Color = S.Primary;
-        var name = ScreenKit.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(520, 46), new Vector2(0, -56));
+        var name = ScreenKit.Label(window, "Name", string.Empty, S.FontTitle, Top, new Vector2(480, 46), new Vector2(0, -56));
         name.TargetText!.Color = S.Primary;
-        var desc = ScreenKit.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(640, 34), new Vector2(0, -98));
-        return (tier, name, desc);
+        var desc = ScreenKit.Label(window, "Desc", string.Empty, S.FontSmall, Top, new Vector2(480, 34), new Vector2(0, -98));
+        return (icon, tier, name, desc);
+    }
+
+    /// <summary>A square image for a tier's cup (see <see cref="Trophy.IconOf"/>), placed by its corner on the anchor's side.</summary>
+    private static Image TierIcon(GameObject parent, Vector2 anchor, float size, Vector2 position)
+    {
+        var icon = UiBuilder.CreateImage("TrophyIcon", parent, Color32.White);
+        icon.RectTransform.Place(anchor, new Vector2(size, size), position);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
     }
 
     private static float SlotX(int index, float spacing) => (index - (RewardSlots - 1) / 2f) * spacing;
@@ -190,8 +203,9 @@ public static class TrophyTemplates
         var button = UiBuilder.CreateButton("ClickNotification", go, string.Empty);
         button.GameObject.GetComponent<RectTransform>()!.Stretch();
         panel.clickNotification = button;
-        var title = ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(540, 30), new Vector2(0, -8));
-        panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(540, 40), new Vector2(0, -42));
+        panel.trophyIcon = TierIcon(go, new Vector2(0f, 0.5f), 68, new Vector2(16, 0));
+        var title = ScreenKit.Label(go, "Title", "UI_LABEL_TROPHY_NOTIFICATION", S.FontSmall, Top, new Vector2(450, 30), new Vector2(40, -8));
+        panel.trophyNameText = ScreenKit.Label(go, "Name", string.Empty, S.FontBody, Top, new Vector2(450, 40), new Vector2(40, -42));
         // Dark on the button's orange, as every button's label: light text there is hard to read.
         title.TargetText!.Color = S.TextOnPrimary;
         panel.trophyNameText.TargetText!.Color = S.TextOnPrimary;

@@ -1,0 +1,11 @@
+using Xunit.Abstractions;
+
+namespace Corvane.Tests.Campaign;
+
+public sealed class HardMissionsWinnableTests(ITestOutputHelper output) : EveryMissionWinnableTests(output)
+{
+    [Theory]
+    [MemberData(nameof(RulesOf), 'H', MemberType = typeof(EveryMissionWinnableTests))]
+    public void The_bot_wins_the_hard_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule) =>
+        The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(rule);
+}
