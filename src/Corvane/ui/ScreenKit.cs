@@ -64,8 +64,6 @@ public static class ScreenKit
         var label = text.GameObject.AddComponent<AutoResizeText>();
         label.InitialValue = key;
         label.ListenLocalizationChanged = !string.IsNullOrEmpty(key);
-        // Noted as written in this language, so a label first shown after a switch catches up.
-        if (!string.IsNullOrEmpty(key)) label.Translate(key);
         return label;
     }
 

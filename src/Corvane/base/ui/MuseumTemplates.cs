@@ -121,6 +121,11 @@ public static class MuseumTemplates
             item.stateText.Color = St.TextMuted;
             item.sparText = Text(slot.GameObject, "Spar", St.FontSmall, new Vector2(84, -70), new Vector2(step - 100, 30));
             item.sparText.Color = St.Primary;
+            // One line in the slot, shrinking rather than wrapping onto the state above it.
+            item.sparText.Wrap = false;
+            item.sparText.AutoSize = true;
+            item.sparText.MaxFontSize = St.FontSmall;
+            item.sparText.MinFontSize = St.FontSmall * 0.7f;
             foreach (var t in new[] { item.itemName, item.stateText, item.sparText }) t.RaycastTarget = false;
             slot.GameObject.AddComponent(item);
         }

@@ -29,7 +29,13 @@ public class AutoResizeText : Component
     public string InitialValue
     {
         get => _initialValue;
-        set { _initialValue = value; UpdateListening(); }
+        set
+        {
+            _initialValue = value;
+            // Its text was written in the language of now: one first shown after a switch catches up.
+            _translatedIn ??= Localization.CurrentLanguage;
+            UpdateListening();
+        }
     }
 
     public ResizeStyle Style { get; set; } = ResizeStyle.None;
