@@ -20,7 +20,7 @@ public class MidGameSmokeTests
         {
             var saves = WorkingMissionGate.SaveIn(data);
             var offers = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H3", RefreshTicks = DateTime.Now.AddHours(2).Ticks };
-            Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = ["R1_H3"] }));
+            Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity { CompletedRules = [], CampaignRule = new() { ["CAMP001"] = offers }, EnterRules = ["R1_H3"] }));
             Assert.True(saves.Save("Inventory.bin", new InventoryManagerEntity
             {
                 Quantities = new() { ["ITEM0001"] = 50_000, ["ITEM0002"] = 900, ["ITEM0003"] = 400, ["ITEM0007"] = 100, ["ITEM0101"] = 200 },
