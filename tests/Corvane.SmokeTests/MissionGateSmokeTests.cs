@@ -20,6 +20,8 @@ public class MissionGateSmokeTests
             // The easy offer is a dig rule: a collect rule asks spar, which a new game's store does not hold yet.
             Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
             {
+                CompletedRules = [],
+                EnterRules = [],
                 CampaignRule = new() { ["CAMP001"] = new CampaignRuleEntity { Easy = "R1_E1", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = DateTime.Now.AddHours(2).Ticks } },
             }));
             var run = GameProcess.Run("MissionGate", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-gate-enter.txt"),

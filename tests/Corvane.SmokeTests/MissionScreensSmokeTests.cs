@@ -87,6 +87,8 @@ public class MissionScreensSmokeTests
         var later = DateTime.Now.AddHours(12).Ticks;
         Assert.True(saves.Save("Campaign.bin", new CampaignManagerEntity
         {
+            CompletedRules = [],
+            EnterRules = [],
             CampaignRule = new Dictionary<string, CampaignRuleEntity>
             {
                 ["CAMP001"] = new() { Easy = "NewMap_01", Normal = "R1_N1", Hard = "R1_H1", RefreshTicks = later },

@@ -155,6 +155,24 @@ public class LayoutCheckTests
         Assert.Contains(findings, x => x.Kind == LayoutFaultKind.Overlap);
     }
 
+    [Fact]
+    public void A_popups_text_over_a_bar_of_the_screen_under_its_backdrop_is_not_over_that_bar()
+    {
+        var f = new UiFixture();
+        // The workshop and the item popup over it share one canvas; the popup's backdrop dims the row's bar.
+        var panels = UiFixture.At(UiBuilder.CreatePanel("Panels", f.Root, new Color32(0, 0, 0, 0)), 0, 0, 1280, 720).GameObject;
+        var workshop = UiFixture.At(UiBuilder.CreatePanel("Workshop", panels), 0, 0, 1280, 720).GameObject;
+        UiFixture.At(new GameObject("Progress", workshop).AddComponent<ProgressBar>(), 300, 290, 400, 30);
+        var popup = UiFixture.At(UiBuilder.CreatePanel("ItemGetPanel", panels, new Color32(0, 0, 0, 0)), 0, 0, 1280, 720).GameObject;
+        UiFixture.At(UiBuilder.CreatePanel("Backdrop", popup, new Color32(0, 0, 0, 160)), 0, 0, 1280, 720);
+        Label(f, "You got", 320, 283, 200, 14, popup);
+        Assert.DoesNotContain(Check(f), x => x.Kind == LayoutFaultKind.OverProgressBar);
+
+        // Without the backdrop the same text lies half over the bar.
+        popup.FindChild("Backdrop")!.SetActive(false);
+        Assert.Contains(Check(f), x => x.Kind == LayoutFaultKind.OverProgressBar);
+    }
+
     [Theory]
     [InlineData(0f, true)]    // a list at its start shows its first row whole
     [InlineData(40f, false)]  // one the player scrolled may stop anywhere

@@ -145,12 +145,24 @@ public static partial class LayoutCheck
         {
             // A bar of the screen under a popup is not the popup's.
             if (g.Canvas != text.Canvas || g.Screen != text.Screen || g.Graphic is not (ProgressBar or Image { FillMethod: FillMethod.Horizontal or FillMethod.Vertical })) continue;
+            // Nor one under the backdrop of the popup the text stands in, in the same canvas.
+            if (UnderBackdropBefore(g, text.Order, shown)) continue;
             var bar = g.Graphic.RectTransform.ScreenRect.Intersect(g.Clip);
             if (!LinesCross(text, bar)) continue;
             var inside = text.Ink.X >= bar.X - Slack && text.Ink.XMax <= bar.XMax + Slack && text.Ink.Y >= bar.Y - Slack && text.Ink.YMax <= bar.YMax + Slack;
             if (!inside) return g;
         }
         return null;
+    }
+
+    /// <summary>Whether a screen-wide backdrop is drawn after the graphic and before what is drawn at <paramref name="order"/>.</summary>
+    private static bool UnderBackdropBefore(ShownGraphic graphic, int order, List<ShownGraphic> shown)
+    {
+        var screen = Area(new RectF(0, 0, graphic.Canvas.ScreenWidth, graphic.Canvas.ScreenHeight));
+        foreach (var g in shown)
+            if (g.Order > graphic.Order && g.Order < order && g.Graphic is not Text && g.Alpha >= Dimmer && Area(g.Clip) >= screen * 0.95f)
+                return true;
+        return false;
     }
 
     private static bool LinesCross(ShownText text, RectF box)
