@@ -63,21 +63,7 @@ public sealed class ShownTextsTests : IDisposable
         _game.Frames(30);
         AssertAllFromFile("the base");
         var ui = _game.Container.Resolve<MainSceneUi>();
-        var bus = _game.Container.Resolve<MessageBroker>();
-        var screens = new (string Name, Action Open)[]
-        {
-            ("the options", () => bus.Publish(new ShowMainDungeonPausePanel())),
-            ("the quest menu", () => bus.Publish(new ShowQuestMenuPanel())),
-            ("the trophies", () => bus.Publish(new ShowTrophyPanel(null))),
-            ("the build menu", () => bus.Publish(new ShowBuildMenuPanel(0, null))),
-            ("the warehouse", () =>
-            {
-                if (!ui.MenuBar.IsMoreButtonExpand) ui.MenuBar.ClickMoreButton();
-                _game.Frames(30);
-                Assert.True(ui.MenuBar.WarehouseButton!.Press(1000), "the warehouse button takes no press");
-            }),
-            ("the workshop", () => Assert.True(ui.MenuBar.WorkshopButton!.Press(2000), "the workshop button takes no press")),
-        };
+        var screens = BaseScreenOpeners.Of(_game);
         HashSet<Engine.UI.Text> Shown() => GameWorld.Active.FindObjectsOfType<Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).ToHashSet();
         foreach (var (name, open) in screens)
         {
