@@ -55,6 +55,13 @@ public class QuestSmokeTests
             };
             Assert.True(saves.Save(QuestManagerLoadSave.FileName,
                 new QuestManagerEntity { Quests = done.Concat(taken).ToArray(), DayReward = day, WeekReward = new DateQuestRewardsEntity { RefreshDate = DateTime.Now.AddDays(3) } }, true));
+            // Room in the store for the chest's energy: a chest that cannot be paid whole stays closed.
+            var held = new Dictionary<string, uint> { [Corvane.Common.Constants.ItemIds.Coin] = 1000, [Corvane.Common.Constants.ItemIds.Energy] = 50 };
+            Assert.True(saves.Save(Corvane.Managers.InventoryManager.InventoryManagerLoadSave.FileName, new InventoryManagerEntity
+            {
+                Quantities = new Dictionary<string, uint>(held),
+                LockStates = held.Keys.ToDictionary(id => id, _ => (int)Corvane.Managers.InventoryManager.Lock_State.Owned),
+            }, true));
 
             var run = GameProcess.Run("QuestMenuTabs", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "quest-menu-tabs.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
