@@ -19,7 +19,7 @@ public class BuildingDetailSmokeTests
     [Theory]
     [InlineData(GameProcess.English)]
     [InlineData(GameProcess.German)]
-    public void The_headquarters_is_repaired_and_upgraded_from_its_detail_each_finished_early_for_bucks_and_claimed_and_the_broken_museum_opens_keeping_its_spar(string language)
+    public void The_headquarters_is_repaired_from_its_detail_finished_early_for_bucks_and_claimed_its_upgrade_waits_for_culture_and_the_broken_museum_opens_keeping_its_spar(string language)
     {
         var data = Path.Combine(Path.GetTempPath(), "corvane-smoke-hq-detail-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -34,10 +34,11 @@ public class BuildingDetailSmokeTests
 
             var run = GameProcess.Run("HeadquartersDetail", frames: 3000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "headquarters-detail.txt"),
                 timeout: TimeSpan.FromSeconds(180), dataFolder: data, language: language);
-            run.AssertHealthy(minScreenshots: 15);
+            run.AssertHealthy(minScreenshots: 12);
 
             Assert.Contains("[BuildingDetailPanel] repair BGP001", run.Output);
-            Assert.Contains("[BuildingDetailPanel] upgrade BGP001", run.Output);
+            // Its upgrade waits for the culture bar: nothing is paid for it.
+            Assert.DoesNotContain("[BuildingDetailPanel] upgrade BGP001", run.Output);
             // Only a working museum gives the day's spar; a new game's is broken.
             Assert.DoesNotContain("Accept Done, Next Time:", run.Output);
             Assert.Contains("OnCategorySwitched: Artifact", run.Output);
@@ -45,10 +46,10 @@ public class BuildingDetailSmokeTests
             // Leaving the museum clears its red dot.
             Assert.Contains("Clear Badge:Museum", run.Output);
             var hq = Assert.Single(saves.Load<BuildingManagerEntity>("Building.bin")!.GroundBuildings!, b => b.GroupId == BuildingGroupIds.Headquarters);
-            Assert.Equal((Building.State.Normal, 1), (hq.CurrentState, hq.Level));
+            Assert.Equal((Building.State.Normal, 0), (hq.CurrentState, hq.Level));
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
-            // Repair 500 + upgrade 1000 coins; 10 bucks for each early finish; ore and plates as listed.
-            Assert.Equal((3500u, 80u, 2u, 2u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
+            // The repair's 500 coins and 2 iron ore, 10 bucks for its early finish; the plates stay.
+            Assert.Equal((4500u, 90u, 2u, 4u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
         }
         finally
         {
