@@ -7,7 +7,7 @@ namespace Corvane.SmokeTests;
 /// </summary>
 public class GermanTutorialSmokeTests
 {
-    [Fact]
+    [Fact(Skip = TutorialPlayThrough.ScriptBeingRedone)]
     public void A_new_game_in_german_plays_the_whole_tutorial_with_no_layout_fault_on_any_screen()
     {
         var run = GameProcess.Run("TutorialPlayThrough", frames: 200000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),

@@ -6,6 +6,9 @@ namespace Corvane.SmokeTests;
 /// </summary>
 public sealed class TutorialPlayThrough : IDisposable
 {
+    /// <summary>Why the runs on the whole tutorial are held back for now.</summary>
+    public const string ScriptBeingRedone = "The play-through script digs a fixed path past the climb, which now ends beside the shaft, and the tutorial's new window and countdown steps outlast its timeout: the path and the time are being redone";
+
     public TutorialPlayThrough()
     {
         DataFolder = Directory.CreateTempSubdirectory("corvane-smoke-tutorial-").FullName;
