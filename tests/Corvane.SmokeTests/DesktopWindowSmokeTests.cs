@@ -48,7 +48,7 @@ public class DesktopWindowSmokeTests
     {
         // The background screen is one flat colour away from its few boxes; the TV effect is on by default.
         var run = GameProcess.Run(nameof(The_vignette_darkens_each_edge_towards_the_border_the_corners_twice_and_leaves_the_middle_as_drawn),
-            frames: 30, testScene: "UiBackground");
+            frames: 30, testScene: "UiBackground", screenEffects: true);
 
         run.AssertHealthy();
         var shot = PngImage.Load(run.Screenshots[0]);

@@ -57,6 +57,9 @@ public static class GameProcess
     public static void WriteEffectsOff(string dataFolder)
     {
         if (File.Exists(Path.Combine(dataFolder, Corvane.Utils.SettingUtils.FilePath))) return;
+        // A folder another game holds, or one the run proves is left untouched, is not written to.
+        var lockPath = Path.Combine(dataFolder, Corvane.Engine.Platform.DataFolderLock.FileName);
+        if (File.Exists(lockPath) || Directory.Exists(lockPath)) return;
         var saves = new Corvane.Utils.SaveLoadService(new Corvane.Utils.SaveFileStore(dataFolder, new Corvane.Engine.Platform.SystemUtcClock()), new Corvane.MessageBroker());
         saves.Save(Corvane.Utils.SettingUtils.FilePath, new Corvane.Entities.SettingsEntity { IsTVEffectMute = true, IsColorEffectMute = true, IsHighFrameRate = true });
     }
