@@ -4,7 +4,7 @@ public sealed class LayerTests
 {
     // Lowest first. A folder may take types from the folders before it, never from those after it.
     private static readonly string[] Layers =
-        ["model", "core", "config", "save", "ui", "world", "player", "inventory", "base", "progression", "campaign", "workshop", "online", "boot"];
+        ["config", "model", "core", "save", "ui", "inventory", "world", "player", "workshop", "base", "online", "progression", "campaign", "boot"];
 
     // Imports from a lower folder into a higher one that are still there, each with why. This list only
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
@@ -30,25 +30,13 @@ public sealed class LayerTests
             "base/parts/BuildingPartsInstaller.cs -> progression",
             "base/views/BuildingLook.cs -> progression",
         ]),
-        ("base -> workshop: build and building screens use the item widgets and popups of the workshop",
+        ("config -> core: the config's loaders are services on the core's Singleton base, and the version check runs through its CancellableExecutor",
         [
-            "base/ui/BasePopup.cs -> workshop",
-            "base/ui/BuildMaterialsControl.cs -> workshop",
-            "base/ui/BuildingDetailTemplates.cs -> workshop",
-        ]),
-        ("campaign -> online: result screens offer adverts and paid retries through the shop, the mission selection an advert for a free refresh",
-        [
-            "campaign/results/CampaignLosePanel.cs -> online",
-            "campaign/results/CampaignLotteryAgainPanel.cs -> online",
-            "campaign/ui/CampaignSelectPanel.cs -> online",
-        ]),
-        ("campaign -> workshop: result and repair screens use the workshop's item widgets and tool pages",
-        [
-            "campaign/results/CampaignDiscardPanel.cs -> workshop",
-            "campaign/results/CampaignLotteryAgainPanel.cs -> workshop",
-            "campaign/results/CampaignQuickGetPanel.cs -> workshop",
-            "campaign/results/CampaignWonPanel.cs -> workshop",
-            "campaign/ui/CampaignRepairPanel.cs -> workshop",
+            "config/Database/DataCollection.cs -> core",
+            "config/Download/NetConfigUtils.cs -> core",
+            "config/Resources/ResourceLoader.cs -> core",
+            "config/Versions/VersionCheck.cs -> core",
+            "config/Versions/VersionUtils.cs -> core",
         ]),
         ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
         [
@@ -57,16 +45,6 @@ public sealed class LayerTests
         ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
         [
             "core/GameManager/GameManagerFacade.cs -> campaign",
-        ]),
-        ("core -> config: messages carry the config records and config types their catalogue gives (BuildingData, CampaignBuffData, ItemShopData, PurchaseData, ItemRequirement, EffectValues, ItemType, QuestType, ShopType, GlobalEffects)",
-        [
-            "core/Messages/BuildingMessages.cs -> config",
-            "core/Messages/CampaignMessages.cs -> config",
-            "core/Messages/ItemAndLootMessages.cs -> config",
-            "core/Messages/ProgressionMessages.cs -> config",
-            "core/Messages/ScreenMessages.cs -> config",
-            "core/Messages/ShopMessages.cs -> config",
-            "core/Messages/WeaponAndWorkshopMessages.cs -> config",
         ]),
         ("core -> inventory: the workshop's show messages carry the craftable their catalogue gives (ICraftable)",
         [
@@ -89,6 +67,10 @@ public sealed class LayerTests
             "inventory/InventoryManagerStorage.Resources.cs -> base",
             "inventory/ui/WorkshopProducingBubbleView.cs -> base",
         ]),
+        ("inventory -> player: the workshop's tool list rows show a tool (WeaponFacade)",
+        [
+            "inventory/ui/WorkshopToolListItem.cs -> player",
+        ]),
         ("inventory -> workshop: craft screens use the workshop's item widgets",
         [
             "inventory/BusInventoryDialogs.cs -> workshop",
@@ -96,27 +78,24 @@ public sealed class LayerTests
             "inventory/ui/CraftProcessingRow.cs -> workshop",
             "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
+        ("inventory -> world: the inventory's start comes after the dungeon map's start (StartsAfter by type); a craft's context reads the dig scene",
+        [
+            "inventory/CraftContext.cs -> world",
+            "inventory/InventoryStart.cs -> world",
+        ]),
+        ("online -> campaign: the shop's services credit a purchase made in a mission to the CampaignManagerFacade",
+        [
+            "online/shop/GameShopServices.cs -> campaign",
+        ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
-        ]),
-        ("player -> inventory: a tool is a craftable of the craft manager (ICraftableWeapon)",
-        [
-            "player/weapons/WeaponFacade.cs -> inventory",
         ]),
         ("player -> progression: the player and its tool menu drive the guide (GuideFacade, guide bubbles) directly",
         [
             "player/PlayerFacade.cs -> progression",
             "player/ui/PlayerWeaponMenu.cs -> progression",
             "player/ui/PlayerWeaponMenuStart.cs -> progression",
-        ]),
-        ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
-        [
-            "progression/quests/ui/ItemInfoToWorkshop.cs -> workshop",
-            "progression/quests/ui/QuestMenuQuestListItem.cs -> workshop",
-            "progression/trophies/ui/TrophyRewardGetPanel.cs -> workshop",
-            "progression/trophies/ui/TrophyRewardsDetailPanel.cs -> workshop",
-            "progression/trophies/ui/TrophyTemplates.cs -> workshop",
         ]),
         ("save -> base: the building record's states are Building.State, nested in Building; making it a type of model touches about 90 files",
         [
@@ -169,12 +148,20 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Routing.cs -> world",
             "ui/scenes/MainScenePanels.cs -> world",
         ]),
+        ("workshop -> campaign: the lose prompt's start comes after the mission screens' start (StartsAfter by type)",
+        [
+            "workshop/GetLosePromptStart.cs -> campaign",
+        ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
         [
             "workshop/CraftFinishNow.cs -> online",
             "workshop/ItemScreens.cs -> online",
             "workshop/ToolPageServices.cs -> online",
             "workshop/ToolScreensStart.cs -> online",
+        ]),
+        ("workshop -> progression: the inventory screens' start comes after the quest screens' start (StartsAfter by type), and the workshop's panel tutorials run through the guide",
+        [
+            "workshop/InventoryScreensStart.cs -> progression",
         ]),
         ("world -> base: fog, scanning bricks and markers read buildings",
         [
@@ -191,11 +178,6 @@ public sealed class LayerTests
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
             "world/markers/PlayerLocatorIcon.cs -> campaign",
             "world/markers/StorageBoxLocatorIcon.cs -> campaign",
-        ]),
-        ("world -> inventory: the dig start hands the scene's tools to the craft manager and resumes a tool craft; a mission's loot asks the backpack for room",
-        [
-            "world/DungeonDigStart.cs -> inventory",
-            "world/DungeonSceneInstaller.cs -> inventory",
         ]),
         ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
         [
@@ -216,6 +198,7 @@ public sealed class LayerTests
         [
             "world/markers/NavigationMapPanel.cs -> progression",
         ]),
+
     ];
 
     // Namespaces still declared in more than one top folder; the same rule, shrinking only.
@@ -241,6 +224,29 @@ public sealed class LayerTests
         var allowed = StillPointingUp.SelectMany(a => a.Imports).ToHashSet(StringComparer.Ordinal);
         var fresh = upward.Where(i => !allowed.Contains(i)).ToArray();
         Assert.True(fresh.Length == 0, "imports from a lower layer into a higher one:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void The_folder_graph_has_no_cycle_beyond_the_listed_imports()
+    {
+        var allowed = StillPointingUp.SelectMany(a => a.Imports).ToHashSet(StringComparer.Ordinal);
+        var graph = new FolderGraph(new LayerImportScan(Sources), allowed);
+
+        var cycle = graph.FindCycle();
+        Assert.True(cycle == null, "folders that import each other round a cycle:\n" + (cycle == null ? "" : string.Join("\n", graph.Describe(cycle))));
+    }
+
+    [Fact]
+    public void The_cycle_search_finds_a_cycle_and_an_allowed_import_breaks_it()
+    {
+        SourceFile File(string folder, string uses) =>
+            new(folder, folder + "/T.cs", "using Corvane." + uses + ";\nnamespace Corvane." + folder + ";\npublic class T" + folder + " { }");
+        var scan = new LayerImportScan([File("a", "b"), File("b", "c"), File("c", "a")]);
+
+        var cycle = new FolderGraph(scan, new HashSet<string>()).FindCycle();
+        Assert.Equal(["a", "b", "c", "a"], cycle);
+        Assert.Null(new FolderGraph(scan, new HashSet<string> { "b/T.cs -> c" }).FindCycle());
+        Assert.Null(new FolderGraph(new LayerImportScan([File("a", "b"), File("b", "c")]), new HashSet<string>()).FindCycle());
     }
 
     [Fact]
