@@ -35,6 +35,7 @@ public sealed class CampaignManagerInstaller : Installer
         b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
         b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();
         b.RegisterStart<CampaignScreensStart>().AsSelf();
+        b.RegisterType<CampaignScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<CampaignStart>();
     }
 }

@@ -128,6 +128,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.RegisterType<DungeonDigBuild>().SingleInstance();
         b.RegisterType<DungeonDig>().SingleInstance();
         b.RegisterStart<DungeonMapStart>();
+        b.RegisterType<DigScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<DungeonGridStart>();
         b.RegisterStart<DungeonToolsStart>();
         b.RegisterStart<DungeonPlayerStart>();

@@ -8,21 +8,25 @@ namespace Corvane.Tests.UI;
 
 public class PanelManagerTests
 {
-    private static TestPopup Cached(PanelManager m, PanelManager.Panel key, Func<TestPopup>? made = null) =>
-        m.GetOrCreate(key, made ?? (() => TestPopup.Make(m.PanelRoot.GameObject, key.ToString())))!;
+    private static readonly string[] Keys =
+        ["ShopPanel", "InventoryPanel", "WorkshopPanel", "CraftAmountPanel", "CampaignSelectPanel", "CampaignDiscardPanel",
+         "ConfirmCampaignPanel", "CampaignQuitConfirmPanel", "CampaignWonPanel", "CampaignLosePanel"];
+
+    private static TestPopup Cached(PanelManager m, string key, Func<TestPopup>? made = null) =>
+        m.GetOrCreate(key, made ?? (() => TestPopup.Make(m.PanelRoot.GameObject, key)))!;
 
     [Fact]
     public void The_ninth_cached_screen_evicts_the_least_recently_used_closed_one()
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var first = Cached(m, (PanelManager.Panel)0);
-        var made = Enumerable.Range(1, 7).Select(k => Cached(m, (PanelManager.Panel)k)).ToList();
-        Cached(m, (PanelManager.Panel)0); // the first is now the most recent; key 1 the eldest
-        var second = Cached(m, (PanelManager.Panel)1);
-        Cached(m, (PanelManager.Panel)0);
+        var first = Cached(m, Keys[0]);
+        var made = Enumerable.Range(1, 7).Select(k => Cached(m, Keys[k])).ToList();
+        Cached(m, Keys[0]); // the first is now the most recent; key 1 the eldest
+        var second = Cached(m, Keys[1]);
+        Cached(m, Keys[0]);
 
-        Cached(m, (PanelManager.Panel)8);
+        Cached(m, Keys[8]);
 
         Assert.False(first.IsDestroyed);
         Assert.False(second.IsDestroyed);
@@ -30,7 +34,7 @@ public class PanelManagerTests
         var eldest = made[1];
         Assert.True(eldest.IsDestroyed);
         Assert.Equal(6, made.Count(s => !s.IsDestroyed));
-        Assert.NotSame(eldest, Cached(m, (PanelManager.Panel)2));
+        Assert.NotSame(eldest, Cached(m, Keys[2]));
     }
 
     [Fact]
@@ -38,13 +42,13 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var screens = Enumerable.Range(0, 9).Select(k => { var s = Cached(m, (PanelManager.Panel)k); s.Show(); return s; }).ToList();
+        var screens = Enumerable.Range(0, 9).Select(k => { var s = Cached(m, Keys[k]); s.Show(); return s; }).ToList();
 
         Assert.All(screens, s => Assert.False(s.IsDestroyed));
         Assert.Equal(9, m.CachedCount);
 
         screens[3].Close();
-        var tenth = Cached(m, (PanelManager.Panel)9);
+        var tenth = Cached(m, Keys[9]);
 
         Assert.True(screens[3].IsDestroyed);
         Assert.False(tenth.IsDestroyed);
@@ -56,10 +60,10 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var a = Cached(m, PanelManager.Panel.ShopPanel);
-        Cached(m, PanelManager.Panel.MuseumPanel);
+        var a = Cached(m, "ShopPanel");
+        Cached(m, "MuseumPanel");
 
-        var again = Cached(m, PanelManager.Panel.ShopPanel);
+        var again = Cached(m, "ShopPanel");
 
         Assert.Same(a, again);
         Assert.Same(a.Transform, m.PanelRoot.Transform.Children[^1]);
@@ -71,10 +75,10 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var a = Cached(m, PanelManager.Panel.ShopPanel);
+        var a = Cached(m, "ShopPanel");
         a.GameObject.Destroy();
 
-        var b = Cached(m, PanelManager.Panel.ShopPanel);
+        var b = Cached(m, "ShopPanel");
 
         Assert.NotSame(a, b);
         Assert.Equal(1, m.CachedCount);
@@ -87,8 +91,8 @@ public class PanelManagerTests
         var m = loop.Manager();
         Assert.False(m.ClosePopupPanel());
 
-        var first = Cached(m, PanelManager.Panel.ShopPanel);
-        var second = Cached(m, PanelManager.Panel.MuseumPanel);
+        var first = Cached(m, "ShopPanel");
+        var second = Cached(m, "MuseumPanel");
         first.Show();
         second.Show();
 
@@ -106,7 +110,7 @@ public class PanelManagerTests
         var workshopOpen = true;
         using var older = m.AddBackHandler(() => { asked.Add("older"); return true; });
         var newer = m.AddBackHandler(() => { asked.Add("newer"); var was = workshopOpen; workshopOpen = false; return was; });
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         popup.Show();
 
         Assert.True(m.ClosePopupPanel());   // the popup goes first
@@ -139,7 +143,7 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         popup.Show();
         MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", false, null, systemConfirm: true));
         var dialog = m.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
@@ -157,7 +161,7 @@ public class PanelManagerTests
         var m = loop.Manager();
         var shop = FullScreens.Make<ShopLikePanel>(m);
         shop.Show();
-        var popup = Cached(m, PanelManager.Panel.ItemInfoPanel);
+        var popup = Cached(m, "ItemInfoPanel");
         popup.Show();
 
         MessageBroker.Default.Publish(new ClosePopupPanel(typeof(ShopLikePanel)));
@@ -218,7 +222,7 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         Assert.True(m.IsMainUI());
         popup.Show();
         Assert.False(m.IsMainUI());

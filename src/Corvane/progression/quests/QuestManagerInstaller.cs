@@ -49,6 +49,7 @@ public sealed class QuestManagerInstaller : Installer
             c.Resolve<PlayerFacade>(), c.Resolve<GridManagerFacade>(), c.Resolve<IGuideGate>(), c.Resolve<ICameraFocus>(),
             TaskGoTo.AfterMenuCloses(c.Resolve<TimeProvider>()))).SingleInstance();
         b.RegisterStart<QuestScreensStart>();
+        b.RegisterType<QuestScreenRoutes>().AsSelf().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<QuestStart>();
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));
     }
