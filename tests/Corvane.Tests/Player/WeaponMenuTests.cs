@@ -181,7 +181,7 @@ public class WeaponMenuTests
         Assert.True(at <= frames + 6, $"opened at frame {at}, expected about {frames}");
         Assert.Equal(PlayerWeaponMenu.State.Hidden, Menu(f).CurrentState);
         var page = Assert.Single(opened);
-        Assert.Equal(("Repair", WeaponIds.Drill), (page.ToggleName, page.OpenWeaponPanel?.Id));
+        Assert.Equal(("Repair", WeaponIds.Drill), (page.ToggleName, page.OpenWeaponId));
         Assert.NotEqual(PlayerState.Detecting, f.Player.CurrentState);
     }
 

@@ -1,6 +1,7 @@
 using Corvane.Common.Constants;
 using Corvane.Messages;
 using Corvane.UI;
+using Corvane.Weapons;
 
 namespace Corvane.Campaign;
 

@@ -131,7 +131,7 @@ public sealed class PlayerWeaponMenu : Component
             if (weapon != null) _s.Broker.Publish(new ShowCampaignRepairPanel(weapon));
             return;
         }
-        _s.Broker.Publish(new ShowWorkshopPanel(null, weapon, "Repair", null));
+        _s.Broker.Publish(new ShowWorkshopPanel(null, weapon?.Id, "Repair", null));
     }
 
     private void OnRepairClicked()

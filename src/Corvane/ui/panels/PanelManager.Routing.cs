@@ -13,7 +13,7 @@ public partial class PanelManager
 {
     private void SubscribeShowMessages()
     {
-        Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
+        SubscribeLocators();
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
         Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
         Receive<ShowMainDungeonPausePanel>(_ =>
