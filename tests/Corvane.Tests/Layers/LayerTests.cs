@@ -18,14 +18,9 @@ public sealed class LayerTests
         [
             "base/ui/BuildingQuickCompletion.cs -> online",
         ]),
-        ("base -> progression: buildings report to objectives and the guide directly rather than by messages",
+        ("base -> progression: the ground buildings, the building parts and their look drive the guide and its bubbles directly (GuideFacade, GuideBubbleEventReceiver, GuideBubbleLocators, GuideBubbleView)",
         [
-            "base/BuildableBuildingFacade.cs -> progression",
             "base/GroundBuildingFacade.cs -> progression",
-            "base/manager/BuildingManagerBuildings.cs -> progression",
-            "base/manager/EmptyBase.cs -> progression",
-            "base/npcs/FixedNpcHandler.cs -> progression",
-            "base/npcs/NpcSceneInstaller.cs -> progression",
             "base/parts/BuildingParts.cs -> progression",
             "base/parts/BuildingPartsInstaller.cs -> progression",
             "base/views/BuildingLook.cs -> progression",
@@ -38,28 +33,17 @@ public sealed class LayerTests
             "config/Versions/VersionCheck.cs -> core",
             "config/Versions/VersionUtils.cs -> core",
         ]),
-        ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
+        ("core -> base: the build, detail and teleport messages carry the building objects (BuildableBuildingFacade, Building, EventBuildingFacade), and the HUD, below the base, sends the headquarters' detail request with its building",
         [
             "core/Messages/BuildingMessages.cs -> base",
         ]),
-        ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
-        [
-            "core/GameManager/GameManagerFacade.cs -> campaign",
-        ]),
-        ("core -> inventory: the workshop's show messages carry the craftable their catalogue gives (ICraftable)",
+        ("core -> inventory: the workshop's show message carries the craftable to open (ICraftable), and the HUD's menu bar, below the inventory, sends it too",
         [
             "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
         ]),
-        ("core -> player: repair and workshop messages carry the tool object their catalogue gives (WeaponFacade)",
-        [
-            "core/Messages/CampaignMessages.cs -> player",
-            "core/Messages/WeaponAndWorkshopMessages.cs -> player",
-        ]),
-        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade); the locator message carries the locatable and locator icon its catalogue gives (ILocatable, TargetLocatorIcon); the dig requests carry the tool as the bricks read it (IWeapon)",
+        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade)",
         [
             "core/Audio/Audio3DUnit.cs -> world",
-            "core/Messages/CameraAndInputMessages.cs -> world",
-            "core/Messages/DiggingAndPlayerMessages.cs -> world",
         ]),
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
         [
@@ -78,7 +62,7 @@ public sealed class LayerTests
             "inventory/ui/CraftProcessingRow.cs -> workshop",
             "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
-        ("inventory -> world: the inventory's start comes after the dungeon map's start (StartsAfter by type); a craft's context reads the dig scene",
+        ("inventory -> world: the inventory's start comes after the dungeon map's start (StartsAfter by type); a craft's context rolls its drops as the bricks do (DropRoll)",
         [
             "inventory/CraftContext.cs -> world",
             "inventory/InventoryStart.cs -> world",
@@ -109,11 +93,10 @@ public sealed class LayerTests
         [
             "ui/widgets/LongPressButton.cs -> boot",
         ]),
-        ("ui -> inventory: the HUD, its badges and counters and the quick-complete button read the inventory and craft managers",
+        ("ui -> inventory: the HUD, its badges and the quick-complete button read the inventory and craft managers",
         [
             "ui/CraftManagerProgress.cs -> inventory",
             "ui/hud/BadgeManagerFacade.cs -> inventory",
-            "ui/hud/MainGameInfoPanel.Counters.cs -> inventory",
             "ui/hud/MainGameInfoPanel.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
@@ -173,7 +156,7 @@ public sealed class LayerTests
             "world/markers/PlayerDetectorStop.cs -> player",
             "world/markers/VisionMaskClip.cs -> player",
         ]),
-        ("world -> progression: the markers and the navigation map show quest and guide targets",
+        ("world -> progression: the navigation map shows the quests' targets and givers (QuestManagerFacade)",
         [
             "world/markers/NavigationMapPanel.cs -> progression",
         ]),
