@@ -68,4 +68,31 @@ public class BuildModeSceneTests : IDisposable
         Assert.Null(panels.CurrentFullScreenPanel.Value);
         Assert.False(build.IsActivated);
     }
+
+    [Fact]
+    public void The_build_menu_shows_the_building_grid_over_the_rows_a_building_may_reach_and_closing_it_hides_the_grid()
+    {
+        Assert.True(LoadBase());
+        Frames(3);
+        var c = Boot.Host.Scenes.ActiveScene!.Container;
+        var bus = c.Resolve<MessageBroker>();
+        var grid = c.Resolve<Managers.GridManager.GridManagerFacade>();
+        var panels = c.Resolve<MainSceneUi>().Panels;
+        var blueprint = grid.BlueprintMap!;
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
+
+        bus.Publish(new ShowBuildMenuPanel(0, null));
+        Assert.True(blueprint.GameObject.ActiveInHierarchy);
+        // Over the base's open floor and its bricks alike, and nothing above the top row.
+        var bounds = grid.Bounds;
+        var top = BuildPlacementRules.TopRow;
+        Assert.IsType<Managers.GridManager.BlueprintTile>(blueprint.GetTile(new Vector2Int(30, 0)));
+        Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.X, bounds.Y)));
+        Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.XMax - 1, top)));
+        Assert.Null(blueprint.GetTile(new Vector2Int(30, top + 1)));
+
+        panels.CurrentFullScreenPanel.Value!.Close();
+        Frames(2);
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
+    }
 }
