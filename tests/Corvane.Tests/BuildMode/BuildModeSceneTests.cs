@@ -94,5 +94,11 @@ public class BuildModeSceneTests : IDisposable
         panels.CurrentFullScreenPanel.Value!.Close();
         Frames(2);
         Assert.False(blueprint.GameObject.ActiveInHierarchy);
+
+        // A menu let go while still open takes the grid away with it.
+        bus.Publish(new ShowBuildMenuPanel(0, null));
+        Assert.True(blueprint.GameObject.ActiveInHierarchy);
+        panels.CurrentFullScreenPanel.Value!.GameObject.Destroy();
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
     }
 }

@@ -40,7 +40,8 @@ public class GridManagerFacade : IBrickCreator, IPathGrid, IDisposable
         _blueprintMap = blueprintMap;
         if (blueprintMap == null) return;
         blueprintMap.GameObject.SetActive(false);
-        _blueprintSubscription = broker.Receive<ShowBlueprintMap>().Subscribe(m => blueprintMap.GameObject.SetActive(m.IsVisible));
+        _blueprintSubscription = broker.Receive<ShowBlueprintMap>().Where(_ => !blueprintMap.GameObject.IsDestroyed)
+            .Subscribe(m => blueprintMap.GameObject.SetActive(m.IsVisible));
     }
 
     /// <summary>The building grid of build mode (shown while its object is active); none in a grid without one.</summary>
