@@ -25,9 +25,9 @@ public class BuildMenuSmokeTests
         // The dig refused under the iron deposit: the log has it, and the tip line said so (the script waited for it).
         Assert.Contains("Tap refused: UI_NOTICE_CAN_NOT_DIG_BRICK_WHICH_UNDER_BUILDING", run.Output);
         Assert.True(run.Shot("resource-cards").CountColours(50) >= 20, "the building list looks blank");
-        // Build mode's building grid over the rows under the ground line; gone once build mode ends.
-        int GridPixels(string shot) => run.Shot(shot).CountPixels(200, 380, 800, 130, p => p.B >= 150 && p.B > p.R + 25);
+        // Build mode's building grid over the open rows of the base, in the sky between the buildings; gone once build mode ends.
+        int GridPixels(string shot) => run.Shot(shot).CountPixels(640, 200, 340, 50, p => p.B >= 150 && p.B > p.R + 25);
         var (shown, hidden) = (GridPixels("move-mode"), GridPixels("closed"));
-        Assert.True(shown > hidden + 1500, $"the building grid: {shown} blue pixels in build mode, {hidden} after it");
+        Assert.True(shown > hidden + 300, $"the building grid: {shown} blue pixels in build mode, {hidden} after it");
     }
 }

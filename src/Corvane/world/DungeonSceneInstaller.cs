@@ -151,13 +151,14 @@ public sealed class DungeonSceneInstaller : Installer
         return brickMap;
     }
 
-    // The building grid over the rows a building may reach, beside the brick map and laid over it.
+    // The building grid over the open cells of the rows a building may reach, beside the brick map.
     private static Tilemap BuildBlueprintMap(Tilemap brickMap, BrickTileLibrary tiles)
     {
         var go = new GameObject("BP", brickMap.Transform.Parent!.GameObject);
         var map = go.AddComponent<Tilemap>();
         go.AddComponent<TilemapRenderer>().SortingOrder = BlueprintSortingOrder;
-        BlueprintMapChunks.Lay(map, brickMap.Bounds, BuildMode.BuildPlacementRules.TopRow, new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint)));
+        BlueprintMapChunks.Lay(map, brickMap.Bounds, BuildMode.BuildPlacementRules.TopRow,
+            new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint), cell => !brickMap.HasTile(cell)));
         return map;
     }
 

@@ -83,13 +83,23 @@ public class BuildModeSceneTests : IDisposable
 
         bus.Publish(new ShowBuildMenuPanel(0, null));
         Assert.True(blueprint.GameObject.ActiveInHierarchy);
-        // Over the base's open floor and its bricks alike, and nothing above the top row.
+        // Laid up to the top row and no higher; it shows over open floor, not over a brick, and
+        // over a cell as soon as it is dug out.
         var bounds = grid.Bounds;
         var top = BuildPlacementRules.TopRow;
-        Assert.IsType<Managers.GridManager.BlueprintTile>(blueprint.GetTile(new Vector2Int(30, 0)));
         Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.X, bounds.Y)));
         Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.XMax - 1, top)));
         Assert.Null(blueprint.GetTile(new Vector2Int(30, top + 1)));
+        var floor = new Vector2Int(30, 0);
+        var brick = new Vector2Int(30, -1);
+        Assert.True(grid.IsMoveable(floor) && grid.BrickMap.HasTile(brick));
+        Assert.NotEqual(0, Look(floor).Color.A);
+        Assert.Equal(0, Look(brick).Color.A);
+        var tile = grid.BrickMap.GetTile(brick);
+        grid.SetMapTile(brick, null);
+        Assert.NotEqual(0, Look(brick).Color.A);
+        grid.SetMapTile(brick, tile);
+        Engine.TileLook Look(Vector2Int cell) => blueprint.GetTile(cell)!.GetLook(cell, blueprint);
 
         panels.CurrentFullScreenPanel.Value!.Close();
         Frames(2);

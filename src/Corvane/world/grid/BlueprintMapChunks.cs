@@ -4,8 +4,9 @@ namespace Corvane.Managers.GridManager;
 
 /// <summary>
 /// The building grid that build mode shows over the base: a blueprint cell on every cell of the
-/// brick map's extent up to the highest row a building may reach, so the player sees the cells a
-/// building snaps to and where the base ends. Each chunk is made the first time it is drawn.
+/// brick map's extent up to the highest row a building may reach (the tile itself shows only over
+/// open cells), so the player sees the cells a building snaps to and where the base ends. Each
+/// chunk is made the first time it is drawn.
 /// </summary>
 public sealed class BlueprintMapChunks : ITileChunkSource
 {
