@@ -157,7 +157,7 @@ public sealed class DungeonSceneInstaller : Installer
         var go = new GameObject("BP", brickMap.Transform.Parent!.GameObject);
         var map = go.AddComponent<Tilemap>();
         go.AddComponent<TilemapRenderer>().SortingOrder = BlueprintSortingOrder;
-        BlueprintMapChunks.Lay(map, brickMap.Bounds, BuildMode.BuildPlacementRules.TopRow,
+        BlueprintMapChunks.Lay(map, brickMap.Bounds, GridManagerFacade.TopBuildingRow,
             new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint), cell => !brickMap.HasTile(cell)));
         return map;
     }

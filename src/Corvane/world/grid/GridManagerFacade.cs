@@ -59,6 +59,9 @@ public class GridManagerFacade : IBrickCreator, IPathGrid, IDisposable
         public float engageDamageMaxOffset = 5f;
     }
 
+    /// <summary>The highest row a building may reach; build mode's grid is laid up to it.</summary>
+    public const int TopBuildingRow = 7;
+
     public int DepthOffset { get; }
     public Tilemap BrickMap => _brickMap;
     public GridManagerModifier Modifier => _modifier;
