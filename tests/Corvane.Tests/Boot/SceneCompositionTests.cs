@@ -131,12 +131,14 @@ public class SceneCompositionTests : IDisposable
         SceneUtils.Instance.MissionId = missionId;
         SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
         Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon));
-        var panels = _boot.Host.Scenes.ActiveScene!.Container.Scope.Resolve<Corvane.UI.Scenes.MainSceneUi>().Panels;
+        var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
+        var panels = scope.Resolve<Corvane.UI.Scenes.MainSceneUi>().Panels;
 
         var features = typeof(Corvane.UI.IScreenRoutes).Assembly.GetTypes()
             .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(Corvane.UI.IScreenRoutes).IsAssignableFrom(t))
             .Select(t => t.Name).Order().ToArray();
         Assert.NotEmpty(features);
+        Assert.Equal(features, scope.Resolve<IEnumerable<Corvane.UI.IScreenRoutes>>().Select(r => r.GetType().Name).Order());
         Assert.Equal(features, panels.Routes.Select(r => r.GetType().Name).Order());
     }
 

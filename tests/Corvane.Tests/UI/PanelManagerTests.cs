@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.Tests.Core;
@@ -231,6 +232,35 @@ public class PanelManagerTests
 
 public class ShowMessageRoutingTests
 {
+    private sealed class Ping;
+
+    private sealed class PingRoutes(List<string> opened) : IScreenRoutes
+    {
+        public void Route(PanelManager panels) => panels.Route<Ping>(_ => opened.Add("pinged"));
+    }
+
+    // A sample scene beside the feature's own installer hands the manager that feature's routes twice.
+    [Fact]
+    public void A_features_routes_given_twice_answer_its_message_once()
+    {
+        using var loop = new UiLoop();
+        var opened = new List<string>();
+        var host = new Corvane.Engine.GameObject("PanelManager", loop.Canvas.GameObject).WithContainer(b =>
+        {
+            b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterInstance(Corvane.Utils.RunContext.Base);
+            b.Register(_ => new PingRoutes(opened)).As<IScreenRoutes>();
+            b.Register(_ => new PingRoutes(opened)).As<IScreenRoutes>();
+        });
+        var m = host.AddComponent<PanelManager>();
+        m.Bind(new PanelFactories(loop.PanelRoot, loop.DialogRoot));
+
+        MessageBroker.Default.Publish(new Ping());
+
+        Assert.Single(opened);
+        Assert.Single(m.Routes);
+    }
+
     [Fact]
     public void Every_show_message_has_its_screen()
     {

@@ -48,7 +48,8 @@ public partial class PanelManager : Component
     {
         Bus = bus;
         Run = run;
-        _routes = routes.ToArray();
+        // A sample scene beside a feature's own installer gives that feature's routes twice; each opens its screens once.
+        _routes = routes.DistinctBy(r => r.GetType()).ToArray();
     }
 
     /// <summary>Takes the screens' makers over the roots its scene laid out and starts answering the show messages.</summary>
