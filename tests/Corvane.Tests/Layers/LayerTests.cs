@@ -62,10 +62,9 @@ public sealed class LayerTests
             "inventory/ui/CraftProcessingRow.cs -> workshop",
             "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
-        ("inventory -> world: the inventory's start comes after the dungeon map's start (StartsAfter by type); a craft's context rolls its drops as the bricks do (DropRoll)",
+        ("inventory -> world: a craft's context rolls its drops as the bricks do (DropRoll)",
         [
             "inventory/CraftContext.cs -> world",
-            "inventory/InventoryStart.cs -> world",
         ]),
         ("online -> campaign: the shop's services credit a purchase made in a mission to the CampaignManagerFacade",
         [
@@ -110,20 +109,12 @@ public sealed class LayerTests
             "ui/panels/PanelManager.Locators.cs -> world",
             "ui/scenes/MainScenePanels.cs -> world",
         ]),
-        ("workshop -> campaign: the lose prompt's start comes after the mission screens' start (StartsAfter by type)",
-        [
-            "workshop/GetLosePromptStart.cs -> campaign",
-        ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
         [
             "workshop/CraftFinishNow.cs -> online",
             "workshop/ItemScreens.cs -> online",
             "workshop/ToolPageServices.cs -> online",
             "workshop/ToolScreensStart.cs -> online",
-        ]),
-        ("workshop -> progression: the inventory screens' start comes after the quest screens' start (StartsAfter by type), and the workshop's panel tutorials run through the guide",
-        [
-            "workshop/InventoryScreensStart.cs -> progression",
         ]),
         ("world -> base: fog, scanning bricks and markers read buildings",
         [
