@@ -66,10 +66,6 @@ public sealed class LayerTests
         [
             "inventory/CraftContext.cs -> world",
         ]),
-        ("online -> campaign: the shop's services credit a purchase made in a mission to the CampaignManagerFacade",
-        [
-            "online/shop/GameShopServices.cs -> campaign",
-        ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
