@@ -121,12 +121,10 @@ public sealed class LayerTests
             "world/markers/MarkersStart.cs -> base",
             "world/markers/NavigationMapPanel.cs -> base",
         ]),
-        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
+        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade",
         [
             "world/DungeonDig.cs -> campaign",
             "world/grid/GridManagerTriggerBrick.cs -> campaign",
-            "world/markers/PlayerLocatorIcon.cs -> campaign",
-            "world/markers/StorageBoxLocatorIcon.cs -> campaign",
         ]),
         ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
         [
