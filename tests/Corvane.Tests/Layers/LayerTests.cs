@@ -121,11 +121,6 @@ public sealed class LayerTests
             "world/markers/MarkersStart.cs -> base",
             "world/markers/NavigationMapPanel.cs -> base",
         ]),
-        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade",
-        [
-            "world/DungeonDig.cs -> campaign",
-            "world/grid/GridManagerTriggerBrick.cs -> campaign",
-        ]),
         ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
         [
             "world/DungeonDig.cs -> player",
