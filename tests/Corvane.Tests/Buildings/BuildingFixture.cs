@@ -170,7 +170,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
-                b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
+                b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).AsSelf().As<Corvane.Utils.IWorldCells>().SingleInstance();
                 Corvane.Tests.Core.CameraManagerScene.Bind(b);
                 _extra?.Invoke(b);
             }),

@@ -41,10 +41,6 @@ public sealed class LayerTests
         [
             "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
         ]),
-        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade)",
-        [
-            "core/Audio/Audio3DUnit.cs -> world",
-        ]),
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
         [
             "inventory/IProducingBuildingState.cs -> base",
