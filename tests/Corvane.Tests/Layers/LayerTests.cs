@@ -66,12 +66,6 @@ public sealed class LayerTests
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
         ]),
-        ("player -> progression: the player and its tool menu drive the guide (GuideFacade, guide bubbles) directly",
-        [
-            "player/PlayerFacade.cs -> progression",
-            "player/ui/PlayerWeaponMenu.cs -> progression",
-            "player/ui/PlayerWeaponMenuStart.cs -> progression",
-        ]),
         ("save -> base: the building record's states are Building.State, nested in Building; making it a type of model touches about 90 files",
         [
             "save/Entities/BuildingManagerEntity.cs -> base",
