@@ -53,9 +53,12 @@ public sealed class EventBuildingMaker
         // Behind the bricks: a buried building shows only where it is dug free.
         body.SortingOrder = -2;
         var label = new GameObject("Label", level).AddComponent<WorldTextRenderer>();
-        label.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
-        FollowsLanguage.Attach(label.GameObject,
-            () => (label.Text, label.FontSize) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize));
+        FollowsLanguage.Attach(label.GameObject, () =>
+        {
+            var (text, fontSize, over) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize);
+            (label.Text, label.FontSize) = (text, fontSize);
+            label.Transform.LocalPosition = WorldLabelFit.Place(size.X, size.Y, fontSize, over);
+        });
         label.SortingOrder = -1;
         var vfxs = new GameObject("VFXs", level);
         var wave = new GameObject("Sound Wave", vfxs);
