@@ -1,5 +1,6 @@
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using R3;
 using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -95,6 +96,38 @@ public class PanelManagerTests
         Assert.True(m.ClosePopupPanel());
         Assert.False(first.GameObject.ActiveSelf);
         Assert.True(second.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_mission_popup_before_a_custom_popup_placed_earlier()
+    {
+        using var loop = new UiLoop(campaign: true);
+        var m = loop.Manager();
+        var custom = ScreenKit.Inactive(m.PanelRoot.GameObject, "Custom").AddComponent<TestCustomPopup>();
+        var mission = ScreenKit.Inactive(m.PanelRoot.GameObject, "Mission").AddComponent<TestMissionPopup>();
+        custom.GameObject.SetActive(true);
+        mission.GameObject.SetActive(true);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.False(mission.GameObject.ActiveSelf);
+        Assert.True(custom.GameObject.ActiveSelf);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.False(custom.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_item_information_entry_point_asks_for_the_popup_without_discarding()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        ShowItemInfoPanel? asked = null;
+        using var _ = MessageBroker.Default.Receive<ShowItemInfoPanel>().Subscribe(x => asked = x);
+
+        m.ShowItemInfoPanel("ITEM0001");
+
+        Assert.Equal("ITEM0001", asked?.ItemId);
+        Assert.False(asked!.Discard);
     }
 
     [Fact]

@@ -106,8 +106,10 @@ public partial class PanelManager : Component
             else animated.Close();
             return true;
         }
-        if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
         var popups = PanelRoot.GameObject.GetComponentsInChildren<PopupPanel>().Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        // A mission's own popups go before the other kinds, as the run stands still while they are open.
+        if (popups.FirstOrDefault(p => p.IsMissionPopup && p.ClosesOnBackKey) is { } mission) { mission.Close(); return true; }
+        if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
         if (popups.FirstOrDefault(p => p.ClosesOnBackKey) is { } popup) { popup.Close(); return true; }
         // A popup that must stay (the victory screen) takes the key without closing.
         if (popups.Count > 0) return true;
