@@ -117,6 +117,21 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void The_back_key_reaches_a_popup_with_sections_before_a_plain_animated_popup_placed_earlier()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        var plain = ScreenKit.Inactive(m.PanelRoot.GameObject, "Plain").AddComponent<AnimationPopupPanel>();
+        var sections = ScreenKit.Inactive(m.PanelRoot.GameObject, "Sections").AddComponent<TestSectionsPopup>();
+        plain.GameObject.SetActive(true);
+        sections.GameObject.SetActive(true);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.Equal(1, sections.Escapes);
+        Assert.True(plain.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_item_information_entry_point_asks_for_the_popup_without_discarding()
     {
         using var loop = new UiLoop();

@@ -34,6 +34,12 @@ internal sealed class TestMissionPopup : Corvane.Campaign.CampaignPopupPanel
     public override void Close() => GameObject.SetActive(false);
 }
 
+internal sealed class TestSectionsPopup : AnimationPopupPanel, IReceiveEscape
+{
+    public int Escapes { get; private set; }
+    public void ReceiveEscape() => Escapes++;
+}
+
 internal sealed class ShopLikePanel : FullScreenPanel
 {
     public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;
