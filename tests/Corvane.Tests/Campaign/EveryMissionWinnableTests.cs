@@ -41,14 +41,7 @@ public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : IDis
         return data;
     }
 
-    public void Dispose()
-    {
-        SceneUtils.Instance.MissionId = string.Empty;
-        SceneUtils.Instance.HeadquartersLevel = 0;
-        SceneUtils.Instance.EquipTools.Clear();
-        _game?.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => MissionGameCleanup.Run(_game, _data);
 
     protected void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)
     {

@@ -32,14 +32,7 @@ public abstract class FrontDoorMissionTests : IDisposable
     private Boot.HeadlessGame? _game;
     private double _clock = 1000;
 
-    public void Dispose()
-    {
-        SceneUtils.Instance.MissionId = string.Empty;
-        SceneUtils.Instance.HeadquartersLevel = 0;
-        SceneUtils.Instance.EquipTools.Clear();
-        _game?.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => MissionGameCleanup.Run(_game, _data);
 
     protected void Through_its_gate_card_and_detail_the_mission_costs_what_it_showed_and_is_won(string campaign, string rule)
     {

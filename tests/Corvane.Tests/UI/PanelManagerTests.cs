@@ -98,15 +98,23 @@ public class PanelManagerTests
         Assert.True(second.GameObject.ActiveSelf);
     }
 
+    // Two screens open under the panel root, the first placed before the second.
+    private static (TFirst First, TSecond Second) OpenedInOrder<TFirst, TSecond>(PanelManager m)
+        where TFirst : Corvane.Engine.Component, new() where TSecond : Corvane.Engine.Component, new()
+    {
+        var first = ScreenKit.Inactive(m.PanelRoot.GameObject, typeof(TFirst).Name).AddComponent<TFirst>();
+        var second = ScreenKit.Inactive(m.PanelRoot.GameObject, typeof(TSecond).Name).AddComponent<TSecond>();
+        first.GameObject.SetActive(true);
+        second.GameObject.SetActive(true);
+        return (first, second);
+    }
+
     [Fact]
     public void The_back_key_closes_a_mission_popup_before_a_custom_popup_placed_earlier()
     {
         using var loop = new UiLoop(campaign: true);
         var m = loop.Manager();
-        var custom = ScreenKit.Inactive(m.PanelRoot.GameObject, "Custom").AddComponent<TestCustomPopup>();
-        var mission = ScreenKit.Inactive(m.PanelRoot.GameObject, "Mission").AddComponent<TestMissionPopup>();
-        custom.GameObject.SetActive(true);
-        mission.GameObject.SetActive(true);
+        var (custom, mission) = OpenedInOrder<TestCustomPopup, TestMissionPopup>(m);
 
         Assert.True(m.ClosePopupPanel());
         Assert.False(mission.GameObject.ActiveSelf);
@@ -121,10 +129,7 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var plain = ScreenKit.Inactive(m.PanelRoot.GameObject, "Plain").AddComponent<AnimationPopupPanel>();
-        var sections = ScreenKit.Inactive(m.PanelRoot.GameObject, "Sections").AddComponent<TestSectionsPopup>();
-        plain.GameObject.SetActive(true);
-        sections.GameObject.SetActive(true);
+        var (plain, sections) = OpenedInOrder<AnimationPopupPanel, TestSectionsPopup>(m);
 
         Assert.True(m.ClosePopupPanel());
         Assert.Equal(1, sections.Escapes);
