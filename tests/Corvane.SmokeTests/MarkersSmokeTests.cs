@@ -68,7 +68,7 @@ public class MarkersSmokeTests
         // The far marker lies below on the right: its gold locator waits at the right edge; after the tap the
         // view has left the player and shows the marker's diamond instead.
         static int Markers(PngImage shot) => shot.CountPixels(120, 150, 1040, 440, c => PngImage.IsNear(c, new Color32(237, 203, 67), 5));
-        var badge = run.Located("locator TargetLocatorIcon right").Single();
+        var badge = run.Located("locator TargetLocatorIcon right").First();
         var locator = run.Shot("target-locator");
         var turned = run.Shot("target-in-view");
         var gold = BadgeAt(locator, badge, Corvane.Markers.MarkersSceneInstaller.TargetLocatorColor, 12);
@@ -77,5 +77,12 @@ public class MarkersSmokeTests
         // (other locators, for the map's ruins and the player, may stand at that edge once the view has turned)
         Assert.True(PlayerAtCentre(turned) < 20, "the tap turned the view away from the player");
         Assert.True(Markers(turned) > 300, "the marker is in view");
+        // The locators shown then keep apart: no badge lies on another.
+        var badges = new[] { run.Located("locator PlayerLocatorIcon").Last(), run.Located("locator TargetLocatorIcon left").Last(), run.Located("locator TargetLocatorIcon right").Last() }
+            .Distinct().ToList();
+        for (var a = 0; a < badges.Count; a++)
+        for (var b = a + 1; b < badges.Count; b++)
+            Assert.True(Math.Abs(badges[a].X - badges[b].X) >= LocatorBadge || Math.Abs(badges[a].Y - badges[b].Y) >= LocatorBadge,
+                $"the locators at {badges[a]} and {badges[b]} lie on each other");
     }
 }
