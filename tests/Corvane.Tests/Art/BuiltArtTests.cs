@@ -21,6 +21,7 @@ public class BuiltArtTests
         { ResourceLoader.TileFolder, "BrickData", "Tile", BrickGroup.TileSize },
         { ResourceLoader.RoleHeadFolder, "RoleData", "Head", RoleHeadGroup.IconSize },
         { ResourceLoader.CampaignFolder, "CampaignRules", "Icon", CampaignPictureGroup.PictureSize },
+        { ResourceLoader.CampaignFolder, "CampaignRules", "TargetIcon", CampaignPictureGroup.PictureSize },
         { ResourceLoader.CampaignFolder, "CampaignBuffData", "Icon", CampaignPictureGroup.PictureSize },
         { ResourceLoader.CampaignFolder, "CampaignGroupData", "Icon", CampaignPictureGroup.PictureSize },
     };

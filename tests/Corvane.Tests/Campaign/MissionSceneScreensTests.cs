@@ -99,6 +99,10 @@ public sealed class MissionSceneScreensTests : IDisposable
         Frames(130);
         Assert.True(Manager.CurrentHealth.Value < health);
         Assert.Equal($"{Manager.CurrentHealth.Value}/{Manager.GetBaseHealth(0)}", hud.healthText!.Content);
+        // A brick target shows its count beside the target's sign.
+        Assert.True(hud.targetProgress!.ActiveSelf);
+        Assert.Same(Container.Resolve<Database.ResourceLoader>().LoadCampaign(Manager.CurrentRuleData!.TargetIcon, null), hud.targetImg!.Sprite);
+        Assert.False(hud.targetImg.Sprite!.IsPlaceholder);
     }
 
     [Fact]
