@@ -31,6 +31,7 @@ public sealed class CampaignSelectPanel : PopupPanel
     private IRewardedAdverts _adverts = null!;
     private IUtcClock _clock = null!;
     private MessageBroker _bus = null!;
+    private Database.ResourceLoader _resources = null!;
     private readonly CompositeDisposable _lifetime = new();
     private Action<DialogResult>? _onClosed;
     private IReadOnlyList<string> _availableCampaigns = [];
@@ -45,6 +46,10 @@ public sealed class CampaignSelectPanel : PopupPanel
     public Button? refreshButton { get; set; }
     public Button? leftButton { get; set; }
     public Button? rightButton { get; set; }
+    /// <summary>The campaign's illustration.</summary>
+    public Image? campaignIcon { get; set; }
+    /// <summary>The swipe area: a swipe to the left shows the next campaign.</summary>
+    public SwipeArea? longPressButton { get; set; }
 
     public string CampaignId { get; private set; } = string.Empty;
 
@@ -55,8 +60,9 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, ICampaignGates gates,
-        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time)
+        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time, Database.ResourceLoader resources)
     {
+        _resources = resources;
         Time = time;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -69,6 +75,7 @@ public sealed class CampaignSelectPanel : PopupPanel
         UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule);
         UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false));
         UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true));
+        if (longPressButton != null) longPressButton.OnSwipe += ShowNextCampaign;
         bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
         bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
         Observable.Interval(TimeSpan.FromSeconds(1), Time).Subscribe(_ =>
@@ -100,6 +107,7 @@ public sealed class CampaignSelectPanel : PopupPanel
         var group = _tables.GetCampaign(CampaignId);
         if (campaignNameText != null) campaignNameText.Content = TranslationUtils.Translate(group?.Name ?? CampaignId);
         if (campaignIndexText != null) campaignIndexText.Content = TranslationUtils.Translate(CampaignNumberKey, group?.Index ?? 0);
+        if (campaignIcon != null) campaignIcon.Sprite = _resources.LoadCampaign(group?.Icon, null);
         if (refreshPriceText != null)
         {
             var price = RefreshPrice();
