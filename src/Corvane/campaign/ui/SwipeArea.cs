@@ -22,10 +22,12 @@ public sealed class SwipeArea : Selectable
     /// <summary>A release after a press; true when it was a swipe.</summary>
     public bool Release(float pressX, float releaseX)
     {
-        if (!IsInteractable() || Math.Abs(releaseX - pressX) < DragChangeDist) return false;
+        if (!IsInteractable() || !IsSwipe(pressX, releaseX, DragChangeDist)) return false;
         OnSwipe?.Invoke(releaseX < pressX);
         return true;
     }
+
+    public static bool IsSwipe(float pressX, float releaseX, float distance) => Math.Abs(releaseX - pressX) >= distance;
 
     // An invisible surface: no state colours its graphic.
     protected override void DoStateTransition(SelectionState state) { }
