@@ -105,6 +105,31 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.False(hud.targetImg.Sprite!.IsPlaceholder);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void The_mission_detail_from_the_hud_shows_its_target_costs_rewards_and_finds_within_the_layout_rules(string language)
+    {
+        Assert.True(Localization.SetLanguage(language));
+        try
+        {
+            Load();
+            Open<CampaignMissionDetailPanel>()!.Close();
+            Frames(2);
+            Hud.targetButton!.Press(1000);
+            Frames(3);
+            var detail = Open<CampaignMissionDetailPanel>();
+            Assert.NotNull(detail);
+            Assert.Null(detail.startButton);
+            Assert.Contains(detail.rewardIcons, icon => icon.GameObject.ActiveSelf);
+            Assert.Empty(_boot.Layout.Check());
+        }
+        finally
+        {
+            Localization.SetLanguage(Localization.DefaultLanguage);
+        }
+    }
+
     [Fact]
     public void The_pause_popup_stops_the_run_clock_until_it_closes()
     {
