@@ -285,6 +285,29 @@ public sealed class MissionSceneScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_pocket_stack_shows_its_items_picture_and_its_rarity_within_the_layout_rules()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Backpack.SetItemQuantity("ITEM0107", 70);
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignInventoryPanel());
+        var screen = Open<CampaignInventoryPanel>()!;
+        Frames(2);
+
+        var row = Database.DataCollection.Instance.GetItemData("ITEM0107")!;
+        var stacks = screen.pocketSlots.Where(s => s.ItemId == "ITEM0107").ToList();
+        Assert.Equal(["50", "20"], stacks.Select(s => s.quantity!.Content));
+        Assert.All(stacks, slot =>
+        {
+            Assert.Same(Container.Resolve<Database.ResourceLoader>().LoadItemIcon(row.Icon), slot.icon!.Sprite);
+            Assert.False(slot.icon.Sprite!.IsPlaceholder);
+            Assert.Equal(Enumerable.Range(0, slot.rareGos.Length).Select(i => i == (int)row.Rare), slot.rareGos.Select(g => g.ActiveSelf));
+        });
+        Assert.All(screen.pocketSlots.Where(s => s.ItemId == null), slot => Assert.DoesNotContain(slot.rareGos, g => g.ActiveSelf));
+        Assert.Empty(_boot.Layout.Check());
+    }
+
+    [Fact]
     public void A_tap_on_a_buff_of_the_hud_explains_it_and_a_tap_on_a_locked_pocket_slot_says_it_is_locked()
     {
         Load();
