@@ -175,6 +175,31 @@ public sealed class MissionSceneScreensTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_swipe_on_the_items_gathered_turns_their_pages_and_stops_at_either_end()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        string[] kinds = ["ITEM0101", "ITEM0102", "ITEM0103", "ITEM0104", "ITEM0105", "ITEM0106", "ITEM0107", "ITEM0108", "ITEM0109", "ITEM0110"];
+        foreach (var id in kinds) Backpack.SetChestItemQuantity(id, 1);
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignQuitConfirmPanel());
+        var view = Open<CampaignQuitConfirmPanel>()!.collectedItemView!;
+        var swipe = view.GameObject.GetComponent<SwipeArea>()!;
+        IEnumerable<string?> Shown() => view.Slots.Where(s => s.ItemID != null).Select(s => s.ItemID);
+        Assert.Equal(2, view.PageCount);
+        Assert.Equal(kinds[..8], Shown());
+
+        swipe.Release(600, 400);
+        Assert.Equal(kinds[8..], Shown());
+        Assert.Equal("2/2", view.pageText!.Content);
+        swipe.Release(600, 400);
+        Assert.Equal(1, view.CurrentPage);
+        swipe.Release(400, 600);
+        Assert.Equal(kinds[..8], Shown());
+        swipe.Release(400, 600);
+        Assert.Equal(0, view.CurrentPage);
+    }
+
     [Theory]
     [InlineData(nameof(CampaignPausePanel))]
     [InlineData(nameof(CampaignQuitConfirmPanel))]
