@@ -174,12 +174,15 @@ public class CampaignSelectPanelTests
         offers.AddRefreshTimes("CAMP001");
         s.Panel.RefreshContent();
         Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "200"), s.Panel.refreshPriceText!.Content);
+        var resources = s.Loop.Resolve<Database.ResourceLoader>();
+        Assert.Same(resources.LoadItemIcon(Database.DataCollection.Instance.GetItemData("ITEM0001")!.Icon), s.Panel.refreshPriceIcon!.Sprite);
 
         s.Campaign.Clock.LocalNow = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
         s.Panel.CheckRefreshTime();
 
         Assert.Equal(0, offers.GetRefreshPrice("CAMP001"));
         Assert.Equal(Corvane.Utils.TranslationUtils.Translate(CampaignSelectPanel.FreeKey), s.Panel.refreshPriceText.Content);
+        Assert.Same(resources.LoadUIIcon(CampaignSelectPanel.AdvertIcon), s.Panel.refreshPriceIcon.Sprite);
         Assert.True(offers.CampaignRefreshTime("CAMP001") > s.Campaign.Clock.LocalNow);
         Assert.NotEqual(string.Empty, s.Panel.refreshRemainText!.Content);
     }

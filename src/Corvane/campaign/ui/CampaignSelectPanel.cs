@@ -23,6 +23,8 @@ public sealed class CampaignSelectPanel : PopupPanel
     public const string CampaignNumberKey = "UI_TITLE_CAMPAIGN_DUNGEON_NO";
     public const string FreeKey = "UI_BUTTON_FREE";
     public const string RefreshCountdownKey = "UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN";
+    /// <summary>The sign of a refresh paid by watching an advert; a paid one shows the coin.</summary>
+    public const string AdvertIcon = "Ads Icon";
 
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
@@ -32,6 +34,7 @@ public sealed class CampaignSelectPanel : PopupPanel
     private IUtcClock _clock = null!;
     private MessageBroker _bus = null!;
     private Database.ResourceLoader _resources = null!;
+    private Database.DataCollection _data = null!;
     private readonly CompositeDisposable _lifetime = new();
     private Action<DialogResult>? _onClosed;
     private IReadOnlyList<string> _availableCampaigns = [];
@@ -40,6 +43,7 @@ public sealed class CampaignSelectPanel : PopupPanel
     public Text? campaignNameText { get; set; }
     public Text? refreshRemainText { get; set; }
     public Text? refreshPriceText { get; set; }
+    public Image? refreshPriceIcon { get; set; }
     public CampaignSelectMainView? mainView { get; set; }
     public CampaignSelectDetailView? detailView { get; set; }
     public Button? closeButton { get; set; }
@@ -60,9 +64,11 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, ICampaignGates gates,
-        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time, Database.ResourceLoader resources)
+        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time, Database.ResourceLoader resources,
+        Database.DataCollection data)
     {
         _resources = resources;
+        _data = data;
         Time = time;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -114,6 +120,8 @@ public sealed class CampaignSelectPanel : PopupPanel
             // A paid refresh says its currency: "Coins 25".
             refreshPriceText.Content = price == 0 ? TranslationUtils.Translate(FreeKey) : TranslationUtils.Translate(UI.ScreenKit.CoinPriceKey, price.ToHumanReadable(2, 0));
         }
+        if (refreshPriceIcon != null)
+            refreshPriceIcon.Sprite = RefreshPrice() == 0 ? _resources.LoadUIIcon(AdvertIcon) : _resources.LoadItemIcon(_data.GetItemData(ItemIds.Coin)?.Icon);
         CheckRefreshTime();
     }
 

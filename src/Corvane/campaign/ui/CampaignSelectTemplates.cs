@@ -39,6 +39,9 @@ public static class CampaignSelectTemplates
         label.InitialValue = string.Empty;
         label.ListenLocalizationChanged = false;
         panel.refreshPriceText = price;
+        // The price's sign at the button's left, the price beside it.
+        panel.refreshPriceIcon = Picture(panel.refreshButton.GameObject, "RefreshPriceIcon", new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(12, 0));
+        price.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(164, 56), new Vector2(-6, 0));
         // The views are added once their parts are set: the container wires them as it adds them.
         go.AddComponent(panel);
         return panel;

@@ -6,22 +6,34 @@ using static Corvane.ArtBuilder.Painting.Ink;
 
 namespace Corvane.ArtBuilder.Groups;
 
-/// <summary>The quest tasks' own signs: a target for digging tasks and a marker pin for moves.</summary>
-public sealed class TaskIconGroup : IconGroup
+/// <summary>
+/// The screens' own signs: a target for digging tasks, a marker pin for moves and the play sign
+/// of a refresh paid by watching an advert.
+/// </summary>
+public sealed class SignIconGroup : IconGroup
 {
     public const int IconSize = 64;
 
-    public override string Name => "TaskIcons";
+    public override string Name => "SignIcons";
     protected override string Folder => ResourceLoader.UIIconFolder;
     protected override int Size => IconSize;
     protected override IReadOnlyDictionary<string, Action<SKCanvas>> Painters => ByName;
-    protected override IEnumerable<string> Names(ArtTables tables) => Corvane.Quests.TaskIcons.Signs;
+    protected override IEnumerable<string> Names(ArtTables tables) => Corvane.Quests.TaskIcons.Signs.Append(Corvane.Campaign.CampaignSelectPanel.AdvertIcon);
 
     private static readonly Dictionary<string, Action<SKCanvas>> ByName = new(StringComparer.Ordinal)
     {
         [Corvane.Quests.TaskIcons.BrickIcon] = Target,
         [Corvane.Quests.TaskIcons.MoveIcon] = Pin,
+        [Corvane.Campaign.CampaignSelectPanel.AdvertIcon] = Play,
     };
+
+    private static void Play(SKCanvas c)
+    {
+        using var screen = Shapes.RoundRect(8, 18, 88, 78, 12);
+        Filled(c, screen, Hex(0x3a4050));
+        using var play = Shapes.Polygon(new(38, 32), new(66, 48), new(38, 64));
+        Filled(c, play, Hex(0xf4efe6));
+    }
 
     private static void Target(SKCanvas c)
     {
