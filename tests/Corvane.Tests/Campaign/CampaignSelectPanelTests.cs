@@ -28,6 +28,10 @@ public class CampaignSelectPanelTests
 
         s.Panel.Close();
         s.Panel.Close();
+        // The answer comes once the exit has played, and only once.
+        Assert.Empty(answers);
+        Assert.True(s.Panel.IsClosing && s.Panel.GameObject.ActiveSelf);
+        s.Loop.Seconds(s.Panel.closeDuration + 0.1);
         Assert.Equal(new[] { DialogResult.No }, answers);
         Assert.False(s.Panel.GameObject.ActiveSelf);
     }

@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
@@ -7,6 +8,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
+using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -38,6 +40,8 @@ public sealed class CampaignSelectPanel : PopupPanel
     private readonly CompositeDisposable _lifetime = new();
     private Action<DialogResult>? _onClosed;
     private IReadOnlyList<string> _availableCampaigns = [];
+    private readonly CancellableExecutor _executor = new();
+    private bool _isClosing;
 
     public Text? campaignIndexText { get; set; }
     public Text? campaignNameText { get; set; }
@@ -56,6 +60,11 @@ public sealed class CampaignSelectPanel : PopupPanel
     public SwipeArea? longPressButton { get; set; }
 
     public string CampaignId { get; private set; } = string.Empty;
+
+    /// <summary>Plays the exit; the answer comes once it has run.</summary>
+    public UiAnimator? animator { get; set; }
+    public float closeDuration { get; set; } = 0.25f;
+    public bool IsClosing => _isClosing;
 
     public bool ShowsDetail => detailView != null && detailView.GameObject.ActiveSelf;
 
@@ -77,10 +86,11 @@ public sealed class CampaignSelectPanel : PopupPanel
         _adverts = adverts;
         _clock = clock;
         _bus = bus;
-        UI.UiClicks.Bind(closeButton, Close);
-        UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule);
-        UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false));
-        UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true));
+        // Every button is dead while the exit plays.
+        UI.UiClicks.Bind(closeButton, Close, () => _isClosing);
+        UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule, () => _isClosing);
+        UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false), () => _isClosing);
+        UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true), () => _isClosing);
         if (longPressButton != null) longPressButton.OnSwipe += ShowNextCampaign;
         bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
         bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
@@ -97,6 +107,9 @@ public sealed class CampaignSelectPanel : PopupPanel
         CampaignId = campaignId;
         _onClosed = onClosed;
         _availableCampaigns = _gates.OpenCampaigns();
+        _executor.Cancel(false);
+        _isClosing = false;
+        animator?.ResetLook();
         ShowCards();
         RefreshContent();
         base.Show();
@@ -175,9 +188,28 @@ public sealed class CampaignSelectPanel : PopupPanel
     /// <summary>The back key and the close button answer No.</summary>
     public override void Close() => Close(DialogResult.No);
 
+    /// <summary>Plays the exit, then hides and answers; a second close while it plays is ignored.</summary>
     public void Close(DialogResult result)
     {
-        if (!GameObject.ActiveSelf) return;
+        if (!GameObject.ActiveSelf || _isClosing) return;
+        _isClosing = true;
+        animator?.SetTrigger(UiAnimator.ToExit);
+        UI.UiClicks.Forget(CloseAfterExit(result), "Mission selection closing");
+    }
+
+    private async Task CloseAfterExit(DialogResult result)
+    {
+        try
+        {
+            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct));
+        }
+        catch (OperationCanceledException)
+        {
+            // Shown again meanwhile: that showing stands.
+            Log.Info("[CampaignSelect] close wait cancelled");
+            return;
+        }
+        _isClosing = false;
         base.Close();
         var onClosed = _onClosed;
         _onClosed = null;
@@ -186,6 +218,7 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     protected override void OnDestroy()
     {
+        _executor.Dispose();
         _lifetime.Dispose();
         var onClosed = _onClosed;
         _onClosed = null;

@@ -15,8 +15,9 @@ public static class CampaignSelectTemplates
     {
         var go = ScreenKit.Inactive(parent, "CampaignSelectPanel");
         go.AddComponent<CanvasGroup>();
+        var exit = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
-        var panel = new CampaignSelectPanel();
+        var panel = new CampaignSelectPanel { animator = exit };
         // Behind every card and button: a swipe across the window turns to the next campaign.
         var swipe = UiBuilder.CreatePanel("SwipeArea", window, new Color32(0, 0, 0, 0));
         swipe.RectTransform.Stretch();
