@@ -129,7 +129,9 @@ public class CampaignSelectPanelTests
         var normal = s.Panel.mainView.normalItem!;
         Assert.All(normal.rewardIcons, i => Assert.False(i.GameObject.ActiveSelf));
         Assert.True(normal.noRewardToggle!.ActiveSelf);
-        Assert.Same(easy.missionIcon.Sprite, s.OpenDetail("R1").missionIcon!.Sprite);
+        var detail = s.OpenDetail("R1");
+        Assert.Same(easy.missionIcon.Sprite, detail.missionIcon!.Sprite);
+        Assert.Equal([true, false, true, false, false], detail.rewardIcons.Select(i => i.GameObject.ActiveSelf));
     }
 
     [Theory]

@@ -91,7 +91,7 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
         if (startButton != null) return;
         Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         RefreshRequirement(rule);
-        MissionRewardIcons.Fill(rewardIcons, rule.Reward, id => _data.GetItemData(id) is { } item ? _resources.LoadItemIcon(item.Icon) : null);
+        MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
         collectedItemView?.Refresh();
     }
 

@@ -40,6 +40,8 @@ public sealed class CampaignSelectDetailView : Component
     public CampaignDetailToolItem[] toolItems { get; set; } = [];
     public GameObject? isComplete { get; set; }
     public Image? missionIcon { get; set; }
+    /// <summary>What a win can bring, the rarest first, above its names.</summary>
+    public Image[] rewardIcons { get; set; } = [];
     public Button? cancelButton { get; set; }
     public Button? enterButton { get; set; }
 
@@ -80,6 +82,7 @@ public sealed class CampaignSelectDetailView : Component
         var rewards = string.Join(", ", MissionRewardNames.Of(rule.Reward, Bricks.DropItemGenerator.Data(), id => _data.GetItemData(id), TranslationUtils.Translate));
         Set(rewardsText, rewards);
         rewardsLabel?.SetActive(rewards.Length > 0);
+        MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
         for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(missionId!));
     }

@@ -2,7 +2,6 @@ using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Database;
 using Corvane.Engine.Composition;
-using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
@@ -57,13 +56,11 @@ public sealed class CampaignSelectItem : Component
         CostRows.Show(rule.Requirement, cost => MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId)),
             costStoneText, costEnergyText);
         if (missionIcon != null) missionIcon.Sprite = _resources.LoadCampaign(rule.Icon, null);
-        var rewarded = MissionRewardIcons.Fill(rewardIcons, rule.Reward, ItemIcon);
+        var rewarded = MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
         noRewardToggle?.SetActive(!rewarded);
         // Marks a rule not won yet.
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(MissionId!));
     }
-
-    private ImageAsset? ItemIcon(string itemId) => _data.GetItemData(itemId) is { } item ? _resources.LoadItemIcon(item.Icon) : null;
 
     public void ClickMission()
     {

@@ -127,7 +127,8 @@ public static class CampaignSelectTemplates
         // Beside the difficulty, leaving the bottom left to what a win brings.
         view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 1f), new Vector2(40, -74), 240);
         view.rewardsLabel = ScreenKit.Label(go, "RewardsLabel", "UI_LABEL_CAMPAIGN_REWARDS", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 46)).GameObject;
-        view.rewardsText = ScreenKit.Text(go, "Rewards", string.Empty, new Vector2(0f, 0f), new Vector2(236, 78), new Vector2(196, 6), S.FontSmall, S.Primary);
+        view.rewardIcons = RewardRow(go, new Vector2(0f, 0f), new Vector2(196, 46), 5);
+        view.rewardsText = ScreenKit.Text(go, "Rewards", string.Empty, new Vector2(0f, 0f), new Vector2(236, 42), new Vector2(196, 2), S.FontSmall, S.Primary);
         view.rewardsText.AutoSize = true;
         view.rewardsText.MinFontSize = 11;
         view.rewardsText.MaxFontSize = S.FontSmall;

@@ -1,4 +1,5 @@
 using Corvane.Bricks;
+using Corvane.Database;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 
@@ -15,8 +16,9 @@ public static class MissionRewardIcons
         string.IsNullOrEmpty(rewardGroupId) ? [] : DropItemGenerator.GetRankProbDropItems(rewardGroupId).Select(d => d.Id ?? string.Empty).ToList();
 
     /// <summary>Fills the icons in order; true when the rule has a reward at all.</summary>
-    public static bool Fill(Image[] icons, string? rewardGroupId, Func<string, ImageAsset?> iconOf)
+    public static bool Fill(Image[] icons, string? rewardGroupId, DataCollection data, ResourceLoader resources)
     {
+        ImageAsset? iconOf(string id) => data.GetItemData(id) is { } item ? resources.LoadItemIcon(item.Icon) : null;
         var items = RankRewardByProb(rewardGroupId);
         for (var i = 0; i < icons.Length; i++)
         {
