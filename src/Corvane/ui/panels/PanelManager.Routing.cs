@@ -30,6 +30,9 @@ public partial class PanelManager
     /// <summary>Opens a feature's screen on its show message, for as long as this manager lives.</summary>
     public void Route<T>(Action<T> handler) => Receive(handler);
 
+    /// <summary>The item's information popup; the answer is not used.</summary>
+    public void ShowItemInfoPanel(string itemId) => Bus.Publish(new ShowItemInfoPanel(itemId, _ => { }, false));
+
     /// <summary>Names of the show messages that no screen answers yet (diagnostics and tests).</summary>
     public IReadOnlyCollection<string> UnroutedMessages => _unrouted;
 
