@@ -168,11 +168,12 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         foreach (var r in _routines) r.Dispose();
     }
 
+    // The machine and its routines are kept for the next spawn: building them anew for every brick
+    // dug was most of a dig's garbage.
     private void ResetMachine()
     {
         foreach (var r in _routines) r.Dispose();
-        _routines.Clear();
-        Fsm = NewFsm();
+        Fsm.Restart(BrickState.Initial);
     }
 
     private FiniteStateMachine<BrickState> NewFsm()

@@ -134,7 +134,7 @@ public class LootItemFacade : Component
         _isExtruded = init.IsExtruded;
         _extrudeDirection = init.ExtrudeDirection;
         CancelStep();
-        _fsm = NewFsm();
+        _fsm.Restart(ItemState.Initial);
         Quantity = init.Quantity;
         Transform.Position = init.Position;
         if (ItemId != init.ItemId)
@@ -340,7 +340,8 @@ public class LootItemFacade : Component
         var cts = new CancellationTokenSource();
         _executor = cts;
         try { await step(cts.Token); }
-        catch (OperationCanceledException) { Engine.Logging.Log.Info("loot item step cancelled"); }
+        // A step is cancelled whenever the item falls again or goes back to its pool: nothing to report.
+        catch (OperationCanceledException) { }
     }
 
     private void CancelStep()
