@@ -2,8 +2,12 @@ using Corvane.Engine.Platform;
 
 namespace Corvane.Benchmarks.Frames;
 
-/// <summary>The process's memory at one moment: resident, private (anonymous resident), live managed heap and C heap, in bytes.</summary>
-internal readonly record struct ProcessMemory(long Resident, long Private, long Managed, long CHeap)
+/// <summary>
+/// The process's memory at one moment, in bytes: resident, private (anonymous resident), the live
+/// managed heap and what the collector holds committed for it, and the C heap taken from the system
+/// and the part of it in use.
+/// </summary>
+internal readonly record struct ProcessMemory(long Resident, long Private, long Managed, long ManagedCommitted, long CHeap, long CHeapInUse)
 {
     /// <summary>Now, after a full collection, so the managed figure is what lives.</summary>
     public static ProcessMemory Now()
@@ -17,7 +21,8 @@ internal readonly record struct ProcessMemory(long Resident, long Private, long 
                 else if (line.StartsWith("RssAnon:")) anonymous = Kilobytes(line);
             }
         if (resident == 0) resident = Environment.WorkingSet;
-        return new ProcessMemory(resident, anonymous, managed, NativeHeap.Read()?.FromSystem ?? 0);
+        var heap = NativeHeap.Read();
+        return new ProcessMemory(resident, anonymous, managed, GC.GetGCMemoryInfo().TotalCommittedBytes, heap?.FromSystem ?? 0, heap?.InUse ?? 0);
     }
 
     private static long Kilobytes(string line) =>

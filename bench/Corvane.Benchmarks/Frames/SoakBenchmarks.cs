@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Corvane.Campaign;
 using Corvane.Dialogue;
 using Corvane.Engine;
+using Corvane.Engine.Platform;
 using Corvane.Engine.UI;
 using Corvane.Quests;
 
@@ -14,7 +15,8 @@ namespace Corvane.Benchmarks.Frames;
 /// it takes the process's memory; at the end it prints ("// Soak") the growth per hour of play of
 /// the resident and private memory, the live managed heap and the C heap, fitted over the minutes
 /// after the first quarter (the warm-up: pools, caches and compiled code filling). The session
-/// lasts CORVANE_SOAK_MINUTES of game time (10 by default, the form the benchmarks' dry run plays);
+/// lasts CORVANE_SOAK_MINUTES of game time (30 by default, the form the benchmarks' dry run plays,
+/// under a minute headless);
 /// later calls of the benchmark play on one minute each.
 /// </summary>
 public class SoakBenchmarks
@@ -40,6 +42,8 @@ public class SoakBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // As the desktop game does first thing.
+        NativeHeap.LimitArenas();
         _dungeon = new HeadlessDungeon(DungeonMap.Main, HeadlessDungeon.TutorialOver, mission: null, _touch);
         _play = new ScriptedBasePlay(_dungeon, _touch);
         Frames(300);
@@ -139,7 +143,7 @@ public class SoakBenchmarks
             return $"{figure(warm[0].Memory) / 1048576.0:F1} -> {figure(warm[^1].Memory) / 1048576.0:F1} MB, {slope:+0.0;-0.0} MB an hour";
         }
         return $"{_minutes} minutes of play ({_missions} mission round trips) in {_wall.Elapsed.TotalSeconds:F0} s, fitted over minutes {_samples.Count - warm.Count + 1}-{_samples.Count}: " +
-            $"resident {Growth(m => m.Resident)}; private {Growth(m => m.Private)}; managed {Growth(m => m.Managed)}; C heap {Growth(m => m.CHeap)}";
+            $"resident {Growth(m => m.Resident)}; private {Growth(m => m.Private)}; managed {Growth(m => m.Managed)} live, {Growth(m => m.ManagedCommitted)} committed; C heap {Growth(m => m.CHeap)} taken, {Growth(m => m.CHeapInUse)} in use";
     }
 
     /// <summary>The least-squares slope of y over x.</summary>

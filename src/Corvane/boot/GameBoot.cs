@@ -131,6 +131,9 @@ public sealed class GameBoot : IDisposable
             _saves.Service.SceneFinishedLoading();
         };
         Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
+        // A load frees much of what the scene before held: the C heap hands those pages back to the
+        // system (on a worker: it walks the heap), so a session of round trips does not keep them.
+        Host.Scenes.SceneLoaded += _ => Task.Run(Engine.Platform.NativeHeap.Trim);
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);
