@@ -14,7 +14,7 @@ namespace Corvane.Benchmarks.Frames;
 /// every fifth minute goes into a timed mission for 20 s and back to the base. After each minute
 /// it takes the process's memory; at the end it prints ("// Soak") the growth per hour of play of
 /// the resident and private memory, the live managed heap and the C heap, fitted over the minutes
-/// after the first quarter (the warm-up: pools, caches and compiled code filling). The session
+/// after the first quarter hour (the warm-up: pools, caches and compiled code filling). The session
 /// lasts CORVANE_SOAK_MINUTES of game time (30 by default, the form the benchmarks' dry run plays,
 /// under a minute headless);
 /// later calls of the benchmark play on one minute each.
@@ -27,6 +27,8 @@ public class SoakBenchmarks
     private const int MinutesBetweenMissions = 5;
     private const int FramesToOpen = 30;
     private const int FramesToClose = 45;
+    /// <summary>The minutes left out of the fit: pools, caches and compiled code fill over the first quarter hour.</summary>
+    private const int WarmUpMinutes = 15;
 
     private readonly ScriptedTouch _touch = new();
     private readonly List<(double GameSeconds, ProcessMemory Memory)> _samples = new();
@@ -37,7 +39,7 @@ public class SoakBenchmarks
     private int _minutes, _missions, _frameInDig;
 
     private static int SessionMinutes =>
-        int.TryParse(Environment.GetEnvironmentVariable("CORVANE_SOAK_MINUTES"), out var m) && m > 0 ? m : 10;
+        int.TryParse(Environment.GetEnvironmentVariable("CORVANE_SOAK_MINUTES"), out var m) && m > 0 ? m : 30;
 
     [GlobalSetup]
     public void Setup()
@@ -135,7 +137,7 @@ public class SoakBenchmarks
 
     private string Summary()
     {
-        var warm = _samples.Skip(Math.Max(1, _samples.Count / 4)).ToList();
+        var warm = _samples.Skip(Math.Clamp(WarmUpMinutes, 1, _samples.Count / 2)).ToList();
         if (warm.Count < 2) return $"{_samples.Count} minutes, too few to fit";
         string Growth(Func<ProcessMemory, long> figure)
         {
