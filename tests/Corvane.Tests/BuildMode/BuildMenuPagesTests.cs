@@ -21,6 +21,7 @@ public class BuildMenuPagesTests
             b.RegisterInstance(f.Base.Store).ExternallyOwned();
             b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         });
         return loop.PanelRoot.GameObject;
     }
@@ -73,7 +74,8 @@ public class BuildMenuPagesTests
     public void The_preview_strip_renumbers_after_a_discard_and_ignores_a_building_it_does_not_show()
     {
         using var loop = new UiLoop();
-        using var f = new BuildModeFixture();
+        var picture = Corvane.Database.DataCollection.Instance.GetBuildingGroupData(Solar)!.NormalThumbnail;
+        using var f = new BuildModeFixture(tables: t => t.Groups[Solar].NormalThumbnail = picture);
         var strip = BuildPreviewScrollView.Create(Provided(loop, f), new(0.5f, 0.5f), new(500, 70), default);
         f.BeginBuild(Solar, 1, 1);
         strip.Refresh();
@@ -86,6 +88,8 @@ public class BuildMenuPagesTests
 
         Assert.Equal(new[] { "1", "2" }, strip.Items.Select(i => i.BuildingIndexText.Content));
         Assert.Same(third, strip.Items[^1].Building);
+        // Each thumbnail pictures its building's group at its level.
+        Assert.All(strip.Items, i => Assert.EndsWith(picture!, i.BuildingImage.Sprite?.Path ?? "none"));
         Assert.Equal(1, loop.Log.Count(Corvane.Engine.Logging.LogLevel.Error, " Preview not Contain no-such-building"));
     }
 
