@@ -150,6 +150,13 @@ public class BuildMenuPagesTests
         f.Build.RemoveModeOnTap();
 
         Assert.Equal((0, 2, 0, -4), (page.Food, page.Energy, page.Population, page.PopulationLimit));
+        // Each sum on its own row beside its resource's icon: a gain green with its "+", a loss red, a zero row hidden.
+        Assert.False(page.ReqFoodItem.GameObject.ActiveSelf);
+        Assert.False(page.ReqPopulationItem.GameObject.ActiveSelf);
+        var perTime = page.EnergyTimeText.Length == 0 ? "2" : Corvane.Utils.TranslationUtils.Translate("UI_VALUE_PER_MIN", "2", page.EnergyTimeText);
+        Assert.Equal("<color=#80D61A>+" + perTime + "</color>", page.ReqEnergyItem.amountText!.Content);
+        Assert.Equal("<color=#FF6262>-4</color>", page.ReqPopulationLimitItem.amountText!.Content);
+        Assert.NotNull(page.ReqPopulationLimitItem.effectImg!.Sprite);
         Assert.Equal(page.NoEnoughItem != null, f.Build.AllBuildingdInvalid.Value);
         Assert.Equal(page.NoEnoughItem == null, page.ConfirmButton.Interactable);
     }
