@@ -22,6 +22,7 @@ public class BuildMenuPagesTests
             b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
             b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterType<Corvane.Managers.InventoryManager.DataCollectionTables>().As<Corvane.Managers.InventoryManager.IInventoryTables>();
         });
         return loop.PanelRoot.GameObject;
     }
@@ -30,8 +31,12 @@ public class BuildMenuPagesTests
     public void The_add_page_prices_every_pending_copy_and_explains_a_confirm_the_store_cannot_pay()
     {
         using var loop = new UiLoop();
-        using var f = new BuildModeFixture();
+        using var f = new BuildModeFixture(tables: t =>
+        {
+            foreach (var row in t.Rows.Where(r => r.GroupId == Solar)) row.Requirements = [new("ITEM0001", 100), new("ITEM0101", 4)];
+        });
         f.Base.Store.SetItemQuantity("ITEM0001", 250);
+        f.Base.Store.SetItemQuantity("ITEM0101", 10);
         var page = BuildMenuAddPanel.Create(Provided(loop, f));
         var first = f.BeginBuild(Solar, 1, 1);
         page.GameObject.SetActive(true);
@@ -47,6 +52,11 @@ public class BuildMenuPagesTests
         Assert.False(page.ConfirmButton.Interactable);
         Assert.True(page.EmptyButton.GameObject.ActiveSelf);
         Assert.Equal(new[] { "1", "2", "3" }, page.PreviewView.Items.Select(i => i.BuildingIndexText.Content));
+        // The coins stand in the price; the material of all three copies is labelled held over needed, red while short.
+        var material = page.Materials.items[0];
+        Assert.Equal(("ITEM0101", "10/12"), (material.ItemId, material.requirement!.Content));
+        Assert.Equal(material.insufficientColor, material.requirement.Color);
+        Assert.All(page.Materials.items.Skip(1), l => Assert.False(l.GameObject.ActiveSelf));
         // Each building may stand where it is; the edit as a whole is what the store cannot carry.
         Assert.True(f.Build.AllBuildingdInvalid.Value);
         Assert.Equal(BuildableBuildingMovingView.EditTooDear, first.GameObject.GetComponent<BuildableBuildingMovingView>()!.PromptKey);
@@ -55,6 +65,7 @@ public class BuildMenuPagesTests
         Assert.Equal(BuildManagerFacade.ShortTitle, f.Dialogs[^1].Title);
 
         f.Base.Store.SetItemQuantity("ITEM0001", 1000);
+        f.Base.Store.SetItemQuantity("ITEM0101", 20);
         f.Drag(first, 4, 1);
         loop.Frames(2);
 
