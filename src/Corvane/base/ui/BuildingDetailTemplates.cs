@@ -31,6 +31,12 @@ public static class BuildingDetailTemplates
             Text(page, "Arrow", St.FontBody, new Vector2(330, -136), new Vector2(40, 32)).Content = ">";
             up.nextLvText = Text(page, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
             up.nextLvText.Color = St.Positive;
+            // The next level's look beside its level, over the free band left of the attributes.
+            var next = UiBuilder.CreateImage("NextBuildingImage", page);
+            next.RectTransform.Place(TopLeft, new Vector2(100, 100), new Vector2(510, -130));
+            next.PreserveAspect = true;
+            next.RaycastTarget = false;
+            up.nextBuildingImage = next;
             up.buildingLvText!.GameObject.SetActive(false);
             var noCulture = ScreenKit.Label(page, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
             noCulture.TargetText!.Color = St.Negative;
