@@ -148,6 +148,16 @@ public sealed class BuildMenuPanel : FullScreenPanel
         Bus.Publish(new BadgeChangeNotification(Badge_Type.Build, BadgeChangeNotification.Change_Type.Clear));
     }
 
+    // Destroyed while open (its scene or its cache ends it): the world overlay and the HUD's bar come back as on a close.
+    protected override void OnDestroy()
+    {
+        var wasOpen = GameObject.ActiveInHierarchy;
+        base.OnDestroy();
+        if (!wasOpen) return;
+        Bus.Publish(new ShowBlueprintMap(false));
+        Bus.Publish(new ShowMainGameInfoPanel());
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
