@@ -166,10 +166,15 @@ public class ToolPagesTests
     public void A_part_shows_its_levels_up_to_max_where_the_upgrade_is_refused_with_a_notice()
     {
         using var f = new ToolPagesFixture();
-        var page = new WeaponUpgradePanel(f.Root, f.Services, () => { });
+        // Icons named as they are asked for.
+        var services = f.Services with { ItemIcons = name => new Corvane.Engine.Rendering.ImageAsset(name ?? "none", null, 1, 1) };
+        var page = new WeaponUpgradePanel(f.Root, services, () => { });
         page.Refresh(f.Drill);
         var label = page.PartTabs.Toggles[0].GameObject.FindChild("Label")!.GetComponent<Corvane.Engine.UI.Text>()!;
         Assert.Equal(page.PartLabel(f.Drill, Tip), label.Content);
+        // Each tab pictures its part.
+        Assert.Equal(f.Drill.WeaponData.Upgrades.Take(WeaponUpgradePanel.Parts).Select(id => Corvane.Database.DataCollection.Instance.GetWeaponUpgradeDatas(id)![0].Icon),
+            page.PartImages.Take(f.Drill.WeaponData.Upgrades.Length).Select(i => i.Sprite?.Path));
         Assert.DoesNotContain("<color", label.Content);
         Assert.Equal("UP_TOOL001_1", page.PartTabs.Toggles[0].GameObject.Name);
         // The preview shows what the next step adds.
