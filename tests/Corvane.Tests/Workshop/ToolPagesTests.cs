@@ -203,7 +203,8 @@ public class ToolPagesTests
         f.Give("ITEM1004", 1);
         f.Give("ITEM2001", 1);
         f.Give("ITEM2002", 1);
-        var page = new WeaponEmbedPanel(f.Root, f.Services, () => { });
+        var services = f.Services with { ItemIcons = name => new Corvane.Engine.Rendering.ImageAsset(name ?? "none", null, 1, 1) };
+        var page = new WeaponEmbedPanel(f.Root, services, () => { });
         page.Refresh(f.Drill);
         Assert.Equal("SLOT_TOOL001_1", page.SlotId);
         Assert.True(page.LockedContent.GameObject.ActiveSelf);
@@ -221,6 +222,9 @@ public class ToolPagesTests
         page.OnEmbedButtonClicked();
         Assert.Equal(("ITEM2001", 0L), (f.Drill.EmbeddableSlots["SLOT_TOOL001_1"].ItemId, f.Held("ITEM2001")));
         Assert.True(page.RemoveButton.Interactable);
+        // The slot's tab pictures the gem it holds.
+        Assert.True(page.SlotImages[0].GameObject.ActiveSelf);
+        Assert.Equal(services.Tables.GetItemData("ITEM2001")!.Icon, page.SlotImages[0].Sprite?.Path);
 
         // The gem already in the slot asks for nothing.
         var previews = f.Previews.Count;
@@ -235,6 +239,7 @@ public class ToolPagesTests
         page.OnRemoveButtonClicked();
         Assert.Equal(("", 1L), (f.Drill.EmbeddableSlots["SLOT_TOOL001_1"].ItemId, f.Held("ITEM2002")));
         Assert.False(page.RemoveButton.Interactable);
+        Assert.False(page.SlotImages[0].GameObject.ActiveSelf);
         page.Dispose();
     }
 
