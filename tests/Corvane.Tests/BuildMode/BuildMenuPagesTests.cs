@@ -124,6 +124,7 @@ public class BuildMenuPagesTests
         Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
         Assert.False(strip.Items[3].ErrorSign!.ActiveSelf);
         Assert.False(strip.AllValid.Value);
+        Assert.NotNull(strip.Items[3].ErrorSign!.GetComponent<BuildingErrorSign>());
 
         void ScrollTo(float x)
         {
@@ -144,6 +145,9 @@ public class BuildMenuPagesTests
         ScrollTo(0);
         Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
         Assert.True(strip.Items[0].ErrorSign!.ActiveSelf);
+        // Each show and hide of a sign is named in the log.
+        Assert.True(loop.Log.Count(Corvane.Engine.Logging.LogLevel.Info, "Error sign shown: ErrorSign") >= 2);
+        Assert.True(loop.Log.Count(Corvane.Engine.Logging.LogLevel.Info, "Error sign hidden: ErrorSign") >= 1);
     }
 
     [Fact]
