@@ -180,6 +180,29 @@ public class BuildingDetailPanelTests
     }
 
     [Fact]
+    public void The_status_page_shows_what_a_building_occupies_beside_its_icon_and_nothing_for_the_headquarters()
+    {
+        using var f = new BuildingFixture();
+        // The dwelling occupies 2 energy.
+        var dwelling = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(dwelling);
+        var panel = Panel(f);
+
+        panel.Show(dwelling, false);
+        var status = panel.statusView!;
+        Assert.True(status.occupiedContentGo!.ActiveSelf);
+        var (first, icon, amount) = status.occupiedSlots[0];
+        Assert.Equal((true, "-2"), (first.ActiveSelf, amount.Content));
+        Assert.EndsWith("Energy_Productivity", icon.Sprite?.Path ?? "none");
+        Assert.False(status.occupiedSlots[1].Go.ActiveSelf);
+
+        panel.Close();
+        panel.Show(f.Headquarters, false);
+        panel.OnToggleSelected(BuildingDetailPanel.StatusToggleName);
+        Assert.False(status.occupiedContentGo.ActiveSelf);
+    }
+
+    [Fact]
     public void A_top_level_building_shows_its_maximum_and_cannot_be_upgraded()
     {
         using var f = new BuildingFixture();

@@ -22,7 +22,19 @@ public static class BuildingDetailTemplates
         var panel = new BuildingDetailPanel();
         panel.statusView = Page<BuildingStatusView>(window, "StatusPage", null, (status, page) =>
         {
-            status.occupiedText = Text(page, "Occupied", St.FontSmall, new Vector2(30, -430), new Vector2(500, 30));
+            var occupied = UiBuilder.CreateRect("Occupied", page);
+            occupied.Place(TopLeft, new Vector2(500, 36), new Vector2(30, -430));
+            status.occupiedContentGo = occupied.GameObject;
+            for (var i = 0; i < OccupyLineCount; i++)
+            {
+                var slot = UiBuilder.CreateRect("Occupied" + (i + 1), occupied.GameObject);
+                slot.Place(TopLeft, new Vector2(140, 36), new Vector2(i * 150, 0));
+                var icon = UiBuilder.CreateImage("Icon", slot.GameObject);
+                icon.RectTransform.Place(TopLeft, new Vector2(32, 32), new Vector2(0, -2));
+                icon.PreserveAspect = true;
+                icon.RaycastTarget = false;
+                status.occupiedSlots.Add((slot.GameObject, icon, Text(slot.GameObject, "Amount", St.FontSmall, new Vector2(40, 0), new Vector2(100, 36))));
+            }
             status.progressControl = Progress(page);
         });
         panel.upgradeView = Page<BuildingUpgradeView>(window, "UpgradePage", "UI_BUTTON_UPGRADE", (up, page) =>
