@@ -258,6 +258,7 @@ public sealed class GameBoot : IDisposable
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
             .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument))
+            .Add(PlayerIdleCondition.Keyword, new PlayerIdleCondition(worlds).Test)
             // "camera still": the view has come to rest (a focus move or a follow ended)
             .Add("camera", argument => argument.Trim() == "still" && _drawnView.IsStill);
         System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);
@@ -265,7 +266,8 @@ public sealed class GameBoot : IDisposable
         conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)
             .AddPlace(ScriptPlaces.CellKeyword, places.Cell)
             .AddPlace(ScriptPlaces.PlayerKeyword, places.Player)
-            .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
+            .AddPlace(ScriptPlaces.LootKeyword, places.Loot)
+            .AddPlace(ScriptPlaces.LocatorKeyword, places.Locator);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
         script.WaitStretch = ScriptWaitStretch.FromEnvironment(Environment.GetEnvironmentVariable);

@@ -21,6 +21,7 @@ public class BuiltArtTests
         { ResourceLoader.TileFolder, "BrickData", "Tile", BrickGroup.TileSize },
         { ResourceLoader.RoleHeadFolder, "RoleData", "Head", RoleHeadGroup.IconSize },
         { ResourceLoader.CampaignFolder, "CampaignRules", "Icon", CampaignPictureGroup.PictureSize },
+        { ResourceLoader.CampaignFolder, "CampaignRules", "TargetIcon", CampaignPictureGroup.PictureSize },
         { ResourceLoader.CampaignFolder, "CampaignBuffData", "Icon", CampaignPictureGroup.PictureSize },
         { ResourceLoader.CampaignFolder, "CampaignGroupData", "Icon", CampaignPictureGroup.PictureSize },
     };
@@ -62,6 +63,8 @@ public class BuiltArtTests
         foreach (var icon in ItemIconGroup.ScreenIcons) Assert.False(loader.LoadItemIcon(icon)!.IsPlaceholder, icon);
         foreach (var icon in NaviIconGroup.Icons) Assert.False(loader.LoadNaviIcon(icon)!.IsPlaceholder, icon);
         foreach (var icon in Corvane.Trophy.Trophy.Trophy_Icons) Assert.False(loader.LoadUIIcon(icon)!.IsPlaceholder, icon);
+        foreach (var icon in Corvane.Quests.TaskIcons.Signs) Assert.False(loader.LoadUIIcon(icon)!.IsPlaceholder, icon);
+        Assert.False(loader.LoadUIIcon(Corvane.Campaign.CampaignSelectPanel.AdvertIcon)!.IsPlaceholder);
         var cards = Enum.GetValues<Corvane.Database.Tables.RareType>().Select(Corvane.Campaign.RewardCardPictures.Face).Append(Corvane.Campaign.RewardCardPictures.Back);
         foreach (var card in cards) Assert.False(loader.LoadUIIcon(card)!.IsPlaceholder, card);
         // Every chest level the table gives, in every look the activity bar shows.

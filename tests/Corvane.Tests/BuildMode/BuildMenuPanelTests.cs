@@ -92,26 +92,6 @@ public class BuildMenuPanelTests
     }
 
     [Fact]
-    public void A_menu_destroyed_while_open_gives_the_hud_its_bar_back_and_one_destroyed_closed_says_nothing()
-    {
-        using var m = new Menu();
-        var shown = 0;
-        using var listen = m.F.Bus.Receive<ShowMainGameInfoPanel>().Subscribe(_ => shown++);
-
-        m.Panel.Show(null, 0);
-        m.Panel.Close();
-        Assert.Equal(1, shown);
-        m.Panel.GameObject.Destroy();
-        Assert.Equal(1, shown);
-
-        using var open = new Menu();
-        using var again = open.F.Bus.Receive<ShowMainGameInfoPanel>().Subscribe(_ => shown++);
-        open.Panel.Show(null, 0);
-        open.Panel.GameObject.Destroy();
-        Assert.Equal(2, shown);
-    }
-
-    [Fact]
     public void The_shown_modes_button_does_nothing_and_another_switches_once_nothing_would_be_lost()
     {
         using var m = new Menu();

@@ -1,5 +1,6 @@
 using Corvane.Campaign;
 using Corvane.Database.Tables;
+using Corvane.Engine.Rendering;
 using Corvane.Messages;
 using Corvane.Tests.Core;
 using Xunit;
@@ -27,6 +28,10 @@ public class CampaignSelectPanelTests
 
         s.Panel.Close();
         s.Panel.Close();
+        // The answer comes once the exit has played, and only once.
+        Assert.Empty(answers);
+        Assert.True(s.Panel.IsClosing && s.Panel.GameObject.ActiveSelf);
+        s.Loop.Seconds(s.Panel.closeDuration + 0.1);
         Assert.Equal(new[] { DialogResult.No }, answers);
         Assert.False(s.Panel.GameObject.ActiveSelf);
     }
@@ -103,6 +108,51 @@ public class CampaignSelectPanelTests
     }
 
     [Fact]
+    public void A_card_shows_its_mission_picture_and_what_a_win_can_bring_rarest_first_and_a_rule_without_reward_says_so()
+    {
+        using var drops = new RewardDropTables(("ITEM0101", 50, 1, 1), ("ITEM_UNKNOWN", 95, 1, 1), ("ITEM0001", 100, 1, 1)).Use();
+        using var s = new CampaignSelectSetup();
+        s.Campaign.Tables.GetRule("R1")!.Reward = RewardDropTables.Group;
+        s.Campaign.Tables.GetRule("R1")!.Icon = "Rule R1_E1";
+        s.Panel.Show("CAMP001", null);
+
+        var resources = s.Loop.Resolve<Database.ResourceLoader>();
+        ImageAsset? Icon(string id) => resources.LoadItemIcon(Database.DataCollection.Instance.GetItemData(id)!.Icon);
+        var easy = s.Panel.mainView!.easyItem!;
+        Assert.Same(resources.LoadCampaign("Rule R1_E1", null), easy.missionIcon!.Sprite);
+        // The rarest first; an item the tables do not know keeps its place hidden; icons past the list hide.
+        Assert.Equal([true, false, true, false, false], easy.rewardIcons.Select(i => i.GameObject.ActiveSelf));
+        Assert.Same(Icon("ITEM0001"), easy.rewardIcons[0].Sprite);
+        Assert.Same(Icon("ITEM0101"), easy.rewardIcons[2].Sprite);
+        Assert.False(easy.noRewardToggle!.ActiveSelf);
+
+        var normal = s.Panel.mainView.normalItem!;
+        Assert.All(normal.rewardIcons, i => Assert.False(i.GameObject.ActiveSelf));
+        Assert.True(normal.noRewardToggle!.ActiveSelf);
+        var detail = s.OpenDetail("R1");
+        Assert.Same(easy.missionIcon.Sprite, detail.missionIcon!.Sprite);
+        Assert.Equal([true, false, true, false, false], detail.rewardIcons.Select(i => i.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(400f, 299f, "CAMP002")]
+    [InlineData(300f, 400f, "CAMP003")]
+    [InlineData(400f, 301f, "CAMP001")]
+    public void A_swipe_across_the_selection_turns_to_the_next_campaign_and_a_short_one_does_not(float pressX, float releaseX, string shown)
+    {
+        using var s = new CampaignSelectSetup();
+        s.Gates.Open.AddRange(["CAMP002", "CAMP003"]);
+        s.Campaign.Tables.GetCampaign("CAMP002")!.Icon = "Campaign Glacier";
+        s.Panel.Show("CAMP001", null);
+
+        s.Panel.longPressButton!.Release(pressX, releaseX);
+
+        Assert.Equal(shown, s.Panel.CampaignId);
+        var icon = s.Campaign.Tables.GetCampaign(shown)!.Icon;
+        Assert.Same(s.Loop.Resolve<Database.ResourceLoader>().LoadCampaign(icon, null), s.Panel.campaignIcon!.Sprite);
+    }
+
+    [Fact]
     public void The_arrows_go_round_the_working_gates_and_hide_with_one()
     {
         using var s = new CampaignSelectSetup();
@@ -130,12 +180,15 @@ public class CampaignSelectPanelTests
         offers.AddRefreshTimes("CAMP001");
         s.Panel.RefreshContent();
         Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.UI.ScreenKit.CoinPriceKey, "200"), s.Panel.refreshPriceText!.Content);
+        var resources = s.Loop.Resolve<Database.ResourceLoader>();
+        Assert.Same(resources.LoadItemIcon(Database.DataCollection.Instance.GetItemData("ITEM0001")!.Icon), s.Panel.refreshPriceIcon!.Sprite);
 
         s.Campaign.Clock.LocalNow = offers.CampaignRefreshTime("CAMP001").AddSeconds(1);
         s.Panel.CheckRefreshTime();
 
         Assert.Equal(0, offers.GetRefreshPrice("CAMP001"));
         Assert.Equal(Corvane.Utils.TranslationUtils.Translate(CampaignSelectPanel.FreeKey), s.Panel.refreshPriceText.Content);
+        Assert.Same(resources.LoadUIIcon(CampaignSelectPanel.AdvertIcon), s.Panel.refreshPriceIcon.Sprite);
         Assert.True(offers.CampaignRefreshTime("CAMP001") > s.Campaign.Clock.LocalNow);
         Assert.NotEqual(string.Empty, s.Panel.refreshRemainText!.Content);
     }

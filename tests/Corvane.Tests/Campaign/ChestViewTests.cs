@@ -30,6 +30,7 @@ public class ChestViewTests
             b.RegisterInstance(inventory.Facade).Keyed<Corvane.Managers.InventoryManager.InventoryManagerFacade>(Corvane.Managers.InventoryManager.InventoryInstaller.BackpackKey).ExternallyOwned();
             b.RegisterInstance(inventory.Bus).ExternallyOwned();
             b.RegisterInstance(Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
         })], world: world);
         var root = new GameObject("Root", null, world);
         var view = new CampaignInventoryChestView(root, new Vector2(1080, 412), Vector2.Zero, MakeCell, new Vector2(124, 124), 10);

@@ -99,6 +99,35 @@ public sealed class MissionSceneScreensTests : IDisposable
         Frames(130);
         Assert.True(Manager.CurrentHealth.Value < health);
         Assert.Equal($"{Manager.CurrentHealth.Value}/{Manager.GetBaseHealth(0)}", hud.healthText!.Content);
+        // A brick target shows its count beside the target's sign.
+        Assert.True(hud.targetProgress!.ActiveSelf);
+        Assert.Same(Container.Resolve<Database.ResourceLoader>().LoadCampaign(Manager.CurrentRuleData!.TargetIcon, null), hud.targetImg!.Sprite);
+        Assert.False(hud.targetImg.Sprite!.IsPlaceholder);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void The_mission_detail_from_the_hud_shows_its_target_costs_rewards_and_finds_within_the_layout_rules(string language)
+    {
+        Assert.True(Localization.SetLanguage(language));
+        try
+        {
+            Load();
+            Open<CampaignMissionDetailPanel>()!.Close();
+            Frames(2);
+            Hud.targetButton!.Press(1000);
+            Frames(3);
+            var detail = Open<CampaignMissionDetailPanel>();
+            Assert.NotNull(detail);
+            Assert.Null(detail.startButton);
+            Assert.Contains(detail.rewardIcons, icon => icon.GameObject.ActiveSelf);
+            Assert.Empty(_boot.Layout.Check());
+        }
+        finally
+        {
+            Localization.SetLanguage(Localization.DefaultLanguage);
+        }
     }
 
     [Fact]
@@ -144,6 +173,31 @@ public sealed class MissionSceneScreensTests : IDisposable
             settings.IsSoundMute = sound;
             settings.IsMusicMute = music;
         }
+    }
+
+    [Fact]
+    public void A_swipe_on_the_items_gathered_turns_their_pages_and_stops_at_either_end()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        string[] kinds = ["ITEM0101", "ITEM0102", "ITEM0103", "ITEM0104", "ITEM0105", "ITEM0106", "ITEM0107", "ITEM0108", "ITEM0109", "ITEM0110"];
+        foreach (var id in kinds) Backpack.SetChestItemQuantity(id, 1);
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignQuitConfirmPanel());
+        var view = Open<CampaignQuitConfirmPanel>()!.collectedItemView!;
+        var swipe = view.GameObject.GetComponent<SwipeArea>()!;
+        IEnumerable<string?> Shown() => view.Slots.Where(s => s.ItemID != null).Select(s => s.ItemID);
+        Assert.Equal(2, view.PageCount);
+        Assert.Equal(kinds[..8], Shown());
+
+        swipe.Release(600, 400);
+        Assert.Equal(kinds[8..], Shown());
+        Assert.Equal("2/2", view.pageText!.Content);
+        swipe.Release(600, 400);
+        Assert.Equal(1, view.CurrentPage);
+        swipe.Release(400, 600);
+        Assert.Equal(kinds[..8], Shown());
+        swipe.Release(400, 600);
+        Assert.Equal(0, view.CurrentPage);
     }
 
     [Theory]
@@ -253,6 +307,29 @@ public sealed class MissionSceneScreensTests : IDisposable
         bus.Publish(new ShowCampaignInventoryPanel());
         Assert.Equal(CampaignInventoryPanel.Category.Pocket, screen.CurrentCategory);
         Assert.True(screen.pocketView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pocket_stack_shows_its_items_picture_and_its_rarity_within_the_layout_rules()
+    {
+        Load();
+        Open<CampaignMissionDetailPanel>()!.Close();
+        Backpack.SetItemQuantity("ITEM0107", 70);
+        Container.Resolve<MessageBroker>().Publish(new ShowCampaignInventoryPanel());
+        var screen = Open<CampaignInventoryPanel>()!;
+        Frames(2);
+
+        var row = Database.DataCollection.Instance.GetItemData("ITEM0107")!;
+        var stacks = screen.pocketSlots.Where(s => s.ItemId == "ITEM0107").ToList();
+        Assert.Equal(["50", "20"], stacks.Select(s => s.quantity!.Content));
+        Assert.All(stacks, slot =>
+        {
+            Assert.Same(Container.Resolve<Database.ResourceLoader>().LoadItemIcon(row.Icon), slot.icon!.Sprite);
+            Assert.False(slot.icon.Sprite!.IsPlaceholder);
+            Assert.Equal(Enumerable.Range(0, slot.rareGos.Length).Select(i => i == (int)row.Rare), slot.rareGos.Select(g => g.ActiveSelf));
+        });
+        Assert.All(screen.pocketSlots.Where(s => s.ItemId == null), slot => Assert.DoesNotContain(slot.rareGos, g => g.ActiveSelf));
+        Assert.Empty(_boot.Layout.Check());
     }
 
     [Fact]

@@ -24,6 +24,7 @@ internal sealed class TestPopups : IQuestPopups
     public List<string> Dialogues { get; } = new();
     public List<(string QuestId, TaskCompletionSource<int> Answer)> Starts { get; } = new();
     public List<(string QuestId, TaskCompletionSource Closed)> Completes { get; } = new();
+    public List<TaskCompletionSource<bool>> Dismissals { get; } = new();
 
     public Task ShowDialogueAsync(string dialogueId, CancellationToken token)
     {
@@ -36,6 +37,14 @@ internal sealed class TestPopups : IQuestPopups
         var answer = new TaskCompletionSource<int>();
         token.Register(() => answer.TrySetCanceled());
         Starts.Add((questId, answer));
+        return answer.Task;
+    }
+
+    public Task<bool> AskDismissAsync(CancellationToken token)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        token.Register(() => answer.TrySetCanceled());
+        Dismissals.Add(answer);
         return answer.Task;
     }
 

@@ -80,6 +80,29 @@ public sealed class QuestLifeCycleTests
         Assert.Equal([QuestState.Available, QuestState.Activated, QuestState.Accepted, QuestState.Completed], changes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Giving_an_accepted_quest_up_asks_first_and_on_yes_offers_it_again_without_its_progress(bool yes)
+    {
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Have("ITEM0101", 3)]));
+        f.Frame(4);
+        f.Popups.Starts.Single().Answer.SetResult(1);
+        f.Frame();
+        Assert.True(quest.IsAccepted);
+
+        quest.Dismiss();
+        Assert.True(quest.IsAccepted);
+        f.Popups.Dismissals.Single().SetResult(yes);
+        f.Frame(3);
+
+        Assert.Equal(yes ? QuestState.Activated : QuestState.Accepted, quest.CurrentState);
+        Assert.Equal(yes ? 0 : 1, quest.Objectives.Count);
+        // Offered again: the automatic offer shows its start popup once more.
+        Assert.Equal(yes ? 2 : 1, f.Popups.Starts.Count);
+    }
+
     [Fact]
     public void A_claim_before_every_objective_is_met_does_nothing()
     {

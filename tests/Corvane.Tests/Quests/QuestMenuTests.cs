@@ -206,6 +206,14 @@ public class QuestMenuTests
         Assert.Equal(quest, row.Bound);
         Assert.True(quest.TaskProgresses.Count >= row.progressLabels.Length);
         Assert.All(row.progressLabels, l => Assert.True(l.GameObject.ActiveSelf));
+        // A building task shows its building's picture, every other kind the picture of its own.
+        Assert.All(row.progressLabels.Zip(quest.TaskProgresses), pair =>
+        {
+            var building = pair.Second.TaskKind == ObjectiveKind.Building;
+            Assert.Equal(building, pair.First.buildingTaskIcon!.GameObject.ActiveSelf);
+            Assert.Equal(!building, pair.First.taskIcon!.GameObject.ActiveSelf);
+        });
+        Assert.Contains(row.progressLabels, l => l.buildingTaskIcon!.GameObject.ActiveSelf);
     }
 
     public static TheoryData<int, string?[], string[]> ChestCases => new()

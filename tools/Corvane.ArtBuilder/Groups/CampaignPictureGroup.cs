@@ -10,7 +10,7 @@ namespace Corvane.ArtBuilder.Groups;
 
 /// <summary>
 /// The campaign screens' pictures: each campaign's region, each mission's region with pips for its
-/// difficulty, each buff's sign, and the pages of each mission's instructions.
+/// difficulty, each target kind's sign, each buff's sign, and the pages of each mission's instructions.
 /// </summary>
 public sealed class CampaignPictureGroup : ISpriteGroup
 {
@@ -35,6 +35,9 @@ public sealed class CampaignPictureGroup : ISpriteGroup
             var difficulty = row.TryGetProperty("Difficulty", out var d) && d.TryGetInt32(out var level) ? Math.Clamp(level, 0, 2) : 0;
             yield return Square(ResourceLoader.CampaignFolder, icon, c => { Scenery.Landscape(c, region); Pips(c, difficulty + 1); });
         }
+
+        foreach (var icon in tables.Names("CampaignRules", "TargetIcon"))
+            yield return Square(ResourceLoader.CampaignFolder, icon, c => Target(c, icon));
 
         foreach (var icon in tables.Names("CampaignBuffData", "Icon"))
             yield return Square(ResourceLoader.CampaignFolder, icon, c => Buff(c, icon));
@@ -66,6 +69,34 @@ public sealed class CampaignPictureGroup : ISpriteGroup
         {
             using var star = Shapes.Star(20 + i * 16, 80, 8, 3.5f, 5);
             Filled(c, star, Hex(0xffd040), 0.3f, -0.2f);
+        }
+    }
+
+    // "Target N" shows the mission target type N: a survivor, a brick, a find, a spot or the way out.
+    private static void Target(SKCanvas c, string icon)
+    {
+        var kind = icon.Length > 0 && char.IsDigit(icon[^1]) ? icon[^1] - '0' : -1;
+        Disc(c, Hex(0x2e3442), 48, 48, 42);
+        switch (kind)
+        {
+            case 0:
+                using (var body = Shapes.RoundRect(30, 50, 66, 82, 12)) Filled(c, body, Hex(0xe8a030));
+                using (var head = Shapes.Circle(48, 34, 13)) Filled(c, head, Hex(0xf0c8a0));
+                break;
+            case 1:
+                using (var brick = Shapes.RoundRect(20, 30, 76, 66, 4)) Filled(c, brick, Hex(0xa05a34));
+                Lines(c, Hex(0x5a2e18), 3, (20, 48, 76, 48), (40, 30, 40, 48), (58, 48, 58, 66));
+                break;
+            case 2:
+                Gem(c, Hex(0x48b8e8));
+                break;
+            case 4:
+                using (var door = Shapes.RoundRect(26, 18, 58, 80, 6)) Filled(c, door, Hex(0x7a5a3a));
+                Lines(c, Hex(0x70d060), 7, (46, 50, 76, 50), (66, 40, 76, 50), (66, 60, 76, 50));
+                break;
+            default:
+                using (var star = Shapes.Star(48, 48, 30, 13, 5)) Filled(c, star, Hex(0xffd040));
+                break;
         }
     }
 

@@ -148,16 +148,6 @@ public sealed class BuildMenuPanel : FullScreenPanel
         Bus.Publish(new BadgeChangeNotification(Badge_Type.Build, BadgeChangeNotification.Change_Type.Clear));
     }
 
-    // Destroyed while open (its scene or its cache ends it): the world overlay and the HUD's bar come back as on a close.
-    protected override void OnDestroy()
-    {
-        var wasOpen = GameObject.ActiveInHierarchy;
-        base.OnDestroy();
-        if (!wasOpen) return;
-        Bus.Publish(new ShowBlueprintMap(false));
-        Bus.Publish(new ShowMainGameInfoPanel());
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -165,6 +155,15 @@ public sealed class BuildMenuPanel : FullScreenPanel
         Bus.Receive<BuildModeChanged>().Subscribe(m => EnterBuildingMode(m.IsActivated)).AddTo(ActiveDisposables);
         Bus.Publish(new BuildQuickNoticeEvent(QuickBuildMenu));
         Bus.Publish(new NotifyBuildMenuPanel(true));
+    }
+
+    // Destroyed while open (its scene or cache let it go): the building grid and the menu bar come back.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!GameObject.ActiveInHierarchy) return;
+        Bus.Publish(new ShowBlueprintMap(false));
+        Bus.Publish(new ShowMainGameInfoPanel());
     }
 
     protected override void OnDisable()

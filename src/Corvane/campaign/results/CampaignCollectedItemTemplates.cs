@@ -20,6 +20,9 @@ public static class CampaignCollectedItemTemplates
         var size = new Vector2(columns * (slot.X + Gap), rows * (slot.Y + Gap));
         var area = UiBuilder.CreateRect("CollectedItems", parent);
         area.Place(anchor, size, at);
+        // The whole grid takes a swipe, between the slots too: a swipe to the left shows the next page.
+        area.GameObject.AddComponent<Panel>().Color = new Color32(0, 0, 0, 0);
+        area.GameObject.AddComponent<SwipeArea>();
         var view = area.GameObject.AddComponent<CampaignCollectedItemView>();
         var icon = Math.Min(slot.X, slot.Y) - 40;
         for (var i = 0; i < SlotsPerPage; i++)

@@ -11,7 +11,7 @@ using R3;
 namespace Corvane.Campaign;
 
 /// <summary>
-/// What the run has gathered, in pages of slots. On the victory screen the items fly one after
+/// What the run has gathered, in pages of slots the player swipes through. On the victory screen the items fly one after
 /// the other to the gate, page by page, and the view reports the end of the flight; hiding the
 /// view stops the flights that have not left yet.
 /// </summary>
@@ -46,6 +46,8 @@ public sealed class CampaignCollectedItemView : Component
         Time = time;
         _inventoryManager = inventoryManager;
         _bus = bus;
+        var swipe = GameObject.GetComponent<SwipeArea>();
+        if (swipe != null) swipe.OnSwipe += next => ShowPage(CurrentPage + (next ? 1 : -1));
     }
 
     public void Refresh()

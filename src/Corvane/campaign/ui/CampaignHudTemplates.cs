@@ -47,9 +47,14 @@ public static class CampaignHudTemplates
         hud.targetText.Alignment = TextAlignment.MiddleLeft;
         hud.targetText.RaycastTarget = false;
         var progress = UiBuilder.CreateRect("TargetProgress", target.GameObject);
-        progress.Place(new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-60, 0));
+        progress.Place(new Vector2(1f, 0.5f), new Vector2(136, 40), new Vector2(-24, 0));
         hud.targetProgress = progress.GameObject;
-        hud.targetProgressText = ScreenKit.Text(progress.GameObject, "Progress", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, S.FontBody, S.Primary);
+        // The target's sign beside its count.
+        hud.targetImg = UiBuilder.CreateImage("TargetIcon", progress.GameObject);
+        hud.targetImg.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(34, 34));
+        hud.targetImg.PreserveAspect = true;
+        hud.targetImg.RaycastTarget = false;
+        hud.targetProgressText = ScreenKit.Text(progress.GameObject, "Progress", string.Empty, new Vector2(1f, 0.5f), new Vector2(96, 40), Vector2.Zero, S.FontBody, S.Primary);
         hud.targetProgressText.RaycastTarget = false;
 
         hud.buffItems = Enumerable.Range(0, BuffSlots).Select(i => Buff(content, i)).ToArray();

@@ -17,8 +17,12 @@ public sealed class CampaignInventoryListItem : Component
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
     private Database.DataCollection _data = null!;
+    private Database.ResourceLoader _resources = null!;
 
+    public Image? icon { get; set; }
     public Text? itemName { get; set; }
+    /// <summary>One frame per rarity; the item's own shows.</summary>
+    public GameObject[] rareGos { get; set; } = [];
     public Text? quantity { get; set; }
     public GameObject? contentGo { get; set; }
     public GameObject? lockGo { get; set; }
@@ -31,8 +35,10 @@ public sealed class CampaignInventoryListItem : Component
 
     /// <summary>Takes the run's store and the bus, and answers the button on its object, which is added first.</summary>
     [Inject]
-    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus, Database.DataCollection data)
+    public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, MessageBroker bus, Database.DataCollection data,
+        Database.ResourceLoader resources)
     {
+        _resources = resources;
         _data = data;
         _inventoryManager = inventoryManager;
         _bus = bus;
@@ -45,14 +51,20 @@ public sealed class CampaignInventoryListItem : Component
     {
         ItemId = null;
         contentGo?.SetActive(false);
+        foreach (var frame in rareGos) frame.SetActive(false);
     }
 
     public void Refresh(string itemId, long count)
     {
         contentGo?.SetActive(true);
         ItemId = itemId;
-        // An item without data keeps the slot's last name.
-        if (_data.GetItemData(itemId) is { } data && itemName != null) itemName.Content = TranslationUtils.Translate(data.Name ?? itemId);
+        // An item without data keeps the slot's last name and look.
+        if (_data.GetItemData(itemId) is { } data)
+        {
+            if (itemName != null) itemName.Content = TranslationUtils.Translate(data.Name ?? itemId);
+            if (icon != null) icon.Sprite = _resources.LoadItemIcon(data.Icon);
+            for (var i = 0; i < rareGos.Length; i++) rareGos[i].SetActive(i == (int)data.Rare);
+        }
         if (quantity != null) quantity.Content = count.ToHumanReadable(2, 0);
     }
 

@@ -78,10 +78,23 @@ public static class CampaignInventoryTemplates
         var button = slot.GameObject.AddComponent<Button>();
         button.Colors = S.ToggleColors;
         var item = new CampaignInventoryListItem { OffersDiscard = offersDiscard };
+        // One bar per rarity along the top edge, clear of the texts.
+        item.rareGos = Enumerable.Range(0, 4).Select(i =>
+        {
+            var bar = UiBuilder.CreatePanel("Rare" + i, slot.GameObject, InventoryListItem.RareColor(i));
+            bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(CellSide - 12, 4), new Vector2(0, -2));
+            bar.RaycastTarget = false;
+            bar.GameObject.SetActive(false);
+            return bar.GameObject;
+        }).ToArray();
         var content = UiBuilder.CreateRect("Content", slot.GameObject).Stretch().GameObject;
         item.contentGo = content;
-        item.itemName = ScreenKit.Text(content, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(116, 60), new Vector2(0, -8), 15f, S.Primary);
-        item.quantity = ScreenKit.Text(content, "Quantity", string.Empty, new Vector2(0.5f, 0f), new Vector2(116, 34), new Vector2(0, 8), S.FontBody, S.Primary);
+        item.icon = UiBuilder.CreateImage("Icon", content);
+        item.icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(46, 46), new Vector2(0, -8));
+        item.icon.PreserveAspect = true;
+        item.icon.RaycastTarget = false;
+        item.itemName = ScreenKit.Text(content, "Name", string.Empty, new Vector2(0.5f, 1f), new Vector2(116, 40), new Vector2(0, -54), 14f, S.Primary);
+        item.quantity = ScreenKit.Text(content, "Quantity", string.Empty, new Vector2(0.5f, 0f), new Vector2(116, 28), new Vector2(0, 2), S.FontSmall, S.Primary);
         var lockMark = UiBuilder.CreatePanel("Lock", slot.GameObject, S.Overlay);
         lockMark.RectTransform.Stretch();
         ScreenKit.Label(lockMark.GameObject, "LockLabel", "UI_LABEL_LOCKED", S.FontSmall, new Vector2(0.5f, 0.5f), new Vector2(116, 36));

@@ -12,7 +12,8 @@ namespace Corvane.Campaign;
 
 /// <summary>
 /// The running mission's popup: as the start panel (with a start button) it briefs the player and
-/// its close lets the run begin; as the detail panel it adds the target, the duration and the cost.
+/// its close lets the run begin; as the detail panel it adds the target, the duration, the cost, what
+/// a win can bring and the items collected so far.
 /// The run stands still while it is open.
 /// </summary>
 public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
@@ -45,6 +46,10 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
     public Button? closeButton { get; set; }
     public Button? leftButton { get; set; }
     public Button? rightButton { get; set; }
+    /// <summary>The instruction pages' swipe area.</summary>
+    public SwipeArea? longPressButton { get; set; }
+    public Image[] rewardIcons { get; set; } = [];
+    public CampaignCollectedItemView? collectedItemView { get; set; }
     public float DragChangeDist { get; set; } = 100f;
 
     public string? MissionId { get; private set; }
@@ -60,6 +65,11 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
         UI.UiClicks.Bind(startButton, Close);
         UI.UiClicks.Bind(leftButton, () => ShowNextInstruction(false));
         UI.UiClicks.Bind(rightButton, () => ShowNextInstruction(true));
+        if (longPressButton != null)
+        {
+            longPressButton.DragChangeDist = DragChangeDist;
+            longPressButton.OnSwipe += ShowNextInstruction;
+        }
     }
 
     public override void Show()
@@ -81,6 +91,8 @@ public sealed class CampaignMissionDetailPanel : CampaignPopupPanel
         if (startButton != null) return;
         Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         RefreshRequirement(rule);
+        MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
+        collectedItemView?.Refresh();
     }
 
     /// <summary>The duration and the entry cost, in short form and never marked as lacking: the run is paid for.</summary>

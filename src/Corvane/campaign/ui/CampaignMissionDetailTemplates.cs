@@ -7,7 +7,8 @@ namespace Corvane.Campaign;
 
 /// <summary>
 /// The running mission's popup in its two layouts: the start layout (name, difficulty, the
-/// instruction pages and the start button) and the detail layout (target, duration and cost instead).
+/// instruction pages and the start button) and the detail layout (target, duration, cost, what a
+/// win can bring and the items collected so far instead).
 /// </summary>
 public static class CampaignMissionDetailTemplates
 {
@@ -18,7 +19,7 @@ public static class CampaignMissionDetailTemplates
     {
         var go = ScreenKit.Inactive(parent, startLayout ? "CampaignStartPanel" : "CampaignMissionDetailPanel");
         go.AddComponent<CanvasGroup>();
-        var window = ScreenKit.Window(go, new Vector2(900, 600)).GameObject;
+        var window = ScreenKit.Window(go, new Vector2(900, startLayout ? 600 : 690)).GameObject;
         var panel = new CampaignMissionDetailPanel();
         panel.missionNameText = ScreenKit.Text(window, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 52), new Vector2(0, -40), S.FontTitle, S.Primary);
         panel.missionDifficultyText = ScreenKit.Text(window, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(760, 30), new Vector2(0, -94), S.FontSmall, S.TextMuted);
@@ -26,7 +27,8 @@ public static class CampaignMissionDetailTemplates
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
 
         var block = UiBuilder.CreateRect("Instruction", window);
-        block.Place(new Vector2(0.5f, 0.5f), new Vector2(820, startLayout ? 320 : 200), new Vector2(0, startLayout ? -10 : 60));
+        if (startLayout) block.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 320), new Vector2(0, -10));
+        else block.Place(new Vector2(0.5f, 1f), new Vector2(820, 200), new Vector2(0, -130));
         Instruction(block.GameObject, panel, startLayout ? 320 : 200);
 
         if (startLayout)
@@ -35,10 +37,16 @@ public static class CampaignMissionDetailTemplates
         }
         else
         {
-            panel.missionTargetText = ScreenKit.Text(window, "MissionTarget", string.Empty, new Vector2(0.5f, 0f), new Vector2(820, 36), new Vector2(0, 200), S.FontBody, S.Primary);
-            Row(window, "Time", "UI_LABEL_CAMPAIGN_DURATION", 150, t => panel.missionTimeText = t);
-            panel.CostRows.SparLabel = Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", 110, t => panel.costStoneText = t);
-            panel.CostRows.EnergyLabel = Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", 70, t => panel.costEnergyText = t);
+            panel.missionTargetText = ScreenKit.Text(window, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(820, 34), new Vector2(0, -338), S.FontBody, S.Primary);
+            Row(window, "Time", "UI_LABEL_CAMPAIGN_DURATION", -380, t => panel.missionTimeText = t);
+            panel.CostRows.SparLabel = Row(window, "Stone", "UI_LABEL_CAMPAIGN_COST_STONE", -418, t => panel.costStoneText = t);
+            panel.CostRows.EnergyLabel = Row(window, "Energy", "UI_LABEL_CAMPAIGN_COST_ENERGY", -456, t => panel.costEnergyText = t);
+            // What a win can bring, right of the figures.
+            ScreenKit.Label(window, "RewardsLabel", "UI_LABEL_CAMPAIGN_REWARDS", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(300, 34), new Vector2(230, -380));
+            panel.rewardIcons = CampaignSelectTemplates.RewardRow(window, new Vector2(0.5f, 1f), new Vector2(230, -420), 5);
+            ScreenKit.Label(window, "CollectedTitle", "UI_LABEL_CAMPAIGN_COLLECTED", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(500, 30), new Vector2(0, -500))
+                .TargetText!.Color = S.TextMuted;
+            panel.collectedItemView = CampaignCollectedItemTemplates.View(window, new Vector2(0.5f, 1f), new Vector2(0, -534), new Vector2(80, 84), 8);
         }
         // Added once its parts are set: the container wires them as it adds the view.
         go.AddComponent(panel);
@@ -50,6 +58,8 @@ public static class CampaignMissionDetailTemplates
         panel.instructionGo = block;
         var back = block.AddComponent<Panel>();
         back.Color = S.Background;
+        // The whole block takes a swipe: to the left turns to the next page.
+        panel.longPressButton = block.AddComponent<SwipeArea>();
         var image = UiBuilder.CreateImage("Illustration", block, new Color32(255, 255, 255));
         image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height - 60, height - 60), new Vector2(90, 10));
         image.PreserveAspect = true;
@@ -73,8 +83,8 @@ public static class CampaignMissionDetailTemplates
     /// <summary>A label and its figure; returns the label.</summary>
     private static GameObject Row(GameObject window, string name, string key, float y, Action<Text> set)
     {
-        var label = ScreenKit.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(-130, y)).GameObject;
-        set(ScreenKit.Text(window, name, string.Empty, new Vector2(0.5f, 0f), new Vector2(240, 34), new Vector2(130, y), S.FontBody, S.Primary));
+        var label = ScreenKit.Label(window, name + "Label", key, S.FontSmall, new Vector2(0.5f, 1f), new Vector2(200, 34), new Vector2(-330, y)).GameObject;
+        set(ScreenKit.Text(window, name, string.Empty, new Vector2(0.5f, 1f), new Vector2(200, 34), new Vector2(-110, y), S.FontBody, S.Primary));
         return label;
     }
 }

@@ -43,6 +43,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
     private PanelManager _panelManager = null!;
     private MessageBroker _bus = null!;
     private Database.DataCollection _data = null!;
+    private Database.ResourceLoader _resources = null!;
     private FiniteStateMachine<State> _fsm = null!;
     private readonly SerialDisposable _progressWatch = new();
 
@@ -51,6 +52,8 @@ public sealed class CampaignSceneMainInfoPanel : Component
     public Text? targetText { get; set; }
     public Text? targetProgressText { get; set; }
     public GameObject? targetProgress { get; set; }
+    /// <summary>The sign of the rule's target, beside its count.</summary>
+    public Image? targetImg { get; set; }
     public CampaignBuffItem[] buffItems { get; set; } = [];
     /// <summary>The trailing bar.</summary>
     public Image? healthProgressBar { get; set; }
@@ -74,9 +77,10 @@ public sealed class CampaignSceneMainInfoPanel : Component
 
     [Inject]
     public void Construct([KeyFilter(InventoryInstaller.BackpackKey)] InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager,
-        IShopManagerFacade shopManager, PanelManager panelManager, Database.DataCollection data)
+        IShopManagerFacade shopManager, PanelManager panelManager, Database.DataCollection data, Database.ResourceLoader resources)
     {
         _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _shopManager = shopManager;
@@ -139,6 +143,7 @@ public sealed class CampaignSceneMainInfoPanel : Component
         var counted = rule?.MissionTargetType is TargetType.Survivor or TargetType.Brick or TargetType.ItemCollect;
         targetProgress?.SetActive(counted);
         if (counted && targetProgressText != null) targetProgressText.Content = _campaignManager.GetMissionProcess();
+        if (counted && targetImg != null) targetImg.Sprite = _resources.LoadCampaign(rule!.TargetIcon, null);
         ShowCampaignBuffItem();
     }
 

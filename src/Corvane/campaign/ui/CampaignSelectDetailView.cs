@@ -24,6 +24,7 @@ public sealed class CampaignSelectDetailView : Component
     private CampaignManagerFacade _campaignManager = null!;
     private ICampaignTables _tables = null!;
     private MissionEntry _entry = null!;
+    private Database.ResourceLoader _resources = null!;
 
     public Text? missionNameText { get; set; }
     public Text? missionDescText { get; set; }
@@ -38,6 +39,9 @@ public sealed class CampaignSelectDetailView : Component
     public MissionCostRows CostRows { get; } = new();
     public CampaignDetailToolItem[] toolItems { get; set; } = [];
     public GameObject? isComplete { get; set; }
+    public Image? missionIcon { get; set; }
+    /// <summary>What a win can bring, the rarest first, above its names.</summary>
+    public Image[] rewardIcons { get; set; } = [];
     public Button? cancelButton { get; set; }
     public Button? enterButton { get; set; }
 
@@ -45,8 +49,10 @@ public sealed class CampaignSelectDetailView : Component
     public string? CampaignId { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MissionEntry entry, MessageBroker bus, Database.DataCollection data)
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MissionEntry entry, MessageBroker bus, Database.DataCollection data,
+        Database.ResourceLoader resources)
     {
+        _resources = resources;
         _data = data;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -72,9 +78,11 @@ public sealed class CampaignSelectDetailView : Component
         Set(missionTargetText, MissionTargetText.For(rule, id => _data.GetItemData(id ?? string.Empty)?.Name));
         Set(missionDifficultyText, TranslationUtils.Translate(DifficultyKeyPrefix + rule.Difficulty.ToString().ToUpperInvariant()));
         RefreshRequirement(rule);
+        if (missionIcon != null) missionIcon.Sprite = _resources.LoadCampaign(rule.Icon, null);
         var rewards = string.Join(", ", MissionRewardNames.Of(rule.Reward, Bricks.DropItemGenerator.Data(), id => _data.GetItemData(id), TranslationUtils.Translate));
         Set(rewardsText, rewards);
         rewardsLabel?.SetActive(rewards.Length > 0);
+        MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
         for (var i = 0; i < toolItems.Length && i < ItemIds.CampaignTools.Count; i++) toolItems[i].Refresh(ItemIds.CampaignTools[i]);
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(missionId!));
     }

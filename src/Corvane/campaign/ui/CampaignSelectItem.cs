@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Database;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -8,25 +9,37 @@ using Corvane.Utils;
 
 namespace Corvane.Campaign;
 
-/// <summary>One offer card of the mission selection: name, difficulty and entry cost; a tap opens its detail.</summary>
+/// <summary>
+/// One offer card of the mission selection: name, difficulty, picture, entry cost and what a win
+/// can bring; a tap opens its detail.
+/// </summary>
 public sealed class CampaignSelectItem : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
     private ICampaignTables _tables = null!;
     private MessageBroker _bus = null!;
+    private DataCollection _data = null!;
+    private ResourceLoader _resources = null!;
 
     public Text? missionNameText { get; set; }
     public Text? costStoneText { get; set; }
     public Text? costEnergyText { get; set; }
     public MissionCostRows CostRows { get; } = new();
     public GameObject? isComplete { get; set; }
+    public Image? missionIcon { get; set; }
+    public Image[] rewardIcons { get; set; } = [];
+    /// <summary>Stands in the rewards' place for a rule that pays nothing.</summary>
+    public GameObject? noRewardToggle { get; set; }
 
     public string? MissionId { get; private set; }
 
     [Inject]
-    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MessageBroker bus)
+    public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, MessageBroker bus,
+        DataCollection data, ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
         _tables = tables;
@@ -42,6 +55,9 @@ public sealed class CampaignSelectItem : Component
         if (missionNameText != null) missionNameText.Content = TranslationUtils.Translate(rule.Name ?? rule.Id ?? string.Empty);
         CostRows.Show(rule.Requirement, cost => MissionRequirement.QuantityString(cost.Quantity, _inventoryManager.GetItemQuantity(cost.ItemId)),
             costStoneText, costEnergyText);
+        if (missionIcon != null) missionIcon.Sprite = _resources.LoadCampaign(rule.Icon, null);
+        var rewarded = MissionRewardIcons.Fill(rewardIcons, rule.Reward, _data, _resources);
+        noRewardToggle?.SetActive(!rewarded);
         // Marks a rule not won yet.
         isComplete?.SetActive(!_campaignManager.IsRuleCompleted(MissionId!));
     }

@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
@@ -7,6 +8,7 @@ using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Managers.ShopManager;
 using Corvane.Messages;
+using Corvane.UI;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -23,6 +25,8 @@ public sealed class CampaignSelectPanel : PopupPanel
     public const string CampaignNumberKey = "UI_TITLE_CAMPAIGN_DUNGEON_NO";
     public const string FreeKey = "UI_BUTTON_FREE";
     public const string RefreshCountdownKey = "UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN";
+    /// <summary>The sign of a refresh paid by watching an advert; a paid one shows the coin.</summary>
+    public const string AdvertIcon = "Ads Icon";
 
     private InventoryManagerFacade _inventoryManager = null!;
     private CampaignManagerFacade _campaignManager = null!;
@@ -31,22 +35,36 @@ public sealed class CampaignSelectPanel : PopupPanel
     private IRewardedAdverts _adverts = null!;
     private IUtcClock _clock = null!;
     private MessageBroker _bus = null!;
+    private Database.ResourceLoader _resources = null!;
+    private Database.DataCollection _data = null!;
     private readonly CompositeDisposable _lifetime = new();
     private Action<DialogResult>? _onClosed;
     private IReadOnlyList<string> _availableCampaigns = [];
+    private readonly CancellableExecutor _executor = new();
+    private bool _isClosing;
 
     public Text? campaignIndexText { get; set; }
     public Text? campaignNameText { get; set; }
     public Text? refreshRemainText { get; set; }
     public Text? refreshPriceText { get; set; }
+    public Image? refreshPriceIcon { get; set; }
     public CampaignSelectMainView? mainView { get; set; }
     public CampaignSelectDetailView? detailView { get; set; }
     public Button? closeButton { get; set; }
     public Button? refreshButton { get; set; }
     public Button? leftButton { get; set; }
     public Button? rightButton { get; set; }
+    /// <summary>The campaign's illustration.</summary>
+    public Image? campaignIcon { get; set; }
+    /// <summary>The swipe area: a swipe to the left shows the next campaign.</summary>
+    public SwipeArea? longPressButton { get; set; }
 
     public string CampaignId { get; private set; } = string.Empty;
+
+    /// <summary>Plays the exit; the answer comes once it has run.</summary>
+    public UiAnimator? animator { get; set; }
+    public float closeDuration { get; set; } = 0.25f;
+    public bool IsClosing => _isClosing;
 
     public bool ShowsDetail => detailView != null && detailView.GameObject.ActiveSelf;
 
@@ -55,8 +73,11 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     [Inject]
     public void Constructor(InventoryManagerFacade inventoryManager, CampaignManagerFacade campaignManager, ICampaignTables tables, ICampaignGates gates,
-        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time)
+        IRewardedAdverts adverts, IUtcClock clock, MessageBroker bus, TimeProvider time, Database.ResourceLoader resources,
+        Database.DataCollection data)
     {
+        _resources = resources;
+        _data = data;
         Time = time;
         _inventoryManager = inventoryManager;
         _campaignManager = campaignManager;
@@ -65,10 +86,12 @@ public sealed class CampaignSelectPanel : PopupPanel
         _adverts = adverts;
         _clock = clock;
         _bus = bus;
-        UI.UiClicks.Bind(closeButton, Close);
-        UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule);
-        UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false));
-        UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true));
+        // Every button is dead while the exit plays.
+        UI.UiClicks.Bind(closeButton, Close, () => _isClosing);
+        UI.UiClicks.Bind(refreshButton, ReqRefreshCampaignRule, () => _isClosing);
+        UI.UiClicks.Bind(leftButton, () => ShowNextCampaign(false), () => _isClosing);
+        UI.UiClicks.Bind(rightButton, () => ShowNextCampaign(true), () => _isClosing);
+        if (longPressButton != null) longPressButton.OnSwipe += ShowNextCampaign;
         bus.Receive<EnterMissionDetail>().Subscribe(m => ShowDetail(m.MissionId)).AddTo(_lifetime);
         bus.Receive<BackToMissionSelect>().Subscribe(_ => ShowCards()).AddTo(_lifetime);
         Observable.Interval(TimeSpan.FromSeconds(1), Time).Subscribe(_ =>
@@ -84,6 +107,9 @@ public sealed class CampaignSelectPanel : PopupPanel
         CampaignId = campaignId;
         _onClosed = onClosed;
         _availableCampaigns = _gates.OpenCampaigns();
+        _executor.Cancel(false);
+        _isClosing = false;
+        animator?.ResetLook();
         ShowCards();
         RefreshContent();
         base.Show();
@@ -100,12 +126,15 @@ public sealed class CampaignSelectPanel : PopupPanel
         var group = _tables.GetCampaign(CampaignId);
         if (campaignNameText != null) campaignNameText.Content = TranslationUtils.Translate(group?.Name ?? CampaignId);
         if (campaignIndexText != null) campaignIndexText.Content = TranslationUtils.Translate(CampaignNumberKey, group?.Index ?? 0);
+        if (campaignIcon != null) campaignIcon.Sprite = _resources.LoadCampaign(group?.Icon, null);
         if (refreshPriceText != null)
         {
             var price = RefreshPrice();
             // A paid refresh says its currency: "Coins 25".
             refreshPriceText.Content = price == 0 ? TranslationUtils.Translate(FreeKey) : TranslationUtils.Translate(UI.ScreenKit.CoinPriceKey, price.ToHumanReadable(2, 0));
         }
+        if (refreshPriceIcon != null)
+            refreshPriceIcon.Sprite = RefreshPrice() == 0 ? _resources.LoadUIIcon(AdvertIcon) : _resources.LoadItemIcon(_data.GetItemData(ItemIds.Coin)?.Icon);
         CheckRefreshTime();
     }
 
@@ -159,9 +188,28 @@ public sealed class CampaignSelectPanel : PopupPanel
     /// <summary>The back key and the close button answer No.</summary>
     public override void Close() => Close(DialogResult.No);
 
+    /// <summary>Plays the exit, then hides and answers; a second close while it plays is ignored.</summary>
     public void Close(DialogResult result)
     {
-        if (!GameObject.ActiveSelf) return;
+        if (!GameObject.ActiveSelf || _isClosing) return;
+        _isClosing = true;
+        animator?.SetTrigger(UiAnimator.ToExit);
+        UI.UiClicks.Forget(CloseAfterExit(result), "Mission selection closing");
+    }
+
+    private async Task CloseAfterExit(DialogResult result)
+    {
+        try
+        {
+            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct));
+        }
+        catch (OperationCanceledException)
+        {
+            // Shown again meanwhile: that showing stands.
+            Log.Info("[CampaignSelect] close wait cancelled");
+            return;
+        }
+        _isClosing = false;
         base.Close();
         var onClosed = _onClosed;
         _onClosed = null;
@@ -170,6 +218,7 @@ public sealed class CampaignSelectPanel : PopupPanel
 
     protected override void OnDestroy()
     {
+        _executor.Dispose();
         _lifetime.Dispose();
         var onClosed = _onClosed;
         _onClosed = null;

@@ -15,8 +15,14 @@ public static class CampaignSelectTemplates
     {
         var go = ScreenKit.Inactive(parent, "CampaignSelectPanel");
         go.AddComponent<CanvasGroup>();
+        var exit = go.AddComponent<UiAnimator>();
         var window = ScreenKit.Window(go, new Vector2(980, 640)).GameObject;
-        var panel = new CampaignSelectPanel();
+        var panel = new CampaignSelectPanel { animator = exit };
+        // Behind every card and button: a swipe across the window turns to the next campaign.
+        var swipe = UiBuilder.CreatePanel("SwipeArea", window, new Color32(0, 0, 0, 0));
+        swipe.RectTransform.Stretch();
+        panel.longPressButton = swipe.GameObject.AddComponent<SwipeArea>();
+        panel.campaignIcon = Picture(window, "CampaignIcon", new Vector2(0f, 1f), new Vector2(84, 84), new Vector2(100, -12));
         panel.campaignIndexText = ScreenKit.Text(window, "CampaignIndex", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(0, -28), S.FontSmall, S.TextMuted);
         panel.campaignNameText = ScreenKit.Text(window, "CampaignName", string.Empty, new Vector2(0.5f, 1f), new Vector2(600, 52), new Vector2(0, -64), S.FontTitle, S.Primary);
         panel.closeButton = ScreenKit.Button(window, "CloseButton", "UI_BUTTON_CLOSE_MARK", new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-14, -14), secondary: true);
@@ -34,6 +40,9 @@ public static class CampaignSelectTemplates
         label.InitialValue = string.Empty;
         label.ListenLocalizationChanged = false;
         panel.refreshPriceText = price;
+        // The price's sign at the button's left, the price beside it.
+        panel.refreshPriceIcon = Picture(panel.refreshButton.GameObject, "RefreshPriceIcon", new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(12, 0));
+        price.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(164, 56), new Vector2(-6, 0));
         // The views are added once their parts are set: the container wires them as it adds them.
         go.AddComponent(panel);
         return panel;
@@ -57,18 +66,44 @@ public static class CampaignSelectTemplates
         button.Colors = S.ToggleColors;
         var go = button.GameObject;
         var item = new CampaignSelectItem();
-        ScreenKit.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 30), new Vector2(0, -24))
+        ScreenKit.Label(go, "Difficulty", "UI_TITLE_CAMPAIGN_DIFFICULTY_" + name.ToUpperInvariant(), S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 26), new Vector2(0, -10))
             .TargetText!.Color = S.TextMuted;
-        item.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(250, 80), new Vector2(0, -80), S.FontBody, S.Primary);
-        item.CostRows.SparLabel = ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 90)).GameObject;
-        item.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 90), S.FontBody, S.TextMuted);
-        item.CostRows.EnergyLabel = ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 50)).GameObject;
-        item.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 50), S.FontBody, S.TextMuted);
-        // Under the mission's name, clear of the cost rows.
-        item.isComplete = MissionNotWonMark.Create(go, new Vector2(0.5f, 1f), new Vector2(0, -168), 220);
+        item.missionIcon = Picture(go, "MissionIcon", new Vector2(0.5f, 1f), new Vector2(88, 88), new Vector2(0, -38));
+        item.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(250, 56), new Vector2(0, -128), S.FontBody, S.Primary);
+        // Under the mission's name, clear of the rewards and the cost rows.
+        item.isComplete = MissionNotWonMark.Create(go, new Vector2(0.5f, 1f), new Vector2(0, -186), 220);
+        item.rewardIcons = RewardRow(go, new Vector2(0.5f, 1f), new Vector2(0, -218), 5);
+        var noReward = ScreenKit.Label(go, "NoReward", "UI_LABEL_CAMPAIGN_NO_REWARD", S.FontSmall, new Vector2(0.5f, 1f), new Vector2(250, 34), new Vector2(0, -218));
+        noReward.TargetText!.Color = S.TextMuted;
+        item.noRewardToggle = noReward.GameObject;
+        item.CostRows.SparLabel = ScreenKit.Label(go, "StoneLabel", "UI_LABEL_CAMPAIGN_COST_STONE", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 54)).GameObject;
+        item.costStoneText = ScreenKit.Text(go, "CostStone", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 54), S.FontBody, S.TextMuted);
+        item.CostRows.EnergyLabel = ScreenKit.Label(go, "EnergyLabel", "UI_LABEL_CAMPAIGN_COST_ENERGY", S.FontSmall, new Vector2(0f, 0f), new Vector2(120, 34), new Vector2(20, 14)).GameObject;
+        item.costEnergyText = ScreenKit.Text(go, "CostEnergy", string.Empty, new Vector2(1f, 0f), new Vector2(110, 34), new Vector2(-20, 14), S.FontBody, S.TextMuted);
         go.AddComponent(item);
         UI.UiClicks.Bind(button, item.ClickMission);
         return item;
+    }
+
+    private static Image Picture(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var image = UiBuilder.CreateImage(name, parent);
+        image.RectTransform.Place(anchor, size, position);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private const float RewardIconSize = 34, RewardIconGap = 6;
+
+    /// <summary>A row of reward icons centred on its place, the rarest reward first.</summary>
+    public static Image[] RewardRow(GameObject parent, Vector2 anchor, Vector2 position, int count)
+    {
+        var width = count * RewardIconSize + (count - 1) * RewardIconGap;
+        var row = UiBuilder.CreateRect("RewardIcons", parent).Place(anchor, new Vector2(width, RewardIconSize), position);
+        return Enumerable.Range(0, count)
+            .Select(i => Picture(row.GameObject, "RewardIcon" + i, new Vector2(0f, 0.5f), new Vector2(RewardIconSize, RewardIconSize), new Vector2(i * (RewardIconSize + RewardIconGap), 0)))
+            .ToArray();
     }
 
     private static CampaignSelectDetailView DetailView(GameObject window)
@@ -77,7 +112,8 @@ public static class CampaignSelectTemplates
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(920, 380), new Vector2(0, -10));
         var go = rect.GameObject;
         var view = new CampaignSelectDetailView();
-        view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
+        view.missionNameText = ScreenKit.Text(go, "MissionName", string.Empty, new Vector2(0.5f, 1f), new Vector2(640, 46), new Vector2(0, -26), S.FontTitle, S.Primary);
+        view.missionIcon = Picture(go, "MissionIcon", new Vector2(1f, 1f), new Vector2(80, 80), new Vector2(-20, -8));
         view.missionDifficultyText = ScreenKit.Text(go, "Difficulty", string.Empty, new Vector2(0.5f, 1f), new Vector2(300, 30), new Vector2(0, -74), S.FontSmall, S.TextMuted);
         view.missionDescText = ScreenKit.Text(go, "MissionDesc", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 36), new Vector2(0, -102), S.FontSmall, S.TextMuted);
         view.missionTargetText = ScreenKit.Text(go, "MissionTarget", string.Empty, new Vector2(0.5f, 1f), new Vector2(860, 30), new Vector2(0, -138), S.FontBody, S.Primary);
@@ -91,7 +127,8 @@ public static class CampaignSelectTemplates
         // Beside the difficulty, leaving the bottom left to what a win brings.
         view.isComplete = MissionNotWonMark.Create(go, new Vector2(0f, 1f), new Vector2(40, -74), 240);
         view.rewardsLabel = ScreenKit.Label(go, "RewardsLabel", "UI_LABEL_CAMPAIGN_REWARDS", S.FontSmall, new Vector2(0f, 0f), new Vector2(160, 34), new Vector2(40, 46)).GameObject;
-        view.rewardsText = ScreenKit.Text(go, "Rewards", string.Empty, new Vector2(0f, 0f), new Vector2(236, 78), new Vector2(196, 6), S.FontSmall, S.Primary);
+        view.rewardIcons = RewardRow(go, new Vector2(0f, 0f), new Vector2(196, 46), 5);
+        view.rewardsText = ScreenKit.Text(go, "Rewards", string.Empty, new Vector2(0f, 0f), new Vector2(236, 42), new Vector2(196, 2), S.FontSmall, S.Primary);
         view.rewardsText.AutoSize = true;
         view.rewardsText.MinFontSize = 11;
         view.rewardsText.MaxFontSize = S.FontSmall;
@@ -144,10 +181,10 @@ public static class CampaignSelectTemplates
         item.itemIcon.RaycastTarget = false;
         item.itemAmountText = ScreenKit.Text(go, "ItemAmount", string.Empty, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.FontSmall, S.TextColor);
         item.itemAmountText.Alignment = TextAlignment.MiddleRight;
-        // Two lines at most: a longer name shrinks instead of spilling out of the tile.
+        // Two lines at most: a longer name shrinks instead of spilling out of the tile, no smaller than reads.
         item.itemNameText = ScreenKit.Text(go, "ItemName", string.Empty, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), 14, S.TextColor);
         item.itemNameText.AutoSize = true;
-        item.itemNameText.MinFontSize = 10;
+        item.itemNameText.MinFontSize = Engine.UI.Inspection.LayoutCheck.MinReadablePixels;
         item.itemNameText.MaxFontSize = 14;
 
         go.AddComponent(item);

@@ -35,7 +35,7 @@ public sealed class MissionInstructionPages
     /// <summary>A swipe of at least the distance turns a page; a swipe to the left shows the next.</summary>
     public bool Swipe(float pressX, float releaseX, float distance)
     {
-        if (Math.Abs(releaseX - pressX) < distance) return false;
+        if (!SwipeArea.IsSwipe(pressX, releaseX, distance)) return false;
         Turn(releaseX < pressX);
         return true;
     }

@@ -122,7 +122,8 @@ public sealed class InventoryListItem : Component, IDisposable
         foreach (var frame in RareFrames) frame.GameObject.SetActive(false);
     }
 
-    private static Color32 RareColor(int rare) => rare switch
+    /// <summary>The colour of a rarity's bar, shared by every item cell.</summary>
+    public static Color32 RareColor(int rare) => rare switch
     {
         1 => new Color32(96, 196, 110),
         2 => new Color32(90, 140, 230),

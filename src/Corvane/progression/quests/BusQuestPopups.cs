@@ -26,6 +26,12 @@ public sealed class BusQuestPopups(MessageBroker bus) : IQuestPopups
         return closed.Task;
     }
 
+    public const string DismissTitle = "UI_NOTIFICATION_TITLE_15";
+    public const string DismissText = "UI_NOTIFICATION_CONTENT_21";
+
+    public async Task<bool> AskDismissAsync(CancellationToken token) =>
+        await UI.Views.ConfirmPanel.ShowAsync(bus, DismissTitle, DismissText, true, token) == DialogResult.Yes;
+
     private static TaskCompletionSource<T> Closing<T>(CancellationToken token)
     {
         var source = new TaskCompletionSource<T>();

@@ -9,4 +9,7 @@ public interface IQuestPopups
     Task<int> ShowStartAsync(string questId, CancellationToken token);
 
     Task ShowCompleteAsync(string questId, CancellationToken token);
+
+    /// <summary>Asks whether the player gives an accepted quest up; true on yes.</summary>
+    Task<bool> AskDismissAsync(CancellationToken token);
 }

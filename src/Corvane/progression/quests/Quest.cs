@@ -126,6 +126,26 @@ public sealed partial class Quest : IDisposable
         StartCompletion();
     }
 
+    /// <summary>
+    /// Gives an accepted quest up once the player confirms: after the frame it is offered again,
+    /// its objectives and their progress gone.
+    /// </summary>
+    public void Dismiss() => _ = _executor.Execute(async token =>
+    {
+        try
+        {
+            if (!await _services.Popups.AskDismissAsync(token)) return;
+            await _services.EndOfFrame.EndOfFrameAsync(token);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info($"quest {Id}: dismiss cancelled");
+            return;
+        }
+        _saved = null;
+        _fsm.IssueCommandAsync(QuestCmds.ActivateCmd);
+    });
+
     /// <summary>Makes the accepter again (its NPC's building moved or went).</summary>
     public void Reactive()
     {

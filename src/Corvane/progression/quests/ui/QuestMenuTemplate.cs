@@ -173,13 +173,24 @@ public static class QuestMenuTemplate
         return face;
     }
 
+    private static Image TaskIcon(GameObject label, string name, Vector2 anchor)
+    {
+        var icon = UiBuilder.CreateImage(name, label);
+        icon.RectTransform.Place(anchor, new Vector2(26, 26), new Vector2(0, 0));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
     private static TaskProgressLabel Progress(GameObject row, int index)
     {
         var go = new GameObject("Progress" + index, row);
         go.AddComponent<RectTransform>().Place(TopLeft, new Vector2(720, 32), new Vector2(170, -52 - 28 * index));
         var label = new TaskProgressLabel();
         var left = new Vector2(0f, 0.5f);
-        label.taskNameText = ScreenKit.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(440, 30), new Vector2(0, 0));
+        label.buildingTaskIcon = TaskIcon(go, "BuildingTaskIcon", left);
+        label.taskIcon = TaskIcon(go, "TaskIcon", left);
+        label.taskNameText = ScreenKit.Label(go, "TaskName", string.Empty, S.FontSmall, left, new Vector2(408, 30), new Vector2(32, 0));
         label.taskNameText.TargetText!.Alignment = TextAlignment.MiddleLeft;
         label.taskLabelText = UiBuilder.CreateText("TaskLabel", go, string.Empty, S.FontSmall);
         label.taskLabelText.RectTransform.Place(left, new Vector2(100, 30), new Vector2(450, 0));

@@ -1,4 +1,5 @@
 using Corvane.Engine.Composition;
+using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
@@ -8,11 +9,17 @@ using Corvane.UI;
 
 namespace Corvane.Quests;
 
-/// <summary>One objective's row in a quest row: what it asks, current over total, a done mark and the go button.</summary>
+/// <summary>One objective's row in a quest row: its picture, what it asks, current over total, a done mark and the go button.</summary>
 public sealed class TaskProgressLabel : Component
 {
     private TaskGoTo? _goTo;
     private ObjectiveData? _objectiveData;
+    private Database.DataCollection _data = null!;
+    private Database.ResourceLoader _resources = null!;
+
+    /// <summary>The picture of a building task; <see cref="taskIcon"/> shows every other kind's.</summary>
+    public Image? buildingTaskIcon { get; set; }
+    public Image? taskIcon { get; set; }
 
     public AutoResizeText? taskNameText { get; set; }
     public Text? taskLabelText { get; set; }
@@ -22,8 +29,10 @@ public sealed class TaskProgressLabel : Component
     public ObjectiveData? Objective => _objectiveData;
 
     [Inject]
-    public void Construct(TaskGoTo goTo)
+    public void Construct(TaskGoTo goTo, Database.DataCollection data, Database.ResourceLoader resources)
     {
+        _data = data;
+        _resources = resources;
         _goTo = goTo;
         UiClicks.Bind(goButton, OnGoButtonClick);
     }
@@ -36,6 +45,18 @@ public sealed class TaskProgressLabel : Component
         if (taskLabelText != null) taskLabelText.Content = ProgressFigure.Of(task.Current, task.Total);
         isCompleteMark?.SetActive(task.Current >= task.Total);
         _objectiveData = task.ObjectiveData;
+        var building = task.TaskKind == ObjectiveKind.Building;
+        var icon = TaskIcons.For(task, _data, _resources);
+        if (buildingTaskIcon != null)
+        {
+            buildingTaskIcon.GameObject.SetActive(building);
+            if (building) buildingTaskIcon.Sprite = icon;
+        }
+        if (taskIcon != null)
+        {
+            taskIcon.GameObject.SetActive(!building);
+            if (!building) taskIcon.Sprite = icon;
+        }
         Log.Info($"Curr={task.Current}/{task.Total} Kind={task.ObjectiveData.Type}/{task.TaskKind} Desc={task.Description} Time={task.RemainingTime}");
     }
 
