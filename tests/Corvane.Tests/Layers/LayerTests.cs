@@ -34,6 +34,7 @@ public sealed class LayerTests
         [
             "base/ui/BasePopup.cs -> workshop",
             "base/ui/BuildMaterialsControl.cs -> workshop",
+            "base/ui/BuildMenuAddPanel.cs -> workshop",
             "base/ui/BuildingDetailTemplates.cs -> workshop",
         ]),
         ("campaign -> online: result screens offer adverts and paid retries through the shop, the mission selection an advert for a free refresh",
