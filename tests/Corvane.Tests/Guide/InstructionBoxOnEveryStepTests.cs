@@ -16,7 +16,7 @@ namespace Corvane.Tests.Guide;
 /// <summary>
 /// Every tutorial step that shows the instruction box, in a new game's base headless: the step is
 /// resumed at each state with a tip, with the screen that state is about open, and the box must show
-/// that state's own words and leave every button, tab and text of the screen under it in view.
+/// that state's own words and leave every button, tab, text and material card of the screen under it in view.
 /// </summary>
 public class InstructionBoxOnEveryStepTests : IDisposable
 {
@@ -172,7 +172,7 @@ public class InstructionBoxOnEveryStepTests : IDisposable
     private readonly record struct Part(string Name, RectF Rect);
 
     /// <summary>
-    /// Every button, tab and text a player sees now, but the guide's own: those of the screens open,
+    /// Every button, tab, text and material card a player sees now, but the guide's own: those of the screens open,
     /// and of the HUD and world where no open screen stands over them.
     /// </summary>
     private static List<Part> PartsUnder(GuideCanvas guide)
@@ -186,7 +186,7 @@ public class InstructionBoxOnEveryStepTests : IDisposable
             {
                 if (!c.GameObject.ActiveInHierarchy || c.GameObject.GetComponent<RectTransform>() is not { } rect || Unseen(c.GameObject)) continue;
                 if (c is Corvane.UI.Views.PopupPanel or Corvane.UI.Views.FullScreenPanel or Corvane.UI.Views.CustomPopupPanel) screens.Add(rect);
-                var part = c is Selectable || c is Text { Content.Length: > 0, Color.A: > 12 };
+                var part = c is Selectable or Corvane.Workshop.ItemRequirementLabel || c is Text { Content.Length: > 0, Color.A: > 12 };
                 if (!part) continue;
                 var screen = new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight);
                 var shown = Mask.ClipToMasks(c.GameObject, rect.ScreenRect).Intersect(screen);

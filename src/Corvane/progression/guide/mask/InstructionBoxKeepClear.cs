@@ -7,7 +7,7 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, every
-/// button, tab and text of the screens that are open and of the HUD and tool menu under them (those
+/// button, tab, text and material card of the screens that are open and of the HUD and tool menu under them (those
 /// an open screen stands over are hidden by it), the top bar's counters, the notice and tip lines
 /// while they show, a dialogue's line box and portrait, the guide bubbles and countdowns over
 /// buildings and the markers of the cells to reach.
@@ -148,10 +148,11 @@ public sealed class InstructionBoxKeepClear
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            // Every other button, tab and line of what shows is for the player too: the step may need any of them.
-            // A button over the whole screen (a dialogue's tap anywhere to go on) shows nothing the box could hide.
+            // Every other button, tab and line of what shows is for the player too: the step may need any of them,
+            // and a material's card whole, its icon, name and amount. A button over the whole screen (a dialogue's
+            // tap anywhere to go on) shows nothing the box could hide.
             if (go.GetComponent<RectTransform>() is { } part && (go.GetComponent<Selectable>() != null && !Spans(part.ScreenRect, screenSize)
-                    || go.GetComponent<Text>() is { Content.Length: > 0, Color.A: > 12 }))
+                    || go.GetComponent<Text>() is { Content.Length: > 0, Color.A: > 12 } || go.GetComponent<Workshop.ItemRequirementLabel>() != null))
             {
                 (screen ? minor : minorUnlessUnderScreen).Add(part.ScreenRect);
                 continue;
