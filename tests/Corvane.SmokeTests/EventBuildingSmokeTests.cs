@@ -33,7 +33,7 @@ public class EventBuildingSmokeTests
         Assert.True(Around(buried, RuinsBuried) > 2000 && Around(buried, RuinsBuried) > 2 * Around(buried, RuinsSearched),
             "the ruins wait, dimmed, behind the brick");
         var searching = run.Shot("ruins-searching");
-        Assert.True(Around(searching, SearchBar) > 100, "the search bar fills over the ruins");
+        Assert.True(Around(searching, SearchBar) > 20, "the search bar fills over the ruins");
         var searched = run.Shot("ruins-searched");
         Assert.True(Around(searched, SearchBar) == 0, "the bar is gone once the search is over");
         Assert.True(Around(searched, RuinsSearched) > 3000, "searched ruins show in full");

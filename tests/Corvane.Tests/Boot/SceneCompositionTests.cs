@@ -52,16 +52,22 @@ public class SceneCompositionTests : IDisposable
         return load.IsCompletedSuccessfully && load.GetAwaiter().GetResult();
     }
 
-    [Theory]
-    [InlineData(GameScenes.MainDungeon, "", 0)]
-    [InlineData(GameScenes.Campaign, MissionTestScene.SampleMission, 2)]
-    public void A_gameplay_scene_loads_and_every_binding_of_its_container_resolves(string scene, string missionId, int headquartersLevel)
+    /// <summary>Loads the base (no mission) or the mission scene for <paramref name="missionId"/> at a headquarters level.</summary>
+    private bool LoadGameplay(string missionId, int headquartersLevel)
     {
         SceneUtils.Instance.MissionId = missionId;
         SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
+        return Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(MissionTestScene.SampleMission, 2)]
+    public void A_gameplay_scene_loads_and_every_binding_of_its_container_resolves(string missionId, int headquartersLevel)
+    {
         using var log = new Corvane.Tests.Save.LogCapture();
 
-        Assert.True(Load(scene), log.All);
+        Assert.True(LoadGameplay(missionId, headquartersLevel), log.All);
 
         var container = _boot.Host.Scenes.ActiveScene!.Container;
         var unresolved = new List<string>();
@@ -91,9 +97,7 @@ public class SceneCompositionTests : IDisposable
     [InlineData(MissionTestScene.SampleMission, 2)]
     public void A_gameplay_scene_binds_each_service_once_and_gives_each_start_its_own_turn(string missionId, int headquartersLevel)
     {
-        SceneUtils.Instance.MissionId = missionId;
-        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
-        Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon));
+        Assert.True(LoadGameplay(missionId, headquartersLevel));
         var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
 
         var twice = scope.ComponentRegistry.Registrations
@@ -130,12 +134,10 @@ public class SceneCompositionTests : IDisposable
     [InlineData(MissionTestScene.SampleMission, 2)]
     public void A_gameplay_scene_whose_starts_take_their_turns_in_reverse_still_loads_and_plays(string missionId, int headquartersLevel)
     {
-        SceneUtils.Instance.MissionId = missionId;
-        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
         SceneStarts.ReversedTieBreak.Value = true;
         using var log = new Corvane.Tests.Save.LogCapture();
 
-        Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon), log.All);
+        Assert.True(LoadGameplay(missionId, headquartersLevel), log.All);
         var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
         var order = SceneStarts.Order(scope);
         _output.WriteLine("Reversed: " + string.Join(", ", order.Select(t => t.Name)));

@@ -22,10 +22,8 @@ namespace Corvane.Tests.Campaign;
 /// and carries its loot home, and with half the entry energy the same bot cannot. The rules are
 /// played in a class per difficulty, so the classes run side by side.
 /// </summary>
-public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : IDisposable
+public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : MissionGameTest("corvane-every-mission-")
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-every-mission-" + Guid.NewGuid().ToString("N"));
-    private Boot.HeadlessGame? _game;
 
     /// <summary>The shipped rules of one difficulty ('E', 'N' or 'H', the letter after the campaign's; a rule without one is easy).</summary>
     public static TheoryData<string> RulesOf(char difficulty)
@@ -39,15 +37,6 @@ public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : IDis
             if (letter == difficulty) data.Add(id);
         }
         return data;
-    }
-
-    public void Dispose()
-    {
-        SceneUtils.Instance.MissionId = string.Empty;
-        SceneUtils.Instance.HeadquartersLevel = 0;
-        SceneUtils.Instance.EquipTools.Clear();
-        _game?.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
     protected void The_bot_wins_the_rule_with_a_new_games_drill_and_its_loot_reaches_the_store(string rule)

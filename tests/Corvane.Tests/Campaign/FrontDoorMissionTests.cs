@@ -19,7 +19,7 @@ namespace Corvane.Tests.Campaign;
 /// is dug free and working, a tap on the gate, a tap on the offer's card, the entry paid on the detail
 /// screen, the run started and won. A class per campaign, so the three run side by side.
 /// </summary>
-public abstract class FrontDoorMissionTests : IDisposable
+public abstract class FrontDoorMissionTests() : MissionGameTest("corvane-front-door-")
 {
     private static readonly (string Campaign, string Uuid, Vector2Int Cell)[] Gates =
     [
@@ -28,18 +28,7 @@ public abstract class FrontDoorMissionTests : IDisposable
         ("CAMP003", "0606b712-daad-4320-8eb9-0c25b563d042", new(14, -20)),
     ];
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-front-door-" + Guid.NewGuid().ToString("N"));
-    private Boot.HeadlessGame? _game;
     private double _clock = 1000;
-
-    public void Dispose()
-    {
-        SceneUtils.Instance.MissionId = string.Empty;
-        SceneUtils.Instance.HeadquartersLevel = 0;
-        SceneUtils.Instance.EquipTools.Clear();
-        _game?.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
 
     protected void Through_its_gate_card_and_detail_the_mission_costs_what_it_showed_and_is_won(string campaign, string rule)
     {

@@ -29,9 +29,6 @@ public sealed class AdvertRewardPanelTests : IDisposable
     // The panels take the shop, the adverts and the bus from their container as they are added.
     private GameObject Host(IRewardedAdverts adverts)
     {
-        // The panels' exit animations wait for frames these tests never run: the test framework
-        // must not wait for them at the test's end.
-        SynchronizationContext.SetSynchronizationContext(null);
         var builder = new ContainerBuilder();
         builder.RegisterInstance(_shop.Shop).ExternallyOwned();
         builder.RegisterInstance(adverts);
