@@ -68,10 +68,11 @@ public class MissionScreensSmokeTests
             Assert.True(Window(run.Shot("start")) > 50000, "the start popup's window is up");
             Assert.True(Window(run.Shot("hud")) < Window(run.Shot("start")) / 4, "the start popup closed");
 
-            // The storage box, one cell beside the arrival (x 103..154), shows its whole name inside itself:
-            // white letters in the cell, none spilling over the open cave to its right.
+            // The storage box, one cell beside the arrival (x 103..154), shows its whole name inside itself, or
+            // over it where the name would shrink past reading there ("Lagerkiste"): white letters over its column,
+            // none spilling over the open cave to its right.
             static bool Letter(Color32 c) => c.R > 200 && c.G > 200 && c.B > 200;
-            Assert.True(run.Shot("hud").CountPixels(104, 258, 50, 50, Letter) > 30, "the storage box shows its name");
+            Assert.True(run.Shot("hud").CountPixels(88, 236, 66, 72, Letter) > 30, "the storage box shows its name");
             Assert.Equal(0, run.Shot("hud").CountPixels(156, 258, 30, 50, Letter));
         }
         finally

@@ -14,6 +14,14 @@ public abstract class Renderer2D : Component
     /// <summary>The current game's renderers that are enabled on active objects, in the order they were enabled.</summary>
     internal static IReadOnlyList<Renderer2D> All => Registries.Value.Live;
 
+    /// <summary>Adds the current game's enabled renderers of one kind to <paramref name="into"/> (main thread; a kept list allocates nothing).</summary>
+    public static void CollectEnabled<T>(List<T> into) where T : Renderer2D
+    {
+        var all = All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T found) into.Add(found);
+    }
+
     private EnabledRegistry<Renderer2D> Registry => Registries.For(GameObject.World.Host);
 
     /// <summary>Layer name from <see cref="SortingLayers"/>; layers draw in their defined order.</summary>

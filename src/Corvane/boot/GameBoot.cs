@@ -265,7 +265,8 @@ public sealed class GameBoot : IDisposable
         conditions.AddPlace(ScriptPlaces.BuildingKeyword, places.Building)
             .AddPlace(ScriptPlaces.CellKeyword, places.Cell)
             .AddPlace(ScriptPlaces.PlayerKeyword, places.Player)
-            .AddPlace(ScriptPlaces.LootKeyword, places.Loot);
+            .AddPlace(ScriptPlaces.LootKeyword, places.Loot)
+            .AddPlace(ScriptPlaces.LocatorKeyword, places.Locator);
         var script = ScriptedInput.FromFile(path, conditions);
         script.ScreenSize = ScreenSize;
         script.WaitStretch = ScriptWaitStretch.FromEnvironment(Environment.GetEnvironmentVariable);

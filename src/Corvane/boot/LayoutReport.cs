@@ -40,8 +40,9 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
         return _foreign;
     }
 
-    // The base's and the mission's HUD layers; a popup over the world is not the HUD.
-    private static bool IsHud(string screen) => screen.Contains("Hud", StringComparison.Ordinal);
+    // The base's and the mission's HUD layers, and the screen-edge locators, which stand over the
+    // world as the HUD does and must leave its labels whole; a popup over the world is not the HUD.
+    private static bool IsHud(string screen) => screen.Contains("Hud", StringComparison.Ordinal) || screen.StartsWith("IndicatorCanvas", StringComparison.Ordinal);
 
     public void Log(string screenshot)
     {

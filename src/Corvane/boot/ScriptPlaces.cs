@@ -9,8 +9,9 @@ namespace Corvane.Boot;
 /// <summary>
 /// The places an input script taps by name, found where the camera shows them now: "building
 /// GROUP" (the middle of the group's first building, or a part of it no speech bubble covers), "cell X Y" (the middle of a grid cell),
-/// "player" (the character's body), "player DX DY" (the cell that far from the character's) and "loot" (the
-/// lying item nearest the character). They are placed through the view the last frame was drawn
+/// "player" (the character's body), "player DX DY" (the cell that far from the character's), "loot" (the
+/// lying item nearest the character) and "locator KIND [EDGE]" (the badge of a shown screen-edge locator of
+/// that kind, its class's name; of several, the one nearest the screen's top, right, bottom or left edge). They are placed through the view the last frame was drawn
 /// with, as the player saw them and as their taps are aimed. A place off the screen is not found.
 /// </summary>
 public sealed class ScriptPlaces
@@ -19,6 +20,8 @@ public sealed class ScriptPlaces
     public const string CellKeyword = "cell";
     public const string PlayerKeyword = "player";
     public const string LootKeyword = "loot";
+    public const string LocatorKeyword = "locator";
+    private static readonly string[] Edges = ["top", "right", "bottom", "left"];
 
     private readonly Func<IEnumerable<GameWorld>> _worlds;
     private readonly Func<ILifetimeScope?> _scene;
@@ -98,6 +101,28 @@ public sealed class ScriptPlaces
             .Where(l => l.CurrentState is LootItems.LootItemFacade.ItemState.Dropped or LootItems.LootItemFacade.ItemState.Stopped)
             .MinBy(l => Vector3.DistanceSquared(l.Transform.Position, from));
         return nearest == null ? null : OnScreen(nearest.Transform.Position);
+    }
+
+    public Vector2? Locator(string argument)
+    {
+        var parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is not (1 or 2)) return null;
+        var edge = parts.Length == 2 ? Array.IndexOf(Edges, parts[1]) : -1;
+        if (parts.Length == 2 && edge < 0) return null;
+        var size = _screenSize();
+        var badges = _worlds().SelectMany(w => w.FindObjectsOfType<Locators.LocatorIcon>())
+            .Where(l => l.GetType().Name == parts[0] && l.Content is { ActiveInHierarchy: true })
+            .Select(l => l.Content!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center).ToList();
+        if (badges.Count == 0) return null;
+        // Of several, the one nearest the edge named.
+        return edge switch
+        {
+            0 => badges.MinBy(b => b.Y),
+            1 => badges.MaxBy(b => b.X),
+            2 => badges.MaxBy(b => b.Y),
+            3 => badges.MinBy(b => b.X),
+            _ => badges[0],
+        };
     }
 
     private Player.PlayerFacade? FindPlayer() => _worlds().SelectMany(w => w.FindObjectsOfType<Player.PlayerFacade>()).FirstOrDefault();

@@ -31,6 +31,9 @@ public sealed class DungeonSceneInstaller : Installer
     private const string ObjectsRoot = "GridObjects";
     private const string LootRoot = "GameManager";
     private const string WeaponRefresh = "weaponRefresh";
+    private const string BlueprintMap = "blueprintMap";
+    /// <summary>Above the bricks and their fog, under the buildings build mode lifts and the one being placed.</summary>
+    public const int BlueprintSortingOrder = 25;
 
     public override void InstallBindings(ContainerBuilder b)
     {
@@ -42,6 +45,7 @@ public sealed class DungeonSceneInstaller : Installer
         }).SingleInstance();
         b.RegisterType<BrickTileLibrary>().SingleInstance();
         b.Register(c => BuildBrickMap(c.Resolve<GameWorld>(), c.Resolve<DungeonMapSource>(), c.Resolve<BrickTileLibrary>())).SingleInstance();
+        b.Register(c => BuildBlueprintMap(c.Resolve<Tilemap>(), c.Resolve<BrickTileLibrary>())).Keyed<Tilemap>(BlueprintMap).SingleInstance();
 
         // Cell state the grid's parts share.
         b.Register(_ => new HashSet<Vector2Int>()).Keyed<HashSet<Vector2Int>>(EngagingCells).SingleInstance();
@@ -51,7 +55,7 @@ public sealed class DungeonSceneInstaller : Installer
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
-            c.Resolve<DungeonMapSource>().DepthOffset)).AsSelf().As<IBrickCreator>().As<IPathGrid>().SingleInstance();
+            c.Resolve<DungeonMapSource>().DepthOffset, c.ResolveKeyed<Tilemap>(BlueprintMap))).AsSelf().As<IBrickCreator>().As<IPathGrid>().SingleInstance();
         b.Register(c => new GameObject(ObjectsRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(ObjectsRoot).SingleInstance();
         b.Register(c =>
         {
@@ -145,6 +149,17 @@ public sealed class DungeonSceneInstaller : Installer
         map.Build(brickMap, tiles);
         new GameObject("CAVITY", tilemaps).AddComponent<CavityBackdrop>().Bind(brickMap);
         return brickMap;
+    }
+
+    // The building grid over the open cells of the rows a building may reach, beside the brick map.
+    private static Tilemap BuildBlueprintMap(Tilemap brickMap, BrickTileLibrary tiles)
+    {
+        var go = new GameObject("BP", brickMap.Transform.Parent!.GameObject);
+        var map = go.AddComponent<Tilemap>();
+        go.AddComponent<TilemapRenderer>().SortingOrder = BlueprintSortingOrder;
+        BlueprintMapChunks.Lay(map, brickMap.Bounds, GridManagerFacade.TopBuildingRow,
+            new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint), cell => !brickMap.HasTile(cell)));
+        return map;
     }
 
     private static GridManagerObjectCreator NewObjectCreator(IComponentContext c)

@@ -68,4 +68,47 @@ public class BuildModeSceneTests : IDisposable
         Assert.Null(panels.CurrentFullScreenPanel.Value);
         Assert.False(build.IsActivated);
     }
+
+    [Fact]
+    public void The_build_menu_shows_the_building_grid_over_the_rows_a_building_may_reach_and_closing_it_hides_the_grid()
+    {
+        Assert.True(LoadBase());
+        Frames(3);
+        var c = Boot.Host.Scenes.ActiveScene!.Container;
+        var bus = c.Resolve<MessageBroker>();
+        var grid = c.Resolve<Managers.GridManager.GridManagerFacade>();
+        var panels = c.Resolve<MainSceneUi>().Panels;
+        var blueprint = grid.BlueprintMap!;
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
+
+        bus.Publish(new ShowBuildMenuPanel(0, null));
+        Assert.True(blueprint.GameObject.ActiveInHierarchy);
+        // Laid up to the top row and no higher; it shows over open floor, not over a brick, and
+        // over a cell as soon as it is dug out.
+        var bounds = grid.Bounds;
+        var top = BuildPlacementRules.TopRow;
+        Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.X, bounds.Y)));
+        Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.XMax - 1, top)));
+        Assert.Null(blueprint.GetTile(new Vector2Int(30, top + 1)));
+        var floor = new Vector2Int(30, 0);
+        var brick = new Vector2Int(30, -1);
+        Assert.True(grid.IsMoveable(floor) && grid.BrickMap.HasTile(brick));
+        Assert.NotEqual(0, Look(floor).Color.A);
+        Assert.Equal(0, Look(brick).Color.A);
+        var tile = grid.BrickMap.GetTile(brick);
+        grid.SetMapTile(brick, null);
+        Assert.NotEqual(0, Look(brick).Color.A);
+        grid.SetMapTile(brick, tile);
+        Engine.TileLook Look(Vector2Int cell) => blueprint.GetTile(cell)!.GetLook(cell, blueprint);
+
+        panels.CurrentFullScreenPanel.Value!.Close();
+        Frames(2);
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
+
+        // A menu let go while still open takes the grid away with it.
+        bus.Publish(new ShowBuildMenuPanel(0, null));
+        Assert.True(blueprint.GameObject.ActiveInHierarchy);
+        panels.CurrentFullScreenPanel.Value!.GameObject.Destroy();
+        Assert.False(blueprint.GameObject.ActiveInHierarchy);
+    }
 }

@@ -66,16 +66,33 @@ public class EventBuildingFrameTests
     [InlineData("Storage box", 1, 1, "Storage\nbox")]
     [InlineData("Storage box", 3, 1, "Storage box")]
     [InlineData("Large old ruins", 2, 2, "Large\nold ruins")] // the most even break
-    [InlineData("Crystalcavern", 1, 1, "Crystalcavern")] // no space: one smaller line
+    [InlineData("Crystalcave", 2, 1, "Crystalcave")] // no space: one smaller line
     public void A_name_is_fitted_into_its_buildings_width(string name, float width, float height, string lines)
     {
-        var (text, size) = WorldLabelFit.Fit(name, width, height, EventBuildingMaker.LabelFontSize);
+        var (text, size, over) = WorldLabelFit.Fit(name, width, height, EventBuildingMaker.LabelFontSize);
         var box = new Corvane.Engine.Rendering.MonospaceTextMeasurer().Measure(text, size);
 
+        Assert.False(over);
         Assert.Equal(lines, text);
         Assert.True(box.X <= width * WorldLabelFit.WidthShare + 0.001f, $"{text} is {box.X} wide in {width}");
         Assert.True(box.Y <= height * WorldLabelFit.WidthShare + 0.001f, $"{text} is {box.Y} high in {height}");
-        Assert.True(size <= EventBuildingMaker.LabelFontSize);
+        Assert.InRange(size, EventBuildingMaker.LabelFontSize * WorldLabelFit.SmallestShare, EventBuildingMaker.LabelFontSize);
+    }
+
+    [Theory]
+    [InlineData("Crystalcavern")]
+    [InlineData("Lagerkiste")]
+    public void A_long_word_on_a_one_cell_building_stands_over_it_at_full_size_rather_than_shrinking_past_reading(string name)
+    {
+        var (text, size, over) = WorldLabelFit.Fit(name, 1, 1, EventBuildingMaker.LabelFontSize);
+        var at = WorldLabelFit.Place(1, 1, size, over);
+        var box = new Corvane.Engine.Rendering.MonospaceTextMeasurer().Measure(text, size);
+
+        Assert.True(over);
+        Assert.Equal((name, EventBuildingMaker.LabelFontSize), (text, size));
+        // Its lower edge on the building's top, centred over it.
+        Assert.Equal(0.5f, at.X, 3);
+        Assert.Equal(1f, at.Y - box.Y / 2, 3);
     }
 
     [Fact]

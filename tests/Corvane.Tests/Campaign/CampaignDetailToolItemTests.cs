@@ -16,6 +16,27 @@ public class CampaignDetailToolItemTests
 
     private static string Duration(int seconds) => MissionRequirement.DurationText(TimeSpan.FromSeconds(seconds));
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void Every_tools_name_reads_whole_and_at_a_readable_size_in_its_tile(string language)
+    {
+        using var s = new CampaignSelectSetup();
+        var file = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "data", "texts", language + ".json")))!;
+        Corvane.Utils.Localization.UseTexts(language, Corvane.Common.Constants.ItemIds.CampaignTools
+            .ToDictionary(id => "ITEM_NAME_" + id[4..], id => file["ITEM_NAME_" + id[4..]]));
+        s.OpenDetail("R1");
+        s.Loop.Frame();
+        s.Loop.Canvas.UpdateLayout();
+
+        var names = s.Detail.toolItems.Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.itemNameText!).ToList();
+        Assert.NotEmpty(names);
+        var findings = Engine.UI.Inspection.LayoutCheck.Run([s.Loop.Canvas]).Select(f => f.ToString()).Where(f => f.Contains("ItemName", StringComparison.Ordinal)).ToList();
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+        Assert.All(names, n => Assert.True(n.ResolvedFontSize >= Engine.UI.Inspection.LayoutCheck.MinReadablePixels, $"\"{n.Content}\" at {n.ResolvedFontSize} px"));
+    }
+
     // R1 asks 20 energy and lasts 100 health / 2 a second = 50 s.
     [Theory]
     [InlineData(EnergyTool, 2.5f, "40", 50)] // the multiplier counts as 2

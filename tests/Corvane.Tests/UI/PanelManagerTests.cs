@@ -1,5 +1,6 @@
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using R3;
 using Corvane.Tests.Core;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -95,6 +96,58 @@ public class PanelManagerTests
         Assert.True(m.ClosePopupPanel());
         Assert.False(first.GameObject.ActiveSelf);
         Assert.True(second.GameObject.ActiveSelf);
+    }
+
+    // Two screens open under the panel root, the first placed before the second.
+    private static (TFirst First, TSecond Second) OpenedInOrder<TFirst, TSecond>(PanelManager m)
+        where TFirst : Corvane.Engine.Component, new() where TSecond : Corvane.Engine.Component, new()
+    {
+        var first = ScreenKit.Inactive(m.PanelRoot.GameObject, typeof(TFirst).Name).AddComponent<TFirst>();
+        var second = ScreenKit.Inactive(m.PanelRoot.GameObject, typeof(TSecond).Name).AddComponent<TSecond>();
+        first.GameObject.SetActive(true);
+        second.GameObject.SetActive(true);
+        return (first, second);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_mission_popup_before_a_custom_popup_placed_earlier()
+    {
+        using var loop = new UiLoop(campaign: true);
+        var m = loop.Manager();
+        var (custom, mission) = OpenedInOrder<TestCustomPopup, TestMissionPopup>(m);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.False(mission.GameObject.ActiveSelf);
+        Assert.True(custom.GameObject.ActiveSelf);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.False(custom.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_reaches_a_popup_with_sections_before_a_plain_animated_popup_placed_earlier()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        var (plain, sections) = OpenedInOrder<AnimationPopupPanel, TestSectionsPopup>(m);
+
+        Assert.True(m.ClosePopupPanel());
+        Assert.Equal(1, sections.Escapes);
+        Assert.True(plain.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_item_information_entry_point_asks_for_the_popup_without_discarding()
+    {
+        using var loop = new UiLoop();
+        var m = loop.Manager();
+        ShowItemInfoPanel? asked = null;
+        using var _ = MessageBroker.Default.Receive<ShowItemInfoPanel>().Subscribe(x => asked = x);
+
+        m.ShowItemInfoPanel("ITEM0001");
+
+        Assert.Equal("ITEM0001", asked?.ItemId);
+        Assert.False(asked!.Discard);
     }
 
     [Fact]

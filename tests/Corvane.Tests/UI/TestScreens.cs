@@ -23,6 +23,23 @@ internal sealed class TestPopup : PopupPanel
     }
 }
 
+internal sealed class TestCustomPopup : CustomPopupPanel
+{
+    public override void Close() => GameObject.SetActive(false);
+}
+
+// Closes as its base does, without the mission's pause it would hold when shown.
+internal sealed class TestMissionPopup : Corvane.Campaign.CampaignPopupPanel
+{
+    public override void Close() => GameObject.SetActive(false);
+}
+
+internal sealed class TestSectionsPopup : AnimationPopupPanel, IReceiveEscape
+{
+    public int Escapes { get; private set; }
+    public void ReceiveEscape() => Escapes++;
+}
+
 internal sealed class ShopLikePanel : FullScreenPanel
 {
     public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;

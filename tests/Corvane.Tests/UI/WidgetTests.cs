@@ -433,6 +433,27 @@ public class NoticeAndLoadingTests
     }
 
     [Fact]
+    public void The_hud_offer_steps_aside_and_lets_taps_through_while_build_mode_is_on()
+    {
+        using var loop = new UiLoop();
+        loop.Provide(b => b.RegisterInstance(MessageBroker.Default).ExternallyOwned());
+        var group = UiBuilder.CreateRect("Group", loop.Canvas.GameObject).GameObject;
+        var animator = group.AddComponent<UiAnimator>();
+        var look = group.AddComponent<CanvasGroup>();
+        group.AddComponent<AutoHideUi>();
+
+        MessageBroker.Default.Publish(new BuildModeChanged(true, null));
+        Assert.Equal("Hide", animator.LastTrigger);
+        Assert.Equal(0f, look.Alpha);
+        Assert.False(look.BlocksRaycasts);
+
+        MessageBroker.Default.Publish(new BuildModeChanged(false, null));
+        Assert.Equal("Show", animator.LastTrigger);
+        Assert.Equal(1f, look.Alpha);
+        Assert.True(look.BlocksRaycasts);
+    }
+
+    [Fact]
     public void The_background_follows_the_open_screen_and_sends_the_markers_behind()
     {
         using var loop = new UiLoop();

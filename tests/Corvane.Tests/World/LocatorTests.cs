@@ -242,6 +242,76 @@ public sealed class LocatorIconTests : IDisposable
         }
     }
 
+    // Everything a shown icon draws: its badge, its lit arrow and its caption (screen pixels).
+    private static List<RectF> Drawn(LocatorIcon icon) =>
+        new[] { icon.Content! }.Concat(icon.Content!.Transform.Children.Select(c => c.GameObject))
+            .Where(g => g.ActiveInHierarchy).Select(g => g.GetComponent<RectTransform>()!.ScreenRect).ToList();
+
+    [Fact]
+    public void Icons_crowding_one_edge_beside_a_labelled_gate_cover_neither_each_other_nor_the_gate_its_label_or_its_taps()
+    {
+        // A gate at the left edge of the view (-8..8 by -4.5..4.5) with its name above it, and five
+        // targets far to the left at about its height: a player's, three markers' and a production's with its caption.
+        var gate = new GameObject("Gate") { Layer = GameLayers.Building };
+        gate.Transform.Position = new Vector3(-7f, 0.5f, 0);
+        gate.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 2f);
+        var name = new GameObject("Name").AddComponent<WorldTextRenderer>();
+        name.Text = "Mission gate";
+        name.Transform.Position = new Vector3(-6.6f, 1.8f, 0);
+        var edges = _indicators.GameObject.GetComponent<LocatorEdgeLayout>()!;
+        edges.WorldBoxes = new LocatorWorldObstacles(_camera).Boxes;
+        var icons = new List<LocatorIcon> { Icon<PlayerLocatorIcon>() };
+        ((PlayerLocatorIcon)icons[0]).IsCampaign = () => true;
+        _target.Box = new RectF(-30, 0.2f, 1, 1);
+        foreach (var y in new[] { 0.5f, 0.8f, 1.4f })
+        {
+            var marker = Icon<TargetLocatorIcon>();
+            marker.Locatable = new GameObject("Target" + y).AddComponent<Target>();
+            ((Target)marker.Locatable).Box = new RectF(-30, y, 1, 1);
+            icons.Add(marker);
+        }
+        var product = LocatorTemplates.Product(_indicators.GameObject, Color32.White);
+        product.ItemIcons = _ => null;
+        product.Constructor(_camera, _build, MessageBroker.Default);
+        product.Locatable = new GameObject("Producer").AddComponent<Target>();
+        ((Target)product.Locatable).Box = new RectF(-30, 1f, 1, 1);
+        product.LocatorText!.Content = "Produktion finden";
+        _indicators.UpdateLayout();
+        product.EnsureStarted();
+        icons.Add(product);
+        Frames(4);
+
+        var shown = icons.Where(Shows).ToList();
+        var gateBox = ScreenBox(gate.GetComponent<BoxCollider2D>()!.Bounds);
+        var nameBox = name.ScreenBox(_camera, 1280, 720);
+        Assert.True(shown.Count >= 2, $"{shown.Count} of the icons found room on the edge");
+        for (var a = 0; a < shown.Count; a++)
+        {
+            foreach (var part in Drawn(shown[a]))
+            {
+                Assert.False(part.Overlaps(gateBox), $"{shown[a].GameObject.Name} at {part} covers the gate at {gateBox}");
+                Assert.False(part.Overlaps(nameBox), $"{shown[a].GameObject.Name} at {part} covers the gate's name at {nameBox}");
+                for (var b = a + 1; b < shown.Count; b++)
+                    Assert.All(Drawn(shown[b]), other => Assert.False(part.Overlaps(other), $"{shown[a].GameObject.Name} at {part} covers {shown[b].GameObject.Name} at {other}"));
+            }
+        }
+        // A tap on the gate or its name reaches the world: no locator takes it.
+        foreach (var point in new[] { gateBox.Center, gateBox.Min + new Vector2(4, 4), nameBox.Center })
+            Assert.Empty(_indicators.Raycast(point));
+        // The ones without room wait, and come back once the gate is out of the way.
+        gate.SetActive(false);
+        name.GameObject.SetActive(false);
+        Frames(3);
+        Assert.All(icons, i => Assert.True(Shows(i), $"{i.GameObject.Name} shows once there is room"));
+    }
+
+    private RectF ScreenBox(RectF world)
+    {
+        var a = _camera.WorldToScreen(world.Min);
+        var b = _camera.WorldToScreen(world.Max);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public void Icons_on_opposite_edges_keep_their_places_at_their_targets_height()
     {

@@ -35,6 +35,7 @@ public sealed class BrickGroup : ISpriteGroup
             yield return new Sprite(ResourceLoader.TileFolder + "/" + BrickTileNames.Damage(stage), TileSize, TileSize, c => PaintCracks(c, s, TileSize));
         }
         yield return new Sprite(ResourceLoader.TileFolder + "/" + BrickTileNames.Cavity, TileSize, TileSize, c => PaintCavity(c, TileSize));
+        yield return new Sprite(ResourceLoader.TileFolder + "/" + BrickTileNames.Blueprint, TileSize, TileSize, c => PaintBlueprint(c, TileSize));
         foreach (var thumb in tables.Names("BrickData", "Thumb"))
         {
             var material = BrickMaterials.For(thumb);
@@ -153,6 +154,31 @@ public sealed class BrickGroup : ISpriteGroup
         Strokes.Pebbles(canvas, random, area, 2, Ink.Hex(0x54463c), size * 0.04f, size * 0.06f);
         using var dark = Ink.Vertical(new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0), 0, size * 0.5f);
         canvas.DrawRect(area, dark);
+    }
+
+    /// <summary>
+    /// A cell of the building grid: a faint blue wash, a thin line on each side (half of it, so two
+    /// neighbours make one line) and a brighter cross at each corner where four cells meet.
+    /// </summary>
+    public static void PaintBlueprint(SKCanvas canvas, int size)
+    {
+        using var wash = Ink.Fill(new SKColor(70, 150, 255, 26));
+        canvas.DrawRect(new SKRect(0, 0, size, size), wash);
+        var line = size * 0.025f;
+        using var side = Ink.Fill(new SKColor(150, 210, 255, 100));
+        canvas.DrawRect(new SKRect(0, 0, size, line), side);
+        canvas.DrawRect(new SKRect(0, size - line, size, size), side);
+        canvas.DrawRect(new SKRect(0, 0, line, size), side);
+        canvas.DrawRect(new SKRect(size - line, 0, size, size), side);
+        var arm = size * 0.16f;
+        var thick = line * 2;
+        using var corner = Ink.Fill(new SKColor(220, 240, 255, 190));
+        foreach (var x in new[] { 0f, size })
+        foreach (var y in new[] { 0f, size })
+        {
+            canvas.DrawRect(SKRect.Create(x - arm, y - thick / 2, 2 * arm, thick), corner);
+            canvas.DrawRect(SKRect.Create(x - thick / 2, y - arm, thick, 2 * arm), corner);
+        }
     }
 
     /// <summary>The brick as a block standing free: every side open, with a soft shadow.</summary>

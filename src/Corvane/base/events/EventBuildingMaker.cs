@@ -17,6 +17,7 @@ namespace Corvane.Buildings;
 public sealed class EventBuildingMaker
 {
     public const float LabelFontSize = 0.28f;
+    private const int OverNeighboursOrder = BuildingSorting.NormalOrder + 4;
 
     private readonly IBuildingRows _rows;
     private readonly IEventBuildingMap _map;
@@ -53,10 +54,14 @@ public sealed class EventBuildingMaker
         // Behind the bricks: a buried building shows only where it is dug free.
         body.SortingOrder = -2;
         var label = new GameObject("Label", level).AddComponent<WorldTextRenderer>();
-        label.Transform.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0);
-        FollowsLanguage.Attach(label.GameObject,
-            () => (label.Text, label.FontSize) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize));
-        label.SortingOrder = -1;
+        FollowsLanguage.Attach(label.GameObject, () =>
+        {
+            var (text, fontSize, over) = WorldLabelFit.Fit(TranslationUtils.Translate(row.Name ?? placement.Id), size.X, size.Y, LabelFontSize);
+            (label.Text, label.FontSize) = (text, fontSize);
+            label.Transform.LocalPosition = WorldLabelFit.Place(size.X, size.Y, fontSize, over);
+            // A name over its building passes over the buildings beside it; under the bricks either way, so a buried building's stays hidden.
+            label.SortingOrder = over ? OverNeighboursOrder : -1;
+        });
         var vfxs = new GameObject("VFXs", level);
         var wave = new GameObject("Sound Wave", vfxs);
         AddGlow(wave, size, new Color32(120, 220, 255, 110), 30);

@@ -157,6 +157,15 @@ public sealed class BuildMenuPanel : FullScreenPanel
         Bus.Publish(new NotifyBuildMenuPanel(true));
     }
 
+    // Destroyed while open (its scene or cache let it go): the building grid and the menu bar come back.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!GameObject.ActiveInHierarchy) return;
+        Bus.Publish(new ShowBlueprintMap(false));
+        Bus.Publish(new ShowMainGameInfoPanel());
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -13,7 +13,7 @@ namespace Corvane.BuildMode;
 public sealed class BuildPlacementRules
 {
     /// <summary>The highest row a building may reach.</summary>
-    public const int TopRow = 7;
+    public const int TopRow = GridManagerFacade.TopBuildingRow;
 
     private readonly BuildingManagerFacade _buildingManager;
     private readonly Func<GridManagerFacade> _grid;

@@ -84,6 +84,9 @@ public static class BuildingWidgetTemplates
         };
         // Added once its parts are set: the container hands it the store, the buildings, the bus and the run.
         button.GameObject.AddComponent(view);
+        // Steps aside in build mode, as the HUD's offer does.
+        button.GameObject.AddComponent<CanvasGroup>();
+        button.GameObject.AddComponent<Corvane.UI.Views.AutoHideUi>();
         return view;
     }
 

@@ -13,6 +13,8 @@ public abstract class CampaignPopupPanel : PopupPanel
 
     public CampaignManagerFacade CampaignManager { get; private set; } = null!;
 
+    public override bool IsMissionPopup => true;
+
     [Inject]
     public void Constructor(CampaignManagerFacade campaignManager, CampaignPauseHolds pauses)
     {

@@ -144,10 +144,10 @@ public static class CampaignSelectTemplates
         item.itemIcon.RaycastTarget = false;
         item.itemAmountText = ScreenKit.Text(go, "ItemAmount", string.Empty, new Vector2(1f, 1f), new Vector2(44, 22), new Vector2(-6, -4), S.FontSmall, S.TextColor);
         item.itemAmountText.Alignment = TextAlignment.MiddleRight;
-        // Two lines at most: a longer name shrinks instead of spilling out of the tile.
+        // Two lines at most: a longer name shrinks instead of spilling out of the tile, no smaller than reads.
         item.itemNameText = ScreenKit.Text(go, "ItemName", string.Empty, new Vector2(0.5f, 0f), new Vector2(ToolWidth - 4, 36), new Vector2(0, 4), 14, S.TextColor);
         item.itemNameText.AutoSize = true;
-        item.itemNameText.MinFontSize = 10;
+        item.itemNameText.MinFontSize = Engine.UI.Inspection.LayoutCheck.MinReadablePixels;
         item.itemNameText.MaxFontSize = 14;
 
         go.AddComponent(item);

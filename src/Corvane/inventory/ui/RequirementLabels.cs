@@ -20,6 +20,9 @@ public sealed class RequirementLabels
         Currency = 1,
     }
 
+    // A dark chip on any card, light or chosen: the shortage red and the plain text both read on it.
+    private static ButtonColors Chip => new(UiStyle.Current.Background, UiStyle.Current.Surface, UiStyle.Current.Background, UiStyle.Current.Background);
+
     private readonly InventoryManagerFacade _inventory;
     private readonly IInventoryTables _tables;
     private readonly Filter _filter;
@@ -54,6 +57,7 @@ public sealed class RequirementLabels
         foreach (var r in Shown)
         {
             var button = UiBuilder.CreateButton("Req_" + r.ItemId, Root.GameObject, "");
+            button.Colors = Chip;
             button.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 48);
             var text = button.GameObject.GetComponentsInChildren<Text>(true).First();
             var have = held?.Invoke(r.ItemId) ?? _inventory.GetItemQuantity(r.ItemId);

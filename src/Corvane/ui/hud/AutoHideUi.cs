@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -6,9 +7,10 @@ using R3;
 
 namespace Corvane.UI.Views;
 
-/// <summary>Hides a group of UI while build mode is on.</summary>
+/// <summary>Hides a group of UI while build mode is on, so its taps cannot open a screen over the placing.</summary>
 public sealed class AutoHideUi : Component
 {
+    [Inject]
     public void Construct(MessageBroker bus)
     {
         var animator = GameObject.GetComponent<UiAnimator>();

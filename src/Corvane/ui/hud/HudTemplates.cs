@@ -115,6 +115,9 @@ public static class HudTemplates
         var inner = UiBuilder.CreateRect("TopupInner", topup.GameObject).Stretch();
         hud.TopupButton = Button(inner.GameObject, "TopupButton", "UI_BUTTON_TOPUP", new Vector2(0.5f, 0.5f), new Vector2(180, 52));
         hud.TopupGroup = topup.GameObject;
+        // Build mode takes the screen: the offer steps aside, so its tap cannot open a popup over the placing.
+        topup.GameObject.AddComponent<CanvasGroup>();
+        topup.GameObject.AddComponent<AutoHideUi>();
 
         hud.ExitButton = Button(go, "ExitButton", "UI_BUTTON_EXIT_DETECTOR", new Vector2(0.5f, 0f), new Vector2(260, 60), new Vector2(0, 110));
         hud.ExitButton.GameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
+using Corvane.Utils;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using Corvane.UI.Views;
@@ -126,6 +127,25 @@ public partial class PanelManager
         Receive<ShowCreditsPanel>(_ => CreateNew<CreditsPanel>()?.Show());
         Receive<ClosePopupPanel>(OnClosePopupPanel);
         Receive<SwitchFullPanel>(OnSwitchFullPanel);
+    }
+
+    /// <summary>The item's information popup; the answer is not used.</summary>
+    public void ShowItemInfoPanel(string itemId)
+    {
+        var executor = new CancellableExecutor();
+        UiClicks.Forget(ShowItemInfoThenLetGo(executor, itemId), "Item information");
+    }
+
+    private async Task ShowItemInfoThenLetGo(CancellableExecutor executor, string itemId)
+    {
+        try
+        {
+            await executor.Execute(ct => ItemInfoPanel.ShowAsync(Bus, itemId, ct));
+        }
+        finally
+        {
+            executor.Dispose();
+        }
     }
 
     /// <summary>Names of the show messages that no screen answers yet (diagnostics and tests).</summary>

@@ -100,14 +100,13 @@ public partial class PanelManager : Component
         // The back key reads a dialogue on, as its next button does.
         if (First<Corvane.Dialogue.DialoguePanel>(DialogRoot) is { } dialogue) { dialogue.TurnNext(); return true; }
         if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
-        if (First<AnimationPopupPanel>(PanelRoot) is { } animated)
-        {
-            if (animated is IReceiveEscape inner) inner.ReceiveEscape();
-            else animated.Close();
-            return true;
-        }
-        if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
+        // A popup with sections of its own (the account link) takes the key before the plain animated ones.
+        if (First<AnimationPopupPanel>(PanelRoot, p => p is IReceiveEscape) is IReceiveEscape sections) { sections.ReceiveEscape(); return true; }
+        if (First<AnimationPopupPanel>(PanelRoot) is { } animated) { animated.Close(); return true; }
         var popups = PanelRoot.GameObject.GetComponentsInChildren<PopupPanel>().Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        // A mission's own popups go before the other kinds, as the run stands still while they are open.
+        if (popups.FirstOrDefault(p => p.IsMissionPopup && p.ClosesOnBackKey) is { } mission) { mission.Close(); return true; }
+        if (First<CustomPopupPanel>(PanelRoot) is { } custom) { custom.Close(); return true; }
         if (popups.FirstOrDefault(p => p.ClosesOnBackKey) is { } popup) { popup.Close(); return true; }
         // A popup that must stay (the victory screen) takes the key without closing.
         if (popups.Count > 0) return true;
@@ -197,8 +196,8 @@ public partial class PanelManager : Component
         call();
     }
 
-    private static T? First<T>(RectTransform root) where T : Component =>
-        root.GameObject.GetComponentsInChildren<T>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+    private static T? First<T>(RectTransform root, Func<T, bool>? where = null) where T : Component =>
+        root.GameObject.GetComponentsInChildren<T>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy && (where == null || where(c)));
 
     private bool IsCurrentFullScreen(Type? type) =>
         type != null && CurrentFullScreenPanel.Value is { } current && current.GetType() == type;

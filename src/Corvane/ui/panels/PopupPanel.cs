@@ -11,4 +11,7 @@ public abstract class PopupPanel : Component
 
     /// <summary>False for a popup the back key must not close; the key then goes to the popups above it, or nowhere.</summary>
     public virtual bool ClosesOnBackKey => true;
+
+    /// <summary>True for a popup over a running mission: the back key closes these before other popup kinds.</summary>
+    public virtual bool IsMissionPopup => false;
 }

@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Composition;
 using Corvane.Messages;
 using R3;
 
@@ -9,6 +10,7 @@ public sealed class UIWorldCanvasControl : Component
 {
     public GameObject? ForbiddenGO { get; set; }
 
+    [Inject]
     public void Construct(MessageBroker bus) =>
         bus.Receive<NotifyBuildMenuPanel>().Subscribe(m => ForbiddenGO?.SetActive(m.IsActive)).AddTo(this);
 }

@@ -19,6 +19,9 @@ public static class BrickTileNames
     /// <summary>The dug-out earth behind an open cell in the ground.</summary>
     public const string Cavity = "Cavity";
 
+    /// <summary>The building grid's cell that build mode lays over the base.</summary>
+    public const string Blueprint = "Blueprint";
+
     /// <summary>The cracks drawn over a brick being dug, stage 1 (first cracks) to <see cref="DamageStages"/>.</summary>
     public static string Damage(int stage) => "Cracks " + stage;
 

@@ -11,9 +11,11 @@ namespace Corvane.Managers.GridManager;
 /// The single entry to the dungeon's brick grid: cells and world positions, the cell rules, the
 /// records of touched bricks and the objects shown on cells.
 /// </summary>
-public class GridManagerFacade : IBrickCreator, IPathGrid
+public class GridManagerFacade : IBrickCreator, IPathGrid, IDisposable
 {
     private readonly Tilemap _brickMap;
+    private readonly Tilemap? _blueprintMap;
+    private readonly IDisposable? _blueprintSubscription;
     private readonly GridManagerModifier _modifier;
     private readonly MessageBroker _broker;
     private GridManagerObjectCreator? _creator;
@@ -28,13 +30,24 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
 
     private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
 
-    public GridManagerFacade(Tilemap brickMap, GridManagerModifier modifier, MessageBroker broker, int depthOffset = 0)
+    /// <param name="blueprintMap">The building grid build mode shows; hidden until the build menu asks for it.</param>
+    public GridManagerFacade(Tilemap brickMap, GridManagerModifier modifier, MessageBroker broker, int depthOffset = 0, Tilemap? blueprintMap = null)
     {
         _brickMap = brickMap;
         _modifier = modifier;
         DepthOffset = depthOffset;
         _broker = broker;
+        _blueprintMap = blueprintMap;
+        if (blueprintMap == null) return;
+        blueprintMap.GameObject.SetActive(false);
+        _blueprintSubscription = broker.Receive<ShowBlueprintMap>().Where(_ => !blueprintMap.GameObject.IsDestroyed)
+            .Subscribe(m => blueprintMap.GameObject.SetActive(m.IsVisible));
     }
+
+    /// <summary>The building grid of build mode (shown while its object is active); none in a grid without one.</summary>
+    public Tilemap? BlueprintMap => _blueprintMap;
+
+    public void Dispose() => _blueprintSubscription?.Dispose();
 
     /// <summary>The settings of the grid (hit-number offsets, detector scan).</summary>
     public sealed class Settings
@@ -45,6 +58,9 @@ public class GridManagerFacade : IBrickCreator, IPathGrid
         public float engageDamageMinOffset = 1f;
         public float engageDamageMaxOffset = 5f;
     }
+
+    /// <summary>The highest row a building may reach; build mode's grid is laid up to it.</summary>
+    public const int TopBuildingRow = 7;
 
     public int DepthOffset { get; }
     public Tilemap BrickMap => _brickMap;

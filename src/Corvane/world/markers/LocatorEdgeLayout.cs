@@ -7,7 +7,9 @@ namespace Corvane.Locators;
 /// Keeps the screen-edge locators of one indicator canvas apart: each frame the icons take their
 /// places in turn, and one that would cover an icon already placed slides along its own edge to the
 /// nearest free place inside the margins (up or down on a side edge, left or right on the top or
-/// bottom edge).
+/// bottom edge). The world's labels, speech bubbles and tap areas on the screen are kept clear of the
+/// same way; an icon with no free place left on its edge stands down for the frame, rather than
+/// covering one.
 /// </summary>
 public sealed class LocatorEdgeLayout : Component
 {
@@ -16,10 +18,14 @@ public sealed class LocatorEdgeLayout : Component
 
     private readonly List<RectF> _placed = new();
     private readonly List<RectF> _blocked = new();
+    private readonly List<RectF> _avoided = new();
     private long _frame = -1;
 
     /// <summary>The boxes (screen pixels, y down) of the HUD the icons keep off; none lets them stand anywhere inside the margins.</summary>
     public Func<IReadOnlyList<RectF>>? HudBoxes { get; set; }
+
+    /// <summary>The boxes (screen pixels, y down) of what the world shows that the icons keep off: its labels and its tap areas.</summary>
+    public Func<IReadOnlyList<RectF>>? WorldBoxes { get; set; }
 
     /// <summary>The footprints placed so far this frame.</summary>
     public IReadOnlyList<RectF> Placed
@@ -35,9 +41,9 @@ public sealed class LocatorEdgeLayout : Component
     /// The centre where a footprint of <paramref name="size"/> wanted at <paramref name="centre"/>
     /// (its offset from the centre being <paramref name="footprintShift"/>) covers no icon placed
     /// before it, moved along the edge of <paramref name="side"/> only and kept within
-    /// [<paramref name="min"/>, <paramref name="max"/>] on that axis.
+    /// [<paramref name="min"/>, <paramref name="max"/>] on that axis; null when no place on that edge is free.
     /// </summary>
-    public Vector2 Place(Vector2 centre, Vector2 size, Vector2 footprintShift, int side, float min, float max)
+    public Vector2? Place(Vector2 centre, Vector2 size, Vector2 footprintShift, int side, float min, float max)
     {
         StartFrame();
         centre = OffHud(centre, size, footprintShift, side);
@@ -52,6 +58,8 @@ public sealed class LocatorEdgeLayout : Component
         Consider(wanted);
         for (var i = 0; i < _placed.Count; i++) ConsiderAround(_placed[i]);
         for (var i = 0; i < _blocked.Count; i++) ConsiderAround(_blocked[i]);
+        for (var i = 0; i < _avoided.Count; i++) ConsiderAround(_avoided[i]);
+        if (float.IsPositiveInfinity(bestDistance)) return null;
         var placed = alongY ? new Vector2(centre.X, best) : new Vector2(best, centre.Y);
         _placed.Add(Footprint(placed, size, footprintShift));
         return placed;
@@ -107,6 +115,8 @@ public sealed class LocatorEdgeLayout : Component
     {
         for (var i = 0; i < _placed.Count; i++)
             if (footprint.Overlaps(_placed[i])) return true;
+        for (var i = 0; i < _avoided.Count; i++)
+            if (footprint.Overlaps(_avoided[i])) return true;
         return BlockedIndex(footprint) >= 0;
     }
 
@@ -118,14 +128,22 @@ public sealed class LocatorEdgeLayout : Component
         _frame = Time.frameCount;
         _placed.Clear();
         _blocked.Clear();
-        if (HudBoxes?.Invoke() is not { } boxes || GameObject.GetComponent<Engine.UI.Canvas>() is not { } canvas) return;
-        // Footprints are in canvas units from the canvas's centre, y up.
+        _avoided.Clear();
+        if (GameObject.GetComponent<Engine.UI.Canvas>() is not { } canvas) return;
+        ToCanvas(HudBoxes?.Invoke(), canvas, _blocked);
+        ToCanvas(WorldBoxes?.Invoke(), canvas, _avoided);
+    }
+
+    // Footprints are in canvas units from the canvas's centre, y up.
+    private static void ToCanvas(IReadOnlyList<RectF>? boxes, Engine.UI.Canvas canvas, List<RectF> into)
+    {
+        if (boxes == null) return;
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
             var a = canvas.ScreenToCanvas(box.Min) - canvas.Size / 2f;
             var b = canvas.ScreenToCanvas(box.Max) - canvas.Size / 2f;
-            _blocked.Add(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+            into.Add(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
         }
     }
 }

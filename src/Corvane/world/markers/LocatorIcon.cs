@@ -200,8 +200,15 @@ public class LocatorIcon : Component
     public virtual void OnUnVisibleHandle(RectF cameraBounds, RectF targetBounds)
     {
         UpdateSide(cameraBounds, targetBounds);
-        UpdatePosition(cameraBounds, LocatorMath.NearestPoint(cameraBounds, targetBounds.Center));
-        if (!ContentActive) Fsm?.IssueCommand(ShowCmd);
+        if (!UpdatePosition(cameraBounds, LocatorMath.NearestPoint(cameraBounds, targetBounds.Center)))
+        {
+            // No free place on its edge: it stands down rather than covering a label, a bubble or what a player taps.
+            if (ContentActive && Fsm?.CurrentState == State.Shown) Content!.SetActive(false);
+            return;
+        }
+        if (ContentActive) return;
+        if (Fsm?.CurrentState == State.Shown) Content?.SetActive(true);
+        else Fsm?.IssueCommand(ShowCmd);
     }
 
     public void UpdateSide(RectF cameraBounds, RectF targetBounds)
@@ -213,10 +220,10 @@ public class LocatorIcon : Component
         CurrentSide = side;
     }
 
-    /// <summary>Places the content at the world point's place on screen, kept inside the margins.</summary>
-    public void UpdatePosition(RectF cameraBounds, Vector2 world)
+    /// <summary>Places the content at the world point's place on screen, kept inside the margins; false when its edge has no free place for it.</summary>
+    public bool UpdatePosition(RectF cameraBounds, Vector2 world)
     {
-        if (_myTransform == null || _contentTransform == null) return;
+        if (_myTransform == null || _contentTransform == null) return true;
         var rect = LocatorMath.LocalRect(_myTransform.Rect.Size);
         var p = LocatorMath.WorldToUiSpace(rect.Size, cameraBounds, world);
         var (marginMin, marginMax) = ConstraintMargins();
@@ -229,9 +236,11 @@ public class LocatorIcon : Component
             var min = alongY ? marginMin.Y + rect.Y : marginMin.X + rect.X;
             var max = alongY ? marginMax.Y + rect.YMax : marginMax.X + rect.XMax;
             var (size, shift) = Footprint();
-            at = _layout.Place(at, size, shift, CurrentSide, min, max);
+            if (_layout.Place(at, size, shift, CurrentSide, min, max) is not { } free) return false;
+            at = free;
         }
         _contentTransform.AnchoredPosition = at;
+        return true;
     }
 
     /// <summary>The room the shown icon takes (the badge with its lit arrow and its caption), and its offset from the badge's centre.</summary>

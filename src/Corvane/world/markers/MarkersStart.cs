@@ -17,7 +17,8 @@ namespace Corvane.Markers;
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
-    MapEventBuildings mapBuildings) : ISceneStart, IDisposable
+    MapEventBuildings mapBuildings,
+    Engine.Camera2D mainCamera) : ISceneStart, IDisposable
 {
     private TargetLocatorIcon.Pool? _targets;
 
@@ -27,8 +28,13 @@ public sealed class MarkersStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
-        // The locators at the screen's edge keep off the HUD's buttons (the special offer under the headquarters shortcut).
-        if (indicatorRoot.GetComponent<LocatorEdgeLayout>() is { } edges) edges.HudBoxes = () => ui.HudCover.HudBoxes;
+        // The locators at the screen's edge keep off the HUD's buttons (the special offer under the headquarters shortcut)
+        // and off the world's labels, speech bubbles and the buildings and survivors a player taps.
+        if (indicatorRoot.GetComponent<LocatorEdgeLayout>() is { } edges)
+        {
+            edges.HudBoxes = () => ui.HudCover.HudBoxes;
+            edges.WorldBoxes = new LocatorWorldObstacles(mainCamera).Boxes;
+        }
 
         var player = LocatorTemplates.Build<PlayerLocatorIcon>(indicatorRoot, "PlayerLocatorIcon", "UI_LABEL_LOCATOR_PLAYER",
             MarkersSceneInstaller.PlayerLocatorColor);
