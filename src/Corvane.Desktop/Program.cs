@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before the game's worker threads start, so they share the C heap's arenas (NativeHeap).
+        NativeHeap.LimitArenas();
         // A mistyped option would silently run something else than asked for: refuse it.
         var options = CommandLineOptions.Parse(args);
         if (options.ShowHelp)

@@ -7,11 +7,11 @@ namespace Corvane.SmokeTests;
 /// </summary>
 public class GermanTutorialSmokeTests
 {
-    [Fact(Skip = TutorialPlayThrough.ScriptBeingRedone)]
+    [Fact]
     public void A_new_game_in_german_plays_the_whole_tutorial_with_no_layout_fault_on_any_screen()
     {
         var run = GameProcess.Run("TutorialPlayThrough", frames: 200000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),
-            timeout: TimeSpan.FromMinutes(11), tutorial: true, language: GameProcess.German);
+            timeout: TimeSpan.FromMinutes(12), tutorial: true, language: GameProcess.German);
 
         // The script waits for each step's own words; the run fails on any layout fault it logs.
         run.AssertHealthy(minScreenshots: 80);

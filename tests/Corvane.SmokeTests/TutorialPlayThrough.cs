@@ -6,14 +6,11 @@ namespace Corvane.SmokeTests;
 /// </summary>
 public sealed class TutorialPlayThrough : IDisposable
 {
-    /// <summary>Why the runs on the whole tutorial are held back for now.</summary>
-    public const string ScriptBeingRedone = "The play-through script digs a fixed path past the climb, which now ends beside the shaft, and the tutorial's new window and countdown steps outlast its timeout: the path and the time are being redone";
-
     public TutorialPlayThrough()
     {
         DataFolder = Directory.CreateTempSubdirectory("corvane-smoke-tutorial-").FullName;
         Run = GameProcess.Run("TutorialPlayThrough", frames: 200000, script: Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-play-through.txt"),
-            timeout: TimeSpan.FromMinutes(11), dataFolder: DataFolder, tutorial: true);
+            timeout: TimeSpan.FromMinutes(12), dataFolder: DataFolder, tutorial: true);
     }
 
     public GameRun Run { get; }

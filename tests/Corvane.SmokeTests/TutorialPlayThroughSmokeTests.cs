@@ -10,7 +10,7 @@ public class TutorialPlayThroughSmokeTests(TutorialPlayThrough tutorial)
     // Every guide event is announced as a warning line of its own, one per event sent.
     internal const string GuideEventLine = "FSM Send Event:";
 
-    [Fact(Skip = TutorialPlayThrough.ScriptBeingRedone)]
+    [Fact]
     public void A_new_game_plays_the_whole_tutorial_through_a_won_first_mission_back_to_the_base_with_each_warning_logged_once_and_the_instruction_box_clear()
     {
         var run = tutorial.Run;

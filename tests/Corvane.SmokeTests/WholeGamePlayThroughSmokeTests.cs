@@ -32,7 +32,7 @@ public class WholeGamePlayThroughSmokeTests(TutorialPlayThrough tutorial)
 
     private static readonly Regex CoinChange = new(@"Coin\(ITEM0001\)数量由(\d+)变更为(\d+), Modifer: -150", RegexOptions.Compiled);
 
-    [Fact(Skip = TutorialPlayThrough.ScriptBeingRedone)]
+    [Fact]
     public void After_the_tutorial_a_player_builds_buys_crafts_loses_and_wins_a_mission_digs_with_two_tools_claims_a_daily_chest_and_links_and_a_second_device_gets_the_same_progress()
     {
         tutorial.Run.AssertHealthy(minScreenshots: 80);

@@ -30,7 +30,6 @@ public class DungeonPlayBenchmarks
     private const int DigFramesPerCall = 600;
     private const int FramesToOpen = 30;
     private const int FramesToClose = 45;
-    private const int FramesBetweenWarnings = 240;
 
     private readonly ScriptedTouch _touch = new();
     private readonly FrameAllocations _frames = new();
@@ -38,12 +37,9 @@ public class DungeonPlayBenchmarks
     private readonly Dictionary<string, List<long>> _openings = new();
     private readonly CompositeDisposable _watch = new();
     private HeadlessDungeon _dungeon = null!;
-    private PlayerFacade _player = null!;
-    private GridManagerFacade _grid = null!;
-    private MainMenuBar _menu = null!;
-    private Vector2Int? _refused;
+    private ScriptedBasePlay _play = null!;
     private bool _saveAsked;
-    private int _digs, _picks, _warnings, _frame, _lastTap;
+    private int _digs, _picks, _warnings, _frame;
 
     public enum Play
     {
@@ -65,13 +61,11 @@ public class DungeonPlayBenchmarks
         bus.Receive<Digged>().Subscribe(_ => _digs++).AddTo(_watch);
         bus.Receive<LootItemPicked>().Subscribe(_ => _picks++).AddTo(_watch);
         bus.Receive<QuickTipEvent>().Subscribe(_ => _warnings++).AddTo(_watch);
-        _player = scene.World.FindObjectOfType<PlayerFacade>()!;
-        _grid = scene.Container.Resolve<GridManagerFacade>();
-        _menu = scene.World.FindObjectOfType<MainMenuBar>()!;
+        _play = new ScriptedBasePlay(_dungeon, _touch);
         PlayFirstQuestOffer();
         // Past the scene's first seconds: the camera has settled and the start's one-off work is done.
         Frames(300, null);
-        _refused = RefusedCellInView();
+        _play.Bind();
     }
 
     [GlobalCleanup]
@@ -100,60 +94,20 @@ public class DungeonPlayBenchmarks
 
     private void DigFrame()
     {
-        _frame++;
-        if (!_touch.Busy && _frame - _lastTap > 20)
-        {
-            if (_refused is { } refused && _frame % FramesBetweenWarnings == 0) TapCell(refused);
-            else if (!_player.IsEngaging && _player.InputHandler.EngageCellList.Count == 0 && NextBrick() is { } brick) TapCell(brick);
-        }
+        _play.DigTap(++_frame);
         Frame(_frames);
-    }
-
-    /// <summary>The brick beside or under the player to dig next.</summary>
-    private Vector2Int? NextBrick()
-    {
-        var at = _player.Cell.Value;
-        foreach (var step in (ReadOnlySpan<Vector2Int>)[Vector2Int.Down, Vector2Int.Left, Vector2Int.Right])
-            if (_grid.IsDiggable(at + step, out _)) return at + step;
-        return null;
-    }
-
-    /// <summary>A cell near the player that the dig refuses with a reason (the map's edge, under a building).</summary>
-    private Vector2Int? RefusedCellInView()
-    {
-        var at = _player.Cell.Value;
-        for (var r = 1; r < 10; r++)
-            for (var x = -r; x <= r; x++)
-                for (var y = -r; y <= r; y++)
-                {
-                    var cell = at + new Vector2Int(x, y);
-                    if (!_grid.IsDiggable(cell, out var reason) && reason != null) return cell;
-                }
-        return null;
-    }
-
-    private void TapCell(Vector2Int cell)
-    {
-        _lastTap = _frame;
-        _touch.Tap(Camera2D.Main!.WorldToScreen(new Vector2(cell.X + 0.5f, cell.Y + 0.5f), _dungeon.Platform.ScreenWidth, _dungeon.Platform.ScreenHeight));
     }
 
     private void OpenEachScreen()
     {
-        Screen("Map", _menu.MapButton);
-        Screen("Quests", _menu.QuestButton);
-        Screen("Trophies", _menu.TrophyButton);
-        Screen("Shop", _menu.ShopButton);
-        Screen("Warehouse", _menu.WarehouseButton);
-        Screen("Workshop", _menu.WorkshopButton);
-        Screen("Museum", _menu.MuseumButton);
+        foreach (var (name, button) in _play.MainScreens()) Screen(name, button);
     }
 
     private void Screen(string name, Button? button)
     {
         if (button == null) return;
         // Some buttons sit in the folded group, shown by the "more" button.
-        if (!button.GameObject.ActiveInHierarchy && _menu.MoreButton is { } more)
+        if (!button.GameObject.ActiveInHierarchy && _play.Menu.MoreButton is { } more)
         {
             Tap(more);
             Frames(FramesToOpen, _frames);
@@ -197,8 +151,7 @@ public class DungeonPlayBenchmarks
         }
     }
 
-    private void Tap(Button button) =>
-        _touch.Tap(UiScriptConditions.TapPoint(button.GameObject.GetComponent<Engine.UI.RectTransform>()!));
+    private void Tap(Button button) => _play.Tap(button);
 
     private void Frames(int n, FrameAllocations? into)
     {

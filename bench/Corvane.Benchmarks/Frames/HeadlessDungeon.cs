@@ -47,9 +47,7 @@ internal sealed class HeadlessDungeon : IDisposable
             LoadMainDungeon();
             return;
         }
-        SceneUtils.Instance.MissionId = mission;
-        try { LoadScene(GameScenes.Campaign); }
-        finally { SceneUtils.Instance.MissionId = string.Empty; }
+        LoadMission(mission);
     }
 
     /// <summary>The tutorial's last step done: the base as a player past it sees it.</summary>
@@ -57,6 +55,14 @@ internal sealed class HeadlessDungeon : IDisposable
 
     /// <summary>Loads (again) the main dungeon, running frames until it stands; the largest allocation of one of its frames.</summary>
     public long LoadMainDungeon() => LoadScene(GameScenes.MainDungeon);
+
+    /// <summary>Loads the mission's scene, running frames until it stands; the largest allocation of one of its frames.</summary>
+    public long LoadMission(string mission)
+    {
+        SceneUtils.Instance.MissionId = mission;
+        try { return LoadScene(GameScenes.Campaign); }
+        finally { SceneUtils.Instance.MissionId = string.Empty; }
+    }
 
     private long LoadScene(string scene)
     {

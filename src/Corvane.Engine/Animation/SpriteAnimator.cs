@@ -84,9 +84,12 @@ public sealed class SpriteAnimator : Component
         var clip = CurrentClip!;
         CurrentFrame = frame;
         if (Renderer is { } renderer) clip.Show(renderer, frame);
-        foreach (var e in clip.EventsAt(frame))
+        // Every frame of every playing clip comes here: the events are read by index, with no iterator.
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            EventFired?.Invoke(clip.Name, e);
+            if (events[i].Frame != frame) continue;
+            EventFired?.Invoke(clip.Name, events[i].Name);
             if (clip != CurrentClip) return; // a handler switched clips
         }
     }

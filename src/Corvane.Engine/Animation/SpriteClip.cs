@@ -54,11 +54,8 @@ public sealed class SpriteClip
         return this;
     }
 
-    internal IEnumerable<string> EventsAt(int frame)
-    {
-        foreach (var (f, n) in _events)
-            if (f == frame) yield return n;
-    }
+    /// <summary>The clip's events, each at its frame.</summary>
+    internal IReadOnlyList<(int Frame, string Name)> Events => _events;
 
     internal void Show(SpriteRenderer renderer, int frame)
     {

@@ -8,7 +8,7 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (!_repeats.ShouldWrite(level, message)) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine($"[{Prefix(level)}] {message}");
+        LogLineWriter.WriteLine(writer, default, Prefix(level), message);
     }
 
     internal static string Prefix(LogLevel level) => level switch

@@ -59,11 +59,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_writer == null) return;
-            var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            Span<char> stamp = stackalloc char[32];
+            DateTime.Now.TryFormat(stamp, out var stampLength, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
             try
             {
-                _writer.WriteLine($"{stamp} [{ConsoleLogSink.Prefix(level)}] {message}");
-                if (_writer.BaseStream.Position >= _maxBytes) RollOver(stamp);
+                LogLineWriter.WriteLine(_writer, stamp[..stampLength], ConsoleLogSink.Prefix(level), message);
+                if (_writer.BaseStream.Position >= _maxBytes) RollOver(new string(stamp[..stampLength]));
             }
             catch (IOException) { CloseWriter(); }
         }

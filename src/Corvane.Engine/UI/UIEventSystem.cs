@@ -124,7 +124,7 @@ public sealed class UIEventSystem
             if (handler != null)
             {
                 ScrollConsumed = true;
-                Send<IScrollHandler>(handler, h => h.OnScroll(e));
+                Send<IScrollHandler>(handler, static (h, d) => h.OnScroll(d));
             }
         }
         _wasDown = down;
@@ -143,7 +143,7 @@ public sealed class UIEventSystem
         e.PointerDrag = null;
         if (target == null) return;
         var press = FindHandler<IPointerDownHandler>(target);
-        if (press != null) Send<IPointerDownHandler>(press, h => h.OnPointerDown(e));
+        if (press != null) Send<IPointerDownHandler>(press, static (h, d) => h.OnPointerDown(d));
         e.PointerPress = press ?? FindHandler<IPointerClickHandler>(target);
         e.PointerDrag = FindHandler<IDragHandler>(target);
     }
@@ -155,15 +155,15 @@ public sealed class UIEventSystem
         if (!e.Dragging && Vector2.Distance(e.Position, e.PressPosition) >= DragThreshold)
         {
             e.Dragging = true;
-            Send<IBeginDragHandler>(e.PointerDrag, h => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(e.PointerDrag, static (h, d) => h.OnBeginDrag(d));
             if (e.PointerPress != null && e.PointerPress != e.PointerDrag)
             {
-                Send<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e));
+                Send<IPointerUpHandler>(e.PointerPress, static (h, d) => h.OnPointerUp(d));
                 e.EligibleForClick = false;
                 e.PointerPress = null;
             }
         }
-        if (e.Dragging && e.IsPointerMoving) Send<IDragHandler>(e.PointerDrag, h => h.OnDrag(e));
+        if (e.Dragging && e.IsPointerMoving) Send<IDragHandler>(e.PointerDrag, static (h, d) => h.OnDrag(d));
     }
 
     private void PressEnded(GameObject? target)
@@ -172,19 +172,19 @@ public sealed class UIEventSystem
         var press = e.PointerPress;
         if (press != null)
         {
-            Send<IPointerUpHandler>(press, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d));
             var clickHandler = target == null ? null : FindHandler<IPointerClickHandler>(target);
             if (e.EligibleForClick && clickHandler == press)
             {
                 // A click on a screen is that screen's; a pass-through layer marks it only if it hands it on to one.
                 if (!LetsTouchThrough(press)) e.Use();
-                Send<IPointerClickHandler>(press, h => h.OnPointerClick(e));
+                Send<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d));
             }
         }
         if (e.Dragging && e.PointerDrag != null)
         {
-            if (e.IsPointerMoving) Send<IDragHandler>(e.PointerDrag, h => h.OnDrag(e));
-            Send<IEndDragHandler>(e.PointerDrag, h => h.OnEndDrag(e));
+            if (e.IsPointerMoving) Send<IDragHandler>(e.PointerDrag, static (h, d) => h.OnDrag(d));
+            Send<IEndDragHandler>(e.PointerDrag, static (h, d) => h.OnEndDrag(d));
         }
         e.PointerPress = null;
         e.PointerDrag = null;
@@ -196,10 +196,10 @@ public sealed class UIEventSystem
     {
         var enter = target == null ? null : FindHandler<IPointerEnterHandler>(target) ?? FindHandler<IPointerExitHandler>(target);
         if (enter == _hovered) return;
-        if (_hovered != null && !_hovered.IsDestroyed) Send<IPointerExitHandler>(_hovered, h => h.OnPointerExit(_data));
+        if (_hovered != null && !_hovered.IsDestroyed) Send<IPointerExitHandler>(_hovered, static (h, d) => h.OnPointerExit(d));
         _hovered = enter;
         _data.PointerEnter = enter;
-        if (enter != null) Send<IPointerEnterHandler>(enter, h => h.OnPointerEnter(_data));
+        if (enter != null) Send<IPointerEnterHandler>(enter, static (h, d) => h.OnPointerEnter(d));
     }
 
     /// <summary>The object itself or its nearest ancestor with an enabled component of the handler type.</summary>
@@ -214,14 +214,29 @@ public sealed class UIEventSystem
         return null;
     }
 
-    private static void Send<T>(GameObject go, Action<T> call) where T : class
+    // Runs on every press, drag and release: static calls over the one event object, and the
+    // components' snapshot (a handler may add or remove components) in a rented array.
+    private void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
         if (go.IsDestroyed) return;
-        foreach (var c in go.Components.ToArray())
+        var components = go.Components;
+        var count = components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try { call(handler); }
-            catch (Exception ex) { GameWorld.ReportFrameException(ex, $"{c.GetType().Name} on '{go.Name}'"); }
+            for (var i = 0; i < count; i++) snapshot[i] = components[i];
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                try { call(handler, _data); }
+                catch (Exception ex) { GameWorld.ReportFrameException(ex, $"{c.GetType().Name} on '{go.Name}'"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 }

@@ -193,13 +193,40 @@ public sealed class GameObject
         if (now != _lastActiveInHierarchy)
         {
             _lastActiveInHierarchy = now;
-            foreach (var c in _components.ToArray())
+            // Snapshots (a handler may add or remove components or children) in rented arrays: a
+            // pooled object is switched on and off on a dig's frames, with all its children.
+            var components = Snapshot(_components, out var count);
+            try
             {
-                if (!c.Enabled) continue;
-                if (now) c.RunEnable(); else c.RunDisable();
+                for (var i = 0; i < count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Enabled) continue;
+                    if (now) c.RunEnable(); else c.RunDisable();
+                }
             }
+            finally { Release(components, count); }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        var children = Snapshot(Transform.Children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++) children[i].GameObject.RefreshActive();
+        }
+        finally { Release(children, childCount); }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     private void SetWorldRecursive(GameWorld world)

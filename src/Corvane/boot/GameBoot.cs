@@ -131,6 +131,9 @@ public sealed class GameBoot : IDisposable
             _saves.Service.SceneFinishedLoading();
         };
         Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
+        // A load frees much of what the scene before held: the C heap hands those pages back to the
+        // system (on a worker: it walks the heap), so a session of round trips does not keep them.
+        Host.Scenes.SceneLoaded += _ => Task.Run(Engine.Platform.NativeHeap.Trim);
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);
@@ -258,6 +261,7 @@ public sealed class GameBoot : IDisposable
             .Add(DugCellsCondition.Keyword, _dugCells.Test)
             .Add(BuildingStateCondition.Keyword, argument => BuildingStateCondition.Test(worlds, argument))
             .Add(LootCondition.Keyword, argument => LootCondition.Test(worlds, argument))
+            .Add(PlayerIdleCondition.Keyword, new PlayerIdleCondition(worlds).Test)
             // "camera still": the view has come to rest (a focus move or a follow ended)
             .Add("camera", argument => argument.Trim() == "still" && _drawnView.IsStill);
         System.Numerics.Vector2 ScreenSize() => new(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight);

@@ -42,7 +42,10 @@ public sealed class PlayerEngagement : IDisposable
         _grid = grid;
         _view = view;
         _weapon = weapon;
-        _movement = movement;
+        // The scene's one movement, resolved on first use (it is made after this) and kept: a
+        // resolve on every engagement was garbage on each dig tap.
+        var made = default(PlayerMovement);
+        _movement = () => made ??= movement();
         _guide = guide;
         _broker = broker;
     }

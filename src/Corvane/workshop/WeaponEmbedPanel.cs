@@ -28,6 +28,16 @@ public sealed class WeaponEmbedPanel : ToolPage
         : base("EmbedPage", parent, services, closePopup)
     {
         SlotTabs = TabView<string>.Raised(Root.GameObject, "SlotTabs", Slots, new Vector2(0, -10), new Vector2(300, 52));
+        // The gem a slot holds, pictured at its tab's left end.
+        foreach (var toggle in SlotTabs.Toggles)
+        {
+            var picture = UiBuilder.CreateImage("GemImage", toggle.GameObject);
+            picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0));
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            picture.GameObject.SetActive(false);
+            SlotImages.Add(picture);
+        }
         LockedContent = UiBuilder.CreateRect("LockedContent", Root.GameObject).Stretch();
         UnlockedContent = UiBuilder.CreateRect("UnlockedContent", Root.GameObject).Stretch();
         Materials = new WeaponMaterialsControl(LockedContent.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager,
@@ -57,6 +67,8 @@ public sealed class WeaponEmbedPanel : ToolPage
     }
 
     public TabView<string> SlotTabs { get; }
+    /// <summary>The embedded gems' pictures, one per tab in the tabs' order.</summary>
+    public List<Image> SlotImages { get; } = new();
     public RectTransform LockedContent { get; }
     public RectTransform UnlockedContent { get; }
     public WeaponMaterialsControl Materials { get; }
@@ -73,6 +85,7 @@ public sealed class WeaponEmbedPanel : ToolPage
         Weapon = weapon;
         var slots = weapon.WeaponData.Slots.Where(weapon.EmbeddableSlots.ContainsKey).Take(Slots).ToList();
         SlotTabs.Bind(slots, id => SlotLabel(weapon, id));
+        for (var i = 0; i < SlotImages.Count; i++) ShowGem(SlotImages[i], weapon, i < slots.Count ? slots[i] : null);
         if (slots.Count > 0) SlotTabs.Select(slots[0]);
     }
 
@@ -177,7 +190,20 @@ public sealed class WeaponEmbedPanel : ToolPage
 
     private void RelabelSlot(string slotId)
     {
-        if (Weapon != null) SlotTabs.Relabel(slotId, SlotLabel(Weapon, slotId));
+        if (Weapon == null) return;
+        SlotTabs.Relabel(slotId, SlotLabel(Weapon, slotId));
+        var index = SlotTabs.Toggles.ToList().IndexOf(SlotTabs[slotId]);
+        if (index >= 0 && index < SlotImages.Count) ShowGem(SlotImages[index], Weapon, slotId);
+    }
+
+    // Shown only while the slot is open and holds a gem with an item record.
+    private void ShowGem(Image picture, WeaponFacade weapon, string? slotId)
+    {
+        var gem = slotId != null && weapon.EmbeddableSlots.TryGetValue(slotId, out var slot) && slot.Unlocked && !string.IsNullOrEmpty(slot.ItemId)
+            ? Services.Tables.GetItemData(slot.ItemId)
+            : null;
+        picture.Sprite = gem == null ? null : Services.ItemIcons(gem.Icon);
+        picture.GameObject.SetActive(gem != null);
     }
 
     /// <summary>The gem's name in an open slot, "Empty" or "Locked" otherwise.</summary>

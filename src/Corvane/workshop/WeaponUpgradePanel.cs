@@ -34,6 +34,15 @@ public sealed class WeaponUpgradePanel : ToolPage
         : base("UpgradePage", parent, services, closePopup)
     {
         PartTabs = TabView<string>.Raised(Root.GameObject, "PartTabs", Parts, new Vector2(0, -10), new Vector2(300, 56));
+        // Each part's picture at its tab's left end, clear of the centred name and level.
+        foreach (var toggle in PartTabs.Toggles)
+        {
+            var picture = UiBuilder.CreateImage("PartImage", toggle.GameObject);
+            picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(8, 0));
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            PartImages.Add(picture);
+        }
         Materials = new WeaponMaterialsControl(Root.GameObject, new Vector2(0, -86), services.Inventory, services.CraftManager, services.Tables,
             services.Data, services.Run);
         UpgradeButton = ActionButton("Upgrade", Root.GameObject, "UI_BUTTON_UPGRADE", new Vector2(0, 30));
@@ -45,6 +54,8 @@ public sealed class WeaponUpgradePanel : ToolPage
     }
 
     public TabView<string> PartTabs { get; }
+    /// <summary>The part pictures, one per tab in the tabs' order.</summary>
+    public List<Image> PartImages { get; } = new();
     public WeaponMaterialsControl Materials { get; }
     public Button UpgradeButton { get; }
     public Button EmptyButton { get; }
@@ -60,6 +71,7 @@ public sealed class WeaponUpgradePanel : ToolPage
         Materials.EmptyButton = EmptyButton;
         var parts = weapon.WeaponData.Upgrades.Take(Parts).ToList();
         PartTabs.Bind(parts, id => PartLabel(weapon, id));
+        for (var i = 0; i < PartImages.Count; i++) PartImages[i].Sprite = i < parts.Count ? Services.ItemIcons(ShownRow(weapon, parts[i])?.Icon) : null;
         var first = _firstSelectPartId != null && parts.Contains(_firstSelectPartId) ? _firstSelectPartId : parts.FirstOrDefault();
         _firstSelectPartId = null;
         _upgraded.Disposable = Bus.Receive<WeaponPartUpgraded>().Where(m => m.WeaponId == weapon.Id).Subscribe(m =>
@@ -155,11 +167,19 @@ public sealed class WeaponUpgradePanel : ToolPage
     {
         var rows = Services.Data.GetWeaponUpgradeDatas(partId) ?? [];
         var level = weapon.UpgradableParts.GetValueOrDefault(partId);
-        var row = rows.Length == 0 ? null : rows[Math.Min(level, rows.Length - 1)];
+        var row = ShownRow(weapon, partId);
         var name = TranslationUtils.Translate(row?.Name ?? partId);
         if (weapon.CurrentState == WeaponState.Locked) return name;
         var text = name + " " + LevelText(level, rows.Length);
         return level < rows.Length ? text : $"<color={MaxColor}>{text}</color>";
+    }
+
+    // The row of the part's level, or its last row at the maximum.
+    private WeaponUpgradeData? ShownRow(WeaponFacade weapon, string partId)
+    {
+        var rows = Services.Data.GetWeaponUpgradeDatas(partId) ?? [];
+        var level = weapon.UpgradableParts.GetValueOrDefault(partId);
+        return rows.Length == 0 ? null : rows[Math.Min(level, rows.Length - 1)];
     }
 
     public static string LevelText(int level, int rows) =>

@@ -189,6 +189,19 @@ public class LayoutCheckTests
         Assert.DoesNotContain(findings, x => x.Text.Contains("Row 9"));
     }
 
+    [Fact]
+    public void A_label_cut_by_its_lists_edge_is_read_on_the_card_it_shows_over()
+    {
+        var f = new UiFixture();
+        var screen = UiFixture.At(UiBuilder.CreatePanel("QuestMenu", f.Root, new Color32(24, 26, 33)), 0, 0, 600, 400).GameObject;
+        var list = UiBuilder.CreateScrollView("Quests", screen);
+        UiFixture.At(list.GameObject.GetComponent<Image>()!, 0, 100, 400, 200).Color = new Color32(24, 26, 33);
+        // the last row's button half past the list's bottom edge, its label's middle beyond it
+        var button = UiFixture.At(UiBuilder.CreatePanel("CompleteButton", list.Content!.GameObject, new Color32(232, 160, 48)), 200, 186, 120, 30);
+        Label(f, "Claim", 10, 10, 100, 14, button.GameObject).Color = new Color32(24, 26, 33);
+        Assert.DoesNotContain(Check(f), x => x.Kind == LayoutFaultKind.PoorContrast);
+    }
+
     [Theory]
     [InlineData("89/15", true)]
     [InlineData("-1", true)]

@@ -21,6 +21,8 @@ public class BuildMenuPagesTests
             b.RegisterInstance(f.Base.Store).ExternallyOwned();
             b.RegisterInstance(f.Bus).ExternallyOwned();
             b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
+            b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+            b.RegisterType<Corvane.Managers.InventoryManager.DataCollectionTables>().As<Corvane.Managers.InventoryManager.IInventoryTables>();
         });
         return loop.PanelRoot.GameObject;
     }
@@ -29,8 +31,12 @@ public class BuildMenuPagesTests
     public void The_add_page_prices_every_pending_copy_and_explains_a_confirm_the_store_cannot_pay()
     {
         using var loop = new UiLoop();
-        using var f = new BuildModeFixture();
+        using var f = new BuildModeFixture(tables: t =>
+        {
+            foreach (var row in t.Rows.Where(r => r.GroupId == Solar)) row.Requirements = [new("ITEM0001", 100), new("ITEM0101", 4)];
+        });
         f.Base.Store.SetItemQuantity("ITEM0001", 250);
+        f.Base.Store.SetItemQuantity("ITEM0101", 10);
         var page = BuildMenuAddPanel.Create(Provided(loop, f));
         var first = f.BeginBuild(Solar, 1, 1);
         page.GameObject.SetActive(true);
@@ -46,6 +52,11 @@ public class BuildMenuPagesTests
         Assert.False(page.ConfirmButton.Interactable);
         Assert.True(page.EmptyButton.GameObject.ActiveSelf);
         Assert.Equal(new[] { "1", "2", "3" }, page.PreviewView.Items.Select(i => i.BuildingIndexText.Content));
+        // The coins stand in the price; the material of all three copies is labelled held over needed, red while short.
+        var material = page.Materials.items[0];
+        Assert.Equal(("ITEM0101", "10/12"), (material.ItemId, material.requirement!.Content));
+        Assert.Equal(material.insufficientColor, material.requirement.Color);
+        Assert.All(page.Materials.items.Skip(1), l => Assert.False(l.GameObject.ActiveSelf));
         // Each building may stand where it is; the edit as a whole is what the store cannot carry.
         Assert.True(f.Build.AllBuildingdInvalid.Value);
         Assert.Equal(BuildableBuildingMovingView.EditTooDear, first.GameObject.GetComponent<BuildableBuildingMovingView>()!.PromptKey);
@@ -54,6 +65,7 @@ public class BuildMenuPagesTests
         Assert.Equal(BuildManagerFacade.ShortTitle, f.Dialogs[^1].Title);
 
         f.Base.Store.SetItemQuantity("ITEM0001", 1000);
+        f.Base.Store.SetItemQuantity("ITEM0101", 20);
         f.Drag(first, 4, 1);
         loop.Frames(2);
 
@@ -73,7 +85,8 @@ public class BuildMenuPagesTests
     public void The_preview_strip_renumbers_after_a_discard_and_ignores_a_building_it_does_not_show()
     {
         using var loop = new UiLoop();
-        using var f = new BuildModeFixture();
+        var picture = Corvane.Database.DataCollection.Instance.GetBuildingGroupData(Solar)!.NormalThumbnail;
+        using var f = new BuildModeFixture(tables: t => t.Groups[Solar].NormalThumbnail = picture);
         var strip = BuildPreviewScrollView.Create(Provided(loop, f), new(0.5f, 0.5f), new(500, 70), default);
         f.BeginBuild(Solar, 1, 1);
         strip.Refresh();
@@ -86,6 +99,8 @@ public class BuildMenuPagesTests
 
         Assert.Equal(new[] { "1", "2" }, strip.Items.Select(i => i.BuildingIndexText.Content));
         Assert.Same(third, strip.Items[^1].Building);
+        // Each thumbnail pictures its building's group at its level.
+        Assert.All(strip.Items, i => Assert.EndsWith(picture!, i.BuildingImage.Sprite?.Path ?? "none"));
         Assert.Equal(1, loop.Log.Count(Corvane.Engine.Logging.LogLevel.Error, " Preview not Contain no-such-building"));
     }
 
@@ -109,6 +124,7 @@ public class BuildMenuPagesTests
         Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
         Assert.False(strip.Items[3].ErrorSign!.ActiveSelf);
         Assert.False(strip.AllValid.Value);
+        Assert.NotNull(strip.Items[3].ErrorSign!.GetComponent<BuildingErrorSign>());
 
         void ScrollTo(float x)
         {
@@ -129,6 +145,9 @@ public class BuildMenuPagesTests
         ScrollTo(0);
         Assert.Equal((false, true), (strip.LeftErrorSignLog.ActiveSelf, strip.RightErrorSignLog.ActiveSelf));
         Assert.True(strip.Items[0].ErrorSign!.ActiveSelf);
+        // Each show and hide of a sign is named in the log.
+        Assert.True(loop.Log.Count(Corvane.Engine.Logging.LogLevel.Info, "Error sign shown: ErrorSign") >= 2);
+        Assert.True(loop.Log.Count(Corvane.Engine.Logging.LogLevel.Info, "Error sign hidden: ErrorSign") >= 1);
     }
 
     [Fact]
@@ -146,6 +165,13 @@ public class BuildMenuPagesTests
         f.Build.RemoveModeOnTap();
 
         Assert.Equal((0, 2, 0, -4), (page.Food, page.Energy, page.Population, page.PopulationLimit));
+        // Each sum on its own row beside its resource's icon: a gain green with its "+", a loss red, a zero row hidden.
+        Assert.False(page.ReqFoodItem.GameObject.ActiveSelf);
+        Assert.False(page.ReqPopulationItem.GameObject.ActiveSelf);
+        var perTime = page.EnergyTimeText.Length == 0 ? "2" : Corvane.Utils.TranslationUtils.Translate("UI_VALUE_PER_MIN", "2", page.EnergyTimeText);
+        Assert.Equal("<color=#80D61A>+" + perTime + "</color>", page.ReqEnergyItem.amountText!.Content);
+        Assert.Equal("<color=#FF6262>-4</color>", page.ReqPopulationLimitItem.amountText!.Content);
+        Assert.NotNull(page.ReqPopulationLimitItem.effectImg!.Sprite);
         Assert.Equal(page.NoEnoughItem != null, f.Build.AllBuildingdInvalid.Value);
         Assert.Equal(page.NoEnoughItem == null, page.ConfirmButton.Interactable);
     }

@@ -33,6 +33,7 @@ public class BuildMenuPanelTests
                 b.RegisterInstance(F.Base.Store).ExternallyOwned();
                 b.RegisterInstance(F.Manager).ExternallyOwned();
                 b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
+                b.RegisterType<Corvane.Managers.InventoryManager.DataCollectionTables>().As<Corvane.Managers.InventoryManager.IInventoryTables>();
                 b.RegisterInstance(F.Bus).ExternallyOwned();
                 b.RegisterInstance(Corvane.Database.DataCollection.Instance).ExternallyOwned();
                 b.RegisterInstance(panels).ExternallyOwned();

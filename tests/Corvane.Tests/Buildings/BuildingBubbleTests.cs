@@ -24,9 +24,9 @@ public class BuildingBubbleTests
     {
         var go = new GameObject("Widget", world: f.World);
         go.AddComponent<RectTransform>();
-        var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(go);
+        var (content, icon, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(go);
         var bubble = go.AddComponent<ProducingBubbleView>();
-        (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
+        (bubble.contentGo, bubble.itemIcon, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, icon, amount, time, ring, waiting);
         bubble.Bind(building, null);
         return (bubble, amount, waiting);
     }
@@ -43,6 +43,9 @@ public class BuildingBubbleTests
         f.FinishAndClaim(mine);
         bubble.FollowState();
         Assert.True(bubble.contentGo.ActiveSelf);
+        // What waits is pictured beside how much.
+        var product = f.Scene.Resolve<Corvane.Managers.InventoryManager.IInventoryTables>().GetItemData(mine.BuildingData!.Products!.ItemId)!;
+        Assert.EndsWith(product.Icon!, bubble.itemIcon!.Sprite?.Path ?? "none");
         var counter = f.Store.GetProduce(mine.Uuid);
         counter.Value = 25;
         Assert.Equal((Corvane.Utils.TranslationUtils.Translate(ProducingBubbleView.ReadyKey, "20"), "Finish"), (amount.Content, bubble.AnimatorTrigger));

@@ -155,7 +155,12 @@ public class BuildingDetailPanelTests
     [Fact]
     public void A_built_pump_opens_on_status_and_is_upgraded_from_its_upgrade_page()
     {
-        using var f = new BuildingFixture();
+        // A look of its own for each level, drawn by the art tool.
+        var looks = Corvane.Database.DataCollection.Instance.GetBuildingGroupData("BGP002")!.NormalThumbnail;
+        var tables = FakeBuildingTables.Standard();
+        tables.Groups["BGP014"].NormalThumbnail = looks;
+        tables.Groups["BGP014"].UniqueThumbnailForEachLevel = true;
+        using var f = new BuildingFixture(tables: tables);
         var house = f.Place("BGP014", new Vector2Int(3, 0));
         f.FinishAndClaim(house);
         var panel = Panel(f);
@@ -164,11 +169,37 @@ public class BuildingDetailPanelTests
         Assert.Equal(BuildingDetailPanel.StatusToggleName, panel.GroupKey);
         panel.OnToggleSelected(BuildingDetailPanel.UpgradeToggleName);
         Assert.Equal(BuildingDetailPanel.UpgradeToggleName, panel.GroupKey);
+        // This level's look beside the next one's.
+        Assert.EndsWith(looks + " 1", panel.upgradeView!.buildingImage!.Sprite?.Path ?? "none");
+        Assert.EndsWith(looks + " 2", panel.upgradeView.nextBuildingImage!.Sprite?.Path ?? "none");
         Assert.True(panel.upgradeView!.mainButton!.Interactable);
         Press(panel.upgradeView.mainButton);
 
         Assert.Equal(State.Upgrading, house.CurrentState);
         Assert.Equal(100_000 - 100 - 200, f.Store.GetItemQuantity("ITEM0001"));
+    }
+
+    [Fact]
+    public void The_status_page_shows_what_a_building_occupies_beside_its_icon_and_nothing_for_the_headquarters()
+    {
+        using var f = new BuildingFixture();
+        // The dwelling occupies 2 energy.
+        var dwelling = f.Place("BGP016", new Vector2Int(3, 0));
+        f.FinishAndClaim(dwelling);
+        var panel = Panel(f);
+
+        panel.Show(dwelling, false);
+        var status = panel.statusView!;
+        Assert.True(status.occupiedContentGo!.ActiveSelf);
+        var (first, icon, amount) = status.occupiedSlots[0];
+        Assert.Equal((true, "-2"), (first.ActiveSelf, amount.Content));
+        Assert.EndsWith("Energy_Productivity", icon.Sprite?.Path ?? "none");
+        Assert.False(status.occupiedSlots[1].Go.ActiveSelf);
+
+        panel.Close();
+        panel.Show(f.Headquarters, false);
+        panel.OnToggleSelected(BuildingDetailPanel.StatusToggleName);
+        Assert.False(status.occupiedContentGo.ActiveSelf);
     }
 
     [Fact]
@@ -182,6 +213,7 @@ public class BuildingDetailPanelTests
         panel.Show(mine, true);
 
         Assert.Equal(BuildingDetailPanel.UpgradeMaxToggleName, panel.GroupKey);
+        Assert.False(panel.upgradeView!.nextBuildingImage!.GameObject.ActiveSelf);
         Assert.False(panel.upgradeView!.mainButton!.Interactable);
         Assert.Throws<ArgumentException>(() => panel.OnToggleSelected("Claim"));
     }

@@ -246,6 +246,29 @@ public class FiniteStateMachineTests
     }
 
     [Fact]
+    public void A_restart_drops_the_transition_under_way_runs_no_handler_and_takes_commands_again()
+    {
+        var (fsm, _) = Machine();
+        var routine = new TaskCompletionSource();
+        var transition = new RoutineStateTransition<Brick>(_ => routine.Task, Brick.Continuous, Brick.Broken);
+        fsm.AddTransition(Brick.Continuous, Brick.Broken, "broken", transition);
+        var entered = new List<Brick>();
+        fsm.OnStateEnter += entered.Add;
+        fsm.Begin(Brick.Continuous, false);
+        fsm.IssueCommand("broken");
+
+        fsm.Restart(Brick.Initial);
+        routine.SetResult();
+
+        Assert.Equal(Brick.Initial, fsm.CurrentState);
+        Assert.False(fsm.IsTransitioning);
+        Assert.Empty(entered);
+        fsm.IssueCommand("highlight");
+        Assert.Equal(Brick.Highlight, fsm.CurrentState);
+        Assert.Equal(new[] { Brick.Highlight }, entered);
+    }
+
+    [Fact]
     public void A_disposed_routine_transition_never_completes()
     {
         var (fsm, _) = Machine();

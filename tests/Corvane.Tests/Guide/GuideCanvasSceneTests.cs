@@ -158,6 +158,25 @@ public class GuideCanvasSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_dialogue_playing_while_the_box_shows_takes_taps_over_the_whole_screen_and_that_is_no_part_the_box_must_keep_clear_of()
+    {
+        Assert.True(_game.LoadBase());
+        var canvas = _game.Container.Resolve<GuideCanvas>();
+        _game.Container.Resolve<GuideFacade>().ShowInstructionBox("GUIDE_TIP_013");
+        using var log = new LogCapture();
+        Corvane.MessageBroker.Default.Publish(new Corvane.Messages.ShowDialoguePanel("DLG_MAIN0001_BEGIN", null));
+        _game.Frames(InstructionBoxPlacer.LookEvery * (InstructionBoxPlacer.CoveredLooksBeforeWarning + 2));
+
+        var next = new[] { GameWorld.Active, GameWorld.Persistent }.SelectMany(w => w.Roots)
+            .SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanel>()).First(p => p.NextButton is { GameObject.ActiveInHierarchy: true }).NextButton!;
+        Assert.True(next.GameObject.ActiveInHierarchy);
+        Assert.Equal(new RectF(0, 0, 1280, 720), next.GameObject.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.Equal(0, log.Count(Corvane.Engine.Logging.LogLevel.Warning, "no place is clear"));
+        var keepClear = new InstructionBoxKeepClear(() => new[] { GameWorld.Active, GameWorld.Persistent }, p => p, canvas.Canvas, canvas.Mask);
+        Assert.DoesNotContain(new RectF(0, 0, 1280, 720), keepClear.Collect());
+    }
+
+    [Fact]
     public void The_instruction_box_leaves_the_counters_and_the_notice_line_in_view()
     {
         Assert.True(_game.LoadBase());

@@ -166,10 +166,15 @@ public class ToolPagesTests
     public void A_part_shows_its_levels_up_to_max_where_the_upgrade_is_refused_with_a_notice()
     {
         using var f = new ToolPagesFixture();
-        var page = new WeaponUpgradePanel(f.Root, f.Services, () => { });
+        // Icons named as they are asked for.
+        var services = f.Services with { ItemIcons = name => new Corvane.Engine.Rendering.ImageAsset(name ?? "none", null, 1, 1) };
+        var page = new WeaponUpgradePanel(f.Root, services, () => { });
         page.Refresh(f.Drill);
         var label = page.PartTabs.Toggles[0].GameObject.FindChild("Label")!.GetComponent<Corvane.Engine.UI.Text>()!;
         Assert.Equal(page.PartLabel(f.Drill, Tip), label.Content);
+        // Each tab pictures its part.
+        Assert.Equal(f.Drill.WeaponData.Upgrades.Take(WeaponUpgradePanel.Parts).Select(id => Corvane.Database.DataCollection.Instance.GetWeaponUpgradeDatas(id)![0].Icon),
+            page.PartImages.Take(f.Drill.WeaponData.Upgrades.Length).Select(i => i.Sprite?.Path));
         Assert.DoesNotContain("<color", label.Content);
         Assert.Equal("UP_TOOL001_1", page.PartTabs.Toggles[0].GameObject.Name);
         // The preview shows what the next step adds.
@@ -198,7 +203,8 @@ public class ToolPagesTests
         f.Give("ITEM1004", 1);
         f.Give("ITEM2001", 1);
         f.Give("ITEM2002", 1);
-        var page = new WeaponEmbedPanel(f.Root, f.Services, () => { });
+        var services = f.Services with { ItemIcons = name => new Corvane.Engine.Rendering.ImageAsset(name ?? "none", null, 1, 1) };
+        var page = new WeaponEmbedPanel(f.Root, services, () => { });
         page.Refresh(f.Drill);
         Assert.Equal("SLOT_TOOL001_1", page.SlotId);
         Assert.True(page.LockedContent.GameObject.ActiveSelf);
@@ -216,6 +222,9 @@ public class ToolPagesTests
         page.OnEmbedButtonClicked();
         Assert.Equal(("ITEM2001", 0L), (f.Drill.EmbeddableSlots["SLOT_TOOL001_1"].ItemId, f.Held("ITEM2001")));
         Assert.True(page.RemoveButton.Interactable);
+        // The slot's tab pictures the gem it holds.
+        Assert.True(page.SlotImages[0].GameObject.ActiveSelf);
+        Assert.Equal(services.Tables.GetItemData("ITEM2001")!.Icon, page.SlotImages[0].Sprite?.Path);
 
         // The gem already in the slot asks for nothing.
         var previews = f.Previews.Count;
@@ -230,6 +239,7 @@ public class ToolPagesTests
         page.OnRemoveButtonClicked();
         Assert.Equal(("", 1L), (f.Drill.EmbeddableSlots["SLOT_TOOL001_1"].ItemId, f.Held("ITEM2002")));
         Assert.False(page.RemoveButton.Interactable);
+        Assert.False(page.SlotImages[0].GameObject.ActiveSelf);
         page.Dispose();
     }
 

@@ -33,7 +33,8 @@ public sealed class ItemIconGroup : IconGroup
     protected override int Size => IconSize;
     protected override IReadOnlyDictionary<string, Action<SKCanvas>> Painters => ByName;
 
-    protected override IEnumerable<string> Names(ArtTables tables) => tables.Names("ItemData", "Icon").Concat(ScreenIcons);
+    protected override IEnumerable<string> Names(ArtTables tables) =>
+        tables.Names("ItemData", "Icon").Concat(tables.Names("WeaponUpgradeData", "Icon")).Concat(ScreenIcons);
 
     /// <summary>The painter of an item icon, for pictures that show the item; none for a name not drawn here.</summary>
     public static Action<SKCanvas>? PainterOf(string icon) => ByName.GetValueOrDefault(icon);
@@ -429,6 +430,57 @@ public sealed class ItemIconGroup : IconGroup
             Filled(c, heart, Hex(0xe84a50), 0.3f, -0.1f);
         },
         ["Energy Storage"] = c => BigBattery(c, Hex(0x3a3a44)),
+        // The tool parts of the workshop's upgrade page, one picture per part kind.
+        ["Upgrade 0"] = c =>
+        {
+            using var barrel = Shapes.RoundRect(14, 38, 82, 58, 6);
+            Filled(c, barrel, Hex(0x8a94a8));
+            using var muzzle = Shapes.RoundRect(74, 34, 86, 62, 3);
+            Filled(c, muzzle, Hex(0x5a6478));
+            Shine(c, 22, 41, 40, 4);
+        },
+        ["Upgrade 1"] = c =>
+        {
+            using var shell = Shapes.Polygon(new(20, 36), new(60, 36), new(84, 48), new(60, 60), new(20, 60));
+            Filled(c, shell, Hex(0xc04a3a));
+            using var band = Fill(Hex(0xf0c040));
+            c.DrawRect(28, 36, 8, 24, band);
+        },
+        ["Upgrade 2"] = c =>
+        {
+            using var tip = Shapes.Polygon(new(14, 30), new(58, 30), new(86, 48), new(58, 66), new(14, 66));
+            Filled(c, tip, Hex(0xb8c0d0));
+            Lines(c, Hex(0x6a7488), 3, (30, 30, 44, 66), (44, 30, 58, 66));
+            Shine(c, 20, 33, 30, 5);
+        },
+        ["Upgrade 3"] = c => Case(c, Hex(0x4a7ab8), e => Lines(e, Hex(0xd0e0f0), 3, (34, 48, 62, 48))),
+        ["Upgrade 4"] = c =>
+        {
+            using var frame = Stroke(Hex(0x9aa4b8), 7);
+            c.DrawRect(20, 22, 56, 52, frame);
+            Lines(c, Hex(0x9aa4b8), 5, (20, 22, 76, 74), (76, 22, 20, 74));
+        },
+        ["Upgrade 5"] = c =>
+        {
+            using var shield = Shapes.Smooth([new(48, 14), new(80, 26), new(74, 62), new(48, 84), new(22, 62), new(16, 26)]);
+            Filled(c, shield, Hex(0xe07a30));
+            using var flame = Shapes.Smooth([new(48, 30), new(60, 52), new(48, 66), new(36, 52)]);
+            Filled(c, flame, Hex(0xffe070), 0.3f, -0.1f);
+        },
+        ["Upgrade 7"] = c =>
+        {
+            GearWheel(c, Hex(0x7a8498), 40, 50, 28);
+            using var shaft = Shapes.RoundRect(60, 44, 86, 56, 3);
+            Filled(c, shaft, Hex(0xb8c0d0));
+        },
+        ["Upgrade 8"] = c =>
+        {
+            using var cell = Shapes.RoundRect(24, 20, 72, 82, 6);
+            Filled(c, cell, Hex(0x3a4458));
+            using var cap = Shapes.RoundRect(38, 12, 58, 22, 2);
+            Filled(c, cap, Hex(0xb8c0d0));
+            Bolt(c, Hex(0x70e0ff), 34, 30, 28, 44);
+        },
     };
 
     private static void Person(SKCanvas c, SKColor shirt, float scale = 1f, float cx = 48, float cy = 48)

@@ -110,7 +110,10 @@ public static partial class LayoutCheck
     {
         var colour = text.Source.DrawnColor;
         if (colour.A < 128) return null;
-        var at = text.Ink.Center;
+        // Read where the text shows: a label cut by its list's edge has only that part over its card.
+        var seen = text.Ink.Intersect(text.ClipBox);
+        if (seen.Width <= 0 || seen.Height <= 0) return null;
+        var at = seen.Center;
         for (var i = text.Order - 1; i >= 0; i--)
         {
             var g = shown[i];

@@ -14,6 +14,7 @@ using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.BuildMode;
@@ -27,7 +28,6 @@ public sealed class BuildMenuAddPanel : Component
 {
     public const string InvalidTitle = "UI_NOTIFICATION_TITLE_11";
     public const string InvalidMessage = "UI_NOTIFICATION_CONTENT_16";
-    private DataCollection _data = null!;
 
     private BuildManagerFacade _buildManager = null!;
     private InventoryManagerFacade _inventoryManager = null!;
@@ -39,7 +39,8 @@ public sealed class BuildMenuAddPanel : Component
     public Text BuildNameText { get; private set; } = null!;
     public Text BuildTimeText { get; private set; } = null!;
     public Text BuildPriceText { get; private set; } = null!;
-    public Text MaterialsText { get; private set; } = null!;
+    /// <summary>What every pending copy needs together beyond coins: each item held over needed, red while short.</summary>
+    public ItemRequirementLabelGroup Materials { get; private set; } = null!;
     public Button ConfirmButton { get; private set; } = null!;
     public Button EmptyButton { get; private set; } = null!;
     public Button BackButton { get; private set; } = null!;
@@ -57,7 +58,7 @@ public sealed class BuildMenuAddPanel : Component
             BuildNameText = BuildMenuPage.Text(root, "BuildName", new Vector2(-470, 60), 300, UiStyle.Current.FontBody),
             BuildTimeText = BuildMenuPage.Text(root, "BuildTime", new Vector2(-470, 20), 300, UiStyle.Current.FontSmall),
             BuildPriceText = BuildMenuPage.Text(root, "BuildPrice", new Vector2(-470, -20), 300, UiStyle.Current.FontBody),
-            MaterialsText = BuildMenuPage.Text(root, "Materials", new Vector2(-470, -58), 300, UiStyle.Current.FontSmall),
+            Materials = MaterialRow(root),
             PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10)),
         };
         page.BuildNameText.Color = UiStyle.Current.Primary;
@@ -67,10 +68,40 @@ public sealed class BuildMenuAddPanel : Component
         return page;
     }
 
-    [Inject]
-    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus, DataCollection data)
+    private const int MaterialColumns = 3;
+    private const float MaterialWidth = 100f;
+    private const float MaterialHeight = 30f;
+
+    // Two rows of three compact labels under the price: an item's icon, then held/needed.
+    private static ItemRequirementLabelGroup MaterialRow(GameObject root)
     {
-        _data = data;
+        var row = UiBuilder.CreateRect("Materials", root);
+        row.Place(new Vector2(0.5f, 0.5f), new Vector2(MaterialColumns * MaterialWidth, 2 * MaterialHeight), new Vector2(-470, -68));
+        var group = row.GameObject.AddComponent<ItemRequirementLabelGroup>();
+        for (var i = 0; i < 2 * MaterialColumns; i++)
+        {
+            var cell = UiBuilder.CreateRect("Material" + i, row.GameObject);
+            cell.Place(new Vector2(0f, 1f), new Vector2(MaterialWidth, MaterialHeight), new Vector2(i % MaterialColumns * MaterialWidth, -(i / MaterialColumns) * MaterialHeight));
+            var label = cell.GameObject.AddComponent<ItemRequirementLabel>();
+            var icon = UiBuilder.CreateImage("Icon", cell.GameObject);
+            icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(MaterialHeight - 4, MaterialHeight - 4), new Vector2(0, 0));
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            label.itemIcon = icon;
+            var amount = ScreenKit.Text(cell.GameObject, "Requirement", "", new Vector2(0f, 0.5f), new Vector2(MaterialWidth - MaterialHeight, MaterialHeight),
+                new Vector2(MaterialHeight, 0), UiStyle.Current.FontSmall);
+            amount.Alignment = TextAlignment.MiddleLeft;
+            amount.RaycastTarget = false;
+            label.requirement = amount;
+            label.hideIfEmpty = true;
+            group.items.Add(label);
+        }
+        return group;
+    }
+
+    [Inject]
+    public void Construct(BuildManagerFacade buildManager, InventoryManagerFacade inventoryManager, MessageBroker bus)
+    {
         _buildManager = buildManager;
         _inventoryManager = inventoryManager;
         _bus = bus;
@@ -103,18 +134,9 @@ public sealed class BuildMenuAddPanel : Component
         BuildPriceText.Content = ScreenKit.CoinPrice(held, (int)Math.Min(coins, int.MaxValue));
         _reqs = BuildEditCost.Sum(row, count);
         MaterialsEnough = BuildEditCost.IsCovered(_reqs, _inventoryManager);
-        MaterialsText.Content = string.Join("  ", _reqs.Select(MaterialLabel));
-        // An amount the store lacks turns the list red.
-        MaterialsText.Color = MaterialsEnough ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
+        Materials.Requirements = _reqs;
         BuildPriceText.Color = held >= coins ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
         SetButtonState(PreviewView.AllValid.Value);
-    }
-
-    private string MaterialLabel(ItemRequirement need)
-    {
-        var name = TranslationUtils.Translate(_data.GetItemData(need.ItemId)?.Name ?? need.ItemId!);
-        var text = name + " " + need.Quantity.ToHumanReadable(2, 0);
-        return text;
     }
 
     public void SetButtonState(bool valid)

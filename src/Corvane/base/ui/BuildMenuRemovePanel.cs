@@ -2,6 +2,7 @@ using R3;
 using System.Globalization;
 using System.Numerics;
 using Corvane.Buildings;
+using Corvane.Buildings.Screens;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Database.Tables;
@@ -47,7 +48,10 @@ public sealed class BuildMenuRemovePanel : Component
     private IDisposable? _buildCount;
 
     public BuildPreviewScrollView PreviewView { get; private set; } = null!;
-    public Text ChangesText { get; private set; } = null!;
+    public BuildingRequirementPreviewListItem ReqFoodItem { get; private set; } = null!;
+    public BuildingRequirementPreviewListItem ReqEnergyItem { get; private set; } = null!;
+    public BuildingRequirementPreviewListItem ReqPopulationItem { get; private set; } = null!;
+    public BuildingRequirementPreviewListItem ReqPopulationLimitItem { get; private set; } = null!;
     public Button ConfirmButton { get; private set; } = null!;
     public Button EmptyButton { get; private set; } = null!;
     public Button BackButton { get; private set; } = null!;
@@ -69,10 +73,11 @@ public sealed class BuildMenuRemovePanel : Component
         var page = new BuildMenuRemovePanel
         {
             PreviewView = BuildPreviewScrollView.Create(root, new Vector2(0.5f, 0.5f), new Vector2(520, 70), new Vector2(-40, 10)),
-            ChangesText = BuildMenuPage.Text(root, "Changes", new Vector2(-470, 0), 300, UiStyle.Current.FontSmall),
+            ReqFoodItem = PreviewRow(root, "ReqFoodItem", 0),
+            ReqEnergyItem = PreviewRow(root, "ReqEnergyItem", 1),
+            ReqPopulationItem = PreviewRow(root, "ReqPopulationItem", 2),
+            ReqPopulationLimitItem = PreviewRow(root, "ReqPopulationLimitItem", 3),
         };
-        page.ChangesText.Wrap = true;
-        page.ChangesText.RectTransform.SizeDelta = new Vector2(300, 160);
         (page.ConfirmButton, page.EmptyButton, page.BackButton) = BuildMenuPage.Buttons(root);
         // Added once its parts are set: the container wires it as it adds it.
         root.AddComponent(page);
@@ -90,7 +95,33 @@ public sealed class BuildMenuRemovePanel : Component
         UiClicks.Bind(BackButton, () => _buildManager.AskTerminate(false, BuildManagerFacade.Mode.Remove));
         UiClicks.Bind(ConfirmButton, ConfirmRemove);
         EnergyTimeText = GetProductionTime();
+        ReqFoodItem.Init(ItemIds.Food, false, null);
+        ReqEnergyItem.Init(ItemIds.Energy, false, EnergyTimeText);
+        ReqPopulationItem.Init(ItemIds.Population, false, null);
+        ReqPopulationLimitItem.Init(ItemIds.Population, true, null);
     }
+
+    // One figure of the preview: its resource's icon, then the signed sum (hidden at 0).
+    private static BuildingRequirementPreviewListItem PreviewRow(GameObject root, string name, int index)
+    {
+        var row = UiBuilder.CreateRect(name, root);
+        row.Place(new Vector2(0.5f, 0.5f), new Vector2(300, RowHeight), new Vector2(-470, 1.5f * RowHeight - index * RowHeight));
+        var icon = UiBuilder.CreateImage("Icon", row.GameObject);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(RowHeight - 6, RowHeight - 6), new Vector2(3, 0));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var amount = ScreenKit.Text(row.GameObject, "Amount", "", new Vector2(0f, 0.5f), new Vector2(300 - RowHeight - 4, RowHeight),
+            new Vector2(RowHeight + 4, 0), UiStyle.Current.FontSmall);
+        amount.Alignment = TextAlignment.MiddleLeft;
+        amount.RaycastTarget = false;
+        var item = row.GameObject.AddComponent<BuildingRequirementPreviewListItem>();
+        item.effectImg = icon;
+        item.amountText = amount;
+        row.GameObject.SetActive(false);
+        return item;
+    }
+
+    private const float RowHeight = 38f;
 
     /// <summary>The per-minute text of the energy row: empty for one minute, else the minutes in short form.</summary>
     public string GetProductionTime()
@@ -145,12 +176,11 @@ public sealed class BuildMenuRemovePanel : Component
         _buildManager.AllBuildingdInvalid.Value = NoEnoughItem != null;
         EmptyButton.GameObject.SetActive(NoEnoughItem != null);
         ConfirmButton.Interactable = NoEnoughItem == null;
-        ChangesText.Color = NoEnoughItem == null ? UiStyle.Current.TextColor : UiStyle.Current.Negative;
-        ChangesText.Content = string.Join("\n", new[]
+        foreach (var (row, sum) in new[] { (ReqFoodItem, Food), (ReqEnergyItem, Energy), (ReqPopulationItem, Population), (ReqPopulationLimitItem, PopulationLimit) })
         {
-            Row("ITEM_NAME_0005", ItemIds.Food, Food, null), Row("ITEM_NAME_0003", ItemIds.Energy, Energy, EnergyTimeText),
-            Row("ITEM_NAME_0004", ItemIds.Population, Population, null), Row("UI_LABEL_POPULATION_CAPACITY", null, PopulationLimit, null),
-        }.Where(r => r.Length > 0));
+            row.ResetAmount();
+            row.Refresh(sum);
+        }
     }
 
     private RemoveChangeResource Change(string itemId)
@@ -160,15 +190,6 @@ public sealed class BuildMenuRemovePanel : Component
         _removeChangeResources[itemId] = change;
         _changeOrder.Add(itemId);
         return change;
-    }
-
-    // A row hides at 0; a gain carries a "+". The label colours the page by whether the removal may go ahead.
-    private string Row(string fallbackKey, string? itemId, int value, string? perTime)
-    {
-        if (value == 0) return string.Empty;
-        var name = itemId != null && _data.GetItemData(itemId)?.Name is { } key ? TranslationUtils.Translate(key) : TranslationUtils.Translate(fallbackKey);
-        var amount = value > 0 ? "+" + value : value.ToString(CultureInfo.InvariantCulture);
-        return name + " " + amount + (string.IsNullOrEmpty(perTime) ? string.Empty : "/" + perTime);
     }
 
     private void ExplainRefusal()

@@ -185,6 +185,7 @@ public sealed class BuildPreviewScrollView : Component
         sign.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40, 8));
         sign.RaycastTarget = false;
         sign.GameObject.SetActive(false);
+        sign.GameObject.AddComponent<BuildingErrorSign>();
         return sign.GameObject;
     }
 

@@ -22,7 +22,19 @@ public static class BuildingDetailTemplates
         var panel = new BuildingDetailPanel();
         panel.statusView = Page<BuildingStatusView>(window, "StatusPage", null, (status, page) =>
         {
-            status.occupiedText = Text(page, "Occupied", St.FontSmall, new Vector2(30, -430), new Vector2(500, 30));
+            var occupied = UiBuilder.CreateRect("Occupied", page);
+            occupied.Place(TopLeft, new Vector2(500, 36), new Vector2(30, -430));
+            status.occupiedContentGo = occupied.GameObject;
+            for (var i = 0; i < OccupyLineCount; i++)
+            {
+                var slot = UiBuilder.CreateRect("Occupied" + (i + 1), occupied.GameObject);
+                slot.Place(TopLeft, new Vector2(140, 36), new Vector2(i * 150, 0));
+                var icon = UiBuilder.CreateImage("Icon", slot.GameObject);
+                icon.RectTransform.Place(TopLeft, new Vector2(32, 32), new Vector2(0, -2));
+                icon.PreserveAspect = true;
+                icon.RaycastTarget = false;
+                status.occupiedSlots.Add((slot.GameObject, icon, Text(slot.GameObject, "Amount", St.FontSmall, new Vector2(40, 0), new Vector2(100, 36))));
+            }
             status.progressControl = Progress(page);
         });
         panel.upgradeView = Page<BuildingUpgradeView>(window, "UpgradePage", "UI_BUTTON_UPGRADE", (up, page) =>
@@ -31,6 +43,12 @@ public static class BuildingDetailTemplates
             Text(page, "Arrow", St.FontBody, new Vector2(330, -136), new Vector2(40, 32)).Content = ">";
             up.nextLvText = Text(page, "NextLv", St.FontBody, new Vector2(370, -136), new Vector2(140, 32));
             up.nextLvText.Color = St.Positive;
+            // The next level's look beside its level, over the free band left of the attributes.
+            var next = UiBuilder.CreateImage("NextBuildingImage", page);
+            next.RectTransform.Place(TopLeft, new Vector2(100, 100), new Vector2(510, -130));
+            next.PreserveAspect = true;
+            next.RaycastTarget = false;
+            up.nextBuildingImage = next;
             up.buildingLvText!.GameObject.SetActive(false);
             var noCulture = ScreenKit.Label(page, "HqNoEnoughCulture", "UI_LABEL_HQ_NO_ENOUGH_CULTURE", St.FontSmall, new Vector2(1f, 0f), new Vector2(420, 40), new Vector2(-150, 112));
             noCulture.TargetText!.Color = St.Negative;

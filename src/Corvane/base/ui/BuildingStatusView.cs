@@ -1,3 +1,5 @@
+using Corvane.Utils;
+using Corvane.Database.Types;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine;
@@ -9,7 +11,9 @@ public sealed class BuildingStatusView : BuildingViewBase
 {
     public GameObject? upgradeToggleGo { get; set; }
     public BuildProgressControl? progressControl { get; set; }
-    public Engine.UI.Text? occupiedText { get; set; }
+    /// <summary>The first two occupied resources, each a slot of its icon and "-amount".</summary>
+    public GameObject? occupiedContentGo { get; set; }
+    public List<(GameObject Go, Engine.UI.Image Icon, Engine.UI.Text Amount)> occupiedSlots { get; } = new();
 
     public override void Refresh()
     {
@@ -32,15 +36,32 @@ public sealed class BuildingStatusView : BuildingViewBase
         if (row.GroupId == "BGP055") Tutorial.StartPanelGuide(GuideIds.GroupBgp055StatusPanel);
     }
 
-    // The first two occupied resources, each as "-amount".
+    // Hidden for the headquarters and a row that occupies nothing; further entries are not shown.
     private void RefreshOccupied(BuildingData row)
     {
-        if (occupiedText == null) return;
         var list = row.BuildOccupyResources;
         var hidden = row.GroupId == Common.Constants.BuildingGroupIds.Headquarters || list.Length == 0;
-        occupiedText.GameObject.SetActive(!hidden);
+        occupiedContentGo?.SetActive(!hidden);
         if (hidden) return;
-        occupiedText.Content = string.Join("   ", list.Take(2).Select(r =>
-            Utils.TranslationUtils.Translate(Data.GetItemData(r.ItemId)?.Name ?? r.ItemId) + " -" + r.Quantity));
+        for (var i = 0; i < occupiedSlots.Count; i++)
+        {
+            var (go, icon, amount) = occupiedSlots[i];
+            go.SetActive(i < list.Length);
+            if (i < list.Length) RefreshOccupy(list[i], icon, amount);
+        }
+    }
+
+    /// <summary>One slot: the resource's occupation icon and "-" and the amount in short form.</summary>
+    public void RefreshOccupy(ItemRequirement occupyRes, Engine.UI.Image icon, Engine.UI.Text amount)
+    {
+        var name = occupyRes.ItemId switch
+        {
+            ItemIds.Energy => "Energy_Productivity",
+            ItemIds.Food => "Food",
+            ItemIds.Population => "Population_Working",
+            _ => null,
+        };
+        if (name != null) icon.Sprite = Resources.LoadItemIcon(name);
+        amount.Content = "-" + occupyRes.Quantity.ToHumanReadable(2, 0);
     }
 }

@@ -32,11 +32,14 @@ public sealed class BuildingUpgradeView : BuildingViewBase
             if (currentLvText != null) currentLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 1);
             if (nextLvText != null) nextLvText.Content = TranslationUtils.Translate("UI_LABEL_BUILDING_LEVEL", level + 2);
             if (nextBuildingImage != null) nextBuildingImage.Sprite = Resources.LoadBuildingThumbnail(BuildingGroupData, false, row.Level + 1);
+            nextBuildingImage?.GameObject.SetActive(true);
             if (timeText != null) timeText.Content = ScreenKit.Takes(TimeSpan.FromSeconds(row.UpgradeTime));
         }
-        else if (timeText != null)
+        else
         {
-            timeText.Content = "--";
+            // At the top level there is no next look to show.
+            nextBuildingImage?.GameObject.SetActive(false);
+            if (timeText != null) timeText.Content = "--";
         }
         if (row.Products != null || row.ProductFood != null) attributesControl?.Refresh(row, true);
         else attributesControl?.ResetView();

@@ -50,16 +50,24 @@ public sealed class BuildingWidgetStacking
         return at;
     }
 
-    private bool Overlapping(RectF box) => _placed.Any(box.Overlaps);
+    private bool Overlapping(RectF box)
+    {
+        foreach (var placed in _placed)
+            if (box.Overlaps(placed)) return true;
+        return false;
+    }
 
     /// <summary>The box the widget's shown parts take over its bottom centre.</summary>
     public static Vector2 ShownSize(GameObject widget)
     {
+        // Asked for every widget every frame: index loops and a first-match look, nothing allocated.
         var size = Vector2.Zero;
-        foreach (var child in widget.Transform.Children)
+        var children = widget.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
-            if (!child.GameObject.GetComponentsInChildren<Graphic>().Any()) continue; // an empty holder shows nothing
+            if (child.GameObject.GetComponentInChildren<Graphic>() == null) continue; // an empty holder shows nothing
             size = Vector2.Max(size, new Vector2(rect.SizeDelta.X, rect.AnchoredPosition.Y + rect.SizeDelta.Y));
         }
         return size;

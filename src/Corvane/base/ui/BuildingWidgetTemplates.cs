@@ -50,15 +50,20 @@ public static class BuildingWidgetTemplates
         return widget;
     }
 
-    /// <summary>The production bubble above a building's widgets: amount, time to the next unit and its ring.</summary>
-    public static (GameObject Content, Text Amount, Text Time, ProgressBar Ring, GameObject Waiting) Bubble(GameObject widget)
+    /// <summary>The production bubble above a building's widgets: the product's icon and amount, time to the next unit and its ring.</summary>
+    public static (GameObject Content, Image Icon, Text Amount, Text Time, ProgressBar Ring, GameObject Waiting) Bubble(GameObject widget)
     {
         var content = UiBuilder.CreatePanel("Bubble", widget, new Color32(20, 22, 28, 190));
         content.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 44), new Vector2(0, 36), new Vector2(0.5f, 0f));
         content.RaycastTarget = false;
         var waiting = UiBuilder.CreateRect("Waiting", content.GameObject);
         waiting.Place(new Vector2(0.5f, 1f), new Vector2(150, 22), new Vector2(0, -1), new Vector2(0.5f, 1f));
-        var amount = Label(waiting.GameObject, "Amount", new Vector2(0.5f, 0.5f), new Vector2(150, 22), Vector2.Zero, St.Positive);
+        // What waits, pictured left of how much: "[ore] Ready 12".
+        var icon = UiBuilder.CreateImage("ItemIcon", waiting.GameObject);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 20), new Vector2(6, 0));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var amount = Label(waiting.GameObject, "Amount", new Vector2(0.5f, 0.5f), new Vector2(118, 22), new Vector2(13, 0), St.Positive);
         var ring = new GameObject("Progress", content.GameObject).AddComponent<ProgressBar>();
         ring.Color = St.ProgressBack;
         ring.FillColor = St.Accent;
@@ -66,7 +71,7 @@ public static class BuildingWidgetTemplates
         ring.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(136, 4), new Vector2(0, 20));
         var time = Label(content.GameObject, "Time", new Vector2(0.5f, 0f), new Vector2(150, 18), new Vector2(0, 1), St.TextMuted);
         content.GameObject.SetActive(false);
-        return (content.GameObject, amount, time, ring, waiting.GameObject);
+        return (content.GameObject, icon, amount, time, ring, waiting.GameObject);
     }
 
     /// <summary>The headquarters button under the resource row.</summary>

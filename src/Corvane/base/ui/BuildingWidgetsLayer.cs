@@ -89,16 +89,16 @@ public sealed class BuildingWidgetsLayer : Component
             AddCraftBubble(widget, building, parts);
             return;
         }
-        var (content, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(widget.GameObject);
+        var (content, icon, amount, time, ring, waiting) = BuildingWidgetTemplates.Bubble(widget.GameObject);
         if (building.GroupId == Common.Constants.BuildingGroupIds.Musemu)
         {
             var museum = widget.GameObject.AddComponent<MuseumProducingBubbleView>();
-            (museum.contentGo, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, amount, time, ring, waiting);
+            (museum.contentGo, museum.itemIcon, museum.bubbleAmount, museum.productTimeText, museum.progressImg, museum.eventBubbleGo) = (content, icon, amount, time, ring, waiting);
             museum.Bind(building, _locators);
             return;
         }
         var bubble = widget.GameObject.AddComponent<ProducingBubbleView>();
-        (bubble.contentGo, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, amount, time, ring, waiting);
+        (bubble.contentGo, bubble.itemIcon, bubble.bubbleAmount, bubble.productTimeText, bubble.progressImg, bubble.eventBubbleGo) = (content, icon, amount, time, ring, waiting);
         bubble.Bind(building, _locators);
     }
 

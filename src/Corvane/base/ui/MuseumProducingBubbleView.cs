@@ -17,6 +17,8 @@ namespace Corvane.Buildings.Screens;
 public sealed class MuseumProducingBubbleView : Component
 {
     private InventoryManagerFacade _inventoryManager = null!;
+    private IInventoryTables _items = null!;
+    private Corvane.Database.ResourceLoader _resources = null!;
     private Building _building = null!;
     private IDisposable? _amountSubscription;
     private ProductLocatorHandle? _locator;
@@ -25,6 +27,7 @@ public sealed class MuseumProducingBubbleView : Component
     private float _sinceTick;
 
     public GameObject? contentGo { get; set; }
+    public Image? itemIcon { get; set; }
     public Text? productTimeText { get; set; }
     public ProgressBar? progressImg { get; set; }
     public GameObject? eventBubbleGo { get; set; }
@@ -36,12 +39,19 @@ public sealed class MuseumProducingBubbleView : Component
     public ProductLocatorHandle? Locator => _locator;
 
     [Inject]
-    public void Construct(InventoryManagerFacade inventoryManager) => _inventoryManager = inventoryManager;
+    public void Construct(InventoryManagerFacade inventoryManager, IInventoryTables items, Corvane.Database.ResourceLoader resources)
+    {
+        _inventoryManager = inventoryManager;
+        _items = items;
+        _resources = resources;
+    }
 
     /// <summary>Shows the museum's daily spar from now on; the locators point to it when it waits, none in a scene without them.</summary>
     public void Bind(Building building, Locators.ProductLocatorIcon.Pool? locators)
     {
         _building = building;
+        // What the day yields: spar.
+        if (itemIcon != null && _items.GetItemData(Corvane.Common.Constants.ItemIds.Mysterious) is { } spar) itemIcon.Sprite = _resources.LoadItemIcon(spar.Icon);
         if (locators != null)
         {
             _locator = new ProductLocatorHandle(locators.Spawn(new BuildingLocatable(building)));

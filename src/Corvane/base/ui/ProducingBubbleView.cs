@@ -27,6 +27,8 @@ public sealed class ProducingBubbleView : Component
     private BuildingManagerFacade _buildingManager = null!;
     private Building _building = null!;
     private MessageBroker _bus = null!;
+    private IInventoryTables _items = null!;
+    private Corvane.Database.ResourceLoader _resources = null!;
     private Locators.ProductLocatorIcon.Pool? _locators;
     private ProductLocatorHandle? _locator;
     private ReactiveProperty<int>? _produce;
@@ -36,6 +38,7 @@ public sealed class ProducingBubbleView : Component
     private long _shownRemain = long.MinValue;
 
     public GameObject? contentGo { get; set; }
+    public Image? itemIcon { get; set; }
     public Text? productTimeText { get; set; }
     public ProgressBar? progressImg { get; set; }
     public GameObject? eventBubbleGo { get; set; }
@@ -50,8 +53,11 @@ public sealed class ProducingBubbleView : Component
     public ProductLocatorHandle? Locator => _locator;
 
     [Inject]
-    public void Construct(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus)
+    public void Construct(InventoryManagerFacade inventoryManager, BuildingManagerFacade buildingManager, MessageBroker bus, IInventoryTables items,
+        Corvane.Database.ResourceLoader resources)
     {
+        _items = items;
+        _resources = resources;
         _inventoryManager = inventoryManager;
         _buildingManager = buildingManager;
         _bus = bus;
@@ -93,6 +99,8 @@ public sealed class ProducingBubbleView : Component
         contentGo?.SetActive(true);
         _bus.Receive<PlayerDetectorChanged>().Subscribe(m => contentGo?.SetActive(!m.IsActivated)).AddTo(_normal);
         var itemId = _building.BuildingData?.Products?.ItemId;
+        // The product's own picture; left as it is for an item without a record.
+        if (itemIcon != null && _items.GetItemData(itemId) is { } item) itemIcon.Sprite = _resources.LoadItemIcon(item.Icon);
         _produce = itemId == ItemIds.Energy ? _inventoryManager.ProductEnergy : _inventoryManager.GetProduce(_building.Uuid);
         if (itemId == ItemIds.Energy && _locator == null && _locators != null)
         {

@@ -134,10 +134,17 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     private ImageAsset? LoadImage(Dictionary<string, ImageAsset> cache, string folder, string? name)
     {
         if (!HasName(name)) return null;
-        var path = folder + "/" + name;
+        // Looked up by a span of the path first: pictures are asked for on a dig's frames, and a
+        // path string made for every ask was garbage on each.
+        var length = folder.Length + 1 + name!.Length;
+        Span<char> span = length <= 256 ? stackalloc char[length] : new char[length];
+        folder.CopyTo(span);
+        span[folder.Length] = '/';
+        name.CopyTo(span[(folder.Length + 1)..]);
         lock (_gate)
         {
-            if (cache.TryGetValue(path, out var cached)) return cached;
+            if (cache.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(span, out var cached)) return cached;
+            var path = new string(span);
             var image = LoadOrPlaceholder(path);
             cache[path] = image;
             return image;

@@ -148,6 +148,24 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         if (fireEvent) RaiseEnter(firstState);
     }
 
+    /// <summary>
+    /// Puts a begun machine back in <paramref name="state"/> without its handlers, as a new machine
+    /// would stand, giving up a transition under way (its routine is its owner's to stop): a pooled
+    /// object reuses its machine instead of building one for every spawn.
+    /// </summary>
+    public void Restart(TState state)
+    {
+        RequireState(state, nameof(state));
+        if (_currentTransition is { } transition)
+        {
+            transition.OnComplete -= _completionHandler;
+            _currentTransition = null;
+        }
+        _isInitialisingState = false;
+        _currentState.Value = state;
+        _isBegun = true;
+    }
+
     private static bool FirstIgnored(string? command, TState state)
     {
         lock (LoggedIgnoredWords) return LoggedIgnoredWords.Add((command ?? string.Empty, state));

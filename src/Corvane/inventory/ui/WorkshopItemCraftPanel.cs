@@ -57,13 +57,14 @@ public sealed class WorkshopItemCraftPanel : IDisposable
         Materials = new RequirementLabels("Materials", c, inventory, tables, RequirementLabels.Filter.Materials, new Vector2(0.5f, 0.48f), new Vector2(680, 50), Vector2.Zero);
         Currency = new RequirementLabels("Currency", c, inventory, tables, RequirementLabels.Filter.Currency, new Vector2(0.5f, 0.4f), new Vector2(680, 50), Vector2.Zero);
         QuantitySlider = UiBuilder.CreateSlider("Quantity", c, 1, Maximum, wholeNumbers: true);
-        QuantitySlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.3f), new Vector2(420, 30));
+        QuantitySlider.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.3f), new Vector2(380, 30));
         QuantitySlider.ValueChanged += v => _quantity.Value = Math.Clamp((int)v, 1, Maximum);
-        MinusButton = ScreenKit.PlainButton(c, "Minus", "-", new Vector2(0.16f, 0.3f), new Vector2(48, 48), throttled: false);
-        PlusButton = ScreenKit.PlainButton(c, "Plus", "+", new Vector2(0.73f, 0.3f), new Vector2(48, 48), throttled: false);
+        // Either side of the bar, clear of it: a button's sign over the bar's fill is hard to read.
+        MinusButton = ScreenKit.PlainButton(c, "Minus", "-", new Vector2(0.205f, 0.3f), new Vector2(48, 48), throttled: false);
+        PlusButton = ScreenKit.PlainButton(c, "Plus", "+", new Vector2(0.795f, 0.3f), new Vector2(48, 48), throttled: false);
         MinusButton.Clicked += () => Quantity = _quantity.Value - 1;
         PlusButton.Clicked += () => Quantity = _quantity.Value + 1;
-        QuantityText = ScreenKit.Text(c, "QuantityValue", "1", new Vector2(0.85f, 0.3f), new Vector2(100, 30));
+        QuantityText = ScreenKit.Text(c, "QuantityValue", "1", new Vector2(0.9f, 0.3f), new Vector2(100, 30));
         RemainingTimeText = ScreenKit.Text(c, "Duration", "", new Vector2(0.3f, 0.2f), new Vector2(300, 30));
         CraftPriceText = ScreenKit.Text(c, "Price", "", new Vector2(0.7f, 0.2f), new Vector2(300, 30));
         CraftButton = ScreenKit.PlainKeyButton(c, "Craft", "UI_BUTTON_CRAFT", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, 50));

@@ -43,9 +43,10 @@ public sealed class WorkshopToolList : IDisposable
         _list.MakeCell = MakeRow;
         _list.BindCell = (row, index) => row.Bind(_tools[index]);
         _list.RowCount = _tools.Length;
-        craftManager.WeaponProgress.Subscribe(_ => Refresh()).AddTo(_subscriptions);
-        craftManager.WeaponCraftable.Subscribe(_ => Refresh()).AddTo(_subscriptions);
-        inventory.ItemQuantityChangedAsObservable().Subscribe(_ => Refresh()).AddTo(_subscriptions);
+        var shown = RefreshWhenShown.Attach(scroll.GameObject, Refresh);
+        craftManager.WeaponProgress.Subscribe(_ => shown.Request()).AddTo(_subscriptions);
+        craftManager.WeaponCraftable.Subscribe(_ => shown.Request()).AddTo(_subscriptions);
+        inventory.ItemQuantityChangedAsObservable().Subscribe(_ => shown.Request()).AddTo(_subscriptions);
         // The names, states and digs left are written by the binding: a language switch writes them again.
         LanguageEvents.Changed += OnLanguageChanged;
         Disposable.Create(() => LanguageEvents.Changed -= OnLanguageChanged).AddTo(_subscriptions);
@@ -88,8 +89,13 @@ public sealed class WorkshopToolList : IDisposable
         return _craftManager.WeaponCraft(craftable, 1);
     }
 
-    private bool CanPay(ICraftable craftable) =>
-        (craftable.Requirements ?? []).All(r => _inventory.EnoughItem(r.ItemId, r.Quantity));
+    private bool CanPay(ICraftable craftable)
+    {
+        if (craftable.Requirements is not { } requirements) return true;
+        foreach (var r in requirements)
+            if (!_inventory.EnoughItem(r.ItemId, r.Quantity)) return false;
+        return true;
+    }
 
     public void Dispose()
     {

@@ -33,10 +33,15 @@ public sealed class AdsNpcStart(
         return Task.CompletedTask;
     }
 
+    // Asked every frame: the headquarters' locatable is made once for each headquarters.
+    private BuildingLocatable? _headquarters;
+    private object? _headquartersOf;
+
     private Vector2? StandAt()
     {
         if (buildings.Headquarter is not { } headquarters) return null;
-        var bounds = new BuildingLocatable(headquarters).Bounds;
+        if (!ReferenceEquals(_headquartersOf, headquarters)) (_headquarters, _headquartersOf) = (new BuildingLocatable(headquarters), headquarters);
+        var bounds = _headquarters!.Bounds;
         var world = new Vector2(bounds.XMax + CellsBesideHeadquarters * grid.CellSize.X, bounds.Y);
         var canvas = ui.Canvas;
         var screen = camera.WorldToScreen(world, canvas.ScreenWidth, canvas.ScreenHeight);

@@ -31,6 +31,9 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private GameObject _barRoot = null!;
     private BrickNumbers _numbers = null!;
     private readonly List<RoutineStateTransition<BrickState>> _routines = new();
+    private double _brokenStart;
+    private bool _breaking;
+    private int _breakings;
     private int _spawnCount;
     private double _spawnStart;
 
@@ -141,6 +144,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
 
     protected override void Update()
     {
+        if (_breaking) DrawBreaking();
         if (Fsm.CurrentState == BrickState.Continuous) ContinuousEngaging.Tick();
         if (Fsm.CurrentState is BrickState.Continuous or BrickState.InstantEngaging)
         {
@@ -168,11 +172,14 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         foreach (var r in _routines) r.Dispose();
     }
 
+    // The machine and its routines are kept for the next spawn: building them anew for every brick
+    // dug was most of a dig's garbage.
     private void ResetMachine()
     {
         foreach (var r in _routines) r.Dispose();
-        _routines.Clear();
-        Fsm = NewFsm();
+        _breaking = false;
+        _breakings++;
+        Fsm.Restart(BrickState.Initial);
     }
 
     private FiniteStateMachine<BrickState> NewFsm()
@@ -226,16 +233,22 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
             await Frames.Delay(0.1, ct: ct);
             return;
         }
-        var start = Time.time;
-        var duration = Math.Max(0.01, _scene.BrokenDuration);
-        while (Time.time - start < duration)
-        {
-            var t = (float)((Time.time - start) / duration);
-            _body.Transform.LocalScale = new Vector2(1f - 0.6f * t);
-            _body.Alpha = 1f - t;
-            if (_cracks.Image != null) _cracks.Alpha = 1f - t;
-            await Frames.NextFrame(ct);
-        }
+        // One wait for the whole animation, which Update draws: a wait for every frame of it made
+        // garbage on each frame of a brick breaking.
+        var breaking = ++_breakings;
+        _brokenStart = Time.time;
+        _breaking = true;
+        DrawBreaking();
+        try { await Frames.Delay(Math.Max(0.01, _scene.BrokenDuration), ct: ct); }
+        finally { if (breaking == _breakings) _breaking = false; }
+    }
+
+    private void DrawBreaking()
+    {
+        var t = (float)Math.Clamp((Time.time - _brokenStart) / Math.Max(0.01, _scene.BrokenDuration), 0, 1);
+        _body.Transform.LocalScale = new Vector2(1f - 0.6f * t);
+        _body.Alpha = 1f - t;
+        if (_cracks.Image != null) _cracks.Alpha = 1f - t;
     }
 
     private async Task HintRoutine(CancellationToken ct)

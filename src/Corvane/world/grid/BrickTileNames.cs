@@ -23,7 +23,11 @@ public static class BrickTileNames
     public const string Blueprint = "Blueprint";
 
     /// <summary>The cracks drawn over a brick being dug, stage 1 (first cracks) to <see cref="DamageStages"/>.</summary>
-    public static string Damage(int stage) => "Cracks " + stage;
+    public static string Damage(int stage) =>
+        stage >= 0 && stage < DamageNames.Length ? DamageNames[stage] : "Cracks " + stage;
+
+    // A dig asks for its stage's name on every hit.
+    private static readonly string[] DamageNames = Enumerable.Range(0, DamageStages + 1).Select(s => "Cracks " + s).ToArray();
 
     /// <summary>The damage stage for the health left (1 whole, 0 gone): 0 while nearly whole.</summary>
     public static int StageFor(float healthLeft) =>

@@ -134,7 +134,7 @@ public class LootItemFacade : Component
         _isExtruded = init.IsExtruded;
         _extrudeDirection = init.ExtrudeDirection;
         CancelStep();
-        _fsm = NewFsm();
+        _fsm.Restart(ItemState.Initial);
         Quantity = init.Quantity;
         Transform.Position = init.Position;
         if (ItemId != init.ItemId)
@@ -340,7 +340,8 @@ public class LootItemFacade : Component
         var cts = new CancellationTokenSource();
         _executor = cts;
         try { await step(cts.Token); }
-        catch (OperationCanceledException) { Engine.Logging.Log.Info("loot item step cancelled"); }
+        // A step is cancelled whenever the item falls again or goes back to its pool: nothing to report.
+        catch (OperationCanceledException) { }
     }
 
     private void CancelStep()
@@ -367,32 +368,30 @@ public class LootItemFacade : Component
         _fungisSubscription?.Dispose();
     }
 
-    /// <summary>Loot items by item id: one pool per id, made on first use.</summary>
+    /// <summary>
+    /// Loot items from one pool for every item id: an item taken from it takes the id's picture and
+    /// name, so an item picked up serves the next drop of any kind instead of a new one being made.
+    /// </summary>
     public sealed class Factory : IDisposable
     {
         private readonly LootSceneContext _scene;
-        private readonly Dictionary<string, ObjectPool<LootItemFacade>> _pools = new();
+        private readonly ObjectPool<LootItemFacade> _pool;
 
-        public Factory(LootSceneContext scene) => _scene = scene;
+        public Factory(LootSceneContext scene)
+        {
+            _scene = scene;
+            _pool = new ObjectPool<LootItemFacade>(() => new GameObject("LootItem", _scene.Root?.GameObject).AddComponent<LootItemFacade>());
+        }
 
         public IEnumerable<LootItemFacade> Spawned => _scene.Root?.GameObject.GetComponentsInChildren<LootItemFacade>() ?? [];
 
         public LootItemFacade Create(InitParams init)
         {
-            if (!_pools.TryGetValue(init.ItemId, out var pool))
-            {
-                var id = init.ItemId;
-                _pools[id] = pool = new ObjectPool<LootItemFacade>(() => new GameObject(id, _scene.Root?.GameObject).AddComponent<LootItemFacade>());
-            }
-            var loot = pool.Spawn();
-            loot.ReInitialize(pool, init);
+            var loot = _pool.Spawn();
+            loot.ReInitialize(_pool, init);
             return loot;
         }
 
-        public void Dispose()
-        {
-            foreach (var p in _pools.Values) p.Dispose();
-            _pools.Clear();
-        }
+        public void Dispose() => _pool.Dispose();
     }
 }

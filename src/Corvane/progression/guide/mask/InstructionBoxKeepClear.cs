@@ -7,7 +7,7 @@ namespace Corvane.Guide;
 
 /// <summary>
 /// What the instruction box must leave in view, in screen pixels: the highlight's frame, every
-/// button, tab and text of the screens that are open and of the HUD and tool menu under them (those
+/// button, tab, text and material card of the screens that are open and of the HUD and tool menu under them (those
 /// an open screen stands over are hidden by it), the top bar's counters, the notice and tip lines
 /// while they show, a dialogue's line box and portrait, the guide bubbles and countdowns over
 /// buildings and the markers of the cells to reach.
@@ -85,7 +85,8 @@ public sealed class InstructionBoxKeepClear
             {
                 var root = roots[i];
                 if (!root.ActiveInHierarchy || root == _guideCanvas.GameObject) continue;
-                if (root.GetComponent<Canvas>() != null) AddScreenParts(root, _found, _screens, _inWorld, _minor, _minorUnlessUnderScreen);
+                if (root.GetComponent<Canvas>() is { } canvas)
+                    AddScreenParts(root, new RectF(0, 0, canvas.ScreenWidth, canvas.ScreenHeight), _found, _screens, _inWorld, _minor, _minorUnlessUnderScreen);
                 _bubbles.Clear();
                 root.GetComponentsInChildren(_bubbles);
                 foreach (var bubble in _bubbles)
@@ -122,7 +123,7 @@ public sealed class InstructionBoxKeepClear
 
     // Of an open screen (a popup or full-screen panel) the parts count always; of the HUD under it,
     // only those it does not stand over.
-    private static void AddScreenParts(GameObject parent, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
+    private static void AddScreenParts(GameObject parent, RectF screenSize, List<RectF> found, List<RectF> screens, List<RectF> unlessUnderScreen,
         List<RectF> minor, List<RectF> minorUnlessUnderScreen, bool inScreen = false)
     {
         var children = parent.Transform.Children;
@@ -147,15 +148,21 @@ public sealed class InstructionBoxKeepClear
                 found.Add(rect.ScreenRect);
                 continue;
             }
-            // Every other button, tab and line of what shows is for the player too: the step may need any of them.
-            if (go.GetComponent<RectTransform>() is { } part && (go.GetComponent<Selectable>() != null || go.GetComponent<Text>() is { Content.Length: > 0, Color.A: > 12 }))
+            // Every other button, tab and line of what shows is for the player too: the step may need any of them,
+            // and a material's card whole, its icon, name and amount. A button over the whole screen (a dialogue's
+            // tap anywhere to go on) shows nothing the box could hide.
+            if (go.GetComponent<RectTransform>() is { } part && (go.GetComponent<Selectable>() != null && !Spans(part.ScreenRect, screenSize)
+                    || go.GetComponent<Text>() is { Content.Length: > 0, Color.A: > 12 } || go.GetComponent<Workshop.ItemRequirementLabel>() != null))
             {
                 (screen ? minor : minorUnlessUnderScreen).Add(part.ScreenRect);
                 continue;
             }
-            AddScreenParts(go, found, screens, unlessUnderScreen, minor, minorUnlessUnderScreen, screen);
+            AddScreenParts(go, screenSize, found, screens, unlessUnderScreen, minor, minorUnlessUnderScreen, screen);
         }
     }
+
+    private static bool Spans(RectF part, RectF screen) =>
+        part.X <= screen.X && part.Y <= screen.Y && part.XMax >= screen.XMax && part.YMax >= screen.YMax;
 
     private static bool AnyChildShown(GameObject go)
     {
