@@ -32,6 +32,9 @@ public static class TaskIcons
             case ObjectiveKind.Item or ObjectiveKind.Workshop:
                 if ((ObjectiveType)objective.Type is ObjectiveType.WeaponCrafted or ObjectiveType.WeaponUpgraded)
                     return resources.LoadWeaponIcon(data.GetWeaponData(objective.Param1)?.Icon);
+                // A repair task counts repairs of any tool: its figure is no item, the workshop stands for it.
+                if ((ObjectiveType)objective.Type == ObjectiveType.RepairWeaponAmount)
+                    return Thumbnail(BuildingGroupIds.Workshop, 1, data, resources);
                 return resources.LoadItemIcon(data.GetItemData(objective.Param1)?.Icon);
             case ObjectiveKind.Brick:
                 return resources.LoadUIIcon(BrickIcon);
