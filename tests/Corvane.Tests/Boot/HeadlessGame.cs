@@ -45,6 +45,14 @@ internal sealed class HeadlessGame : IDisposable
         for (var i = 0; i < n; i++) Boot.Host.RunFrame(1 / 60.0);
     }
 
+    /// <summary>Taps on every dialogue shown, as a player reads it through.</summary>
+    public static void TapDialoguesOn()
+    {
+        foreach (var panel in new[] { GameWorld.Persistent, GameWorld.Active }.SelectMany(w => w.Roots)
+                     .SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanel>()).ToList())
+            if (panel.GameObject.ActiveInHierarchy && panel.NextButton is { } next && next.GameObject.ActiveInHierarchy) next.InvokeClick();
+    }
+
     /// <summary>Loads the base scene; true once it stands.</summary>
     public bool LoadBase() => Load(GameScenes.MainDungeon);
 

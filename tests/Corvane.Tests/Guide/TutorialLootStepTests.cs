@@ -55,7 +55,7 @@ public class TutorialLootStepTests : IDisposable
         {
             // the eyes open under quick taps
             if (wakeUp.IsFilling && frame % 5 == 0) wakeUp.WakeUp();
-            if (frame % 20 == 19) TapDialoguesOn();
+            if (frame % 20 == 19) HeadlessGame.TapDialoguesOn();
             if (At(guide) == ("GUIDE002", "Dig") && !firstDig)
             {
                 firstDig = true;
@@ -103,10 +103,4 @@ public class TutorialLootStepTests : IDisposable
     }
 
     private static (string?, string?) At(GuideFacade guide) => (guide.CurrentGuideID.Value, guide.CurrentStepRunner?.CurrentStateName);
-
-    private static void TapDialoguesOn()
-    {
-        foreach (var panel in Worlds().SelectMany(w => w.Roots).SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanel>()).ToList())
-            if (panel.GameObject.ActiveInHierarchy && panel.NextButton is { } next && next.GameObject.ActiveInHierarchy) next.InvokeClick();
-    }
 }
