@@ -7,7 +7,6 @@ using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.Quests;
 using R3;
 
 namespace Corvane.Buildings;
@@ -24,7 +23,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     }
 
     private BuildableBuildingPosition _position = null!;
-    private QuestManagerFacade _quests = null!;
+    private IQuestStates _quests = null!;
     private readonly ReactiveProperty<bool> _isPositionValid = new(false);
     private object? _resSpot;
     private BuildingManagerEntity.BuildableBuildingEntity? _committed;
@@ -32,7 +31,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     /// <summary>Its parts come from its own sub-container, its neighbours from the scene's.</summary>
     [Inject]
     public void Construct(BuildingParts parts, Func<GridManagerFacade> grid, BuildingManagerFacade manager,
-        InventoryManagerFacade inventory, QuestManagerFacade quests, MessageBroker bus)
+        InventoryManagerFacade inventory, IQuestStates quests, MessageBroker bus)
     {
         ConstructParts(parts, manager, inventory, bus);
         _position = new BuildableBuildingPosition(grid, parts.Values);

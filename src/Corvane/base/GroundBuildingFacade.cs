@@ -9,7 +9,6 @@ using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using Corvane.Quests;
 using R3;
 
 namespace Corvane.Buildings;
@@ -21,14 +20,14 @@ namespace Corvane.Buildings;
 /// </summary>
 public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuilding
 {
-    private QuestManagerFacade _quests = null!;
+    private IQuestStates _quests = null!;
     private GuideFacade? _guide;
     private bool _forwardTappedMessage;
     private Transform? _npcRoot;
 
     /// <summary>Its parts come from its own sub-container, its neighbours from the scene's.</summary>
     [Inject]
-    public void Construct(BuildingParts parts, BuildingManagerFacade manager, InventoryManagerFacade inventory, QuestManagerFacade quests,
+    public void Construct(BuildingParts parts, BuildingManagerFacade manager, InventoryManagerFacade inventory, IQuestStates quests,
         GuideFacade guide, MessageBroker bus)
     {
         ConstructParts(parts, manager, inventory, bus);

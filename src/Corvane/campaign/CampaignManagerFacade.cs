@@ -19,7 +19,7 @@ namespace Corvane.Campaign;
 /// rules won and entered, and the run entered last, which it refunds when the app closed during
 /// it. In a mission it also runs the mission: health, clock, pause, objectives, win and loss.
 /// </summary>
-public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, Player.IMissionPause, IDisposable
+public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryCampaign, Player.IMissionPause, Managers.GameManager.IMissionStartCell, IMissionPurchases, Managers.GridManager.IBrickBuffs, IDisposable
 {
     public const string FileName = "Campaign.bin";
     public const string TutorialGuideId = GuideIds.FirstMission;

@@ -30,11 +30,12 @@ public sealed class CampaignManagerInstaller : Installer
         b.RegisterType<PanelMissionScreens>().As<IMissionScreens>().SingleInstance();
         b.RegisterType<GuideCampaignSteps>().As<ICampaignGuide>().SingleInstance();
         b.RegisterType<CampaignSceneParts>().WithProperty(nameof(CampaignSceneParts.Time), Engine.Reactive.GameTime.Scaled);
-        b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().As<Guide.IGuideCampaign>().SingleInstance();
+        b.RegisterType<CampaignManagerFacade>().AsSelf().As<ICampaignManagerFacade>().As<IInventoryCampaign>().As<Player.IMissionPause>().As<Guide.IGuideCampaign>().As<Managers.GameManager.IMissionStartCell>().As<IMissionPurchases>().SingleInstance();
         // What the base's mission selection and its entry stand on.
         b.RegisterType<CampaignGates>().As<ICampaignGates>().SingleInstance();
         b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Engine.Reactive.GameTime.Scaled)).SingleInstance();
         b.RegisterStart<CampaignScreensStart>().AsSelf();
+        b.RegisterType<CampaignScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<CampaignStart>();
     }
 }

@@ -11,7 +11,7 @@ namespace Corvane.Campaign;
 /// Receives the portals' and the storage box's requests and plays their sequence; taps on the map
 /// are ignored while one runs. A request while the player is busy gets no sequence.
 /// </summary>
-public class TeleportManagerFacade : IDisposable
+public class TeleportManagerFacade : Corvane.Utils.ITeleportState, IDisposable
 {
     public const string BusyWarning = "Player can not teleport!";
 

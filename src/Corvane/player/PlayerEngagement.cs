@@ -10,6 +10,7 @@ using Corvane.StateMachine;
 using Corvane.Weapons;
 using Corvane.World;
 using R3;
+using Corvane.Bricks;
 
 namespace Corvane.Player;
 

@@ -74,7 +74,7 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
     public PlayerView View => _view;
     public PlayerWeaponMenu? WeaponMenu => _weaponMenu;
     /// <summary>The tutorial's flags the tool menu obeys; none in a scene without the guide.</summary>
-    public Guide.GuideFacade? GuideFlags { get; set; }
+    public IToolMenuGate? GuideFlags { get; set; }
 
     /// <summary>The tool menu made for this player; the view rises above the dungeon while it is open.</summary>
     internal void SetWeaponMenu(PlayerWeaponMenu menu)

@@ -15,7 +15,7 @@ namespace Corvane.Quests;
 /// The scene's quests as the rest of the game sees them: lookups by id, type and state, the map's
 /// NPCs and targets, and the daily and weekly activity points and chests.
 /// </summary>
-public class QuestManagerFacade
+public class QuestManagerFacade : IQuestStates
 {
     public const string LastGuideId = GuideIds.LastWord;
 

@@ -148,7 +148,6 @@ public static class UiTemplates
         factories.Bind(ConfirmPanel, PanelFactories.SystemConfirm, underDialogRoot: true);
         factories.Bind(PausePanel);
         factories.Bind(CreditsPanel);
-        factories.Bind(Managers.GridManager.DetectPanel.Template);
         return factories;
     }
 }

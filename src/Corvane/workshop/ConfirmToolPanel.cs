@@ -67,7 +67,7 @@ public sealed class ConfirmToolPanel : PopupPanel
         var tool = _equipped();
         if (tool == null) return;
         if (_run.IsCampaign) _bus.Publish(new ShowCampaignRepairPanel(tool));
-        else _bus.Publish(new ShowWorkshopPanel(null, tool, WorkshopWeaponPanel.WeaponPanelToggleRepair, null));
+        else _bus.Publish(new ShowWorkshopPanel(null, tool.Id, WorkshopWeaponPanel.WeaponPanelToggleRepair, null));
     }
 
     public async Task OnChange()

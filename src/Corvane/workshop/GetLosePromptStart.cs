@@ -4,7 +4,7 @@ using Corvane.UI.Scenes;
 namespace Corvane.Workshop;
 
 /// <summary>Puts the get-or-lose prompt on the HUD's layer, so the screens cover it.</summary>
-[StartsAfter(typeof(Corvane.Campaign.CampaignScreensStart))]
+[StartsAfter(typeof(Corvane.Utils.IMissionScreensStart))]
 public sealed class GetLosePromptStart(MainSceneUi ui) : Corvane.Utils.IScreensStart
 {
     public Task StartAsync(CancellationToken cancellation)

@@ -15,6 +15,7 @@ public sealed class WorkshopScreensInstaller : Installer
     public override void InstallBindings(ContainerBuilder b)
     {
         b.RegisterStart<InventoryScreensStart>().AsSelf();
+        b.RegisterType<ItemScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         // A mission's tool pages spend what the run carries.
         b.RegisterStart<ToolScreensStart>().AsSelf()
             .WithParameter(new ResolvedParameter((p, _) => p.ParameterType == typeof(InventoryManagerFacade), (_, c) => InventoryInstaller.CarriedStore(c)));

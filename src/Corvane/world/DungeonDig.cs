@@ -1,5 +1,4 @@
 using Corvane.Bricks;
-using Corvane.Campaign;
 using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Platform;
@@ -65,7 +64,7 @@ public sealed class DungeonDig : IDisposable
     /// Starts the rare and trigger bricks, which look at the camera's view; a null camera leaves the
     /// view checks to the caller (tests).
     /// </summary>
-    public void StartBrickLife(ICameraManager? cameraManager, CampaignManagerFacade campaign, MessageBroker broker)
+    public void StartBrickLife(ICameraManager? cameraManager, IBrickBuffs campaign, MessageBroker broker)
     {
         if (RareBricks != null) return;
         var creator = Grid.ObjectCreator;

@@ -13,7 +13,7 @@ namespace Corvane.World;
 /// </summary>
 public sealed class DungeonMapStart(Lazy<DungeonMapSource> map, Lazy<GridManagerSaveLoad> cells, DigSceneContext scene, RunContext run,
     SaveLoadService saves)
-    : ISceneStart
+    : IMapStart
 {
     public async Task StartAsync(CancellationToken cancellation)
     {

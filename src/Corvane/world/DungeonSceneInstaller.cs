@@ -55,7 +55,7 @@ public sealed class DungeonSceneInstaller : Installer
             c.ResolveKeyed<ModifiedCellMap>(ModifiedCells), c.Resolve<BrickTileLibrary>(), c.Resolve<IGridBuildings>(),
             c.Resolve<MessageBroker>())).SingleInstance();
         b.Register(c => new GridManagerFacade(c.Resolve<Tilemap>(), c.Resolve<GridManagerModifier>(), c.Resolve<MessageBroker>(),
-            c.Resolve<DungeonMapSource>().DepthOffset, c.ResolveKeyed<Tilemap>(BlueprintMap))).AsSelf().As<IBrickCreator>().As<IPathGrid>().SingleInstance();
+            c.Resolve<DungeonMapSource>().DepthOffset, c.ResolveKeyed<Tilemap>(BlueprintMap))).AsSelf().As<IBrickCreator>().As<IPathGrid>().As<IWorldCells>().SingleInstance();
         b.Register(c => new GameObject(ObjectsRoot, world: c.Resolve<GameWorld>())).Keyed<GameObject>(ObjectsRoot).SingleInstance();
         b.Register(c =>
         {
@@ -135,6 +135,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.RegisterType<DungeonDigBuild>().SingleInstance();
         b.RegisterType<DungeonDig>().SingleInstance();
         b.RegisterStart<DungeonMapStart>();
+        b.RegisterType<DigScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<DungeonGridStart>();
         b.RegisterStart<DungeonToolsStart>();
         b.RegisterStart<DungeonPlayerStart>();

@@ -59,7 +59,7 @@ public class BuildingNpcChatterTests : IDisposable
         }).SingleInstance());
         var scope = _base.Scene.Scope;
         // The test's world takes the base scene's services, with the quests the fixed NPCs ask.
-        _npcs = SceneContainer.Build("Chatter NPCs", [new DelegateInstaller(b => b.RegisterInstance(new QuestManagerFacade()))], scope, GameWorld.Active);
+        _npcs = SceneContainer.Build("Chatter NPCs", [new DelegateInstaller(b => b.RegisterInstance(new QuestManagerFacade()).As<IQuestStates>())], scope, GameWorld.Active);
         _fixed = FixedNpcHandler.Create(new NpcFacade.Factory(scope), scope.Resolve<GridManagerFacade>(), new FixedNpcHandler.Settings(), GameWorld.Active);
         _chatter = new BuildingNpcChatter(_base.Manager, _fixed, null, _base.Bus, RunContext.Base, GameTime.Scaled);
     }

@@ -19,7 +19,7 @@ public class FixedNpcHandlerTests
 
     // The scene's NPCs with the quest manager the handler takes from the scene.
     private static NpcFixture Scene(QuestManagerFacade quests, bool campaign = false) =>
-        new(campaign: campaign, extra: b => b.RegisterInstance(quests));
+        new(campaign: campaign, extra: b => b.RegisterInstance(quests).As<IQuestStates>());
 
     private static FixedNpcHandler Handler(NpcFixture f)
     {

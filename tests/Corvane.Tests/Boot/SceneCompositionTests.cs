@@ -90,7 +90,7 @@ public class SceneCompositionTests : IDisposable
     }
 
     /// <summary>Services a scene binds many times on purpose: it resolves them as a collection.</summary>
-    private static readonly Type[] Collections = { typeof(ISceneStart) };
+    private static readonly Type[] Collections = { typeof(ISceneStart), typeof(Corvane.UI.IScreenRoutes) };
 
     [Theory]
     [InlineData("", 0)]
@@ -120,6 +120,26 @@ public class SceneCompositionTests : IDisposable
         // The saved parts' starts and the guide's, which the load's last steps rely on, are all there.
         Assert.Contains(order, t => t.Name == "GuideStart");
         Assert.Equal(missionId.Length == 0, order.Any(t => t.Name == "AdsNpcStart"));
+    }
+
+    // Each feature's installer hands its screen routes to the scene's one screen host, in the base and in a mission.
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(MissionTestScene.SampleMission, 2)]
+    public void A_gameplay_scene_routes_every_features_screens(string missionId, int headquartersLevel)
+    {
+        SceneUtils.Instance.MissionId = missionId;
+        SceneUtils.Instance.HeadquartersLevel = headquartersLevel;
+        Assert.True(Load(missionId.Length > 0 ? GameScenes.Campaign : GameScenes.MainDungeon));
+        var scope = _boot.Host.Scenes.ActiveScene!.Container.Scope;
+        var panels = scope.Resolve<Corvane.UI.Scenes.MainSceneUi>().Panels;
+
+        var features = typeof(Corvane.UI.IScreenRoutes).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(Corvane.UI.IScreenRoutes).IsAssignableFrom(t))
+            .Select(t => t.Name).Order().ToArray();
+        Assert.NotEmpty(features);
+        Assert.Equal(features, scope.Resolve<IEnumerable<Corvane.UI.IScreenRoutes>>().Select(r => r.GetType().Name).Order());
+        Assert.Equal(features, panels.Routes.Select(r => r.GetType().Name).Order());
     }
 
     /// <summary>Each start named by an entry's <see cref="StartsAfterAttribute"/> that runs after it, as "entry before named".</summary>

@@ -164,13 +164,13 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance<IBuildingTables>(Tables);
                 b.RegisterInstance(new BuildingTime(Clock, Frames, IdleTicks, Dice));
                 b.RegisterInstance(new GroundBuildingList { buildings = Ground });
-                b.RegisterInstance(new QuestManagerFacade());
+                b.RegisterInstance(new QuestManagerFacade()).As<IQuestStates>();
                 b.RegisterInstance(new Corvane.Tests.CompletedGuideFacade()).As<GuideFacade>().As<Corvane.UI.IGuideFacade>();
                 b.RegisterInstance(new HeadlessPlatform()).As<IPlatformBackend>();
                 b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));
                 b.RegisterInstance(new BuildManagerFacade());
                 b.Register(c => _map(c)).SingleInstance();
-                b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).SingleInstance();
+                b.Register(c => new GridManagerFacade(c.Resolve<MessageBroker>())).AsSelf().As<Corvane.Utils.IWorldCells>().SingleInstance();
                 Corvane.Tests.Core.CameraManagerScene.Bind(b);
                 _extra?.Invoke(b);
             }),

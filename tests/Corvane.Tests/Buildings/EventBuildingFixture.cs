@@ -13,6 +13,7 @@ using Corvane.Utils;
 using Corvane.Weapons;
 using Corvane.World;
 using R3;
+using Corvane.Locators;
 
 namespace Corvane.Tests.Buildings;
 

@@ -4,6 +4,7 @@ using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Messages;
 using Corvane.Tests.Core;
+using Corvane.Locators;
 
 namespace Corvane.Tests.Buildings;
 

@@ -85,6 +85,6 @@ public class MuseumItemTests
         Assert.IsType<ClosePopupPanel>(sent[0]);
         var open = Assert.IsType<ShowWorkshopPanel>(sent[1]);
         Assert.Equal((recipe, "Repair"), (open.OpenItemCraftPanel?.Id, open.ToggleName));
-        Assert.Null(open.OpenWeaponPanel);
+        Assert.Null(open.OpenWeaponId);
     }
 }

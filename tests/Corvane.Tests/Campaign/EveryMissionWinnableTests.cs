@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Autofac;
 using Corvane.Boot;
+using Corvane.Bricks;
 using Corvane.Buildings;
 using Corvane.Campaign;
 using Corvane.Common.Constants;
@@ -105,6 +106,7 @@ public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : Miss
     private void Enter(string rule)
     {
         SceneUtils.Instance.EquipTools.Clear();
+        PinLuck();
         // What the mission's entry clears, as the test enters without the base's entry screen.
         GameRecordUtils.Instance.ClearOnceCampaignData();
         _game = EnteredMission.Load(_data, rule);
@@ -112,6 +114,15 @@ public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : Miss
         Assert.Equal(WeaponIds.Drill, Dig.Player.EquippedWeapon?.Id);
         var entry = Manager.CurrentRuleData!.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
+    }
+
+    // Drops and their flight are drawn at random. Seeded afresh for each rule, the bot plays it the
+    // same way on every run, so the time left is a figure of the rule and the bot, not of luck.
+    private static void PinLuck()
+    {
+        var random = new Random(1);
+        GameRandom.IntSource = random.Next;
+        GameRandom.FloatSource = (min, max) => min + (float)random.NextDouble() * (max - min);
     }
 
     private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],

@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Campaign;
@@ -16,6 +17,7 @@ public abstract class MissionGameTest(string folderPrefix) : IDisposable
         SceneUtils.Instance.MissionId = string.Empty;
         SceneUtils.Instance.HeadquartersLevel = 0;
         SceneUtils.Instance.EquipTools.Clear();
+        GameRandom.Reset();
         _game?.Dispose();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);

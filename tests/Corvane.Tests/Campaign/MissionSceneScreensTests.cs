@@ -16,6 +16,7 @@ using Corvane.Utils;
 using Corvane.Workshop;
 using Corvane.World;
 using R3;
+using Corvane.Weapons;
 
 namespace Corvane.Tests.Campaign;
 

@@ -24,7 +24,7 @@ internal static class CameraManagerScene
             b.RegisterInstance(new CameraManagerFacade.Settings());
             b.RegisterInstance(guide).ExternallyOwned();
             b.RegisterInstance(panels).ExternallyOwned();
-            b.RegisterInstance(grid ?? new GridManagerFacade(broker)).ExternallyOwned();
+            b.RegisterInstance(grid ?? new GridManagerFacade(broker)).AsSelf().As<Corvane.Utils.IWorldCells>().ExternallyOwned();
             b.RegisterInstance(broker).ExternallyOwned();
             b.Register(_ => Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         })]);

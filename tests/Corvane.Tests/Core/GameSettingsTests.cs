@@ -174,7 +174,7 @@ public sealed class GameSettingsTests : IDisposable
         using var container = SceneContainer.Build("Settings test", new Installer[] { asset, new GameManagerInstaller(),
             new DelegateInstaller(b =>
             {
-                b.Register(_ => new Corvane.Tests.Campaign.IdleCampaignManager()).As<CampaignManagerFacade>().SingleInstance();
+                b.Register(_ => new Corvane.Tests.Campaign.IdleCampaignManager()).As<CampaignManagerFacade>().As<IMissionStartCell>().SingleInstance();
                 b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
             }), new Corvane.Utils.RunContextInstaller(Corvane.Utils.RunContext.Base) });
         Assert.Same(asset.inputManager.settings, container.Resolve<InputManagerFacade.Settings>());

@@ -10,7 +10,16 @@ public class MessageCatalogueTests
     private static readonly Type[] Messages = typeof(RequestSave).Assembly.GetTypes()
         .Where(t => t.Namespace == "Corvane.Messages" && t.IsClass && !t.IsNested && !t.IsAbstract
                     && !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+        .Concat(BesideTheirPayloads())
         .ToArray();
+
+    // The messages that carry a feature's own objects live beside those types, in the feature's folder.
+    private static IEnumerable<Type> BesideTheirPayloads() =>
+    [
+        typeof(Corvane.Workshop.ShowWeaponGetPanel), typeof(Corvane.Managers.CraftManager.ShowCraftAmountPanel),
+        typeof(Corvane.Weapons.ShowCampaignRepairPanel), typeof(Corvane.Bricks.RequestContinuousEngaging),
+        typeof(Corvane.Bricks.RequestInstantEngaging), typeof(Corvane.Locators.CreateTargetLocatorIcon),
+    ];
 
     private static readonly string[] Replies = { "FungisCheckLootItem.HasLootItem", "StartFlyItems.TotalCostTime", "ItemsConsumedByRepair.Taken" };
 

@@ -4,7 +4,7 @@ public sealed class LayerTests
 {
     // Lowest first. A folder may take types from the folders before it, never from those after it.
     private static readonly string[] Layers =
-        ["model", "core", "config", "save", "ui", "world", "player", "inventory", "base", "progression", "campaign", "workshop", "online", "boot"];
+        ["config", "model", "core", "save", "ui", "inventory", "world", "player", "workshop", "base", "online", "progression", "campaign", "boot"];
 
     // Imports from a lower folder into a higher one that are still there, each with why. This list only
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
@@ -18,77 +18,38 @@ public sealed class LayerTests
         [
             "base/ui/BuildingQuickCompletion.cs -> online",
         ]),
-        ("base -> progression: buildings report to objectives and the guide directly rather than by messages",
+        ("base -> progression: the ground buildings, the building parts and their look drive the guide and its bubbles directly (GuideFacade, GuideBubbleEventReceiver, GuideBubbleLocators, GuideBubbleView)",
         [
-            "base/BuildableBuildingFacade.cs -> progression",
             "base/GroundBuildingFacade.cs -> progression",
-            "base/manager/BuildingManagerBuildings.cs -> progression",
-            "base/manager/EmptyBase.cs -> progression",
-            "base/npcs/FixedNpcHandler.cs -> progression",
-            "base/npcs/NpcSceneInstaller.cs -> progression",
             "base/parts/BuildingParts.cs -> progression",
             "base/parts/BuildingPartsInstaller.cs -> progression",
             "base/views/BuildingLook.cs -> progression",
         ]),
-        ("base -> workshop: build and building screens use the item widgets and popups of the workshop",
+        ("config -> core: the config's loaders are services on the core's Singleton base, and the version check runs through its CancellableExecutor",
         [
-            "base/ui/BasePopup.cs -> workshop",
-            "base/ui/BuildMaterialsControl.cs -> workshop",
-            "base/ui/BuildMenuAddPanel.cs -> workshop",
-            "base/ui/BuildingDetailTemplates.cs -> workshop",
+            "config/Database/DataCollection.cs -> core",
+            "config/Download/NetConfigUtils.cs -> core",
+            "config/Resources/ResourceLoader.cs -> core",
+            "config/Versions/VersionCheck.cs -> core",
+            "config/Versions/VersionUtils.cs -> core",
         ]),
-        ("campaign -> online: result screens offer adverts and paid retries through the shop, the mission selection an advert for a free refresh",
-        [
-            "campaign/results/CampaignLosePanel.cs -> online",
-            "campaign/results/CampaignLotteryAgainPanel.cs -> online",
-            "campaign/ui/CampaignSelectPanel.cs -> online",
-        ]),
-        ("campaign -> workshop: result and repair screens use the workshop's item widgets and tool pages",
-        [
-            "campaign/results/CampaignDiscardPanel.cs -> workshop",
-            "campaign/results/CampaignLotteryAgainPanel.cs -> workshop",
-            "campaign/results/CampaignQuickGetPanel.cs -> workshop",
-            "campaign/results/CampaignWonPanel.cs -> workshop",
-            "campaign/ui/CampaignRepairPanel.cs -> workshop",
-        ]),
-        ("core -> base: the build and teleport messages carry the building objects their catalogue gives (BuildableBuildingFacade, Building, EventBuildingFacade)",
+        ("core -> base: the build, detail and teleport messages carry the building objects (BuildableBuildingFacade, Building, EventBuildingFacade), and the HUD, below the base, sends the headquarters' detail request with its building",
         [
             "core/Messages/BuildingMessages.cs -> base",
         ]),
-        ("core -> campaign: the game manager takes a mission's start cell from the CampaignManagerFacade it is given",
-        [
-            "core/GameManager/GameManagerFacade.cs -> campaign",
-        ]),
-        ("core -> config: messages carry the config records and config types their catalogue gives (BuildingData, CampaignBuffData, ItemShopData, PurchaseData, ItemRequirement, EffectValues, ItemType, QuestType, ShopType, GlobalEffects)",
-        [
-            "core/Messages/BuildingMessages.cs -> config",
-            "core/Messages/CampaignMessages.cs -> config",
-            "core/Messages/ItemAndLootMessages.cs -> config",
-            "core/Messages/ProgressionMessages.cs -> config",
-            "core/Messages/ScreenMessages.cs -> config",
-            "core/Messages/ShopMessages.cs -> config",
-            "core/Messages/WeaponAndWorkshopMessages.cs -> config",
-        ]),
-        ("core -> inventory: the workshop's show messages carry the craftable their catalogue gives (ICraftable)",
+        ("core -> inventory: the workshop's show message carries the craftable to open (ICraftable), and the HUD's menu bar, below the inventory, sends it too",
         [
             "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
-        ]),
-        ("core -> player: repair and workshop messages carry the tool object their catalogue gives (WeaponFacade)",
-        [
-            "core/Messages/CampaignMessages.cs -> player",
-            "core/Messages/WeaponAndWorkshopMessages.cs -> player",
-        ]),
-        ("core -> world: 3D audio finds its own cell through the grid (GridManagerFacade); the locator message carries the locatable and locator icon its catalogue gives (ILocatable, TargetLocatorIcon); the dig requests carry the tool as the bricks read it (IWeapon)",
-        [
-            "core/Audio/Audio3DUnit.cs -> world",
-            "core/Messages/CameraAndInputMessages.cs -> world",
-            "core/Messages/DiggingAndPlayerMessages.cs -> world",
         ]),
         ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
         [
             "inventory/IProducingBuildingState.cs -> base",
             "inventory/InventoryManagerStorage.Resources.cs -> base",
             "inventory/ui/WorkshopProducingBubbleView.cs -> base",
+        ]),
+        ("inventory -> player: the workshop's tool list rows show a tool (WeaponFacade)",
+        [
+            "inventory/ui/WorkshopToolListItem.cs -> player",
         ]),
         ("inventory -> workshop: craft screens use the workshop's item widgets",
         [
@@ -97,77 +58,41 @@ public sealed class LayerTests
             "inventory/ui/CraftProcessingRow.cs -> workshop",
             "inventory/ui/WorkshopToolListItem.cs -> workshop",
         ]),
+        ("inventory -> world: a craft's context rolls its drops as the bricks do (DropRoll)",
+        [
+            "inventory/CraftContext.cs -> world",
+        ]),
         ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
         [
             "player/ui/PlayerWeaponMenu.cs -> base",
-        ]),
-        ("player -> inventory: a tool is a craftable of the craft manager (ICraftableWeapon)",
-        [
-            "player/weapons/WeaponFacade.cs -> inventory",
-        ]),
-        ("player -> progression: the player and its tool menu drive the guide (GuideFacade, guide bubbles) directly",
-        [
-            "player/PlayerFacade.cs -> progression",
-            "player/ui/PlayerWeaponMenu.cs -> progression",
-            "player/ui/PlayerWeaponMenuStart.cs -> progression",
-        ]),
-        ("progression -> workshop: quest and trophy screens use the workshop's item widgets and popups",
-        [
-            "progression/quests/ui/ItemInfoToWorkshop.cs -> workshop",
-            "progression/quests/ui/QuestMenuQuestListItem.cs -> workshop",
-            "progression/trophies/ui/TrophyRewardGetPanel.cs -> workshop",
-            "progression/trophies/ui/TrophyRewardsDetailPanel.cs -> workshop",
-            "progression/trophies/ui/TrophyTemplates.cs -> workshop",
         ]),
         ("save -> base: the building record's states are Building.State, nested in Building; making it a type of model touches about 90 files",
         [
             "save/Entities/BuildingManagerEntity.cs -> base",
         ]),
-        ("ui -> base: the HUD's building facade interface and the panel router name base types",
+        ("ui -> base: the HUD's building facade interface names base types",
         [
             "ui/IBuildingManagerFacade.cs -> base",
-            "ui/panels/PanelManager.Routing.cs -> base",
         ]),
         ("ui -> boot: the long-press button holds as long as the input settings say (InputManagerFacade.Settings, nested in the touch router)",
         [
             "ui/widgets/LongPressButton.cs -> boot",
         ]),
-        ("ui -> campaign: the panel router opens campaign screens by type",
-        [
-            "ui/panels/PanelManager.Routing.cs -> campaign",
-        ]),
-        ("ui -> inventory: HUD, badges and panel router name inventory and craft managers",
+        ("ui -> inventory: the HUD, its badges and the quick-complete button read the inventory and craft managers",
         [
             "ui/CraftManagerProgress.cs -> inventory",
             "ui/hud/BadgeManagerFacade.cs -> inventory",
-            "ui/hud/MainGameInfoPanel.Counters.cs -> inventory",
             "ui/hud/MainGameInfoPanel.cs -> inventory",
-            "ui/panels/PanelManager.Routing.cs -> inventory",
-            "ui/panels/PanelManager.cs -> inventory",
             "ui/widgets/QuickCompleteButton.cs -> inventory",
         ]),
-        ("ui -> online: the panel router opens shop screens by type, and the shortage dialogs switch to the shop",
+        ("ui -> online: the shortage dialog switches to the shop screen by its type",
         [
             "ui/panels/ConfirmPanel.cs -> online",
-            "ui/panels/PanelManager.Routing.cs -> online",
-            "ui/panels/PanelManager.cs -> online",
         ]),
-        ("ui -> progression: the panel router and the main scene's screen host name quest, guide and dialogue types",
+        ("ui -> world: the panel router keeps the scene's one navigation map and the target locators' pool, the screen host makes the locators' indicator canvas, and the HUD's loot icons read the world",
         [
-            "ui/panels/PanelManager.Routing.cs -> progression",
-            "ui/panels/PanelManager.cs -> progression",
-            "ui/scenes/MainScenePanels.cs -> progression",
-        ]),
-        ("ui -> workshop: the panel router opens the workshop's item and tool screens by type",
-        [
-            "ui/panels/PanelManager.Routing.cs -> workshop",
-        ]),
-        ("ui -> world: the HUD loot icons and the panel router's locators read the world",
-        [
-            "ui/UiTemplates.cs -> world",
             "ui/hud/HudLootReceiverIcons.cs -> world",
             "ui/panels/PanelManager.Locators.cs -> world",
-            "ui/panels/PanelManager.Routing.cs -> world",
             "ui/scenes/MainScenePanels.cs -> world",
         ]),
         ("workshop -> online: tool and item screens pay and buy through the shop",
@@ -186,18 +111,6 @@ public sealed class LayerTests
             "world/markers/MarkersStart.cs -> base",
             "world/markers/NavigationMapPanel.cs -> base",
         ]),
-        ("world -> campaign: the dig and the trigger bricks hand their brick buffs to the CampaignManagerFacade; the player's and storage box's locators ask its teleports",
-        [
-            "world/DungeonDig.cs -> campaign",
-            "world/grid/GridManagerTriggerBrick.cs -> campaign",
-            "world/markers/PlayerLocatorIcon.cs -> campaign",
-            "world/markers/StorageBoxLocatorIcon.cs -> campaign",
-        ]),
-        ("world -> inventory: the dig start hands the scene's tools to the craft manager and resumes a tool craft; a mission's loot asks the backpack for room",
-        [
-            "world/DungeonDigStart.cs -> inventory",
-            "world/DungeonSceneInstaller.cs -> inventory",
-        ]),
         ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
         [
             "world/DungeonDig.cs -> player",
@@ -213,10 +126,11 @@ public sealed class LayerTests
             "world/markers/PlayerDetectorStop.cs -> player",
             "world/markers/VisionMaskClip.cs -> player",
         ]),
-        ("world -> progression: the markers and the navigation map show quest and guide targets",
+        ("world -> progression: the navigation map shows the quests' targets and givers (QuestManagerFacade)",
         [
             "world/markers/NavigationMapPanel.cs -> progression",
         ]),
+
     ];
 
     // Namespaces still declared in more than one top folder; the same rule, shrinking only.
@@ -242,6 +156,29 @@ public sealed class LayerTests
         var allowed = StillPointingUp.SelectMany(a => a.Imports).ToHashSet(StringComparer.Ordinal);
         var fresh = upward.Where(i => !allowed.Contains(i)).ToArray();
         Assert.True(fresh.Length == 0, "imports from a lower layer into a higher one:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void The_folder_graph_has_no_cycle_beyond_the_listed_imports()
+    {
+        var allowed = StillPointingUp.SelectMany(a => a.Imports).ToHashSet(StringComparer.Ordinal);
+        var graph = new FolderGraph(new LayerImportScan(Sources), allowed);
+
+        var cycle = graph.FindCycle();
+        Assert.True(cycle == null, "folders that import each other round a cycle:\n" + (cycle == null ? "" : string.Join("\n", graph.Describe(cycle))));
+    }
+
+    [Fact]
+    public void The_cycle_search_finds_a_cycle_and_an_allowed_import_breaks_it()
+    {
+        SourceFile File(string folder, string uses) =>
+            new(folder, folder + "/T.cs", "using Corvane." + uses + ";\nnamespace Corvane." + folder + ";\npublic class T" + folder + " { }");
+        var scan = new LayerImportScan([File("a", "b"), File("b", "c"), File("c", "a")]);
+
+        var cycle = new FolderGraph(scan, new HashSet<string>()).FindCycle();
+        Assert.Equal(["a", "b", "c", "a"], cycle);
+        Assert.Null(new FolderGraph(scan, new HashSet<string> { "b/T.cs -> c" }).FindCycle());
+        Assert.Null(new FolderGraph(new LayerImportScan([File("a", "b"), File("b", "c")]), new HashSet<string>()).FindCycle());
     }
 
     [Fact]

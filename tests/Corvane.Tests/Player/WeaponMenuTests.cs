@@ -40,6 +40,34 @@ public class WeaponMenuTests
         Assert.All(menu.EmbedSlots, slot => Assert.False(slot.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void Every_tool_card_reads_whole_and_the_chosen_ones_figures_stand_out_on_its_fill(string language)
+    {
+        using var f = new DigFixture(useSaveFiles: false);
+        // Switched as the options screen does, after the menu was built: every card follows.
+        Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage(language));
+        foreach (var weapon in f.Dig.Weapons.Weapons) weapon.Unlock();
+        // The longest name in either language, chosen: its card is the orange one.
+        f.Equip(WeaponIds.AntiMatterGun);
+        Open(f);
+        f.Runner.Frames(2);
+
+        var canvas = Menu(f).GameObject.GetComponent<Engine.UI.Canvas>()!;
+        canvas.UpdateLayout();
+        var findings = Engine.UI.Inspection.LayoutCheck.Run([canvas]).Select(finding => finding.ToString()).ToList();
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+        foreach (var card in Menu(f).Items.Where(i => !i.IsDetector))
+        {
+            var title = card.GameObject.FindChild("Title")!.GetComponent<Engine.UI.Text>()!;
+            Assert.Equal(TranslationUtils.Translate(f.Dig.Weapons.GetWeaponById(card.WeaponId)!.WeaponData.Name!), title.Content);
+            Assert.True(title.ResolvedFontSize >= Engine.UI.Inspection.LayoutCheck.MinReadablePixels, $"\"{title.Content}\" at {title.ResolvedFontSize} px");
+            // The cost wears the card's text colour, which turns dark on the chosen card's orange.
+            Assert.Equal(title.Color, card.CostEnergyText!.Color);
+        }
+    }
+
     [Fact]
     public void A_tool_button_equips_its_tool_and_a_locked_one_does_nothing()
     {
@@ -181,7 +209,7 @@ public class WeaponMenuTests
         Assert.True(at <= frames + 6, $"opened at frame {at}, expected about {frames}");
         Assert.Equal(PlayerWeaponMenu.State.Hidden, Menu(f).CurrentState);
         var page = Assert.Single(opened);
-        Assert.Equal(("Repair", WeaponIds.Drill), (page.ToggleName, page.OpenWeaponPanel?.Id));
+        Assert.Equal(("Repair", WeaponIds.Drill), (page.ToggleName, page.OpenWeaponId));
         Assert.NotEqual(PlayerState.Detecting, f.Player.CurrentState);
     }
 

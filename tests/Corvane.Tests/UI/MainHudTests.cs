@@ -129,7 +129,7 @@ public class MainHudTests
         using var loop = new UiLoop();
         using var hud = new Hud(loop);
         var checks = hud.Record<CheckDateQuestOver>();
-        var popup = hud.Manager.GetOrCreate(PanelManager.Panel.ShopPanel, () => TestPopup.Make(hud.Manager.PanelRoot.GameObject))!;
+        var popup = hud.Manager.GetOrCreate("ShopPanel", () => TestPopup.Make(hud.Manager.PanelRoot.GameObject))!;
         popup.Show();
 
         MessageBroker.Default.Publish(new AndroidEscapeButtonDown());

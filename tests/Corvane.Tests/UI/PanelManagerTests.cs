@@ -1,3 +1,4 @@
+using Autofac;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
 using R3;
@@ -9,21 +10,25 @@ namespace Corvane.Tests.UI;
 
 public class PanelManagerTests
 {
-    private static TestPopup Cached(PanelManager m, PanelManager.Panel key, Func<TestPopup>? made = null) =>
-        m.GetOrCreate(key, made ?? (() => TestPopup.Make(m.PanelRoot.GameObject, key.ToString())))!;
+    private static readonly string[] Keys =
+        ["ShopPanel", "InventoryPanel", "WorkshopPanel", "CraftAmountPanel", "CampaignSelectPanel", "CampaignDiscardPanel",
+         "ConfirmCampaignPanel", "CampaignQuitConfirmPanel", "CampaignWonPanel", "CampaignLosePanel"];
+
+    private static TestPopup Cached(PanelManager m, string key, Func<TestPopup>? made = null) =>
+        m.GetOrCreate(key, made ?? (() => TestPopup.Make(m.PanelRoot.GameObject, key)))!;
 
     [Fact]
     public void The_ninth_cached_screen_evicts_the_least_recently_used_closed_one()
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var first = Cached(m, (PanelManager.Panel)0);
-        var made = Enumerable.Range(1, 7).Select(k => Cached(m, (PanelManager.Panel)k)).ToList();
-        Cached(m, (PanelManager.Panel)0); // the first is now the most recent; key 1 the eldest
-        var second = Cached(m, (PanelManager.Panel)1);
-        Cached(m, (PanelManager.Panel)0);
+        var first = Cached(m, Keys[0]);
+        var made = Enumerable.Range(1, 7).Select(k => Cached(m, Keys[k])).ToList();
+        Cached(m, Keys[0]); // the first is now the most recent; key 1 the eldest
+        var second = Cached(m, Keys[1]);
+        Cached(m, Keys[0]);
 
-        Cached(m, (PanelManager.Panel)8);
+        Cached(m, Keys[8]);
 
         Assert.False(first.IsDestroyed);
         Assert.False(second.IsDestroyed);
@@ -31,7 +36,7 @@ public class PanelManagerTests
         var eldest = made[1];
         Assert.True(eldest.IsDestroyed);
         Assert.Equal(6, made.Count(s => !s.IsDestroyed));
-        Assert.NotSame(eldest, Cached(m, (PanelManager.Panel)2));
+        Assert.NotSame(eldest, Cached(m, Keys[2]));
     }
 
     [Fact]
@@ -39,13 +44,13 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var screens = Enumerable.Range(0, 9).Select(k => { var s = Cached(m, (PanelManager.Panel)k); s.Show(); return s; }).ToList();
+        var screens = Enumerable.Range(0, 9).Select(k => { var s = Cached(m, Keys[k]); s.Show(); return s; }).ToList();
 
         Assert.All(screens, s => Assert.False(s.IsDestroyed));
         Assert.Equal(9, m.CachedCount);
 
         screens[3].Close();
-        var tenth = Cached(m, (PanelManager.Panel)9);
+        var tenth = Cached(m, Keys[9]);
 
         Assert.True(screens[3].IsDestroyed);
         Assert.False(tenth.IsDestroyed);
@@ -57,10 +62,10 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var a = Cached(m, PanelManager.Panel.ShopPanel);
-        Cached(m, PanelManager.Panel.MuseumPanel);
+        var a = Cached(m, "ShopPanel");
+        Cached(m, "MuseumPanel");
 
-        var again = Cached(m, PanelManager.Panel.ShopPanel);
+        var again = Cached(m, "ShopPanel");
 
         Assert.Same(a, again);
         Assert.Same(a.Transform, m.PanelRoot.Transform.Children[^1]);
@@ -72,10 +77,10 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var a = Cached(m, PanelManager.Panel.ShopPanel);
+        var a = Cached(m, "ShopPanel");
         a.GameObject.Destroy();
 
-        var b = Cached(m, PanelManager.Panel.ShopPanel);
+        var b = Cached(m, "ShopPanel");
 
         Assert.NotSame(a, b);
         Assert.Equal(1, m.CachedCount);
@@ -88,8 +93,8 @@ public class PanelManagerTests
         var m = loop.Manager();
         Assert.False(m.ClosePopupPanel());
 
-        var first = Cached(m, PanelManager.Panel.ShopPanel);
-        var second = Cached(m, PanelManager.Panel.MuseumPanel);
+        var first = Cached(m, "ShopPanel");
+        var second = Cached(m, "MuseumPanel");
         first.Show();
         second.Show();
 
@@ -159,7 +164,7 @@ public class PanelManagerTests
         var workshopOpen = true;
         using var older = m.AddBackHandler(() => { asked.Add("older"); return true; });
         var newer = m.AddBackHandler(() => { asked.Add("newer"); var was = workshopOpen; workshopOpen = false; return was; });
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         popup.Show();
 
         Assert.True(m.ClosePopupPanel());   // the popup goes first
@@ -192,7 +197,7 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         popup.Show();
         MessageBroker.Default.Publish(new ShowConfirmPanel("UI_TITLE", "UI_MESSAGE", false, null, systemConfirm: true));
         var dialog = m.DialogRoot.GameObject.GetComponentsInChildren<ConfirmPanel>().Single();
@@ -210,7 +215,7 @@ public class PanelManagerTests
         var m = loop.Manager();
         var shop = FullScreens.Make<ShopLikePanel>(m);
         shop.Show();
-        var popup = Cached(m, PanelManager.Panel.ItemInfoPanel);
+        var popup = Cached(m, "ItemInfoPanel");
         popup.Show();
 
         MessageBroker.Default.Publish(new ClosePopupPanel(typeof(ShopLikePanel)));
@@ -271,7 +276,7 @@ public class PanelManagerTests
     {
         using var loop = new UiLoop();
         var m = loop.Manager();
-        var popup = Cached(m, PanelManager.Panel.ShopPanel);
+        var popup = Cached(m, "ShopPanel");
         Assert.True(m.IsMainUI());
         popup.Show();
         Assert.False(m.IsMainUI());
@@ -280,6 +285,35 @@ public class PanelManagerTests
 
 public class ShowMessageRoutingTests
 {
+    private sealed class Ping;
+
+    private sealed class PingRoutes(List<string> opened) : IScreenRoutes
+    {
+        public void Route(PanelManager panels) => panels.Route<Ping>(_ => opened.Add("pinged"));
+    }
+
+    // A sample scene beside the feature's own installer hands the manager that feature's routes twice.
+    [Fact]
+    public void A_features_routes_given_twice_answer_its_message_once()
+    {
+        using var loop = new UiLoop();
+        var opened = new List<string>();
+        var host = new Corvane.Engine.GameObject("PanelManager", loop.Canvas.GameObject).WithContainer(b =>
+        {
+            b.RegisterInstance(MessageBroker.Default).ExternallyOwned();
+            b.RegisterInstance(Corvane.Utils.RunContext.Base);
+            b.Register(_ => new PingRoutes(opened)).As<IScreenRoutes>();
+            b.Register(_ => new PingRoutes(opened)).As<IScreenRoutes>();
+        });
+        var m = host.AddComponent<PanelManager>();
+        m.Bind(new PanelFactories(loop.PanelRoot, loop.DialogRoot));
+
+        MessageBroker.Default.Publish(new Ping());
+
+        Assert.Single(opened);
+        Assert.Single(m.Routes);
+    }
+
     [Fact]
     public void Every_show_message_has_its_screen()
     {

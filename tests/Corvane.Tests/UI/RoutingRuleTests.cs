@@ -61,7 +61,7 @@ public class RoutingRuleTests
         var quest = f.Make(QuestFixture.Row("MAIN0001"));
         using var scene = QuestScene(f);
         var m = loop.Manager(p => p.Bind(QuestPopupTemplates.Start));
-        m.QuestPopups = QuestPopups(f, scene);
+        m.Routes.OfType<QuestScreenRoutes>().Single().Popups = QuestPopups(f, scene);
         var workshop = FullScreens.Make<ShopLikePanel>(m);
         workshop.Show();
         var popup = TestPopup.Make(m.PanelRoot.GameObject, "ItemInfo");

@@ -21,6 +21,7 @@ internal static class TestPanels
             b.RegisterInstance(bus).ExternallyOwned();
             b.RegisterInstance(guide ?? new SampleGuide()).As<IGuideFacade>().ExternallyOwned();
             b.RegisterInstance(run ?? RunContext.Base);
+            SampleScreenRoutes.Register(b);
         });
         var panels = host.AddComponent<PanelManager>();
         panels.Bind(factories);

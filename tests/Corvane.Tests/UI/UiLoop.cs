@@ -77,6 +77,7 @@ internal sealed class UiLoop : IDisposable
             {
                 b.RegisterInstance(bus ?? MessageBroker.Default).ExternallyOwned();
                 b.RegisterInstance(guide ?? new SampleGuide()).As<IGuideFacade>().ExternallyOwned();
+                SampleScreenRoutes.Register(b);
             }),
             new SampleHudInstaller(new TouchInput(new HeadlessPlatform().Input), SampleServices.SampleInventory(withHoldings: false),
                 new SampleBuildingManager(), (_, _) => []),

@@ -168,7 +168,7 @@ public class ItemInfoPanelTests
         var manager = o.Loop.Manager(f => f.Bind(p => o.Panel));
         var bus = MessageBroker.Default;
         var craft = ItemInfoPanel.ShowAsync(bus, "ITEM0103", CancellationToken.None);
-        var shown = Assert.IsType<ItemInfoPanel>(manager.GetOrCreate<ItemInfoPanel>(Corvane.UI.PanelManager.Panel.ItemInfoPanel, () => null));
+        var shown = Assert.IsType<ItemInfoPanel>(manager.GetOrCreate<ItemInfoPanel>("ItemInfoPanel", () => null));
         shown.Close(ItemInfoDialog.DialogResult.Craft);
         o.Loop.Seconds(0.2);
         Assert.Equal(ItemInfoDialog.DialogResult.Craft, await craft);

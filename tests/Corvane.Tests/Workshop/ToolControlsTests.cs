@@ -196,7 +196,7 @@ public class ToolControlsTests
             await panel.OnFix();
             Assert.False(panel.GameObject.ActiveSelf);
             if (campaign) Assert.Same(f.Drill, Assert.Single(mission).OpenWeaponPanel);
-            else Assert.Equal((f.Drill, "Repair"), (Assert.Single(workshop).OpenWeaponPanel, Assert.Single(workshop).ToggleName));
+            else Assert.Equal((f.Drill.Id, "Repair"), (Assert.Single(workshop).OpenWeaponId, Assert.Single(workshop).ToggleName));
         }
     }
 }

@@ -92,6 +92,7 @@ public static class InventoryTestScenes
             b.RegisterInstance(bus).ExternallyOwned();
             b.RegisterInstance<IGuideFacade>(new Corvane.UI.Scenes.SampleGuide());
             b.RegisterInstance(run);
+            Corvane.UI.Scenes.SampleScreenRoutes.Register(b);
         });
         ctx.Container.Disposables.Add(host);
         var go = new GameObject("PanelManager", canvas.GameObject);

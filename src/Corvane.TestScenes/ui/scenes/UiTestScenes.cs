@@ -105,6 +105,7 @@ public static class UiTestScenes
         {
             b.RegisterInstance(bus).ExternallyOwned();
             b.RegisterType<SampleGuide>().As<IGuideFacade>().SingleInstance();
+            SampleScreenRoutes.Register(b);
         }),
         new SampleHudInstaller(touch, SampleServices.SampleInventory(), buildings, cultureLevels),
         new MainSceneUiInstaller(),

@@ -71,7 +71,7 @@ public sealed class EventBuildingInstaller : Installer
                     bus.Publish(new SetFocus(player.Value));
                 }, c.Resolve<StorageBoxTransfer>(), c.Resolve<ICampaignManagerFacade>());
         }).As<ITeleportSequences>().SingleInstance();
-        b.RegisterType<TeleportManagerFacade>().AsSelf().SingleInstance();
+        b.RegisterType<TeleportManagerFacade>().AsSelf().As<ITeleportState>().SingleInstance();
     }
 
     /// <summary>What the player carries: the run's backpack in a mission, the main store in the base.</summary>

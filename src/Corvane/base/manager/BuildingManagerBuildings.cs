@@ -6,7 +6,6 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
-using Corvane.Quests;
 using Corvane.Utils;
 using R3;
 
@@ -27,7 +26,7 @@ public sealed class BuildingManagerBuildings : IDisposable
     private readonly BuildableBuildingFactory? _factory;
     private readonly BuildingManagerIndexedData _indexed;
     private readonly BuildingManagerResSpots _resSpots;
-    private readonly QuestManagerFacade _quests;
+    private readonly IQuestStates _quests;
     private readonly Func<InventoryManagerFacade> _inventory;
     private readonly RunContext _run;
     private readonly SceneBuildings _scene;
@@ -50,7 +49,7 @@ public sealed class BuildingManagerBuildings : IDisposable
     private readonly Dictionary<Building, IDisposable> _watches = new();
 
     public BuildingManagerBuildings(BuildableBuildingFactory? factory, BuildingManagerIndexedData indexed, BuildingManagerResSpots resSpots,
-        QuestManagerFacade quests, Func<InventoryManagerFacade> inventory, RunContext run, SceneBuildings scene)
+        IQuestStates quests, Func<InventoryManagerFacade> inventory, RunContext run, SceneBuildings scene)
     {
         _factory = factory;
         _indexed = indexed;

@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.Quests;
 using Corvane.Utils;
 
 namespace Corvane.Buildings;
@@ -10,8 +9,16 @@ internal static class EmptyBase
     public static BuildingManagerIndexedData Rows() => new(new NoTables());
 
     public static BuildingManagerBuildings Registry() =>
-        new(null, Rows(), new BuildingManagerResSpots(), new QuestManagerFacade(), () => throw new InvalidOperationException("no item store"),
+        new(null, Rows(), new BuildingManagerResSpots(), new NoQuests(), () => throw new InvalidOperationException("no item store"),
             RunContext.Base, new SceneBuildings());
+
+    // No quest has started here, so none is done or brought back.
+    private sealed class NoQuests : IQuestStates
+    {
+        public bool IsQuestStarted(string? questId) => false;
+        public bool IsQuestCompleted(string? questId) => false;
+        public void ReactivateQuest(string questId) { }
+    }
 
     private sealed class NoTables : IBuildingTables
     {

@@ -4,7 +4,6 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Messages;
 using Corvane.Model;
-using Corvane.Quests;
 using Corvane.Utils;
 using R3;
 
@@ -27,7 +26,7 @@ public sealed class FixedNpcHandler : Component
         public string robotShowQuestID = "MAIN0003";
     }
 
-    private QuestManagerFacade _quests = null!;
+    private IQuestStates _quests = null!;
     private MessageBroker _broker = null!;
     private RunContext _run = null!;
     private string _robotShowQuestID = string.Empty;
@@ -37,7 +36,7 @@ public sealed class FixedNpcHandler : Component
     public bool RobotWorkerShown => RobotWorker.GameObject.ActiveSelf;
 
     [Inject]
-    public void Construct(QuestManagerFacade quests, MessageBroker broker, RunContext run)
+    public void Construct(IQuestStates quests, MessageBroker broker, RunContext run)
     {
         _quests = quests;
         _broker = broker;

@@ -7,7 +7,6 @@ using Corvane.Engine.Reactive;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 using Corvane.Player;
-using Corvane.Quests;
 using Corvane.Utils;
 
 namespace Corvane.Npcs;

@@ -21,5 +21,6 @@ public sealed class BuildModeInstaller : Installer
         b.RegisterType<Buildings.Screens.MuseumSparStep>().AsSelf().SingleInstance();
         b.RegisterType<Buildings.Screens.WorkshopProducingBubbleFactory>().AsSelf().SingleInstance();
         b.RegisterStart<Buildings.Screens.BaseScreensStart>();
+        b.RegisterType<Buildings.Screens.BaseScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
     }
 }

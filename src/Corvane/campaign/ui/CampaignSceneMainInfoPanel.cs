@@ -12,6 +12,7 @@ using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
+using Corvane.Weapons;
 
 namespace Corvane.Campaign;
 

@@ -10,7 +10,7 @@ namespace Corvane.Campaign;
 /// and the popups over the run, which hold its pause while open.
 /// </summary>
 [StartsAfter(typeof(Corvane.Buildings.Screens.BaseScreensStart), typeof(Corvane.Trophy.TrophyStart))]
-public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : IScreensStart
+public sealed class CampaignScreensStart(RunContext run, MainSceneUi ui) : IScreensStart, IMissionScreensStart
 {
     /// <summary>The mission's HUD, once started in a mission.</summary>
     public CampaignSceneMainInfoPanel? MissionHud { get; private set; }

@@ -4,7 +4,6 @@ using Corvane.Engine.Audio;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Cameras;
-using Corvane.Managers.GridManager;
 using Corvane.Utils;
 using R3;
 
@@ -26,7 +25,7 @@ public class Audio3DUnit : Component
 
     // Made only when an in-screen sound first listens: a building's sounds are dressed before the cameras stand.
     private Lazy<ICameraManager>? _cameraManager;
-    private GridManagerFacade? _gridManager;
+    private IWorldCells? _gridManager;
     private SoundHandle? _audioPlayer;
     private bool _isVisible;
     private bool _listening;
@@ -38,7 +37,7 @@ public class Audio3DUnit : Component
     public bool IsVisible => _isVisible;
 
     [Inject]
-    public void Construct(Lazy<ICameraManager> cameraManager, GridManagerFacade gridManager, AudioUtils audio, TimeProvider clock)
+    public void Construct(Lazy<ICameraManager> cameraManager, IWorldCells gridManager, AudioUtils audio, TimeProvider clock)
     {
         _audio = audio;
         _clock = clock;

@@ -1,4 +1,3 @@
-using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -9,9 +8,9 @@ namespace Corvane.Managers.GameManager;
 public class GameManagerFacade
 {
     private readonly GameManagerSettings _settings;
-    private readonly CampaignManagerFacade _campaignManager;
+    private readonly IMissionStartCell _campaignManager;
 
-    public GameManagerFacade(CampaignManagerFacade campaignManager, GameManagerSettings settings, RunContext run, MessageBroker bus)
+    public GameManagerFacade(IMissionStartCell campaignManager, GameManagerSettings settings, RunContext run, MessageBroker bus)
     {
         _campaignManager = campaignManager;
         _settings = settings;

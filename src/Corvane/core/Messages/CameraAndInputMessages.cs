@@ -1,6 +1,5 @@
 using Corvane.Cameras;
 using Corvane.Engine;
-using Corvane.Locators;
 using System.Numerics;
 
 namespace Corvane.Messages;
@@ -66,19 +65,6 @@ public class ZoomCamera
     }
 
     public bool IsZoomIn { get; }
-}
-
-/// <summary>Creates a screen-edge locator for the object and hands it to OnCreated; without a callback nothing is created.</summary>
-public class CreateTargetLocatorIcon
-{
-    public CreateTargetLocatorIcon(ILocatable locatable, Action<TargetLocatorIcon>? onCreated)
-    {
-        Locatable = locatable;
-        OnCreated = onCreated;
-    }
-
-    public ILocatable Locatable { get; }
-    public Action<TargetLocatorIcon>? OnCreated { get; }
 }
 
 /// <summary>An icon of the navigation map was tapped or double-tapped.</summary>

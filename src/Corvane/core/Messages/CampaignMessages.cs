@@ -1,5 +1,4 @@
 using Corvane.Database.Tables;
-using Corvane.Weapons;
 
 namespace Corvane.Messages;
 
@@ -102,17 +101,6 @@ public class CampaignQuickBuyItem
     }
 
     public string ItemId { get; }
-}
-
-/// <summary>Opens the mission's tool list, and over it the tool's repair page when a tool is given.</summary>
-public class ShowCampaignRepairPanel
-{
-    public ShowCampaignRepairPanel(WeaponFacade? openWeaponPanel)
-    {
-        OpenWeaponPanel = openWeaponPanel;
-    }
-
-    public WeaponFacade? OpenWeaponPanel { get; }
 }
 
 /// <summary>The tool menu closes.</summary>

@@ -1,36 +1,9 @@
 using Corvane.Engine;
-using Corvane.Bricks;
 using System.Numerics;
 
 namespace Corvane.Messages;
 
 // Digging and player.
-
-/// <summary>Start digging one cell continuously with the tool; an earlier continuous target is cancelled first.</summary>
-public class RequestContinuousEngaging
-{
-    public RequestContinuousEngaging(IWeapon weapon, Vector2Int cell)
-    {
-        Weapon = weapon;
-        Cell = cell;
-    }
-
-    public IWeapon Weapon { get; }
-    public Vector2Int Cell { get; }
-}
-
-/// <summary>An instant hit: the first cell is the origin; every listed cell is dug by its distance from it.</summary>
-public class RequestInstantEngaging
-{
-    public RequestInstantEngaging(IWeapon weapon, List<Vector2Int> cells)
-    {
-        Weapon = weapon;
-        Cells = cells;
-    }
-
-    public IWeapon Weapon { get; }
-    public List<Vector2Int> Cells { get; }
-}
 
 /// <summary>The bricks on these cells take the instant hit.</summary>
 public class InstantEngagingOccurred

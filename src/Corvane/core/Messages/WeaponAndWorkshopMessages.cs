@@ -1,6 +1,5 @@
 using Corvane.Database.Types;
 using Corvane.Managers.CraftManager;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.Messages;
@@ -107,29 +106,19 @@ public class ShowProcessingPanelItem { }
 /// <summary>Opens the workshop, optionally at an item's crafting page or a tool's page.</summary>
 public class ShowWorkshopPanel
 {
-    public ShowWorkshopPanel(ICraftable? openItemCraftPanel, WeaponFacade? openWeaponPanel, string? toggleName, string? param)
+    public ShowWorkshopPanel(ICraftable? openItemCraftPanel, string? openWeaponId, string? toggleName, string? param)
     {
         OpenItemCraftPanel = openItemCraftPanel;
-        OpenWeaponPanel = openWeaponPanel;
+        OpenWeaponId = openWeaponId;
         ToggleName = toggleName;
         Param = param;
     }
 
     public ICraftable? OpenItemCraftPanel { get; }
-    public WeaponFacade? OpenWeaponPanel { get; }
+    /// <summary>The id of the tool whose page opens.</summary>
+    public string? OpenWeaponId { get; }
     public string? ToggleName { get; }
     public string? Param { get; }
-}
-
-/// <summary>Shows the new-tool screen.</summary>
-public class ShowWeaponGetPanel
-{
-    public ShowWeaponGetPanel(WeaponFacade weapon)
-    {
-        Weapon = weapon;
-    }
-
-    public WeaponFacade Weapon { get; }
 }
 
 /// <summary>Shows the tool-warning popup; ValueStr is the dig's durability cost as decimal text.</summary>
@@ -141,19 +130,6 @@ public class ShowConfirmToolPanel
     }
 
     public string ValueStr { get; }
-}
-
-/// <summary>Asks how many to craft; the answer comes through OnClosed.</summary>
-public class ShowCraftAmountPanel
-{
-    public ShowCraftAmountPanel(ICraftable craftable, Action<CraftAmountDialog.DialogResult>? onClosed)
-    {
-        Craftable = craftable;
-        OnClosed = onClosed;
-    }
-
-    public Action<CraftAmountDialog.DialogResult>? OnClosed { get; }
-    public ICraftable Craftable { get; }
 }
 
 /// <summary>Shows a progress dialog that follows the progress (0 to 1) and the completed count.</summary>

@@ -30,7 +30,7 @@ public sealed class InventoryScreensHost : IDisposable
         bus.Receive<ShowInventoryPanel>().Subscribe(_ => Inventory.Show()).AddTo(_subscriptions);
         // A tool in the message opens that tool's page (the tool menu's repair button asks for it).
         bus.Receive<ShowWorkshopPanel>().Subscribe(m => Workshop.Show(m.OpenItemCraftPanel,
-            m.OpenWeaponPanel == null ? null : craftManager.GetWeaponCraftable(m.OpenWeaponPanel.Id), m.ToggleName, m.Param)).AddTo(_subscriptions);
+            m.OpenWeaponId == null ? null : craftManager.GetWeaponCraftable(m.OpenWeaponId), m.ToggleName, m.Param)).AddTo(_subscriptions);
         bus.Receive<ShowCraftAmountPanel>().Subscribe(m => Amount.Show(m.OnClosed, m.Craftable)).AddTo(_subscriptions);
     }
 

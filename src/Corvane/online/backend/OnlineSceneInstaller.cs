@@ -18,6 +18,7 @@ public sealed class OnlineSceneInstaller : Installer
     {
         b.Register(_ => NetworkUtils.Instance).As<ISocialSignInReset>().ExternallyOwned();
         b.RegisterStart<NetworkConnectScreensStart>();
+        b.RegisterType<NetworkConnectRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         if (!_run.IsCampaign) b.RegisterStart<ServerTimeSyncStart>();
     }
 }

@@ -1,5 +1,4 @@
 using Corvane.Bricks;
-using Corvane.Campaign;
 using Corvane.Common.Constants;
 using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
@@ -9,7 +8,7 @@ namespace Corvane.Managers.ShopManager;
 
 /// <summary>The shop's services over the scene's item store, tool manager and mission.</summary>
 public sealed class GameShopServices(RunContext run, InventoryManagerFacade inventory, IInventoryTables items, WeaponManagerFacade weapons,
-    Lazy<CampaignManagerFacade> campaign) : IShopServices
+    Lazy<IMissionPurchases> campaign) : IShopServices
 {
     public bool IsCampaign => run.IsCampaign;
 

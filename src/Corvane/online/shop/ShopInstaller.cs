@@ -21,5 +21,6 @@ public sealed class ShopInstaller : Installer
         b.RegisterType<ShopSaveFile>().AsSelf().SingleInstance();
         b.RegisterType<ShopManagerFacade>().AsSelf().As<IShopManagerFacade>().SingleInstance();
         b.RegisterStart<ShopStart>();
+        b.RegisterType<BuckPaymentRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
     }
 }

@@ -39,7 +39,7 @@ public sealed class PlayerWeaponMenu : Component
         public required FiniteStateMachine<PlayerState> PlayerFsm { get; init; }
         public IGuideGate? Guide { get; init; }
         public required RunContext Run { get; init; }
-        public Guide.GuideFacade? GuideFlags { get; set; }
+        public IToolMenuGate? GuideFlags { get; set; }
         /// <summary>The state of the first workshop building, null when there is none; no lookup at all skips the building check.</summary>
         public Func<Building.State?>? WorkshopState { get; set; }
         public TouchInput? Touch { get; set; }
@@ -96,7 +96,7 @@ public sealed class PlayerWeaponMenu : Component
     }
 
     /// <summary>The scene's touch, camera, guide and workshop, known once the scene's frame stands.</summary>
-    public void AttachScene(TouchInput? touch, Func<Vector2, Vector2>? worldToScreen, Guide.GuideFacade? guideFlags, Func<Building.State?>? workshopState)
+    public void AttachScene(TouchInput? touch, Func<Vector2, Vector2>? worldToScreen, IToolMenuGate? guideFlags, Func<Building.State?>? workshopState)
     {
         _s.Touch = touch;
         _s.WorldToScreen = worldToScreen;
@@ -131,7 +131,7 @@ public sealed class PlayerWeaponMenu : Component
             if (weapon != null) _s.Broker.Publish(new ShowCampaignRepairPanel(weapon));
             return;
         }
-        _s.Broker.Publish(new ShowWorkshopPanel(null, weapon, "Repair", null));
+        _s.Broker.Publish(new ShowWorkshopPanel(null, weapon?.Id, "Repair", null));
     }
 
     private void OnRepairClicked()

@@ -136,14 +136,17 @@ public static class PlayerWeaponMenuBuilder
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(56, 56), new Vector2(0, -6));
         item.WeaponImage = icon;
-        var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(weapons.GetWeaponById(id)?.WeaponData.Name ?? id), style.FontSmall);
-        title.Wrap = false;
+        var nameKey = weapons.GetWeaponById(id)?.WeaponData.Name ?? id;
+        var title = UiBuilder.CreateText("Title", back.GameObject, TranslationUtils.Translate(nameKey), style.FontSmall);
+        Corvane.UI.Controls.FollowsLanguage.Attach(title.GameObject, () => title.Content = TranslationUtils.Translate(nameKey));
+        // A long name ("Antimaterie-Kanone") takes a second line down to the figures rather than shrink
+        // past reading.
+        title.Wrap = true;
         title.AutoSize = true;
-        // The longest name ("Antimateriekanone") shrinks to fit its button rather than spill over.
-        title.MinFontSize = 9f;
+        title.MinFontSize = 11f;
         title.MaxFontSize = style.FontSmall;
         toggle.Labels.Add(title);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 22), new Vector2(0, -64));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ButtonWidth - 12, 34), new Vector2(0, -62));
         if (id == WeaponIds.Detector)
         {
             var onOff = UiBuilder.CreateText("OnOff", back.GameObject, string.Empty, 15f);
@@ -164,9 +167,10 @@ public static class PlayerWeaponMenuBuilder
         toggle.Labels.Add(health);
         var energy = UiBuilder.CreateText("Energy", back.GameObject, string.Empty, style.FontSmall);
         energy.Alignment = TextAlignment.MiddleRight;
-        energy.Color = new Color32(250, 220, 90);
         energy.RectTransform.Place(new Vector2(1f, 0f), new Vector2(26, 24), new Vector2(-6, 8));
         item.CostEnergyText = energy;
+        // In the plain text colour it follows the card's fill: dark on the chosen tool's orange.
+        toggle.Labels.Add(energy);
         // The energy a dig takes wears the HUD's energy dot, so "-1" reads as energy.
         var energyDot = UiBuilder.CreatePanel("EnergyIcon", back.GameObject, UI.HudTemplates.EnergyColour);
         energyDot.CornerRadius = 6;

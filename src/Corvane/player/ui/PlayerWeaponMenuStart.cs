@@ -11,7 +11,7 @@ namespace Corvane.Player.Ui.Panels;
 /// router: the menu is built with the player, before the scene's cameras stand.
 /// </summary>
 [StartsAfter(typeof(Corvane.Utils.ISceneViewStart))]
-public sealed class PlayerWeaponMenuStart(PlayerFacade player, TouchInput touch, Camera2D camera, Guide.GuideFacade guide, IPlatformBackend platform)
+public sealed class PlayerWeaponMenuStart(PlayerFacade player, TouchInput touch, Camera2D camera, IToolMenuGate guide, IPlatformBackend platform)
     : ISceneStart
 {
     public Task StartAsync(CancellationToken cancellation)

@@ -10,5 +10,6 @@ public sealed class DialogueInstaller : Installer
     {
         b.RegisterType<DialogueTables>().As<IDialogueTables>().SingleInstance();
         b.RegisterInstance(new DialoguePanelDurations());
+        b.RegisterType<DialogueScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
     }
 }

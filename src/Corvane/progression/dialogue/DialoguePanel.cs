@@ -15,7 +15,7 @@ namespace Corvane.Dialogue;
 /// the next button or the back key. Taps while a side enters, switches or exits are ignored. At the
 /// end the last side exits, the panel goes and the closing callback lets the caller go on.
 /// </summary>
-public sealed class DialoguePanel : Component
+public sealed class DialoguePanel : Component, IPagedDialog
 {
     private string _dialogueId = string.Empty;
     private Action? _onClosed;

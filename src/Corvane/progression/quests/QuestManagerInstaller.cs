@@ -33,7 +33,7 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<SceneQuestNpcs>().As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
             c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>(),
-            c.Resolve<InventoryManagerFacade>())).AsSelf().SingleInstance();
+            c.Resolve<InventoryManagerFacade>())).AsSelf().As<IQuestStates>().SingleInstance();
         b.RegisterType<QuestServices>().SingleInstance();
         b.RegisterType<QuestPopupScreens>().SingleInstance();
         b.RegisterType<QuestFactory>().SingleInstance();
@@ -49,6 +49,7 @@ public sealed class QuestManagerInstaller : Installer
             c.Resolve<PlayerFacade>(), c.Resolve<GridManagerFacade>(), c.Resolve<IGuideGate>(), c.Resolve<ICameraFocus>(),
             TaskGoTo.AfterMenuCloses(c.Resolve<TimeProvider>()))).SingleInstance();
         b.RegisterStart<QuestScreensStart>();
+        b.RegisterType<QuestScreenRoutes>().AsSelf().As<Corvane.UI.IScreenRoutes>().SingleInstance();
         b.RegisterStart<QuestStart>();
         b.RegisterBuildCallback(scope => scope.Disposer.AddInstanceForDisposal(new QuestListDisposal(scope.Resolve<QuestList>())));
     }

@@ -29,6 +29,7 @@ public sealed class TrophyInstaller : Installer
         b.RegisterType<Trophy.Factory>().AsSelf().SingleInstance();
         b.RegisterType<TrophyUtilsLoadSave>().AsSelf().SingleInstance();
         b.RegisterStart<TrophyStart>().WithAttributeFiltering();
+        b.RegisterType<TrophyScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
     }
 
     /// <summary>Lock to Ready on "ready", Ready to Unlock on "unlock"; every change logged.</summary>

@@ -2,7 +2,6 @@ using Corvane.Common.Constants;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI.Controls;
 using Corvane.Utils;

@@ -14,6 +14,8 @@ public partial class PanelManager
     /// <summary>The target locators under the indicator root; set by the scene once its camera exists.</summary>
     public TargetLocatorIcon.Pool? TargetLocatorIconPool { get; set; }
 
+    private void SubscribeLocators() => Receive<CreateTargetLocatorIcon>(OnCreateTargetLocatorIcon);
+
     private void OnCreateTargetLocatorIcon(CreateTargetLocatorIcon m)
     {
         if (m.OnCreated == null) return;

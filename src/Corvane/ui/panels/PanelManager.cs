@@ -20,24 +20,10 @@ public partial class PanelManager : Component
     public const int CacheCapacity = 8;
     public const float SwitchDelaySeconds = 0.4f;
 
-    /// <summary>Cache keys of the reusable screens.</summary>
-    public enum Panel
-    {
-        ShopPanel = 0, InventoryPanel = 1, WorkshopPanel = 2, CraftAmountPanel = 3, CampaignSelectPanel = 4,
-        CampaignDiscardPanel = 5, ConfirmCampaignPanel = 6, CampaignQuitConfirmPanel = 7, CampaignWonPanel = 8,
-        CampaignLosePanel = 9, CampaignLotteryAgainPanel = 10, MuseumPanel = 11, BuildMenuPanel = 12,
-        QuestMenuPanel = 13, TrophyPanel = 14, BrickInfoPanel = 15, ItemInfoPanel = 16, HQDetailPanel = 17,
-        BuildingPreviewPanel = 18, BuildingDetailPanel = 19, ConfirmUseBuckPanel = 20, ResourceDetailPanel = 21,
-        UpgradeNoticePanel = 22, NewSurvivorPanel = 23, NavigationMapPanel = 24, MainDungeonPausePanel = 25,
-        CreditsPanel = 26, ConfirmToolPanel = 27, DetectPanel = 28, QuestRewardInfoPanel = 29,
-        QuestRewardGetPanel = 30, TrophyRewardInfoPanel = 31, TrophyRewardGetPanel = 32, TrophyNotification = 33,
-        NetworkConnectPanel = 34, SocialLinkPanel = 35,
-    }
-
     // A screen that is showing is never evicted: destroying it would strand whoever awaits it.
-    private readonly LruCache<Panel> _lruCache = new(CacheCapacity, screen => screen.GameObject.ActiveSelf);
+    private readonly LruCache<string> _lruCache = new(CacheCapacity, screen => screen.GameObject.ActiveSelf);
     private PanelFactories _factories = null!;
-    private IGuideFacade _guide = null!;
+    private IReadOnlyList<IScreenRoutes> _routes = [];
 
     public ReactiveProperty<FullScreenPanel?> CurrentFullScreenPanel { get; } = new(null);
 
@@ -56,13 +42,14 @@ public partial class PanelManager : Component
     /// <summary>The scene's bus: the show messages arrive on it and the screens made here are given it.</summary>
     public MessageBroker Bus { get; private set; } = null!;
 
-    /// <summary>Takes the scene's bus, guide and run from the container of the object it is added to.</summary>
+    /// <summary>Takes the scene's bus, run and the features' screen routes from the container of the object it is added to.</summary>
     [Inject]
-    public void Construct(MessageBroker bus, IGuideFacade guide, RunContext run)
+    public void Construct(MessageBroker bus, RunContext run, IEnumerable<IScreenRoutes> routes)
     {
         Bus = bus;
-        _guide = guide;
         Run = run;
+        // A sample scene beside a feature's own installer gives that feature's routes twice; each opens its screens once.
+        _routes = routes.DistinctBy(r => r.GetType()).ToArray();
     }
 
     /// <summary>Takes the screens' makers over the roots its scene laid out and starts answering the show messages.</summary>
@@ -72,8 +59,8 @@ public partial class PanelManager : Component
         SubscribeShowMessages();
     }
 
-    /// <summary>The cached screen brought to the front, or a new one stored under the key.</summary>
-    public T? GetOrCreate<T>(Panel key, Func<T?> creator) where T : Component
+    /// <summary>The cached screen brought to the front, or a new one stored under the key (the screen's own name, given by its feature).</summary>
+    public T? GetOrCreate<T>(string key, Func<T?> creator) where T : Component
     {
         var cached = _lruCache.Get(key);
         if (cached != null && !cached.IsDestroyed && !cached.GameObject.IsDestroyed && cached is T hit)
@@ -98,7 +85,11 @@ public partial class PanelManager : Component
     {
         if (First<ConfirmPanel>(DialogRoot) is { } systemDialog) { systemDialog.ReceiveEscape(); return true; }
         // The back key reads a dialogue on, as its next button does.
-        if (First<Corvane.Dialogue.DialoguePanel>(DialogRoot) is { } dialogue) { dialogue.TurnNext(); return true; }
+        if (DialogRoot.GameObject.GetComponentsInChildren<IPagedDialog>().FirstOrDefault(d => d is Component { GameObject.ActiveInHierarchy: true }) is { } dialogue)
+        {
+            dialogue.TurnNext();
+            return true;
+        }
         if (DialogRoot != PanelRoot && First<ConfirmPanel>(PanelRoot) is { } dialog) { dialog.ReceiveEscape(); return true; }
         // A popup with sections of its own (the account link) takes the key before the plain animated ones.
         if (First<AnimationPopupPanel>(PanelRoot, p => p is IReceiveEscape) is IReceiveEscape sections) { sections.ReceiveEscape(); return true; }

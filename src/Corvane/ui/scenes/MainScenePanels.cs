@@ -7,11 +7,11 @@ namespace Corvane.UI.Scenes;
 /// <summary>
 /// The screen host of a gameplay scene: the panel root "UI/DynamicPanelCanvas" with the dialog root
 /// above it, the indicator canvas for the screen-edge locators and the panel manager over them with
-/// the common screens and the dialogue bound.
+/// the common screens bound (the features bind and route their own).
 /// </summary>
 public static class MainScenePanels
 {
-    /// <summary>The manager takes the scene's bus, guide and run from the scene's container as it is added.</summary>
+    /// <summary>The manager takes the scene's bus, run and the features' screen routes from the scene's container as it is added.</summary>
     public static PanelManager Create(MainSceneCanvas canvas, LoadingPanel loading)
     {
         var ui = canvas.Canvas.GameObject;
@@ -21,7 +21,6 @@ public static class MainScenePanels
         var indicators = Locators.LocatorTemplates.IndicatorCanvas(ui.World);
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories);
-        Corvane.Dialogue.DialogueTemplates.Bind(factories);
         panels.Bind(factories);
         panels.LoadingPanel = loading;
         return panels;

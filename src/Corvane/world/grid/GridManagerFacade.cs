@@ -11,7 +11,7 @@ namespace Corvane.Managers.GridManager;
 /// The single entry to the dungeon's brick grid: cells and world positions, the cell rules, the
 /// records of touched bricks and the objects shown on cells.
 /// </summary>
-public class GridManagerFacade : IBrickCreator, IPathGrid, IDisposable
+public class GridManagerFacade : IBrickCreator, IPathGrid, Corvane.Utils.IWorldCells, IDisposable
 {
     private readonly Tilemap _brickMap;
     private readonly Tilemap? _blueprintMap;

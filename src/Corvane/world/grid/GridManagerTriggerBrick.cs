@@ -1,5 +1,4 @@
 using System.Globalization;
-using Corvane.Campaign;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
@@ -32,7 +31,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
 
     public sealed class Options
     {
-        public required CampaignManagerFacade Campaign { get; init; }
+        public required IBrickBuffs Campaign { get; init; }
         public required PlayerFacade Player { get; init; }
         public required GridManagerFacade Grid { get; init; }
         public required BrickTileLibrary Tiles { get; init; }

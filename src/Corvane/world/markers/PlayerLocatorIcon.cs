@@ -1,4 +1,3 @@
-using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 
@@ -10,7 +9,7 @@ namespace Corvane.Locators;
 /// </summary>
 public sealed class PlayerLocatorIcon : LocatorIcon
 {
-    private TeleportManagerFacade? _teleport;
+    private ITeleportState? _teleport;
 
     public PlayerLocatorIcon() => ShowInBuildMenu = true;
 
@@ -20,7 +19,7 @@ public sealed class PlayerLocatorIcon : LocatorIcon
     public Func<bool> IsCampaign { get; set; } = () => false;
 
     [Inject]
-    public void Construct(TeleportManagerFacade teleport, RunContext run)
+    public void Construct(ITeleportState teleport, RunContext run)
     {
         _teleport = teleport;
         IsCampaign = () => run.IsCampaign;

@@ -1,4 +1,3 @@
-using Corvane.Campaign;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 
@@ -7,10 +6,10 @@ namespace Corvane.Locators;
 /// <summary>The mission's storage box locator: it stays away while a teleport runs.</summary>
 public sealed class StorageBoxLocatorIcon : LocatorIcon
 {
-    private TeleportManagerFacade? _teleport;
+    private ITeleportState? _teleport;
 
     [Inject]
-    public void Construct(TeleportManagerFacade teleport) => _teleport = teleport;
+    public void Construct(ITeleportState teleport) => _teleport = teleport;
 
     public override void Tick()
     {

@@ -53,10 +53,10 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
                 Focus(buildings.GetEventBuilding(new Vector2Int(Int(objective.Param2), Int(objective.Param3))));
                 break;
             case ObjectiveType.WeaponCrafted:
-                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? ""), "Repair", null)));
+                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? "")?.Id, "Repair", null)));
                 break;
             case ObjectiveType.WeaponUpgraded:
-                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? ""), "Upgrade", objective.Param2)));
+                later(() => bus.Publish(new ShowWorkshopPanel(null, workshop.Weapon(objective.Param1 ?? "")?.Id, "Upgrade", objective.Param2)));
                 break;
             case ObjectiveType.RecoverBuilding: Focus(buildings.GetFirstBuilding(objective.Param1 ?? "")); break;
             case ObjectiveType.UpgradeBuilding: FocusAndUpgrade(objective.Param1); break;

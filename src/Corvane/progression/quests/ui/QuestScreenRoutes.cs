@@ -1,0 +1,51 @@
+using Corvane.Engine.Logging;
+using Corvane.Messages;
+using Corvane.UI;
+
+namespace Corvane.Quests;
+
+/// <summary>The quest screens on their show messages: the offer and completion popups, the activity chests and the quest menu.</summary>
+public sealed class QuestScreenRoutes : IScreenRoutes
+{
+    /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
+    public QuestPopupScreens? Popups { get; set; }
+
+    public void Route(PanelManager panels)
+    {
+        var factories = panels.Factories;
+        panels.Route<ShowQuestRewardInfoPanel>(m =>
+            panels.GetOrCreate("QuestRewardInfoPanel", () => factories.Create<QuestActivityRewardProgressPanel>())?.Show(m.RewardId));
+        panels.Route<ShowQuestRewardGetPanel>(m =>
+            panels.GetOrCreate("QuestRewardGetPanel", () => factories.Create<QuestActivityRewardGetPanel>())?.Show(m.RewardId));
+        panels.Route<ShowQuestStartPanel>(m => ShowStart(panels, m));
+        panels.Route<ShowQuestCompletePanel>(m => ShowComplete(panels, m));
+        panels.Route<ShowQuestMenuPanel>(_ =>
+            panels.GetOrCreate("QuestMenuPanel", () => factories.Create<QuestMenuPanel>())?.Show());
+    }
+
+    // A quest offer takes the place of the open full-screen screen; popups stay.
+    private void ShowStart(PanelManager panels, ShowQuestStartPanel m)
+    {
+        panels.TurnOffFullScreenPanel();
+        if (Popups?.CreateStart(panels.Factories, m.QuestId, m.OnClosed) is { } panel)
+        {
+            PanelManager.DestroyWhenHiddenOn(panel);
+            panel.Show();
+            return;
+        }
+        Log.Error($"[PanelManager] no quest start popup in this scene; quest {m.QuestId} not offered");
+        m.OnClosed?.Invoke(0);
+    }
+
+    private void ShowComplete(PanelManager panels, ShowQuestCompletePanel m)
+    {
+        if (Popups?.CreateComplete(panels.Factories, m.QuestId, m.OnClosed) is { } panel)
+        {
+            PanelManager.DestroyWhenHiddenOn(panel);
+            panel.Show();
+            return;
+        }
+        Log.Error($"[PanelManager] no quest complete popup in this scene; quest {m.QuestId} completes without its popup");
+        m.OnClosed?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+using Corvane.Messages;
+using Corvane.UI;
+
+namespace Corvane.Trophy;
+
+/// <summary>The trophy screens on their show messages: the notification, the reward popups and the trophy list.</summary>
+public sealed class TrophyScreenRoutes : IScreenRoutes
+{
+    public void Route(PanelManager panels)
+    {
+        var factories = panels.Factories;
+        panels.Route<ShowTrophyNotification>(m =>
+            panels.GetOrCreate("TrophyNotification", () => factories.Create<TrophyNotification>())?.Show(m.TrophyId));
+        panels.Route<ShowTrophyRewardGetPanel>(m =>
+            panels.GetOrCreate("TrophyRewardGetPanel", () => factories.Create<TrophyRewardGetPanel>())?.Show(m.TrophyId));
+        panels.Route<ShowTrophyRewardInfoPanel>(m =>
+            panels.GetOrCreate("TrophyRewardInfoPanel", () => factories.Create<TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
+        panels.Route<ShowTrophyPanel>(m => panels.GetOrCreate("TrophyPanel", () => factories.Create<TrophyPanel>())?.Show(m.TrophyId));
+    }
+}
