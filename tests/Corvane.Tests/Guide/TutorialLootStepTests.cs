@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Boot;
 using Corvane.Engine;
 using Corvane.Engine.Input;
@@ -25,7 +26,11 @@ public class TutorialLootStepTests : IDisposable
     private readonly TempFolder _data = new();
     private readonly Queue<RawInputFrame> _input = new();
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        GameRandom.Reset();
+        _data.Dispose();
+    }
 
     private sealed class QueuedInput(Queue<RawInputFrame> frames) : IInputBackend
     {
@@ -42,6 +47,8 @@ public class TutorialLootStepTests : IDisposable
     [InlineData(false)]
     public void The_loot_of_the_steps_digs_lies_until_the_player_taps_it_up_or_the_step_gathers_it(bool tapped)
     {
+        // Every roll takes its lowest value: each brick drops what it may hold, the fewest of each.
+        GameRandom.IntSource = (min, _) => min;
         using var game = new HeadlessGame(_data.Path, completedGuide: false, new QueuedInput(_input));
         Assert.True(game.LoadBase());
         var guide = game.Container.Resolve<GuideFacade>();
