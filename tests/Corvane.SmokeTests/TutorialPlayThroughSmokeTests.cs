@@ -22,6 +22,10 @@ public class TutorialPlayThroughSmokeTests(TutorialPlayThrough tutorial)
         var ends = Enumerable.Range(1, 34).Select(n => (Step: $"GUIDE{n:000}", At: run.Output.IndexOf($"GUIDE{n:000} is end", StringComparison.Ordinal))).ToList();
         Assert.All(ends, end => Assert.True(end.At >= 0, end.Step + " never ended"));
         Assert.Equal(ends.Select(e => e.At).Order(), ends.Select(e => e.At));
+        // The loot step ended by the player's taps on its loot, before its timer ran out.
+        var lootStep = run.Output.IndexOf("Guide:GUIDE003 Play:", StringComparison.Ordinal);
+        var timerOut = run.Output.IndexOf("PassTimeObjective completed", lootStep, StringComparison.Ordinal);
+        Assert.True(timerOut < 0 || timerOut > ends[2].At, "GUIDE003 sat out its timer instead of ending by the taps on its loot");
         // The screens the steps open played their own short tutorials.
         Assert.Contains("Guide Panel:GUIDE101", run.Output);
         Assert.Contains("Guide Panel:GUIDE103", run.Output);

@@ -95,11 +95,14 @@ public sealed class DungeonSceneInstaller : Installer
             // The store is built after the loot's context: looked up on the first pick.
             var scope = c.Resolve<ILifetimeScope>();
             var player = c.Resolve<Lazy<PlayerFacade>>();
+            var guide = c.Resolve<IGuideGate>();
             return new LootSceneContext
             {
                 Grid = c.Resolve<GridManagerFacade>(),
                 Settings = c.Resolve<LootItemFacade.Settings>(),
-                Guide = c.Resolve<IGuideGate>(),
+                Guide = guide,
+                // The tutorial's loot step turns it off: its items wait for a tap or the step's sweep.
+                AutoCollectItems = () => guide.AutoCollectItems,
                 Run = c.Resolve<RunContext>(),
                 Broker = c.Resolve<MessageBroker>(),
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,

@@ -8,4 +8,6 @@ public interface IGuideGate
     bool ValidRepair { get; }
     /// <summary>Offers free energy before the energy step; true when it was granted.</summary>
     Task<bool> AutoFreeEnergy();
+    /// <summary>Loot left lying is gathered by itself; a tutorial step turns it off to have the player tap it up.</summary>
+    bool AutoCollectItems => true;
 }

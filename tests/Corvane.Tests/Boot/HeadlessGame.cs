@@ -1,5 +1,6 @@
 using Corvane.Boot;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Scenes;
@@ -19,13 +20,18 @@ internal sealed class HeadlessGame : IDisposable
         _ownsData = true;
     }
 
-    /// <summary>Boots on a folder the caller prepared (and removes); a completed tutorial is added only when asked.</summary>
-    public HeadlessGame(string dataFolder, bool completedGuide)
+    /// <summary>
+    /// Boots on a folder the caller prepared (and removes); a completed tutorial is added only when asked.
+    /// With <paramref name="input"/> the frames read the mouse from it.
+    /// </summary>
+    public HeadlessGame(string dataFolder, bool completedGuide, IInputBackend? input = null)
     {
         _data = dataFolder;
         Directory.CreateDirectory(_data);
         if (completedGuide) CompletedGuideFacade.WriteSave(_data);
-        Boot = new GameBoot(new HeadlessPlatform(), CommandLineOptions.Parse(new[] { "--data-dir", _data }));
+        var platform = new HeadlessPlatform();
+        if (input != null) platform.Input = input;
+        Boot = new GameBoot(platform, CommandLineOptions.Parse(new[] { "--data-dir", _data }));
         // As the desktop game does: the test scenes stand beside the game's own.
         GameTestScenes.Register(Boot);
     }
@@ -37,6 +43,14 @@ internal sealed class HeadlessGame : IDisposable
     public void Frames(int n)
     {
         for (var i = 0; i < n; i++) Boot.Host.RunFrame(1 / 60.0);
+    }
+
+    /// <summary>Taps on every dialogue shown, as a player reads it through.</summary>
+    public static void TapDialoguesOn()
+    {
+        foreach (var panel in new[] { GameWorld.Persistent, GameWorld.Active }.SelectMany(w => w.Roots)
+                     .SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanel>()).ToList())
+            if (panel.GameObject.ActiveInHierarchy && panel.NextButton is { } next && next.GameObject.ActiveInHierarchy) next.InvokeClick();
     }
 
     /// <summary>Loads the base scene; true once it stands.</summary>

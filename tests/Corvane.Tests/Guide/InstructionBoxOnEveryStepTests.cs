@@ -107,7 +107,7 @@ public class InstructionBoxOnEveryStepTests : IDisposable
         // the step's talk is played through as a player taps it on
         for (var frame = 0; frame < 1200 && !(guide.CurrentStepRunner?.CurrentStateName == state && canvas.InstructionBox.GameObject.ActiveInHierarchy); frame++)
         {
-            if (frame % 20 == 19) TapDialoguesOn();
+            if (frame % 20 == 19) HeadlessGame.TapDialoguesOn();
             game.Frames(1);
         }
         game.Frames(InstructionBoxPlacer.LookEvery * 2 + 2);
@@ -160,13 +160,6 @@ public class InstructionBoxOnEveryStepTests : IDisposable
                 bus.Publish(new ShowQuestMenuPanel());
                 break;
         }
-    }
-
-    private static void TapDialoguesOn()
-    {
-        foreach (var panel in new[] { GameWorld.Persistent, GameWorld.Active }.SelectMany(w => w.Roots)
-                     .SelectMany(r => r.GetComponentsInChildren<Corvane.Dialogue.DialoguePanel>()).ToList())
-            if (panel.GameObject.ActiveInHierarchy && panel.NextButton is { } next && next.GameObject.ActiveInHierarchy) next.InvokeClick();
     }
 
     private readonly record struct Part(string Name, RectF Rect);
