@@ -112,7 +112,11 @@ public static class GameProcess
         };
         // "-a" looks upward from a random display number, so runs from other checkouts do not collide.
         var firstDisplay = Random.Shared.Next(100, 30000).ToString();
-        foreach (var arg in new[] { "-a", "-n", firstDisplay, "-s", XvfbScreen, "dotnet", dll, "--frames", frames.ToString(), "--screenshot", folder, "--data-dir", dataFolder })
+        // Given an authority file, xvfb-run makes no temporary folder of its own: a failure to remove that
+        // folder would replace the game's exit code with its own 5.
+        var authFile = Path.Combine(Path.GetTempPath(), "corvane-xauth-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(authFile, []);
+        foreach (var arg in new[] { "-a", "-n", firstDisplay, "-f", authFile, "-s", XvfbScreen, "dotnet", dll, "--frames", frames.ToString(), "--screenshot", folder, "--data-dir", dataFolder })
             start.ArgumentList.Add(arg);
         if (script != null)
         {
@@ -177,6 +181,7 @@ public static class GameProcess
             played.Stop();
             exitCode = timedOut ? -1 : process.ExitCode;
         }
+        try { File.Delete(authFile); } catch (IOException) { }
 
         string text;
         DateTime? signalled;
