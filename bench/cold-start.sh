@@ -2,10 +2,12 @@
 # The game's cold start in its window under Xvfb with software GL: a new process on a fresh data
 # folder, Start tapped as soon as it shows, until the base has run a second. Per run: process start
 # to the start screen's first frame and to the base's first frame, and the frames between the
-# window opening and the base's first frame (the largest, how many over 100 ms), read from
-# --frame-log and the game log; then each figure's spread over the runs.
+# window opening and the base's first frame (the largest, how many over 100 ms, and the largest
+# main-thread CPU time of one, which the machine's load does not stretch), read from --frame-log
+# and the game log, and the load as the run ended; then each figure's spread over the runs.
 #   bench/cold-start.sh [RUNS] [main|large|both]
-# CORVANE_GAME_DIR=DIR measures the game built or published there instead of the Release build.
+# CORVANE_GAME_DIR=DIR measures the game built or published there instead of the Release build;
+# CORVANE_COLD_START_KEEP=DIR keeps each run's frame log and game log there.
 # "large" is the 1000x1000 dungeon with 35% of its cells changed, made by tools/Corvane.MapBuilder.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -30,7 +32,7 @@ prepare_large() {
         "$root/data/maps/MainDungeon.txt" "$work/large-bin/Content/Maps" "$work/large-save" >/dev/null
 }
 
-# One line per run: start_screen_ms base_ms largest_frame_ms frames_over_100 frames
+# One line per run: start_screen_ms base_ms largest_frame_ms frames_over_100 frames largest_cpu_ms load
 measure() {
     local game="$1" seed="$2" n="$3" data="$work/data-$n"
     rm -rf "$data"
@@ -51,24 +53,31 @@ measure() {
         FNR == 1 { next }
         {
             frame = $2 + $3 + $4
+            cpu = $7 + $8
             if (!firstScreen && $6 >= screen) firstScreen = $6
             if (base && $6 >= base) { if (!firstBase) firstBase = $6; next }
             if (frame > largest) largest = frame
+            if (cpu > largestCpu) largestCpu = cpu
             if (frame > 100) over++
             frames++
         }
-        END { printf "%.0f %.0f %.1f %d %d\n", firstScreen, firstBase, largest, over, frames }
-    ' "$data/Logs/game.log" "$data/frames.tsv"
+        END { printf "%.0f %.0f %.1f %d %d %.1f %s\n", firstScreen, firstBase, largest, over, frames, largestCpu, load }
+    ' load="$(cut -d' ' -f1 /proc/loadavg)" "$data/Logs/game.log" "$data/frames.tsv"
+    if [ -n "${CORVANE_COLD_START_KEEP:-}" ]; then
+        mkdir -p "$CORVANE_COLD_START_KEEP"
+        cp "$data/frames.tsv" "$CORVANE_COLD_START_KEEP/$n.frames.tsv"
+        cp "$data/Logs/game.log" "$CORVANE_COLD_START_KEEP/$n.game.log"
+    fi
 }
 
 summarise() {
     local name="$1" file="$2"
     echo "$name, $runs runs (load $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores):"
     awk '
-        { for (i = 1; i <= 5; i++) { v[i, NR] = $i } }
+        { for (i = 1; i <= 7; i++) { v[i, NR] = $i } }
         END {
-            split("to start screen ms|to base ms|largest frame ms|frames over 100 ms|frames to base", label, "|")
-            for (i = 1; i <= 5; i++) {
+            split("to start screen ms|to base ms|largest frame ms|frames over 100 ms|frames to base|largest frame CPU ms|load", label, "|")
+            for (i = 1; i <= 7; i++) {
                 lo = v[i, 1]; hi = v[i, 1]; list = ""
                 for (r = 1; r <= NR; r++) { if (v[i, r] + 0 < lo + 0) lo = v[i, r]; if (v[i, r] + 0 > hi + 0) hi = v[i, r]; list = list " " v[i, r] }
                 printf "  %-20s %s-%s  (%s )\n", label[i], lo, hi, list

@@ -68,7 +68,7 @@ public static class SaveFixtures
     {
         BuildableBuildings = Enumerable.Range(0, 42).Select(i => new BuildingManagerEntity.BuildableBuildingEntity
         {
-            GroupId = $"BGP{i % 18 + 1:D3}", CurrentState = i % 7 == 0 ? Building.State.Upgrading : Building.State.Normal,
+            GroupId = $"BGP{i % 18 + 1:D3}", CurrentState = i % 7 == 0 ? BuildingState.Upgrading : BuildingState.Normal,
             CountdownStartTime = Moment.AddMinutes(-i), CountdownDuration = TimeSpan.FromMinutes(30), Uuid = Uuid(100 + i),
             Level = i % 5, Health = 100 - i, ProductIdleStartTime = Moment.AddHours(-1), HealthIdleStartTime = Moment.AddHours(-2),
             Cell = new Vector2Int(i * 3 - 60, -(i % 6) * 4),
@@ -79,7 +79,7 @@ public static class SaveFixtures
         }).ToArray(),
         EventBuildings = Enumerable.Range(0, 9).Select(i => new BuildingManagerEntity.EventBuildingEntity
         {
-            GroupId = $"BGP{i + 50:D3}", CurrentState = Building.State.Breakdown, Uuid = "", Cell = new Vector2Int(i * 11, -80 - i),
+            GroupId = $"BGP{i + 50:D3}", CurrentState = BuildingState.Breakdown, Uuid = "", Cell = new Vector2Int(i * 11, -80 - i),
         }).ToArray(),
     };
 

@@ -29,6 +29,14 @@ public static class Program
             Log.Error(noDisplay);
             return 1;
         }
+        // Once the game runs, its last line says how it ended, whatever launched it.
+        var code = Play(options);
+        Console.Out.WriteLine(GameExitLine.For(code));
+        return code;
+    }
+
+    private static int Play(CommandLineOptions options)
+    {
         try
         {
             // The folder is held before the window opens, so the server starts on it meanwhile.

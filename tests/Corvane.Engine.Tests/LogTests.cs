@@ -1,3 +1,4 @@
+using Corvane.Engine.Tests.Loop;
 using Corvane.Engine.Logging;
 
 namespace Corvane.Engine.Tests;
@@ -85,4 +86,44 @@ public class LogTests
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
+
+    private sealed class SpanSink : ILogSink
+    {
+        public readonly List<string> Lines = new();
+        public void Write(LogLevel level, string message) => Lines.Add("string: " + message);
+        public void Write(LogLevel level, ReadOnlySpan<char> message) => Lines.Add(message.ToString());
+    }
+
+    private static int Formatted(ref LogMessage message, char[] into)
+    {
+        message.Text.CopyTo(into);
+        var length = message.Text.Length;
+        message.Dispose();
+        return length;
+    }
+
+    [Fact]
+    public void An_interpolated_information_line_reads_as_the_string_would_and_is_formatted_without_a_string()
+    {
+        using var host = new OwnGameHost(nameof(An_interpolated_information_line_reads_as_the_string_would_and_is_formatted_without_a_string));
+        var spans = new SpanSink();
+        var strings = new ListSink();
+        Log.AddSink(spans);
+        Log.AddSink(strings);
+        var cell = new Vector2Int(31, -8);
+        var energy = 2.5f;
+        Log.Info($"dig at {cell} took {energy:F1} of [{7,4}] [{"ab",-3}] {null} {Level.Info}");
+        var expected = $"dig at {cell} took {energy:F1} of [{7,4}] [{"ab",-3}] {null} {Level.Info}";
+        Assert.Equal(new[] { expected }, spans.Lines);
+        Assert.Equal((LogLevel.Info, expected), strings.Lines.Single());
+
+        var into = new char[256];
+        for (var i = 0; i < 10; i++) Formatted($"dig at {cell} step {i} of {energy}", into);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Formatted($"dig at {cell} step {i} of {energy}", into);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("dig at (31, -8) step 3 of 2.5", new string(into, 0, Formatted($"dig at {cell} step {3} of {energy}", into)));
+    }
+
+    private enum Level { Info }
 }

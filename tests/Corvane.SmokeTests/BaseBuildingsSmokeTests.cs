@@ -1,6 +1,7 @@
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
@@ -33,8 +34,8 @@ public class BaseBuildingsSmokeTests
                 [
                     new BuildingManagerEntity.GroundBuildingEntity
                     {
-                        Uuid = HeadquartersUuid, GroupId = "BGP001", CurrentState = Building.State.Repairing,
-                        BeforeClaimState = Building.State.Repairing, CountdownStartTime = DateTime.UtcNow,
+                        Uuid = HeadquartersUuid, GroupId = "BGP001", CurrentState = BuildingState.Repairing,
+                        BeforeClaimState = BuildingState.Repairing, CountdownStartTime = DateTime.UtcNow,
                         CountdownDuration = TimeSpan.FromSeconds(90),
                     },
                 ],
@@ -48,7 +49,7 @@ public class BaseBuildingsSmokeTests
             Assert.Contains("Building State Changed: Claiming -> Normal", run.Output);
             var saved = Saves(data).Load<BuildingManagerEntity>(BuildingManagerSaveLoad.FileName)!;
             var hq = Assert.Single(saved.GroundBuildings!, g => g.Uuid == HeadquartersUuid);
-            Assert.Equal((Building.State.Normal, Building.State.Repairing), (hq.CurrentState, hq.BeforeClaimState));
+            Assert.Equal((BuildingState.Normal, BuildingState.Repairing), (hq.CurrentState, hq.BeforeClaimState));
             Assert.Equal(6, saved.GroundBuildings!.Length);
 
             // The headquarters' drawing stands in its footprint left of the player, under a scaffold while it is repaired and

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
@@ -25,7 +26,7 @@ public class BuildMoveSmokeTests
                 [
                     new BuildingManagerEntity.BuildableBuildingEntity
                     {
-                        Uuid = Uuid, GroupId = "BGP002", CurrentState = Building.State.Normal, Level = 0, Health = 100,
+                        Uuid = Uuid, GroupId = "BGP002", CurrentState = BuildingState.Normal, Level = 0, Health = 100,
                         Cell = new Vector2Int(29, 0),
                     },
                 ],

@@ -3,6 +3,7 @@ using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
@@ -46,7 +47,7 @@ public class BuildingDetailSmokeTests
             // Leaving the museum clears its red dot.
             Assert.Contains("Clear Badge:Museum", run.Output);
             var hq = Assert.Single(saves.Load<BuildingManagerEntity>("Building.bin")!.GroundBuildings!, b => b.GroupId == BuildingGroupIds.Headquarters);
-            Assert.Equal((Building.State.Normal, 0), (hq.CurrentState, hq.Level));
+            Assert.Equal((BuildingState.Normal, 0), (hq.CurrentState, hq.Level));
             var items = saves.Load<InventoryManagerEntity>(InventoryManagerLoadSave.FileName)!.Quantities!;
             // The repair's 500 coins and 2 iron ore, 10 bucks for its early finish; the plates stay.
             Assert.Equal((4500u, 90u, 2u, 4u), (items[ItemIds.Coin], items[ItemIds.Buck], items["ITEM0101"], items["ITEM1001"]));
@@ -73,7 +74,7 @@ public class BuildingDetailSmokeTests
                 [
                     new BuildingManagerEntity.BuildableBuildingEntity
                     {
-                        Uuid = "3f0b6a2e-8c1d-4e5f-9a7b-1c2d3e4f5a6b", GroupId = "BGP002", CurrentState = Building.State.Breakdown, Level = 0,
+                        Uuid = "3f0b6a2e-8c1d-4e5f-9a7b-1c2d3e4f5a6b", GroupId = "BGP002", CurrentState = BuildingState.Breakdown, Level = 0,
                         Health = 0, Cell = new Vector2Int(29, 0),
                     },
                 ],

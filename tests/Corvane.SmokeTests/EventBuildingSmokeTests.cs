@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.SmokeTests;
 
@@ -23,9 +24,9 @@ public class EventBuildingSmokeTests
         run.AssertHealthy(minScreenshots: 5);
         Assert.Contains("initialize new building BGP060 with state Breakdown", run.Output);
         // One search: the tap in Breakdown starts it, the effect ends once, the next tap finds the ruins searched.
-        var breakdown = run.Output.IndexOf("Building.State.Breakdown", StringComparison.Ordinal);
+        var breakdown = run.Output.IndexOf("BuildingState.Breakdown", StringComparison.Ordinal);
         var over = run.Output.IndexOf("vfx over", StringComparison.Ordinal);
-        var normal = run.Output.IndexOf("Building.State.Normal", StringComparison.Ordinal);
+        var normal = run.Output.IndexOf("BuildingState.Normal", StringComparison.Ordinal);
         Assert.True(breakdown >= 0 && over > breakdown && normal > over, "tap, search, searched: in this order");
         Assert.Equal(over, run.Output.LastIndexOf("vfx over", StringComparison.Ordinal));
 

@@ -159,29 +159,36 @@ public static class GameProcess
         var nominal = timeout ?? DefaultTimeout;
         var played = new Stopwatch();
         var stretched = nominal;
-        using (GameSlots.Take(nominal))
-        using (var process = new Process { StartInfo = start })
+        // The authority file goes even when the start throws (xvfb-run missing or not startable).
+        try
         {
-            process.OutputDataReceived += Collect;
-            process.ErrorDataReceived += Collect;
-            // A machine busy with more than its cores plays each frame later: the timeout stretches
-            // with the load when the game starts, so only a game that hangs runs into it.
-            stretched = nominal * LoadFactor();
-            process.Start();
-            played.Start();
-            running = process;
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            if (!process.WaitForExit(stretched))
+            using (GameSlots.Take(nominal))
+            using (var process = new Process { StartInfo = start })
             {
-                timedOut = true;
-                try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                process.OutputDataReceived += Collect;
+                process.ErrorDataReceived += Collect;
+                // A machine busy with more than its cores plays each frame later: the timeout stretches
+                // with the load when the game starts, so only a game that hangs runs into it.
+                stretched = nominal * LoadFactor();
+                process.Start();
+                played.Start();
+                running = process;
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+                if (!process.WaitForExit(stretched))
+                {
+                    timedOut = true;
+                    try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                }
+                process.WaitForExit();
+                played.Stop();
+                exitCode = timedOut ? -1 : process.ExitCode;
             }
-            process.WaitForExit();
-            played.Stop();
-            exitCode = timedOut ? -1 : process.ExitCode;
         }
-        try { File.Delete(authFile); } catch (IOException) { }
+        finally
+        {
+            try { File.Delete(authFile); } catch (IOException) { }
+        }
 
         string text;
         DateTime? signalled;
@@ -190,6 +197,7 @@ public static class GameProcess
             text = output.ToString();
             signalled = signalledAt == DateTime.MaxValue ? null : signalledAt;
         }
+        if (!timedOut && XvfbRunCleanupFailed(exitCode, text) && Corvane.Boot.GameExitLine.Read(text) is { } gameCode) exitCode = gameCode;
         var outputFile = Path.Combine(folder, "output.txt");
         // How much of its timeout the run used, for whoever tunes a timeout after a slow run.
         File.WriteAllText(outputFile, text + $"Smoke run took {played.Elapsed.TotalSeconds:F0} s (its timeout {nominal.TotalSeconds:F0} s, stretched to {stretched.TotalSeconds:F0} s)\n");
@@ -201,6 +209,10 @@ public static class GameProcess
         var screenshots = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList();
         return new GameRun(runName, exitCode, timedOut, text, outputFile, folder, screenshots, signalled);
     }
+
+    // xvfb-run ends with 5 when it fails to tidy its own temporary folder, in place of the game's code.
+    private static bool XvfbRunCleanupFailed(int exitCode, string output) =>
+        exitCode == 5 && output.Contains("xvfb-run: error: problem while cleaning up temporary directory", StringComparison.Ordinal);
 
     /// <summary>How many times over the runnable threads fill the cores (the last minute's load), from 1 to 4.</summary>
     private static double LoadFactor()

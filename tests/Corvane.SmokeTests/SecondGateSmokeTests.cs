@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
@@ -24,7 +25,7 @@ public class SecondGateSmokeTests
             {
                 BuildableBuildings = [],
                 GroundBuildings = [],
-                EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = "BGP021", Uuid = GateUuid, CurrentState = Building.State.Normal, Cell = Gate }],
+                EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = "BGP021", Uuid = GateUuid, CurrentState = BuildingState.Normal, Cell = Gate }],
             }));
             Assert.True(saves.Save("Cells.bin", ShaftToTheGate()));
             Assert.True(saves.Save("Player.bin", new PlayerEntity { Cell = new Vector2Int(17, -12), EquippedWeapon = "TOOL001" }));

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
 using Xunit;
 
@@ -39,7 +40,7 @@ public class ShopSmokeTests
             EventBuildings = [],
             GroundBuildings =
             [
-                new BuildingManagerEntity.GroundBuildingEntity { Uuid = HeadquartersUuid, GroupId = BuildingGroupIds.Headquarters, Level = 3, CurrentState = Building.State.Normal },
+                new BuildingManagerEntity.GroundBuildingEntity { Uuid = HeadquartersUuid, GroupId = BuildingGroupIds.Headquarters, Level = 3, CurrentState = BuildingState.Normal },
             ],
         }));
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "shop-in-game.txt");

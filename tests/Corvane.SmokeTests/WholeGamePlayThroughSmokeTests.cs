@@ -48,7 +48,7 @@ public class WholeGamePlayThroughSmokeTests(TutorialPlayThrough tutorial)
             // Built, then moved: the panel's cell in the saves is the one it was dragged to, and it was claimed.
             InOrder(play, "Modification confirmed! Mode Build", "Modification confirmed! Mode Move");
             var panel = Assert.Single(Saves(first).Load<BuildingManagerEntity>("Building.bin")!.BuildableBuildings!, b => b.GroupId == SolarPanel);
-            Assert.Equal((MovedPanelCell, Building.State.Normal), (panel.Cell, panel.CurrentState));
+            Assert.Equal((MovedPanelCell, BuildingState.Normal), (panel.Cell, panel.CurrentState));
 
             // The three trophies the tutorial made ready were claimed.
             var trophies = Trophies(first);

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 using Corvane.Utils;
 
 namespace Corvane.SmokeTests;
@@ -20,7 +21,7 @@ public static class WorkingMissionGate
             [
                 new BuildingManagerEntity.EventBuildingEntity
                 {
-                    GroupId = "BGP021", Uuid = "14beff6d-7264-4edd-8599-4c4542df3d87", CurrentState = Building.State.Normal, Cell = new Vector2Int(14, 0),
+                    GroupId = "BGP021", Uuid = "14beff6d-7264-4edd-8599-4c4542df3d87", CurrentState = BuildingState.Normal, Cell = new Vector2Int(14, 0),
                 },
             ],
         }));

@@ -30,6 +30,7 @@ public class DungeonPlayBenchmarks
     private const int DigFramesPerCall = 600;
     private const int FramesToOpen = 30;
     private const int FramesToClose = 45;
+    private const int MaxBackPresses = 4;
 
     private readonly ScriptedTouch _touch = new();
     private readonly FrameAllocations _frames = new();
@@ -115,8 +116,18 @@ public class DungeonPlayBenchmarks
         if (!button.GameObject.ActiveInHierarchy) return;
         Tap(button);
         Opening(name, () => false);
-        _touch.PressBack();
-        Frames(FramesToClose, _frames);
+        CloseScreens();
+    }
+
+    /// <summary>The back key until no screen stands over the base: a screen's first opening may start a guide's dialogue, which takes a key of its own.</summary>
+    private void CloseScreens()
+    {
+        var panels = _dungeon.Boot.Host.Scenes.ActiveScene!.Container.Resolve<PanelManager>();
+        for (var i = 0; i < MaxBackPresses && (i == 0 || panels.IsScreenOverWorld() || panels.IsNavigationMapPanelOpen()); i++)
+        {
+            _touch.PressBack();
+            Frames(FramesToClose, _frames);
+        }
     }
 
     /// <summary>The largest frame from the input just queued until <paramref name="done"/> holds, or <see cref="FramesToOpen"/> frames.</summary>

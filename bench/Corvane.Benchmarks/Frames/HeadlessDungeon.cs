@@ -19,6 +19,7 @@ internal sealed class HeadlessDungeon : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "corvane-bench-" + Guid.NewGuid().ToString("N"));
 
     private readonly LargeDungeonFixture? _large;
+    private readonly List<Corvane.Engine.Loop.FrameTimings> _loadFrames = new();
 
     /// <param name="tutorialDone">False leaves the folder without a guide file: the tutorial starts at its first step.</param>
     public HeadlessDungeon(DungeonMap map = DungeonMap.Main, bool tutorialDone = true)
@@ -68,16 +69,21 @@ internal sealed class HeadlessDungeon : IDisposable
     {
         var load = Boot.Host.Scenes.LoadSceneAsync(scene);
         long largest = 0;
+        _loadFrames.Clear();
         // Frames run until the scene stands: a part read off the frame may take longer than many frames.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!load.IsCompleted && waited.Elapsed < TimeSpan.FromMinutes(1))
         {
             Frame();
+            _loadFrames.Add(Boot.Host.LastFrame);
             largest = Math.Max(largest, Boot.Host.LastFrame.AllocatedBytes);
         }
         if (!load.IsCompletedSuccessfully || !load.Result) throw new InvalidOperationException(scene + " did not load");
         return largest;
     }
+
+    /// <summary>Each frame of the last scene load, from its first frame to the one it stood in.</summary>
+    public IReadOnlyList<Corvane.Engine.Loop.FrameTimings> LastLoadFrames => _loadFrames;
 
     public DungeonMap Map { get; }
     public FramePlatform Platform { get; }

@@ -144,8 +144,10 @@ public class SoakBenchmarks
             var slope = Slope(warm.Select(s => (s.GameSeconds / 3600, figure(s.Memory) / 1048576.0)).ToList());
             return $"{figure(warm[0].Memory) / 1048576.0:F1} -> {figure(warm[^1].Memory) / 1048576.0:F1} MB, {slope:+0.0;-0.0} MB an hour";
         }
-        return $"{_minutes} minutes of play ({_missions} mission round trips) in {_wall.Elapsed.TotalSeconds:F0} s, fitted over minutes {_samples.Count - warm.Count + 1}-{_samples.Count}: " +
-            $"resident {Growth(m => m.Resident)}; private {Growth(m => m.Private)}; managed {Growth(m => m.Managed)} live, {Growth(m => m.ManagedCommitted)} committed; C heap {Growth(m => m.CHeap)} taken, {Growth(m => m.CHeapInUse)} in use";
+        var pgo = AppContext.TryGetSwitch("System.Runtime.TieredPGO", out var on) ? (on ? "on" : "off") : "as the runtime's default";
+        return $"tiered PGO {pgo}; {_minutes} minutes of play ({_missions} mission round trips) in {_wall.Elapsed.TotalSeconds:F0} s, fitted over minutes {_samples.Count - warm.Count + 1}-{_samples.Count}: " +
+            $"resident {Growth(m => m.Resident)}; private {Growth(m => m.Private)}; files {Growth(m => m.Files)}; shared {Growth(m => m.Shared)}; managed {Growth(m => m.Managed)} live, {Growth(m => m.ManagedCommitted)} committed; C heap {Growth(m => m.CHeap)} taken, {Growth(m => m.CHeapInUse)} in use; " +
+            $"methods compiled {warm[0].Memory.CompiledMethods} -> {warm[^1].Memory.CompiledMethods}";
     }
 
     /// <summary>The least-squares slope of y over x.</summary>

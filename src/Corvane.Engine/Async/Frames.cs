@@ -13,17 +13,24 @@ public static class Frames
         set => GameHost.Current.Scheduler = value;
     }
 
-    public static Task NextFrame(CancellationToken ct = default) => Scheduler.NextFrame(ct);
+    public static ValueTask NextFrame(CancellationToken ct = default) => Scheduler.NextFrame(ct);
 
-    public static Task DelayFrames(int frames, CancellationToken ct = default) => Scheduler.DelayFrames(frames, ct);
+    public static ValueTask DelayFrames(int frames, CancellationToken ct = default) => Scheduler.DelayFrames(frames, ct);
 
-    public static Task EndOfFrame(CancellationToken ct = default) => Scheduler.EndOfFrame(ct);
+    public static ValueTask EndOfFrame(CancellationToken ct = default) => Scheduler.EndOfFrame(ct);
 
-    public static Task Delay(double seconds, bool ignoreTimeScale = false, CancellationToken ct = default) =>
+    public static ValueTask Delay(double seconds, bool ignoreTimeScale = false, CancellationToken ct = default) =>
         Scheduler.Delay(seconds, ignoreTimeScale, ct);
 
-    public static Task Delay(TimeSpan duration, bool ignoreTimeScale = false, CancellationToken ct = default) =>
+    public static ValueTask Delay(TimeSpan duration, bool ignoreTimeScale = false, CancellationToken ct = default) =>
         Scheduler.Delay(duration.TotalSeconds, ignoreTimeScale, ct);
 
-    public static Task WaitUntil(Func<bool> condition, CancellationToken ct = default) => Scheduler.WaitUntil(condition, ct);
+    /// <summary>Calls back where a <see cref="DelayFrames"/> wait would resume; see <see cref="FrameScheduler.AfterFrames"/>.</summary>
+    public static FrameCallback AfterFrames(int frames, Action<object?> callback, object? state) => Scheduler.AfterFrames(frames, callback, state);
+
+    /// <summary>Calls back where a <see cref="Delay(double, bool, CancellationToken)"/> would resume; see <see cref="FrameScheduler.AfterSeconds"/>.</summary>
+    public static FrameCallback AfterSeconds(double seconds, Action<object?> callback, object? state, bool ignoreTimeScale = false) =>
+        Scheduler.AfterSeconds(seconds, ignoreTimeScale, callback, state);
+
+    public static ValueTask WaitUntil(Func<bool> condition, CancellationToken ct = default) => Scheduler.WaitUntil(condition, ct);
 }

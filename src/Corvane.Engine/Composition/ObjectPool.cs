@@ -49,6 +49,22 @@ public class ObjectPool<T> : IDisposable where T : class
     public int CreatedCount { get; private set; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Makes idle objects until the pool holds <paramref name="total"/> (idle and spawned), within its size: done behind a load, so play finds them made.</summary>
+    public void Prewarm(int total)
+    {
+        var missing = Math.Min(total, MaxSize) - _idle.Count - _spawned.Count;
+        if (missing <= 0) return;
+        var made = new T[missing];
+        for (var i = 0; i < missing; i++)
+        {
+            made[i] = _create();
+            SetPooledActive(made[i], false);
+        }
+        // Handed out in the order made, as objects made one by one on demand would be.
+        for (var i = missing - 1; i >= 0; i--) _idle.Push(made[i]);
+        CreatedCount += missing;
+    }
+
     public T Spawn()
     {
         var item = Take();

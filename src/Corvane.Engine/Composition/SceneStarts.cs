@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using Autofac;
 using Autofac.Features.Metadata;
+using Corvane.Engine.Logging;
+using Corvane.Engine.Platform;
 
 namespace Corvane.Engine.Composition;
 
@@ -37,6 +39,22 @@ public static class SceneStarts
     /// </summary>
     internal static bool RunsAnother(TimeSpan spent, TimeSpan lastEntry) => spent + lastEntry <= FrameBudget;
 
+    // The frame wait of the starts running now when they are spread over frames; null when they run at once.
+    private static readonly HostValue<Func<CancellationToken, Task>?> SpreadOver = new(initial: (Func<CancellationToken, Task>?)null);
+
+    /// <summary>
+    /// For an entry that makes several things in turn: once it has spent half the budget since
+    /// <paramref name="frameStart"/> (a <see cref="Stopwatch"/> timestamp), the rest waits for the
+    /// next frame, and the new frame's start is returned. Where the starts are not spread over frames
+    /// (a few parts started alone) it never waits.
+    /// </summary>
+    public static async Task<long> NextFrameIfLong(long frameStart, CancellationToken cancellation)
+    {
+        if (SpreadOver.Value is not { } nextFrame || Stopwatch.GetElapsedTime(frameStart) < FrameBudget / 2) return frameStart;
+        await nextFrame(cancellation);
+        return Stopwatch.GetTimestamp();
+    }
+
     /// <summary>
     /// Runs every entry but the <paramref name="skipped"/> kinds; reports 0..1 after each. With
     /// <paramref name="nextFrame"/>, entries are spread over frames by <see cref="RunsAnother"/>.
@@ -45,6 +63,21 @@ public static class SceneStarts
         CancellationToken cancellation, bool partsAlone = false, Func<CancellationToken, Task>? nextFrame = null)
     {
         var entries = WorkOut(Entries(scope), partsAlone).Where(e => !skipped.Contains(e.Type)).ToList();
+        var outer = SpreadOver.Value;
+        SpreadOver.Value = nextFrame;
+        try
+        {
+            await RunEntriesAsync(entries, progress, cancellation, nextFrame);
+        }
+        finally
+        {
+            SpreadOver.Value = outer;
+        }
+    }
+
+    private static async Task RunEntriesAsync(List<(Type Type, Lazy<ISceneStart> Start)> entries, IProgress<float>? progress,
+        CancellationToken cancellation, Func<CancellationToken, Task>? nextFrame)
+    {
         var frameStart = Stopwatch.GetTimestamp();
         var lastEntry = TimeSpan.Zero;
         for (var i = 0; i < entries.Count; i++)
@@ -56,10 +89,24 @@ public static class SceneStarts
                 frameStart = Stopwatch.GetTimestamp();
             }
             var entryStart = Stopwatch.GetTimestamp();
-            await entries[i].Start.Value.StartAsync(cancellation);
+            var cpuStart = ThreadCpuClock.Nanoseconds();
+            var started = entries[i].Start.Value.StartAsync(cancellation);
+            LogIfLong(entries[i].Type, Stopwatch.GetElapsedTime(entryStart), ThreadCpuClock.Milliseconds(cpuStart, ThreadCpuClock.Nanoseconds()));
+            await started;
             lastEntry = Stopwatch.GetElapsedTime(entryStart);
             progress?.Report((i + 1) / (float)entries.Count);
         }
+    }
+
+    /// <summary>
+    /// An entry whose part on its frame (made, and run until it first waits) took over half the
+    /// budget is logged with its CPU time, which a loaded machine does not stretch: what is left to
+    /// split or warm shows in any run's log.
+    /// </summary>
+    private static void LogIfLong(Type entry, TimeSpan onFrame, double cpuMs)
+    {
+        if (onFrame < FrameBudget / 2) return;
+        Log.Info($"Start entry {entry.Name}: {onFrame.TotalMilliseconds:0.0} ms on its frame, {cpuMs:0.0} ms of CPU");
     }
 
     /// <summary>
@@ -79,7 +126,8 @@ public static class SceneStarts
             {
                 var members = Enumerable.Range(0, count)
                     .Where(j => entries[j].Type != entries[i].Type && named.IsAssignableFrom(entries[j].Type)).ToList();
-                if (members.Count == 0 && !partsAlone)
+                // Every other start, named as their kind, may be none in a small scene.
+                if (members.Count == 0 && !partsAlone && named != typeof(ISceneStart))
                     throw new InvalidOperationException($"{entries[i].Type.Name} starts after {named.Name}, which this scene does not start");
                 after[i].AddRange(members);
             }

@@ -1,7 +1,7 @@
 namespace Corvane.Engine;
 
 /// <summary>An integer 2D vector: grid cells, tile coordinates.</summary>
-public readonly record struct Vector2Int(int X, int Y)
+public readonly record struct Vector2Int(int X, int Y) : ISpanFormattable
 {
     public static readonly Vector2Int Zero = new(0, 0);
     public static readonly Vector2Int One = new(1, 1);
@@ -21,4 +21,10 @@ public readonly record struct Vector2Int(int X, int Y)
     public int ManhattanDistance(Vector2Int other) => Math.Abs(X - other.X) + Math.Abs(Y - other.Y);
 
     public override string ToString() => $"({X}, {Y})";
+
+    public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    // Written straight into a log line's buffer: a dig's lines name their cells.
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        destination.TryWrite($"({X}, {Y})", out charsWritten);
 }

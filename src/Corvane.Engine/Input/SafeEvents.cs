@@ -9,9 +9,10 @@ internal static class SafeEvents
     public static void Raise<T>(Action<T>? handlers, T arg, string name)
     {
         if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
+        // Walked without copying the list: a tap raises its events on the frame it lands.
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action<T>)d)(arg); }
+            try { d(arg); }
             catch (Exception e) { GameWorld.ReportFrameException(e, $"{name} handler {d.Method.DeclaringType?.Name}.{d.Method.Name}"); }
         }
     }
@@ -19,9 +20,9 @@ internal static class SafeEvents
     public static void Raise(Action? handlers, string name)
     {
         if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { GameWorld.ReportFrameException(e, $"{name} handler {d.Method.DeclaringType?.Name}.{d.Method.Name}"); }
         }
     }

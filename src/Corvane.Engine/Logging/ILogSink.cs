@@ -4,4 +4,7 @@ namespace Corvane.Engine.Logging;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line formatted into a buffer (<see cref="LogMessage"/>); a sink that keeps lines takes a string of it.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }

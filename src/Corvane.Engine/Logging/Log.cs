@@ -17,6 +17,13 @@ public static class Log
     public static void RemoveSink(ILogSink sink) => Sinks.Value.Remove(sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An information line written as <c>$"..."</c>: formatted into a rented buffer and handed to the sinks from there, no string made.</summary>
+    public static void Info(ref LogMessage message)
+    {
+        try { Write(LogLevel.Info, message.Text); }
+        finally { message.Dispose(); }
+    }
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception exception, string? context = null) =>
@@ -27,6 +34,22 @@ public static class Log
         var host = GameHost.Current;
         if (host != GameHost.Process) Write(Sinks.For(host).All, level, message);
         Write(Sinks.For(GameHost.Process).All, level, message);
+    }
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        var host = GameHost.Current;
+        if (host != GameHost.Process) Write(Sinks.For(host).All, level, message);
+        Write(Sinks.For(GameHost.Process).All, level, message);
+    }
+
+    private static void Write(ILogSink[] sinks, LogLevel level, ReadOnlySpan<char> message)
+    {
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(level, message); }
+            catch { /* a failing sink must never take the game down */ }
+        }
     }
 
     private static void Write(ILogSink[] sinks, LogLevel level, string message)

@@ -8,7 +8,7 @@ namespace Corvane.Engine.Logging;
 /// </summary>
 internal static class LogLineWriter
 {
-    public static void WriteLine(TextWriter writer, ReadOnlySpan<char> stamp, string prefix, string message)
+    public static void WriteLine(TextWriter writer, ReadOnlySpan<char> stamp, string prefix, ReadOnlySpan<char> message)
     {
         var length = (stamp.IsEmpty ? 0 : stamp.Length + 1) + prefix.Length + 3 + message.Length;
         var buffer = ArrayPool<char>.Shared.Rent(length);

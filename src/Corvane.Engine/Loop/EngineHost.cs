@@ -128,6 +128,7 @@ public sealed class EngineHost : IDisposable
     private void RunGameFrame(double deltaSeconds, double? realTime)
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuStart = ThreadCpuClock.Nanoseconds();
         var start = Stopwatch.GetTimestamp();
         SyncContext.InstallOnCurrentThread();
         Clock.Advance(deltaSeconds, realTime);
@@ -145,18 +146,23 @@ public sealed class EngineHost : IDisposable
         var drawListStart = Stopwatch.GetTimestamp();
         var camera = BuildDrawList();
         var presentStart = Stopwatch.GetTimestamp();
+        var cpuPresentStart = ThreadCpuClock.Nanoseconds();
         Present(camera);
+        var cpuPresentEnd = ThreadCpuClock.Nanoseconds();
         var presentEnd = Stopwatch.GetTimestamp();
 
         RunPhase(FramePhase.EndOfFrame);
         Scheduler.RunEndOfFrame();
         SyncContext.Pump();
         var end = Stopwatch.GetTimestamp();
+        var cpuEnd = ThreadCpuClock.Nanoseconds();
         LastFrame = new FrameTimings(FramesRun,
             Stopwatch.GetElapsedTime(start, drawListStart).TotalMilliseconds + Stopwatch.GetElapsedTime(presentEnd, end).TotalMilliseconds,
             Stopwatch.GetElapsedTime(drawListStart, presentStart).TotalMilliseconds,
             Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+            ThreadCpuClock.Milliseconds(cpuStart, cpuPresentStart) + ThreadCpuClock.Milliseconds(cpuPresentEnd, cpuEnd),
+            ThreadCpuClock.Milliseconds(cpuPresentStart, cpuPresentEnd));
         _frameLog?.Write(LastFrame);
         FramesRun++;
     }

@@ -5,14 +5,15 @@ using Corvane.Engine.Logging;
 namespace Corvane.Engine.Loop;
 
 /// <summary>
-/// The "--frame-log FILE" file: one line per frame with its timings and the time since the process
-/// started when the frame ended (what a cold start is read from), tab separated under a header
+/// The "--frame-log FILE" file: one line per frame with its timings, the time since the process
+/// started when the frame ended (what a cold start is read from) and the loop thread's CPU time in
+/// the frame's work and in its present (what the frame costs on a loaded machine), tab separated under a header
 /// line. Lines are formatted into a reused buffer, so the log adds no allocation to the frames it
 /// measures.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\tupdate_ms\tdraw_list_ms\tpresent_ms\tallocated_bytes\tsince_start_ms";
+    public const string Header = "frame\tupdate_ms\tdraw_list_ms\tpresent_ms\tallocated_bytes\tsince_start_ms\twork_cpu_ms\tpresent_cpu_ms";
 
     private readonly StreamWriter _writer;
     private readonly char[] _line = new char[160];
@@ -56,6 +57,8 @@ public sealed class FrameLog : IDisposable
         Append(span, ref at, frame.PresentMs, "0.000");
         Append(span, ref at, frame.AllocatedBytes, null);
         Append(span, ref at, (DateTime.UtcNow - _processStartUtc).TotalMilliseconds, "0.0");
+        Append(span, ref at, frame.WorkCpuMs, "0.000");
+        Append(span, ref at, frame.PresentCpuMs, "0.000");
         _writer.WriteLine(span[..(at - 1)]);
     }
 

@@ -56,6 +56,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (!_repeats.ShouldWrite(level, message)) return;
+        WriteLine(level, message);
+    }
+
+    // Information lines always pass, so they are written from the buffer they were formatted in.
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level != LogLevel.Info) Write(level, message.ToString());
+        else WriteLine(level, message);
+    }
+
+    private void WriteLine(LogLevel level, ReadOnlySpan<char> message)
+    {
         lock (_gate)
         {
             if (_writer == null) return;

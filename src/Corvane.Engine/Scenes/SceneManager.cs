@@ -145,7 +145,7 @@ public sealed class SceneManager
                 try
                 {
                     // The parts' start entries first, in their declared order; then the scene's own objects, if it has a routine.
-                    await SceneStarts.RunAsync(scene.Container.Scope, definition.SkippedStarts, inner, scene.Lifetime, nextFrame: Frames.NextFrame);
+                    await SceneStarts.RunAsync(scene.Container.Scope, definition.SkippedStarts, inner, scene.Lifetime, nextFrame: ct => Frames.NextFrame(ct).AsTask());
                     if (definition.Build != null) await definition.Build(new SceneBuildContext(scene, inner, scene.Lifetime));
                 }
                 catch (OperationCanceledException) when (scene.IsUnloaded)

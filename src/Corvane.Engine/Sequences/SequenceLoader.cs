@@ -138,7 +138,7 @@ public sealed class SequenceLoader
                     var seconds = Single(words, "a number of seconds");
                     if (!SequenceArgumentParser.TryConvert(words[1], typeof(double), out var value) || (double)value! < 0)
                         throw Fail($"'{seconds}' is not a number of seconds");
-                    return new SequenceStep(_line, text, (instance, ct) => instance.Scheduler.Delay((double)value!, ignoreTimeScale: true, ct));
+                    return new SequenceStep(_line, text, (instance, ct) => instance.Scheduler.Delay((double)value!, ignoreTimeScale: true, ct).AsTask());
                 case "send":
                     var evt = Single(words, "an event name");
                     return new SequenceStep(_line, text, (instance, _) => Done(() => instance.SendEvent(evt)));

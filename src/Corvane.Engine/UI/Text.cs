@@ -29,7 +29,11 @@ public sealed class Text : Graphic
         get => _content;
         set
         {
-            _content = value ?? string.Empty;
+            var content = value ?? string.Empty;
+            // The same words again keep their lines: a screen shown anew writes its labels afresh,
+            // and a new string would be laid out anew.
+            if (string.Equals(content, _content, StringComparison.Ordinal)) return;
+            _content = content;
             (_display, _markupColor) = ColorMarkup.Parse(_content);
         }
     }
@@ -169,6 +173,10 @@ public sealed class Text : Graphic
 
     private bool Fits(ITextMeasurer measurer, float fontSize, Vector2 size)
     {
+        // Whole on one line at this size: wrapping would give that one line, no word of it wider than
+        // the box, so the search for a size wraps (and makes lines) only for texts that need it.
+        if (_display.Length > 0 && !_display.Contains('\n') && measurer.Measure(_display, fontSize).X <= size.X + 0.001f)
+            return LineHeight(measurer, fontSize) <= size.Y + 0.001f;
         if (Wrap && BreaksWord(measurer, fontSize, size.X)) return false;
         var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
         if (lines.Count * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;

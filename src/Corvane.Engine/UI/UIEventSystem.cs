@@ -64,6 +64,8 @@ public sealed class UIEventSystem
     // The pointer is hit-tested every frame: its lists are kept and refilled.
     private readonly List<Canvas> _frameCanvases = new();
     private readonly List<Graphic> _frameHits = new();
+    // A tap asks once more whether it is over the UI.
+    private readonly List<Graphic> _queryHits = new();
 
     private void RaycastAll(Vector2 screenPoint, List<Graphic> into)
     {
@@ -95,7 +97,13 @@ public sealed class UIEventSystem
     /// objects ("INVALID_INPUT_AREA", "GuideMask") is under it. Those objects still take the UI
     /// press; for the world they are transparent, so a mask over the HUD still counts as the HUD.
     /// </summary>
-    public bool IsOverGui(Vector2 screenPoint) => RaycastAll(screenPoint).Any(g => !LetsTouchThrough(g.GameObject));
+    public bool IsOverGui(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _queryHits);
+        var over = AnyBlocksTouch(_queryHits);
+        _queryHits.Clear();
+        return over;
+    }
 
     /// <summary>Processes one frame of the pointer.</summary>
     public void Process(Vector2 position, bool down, float wheel, double unscaledTime)

@@ -32,6 +32,21 @@ public static class UiLayout
         LayoutChildren(go, rt.Rect, canvas, rt.Visual);
     }
 
+    /// <summary>
+    /// The rectangle a hidden element will have once its screen is shown and laid out, worked out
+    /// from the nearest shown ancestor's last layout through the anchors on the way; null when a
+    /// layout group or a fitter on the way would place it otherwise, or no ancestor was laid out.
+    /// </summary>
+    public static RectF? RectWhenShown(RectTransform rt)
+    {
+        if (rt.GameObject.ActiveInHierarchy) return rt.Rect;
+        if (rt.GameObject.GetComponent<ContentSizeFitter>() != null) return null;
+        var parent = rt.Transform.Parent;
+        if (parent == null || parent.GameObject.GetComponent<LayoutGroup>() != null) return null;
+        var parentRect = parent.GameObject.GetComponent<RectTransform>() is { } p ? RectWhenShown(p) : null;
+        return parentRect is { Width: > 0, Height: > 0 } r ? rt.Calculate(r) : null;
+    }
+
     /// <summary>The size an element asks for: a layout element's override, a group's content, a text's extent, else its current size.</summary>
     public static Vector2 Preferred(RectTransform rt, ITextMeasurer measurer)
     {

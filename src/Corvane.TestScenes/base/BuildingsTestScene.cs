@@ -7,6 +7,7 @@ using Corvane.Engine;
 using Corvane.Engine.Scenes;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 
 namespace Corvane.Buildings;
 
@@ -69,7 +70,7 @@ public static class BuildingsTestScene
     // Wear takes hours; the scene breaks the dwelling at once.
     private static void Break(BuildableBuildingFacade? dwelling)
     {
-        if (dwelling == null || dwelling.CurrentState != Building.State.Normal) return;
+        if (dwelling == null || dwelling.CurrentState != BuildingState.Normal) return;
         dwelling.Parts.Values.Health.Value = 0;
         dwelling.Parts.Fsm.IssueCommand(BuildingCommands.Broken);
     }

@@ -7,6 +7,7 @@ using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Buildings;
@@ -59,7 +60,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
         : !CurrentState.IsCountingDown();
 
     public override bool HasRepairFunction => BuildingData?.LossHealthValue > 0;
-    public override bool Repairable => CurrentState == State.Breakdown;
+    public override bool Repairable => CurrentState == BuildingState.Breakdown;
 
     // ---- Footprint ----
 
@@ -164,15 +165,15 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     {
         switch (CurrentState)
         {
-            case State.Claiming:
+            case BuildingState.Claiming:
                 Claim();
                 return;
-            case State.Normal:
+            case BuildingState.Normal:
                 if (Inventory.CollectProduce(Uuid, Transform.Position)) PlayCollectAudio();
                 else Bus.Publish(new ShowBuildableBuildingDetailPanel(this));
                 return;
             // Wear breaks every such building sooner or later; its detail opens on the repair page.
-            case State.Breakdown:
+            case BuildingState.Breakdown:
                 Bus.Publish(new ShowBuildableBuildingDetailPanel(this));
                 return;
         }
@@ -187,7 +188,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     public void StartBuild() => Parts.Handler.StartBuild();
     public void StartMove() => Parts.Handler.StartMove();
     public void StartRemove() => Parts.Handler.StartRemove();
-    public void FinishEdit(State previousState) => Parts.Handler.FinishEdit(previousState);
+    public void FinishEdit(BuildingState previousState) => Parts.Handler.FinishEdit(previousState);
     public bool CheckRequirements() => Parts.Handler.CheckRequirements();
 
     public void EnterEditMode()
@@ -235,7 +236,7 @@ public class BuildableBuildingFacade : WorkingBuilding, IFocusable, IProducingBu
     public void Commit() => _committed = ToEntity();
 
     /// <summary>The record a save writes: the current one outside build mode, the last committed one inside.</summary>
-    public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => IsEnterEditMode || CurrentState is State.Moving or State.Remove ? _committed : ToEntity();
+    public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => IsEnterEditMode || CurrentState is BuildingState.Moving or BuildingState.Remove ? _committed : ToEntity();
 
     public void RemoveForDebug() => Remove();
 

@@ -6,6 +6,7 @@ using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI;
 using R3;
 
@@ -15,7 +16,7 @@ namespace Corvane.Buildings;
 /// The base's buildings as the rest of the game asks them: by group, cell or uuid, the
 /// headquarters, the level rows, the limits and the base-wide tallies.
 /// </summary>
-public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuildingManagerFacade
+public class BuildingManagerFacade : IGridBuildings, IGridEventBuildings, IInventoryBuildings, IBuildingManagerFacade
 {
     private readonly Func<InventoryManagerFacade> _inventory;
     // Resolved at first use (the store and the buildings need each other), then kept: every
@@ -71,6 +72,13 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
     /// <summary>The first building of the headquarters group; null in a scene without one.</summary>
     public Building? Headquarter => _buildings.Headquarter;
 
+    bool IBuildingManagerFacade.HasHeadquarter => Headquarter != null;
+
+    void IBuildingManagerFacade.ShowHeadquarterDetail()
+    {
+        if (Headquarter is { } headquarter) _bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
+    }
+
     public Building? StorageBox => _buildings.GetFirstBuilding(BuildingGroupIds.StorageBox);
 
     public IReadOnlyList<Building>? GetBuildings(string groupId) => _buildings.GetBuildings(groupId);
@@ -92,6 +100,7 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
     public IEnumerable<BuildableBuildingFacade> AllBuildableBuildingFacades => _buildings.BuildableByUuid.Values;
 
     public virtual IEnumerable<EventBuildingFacade> AllEventBuildingFacades => _buildings.EventBuildingByCenterCell.Values;
+    IEnumerable<IGridEventBuilding> IGridEventBuildings.EventBuildings => AllEventBuildingFacades;
 
     public virtual bool HasBuildableBuilding(Vector2Int cell) => _buildings.BuildableByCell.ContainsKey(cell);
 
@@ -161,7 +170,7 @@ public class BuildingManagerFacade : IGridBuildings, IInventoryBuildings, IBuild
 
     public bool ConfirmBuild(BuildableBuildingFacade building) => _buildings.ConfirmBuild(building);
 
-    public void ConfirmMove(BuildableBuildingFacade building, Building.State previousState, bool isMoved) =>
+    public void ConfirmMove(BuildableBuildingFacade building, BuildingState previousState, bool isMoved) =>
         _buildings.ConfirmMove(building, previousState, isMoved);
 
     public void RemoveBuildableBuilding(Vector2Int cell) => _buildings.RemoveBuildableBuilding(cell);

@@ -7,6 +7,7 @@ using Corvane.Entities;
 using Corvane.Locators;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.StateMachine;
 using Corvane.Utils;
 using R3;
@@ -19,14 +20,14 @@ namespace Corvane.Buildings;
 /// <see cref="EventBuildingCustom"/> on the same object. It neither produces nor wears. In the base
 /// its state is saved by its anchor cell.
 /// </summary>
-public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
+public class EventBuildingFacade : Building, ILocatable, ISavableBuilding, IGridEventBuilding
 {
     public const string SoundWavePath = "Level 1/VFXs/Sound Wave";
     public const string NpcRootName = "NPC_ROOT";
 
     private readonly ReactiveProperty<int> _level = new(0);
     private readonly ReactiveProperty<int> _health = new(0);
-    private FiniteStateMachine<State>? _fsm;
+    private FiniteStateMachine<BuildingState>? _fsm;
     private BuildingParts? _parts;
     private string _uuid = string.Empty;
     private string _groupId = string.Empty;
@@ -41,15 +42,15 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     private Transform? _npcRoot;
 
     /// <summary>The state machine of the event kind: its parts' one, or its own for a building made alone.</summary>
-    public FiniteStateMachine<State> Fsm => _parts?.Fsm ?? (_fsm ??= BuildingStateMachines.Event());
+    public FiniteStateMachine<BuildingState> Fsm => _parts?.Fsm ?? (_fsm ??= BuildingStateMachines.Event());
     public EventBuildingCustom? Custom { get; private set; }
     public BuildingParts? Parts => _parts;
     public MessageBroker Bus => _bus;
     public RunContext Run => _run;
 
     public override string GroupId => _groupId;
-    public override State CurrentState => Fsm.CurrentState;
-    public override State BeforeClaimState => _parts?.Handler.BeforeClaimState ?? State.Normal;
+    public override BuildingState CurrentState => Fsm.CurrentState;
+    public override BuildingState BeforeClaimState => _parts?.Handler.BeforeClaimState ?? BuildingState.Normal;
 
     public override string Uuid
     {
@@ -66,7 +67,7 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     /// <summary>Its one row, whatever level is asked.</summary>
     public override BuildingData? GetBuildingData(int level) => Rows?.GetBuildingData(GroupId, 0);
 
-    public override bool HasRepairFunction => _parts != null && CurrentState == State.Breakdown;
+    public override bool HasRepairFunction => _parts != null && CurrentState == BuildingState.Breakdown;
     public override bool Repairable => HasRepairFunction;
 
     public override void Repair(RepairPrice price) => RequireParts().Handler.Repair(price);
@@ -125,10 +126,10 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     /// <summary>A new building begins broken when its row is built by repairing, else working; a saved one in its saved state.</summary>
     public virtual void Init(BuildingInitParams initParams)
     {
-        State initState;
+        BuildingState initState;
         if (initParams.IsNewBuilding)
         {
-            initState = GetBuildingData(0)?.BuildMethod == (int)BuildingBuildMethod.Repair ? State.Breakdown : State.Normal;
+            initState = GetBuildingData(0)?.BuildMethod == (int)BuildingBuildMethod.Repair ? BuildingState.Breakdown : BuildingState.Normal;
             initParams.CurrentState = initState;
             Log.Info(string.Format("initialize new building {0} with state {1}", _groupId, initState));
         }
@@ -165,10 +166,10 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     {
         switch (CurrentState)
         {
-            case State.Repairing:
+            case BuildingState.Repairing:
                 _bus.Publish(new SetFocus(this));
                 break;
-            case State.Claiming:
+            case BuildingState.Claiming:
                 Claim();
                 _bus.Publish(new SetFocus(this));
                 break;
@@ -196,7 +197,7 @@ public class EventBuildingFacade : Building, ILocatable, ISavableBuilding
     {
         if (!_run.IsCampaign)
         {
-            if (_soundWaveGo == null || CurrentState == State.Normal) return false;
+            if (_soundWaveGo == null || CurrentState == BuildingState.Normal) return false;
             _soundWaveGo.SetActive(true);
             return true;
         }

@@ -6,9 +6,9 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
-using Corvane.Guide;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Buildings;
@@ -21,14 +21,14 @@ namespace Corvane.Buildings;
 public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuilding
 {
     private IQuestStates _quests = null!;
-    private GuideFacade? _guide;
+    private IBuildingGuide? _guide;
     private bool _forwardTappedMessage;
     private Transform? _npcRoot;
 
     /// <summary>Its parts come from its own sub-container, its neighbours from the scene's.</summary>
     [Inject]
     public void Construct(BuildingParts parts, BuildingManagerFacade manager, InventoryManagerFacade inventory, IQuestStates quests,
-        GuideFacade guide, MessageBroker bus)
+        IBuildingGuide guide, MessageBroker bus)
     {
         ConstructParts(parts, manager, inventory, bus);
         _quests = quests;
@@ -50,15 +50,15 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
     /// <summary>Where the fixed NPCs of this building stand.</summary>
     public void SetNpcRoot(Transform? root) => _npcRoot = root;
 
-    public override bool HasUpgradeFunction => HasNextRow && CurrentState == State.Normal;
+    public override bool HasUpgradeFunction => HasNextRow && CurrentState == BuildingState.Normal;
     public override bool Upgradable => HasNextRow;
-    public override bool HasRepairFunction => CurrentState == State.Breakdown;
+    public override bool HasRepairFunction => CurrentState == BuildingState.Breakdown;
 
     public override bool Repairable
     {
         get
         {
-            if (CurrentState != State.Breakdown) return false;
+            if (CurrentState != BuildingState.Breakdown) return false;
             var row = BuildingData;
             return (BuildingUnlockMethod?)row?.UnlockMethod switch
             {
@@ -80,7 +80,7 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
         {
             var row = Manager.GetBuildingData(GroupId, 0);
             values.Health.Value = row?.Health ?? 0;
-            var first = row?.BuildMethod == (int)BuildingBuildMethod.Repair ? State.Breakdown : State.Normal;
+            var first = row?.BuildMethod == (int)BuildingBuildMethod.Repair ? BuildingState.Breakdown : BuildingState.Normal;
             initParams.CurrentState = first;
             Parts.Fsm.Begin(first, true);
             Log.Info(string.Format("Init new building {0} State: {1}", GroupId, first));
@@ -103,19 +103,19 @@ public class GroundBuildingFacade : WorkingBuilding, IFocusable, ISavableBuildin
     public virtual void OnTap()
     {
         var state = CurrentState;
-        if (_forwardTappedMessage && state is State.Normal or State.Upgrading)
+        if (_forwardTappedMessage && state is BuildingState.Normal or BuildingState.Upgrading)
         {
             Bus.Publish(new TappedBuilding(GroupId, Uuid));
             return;
         }
         switch (state)
         {
-            case State.Repairing or State.Upgrading:
+            case BuildingState.Repairing or BuildingState.Upgrading:
                 return;
-            case State.Claiming:
+            case BuildingState.Claiming:
                 Claim();
                 return;
-            case State.Normal:
+            case BuildingState.Normal:
                 TapNormal();
                 return;
             default:

@@ -44,9 +44,11 @@ public sealed class GroundBuildingInstaller
         public Vector2Int cell;
     }
 
-    public List<GroundBuildingFacade> Make(IEnumerable<Settings> settings)
+    public List<GroundBuildingFacade> Make(IEnumerable<Settings> settings) => MakeEach(settings).ToList();
+
+    /// <summary>The same, each building made as the sequence reaches it, so a scene's start can spread them over frames.</summary>
+    public IEnumerable<GroundBuildingFacade> MakeEach(IEnumerable<Settings> settings)
     {
-        var made = new List<GroundBuildingFacade>();
         var uuids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in settings)
         {
@@ -60,9 +62,8 @@ public sealed class GroundBuildingInstaller
                 Log.Error($"Ground building {s.uuid} names group {s.groupId}, which has no building rows; left out");
                 continue;
             }
-            made.Add(MakeOne(s));
+            yield return MakeOne(s);
         }
-        return made;
     }
 
     private GroundBuildingFacade MakeOne(Settings s)

@@ -11,7 +11,7 @@ namespace Corvane.Boot;
 /// Lays the backdrop behind the dig and lets it follow the camera. It is a plain fill until the
 /// backdrop art arrives; its size at the base zoom leaves room for the parallax shift on each side.
 /// </summary>
-[StartsAfter(typeof(CameraRigStart))]
+[StartsAfter(typeof(CameraRigStart), typeof(BrickLifeStart))]
 public sealed class BackdropStart(DungeonDig dig, RunContext run, GameWorld world) : ISceneViewStart
 {
     public static readonly System.Numerics.Vector2 BackdropSize = new(48, 30);

@@ -1,5 +1,6 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.Boot;
 
@@ -14,7 +15,7 @@ public static class BuildingStateCondition
     public static bool Test(Func<IEnumerable<GameWorld>> worlds, string argument)
     {
         var parts = argument.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 2 || !Enum.TryParse<Building.State>(parts[1], out var state)) return false;
+        if (parts.Length != 2 || !Enum.TryParse<BuildingState>(parts[1], out var state)) return false;
         var building = worlds().SelectMany(w => w.FindObjectsOfType<Building>()).FirstOrDefault(b => b.GroupId == parts[0]);
         return building != null && building.CurrentState == state;
     }

@@ -16,16 +16,15 @@ using Corvane.World;
 namespace Corvane.Boot;
 
 /// <summary>
-/// Starts the cameras: the drag pan of the free-look camera, the map's camera boundary, the focus,
-/// the player as the first focus, the bricks' life in view, the brick info screen and the scan of the cells in view.
+/// Starts the cameras: the drag pan of the free-look camera, the map's camera boundary, the focus
+/// and the player as the first focus. What follows the camera's view starts next (<see cref="BrickLifeStart"/>),
+/// an entry of its own, so a cold process's start gives each its frame.
 /// </summary>
 [StartsAfter(typeof(MainCameraStart))]
 public sealed class CameraRigStart(
     SceneCameras cameras,
     CameraManagerFacade cameraManager,
     DungeonDig dig,
-    MainSceneUi ui,
-    CampaignManagerFacade campaign,
     RunContext run,
     MessageBroker bus) : ISceneViewStart
 {
@@ -43,10 +42,6 @@ public sealed class CameraRigStart(
         // The player asked for the focus when it loaded, before the focus manager stood: ask again,
         // so the camera follows the player from the start.
         bus.Publish(new Messages.SetFocus(dig.Player));
-        cameraManager.FindCellInCameraView(dig.BrickMap);
-        dig.StartBrickLife(cameraManager, campaign, bus);
-        dig.BindBrickInfoPanel(ui.Panels);
-        dig.Fog.Scanning.WatchCameraView(cameraManager);
         return Task.CompletedTask;
     }
 }

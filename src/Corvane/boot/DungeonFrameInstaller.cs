@@ -34,7 +34,7 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => DungeonHud.Create(c.Resolve<GameWorld>(), c.Resolve<RunContext>())).SingleInstance();
         b.RegisterType<CraftManagerProgress>().As<ICraftManagerFacade>().SingleInstance();
         b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
-        b.RegisterType<PlayerDetectorStop>().As<IPlayerFacade>().SingleInstance();
+        b.RegisterType<Corvane.Player.PlayerDetectorStop>().As<IPlayerFacade>().SingleInstance();
         b.RegisterInstance(PlayerOptionsSettings.Instance).As<IGameSettings>();
         b.Register<CultureLevels>(c =>
         {
@@ -47,6 +47,7 @@ public sealed class DungeonFrameInstaller : Installer
         b.Register(c => CameraManager(c)).AsSelf().As<Corvane.Cameras.ICameraFocus>().As<Corvane.Cameras.ICameraManager>().SingleInstance();
         b.RegisterStart<MainCameraStart>();
         b.RegisterStart<CameraRigStart>();
+        b.RegisterStart<BrickLifeStart>();
         b.RegisterStart<BackdropStart>();
         b.RegisterStart<DungeonMusicStart>();
         b.RegisterStart<LootReceiversStart>();

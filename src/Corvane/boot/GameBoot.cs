@@ -25,6 +25,7 @@ public sealed class GameBoot : IDisposable
     private readonly bool _ownsFolder;
     private readonly List<IFrameSystem> _systems = new();
     private readonly Cameras.DrawnCameraView _drawnView = new();
+    private readonly NativeHeapTrimmer _heapTrimmer = new();
     private readonly SaveLoadUtils _saves;
     private DugCellsCondition? _dugCells;
     private GameObject? _globalEffects;
@@ -79,6 +80,8 @@ public sealed class GameBoot : IDisposable
         AddSystem(Touch);
         AddSystem(Audio);
         AddSystem(Screenshots);
+        // The C heap's free pages go back to the system every minute of play, and after every scene load (below).
+        AddSystem(_heapTrimmer);
         Host.AddRenderLayer(new WorldRenderer());
         Host.AddRenderLayer(new ScreenEffectsLayer(drawStandIn: !platform.ShadesScreen));
         Host.AddRenderLayer(new UiRenderLayer(worlds));
@@ -133,7 +136,7 @@ public sealed class GameBoot : IDisposable
         Host.Scenes.SceneLoaded += _ => _drawnView.Forget();
         // A load frees much of what the scene before held: the C heap hands those pages back to the
         // system (on a worker: it walks the heap), so a session of round trips does not keep them.
-        Host.Scenes.SceneLoaded += _ => Task.Run(Engine.Platform.NativeHeap.Trim);
+        Host.Scenes.SceneLoaded += _ => _heapTrimmer.TrimAtEndOfFrame();
         // Save notices wait while a scene loads, so the new scene's notice line hears them; the start
         // screen has none, so what the start found waits for the dungeon.
         Host.Scenes.SceneUnloaded += _ => _saves.Service.TellPlayerThrough(null);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Campaign;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.LootItems;
 using Corvane.UI;
 using Corvane.UI.Scenes;
 using Corvane.UI.Views;

@@ -65,6 +65,7 @@ public static class MainDungeonScene
             new BuildModeInstaller(),
             new PlayerInstaller(),
             new EventBuildingInstaller(),
+            new Corvane.Campaign.TeleportInstaller(),
             new MapBuildingLayoutInstaller(),
             new NpcSceneInstaller(),
             new GridFogInstaller(),

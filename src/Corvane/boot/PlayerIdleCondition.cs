@@ -21,8 +21,7 @@ public sealed class PlayerIdleCondition(Func<IEnumerable<GameWorld>> worlds)
     {
         if (!argument.Trim().Equals("idle", StringComparison.OrdinalIgnoreCase)) return false;
         var player = worlds().SelectMany(w => w.FindObjectsOfType<PlayerFacade>()).FirstOrDefault();
-        var idle = player != null && player.CurrentState == PlayerState.Idle
-            && player.CurrentMoveState == PlayerMoveState.Stand && !player.IsEngaging;
+        var idle = player is { IsIdle: true };
         // The idle stretch counts only over frames this check saw one after the other.
         var seenLastFrame = _lastFrame == Time.frameCount - 1 || _lastFrame == Time.frameCount;
         _lastFrame = Time.frameCount;

@@ -171,7 +171,7 @@ public partial class CampaignManagerFacade : ICampaignManagerFacade, IInventoryC
 
     /// <summary>Completes at once outside a mission or while it runs; else once its pause ends (checked each frame).</summary>
     public Task WaitForPause(CancellationToken cancellationToken) =>
-        !_run.IsCampaign || !IsPause ? Task.CompletedTask : Engine.Async.Frames.WaitUntil(() => !IsPause, cancellationToken);
+        !_run.IsCampaign || !IsPause ? Task.CompletedTask : Engine.Async.Frames.WaitUntil(() => !IsPause, cancellationToken).AsTask();
 
     public void CheckFreeExplore() => _freeExplore = true;
 

@@ -20,7 +20,7 @@ public sealed class BusInventoryDialogs : IInventoryDialogs
     public Task ShowBuckNoEnough(CancellationToken token) => ShowNoEnough(BuckTitle, BuckMessage, ShopType.Buck, token);
 
     public Task<ItemInfoDialog.DialogResult> ShowItemInfo(string itemId, bool discard, CancellationToken token) =>
-        Workshop.ItemInfoPanel.ShowAsync(_bus, itemId, token, discard);
+        ItemInfoDialog.ShowAsync(_bus, itemId, token, discard);
 
     public Task<int> ShowDiscard(string itemId, CancellationToken token)
     {

@@ -1,7 +1,7 @@
-using Corvane.Bricks;
 using Corvane.Database;
 using Corvane.Engine.Rendering;
 using Corvane.Managers.InventoryManager;
+using Corvane.Utils;
 
 namespace Corvane.Managers.CraftManager;
 

@@ -63,6 +63,9 @@ public sealed class CraftManagerFacade
     public IEnumerable<ItemCraftable> GetItemCraftables() =>
         ListOrder.SelectMany(c => _lists.Get(c)).OfType<ItemCraftable>();
 
+    public ItemCraftable? GetItemCraftable(string craftableId) =>
+        GetItemCraftables().FirstOrDefault(c => c.Id == craftableId);
+
     public ItemCraftable? GetCraftableForItem(string itemId) =>
         GetItemCraftables().FirstOrDefault(c => c.ResultMayContainsItem(itemId));
 

@@ -1,14 +1,14 @@
-using Corvane.Buildings.Contract;
+using Corvane.Model;
 
 namespace Corvane.Managers.InventoryManager;
 
 /// <summary>The state of a building as the resource rules read it.</summary>
 public interface IProducingBuildingState
 {
-    Building.State State { get; }
+    BuildingState State { get; }
 
     /// <summary>The state before the current one (tells a claim after a repair from one after an upgrade).</summary>
-    Building.State PreviousState { get; }
+    BuildingState PreviousState { get; }
 
     /// <summary>0-based level.</summary>
     int Level { get; }

@@ -48,7 +48,7 @@ public sealed class InventoryInstaller : Installer
             return new InventoryManagerFacade(c.ResolveKeyed<InventoryManagerStorage>(key), c.Resolve<IInventoryDialogs>(),
                 () => context.Resolve<CraftManagerFacade>(), c.Resolve<IUtcClock>(), c.Resolve<MessageBroker>());
         }).Keyed<InventoryManagerFacade>(key).SingleInstance();
-        if (IsMainInventory) facade.AsSelf();
+        if (IsMainInventory) facade.AsSelf().As<IItemStoreView>();
 
         // Started first of the scene's parts, before anything asks the store.
         builder.Register(c => new InventoryInstance(c.ResolveKeyed<InventoryState>(key), c.ResolveKeyed<InventoryManagerLoadSave>(key),

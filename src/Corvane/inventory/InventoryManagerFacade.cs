@@ -16,7 +16,7 @@ namespace Corvane.Managers.InventoryManager;
 /// not-enough dialogs), the one change path, the crafted pool and streams of changes. State changes
 /// go through <see cref="InventoryManagerStorage"/>.
 /// </summary>
-public sealed partial class InventoryManagerFacade : IItemRoom, IDisposable
+public sealed partial class InventoryManagerFacade : IItemRoom, IDisposable, IItemStoreView
 {
     /// <summary>The store's tuning values (backpack slots and weight, mission tool factors).</summary>
     public sealed class Settings

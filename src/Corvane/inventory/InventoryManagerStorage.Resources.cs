@@ -1,8 +1,8 @@
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -124,9 +124,9 @@ public sealed partial class InventoryManagerStorage
         var building = _buildingManager.GetFirstBuilding(BuildingGroupIds.SolarPanel);
         if (building == null) return null;
         var state = building.State;
-        var after = state == Building.State.Claiming ? building.PreviousState : state;
-        if (state is Building.State.Breakdown or Building.State.Repairing || after == Building.State.Repairing) return null;
-        if (state == Building.State.Claiming && after == Building.State.Upgrading) return Math.Max(0, building.Level - 1);
+        var after = state == BuildingState.Claiming ? building.PreviousState : state;
+        if (state is BuildingState.Breakdown or BuildingState.Repairing || after == BuildingState.Repairing) return null;
+        if (state == BuildingState.Claiming && after == BuildingState.Upgrading) return Math.Max(0, building.Level - 1);
         return Math.Max(0, building.Level);
     }
 

@@ -94,7 +94,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
             VaildCulture.Value = _state.Capacities.TryGetValue(itemId, out var cultureCap) ? Math.Min(value, cultureCap) : value;
 
         _state.Quantities[itemId] = value;
-        Log.Info(string.Format("道具{0}数量由{1}变更为{2}, Modifer: {3}", FormatItemName(itemId), old, value, quantity));
+        Log.Info($"道具{ItemName(itemId)}({itemId})数量由{old}变更为{value}, Modifer: {quantity}");
 
         var data = _tables.FindItemData(itemId);
         var type = data == null ? (ItemType?)null : (ItemType)data.Type;
@@ -165,11 +165,12 @@ public sealed partial class InventoryManagerStorage : IDisposable
         _state.FirstCrafted.TryGetValue(key, out var s) && s == FirstCraft_State.isNew;
 
     /// <summary>The translated item name and its id, for log lines.</summary>
-    public string FormatItemName(string itemId)
+    public string FormatItemName(string itemId) => ItemName(itemId) + "(" + itemId + ")";
+
+    private string ItemName(string itemId)
     {
         var data = _tables.FindItemData(itemId);
-        var name = data?.Name == null ? string.Empty : TranslationUtils.Translate(data.Name);
-        return name + "(" + itemId + ")";
+        return data?.Name == null ? string.Empty : TranslationUtils.Translate(data.Name);
     }
 
     /// <summary>Every item's capacity becomes its stack limit, then the headquarters level cuts it.</summary>

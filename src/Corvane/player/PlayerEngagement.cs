@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Common.Constants;
 using Corvane.Common.Extensions;
 using Corvane.Database.Tables;
@@ -29,7 +30,8 @@ public sealed class PlayerEngagement : IDisposable
     private readonly MessageBroker _broker;
     private readonly Func<CancellationToken, Task> _waitForPause;
     private readonly CompositeDisposable _subscriptions = new();
-    private IDisposable? _endedSubscription;
+    private readonly Func<bool> _stepOver;
+    private bool _stepEnded;
     private int _direction;
     private float _waitEffectTime;
     private bool _startCampaign;
@@ -48,6 +50,7 @@ public sealed class PlayerEngagement : IDisposable
         _movement = () => made ??= movement();
         _guide = guide;
         _broker = broker;
+        _stepOver = () => _stepEnded || _startCampaign;
     }
 
     public bool IsEngageEffecting { get; private set; }
@@ -57,17 +60,22 @@ public sealed class PlayerEngagement : IDisposable
     {
         _fsm.OnEnter(PlayerState.Engage, OnEngage);
         _broker.Receive<StartCampaign>().Subscribe(_ => _startCampaign = true).AddTo(_subscriptions);
+        // The end of the dig step asked for last; kept for the player's life, as steps come one after another.
+        _broker.Receive<ContinuousEngagingEnded>().Subscribe(_ => _stepEnded = true).AddTo(_subscriptions);
     }
 
     public void Dispose()
     {
         _subscriptions.Dispose();
-        _endedSubscription?.Dispose();
     }
 
-    public void OnEngage() => _ = EngageRoutine();
+    public void OnEngage() => EngageRoutine().Forget("The dig");
 
-    private async Task EngageRoutine()
+    // The dig's async steps are pooled value tasks, each awaited without the context: it resumes
+    // inline where the step ends, on the frame loop, as a task's awaiter did; a state machine a
+    // step was what each dig tap allocated.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageRoutine()
     {
         if (_startCampaign) return;
         var movement = _movement();
@@ -85,7 +93,7 @@ public sealed class PlayerEngagement : IDisposable
         if (!allowed || weapon == null || cell == null)
         {
             // The target is gone or refused (a brick cleared since the path was found takes this way too).
-            await Refuse(reason, weapon, cell, target);
+            await Refuse(reason, weapon, cell, target).ConfigureAwait(false);
             return;
         }
         var cellId = cell.Id;
@@ -97,7 +105,7 @@ public sealed class PlayerEngagement : IDisposable
         IsEngageEffecting = true;
         try
         {
-            await RunSequence(weapon, movement, target);
+            await RunSequence(weapon, movement, target).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -128,7 +136,8 @@ public sealed class PlayerEngagement : IDisposable
         IsEngageEffecting = false;
     }
 
-    private async Task Refuse(string? reason, WeaponFacade? weapon, ModifiedCell? cell, Vector2Int target)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask Refuse(string? reason, WeaponFacade? weapon, ModifiedCell? cell, Vector2Int target)
     {
         if (reason is WeaponEngaging.EnergyReason or WeaponEngaging.HardnessReason) _view.ActiveOverheating(true);
         await _movement().AsyncPlayStuck();
@@ -140,7 +149,7 @@ public sealed class PlayerEngagement : IDisposable
         _fsm.IssueCommandAsync("act");
     }
 
-    private Task RunSequence(WeaponFacade weapon, PlayerMovement movement, Vector2Int target) => weapon.Id switch
+    private ValueTask RunSequence(WeaponFacade weapon, PlayerMovement movement, Vector2Int target) => weapon.Id switch
     {
         WeaponIds.Drill or WeaponIds.PumperGun => EngageByDrill(weapon, movement, target),
         WeaponIds.LaserGun => EngageByLaserGun(weapon, movement, target),
@@ -148,18 +157,19 @@ public sealed class PlayerEngagement : IDisposable
         WeaponIds.BomberGun => EngageByBomberGun(weapon, movement, target),
         WeaponIds.CoolerGun => EngageByJet(weapon, movement, target, on => _view.FreezerP1Enabled = on, on => _view.FreezerP2Enabled = on),
         WeaponIds.HeaterGun => EngageByJet(weapon, movement, target, on => _view.HeaterP1Enabled = on, on => _view.HeaterP2Enabled = on),
-        _ => Task.CompletedTask,
+        _ => default,
     };
 
     private string Anim(bool stand, int k) => _view.GetEngageAnimation(_direction, stand, k);
 
-    private async Task EngageByDrill(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageByDrill(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
         await _view.PlayAnimationAsync(Anim(stand, 0), movement.FlipX);
         _view.DrillPumperEnabled = true;
         _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
-        await ContinuousEngageAsync(weapon, target);
+        await ContinuousEngageAsync(weapon, target).ConfigureAwait(false);
         _view.DrillPumperEnabled = false;
         await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
     }
@@ -168,7 +178,8 @@ public sealed class PlayerEngagement : IDisposable
     public static float LaserLength(Vector2Int target, Vector2Int player, int direction) =>
         target.LinearDistance(player) - (direction == PlayerView.Upward ? 1.3f : 1.4f);
 
-    private async Task EngageByLaserGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageByLaserGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
         _view.PlayAnimation(Anim(stand, 0), movement.FlipX, false, true);
@@ -177,14 +188,15 @@ public sealed class PlayerEngagement : IDisposable
         await _view.WaitAnimationEvent("event_p1_end");
         _view.ShootLaser(new System.Numerics.Vector3(LaserLength(target, movement.Cell.Value, _direction), 0, 0));
         _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
-        await ContinuousEngageAsync(weapon, target);
+        await ContinuousEngageAsync(weapon, target).ConfigureAwait(false);
         _view.StopLaser();
         await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
         _view.LaserEnabled = false;
     }
 
     /// <summary>The cooler and the heater: a charge, then a steady jet while the dig runs.</summary>
-    private async Task EngageByJet(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Action<bool> charge, Action<bool> jet)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageByJet(WeaponFacade weapon, PlayerMovement movement, Vector2Int target, Action<bool> charge, Action<bool> jet)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
         _view.PlayAnimation(Anim(stand, 0), movement.FlipX, false, true);
@@ -193,13 +205,14 @@ public sealed class PlayerEngagement : IDisposable
         await _view.WaitAnimationEvent("event_p1_end");
         jet(true);
         _view.PlayAnimation(Anim(stand, 1), movement.FlipX, true);
-        await ContinuousEngageAsync(weapon, target);
+        await ContinuousEngageAsync(weapon, target).ConfigureAwait(false);
         jet(false);
         await _view.PlayAnimationAsync(Anim(stand, 2), movement.FlipX);
     }
 
     /// <summary>The anti-matter gun: charged once per shot; the bullet hits on its own when it arrives.</summary>
-    private async Task EngageByAntiMatter(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageByAntiMatter(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         _waitEffectTime = 3.5f;
         var stand = _grid.HasFloor(movement.Cell.Value);
@@ -217,7 +230,8 @@ public sealed class PlayerEngagement : IDisposable
     }
 
     /// <summary>The bomber: charged once per throw; the bomb goes off after its delay.</summary>
-    private async Task EngageByBomberGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EngageByBomberGun(WeaponFacade weapon, PlayerMovement movement, Vector2Int target)
     {
         var stand = _grid.HasFloor(movement.Cell.Value);
         await _view.PlayAnimationAsync(Anim(stand, 0), movement.FlipX);
@@ -231,15 +245,11 @@ public sealed class PlayerEngagement : IDisposable
     }
 
     /// <summary>Asks for one continuous dig step and waits until the engaging part ends it.</summary>
-    public async Task ContinuousEngageAsync(WeaponFacade weapon, Vector2Int target)
+    public ValueTask ContinuousEngageAsync(WeaponFacade weapon, Vector2Int target)
     {
-        var ended = false;
-        _endedSubscription?.Dispose();
-        _endedSubscription = _broker.Receive<ContinuousEngagingEnded>().Subscribe(_ => ended = true);
+        _stepEnded = false;
         _broker.Publish(new RequestContinuousEngaging(weapon, target));
         // Setting out for a mission ends the step the player is in.
-        await Frames.WaitUntil(() => ended || _startCampaign, _view.DestroyCancellationToken);
-        _endedSubscription?.Dispose();
-        _endedSubscription = null;
+        return Frames.WaitUntil(_stepOver, _view.DestroyCancellationToken);
     }
 }

@@ -17,7 +17,7 @@ using R3;
 namespace Corvane.Player;
 
 /// <summary>The handle through which the game reaches the player; the work is in its parts.</summary>
-public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
+public class PlayerFacade : Component, IDigPlayer, ITeleportingPlayer
 {
     private PlayerInputHandler _inputHandler = null!;
     private PlayerMovement _movement = null!;
@@ -58,12 +58,17 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
     private ReactiveProperty<Vector2Int>? _detachedCell;
 
     public virtual ReactiveProperty<Vector2Int> Cell => _movement?.Cell ?? (_detachedCell ??= new ReactiveProperty<Vector2Int>(Vector2Int.Zero));
+    ReadOnlyReactiveProperty<Vector2Int> IDigPlayer.Cell => Cell;
     public int Depth => _gridManager.GetDepth(Cell.Value.Y);
     public PlayerState CurrentState => _fsm.CurrentState;
     public Observable<PlayerState> CurrentStateRp => _fsm.ReadonlyCurrentState;
     public PlayerMoveState CurrentMoveState => _movementFsm.CurrentState;
     public bool IsEngaging => _inputHandler.IsEngaging;
+
+    /// <summary>Standing still with nothing to dig and no tool effect running: a tap on a cell is taken now.</summary>
+    public bool IsIdle => CurrentState == PlayerState.Idle && CurrentMoveState == PlayerMoveState.Stand && !IsEngaging;
     public WeaponFacade? EquippedWeapon => _weapon.Value;
+    Bricks.IWeapon? IDigPlayer.EquippedWeapon => EquippedWeapon;
     public string CurrentWeaponId => _equipment.TargetEquipId.Length > 0 ? _equipment.TargetEquipId : _weapon.Value?.Id ?? string.Empty;
     public PlayerEquipment Equipment => _equipment;
     public float MoveSpeed { get => _movement.MoveSpeed; set => _movement.MoveSpeed = value; }
@@ -121,7 +126,7 @@ public class PlayerFacade : Component, ILocatable, ITeleportingPlayer
 
     public bool CheckPlayerCell(int x, int y) => Cell.Value == new Vector2Int(x, y);
 
-    public bool IsTargetCell(Vector2Int cell) => _movement.CurrentTargetCell == cell;
+    public bool IsTargetCell(Vector2Int cell) => _movement != null && _movement.CurrentTargetCell == cell;
 
     public bool GetFlipX() => _movement.FlipX;
 

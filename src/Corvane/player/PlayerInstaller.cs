@@ -9,20 +9,23 @@ using Corvane.Managers.GridManager;
 using Corvane.StateMachine;
 using Corvane.Weapons;
 using Corvane.Engine.Logging;
+using Corvane.Database;
 using R3;
 
 namespace Corvane.Player;
 
 /// <summary>
 /// Binds the player of a gameplay scene: its object and view, both state machines, the path finder
-/// and its parts. <see cref="PlayerStartup"/> starts them once the player is made.
+/// and its parts, and the scene's tools. <see cref="PlayerStartup"/> starts them once the player is made.
 /// </summary>
 public sealed class PlayerInstaller : Installer
 {
     private const string CellKey = "playerCell";
+    private const string ToolRefreshKey = "weaponRefresh";
 
     public override void InstallBindings(ContainerBuilder b)
     {
+        InstallTools(b);
         b.Register(c => new GameObject("Player", world: c.Resolve<GameWorld>()).AddComponent<PlayerView>()).SingleInstance();
         b.Register(_ => new ReactiveProperty<Vector2Int>(Vector2Int.Zero)).Keyed<ReactiveProperty<Vector2Int>>(CellKey).SingleInstance();
         b.Register(_ => new ReactiveProperty<WeaponFacade?>(null)).SingleInstance();
@@ -54,8 +57,22 @@ public sealed class PlayerInstaller : Installer
         }).SingleInstance();
         b.RegisterType<PlayerEquipment>().SingleInstance();
         // The facade takes its parts from the container as it is added to the player's object.
-        b.Register(c => c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>()).SingleInstance();
+        b.Register(c => c.Resolve<PlayerView>().GameObject.AddComponent<PlayerFacade>()).AsSelf().As<IDigPlayer>().SingleInstance();
         b.RegisterType<PlayerStartup>().SingleInstance();
+        b.RegisterType<DigPlayerSteps>().As<IDigPlayerSteps>().SingleInstance();
+    }
+
+    // The tools load before the player looks its tool up.
+    private static void InstallTools(ContainerBuilder b)
+    {
+        b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(ToolRefreshKey).SingleInstance();
+        b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
+            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>(), c.Resolve<GameRecordUtils>()))).SingleInstance();
+        b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(ToolRefreshKey),
+            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>(),
+            saves: c.Resolve<SaveLoadService>())).SingleInstance();
+        b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(ToolRefreshKey)))
+            .AsSelf().As<UI.IWeaponManagerFacade>().As<IDigTools>().SingleInstance();
     }
 
     public static FiniteStateMachine<PlayerState> NewPlayerFsm()
@@ -73,7 +90,7 @@ public sealed class PlayerInstaller : Installer
             .AddTransition(PlayerState.Detecting, PlayerState.StopDetecting, "end_detect")
             .AddTransition(PlayerState.StopDetecting, PlayerState.Idle, "idle")
             .AddTransition(PlayerState.StopDetecting, PlayerState.Equip, "equip");
-        fsm.OnChange((from, to) => Log.Info(string.Format("player state changed: {0} => {1}", from, to)));
+        fsm.OnChange((from, to) => Log.Info($"player state changed: {from} => {to}"));
         fsm.Begin(PlayerState.Idle);
         return fsm;
     }

@@ -204,11 +204,11 @@ public sealed partial class PlayerView : Component
         FlipX = flipX;
     }
 
-    /// <summary>Plays once and completes after the animation's length.</summary>
-    public async Task PlayAnimationAsync(string aniName, bool flipX, bool resetPose = false)
+    /// <summary>Plays once and completes after the animation's length (the frame wait itself: a dig plays three a brick).</summary>
+    public ValueTask PlayAnimationAsync(string aniName, bool flipX, bool resetPose = false)
     {
         PlayAnimation(aniName, flipX, false, resetPose);
-        await Frames.Delay(_current.LengthOf(aniName), ct: DestroyCancellationToken);
+        return Frames.Delay(_current.LengthOf(aniName), ct: DestroyCancellationToken);
     }
 
     /// <summary>

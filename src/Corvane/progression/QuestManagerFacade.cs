@@ -15,7 +15,7 @@ namespace Corvane.Quests;
 /// The scene's quests as the rest of the game sees them: lookups by id, type and state, the map's
 /// NPCs and targets, and the daily and weekly activity points and chests.
 /// </summary>
-public class QuestManagerFacade : IQuestStates
+public class QuestManagerFacade : IQuestStates, Navigation.INaviMapQuests
 {
     public const string LastGuideId = GuideIds.LastWord;
 
@@ -96,6 +96,8 @@ public class QuestManagerFacade : IQuestStates
 
     public virtual IEnumerable<NpcAccepter> GetNpcAccepters() =>
         _quests.Select(q => q.GetNpcAccepter()).OfType<QuestNpcAccepter>().Select(a => new NpcAccepter(a.NpcId, a.NpcPosition));
+
+    IEnumerable<System.Numerics.Vector2> Navigation.INaviMapQuests.GiverPositions => GetNpcAccepters().Select(a => a.NpcPosition);
 
     /// <summary>The cells the target markers of the accepted quests' objectives mark; a cell may come twice.</summary>
     public virtual IEnumerable<Vector2Int> GetTargetVectors() =>

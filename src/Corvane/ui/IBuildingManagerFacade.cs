@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using R3;
 
 namespace Corvane.UI;
@@ -8,8 +7,10 @@ public interface IBuildingManagerFacade
 {
     /// <summary>The headquarters' level, current value first.</summary>
     ReadOnlyReactiveProperty<int> HeadquarterLevel { get; }
-    /// <summary>The headquarters, none before the buildings are set up.</summary>
-    Building? Headquarter { get; }
+    /// <summary>Whether the headquarters is set up; it is not before the buildings are.</summary>
+    bool HasHeadquarter { get; }
+    /// <summary>Opens the headquarters' detail screen (the HUD's headquarters counter); nothing before it is set up.</summary>
+    void ShowHeadquarterDetail();
     long GetResOccupy(string itemId);
     Observable<Unit> OccupyChangedAsObservable();
 }

@@ -46,7 +46,7 @@ public sealed class AttributeInfoPanel : Component
     {
         if (IsClosing) return;
         IsClosing = true;
-        try { await _executor.Execute(t => Frames.Delay(CloseDuration, ct: t)); }
+        try { await _executor.Execute(t => Frames.Delay(CloseDuration, ct: t).AsTask()); }
         catch (OperationCanceledException)
         {
             Log.Info("attribute popup exit cancelled");

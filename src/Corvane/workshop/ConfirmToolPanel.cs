@@ -24,7 +24,7 @@ public sealed class ConfirmToolPanel : PopupPanel
     private Func<bool> _openToolMenu = () => false;
     private MessageBroker _bus = null!;
     private RunContext _run = RunContext.Base;
-    private Func<double, CancellationToken, Task> _wait = (s, t) => Frames.Delay(s, ct: t);
+    private Func<double, CancellationToken, Task> _wait = (s, t) => Frames.Delay(s, ct: t).AsTask();
 
     public Text NoticeText { get; private set; } = null!;
     public Button FixButton { get; private set; } = null!;

@@ -1,6 +1,6 @@
 using Corvane.Database;
 using Corvane.Engine;
-using Corvane.Engine.Async;
+using Corvane.Engine.Reactive;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
@@ -32,7 +32,10 @@ public sealed class GetLosePrompt : Component
     public const string DurabilityNameKey = "NAME_ATTRIBUTE002";
 
     private readonly Queue<PromptInfo> _notices = new();
-    private CancellationTokenSource? _disposable;
+    // One timer moved from notice to notice: a dig shows one for each hit.
+    private ReusableTimer? _hide;
+    private Action? _hideNow;
+    private bool _showing;
     private IInventoryTables _tables = null!;
 
     public GameObject? mainContent { get; set; }
@@ -44,7 +47,7 @@ public sealed class GetLosePrompt : Component
     public Func<string?, ImageAsset?> LoadIcon { get; set; } = null!;
 
     public int Waiting => _notices.Count;
-    public bool IsShowing => _disposable != null;
+    public bool IsShowing => _showing;
     public PromptInfo? Current { get; private set; }
 
     [Inject]
@@ -73,11 +76,13 @@ public sealed class GetLosePrompt : Component
 
     public void ShowNext()
     {
-        if (_notices.Count == 0 || _disposable != null) return;
+        if (_notices.Count == 0 || _showing || IsDestroyed) return;
         Refresh();
         mainContent?.SetActive(true);
-        _disposable = new CancellationTokenSource();
-        UiClicks.Forget(HideAfter(_disposable.Token), "The gain and loss notice");
+        _showing = true;
+        _hide ??= new ReusableTimer(GameTime.Scaled);
+        _hideNow ??= HideNow;
+        _hide.Start(duration, _hideNow);
     }
 
     public void Refresh()
@@ -93,21 +98,20 @@ public sealed class GetLosePrompt : Component
 
     public static string AmountText(int count) => count > 0 ? "+" + count.ToHumanReadable(2, 0) : count.ToHumanReadable(2, 0);
 
-    private async Task HideAfter(CancellationToken token)
+    private void HideNow()
     {
-        await Frames.Delay(duration, ct: token);
+        if (IsDestroyed) return;
         mainContent?.SetActive(false);
-        _disposable?.Dispose();
-        _disposable = null;
+        _showing = false;
         Current = null;
         ShowNext();
     }
 
     protected override void OnDestroy()
     {
-        _disposable?.Cancel();
-        _disposable?.Dispose();
-        _disposable = null;
+        _hide?.Dispose();
+        _hide = null;
+        _showing = false;
         _notices.Clear();
     }
 }

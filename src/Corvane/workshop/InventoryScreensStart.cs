@@ -34,6 +34,10 @@ public sealed class InventoryScreensStart(
         Host = new InventoryScreensHost(panels.PanelRoot.GameObject, inventory, craft, tables, dialogs, bus, run, guide);
         sceneDisposables.Add(Host);
         sceneDisposables.Add(panels.AddBackHandler(Host.CloseTopmost));
+        // Built here already: the load makes their lists' rows.
+        var host = Host;
+        panels.BuildAhead(() => host.Inventory.Root);
+        panels.BuildAhead(() => host.Workshop.Root);
         return Task.CompletedTask;
     }
 }

@@ -77,11 +77,6 @@ public sealed class ItemInfoPanel : PopupPanel
         UiClicks.Bind(discardButton, () => Close(ItemInfoDialog.DialogResult.Discard), () => _isClosing);
     }
 
-    /// <summary>Opens the panel on the bus and waits for the button pressed; the token ends the wait, not the panel.</summary>
-    public static Task<ItemInfoDialog.DialogResult> ShowAsync(MessageBroker bus, string itemId, CancellationToken cancellationToken,
-        bool discard = false) =>
-        DialogAnswer.Wait<ItemInfoDialog.DialogResult>(done => bus.Publish(new ShowItemInfoPanel(itemId, done, discard)), cancellationToken);
-
     public void Show(string itemId, Action<ItemInfoDialog.DialogResult>? onClosed, bool discard)
     {
         // A caller still waiting on this panel gets its answer before the panel turns to the next one.

@@ -26,7 +26,7 @@ public sealed class ItemPopupClose : IDisposable
         IsClosing = true;
         try
         {
-            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException e)
         {

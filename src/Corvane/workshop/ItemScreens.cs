@@ -15,8 +15,6 @@ public static class ItemScreens
         factories.Bind(ItemGetTemplates.FirstGetItem);
         factories.Bind(ItemInfoTemplates.Panel);
         factories.Bind(ProcessingTemplates.Panel);
-        // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
-        factories.Bind(ConfirmUseBuckTemplates.Panel);
         return factories;
     }
 }

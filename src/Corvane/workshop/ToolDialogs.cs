@@ -21,7 +21,7 @@ public sealed class ToolDialogs
     {
         _bus = bus;
         _dialogs = dialogs;
-        _nextFrame = nextFrame ?? (t => Engine.Async.Frames.NextFrame(t));
+        _nextFrame = nextFrame ?? (t => Engine.Async.Frames.NextFrame(t).AsTask());
         _clock = clock;
     }
 

@@ -46,7 +46,7 @@ public abstract class ToolPage : IDisposable
             if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = Services.CraftManager.GetCraftableForItem(itemId);
             ClosePopup();
-            Bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
+            Bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, "Repair", null));
         }
         catch (OperationCanceledException)
         {

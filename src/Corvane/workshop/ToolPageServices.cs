@@ -2,7 +2,6 @@ using Corvane.Database;
 using Corvane.Engine.Rendering;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Managers.ShopManager;
 using Corvane.Utils;
 
 namespace Corvane.Workshop;

@@ -3,7 +3,6 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
-using Corvane.Managers.ShopManager;
 using Corvane.Player;
 using Corvane.UI.Controls;
 using Corvane.UI.Scenes;

@@ -25,7 +25,7 @@ public sealed class WeaponGetPanel : Component
     private Action<string> _equip = _ => { };
     private IWorkshopGuide? _guide;
     private Func<string?, ImageAsset?> _icons = _ => null;
-    private Func<double, CancellationToken, Task> _wait = (s, t) => Frames.Delay(s, ct: t);
+    private Func<double, CancellationToken, Task> _wait = (s, t) => Frames.Delay(s, ct: t).AsTask();
 
     public float CloseDuration { get; set; } = 0.25f;
     public Image WeaponImage { get; private set; } = null!;

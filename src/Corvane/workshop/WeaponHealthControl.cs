@@ -4,6 +4,7 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.UI;
+using Corvane.UI.Controls;
 using Corvane.Utils;
 using Corvane.Weapons;
 using R3;
@@ -54,7 +55,11 @@ public sealed class WeaponHealthControl : IDisposable
         Caption.Alignment = TextAlignment.MiddleLeft;
         Caption.Wrap = false;
         Caption.RaycastTarget = false;
+        // A closed workshop's rows do not rewrite their figures on every dig step: they catch up as they show.
+        _shown = RefreshWhenShown.Attach(Root.GameObject, UpdateHealth);
     }
+
+    private readonly RefreshWhenShown _shown;
 
     public const string CaptionKey = "UI_LABEL_TOOL_DURABILITY";
 
@@ -80,7 +85,7 @@ public sealed class WeaponHealthControl : IDisposable
         _showDetail = showDetail;
         _maxHealth = weapon.GetProperty(WeaponProperty.Health);
         _maxState = UpDownText.TextState.Normal;
-        _subscription.Disposable = weapon.Health.DistinctUntilChanged().Subscribe(_ => UpdateHealth());
+        _subscription.Disposable = weapon.Health.DistinctUntilChanged().Subscribe(_ => _shown.Request());
         UpdateHealth();
     }
 

@@ -6,9 +6,7 @@ using Corvane.LootItems;
 using Corvane.Cameras;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
-using Corvane.Player;
 using Corvane.UI;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.World;
@@ -27,7 +25,7 @@ public sealed class DungeonDig : IDisposable
     private readonly DataCollection _data;
 
     public DungeonDig(DungeonDigBuild build, DungeonMapSource map, BrickTileLibrary tiles, GridManagerFacade grid, IDigItemStore items,
-        WeaponManagerFacade weapons, GameManagerLootItems loot, GameManagerEngaging engaging, IUtcClock clock, DataCollection data,
+        IDigTools weapons, GameManagerLootItems loot, GameManagerEngaging engaging, IUtcClock clock, DataCollection data,
         BrickRegrowClock regrowClock)
     {
         _clock = clock;
@@ -49,8 +47,8 @@ public sealed class DungeonDig : IDisposable
     public Tilemap BrickMap => Grid.BrickMap;
     public DungeonMapSource Map { get; }
     public BrickTileLibrary Tiles { get; }
-    public PlayerFacade Player { get; }
-    public WeaponManagerFacade Weapons { get; }
+    public IDigPlayer Player { get; }
+    public IDigTools Weapons { get; }
     public GameManagerLootItems Loot { get; }
     public GameManagerEngaging Engaging { get; }
     public IDigItemStore Items { get; }

@@ -2,8 +2,6 @@ using Corvane.Bricks;
 using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
-using Corvane.Player;
-using Corvane.Weapons;
 
 namespace Corvane.World;
 
@@ -16,11 +14,11 @@ namespace Corvane.World;
 /// </summary>
 public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade grid, Lazy<GridManagerObjectCreator> creator,
     Lazy<GridManagerSaveLoad> gridSave, Lazy<GameManagerEngaging> engaging, Lazy<GameManagerLootItems> loot,
-    Lazy<WeaponManagerLoadSave> weaponSave, Func<PlayerStartup> player, Func<GridFogInstaller.Parts> fog)
+    IDigPlayerSteps playerSteps, Func<GridFogInstaller.Parts> fog)
 {
     private bool _grid;
     private bool _tools;
-    private PlayerFacade? _player;
+    private IDigPlayer? _player;
     private GridFogInstaller.Parts? _fog;
 
     public void Grid()
@@ -38,15 +36,14 @@ public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade gri
         if (_tools) return;
         engaging.Value.Initialize();
         loot.Value.Initialize();
-        if (scene.UseSaveFiles) weaponSave.Value.Initialize();
-        else weaponSave.Value.InitializeWithoutFile();
+        playerSteps.LoadTools(scene.UseSaveFiles);
         _tools = true;
     }
 
-    public PlayerFacade Player()
+    public IDigPlayer Player()
     {
         Tools();
-        return _player ??= player().Start();
+        return _player ??= playerSteps.StartPlayer();
     }
 
     public GridFogInstaller.Parts Fog()

@@ -9,16 +9,15 @@ using Corvane.Engine.Logging;
 using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
-using Corvane.Player;
 using Corvane.Utils;
-using Corvane.Weapons;
 using R3;
 
 namespace Corvane.World;
 
 /// <summary>
 /// Binds the dig of a gameplay scene: the brick grid from the scene's map, the grid's parts, the
-/// engaging and loot parts and the tools, and <see cref="DungeonDig"/>, which starts them in order.
+/// engaging and loot parts, and <see cref="DungeonDig"/>, which starts them in order with the
+/// player's tools and the player (<see cref="IDigPlayerSteps"/>).
 /// The scene binds the map choice, the <see cref="DigSceneContext"/> and the item store the dig spends.
 /// </summary>
 public sealed class DungeonSceneInstaller : Installer
@@ -30,7 +29,6 @@ public sealed class DungeonSceneInstaller : Installer
     private const string ModifiedCells = "modifiedCells";
     private const string ObjectsRoot = "GridObjects";
     private const string LootRoot = "GameManager";
-    private const string WeaponRefresh = "weaponRefresh";
     private const string BlueprintMap = "blueprintMap";
     /// <summary>Above the bricks and their fog, under the buildings build mode lifts and the one being placed.</summary>
     public const int BlueprintSortingOrder = 25;
@@ -60,7 +58,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c =>
         {
             var grid = c.Resolve<GridManagerFacade>();
-            var player = c.Resolve<Lazy<PlayerFacade>>();
+            var player = c.Resolve<Lazy<IDigPlayer>>();
             return new BrickSceneContext
             {
                 CellCenter = grid.GetCellCenterWorld,
@@ -68,7 +66,7 @@ public sealed class DungeonSceneInstaller : Installer
                 Tiles = c.Resolve<BrickTileLibrary>(),
                 MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
                 // bricks ask only when they are dug, and the player stands in the scene by then
-                PlayerCell = () => player.Value.Cell.Value,
+                PlayerCell = () => player.Value.Cell.CurrentValue,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
             };
@@ -94,7 +92,7 @@ public sealed class DungeonSceneInstaller : Installer
             var run = c.Resolve<RunContext>();
             // The store is built after the loot's context: looked up on the first pick.
             var scope = c.Resolve<ILifetimeScope>();
-            var player = c.Resolve<Lazy<PlayerFacade>>();
+            var player = c.Resolve<Lazy<IDigPlayer>>();
             var guide = c.Resolve<IGuideGate>();
             return new LootSceneContext
             {
@@ -109,7 +107,7 @@ public sealed class DungeonSceneInstaller : Installer
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
                 // Items drop once the player stands in the scene, so the lazy player is made by then.
-                PlayerCell = () => player.Value.Cell.Value,
+                PlayerCell = () => player.Value.Cell.CurrentValue,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
                 RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
                     .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
@@ -119,16 +117,6 @@ public sealed class DungeonSceneInstaller : Installer
         // Lying and flying items take their context from the container of the loot root they are made under.
         b.Register(c => new GameManagerLootItems(new LootItemFacade.Factory(c.Resolve<LootSceneContext>()), broker: c.Resolve<MessageBroker>(),
             flyFactory: NewFlyItems(c))).SingleInstance();
-
-        // The tools load before the player looks its tool up.
-        b.Register(_ => new ReactiveProperty<DateTime>(DateTime.MinValue)).Keyed<ReactiveProperty<DateTime>>(WeaponRefresh).SingleInstance();
-        b.Register(c => new WeaponManagerWeapons(new WeaponFacade.Factory(c.Resolve<IDigItemStore>(), c.Resolve<IGuideGate>(),
-            c.Resolve<RunContext>(), c.Resolve<MessageBroker>(), c.Resolve<DataCollection>(), c.Resolve<GameRecordUtils>()))).SingleInstance();
-        b.Register(c => new WeaponManagerLoadSave(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh),
-            c.Resolve<RunContext>(), broker: c.Resolve<MessageBroker>(), clock: c.Resolve<IUtcClock>(), data: c.Resolve<DataCollection>(),
-            saves: c.Resolve<SaveLoadService>())).SingleInstance();
-        b.Register(c => new WeaponManagerFacade(c.Resolve<WeaponManagerWeapons>(), c.ResolveKeyed<ReactiveProperty<DateTime>>(WeaponRefresh)))
-            .AsSelf().As<UI.IWeaponManagerFacade>().SingleInstance();
 
         // Regrowth retries tick on the loop's frame clock, R3's default for the running game.
         b.Register(_ => new BrickRegrowClock(R3.ObservableSystem.DefaultTimeProvider)).SingleInstance();
@@ -189,14 +177,14 @@ public sealed class DungeonSceneInstaller : Installer
     private static FlySceneContext NewFlyContext(IComponentContext c)
     {
         var scene = c.Resolve<DigSceneContext>();
-        var player = c.Resolve<Lazy<PlayerFacade>>();
+        var player = c.Resolve<Lazy<IDigPlayer>>();
         return new FlySceneContext
         {
             Settings = c.Resolve<FlyItemFacade.Settings>(),
             Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
             StorageBoxPosition = scene.StorageBoxPosition ?? (() => Vector3.Zero),
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
-            PlayPlayerTransfering = () => player.Value.View.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
+            PlayPlayerTransfering = () => player.Value.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
             IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
         };

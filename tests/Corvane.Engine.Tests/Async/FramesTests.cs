@@ -158,7 +158,7 @@ public class FramesTests
         var probe = go.AddComponent(new Probe());
         var ct = probe.DestroyCancellationToken;
 
-        async void Wait(string name, Func<Task> wait)
+        async void Wait(string name, Func<ValueTask> wait)
         {
             try
             {
@@ -193,5 +193,106 @@ public class FramesTests
         go.Destroy();
         var wait = Frames.Delay(1, false, probe.DestroyCancellationToken);
         Assert.True(wait.IsCanceled);
+    }
+
+    [Fact]
+    public void Waits_taken_frame_after_frame_reuse_their_waiters_and_a_reused_one_keeps_its_own_outcome()
+    {
+        var clock = new FrameClock();
+        var scheduler = new FrameScheduler(clock);
+        using var owner = new CancellationTokenSource();
+
+        var called = new long[1];
+        void OneFrame()
+        {
+            scheduler.AfterFrames(1, static s => ((long[])s!)[0]++, called);
+            var next = scheduler.NextFrame(default);
+            var delay = scheduler.Delay(0, ignoreTimeScale: false, owner.Token);
+            var until = scheduler.WaitUntil(static () => true, default);
+            var end = scheduler.EndOfFrame(default);
+            clock.Advance(1 / 60.0);
+            scheduler.RunUpdate();
+            scheduler.RunEndOfFrame();
+            next.GetAwaiter().GetResult();
+            delay.GetAwaiter().GetResult();
+            until.GetAwaiter().GetResult();
+            end.GetAwaiter().GetResult();
+        }
+
+        for (var i = 0; i < 10; i++) OneFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) OneFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(110, called[0]);
+
+        // A wait cancelled while listed completes cancelled; the waiter it leaves serves the next wait, which succeeds.
+        using var dying = new CancellationTokenSource();
+        var cancelled = scheduler.Delay(10, ignoreTimeScale: false, dying.Token);
+        dying.Cancel();
+        Assert.True(cancelled.IsCanceled);
+        Assert.Throws<TaskCanceledException>(() => cancelled.GetAwaiter().GetResult());
+        clock.Advance(1 / 60.0);
+        scheduler.RunUpdate();
+        var later = scheduler.NextFrame(default);
+        Assert.False(later.IsCompleted);
+        clock.Advance(1 / 60.0);
+        scheduler.RunUpdate();
+        Assert.True(later.IsCompletedSuccessfully);
+        Assert.Equal(0, scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void A_wait_cancelled_on_another_thread_resumes_its_awaiter_on_the_loop_thread()
+    {
+        using var loop = new HeadlessLoop();
+        var loopThread = Environment.CurrentManagedThreadId;
+        using var cts = new CancellationTokenSource();
+        int? resumedOn = null;
+        var sawCancel = false;
+        new GameObject("actor").AddComponent(new Probe { OnStart = _ => Run() });
+
+        async void Run()
+        {
+            try { await Frames.Delay(60, ct: cts.Token); }
+            catch (OperationCanceledException) { sawCancel = true; }
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        loop.Frames(2);
+        var canceller = new Thread(() => cts.Cancel());
+        canceller.Start();
+        canceller.Join();
+        loop.RunUntil(() => resumedOn.HasValue);
+
+        Assert.True(sawCancel);
+        Assert.Equal(loopThread, resumedOn);
+    }
+
+    [Fact]
+    public void A_timed_callback_lands_on_the_frame_a_delay_does_and_its_handle_drops_only_its_own_call()
+    {
+        var clock = new FrameClock();
+        var scheduler = new FrameScheduler(clock);
+        var calls = new List<string>();
+        var delay = scheduler.Delay(0.1, ignoreTimeScale: false, default);
+        scheduler.AfterSeconds(0.1, false, s => calls.Add((string)s! + clock.FrameCount), "timed@");
+        var dropped = scheduler.AfterSeconds(0.05, false, s => calls.Add((string)s!), "dropped");
+        dropped.Cancel();
+        long delayFrame = -1;
+        for (var i = 0; i < 20; i++)
+        {
+            clock.Advance(1 / 60.0);
+            scheduler.RunUpdate();
+            if (delayFrame < 0 && delay.IsCompleted) delayFrame = clock.FrameCount;
+        }
+        Assert.Equal(new[] { "timed@" + delayFrame }, calls);
+
+        // The dropped call's waiter serves a new callback: the old handle no longer reaches it.
+        var next = scheduler.AfterFrames(1, s => calls.Add((string)s!), "next");
+        dropped.Cancel();
+        clock.Advance(1 / 60.0);
+        scheduler.RunUpdate();
+        Assert.Equal("next", calls[^1]);
+        Assert.Equal(0, scheduler.PendingCount);
     }
 }

@@ -124,6 +124,23 @@ public class CompositionTests : IDisposable
     }
 
     [Fact]
+    public void A_prewarmed_pool_tops_up_to_its_total_within_its_size_and_hands_its_objects_out_in_the_order_made()
+    {
+        GameWorld.Active = new GameWorld("pool test");
+        var made = 0;
+        var pool = new ObjectPool<Loot>(() => new GameObject("loot" + made++).AddComponent(new Loot()), maxSize: 5);
+        var held = pool.Spawn();
+
+        pool.Prewarm(4);
+        Assert.Equal((3, 4), (pool.IdleCount, pool.CreatedCount));
+        Assert.Equal(new[] { "loot1", "loot2", "loot3" }, new[] { pool.Spawn(), pool.Spawn(), pool.Spawn() }.Select(l => l.GameObject.Name));
+
+        pool.Prewarm(50);
+        Assert.Equal((1, 5), (pool.IdleCount, pool.CreatedCount));
+        Assert.True(held.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Pool_never_hands_out_an_object_destroyed_behind_its_back()
     {
         GameWorld.Active = new GameWorld("pool test");

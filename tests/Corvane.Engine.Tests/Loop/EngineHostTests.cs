@@ -164,7 +164,7 @@ public class EngineHostTests
     }
 
     [Fact]
-    public void The_frame_log_has_a_line_per_frame_with_its_phase_times_the_bytes_its_frame_allocated_and_the_time_since_the_process_started()
+    public void The_frame_log_has_a_line_per_frame_with_its_phase_times_the_bytes_its_frame_allocated_the_time_since_the_process_started_and_its_cpu_time()
     {
         var file = Path.Combine(Path.GetTempPath(), "corvane-frames-" + Guid.NewGuid().ToString("N"), "frames.tsv");
         try
@@ -173,7 +173,12 @@ public class EngineHostTests
             {
                 new GameObject("allocator").AddComponent(new Probe
                 {
-                    OnUpdate = _ => { if (Time.frameCount == 2) GC.KeepAlive(new byte[64 * 1024]); },
+                    OnUpdate = _ =>
+                    {
+                        if (Time.frameCount == 2) GC.KeepAlive(new byte[64 * 1024]);
+                        // Frame 2's work: 20 ms of this thread's CPU, which only the CPU column counts as work done.
+                        if (Time.frameCount == 3) Spin(TimeSpan.FromMilliseconds(20));
+                    },
                 });
                 loop.Frames(3);
                 Assert.Equal(2, loop.Host.LastFrame.Frame);
@@ -184,8 +189,8 @@ public class EngineHostTests
             Assert.Equal(new[] { "0", "1", "2" }, rows.Select(r => r[0]));
             Assert.All(rows, r =>
             {
-                Assert.Equal(6, r.Length);
-                Assert.All(r[1..4], t => Assert.True(double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) >= 0));
+                Assert.Equal(8, r.Length);
+                Assert.All(r[1..4].Concat(r[6..8]), t => Assert.True(double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) >= 0));
             });
             // The time since the process started runs on with the frames.
             var sinceStart = rows.Select(r => double.Parse(r[5], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -194,11 +199,26 @@ public class EngineHostTests
             var allocated = rows.Select(r => long.Parse(r[4])).ToArray();
             Assert.InRange(allocated[1], 64 * 1024, long.MaxValue);
             Assert.True(allocated[2] < 64 * 1024, $"frame 2 allocated {allocated[2]} bytes; the big array was frame 1's");
+            if (OperatingSystem.IsLinux())
+            {
+                var workCpu = rows.Select(r => double.Parse(r[6], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                Assert.InRange(workCpu[2], 19.0, double.MaxValue);
+                Assert.True(workCpu[1] < 19.0, $"frame 1's work took {workCpu[1]} ms of CPU; the spin was frame 2's");
+            }
         }
         finally
         {
             Directory.Delete(Path.GetDirectoryName(file)!, true);
         }
+    }
+
+    private static void Spin(TimeSpan time)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var start = Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds();
+        // Until the thread itself has run that long: on a loaded machine wall time passes faster.
+        while (Corvane.Engine.Platform.ThreadCpuClock.Milliseconds(start, Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds()) < time.TotalMilliseconds
+               && watch.Elapsed < TimeSpan.FromSeconds(10)) { }
     }
 
     [Fact]

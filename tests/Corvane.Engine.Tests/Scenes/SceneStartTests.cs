@@ -53,6 +53,35 @@ public class SceneStartTests
         }
     }
 
+    /// <summary>Works 20 ms of this thread's CPU before it first waits, then waits a few frames.</summary>
+    private sealed class SlowStart : ISceneStart
+    {
+        public async Task StartAsync(CancellationToken cancellation)
+        {
+            var start = Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (Corvane.Engine.Platform.ThreadCpuClock.Milliseconds(start, Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds()) < 20 && watch.Elapsed < TimeSpan.FromSeconds(5)) { }
+            for (var i = 0; i < 3; i++) await Frames.NextFrame(cancellation);
+        }
+    }
+
+    /// <summary>Makes four things of 8 ms of CPU each, giving the rest the next frame when its frame has run long.</summary>
+    private sealed class RowStart(Journal journal) : ISceneStart
+    {
+        public async Task StartAsync(CancellationToken cancellation)
+        {
+            var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (var i = 0; i < 4; i++)
+            {
+                var start = Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds();
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                while (Corvane.Engine.Platform.ThreadCpuClock.Milliseconds(start, Corvane.Engine.Platform.ThreadCpuClock.Nanoseconds()) < 8 && watch.Elapsed < TimeSpan.FromMilliseconds(8)) { }
+                journal.Lines.Add($"made in frame {Time.frameCount}");
+                frameStart = await SceneStarts.NextFrameIfLong(frameStart, cancellation);
+            }
+        }
+    }
+
     private sealed class BrokenStart : ISceneStart
     {
         public Task StartAsync(CancellationToken cancellation) => throw new InvalidDataException("no map");
@@ -127,6 +156,52 @@ public class SceneStartTests
 
         Assert.True(HeadlessLoop.ResultOf(load));
         Assert.Equal(new[] { "dig", "dig after a frame", "guide" }, loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines);
+    }
+
+    [Fact]
+    public void A_start_entry_over_half_the_frame_budget_on_its_frame_is_logged_with_its_cpu_time_and_a_quick_one_is_not()
+    {
+        using var log = new CapturedLog();
+        var definition = Scene("Scenes/Slow", b =>
+        {
+            b.RegisterStart<SlowStart>();
+            b.RegisterStart<DigStart>();
+        });
+        var (loop, load) = Load(definition);
+        using var _ = loop;
+
+        Assert.True(HeadlessLoop.ResultOf(load));
+        var line = Assert.Single(log.At(LogLevel.Info), l => l.StartsWith("Start entry "));
+        Assert.StartsWith("Start entry SlowStart: ", line);
+        if (OperatingSystem.IsLinux())
+        {
+            // Its part on its own frame, not the frames it waited through.
+            var cpu = double.Parse(System.Text.RegularExpressions.Regex.Match(line, @"([0-9.]+) ms of CPU").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(cpu, 19.0, 200.0);
+        }
+    }
+
+    [Fact]
+    public void An_entry_making_things_in_turn_gives_the_rest_the_next_frame_under_the_loader_and_runs_at_once_started_alone()
+    {
+        var (loop, load) = Load(Scene("Scenes/Rows", b => b.RegisterStart<RowStart>()));
+        using (loop)
+        {
+            Assert.True(HeadlessLoop.ResultOf(load));
+            // 8 ms each against half the 25 ms budget: never more than two on one frame.
+            var frames = loop.Host.Scenes.ActiveScene!.Container.Resolve<Journal>().Lines;
+            Assert.Equal(4, frames.Count);
+            Assert.True(frames.GroupBy(f => f).All(g => g.Count() <= 2), string.Join(", ", frames));
+        }
+
+        // A fixture's parts started alone run no frames: the entry does not wait for one.
+        using var alone = SceneContainer.Build("Rows alone", [new DelegateInstaller(b =>
+        {
+            b.RegisterType<Journal>().SingleInstance();
+            b.RegisterStart<RowStart>();
+        })]);
+        Assert.True(alone.StartAsync().IsCompletedSuccessfully);
+        Assert.Equal(4, alone.Resolve<Journal>().Lines.Count);
     }
 
     [Theory]

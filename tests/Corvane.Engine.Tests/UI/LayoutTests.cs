@@ -186,6 +186,43 @@ public class TextLayoutTests
         Assert.False(text.BrokeWord);
     }
 
+    /// <summary>A label sized to fit takes the largest size at which it fits, on one line or wrapped.</summary>
+    [Theory]
+    [InlineData("Bonus: +330", 60f, 12f, new[] { "Bonus: +330" }, 9f)] // shrunk onto its one line
+    [InlineData("Bonus:  +330", 60f, 12f, new[] { "Bonus: +330" }, 9f)] // wrapping joins its words by one space
+    [InlineData("one two three four", 60f, 30f, new[] { "one two", "three four" }, 10f)]
+    [InlineData("one two three four", 60f, 12f, new[] { "one two three four" }, 6f)]
+    public void A_label_sized_to_fit_takes_the_largest_size_that_fits(string content, float width, float height, string[] lines, float fontSize)
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.AutoSize = true;
+        text.MinFontSize = 4;
+        text.MaxFontSize = 10;
+        text.Content = content;
+        text.Layout(M, new Vector2(width, height));
+        Assert.Equal(fontSize, text.ResolvedFontSize);
+        Assert.Equal(lines, text.Lines);
+    }
+
+    [Fact]
+    public void The_same_words_written_again_keep_their_lines_and_other_words_are_laid_out_anew()
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.FontSize = 10;
+        text.Content = "one two three four";
+        text.Layout(M, new Vector2(60, 100));
+        var lines = text.Lines;
+
+        // A screen shown anew formats its label afresh: an equal string, not the same one.
+        text.Content = string.Concat("one two ", "three four");
+        text.Layout(M, new Vector2(60, 100));
+        Assert.Same(lines, text.Lines);
+
+        text.Content = "one two three five";
+        text.Layout(M, new Vector2(60, 100));
+        Assert.Equal(new[] { "one two", "three five" }, text.Lines);
+    }
+
     [Fact]
     public void A_compound_that_would_run_past_a_one_line_box_keeps_whole_and_shrinks()
     {

@@ -9,6 +9,7 @@ using Corvane.Engine.Platform;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.Quests;
 using Corvane.Tests.Buildings;
@@ -138,7 +139,7 @@ public class BuildingNpcChatterTests : IDisposable
         _chatter.OnFindBuildingInCameraViewAction(AroundHeadquarters);
 
         Assert.Contains(_base.Headquarters, _chatter.InCameraViewBuildings);
-        Assert.Equal(Corvane.Buildings.Contract.Building.State.Normal, _base.Headquarters.CurrentState);
+        Assert.Equal(BuildingState.Normal, _base.Headquarters.CurrentState);
         Assert.True(_fixed.Professor.Bubble.IsVisible);
         Assert.Equal("professor line", _fixed.Professor.Bubble.Text);
     }

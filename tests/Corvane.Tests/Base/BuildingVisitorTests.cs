@@ -1,12 +1,13 @@
-using Corvane.Buildings.Contract;
 using Corvane.Bricks;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Reactive;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.StateMachine;
 using Corvane.Tests.Core;
 using R3;
+using Corvane.Utils;
 
 namespace Corvane.Tests.Base;
 
@@ -19,7 +20,7 @@ public class BuildingVisitorTests
     private sealed class Visits : IDisposable
     {
         public readonly NpcFixture F = new();
-        public readonly FiniteStateMachine<Building.State> Fsm = FiniteStateMachine<Building.State>.FromEnum();
+        public readonly FiniteStateMachine<BuildingState> Fsm = FiniteStateMachine<BuildingState>.FromEnum();
         public readonly ReactiveProperty<string> Group = new("BGP010");
         public readonly ReactiveProperty<int> Level = new(0);
         public readonly ReactiveProperty<Vector2Int> Cell = new(new Vector2Int(4, 1));
@@ -30,15 +31,15 @@ public class BuildingVisitorTests
         public Visits(params (string Id, int Probability)[] npcs)
         {
             Row.Npcs = npcs.Select(n => new BuildingNpcData { NpcId = n.Id, Probability = n.Probability }).ToArray();
-            Fsm.AddTransition(Building.State.Normal, Building.State.Upgrading, Upgrade)
-                .AddTransition(Building.State.Upgrading, Building.State.Normal, Normal);
+            Fsm.AddTransition(BuildingState.Normal, BuildingState.Upgrading, Upgrade)
+                .AddTransition(BuildingState.Upgrading, BuildingState.Normal, Normal);
             Area = new GameObject("NPC_ROOT", F.Root);
             Area.Transform.Position = new System.Numerics.Vector3(4.5f, 1, 0);
             Manager = new BuildableBuildingNpcManager(F.Grid.Grid, Fsm, Group, Level, Cell, Area.Transform, Area.Transform, F.Factory,
                 (_, level) => level == 0 ? Row : null, id => new NpcData { Id = id, Prefab = "Visitor " + id }, GameTime.Scaled);
         }
 
-        public void Begin() => Fsm.Begin(Building.State.Normal);
+        public void Begin() => Fsm.Begin(BuildingState.Normal);
 
         public string[] Ids => Manager.Npcs.Select(n => n.Id).ToArray();
 

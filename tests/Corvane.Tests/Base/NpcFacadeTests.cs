@@ -2,6 +2,7 @@ using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Npcs;
 using Corvane.Tests.Core;
+using Corvane.Utils;
 
 namespace Corvane.Tests.Base;
 

@@ -1,9 +1,9 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Tests.Save;
 using Corvane.Utils;
 
@@ -29,7 +29,7 @@ public class LostGuideFileSceneTests : IDisposable
         if (!headquartersRepaired) return;
         var buildings = Saves.Load<BuildingManagerEntity>(BuildingManagerSaveLoad.FileName)!;
         var headquarters = buildings.GroundBuildings!.Single(b => b.GroupId == BuildingGroupIds.Headquarters);
-        headquarters.CurrentState = Building.State.Normal;
+        headquarters.CurrentState = BuildingState.Normal;
         Saves.Save(BuildingManagerSaveLoad.FileName, buildings);
     }
 

@@ -3,6 +3,7 @@ using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Tests.BuildMode;
@@ -43,7 +44,7 @@ public class BuildModeTests
 
         Assert.Equal(standing + 3, f.Manager.Count(Solar));
         Assert.Equal(0, f.Base.Store.GetItemQuantity("ITEM0001"));
-        Assert.All(new[] { first, second, third }, b => Assert.Equal(Building.State.Constructing, b.CurrentState));
+        Assert.All(new[] { first, second, third }, b => Assert.Equal(BuildingState.Constructing, b.CurrentState));
         Assert.Single(closes);
         Assert.Equal((BuildManagerFacade.Mode.Build, false, 0), (f.Build.CurrentMode, f.Build.IsActivated, f.Build.BuildCount));
     }
@@ -130,7 +131,7 @@ public class BuildModeTests
         var a = f.Base.Place(Solar, new Vector2Int(1, 1));
         var b = f.Base.Place(Solar, new Vector2Int(5, 1));
         f.Build.BeginMove();
-        Assert.All(new[] { a, b }, x => Assert.Equal(Building.State.Moving, x.CurrentState));
+        Assert.All(new[] { a, b }, x => Assert.Equal(BuildingState.Moving, x.CurrentState));
         var unasked = f.Build.AskChangeMode();
         Assert.True(unasked.IsCompletedSuccessfully, "nothing moved: no question");
         Assert.True(await unasked);
@@ -150,7 +151,7 @@ public class BuildModeTests
 
         Assert.Same(b, f.Manager.GetBuildableBuilding(new Vector2Int(10, 2)));
         Assert.Null(f.Manager.GetBuildableBuilding(new Vector2Int(5, 1)));
-        Assert.All(new[] { a, b }, x => Assert.Equal(Building.State.Constructing, x.CurrentState));
+        Assert.All(new[] { a, b }, x => Assert.Equal(BuildingState.Constructing, x.CurrentState));
         Assert.Equal((BuildManagerFacade.Mode.Build, false), (f.Build.CurrentMode, f.Build.IsActivated));
     }
 
@@ -208,7 +209,7 @@ public class BuildModeTests
         f.Build.Terminate(BuildManagerFacade.Mode.Build);
 
         Assert.Equal(new Vector2Int(1, 1), a.Cell);
-        Assert.Equal(Building.State.Constructing, a.CurrentState);
+        Assert.Equal(BuildingState.Constructing, a.CurrentState);
         Assert.Equal((BuildManagerFacade.Mode.Build, false), (f.Build.CurrentMode, f.Build.IsActivated));
         // Every assignment is announced, also false to false.
         var before = f.ModeChanges.Count;
@@ -229,11 +230,11 @@ public class BuildModeTests
         Assert.True(f.Build.CatchBuildableInCell(new Vector2Int(2, 2)));
         f.Build.RemoveModeOnTap();
         Assert.True(f.Build.IsActivated);
-        Assert.Equal(Building.State.Remove, a.CurrentState);
+        Assert.Equal(BuildingState.Remove, a.CurrentState);
         Assert.True(f.Build.CatchBuildableInCell(new Vector2Int(2, 2)));
         f.Build.RemoveModeOnTap();
         Assert.Equal((BuildManagerFacade.Mode.Remove, false), (f.Build.CurrentMode, f.Build.IsActivated));
-        Assert.Equal(Building.State.Constructing, a.CurrentState);
+        Assert.Equal(BuildingState.Constructing, a.CurrentState);
 
         var coins = f.Base.Store.GetItemQuantity("ITEM0001");
         var standing = f.Manager.Count(Solar);

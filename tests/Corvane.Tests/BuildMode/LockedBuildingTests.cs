@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.BuildMode;
 using Corvane.Buildings.Screens;
+using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.Buildings.Screens;
+using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;

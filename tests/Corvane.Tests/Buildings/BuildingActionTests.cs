@@ -1,9 +1,9 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Messages;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 

@@ -1,7 +1,8 @@
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 

@@ -1,6 +1,7 @@
 using Corvane.Buildings;
 using Corvane.Engine;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 

@@ -1,11 +1,13 @@
 using Corvane.Buildings.Screens;
+using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
 namespace Corvane.Tests.Buildings;

@@ -1,5 +1,6 @@
 using Autofac;
 using Corvane.BuildMode;
+using Corvane.Buildings.Bubbles;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
@@ -12,6 +13,7 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.GameManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Quests;
 using Corvane.Tests.Inventory;
 using Corvane.Utils;
@@ -165,7 +167,7 @@ internal sealed class BuildingFixture : IDisposable
                 b.RegisterInstance(new BuildingTime(Clock, Frames, IdleTicks, Dice));
                 b.RegisterInstance(new GroundBuildingList { buildings = Ground });
                 b.RegisterInstance(new QuestManagerFacade()).As<IQuestStates>();
-                b.RegisterInstance(new Corvane.Tests.CompletedGuideFacade()).As<GuideFacade>().As<Corvane.UI.IGuideFacade>();
+                b.RegisterInstance(new Corvane.Tests.CompletedGuideFacade()).As<GuideFacade>().As<Corvane.UI.IGuideFacade>().As<IBuildingGuide>();
                 b.RegisterInstance(new HeadlessPlatform()).As<IPlatformBackend>();
                 b.RegisterInstance(new GuideBubbleLocators(() => throw new InvalidOperationException("The building fixture has no locators")));
                 b.RegisterInstance(new BuildManagerFacade());
@@ -227,9 +229,9 @@ internal sealed class BuildingFixture : IDisposable
     public void FinishAndClaim(BuildableBuildingFacade building)
     {
         Pass(building.Countdown.Duration + TimeSpan.FromSeconds(1));
-        Assert.Equal(Building.State.Claiming, building.CurrentState);
+        Assert.Equal(BuildingState.Claiming, building.CurrentState);
         building.OnTap();
-        Assert.Equal(Building.State.Normal, building.CurrentState);
+        Assert.Equal(BuildingState.Normal, building.CurrentState);
     }
 
     public List<T> Record<T>() => Inventory.Record<T>();

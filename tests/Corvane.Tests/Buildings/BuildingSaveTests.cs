@@ -2,7 +2,8 @@ using Corvane.Buildings;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Messages;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 

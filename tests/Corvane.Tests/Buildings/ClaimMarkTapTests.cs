@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Buildings;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
 namespace Corvane.Tests.Buildings;

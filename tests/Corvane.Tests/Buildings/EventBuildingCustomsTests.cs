@@ -1,8 +1,8 @@
 using Corvane.Database.Tables;
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.Tests.Core;
 
@@ -149,11 +149,11 @@ public class EventBuildingCustomsTests
     // ---- Mission gate ----
 
     [Theory]
-    [InlineData(Building.State.Normal, -1, true)]
-    [InlineData(Building.State.Normal, 0, false)]
-    [InlineData(Building.State.Normal, 8, false)]
-    [InlineData(Building.State.Breakdown, -1, false)]
-    public void A_gate_opens_its_campaign_only_working_and_dug_free(Building.State state, int buriedCell, bool open)
+    [InlineData(BuildingState.Normal, -1, true)]
+    [InlineData(BuildingState.Normal, 0, false)]
+    [InlineData(BuildingState.Normal, 8, false)]
+    [InlineData(BuildingState.Breakdown, -1, false)]
+    public void A_gate_opens_its_campaign_only_working_and_dug_free(BuildingState state, int buriedCell, bool open)
     {
         using var f = new EventBuildingFixture();
         var gate = f.Make(MapBuildingPlacement.Campaign, "GATE",
@@ -209,7 +209,7 @@ public class EventBuildingCustomsTests
         Assert.False(custom.EventBubble.ActiveSelf);
         exit.OnTap();
         f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.1);
-        Assert.Equal(Building.State.Normal, exit.CurrentState);
+        Assert.Equal(BuildingState.Normal, exit.CurrentState);
         Assert.Empty(f.All<CampaignRuleClickBuilding>());
 
         exit.OnTap();

@@ -1,8 +1,8 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Locators;
 
@@ -11,10 +11,10 @@ namespace Corvane.Tests.Buildings;
 public class EventBuildingFrameTests
 {
     [Theory]
-    [InlineData(BuildingBuildMethod.Repair, Building.State.Breakdown)]
-    [InlineData(BuildingBuildMethod.Unable, Building.State.Normal)]
-    [InlineData(BuildingBuildMethod.Anywhere, Building.State.Normal)]
-    public void A_new_building_begins_broken_only_when_its_row_is_built_by_repairing(BuildingBuildMethod method, Building.State expected)
+    [InlineData(BuildingBuildMethod.Repair, BuildingState.Breakdown)]
+    [InlineData(BuildingBuildMethod.Unable, BuildingState.Normal)]
+    [InlineData(BuildingBuildMethod.Anywhere, BuildingState.Normal)]
+    public void A_new_building_begins_broken_only_when_its_row_is_built_by_repairing(BuildingBuildMethod method, BuildingState expected)
     {
         using var f = new EventBuildingFixture();
         f.Rows["PORTAL"] = EventBuildingFixture.Row("PORTAL", 2, 2, method);
@@ -26,9 +26,9 @@ public class EventBuildingFrameTests
     {
         using var f = new EventBuildingFixture();
         var portal = f.Make(MapBuildingPlacement.Portal, "PORTAL",
-            new BuildingManagerEntity.EventBuildingEntity { Uuid = "saved", GroupId = "PORTAL", CurrentState = Building.State.Normal }, "1,1");
+            new BuildingManagerEntity.EventBuildingEntity { Uuid = "saved", GroupId = "PORTAL", CurrentState = BuildingState.Normal }, "1,1");
         var record = portal.ToEntity();
-        Assert.Equal(("saved", "PORTAL", Building.State.Normal), (record.Uuid, record.GroupId, record.CurrentState));
+        Assert.Equal(("saved", "PORTAL", BuildingState.Normal), (record.Uuid, record.GroupId, record.CurrentState));
         Assert.Equal(portal.AnchorCell, record.Cell);
         Assert.Equal(4, portal.AllCells.Count);
         Assert.Equal(new[] { portal.AnchorCell, portal.AnchorCell + Corvane.Engine.Vector2Int.Right }, portal.BottomCells.ToArray());
@@ -141,7 +141,7 @@ public class EventBuildingFrameTests
 
         gate.Fsm.IssueCommand("complete");
         gate.OnTap();
-        Assert.Equal(Building.State.Normal, gate.CurrentState);
+        Assert.Equal(BuildingState.Normal, gate.CurrentState);
         Assert.Equal("GATE", Assert.Single(f.All<ClaimingBuildingCompleted>()).BuildingGroupId);
         Assert.Equal(2, f.All<SetFocus>().Count);
         Assert.Empty(f.All<ShowCampaignSelectPanel>());

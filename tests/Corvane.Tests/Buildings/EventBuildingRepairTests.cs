@@ -4,8 +4,9 @@ using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 
@@ -80,13 +81,13 @@ public class EventBuildingRepairTests
     {
         using var f = WithPortal(repairSeconds: 30);
         var portal = Portal(f);
-        var bubble = portal.GameObject.GetComponentsInChildren<Corvane.Guide.GuideBubbleView>().Single();
+        var bubble = portal.GameObject.GetComponentsInChildren<Corvane.Buildings.Bubbles.GuideBubbleView>().Single();
         var labels = portal.GameObject.GetComponentsInChildren<BuildingLabels>().Single();
         Assert.False(bubble.IsShown);
 
         f.Bus.Publish(new ShowGuideRepairBuildingBubble(string.Empty, PortalCell));
         Assert.True(bubble.IsShown);
-        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.Guide.GuideBubbleEventReceiver.RepairLabel), bubble.LabelText);
+        Assert.Equal(Corvane.Utils.TranslationUtils.Translate(Corvane.Buildings.Bubbles.GuideBubbleEventReceiver.RepairLabel), bubble.LabelText);
         Assert.Equal(string.Empty, labels.CountdownText);
 
         portal.Repair(portal.CalculateRepairPrice());

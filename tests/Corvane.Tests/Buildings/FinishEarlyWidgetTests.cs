@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
 using Corvane.Engine.UI;
+using Corvane.Model;
 using Corvane.Utils;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 using Vector2Int = Corvane.Engine.Vector2Int;
 
 namespace Corvane.Tests.Buildings;

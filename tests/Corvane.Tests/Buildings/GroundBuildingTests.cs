@@ -2,7 +2,8 @@ using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Messages;
-using State = Corvane.Buildings.Contract.Building.State;
+using Corvane.Model;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 
@@ -31,6 +32,25 @@ public class GroundBuildingTests
         Assert.Equal(State.Normal, hq.CurrentState);
         Assert.Equal(PanelStyle.Repair, Assert.Single(panels).Style);
         Assert.Equal("BGP001", Assert.Single(claimed).BuildingGroupId);
+        Assert.Single(details);
+    }
+
+    [Fact]
+    public void The_hud_s_headquarters_counter_opens_the_headquarters_detail_once_it_stands()
+    {
+        using var f = new BuildingFixture();
+        var details = f.Record<ShowBuildingDetailPanel>();
+        Corvane.UI.IBuildingManagerFacade hud = f.Manager;
+
+        Assert.True(hud.HasHeadquarter);
+        hud.ShowHeadquarterDetail();
+        var detail = Assert.Single(details);
+        Assert.Same(f.Headquarters, detail.Building);
+        Assert.False(detail.ShowUpgrade);
+
+        Corvane.UI.IBuildingManagerFacade empty = new BuildingManagerFacade();
+        Assert.False(empty.HasHeadquarter);
+        empty.ShowHeadquarterDetail();
         Assert.Single(details);
     }
 

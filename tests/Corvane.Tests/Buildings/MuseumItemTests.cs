@@ -84,7 +84,7 @@ public class MuseumItemTests
 
         Assert.IsType<ClosePopupPanel>(sent[0]);
         var open = Assert.IsType<ShowWorkshopPanel>(sent[1]);
-        Assert.Equal((recipe, "Repair"), (open.OpenItemCraftPanel?.Id, open.ToggleName));
+        Assert.Equal((recipe, "Repair"), (open.OpenCraftableId, open.ToggleName));
         Assert.Null(open.OpenWeaponId);
     }
 }

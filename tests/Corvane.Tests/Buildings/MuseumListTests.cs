@@ -30,7 +30,7 @@ public class MuseumListTests
     }
 
     [Fact]
-    public void Five_hundred_groups_make_only_the_rows_that_cover_the_list_and_a_switch_drops_them_and_the_header()
+    public void Five_hundred_groups_make_only_the_rows_that_cover_the_list_kept_for_their_half_and_a_switch_drops_them_and_the_header()
     {
         using var craft = new CraftFixture();
         var artifacts = Database.DataCollection.Instance.MusemuGroupDataAsEnumerable.First().Value.GroupItems;
@@ -56,6 +56,12 @@ public class MuseumListTests
         list.OnScrollChanged(Vector2.Zero);
         Assert.Equal(ring, root.GetComponentsInChildren<MuseumListItemRow>(true).Count());
         Assert.Equal(groups.Skip(299).Take(ring), list.ShownRows.Select(r => r.Row!.Group));
+
+        // The same half again (the museum shown anew) keeps its rows and shows the list from its top.
+        var made = list.Rows.ToList();
+        list.OnCategorySwitched(nameof(ItemType.Artifact));
+        Assert.Equal(made, list.Rows);
+        Assert.Equal(groups.Take(ring - 1), list.ShownRows.Select(r => r.Row!.Group));
 
         // Documents have rows of their own: the artifact rows go, and so does the yield.
         list.OnCategorySwitched(nameof(ItemType.Document));

@@ -1,5 +1,6 @@
 using Corvane.Buildings.Screens;
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.Tests.Buildings;
 
@@ -35,7 +36,7 @@ public class MuseumStepTests
             new() { groupId = "BGP005", uuid = "museum-0005", cell = new Vector2Int(12, 0) },
         ]);
         var focus = f.Record<Messages.SetFocus>();
-        Assert.Equal(Corvane.Buildings.Contract.Building.State.Breakdown, f.Manager.GetFirstBuilding("BGP005")!.CurrentState);
+        Assert.Equal(BuildingState.Breakdown, f.Manager.GetFirstBuilding("BGP005")!.CurrentState);
 
         Assert.False(new MuseumSparStep(f.Manager, f.Store, f.Bus).Collect());
         Assert.Empty(focus);

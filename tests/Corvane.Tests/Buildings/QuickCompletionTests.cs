@@ -3,8 +3,9 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Buildings;
 

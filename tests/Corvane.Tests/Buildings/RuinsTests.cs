@@ -1,8 +1,8 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Core;
 
 namespace Corvane.Tests.Buildings;
@@ -23,7 +23,7 @@ public class RuinsTests
         using var f = WithRuins(npcs: null);
         var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN");
         var status = ruins.GameObject.FindChild("Status")!;
-        Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+        Assert.Equal(BuildingState.Breakdown, ruins.CurrentState);
 
         ruins.OnTap();
         f.Runner.Frames(2);
@@ -68,7 +68,7 @@ public class RuinsTests
 
         using var g = WithRuins(npcs: null);
         var reloaded = g.Make(MapBuildingPlacement.Ruins, "RUIN", saved);
-        Assert.Equal(Building.State.Normal, reloaded.CurrentState);
+        Assert.Equal(BuildingState.Normal, reloaded.CurrentState);
         Assert.False(reloaded.PlaySoundWave());
         reloaded.OnTap();
         g.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
@@ -82,8 +82,8 @@ public class RuinsTests
     {
         using var f = WithRuins(npcs: null);
         var ruins = f.Make(MapBuildingPlacement.Ruins, "RUIN",
-            new Corvane.Entities.BuildingManagerEntity.EventBuildingEntity { GroupId = "RUIN", CurrentState = Building.State.Repairing });
-        Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+            new Corvane.Entities.BuildingManagerEntity.EventBuildingEntity { GroupId = "RUIN", CurrentState = BuildingState.Repairing });
+        Assert.Equal(BuildingState.Breakdown, ruins.CurrentState);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class RuinsTests
         Assert.Empty(f.All<LootItemsDropped>());
         Assert.Empty(f.All<CampaignRuleSaveNPC>());
         Assert.Equal(1, f.Log.Count(LogLevel.Warning, "yielded no item"));
-        Assert.Equal(Building.State.Normal, ruins.CurrentState);
+        Assert.Equal(BuildingState.Normal, ruins.CurrentState);
     }
 
     // Draws are taken in entry order; a draw hits below the entry's percent.
@@ -181,7 +181,7 @@ public class RuinsSaveFileTests : IDisposable
         using (var f = new EventBuildingFixture())
         {
             var saveLoad = Start(f, out var ruins);
-            Assert.Equal(Building.State.Breakdown, ruins.CurrentState);
+            Assert.Equal(BuildingState.Breakdown, ruins.CurrentState);
             ruins.OnTap();
             f.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
             saveLoad.Save();
@@ -191,7 +191,7 @@ public class RuinsSaveFileTests : IDisposable
 
         using var g = new EventBuildingFixture();
         Start(g, out var reloaded).Dispose();
-        Assert.Equal(Building.State.Normal, reloaded.CurrentState);
+        Assert.Equal(BuildingState.Normal, reloaded.CurrentState);
         reloaded.OnTap();
         g.Seconds(EventSearchRoutine.SearchSeconds + EventSearchRoutine.EffectSeconds + 0.2);
         Assert.Empty(g.All<LootItemsDropped>());

@@ -144,7 +144,7 @@ internal sealed class CampaignFixture : IDisposable
         b.RegisterInstance(Database.ResourceLoader.Instance).ExternallyOwned();
         // The screens wait on the engine's game clock, stepped by the test's frames.
         b.RegisterInstance(Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
-        b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = 0.5f });
+        b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = 0.5f }).AsSelf().As<Corvane.UI.Controls.ILongPressSettings>();
         b.RegisterInstance(MainStore).ExternallyOwned();
         if (RunStore != null) b.RegisterInstance(Backpack).Keyed<InventoryManagerFacade>(InventoryInstaller.BackpackKey).ExternallyOwned();
     }

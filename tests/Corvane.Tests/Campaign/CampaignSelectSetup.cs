@@ -34,7 +34,7 @@ internal sealed class CampaignSelectSetup : IDisposable
             b.RegisterInstance<IRewardedAdverts>(Adverts);
             b.RegisterInstance<IUtcClock>(Campaign.Clock);
             b.RegisterInstance<TimeProvider>(Campaign.Time);
-            b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = 0.5f });
+            b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = 0.5f }).AsSelf().As<Corvane.UI.Controls.ILongPressSettings>();
             b.RegisterType<MissionEntry>().WithParameter(TypedParameter.From<TimeProvider>(Campaign.Time)).SingleInstance();
         });
         Panel = CampaignSelectTemplates.Panel(Loop.PanelRoot.GameObject);

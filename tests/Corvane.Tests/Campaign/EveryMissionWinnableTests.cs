@@ -125,7 +125,7 @@ public abstract class EveryMissionWinnableTests(ITestOutputHelper output) : Miss
         GameRandom.FloatSource = (min, max) => min + (float)random.NextDouble() * (max - min);
     }
 
-    private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],
+    private MissionBot NewBot() => new(Dig, Container.Resolve<Corvane.Player.PlayerFacade>(), Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, Manager.CurrentRuleData!.Objectives[0],
         Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(),
         Manager.ObjectivesCompleted, Manager.GetObjectiveProcess, _game!.Frames);
 

@@ -1,5 +1,3 @@
-using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.UI;
 using R3;
 
@@ -11,7 +9,8 @@ internal sealed class FakeHeadquarters(int level) : IBuildingManagerFacade
     private readonly ReactiveProperty<int> _level = new(level);
 
     public ReadOnlyReactiveProperty<int> HeadquarterLevel => _level;
-    public Building? Headquarter => null;
+    public bool HasHeadquarter => false;
+    public void ShowHeadquarterDetail() { }
     public long GetResOccupy(string itemId) => 0;
     public Observable<Unit> OccupyChangedAsObservable() => Observable.Empty<Unit>();
 

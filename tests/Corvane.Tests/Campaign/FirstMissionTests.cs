@@ -70,7 +70,7 @@ public sealed class FirstMissionTests : IDisposable
         StartRun();
         var entry = Manager.CurrentRuleData!.Requirement.Single(r => r.ItemId == ItemIds.Energy).Quantity;
         Assert.Equal(entry, RunStore.GetItemQuantity(ItemIds.Energy));
-        var player = Dig.Player;
+        var player = Container.Resolve<Corvane.Player.PlayerFacade>();
         var ruins = SurvivorRuins;
 
         // Every brick that buries the ruins, dug from the entry chamber, one after the other.

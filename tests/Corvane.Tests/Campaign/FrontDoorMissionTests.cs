@@ -8,6 +8,7 @@ using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Entities;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.UI.Scenes;
 using Corvane.Utils;
 using Corvane.World;
@@ -38,7 +39,7 @@ public abstract class FrontDoorMissionTests() : MissionGameTest("corvane-front-d
         _game.Frames(10);
 
         var gate = GateOf(campaign);
-        Assert.NotEqual(Building.State.Normal, GateOf(Gates.First(g => g.Campaign != campaign).Campaign).CurrentState);
+        Assert.NotEqual(BuildingState.Normal, GateOf(Gates.First(g => g.Campaign != campaign).Campaign).CurrentState);
         var grid = Container.Resolve<Corvane.Managers.GridManager.GridManagerFacade>();
         var buried = gate.AllCells.Where(c => !grid.IsMoveable(c)).ToList();
         // The glacier's and the volcano's gates are buried on the map; the first stands in the open base.
@@ -93,7 +94,7 @@ public abstract class FrontDoorMissionTests() : MissionGameTest("corvane-front-d
         EnteredMission.Start(_game);
         var manager = Container.Resolve<CampaignManagerFacade>();
         Assert.Equal(rule, manager.CurrentRuleData?.Id);
-        var bot = new MissionBot(Container.Resolve<DungeonDig>(), Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, manager.CurrentRuleData!.Objectives[0],
+        var bot = new MissionBot(Container.Resolve<DungeonDig>(), Container.Resolve<Corvane.Player.PlayerFacade>(), Container.Resolve<Corvane.Managers.GridManager.GridFogInstaller.Parts>().FogMap, manager.CurrentRuleData!.Objectives[0],
             Container.Resolve<BuildingManagerFacade>().AllEventBuildingFacades.ToList(), manager.ObjectivesCompleted, manager.GetObjectiveProcess, _game.Frames);
         Assert.True(bot.Play(), $"{rule} not won through the front door");
         Assert.Contains(rule, manager.CompletedRules);
@@ -112,7 +113,7 @@ public abstract class FrontDoorMissionTests() : MissionGameTest("corvane-front-d
         {
             BuildableBuildings = [],
             GroundBuildings = [],
-            EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = BuildingGroupIds.CampaignGate, Uuid = gate.Uuid, CurrentState = Building.State.Normal, Cell = gate.Cell }],
+            EventBuildings = [new BuildingManagerEntity.EventBuildingEntity { GroupId = BuildingGroupIds.CampaignGate, Uuid = gate.Uuid, CurrentState = BuildingState.Normal, Cell = gate.Cell }],
         }));
         var offers = new CampaignRuleEntity { RefreshTicks = DateTime.Now.AddHours(3).Ticks };
         switch (Corvane.Database.DataCollection.Instance.GetCampaignRule(rule)!.Difficulty)

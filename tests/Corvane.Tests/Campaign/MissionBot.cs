@@ -25,6 +25,7 @@ internal sealed class MissionBot
     private static readonly Vector2Int[] Neighbours = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
 
     private readonly DungeonDig _dig;
+    private readonly PlayerFacade _player;
     private readonly Func<bool> _won;
     private readonly Func<int> _progress;
     private readonly Action<int> _frames;
@@ -35,10 +36,11 @@ internal sealed class MissionBot
     private readonly Vector2Int _entry;
 
     /// <param name="progress">The first objective's count, which a building's search raises.</param>
-    public MissionBot(DungeonDig dig, Tilemap fog, ObjectiveData goal, IReadOnlyList<EventBuildingFacade> buildings, Func<bool> won, Func<int> progress, Action<int> frames)
+    public MissionBot(DungeonDig dig, PlayerFacade player, Tilemap fog, ObjectiveData goal, IReadOnlyList<EventBuildingFacade> buildings, Func<bool> won, Func<int> progress, Action<int> frames)
     {
         _sight = new PlayerSight(fog, dig.Grid);
-        _entry = dig.Player.Cell.Value;
+        _player = player;
+        _entry = player.Cell.Value;
         _progress = progress;
         _dig = dig;
         _goal = goal;
@@ -76,7 +78,7 @@ internal sealed class MissionBot
         return _won();
     }
 
-    private PlayerFacade Player => _dig.Player;
+    private PlayerFacade Player => _player;
 
     private bool FramesUntil(Func<bool> condition, int max)
     {

@@ -372,7 +372,7 @@ public sealed class MissionSceneScreensTests : IDisposable
         Assert.Null(Open<WorkshopWeaponPanel>());
         Assert.Equal(CampaignSceneMainInfoPanel.State.HidePanel, Hud.CurrentState);
 
-        var tool = Container.Resolve<DungeonDig>().Player.EquippedWeapon!;
+        var tool = Container.Resolve<Corvane.Player.PlayerFacade>().EquippedWeapon!;
         bus.Publish(new ShowCampaignRepairPanel(tool));
         var popup = Open<WorkshopWeaponPanel>()!;
         Assert.Same(tool, popup.Weapon);
@@ -390,7 +390,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     {
         Load();
         var start = Open<CampaignMissionDetailPanel>()!;
-        var player = Container.Resolve<DungeonDig>().Player;
+        var player = Container.Resolve<Corvane.Player.PlayerFacade>();
         var bus = Container.Resolve<MessageBroker>();
         var ended = 0;
         bus.Receive<PlayerTapEngageEnd>().Subscribe(_ => ended++);
@@ -412,7 +412,7 @@ public sealed class MissionSceneScreensTests : IDisposable
     {
         Load();
         Open<CampaignMissionDetailPanel>()!.Close();
-        var player = Container.Resolve<DungeonDig>().Player;
+        var player = Container.Resolve<Corvane.Player.PlayerFacade>();
         var bus = Container.Resolve<MessageBroker>();
         var ended = new List<PlayerTapEngageEnd>();
         bus.Receive<PlayerTapEngageEnd>().Subscribe(ended.Add);

@@ -4,6 +4,7 @@ using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Tests.Core;
 using Xunit;
+using Corvane.Utils;
 
 namespace Corvane.Tests.Campaign;
 

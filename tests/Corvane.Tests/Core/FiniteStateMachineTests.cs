@@ -225,7 +225,7 @@ public class FiniteStateMachineTests
     {
         var (fsm, frame) = Machine();
         var routine = new TaskCompletionSource();
-        var transition = new RoutineStateTransition<Brick>(_ => routine.Task, Brick.Continuous, Brick.Broken);
+        var transition = new RoutineStateTransition<Brick>(_ => new ValueTask(routine.Task), Brick.Continuous, Brick.Broken);
         fsm.AddTransition(Brick.Continuous, Brick.Broken, "broken", transition);
         fsm.AddTransition(Brick.Broken, Brick.Initial, "respawn");
         fsm.Begin(Brick.Continuous, false);
@@ -250,7 +250,7 @@ public class FiniteStateMachineTests
     {
         var (fsm, _) = Machine();
         var routine = new TaskCompletionSource();
-        var transition = new RoutineStateTransition<Brick>(_ => routine.Task, Brick.Continuous, Brick.Broken);
+        var transition = new RoutineStateTransition<Brick>(_ => new ValueTask(routine.Task), Brick.Continuous, Brick.Broken);
         fsm.AddTransition(Brick.Continuous, Brick.Broken, "broken", transition);
         var entered = new List<Brick>();
         fsm.OnStateEnter += entered.Add;
@@ -274,7 +274,7 @@ public class FiniteStateMachineTests
         var (fsm, _) = Machine();
         var routine = new TaskCompletionSource();
         CancellationToken token = default;
-        var transition = new RoutineStateTransition<Brick>(ct => { token = ct; return routine.Task; }, Brick.Continuous, Brick.Broken);
+        var transition = new RoutineStateTransition<Brick>(ct => { token = ct; return new ValueTask(routine.Task); }, Brick.Continuous, Brick.Broken);
         fsm.AddTransition(Brick.Continuous, Brick.Broken, "broken", transition);
         fsm.Begin(Brick.Continuous, false);
 

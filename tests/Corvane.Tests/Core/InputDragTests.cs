@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.Tests.Core;
 
@@ -62,7 +62,7 @@ public sealed class InputDragTests
     {
         using var f = new RouterFixture();
         var house = HouseAt(f, Cell);
-        if (what == "claiming") house.StateNow = Building.State.Claiming;
+        if (what == "claiming") house.StateNow = BuildingState.Claiming;
         f.Frame(At, true);
         if (what == "gone") f.Buildings.Buildable.Remove(Cell);
         f.Wait(1);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Buildings.Contract;
+using Corvane.Buildings;
 using Corvane.Messages;
 using R3;
 
@@ -19,6 +20,8 @@ public class MessageCatalogueTests
         typeof(Corvane.Workshop.ShowWeaponGetPanel), typeof(Corvane.Managers.CraftManager.ShowCraftAmountPanel),
         typeof(Corvane.Weapons.ShowCampaignRepairPanel), typeof(Corvane.Bricks.RequestContinuousEngaging),
         typeof(Corvane.Bricks.RequestInstantEngaging), typeof(Corvane.Locators.CreateTargetLocatorIcon),
+        typeof(ShowBuildingDetailPanel), typeof(ShowBuildableBuildingDetailPanel), typeof(RequestTeleport), typeof(RequestStorageBox),
+        typeof(Corvane.BuildMode.BeginMoveBuilding), typeof(Corvane.BuildMode.NotifyBuildPanelBuildCount),
     ];
 
     private static readonly string[] Replies = { "FungisCheckLootItem.HasLootItem", "StartFlyItems.TotalCostTime", "ItemsConsumedByRepair.Taken" };

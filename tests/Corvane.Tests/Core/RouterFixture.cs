@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.BuildMode;
 using Corvane.Campaign;
 using Corvane.Cameras;
@@ -13,6 +12,7 @@ using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InputManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.Player;
 using Corvane.UI;
@@ -231,8 +231,8 @@ internal sealed class FakeCamera(List<string> calls) : CameraManagerFacade
 internal sealed class FakeBuildable(List<string> calls) : BuildableBuildingFacade
 {
     public FakeBuildable() : this(new List<string>()) { }
-    public Building.State StateNow { get; set; } = Building.State.Normal;
-    public override Building.State CurrentState => StateNow;
+    public BuildingState StateNow { get; set; } = BuildingState.Normal;
+    public override BuildingState CurrentState => StateNow;
     public override void OnTap() => calls.Add("buildable: tap " + GameObject.Name);
 }
 

@@ -49,7 +49,7 @@ internal class CompletedGuideFacade : GuideFacade
     /// <summary>Binds a completed guide under every interface the real one has.</summary>
     public static Installer Installer() => new DelegateInstaller(b =>
         b.Register(c => new CompletedGuideFacade(c.Resolve<MessageBroker>())).AsSelf().As<GuideFacade>().As<IGuideFacade>()
-            .As<IWorkshopGuide>().As<IGuideGate>().As<Corvane.Player.IToolMenuGate>().SingleInstance());
+            .As<IWorkshopGuide>().As<IGuideGate>().As<Corvane.Player.IToolMenuGate>().As<Corvane.Buildings.IBuildingGuide>().SingleInstance());
 
     private sealed class NoRows : IGuideTables
     {

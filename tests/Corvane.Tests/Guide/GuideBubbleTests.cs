@@ -1,9 +1,11 @@
+using Corvane.Buildings.Bubbles;
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Guide;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.Save;
 using Autofac;
@@ -21,7 +23,7 @@ public class GuideBubbleTests
 
     private sealed class Fixture : IDisposable
     {
-        public Fixture(string groupId, Building.State state, string guideStep = "GUIDE020")
+        public Fixture(string groupId, BuildingState state, string guideStep = "GUIDE020")
         {
             Guide = new GuideFacade(CompletedGuideFacade.Services(Bus), new Lazy<GuideSceneParts>(() => throw new InvalidOperationException()));
             Guide.Restore(guideStep, null, null);
@@ -33,7 +35,7 @@ public class GuideBubbleTests
 
         public MessageBroker Bus { get; } = new();
         public GuideFacade Guide { get; }
-        public Corvane.StateMachine.FiniteStateMachine<Building.State> Fsm { get; }
+        public Corvane.StateMachine.FiniteStateMachine<BuildingState> Fsm { get; }
         public GuideBubbleEventReceiver Receiver { get; }
         public List<string> Broadcasts { get; } = new();
 
@@ -43,7 +45,7 @@ public class GuideBubbleTests
     [Fact]
     public void A_repair_bubble_shows_on_a_broken_building_of_the_group_and_its_return_to_Normal_is_broadcast()
     {
-        using var f = new Fixture("BGP002", Building.State.Breakdown);
+        using var f = new Fixture("BGP002", BuildingState.Breakdown);
         f.Guide.SwitchRepairBuildingBubble(true, "BGP002");
         Assert.True(f.Receiver.IsShown.Value);
         Assert.Equal(GuideBubbleKind.Repair, f.Receiver.Kind);
@@ -51,7 +53,7 @@ public class GuideBubbleTests
 
         f.Fsm.IssueCommand(BuildingCommands.Complete);
         f.Fsm.IssueCommand(BuildingCommands.Claiming);
-        Assert.Equal(Building.State.Normal, f.Fsm.CurrentState);
+        Assert.Equal(BuildingState.Normal, f.Fsm.CurrentState);
         Assert.Equal(new[] { GuideBubbleEventReceiver.BuildingNormalEvent }, f.Broadcasts);
 
         f.Guide.SwitchRepairBuildingBubble(false, "BGP002");
@@ -62,7 +64,7 @@ public class GuideBubbleTests
     [Fact]
     public void A_building_in_Normal_gets_no_repair_bubble_but_its_group_becomes_repairable()
     {
-        using var f = new Fixture("BGP002", Building.State.Normal);
+        using var f = new Fixture("BGP002", BuildingState.Normal);
         f.Guide.SwitchRepairBuildingBubble(true, "BGP002");
         Assert.False(f.Receiver.IsShown.Value);
         Assert.True(f.Guide.CheckCanRepairBuilding("BGP002"));
@@ -74,7 +76,7 @@ public class GuideBubbleTests
     [InlineData(5, -7, false)]
     public void A_bubble_by_cell_matches_the_building_on_that_cell_only(int x, int y, bool shown)
     {
-        using var f = new Fixture("BGP003", Building.State.Breakdown);
+        using var f = new Fixture("BGP003", BuildingState.Breakdown);
         f.Guide.SwitchGuideBubbleByCell(true, x, y);
         Assert.Equal(shown, f.Receiver.IsShown.Value);
         Assert.Empty(f.Guide.RepairableGroups);
@@ -85,7 +87,7 @@ public class GuideBubbleTests
     [InlineData("BGP002", false)]
     public void The_workshop_bubble_shows_on_the_workshop_alone(string groupId, bool shown)
     {
-        using var f = new Fixture(groupId, Building.State.Normal);
+        using var f = new Fixture(groupId, BuildingState.Normal);
         f.Guide.SwitchWorkShopGuideBubble(true);
         Assert.Equal(shown, f.Receiver.IsShown.Value);
         f.Guide.SwitchWorkShopGuideBubble(false);
@@ -95,7 +97,7 @@ public class GuideBubbleTests
     [Fact]
     public void The_repairable_groups_are_exactly_those_named_until_the_trophy_step_opens_every_group()
     {
-        using var f = new Fixture("BGP002", Building.State.Breakdown);
+        using var f = new Fixture("BGP002", BuildingState.Breakdown);
         f.Guide.SwitchRepairBuildingBubble(true, "BGP009");
         f.Guide.SetCanRepairGroupIds(" BGP002 | BGP004 ");
         Assert.Equal(new[] { "BGP002", "BGP004" }, f.Guide.RepairableGroups);
@@ -111,7 +113,7 @@ public class GuideBubbleTests
         using var folder = new TempFolder();
         var bus = new MessageBroker();
         var saves = new SaveLoadService(new SaveFileStore(folder.Path, new TestClock()), bus);
-        var before = new Fixture("BGP002", Building.State.Breakdown);
+        var before = new Fixture("BGP002", BuildingState.Breakdown);
         before.Guide.SetCanRepairGroupIds("BGP002|BGP004");
         new GuideLoadSave(before.Guide, saves, bus).Save();
 
@@ -135,7 +137,7 @@ public class GuideBubbleViewTests
     {
         var bus = new MessageBroker();
         var fsm = BuildingStateMachines.Ground();
-        fsm.Begin(Building.State.Normal);
+        fsm.Begin(BuildingState.Normal);
         var world = new GameWorld("bubble-view-test");
         var indicators = Engine.UI.UiBuilder.CreateCanvas("Indicators", world: world);
         var camera = new GameObject("Camera", world: world).AddComponent<Engine.Camera2D>();

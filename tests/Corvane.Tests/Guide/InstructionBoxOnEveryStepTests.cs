@@ -1,4 +1,5 @@
 using Corvane.Buildings.Contract;
+using Corvane.Buildings;
 using Corvane.Common.Constants;
 using Corvane.Database;
 using Corvane.Engine;

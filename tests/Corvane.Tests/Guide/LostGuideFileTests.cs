@@ -1,5 +1,4 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -27,15 +26,15 @@ public class LostGuideFileTests
         ["nothing"] = _ => { },
         ["headquarters being repaired, workshop broken, store empty"] = s =>
         {
-            Buildings(s, (BuildingGroupIds.Headquarters, Building.State.Repairing, 0), (BuildingGroupIds.Workshop, Building.State.Breakdown, 0));
+            Buildings(s, (BuildingGroupIds.Headquarters, BuildingState.Repairing, 0), (BuildingGroupIds.Workshop, BuildingState.Breakdown, 0));
             Store(s, 0);
         },
-        ["headquarters repaired"] = s => Buildings(s, (BuildingGroupIds.Headquarters, Building.State.Normal, 0)),
-        ["headquarters upgrading"] = s => Buildings(s, (BuildingGroupIds.Headquarters, Building.State.Upgrading, 2)),
+        ["headquarters repaired"] = s => Buildings(s, (BuildingGroupIds.Headquarters, BuildingState.Normal, 0)),
+        ["headquarters upgrading"] = s => Buildings(s, (BuildingGroupIds.Headquarters, BuildingState.Upgrading, 2)),
         ["a later quest done"] = s => Quests(s, ("MAIN0001", QuestState.Completed), ("MAIN0002", QuestState.Completed)),
         ["only the tutorial's quest done"] = s => Quests(s, ("MAIN0001", QuestState.Completed), ("MAIN0002", QuestState.Accepted)),
         ["workshop repaired"] = s =>
-            Buildings(s, (BuildingGroupIds.Headquarters, Building.State.Breakdown, 0), (BuildingGroupIds.Workshop, Building.State.Normal, 0)),
+            Buildings(s, (BuildingGroupIds.Headquarters, BuildingState.Breakdown, 0), (BuildingGroupIds.Workshop, BuildingState.Normal, 0)),
         ["first dig's brick dug"] = s => Dug(s, TutorialStandingReader.FirstDigCell),
         ["another brick dug, store empty"] = s =>
         {
@@ -100,7 +99,7 @@ public class LostGuideFileTests
         Assert.Equal("GUIDE003", f.Guide.CurrentGuideID.Value);
     }
 
-    private static void Buildings(SaveLoadService saves, params (string Group, Building.State State, int Level)[] buildings) =>
+    private static void Buildings(SaveLoadService saves, params (string Group, BuildingState State, int Level)[] buildings) =>
         saves.Save(BuildingManagerSaveLoad.FileName, new BuildingManagerEntity
         {
             BuildableBuildings = [],

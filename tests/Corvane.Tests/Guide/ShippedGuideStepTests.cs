@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -144,7 +143,7 @@ public class ShippedGuideStepTests
         Assert.Equal(("Waiting", TranslationUtils.Translate("GUIDE_TIP_014_WAIT")), (f.StepState, Tip(masks)));
 
         buildings.Pass(TimeSpan.FromDays(1));
-        Assert.Equal(Building.State.Claiming, headquarters.CurrentState);
+        Assert.Equal(BuildingState.Claiming, headquarters.CurrentState);
         f.Frame();
         Assert.Equal(("Claim", TranslationUtils.Translate("GUIDE_TIP_014_CLAIM")), (f.StepState, Tip(masks)));
 

@@ -1,5 +1,5 @@
+using Corvane.Model;
 using Corvane.Utils;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -122,8 +122,8 @@ public class ProducingBubbleTests
     {
         using var c = new CraftFixture();
         var root = new GameObject("Root", null, new GameWorld("BubbleTest"));
-        var fsm = FiniteStateMachine<Building.State>.FromEnum();
-        fsm.Begin(Building.State.Normal);
+        var fsm = FiniteStateMachine<BuildingState>.FromEnum();
+        fsm.Begin(BuildingState.Normal);
         var locator = new Locator();
         using var bubble = new WorkshopProducingBubbleView(root, c.Manager, fsm, c.Inventory.Facade, c.Inventory.Tables,
             Corvane.Database.ResourceLoader.Instance, locator);

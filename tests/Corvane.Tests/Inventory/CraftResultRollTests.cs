@@ -2,6 +2,7 @@ using Corvane.Bricks;
 using Corvane.Database.Tables;
 using Corvane.Messages;
 using Corvane.Tests.Core;
+using Corvane.Utils;
 
 namespace Corvane.Tests.Inventory;
 

@@ -49,7 +49,7 @@ public class FacadeTests
         await task;
         // The other screens close first, then the shop opens on the buck packs.
         var toShop = Assert.Single(switches);
-        Assert.Equal(typeof(Corvane.UI.Views.ShopPanel), toShop.NextPanel);
+        Assert.True(toShop.NextPanel!.IsAssignableFrom(typeof(Corvane.UI.Views.ShopPanel)));
         Assert.Empty(shop);
         toShop.ChangeCall(false);
         Assert.Equal(Corvane.Database.Tables.ShopType.Buck, Assert.Single(shop).Type);

@@ -138,7 +138,7 @@ public class InventoryScreenTests
 
         await panel.OnItemClicked("ITEM0103");
         Assert.Single(switches).ChangeCall(true);
-        Assert.Equal("CR_M1", Assert.Single(shows).OpenItemCraftPanel!.Id);
+        Assert.Equal("CR_M1", Assert.Single(shows).OpenCraftableId);
 
         panel.Show();
         panel.Hide();

@@ -1,6 +1,5 @@
 using Autofac;
 using Corvane.Engine.Composition;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
@@ -8,6 +7,7 @@ using Corvane.Engine.Platform;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using R3;
@@ -101,8 +101,8 @@ internal sealed class FakeTables : IInventoryTables
 
 internal sealed class FakeBuilding : IProducingBuildingState
 {
-    public Building.State State { get; set; } = Building.State.Normal;
-    public Building.State PreviousState { get; set; } = Building.State.Normal;
+    public BuildingState State { get; set; } = BuildingState.Normal;
+    public BuildingState PreviousState { get; set; } = BuildingState.Normal;
     public int Level { get; set; }
 }
 

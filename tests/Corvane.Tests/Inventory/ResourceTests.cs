@@ -1,6 +1,6 @@
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Tests.Inventory;
@@ -87,14 +87,14 @@ public class ResourceTests
     // The level rises when an upgrade's countdown ends: while it runs the building is still at its old
     // row, and while the upgrade is claimed it is one above the row it produced at.
     [Theory]
-    [InlineData(Building.State.Normal, Building.State.Normal, 13)]
-    [InlineData(Building.State.Breakdown, Building.State.Normal, 3)]
-    [InlineData(Building.State.Repairing, Building.State.Normal, 3)]
-    [InlineData(Building.State.Claiming, Building.State.Repairing, 3)]
-    [InlineData(Building.State.Upgrading, Building.State.Normal, 13)]
-    [InlineData(Building.State.Claiming, Building.State.Upgrading, 9)]
-    [InlineData(Building.State.Claiming, Building.State.Constructing, 13)]
-    public void Energy_product_reads_the_row_the_energy_building_produces_at(Building.State state, Building.State before, int expected)
+    [InlineData(BuildingState.Normal, BuildingState.Normal, 13)]
+    [InlineData(BuildingState.Breakdown, BuildingState.Normal, 3)]
+    [InlineData(BuildingState.Repairing, BuildingState.Normal, 3)]
+    [InlineData(BuildingState.Claiming, BuildingState.Repairing, 3)]
+    [InlineData(BuildingState.Upgrading, BuildingState.Normal, 13)]
+    [InlineData(BuildingState.Claiming, BuildingState.Upgrading, 9)]
+    [InlineData(BuildingState.Claiming, BuildingState.Constructing, 13)]
+    public void Energy_product_reads_the_row_the_energy_building_produces_at(BuildingState state, BuildingState before, int expected)
     {
         using var f = new InventoryFixture();
         f.Buildings.First["BGP002"] = new FakeBuilding { Level = 2, State = state, PreviousState = before };
@@ -105,9 +105,9 @@ public class ResourceTests
     }
 
     [Theory]
-    [InlineData(Building.State.Upgrading, Building.State.Normal)]
-    [InlineData(Building.State.Claiming, Building.State.Upgrading)]
-    public void Energy_building_at_level_zero_never_asks_for_row_minus_one(Building.State state, Building.State before)
+    [InlineData(BuildingState.Upgrading, BuildingState.Normal)]
+    [InlineData(BuildingState.Claiming, BuildingState.Upgrading)]
+    public void Energy_building_at_level_zero_never_asks_for_row_minus_one(BuildingState state, BuildingState before)
     {
         using var f = new InventoryFixture();
         f.Buildings.First["BGP002"] = new FakeBuilding { Level = 0, State = state, PreviousState = before };

@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Utils;
+using Corvane.Workshop;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Managers.CraftManager;

@@ -4,140 +4,19 @@ public sealed class LayerTests
 {
     // Lowest first. A folder may take types from the folders before it, never from those after it.
     private static readonly string[] Layers =
-        ["config", "model", "core", "save", "ui", "inventory", "world", "player", "workshop", "base", "online", "progression", "campaign", "boot"];
+        ["foundation", "config", "model", "core", "save", "ui", "inventory", "world", "player", "workshop", "base", "online", "progression", "campaign", "boot"];
 
     // Imports from a lower folder into a higher one that are still there, each with why. This list only
     // shrinks: an entry that no longer occurs fails the test as well, so remove it when its import goes.
     private static readonly (string Reason, string[] Imports)[] StillPointingUp =
     [
-        ("base -> campaign: the event buildings' installer binds the campaign's teleport and storage-box sequences their portals and boxes request",
-        [
-            "base/events/EventBuildingInstaller.cs -> campaign",
-        ]),
-        ("base -> online: quick completion pays bucks through the shop's purchase flow",
-        [
-            "base/ui/BuildingQuickCompletion.cs -> online",
-        ]),
-        ("base -> progression: the ground buildings, the building parts and their look drive the guide and its bubbles directly (GuideFacade, GuideBubbleEventReceiver, GuideBubbleLocators, GuideBubbleView)",
-        [
-            "base/GroundBuildingFacade.cs -> progression",
-            "base/parts/BuildingParts.cs -> progression",
-            "base/parts/BuildingPartsInstaller.cs -> progression",
-            "base/views/BuildingLook.cs -> progression",
-        ]),
-        ("config -> core: the config's loaders are services on the core's Singleton base, and the version check runs through its CancellableExecutor",
-        [
-            "config/Database/DataCollection.cs -> core",
-            "config/Download/NetConfigUtils.cs -> core",
-            "config/Resources/ResourceLoader.cs -> core",
-            "config/Versions/VersionCheck.cs -> core",
-            "config/Versions/VersionUtils.cs -> core",
-        ]),
-        ("core -> base: the build, detail and teleport messages carry the building objects (BuildableBuildingFacade, Building, EventBuildingFacade), and the HUD, below the base, sends the headquarters' detail request with its building",
-        [
-            "core/Messages/BuildingMessages.cs -> base",
-        ]),
-        ("core -> inventory: the workshop's show message carries the craftable to open (ICraftable), and the HUD's menu bar, below the inventory, sends it too",
-        [
-            "core/Messages/WeaponAndWorkshopMessages.cs -> inventory",
-        ]),
-        ("inventory -> base: storage and the producing bubble read buildings' state (Building.State is nested in Building)",
-        [
-            "inventory/IProducingBuildingState.cs -> base",
-            "inventory/InventoryManagerStorage.Resources.cs -> base",
-            "inventory/ui/WorkshopProducingBubbleView.cs -> base",
-        ]),
-        ("inventory -> player: the workshop's tool list rows show a tool (WeaponFacade)",
-        [
-            "inventory/ui/WorkshopToolListItem.cs -> player",
-        ]),
-        ("inventory -> workshop: craft screens use the workshop's item widgets",
-        [
-            "inventory/BusInventoryDialogs.cs -> workshop",
-            "inventory/ui/CraftListItemCraftingView.cs -> workshop",
-            "inventory/ui/CraftProcessingRow.cs -> workshop",
-            "inventory/ui/WorkshopToolListItem.cs -> workshop",
-        ]),
-        ("inventory -> world: a craft's context rolls its drops as the bricks do (DropRoll)",
-        [
-            "inventory/CraftContext.cs -> world",
-        ]),
-        ("player -> base: the tool menu reads a building's state (Building.State is nested in Building)",
-        [
-            "player/ui/PlayerWeaponMenu.cs -> base",
-        ]),
-        ("save -> base: the building record's states are Building.State, nested in Building; making it a type of model touches about 90 files",
-        [
-            "save/Entities/BuildingManagerEntity.cs -> base",
-        ]),
-        ("ui -> base: the HUD's building facade interface names base types",
-        [
-            "ui/IBuildingManagerFacade.cs -> base",
-        ]),
-        ("ui -> boot: the long-press button holds as long as the input settings say (InputManagerFacade.Settings, nested in the touch router)",
-        [
-            "ui/widgets/LongPressButton.cs -> boot",
-        ]),
-        ("ui -> inventory: the HUD, its badges and the quick-complete button read the inventory and craft managers",
-        [
-            "ui/CraftManagerProgress.cs -> inventory",
-            "ui/hud/BadgeManagerFacade.cs -> inventory",
-            "ui/hud/MainGameInfoPanel.cs -> inventory",
-            "ui/widgets/QuickCompleteButton.cs -> inventory",
-        ]),
-        ("ui -> online: the shortage dialog switches to the shop screen by its type",
-        [
-            "ui/panels/ConfirmPanel.cs -> online",
-        ]),
-        ("ui -> world: the panel router keeps the scene's one navigation map and the target locators' pool, the screen host makes the locators' indicator canvas, and the HUD's loot icons read the world",
-        [
-            "ui/hud/HudLootReceiverIcons.cs -> world",
-            "ui/panels/PanelManager.Locators.cs -> world",
-            "ui/scenes/MainScenePanels.cs -> world",
-        ]),
-        ("workshop -> online: tool and item screens pay and buy through the shop",
-        [
-            "workshop/CraftFinishNow.cs -> online",
-            "workshop/ItemScreens.cs -> online",
-            "workshop/ToolPageServices.cs -> online",
-            "workshop/ToolScreensStart.cs -> online",
-        ]),
-        ("world -> base: fog, scanning bricks and markers read buildings",
-        [
-            "world/grid/GridFogInstaller.cs -> base",
-            "world/grid/GridManagerFacade.cs -> base",
-            "world/grid/GridManagerScanningBrick.cs -> base",
-            "world/markers/LocatorIcon.cs -> base",
-            "world/markers/MarkersStart.cs -> base",
-            "world/markers/NavigationMapPanel.cs -> base",
-        ]),
-        ("world -> player: the dig, its build and its installer compose the player and its tools; the brick info, the scanning and trigger bricks, the fog, the map and the markers read the player (PlayerFacade) and the tool list (WeaponManagerFacade)",
-        [
-            "world/DungeonDig.cs -> player",
-            "world/DungeonDigBuild.cs -> player",
-            "world/DungeonSceneInstaller.cs -> player",
-            "world/bricks/BrickInfoPanel.cs -> player",
-            "world/bricks/BrickPredictionListItem.cs -> player",
-            "world/grid/GridFogInstaller.cs -> player",
-            "world/grid/GridManagerScanningBrick.cs -> player",
-            "world/grid/GridManagerTriggerBrick.cs -> player",
-            "world/grid/ScanningContext.cs -> player",
-            "world/markers/NavigationMapPanel.cs -> player",
-            "world/markers/PlayerDetectorStop.cs -> player",
-            "world/markers/VisionMaskClip.cs -> player",
-        ]),
-        ("world -> progression: the navigation map shows the quests' targets and givers (QuestManagerFacade)",
-        [
-            "world/markers/NavigationMapPanel.cs -> progression",
-        ]),
-
     ];
 
     // Namespaces still declared in more than one top folder; the same rule, shrinking only.
     private static readonly Dictionary<string, string> StillSpanning = new()
     {
         ["Corvane.UI.Views"] = "the inventory and shop views in inventory and online still share the ui views' namespace",
-        ["Corvane.Utils"] = "the save helpers in save share the core utilities' namespace; giving them their own touches about 70 files",
+        ["Corvane.Utils"] = "the save helpers in save and the services' base and the executor in foundation share the core utilities' namespace; giving them their own touches about 70 and 50 files",
     };
 
     private static readonly IReadOnlyList<SourceFile> Sources = GameSources.Read();

@@ -4,9 +4,10 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Buildings;
 using Corvane.Utils;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Objectives;
 

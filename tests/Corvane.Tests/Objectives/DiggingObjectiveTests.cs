@@ -2,11 +2,12 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Tests.Core;
 using Corvane.Tests.World;
 using Corvane.Utils;
 using R3;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Tests.Objectives;
 
@@ -74,7 +75,7 @@ public sealed class DiggingObjectiveTests
     public void The_try_to_dig_goal_completes_when_the_players_dig_of_its_cell_is_refused()
     {
         using var dig = new DigFixture(useSaveFiles: false);
-        using var f = new ObjectiveFixture(MessageBroker.Default, dig.Grid, player: dig.Player, weapons: dig.Dig.Weapons);
+        using var f = new ObjectiveFixture(MessageBroker.Default, dig.Grid, player: dig.Player, weapons: dig.Weapons);
         using var owner = f.Own(ObjectiveType.EngageFail, "8", "0");
 
         // Granite is harder than the drill.

@@ -25,7 +25,7 @@ public sealed class EveryServiceScene : IDisposable
     internal ObjectiveFixture Objectives { get; }
 
     public EveryServiceScene() =>
-        Objectives = new ObjectiveFixture(MessageBroker.Default, _dig.Grid, _store.Facade, _dig.Player, weapons: _dig.Dig.Weapons);
+        Objectives = new ObjectiveFixture(MessageBroker.Default, _dig.Grid, _store.Facade, _dig.Player, weapons: _dig.Weapons);
 
     public void Dispose()
     {

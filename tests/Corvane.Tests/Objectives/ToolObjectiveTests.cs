@@ -14,7 +14,7 @@ public sealed class ToolObjectiveTests : IDisposable
     private readonly DigFixture _dig = new(useSaveFiles: false);
     private readonly ObjectiveFixture _f;
 
-    public ToolObjectiveTests() => _f = new ObjectiveFixture(MessageBroker.Default, _dig.Grid, weapons: _dig.Dig.Weapons);
+    public ToolObjectiveTests() => _f = new ObjectiveFixture(MessageBroker.Default, _dig.Grid, weapons: _dig.Weapons);
 
     public void Dispose()
     {
@@ -25,7 +25,7 @@ public sealed class ToolObjectiveTests : IDisposable
     [Fact]
     public void Unlocking_completes_for_its_own_tool_only_and_a_tool_held_already_completes_at_creation()
     {
-        _dig.Dig.Weapons.GetWeaponById("TOOL002")!.Unlock();
+        _dig.Weapons.GetWeaponById("TOOL002")!.Unlock();
         using var held = _f.Own(ObjectiveType.WeaponCrafted, "TOOL002");
         using var wanted = _f.Own(ObjectiveType.WeaponCrafted, "TOOL003");
         using var unknown = _f.Own(ObjectiveType.WeaponCrafted, "TOOL999");
@@ -41,7 +41,7 @@ public sealed class ToolObjectiveTests : IDisposable
     [Fact]
     public void An_upgrade_goal_follows_its_part_only_and_completes_when_the_part_reaches_the_level()
     {
-        var drill = _dig.Dig.Weapons.GetWeaponById("TOOL001")!;
+        var drill = _dig.Weapons.GetWeaponById("TOOL001")!;
         drill.UpgradableParts[Part] = 1;
         using var owner = _f.Own(ObjectiveType.WeaponUpgraded, "TOOL001", Part, "3");
         var signals = 0;
@@ -59,7 +59,7 @@ public sealed class ToolObjectiveTests : IDisposable
     [Fact]
     public void An_upgrade_goal_already_reached_completes_at_creation_and_one_for_an_unknown_part_reads_level_zero()
     {
-        _dig.Dig.Weapons.GetWeaponById("TOOL001")!.UpgradableParts[Part] = 3;
+        _dig.Weapons.GetWeaponById("TOOL001")!.UpgradableParts[Part] = 3;
         using var reached = _f.Own(ObjectiveType.WeaponUpgraded, "TOOL001", Part, "3");
         using var unknown = _f.Own(ObjectiveType.WeaponUpgraded, "TOOL999", "UP_X", "1");
 
@@ -85,7 +85,7 @@ public sealed class ToolObjectiveTests : IDisposable
         using var owner = _f.Own(ObjectiveType.RepairWeaponAmount, "2", saved: new AmountObjectiveEntity { Amount = 1 });
         Assert.Equal(1, owner.Objectives[0].Current);
 
-        _dig.Dig.Weapons.GetWeaponById("TOOL002")!.Repair();
+        _dig.Weapons.GetWeaponById("TOOL002")!.Repair();
 
         Assert.True(owner.AllCompleted);
         Assert.Equal(2, ((AmountObjectiveEntity)owner.Saved()[0]!).Amount);

@@ -75,7 +75,7 @@ public class PlayerViewTests
         using var f = new DigFixture(useSaveFiles: false);
         var tips = new List<string>();
         using var _ = MessageBroker.Default.Receive<QuickTipEvent>().Subscribe(m => tips.Add(m.Text));
-        var laser = f.Dig.Weapons.GetWeaponById(WeaponIds.LaserGun)!;
+        var laser = f.Weapons.GetWeaponById(WeaponIds.LaserGun)!;
         laser.Health.Value = 30; // 10 % of 300
         f.Equip(WeaponIds.LaserGun);
         Assert.Contains("UI_TIP_TOOL_WARNING_1", tips);

@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Messages;
@@ -48,7 +47,7 @@ public class WeaponMenuTests
         using var f = new DigFixture(useSaveFiles: false);
         // Switched as the options screen does, after the menu was built: every card follows.
         Assert.True(Corvane.UI.Controls.LanguageEvents.ChangeLanguage(language));
-        foreach (var weapon in f.Dig.Weapons.Weapons) weapon.Unlock();
+        foreach (var weapon in f.Weapons.Weapons) weapon.Unlock();
         // The longest name in either language, chosen: its card is the orange one.
         f.Equip(WeaponIds.AntiMatterGun);
         Open(f);
@@ -61,7 +60,7 @@ public class WeaponMenuTests
         foreach (var card in Menu(f).Items.Where(i => !i.IsDetector))
         {
             var title = card.GameObject.FindChild("Title")!.GetComponent<Engine.UI.Text>()!;
-            Assert.Equal(TranslationUtils.Translate(f.Dig.Weapons.GetWeaponById(card.WeaponId)!.WeaponData.Name!), title.Content);
+            Assert.Equal(TranslationUtils.Translate(f.Weapons.GetWeaponById(card.WeaponId)!.WeaponData.Name!), title.Content);
             Assert.True(title.ResolvedFontSize >= Engine.UI.Inspection.LayoutCheck.MinReadablePixels, $"\"{title.Content}\" at {title.ResolvedFontSize} px");
             // The cost wears the card's text colour, which turns dark on the chosen card's orange.
             Assert.Equal(title.Color, card.CostEnergyText!.Color);
@@ -72,7 +71,7 @@ public class WeaponMenuTests
     public void A_tool_button_equips_its_tool_and_a_locked_one_does_nothing()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        f.Dig.Weapons.GetWeaponById(WeaponIds.CoolerGun)!.Unlock();
+        f.Weapons.GetWeaponById(WeaponIds.CoolerGun)!.Unlock();
         var changes = new List<PlayerWeaponChanged>();
         using var _ = MessageBroker.Default.Receive<PlayerWeaponChanged>().Subscribe(changes.Add);
         Open(f);
@@ -94,7 +93,7 @@ public class WeaponMenuTests
     public void In_a_mission_the_bar_lists_every_tool_owned_and_bars_what_the_rule_forbids()
     {
         using var f = new DigFixture(useSaveFiles: false, campaign: true);
-        var weapons = f.Dig.Weapons;
+        var weapons = f.Weapons;
         // Owned: the drill, a crafted pump gun and laser; never crafted: the bomber. The rule bars the laser and the bomber.
         weapons.GetWeaponById(WeaponIds.PumperGun)!.Unlock();
         weapons.GetWeaponById(WeaponIds.LaserGun)!.Unlock();
@@ -130,7 +129,7 @@ public class WeaponMenuTests
     public void The_buttons_show_durability_and_energy_and_a_worn_out_tool_reads_zero_percent()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        var drill = f.Dig.Weapons.GetWeaponById(WeaponIds.Drill)!;
+        var drill = f.Weapons.GetWeaponById(WeaponIds.Drill)!;
         drill.Health.Value = 0;
         Open(f);
         Assert.Equal("0%", Item(f, WeaponIds.Drill).HealthText!.Content);
@@ -150,24 +149,24 @@ public class WeaponMenuTests
     public void Durability_reads_as_a_whole_percentage(int health, int max, string text) =>
         Assert.Equal(text, PlayerWeaponMenuItemV2.HealthPercent(health, max));
 
-    public static TheoryData<Func<Building.State?>?, bool, bool> RepairGates => new()
+    public static TheoryData<Func<BuildingState?>?, bool, bool> RepairGates => new()
     {
         // No building model in the scene: only the tutorial's repair step counts.
         { null, true, true },
         // The scene has buildings but no workshop: the button stays off instead of failing.
         { () => null, true, false },
-        { () => Building.State.Normal, true, true },
-        { () => Building.State.Upgrading, true, false },
+        { () => BuildingState.Normal, true, true },
+        { () => BuildingState.Upgrading, true, false },
         { null, false, false },
     };
 
     [Theory]
     [MemberData(nameof(RepairGates))]
-    public void The_repair_button_needs_the_repair_step_and_a_working_workshop(Func<Building.State?>? workshop, bool validRepair, bool interactable)
+    public void The_repair_button_needs_the_repair_step_and_a_working_workshop(Func<BuildingState?>? workshop, bool validRepair, bool interactable)
     {
         using var f = new DigFixture(useSaveFiles: false, guide: validRepair ? null : new RepairLockedGuide());
         Menu(f).AttachScene(null, null, null, workshop);
-        f.Dig.Weapons.GetWeaponById(WeaponIds.Drill)!.Health.Value = 150;
+        f.Weapons.GetWeaponById(WeaponIds.Drill)!.Health.Value = 150;
         Open(f);
         Assert.Equal(interactable, Menu(f).RepairInteractable);
         Assert.True(Menu(f).RepairButton.GameObject.ActiveSelf, "a damaged tool offers repair");
@@ -189,7 +188,7 @@ public class WeaponMenuTests
         using var f = new DigFixture(useSaveFiles: false);
         var opened = new List<ShowWorkshopPanel>();
         using var _ = MessageBroker.Default.Receive<ShowWorkshopPanel>().Subscribe(opened.Add);
-        f.Dig.Weapons.GetWeaponById(WeaponIds.Drill)!.Health.Value = 100;
+        f.Weapons.GetWeaponById(WeaponIds.Drill)!.Health.Value = 100;
         if (detecting)
         {
             f.Player.SwitchDetector();

@@ -1,3 +1,4 @@
+using Corvane.Buildings;
 using Corvane.Database.Tables;
 using Autofac;
 using Corvane.Engine;

@@ -1,3 +1,4 @@
+using Corvane.Buildings;
 using Corvane.Database.Types;
 using Corvane.Messages;
 using Corvane.Quests;
@@ -38,7 +39,7 @@ public class TaskGoToTests
         f.GoTo.Go(ObjectiveFixture.Data(ObjectiveType.CraftTutorial, "ITEM0101", "1"));
 
         var workshop = f.Sent<ShowWorkshopPanel>().Single();
-        Assert.Null(workshop.OpenItemCraftPanel);
+        Assert.Null(workshop.OpenCraftableId);
         Assert.Equal("Repair", workshop.ToggleName);
     }
 

@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -154,7 +153,7 @@ public class RecordBuilderTests
         public BuildingManagerEntity.BuildingEntity? ToCommittedEntity() => _committedCell is { } cell
             ? new BuildingManagerEntity.BuildableBuildingEntity
             {
-                GroupId = "BGP003", CurrentState = Building.State.Normal, Level = 2, Cell = cell,
+                GroupId = "BGP003", CurrentState = BuildingState.Normal, Level = 2, Cell = cell,
                 LastProducedTime = DateTime.UtcNow, Uuid = Guid.NewGuid().ToString(),
             }
             : null;

@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Entities;
 using Corvane.Entities.Formats;
@@ -198,7 +197,7 @@ public class SaveFileFormatTests
 
         // Eleven elements: the last two members keep their defaults.
         var eleven = Read<BuildingManagerEntity.BuildableBuildingEntity>("9B A3424750 09" + zero + "00 00 C0 02 05" + zero + zero + zero);
-        Assert.Equal((Building.State)9, eleven.CurrentState);
+        Assert.Equal((BuildingState)9, eleven.CurrentState);
         Assert.Equal(5, eleven.Health);
         Assert.Equal(default, eleven.Cell);
         Assert.Equal(0, eleven.LastDamagedTime.Ticks);

@@ -37,7 +37,7 @@ public class ShopListItemTests : IDisposable
         var b = new ContainerBuilder();
         b.RegisterInstance(_f.Shop).ExternallyOwned();
         b.RegisterInstance<Corvane.Managers.InventoryManager.IInventoryTables>(_items.Tables).ExternallyOwned();
-        b.RegisterInstance<Corvane.Managers.ShopManager.IRewardedAdverts>(_adverts).ExternallyOwned();
+        b.RegisterInstance<IRewardedAdverts>(_adverts).ExternallyOwned();
         b.RegisterInstance(_f.Bus).ExternallyOwned();
         b.RegisterInstance(Corvane.Database.ResourceLoader.Instance).ExternallyOwned();
         var container = b.Build();

@@ -38,6 +38,47 @@ public class ShopScreensHostTests
     }
 
     [Fact]
+    public void Shown_again_each_tab_fills_the_parts_made_before_as_it_first_did_and_a_box_asks_one_purchase_a_tap()
+    {
+        using var s = new ShopScene();
+        var shop = s.Host.ShopPanel!;
+        var list = shop.listView;
+        list.PrepareParts();
+        var made = list.scroll.Content!.GameObject.GetComponentsInChildren<ShopListItem>(true).ToList();
+        Assert.NotEmpty(made);
+        shop.Show();
+        var first = new Dictionary<ShopCategories.Category, List<string>>();
+        foreach (var category in Enum.GetValues<ShopCategories.Category>())
+        {
+            shop.OnCategorySwitched(category);
+            first[category] = Shown(list);
+        }
+        foreach (var category in Enum.GetValues<ShopCategories.Category>().Reverse())
+        {
+            shop.OnCategorySwitched(category);
+            Assert.Equal(first[category], Shown(list));
+        }
+        Assert.Equal(made, list.scroll.Content!.GameObject.GetComponentsInChildren<ShopListItem>(true));
+
+        shop.OnCategorySwitched(ShopCategories.Category.SurvivalPacks);
+        var asked = 0;
+        using var _ = MessageBroker.Default.Receive<ShowPurchaseConfirmPanel>().Subscribe(_ => asked++);
+        var advanced = list.scroll.Content!.GameObject.GetComponentsInChildren<ShopListGroupSurvivalPack>()
+            .Single(p => p.GameObject.Name.Contains(ShopCategories.GroupTitles[ShopType.AdvancedRelief]));
+        advanced.operButton.InvokeClick();
+        Assert.Equal(1, asked);
+
+        // What a tab shows: its groups in order, each row's name and price line, each box's texts.
+        static List<string> Shown(ShopListView list) =>
+        [
+            .. list.ShownGroups.Select(g => g.ToString()),
+            .. list.Rows.Select(r => r.itemNameText.Content + " " + r.Describe()),
+            .. list.scroll.Content!.GameObject.GetComponentsInChildren<ShopListGroupSurvivalPack>()
+                .Select(p => $"{p.tip1Text.Content} {p.tip2Text.Content} {p.priceText.Content} {p.operButton.Interactable}"),
+        ];
+    }
+
+    [Fact]
     public void The_confirmation_charges_the_price_it_shows_and_closes()
     {
         using var s = new ShopScene();

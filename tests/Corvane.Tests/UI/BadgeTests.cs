@@ -37,7 +37,8 @@ internal sealed class BrokenTools : IWeaponManagerFacade
 internal sealed class LoadedBuildings : IBuildingManagerFacade, IDisposable
 {
     private readonly Corvane.UI.Scenes.SampleBuildingManager _sample = new(1);
-    public Building? Headquarter { get; } = new GameObject("Headquarters").AddComponent<GroundBuildingFacade>();
+    public bool HasHeadquarter => true;
+    public void ShowHeadquarterDetail() { }
     public ReadOnlyReactiveProperty<int> HeadquarterLevel => _sample.HeadquarterLevel;
     public void SetLevel(int level) => _sample.SetLevel(level);
     public long GetResOccupy(string itemId) => 0;

@@ -37,6 +37,7 @@ internal sealed class FakeBuild : IBuildManagerFacade
 {
     public bool IsActivated { get; set; }
     public bool IsRemoveMode { get; set; }
+    public bool EnteringEdit { get; set; }
 }
 
 public class MainHudTests
@@ -46,7 +47,7 @@ public class MainHudTests
         private readonly List<IDisposable> _subs = new();
         private readonly InventoryFixture _store;
 
-        public Hud(UiLoop loop, FakeGuide? guide = null, FakeBuild? build = null, IShopManagerFacade? shop = null)
+        public Hud(UiLoop loop, FakeGuide? guide = null, FakeBuild? build = null, IShopManagerFacade? shop = null, IBuildingManagerFacade? buildings = null)
         {
             Manager = loop.Manager();
             // A real store whose headquarters stands at level 1: culture runs from 400 to 1000.
@@ -61,8 +62,8 @@ public class MainHudTests
             var bar = new GameObject("MenuBar", loop.Canvas.GameObject);
             loop.ProvideHud(guide: guide, more: b =>
             {
-                b.RegisterInstance(Inventory).ExternallyOwned();
-                b.RegisterInstance(Buildings).As<IBuildingManagerFacade>().ExternallyOwned();
+                b.RegisterInstance(Inventory).AsSelf().As<IItemStoreView>().ExternallyOwned();
+                b.RegisterInstance(buildings ?? Buildings).As<IBuildingManagerFacade>().ExternallyOwned();
                 if (build != null) b.RegisterInstance(build).As<IBuildManagerFacade>();
                 if (shop != null) b.RegisterInstance(shop).As<IShopManagerFacade>();
                 b.RegisterInstance(Manager).ExternallyOwned();
@@ -88,6 +89,28 @@ public class MainHudTests
             foreach (var s in _subs) s.Dispose();
             Buildings.Dispose();
         }
+    }
+
+    private sealed class AskedHeadquarters : IBuildingManagerFacade
+    {
+        public int DetailsAsked { get; private set; }
+        public ReadOnlyReactiveProperty<int> HeadquarterLevel { get; } = new ReactiveProperty<int>(0);
+        public bool HasHeadquarter => true;
+        public void ShowHeadquarterDetail() => DetailsAsked++;
+        public long GetResOccupy(string itemId) => 0;
+        public Observable<Unit> OccupyChangedAsObservable() => Observable.Empty<Unit>();
+    }
+
+    [Fact]
+    public void The_culture_counter_asks_the_buildings_for_the_headquarters_detail()
+    {
+        using var loop = new UiLoop();
+        var buildings = new AskedHeadquarters();
+        using var hud = new Hud(loop, buildings: buildings);
+
+        Assert.True(hud.Panel.CivilizationButton!.Press(Time.unscaledTime + 10));
+
+        Assert.Equal(1, buildings.DetailsAsked);
     }
 
     [Fact]

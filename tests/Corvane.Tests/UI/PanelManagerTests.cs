@@ -240,14 +240,18 @@ public class PanelManagerTests
         PanelManager.SwitchFullPanel(MessageBroker.Default, typeof(ShopLikePanel), () => calls++);
         Assert.Equal(1, calls);
         Assert.True(shop.GameObject.ActiveSelf);
+        // The screens below the shop name it by the interface it has.
+        PanelManager.SwitchFullPanel(MessageBroker.Default, ConfirmPanel.ShopPanelType, () => calls++);
+        Assert.Equal(2, calls);
+        Assert.True(shop.GameObject.ActiveSelf);
 
         PanelManager.SwitchFullPanel(MessageBroker.Default, typeof(InventoryLikePanel), () => calls++);
         Assert.False(shop.GameObject.ActiveSelf);
-        Assert.Equal(1, calls);
-        loop.Seconds(0.3);
-        Assert.Equal(1, calls);
-        loop.Seconds(0.15);
         Assert.Equal(2, calls);
+        loop.Seconds(0.3);
+        Assert.Equal(2, calls);
+        loop.Seconds(0.15);
+        Assert.Equal(3, calls);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Corvane.Tests.Inventory;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.Workshop;
 
 namespace Corvane.Tests.UI;
 

@@ -40,7 +40,7 @@ internal sealed class TestSectionsPopup : AnimationPopupPanel, IReceiveEscape
     public void ReceiveEscape() => Escapes++;
 }
 
-internal sealed class ShopLikePanel : FullScreenPanel
+internal sealed class ShopLikePanel : FullScreenPanel, IShopScreen
 {
     public override MainUiStyle Style => MainUiStyle.ShowResourceInfo;
 }

@@ -5,6 +5,7 @@ using Corvane.Tests.Core;
 using Corvane.Tests.Inventory;
 using Corvane.UI;
 using Corvane.UI.Views;
+using Corvane.Workshop;
 using R3;
 
 namespace Corvane.Tests.UI;
@@ -97,6 +98,17 @@ public class WarehouseAndWorkshopScreenTests
 
         Assert.Equal(1, calls);
         Assert.False(s.Host.Workshop.Root.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_craftable_named_in_the_show_message_opens_the_workshop_on_its_craft_page()
+    {
+        using var s = new Scene();
+        MessageBroker.Default.Publish(new ShowWorkshopPanel("CR_M1", null, "Repair", null));
+        s.Loop.Frames(2);
+
+        Assert.True(s.Host.Workshop.ItemCraftPanel.IsShown);
+        Assert.Same(s.Craft.Item("CR_M1"), s.Host.Workshop.ItemCraftPanel.Craftable);
     }
 
     [Fact]

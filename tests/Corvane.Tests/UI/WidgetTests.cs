@@ -19,10 +19,12 @@ internal sealed class TestList : RecyclingListView
 {
     private RectTransform? _template;
     public float Viewport { get; set; } = 500f;
+    /// <summary>The scroll view's own viewport, as laid out, instead of <see cref="Viewport"/>.</summary>
+    public bool LaidOut { get; set; }
     public List<int> Bound { get; } = new();
     public int Disabled { get; private set; }
 
-    public override float ViewportHeight() => Viewport;
+    public override float ViewportHeight() => LaidOut ? base.ViewportHeight() : Viewport;
     public override float ViewportWidth() => Viewport;
 
     protected override RectTransform ItemTransform => _template ??= new GameObject("Template", GameObject).AddComponent<RectTransform>()
@@ -160,6 +162,51 @@ public class RecyclingListTests
     }
 
     [Fact]
+    public void A_list_on_a_hidden_screen_makes_the_rows_its_viewport_will_need_and_shown_makes_no_more()
+    {
+        using var loop = new UiLoop();
+        var screen = UiBuilder.CreateRect("Screen", loop.Canvas.GameObject).Stretch();
+        var scroll = UiBuilder.CreateScrollView("List", screen.GameObject);
+        scroll.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 500));
+        var list = scroll.GameObject.AddComponent<TestList>();
+        list.LaidOut = true;
+        screen.GameObject.SetActive(false);
+        // The canvas is laid out every frame it draws; the hidden screen is not.
+        loop.Canvas.UpdateLayout();
+
+        list.PrepareRows();
+        var made = list.Items!;
+        Assert.Equal(8, made.Length);
+        Assert.Empty(list.Bound);
+
+        screen.GameObject.SetActive(true);
+        list.RowCount = 50;
+        loop.Canvas.UpdateLayout();
+        loop.Frames(2);
+        Assert.Equal(500f, list.ViewportHeight());
+        Assert.Same(made, list.Items);
+        Assert.Equal(8, scroll.GameObject.GetComponentsInChildren<TestList>().Single().Items!.Length);
+        Assert.Equal(Enumerable.Range(0, 7), list.Bound.Distinct().Order());
+    }
+
+    [Fact]
+    public void A_hidden_list_placed_by_a_layout_group_makes_only_the_page_it_makes_up_front()
+    {
+        using var loop = new UiLoop();
+        var screen = UiBuilder.CreateRect("Screen", loop.Canvas.GameObject).Stretch();
+        screen.GameObject.AddComponent<VerticalLayoutGroup>();
+        var scroll = UiBuilder.CreateScrollView("List", screen.GameObject);
+        var list = scroll.GameObject.AddComponent<TestList>();
+        list.LaidOut = true;
+        list.PreAllocHeight = 200f;
+        screen.GameObject.SetActive(false);
+        loop.Canvas.UpdateLayout();
+
+        list.PrepareRows();
+        Assert.Equal(4, list.Items!.Length);
+    }
+
+    [Fact]
     public void An_active_header_pushes_the_first_row_down_by_its_height_and_the_padding()
     {
         using var loop = new UiLoop();
@@ -180,7 +227,7 @@ public class ButtonWidgetTests
         loop.Provide(b =>
         {
             b.RegisterInstance(Corvane.Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
-            b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = threshold });
+            b.RegisterInstance(new Managers.InputManager.InputManagerFacade.Settings { longPressPanelItemThreshold = threshold }).AsSelf().As<Corvane.UI.Controls.ILongPressSettings>();
         });
         var go = new GameObject("Hold", loop.Canvas.GameObject);
         go.AddComponent<Panel>();
@@ -369,6 +416,29 @@ public class NumberAndLabelTests
         loop.Frames(2);
         Assert.Equal("Written", label.Text);
         Assert.Equal(1, label.ResizeCount);
+    }
+
+    [Fact]
+    public void Labels_written_in_a_frame_resize_once_each_the_frame_after_and_one_destroyed_meanwhile_not_at_all()
+    {
+        using var loop = new UiLoop();
+        AutoResizeText Label(string name) => UiBuilder.CreateText(name, loop.Canvas.GameObject, string.Empty).GameObject.AddComponent<AutoResizeText>();
+        var often = Label("Often");
+        var once = Label("Once");
+        var gone = Label("Gone");
+        often.Text = "a";
+        once.Text = "b";
+        often.Text = "c";
+        gone.Text = "d";
+        often.Text = "e";
+        gone.GameObject.Destroy();
+
+        loop.Frames(2);
+        Assert.Equal((1, 1, 0), (often.ResizeCount, once.ResizeCount, gone.ResizeCount));
+        Assert.Equal("e", often.Text);
+        often.Text = "f";
+        loop.Frames(2);
+        Assert.Equal(2, often.ResizeCount);
     }
 
     [Theory]

@@ -167,14 +167,14 @@ public class ItemInfoPanelTests
         using var o = new Opened();
         var manager = o.Loop.Manager(f => f.Bind(p => o.Panel));
         var bus = MessageBroker.Default;
-        var craft = ItemInfoPanel.ShowAsync(bus, "ITEM0103", CancellationToken.None);
+        var craft = ItemInfoDialog.ShowAsync(bus, "ITEM0103", CancellationToken.None);
         var shown = Assert.IsType<ItemInfoPanel>(manager.GetOrCreate<ItemInfoPanel>("ItemInfoPanel", () => null));
         shown.Close(ItemInfoDialog.DialogResult.Craft);
         o.Loop.Seconds(0.2);
         Assert.Equal(ItemInfoDialog.DialogResult.Craft, await craft);
 
         using var cancel = new CancellationTokenSource();
-        var waiting = ItemInfoPanel.ShowAsync(bus, "ITEM0101", cancel.Token);
+        var waiting = ItemInfoDialog.ShowAsync(bus, "ITEM0101", cancel.Token);
         cancel.Cancel();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waiting);
         Assert.True(shown.GameObject.ActiveSelf);

@@ -27,7 +27,7 @@ public class ItemScreenRoutingTests
             b.RegisterInstance(ResourceLoader.Instance).ExternallyOwned();
             b.RegisterInstance(loop.Run);
         });
-        var m = loop.Manager(b => ItemScreens.Bind(b));
+        var m = loop.Manager(b => ItemScreens.Bind(b).Bind(ConfirmUseBuckTemplates.Panel));
         string[] routed = [nameof(ShowItemInfoPanel), nameof(ShowProcessingPanel), nameof(ShowConfirmUseBuckPanel), nameof(ShowItemGetPanel),
             nameof(ShowMultiItemGetPanel), nameof(ShowFirstItemGetPanel)];
         Assert.Empty(routed.Intersect(m.UnroutedMessages));
@@ -51,8 +51,8 @@ public class ItemScreenRoutingTests
         using var loop = new UiLoop();
         loop.Manager();
         var bus = MessageBroker.Default;
-        var info = ItemInfoPanel.ShowAsync(bus, "ITEM0103", CancellationToken.None);
-        var buck = ConfirmUseBuckPanel.ShowAsync(bus, ConfirmUseBuckDialog.Style.CraftItem, 5, CancellationToken.None);
+        var info = ItemInfoDialog.ShowAsync(bus, "ITEM0103", CancellationToken.None);
+        var buck = ConfirmUseBuckDialog.ShowAsync(bus, ConfirmUseBuckDialog.Style.CraftItem, 5, CancellationToken.None);
         Assert.Equal(ItemInfoDialog.DialogResult.Close, UiLoop.ResultOf(info));
         // Never a Yes: nothing may be charged for a question nobody saw.
         Assert.Equal(ConfirmUseBuckDialog.DialogResult.No, UiLoop.ResultOf(buck));
@@ -63,7 +63,7 @@ public class ItemScreenRoutingTests
     public void The_menu_bar_sees_the_item_craft_running_and_its_progress()
     {
         using var craft = new CraftFixture();
-        var progress = new CraftManagerProgress(craft.Manager);
+        var progress = new Corvane.Boot.CraftManagerProgress(craft.Manager);
         Assert.False(progress.IsCrafting.CurrentValue);
         craft.Inventory.Bus.Publish(new ItemsReceived([new("ITEM0101", 3), new("ITEM0001", 5)]));
         craft.Manager.Craft(craft.Item("CR_M1"), 1);

@@ -283,7 +283,7 @@ public class ToolPagesTests
         page.PurchaseButton.GameObject.SetActive(true);
         Assert.True(page.PurchaseButton.Press(10));
         var toShop = Assert.Single(switches);
-        Assert.Equal(typeof(Corvane.UI.Views.ShopPanel), toShop.NextPanel);
+        Assert.True(toShop.NextPanel!.IsAssignableFrom(typeof(Corvane.UI.Views.ShopPanel)));
         toShop.ChangeCall(false);
         Assert.Equal(Corvane.Database.Tables.ShopType.Buck, Assert.Single(shop).Type);
         page.Dispose();

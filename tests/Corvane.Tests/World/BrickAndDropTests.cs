@@ -7,6 +7,7 @@ using Corvane.Messages;
 using Corvane.Player;
 using Corvane.Tests.Core;
 using R3;
+using Corvane.Utils;
 
 namespace Corvane.Tests.World;
 
@@ -38,7 +39,7 @@ public class BrickAndDropTests
         var drill = f.Player.EquippedWeapon!;
         MessageBroker.Default.Publish(new RequestContinuousEngaging(drill, cell));
         Assert.Single(f.Dig.Engaging.EngagingBlocks);
-        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomber = f.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
         var cells = new List<Vector2Int> { cell };
         MessageBroker.Default.Publish(new RequestInstantEngaging(bomber, cells));
         MessageBroker.Default.Publish(new InstantEngagingOccurred(cells));
@@ -55,7 +56,7 @@ public class BrickAndDropTests
     public void A_dust_step_ends_like_a_heat_step_and_the_player_is_not_left_waiting()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        var pumper = f.Dig.Weapons.GetWeaponById(WeaponIds.PumperGun)!;
+        var pumper = f.Weapons.GetWeaponById(WeaponIds.PumperGun)!;
         var ended = 0;
         using var _ = MessageBroker.Default.Receive<ContinuousEngagingEnded>().Subscribe(__ => ended++);
         MessageBroker.Default.Publish(new RequestContinuousEngaging(pumper, new Vector2Int(2, -1)));
@@ -103,7 +104,7 @@ public class BrickAndDropTests
         var record = f.Grid.ModifyCell(cell)!;
         record.Temperature = 59;
         record.HeatValue = 25;
-        var heater = f.Dig.Weapons.GetWeaponById(WeaponIds.HeaterGun)!;
+        var heater = f.Weapons.GetWeaponById(WeaponIds.HeaterGun)!;
         heater.Unlock();
         MessageBroker.Default.Publish(new RequestContinuousEngaging(heater, cell));
         Assert.True(f.RunUntil(() => transfers.Count == 1, 300));

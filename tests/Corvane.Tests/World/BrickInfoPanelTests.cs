@@ -47,7 +47,7 @@ public class BrickInfoPanelTests
     public void A_tool_too_weak_for_the_hardness_shows_its_off_group_and_keeps_the_old_step_count()
     {
         using var o = new Opened();
-        o.Fixture.Dig.Weapons.GetWeaponById(WeaponIds.HeaterGun)!.Unlock();
+        o.Fixture.Weapons.GetWeaponById(WeaponIds.HeaterGun)!.Unlock();
         o.Fixture.Runner.Frames(2);
         o.Panel.Show(new Vector2Int(2, -1));
         // The heater may warm any brick, yet without strength its row reads as unable to dig.

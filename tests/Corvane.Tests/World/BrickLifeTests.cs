@@ -162,7 +162,8 @@ public class BrickLifeTests
     [InlineData(-1, 0)]
     public void A_trigger_reaches_the_square_of_its_range_without_the_corners(int range, int count)
     {
-        var cells = GridManagerTriggerBrick.ReachedCells(Vector2Int.Zero, range).ToList();
+        var cells = new List<Vector2Int> { new(9, 9) };
+        GridManagerTriggerBrick.ReachedCells(Vector2Int.Zero, range, cells);
         Assert.Equal(count, cells.Count);
         Assert.Equal(count, cells.Distinct().Count());
         if (range == 0) Assert.Equal(new Vector2Int(0, -1), cells[0]);

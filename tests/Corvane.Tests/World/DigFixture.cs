@@ -82,7 +82,8 @@ internal sealed class DigFixture : IDisposable
     public DungeonDig Dig { get; }
     public TestClock Clock => Scene.Resolve<TestClock>();
     public GridManagerFacade Grid => Dig.Grid;
-    public PlayerFacade Player => Dig.Player;
+    public PlayerFacade Player => Scene.Resolve<PlayerFacade>();
+    public WeaponManagerFacade Weapons => Scene.Resolve<WeaponManagerFacade>();
     public List<string> Tips { get; } = new();
     public List<Digged> Dug { get; } = new();
     public List<DiggedNoClear> DugNoClear { get; } = new();
@@ -109,7 +110,7 @@ internal sealed class DigFixture : IDisposable
             b.Register(_ => new GameRecordUtils()).SingleInstance();
             // A base without buildings unless the test brings its own.
             var facade = buildings as Corvane.Buildings.BuildingManagerFacade ?? new Corvane.Buildings.BuildingManagerFacade();
-            b.RegisterInstance(facade).AsSelf().ExternallyOwned();
+            b.RegisterInstance(facade).AsSelf().As<IGridEventBuildings>().ExternallyOwned();
             b.RegisterInstance(buildings ?? facade).As<IGridBuildings>().ExternallyOwned();
             if (guide != null) b.RegisterInstance(guide).As<IGuideGate>().ExternallyOwned();
             b.RegisterInstance(new DungeonMapChoice(map, null, "test"));
@@ -132,14 +133,14 @@ internal sealed class DigFixture : IDisposable
     /// <summary>Unlocks a tool and waits until the player holds it and stands idle.</summary>
     public void Equip(string id)
     {
-        Dig.Weapons.GetWeaponById(id)!.Unlock();
+        Weapons.GetWeaponById(id)!.Unlock();
         Player.ReplaceEquipment(id);
         Assert.True(RunUntil(() => Player.EquippedWeapon?.Id == id && Player.CurrentState == PlayerState.Idle));
     }
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 1200) => Runner.RunUntil(condition, maxFrames);
 
-    public bool Idle => Player.CurrentState == PlayerState.Idle && Player.CurrentMoveState == PlayerMoveState.Stand && !Player.IsEngaging;
+    public bool Idle => Player.IsIdle;
 
     public void Dispose()
     {

@@ -116,8 +116,8 @@ public class DigSaveTests
         Assert.Equal(new Vector2Int(6, 0), f.Player.Cell.Value);
         Assert.Equal(("TOOL001", 42), (f.Player.EquippedWeapon!.Id, f.Player.EquippedWeapon.Health.Value));
         Assert.True(f.Log.Has(Engine.Logging.LogLevel.Warning, "TOOL_OLD"));
-        Assert.Null(f.Dig.Weapons.Weapons.FirstOrDefault(w => w.Id == "TOOL_OLD"));
-        Assert.NotNull(f.Dig.Weapons.Weapons.FirstOrDefault(w => w.Id == "TOOL007"));
+        Assert.Null(f.Weapons.Weapons.FirstOrDefault(w => w.Id == "TOOL_OLD"));
+        Assert.NotNull(f.Weapons.Weapons.FirstOrDefault(w => w.Id == "TOOL007"));
         // The player can still move and dig.
         f.Tap(6, -1);
         Assert.True(f.RunUntil(() => f.Dug.Count == 1));

@@ -7,6 +7,7 @@ using Corvane.LootItems;
 using Corvane.Managers.GameManager;
 using Corvane.Messages;
 using Corvane.Tests.Core;
+using Corvane.Utils;
 
 namespace Corvane.Tests.World;
 

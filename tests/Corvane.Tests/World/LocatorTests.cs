@@ -493,17 +493,23 @@ public sealed class LocatorIconTests : IDisposable
     }
 
     [Fact]
-    public void The_panel_manager_hands_out_a_target_locator_per_request_and_grows_its_pool()
+    public void The_markers_hand_out_a_target_locator_per_request_and_grow_their_pool()
     {
-        var manager = _loop.Manager();
-        manager.TargetLocatorIconPool = new TargetLocatorIcon.Pool(() => Icon<TargetLocatorIcon>());
+        var bus = new MessageBroker();
+        using var requests = new TargetLocatorRequests(bus);
         var handed = new List<TargetLocatorIcon>();
+        using (var log = new LogCapture())
+        {
+            bus.Publish(new CreateTargetLocatorIcon(_target, handed.Add));
+            Assert.Equal(1, log.Count(Engine.Logging.LogLevel.Error, "no target locators in this scene"));
+        }
+        requests.Pool = new TargetLocatorIcon.Pool(() => Icon<TargetLocatorIcon>());
 
-        for (var i = 0; i < 6; i++) MessageBroker.Default.Publish(new CreateTargetLocatorIcon(_target, handed.Add));
-        MessageBroker.Default.Publish(new CreateTargetLocatorIcon(_target, null));
+        for (var i = 0; i < 6; i++) bus.Publish(new CreateTargetLocatorIcon(_target, handed.Add));
+        bus.Publish(new CreateTargetLocatorIcon(_target, null));
 
         Assert.Equal(6, handed.Distinct().Count());
-        Assert.Equal(6, manager.TargetLocatorIconPool.SpawnedCount);
+        Assert.Equal(6, requests.Pool.SpawnedCount);
         Assert.All(handed, h => Assert.Same(_target, h.Locatable));
     }
 }

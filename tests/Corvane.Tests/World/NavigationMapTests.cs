@@ -7,7 +7,9 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.CameraManager;
+using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Navigation;
 using Corvane.Quests;
 using Corvane.Tests.Core;
@@ -97,11 +99,11 @@ public sealed class NavigationMapTests : IDisposable
     {
         public Vector2Int Anchor { get; set; }
         public string Group { get; set; } = "BGP022";
-        public Building.State StateNow { get; set; } = Building.State.Normal;
+        public BuildingState StateNow { get; set; } = BuildingState.Normal;
         public List<Vector2Int> Cells { get; } = new();
         public override Vector2Int AnchorCell => Anchor;
         public override string GroupId => Group;
-        public override Building.State CurrentState => StateNow;
+        public override BuildingState CurrentState => StateNow;
         public override IReadOnlyList<Vector2Int> AllCells => Cells;
     }
 
@@ -111,8 +113,9 @@ public sealed class NavigationMapTests : IDisposable
         _dig = new DigFixture(useSaveFiles: false, more: [new DelegateInstaller(b =>
         {
             b.Register<CameraManagerFacade>(_ => _cameras!).As<ICameraManager>().ExternallyOwned();
-            b.RegisterInstance(_quests).As<QuestManagerFacade>();
-            b.RegisterInstance(_buildings).As<BuildingManagerFacade>();
+            b.RegisterInstance(_quests).As<QuestManagerFacade>().As<INaviMapQuests>();
+            b.RegisterInstance(_buildings).As<BuildingManagerFacade>().As<IGridEventBuildings>();
+            b.RegisterType<NaviMapBuildingPictures>().As<INaviMapBuildings>();
             b.RegisterInstance(new Corvane.Engine.Input.TouchInput(new Corvane.Engine.Platform.HeadlessPlatform().Input)).ExternallyOwned();
         })]);
         Localization.UseTexts("en", new Dictionary<string, string>
@@ -134,7 +137,7 @@ public sealed class NavigationMapTests : IDisposable
         _panels = TestPanels.Create(factories, MessageBroker.Default, canvas.GameObject);
         _cameras = Corvane.Tests.Core.CameraManagerScene.Add("Cameras", _camera, Virtual("Focus"), Virtual("FreeLook"), Virtual("Build"),
             new CompletedGuideFacade(), _panels, _dig.Grid);
-        factories.Bind(parent =>
+        factories.BindNavigationMap(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, _dig.Grid);
             parts.Panel.Bind(new NaviMapIcon.Pool(() => new GameObject("Icon", parent).AddComponent<NaviMapIcon>(), preWarm: 2));
@@ -152,7 +155,7 @@ public sealed class NavigationMapTests : IDisposable
     private NavigationMapPanel Open(bool isAuto = true)
     {
         _panels.ShowNavigationMapPanel(isAuto);
-        return _panels.NaviMapPanel!;
+        return (NavigationMapPanel)_panels.NaviMapPanel!;
     }
 
     private void Seconds(double s) => _dig.Runner.Frames((int)Math.Ceiling(s / Engine.Platform.HeadlessRunner.Step) + 1);
@@ -198,6 +201,36 @@ public sealed class NavigationMapTests : IDisposable
         map.Close();
         Settle();
     }
+
+    [Fact]
+    public void Opened_again_after_a_dig_the_map_draws_anew_only_the_rows_that_changed_and_shows_what_a_whole_drawing_shows()
+    {
+        var map = Open();
+        _dig.Runner.Frames(1);
+        map.Close();
+        var before = Rows(map).Select(r => r.GameObject).ToHashSet();
+        _dig.Tap(2, -1);
+        Assert.True(_dig.RunUntil(() => _dig.Dug.Count > 0));
+
+        Open();
+        _dig.Runner.Frames(1);
+        var after = Rows(map).ToList();
+        var drawnAgain = after.Count(r => !before.Contains(r.GameObject));
+        Assert.InRange(drawnAgain, 1, after.Count / 2);
+        // The rows kept and those drawn again make the picture a whole drawing makes (another reach draws it all).
+        var kept = after.Select(Look).Order().ToList();
+        NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, map.Geometry, new Vector2(1, 1), NaviMapPictures.None);
+        _dig.Runner.Frames(1);
+        Assert.Equal(Rows(map).Select(Look).Order().ToList(), kept);
+        Assert.DoesNotContain(Rows(map), r => before.Contains(r.GameObject));
+        map.Close();
+        Settle();
+
+        static string Look(Panel p) => $"{p.RectTransform.AnchoredPosition} {p.RectTransform.SizeDelta} {p.Color}";
+    }
+
+    private static IEnumerable<Panel> Rows(NavigationMapPanel map) =>
+        map.MapRt!.Transform.Children.Where(c => c.GameObject.Name == "Row" && !c.GameObject.IsDestroyed).Select(c => c.GameObject.GetComponent<Panel>()!);
 
     [Fact]
     public void With_its_painted_terrain_the_map_shows_the_painting_under_open_ground_and_fog_and_each_building_on_its_cells()
@@ -253,7 +286,7 @@ public sealed class NavigationMapTests : IDisposable
         Add(1, 2, new Vector2Int(1, 2), new Vector2Int(4, 0)); // one cell still a brick
         var gate = Add(1, 2, open);
         gate.Group = NavigationMapPanel.CampaignGateGroup;
-        gate.StateNow = Building.State.Breakdown;
+        gate.StateNow = BuildingState.Breakdown;
         Add(2, 2, open);
         var map = Open();
 

@@ -23,7 +23,7 @@ public class ProjectileTests
     public void A_bomb_sticks_to_the_face_that_looks_at_the_thrower(int fx, int fy, int tx, int ty, float px, float py, BombFacade.Side side)
     {
         using var f = new DigFixture(useSaveFiles: false);
-        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomber = f.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
         var bomb = f.Grid.ObjectCreator.CreateBomb(bomber, new Vector2Int(fx, fy), new Vector2Int(tx, ty))!;
         Assert.Equal((px, py), (bomb.Transform.Position.X, bomb.Transform.Position.Y));
         Assert.Equal(side, bomb.FacingSide);
@@ -34,13 +34,13 @@ public class ProjectileTests
     public void A_bomb_goes_off_within_its_delay_and_a_bullet_on_arrival()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomber = f.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
         var bomb = f.Grid.ObjectCreator.CreateBomb(bomber, new Vector2Int(2, 0), new Vector2Int(2, -1))!;
         Assert.True(bomb.Counting);
         f.Runner.Frames(60);
         Assert.Empty(f.Dug);
         Assert.True(f.RunUntil(() => f.Dug.Count >= 1, 180)); // delay 2 s: off between 1 and 2 s
-        var gun = f.Dig.Weapons.GetWeaponById(WeaponIds.AntiMatterGun)!;
+        var gun = f.Weapons.GetWeaponById(WeaponIds.AntiMatterGun)!;
         var bullet = f.Grid.ObjectCreator.CreateBullet(gun, new System.Numerics.Vector3(6.5f, 0.5f, 0), new Vector2Int(6, -1))!;
         f.Runner.Frames(10);
         Assert.DoesNotContain(f.Dug, d => d.Cell == new Vector2Int(6, -1));
@@ -54,14 +54,14 @@ public class ProjectileTests
         using var f = new DigFixture(useSaveFiles: false);
         var shakes = new RecordingShake();
         f.Grid.ObjectCreator.Camera = shakes;
-        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomber = f.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
         var bomb = f.Grid.ObjectCreator.CreateBomb(bomber, new Vector2Int(2, 0), new Vector2Int(2, -1))!;
         Assert.Equal("2", bomb.TimeLabelText);
         Assert.True(f.RunUntil(() => !bomb.Counting, 180));
         Assert.Equal("0", bomb.TimeLabelText); // the tick that sets it off writes the time first
         Assert.Equal(new[] { (0.7f, 0.3f, 0f, false, 12, 90f) }, shakes.Calls);
 
-        var gun = f.Dig.Weapons.GetWeaponById(WeaponIds.AntiMatterGun)!;
+        var gun = f.Weapons.GetWeaponById(WeaponIds.AntiMatterGun)!;
         f.Grid.ObjectCreator.CreateBullet(gun, new System.Numerics.Vector3(6.5f, 0.5f, 0), new Vector2Int(6, -1))!.Move();
         Assert.True(f.RunUntil(() => shakes.Calls.Count == 2, 120));
         Assert.Equal((0.7f, 0.3f, 0f, false, 15, 90f), shakes.Calls[1]);
@@ -71,7 +71,7 @@ public class ProjectileTests
     public void A_long_fuse_reads_the_seconds_of_its_minute()
     {
         using var f = new DigFixture(useSaveFiles: false);
-        var bomber = f.Dig.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
+        var bomber = f.Weapons.GetWeaponById(WeaponIds.BomberGun)!;
         var delay = bomber.WeaponData.ExplodeDelay;
         try
         {

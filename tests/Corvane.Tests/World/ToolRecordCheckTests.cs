@@ -41,9 +41,9 @@ public class ToolRecordCheckTests
 
         using var f = new DigFixture(folder: folder);
 
-        var loaded = f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL001");
+        var loaded = f.Weapons.Weapons.Single(w => w.Id == "TOOL001");
         expect(loaded);
-        Assert.Equal(17, f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL002").Health.Value);
+        Assert.Equal(17, f.Weapons.Weapons.Single(w => w.Id == "TOOL002").Health.Value);
         Assert.True(1 == f.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Weapons.bin:")), cause + ":\n" + f.Log.All);
     }
 
@@ -59,7 +59,7 @@ public class ToolRecordCheckTests
 
         using var f = new DigFixture(folder: folder);
 
-        var loaded = f.Dig.Weapons.Weapons.Single(w => w.Id == "TOOL001");
+        var loaded = f.Weapons.Weapons.Single(w => w.Id == "TOOL001");
         Assert.Equal((2, 4), (loaded.UpgradableParts["UP_TOOL002_1"], loaded.UpgradableParts["UP_GONE"]));
         Assert.Equal((true, Gem), (loaded.EmbeddableSlots["SLOT_TOOL002_1"].Unlocked, loaded.EmbeddableSlots["SLOT_TOOL002_1"].ItemId));
         Assert.DoesNotContain(f.Log.Lines, l => l.Level >= LogLevel.Warning && l.Message.StartsWith("Weapons.bin:"));

@@ -4,6 +4,7 @@ using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
 using Corvane.Tests.Core;
+using Corvane.Utils;
 
 namespace Corvane.Tests.World;
 

@@ -23,8 +23,8 @@ public sealed class ItemIconGroup : IconGroup
         "Population_Accommodation", "Population_Visited", "Population_Working", "Population_Free",
         Corvane.BuildMode.BuildMenuBuildingListItem.FoodProduceIcon,
         Corvane.BuildMode.BuildMenuBuildingListItem.CultureProduceIcon,
-        Corvane.Guide.GuideBubbleEventReceiver.WorkshopIcon,
-        Corvane.Guide.GuideBubbleEventReceiver.RepairIcon,
+        Corvane.Buildings.Bubbles.GuideBubbleEventReceiver.WorkshopIcon,
+        Corvane.Buildings.Bubbles.GuideBubbleEventReceiver.RepairIcon,
         Corvane.Buildings.Screens.MuseumProducingBubbleView.KeyIcon,
     ];
 

@@ -70,7 +70,7 @@ public static class InventoryTestScenes
         });
         ctx.Container.Disposables.Add(screens);
         canvas.GameObject.UseContainer(screens);
-        ItemScreens.Bind(panels.Factories);
+        ItemScreens.Bind(panels.Factories).Bind(ConfirmUseBuckTemplates.Panel);
         var host = new InventoryScreensHost(canvas.GameObject, instance.Facade, craftManager, tables, new BusInventoryDialogs(bus), bus, run);
         ctx.Container.Disposables.Add(panels.AddBackHandler(host.CloseTopmost));
         ctx.Container.Disposables.Add(host);

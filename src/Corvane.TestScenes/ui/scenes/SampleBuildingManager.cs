@@ -1,4 +1,3 @@
-using Corvane.Buildings.Contract;
 using R3;
 
 namespace Corvane.UI.Scenes;
@@ -15,7 +14,9 @@ public sealed class SampleBuildingManager : IBuildingManagerFacade, IDisposable
     public ReadOnlyReactiveProperty<int> HeadquarterLevel => _level;
 
     /// <summary>The sample base draws no headquarters of its own.</summary>
-    public Building? Headquarter => null;
+    public bool HasHeadquarter => false;
+
+    public void ShowHeadquarterDetail() { }
 
     public void SetLevel(int level) => _level.Value = level;
 

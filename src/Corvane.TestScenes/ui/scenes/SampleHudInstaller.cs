@@ -23,8 +23,8 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
         b.RegisterInstance(touch).ExternallyOwned();
         b.Register(_ => Engine.Reactive.GameTime.Scaled).As<TimeProvider>().ExternallyOwned();
         // The long-press buttons hold as long as the game's settings say.
-        b.RegisterInstance(Boot.GameSettingsFile.Load().inputManager.settings);
-        b.RegisterInstance(inventory).ExternallyOwned();
+        b.RegisterInstance(Boot.GameSettingsFile.Load().inputManager.settings).AsSelf().As<Controls.ILongPressSettings>();
+        b.RegisterInstance(inventory).AsSelf().As<IItemStoreView>().ExternallyOwned();
         b.RegisterInstance(buildings).As<IBuildingManagerFacade>().ExternallyOwned();
         b.RegisterInstance(cultureLevels);
         b.RegisterInstance(new HeadquartersCover(false));
@@ -44,6 +44,7 @@ public sealed class SampleHudInstaller(TouchInput touch, InventoryManagerFacade 
     {
         public bool IsActivated => false;
         public bool IsRemoveMode => false;
+        public bool EnteringEdit => false;
     }
 
     private sealed class NoCraft : ICraftManagerFacade

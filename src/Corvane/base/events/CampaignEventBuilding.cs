@@ -1,6 +1,6 @@
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
+using Corvane.Model;
 using Corvane.Weapons;
 using Corvane.Messages;
 using Corvane.UI;
@@ -32,19 +32,19 @@ public sealed class CampaignEventBuilding : EventBuildingCustom
         CampaignId = campaignId;
     }
 
-    public override void Init(Building.State initState) => Fsm.Begin(initState);
+    public override void Init(BuildingState initState) => Fsm.Begin(initState);
 
     public override void OnTap()
     {
         var bus = EventBuilding.Bus;
         bus.Publish(new SetFocus(EventBuilding));
-        if (Fsm.CurrentState == Building.State.Normal && _guide.IsCompleted(MissionsGuide))
+        if (Fsm.CurrentState == BuildingState.Normal && _guide.IsCompleted(MissionsGuide))
         {
             // The selection screen answers when it closes; its result is not used.
             bus.Publish(new ShowCampaignSelectPanel(CampaignId, result => Log.Info("Mission selection closed: " + result)));
             return;
         }
-        if (Fsm.CurrentState == Building.State.Breakdown && _guide.IsCompleted(RepairGuide))
+        if (Fsm.CurrentState == BuildingState.Breakdown && _guide.IsCompleted(RepairGuide))
             bus.Publish(new ShowBuildingDetailPanel(EventBuilding, false)); // its detail screen offers the repair
     }
 }

@@ -1,8 +1,8 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Messages;
 using R3;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 
 namespace Corvane.Buildings;
 
@@ -32,9 +32,9 @@ public sealed class CampaignExitBuilding : EventBuildingCustom
         _eventBubble = eventBubble;
     }
 
-    public override void Init(Building.State initState)
+    public override void Init(BuildingState initState)
     {
-        Fsm.OnEnter(Building.State.Breakdown, WatchDigs);
+        Fsm.OnEnter(BuildingState.Breakdown, WatchDigs);
         Fsm.Begin(initState);
     }
 
@@ -58,12 +58,12 @@ public sealed class CampaignExitBuilding : EventBuildingCustom
     {
         var bus = EventBuilding.Bus;
         bus.Publish(new SetFocus(EventBuilding));
-        if (Fsm.CurrentState == Building.State.Normal)
+        if (Fsm.CurrentState == BuildingState.Normal)
         {
             bus.Publish(new CampaignRuleClickBuilding());
             return;
         }
-        if (Fsm.CurrentState != Building.State.Breakdown || _tapped) return;
+        if (Fsm.CurrentState != BuildingState.Breakdown || _tapped) return;
         _tapped = true;
         _eventBubble.SetActive(false);
         EventBuilding.ClearSoundWave();

@@ -1,5 +1,5 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Model;
 using Corvane.StateMachine;
 
 namespace Corvane.Buildings;
@@ -9,7 +9,7 @@ public abstract class EventBuildingCustom : Component
 {
     protected EventBuildingFacade EventBuilding { get; private set; } = null!;
 
-    protected FiniteStateMachine<Building.State> Fsm => EventBuilding.Fsm;
+    protected FiniteStateMachine<BuildingState> Fsm => EventBuilding.Fsm;
 
     /// <summary>Called once by the frame when it is made.</summary>
     internal void Attach(EventBuildingFacade building) => EventBuilding = building;
@@ -18,5 +18,5 @@ public abstract class EventBuildingCustom : Component
     public abstract void OnTap();
 
     /// <summary>Begins the state machine.</summary>
-    public abstract void Init(Building.State initState);
+    public abstract void Init(BuildingState initState);
 }

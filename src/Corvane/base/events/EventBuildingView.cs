@@ -1,5 +1,5 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.Buildings;
 
@@ -13,7 +13,7 @@ public sealed class EventBuildingView : Component
     private SpriteRenderer _body = null!;
     private BuildingSprites _sprites = null!;
     private Color32 _working;
-    private Building.State? _shown;
+    private BuildingState? _shown;
 
     /// <summary>Draws <paramref name="building"/>'s state on <paramref name="body"/> from now on.</summary>
     public void Bind(EventBuildingFacade building, SpriteRenderer body, BuildingSprites sprites, Color32 working)
@@ -30,7 +30,7 @@ public sealed class EventBuildingView : Component
         var state = _building.CurrentState;
         if (_shown == state) return;
         _shown = state;
-        var normal = state == Building.State.Normal;
+        var normal = state == BuildingState.Normal;
         if (_sprites.Normal is { IsPlaceholder: false })
         {
             _body.Image = normal ? _sprites.Normal : _sprites.Broken ?? _sprites.Normal;

@@ -1,7 +1,7 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -25,7 +25,7 @@ public sealed class PortalEventBuilding : EventBuildingCustom
     /// <summary>Sends the player to <paramref name="targetCell"/>.</summary>
     public void Bind(Vector2Int targetCell) => TargetCell = targetCell;
 
-    public override void Init(Building.State initState) => Fsm.Begin(initState);
+    public override void Init(BuildingState initState) => Fsm.Begin(initState);
 
     public override void OnTap() => UiClicks.Forget(OnTapAsync(), "Portal tap");
 
@@ -36,17 +36,17 @@ public sealed class PortalEventBuilding : EventBuildingCustom
         {
             switch (Fsm.CurrentState)
             {
-                case Building.State.Breakdown:
+                case BuildingState.Breakdown:
                     bus.Publish(new SetFocus(EventBuilding));
                     // Its detail screen offers the repair.
                     bus.Publish(new ShowBuildingDetailPanel(EventBuilding, false));
                     return;
-                case Building.State.Normal when _player.CurrentState != PlayerState.Engage && !_player.IsEngaging:
+                case BuildingState.Normal when _player.CurrentState != PlayerState.Engage && !_player.IsEngaging:
                     bus.Publish(new SetFocus(EventBuilding));
                     var answer = await ConfirmPanel.ShowAsync(bus, _executor, "UI_NOTIFICATION_TITLE_23", "UI_NOTIFICATION_CONTENT_27", true);
                     if (answer == DialogResult.Yes) BeginTeleport();
                     return;
-                case Building.State.Normal:
+                case BuildingState.Normal:
                     bus.Publish(new SetFocus(_player.Focus));
                     await ConfirmPanel.ShowAsync(bus, _executor, "UI_NOTIFICATION_TITLE_43", "UI_NOTIFICATION_CONTENT_47", false);
                     return;

@@ -1,9 +1,9 @@
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Async;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.UI.Views;
 using Corvane.Utils;
 using System.Numerics;
@@ -48,20 +48,20 @@ public sealed class RuinsEventBuilding : EventBuildingCustom
     }
 
     /// <summary>Searched ruins (saved working) stay so; any other state is ruins still to search.</summary>
-    public override void Init(Building.State initState) =>
-        Fsm.Begin(initState == Building.State.Normal ? Building.State.Normal : Building.State.Breakdown);
+    public override void Init(BuildingState initState) =>
+        Fsm.Begin(initState == BuildingState.Normal ? BuildingState.Normal : BuildingState.Breakdown);
 
     public override void OnTap()
     {
         EventBuilding.Bus.Publish(new SetFocus(EventBuilding));
-        if (Fsm.CurrentState == Building.State.Normal)
+        if (Fsm.CurrentState == BuildingState.Normal)
         {
-            Log.Info("Building.State.Normal");
+            Log.Info("BuildingState.Normal");
             ShowDescription();
             return;
         }
-        if (Fsm.CurrentState != Building.State.Breakdown) return;
-        Log.Info("Building.State.Breakdown");
+        if (Fsm.CurrentState != BuildingState.Breakdown) return;
+        Log.Info("BuildingState.Breakdown");
         if (_tapped) return;
         _tapped = true;
         EventBuilding.ClearSoundWave();

@@ -1,8 +1,8 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Locators;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -54,7 +54,7 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
 
     public RectF Bounds => EventBuilding.Bounds;
 
-    public override void Init(Building.State initState)
+    public override void Init(BuildingState initState)
     {
         Fsm.Begin(initState);
         // The box is found by its locator, never by a scan's wave.
@@ -68,11 +68,11 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
         var bus = EventBuilding.Bus;
         switch (Fsm.CurrentState)
         {
-            case Building.State.Normal when _player.CurrentState != PlayerState.Idle || _player.IsEngaging:
+            case BuildingState.Normal when _player.CurrentState != PlayerState.Idle || _player.IsEngaging:
                 bus.Publish(new SetFocus(_player.Focus));
                 bus.Publish(new QuickTipEvent("UI_TIP_TOOL_WARNING_9"));
                 return;
-            case Building.State.Normal when _player.CarriesItems:
+            case BuildingState.Normal when _player.CarriesItems:
                 bus.Publish(new SetFocus(this));
                 _campaign.Pause(EventBuilding);
                 DialogResult answer;
@@ -85,11 +85,11 @@ public sealed class StorageBoxEventBuilding : EventBuildingCustom, ILocatable
                 if (answer == DialogResult.No) _campaign.Resume(EventBuilding);
                 else bus.Publish(new RequestStorageBox(EventBuilding));
                 return;
-            case Building.State.Normal:
+            case BuildingState.Normal:
                 bus.Publish(new SetFocus(_player.Focus));
                 _player.PlayerStuck("UI_TIP_TOOL_WARNING_11");
                 return;
-            case Building.State.Breakdown:
+            case BuildingState.Breakdown:
                 ConfirmPanel.Developing(bus, TranslationUtils.Translate(BreakdownNotice));
                 return;
         }

@@ -6,6 +6,7 @@ using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -134,7 +135,7 @@ public sealed class BuildingManagerBuildings : IDisposable
         {
             GroupId = groupId,
             IsNewBuilding = true,
-            CurrentState = Building.State.Moving,
+            CurrentState = BuildingState.Moving,
             Uuid = Guid.NewGuid().ToString(),
         });
     }
@@ -160,7 +161,7 @@ public sealed class BuildingManagerBuildings : IDisposable
     }
 
     /// <summary>Re-indexes a moved building and ends its move.</summary>
-    public void ConfirmMove(BuildableBuildingFacade building, Building.State previousState, bool isMoved)
+    public void ConfirmMove(BuildableBuildingFacade building, BuildingState previousState, bool isMoved)
     {
         if (!string.IsNullOrEmpty(building.HasQuestNpc)) _quests.ReactivateQuest(building.HasQuestNpc);
         foreach (var cell in _buildableByCell.Where(p => ReferenceEquals(p.Value, building)).Select(p => p.Key).ToList())
@@ -348,7 +349,7 @@ public sealed class BuildingManagerBuildings : IDisposable
     private void Watch(Building building)
     {
         if (_watches.ContainsKey(building)) return;
-        void OnChanged(Building.State from, Building.State to) => Recount();
+        void OnChanged(BuildingState from, BuildingState to) => Recount();
         building.OnStateChanged += OnChanged;
         var level = building.Level.Skip(1).Subscribe(_ => Recount());
         _watches[building] = Disposable.Create(() =>

@@ -40,7 +40,8 @@ public sealed class BuildingManagerInstaller : Installer
             var context = c.Resolve<IComponentContext>();
             return new BuildingManagerFacade(() => context.Resolve<InventoryManagerFacade>(), c.Resolve<BuildingManagerIndexedData>(),
                 c.Resolve<BuildingManagerBuildings>(), c.Resolve<BuildingManagerResSpots>(), c.Resolve<MessageBroker>());
-        }).AsSelf().As<IGridBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>().SingleInstance();
+        }).AsSelf().As<IGridBuildings>().As<IGridEventBuildings>().As<IInventoryBuildings>().As<IBuildingManagerFacade>().SingleInstance();
+        b.RegisterType<NaviMapBuildingPictures>().As<Navigation.INaviMapBuildings>().SingleInstance();
 
         // One entry per step, in this order, so a cold process can give each its own frame.
         b.RegisterStart<BuildingRowsStart>();

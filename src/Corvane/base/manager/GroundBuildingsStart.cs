@@ -1,16 +1,26 @@
+using System.Diagnostics;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 
 namespace Corvane.Buildings;
 
-/// <summary>Makes the base's fixed buildings from the settings file; a mission has none.</summary>
+/// <summary>
+/// Makes the base's fixed buildings from the settings file; a mission has none. A cold process
+/// takes milliseconds for each building's parts: once half a frame's start budget is spent, the
+/// rest are made on the next frame, so the loading screen keeps moving.
+/// </summary>
 [StartsAfter(typeof(BuildingRowsStart))]
 public sealed class GroundBuildingsStart(RunContext run, SceneBuildings scene, Lazy<GroundBuildingInstaller> groundMaker, GroundBuildingList ground)
     : ISceneStart
 {
-    public Task StartAsync(CancellationToken cancellation)
+    public async Task StartAsync(CancellationToken cancellation)
     {
-        if (!run.IsCampaign) scene.Ground.AddRange(groundMaker.Value.Make(ground.buildings));
-        return Task.CompletedTask;
+        if (run.IsCampaign) return;
+        var frameStart = Stopwatch.GetTimestamp();
+        foreach (var building in groundMaker.Value.MakeEach(ground.buildings))
+        {
+            scene.Ground.Add(building);
+            frameStart = await SceneStarts.NextFrameIfLong(frameStart, cancellation);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
+using Corvane.Model;
 using Corvane.Utils;
-using State = Corvane.Buildings.Contract.Building.State;
+using State = Corvane.Model.BuildingState;
 
 namespace Corvane.Buildings;
 

@@ -2,6 +2,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Buildings.Contract;
@@ -13,18 +14,6 @@ namespace Corvane.Buildings.Contract;
 /// </summary>
 public abstract class Building : Component, IProducingBuildingState
 {
-    public enum State
-    {
-        Normal = 0,
-        Moving = 1,
-        Constructing = 2,
-        Repairing = 3,
-        Upgrading = 4,
-        Breakdown = 5,
-        Claiming = 6,
-        Remove = 7,
-    }
-
     /// <summary>What a repair costs: its time in seconds and its items.</summary>
     public sealed class RepairPrice
     {
@@ -42,7 +31,7 @@ public abstract class Building : Component, IProducingBuildingState
     private string _hasQuestNpc = string.Empty;
 
     /// <summary>(previous, current) on every state change of the buildable and ground kinds.</summary>
-    public event Action<State, State>? OnStateChanged;
+    public event Action<BuildingState, BuildingState>? OnStateChanged;
 
     /// <summary>Raised when the camera's focus comes to the building (true) or leaves it (false).</summary>
     public event Action<bool>? FocusChanged;
@@ -52,8 +41,8 @@ public abstract class Building : Component, IProducingBuildingState
     /// <summary>The level rows and group rows; set by the kind when it is made.</summary>
     protected IBuildingRows? Rows { get; set; }
 
-    public abstract State CurrentState { get; }
-    public abstract State BeforeClaimState { get; }
+    public abstract BuildingState CurrentState { get; }
+    public abstract BuildingState BeforeClaimState { get; }
     public abstract string Uuid { get; set; }
     public abstract Transform Owner { get; }
     public abstract string GroupId { get; }
@@ -122,10 +111,10 @@ public abstract class Building : Component, IProducingBuildingState
         return new RepairPrice(row.BuildTime, row.Requirements.Select(r => new ItemRequirement(r.ItemId, r.Quantity)).ToArray());
     }
 
-    protected void HandleStateChanged(State previousState, State currentState) => OnStateChanged?.Invoke(previousState, currentState);
+    protected void HandleStateChanged(BuildingState previousState, BuildingState currentState) => OnStateChanged?.Invoke(previousState, currentState);
 
-    State IProducingBuildingState.State => CurrentState;
-    State IProducingBuildingState.PreviousState => BeforeClaimState;
+    BuildingState IProducingBuildingState.State => CurrentState;
+    BuildingState IProducingBuildingState.PreviousState => BeforeClaimState;
     int IProducingBuildingState.Level => Level.CurrentValue;
 
     protected override void OnDestroy()

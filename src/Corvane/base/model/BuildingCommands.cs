@@ -1,3 +1,4 @@
+using Corvane.Model;
 namespace Corvane.Buildings.Contract;
 
 /// <summary>The command words of the buildings' state machines.</summary>
@@ -21,14 +22,14 @@ public static class BuildingCommands
     public const string EndEditClaiming = "end_edit_claiming";
 
     /// <summary>The word that ends an edit back into a state; null for Moving and Remove, which no edit returns to.</summary>
-    public static string? EndEditFor(Building.State state) => state switch
+    public static string? EndEditFor(BuildingState state) => state switch
     {
-        Building.State.Normal => EndEditNormal,
-        Building.State.Constructing => EndEditConstructing,
-        Building.State.Repairing => EndEditRepairing,
-        Building.State.Upgrading => EndEditUpgrading,
-        Building.State.Breakdown => EndEditBroken,
-        Building.State.Claiming => EndEditClaiming,
+        BuildingState.Normal => EndEditNormal,
+        BuildingState.Constructing => EndEditConstructing,
+        BuildingState.Repairing => EndEditRepairing,
+        BuildingState.Upgrading => EndEditUpgrading,
+        BuildingState.Breakdown => EndEditBroken,
+        BuildingState.Claiming => EndEditClaiming,
         _ => null,
     };
 }

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Entities;
+using Corvane.Model;
 
 namespace Corvane.Buildings.Contract;
 
@@ -17,8 +18,8 @@ public sealed class BuildingInitParams
     public int Level { get; set; }
 
     public int Health { get; set; }
-    public Building.State CurrentState { get; set; }
-    public Building.State BeforeClaimState { get; set; }
+    public BuildingState CurrentState { get; set; }
+    public BuildingState BeforeClaimState { get; set; }
 
     /// <summary>When the running countdown started (UTC) and how long it lasts.</summary>
     public DateTime CountdownStartTime { get; set; }

@@ -3,6 +3,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Buildings;
@@ -36,8 +37,8 @@ public abstract class WorkingBuilding : Building
     public BuildingCountdown Countdown => _parts.Countdown;
     public BuildingIdler Idler => _parts.Idler;
 
-    public override State CurrentState => _parts.Fsm.CurrentState;
-    public override State BeforeClaimState => _parts.Handler.BeforeClaimState;
+    public override BuildingState CurrentState => _parts.Fsm.CurrentState;
+    public override BuildingState BeforeClaimState => _parts.Handler.BeforeClaimState;
 
     public override string Uuid
     {
@@ -73,7 +74,7 @@ public abstract class WorkingBuilding : Building
     /// <summary>Claims finished work: its effects and popup, then back to Normal.</summary>
     public void Claim()
     {
-        if (CurrentState != State.Claiming) return;
+        if (CurrentState != BuildingState.Claiming) return;
         var row = BuildingData;
         var group = BuildingGroupData;
         if (row != null && group != null) _parts.Handler.ShowBuildingCompletePanel(row, group);

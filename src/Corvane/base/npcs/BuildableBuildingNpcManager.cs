@@ -1,12 +1,13 @@
 using System.Numerics;
 using Corvane.Bricks;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
+using Corvane.Model;
 using Corvane.StateMachine;
 using R3;
+using Corvane.Utils;
 
 namespace Corvane.Npcs;
 
@@ -34,7 +35,7 @@ public sealed class BuildableBuildingNpcManager : INpcOwnerBuilding, Buildings.I
     private bool _disposed;
 
     /// <param name="row">The group's config row of a 0-based level.</param>
-    public BuildableBuildingNpcManager(GridManagerFacade grid, FiniteStateMachine<Building.State> fsm, ReadOnlyReactiveProperty<string> groupId,
+    public BuildableBuildingNpcManager(GridManagerFacade grid, FiniteStateMachine<BuildingState> fsm, ReadOnlyReactiveProperty<string> groupId,
         ReadOnlyReactiveProperty<int> level, ReadOnlyReactiveProperty<Vector2Int> cell, Transform parent, Transform npcRoot,
         NpcFacade.Factory factory, Func<string, int, BuildingData?> row, Func<string, NpcData?> npcData, TimeProvider time)
     {
@@ -48,8 +49,8 @@ public sealed class BuildableBuildingNpcManager : INpcOwnerBuilding, Buildings.I
         _row = row;
         _npcData = npcData;
         _time = time;
-        fsm.OnEnter(Building.State.Normal, Schedule);
-        fsm.OnExit(Building.State.Normal, Unschedule);
+        fsm.OnEnter(BuildingState.Normal, Schedule);
+        fsm.OnExit(BuildingState.Normal, Unschedule);
     }
 
     /// <summary>Told with a visitor that has finished leaving.</summary>

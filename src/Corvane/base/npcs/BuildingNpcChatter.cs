@@ -7,6 +7,7 @@ using Corvane.Engine.Reactive;
 using Corvane.Engine.Logging;
 using Corvane.Cameras;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -30,6 +31,8 @@ public sealed class BuildingNpcChatter : IDisposable
     private readonly TimeProvider _time;
     private readonly List<Building> _inCameraViewBuilding = new();
     private readonly List<Building> _candidates = new();
+    private readonly List<BuildableBuildingFacade> _buildables = new();
+    private readonly List<Building> _all = new();
     private readonly CompositeDisposable _disposables = new();
     // One timer moved for every cooldown: a new timer subscription per bubble cost its frames about 500 B.
     private readonly ReusableTimer _cooldown;
@@ -93,15 +96,34 @@ public sealed class BuildingNpcChatter : IDisposable
     public void OnFindBuildingInCameraViewAction(BoundsInt cellBounds)
     {
         _inCameraViewBuilding.Clear();
-        foreach (var (building, cells) in VisitedBuildings())
-        {
-            var inView = cells.Any(cellBounds.Contains);
-            if (inView) _inCameraViewBuilding.Add(building);
-            building.BuildingInCameraView(inView);
-        }
-        if (!_run.IsCampaign && _buildings.Headquarter is GroundBuildingFacade headquarters && FootprintOf(headquarters).Any(cellBounds.Contains))
+        // Player-built buildings, then the ground buildings (but the headquarters, which speaks through its fixed NPCs).
+        _buildables.Clear();
+        foreach (var buildable in _buildings.AllBuildableBuildingFacades) _buildables.Add(buildable);
+        foreach (var buildable in _buildables) Seen(buildable, buildable.Cell, buildable.Size, cellBounds);
+        _buildables.Clear();
+        _buildings.CollectAllBuildings(_all);
+        foreach (var building in _all)
+            if (building is GroundBuildingFacade ground && !IsHeadquarters(ground))
+                Seen(ground, ground.Footprint.Cell, ground.Footprint.Size, cellBounds);
+        _all.Clear();
+        if (!_run.IsCampaign && _buildings.Headquarter is GroundBuildingFacade headquarters
+            && Touches(headquarters.Footprint.Cell, headquarters.Footprint.Size, cellBounds))
             _inCameraViewBuilding.Add(headquarters);
         RandomInCameraViewBuildingShowBubble();
+    }
+
+    private void Seen(Building building, Vector2Int cell, Vector2Int size, BoundsInt view)
+    {
+        var inView = Touches(cell, size, view);
+        if (inView) _inCameraViewBuilding.Add(building);
+        building.BuildingInCameraView(inView);
+    }
+
+    private static bool Touches(Vector2Int cell, Vector2Int size, BoundsInt view)
+    {
+        foreach (var c in new Managers.GridManager.CellEnumerator(cell, size))
+            if (view.Contains(c)) return true;
+        return false;
     }
 
     /// <summary>One of the seen buildings in Normal with a visitor (or the headquarters) speaks, when a bubble is due.</summary>
@@ -110,7 +132,7 @@ public sealed class BuildingNpcChatter : IDisposable
         if (_run.IsCampaign || !_needShowBuildingNpcBubble || _inCameraViewBuilding.Count == 0) return;
         _candidates.Clear();
         foreach (var b in _inCameraViewBuilding)
-            if (b.CurrentState == Building.State.Normal && (IsHeadquarters(b) || b.HasNpc())) _candidates.Add(b);
+            if (b.CurrentState == BuildingState.Normal && (IsHeadquarters(b) || b.HasNpc())) _candidates.Add(b);
         if (_candidates.Count == 0) return;
         var building = _candidates[GameRandom.Range(0, _candidates.Count)];
         _candidates.Clear();
@@ -129,16 +151,4 @@ public sealed class BuildingNpcChatter : IDisposable
 
     private static bool IsHeadquarters(Building building) => building.GroupId == BuildingGroupIds.Headquarters;
 
-    // Player-built buildings, and the ground buildings (but the headquarters, which speaks through its fixed NPCs).
-    private IEnumerable<(Building Building, IEnumerable<Vector2Int> Cells)> VisitedBuildings()
-    {
-        foreach (var buildable in _buildings.AllBuildableBuildingFacades.ToList())
-            yield return (buildable, buildable.AllCells);
-        foreach (var building in _buildings.GetAllBuildings())
-            if (building is GroundBuildingFacade ground && !IsHeadquarters(ground))
-                yield return (ground, FootprintOf(ground));
-    }
-
-    private static IEnumerable<Vector2Int> FootprintOf(GroundBuildingFacade building) =>
-        new Managers.GridManager.CellEnumerator(building.Footprint.Cell, building.Footprint.Size);
 }

@@ -1,11 +1,11 @@
 using Autofac;
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Database;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Reactive;
 using Corvane.Managers.GridManager;
+using Corvane.Model;
 using Corvane.StateMachine;
 
 namespace Corvane.Npcs;
@@ -33,7 +33,7 @@ public sealed class BuildingVisitorsInstaller : Installer
         {
             var values = c.Resolve<BuildingValues>();
             var manager = c.Resolve<BuildingManagerFacade>();
-            return new BuildableBuildingNpcManager(c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<Building.State>>(),
+            return new BuildableBuildingNpcManager(c.Resolve<GridManagerFacade>(), c.Resolve<FiniteStateMachine<BuildingState>>(),
                 values.GroupId, values.Level, values.Cell, _npcRoot, _npcRoot, c.Resolve<NpcFacade.Factory>(),
                 manager.GetBuildingData, c.Resolve<DataCollection>().GetNpcData, GameTime.Scaled);
         }).AsSelf().As<IBuildingVisitors>().SingleInstance();

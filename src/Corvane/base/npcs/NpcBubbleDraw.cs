@@ -1,5 +1,6 @@
 using Corvane.Bricks;
 using Corvane.Database.Tables;
+using Corvane.Utils;
 
 namespace Corvane.Npcs;
 

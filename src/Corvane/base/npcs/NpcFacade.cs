@@ -8,6 +8,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
 using Corvane.Messages;
 using Corvane.StateMachine;
+using Corvane.Utils;
 
 namespace Corvane.Npcs;
 

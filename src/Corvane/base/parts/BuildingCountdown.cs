@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
+using Corvane.Model;
 using Corvane.StateMachine;
 using R3;
 
@@ -16,7 +17,7 @@ public sealed class BuildingCountdown : IDisposable
     /// <summary>Within the last seconds the price stays as it is.</summary>
     public static readonly TimeSpan PriceFreeze = TimeSpan.FromSeconds(10);
 
-    private readonly FiniteStateMachine<Building.State> _fsm;
+    private readonly FiniteStateMachine<BuildingState> _fsm;
     private readonly BuildingValues _values;
     private readonly IBuildingRows _rows;
     private readonly BuildingTime _time;
@@ -25,7 +26,7 @@ public sealed class BuildingCountdown : IDisposable
     private int _costBuck;
     private int _lastMinute;
 
-    public BuildingCountdown(FiniteStateMachine<Building.State> fsm, BuildingValues values, IBuildingRows rows, BuildingTime time)
+    public BuildingCountdown(FiniteStateMachine<BuildingState> fsm, BuildingValues values, IBuildingRows rows, BuildingTime time)
     {
         _fsm = fsm;
         _values = values;

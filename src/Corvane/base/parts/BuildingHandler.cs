@@ -5,6 +5,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.StateMachine;
 using Corvane.UI;
 using R3;
@@ -22,7 +23,7 @@ public sealed class BuildingHandler : IDisposable
     private readonly InventoryManagerFacade _inventoryManager;
     private readonly BuildingValues _values;
     private readonly BuildingCountdown _countdown;
-    private readonly FiniteStateMachine<Building.State> _fsm;
+    private readonly FiniteStateMachine<BuildingState> _fsm;
     private readonly BuildingIdler _idler;
     private readonly IBuildingVisitors _visitors;
     private readonly MessageBroker _bus;
@@ -30,7 +31,7 @@ public sealed class BuildingHandler : IDisposable
     private BuildingData? _buildingData;
 
     public BuildingHandler(BuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager, BuildingValues values,
-        BuildingCountdown countdown, FiniteStateMachine<Building.State> fsm, BuildingIdler idler, IBuildingVisitors visitors, MessageBroker bus)
+        BuildingCountdown countdown, FiniteStateMachine<BuildingState> fsm, BuildingIdler idler, IBuildingVisitors visitors, MessageBroker bus)
     {
         _buildingManager = buildingManager;
         _inventoryManager = inventoryManager;
@@ -40,17 +41,17 @@ public sealed class BuildingHandler : IDisposable
         _idler = idler;
         _visitors = visitors;
         _bus = bus;
-        fsm.OnChange(Building.State.Constructing, Building.State.Claiming, OnConstructionCompleted);
-        fsm.OnChange(Building.State.Upgrading, Building.State.Claiming, OnUpgradeCompleted);
-        fsm.OnChange(Building.State.Repairing, Building.State.Claiming, OnRepairCompleted);
-        fsm.OnChange(Building.State.Breakdown, Building.State.Claiming, OnRepairCompleted);
+        fsm.OnChange(BuildingState.Constructing, BuildingState.Claiming, OnConstructionCompleted);
+        fsm.OnChange(BuildingState.Upgrading, BuildingState.Claiming, OnUpgradeCompleted);
+        fsm.OnChange(BuildingState.Repairing, BuildingState.Claiming, OnRepairCompleted);
+        fsm.OnChange(BuildingState.Breakdown, BuildingState.Claiming, OnRepairCompleted);
     }
 
     /// <summary>Which work the next claim completes.</summary>
-    public Building.State BeforeClaimState { get; private set; }
+    public BuildingState BeforeClaimState { get; private set; }
 
     /// <summary>The state build mode found the building in.</summary>
-    public Building.State BeforeEditState { get; private set; }
+    public BuildingState BeforeEditState { get; private set; }
 
     /// <summary>Build mode has put the building into edit mode.</summary>
     public bool IsEditing { get; private set; }
@@ -63,14 +64,14 @@ public sealed class BuildingHandler : IDisposable
     public bool IsFoodBuilding => _buildingData?.ProductFood != null;
 
     /// <summary>The state that counts for the base while build mode holds the building in edit mode.</summary>
-    public Building.State WorkState => IsEditing ? BeforeEditState : _fsm.CurrentState;
+    public BuildingState WorkState => IsEditing ? BeforeEditState : _fsm.CurrentState;
 
     /// <summary>The construction has been finished (a building under its first construction gives nothing yet).</summary>
-    public bool IsBuilt => !(WorkState == Building.State.Constructing
-        || (WorkState == Building.State.Claiming && BeforeClaimState == Building.State.Constructing));
+    public bool IsBuilt => !(WorkState == BuildingState.Constructing
+        || (WorkState == BuildingState.Claiming && BeforeClaimState == BuildingState.Constructing));
 
     /// <summary>The occupation follows the next level from the start of an upgrade on.</summary>
-    public bool IsUpgradeUnderway => WorkState == Building.State.Upgrading;
+    public bool IsUpgradeUnderway => WorkState == BuildingState.Upgrading;
 
     public void Init(BuildingInitParams initParams)
     {
@@ -101,8 +102,8 @@ public sealed class BuildingHandler : IDisposable
         _bus.Publish(new ItemsConsumed(row.Requirements));
         var seconds = row.BuildTime * _inventoryManager.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true);
         _countdown.Start(TimeSpan.FromSeconds(seconds));
-        BeforeClaimState = Building.State.Constructing;
-        FinishEdit(Building.State.Constructing);
+        BeforeClaimState = BuildingState.Constructing;
+        FinishEdit(BuildingState.Constructing);
         // No build time: the work is done at once, its completion and claim still to come.
         if (row.BuildTime <= 0) _countdown.Complete(true);
     }
@@ -113,7 +114,7 @@ public sealed class BuildingHandler : IDisposable
         if (row == null || !HasNextLevel() || !Allowed(BuildingCommands.Upgrade) || !CheckRequirements(row.UpgradeRequirements)) return;
         _bus.Publish(new ItemsConsumed(row.UpgradeRequirements));
         _countdown.Start(TimeSpan.FromSeconds(row.UpgradeTime));
-        BeforeClaimState = Building.State.Upgrading;
+        BeforeClaimState = BuildingState.Upgrading;
         _fsm.IssueCommand(BuildingCommands.Upgrade);
         if (row.UpgradeTime <= 0) _countdown.Complete(true);
     }
@@ -123,7 +124,7 @@ public sealed class BuildingHandler : IDisposable
         if (!Allowed(BuildingCommands.Repair) || !CheckRequirements(price.Requirements)) return;
         _bus.Publish(new ItemsConsumed(price.Requirements));
         _countdown.Start(TimeSpan.FromSeconds(price.Duration * _inventoryManager.GetGlobalEffect(GlobalEffects.ReduceBuildTime, true)));
-        BeforeClaimState = Building.State.Repairing;
+        BeforeClaimState = BuildingState.Repairing;
         _fsm.IssueCommand(BuildingCommands.Repair);
         if (price.Duration <= 0) _countdown.Complete(true);
     }
@@ -156,8 +157,8 @@ public sealed class BuildingHandler : IDisposable
         NotifyOccupyChangeIfNeeded();
         var style = BeforeClaimState switch
         {
-            Building.State.Upgrading => PanelStyle.Upgrade,
-            Building.State.Repairing => PanelStyle.Repair,
+            BuildingState.Upgrading => PanelStyle.Upgrade,
+            BuildingState.Repairing => PanelStyle.Repair,
             _ => PanelStyle.Build,
         };
         _bus.Publish(new ShowBuildingCompletePanel(bd, bgd, style));
@@ -186,7 +187,7 @@ public sealed class BuildingHandler : IDisposable
     /// <summary>Build mode lets the building go; its remembered state counts again from its own state.</summary>
     public void EndEditMode() => IsEditing = false;
 
-    public void FinishEdit(Building.State previousState)
+    public void FinishEdit(BuildingState previousState)
     {
         var word = BuildingCommands.EndEditFor(previousState);
         if (word != null) _fsm.IssueCommand(word);
@@ -273,7 +274,7 @@ public sealed class BuildingHandler : IDisposable
 
     private void OnConstructionCompleted()
     {
-        BeforeClaimState = Building.State.Constructing;
+        BeforeClaimState = BuildingState.Constructing;
         _values.Health.Value = _buildingData?.Health ?? 0;
         _idler.ResetHealthIdleTime();
         _bus.Publish(new ConstructBuildingCompleted(_values.GroupId.Value));
@@ -282,7 +283,7 @@ public sealed class BuildingHandler : IDisposable
 
     private void OnUpgradeCompleted()
     {
-        BeforeClaimState = Building.State.Upgrading;
+        BeforeClaimState = BuildingState.Upgrading;
         _values.Level.Value++;
         _values.Health.Value = _buildingData?.Health ?? 0;
         _idler.ResetHealthIdleTime();
@@ -292,7 +293,7 @@ public sealed class BuildingHandler : IDisposable
 
     private void OnRepairCompleted()
     {
-        BeforeClaimState = Building.State.Repairing;
+        BeforeClaimState = BuildingState.Repairing;
         var full = _buildingData?.Health ?? 0;
         Log.Info(string.Format("Repair finished, Health {0} should changed to {1}", _values.Health.Value, full));
         _values.Health.Value = full;

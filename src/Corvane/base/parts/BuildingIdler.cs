@@ -5,6 +5,7 @@ using Corvane.Database.Tables;
 using Corvane.Database.Types;
 using Corvane.Engine.Logging;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.StateMachine;
 using R3;
 
@@ -24,7 +25,7 @@ public sealed class BuildingIdler : IDisposable
     private readonly BuildingManagerFacade _manager;
     private readonly InventoryManagerFacade _store;
     private readonly BuildManagerFacade _buildMode;
-    private readonly FiniteStateMachine<Building.State> _fsm;
+    private readonly FiniteStateMachine<BuildingState> _fsm;
     private readonly BuildingValues _values;
     private readonly BuildingTime _time;
     private readonly SerialDisposable _ticker = new();
@@ -33,7 +34,7 @@ public sealed class BuildingIdler : IDisposable
     private readonly Idlable _productIdler;
 
     public BuildingIdler(BuildingManagerFacade manager, InventoryManagerFacade store, BuildManagerFacade buildMode,
-        FiniteStateMachine<Building.State> fsm, BuildingValues values, BuildingTime time)
+        FiniteStateMachine<BuildingState> fsm, BuildingValues values, BuildingTime time)
     {
         _manager = manager;
         _store = store;
@@ -95,21 +96,21 @@ public sealed class BuildingIdler : IDisposable
         Log.Info(string.Format("Building {0} produce idle start time: {1}/{2} Current time: {3}/{4} Span: {5} IsNewBuilding: {6}",
             _values.GroupId.Value, _productIdler.StartTime, _productIdler.StartTime.Kind, now, now.Kind, now - _productIdler.StartTime,
             initParams.IsNewBuilding));
-        _fsm.OnChange(Building.State.Claiming, Building.State.Normal, () =>
+        _fsm.OnChange(BuildingState.Claiming, BuildingState.Normal, () =>
         {
             _productIdler.ResetStartTime(_time.UtcNow);
             Log.Info(string.Format("Building {0} idler reset!", _values.GroupId.Value));
         });
-        _fsm.OnEnter(Building.State.Normal, Schedule);
-        _fsm.OnExit(Building.State.Normal, Cancel);
-        if (!initParams.IsNewBuilding && initParams.CurrentState == Building.State.Normal)
+        _fsm.OnEnter(BuildingState.Normal, Schedule);
+        _fsm.OnExit(BuildingState.Normal, Cancel);
+        if (!initParams.IsNewBuilding && initParams.CurrentState == BuildingState.Normal)
             _time.Frames.Take(1).Subscribe(_ => Idle()).AddTo(_subscriptions);
     }
 
     /// <summary>One pass over both clocks; true when nothing more is due.</summary>
     public bool Step()
     {
-        if (_fsm.CurrentState != Building.State.Normal) return true;
+        if (_fsm.CurrentState != BuildingState.Normal) return true;
         var now = _time.UtcNow;
         var row = Row;
         var done = true;

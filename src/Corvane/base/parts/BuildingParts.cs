@@ -1,5 +1,5 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 using Corvane.StateMachine;
 
 namespace Corvane.Buildings;
@@ -7,8 +7,8 @@ namespace Corvane.Buildings;
 /// <summary>The parts of one building, made together in its own sub-container; they end with it.</summary>
 public sealed class BuildingParts : IDisposable
 {
-    public BuildingParts(FiniteStateMachine<Building.State> fsm, BuildingValues values, BuildingCountdown countdown, BuildingIdler idler,
-        BuildingHandler handler, IBuildingVisitors visitors, Guide.GuideBubbleEventReceiver guideBubble)
+    public BuildingParts(FiniteStateMachine<BuildingState> fsm, BuildingValues values, BuildingCountdown countdown, BuildingIdler idler,
+        BuildingHandler handler, IBuildingVisitors visitors, Bubbles.GuideBubbleEventReceiver guideBubble)
     {
         GuideBubble = guideBubble;
         Fsm = fsm;
@@ -19,7 +19,7 @@ public sealed class BuildingParts : IDisposable
         Visitors = visitors;
     }
 
-    public FiniteStateMachine<Building.State> Fsm { get; }
+    public FiniteStateMachine<BuildingState> Fsm { get; }
     public BuildingValues Values { get; }
     public BuildingCountdown Countdown { get; }
     public BuildingIdler Idler { get; }
@@ -27,7 +27,7 @@ public sealed class BuildingParts : IDisposable
     public IBuildingVisitors Visitors { get; }
 
     /// <summary>The tutorial's bubble over this building.</summary>
-    public Guide.GuideBubbleEventReceiver GuideBubble { get; }
+    public Bubbles.GuideBubbleEventReceiver GuideBubble { get; }
 
     /// <summary>The sub-container that made the parts; set by the installer.</summary>
     public SubContainer? Container { get; set; }

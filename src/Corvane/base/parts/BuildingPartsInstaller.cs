@@ -1,6 +1,6 @@
 using Autofac;
-using Corvane.Buildings.Contract;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 using Corvane.StateMachine;
 
 namespace Corvane.Buildings;
@@ -12,10 +12,10 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class BuildingPartsInstaller : Installer
 {
-    private readonly Func<FiniteStateMachine<Building.State>> _newStateMachine;
+    private readonly Func<FiniteStateMachine<BuildingState>> _newStateMachine;
     private readonly string _groupId;
 
-    public BuildingPartsInstaller(Func<FiniteStateMachine<Building.State>> newStateMachine, string groupId)
+    public BuildingPartsInstaller(Func<FiniteStateMachine<BuildingState>> newStateMachine, string groupId)
     {
         _newStateMachine = newStateMachine;
         _groupId = groupId;
@@ -29,9 +29,9 @@ public sealed class BuildingPartsInstaller : Installer
         b.RegisterType<BuildingCountdown>().AsSelf().SingleInstance();
         b.RegisterType<BuildingIdler>().AsSelf().SingleInstance();
         b.RegisterType<BuildingHandler>().AsSelf().SingleInstance();
-        b.Register(c => new Guide.GuideBubbleEventReceiver(c.Resolve<BuildingValues>().GroupId, c.Resolve<BuildingValues>().Cell,
-            c.Resolve<FiniteStateMachine<Building.State>>(), c.Resolve<MessageBroker>(), c.Resolve<Guide.GuideFacade>().Broadcast,
-            c.Resolve<Guide.GuideBubbleLocators>())).AsSelf().SingleInstance();
+        b.Register(c => new Bubbles.GuideBubbleEventReceiver(c.Resolve<BuildingValues>().GroupId, c.Resolve<BuildingValues>().Cell,
+            c.Resolve<FiniteStateMachine<BuildingState>>(), c.Resolve<MessageBroker>(), c.Resolve<IBuildingGuide>().Broadcast,
+            c.Resolve<Bubbles.GuideBubbleLocators>())).AsSelf().SingleInstance();
         b.RegisterType<BuildingParts>().AsSelf().SingleInstance().ExternallyOwned();
         // Made when the building's widget first asks for it: the item store and bus come from the scene.
         b.RegisterType<Screens.BuildingQuickCompletion>().AsSelf().SingleInstance();
@@ -39,7 +39,7 @@ public sealed class BuildingPartsInstaller : Installer
 
     /// <summary>The parts of a new building in a sub-container of <paramref name="scope"/>.</summary>
     /// <param name="kindParts">The kind's own bindings (its visitors), installed after the common parts so they take over.</param>
-    public static BuildingParts Make(ILifetimeScope scope, Func<FiniteStateMachine<Building.State>> newStateMachine, string groupId,
+    public static BuildingParts Make(ILifetimeScope scope, Func<FiniteStateMachine<BuildingState>> newStateMachine, string groupId,
         params Installer[] kindParts)
     {
         var sub = SubContainer.Create(scope, new Installer[] { new BuildingPartsInstaller(newStateMachine, groupId) }.Concat(kindParts).ToArray());

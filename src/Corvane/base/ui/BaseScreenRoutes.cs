@@ -10,6 +10,8 @@ namespace Corvane.Buildings.Screens;
 /// </summary>
 public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
 {
+    private const string MuseumKey = "MuseumPanel";
+
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
@@ -19,8 +21,8 @@ public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
             panels.GetOrCreate("UpgradeNoticePanel", () => factories.Create<UpgradeNoticePanel>())?.Show());
         panels.Route<ShowResourceDetailPanel>(m =>
             panels.GetOrCreate("ResourceDetailPanel", () => factories.Create<ResourceDetailPanel>())?.Show(m.PanelType));
-        panels.Route<ShowMuseumPanel>(m =>
-            panels.GetOrCreate("MuseumPanel", () => factories.Create<MuseumPanel>())?.Show(m.ItemId, m.Type));
+        panels.Route<ShowMuseumPanel>(m => panels.Cached<MuseumPanel>(MuseumKey)?.Show(m.ItemId, m.Type));
+        panels.BuildAhead<MuseumPanel>(MuseumKey);
         panels.Route<ShowGalleryItemDetailPanel>(m => panels.CreateNew<GalleryItemDetailPanel>()?.Show(m.ItemId));
         panels.Route<ShowBuildMenuPanel>(m =>
             panels.GetOrCreate("BuildMenuPanel", () => factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));

@@ -5,6 +5,7 @@ using Corvane.Engine.Logging;
 using Corvane.Managers.GridManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Views;
@@ -35,7 +36,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, 
     }
 
     /// <summary>What a building was when the edit took it: restored by a revert.</summary>
-    public sealed record BuildingPreviousState(Building.State State, Vector2Int Cell);
+    public sealed record BuildingPreviousState(BuildingState State, Vector2Int Cell);
 
     private readonly BuildingManagerFacade _buildingManager;
     private readonly Func<GridManagerFacade> _gridManager;
@@ -253,7 +254,7 @@ public partial class BuildManagerFacade : IBuildManagerFacade, IMoveEditBricks, 
                 foreach (var b in BuildingList.ToList())
                 {
                     var backup = BackupOf(b);
-                    _buildingManager.ConfirmMove(b, backup?.State ?? Buildings.Contract.Building.State.Normal, backup != null && backup.Cell != b.Cell);
+                    _buildingManager.ConfirmMove(b, backup?.State ?? BuildingState.Normal, backup != null && backup.Cell != b.Cell);
                 }
                 break;
             case Mode.Remove:

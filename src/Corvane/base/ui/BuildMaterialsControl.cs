@@ -63,7 +63,7 @@ public sealed class BuildMaterialsControl : Component
         ItemInfoDialog.DialogResult result;
         try
         {
-            result = await _executor.Execute(ct => ItemInfoPanel.ShowAsync(_bus, itemId, ct));
+            result = await _executor.Execute(ct => ItemInfoDialog.ShowAsync(_bus, itemId, ct));
         }
         catch (OperationCanceledException)
         {
@@ -73,7 +73,7 @@ public sealed class BuildMaterialsControl : Component
         if (result != ItemInfoDialog.DialogResult.Craft) return;
         var craftable = _craftManager.GetCraftableForItem(itemId);
         var bus = _bus;
-        PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null)));
+        PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, "Repair", null)));
     }
 
     public void Refresh(BuildingData buildingData, MaterialsType type)

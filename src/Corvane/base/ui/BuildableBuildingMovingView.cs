@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 using Corvane.UI.Controls;
 using Corvane.Utils;
 using R3;
@@ -70,13 +70,13 @@ public sealed class BuildableBuildingMovingView : Component
         LanguageEvents.Changed += Refresh;
     }
 
-    private void OnStateChanged(Building.State from, Building.State to) => Refresh();
+    private void OnStateChanged(BuildingState from, BuildingState to) => Refresh();
 
     /// <summary>Shown while the building is one of the edit's; the look follows its flag and the edit's.</summary>
     public void Refresh()
     {
         if (_building == null || _building.IsDestroyed) return;
-        var inEdit = _buildManager.BuildingList.Contains(_building) && _building.CurrentState is Building.State.Moving or Building.State.Remove;
+        var inEdit = _buildManager.BuildingList.Contains(_building) && _building.CurrentState is BuildingState.Moving or BuildingState.Remove;
         _footprint.Enabled = inEdit;
         _prompt.Enabled = inEdit;
         _labels ??= _building.GameObject.GetComponentInChildren<BuildingLabels>();

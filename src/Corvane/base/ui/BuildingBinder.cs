@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Buildings.Screens;
@@ -44,10 +45,10 @@ public sealed class BuildingBinder : Component
         _taps = _bus.Receive<TappedBuilding>().Where(m => m.BuildingGroupId == buildingGroupId).Subscribe(_ => _button?.InvokeClick());
     }
 
-    private void OnStateChanged(Building.State previous, Building.State current)
+    private void OnStateChanged(BuildingState previous, BuildingState current)
     {
         Log.Info(string.Format("Building {0} state changed to {1}", buildingGroupId, current));
-        if (_button != null) _button.Interactable = current is Building.State.Normal or Building.State.Upgrading;
+        if (_button != null) _button.Interactable = current is BuildingState.Normal or BuildingState.Upgrading;
     }
 
     protected override void OnDestroy()

@@ -5,6 +5,7 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.Model;
 using Corvane.UI;
 using Corvane.UI.Views;
 
@@ -72,7 +73,7 @@ public sealed class BuildingDetailPanel : PopupPanel
     // even at its first level, is a working building with its status and upgrade pages.
     private void SelectPage(Building building, bool showUpgrade)
     {
-        var broken = building.HasRepairFunction && building.CurrentState == Building.State.Breakdown;
+        var broken = building.HasRepairFunction && building.CurrentState == BuildingState.Breakdown;
         SetTabsShown(!broken);
         if (broken) OnToggleSelected(RepairToggleName);
         else if (showUpgrade) OnToggleSelected(UpgradeToggleName);
@@ -87,7 +88,7 @@ public sealed class BuildingDetailPanel : PopupPanel
         if (building != null) building.OnStateChanged += OnBuildingStateChanged;
     }
 
-    private void OnBuildingStateChanged(Building.State previous, Building.State current)
+    private void OnBuildingStateChanged(BuildingState previous, BuildingState current)
     {
         if (Building is not { } building || GroupKey == "Close" || IsDestroyed) return;
         Log.Info($"[BuildingDetailPanel] {building.GroupId} went from {previous} to {current}; the page follows");

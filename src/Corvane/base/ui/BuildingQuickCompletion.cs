@@ -48,7 +48,7 @@ public sealed class BuildingQuickCompletion : IDisposable
         ConfirmUseBuckDialog.DialogResult answer;
         try
         {
-            answer = await _executor.Execute(ct => ConfirmUseBuckPanel.ShowAsync(_bus, ConfirmUseBuckDialog.Style.BuildingRepair, asked, ct));
+            answer = await _executor.Execute(ct => ConfirmUseBuckDialog.ShowAsync(_bus, ConfirmUseBuckDialog.Style.BuildingRepair, asked, ct));
         }
         catch (OperationCanceledException)
         {

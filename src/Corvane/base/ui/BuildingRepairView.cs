@@ -1,5 +1,5 @@
+using Corvane.Model;
 using Corvane.UI;
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Database.Tables;
 using Corvane.Engine.Logging;
@@ -29,7 +29,7 @@ public sealed class BuildingRepairView : BuildingViewBase
     {
         if (Subject is not { } building || BuildingData is not { } row) return;
         // Only a broken building is repaired here: a working one is upgraded from its upgrade page.
-        if (building.CurrentState != Building.State.Breakdown) return;
+        if (building.CurrentState != BuildingState.Breakdown) return;
         var shortItem = OccupationCheck.LastShort(row.BuildOccupyResources, IsFree);
         if (shortItem != null)
         {

@@ -5,6 +5,7 @@ using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
+using Corvane.Model;
 using Corvane.UI;
 using Corvane.Utils;
 using R3;
@@ -81,13 +82,13 @@ public sealed class BuildingWorldWidget : Component
     {
         if (_building == null || _building.IsDestroyed) return;
         var state = _building.CurrentState;
-        infoGo?.SetActive(_hasInfo && state == Building.State.Normal);
+        infoGo?.SetActive(_hasInfo && state == BuildingState.Normal);
         var counting = state.IsCountingDown();
         // Each new countdown offers its finish-early button again.
         if (counting && !_wasCounting) _putAwayByFocus = false;
         _wasCounting = counting;
         countdownGo?.SetActive(counting);
-        if (_hasInfo && state == Building.State.Normal)
+        if (_hasInfo && state == BuildingState.Normal)
         {
             var full = _building.BuildingData?.Health ?? 0;
             if (healthProgress != null) healthProgress.Value = full > 0 ? Math.Clamp((float)_building.Health.CurrentValue / full, 0f, 1f) : 0f;

@@ -94,7 +94,7 @@ public sealed class MuseumListItem : Component
             case Lock_State.Ready:
                 var recipe = _craftManager.CanCraft ? _craftManager.GetCraftableForItem(ItemId) : null;
                 _bus.Publish(new ClosePopupPanel(null));
-                _bus.Publish(new ShowWorkshopPanel(recipe, null, "Repair", null));
+                _bus.Publish(new ShowWorkshopPanel(recipe?.Id, null, "Repair", null));
                 break;
         }
     }

@@ -67,8 +67,10 @@ public sealed class MuseumListView : RecyclingListView
     public void OnCategorySwitched(string current)
     {
         Log.Info(string.Format("OnCategorySwitched: {0}", current));
-        Clear();
-        if (Enum.TryParse<ItemType>(current, out var type) && type.IsMuseumPiece()) CurrentCategory = type;
+        var category = Enum.TryParse<ItemType>(current, out var type) && type.IsMuseumPiece() ? type : CurrentCategory;
+        // Rows are made for one category: the same one again binds the rows it has anew.
+        if (category != CurrentCategory || _itemRowPool.Count == 0) Clear();
+        CurrentCategory = category;
         RefreshItems();
     }
 

@@ -4,6 +4,7 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Database.Tables;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -74,7 +75,7 @@ public sealed class MuseumProducingBubbleView : Component
     /// <summary>One second's update: the countdown, the ring and the look.</summary>
     public void Tick()
     {
-        var normal = _building.CurrentState == Building.State.Normal;
+        var normal = _building.CurrentState == BuildingState.Normal;
         contentGo?.SetActive(normal);
         // Only a working museum gives the day's spar, so only a working one is pointed at.
         if (_locator != null) _locator.NeedShow = normal && _inventoryManager.CanAcceptSpar();

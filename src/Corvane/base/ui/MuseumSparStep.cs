@@ -1,4 +1,5 @@
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 
 namespace Corvane.Buildings.Screens;
 
@@ -23,7 +24,7 @@ public sealed class MuseumSparStep
     public bool Collect()
     {
         if (_buildings.GetFirstBuilding(Common.Constants.BuildingGroupIds.Musemu) is not GroundBuildingFacade museum) return false;
-        if (museum.CurrentState != Contract.Building.State.Normal) return false;
+        if (museum.CurrentState != BuildingState.Normal) return false;
         if (!_inventory.CollectSpar(museum.Transform.Position)) return false;
         _bus.Publish(new Messages.SetFocus(museum));
         return true;

@@ -6,6 +6,7 @@ using Corvane.Engine.Composition;
 using Corvane.Engine.UI;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -87,7 +88,7 @@ public sealed class ProducingBubbleView : Component
     public void FollowState()
     {
         if (!IsEnable) return;
-        var normal = _building.CurrentState == Building.State.Normal;
+        var normal = _building.CurrentState == BuildingState.Normal;
         if (normal == _wasNormal) return;
         _wasNormal = normal;
         if (normal) OnNormalState();
@@ -129,7 +130,7 @@ public sealed class ProducingBubbleView : Component
     /// <summary>The amount shown is held to the capacity; the look follows the counter itself.</summary>
     public void DoProduct(int value)
     {
-        if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal) return;
+        if (_building.IsDestroyed || _building.CurrentState != BuildingState.Normal) return;
         if (bubbleAmount != null) bubbleAmount.Content = TranslationUtils.Translate(ReadyKey, Math.Min(value, _capacity).ToHumanReadable(2, 0));
         eventBubbleGo?.SetActive(value > 0);
         if (_locator != null)
@@ -148,7 +149,7 @@ public sealed class ProducingBubbleView : Component
 
     public void SetRemainText(TimeSpan remain)
     {
-        if (_building.IsDestroyed || _building.CurrentState != Building.State.Normal || _produce == null) return;
+        if (_building.IsDestroyed || _building.CurrentState != BuildingState.Normal || _produce == null) return;
         if (_produce.Value >= _capacity)
         {
             if (progressImg != null) progressImg.Value = 1f;

@@ -1,7 +1,7 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.StateMachine;
 using Corvane.UI.Views;
 
@@ -12,6 +12,6 @@ public sealed class WorkshopProducingBubbleFactory(CraftManagerFacade craft, Inv
     Corvane.Database.ResourceLoader resources)
 {
     /// <param name="locator">Points to a result waiting to be claimed; none in a scene without locators.</param>
-    public WorkshopProducingBubbleView Create(GameObject parent, FiniteStateMachine<Building.State> workshopState, IProductLocator? locator) =>
+    public WorkshopProducingBubbleView Create(GameObject parent, FiniteStateMachine<BuildingState> workshopState, IProductLocator? locator) =>
         new(parent, craft, workshopState, inventory, tables, resources, locator);
 }

@@ -1,6 +1,7 @@
 using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -57,7 +58,7 @@ public sealed class BuildingLabels : Component
     {
         var state = _building.CurrentState;
         var text = state.IsCountingDown() ? TranslationUtils.Translate(CompleteInKey, Left(_values.CountdownTime.Value))
-            : state == Building.State.Claiming ? TranslationUtils.Translate(ClaimKey)
+            : state == BuildingState.Claiming ? TranslationUtils.Translate(ClaimKey)
             : string.Empty;
         var show = text.Length > 0;
         if (_countdown.GameObject.ActiveSelf != show) _countdown.GameObject.SetActive(show);

@@ -3,6 +3,7 @@ using Corvane.BuildMode;
 using Corvane.Buildings.Contract;
 using Corvane.Database;
 using Corvane.Engine;
+using Corvane.Model;
 
 namespace Corvane.Buildings;
 
@@ -78,8 +79,8 @@ public static class BuildingLook
         var sorting = root.AddComponent<BuildingSorting>();
         sorting.Bind(sprites);
         // Moved or placed in build mode: drawn above the rest until it is set down.
-        parts.Fsm.OnEnter(Building.State.Moving, () => sorting.ChangeSortingId(true));
-        parts.Fsm.OnExit(Building.State.Moving, () => sorting.ChangeSortingId(false));
+        parts.Fsm.OnEnter(BuildingState.Moving, () => sorting.ChangeSortingId(true));
+        parts.Fsm.OnExit(BuildingState.Moving, () => sorting.ChangeSortingId(false));
         return new Dressed(view, pictures, labels);
     }
 
@@ -100,7 +101,7 @@ public static class BuildingLook
     {
         var level = Label(centre, "LevelLabel", new Vector3(0, world.Y / 2f + 0.3f, 0), 0.45f);
         var countdown = Label(centre, "Countdown", new Vector3(0, world.Y / 2f + 0.9f, 0), 0.6f);
-        Guide.GuideBubbleView.Attach(centre, parts.GuideBubble, world);
+        Bubbles.GuideBubbleView.Attach(centre, parts.GuideBubble, world);
         var labels = centre.AddComponent<BuildingLabels>();
         labels.Bind(building, level, countdown);
         return labels;

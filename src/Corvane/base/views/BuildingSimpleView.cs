@@ -1,7 +1,7 @@
 using Corvane.BuildMode;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Model;
 using Corvane.StateMachine;
 
 namespace Corvane.Buildings;
@@ -36,18 +36,18 @@ public class BuildingSimpleView : Component
 
     /// <summary>Follows its building's state machine; both come from the building's own container.</summary>
     [Inject]
-    public void Constructor(FiniteStateMachine<Building.State> fsm, BuildManagerFacade buildManager)
+    public void Constructor(FiniteStateMachine<BuildingState> fsm, BuildManagerFacade buildManager)
     {
         _buildManager = buildManager;
-        fsm.OnChange(Building.State.Claiming, Building.State.Normal, () => _inEnterConducting = false);
-        fsm.OnEnter(Building.State.Normal, () => Trigger(Normal));
-        fsm.OnEnter(Building.State.Breakdown, () => Trigger(Broken));
-        fsm.OnEnter(Building.State.Constructing, OnEnterConducting);
-        fsm.OnEnter(Building.State.Repairing, OnEnterConducting);
-        fsm.OnEnter(Building.State.Upgrading, OnEnterConducting);
-        fsm.OnEnter(Building.State.Claiming, () => Trigger(Claiming));
-        fsm.OnEnter(Building.State.Moving, () => Trigger(_buildManager.CurrentMode == BuildManagerFacade.Mode.Build ? AddValid : MoveValid));
-        fsm.OnEnter(Building.State.Remove, () => Trigger(_buildManager.AllBuildingdInvalid.Value ? RemoveInvalid : RemoveValid));
+        fsm.OnChange(BuildingState.Claiming, BuildingState.Normal, () => _inEnterConducting = false);
+        fsm.OnEnter(BuildingState.Normal, () => Trigger(Normal));
+        fsm.OnEnter(BuildingState.Breakdown, () => Trigger(Broken));
+        fsm.OnEnter(BuildingState.Constructing, OnEnterConducting);
+        fsm.OnEnter(BuildingState.Repairing, OnEnterConducting);
+        fsm.OnEnter(BuildingState.Upgrading, OnEnterConducting);
+        fsm.OnEnter(BuildingState.Claiming, () => Trigger(Claiming));
+        fsm.OnEnter(BuildingState.Moving, () => Trigger(_buildManager.CurrentMode == BuildManagerFacade.Mode.Build ? AddValid : MoveValid));
+        fsm.OnEnter(BuildingState.Remove, () => Trigger(_buildManager.AllBuildingdInvalid.Value ? RemoveInvalid : RemoveValid));
     }
 
     /// <summary>Work begins: the working sound plays unless this work already started it (build mode may interrupt and resume it).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Buildings.Contract;
+using Corvane.Model;
 
 namespace Corvane.Buildings;
 
@@ -17,7 +18,7 @@ public sealed class ClaimMarkTaps
         buildings.CollectAllBuildings(_buildings);
         foreach (var building in _buildings)
         {
-            if (building.IsDestroyed || building.CurrentState != Building.State.Claiming) continue;
+            if (building.IsDestroyed || building.CurrentState != BuildingState.Claiming) continue;
             var labels = building.GameObject.GetComponentInChildren<BuildingLabels>();
             if (labels?.CountdownBounds is { } mark && mark.Contains(world)) return building;
         }

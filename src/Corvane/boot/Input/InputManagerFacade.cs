@@ -12,6 +12,7 @@ using Corvane.LootItems;
 using Corvane.Managers.CameraManager;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Npcs;
 using Corvane.Player;
 using Corvane.UI;
@@ -42,10 +43,11 @@ public class InputManagerFacade : Component
     /// <summary>For half a second after the player accepted a tap, camera drags neither begin nor end.</summary>
     private static readonly TimeSpan TapGuardInterval = TimeSpan.FromSeconds(0.5);
 
-    public class Settings
+    public class Settings : UI.Controls.ILongPressSettings
     {
         /// <summary>Hold time of the UI's long-press buttons; the router does not read it.</summary>
         public float longPressPanelItemThreshold;
+        float UI.Controls.ILongPressSettings.LongPressPanelItemThreshold => longPressPanelItemThreshold;
         /// <summary>Seconds a finger rests on a player-built building before it starts moving.</summary>
         public float longPressBuildingThreshold;
         /// <summary>Scaled distance from the down position that cancels a pending long press.</summary>
@@ -376,7 +378,7 @@ public class InputManagerFacade : Component
     private void HandleTapGround(Vector2Int cell)
     {
         if (_guide.StopPlayerMoveAndDigged || !_gridManager.Contains(cell)) return;
-        Log.Info(FormattableString.Invariant($"{GroundTapLog} {cell.X} {cell.Y}"));
+        Log.Info($"{GroundTapLog} {cell.X} {cell.Y}");
         _player.OnTapCell(cell);
     }
 
@@ -431,7 +433,7 @@ public class InputManagerFacade : Component
         // The building may have gone (removed, moved away) while the finger rested: the finger
         // then drags the camera as it would anywhere else.
         if (!_buildingManager.TryGetBuildableBuilding(cell, out var building) || building == null
-            || building.CurrentState == Building.State.Claiming)
+            || building.CurrentState == BuildingState.Claiming)
         {
             _cameraDragReady = true;
             return;

@@ -19,7 +19,7 @@ namespace Corvane.Managers.InputManager;
 /// Puts the touch router on the scene's "Managers" object, over the grid and the player, with the
 /// pinch zoom beside it.
 /// </summary>
-[StartsAfter(typeof(Corvane.Boot.CameraRigStart), typeof(Corvane.Boot.BackdropStart))]
+[StartsAfter(typeof(Corvane.Boot.CameraRigStart), typeof(Corvane.Boot.BrickLifeStart), typeof(Corvane.Boot.BackdropStart))]
 public sealed class InputRouterStart(CameraManagerFacade cameraManager) : ISceneViewStart
 {
     public Task StartAsync(CancellationToken cancellation)

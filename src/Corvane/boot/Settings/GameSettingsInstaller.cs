@@ -53,7 +53,7 @@ public sealed class GameSettingsInstaller : Installer
         builder.RegisterInstance(player.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(gameManager.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(weapon.settings).AsSelf().SingleInstance();
-        builder.RegisterInstance(inputManager.settings).AsSelf().SingleInstance();
+        builder.RegisterInstance(inputManager.settings).AsSelf().As<UI.Controls.ILongPressSettings>().SingleInstance();
         builder.RegisterInstance(cameraController.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(buildable.settings).AsSelf().SingleInstance();
         builder.RegisterInstance(gridManager.settings).AsSelf().SingleInstance();

@@ -9,7 +9,6 @@ using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
-using Corvane.Workshop;
 
 namespace Corvane.Campaign;
 

@@ -147,7 +147,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         if (CampaignManager.IsFreeExplore) return;
         try
         {
-            await _executor.Execute(ct => Frames.Delay(gateClosedDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(gateClosedDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {
@@ -204,7 +204,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
         }
         try
         {
-            await _executor.Execute(ct => Frames.Delay(t + 0.5f, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(t + 0.5f, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {
@@ -245,7 +245,7 @@ public sealed class CampaignWonPanel : CampaignPopupPanel
     private void ShowCardItem(LotteryItem card)
     {
         if (card.ItemId is not { } id) return;
-        UiClicks.Forget(_executor.Execute(ct => ItemInfoPanel.ShowAsync(_bus, id, ct, false)), "The reward's information");
+        UiClicks.Forget(_executor.Execute(ct => ItemInfoDialog.ShowAsync(_bus, id, ct, false)), "The reward's information");
     }
 
     public void Finish()

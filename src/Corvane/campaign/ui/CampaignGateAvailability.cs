@@ -1,6 +1,6 @@
 using Corvane.Buildings;
 using Corvane.Engine;
-using Corvane.Buildings.Contract;
+using Corvane.Model;
 
 namespace Corvane.Campaign;
 
@@ -8,5 +8,5 @@ namespace Corvane.Campaign;
 public static class CampaignGateAvailability
 {
     public static bool IsOpen(EventBuildingFacade gate, Func<Vector2Int, bool> isMoveable) =>
-        gate.CurrentState == Building.State.Normal && gate.AllCells.All(isMoveable);
+        gate.CurrentState == BuildingState.Normal && gate.AllCells.All(isMoveable);
 }

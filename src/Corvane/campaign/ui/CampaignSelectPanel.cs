@@ -201,7 +201,7 @@ public sealed class CampaignSelectPanel : PopupPanel
     {
         try
         {
-            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(closeDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {

@@ -1,4 +1,5 @@
 using Corvane.Database.Tables;
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Platform;
 using Corvane.Engine.Rendering;
@@ -162,7 +163,7 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
         var image = _source.LoadImage(path);
         if (image != null) return image;
         WarnMissing(path, picture: true);
-        return Corvane.Engine.Placeholders.For(path);
+        return Placeholders.For(path);
     }
 
     private SoundClip? LoadSound(string folder, string? name)
@@ -195,6 +196,6 @@ public sealed class ResourceLoader : Singleton<ResourceLoader>
     {
         bool first;
         lock (_gate) first = _warnedPaths.Add(path);
-        if (first) Log.Warning("Can not load resource at " + path + (picture ? "; " + Corvane.Engine.Placeholders.WarningMark : string.Empty));
+        if (first) Log.Warning("Can not load resource at " + path + (picture ? "; " + Placeholders.WarningMark : string.Empty));
     }
 }

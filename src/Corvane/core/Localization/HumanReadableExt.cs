@@ -24,6 +24,21 @@ public static class HumanReadableExt
     /// A short number with a metric suffix: 1234 reads 1.23k with (2, 0). A mantissa that rounds
     /// up to 1000 moves on to the next suffix, so 999,999 reads 1M rather than 1000k.
     /// </summary>
+    // Screens format their figures every time they show: each pattern is made once.
+    private const int KeptFormatDigits = 8;
+    private static readonly string?[,] Formats = new string?[KeptFormatDigits + 1, KeptFormatDigits + 1];
+
+    /// <summary>"0.00##" for four digits of which two always show.</summary>
+    private static string Format(int decimalDigits, int minimum)
+    {
+        if (decimalDigits <= KeptFormatDigits && Formats[decimalDigits, minimum] is { } kept) return kept;
+        var format = "0" + (decimalDigits > 0
+            ? "." + new string('0', minimum) + new string('#', decimalDigits - minimum)
+            : string.Empty);
+        if (decimalDigits <= KeptFormatDigits) Formats[decimalDigits, minimum] = format;
+        return format;
+    }
+
     public static string ToHumanReadable(this double value, int decimalDigits, int minDecimalDigits)
     {
         if (double.IsInfinity(value) || double.IsNaN(value) || value == 0 || decimalDigits < 0 || minDecimalDigits < 0)
@@ -46,11 +61,7 @@ public static class HumanReadableExt
             rounded = Math.Round(m, Math.Min(shown, 15), MidpointRounding.AwayFromZero);
         }
 
-        var minimum = Math.Min(minDecimalDigits, decimalDigits);
-        var format = "0" + (decimalDigits > 0
-            ? "." + new string('0', minimum) + new string('#', decimalDigits - minimum)
-            : string.Empty);
-        var text = rounded.ToString(format, CultureInfo.CurrentCulture);
+        var text = rounded.ToString(Format(decimalDigits, Math.Min(minDecimalDigits, decimalDigits)), CultureInfo.CurrentCulture);
         return (negative ? "-" : "") + text + (SuffixFor(e) ?? "\u00b710^" + e.ToString(CultureInfo.InvariantCulture));
     }
 

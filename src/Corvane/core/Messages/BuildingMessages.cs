@@ -1,5 +1,3 @@
-using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using System.Numerics;
@@ -43,19 +41,6 @@ public class AddBuildBuilding
     }
 
     public Vector2 ScreenPosition { get; }
-}
-
-/// <summary>Start moving a placed building (long press).</summary>
-public class BeginMoveBuilding
-{
-    public BeginMoveBuilding(BuildableBuildingFacade building, Vector2 screenPosition)
-    {
-        Building = building;
-        ScreenPosition = screenPosition;
-    }
-
-    public Vector2 ScreenPosition { get; }
-    public BuildableBuildingFacade Building { get; }
 }
 
 /// <summary>Drag the pending building to the screen position.</summary>
@@ -108,19 +93,6 @@ public class NotifyBuildPanelModeChange
     }
 
     public int BuildMode { get; }
-}
-
-/// <summary>The pending build list changed: a building added or one marked for removal.</summary>
-public class NotifyBuildPanelBuildCount
-{
-    public NotifyBuildPanelBuildCount(BuildableBuildingFacade? build, string? removeUUID)
-    {
-        Build = build;
-        RemoveUUID = removeUUID;
-    }
-
-    public BuildableBuildingFacade? Build { get; }
-    public string? RemoveUUID { get; }
 }
 
 /// <summary>Build editing started; the menu pages refresh.</summary>
@@ -249,39 +221,6 @@ public class TappedBuilding
     public string BuildingUuid { get; }
 }
 
-/// <summary>Opens a building's detail screen, optionally at its upgrade.</summary>
-public class ShowBuildingDetailPanel
-{
-    public ShowBuildingDetailPanel(Building building, bool showUpgrade)
-    {
-        Building = building;
-        ShowUpgrade = showUpgrade;
-    }
-
-    public Building Building { get; }
-    public bool ShowUpgrade { get; }
-}
-
-/// <summary>
-/// Opens the detail screen for a building group (from the build menu) or for a placed building;
-/// the panel manager chooses by whether the group id is empty.
-/// </summary>
-public class ShowBuildableBuildingDetailPanel
-{
-    public ShowBuildableBuildingDetailPanel(string buildingGroupId)
-    {
-        BuildingGroupId = buildingGroupId;
-    }
-
-    public ShowBuildableBuildingDetailPanel(Building building)
-    {
-        Building = building;
-    }
-
-    public string? BuildingGroupId { get; }
-    public Building? Building { get; }
-}
-
 /// <summary>Shows the headquarters-upgrade notice.</summary>
 public class ShowUpgradeNoticePanel { }
 
@@ -313,28 +252,6 @@ public class ShowAttributeInfoPanel
 
 /// <summary>An NPC's speech bubble went away; the buildings pick the next one.</summary>
 public class NpcBubbleDialogRemove { }
-
-/// <summary>Teleport the player through this portal.</summary>
-public class RequestTeleport
-{
-    public RequestTeleport(EventBuildingFacade portal)
-    {
-        Portal = portal;
-    }
-
-    public EventBuildingFacade Portal { get; }
-}
-
-/// <summary>In a mission, carry the player to the storage box.</summary>
-public class RequestStorageBox
-{
-    public RequestStorageBox(EventBuildingFacade portal)
-    {
-        Portal = portal;
-    }
-
-    public EventBuildingFacade Portal { get; }
-}
 
 /// <summary>A teleport was completed.</summary>
 public class FinishTeleport { }

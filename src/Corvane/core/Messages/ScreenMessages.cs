@@ -49,7 +49,7 @@ public class ShowConfirmPanel
     }
 }
 
-/// <summary>Every popup closes, and every open full-screen screen unless NextPanel is its own type.</summary>
+/// <summary>Every popup closes, and every open full-screen screen unless it is of the NextPanel type (its class or an interface it has).</summary>
 public class ClosePopupPanel
 {
     public ClosePopupPanel(Type? nextPanel)

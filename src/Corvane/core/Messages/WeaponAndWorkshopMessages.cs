@@ -1,5 +1,4 @@
 using Corvane.Database.Types;
-using Corvane.Managers.CraftManager;
 using R3;
 
 namespace Corvane.Messages;
@@ -106,15 +105,16 @@ public class ShowProcessingPanelItem { }
 /// <summary>Opens the workshop, optionally at an item's crafting page or a tool's page.</summary>
 public class ShowWorkshopPanel
 {
-    public ShowWorkshopPanel(ICraftable? openItemCraftPanel, string? openWeaponId, string? toggleName, string? param)
+    public ShowWorkshopPanel(string? openCraftableId, string? openWeaponId, string? toggleName, string? param)
     {
-        OpenItemCraftPanel = openItemCraftPanel;
+        OpenCraftableId = openCraftableId;
         OpenWeaponId = openWeaponId;
         ToggleName = toggleName;
         Param = param;
     }
 
-    public ICraftable? OpenItemCraftPanel { get; }
+    /// <summary>The id of the item craftable whose page opens.</summary>
+    public string? OpenCraftableId { get; }
     /// <summary>The id of the tool whose page opens.</summary>
     public string? OpenWeaponId { get; }
     public string? ToggleName { get; }

@@ -6,7 +6,6 @@ using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Workshop;
 using R3;
 
 namespace Corvane.UI.Views;

@@ -76,10 +76,12 @@ public sealed class InventoryListView : IDisposable
         TipText = ScreenKit.Text(Root.GameObject, "EmptyTip", "", new Vector2(0.5f, 0.5f), new Vector2(width, 60));
 
         LanguageEvents.Changed += Retranslate;
+        // A closed warehouse makes no cells for the loot a dig brings: it refills as it shows.
+        var shown = RefreshWhenShown.Attach(Root.GameObject, RefreshItems);
         bus.Receive<InventoryItemEmptyChanged>().Subscribe(m =>
         {
-            Log.Info(string.Format("Inventory item empty changed: {0}", m.IsEmpty));
-            if (SortedItemKeys.Contains(m.ItemId) || !m.IsEmpty) RefreshItems();
+            Log.Info($"Inventory item empty changed: {m.IsEmpty}");
+            if (SortedItemKeys.Contains(m.ItemId) || !m.IsEmpty) shown.Request();
         }).AddTo(_subscriptions);
     }
 

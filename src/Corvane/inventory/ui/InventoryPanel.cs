@@ -63,7 +63,7 @@ public sealed class InventoryPanel : IDisposable
             var result = await _executor.Execute(t => _dialogs.ShowItemInfo(itemId, false, t));
             if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = _craftManager()?.GetCraftableForItem(itemId);
-            _bus.Publish(new SwitchFullPanel(typeof(WorkshopFullScreen), _ => _bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null))));
+            _bus.Publish(new SwitchFullPanel(typeof(WorkshopFullScreen), _ => _bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, "Repair", null))));
         }
         catch (OperationCanceledException)
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.CraftManager;
 using Corvane.Managers.InventoryManager;
+using Corvane.Model;
 using Corvane.StateMachine;
 using Corvane.Utils;
 using R3;
@@ -27,7 +27,7 @@ public sealed class WorkshopProducingBubbleView : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private bool _isEnable;
 
-    public WorkshopProducingBubbleView(GameObject parent, CraftManagerFacade craftManager, FiniteStateMachine<Building.State>? buildingState,
+    public WorkshopProducingBubbleView(GameObject parent, CraftManagerFacade craftManager, FiniteStateMachine<BuildingState>? buildingState,
         InventoryManagerFacade inventory, IInventoryTables tables, Corvane.Database.ResourceLoader resources, IProductLocator? locator = null)
     {
         _resources = resources;
@@ -59,9 +59,9 @@ public sealed class WorkshopProducingBubbleView : IDisposable
 
         if (buildingState != null)
         {
-            _isEnable = buildingState.CurrentState == Building.State.Normal;
-            buildingState.OnEnter(Building.State.Normal, () => { _isEnable = true; UpdateLocator(); });
-            buildingState.OnExit(Building.State.Normal, () => { _isEnable = false; UpdateLocator(); });
+            _isEnable = buildingState.CurrentState == BuildingState.Normal;
+            buildingState.OnEnter(BuildingState.Normal, () => { _isEnable = true; UpdateLocator(); });
+            buildingState.OnExit(BuildingState.Normal, () => { _isEnable = false; UpdateLocator(); });
         }
         else
         {

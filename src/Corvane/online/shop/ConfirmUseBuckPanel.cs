@@ -8,7 +8,6 @@ using Corvane.Managers.ShopManager;
 using Corvane.UI.Controls;
 using Corvane.Messages;
 using Corvane.Utils;
-using Corvane.Workshop;
 
 namespace Corvane.UI.Views;
 
@@ -75,11 +74,6 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
         UiClicks.Bind(closeButton, () => Close(ConfirmUseBuckDialog.DialogResult.No));
     }
 
-    /// <summary>Asks on the bus and answers with the button pressed; the token ends the wait.</summary>
-    public static Task<ConfirmUseBuckDialog.DialogResult> ShowAsync(MessageBroker bus, ConfirmUseBuckDialog.Style style, int bucks,
-        CancellationToken cancellationToken) =>
-        DialogAnswer.Wait<ConfirmUseBuckDialog.DialogResult>(done => bus.Publish(new ShowConfirmUseBuckPanel(style, bucks, done)), cancellationToken);
-
     /// <summary>
     /// Asks through the screen's executor and runs the matching action. On Yes the bucks are taken
     /// in the same step as the action; a request cancelled by a newer one takes nothing and runs nothing.
@@ -91,7 +85,7 @@ public sealed class ConfirmUseBuckPanel : PopupPanel
         ConfirmUseBuckDialog.DialogResult result;
         try
         {
-            result = await executor.Execute(ct => ShowAsync(bus, style, bucks, ct));
+            result = await executor.Execute(ct => ConfirmUseBuckDialog.ShowAsync(bus, style, bucks, ct));
         }
         catch (OperationCanceledException)
         {

@@ -37,10 +37,26 @@ public sealed class ShopListGroupSurvivalPack : Component
         _resources = resources;
     }
 
+    private bool _buttonBound;
+
+    /// <summary>No pack on offer: the box stands empty and takes no taps.</summary>
+    public void ShowNone()
+    {
+        boxIcon.Sprite = null;
+        tip1Text.Content = string.Empty;
+        tip2Text.Content = string.Empty;
+        tip2Text.GameObject.SetActive(true);
+        priceText.Content = string.Empty;
+        operButton.Interactable = false;
+    }
+
     public void Show(ItemShopData offer)
     {
         _offer = offer;
-        UiClicks.Bind(operButton, OnOperButtonDown);
+        // A box is kept for the next showing: its button is wired once and taps again once it has an offer.
+        if (!_buttonBound) UiClicks.Bind(operButton, OnOperButtonDown);
+        _buttonBound = true;
+        operButton.Interactable = true;
         boxIcon.Sprite = _resources.LoadUIIcon(ShopPictures.BoxOf(offer.ShopGroup));
         if (offer.ShopGroup == ShopType.NormalRelief)
         {

@@ -24,6 +24,12 @@ public sealed class ShopListView : Component
     private readonly CompositeDisposable _shown = new();
     private readonly List<(ShopType Type, float Top)> _groups = new();
     private readonly List<Action> _tickers = new();
+    private readonly Dictionary<ShopType, GameObject> _headers = new();
+    private readonly Dictionary<ShopType, ShopListGroupSurvivalPack> _packs = new();
+    private readonly List<ShopListItem> _rows = new();
+    private (Text Countdown, Text RefreshPrice, Button RefreshButton)? _refreshBar;
+    private Action? _countdown;
+    private int _rowsShown;
     private ShopManagerFacade _shopManager = null!;
     private readonly ShopTemplates.Parts _parts = new();
     private IRewardedAdverts _adverts = null!;
@@ -82,7 +88,8 @@ public sealed class ShopListView : Component
     {
         Current = category;
         var content = scroll.Content!;
-        foreach (var child in content.Transform.Children.ToArray()) child.GameObject.Destroy();
+        // The parts made for an earlier showing are filled anew: a showing makes only those it lacks.
+        HideParts();
         _groups.Clear();
         _tickers.Clear();
         var y = 0f;
@@ -107,41 +114,134 @@ public sealed class ShopListView : Component
 
     private float ShowGroup(GameObject content, ShopType type, float top)
     {
-        var header = _parts.GroupHeader(content, top, ShopCategories.GroupTitles[type]);
+        var header = Header(content, type, top);
         var height = ShopTemplates.HeaderHeight;
         if (type == ShopType.Items)
         {
             if (_shopManager.CheckRandomItemRefresh()) Log.Info("[Shop] the random offers rotated");
-            var (countdown, refreshPrice, refreshButton) = _parts.RefreshBar(header);
-            UiClicks.Bind(refreshButton, OnRefreshButtonDown);
+            var bar = RefreshBar(header);
             var cost = _shopManager.GetRefreshRandomItemsCoin();
-            refreshPrice.Content = cost != 0 ? cost.ToString(CultureInfo.CurrentCulture) : TranslationUtils.Translate("UI_BUTTON_FREE");
-            void Countdown() => countdown.Content = TranslationUtils.Translate("UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN",
-                _shopManager.GetLastItemRefreshTime().ToHMSString(3660));
-            Countdown();
-            _tickers.Add(Countdown);
+            bar.RefreshPrice.Content = cost != 0 ? cost.ToString(CultureInfo.CurrentCulture) : TranslationUtils.Translate("UI_BUTTON_FREE");
+            var countdown = _countdown ??= Countdown;
+            countdown();
+            _tickers.Add(countdown);
         }
         var index = 0;
         if (type == ShopType.Buck)
         {
-            foreach (var pack in _shopManager.Packs) _parts.Row(content, top + height, index++).Refresh(pack);
+            foreach (var pack in _shopManager.Packs) Row(content, top + height, index++).Refresh(pack);
         }
         else
         {
             var offers = type == ShopType.Items ? _shopManager.RandomItems : _shopManager.Offers(type);
-            foreach (var offer in offers) _parts.Row(content, top + height, index++).Refresh(offer);
+            foreach (var offer in offers) Row(content, top + height, index++).Refresh(offer);
         }
         return height + ShopTemplates.RowsHeight(index);
+    }
+
+    private (Text Countdown, Text RefreshPrice, Button RefreshButton) RefreshBar(GameObject header)
+    {
+        if (_refreshBar is { } bar) return bar;
+        bar = _parts.RefreshBar(header);
+        UiClicks.Bind(bar.RefreshButton, OnRefreshButtonDown);
+        _refreshBar = bar;
+        return bar;
+    }
+
+    /// <summary>
+    /// Makes, hidden, the headers, boxes and rows of the fullest tab (built with the screen during the
+    /// load), so a first showing only fills them.
+    /// </summary>
+    public void PrepareParts()
+    {
+        var content = scroll.Content!.GameObject;
+        var most = 0;
+        foreach (var category in Enum.GetValues<ShopCategories.Category>())
+        {
+            var rows = 0;
+            foreach (var type in ShopCategories.Groups(category, _inCampaign))
+            {
+                if (type is ShopType.NormalRelief or ShopType.AdvancedRelief)
+                {
+                    Pack(content, type, 0);
+                    continue;
+                }
+                var header = Header(content, type, 0);
+                if (type == ShopType.Items) RefreshBar(header);
+                rows += type switch
+                {
+                    ShopType.Buck => _shopManager.Packs.Count,
+                    ShopType.Items => _shopManager.RandomItems.Count,
+                    _ => _shopManager.Offers(type).Count,
+                };
+            }
+            most = Math.Max(most, rows);
+        }
+        while (_rows.Count < most) _rows.Add(_parts.Row(content, 0, _rows.Count));
+        HideParts();
+    }
+
+    private void Countdown()
+    {
+        if (_refreshBar is { } bar)
+            bar.Countdown.Content = TranslationUtils.Translate("UI_LABEL_CAMPAIGN_REFRESH_COUNTDOWN", _shopManager.GetLastItemRefreshTime().ToHMSString(3660));
+    }
+
+    private void HideParts()
+    {
+        foreach (var header in _headers.Values) header.SetActive(false);
+        foreach (var pack in _packs.Values) pack.GameObject.SetActive(false);
+        foreach (var row in _rows) row.GameObject.SetActive(false);
+        _rowsShown = 0;
+    }
+
+    private GameObject Header(GameObject content, ShopType type, float top)
+    {
+        if (!_headers.TryGetValue(type, out var header))
+        {
+            _headers[type] = _parts.GroupHeader(content, top, ShopCategories.GroupTitles[type]);
+            return _headers[type];
+        }
+        ShopTemplates.Parts.PlaceHeader(header, top);
+        header.SetActive(true);
+        return header;
+    }
+
+    // The rows made so far serve the groups in order; a showing with more rows than ever makes the rest.
+    private ShopListItem Row(GameObject content, float top, int index)
+    {
+        if (_rowsShown == _rows.Count)
+        {
+            _rowsShown++;
+            var made = _parts.Row(content, top, index);
+            _rows.Add(made);
+            return made;
+        }
+        var row = _rows[_rowsShown++];
+        ShopTemplates.Parts.PlaceRow(row.GameObject, top, index);
+        row.GameObject.SetActive(true);
+        return row;
+    }
+
+    private ShopListGroupSurvivalPack Pack(GameObject content, ShopType type, float top)
+    {
+        if (!_packs.TryGetValue(type, out var pack))
+        {
+            _packs[type] = pack = _parts.SurvivalPack(content, top, ShopCategories.GroupTitles[type]);
+            return pack;
+        }
+        ShopTemplates.Parts.PlacePack(pack.GameObject, top);
+        pack.GameObject.SetActive(true);
+        return pack;
     }
 
     private float ShowSurvivalPack(GameObject content, ShopType type, float top)
     {
         var offer = _shopManager.Offers(type).FirstOrDefault();
-        var box = _parts.SurvivalPack(content, top, ShopCategories.GroupTitles[type]);
+        var box = Pack(content, type, top);
         if (offer == null)
         {
-            box.priceText.Content = string.Empty;
-            box.operButton.Interactable = false;
+            box.ShowNone();
             return ShopTemplates.PackHeight;
         }
         box.Show(offer);

@@ -12,7 +12,7 @@ namespace Corvane.UI.Views;
 /// The shop: three tabs over one list, the resource bar kept visible. In a mission the relief
 /// packs' tab is hidden and the tabs show the mission's groups.
 /// </summary>
-public sealed class ShopPanel : FullScreenPanel
+public sealed class ShopPanel : FullScreenPanel, IShopScreen
 {
     private bool _inCampaign;
 

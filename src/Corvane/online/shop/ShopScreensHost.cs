@@ -12,7 +12,8 @@ namespace Corvane.UI.Views;
 
 /// <summary>
 /// Binds the shop's screens into the scene's factories and opens them on their show messages:
-/// the one shop screen (kept once made), and a new purchase confirmation or top-up popup each time.
+/// the one shop screen (kept once made), and a new purchase confirmation or top-up popup each time;
+/// the question before bucks are spent is bound here as well, for its route.
 /// </summary>
 public sealed class ShopScreensHost : IDisposable
 {
@@ -29,6 +30,13 @@ public sealed class ShopScreensHost : IDisposable
         _factories.Bind(ShopPopupTemplates.Confirm);
         _factories.Bind(ShopPopupTemplates.TopUpDetail);
         _factories.Bind(ShopPopupTemplates.TopUpGet);
+        // Under the panel root: the back key closes it (an answer of No) before the screen behind it.
+        _factories.Bind(ConfirmUseBuckTemplates.Panel);
+        panels.BuildAhead(() =>
+        {
+            ShopPanel?.listView.PrepareParts();
+            return ShopPanel;
+        });
         bus.Receive<ShowShopPanel>().Subscribe(_ => ShopPanel?.Show()).AddTo(_subscriptions);
         bus.Receive<ShowShopPanelWithType>().Subscribe(m => ShopPanel?.ShowShopType(m.Type)).AddTo(_subscriptions);
         bus.Receive<ShowPurchaseConfirmPanel>().Subscribe(m => Popup<ShopPurchaseConfirmPanel>()?.Show(m.ShopData)).AddTo(_subscriptions);

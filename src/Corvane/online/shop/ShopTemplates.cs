@@ -60,7 +60,8 @@ public static class ShopTemplates
         public GameObject GroupHeader(GameObject content, float top, string titleKey)
         {
             var header = UiBuilder.CreateRect("Group_" + titleKey, content);
-            header.Place(TopLeft, new Vector2(ListWidth, HeaderHeight), new Vector2(0, -top), TopLeft);
+            header.Place(TopLeft, new Vector2(ListWidth, HeaderHeight), default, TopLeft);
+            PlaceHeader(header.GameObject, top);
             var title = ScreenKit.Label(header.GameObject, "Title", titleKey, S.FontBody, new Vector2(0f, 0.5f), new Vector2(400, 44), new Vector2(RowGap, 0));
             title.TargetText!.Alignment = TextAlignment.MiddleLeft;
             title.TargetText.Color = S.Primary;
@@ -78,12 +79,10 @@ public static class ShopTemplates
 
         public ShopListItem Row(GameObject content, float top, int index)
         {
-            var column = index % RowsPerLine;
-            var line = index / RowsPerLine;
             var card = UiBuilder.CreatePanel("Row" + index, content, S.Surface);
-            card.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight),
-                new Vector2(RowGap + column * (RowWidth + RowGap), -(top + RowGap + line * (RowHeight + RowGap))), TopLeft);
+            card.RectTransform.Place(TopLeft, new Vector2(RowWidth, RowHeight), default, TopLeft);
             var go = card.GameObject;
+            PlaceRow(go, top, index);
             var row = new ShopListItem();
             row.operButton = go.AddComponent<Button>();
             row.operButton.Colors = S.ToggleColors;
@@ -118,6 +117,23 @@ public static class ShopTemplates
             return row;
         }
 
+        /// <summary>Moves a group's header, made or kept, to the top of its group.</summary>
+        public static void PlaceHeader(GameObject header, float top) =>
+            header.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -top);
+
+        /// <summary>Moves a row, made or kept, to its place in its group's lines.</summary>
+        public static void PlaceRow(GameObject row, float top, int index)
+        {
+            var column = index % RowsPerLine;
+            var line = index / RowsPerLine;
+            row.GetComponent<RectTransform>()!.AnchoredPosition =
+                new Vector2(RowGap + column * (RowWidth + RowGap), -(top + RowGap + line * (RowHeight + RowGap)));
+        }
+
+        /// <summary>Moves a relief pack's box, made or kept, to the top of its group.</summary>
+        public static void PlacePack(GameObject box, float top) =>
+            box.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(RowGap, -top);
+
         // Under the name (its box ends 58 below the card's top), in the band the lines below make room for; it takes no taps from the card.
         private static Image Picture(GameObject card, string name)
         {
@@ -135,8 +151,9 @@ public static class ShopTemplates
         public ShopListGroupSurvivalPack SurvivalPack(GameObject content, float top, string titleKey)
         {
             var box = UiBuilder.CreatePanel("Pack_" + titleKey, content, S.Surface);
-            box.RectTransform.Place(TopLeft, new Vector2(ListWidth - 2 * RowGap, PackHeight - RowGap), new Vector2(RowGap, -top), TopLeft);
+            box.RectTransform.Place(TopLeft, new Vector2(ListWidth - 2 * RowGap, PackHeight - RowGap), default, TopLeft);
             var go = box.GameObject;
+            PlacePack(go, top);
             var pack = go.AddComponent<ShopListGroupSurvivalPack>();
             pack.boxIcon = UiBuilder.CreateImage("BoxIcon", go);
             pack.boxIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 180), new Vector2(130, 0));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Buildings.Contract;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
@@ -8,6 +7,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Common.Constants;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player.Ui.Fragments;
 using Corvane.StateMachine;
 using Corvane.UI;
@@ -41,7 +41,7 @@ public sealed class PlayerWeaponMenu : Component
         public required RunContext Run { get; init; }
         public IToolMenuGate? GuideFlags { get; set; }
         /// <summary>The state of the first workshop building, null when there is none; no lookup at all skips the building check.</summary>
-        public Func<Building.State?>? WorkshopState { get; set; }
+        public Func<BuildingState?>? WorkshopState { get; set; }
         public TouchInput? Touch { get; set; }
         public Func<Vector2, Vector2>? WorldToScreen { get; set; }
         public required MessageBroker Broker { get; init; }
@@ -96,7 +96,7 @@ public sealed class PlayerWeaponMenu : Component
     }
 
     /// <summary>The scene's touch, camera, guide and workshop, known once the scene's frame stands.</summary>
-    public void AttachScene(TouchInput? touch, Func<Vector2, Vector2>? worldToScreen, IToolMenuGate? guideFlags, Func<Building.State?>? workshopState)
+    public void AttachScene(TouchInput? touch, Func<Vector2, Vector2>? worldToScreen, IToolMenuGate? guideFlags, Func<BuildingState?>? workshopState)
     {
         _s.Touch = touch;
         _s.WorldToScreen = worldToScreen;
@@ -162,7 +162,7 @@ public sealed class PlayerWeaponMenu : Component
         MenuItemGroup.SwitchItemNoCall(_s.Player.CurrentWeaponId);
         try
         {
-            await _executor.Execute(ct => Engine.Async.Frames.Delay(ExpandMenuDuration, ct: ct));
+            await _executor.Execute(ct => Engine.Async.Frames.Delay(ExpandMenuDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {
@@ -199,7 +199,7 @@ public sealed class PlayerWeaponMenu : Component
         if (_s.WorkshopState == null) return true;
         var state = _s.WorkshopState();
         if (state == null) Log.Info("No workshop building: the repair button stays off");
-        return state == Building.State.Normal;
+        return state == BuildingState.Normal;
     }
 
     private async Task HideRoutine()
@@ -209,7 +209,7 @@ public sealed class PlayerWeaponMenu : Component
         _s.Broker.Publish(new ZoomCamera(false));
         try
         {
-            await _executor.Execute(ct => Engine.Async.Frames.Delay(CollapseMenuDuration, ct: ct));
+            await _executor.Execute(ct => Engine.Async.Frames.Delay(CollapseMenuDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {

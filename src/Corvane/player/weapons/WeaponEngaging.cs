@@ -108,7 +108,7 @@ public sealed class WeaponEngaging
         }
         var held = _items.GetItemQuantity(ItemIds.Energy);
         var need = CalculateEnergyRequirement();
-        Log.Info(string.Format("Weapon {0} 攻击 {1} 需要 {2} 能量，当前能量: {3}", _row.Id, CalculateTimes(cell), need, held));
+        Log.Info($"Weapon {_row.Id} 攻击 {CalculateTimes(cell)} 需要 {need} 能量，当前能量: {held}");
         if (held >= need) return true;
         Log.Info("能量不足,无法攻击");
         reason = EnergyReason;
@@ -171,15 +171,9 @@ public sealed class WeaponEngaging
             TimeInMilliseconds = (int)MathF.Ceiling(f * P(WeaponProperty.TimeConsuming)),
             EngagedHealth = Math.Max(0, cell.Health - power),
             EndHeat = 0,
-            Modifier = common =>
-            {
-                var record = common.CellData;
-                record.Health = Math.Max(0, record.Health - P(WeaponProperty.Power));
-                Log.Info(string.Format("砖块的耐久变更为: {0}", record.Health));
-                return true;
-            },
+            Modifier = _applyHealth ??= ApplyHealth,
         };
-        Log.Info(string.Format("{0}->{1}/{2}/{3},当前体力:{4} 耗时:{5}ms", _row.Id, cell.Id, power, P(WeaponProperty.TimeConsuming), cell.Health, result.TimeInMilliseconds));
+        Log.Info($"{_row.Id}->{cell.Id}/{power}/{P(WeaponProperty.TimeConsuming)},当前体力:{cell.Health} 耗时:{result.TimeInMilliseconds}ms");
         return result;
     }
 
@@ -198,10 +192,22 @@ public sealed class WeaponEngaging
             TimeInMilliseconds = (int)MathF.Ceiling(f * P(WeaponProperty.TimeConsuming)),
             EndHeat = IsHeater ? Math.Min(t, h + p) : Math.Max(-t, h - p),
             EngagedHealth = 0,
-            Modifier = common => ApplyHeat(common.CellData, common.Cell),
+            Modifier = _applyHeat ??= common => ApplyHeat(common.CellData, common.Cell),
         };
         Log.Info(string.Format("{0}/{1}地块变化热度值:{2}, 当前热度值:{3} 温度:{4} 耗时:{5}ms", _row.Id, p, t, h, cell.Temperature, result.TimeInMilliseconds));
         return result;
+    }
+
+    // Each step's change, made once per tool: a new delegate a step was garbage on each dig's frame.
+    private Func<BrickCommonData, bool>? _applyHealth;
+    private Func<BrickCommonData, bool>? _applyHeat;
+
+    private bool ApplyHealth(BrickCommonData common)
+    {
+        var record = common.CellData;
+        record.Health = Math.Max(0, record.Health - P(WeaponProperty.Power));
+        Log.Info($"砖块的耐久变更为: {record.Health}");
+        return true;
     }
 
     private bool ApplyHeat(ModifiedCell record, Engine.Vector2Int cell)
@@ -261,7 +267,7 @@ public sealed class WeaponEngaging
             Log.Info("武器已损坏");
             _broker.Publish(new BadgeChangeNotification(Badge_Type.Workshop, BadgeChangeNotification.Change_Type.Add));
         }
-        Log.Info(string.Format("攻击完成，使用了 {0} 能量，武器损失耐久 {1} 后体力变更为 {2} / {3}", energy, damage, _health.Value, max));
+        Log.Info($"攻击完成，使用了 {energy} 能量，武器损失耐久 {damage} 后体力变更为 {_health.Value} / {max}");
     }
 
     /// <summary>Warns when the brick is dustier or hotter than the tool bears; never stops the dig.</summary>

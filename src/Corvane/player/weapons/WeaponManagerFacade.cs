@@ -1,3 +1,4 @@
+using Corvane.Bricks;
 using Corvane.Common.Constants;
 using Corvane.Engine.Logging;
 using Corvane.Entities;
@@ -8,7 +9,7 @@ using R3;
 namespace Corvane.Weapons;
 
 /// <summary>The tools of the scene as other features reach them.</summary>
-public sealed class WeaponManagerFacade : IDisposable, Corvane.UI.IWeaponManagerFacade
+public sealed class WeaponManagerFacade : IDisposable, Corvane.UI.IWeaponManagerFacade, Corvane.World.IDigTools
 {
     private readonly WeaponManagerWeapons _weapons;
 
@@ -20,6 +21,7 @@ public sealed class WeaponManagerFacade : IDisposable, Corvane.UI.IWeaponManager
 
     public ReactiveProperty<DateTime> AdsRepairRefresh { get; }
     public IEnumerable<WeaponFacade> Weapons => _weapons.Weapons.Values;
+    IEnumerable<IWeapon> Corvane.World.IDigTools.Weapons => Weapons;
     public IEnumerable<WeaponFacade> UnlockedWeapons => Weapons.Where(w => w.IsUnlocked);
     public IEnumerable<WeaponFacade> BreakWeapons => Weapons.Where(w => w.IsUnlocked && w.Health.Value == 0);
 

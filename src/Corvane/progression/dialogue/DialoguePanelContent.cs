@@ -48,7 +48,7 @@ public sealed class DialoguePanelContent : Component
         Fill(role, content);
         Animator?.ResetLook();
         GameObject.SetActive(true);
-        await _executor.Execute(ct => Frames.Delay(_enterDuration, ignoreTimeScale: true, ct: ct));
+        await _executor.Execute(ct => Frames.Delay(_enterDuration, ignoreTimeScale: true, ct: ct).AsTask());
     }
 
     public async Task Exit()
@@ -56,7 +56,7 @@ public sealed class DialoguePanelContent : Component
         Animator?.SetTrigger(ToExit);
         try
         {
-            await _executor.Execute(ct => Frames.Delay(_exitDuration, ignoreTimeScale: true, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(_exitDuration, ignoreTimeScale: true, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {
@@ -82,7 +82,7 @@ public sealed class DialoguePanelContent : Component
         }
         Fill(role, content);
         Animator?.SetTrigger(ToSwitch);
-        await _executor.Execute(ct => Frames.Delay(_switchDuration, ignoreTimeScale: true, ct: ct));
+        await _executor.Execute(ct => Frames.Delay(_switchDuration, ignoreTimeScale: true, ct: ct).AsTask());
     }
 
     // A location outside the table's two falls back to the near box rather than showing nothing.

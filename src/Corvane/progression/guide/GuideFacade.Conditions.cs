@@ -1,5 +1,4 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Engine.Sequences;
 using Corvane.Model;
 using Corvane.Quests;
@@ -42,7 +41,7 @@ public partial class GuideFacade
     }
 
     [SequenceCallable]
-    public bool IsBuildingState(Building.State state, string groupId)
+    public bool IsBuildingState(BuildingState state, string groupId)
     {
         if (Scene.Buildings.GetFirstBuilding(groupId)?.CurrentState == state) return IsMainUI();
         TapIntercept = false;

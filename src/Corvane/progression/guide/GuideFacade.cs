@@ -16,7 +16,7 @@ namespace Corvane.Guide;
 /// back what the tutorial has not introduced yet. The step flow, the script operations and the
 /// dialogs live in the other parts of this class.
 /// </summary>
-public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, Player.IToolMenuGate, IDisposable
+public partial class GuideFacade : IGuideFacade, IWorkshopGuide, IGuideGate, Player.IToolMenuGate, Buildings.IBuildingGuide, IDisposable
 {
     /// <summary>The record state of a finished main step.</summary>
     public const string GUIDE_OVER_STATE = "OVER_STATE";

@@ -30,7 +30,7 @@ public sealed class GuideInstaller : Installer
         b.RegisterType<GuideServices>().SingleInstance();
         RegisterSceneParts(b);
         // Its scene parts come lazily: several of them read the guide's gates as they are made.
-        b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().As<Player.IToolMenuGate>().SingleInstance()
+        b.RegisterType<GuideFacade>().AsSelf().As<IGuideFacade>().As<IWorkshopGuide>().As<IGuideGate>().As<Player.IToolMenuGate>().As<Buildings.IBuildingGuide>().SingleInstance()
             // The progress is in before any feature reads a gate.
             .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
         b.RegisterType<GuideLoadSave>().SingleInstance().OnActivated(e => e.Instance.Initialize());

@@ -1,5 +1,4 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Entities;
@@ -49,7 +48,7 @@ public static class TutorialStandingReader
     // A building made by repairing starts broken at level 0; a repair under way is not done yet.
     private static bool Repaired(BuildingManagerEntity? record, string groupId) =>
         (record?.GroundBuildings ?? []).OfType<BuildingManagerEntity.GroundBuildingEntity>()
-        .Any(b => b.GroupId == groupId && (b.Level > 0 || b.CurrentState is not (Building.State.Breakdown or Building.State.Repairing)));
+        .Any(b => b.GroupId == groupId && (b.Level > 0 || b.CurrentState is not (BuildingState.Breakdown or BuildingState.Repairing)));
 
     private static bool FirstDigDone(GridManagerEntity? record)
     {

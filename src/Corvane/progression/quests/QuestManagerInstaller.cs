@@ -33,7 +33,7 @@ public sealed class QuestManagerInstaller : Installer
         b.RegisterType<SceneQuestNpcs>().As<IQuestNpcs>().SingleInstance();
         b.Register(c => new QuestManagerFacade(c.Resolve<QuestList>(), c.Resolve<QuestTracks>(), c.Resolve<IGuideGate>(),
             c.Resolve<IQuestTables>(), ChestItems.Roll, c.Resolve<MessageBroker>(),
-            c.Resolve<InventoryManagerFacade>())).AsSelf().As<IQuestStates>().SingleInstance();
+            c.Resolve<InventoryManagerFacade>())).AsSelf().As<IQuestStates>().As<Navigation.INaviMapQuests>().SingleInstance();
         b.RegisterType<QuestServices>().SingleInstance();
         b.RegisterType<QuestPopupScreens>().SingleInstance();
         b.RegisterType<QuestFactory>().SingleInstance();

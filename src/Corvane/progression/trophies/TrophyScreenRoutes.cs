@@ -6,6 +6,8 @@ namespace Corvane.Trophy;
 /// <summary>The trophy screens on their show messages: the notification, the reward popups and the trophy list.</summary>
 public sealed class TrophyScreenRoutes : IScreenRoutes
 {
+    private const string PanelKey = "TrophyPanel";
+
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
@@ -15,6 +17,7 @@ public sealed class TrophyScreenRoutes : IScreenRoutes
             panels.GetOrCreate("TrophyRewardGetPanel", () => factories.Create<TrophyRewardGetPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardInfoPanel>(m =>
             panels.GetOrCreate("TrophyRewardInfoPanel", () => factories.Create<TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
-        panels.Route<ShowTrophyPanel>(m => panels.GetOrCreate("TrophyPanel", () => factories.Create<TrophyPanel>())?.Show(m.TrophyId));
+        panels.Route<ShowTrophyPanel>(m => panels.Cached<TrophyPanel>(PanelKey)?.Show(m.TrophyId));
+        panels.BuildAhead<TrophyPanel>(PanelKey);
     }
 }

@@ -1,5 +1,5 @@
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
+using Corvane.Model;
 using MessagePack;
 
 namespace Corvane.Entities;
@@ -19,10 +19,10 @@ public class BuildingManagerEntity
     public abstract class BuildingEntity
     {
         [Key(0)] public string? GroupId { get; set; }
-        [Key(1)] public Building.State CurrentState { get; set; }
+        [Key(1)] public BuildingState CurrentState { get; set; }
         [Key(2)] public DateTime CountdownStartTime { get; set; }
         [Key(3)] public TimeSpan CountdownDuration { get; set; }
-        [Key(4)] public Building.State BeforeClaimState { get; set; }
+        [Key(4)] public BuildingState BeforeClaimState { get; set; }
         [Key(5)] public string? Uuid { get; set; }
     }
 

@@ -4,7 +4,6 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Reactive;
-using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.UI;
 using R3;
@@ -24,7 +23,7 @@ public class BadgeManagerFacade : Component
     private bool _isCampaign;
     private IBadgeStorage _storage = null!;
     private IBuildingManagerFacade _buildingManager = null!;
-    private InventoryManagerFacade _inventoryManager = null!;
+    private IItemStoreView _inventoryManager = null!;
     private IWeaponManagerFacade _weaponManager = null!;
     private IShopManagerFacade _shopManager = null!;
     private IDisposable? _timerDisposable;
@@ -34,7 +33,7 @@ public class BadgeManagerFacade : Component
     private MessageBroker Bus { get; set; } = null!;
 
     [Inject]
-    public void Constructor(MessageBroker bus, IBadgeStorage storage, IBuildingManagerFacade buildingManager, InventoryManagerFacade inventoryManager,
+    public void Constructor(MessageBroker bus, IBadgeStorage storage, IBuildingManagerFacade buildingManager, IItemStoreView inventoryManager,
         IWeaponManagerFacade weaponManager, IShopManagerFacade shopManager, RunContext run, TimeProvider clock)
     {
         _clock = clock;
@@ -69,7 +68,7 @@ public class BadgeManagerFacade : Component
         if (!_isCampaign)
             _timerDisposable = Observable.Interval(TimeSpan.FromSeconds(1), _clock).Subscribe(_ => Check()).AddTo(this);
         // The buildings may have loaded before this store started: then the headquarters is followed at once.
-        if (_buildingManager.Headquarter != null) FollowHeadquarter();
+        if (_buildingManager.HasHeadquarter) FollowHeadquarter();
         else Bus.Receive<HeadquarterIsPrepare>().Take(1).Subscribe(_ => FollowHeadquarter()).AddTo(this);
         var broken = _weaponManager.HasBrokenWeapons;
         if (_inventoryManager.HasCraftedItem() || broken || _inventoryManager.HasCanUnlockItem())

@@ -5,7 +5,6 @@ using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.Messages;
 using Corvane.StateMachine;
 using Corvane.UI.Controls;
@@ -44,7 +43,7 @@ public sealed partial class MainGameInfoPanel : Component
     private readonly CancellableExecutor _executor = new();
     private MessageBroker _bus = null!;
     private FiniteStateMachine<State>? _fsm;
-    private InventoryManagerFacade _inventoryManager = null!;
+    private IItemStoreView _inventoryManager = null!;
     private IBuildingManagerFacade _buildingManager = null!;
     private IBuildManagerFacade _buildManager = null!;
     private PanelManager _panelManager = null!;
@@ -74,7 +73,7 @@ public sealed partial class MainGameInfoPanel : Component
     public FiniteStateMachine<State>? Machine => _fsm;
 
     [Inject]
-    public void Construct(InventoryManagerFacade inventoryManager, IBuildingManagerFacade buildingManager,
+    public void Construct(IItemStoreView inventoryManager, IBuildingManagerFacade buildingManager,
         IBuildManagerFacade buildManager, PanelManager panelManager, IShopManagerFacade shopManager, MessageBroker bus,
         IGuideFacade guide, Lazy<IPlayerFacade> player, RunContext run)
     {
@@ -138,10 +137,7 @@ public sealed partial class MainGameInfoPanel : Component
     {
         var bus = _bus;
         BindGated(OptionButton, GuideIds.WakingUp, () => bus.Publish(new ShowMainDungeonPausePanel()));
-        BindGated(CivilizationButton, GuideIds.CultureAndPopulation, () =>
-        {
-            if (_buildingManager.Headquarter is { } headquarter) bus.Publish(new ShowBuildingDetailPanel(headquarter, false));
-        });
+        BindGated(CivilizationButton, GuideIds.CultureAndPopulation, () => _buildingManager.ShowHeadquarterDetail());
         // shown only in a mission: leaving it early asks first
         UiClicks.Bind(QuitButton, () => bus.Publish(new ShowCampaignQuitConfirmPanel()));
         BindGated(PopulationButton, GuideIds.CultureAndPopulation, () => bus.Publish(new ShowResourceDetailPanel(PanelType.Population)));

@@ -55,7 +55,7 @@ public class AnimationPopupPanel : Component
     {
         try
         {
-            await _closeExecutor.Execute(ct => Frames.Delay(CloseDuration, ct: ct));
+            await _closeExecutor.Execute(ct => Frames.Delay(CloseDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {

@@ -209,7 +209,7 @@ public sealed class ConfirmPanel : Component
     {
         try
         {
-            await _executor.Execute(ct => Frames.Delay(CloseDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(CloseDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {
@@ -277,7 +277,7 @@ public sealed class ConfirmPanel : Component
     }
 
     /// <summary>The shop's screen: the switch closes the others and opens it on the asked tab.</summary>
-    public static readonly Type ShopPanelType = typeof(ShopPanel);
+    public static readonly Type ShopPanelType = typeof(IShopScreen);
 
     public const string DevelopingTitle = "开发中";
     public const string DevelopingContinue = "点击继续";

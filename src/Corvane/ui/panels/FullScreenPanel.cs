@@ -52,7 +52,7 @@ public abstract class FullScreenPanel : Component
         if (IsAutoHideMainGameInfoPanel)
             Bus.Publish(new HideMainGameInfoPanel(Style == MainUiStyle.HideResourceInfo));
         Bus.Receive<ClosePopupPanel>()
-            .Subscribe(m => { if (m.NextPanel == null || m.NextPanel != GetType()) Close(); })
+            .Subscribe(m => { if (m.NextPanel == null || !m.NextPanel.IsInstanceOfType(this)) Close(); })
             .AddTo(_activeSubscriptions);
         if (_panelManager is { IsDestroyed: false }) _panelManager.CurrentFullScreenPanel.Value = this;
         if (IsCampaign) _campaignManager.Pause(this);

@@ -13,7 +13,7 @@ public static class PanelExit
     {
         try
         {
-            await executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct));
+            await executor.Execute(ct => Frames.Delay(Configs.PanelExitDuration, ct: ct).AsTask());
             return true;
         }
         catch (OperationCanceledException)

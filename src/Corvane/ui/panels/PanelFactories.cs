@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
+using Corvane.UI.Views;
 
 namespace Corvane.UI;
 
@@ -14,6 +15,7 @@ public sealed class PanelFactories
 {
     public const string NormalConfirm = "NormalConfirm";
     public const string SystemConfirm = "SystemConfirm";
+    public const string NavigationMap = "NavigationMap";
 
     private readonly Dictionary<(Type, string?), Binding> _bindings = new();
 
@@ -35,6 +37,10 @@ public sealed class PanelFactories
         _bindings[(typeof(T), id)] = new Binding(parent => template(parent), underDialogRoot);
         return this;
     }
+
+    /// <summary>Binds the template builder of the scene's navigation map, which the panel manager makes on its first showing.</summary>
+    public PanelFactories BindNavigationMap<T>(Func<GameObject, T> template) where T : PopupPanel, INavigationMap =>
+        Bind<PopupPanel>(template, NavigationMap);
 
     public bool IsBound<T>(string? id = null) => _bindings.ContainsKey((typeof(T), id));
 

@@ -13,9 +13,9 @@ public partial class PanelManager
 {
     private void SubscribeShowMessages()
     {
-        SubscribeLocators();
         Receive<ShowConfirmPanel>(OnShowConfirmPanel);
         Receive<ShowNavigationMapPanel>(_ => ShowNavigationMapPanel(true));
+        BuildNavigationMapAhead();
         Receive<ShowMainDungeonPausePanel>(_ =>
             GetOrCreate("MainDungeonPausePanel", () => _factories.Create<MainDungeonPausePanel>())?.Show());
         Receive<ShowCreditsPanel>(_ => CreateNew<CreditsPanel>()?.Show());

@@ -191,7 +191,7 @@ public partial class PanelManager : Component
         root.GameObject.GetComponentsInChildren<T>().FirstOrDefault(c => c.GameObject.ActiveInHierarchy && (where == null || where(c)));
 
     private bool IsCurrentFullScreen(Type? type) =>
-        type != null && CurrentFullScreenPanel.Value is { } current && current.GetType() == type;
+        type != null && CurrentFullScreenPanel.Value is { } current && type.IsInstanceOfType(current);
 
     private void OnClosePopupPanel(ClosePopupPanel message)
     {

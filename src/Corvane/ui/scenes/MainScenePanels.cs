@@ -6,8 +6,8 @@ namespace Corvane.UI.Scenes;
 
 /// <summary>
 /// The screen host of a gameplay scene: the panel root "UI/DynamicPanelCanvas" with the dialog root
-/// above it, the indicator canvas for the screen-edge locators and the panel manager over them with
-/// the common screens bound (the features bind and route their own).
+/// above it, the indicator canvas for the screen-edge locators (the markers furnish it) and the panel
+/// manager over them with the common screens bound (the features bind and route their own).
 /// </summary>
 public static class MainScenePanels
 {
@@ -18,7 +18,7 @@ public static class MainScenePanels
         var panelRoot = UiBuilder.CreateRect("DynamicPanelCanvas", ui).Stretch();
         var dialogRoot = UiBuilder.CreateRect("DialogPanelCanvas", ui).Stretch();
         var panels = new GameObject("PanelManager", ui).AddComponent<PanelManager>();
-        var indicators = Locators.LocatorTemplates.IndicatorCanvas(ui.World);
+        var indicators = UiBuilder.CreateCanvas("IndicatorCanvas", sortOrder: 0, world: ui.World);
         var factories = new PanelFactories(panelRoot, dialogRoot, indicators.RectTransform);
         UiTemplates.BindCommonScreens(factories);
         panels.Bind(factories);

@@ -47,7 +47,7 @@ public sealed class MainSceneUi
         Debugger.AllowDebugging = debugOverlay?.AllowDebugging ?? false;
         Debugger.ScreenSize = () => (canvas.ScreenWidth, canvas.ScreenHeight);
         // Last, so it lies over every screen.
-        LoadingCover = cover.Shown ? LoadingFadeOut.Create(ui, buildings.Headquarter != null) : null;
+        LoadingCover = cover.Shown ? LoadingFadeOut.Create(ui, buildings.HasHeadquarter) : null;
     }
 
     public Canvas Canvas { get; }

@@ -21,5 +21,6 @@ public sealed class MainSceneUiInstaller : Installer
         b.Register(c => new Engine.GameObject("BadgeManager", c.Resolve<MainSceneCanvas>().Canvas.GameObject).AddComponent<BadgeManagerFacade>())
             .SingleInstance();
         b.RegisterType<MainSceneUi>().SingleInstance();
+        b.RegisterStart<ScreensAheadStart>();
     }
 }

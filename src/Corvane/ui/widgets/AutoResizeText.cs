@@ -56,7 +56,9 @@ public class AutoResizeText : Component
         {
             _needInitial = false;
             if (TargetText != null) TargetText.Content = value;
-            UiClicks.Forget(ResizeNextFrame(), "Resizing a label");
+            if (_resizeWaiting) return;
+            _resizeWaiting = true;
+            LabelResizes.NextFrame(this);
         }
     }
 
@@ -79,12 +81,16 @@ public class AutoResizeText : Component
     protected override void OnDestroy() => UpdateListening(hidden: true);
 
     // Follows language changes while shown, when it has a key to follow; set up after creation too.
+    private Action? _onLanguage;
+
     private void UpdateListening(bool hidden = false)
     {
         var want = !hidden && GameObject != null && IsActiveAndEnabled && ListenLocalizationChanged && !string.IsNullOrEmpty(InitialValue);
         if (want == _listening) return;
-        if (want) LanguageEvents.Changed += UpdateTranslation;
-        else LanguageEvents.Changed -= UpdateTranslation;
+        // One delegate for the label's life: a method group makes a new one at every use.
+        _onLanguage ??= UpdateTranslation;
+        if (want) LanguageEvents.Changed += _onLanguage;
+        else LanguageEvents.Changed -= _onLanguage;
         _listening = want;
     }
 
@@ -110,9 +116,14 @@ public class AutoResizeText : Component
         if (Style is ResizeStyle.Vertical or ResizeStyle.Both) rt.SetSize(1, TargetText.PreferredHeight(measurer, rt.Rect.Width));
     }
 
-    private async Task ResizeNextFrame()
+    // Written since the last resize: the next frame resizes it once, however often it was written.
+    private bool _resizeWaiting;
+
+    /// <summary>The frame after a write: the resize it waits for, unless the label has gone.</summary>
+    internal void ResizeWaiting()
     {
-        await Frames.NextFrame(DestroyCancellationToken);
+        if (!_resizeWaiting) return;
+        _resizeWaiting = false;
         if (!IsDestroyed) Resize();
     }
 }

@@ -39,7 +39,7 @@ public sealed class DoubleClickButton : Component
         var isDouble = false;
         try
         {
-            await _executor.Execute(ct => Frames.Delay(Window, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(Window, ct: ct).AsTask());
         }
         catch (Exception)
         {

@@ -26,13 +26,18 @@ public sealed class FollowsLanguage : Component
 
     protected override void OnEnable()
     {
-        LanguageEvents.Changed += Write;
+        LanguageEvents.Changed += OnLanguage;
         if (_writtenIn != null && _writtenIn != Localization.CurrentLanguage) Write();
     }
 
-    protected override void OnDisable() => LanguageEvents.Changed -= Write;
+    protected override void OnDisable() => LanguageEvents.Changed -= OnLanguage;
 
-    protected override void OnDestroy() => LanguageEvents.Changed -= Write;
+    protected override void OnDestroy() => LanguageEvents.Changed -= OnLanguage;
+
+    // One delegate for the follower's life: a method group makes a new one at every use.
+    private Action OnLanguage => _onLanguage ??= Write;
+
+    private Action? _onLanguage;
 
     private void Write()
     {

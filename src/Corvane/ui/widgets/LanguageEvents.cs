@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Corvane.Engine;
 using Corvane.Utils;
 
@@ -7,19 +6,33 @@ namespace Corvane.UI.Controls;
 /// <summary>The game language switched; labels that follow it translate again (those of the current game host).</summary>
 public static class LanguageEvents
 {
-    private static readonly HostLocal<StrongBox<Action?>> Listeners = new(static _ => new StrongBox<Action?>());
+    // A list, not a multicast delegate: every label subscribes as it shows and leaves as it hides, and
+    // a delegate's add or remove copies the whole invocation list, which made opening a screen of
+    // many labels allocate in proportion to the square of their count.
+    private static readonly HostLocal<List<Action>> Listeners = new(static _ => new List<Action>());
 
     public static event Action? Changed
     {
-        add => Listeners.Value.Value += value;
-        remove => Listeners.Value.Value -= value;
+        add
+        {
+            if (value != null) Listeners.Value.Add(value);
+        }
+        remove
+        {
+            if (value == null) return;
+            // As a delegate's removal does: the last one added of that target and method.
+            var listeners = Listeners.Value;
+            var at = listeners.LastIndexOf(value);
+            if (at >= 0) listeners.RemoveAt(at);
+        }
     }
 
     /// <summary>Makes the language current and tells the labels; false (language kept) when it cannot be loaded.</summary>
     public static bool ChangeLanguage(string language)
     {
         if (!Localization.SetLanguage(language)) return false;
-        Listeners.Value.Value?.Invoke();
+        // The labels told may show or hide others, which join or leave the list meanwhile.
+        foreach (var listener in Listeners.Value.ToArray()) listener();
         return true;
     }
 }

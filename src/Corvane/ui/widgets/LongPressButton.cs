@@ -17,10 +17,10 @@ public sealed class LongPressButton : Selectable
     private bool _isLongPressEvent;
     private Vector2 _pressPosition;
     private TimeProvider _clock = null!;
-    private Managers.InputManager.InputManagerFacade.Settings _settings = null!;
+    private ILongPressSettings _settings = null!;
 
     /// <summary>Hold time in seconds: the input settings' long-press threshold of the UI's items.</summary>
-    public float LongPressThreshold => _settings.longPressPanelItemThreshold;
+    public float LongPressThreshold => _settings.LongPressPanelItemThreshold;
     public bool LongPressInterruptClick { get; set; }
     public event Action<Vector2>? OnLongPress;
     public event Action<PointerEventData?>? OnClick;
@@ -29,7 +29,7 @@ public sealed class LongPressButton : Selectable
 
     /// <summary>Takes the game clock the hold is timed on and the input settings from the container of the screen it is made in.</summary>
     [Inject]
-    public void Construct(TimeProvider clock, Managers.InputManager.InputManagerFacade.Settings settings)
+    public void Construct(TimeProvider clock, ILongPressSettings settings)
     {
         _clock = clock;
         _settings = settings;

@@ -1,7 +1,6 @@
 using Corvane.Common.Constants;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Managers.InventoryManager;
 using Corvane.Utils;
 using R3;
 
@@ -10,7 +9,7 @@ namespace Corvane.UI.Controls;
 /// <summary>Finishes a running countdown at once for bucks; clickable only when the player can pay.</summary>
 public sealed class QuickCompleteButton : Component
 {
-    private InventoryManagerFacade? _inventoryManager;
+    private IItemStoreView? _inventoryManager;
     private float _buckExchangeRate = 1f;
     private IDisposable? _disposable;
     private Action? _callback;
@@ -21,7 +20,7 @@ public sealed class QuickCompleteButton : Component
     public Text? PriceText { get; set; }
     public long Price { get; private set; }
 
-    public void Constructor(InventoryManagerFacade? inventoryManager, float buckExchangeRate)
+    public void Constructor(IItemStoreView? inventoryManager, float buckExchangeRate)
     {
         _inventoryManager = inventoryManager;
         _buckExchangeRate = buckExchangeRate;

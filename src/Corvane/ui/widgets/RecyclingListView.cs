@@ -122,6 +122,24 @@ public abstract class RecyclingListView : Component
         _subscribed = false;
     }
 
+    /// <summary>
+    /// Makes the rows a first showing makes, while the list's screen is hidden: for the viewport the
+    /// screen's layout will give it, when that can be worked out, else the page made up front.
+    /// </summary>
+    public void PrepareRows()
+    {
+        if (Items != null || GameObject.GetComponent<ScrollView>() == null) return;
+        var shown = UiLayout.RectWhenShown(Scroll.Viewport);
+        if (IsVertical) CheckRing(MathF.Max(shown?.Height ?? 0f, PreAllocHeight), RowHeight(), PreviousBuildHeight, v => PreviousBuildHeight = v, RowsAboveBelow);
+        else if (IsHorizontal) CheckRing(MathF.Max(shown?.Width ?? 0f, PreAllocHeight), ColumnWidth(), PreviousBuildWidth, v => PreviousBuildWidth = v, ColumnsAboveBelow);
+    }
+
+    /// <summary>Makes the rows of every list under the hidden screen (<see cref="PrepareRows"/>).</summary>
+    public static void PrepareRowsUnder(GameObject screen)
+    {
+        foreach (var list in screen.GetComponentsInChildren<RecyclingListView>(true)) list.PrepareRows();
+    }
+
     public virtual void Refresh()
     {
         if (IsHorizontal) ReorganiseColumnContent(true);

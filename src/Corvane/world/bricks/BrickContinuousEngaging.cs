@@ -16,7 +16,7 @@ public sealed class BrickContinuousEngaging : IDisposable
     private readonly BrickLootItemGenerator _loot;
     private readonly MessageBroker _broker;
     private readonly Func<double> _now;
-    private IDisposable? _campaignSubscription;
+    private readonly IDisposable _campaignSubscription;
     private double _startTime;
     private WeaponContinuousEngagingResult? _result;
     private float _heatDistance;
@@ -30,6 +30,8 @@ public sealed class BrickContinuousEngaging : IDisposable
         _loot = loot;
         _broker = broker;
         _now = now ?? (() => Time.realtimeSinceStartup);
+        // Kept for the object's life, as its steps come one after another: a mission starting ends the one counting.
+        _campaignSubscription = _broker.Receive<StartCampaign>().Subscribe(this, static (_, e) => { if (e.Counting) e.OnEnded(); });
     }
 
     public bool Counting { get; private set; }
@@ -69,8 +71,6 @@ public sealed class BrickContinuousEngaging : IDisposable
         }
         CountDownTime = TimeSpan.FromMilliseconds(_result.TimeInMilliseconds);
         RemainingTime.Value = CountDownTime;
-        _campaignSubscription?.Dispose();
-        _campaignSubscription = _broker.Receive<StartCampaign>().Subscribe(_ => { if (Counting) OnEnded(); });
     }
 
     public void Tick()
@@ -91,8 +91,6 @@ public sealed class BrickContinuousEngaging : IDisposable
     public void OnEnded()
     {
         Counting = false;
-        _campaignSubscription?.Dispose();
-        _campaignSubscription = null;
         // A step without a change (a dust tool has none yet) ends like a heat step.
         var ok = _result?.Modifier?.Invoke(_common) ?? false;
         if (ok)
@@ -110,19 +108,12 @@ public sealed class BrickContinuousEngaging : IDisposable
 
     public void Cancel()
     {
-        _campaignSubscription?.Dispose();
-        _campaignSubscription = null;
         Counting = false;
         _broker.Publish(new EngagingBrickCancelled(_common.Cell));
     }
 
     /// <summary>Stops counting without a word: the object went back to its pool.</summary>
-    internal void Stop()
-    {
-        _campaignSubscription?.Dispose();
-        _campaignSubscription = null;
-        Counting = false;
-    }
+    internal void Stop() => Counting = false;
 
-    public void Dispose() => _campaignSubscription?.Dispose();
+    public void Dispose() => _campaignSubscription.Dispose();
 }

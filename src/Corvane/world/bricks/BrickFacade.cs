@@ -23,6 +23,12 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private ObjectPool<BrickFacade>? _pool;
     private IDisposable? _instantSubscription;
     private IDisposable? _barSubscription;
+    private BarFollows _barFollows;
+    // The row look-up, made once: a method group passed on each spawn made a delegate each time.
+    private Func<string, BrickData?> _rows = null!;
+    private Color32 _heatColor;
+    private int _hitDamage;
+    private int _hitPromptTime;
     private SpriteRenderer _body = null!;
     private SpriteRenderer _cracks = null!;
     private static readonly Color32 HealthColor = new(220, 70, 60);
@@ -33,7 +39,6 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     private readonly List<RoutineStateTransition<BrickState>> _routines = new();
     private double _brokenStart;
     private bool _breaking;
-    private int _breakings;
     private int _spawnCount;
     private double _spawnStart;
 
@@ -46,7 +51,8 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         Spawn = 4,
     }
 
-    public sealed class InitParams
+    /// <summary>What a spawn starts from; a value, as a brick is spawned for each dig step.</summary>
+    public readonly struct InitParams
     {
         public Mode Mode { get; init; }
         public Vector2Int Cell { get; init; }
@@ -70,11 +76,13 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     internal void Construct(BrickSceneContext scene)
     {
         _scene = scene;
+        _rows = scene.Tiles.Row;
         var rules = new BrickRuleExecutor(Common, scene.Tiles, scene.Broker);
         var loot = new BrickLootItemGenerator(Common, scene.CellCenter, scene.PlayerCell, scene.Broker);
         ContinuousEngaging = new BrickContinuousEngaging(Common, Issue, rules, loot, scene.Broker);
         InstantEngaging = new BrickInstantEngaging(Common, Issue, rules, loot, scene.Broker, scene.InstantDuration);
         BuildView();
+        FollowBar();
         Fsm = NewFsm();
     }
 
@@ -85,7 +93,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         // Whatever state the object was left in, each spawn starts from Initial.
         if (Fsm.CurrentState != BrickState.Initial || Fsm.IsTransitioning) ResetMachine();
         _spawnCount++;
-        Common.OnInitialize(init, _scene.Tiles.Row);
+        Common.OnInitialize(init, _rows);
         PrepareView(init);
         switch (init.Mode)
         {
@@ -130,8 +138,7 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         Common.Weapon = null;
         _instantSubscription?.Dispose();
         _instantSubscription = null;
-        _barSubscription?.Dispose();
-        _barSubscription = null;
+        _barFollows = BarFollows.Nothing;
         ContinuousEngaging.Stop();
         _barRoot.SetActive(false);
         _numbers.Hide();
@@ -178,7 +185,6 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     {
         foreach (var r in _routines) r.Dispose();
         _breaking = false;
-        _breakings++;
         Fsm.Restart(BrickState.Initial);
     }
 
@@ -225,22 +231,18 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         return fsm;
     }
 
-    private async Task BrokenRoutine(CancellationToken ct)
+    // The routine is the frame wait itself: no state machine for each brick that breaks.
+    private ValueTask BrokenRoutine(CancellationToken ct)
     {
         _barRoot.SetActive(false);
-        if (Common.CellData.Health != 0)
-        {
-            await Frames.Delay(0.1, ct: ct);
-            return;
-        }
+        if (Common.CellData.Health != 0) return Frames.Delay(0.1, ct: ct);
         // One wait for the whole animation, which Update draws: a wait for every frame of it made
-        // garbage on each frame of a brick breaking.
-        var breaking = ++_breakings;
+        // garbage on each frame of a brick breaking. The brick goes back to its pool as it ends,
+        // which stops the drawing.
         _brokenStart = Time.time;
         _breaking = true;
         DrawBreaking();
-        try { await Frames.Delay(Math.Max(0.01, _scene.BrokenDuration), ct: ct); }
-        finally { if (breaking == _breakings) _breaking = false; }
+        return Frames.Delay(Math.Max(0.01, _scene.BrokenDuration), ct: ct);
     }
 
     private void DrawBreaking()
@@ -251,10 +253,10 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         if (_cracks.Image != null) _cracks.Alpha = 1f - t;
     }
 
-    private async Task HintRoutine(CancellationToken ct)
+    private ValueTask HintRoutine(CancellationToken ct)
     {
         _numbers.FadeOutHint(_scene.HintDuration);
-        await Frames.Delay(_scene.HintDuration, ct: ct);
+        return Frames.Delay(_scene.HintDuration, ct: ct);
     }
 
     private async Task SpawnLater(int spawn)
@@ -306,39 +308,69 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         InitProgressBar(init);
     }
 
+    // What the bar and numbers follow for this spawn. The brick's own values are followed by
+    // subscriptions made once per object: a pooled brick respawns for every dig step.
+    private enum BarFollows { Nothing, InstantHealth, Heat, Hits }
+
     private void InitProgressBar(InitParams init)
     {
-        _barSubscription?.Dispose();
-        _barSubscription = null;
+        _barFollows = BarFollows.Nothing;
         SetHealth(Common.BrickData is { Health: > 0 } row ? init.CellData.Health / (float)row.Health : 1f);
         if (init.Mode == Mode.Instant)
         {
-            _barSubscription = InstantEngaging.Health.Skip(1).Subscribe(h =>
-                SetHealth(InstantEngaging.FullHealth <= 0 ? 0 : h / (float)InstantEngaging.FullHealth));
+            _barFollows = BarFollows.InstantHealth;
             return;
         }
         if (init.Mode != Mode.Continuous || init.Weapon == null) return;
         if ((WeaponEffect)init.Weapon.WeaponData.Effect == WeaponEffect.Heat)
         {
-            var color = init.Weapon.Id == WeaponIds.HeaterGun ? new Color32(250, 140, 40) : new Color32(90, 170, 250);
-            _barSubscription = Disposable.Combine(
-                ContinuousEngaging.CurrentHeatPercent.Subscribe(p => SetFill(p < 0 ? p + 1 : p, color)),
-                // The first value is the last step's: the step's own countdown follows from ReInit.
-                ContinuousEngaging.RemainingTime.Skip(1).Subscribe(r => _numbers.HintTextShowTime(r, ContinuousEngaging.CountDownTime)));
+            _heatColor = init.Weapon.Id == WeaponIds.HeaterGun ? new Color32(250, 140, 40) : new Color32(90, 170, 250);
+            _barFollows = BarFollows.Heat;
+            // The fill starts from the heat it holds, as a new subscription's first value would give it.
+            OnHeatPercent(ContinuousEngaging.CurrentHeatPercent.Value);
             return;
         }
         var weapon = init.Weapon;
-        var promptTime = weapon.WeaponData.PromptTime;
-        var damage = BrickNumbers.DamagePerPrompt(promptTime, weapon.GetProperty(WeaponProperty.TimeConsuming), weapon.GetProperty(WeaponProperty.Power));
-        _numbers.SetHitNumberText(damage);
-        _barSubscription = ContinuousEngaging.RemainingTime.Skip(1).Subscribe(remaining =>
+        _hitPromptTime = weapon.WeaponData.PromptTime;
+        _hitDamage = BrickNumbers.DamagePerPrompt(_hitPromptTime, weapon.GetProperty(WeaponProperty.TimeConsuming), weapon.GetProperty(WeaponProperty.Power));
+        _numbers.SetHitNumberText(_hitDamage);
+        _barFollows = BarFollows.Hits;
+    }
+
+    // Made once with the object; until a spawn's values come, each value it already held is passed over.
+    private void FollowBar()
+    {
+        _barSubscription = Disposable.Combine(
+            InstantEngaging.Health.Skip(1).Subscribe(this, static (h, b) => b.OnInstantHealth(h)),
+            ContinuousEngaging.CurrentHeatPercent.Skip(1).Subscribe(this, static (p, b) => b.OnHeatPercent(p)),
+            ContinuousEngaging.RemainingTime.Skip(1).Subscribe(this, static (r, b) => b.OnRemainingTime(r)));
+    }
+
+    private void OnInstantHealth(int health)
+    {
+        if (_barFollows != BarFollows.InstantHealth) return;
+        SetHealth(InstantEngaging.FullHealth <= 0 ? 0 : health / (float)InstantEngaging.FullHealth);
+    }
+
+    private void OnHeatPercent(float p)
+    {
+        if (_barFollows == BarFollows.Heat) SetFill(p < 0 ? p + 1 : p, _heatColor);
+    }
+
+    private void OnRemainingTime(TimeSpan remaining)
+    {
+        if (_barFollows == BarFollows.Heat)
         {
-            var total = ContinuousEngaging.CountDownTime.TotalMilliseconds;
-            var done = total <= 0 ? 1f : (float)(1 - remaining.TotalMilliseconds / total);
+            // The first value is the last step's: the step's own countdown follows from ReInit.
             _numbers.HintTextShowTime(remaining, ContinuousEngaging.CountDownTime);
-            SetHealth(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent));
-            if (damage > 0) _numbers.ShowHitNumber(remaining, promptTime);
-        });
+            return;
+        }
+        if (_barFollows != BarFollows.Hits) return;
+        var total = ContinuousEngaging.CountDownTime.TotalMilliseconds;
+        var done = total <= 0 ? 1f : (float)(1 - remaining.TotalMilliseconds / total);
+        _numbers.HintTextShowTime(remaining, ContinuousEngaging.CountDownTime);
+        SetHealth(ContinuousEngaging.LastHealthPercent * (1 - Math.Clamp(done, 0f, 1f) * ContinuousEngaging.DamageHealthPercent));
+        if (_hitDamage > 0) _numbers.ShowHitNumber(remaining, _hitPromptTime);
     }
 
     private static TileLook PlainLook(TileBase tile) =>
@@ -369,10 +401,19 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
     /// <summary>Brick objects by kind: one pool per brick id, made on first use.</summary>
     public sealed class Factory : IDisposable
     {
-        private readonly BrickSceneContext _scene;
-        private readonly Dictionary<string, ObjectPool<BrickFacade>> _pools = new();
+        /// <summary>Bricks made as the grid starts: the trigger bricks coming into view and the ones dug found none idle and were built on their frames.</summary>
+        public const int MadeAhead = 24;
 
-        public Factory(BrickSceneContext scene) => _scene = scene;
+        private readonly BrickSceneContext _scene;
+        private readonly Dictionary<string, string> _names = new();
+        private readonly ObjectPool<BrickFacade> _pool;
+
+        public Factory(BrickSceneContext scene)
+        {
+            _scene = scene;
+            // One pool for every kind: a spawn takes the whole look of its cell, so a brick of one kind serves the next of any.
+            _pool = new BrickMemoryPool(() => new GameObject("Brick", _scene.Parent?.GameObject).AddComponent<BrickFacade>());
+        }
 
         /// <summary>What the bricks it makes know of their scene.</summary>
         public BrickSceneContext Scene => _scene;
@@ -380,22 +421,17 @@ public sealed class BrickFacade : Component, IFocusable, IDisposable
         public BrickFacade Create(InitParams init)
         {
             var id = init.CellData.Tile.id;
-            if (!_pools.TryGetValue(id, out var pool)) _pools[id] = pool = CreatePool(id);
-            var brick = pool.Spawn();
-            brick.OnSpawned(pool);
+            var brick = _pool.Spawn();
+            if (!_names.TryGetValue(id, out var name)) _names[id] = name = "Brick " + id;
+            brick.GameObject.Name = name;
+            brick.OnSpawned(_pool);
             brick.Reinitialize(init);
             return brick;
         }
 
-        public int PoolCount => _pools.Count;
+        public void Prewarm(int total) => _pool.Prewarm(total);
 
-        private ObjectPool<BrickFacade> CreatePool(string id) => new BrickMemoryPool(() => new GameObject("Brick " + id, _scene.Parent?.GameObject).AddComponent<BrickFacade>());
-
-        public void Dispose()
-        {
-            foreach (var pool in _pools.Values) pool.Dispose();
-            _pools.Clear();
-        }
+        public void Dispose() => _pool.Dispose();
     }
 
     private sealed class BrickMemoryPool : ObjectPool<BrickFacade>

@@ -6,12 +6,11 @@ using Corvane.Engine.Logging;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Player;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
-using Corvane.Weapons;
+using Corvane.World;
 using R3;
 using Corvane.Engine.Composition;
 
@@ -34,8 +33,7 @@ public sealed class BrickInfoPanel : PopupPanel
     private DataCollection _data = null!;
     private ResourceLoader _resources = null!;
     private GridManagerFacade _grid = null!;
-    private WeaponManagerFacade _weapons = null!;
-    private PlayerFacade _player = null!;
+    private IDigTools _weapons = null!;
     private bool _bound;
     private bool _wasShown;
 
@@ -61,13 +59,12 @@ public sealed class BrickInfoPanel : PopupPanel
     public int HideCount { get; private set; }
 
     [Inject]
-    public void Constructor(GridManagerFacade grid, WeaponManagerFacade weapons, PlayerFacade player, MessageBroker bus, DataCollection data, ResourceLoader resources)
+    public void Constructor(GridManagerFacade grid, IDigTools weapons, MessageBroker bus, DataCollection data, ResourceLoader resources)
     {
         _data = data;
         _resources = resources;
         _grid = grid;
         _weapons = weapons;
-        _player = player;
         if (_bound) return;
         _bound = true;
         UiClicks.Bind(closeButton, () => UiClicks.Forget(CloseNextFrame(), "Closing the brick info"));

@@ -32,21 +32,15 @@ public sealed class BrickLootItemGenerator
         if (items == null) return;
         var direction = extruded ? DirectionUtils.Between(_playerCell(), _common.Cell) : DirectionUtils.Direciton.Nan;
         var position = _cellCenter(_common.Cell);
-        var infos = items.Select(kv => new LootItemsDropped.DropInfo(kv.Key, kv.Value, position, extruded, direction)).ToList();
-        // Not tied to the brick object: it may be back in its pool when the loot is announced.
-        _ = Announce(infos);
-    }
-
-    private async Task Announce(List<LootItemsDropped.DropInfo> infos)
-    {
-        try
+        var infos = new List<LootItemsDropped.DropInfo>(items.Count);
+        foreach (var (id, quantity) in items) infos.Add(new LootItemsDropped.DropInfo(id, quantity, position, extruded, direction));
+        // Not tied to the brick object: it may be back in its pool when the loot is announced. A frame
+        // callback, as a brick breaks on every dig.
+        Frames.AfterSeconds(AnnounceDelay, static state =>
         {
-            await Frames.Delay(AnnounceDelay);
-            _broker.Publish(new LootItemsDropped(infos));
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Loot announcement failed");
-        }
+            var (broker, drops) = ((MessageBroker, List<LootItemsDropped.DropInfo>))state!;
+            try { broker.Publish(new LootItemsDropped(drops)); }
+            catch (Exception e) { Log.Exception(e, "Loot announcement failed"); }
+        }, (_broker, infos));
     }
 }

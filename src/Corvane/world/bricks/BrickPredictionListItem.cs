@@ -1,9 +1,9 @@
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
-using Corvane.Player;
 using Corvane.UI.Controls;
 using Corvane.Engine.Composition;
+using Corvane.World;
 
 namespace Corvane.Bricks;
 
@@ -12,7 +12,7 @@ public sealed class BrickPredictionListItem : Component
 {
     public const string StepsKey = "UI_TITLE_BRICKINFO_DRILLS";
 
-    private PlayerFacade? _player;
+    private IDigPlayer? _player;
 
     public AutoResizeText? predictCountText { get; set; }
     public AutoResizeText? predictHealthText { get; set; }
@@ -20,7 +20,7 @@ public sealed class BrickPredictionListItem : Component
     public GameObject? equipGo { get; set; }
 
     [Inject]
-    public void Constructor(PlayerFacade player) => _player = player;
+    public void Constructor(IDigPlayer player) => _player = player;
 
     public void Refresh(IWeapon weapon, IReadonlyCell brickInfo)
     {

@@ -1,5 +1,6 @@
 using Corvane.Database;
 using Corvane.Database.Tables;
+using Corvane.Utils;
 
 namespace Corvane.Bricks;
 

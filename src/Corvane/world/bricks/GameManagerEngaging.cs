@@ -44,7 +44,7 @@ public sealed class GameManagerEngaging : IDisposable
             return;
         }
         _engagingBlocks[cell] = brick;
-        Log.Info(string.Format("开始对 {0} 持续攻击", cell));
+        Log.Info($"开始对 {cell} 持续攻击");
     }
 
     public void Cancel()
@@ -80,7 +80,7 @@ public sealed class GameManagerEngaging : IDisposable
         {
             var distance = cell == origin ? 0 : Math.Max(Math.Abs(cell.X - origin.X), Math.Abs(cell.Y - origin.Y));
             _grid.CreateBrick(BrickFacade.Mode.Instant, cell, weapon, distance);
-            Log.Info(string.Format("开始对 {0} 瞬时攻击，距离 {1}", cell, distance));
+            Log.Info($"开始对 {cell} 瞬时攻击，距离 {distance}");
         }
     }
 
@@ -89,9 +89,9 @@ public sealed class GameManagerEngaging : IDisposable
         if (_engagingBlocks.Remove(cell))
         {
             if (_engagingBlocks.Count == 0) _broker.Publish(new ContinuousEngagingEnded());
-            Log.Info(string.Format("结束对 {0} 的持续攻击", cell));
+            Log.Info($"结束对 {cell} 的持续攻击");
             return;
         }
-        Log.Info(string.Format("结束对 {0} 的瞬时攻击", cell));
+        Log.Info($"结束对 {cell} 的瞬时攻击");
     }
 }

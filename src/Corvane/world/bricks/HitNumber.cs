@@ -4,17 +4,24 @@ using Corvane.Engine.Tweening;
 
 namespace Corvane.Bricks;
 
-/// <summary>One floating damage number of a brick: it rises from the brick toward a point and fades.</summary>
+/// <summary>
+/// One floating damage number of a brick: it rises from the brick toward a point and fades. Played
+/// by its own update on scaled time, as a tween would be from the frame after it starts: a dig
+/// shows one for each hit, and two tweens with their closures a hit is what a dig frame allocated.
+/// </summary>
 public sealed class HitNumber : Component
 {
     public const float Duration = 0.6f;
 
     private WorldTextRenderer _text = null!;
-    private ValueTween<Vector3>? _move;
-    private ValueTween<float>? _fade;
+    private bool _playing;
+    private long _startFrame;
+    private float _elapsed;
+    private Vector3 _from;
+    private Vector3 _to;
 
     public string Text => _text.Text;
-    public bool IsPlaying => _move is { IsActive: true };
+    public bool IsPlaying => _playing;
     public float Alpha => _text.Alpha;
 
     internal void Construct(float fontSize, Color32 color)
@@ -36,19 +43,31 @@ public sealed class HitNumber : Component
     {
         Stop();
         GameObject.SetActive(true);
-        Transform.LocalPosition = new Vector3(0, 0, localTarget.Z);
+        _from = new Vector3(0, 0, localTarget.Z);
+        _to = localTarget;
+        Transform.LocalPosition = _from;
         _text.Alpha = 1f;
-        _move = Transform.TweenLocalPosition(localTarget, Duration).SetEase(Ease.OutQuad).SetLink(this);
-        _fade = Tweens.Value(1f, 0f, Duration, a => _text.Alpha = a).SetEase(Ease.InQuad).SetLink(this)
-            .OnComplete(() => GameObject.SetActive(false));
+        _elapsed = 0;
+        _startFrame = Time.frameCount;
+        _playing = true;
     }
 
     public void Stop()
     {
-        _move?.Kill();
-        _fade?.Kill();
-        _move = null;
-        _fade = null;
+        _playing = false;
+        GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        // The frame it started on is not played, as a tween made during a frame starts on the next.
+        if (!_playing || Time.frameCount == _startFrame) return;
+        _elapsed += Time.deltaTime;
+        var progress = Duration <= 0 ? 1f : Math.Min(1f, _elapsed / Duration);
+        Transform.LocalPosition = _from + (_to - _from) * Easing.Evaluate(Ease.OutQuad, progress);
+        _text.Alpha = 1f - Easing.Evaluate(Ease.InQuad, progress);
+        if (progress < 1f) return;
+        _playing = false;
         GameObject.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using Corvane.Database.Tables;
 using Corvane.Database.Types;
+using Corvane.Managers.CraftManager;
 using Corvane.Managers.GridManager;
 using R3;
 
@@ -7,14 +8,13 @@ namespace Corvane.Bricks;
 
 /// <summary>
 /// A digging tool as the bricks, the projectiles, the grid and the brick info read it: its row, its
-/// computed properties, its durability and its dig rules. The tool itself lives with the player.
+/// computed properties, its durability and its dig rules; the workshop crafts it. The tool itself
+/// lives with the player.
 /// </summary>
-public interface IWeapon
+public interface IWeapon : ICraftableWeapon
 {
-    string Id { get; }
     WeaponData WeaponData { get; }
     ReactiveProperty<int> Health { get; }
-    bool IsUnlocked { get; }
 
     /// <summary>The tool's current computed value of the property.</summary>
     int GetProperty(WeaponProperty property);

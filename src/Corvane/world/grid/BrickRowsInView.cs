@@ -7,21 +7,46 @@ namespace Corvane.Managers.GridManager;
 /// <summary>
 /// The brick tiles of a block of cells with their config rows, for the parts that react to what the
 /// camera shows; edge tiles and open cells are skipped, a tile without a row is logged each time.
+/// Walked by a struct enumerator: the camera's scans run while the player digs.
 /// </summary>
 public static class BrickRowsInView
 {
-    public static IEnumerable<(Vector2Int Cell, BrickData Row)> Of(Tilemap brickMap, BoundsInt cells, Func<string, BrickData?> rows)
+    public static Rows Of(Tilemap brickMap, BoundsInt cells, Func<string, BrickData?> rows) => new(brickMap, cells, rows);
+
+    public struct Rows
     {
-        foreach (var cell in cells.AllCells)
+        private readonly Tilemap _brickMap;
+        private readonly Func<string, BrickData?> _rows;
+        private BoundsInt.CellEnumerator _cells;
+
+        public Rows(Tilemap brickMap, BoundsInt cells, Func<string, BrickData?> rows)
         {
-            if (brickMap.GetTile(cell) is not BrickTile tile) continue;
-            var row = rows(tile.id);
-            if (row == null)
+            _brickMap = brickMap;
+            _rows = rows;
+            _cells = cells.AllCells;
+            Current = default;
+        }
+
+        public (Vector2Int Cell, BrickData Row) Current { get; private set; }
+
+        public readonly Rows GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (_cells.MoveNext())
             {
-                Log.Warning("BrickTile " + tile.id + " is not found in database");
-                continue;
+                var cell = _cells.Current;
+                if (_brickMap.GetTile(cell) is not BrickTile tile) continue;
+                var row = _rows(tile.id);
+                if (row == null)
+                {
+                    Log.Warning("BrickTile " + tile.id + " is not found in database");
+                    continue;
+                }
+                Current = (cell, row);
+                return true;
             }
-            yield return (cell, row);
+            return false;
         }
     }
 }

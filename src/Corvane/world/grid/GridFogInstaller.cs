@@ -2,10 +2,9 @@ using Autofac;
 using Corvane.Engine.Composition;
 using Corvane.Utils;
 using Corvane.Bricks;
-using Corvane.Buildings;
 using Corvane.Engine;
 using Corvane.Messages;
-using Corvane.Player;
+using Corvane.World;
 
 namespace Corvane.Managers.GridManager;
 
@@ -29,18 +28,18 @@ public sealed class GridFogInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        builder.Register(c => Install(c.Resolve<GridManagerFacade>(), c.Resolve<PlayerFacade>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>(),
-            c.Resolve<BuildingManagerFacade>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>(), c.Resolve<BrickTileLibrary>(), c.Resolve<TimeProvider>())).SingleInstance();
+        builder.Register(c => Install(c.Resolve<GridManagerFacade>(), c.Resolve<IDigPlayer>(), c.Resolve<RunContext>(), c.Resolve<GameWorld>(),
+            c.Resolve<IGridEventBuildings>(), c.Resolve<GridManagerFacade.Settings>(), c.Resolve<MessageBroker>(), c.Resolve<BrickTileLibrary>(), c.Resolve<TimeProvider>())).SingleInstance();
         // The scanning effects take it from the container of the scanning root they are made under.
         builder.Register(c =>
         {
-            var player = c.Resolve<PlayerFacade>();
+            var player = c.Resolve<IDigPlayer>();
             return new ScanningContext { Grid = c.Resolve<GridManagerFacade>(), Player = () => player, Settings = c.Resolve<GridManagerFacade.Settings>(), Time = c.Resolve<TimeProvider>() };
         }).SingleInstance();
     }
 
-    private static Parts Install(GridManagerFacade grid, PlayerFacade player, RunContext run, GameWorld world,
-        BuildingManagerFacade buildings, GridManagerFacade.Settings settings, MessageBroker broker, BrickTileLibrary tiles, TimeProvider time)
+    private static Parts Install(GridManagerFacade grid, IDigPlayer player, RunContext run, GameWorld world,
+        IGridEventBuildings buildings, GridManagerFacade.Settings settings, MessageBroker broker, BrickTileLibrary tiles, TimeProvider time)
     {
         var brickMap = grid.BrickMap;
         var fogGo = new GameObject("FOG", brickMap.Transform.Parent?.GameObject, world);

@@ -26,7 +26,7 @@ public class GridManagerFacade : IBrickCreator, IPathGrid, Corvane.Utils.IWorldC
 
     private GridManagerFacade(Tilemap map, MessageBroker broker)
         : this(map, new GridManagerModifier(map, new HashSet<Vector2Int>(), new ModifiedCellMap(), new BrickTileLibrary(_ => null, _ => null),
-            new Buildings.BuildingManagerFacade(), broker, rows: _ => null), broker) { }
+            new NoGridBuildings(), broker, rows: _ => null), broker) { }
 
     private static Tilemap EmptyMap() => new GameObject("EmptyGrid").AddComponent<Tilemap>();
 

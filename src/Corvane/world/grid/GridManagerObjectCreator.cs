@@ -40,6 +40,7 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _engageIcons = engageIcons;
         _moveIcons = moveIcons;
         _cancelIcons = cancelIcons;
+        bricks.Prewarm(BrickFacade.Factory.MadeAhead);
     }
 
     public IReadOnlyDictionary<Vector3, TappedIconFacade> CancelIcons => _cancelIconDict;

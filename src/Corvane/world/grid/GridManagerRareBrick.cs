@@ -21,6 +21,7 @@ public sealed class GridManagerRareBrick : IDisposable
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<Vector2Int, RareBrickEffect> _effects = new();
     private readonly HashSet<Vector2Int> _markedCells = new();
+    private readonly List<Vector2Int> _gone = new();
     private readonly CompositeDisposable _subscriptions = new();
     private bool _initialized;
 
@@ -50,7 +51,11 @@ public sealed class GridManagerRareBrick : IDisposable
         _markedCells.Clear();
         foreach (var (cell, row) in BrickRowsInView.Of(_brickMap, cellBounds, _rows))
             if (row.IsRare) _markedCells.Add(cell);
-        foreach (var cell in _effects.Keys.Where(c => !_markedCells.Contains(c)).ToList()) Remove(cell);
+        _gone.Clear();
+        foreach (var cell in _effects.Keys)
+            if (!_markedCells.Contains(cell)) _gone.Add(cell);
+        foreach (var cell in _gone) Remove(cell);
+        _gone.Clear();
         foreach (var cell in _markedCells)
         {
             if (_effects.ContainsKey(cell)) continue;

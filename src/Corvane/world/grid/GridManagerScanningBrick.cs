@@ -1,13 +1,12 @@
 using Corvane.Utils;
 using Corvane.Bricks;
-using Corvane.Buildings;
 using Corvane.Database;
 using Corvane.Database.Tables;
 using Corvane.Engine;
 using Corvane.Engine.Reactive;
 using Corvane.Cameras;
 using Corvane.Messages;
-using Corvane.Player;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -22,10 +21,10 @@ public sealed class GridManagerScanningBrick : IDisposable
     private readonly Tilemap _brickMap;
     private readonly Tilemap _fogMap;
     private readonly GridManagerObjectCreator _creator;
-    private readonly Func<PlayerFacade?> _player;
+    private readonly Func<IDigPlayer?> _player;
     private readonly GridManagerFacade.Settings _settings;
     private readonly GameObject _scanningRoot;
-    private readonly BuildingManagerFacade _buildings;
+    private readonly IGridEventBuildings _buildings;
     private readonly GridManagerFacade _grid;
     private readonly bool _isCampaign;
     private readonly MessageBroker _broker;
@@ -36,7 +35,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     private CompositeDisposable? _disposables;
     private readonly List<ScanningBrickEffect> _scanningEffectList = new();
     private readonly Dictionary<Vector2Int, TileBase?> _fogTiles = new();
-    private readonly List<EventBuildingFacade> _soundWaveBuilding = new();
+    private readonly List<IGridEventBuilding> _soundWaveBuilding = new();
     private readonly Dictionary<Vector2Int, DangerBrickEffect> _dangerEffects = new();
     private readonly List<Vector2Int> _dangerCells = new();
     private readonly HashSet<Vector2Int> _dangerCellSet = new();
@@ -45,9 +44,9 @@ public sealed class GridManagerScanningBrick : IDisposable
     private ICameraManager? _camera;
     private bool _openDetector;
 
-    public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<PlayerFacade?> player,
+    public GridManagerScanningBrick(Tilemap brickMap, Tilemap fogMap, GridManagerObjectCreator creator, Func<IDigPlayer?> player,
         GridManagerFacade.Settings settings, GameObject scanningRoot, GridManagerFacade grid, RunContext run,
-        BuildingManagerFacade buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider time)
+        IGridEventBuildings buildings, MessageBroker broker, Func<string, BrickData?> rows, TimeProvider time)
     {
         _brickMap = brickMap;
         _fogMap = fogMap;
@@ -68,7 +67,7 @@ public sealed class GridManagerScanningBrick : IDisposable
     public IReadOnlyList<ScanningBrickEffect> ScanningEffects => _scanningEffectList;
     public IReadOnlyDictionary<Vector2Int, TileBase?> FogTiles => _fogTiles;
     public IReadOnlyDictionary<Vector2Int, DangerBrickEffect> DangerEffects => _dangerEffects;
-    public IReadOnlyList<EventBuildingFacade> SoundWaveBuildings => _soundWaveBuilding;
+    public IReadOnlyList<IGridEventBuilding> SoundWaveBuildings => _soundWaveBuilding;
 
     /// <summary>Listens to the detector switch.</summary>
     public void Initialize()
@@ -99,7 +98,7 @@ public sealed class GridManagerScanningBrick : IDisposable
         }
         _disposables = new CompositeDisposable();
         _scanningRoot.SetActive(true);
-        OpenArea(_player()?.Cell.Value ?? Vector2Int.Zero);
+        OpenArea(_player()?.Cell.CurrentValue ?? Vector2Int.Zero);
         ScanningArea();
         PlaySoundWaves();
     }
@@ -191,14 +190,14 @@ public sealed class GridManagerScanningBrick : IDisposable
 
     private void PlaySoundWaves()
     {
-        foreach (var building in _buildings.AllEventBuildingFacades)
+        foreach (var building in _buildings.EventBuildings)
         {
             if (_soundWaveBuilding.Contains(building) || IsDugOut(building)) continue;
             if (building.PlaySoundWave()) _soundWaveBuilding.Add(building);
         }
     }
 
-    private bool IsDugOut(EventBuildingFacade building)
+    private bool IsDugOut(IGridEventBuilding building)
     {
         foreach (var cell in building.AllCells)
             if (!_grid.Modifier.IsMoveable(cell)) return false;

@@ -6,7 +6,7 @@ using Corvane.Engine.Platform;
 using Corvane.Engine.Logging;
 using Corvane.Cameras;
 using Corvane.Messages;
-using Corvane.Player;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -32,7 +32,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
     public sealed class Options
     {
         public required IBrickBuffs Campaign { get; init; }
-        public required PlayerFacade Player { get; init; }
+        public required IDigPlayer Player { get; init; }
         public required GridManagerFacade Grid { get; init; }
         public required BrickTileLibrary Tiles { get; init; }
         public ICameraManager? CameraManager { get; init; }
@@ -53,8 +53,12 @@ public sealed class GridManagerTriggerBrick : IDisposable
     private readonly List<string> _triggerOrder = new();
     private Dictionary<Vector2Int, QuestTriggerData> _effectCells = new();
     private readonly Dictionary<Vector2Int, QuestTriggerData> _currEffectCells = new();
+    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _added = new();
+    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _goneEffects = new();
+    private readonly List<Vector2Int> _reached = new();
     private readonly Dictionary<Vector2Int, DiggedFungi> _diggedFungis = new();
     private readonly HashSet<Vector2Int> _markedCells = new();
+    private readonly List<Vector2Int> _gone = new();
     private BoundsInt _cellBounds;
     private readonly CompositeDisposable _subscriptions = new();
     private bool _initialized;
@@ -80,14 +84,14 @@ public sealed class GridManagerTriggerBrick : IDisposable
         CollectTriggers();
         Log.Info(string.Format("Brick Triggers Count {0}", _brickTriggerDatas.Count));
         var player = _o.Player.Cell;
-        CheckBrickBuffer(player.Value);
+        CheckBrickBuffer(player.CurrentValue);
         player.Skip(1).Subscribe(CheckBrickBuffer).AddTo(_subscriptions);
         _o.Broker.Receive<Digged>().Subscribe(m => OnCellDigged(m.Cell, m.TileId)).AddTo(_subscriptions);
         _o.Broker.Receive<PlayerProtectorOver>().Subscribe(_ =>
         {
             // The buffs held back while the revive protection was on start now.
             _effectCells = new Dictionary<Vector2Int, QuestTriggerData>();
-            CheckBrickBuffer(_o.Player.Cell.Value);
+            CheckBrickBuffer(_o.Player.Cell.CurrentValue);
         }).AddTo(_subscriptions);
         var interval = TimeSpan.FromSeconds(Math.Max(0.05, _o.RetryInterval));
         Observable.Interval(interval, _o.RetryClock)
@@ -117,25 +121,28 @@ public sealed class GridManagerTriggerBrick : IDisposable
     }
 
     /// <summary>The cells a trigger of the range reaches around the player's cell, in test order.</summary>
-    public static IEnumerable<Vector2Int> ReachedCells(Vector2Int c, int range)
+    /// <summary>The cells a trigger of this range reaches from <paramref name="c"/>, column by column, into a list the caller keeps.</summary>
+    public static void ReachedCells(Vector2Int c, int range, List<Vector2Int> into)
     {
-        if (range < 0) yield break;
+        into.Clear();
+        if (range < 0) return;
         if (range == 0)
         {
-            yield return c + new Vector2Int(0, -1);
-            yield break;
+            into.Add(c + new Vector2Int(0, -1));
+            return;
         }
         for (var x = -range; x <= range; x++)
         for (var y = -range; y <= range; y++)
         {
             if (Math.Abs(x) == range && Math.Abs(y) == range) continue;
-            yield return c + new Vector2Int(x, y);
+            into.Add(c + new Vector2Int(x, y));
         }
     }
 
     private void ReachedBrick(Vector2Int c, string triggerKey, QuestTriggerData triggerData, int range)
     {
-        foreach (var cell in ReachedCells(c, range))
+        ReachedCells(c, range, _reached);
+        foreach (var cell in _reached)
         {
             if (_o.Grid.IsEdge(cell)) continue;
             if (_o.Grid.ReadonlyCell(cell)?.Id == triggerKey) _currEffectCells[cell] = triggerData;
@@ -150,9 +157,17 @@ public sealed class GridManagerTriggerBrick : IDisposable
             var (trigger, range) = _brickTriggerDatas[id];
             ReachedBrick(c, id, trigger, range);
         }
-        var added = _currEffectCells.Where(kv => !_effectCells.ContainsKey(kv.Key)).ToList();
-        var gone = _effectCells.Where(kv => !_currEffectCells.ContainsKey(kv.Key)).ToList();
-        _effectCells = new Dictionary<Vector2Int, QuestTriggerData>(_currEffectCells);
+        // The player walks every few frames: the differences go through lists kept for it.
+        var added = _added;
+        var gone = _goneEffects;
+        added.Clear();
+        gone.Clear();
+        foreach (var kv in _currEffectCells)
+            if (!_effectCells.ContainsKey(kv.Key)) added.Add(kv);
+        foreach (var kv in _effectCells)
+            if (!_currEffectCells.ContainsKey(kv.Key)) gone.Add(kv);
+        _effectCells.Clear();
+        foreach (var kv in _currEffectCells) _effectCells[kv.Key] = kv.Value;
         if (added.Count == 0 && gone.Count == 0) return;
         foreach (var (cell, trigger) in added)
         {
@@ -168,7 +183,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
 
     public void OnCellDigged(Vector2Int cell, string tileId)
     {
-        CheckBrickBuffer(_o.Player.Cell.Value);
+        CheckBrickBuffer(_o.Player.Cell.CurrentValue);
         var row = _rows(tileId);
         if (row == null || row.SpawnTime <= 0) return;
         _diggedFungis[cell] = new DiggedFungi
@@ -195,7 +210,11 @@ public sealed class GridManagerTriggerBrick : IDisposable
             else if (row.WaitingAnimation) _markedCells.Add(cell);
         }
         var standing = Creator.TriggerBrick;
-        foreach (var cell in standing.Keys.Where(c => !_markedCells.Contains(c)).ToList()) Creator.RemoveTriggerBrick(cell);
+        _gone.Clear();
+        foreach (var cell in standing.Keys)
+            if (!_markedCells.Contains(cell)) _gone.Add(cell);
+        foreach (var cell in _gone) Creator.RemoveTriggerBrick(cell);
+        _gone.Clear();
         foreach (var cell in _markedCells)
             if (!standing.ContainsKey(cell)) Creator.CreateTriggerBrick(cell, null);
     }
@@ -235,8 +254,8 @@ public sealed class GridManagerTriggerBrick : IDisposable
     private bool IsFreeToGrow(Vector2Int cell)
     {
         var player = _o.Player;
-        if (player.Cell.Value == cell) return false;
-        if (player.Movement != null && player.Movement.CurrentTargetCell == cell) return false;
+        if (player.Cell.CurrentValue == cell) return false;
+        if (player.IsTargetCell(cell)) return false;
         if (!_o.Grid.IsEmptyCell(cell)) return false;
         var buildings = _o.Grid.Modifier.Buildings;
         return !buildings.HasBuildableBrick(cell) && !buildings.HasBuildableExceptBrick(cell)

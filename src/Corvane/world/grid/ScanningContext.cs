@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Managers.GridManager;
@@ -7,7 +8,7 @@ namespace Corvane.Managers.GridManager;
 public sealed class ScanningContext
 {
     public required GridManagerFacade Grid { get; init; }
-    public required Func<Player.PlayerFacade?> Player { get; init; }
+    public required Func<IDigPlayer?> Player { get; init; }
     public GridManagerFacade.Settings Settings { get; init; } = new();
     public required TimeProvider Time { get; init; }
 }

@@ -3,6 +3,7 @@ using Corvane.Bricks;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Tweening;
+using Corvane.Utils;
 
 namespace Corvane.LootItems;
 

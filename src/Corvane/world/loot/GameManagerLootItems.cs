@@ -3,6 +3,7 @@ using Corvane.Bricks;
 using Corvane.LootItems;
 using Corvane.Messages;
 using R3;
+using Corvane.Utils;
 
 namespace Corvane.LootItems;
 
@@ -37,8 +38,15 @@ public sealed class GameManagerLootItems : IDisposable
 
     public IEnumerable<LootItemFacade> Items => _factory.Spawned;
 
+    /// <summary>
+    /// Items made as the scene loads: picked up only after <c>autoPickInterval</c> (30 s), the items
+    /// of half a minute of digging lie at once, and a drop that found none idle made them on its frame.
+    /// </summary>
+    public const int ItemsMadeAhead = 64;
+
     public void Initialize()
     {
+        _factory.Prewarm(ItemsMadeAhead);
         _subscription = _broker.Receive<LootItemsDropped>().Subscribe(m => Spawn(m.DropInfos));
         _flySubscription = _broker.Receive<StartFlyItems>().Subscribe(ScheduleFlyItems);
     }

@@ -36,7 +36,8 @@ public class LootItemFacade : Component
     private WorldTextRenderer _countShadow = null!;
     private IDisposable? _pickSubscription;
     private IDisposable? _fungisSubscription;
-    private CancellationTokenSource? _executor;
+    private Step _step;
+    private Engine.Async.FrameCallback _stepCall;
     private Vector2 _velocity;
     private float _flyingTime;
     private Vector2 _startFlyingPosition;
@@ -94,6 +95,12 @@ public class LootItemFacade : Component
         _count = CountLabel("Count", new Vector3(Radius * 0.9f, -Radius * 0.55f, 0), 62);
         // The touch router finds loot by a cast against the item layer.
         GameObject.Layer = GameLayers.Item;
+        // A brick growing back asks first whether an item lies in its cell; an item answers while it is
+        // out of its pool (asked once per object: the items are spawned for every drop).
+        _fungisSubscription = _scene.Broker.Receive<FungisCheckLootItem>().Subscribe(this, static (m, item) =>
+        {
+            if (item._pool != null && item._scene.WorldToCell(item.Transform.Position) == m.Cell) m.HasLootItem = true;
+        });
         // A little beyond the drawing, so it is easy to tap, but short of the head of a player standing over it.
         GameObject.AddComponent<CircleCollider2D>().Radius = Radius * 1.5f;
         _fsm = NewFsm();
@@ -124,12 +131,6 @@ public class LootItemFacade : Component
         _pool = pool;
         _pickSubscription?.Dispose();
         _pickSubscription = _scene.AutoCollectItems() ? null : _scene.Broker.Receive<PickLootItems>().Subscribe(_ => Pick());
-        // A brick growing back asks first whether an item lies in its cell.
-        _fungisSubscription?.Dispose();
-        _fungisSubscription = _scene.Broker.Receive<FungisCheckLootItem>().Subscribe(m =>
-        {
-            if (_scene.WorldToCell(Transform.Position) == m.Cell) m.HasLootItem = true;
-        });
         _velocity = Vector2.Zero;
         _isExtruded = init.IsExtruded;
         _extrudeDirection = init.ExtrudeDirection;
@@ -212,26 +213,16 @@ public class LootItemFacade : Component
         return side * Math.Max(Math.Abs(x), force * 0.5f);
     }
 
+    // The lying, exit and pick-up waits are frame callbacks on one step at a time: an item stopping
+    // again after each fall made an async step, its source and, once cancelled, an exception.
     private void OnEnterStopped()
     {
         if (_scene.Run.IsCampaign)
         {
-            _ = RunStep(async ct =>
-            {
-                await Engine.Async.Frames.Delay(_scene.Settings.autoExitInterval, ct: ct);
-                await Engine.Async.Frames.Delay(_scene.Settings.exitAnimationDuration, ct: ct);
-                Despawn();
-            });
+            StartStep(Step.ExitWait, _scene.Settings.autoExitInterval);
             return;
         }
-        if (_scene.AutoCollectItems())
-        {
-            _ = RunStep(async ct =>
-            {
-                await Engine.Async.Frames.Delay(_scene.Settings.autoPickInterval, ct: ct);
-                _fsm.IssueCommandAsync(PickCmd);
-            });
-        }
+        if (_scene.AutoCollectItems()) StartStep(Step.AutoPick, _scene.Settings.autoPickInterval);
     }
 
     private void OnEnterPicked()
@@ -241,18 +232,49 @@ public class LootItemFacade : Component
         _flyingTime = 0;
         _startFlyingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
         // Chosen as the flight starts, so an item for the warehouse follows the menu as it is now.
-        var receiver = _receiver = _scene.ReceiverOf(ItemId);
-        _ = RunStep(async ct =>
+        _receiver = _scene.ReceiverOf(ItemId);
+        var s = _scene.Settings;
+        StartStep(Step.Flight, Math.Max(0, s.flyToUiDuration - s.exitAnimationDuration));
+    }
+
+    private enum Step { None, ExitWait, ExitAnimation, AutoPick, Flight, Arrival }
+
+    private static readonly Action<object?> StepDue = static item => ((LootItemFacade)item!).OnStepDue();
+
+    private void StartStep(Step step, double seconds)
+    {
+        CancelStep();
+        _step = step;
+        _stepCall = Engine.Async.Frames.AfterSeconds(seconds, StepDue, this);
+    }
+
+    private void OnStepDue()
+    {
+        var step = _step;
+        _step = Step.None;
+        _stepCall = default;
+        switch (step)
         {
-            var s = _scene.Settings;
-            await Engine.Async.Frames.Delay(Math.Max(0, s.flyToUiDuration - s.exitAnimationDuration), ct: ct);
-            receiver.PlayGetItem();
-            await Engine.Async.Frames.Delay(s.exitAnimationDuration, ct: ct);
-            var id = ItemId;
-            var quantity = Quantity;
-            Despawn();
-            _scene.Broker.Publish(new LootItemPicked(id, quantity));
-        });
+            case Step.ExitWait:
+                StartStep(Step.ExitAnimation, _scene.Settings.exitAnimationDuration);
+                break;
+            case Step.ExitAnimation:
+                Despawn();
+                break;
+            case Step.AutoPick:
+                _fsm.IssueCommandAsync(PickCmd);
+                break;
+            case Step.Flight:
+                _receiver?.PlayGetItem();
+                StartStep(Step.Arrival, _scene.Settings.exitAnimationDuration);
+                break;
+            case Step.Arrival:
+                var id = ItemId;
+                var quantity = Quantity;
+                Despawn();
+                _scene.Broker.Publish(new LootItemPicked(id, quantity));
+                break;
+        }
     }
 
     protected override void Update()
@@ -334,28 +356,17 @@ public class LootItemFacade : Component
         return !_scene.IsOpen(_scene.WorldToCell(new Vector3(p.X, p.Y - Radius - 0.01f, 0)));
     }
 
-    private async Task RunStep(Func<CancellationToken, Task> step)
-    {
-        CancelStep();
-        var cts = new CancellationTokenSource();
-        _executor = cts;
-        try { await step(cts.Token); }
-        // A step is cancelled whenever the item falls again or goes back to its pool: nothing to report.
-        catch (OperationCanceledException) { }
-    }
-
     private void CancelStep()
     {
-        _executor?.Cancel();
-        _executor = null;
+        _stepCall.Cancel();
+        _stepCall = default;
+        _step = Step.None;
     }
 
     private void Despawn()
     {
         _pickSubscription?.Dispose();
         _pickSubscription = null;
-        _fungisSubscription?.Dispose();
-        _fungisSubscription = null;
         var pool = _pool;
         _pool = null;
         pool?.Despawn(this);
@@ -384,6 +395,9 @@ public class LootItemFacade : Component
         }
 
         public IEnumerable<LootItemFacade> Spawned => _scene.Root?.GameObject.GetComponentsInChildren<LootItemFacade>() ?? [];
+
+        /// <summary>Items made ahead, as the scene loads: a drop that found none idle made one on its frame.</summary>
+        public void Prewarm(int total) => _pool.Prewarm(total);
 
         public LootItemFacade Create(InitParams init)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.BuildMode;
 using Corvane.Cameras;
 using Corvane.Engine;
 using Corvane.Engine.Async;
@@ -40,7 +39,7 @@ public class LocatorIcon : Component
     private readonly CancellableExecutor _executor = new();
     private readonly Vector2[] _offsets = new Vector2[4];
     private Camera2D? _camera;
-    private BuildManagerFacade? _buildManager;
+    private IBuildManagerFacade? _buildManager;
     private MessageBroker? _bus;
     private RectTransform? _myTransform;
     private RectTransform? _contentTransform;
@@ -68,7 +67,7 @@ public class LocatorIcon : Component
     protected MessageBroker Bus => _bus ?? throw new InvalidOperationException($"{GetType().Name} used before Constructor gave it the scene's bus");
 
     [Inject]
-    public void Constructor(Camera2D mainCamera, BuildManagerFacade buildManager, MessageBroker bus)
+    public void Constructor(Camera2D mainCamera, IBuildManagerFacade buildManager, MessageBroker bus)
     {
         _camera = mainCamera;
         _buildManager = buildManager;
@@ -130,7 +129,7 @@ public class LocatorIcon : Component
         FadeContent(0f, ExitAnimationDuration);
         try
         {
-            await _executor.Execute(ct => Frames.Delay(ExitAnimationDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(ExitAnimationDuration, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {

@@ -23,15 +23,22 @@ public static class LocatorTemplates
     public static Canvas IndicatorCanvas(GameWorld? world)
     {
         var canvas = UiBuilder.CreateCanvas("IndicatorCanvas", sortOrder: 0, world: world);
-        var constraint = UiBuilder.CreateRect(LocatorIcon.ConstraintName, canvas.GameObject);
+        Furnish(canvas.GameObject);
+        return canvas;
+    }
+
+    /// <summary>Gives the screen host's plain indicator canvas the locators' "__constraint__" margins and edge layout, once.</summary>
+    public static void Furnish(GameObject canvas)
+    {
+        if (canvas.GetComponent<LocatorEdgeLayout>() != null) return;
+        var constraint = UiBuilder.CreateRect(LocatorIcon.ConstraintName, canvas);
         constraint.AnchorMin = Vector2.Zero;
         constraint.AnchorMax = Vector2.One;
         constraint.Pivot = new Vector2(0.5f, 0.5f);
         // Offsets from the canvas edges: positive insets at the lower-left, negative at the upper-right.
         constraint.SizeDelta = MarginMax - MarginMin;
         constraint.AnchoredPosition = (MarginMin + MarginMax) / 2;
-        canvas.GameObject.AddComponent<LocatorEdgeLayout>();
-        return canvas;
+        canvas.AddComponent<LocatorEdgeLayout>();
     }
 
     public static T Build<T>(GameObject parent, string name, string labelKey, Color32 color) where T : LocatorIcon, new()

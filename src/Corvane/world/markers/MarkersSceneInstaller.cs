@@ -1,6 +1,7 @@
 using Autofac;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Locators;
 using Corvane.Utils;
 
 namespace Corvane.Markers;
@@ -13,6 +14,9 @@ public sealed class MarkersSceneInstaller : Installer
     public static readonly Color32 StorageBoxLocatorColor = new(230, 160, 60);
     public static readonly Color32 ProductLocatorColor = new(120, 200, 120);
 
-    public override void InstallBindings(ContainerBuilder builder) =>
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.RegisterType<TargetLocatorRequests>().SingleInstance();
         builder.RegisterStart<MarkersStart>().AsSelf();
+    }
 }

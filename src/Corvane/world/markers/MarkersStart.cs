@@ -1,4 +1,3 @@
-using Corvane.Buildings;
 using Corvane.Engine.Composition;
 using Corvane.Locators;
 using Corvane.Navigation;
@@ -9,7 +8,7 @@ namespace Corvane.Markers;
 
 /// <summary>
 /// Makes the markers once the camera and the UI stand: the player's screen-edge locator, the pool
-/// of target locators the markers ask the panel manager for, the storage box's locator, the
+/// of target locators the markers ask for, the storage box's locator, the
 /// navigation map's template for the panel manager to make on first use, and the product locators.
 /// The locators take their camera, build mode, teleports and bus from the scene as they are made.
 /// </summary>
@@ -17,7 +16,8 @@ namespace Corvane.Markers;
 public sealed class MarkersStart(
     DungeonDig dig,
     MainSceneUi ui,
-    MapEventBuildings mapBuildings,
+    IMapStorageBox mapBuildings,
+    TargetLocatorRequests targetRequests,
     Engine.Camera2D mainCamera) : ISceneStart, IDisposable
 {
     private TargetLocatorIcon.Pool? _targets;
@@ -28,6 +28,7 @@ public sealed class MarkersStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         var indicatorRoot = ui.Panels.Factories.IndicatorRoot.GameObject;
+        LocatorTemplates.Furnish(indicatorRoot);
         // The locators at the screen's edge keep off the HUD's buttons (the special offer under the headquarters shortcut)
         // and off the world's labels, speech bubbles and the buildings and survivors a player taps.
         if (indicatorRoot.GetComponent<LocatorEdgeLayout>() is { } edges)
@@ -44,7 +45,7 @@ public sealed class MarkersStart(
 
         _targets = new TargetLocatorIcon.Pool(() => LocatorTemplates.Build<TargetLocatorIcon>(indicatorRoot, "TargetLocatorIcon",
             "UI_LABEL_LOCATOR_TARGET", MarkersSceneInstaller.TargetLocatorColor));
-        ui.Panels.TargetLocatorIconPool = _targets;
+        targetRequests.Pool = _targets;
 
         // The map's storage box is pointed at from the screen edge while it is out of view.
         if (mapBuildings.StorageBox is { } box)
@@ -54,7 +55,7 @@ public sealed class MarkersStart(
             boxLocator.Locatable = box;
         }
 
-        ui.Panels.Factories.Bind(parent =>
+        ui.Panels.Factories.BindNavigationMap(parent =>
         {
             var parts = NaviMapTemplates.Create(parent, dig.Grid);
             parts.Panel.Bind(parts.Icons);

@@ -29,7 +29,7 @@ public static class NaviMapDrawing
     /// <summary>Rock nobody has seen yet: darker than any seen brick, lighter than the view around the map.</summary>
     public static readonly Color32 UnknownColor = new(40, 36, 44);
 
-    private enum Kind { Open, Brick, Edge, Unknown }
+    internal enum Kind : byte { Open, Brick, Edge, Unknown }
 
     /// <summary>The drawing's rectangle at scale 1, in map units from the map's origin.</summary>
     public static RectF Extent(BoundsInt bounds, NaviMapGeometry g)
@@ -42,14 +42,25 @@ public static class NaviMapDrawing
     /// <summary>
     /// Sizes the map rectangle to the grid (its pivot on the map's origin) and draws the cells into
     /// it, with the open sky above it and unknown rock round its other sides reaching as far as the
-    /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty.
+    /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty. A
+    /// map drawn before from the same grid, geometry and pictures keeps its strips: only the rows
+    /// whose cells changed are drawn again, so opening the map after a few digs makes a few rows.
     /// </summary>
     public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures)
     {
-        foreach (var child in map.Transform.Children.ToArray()) child.GameObject.Destroy();
+        var drawn = map.GameObject.GetComponent<NaviMapDrawn>() ?? map.GameObject.AddComponent<NaviMapDrawn>();
         var bounds = grid.Bounds;
         var extent = Extent(bounds, g);
-        if (bounds.IsEmpty || extent.Width <= 0 || extent.Height <= 0) return 0;
+        if (bounds.IsEmpty || extent.Width <= 0 || extent.Height <= 0)
+        {
+            Clear(map, drawn);
+            return 0;
+        }
+        var kinds = drawn.Scratch(bounds.Width * bounds.Height);
+        Kinds(grid, bounds, kinds);
+        if (drawn.Matches(bounds, g, reach, pictures)) return Redraw(map.GameObject, drawn, g, bounds, extent, kinds);
+        Clear(map, drawn);
+        drawn.Take(bounds, g, reach, pictures);
         map.SizeDelta = extent.Size;
         map.Pivot = new Vector2(-extent.X / extent.Width, -extent.Y / extent.Height);
         Surround(map.GameObject, extent, reach);
@@ -61,6 +72,7 @@ public static class NaviMapDrawing
             _unfitTold = true;
             Corvane.Engine.Logging.Log.Warning($"The map's terrain picture is {unfit.Width}x{unfit.Height} px, the grid {bounds} needs {bounds.Width * TerrainPixelsPerCell}x{bounds.Height * TerrainPixelsPerCell}: the map is drawn without it");
         }
+        drawn.Painted = terrain != null;
         if (terrain != null)
         {
             var painting = UiBuilder.CreateImage("Terrain", map.GameObject, Color32.White);
@@ -68,40 +80,61 @@ public static class NaviMapDrawing
             painting.RaycastTarget = false;
             painting.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
         }
-        var strips = Strips(map, grid, g, bounds, extent, painted: terrain != null);
-        foreach (var building in pictures.Buildings) Building(map.GameObject, g, extent, building);
-        return strips;
+        for (var y = bounds.YMin; y < bounds.YMax; y++) drawn.Strips += StripsOfRow(map.GameObject, drawn, g, bounds, extent, kinds, y);
+        foreach (var building in pictures.Buildings)
+            if (Building(map.GameObject, g, extent, building) is { } image) drawn.Buildings.Add(image);
+        drawn.Keep(kinds);
+        return drawn.Strips;
     }
 
-    private static int Strips(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, BoundsInt bounds, RectF extent, bool painted)
+    private static void Clear(RectTransform map, NaviMapDrawn drawn)
     {
-        var kinds = Kinds(grid, bounds);
-        var strips = 0;
+        var children = map.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) children[i].GameObject.Destroy();
+        drawn.Forget();
+    }
+
+    // The same grid, geometry and pictures as drawn: the rows whose cells changed, the buildings kept on top.
+    private static int Redraw(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds)
+    {
+        var changed = false;
         for (var y = bounds.YMin; y < bounds.YMax; y++)
         {
-            var row = (y - bounds.YMin) * bounds.Width;
-            var start = bounds.XMin;
-            var kind = kinds[row];
-            for (var x = bounds.XMin + 1; x <= bounds.XMax; x++)
+            if (!drawn.RowChanged(kinds, (y - bounds.YMin) * bounds.Width, bounds.Width)) continue;
+            drawn.Strips -= drawn.ClearRow(y - bounds.YMin);
+            drawn.Strips += StripsOfRow(map, drawn, g, bounds, extent, kinds, y);
+            changed = true;
+        }
+        if (!changed) return drawn.Strips;
+        foreach (var building in drawn.Buildings) building.Transform.SetAsLastSibling();
+        drawn.Keep(kinds);
+        return drawn.Strips;
+    }
+
+    private static int StripsOfRow(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int y)
+    {
+        var strips = 0;
+        var row = (y - bounds.YMin) * bounds.Width;
+        var start = bounds.XMin;
+        var kind = kinds[row];
+        for (var x = bounds.XMin + 1; x <= bounds.XMax; x++)
+        {
+            var next = x < bounds.XMax ? kinds[row + x - bounds.XMin] : (Kind)byte.MaxValue;
+            if (next == kind) continue;
+            if (!drawn.Painted || kind is Kind.Open or Kind.Unknown)
             {
-                var next = x < bounds.XMax ? kinds[row + x - bounds.XMin] : (Kind)(-1);
-                if (next == kind) continue;
-                if (!painted || kind is Kind.Open or Kind.Unknown)
-                {
-                    Strip(map.GameObject, g, extent, start, x, y, kind, DepthColor(bounds, y));
-                    strips++;
-                }
-                start = x;
-                kind = next;
+                drawn.AddToRow(y - bounds.YMin, Strip(map, g, extent, start, x, y, kind, DepthColor(bounds, y)));
+                strips++;
             }
+            start = x;
+            kind = next;
         }
         return strips;
     }
 
     /// <summary>Each cell's kind, row by row from the bottom: a brick counts as seen when open ground touches it, corners too.</summary>
-    private static Kind[] Kinds(GridManagerFacade grid, BoundsInt bounds)
+    private static void Kinds(GridManagerFacade grid, BoundsInt bounds, Kind[] kinds)
     {
-        var kinds = new Kind[bounds.Width * bounds.Height];
         for (var y = bounds.YMin; y < bounds.YMax; y++)
         for (var x = bounds.XMin; x < bounds.XMax; x++)
         {
@@ -121,7 +154,6 @@ public static class NaviMapDrawing
                 if (near == Kind.Unknown) near = Kind.Brick;
             }
         }
-        return kinds;
     }
 
     private static int Index(BoundsInt bounds, int x, int y) => (y - bounds.YMin) * bounds.Width + x - bounds.XMin;
@@ -148,23 +180,25 @@ public static class NaviMapDrawing
     }
 
     /// <summary>A building's picture over its cells, standing on its bottom row.</summary>
-    private static void Building(GameObject parent, NaviMapGeometry g, RectF extent, NaviMapBuilding building)
+    private static GameObject? Building(GameObject parent, NaviMapGeometry g, RectF extent, NaviMapBuilding building)
     {
-        if (building.Picture == null) return;
+        if (building.Picture == null) return null;
         var image = UiBuilder.CreateImage("Building", parent, Color32.White);
         image.Sprite = building.Picture;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var p = g.MapPoint(building.Cell.X, building.Cell.Y, 1f);
         image.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * building.Size.X, g.ScaleY * building.Size.Y), p - extent.Min, Vector2.Zero);
+        return image.GameObject;
     }
 
-    private static void Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)
+    private static GameObject Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)
     {
         var panel = UiBuilder.CreatePanel("Row", parent, kind switch { Kind.Open => OpenColor, Kind.Edge => EdgeColor, Kind.Unknown => UnknownColor, _ => brick });
         panel.CornerRadius = 0;
         panel.RaycastTarget = false;
         var p = g.MapPoint(fromX, y, 1f);
         panel.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * (toX - fromX), g.ScaleY), p - extent.Min, Vector2.Zero);
+        return panel.GameObject;
     }
 }

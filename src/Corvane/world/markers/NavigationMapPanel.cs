@@ -1,6 +1,4 @@
 using System.Numerics;
-using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Engine.Logging;
@@ -9,12 +7,12 @@ using Corvane.Engine.UI;
 using Corvane.Cameras;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
-using Corvane.Player;
-using Corvane.Quests;
+using Corvane.Model;
 using Corvane.UI;
 using Corvane.UI.Controls;
 using Corvane.UI.Views;
 using Corvane.Utils;
+using Corvane.World;
 using R3;
 
 namespace Corvane.Navigation;
@@ -26,7 +24,7 @@ namespace Corvane.Navigation;
 /// limits, a tap on an icon glides the map there and a double tap also closes it. The scene keeps
 /// one map; the panel manager makes it on first use.
 /// </summary>
-public sealed class NavigationMapPanel : PopupPanel
+public sealed class NavigationMapPanel : PopupPanel, INavigationMap
 {
     public const string CampaignGateGroup = "BGP021";
     public const int EventBuildingMinX = -102;
@@ -42,11 +40,12 @@ public sealed class NavigationMapPanel : PopupPanel
     private bool _created;
     private MessageBroker _bus = null!;
 
-    private PlayerFacade? _player;
+    private IDigPlayer? _player;
     private GridManagerFacade? _gridManager;
     private ICameraManager? _cameraManager;
-    private BuildingManagerFacade? _buildingManager;
-    private QuestManagerFacade? _questManager;
+    private IGridEventBuildings? _eventBuildings;
+    private INaviMapBuildings? _buildingPictures;
+    private INaviMapQuests? _quests;
     private Database.ResourceLoader? _resources;
     private NaviMapIcon.Pool? _iconPool;
 
@@ -83,16 +82,17 @@ public sealed class NavigationMapPanel : PopupPanel
     public NaviMapGeometry Geometry => new(OffsetX, OffsetY, ScaleX, ScaleY, PanelOffsetY);
 
     [Inject]
-    public void Construct(PlayerFacade player, GridManagerFacade gridManager, ICameraManager cameraManager,
-        BuildingManagerFacade buildingManager, QuestManagerFacade questManager, MessageBroker bus, Database.ResourceLoader resources)
+    public void Construct(IDigPlayer player, GridManagerFacade gridManager, ICameraManager cameraManager,
+        IGridEventBuildings eventBuildings, INaviMapBuildings buildingPictures, INaviMapQuests quests, MessageBroker bus, Database.ResourceLoader resources)
     {
         _bus = bus;
         _resources = resources;
         _player = player;
         _gridManager = gridManager;
         _cameraManager = cameraManager;
-        _buildingManager = buildingManager;
-        _questManager = questManager;
+        _eventBuildings = eventBuildings;
+        _buildingPictures = buildingPictures;
+        _quests = quests;
     }
 
     /// <summary>Takes the icon pool its template made and starts listening; the template's parts stand by then.</summary>
@@ -125,11 +125,17 @@ public sealed class NavigationMapPanel : PopupPanel
         var camera = _cameraManager?.MainCamera;
         var cell = camera == null || _gridManager == null ? Vector2Int.Zero : _gridManager.WorldToCell(camera.Transform.Position);
         _cameraLookAtCell = cell;
-        RedrawMap?.Invoke(Pictures());
-        foreach (var (image, icon) in LegendIcons) image.Sprite ??= _resources?.LoadNaviIcon(icon);
+        Draw();
         Refresh();
         RefreshMapContent();
         InitMapIcon();
+    }
+
+    /// <summary>Draws the map and its legend as they stand now, unshown: a later showing redraws only the rows dug since.</summary>
+    public void Draw()
+    {
+        RedrawMap?.Invoke(Pictures());
+        foreach (var (image, icon) in LegendIcons) image.Sprite ??= _resources?.LoadNaviIcon(icon);
     }
 
     /// <summary>Closes at once: the icons go back to their pool and the panel hides.</summary>
@@ -160,7 +166,7 @@ public sealed class NavigationMapPanel : PopupPanel
     {
         var s = Scale;
         var g = Geometry;
-        var cell = _player?.Cell.Value ?? Vector2Int.Zero;
+        var cell = _player?.Cell.CurrentValue ?? Vector2Int.Zero;
         if (RoleTf != null) RoleTf.AnchoredPosition = g.MapPoint(cell.X, cell.Y, s);
         SetLabel(RoleText, RoleTextKey, cell);
         foreach (var icon in _naviMapIcons) Place(icon, s);
@@ -209,22 +215,22 @@ public sealed class NavigationMapPanel : PopupPanel
         {
             if (seen.Add(cell)) list.Add(("icon_target", NaviMapIcon.eNaviMapIconType.Normal, new Vector2(cell.X, cell.Y) - origin));
         }
-        if (_questManager != null)
+        if (_quests != null)
         {
-            foreach (var cell in _questManager.GetTargetVectors()) Target(cell);
-            foreach (var npc in _questManager.GetNpcAccepters())
-                list.Add(("icon_sub", NaviMapIcon.eNaviMapIconType.Normal, npc.NpcPosition - origin));
+            foreach (var cell in _quests.GetTargetVectors()) Target(cell);
+            foreach (var giver in _quests.GiverPositions)
+                list.Add(("icon_sub", NaviMapIcon.eNaviMapIconType.Normal, giver - origin));
         }
         // A mission's goal marks its targets without a quest.
         if (_gridManager != null) foreach (var cell in _gridManager.MarkedCells()) Target(cell);
-        if (_buildingManager != null && _gridManager != null)
+        if (_eventBuildings != null && _gridManager != null)
         {
-            foreach (var building in _buildingManager.AllEventBuildingFacades)
+            foreach (var building in _eventBuildings.EventBuildings)
             {
                 var anchor = building.AnchorCell;
                 if (anchor.X < EventBuildingMinX || !building.AllCells.All(_gridManager.IsMoveable)) continue;
                 var sprite = building.GroupId == CampaignGateGroup ? "icon_campaign" : "icon_teleport";
-                var type = building.CurrentState == Building.State.Normal ? NaviMapIcon.eNaviMapIconType.Normal : NaviMapIcon.eNaviMapIconType.HalfAlpha;
+                var type = building.CurrentState == BuildingState.Normal ? NaviMapIcon.eNaviMapIconType.Normal : NaviMapIcon.eNaviMapIconType.HalfAlpha;
                 list.Add((sprite, type, new Vector2(anchor.X + 1, anchor.Y) - origin));
             }
         }
@@ -239,22 +245,7 @@ public sealed class NavigationMapPanel : PopupPanel
     {
         if (_resources == null) return NaviMapPictures.None;
         var buildings = new List<NaviMapBuilding>();
-        if (_buildingManager != null && _gridManager != null)
-        {
-            foreach (var building in _buildingManager.GetAllBuildings())
-            {
-                (Vector2Int Cell, Vector2Int Size)? place = building switch
-                {
-                    GroundBuildingFacade ground => ground.Footprint,
-                    BuildableBuildingFacade built => (built.AllCells.Aggregate(built.Cell, (a, c) => new Vector2Int(Math.Min(a.X, c.X), Math.Min(a.Y, c.Y))), built.Size),
-                    EventBuildingFacade happening when happening.AllCells.All(_gridManager.IsMoveable) => (happening.AnchorCell, happening.Size),
-                    _ => null,
-                };
-                if (place is not { } p) continue;
-                var look = BuildingSprites.Of(_resources, building.BuildingGroupData, Math.Max(1, building.Level.CurrentValue));
-                buildings.Add(new NaviMapBuilding(p.Cell, p.Size, building.CurrentState == Building.State.Breakdown ? look.Broken ?? look.Normal : look.Normal));
-            }
-        }
+        if (_buildingPictures != null && _gridManager != null) buildings.AddRange(_buildingPictures.Pictures(_gridManager.IsMoveable));
         return new NaviMapPictures(_resources.LoadNaviIcon(NaviMapDrawing.TerrainPicture), buildings);
     }
 

@@ -1,6 +1,7 @@
 using Corvane.Bricks;
 using Corvane.Engine;
 using R3;
+using Corvane.Utils;
 
 namespace Corvane.Managers.GridManager;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
-using Corvane.Player;
+using Corvane.World;
 
 namespace Corvane.Managers.GridManager;
 
@@ -15,7 +15,7 @@ public sealed class VisionMaskClip : Component
     /// <summary>The physics rate the mask follows at; the view needs no more.</summary>
     public const float PhysicsStep = 0.02f;
 
-    private PlayerFacade? _player;
+    private IDigPlayer? _player;
     private MaskMaterial? m_mat;
     private float _stepClock;
 
@@ -23,7 +23,7 @@ public sealed class VisionMaskClip : Component
     public float offsetX;
     public float offsetY;
 
-    public void Construct(PlayerFacade player) => _player = player;
+    public void Construct(IDigPlayer player) => _player = player;
 
     public MaskMaterial? Material => m_mat;
 

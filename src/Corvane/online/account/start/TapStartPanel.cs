@@ -163,7 +163,7 @@ public sealed class TapStartPanel : Component
     {
         try
         {
-            await _executor.Execute(ct => Frames.Delay(ExitTime / 1000.0, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(ExitTime / 1000.0, ct: ct).AsTask());
         }
         catch (OperationCanceledException)
         {

@@ -1,4 +1,5 @@
 using Autofac;
+using Corvane.Buildings.Bubbles;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 

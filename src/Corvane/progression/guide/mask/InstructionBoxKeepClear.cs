@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Buildings.Bubbles;
 using Corvane.Engine;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;

@@ -1,6 +1,7 @@
 using Corvane.Buildings;
 using Corvane.Buildings.Contract;
 using Corvane.Messages;
+using Corvane.Model;
 using R3;
 
 namespace Corvane.Objectives;
@@ -42,5 +43,5 @@ public sealed class OwnsBuildingObjective(ObjectiveArgs args, BuildingManagerFac
 
     private bool Stands(Building building) =>
         building.Level.CurrentValue >= _level
-        && building.CurrentState is not (Building.State.Constructing or Building.State.Repairing or Building.State.Breakdown or Building.State.Claiming);
+        && building.CurrentState is not (BuildingState.Constructing or BuildingState.Repairing or BuildingState.Breakdown or BuildingState.Claiming);
 }

@@ -1,8 +1,8 @@
 using Corvane.Buildings;
-using Corvane.Buildings.Contract;
 using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Utils;
 using R3;
 
@@ -21,7 +21,7 @@ public sealed class RepairBuildingObjective(ObjectiveArgs args, BuildingManagerF
 
     public override int Current => IsRepaired ? 1 : 0;
 
-    private bool IsRepaired => _building is { IsDestroyed: false, CurrentState: Building.State.Normal };
+    private bool IsRepaired => _building is { IsDestroyed: false, CurrentState: BuildingState.Normal };
 
     public override void Init()
     {

@@ -23,7 +23,7 @@ public sealed class NpcNearBuildingAccepter(QuestData q, QuestAcceptMethodData a
     public override void Init()
     {
         var candidates = (Services.Buildings.GetBuildings(BuildingGroupId) ?? [])
-            .Where(b => b.CurrentState == Building.State.Normal && string.IsNullOrEmpty(b.HasQuestNpc)).ToList();
+            .Where(b => b.CurrentState == BuildingState.Normal && string.IsNullOrEmpty(b.HasQuestNpc)).ToList();
         _building = candidates.Random();
         if (_building == null)
         {

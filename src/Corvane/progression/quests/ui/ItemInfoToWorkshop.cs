@@ -20,11 +20,11 @@ public sealed class ItemInfoToWorkshop(MessageBroker bus, ITaskWorkshop workshop
         if (string.IsNullOrEmpty(itemId)) return;
         try
         {
-            var result = await _popup.Execute(token => ItemInfoPanel.ShowAsync(bus, itemId, token));
+            var result = await _popup.Execute(token => ItemInfoDialog.ShowAsync(bus, itemId, token));
             if (result != ItemInfoDialog.DialogResult.Craft) return;
             var craftable = workshop.CraftableForItem(itemId);
             beforeWorkshop?.Invoke();
-            bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
+            bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, "Repair", null));
         }
         catch (OperationCanceledException)
         {

@@ -144,7 +144,7 @@ public sealed class QuestMenuQuestListItem : RecyclingListItem
     {
         try
         {
-            await _itemPopup.Execute(token => Workshop.ItemInfoPanel.ShowAsync(_bus, itemId, token));
+            await _itemPopup.Execute(token => ItemInfoDialog.ShowAsync(_bus, itemId, token));
         }
         catch (OperationCanceledException)
         {

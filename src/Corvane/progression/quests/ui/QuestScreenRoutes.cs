@@ -10,6 +10,8 @@ public sealed class QuestScreenRoutes : IScreenRoutes
     /// <summary>The quest start and complete popups of a scene with quests; without them an offer is declined and a completion closes at once.</summary>
     public QuestPopupScreens? Popups { get; set; }
 
+    private const string MenuKey = "QuestMenuPanel";
+
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
@@ -19,8 +21,8 @@ public sealed class QuestScreenRoutes : IScreenRoutes
             panels.GetOrCreate("QuestRewardGetPanel", () => factories.Create<QuestActivityRewardGetPanel>())?.Show(m.RewardId));
         panels.Route<ShowQuestStartPanel>(m => ShowStart(panels, m));
         panels.Route<ShowQuestCompletePanel>(m => ShowComplete(panels, m));
-        panels.Route<ShowQuestMenuPanel>(_ =>
-            panels.GetOrCreate("QuestMenuPanel", () => factories.Create<QuestMenuPanel>())?.Show());
+        panels.Route<ShowQuestMenuPanel>(_ => panels.Cached<QuestMenuPanel>(MenuKey)?.Show());
+        panels.BuildAhead<QuestMenuPanel>(MenuKey);
     }
 
     // A quest offer takes the place of the open full-screen screen; popups stay.

@@ -10,6 +10,7 @@ using Corvane.Engine.Logging;
 using Corvane.Engine;
 using Corvane.Managers.GridManager;
 using Corvane.Messages;
+using Corvane.Model;
 using Corvane.Player;
 using Corvane.Weapons;
 using Corvane.World;
@@ -125,7 +126,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     private void OpenWorkshopAt(string? itemId)
     {
         var craftable = workshop.IsItemSlotTaken || string.IsNullOrEmpty(itemId) ? null : workshop.CraftableForItem(itemId);
-        bus.Publish(new ShowWorkshopPanel(craftable, null, "Repair", null));
+        bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, "Repair", null));
     }
 
     private void FocusAndUpgrade(string? groupId)
@@ -139,7 +140,7 @@ public sealed class TaskGoTo(MessageBroker bus, BuildingManagerFacade buildings,
     {
         var from = player.Transform.Position;
         return (buildings.GetBuildings(groupId) ?? [])
-            .Where(b => b.CurrentState == Building.State.Normal)
+            .Where(b => b.CurrentState == BuildingState.Normal)
             .OrderBy(b => Vector3.Distance(b.Owner.Position, from))
             .FirstOrDefault();
     }

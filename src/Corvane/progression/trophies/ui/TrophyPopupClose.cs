@@ -24,7 +24,7 @@ public sealed class TrophyPopupClose : IDisposable
         IsClosing = true;
         try
         {
-            await _executor.Execute(ct => Frames.Delay(CloseDuration, ct: ct));
+            await _executor.Execute(ct => Frames.Delay(CloseDuration, ct: ct).AsTask());
             hide();
         }
         catch (OperationCanceledException)

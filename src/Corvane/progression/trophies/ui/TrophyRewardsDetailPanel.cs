@@ -82,7 +82,7 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
         try
         {
             // A newer item popup cancels the wait on this one.
-            result = await _itemExecutor.Execute(ct => ItemInfoPanel.ShowAsync(_bus, itemId, ct, false));
+            result = await _itemExecutor.Execute(ct => ItemInfoDialog.ShowAsync(_bus, itemId, ct, false));
         }
         catch (OperationCanceledException)
         {
@@ -93,7 +93,7 @@ public sealed class TrophyRewardsDetailPanel : PopupPanel
         var craftable = _craftManager.GetCraftableForItem(itemId);
         base.Close();
         var bus = _bus;
-        PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable, null, WorkshopToggle, null)));
+        PanelManager.SwitchFullPanel(bus, null, () => bus.Publish(new ShowWorkshopPanel(craftable?.Id, null, WorkshopToggle, null)));
     }
 
     private void CloseAfterFrame() =>

@@ -1,0 +1,16 @@
+using Corvane.Weapons;
+using Corvane.World;
+
+namespace Corvane.Player;
+
+/// <summary>The player's steps of the dig's making: its tools with their save, then the player itself.</summary>
+public sealed class DigPlayerSteps(Lazy<WeaponManagerLoadSave> toolsSave, Func<PlayerStartup> player) : IDigPlayerSteps
+{
+    public void LoadTools(bool fromSaveFile)
+    {
+        if (fromSaveFile) toolsSave.Value.Initialize();
+        else toolsSave.Value.InitializeWithoutFile();
+    }
+
+    public IDigPlayer StartPlayer() => player().Start();
+}

@@ -1,0 +1,25 @@
+using Corvane.Engine.Async;
+using Corvane.Engine.Composition;
+using Corvane.UI.Controls;
+
+namespace Corvane.UI.Scenes;
+
+/// <summary>
+/// Builds the main screens the features queued on the screen host, unshown, after every other
+/// start (their templates are bound by then), one screen a frame under the loading screen, with
+/// the rows of their lists: a screen's build is a long step, and its first opening would
+/// otherwise pay for it.
+/// </summary>
+[StartsAfter(typeof(ISceneStart))]
+public sealed class ScreensAheadStart(PanelManager panels) : ISceneStart
+{
+    public async Task StartAsync(CancellationToken cancellation)
+    {
+        var builds = panels.BuildsAhead;
+        for (var i = 0; i < builds.Count; i++)
+        {
+            if (i > 0) await Frames.NextFrame(cancellation);
+            if (builds[i]() is { } screen) RecyclingListView.PrepareRowsUnder(screen.GameObject);
+        }
+    }
+}
