@@ -64,8 +64,10 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
             if (!label.IsActiveAndEnabled || label.Color.A == 0 || string.IsNullOrWhiteSpace(label.Text)) continue;
             // One the HUD hides is not drawn while it does.
             if (label.UnderCover(cam, platform.ScreenWidth, platform.ScreenHeight)) continue;
+            // A bubble shrinking away is leaving, not meant to be read at its passing sizes.
+            if (SpeechBubbleOf(label.GameObject) is { IsLeaving: true }) continue;
             var box = label.ScreenBox(cam, platform.ScreenWidth, platform.ScreenHeight);
-            if (box.Overlaps(screen)) readable.Add((label, box, InSpeechBubble(label.GameObject)));
+            if (box.Overlaps(screen)) readable.Add((label, box, SpeechBubbleOf(label.GameObject) != null));
         }
         foreach (var (label, box, spoken) in readable)
         {
@@ -78,10 +80,10 @@ public sealed class LayoutReport(Func<IEnumerable<GameWorld>> worlds, IPlatformB
         return labels;
     }
 
-    private static bool InSpeechBubble(GameObject label)
+    private static Corvane.Npcs.NpcBubble? SpeechBubbleOf(GameObject label)
     {
         for (var t = label.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Corvane.Npcs.NpcBubble>() != null) return true;
-        return false;
+            if (t.GameObject.GetComponent<Corvane.Npcs.NpcBubble>() is { } bubble) return bubble;
+        return null;
     }
 }

@@ -54,6 +54,46 @@ public class LayoutReportTests
         }
     }
 
+    /// <summary>
+    /// A bubble shrinking away after its last page passes through sizes too small to read; the check
+    /// leaves it alone while it leaves, and still finds the same card too small when it stands so.
+    /// </summary>
+    [Fact]
+    public void A_speech_bubble_shrinking_away_is_not_too_small_one_standing_small_is()
+    {
+        using var f = new NpcFixture();
+        var camera = new GameObject("Main Camera", world: GameWorld.Active).AddComponent<Camera2D>();
+        var before = Camera2D.Main;
+        Camera2D.Main = camera;
+        try
+        {
+            f.Say("NPC001", ("Deeper means richer.", 1));
+            var npc = f.Fixed(4);
+            f.Runner.Frames(2);
+            Assert.True(npc.Say());
+            var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
+            camera.Transform.Position = new Vector3(line.Transform.Position.X, line.Transform.Position.Y, 0);
+            int TooSmall() => new LayoutReport(() => [GameWorld.Active], new HeadlessPlatform()).Check().Count(x => x.Kind == LayoutFaultKind.TooSmall);
+            Assert.Equal(0, TooSmall());
+
+            npc.SetDialog(null);
+            f.Runner.Frames(1, 0.04);
+            Assert.True(npc.Bubble.IsLeaving && npc.Bubble.IsVisible);
+            Assert.InRange(npc.Bubble.Transform.LocalScale.Y, 0.1f, 0.3f);
+            Assert.Equal(0, TooSmall());
+
+            npc.Bubble.Hide();
+            npc.Bubble.Show();
+            npc.Bubble.Transform.LocalScale = new Vector2(0.3f);
+            Assert.False(npc.Bubble.IsLeaving);
+            Assert.Equal(1, TooSmall());
+        }
+        finally
+        {
+            Camera2D.Main = before;
+        }
+    }
+
     private static void Label(string text, Vector3 at)
     {
         var go = new GameObject(text, world: GameWorld.Active);

@@ -35,6 +35,9 @@ public sealed class NpcBubble : Component
 
     public bool IsVisible => GameObject.ActiveSelf;
 
+    /// <summary>True while the card shrinks away after its last page, until it is hidden or shown again.</summary>
+    public bool IsLeaving => LastTrigger == ExitTrigger && _triggerTime != float.MaxValue;
+
     public string Text
     {
         get => _text.Text;
