@@ -223,12 +223,15 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         // What the worker reads is taken here, on the thread that owns it.
         var backend = _session.Backend;
         var session = _session.Session!;
-        IReadOnlyList<BackendStorageWrite> objects = [];
+        var logWrites = NetworkReport.NetworkLog;
         IReadOnlyList<BackendStorageAck> acks;
         async Task<IReadOnlyList<BackendStorageAck>> Send(string? stampVersion)
         {
-            objects = build().Select(SignedStamp).ToList();
-            return await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
+            var objects = build().Select(SignedStamp).ToList();
+            var written = await backend.WriteStorageAsync(session, objects.Select(o => WithStampVersion(o, stampVersion)).ToList());
+            // Said where the batch was sent: a line for each of its files would be made on the frame otherwise.
+            if (logWrites) LogWritten(objects);
+            return written;
         }
         Task<IReadOnlyList<BackendStorageAck>> SendOff(string? stampVersion) =>
             MainThread.IsCurrent ? Task.Run(() => Send(stampVersion)) : Send(stampVersion);
@@ -280,12 +283,13 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
         _lastRefusal = null;
         _refusedAsItIs = false;
         if (acks.FirstOrDefault(IsStamp) is { } stamp) StampVersion = stamp.Version;
-        if (NetworkReport.NetworkLog)
-        {
-            foreach (var o in objects) _report.Log(string.Format("Write {0} success: {1}", o.Key, o.Value.Length));
-            _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
-        }
         return true;
+    }
+
+    private void LogWritten(IReadOnlyList<BackendStorageWrite> objects)
+    {
+        foreach (var o in objects) _report.Log(string.Format("Write {0} success: {1}", o.Key, o.Value.Length));
+        _report.Log(string.Format("Total write {0} storage success: {1} bytes", objects.Count, objects.Sum(o => o.Value.Length)));
     }
 
     private const int TooLarge = 413;

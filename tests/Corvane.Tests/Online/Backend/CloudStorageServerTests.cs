@@ -1,4 +1,6 @@
+using Corvane.Engine.Platform;
 using Corvane.Net;
+using Corvane.Tests.Core;
 using Corvane.Utils;
 
 namespace Corvane.Tests.Online.Backend;
@@ -206,5 +208,37 @@ public sealed class CloudStorageServerTests : IClassFixture<BackendServerFixture
         var read = await _client.Mirror.ReadStorage(["Player.bin", "Cells.bin"]);
 
         Assert.Equal(new Dictionary<string, string?> { ["Player.bin"] = "AQ==", ["Cells.bin"] = null }, read);
+    }
+
+    /// <summary>
+    /// A save set's answer comes back on a frame of play: the lines that name each file written are
+    /// made where the batch was sent, so that frame stays small, and the log still has them all.
+    /// </summary>
+    [Fact]
+    public async Task A_batchs_answer_frame_makes_no_line_per_file_and_the_log_has_them()
+    {
+        await _client.QuickStart();
+        using var log = new LogCapture();
+        using var runner = new HeadlessRunner();
+        long largest = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            for (var k = 0; k < 12; k++) _client.Mirror.Enqueue("F" + k + ".bin", new string('A', 4000));
+            var flush = _client.Mirror.HandleWaitForWriteObjects();
+            Assert.NotNull(flush);
+            for (var frame = 0; !flush.IsCompleted && frame < 60_000; frame++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                runner.Frame();
+                // The first round's frames meet the code for the first time.
+                if (round > 0) largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
+                Thread.Sleep(1);
+            }
+            Assert.True(flush.IsCompletedSuccessfully);
+        }
+
+        Assert.True(largest < 1024, $"the largest frame until the answer allocated {largest} B");
+        Assert.Equal(3 * 13, log.Count(Engine.Logging.LogLevel.Info, "] Write "));
+        Assert.Equal(3, log.Count(Engine.Logging.LogLevel.Info, "Total write 13 storage success: "));
     }
 }
