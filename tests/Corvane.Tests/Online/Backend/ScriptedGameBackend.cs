@@ -33,12 +33,19 @@ internal sealed class ScriptedGameBackend : IGameBackend
 
     public async Task<IReadOnlyList<BackendStorageAck>> WriteStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageWrite> objects)
     {
-        Written.Add(objects);
-        WritingThreads.Add(Environment.CurrentManagedThreadId);
+        // The write is held before it shows: a test that sees it written may answer it at once,
+        // also when the write came from a worker.
         var answer = new TaskCompletionSource();
-        _writes.Enqueue(answer);
+        int count;
+        lock (_writes)
+        {
+            _writes.Enqueue(answer);
+            Written.Add(objects);
+            count = Written.Count;
+        }
+        WritingThreads.Add(Environment.CurrentManagedThreadId);
         await answer.Task;
-        return objects.Select(o => new BackendStorageAck(o.Collection, o.Key, "v" + Written.Count)).ToList();
+        return objects.Select(o => new BackendStorageAck(o.Collection, o.Key, "v" + count)).ToList();
     }
 
     public Task<IReadOnlyList<BackendStoredObject>> ReadStorageAsync(IBackendSession session, IReadOnlyList<BackendStorageId> ids) =>
@@ -47,7 +54,8 @@ internal sealed class ScriptedGameBackend : IGameBackend
     /// <summary>The oldest held write answers: acknowledged, or failed with this error.</summary>
     public void Answer(BackendException? failure = null)
     {
-        var write = _writes.Dequeue();
+        TaskCompletionSource write;
+        lock (_writes) write = _writes.Dequeue();
         if (failure == null) write.SetResult();
         else write.SetException(failure);
     }
