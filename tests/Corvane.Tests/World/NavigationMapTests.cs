@@ -229,6 +229,45 @@ public sealed class NavigationMapTests : IDisposable
         static string Look(Panel p) => $"{p.RectTransform.AnchoredPosition} {p.RectTransform.SizeDelta} {p.Color}";
     }
 
+    /// <summary>
+    /// A large map is drawn a part a frame while the scene loads: a drawing told to stop after each
+    /// row goes on from there, and a cell dug while it was part way shows at the next drawing, so
+    /// the map ends as one drawn whole at once.
+    /// </summary>
+    [Fact]
+    public void A_drawing_stopped_after_each_row_carries_on_and_ends_as_a_whole_drawing_with_a_dig_made_meanwhile()
+    {
+        var map = Open();
+        _dig.Runner.Frames(1);
+        map.Close();
+        var (rt, g, reach) = (map.MapRt!, map.Geometry, new Vector2(2, 2));
+
+        var calls = 0;
+        var height = _dig.Grid.Bounds.Height;
+        void Step()
+        {
+            NaviMapDrawing.Draw(rt, _dig.Grid, g, reach, NaviMapPictures.None, () => true);
+            calls++;
+        }
+        // Up to the top row, bottom first; the dig changes the two rows under the surface, one drawn already.
+        while (calls < height - 1) Step();
+        Assert.False(NaviMapDrawing.IsWhole(rt));
+        _dig.Tap(2, -1);
+        Assert.True(_dig.RunUntil(() => _dig.Dug.Count > 0));
+        while (!NaviMapDrawing.IsWhole(rt) && calls < 2 * height) Step();
+        Assert.Equal(height, calls);
+
+        NaviMapDrawing.Draw(rt, _dig.Grid, g, reach, NaviMapPictures.None);
+        _dig.Runner.Frames(1);
+        var stepped = Rows(map).Select(Look).Order().ToList();
+        NaviMapDrawing.Draw(rt, _dig.Grid, g, new Vector2(1, 1), NaviMapPictures.None);
+        _dig.Runner.Frames(1);
+        Assert.Equal(Rows(map).Select(Look).Order().ToList(), stepped);
+        Settle();
+
+        static string Look(Panel p) => $"{p.RectTransform.AnchoredPosition} {p.RectTransform.SizeDelta} {p.Color}";
+    }
+
     private static IEnumerable<Panel> Rows(NavigationMapPanel map) =>
         map.MapRt!.Transform.Children.Where(c => c.GameObject.Name == "Row" && !c.GameObject.IsDestroyed).Select(c => c.GameObject.GetComponent<Panel>()!);
 

@@ -11,4 +11,7 @@ public interface INavigationMap
 
     /// <summary>Draws the map as it stands now, unshown: a later showing redraws only what changed since.</summary>
     void Draw();
+
+    /// <summary>Draws as <see cref="Draw"/> until <paramref name="outOfTime"/> says the frame's share is spent; true once the map is whole.</summary>
+    bool DrawPart(Func<bool>? outOfTime);
 }

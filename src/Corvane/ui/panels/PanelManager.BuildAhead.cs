@@ -6,6 +6,7 @@ namespace Corvane.UI;
 public partial class PanelManager
 {
     private readonly List<Func<Component?>> _buildsAhead = new();
+    private readonly List<Func<Func<bool>, bool>> _stepsAhead = new();
 
     /// <summary>The screens queued to be built during the load, in the order they were queued.</summary>
     public IReadOnlyList<Func<Component?>> BuildsAhead => _buildsAhead;
@@ -15,6 +16,15 @@ public partial class PanelManager
     /// the build answers the screen, or null when this scene has none.
     /// </summary>
     public void BuildAhead(Func<Component?> build) => _buildsAhead.Add(build);
+
+    /// <summary>Work done during the load after the screens, over as many frames as it takes, in the order queued.</summary>
+    public IReadOnlyList<Func<Func<bool>, bool>> StepsAhead => _stepsAhead;
+
+    /// <summary>
+    /// Queues work too long for one frame (drawing a large map): each call is given when the
+    /// frame's share is spent, and answers true once the work is done.
+    /// </summary>
+    public void StepAhead(Func<Func<bool>, bool> step) => _stepsAhead.Add(step);
 
     /// <summary>Queues the cached screen under <paramref name="key"/>, when this scene binds its template.</summary>
     public void BuildAhead<T>(string key) where T : Component =>

@@ -33,12 +33,10 @@ public partial class PanelManager
         return NaviMapPanel;
     }
 
-    // Built and drawn during the load: a later showing redraws only what changed since.
-    private void BuildNavigationMapAhead() =>
-        BuildAhead(() =>
-        {
-            var map = KeptNavigationMap();
-            (map as INavigationMap)?.Draw();
-            return map;
-        });
+    // Built and drawn during the load, a large map over several frames: a later showing redraws only what changed since.
+    private void BuildNavigationMapAhead()
+    {
+        BuildAhead(KeptNavigationMap);
+        StepAhead(outOfTime => NavigationMap?.DrawPart(outOfTime) ?? true);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
 using Corvane.UI.Controls;
@@ -8,7 +9,8 @@ namespace Corvane.UI.Scenes;
 /// Builds the main screens the features queued on the screen host, unshown, after every other
 /// start (their templates are bound by then), one screen a frame under the loading screen, with
 /// the rows of their lists: a screen's build is a long step, and its first opening would
-/// otherwise pay for it.
+/// otherwise pay for it. Then the work queued to go on over frames (the navigation map's drawing),
+/// half a frame's budget at a time.
 /// </summary>
 [StartsAfter(typeof(ISceneStart))]
 public sealed class ScreensAheadStart(PanelManager panels) : ISceneStart
@@ -20,6 +22,16 @@ public sealed class ScreensAheadStart(PanelManager panels) : ISceneStart
         {
             if (i > 0) await Frames.NextFrame(cancellation);
             if (builds[i]() is { } screen) RecyclingListView.PrepareRowsUnder(screen.GameObject);
+        }
+        foreach (var step in panels.StepsAhead)
+        {
+            await Frames.NextFrame(cancellation);
+            var frameStart = Stopwatch.GetTimestamp();
+            while (!step(() => Stopwatch.GetElapsedTime(frameStart) >= SceneStarts.FrameBudget / 2))
+            {
+                await Frames.NextFrame(cancellation);
+                frameStart = Stopwatch.GetTimestamp();
+            }
         }
     }
 }

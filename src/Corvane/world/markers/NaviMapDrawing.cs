@@ -45,8 +45,10 @@ public static class NaviMapDrawing
     /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty. A
     /// map drawn before from the same grid, geometry and pictures keeps its strips: only the rows
     /// whose cells changed are drawn again, so opening the map after a few digs makes a few rows.
+    /// With <paramref name="outOfTime"/> a first drawing stops after the row where it says so and the
+    /// next call carries on from there (a large map is thousands of strips); without, it draws whole.
     /// </summary>
-    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures)
+    public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures, Func<bool>? outOfTime = null)
     {
         var drawn = map.GameObject.GetComponent<NaviMapDrawn>() ?? map.GameObject.AddComponent<NaviMapDrawn>();
         var bounds = grid.Bounds;
@@ -56,6 +58,11 @@ public static class NaviMapDrawing
             Clear(map, drawn);
             return 0;
         }
+        // A drawing left part way goes on from its next row with the kinds it began from, so the
+        // rows it drew and those it draws now show one state of the cells; a later drawing redraws
+        // the rows that changed since.
+        if (drawn.NextRow is { } next && drawn.Takes(bounds, g, reach, pictures))
+            return DrawRows(map.GameObject, drawn, g, bounds, extent, drawn.Scratch(bounds.Width * bounds.Height), next, pictures, outOfTime);
         var kinds = drawn.Scratch(bounds.Width * bounds.Height);
         Kinds(grid, bounds, kinds);
         if (drawn.Matches(bounds, g, reach, pictures)) return Redraw(map.GameObject, drawn, g, bounds, extent, kinds);
@@ -80,9 +87,25 @@ public static class NaviMapDrawing
             painting.RaycastTarget = false;
             painting.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
         }
-        for (var y = bounds.YMin; y < bounds.YMax; y++) drawn.Strips += StripsOfRow(map.GameObject, drawn, g, bounds, extent, kinds, y);
+        return DrawRows(map.GameObject, drawn, g, bounds, extent, kinds, bounds.YMin, pictures, outOfTime);
+    }
+
+    /// <summary>True when the map shows a whole drawing, none left part way.</summary>
+    public static bool IsWhole(RectTransform map) => map.GameObject.GetComponent<NaviMapDrawn>() is not { NextRow: not null };
+
+    // The rows from fromY up, then the buildings over them once the last row stands.
+    private static int DrawRows(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int fromY, NaviMapPictures pictures, Func<bool>? outOfTime)
+    {
+        for (var y = fromY; y < bounds.YMax; y++)
+        {
+            drawn.Strips += StripsOfRow(map, drawn, g, bounds, extent, kinds, y);
+            if (y + 1 >= bounds.YMax || outOfTime?.Invoke() != true) continue;
+            drawn.NextRow = y + 1;
+            return drawn.Strips;
+        }
+        drawn.NextRow = null;
         foreach (var building in pictures.Buildings)
-            if (Building(map.GameObject, g, extent, building) is { } image) drawn.Buildings.Add(image);
+            if (Building(map, g, extent, building) is { } image) drawn.Buildings.Add(image);
         drawn.Keep(kinds);
         return drawn.Strips;
     }

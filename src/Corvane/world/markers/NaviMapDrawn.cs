@@ -21,6 +21,8 @@ internal sealed class NaviMapDrawn : Component
     public List<GameObject> Buildings { get; } = new();
     public bool Painted { get; set; }
     public int Strips { get; set; }
+    /// <summary>The next row of a first drawing left part way; null when the drawing is whole.</summary>
+    public int? NextRow { get; set; }
 
     /// <summary>A buffer of the given length for the kinds to draw, apart from those drawn.</summary>
     public Kind[] Scratch(int length)
@@ -30,7 +32,11 @@ internal sealed class NaviMapDrawn : Component
     }
 
     public bool Matches(BoundsInt bounds, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures) =>
-        _pictures != null && bounds == _bounds && g == _geometry && reach == _reach && _kinds.Length == _scratch.Length && pictures.SameAs(_pictures);
+        Takes(bounds, g, reach, pictures) && _kinds.Length == _scratch.Length;
+
+    /// <summary>Whether the drawing was taken for this grid, geometry and pictures.</summary>
+    public bool Takes(BoundsInt bounds, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures) =>
+        _pictures != null && bounds == _bounds && g == _geometry && reach == _reach && pictures.SameAs(_pictures);
 
     public void Take(BoundsInt bounds, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures)
     {
@@ -49,6 +55,7 @@ internal sealed class NaviMapDrawn : Component
     public void Forget()
     {
         _pictures = null;
+        NextRow = null;
         foreach (var row in _rows) row.Clear();
         Buildings.Clear();
         Strips = 0;

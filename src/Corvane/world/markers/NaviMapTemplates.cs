@@ -68,7 +68,11 @@ public static class NaviMapTemplates
         var map = UiBuilder.CreateRect("Map", content.GameObject);
         map.AnchorMin = map.AnchorMax = content.Pivot;
         panel.MapRt = map;
-        panel.RedrawMap = pictures => NaviMapDrawing.Draw(map, grid, panel.Geometry, origin, pictures);
+        panel.RedrawMap = (pictures, outOfTime) =>
+        {
+            NaviMapDrawing.Draw(map, grid, panel.Geometry, origin, pictures, outOfTime);
+            return NaviMapDrawing.IsWhole(map);
+        };
         Legend(window.GameObject, panel);
 
         var iconLayer = UiBuilder.CreateRect("IconCanvas", content.GameObject);

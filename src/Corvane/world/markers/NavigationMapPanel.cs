@@ -68,8 +68,11 @@ public sealed class NavigationMapPanel : PopupPanel, INavigationMap
     public ActiveObjectByName? AudioPanGo { get; set; }
     /// <summary>The panel's fingers: how many are down and their pinch scale this frame.</summary>
     public Func<(int Count, float PinchScale)> Use { get; set; } = () => (0, 1f);
-    /// <summary>Redraws the map from the grid when it opens (dug tunnels show), with its terrain and buildings.</summary>
-    public Action<NaviMapPictures>? RedrawMap { get; set; }
+    /// <summary>
+    /// Redraws the map from the grid when it opens (dug tunnels show), with its terrain and buildings;
+    /// given when the frame's share is spent, a first drawing may stop part way. True once it is whole.
+    /// </summary>
+    public Func<NaviMapPictures, Func<bool>?, bool>? RedrawMap { get; set; }
     /// <summary>The legend's icons and the navigation icon each shows.</summary>
     public List<(Image Image, string Icon)> LegendIcons { get; } = new();
 
@@ -132,10 +135,14 @@ public sealed class NavigationMapPanel : PopupPanel, INavigationMap
     }
 
     /// <summary>Draws the map and its legend as they stand now, unshown: a later showing redraws only the rows dug since.</summary>
-    public void Draw()
+    public void Draw() => DrawPart(null);
+
+    /// <summary>Draws as <see cref="Draw"/> until <paramref name="outOfTime"/> says the frame's share is spent; true once the map is whole.</summary>
+    public bool DrawPart(Func<bool>? outOfTime)
     {
-        RedrawMap?.Invoke(Pictures());
+        var whole = RedrawMap?.Invoke(Pictures(), outOfTime) ?? true;
         foreach (var (image, icon) in LegendIcons) image.Sprite ??= _resources?.LoadNaviIcon(icon);
+        return whole;
     }
 
     /// <summary>Closes at once: the icons go back to their pool and the panel hides.</summary>
