@@ -62,10 +62,13 @@ public static class NaviMapDrawing
         // rows it drew and those it draws now show one state of the cells; a later drawing redraws
         // the rows that changed since.
         if (drawn.NextRow is { } next && drawn.Takes(bounds, g, reach, pictures))
-            return DrawRows(map.GameObject, drawn, g, bounds, extent, drawn.Scratch(bounds.Width * bounds.Height), next, pictures, outOfTime);
+            return DrawRows(map.GameObject, drawn, grid, g, bounds, extent, drawn.Scratch(bounds.Width * bounds.Height), next, pictures, outOfTime);
         var kinds = drawn.Scratch(bounds.Width * bounds.Height);
-        Kinds(grid, bounds, kinds);
-        if (drawn.Matches(bounds, g, reach, pictures)) return Redraw(map.GameObject, drawn, g, bounds, extent, kinds);
+        if (drawn.Matches(bounds, g, reach, pictures))
+        {
+            Kinds(grid, bounds, kinds);
+            return Redraw(map.GameObject, drawn, g, bounds, extent, kinds);
+        }
         Clear(map, drawn);
         drawn.Take(bounds, g, reach, pictures);
         map.SizeDelta = extent.Size;
@@ -87,17 +90,19 @@ public static class NaviMapDrawing
             painting.RaycastTarget = false;
             painting.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
         }
-        return DrawRows(map.GameObject, drawn, g, bounds, extent, kinds, bounds.YMin, pictures, outOfTime);
+        return DrawRows(map.GameObject, drawn, grid, g, bounds, extent, kinds, bounds.YMin, pictures, outOfTime);
     }
 
     /// <summary>True when the map shows a whole drawing, none left part way.</summary>
     public static bool IsWhole(RectTransform map) => map.GameObject.GetComponent<NaviMapDrawn>() is not { NextRow: not null };
 
-    // The rows from fromY up, then the buildings over them once the last row stands.
-    private static int DrawRows(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int fromY, NaviMapPictures pictures, Func<bool>? outOfTime)
+    // The rows from fromY up, each row's kinds worked out as it comes (a million cells are too many
+    // for one frame), then the buildings over them once the last row stands.
+    private static int DrawRows(GameObject map, NaviMapDrawn drawn, GridManagerFacade grid, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int fromY, NaviMapPictures pictures, Func<bool>? outOfTime)
     {
         for (var y = fromY; y < bounds.YMax; y++)
         {
+            KindsUpTo(grid, bounds, kinds, drawn, y - bounds.YMin);
             drawn.Strips += StripsOfRow(map, drawn, g, bounds, extent, kinds, y);
             if (y + 1 >= bounds.YMax || outOfTime?.Invoke() != true) continue;
             drawn.NextRow = y + 1;
@@ -158,13 +163,37 @@ public static class NaviMapDrawing
     /// <summary>Each cell's kind, row by row from the bottom: a brick counts as seen when open ground touches it, corners too.</summary>
     private static void Kinds(GridManagerFacade grid, BoundsInt bounds, Kind[] kinds)
     {
-        for (var y = bounds.YMin; y < bounds.YMax; y++)
+        for (var row = 0; row < bounds.Height; row++) BaseRow(grid, bounds, kinds, row);
+        for (var row = 0; row < bounds.Height; row++) SeenFromRow(bounds, kinds, row);
+    }
+
+    /// <summary>
+    /// The kinds of rows 0..<paramref name="row"/> (from the bottom) made final, going on from where
+    /// the drawing's last call left them: a row is final once the open ground of the rows on either
+    /// side has marked it, and a row is marked only once its own cells are in.
+    /// </summary>
+    private static void KindsUpTo(GridManagerFacade grid, BoundsInt bounds, Kind[] kinds, NaviMapDrawn drawn, int row)
+    {
+        var last = bounds.Height - 1;
+        for (; drawn.KindRowsIn <= Math.Min(row + 2, last); drawn.KindRowsIn++) BaseRow(grid, bounds, kinds, drawn.KindRowsIn);
+        for (; drawn.KindRowsMarked <= Math.Min(row + 1, last); drawn.KindRowsMarked++) SeenFromRow(bounds, kinds, drawn.KindRowsMarked);
+    }
+
+    // A row's cells as the grid has them: open, the map's edge, or rock not seen yet.
+    private static void BaseRow(GridManagerFacade grid, BoundsInt bounds, Kind[] kinds, int row)
+    {
+        var y = bounds.YMin + row;
         for (var x = bounds.XMin; x < bounds.XMax; x++)
         {
             var cell = new Vector2Int(x, y);
             kinds[Index(bounds, x, y)] = grid.IsEmptyCell(cell) ? Kind.Open : grid.IsEdge(cell) ? Kind.Edge : Kind.Unknown;
         }
-        for (var y = bounds.YMin; y < bounds.YMax; y++)
+    }
+
+    // The row's open cells mark the unseen rock round them, in the rows beside it too, as seen.
+    private static void SeenFromRow(BoundsInt bounds, Kind[] kinds, int row)
+    {
+        var y = bounds.YMin + row;
         for (var x = bounds.XMin; x < bounds.XMax; x++)
         {
             if (kinds[Index(bounds, x, y)] != Kind.Open) continue;

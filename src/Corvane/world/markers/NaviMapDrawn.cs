@@ -23,6 +23,9 @@ internal sealed class NaviMapDrawn : Component
     public int Strips { get; set; }
     /// <summary>The next row of a first drawing left part way; null when the drawing is whole.</summary>
     public int? NextRow { get; set; }
+    /// <summary>How many rows of a first drawing's kinds, from the bottom, hold their cells, and how many have marked the rock round their open cells.</summary>
+    public int KindRowsIn { get; set; }
+    public int KindRowsMarked { get; set; }
 
     /// <summary>A buffer of the given length for the kinds to draw, apart from those drawn.</summary>
     public Kind[] Scratch(int length)
@@ -44,6 +47,7 @@ internal sealed class NaviMapDrawn : Component
         _geometry = g;
         _reach = reach;
         _pictures = pictures;
+        KindRowsIn = KindRowsMarked = 0;
         if (_rows.Length != bounds.Height)
         {
             _rows = new List<GameObject>[bounds.Height];
