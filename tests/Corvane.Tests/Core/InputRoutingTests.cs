@@ -81,6 +81,16 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
+    public void Loot_on_its_way_to_its_icon_takes_no_tap_the_cell_under_it_does()
+    {
+        using var f = new RouterFixture();
+        f.Place(new FakeLoot(f.Calls, true) { Leaving = true }, "flying", At, GameLayers.Item);
+        f.Tap(At);
+        Assert.DoesNotContain(f.Calls, c => c.StartsWith("loot:") || c.StartsWith("sound"));
+        Assert.Contains(f.Calls, c => c.StartsWith("player: cell"));
+    }
+
+    [Fact]
     public void In_a_mission_loot_that_does_not_fit_shows_the_pocket_full_tip_once_and_the_player_stays()
     {
         using var f = new RouterFixture { InCampaign = true };

@@ -246,6 +246,8 @@ internal sealed class FakeEventBuilding(List<string> calls, Vector2Int[] cells) 
 internal sealed class FakeLoot(List<string> calls, bool fits) : LootItemFacade
 {
     public FakeLoot() : this(new List<string>(), true) { }
+    public bool Leaving { get; set; }
+    public override bool IsLeaving => Leaving;
     public override bool Pick()
     {
         calls.Add("loot: pick " + GameObject.Name + (fits ? "" : " refused"));

@@ -49,6 +49,9 @@ public class DigRoadTests
         var touched = Physics2D.OverlapPoint(new System.Numerics.Vector2(p.X + 0.2f, p.Y), 1 << GameLayers.Item);
         Assert.Same(item, touched?.GameObject.GetComponent<LootItems.LootItemFacade>());
         Assert.True(f.Dig.Loot.TryPickAt(new System.Numerics.Vector2(p.X, p.Y)));
+        // On its way to its icon it takes no more taps: one there is meant for the ground under it.
+        Assert.True(item.IsLeaving);
+        Assert.False(f.Dig.Loot.TryPickAt(new System.Numerics.Vector2(p.X, p.Y)));
         Assert.True(f.RunUntil(() => f.Picked.Count > 0));
         Assert.Equal(item.ItemId, f.Picked[0].ItemId);
     }

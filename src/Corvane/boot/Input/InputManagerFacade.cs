@@ -282,14 +282,17 @@ public class InputManagerFacade : Component
     {
         var count = Physics2D.RaycastAll(new Vector2(world.X, world.Y), Vector2.Zero, _hits, float.PositiveInfinity, _lootItemLayerMask);
         var refused = false;
+        var taken = 0;
         for (var i = 0; i < count; i++)
         {
             var item = _hits[i].Collider?.GameObject.GetComponent<LootItemFacade>();
-            if (item != null && !item.Pick()) refused = true;
+            if (item == null || item.IsLeaving) continue;
+            taken++;
+            if (!item.Pick()) refused = true;
         }
         if (IsCampaign() && refused) _player.PlayerStuck(PocketFullTip);
-        if (count > 0) PlaySound(LootClickSound);
-        return count > 0;
+        if (taken > 0) PlaySound(LootClickSound);
+        return taken > 0;
     }
 
     private bool HandleTapNpc(Vector3 world)

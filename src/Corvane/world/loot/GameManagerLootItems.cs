@@ -117,7 +117,7 @@ public sealed class GameManagerLootItems : IDisposable
         var hit = false;
         foreach (var item in _factory.Spawned.ToArray())
         {
-            if (!item.Contains(world)) continue;
+            if (item.IsLeaving || !item.Contains(world)) continue;
             hit = true;
             item.Pick();
         }

@@ -124,6 +124,9 @@ public class LootItemFacade : Component
         return true;
     }
 
+    /// <summary>Picked and on its way to its icon: a tap where it flies is meant for what lies under it.</summary>
+    public virtual bool IsLeaving => _fsm is { CurrentState: ItemState.Picked };
+
     public bool Contains(Vector2 world) => Vector2.Distance(world, new Vector2(Transform.Position.X, Transform.Position.Y)) <= Radius * 2f;
 
     internal void ReInitialize(ObjectPool<LootItemFacade> pool, InitParams init)
