@@ -7,6 +7,7 @@ namespace Corvane.World;
 /// The dig's third step: the player's parts, then the player started, who looks its tool up; the
 /// start waits for the next frame when the parts took half the frame's budget.
 /// </summary>
+[StartsOnItsOwnFrame]
 [StartsAfter(typeof(DungeonToolsStart))]
 public sealed class DungeonPlayerStart(DungeonDigBuild build) : ISceneStart
 {
