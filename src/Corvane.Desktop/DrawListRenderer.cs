@@ -158,7 +158,7 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.DrawTexturePro(tex, source, dest, rect.Size / 2f, rotation, command.Color.ToRaylib());
     }
 
-    /// <summary>Uploads one large picture decoded ahead that no sprite has drawn yet; false when none is ready.</summary>
+    /// <summary>Uploads one picture decoded ahead that no sprite has drawn yet; false when none is ready.</summary>
     public bool UploadOneTextureAhead() => _textures.UploadOneAhead();
 
     public void Dispose() => _textures.Dispose();

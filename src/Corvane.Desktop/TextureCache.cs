@@ -79,7 +79,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the first large image the worker has finished decoding and nothing has drawn yet;
+    /// Uploads the first image the worker has finished decoding and nothing has drawn yet;
     /// false when there is none (left to decode, or all uploaded).
     /// </summary>
     public bool UploadOneAhead()
