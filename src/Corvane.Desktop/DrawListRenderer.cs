@@ -158,5 +158,8 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.DrawTexturePro(tex, source, dest, rect.Size / 2f, rotation, command.Color.ToRaylib());
     }
 
+    /// <summary>Uploads one picture decoded ahead that no sprite has drawn yet; false when none is ready.</summary>
+    public bool UploadOneTextureAhead() => _textures.UploadOneAhead();
+
     public void Dispose() => _textures.Dispose();
 }

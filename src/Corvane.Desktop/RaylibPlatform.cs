@@ -72,7 +72,22 @@ public sealed class RaylibPlatform : IPlatformBackend, IDisposable
     /// </summary>
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(0);
 
+    /// <summary>A frame whose work took less CPU than this has room to upload a picture ahead of its first draw.</summary>
+    private const long LightFrameCpuNanoseconds = 8_000_000;
+
+    // The loop thread's CPU clock as the last present ended: the next present's reading less this
+    // is its frame's work, whatever the frame slept.
+    private long _presentEndCpu;
+
     public void Present(DrawList drawList, Camera2DView camera)
+    {
+        var frameWork = ThreadCpuClock.Nanoseconds() - _presentEndCpu;
+        Draw(drawList, camera);
+        if (frameWork < LightFrameCpuNanoseconds) _renderer.UploadOneTextureAhead();
+        _presentEndCpu = ThreadCpuClock.Nanoseconds();
+    }
+
+    private void Draw(DrawList drawList, Camera2DView camera)
     {
         int width = ScreenWidth, height = ScreenHeight;
         _lastDrawList = null;

@@ -8,15 +8,14 @@ namespace Corvane.Desktop;
 /// Loads each image file once onto the GPU and keeps the texture in the asset's backend handle.
 /// The sprites of one atlas share its file, so they share one texture too. A file that fails to
 /// load is remembered as failed (one warning) and drawn as a placeholder.
-/// The large atlases are decoded on a worker from the start (a few of them take 70-110 ms each),
-/// so their first draw only uploads the pixels; a file the worker has not reached yet is decoded
-/// where it is first drawn, as any other.
+/// The atlases are decoded on a worker from the start, the largest first (a few of them take 70-110
+/// ms each), so their first draw only uploads the pixels; a file the worker has not reached yet is
+/// decoded where it is first drawn, as any other. Those decoded are uploaded ahead of their first
+/// draw, one on a frame, by <see cref="UploadOneAhead"/>: under a software driver an upload takes
+/// 5-30 ms, too much for a frame that also starts a part of a scene.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    // Files below this decode in a few milliseconds: not worth holding their pixels ahead of use.
-    private const long PrefetchedFileBytes = 256 * 1024;
-
     private sealed class Handle
     {
         public Texture2D Texture;
@@ -26,18 +25,22 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Handle> _byFile = new(StringComparer.Ordinal);
     private readonly List<Handle> _handles = new();
     private readonly Dictionary<string, Lazy<Image>> _decoded = new(StringComparer.Ordinal);
+    // Full paths in the worker's order, and the textures uploaded ahead that no draw has taken yet.
+    private readonly List<string> _prefetched = new();
+    private readonly Dictionary<string, Texture2D> _uploadedAhead = new(StringComparer.Ordinal);
     private readonly Task _prefetch = Task.CompletedTask;
 
-    /// <param name="prefetchFolder">A folder whose large images are decoded on a worker at once.</param>
+    /// <param name="prefetchFolder">A folder whose images are decoded on a worker at once.</param>
     public TextureCache(string? prefetchFolder = null)
     {
         if (prefetchFolder == null || !Directory.Exists(prefetchFolder)) return;
         var files = new DirectoryInfo(prefetchFolder).GetFiles("*.png")
-            .Where(f => f.Length >= PrefetchedFileBytes).OrderByDescending(f => f.Length).ToList();
+            .OrderByDescending(f => f.Length).ToList();
         foreach (var file in files)
         {
             var path = file.FullName;
             _decoded[path] = new Lazy<Image>(() => Raylib.LoadImage(path), LazyThreadSafetyMode.ExecutionAndPublication);
+            _prefetched.Add(path);
         }
         var queue = files.Select(f => _decoded[f.FullName]).ToList();
         _prefetch = Task.Factory.StartNew(() =>
@@ -75,11 +78,41 @@ internal sealed class TextureCache : IDisposable
         return handle.Loaded ? handle.Texture : null;
     }
 
+    /// <summary>
+    /// Uploads the first image the worker has finished decoding and nothing has drawn yet;
+    /// false when there is none (left to decode, or all uploaded).
+    /// </summary>
+    public bool UploadOneAhead()
+    {
+        for (var i = 0; i < _prefetched.Count; i++)
+        {
+            var path = _prefetched[i];
+            if (!_decoded.TryGetValue(path, out var decoded))
+            {
+                // Drawn already, which uploaded it.
+                _prefetched.RemoveAt(i--);
+                continue;
+            }
+            if (!decoded.IsValueCreated) continue;
+            _prefetched.RemoveAt(i);
+            _decoded.Remove(path);
+            _uploadedAhead[path] = Upload(decoded.Value);
+            return true;
+        }
+        return false;
+    }
+
     private Texture2D Load(string file)
     {
-        if (!_decoded.Remove(Path.GetFullPath(file), out var decoded)) return Raylib.LoadTexture(file);
+        var full = Path.GetFullPath(file);
+        if (_uploadedAhead.Remove(full, out var uploaded)) return uploaded;
+        if (!_decoded.Remove(full, out var decoded)) return Raylib.LoadTexture(file);
         // Waits for the worker when it is decoding this file now.
-        var pixels = decoded.Value;
+        return Upload(decoded.Value);
+    }
+
+    private static Texture2D Upload(Image pixels)
+    {
         try { return Raylib.LoadTextureFromImage(pixels); }
         finally { Raylib.UnloadImage(pixels); }
     }
@@ -89,6 +122,8 @@ internal sealed class TextureCache : IDisposable
         _prefetch.Wait();
         foreach (var decoded in _decoded.Values.Where(d => d.IsValueCreated)) Raylib.UnloadImage(decoded.Value);
         _decoded.Clear();
+        foreach (var texture in _uploadedAhead.Values) Raylib.UnloadTexture(texture);
+        _uploadedAhead.Clear();
         foreach (var handle in _handles.Where(h => h.Loaded)) Raylib.UnloadTexture(handle.Texture);
         _handles.Clear();
         _byFile.Clear();

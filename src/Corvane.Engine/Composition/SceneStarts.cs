@@ -39,6 +39,13 @@ public static class SceneStarts
     /// </summary>
     internal static bool RunsAnother(TimeSpan spent, TimeSpan lastEntry) => spent + lastEntry <= FrameBudget;
 
+    /// <summary>
+    /// Whether the entry waits for the next frame before it runs, on a frame where entries have
+    /// run already: by <see cref="RunsAnother"/>, and always for one <see cref="StartsOnItsOwnFrameAttribute"/> marks.
+    /// </summary>
+    internal static bool WaitsForNextFrame(Type entry, TimeSpan spent, TimeSpan lastEntry) =>
+        !RunsAnother(spent, lastEntry) || entry.IsDefined(typeof(StartsOnItsOwnFrameAttribute), inherit: false);
+
     // The frame wait of the starts running now when they are spread over frames; null when they run at once.
     private static readonly HostValue<Func<CancellationToken, Task>?> SpreadOver = new(initial: (Func<CancellationToken, Task>?)null);
 
@@ -83,7 +90,7 @@ public static class SceneStarts
         for (var i = 0; i < entries.Count; i++)
         {
             cancellation.ThrowIfCancellationRequested();
-            if (nextFrame != null && i > 0 && !RunsAnother(Stopwatch.GetElapsedTime(frameStart), lastEntry))
+            if (nextFrame != null && i > 0 && WaitsForNextFrame(entries[i].Type, Stopwatch.GetElapsedTime(frameStart), lastEntry))
             {
                 await nextFrame(cancellation);
                 frameStart = Stopwatch.GetTimestamp();

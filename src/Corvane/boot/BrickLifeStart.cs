@@ -11,6 +11,7 @@ namespace Corvane.Boot;
 /// Starts what follows the camera's view once the cameras stand: the cells in view, the bricks'
 /// life in view, the brick info screen and the fog's scan of the cells in view.
 /// </summary>
+[StartsOnItsOwnFrame]
 [StartsAfter(typeof(CameraRigStart))]
 public sealed class BrickLifeStart(
     CameraManagerFacade cameraManager,

@@ -30,7 +30,7 @@ public sealed class DungeonFrameInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder b)
     {
-        b.Register(c => MainCamera(c.Resolve<GameWorld>(), c.Resolve<DungeonDig>())).SingleInstance();
+        b.Register(c => MainCamera(c.Resolve<GameWorld>())).SingleInstance();
         b.Register(c => DungeonHud.Create(c.Resolve<GameWorld>(), c.Resolve<RunContext>())).SingleInstance();
         b.RegisterType<CraftManagerProgress>().As<ICraftManagerFacade>().SingleInstance();
         b.RegisterType<BadgeSaveStorage>().As<IBadgeStorage>().SingleInstance();
@@ -54,12 +54,13 @@ public sealed class DungeonFrameInstaller : Installer
         b.RegisterStart<DungeonViewStart>();
     }
 
-    private static Camera2D MainCamera(GameWorld world, DungeonDig dig)
+    // Bounded by the map once the dig stands (MainCameraStart): a part that takes the camera early,
+    // a resource spot as it starts, must not build the whole dig on its frame.
+    private static Camera2D MainCamera(GameWorld world)
     {
         var cameraGo = new GameObject("MainCamera", world: world);
         var camera = cameraGo.AddComponent<Camera2D>();
         camera.OrthographicSize = 7f;
-        camera.Bounds = dig.BrickMap.WorldBounds;
         return camera;
     }
 

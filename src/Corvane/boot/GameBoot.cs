@@ -156,7 +156,8 @@ public sealed class GameBoot : IDisposable
     /// Once the first scene has drawn its first frames, the worker that readied the save formats
     /// compiles the generic code the game's parts call over its own value types, which ready-to-run
     /// images cannot hold, so a cold process's dungeon start does not compile it on its frames; then
-    /// the code of a dig tap (<see cref="World.DigCodeWarmUp"/>), for the player's first tap.
+    /// the code of a dig tap (<see cref="World.DigCodeWarmUp"/>), for the player's first tap. A
+    /// throwaway state machine of each kind comes first (<see cref="StateMachineWarmUp"/>).
     /// Once per process; it waits for those frames so as not to take the processor from them.
     /// </summary>
     public void WarmUpGenericCodeAfterFirstScene()
@@ -176,6 +177,10 @@ public sealed class GameBoot : IDisposable
     private static void WarmUpGenericCode()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        // First, as it is quick and the buildings' and the player's start frames come soon after.
+        var machines = StateMachineWarmUp.MakeEach();
+        Log.Info($"State machines warmed up: {machines} kinds made in {watch.ElapsedMilliseconds} ms");
+        watch.Restart();
         var compiled = Engine.Composition.GenericCodeWarmUp.CompileAll([typeof(GameBoot).Assembly, typeof(EngineHost).Assembly]);
         Log.Info($"Generic code warmed up: {compiled} methods compiled in {watch.ElapsedMilliseconds} ms");
         watch.Restart();

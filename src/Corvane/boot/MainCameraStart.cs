@@ -4,7 +4,7 @@ using Corvane.World;
 
 namespace Corvane.Boot;
 
-/// <summary>Makes the scene's camera the main one, on the player, with the dungeon's canvas beneath the screens.</summary>
+/// <summary>Makes the scene's camera the main one, bounded by the map and on the player, with the dungeon's canvas beneath the screens.</summary>
 [StartsAfter(typeof(DungeonDigStart))]
 public sealed class MainCameraStart(Camera2D camera, DungeonDig dig, DigSceneContext scene, DungeonHud hud) : Corvane.Utils.ISceneViewStart
 {
@@ -13,6 +13,7 @@ public sealed class MainCameraStart(Camera2D camera, DungeonDig dig, DigSceneCon
 
     public Task StartAsync(CancellationToken cancellation)
     {
+        camera.Bounds = dig.BrickMap.WorldBounds;
         DungeonFrameInstaller.PlaceOnPlayer(camera, dig);
         Camera2D.Main = camera;
         scene.PlaceCamera = _ => DungeonFrameInstaller.PlaceOnPlayer(camera, dig);

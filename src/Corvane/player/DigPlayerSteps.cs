@@ -6,11 +6,15 @@ namespace Corvane.Player;
 /// <summary>The player's steps of the dig's making: its tools with their save, then the player itself.</summary>
 public sealed class DigPlayerSteps(Lazy<WeaponManagerLoadSave> toolsSave, Func<PlayerStartup> player) : IDigPlayerSteps
 {
+    private PlayerStartup? _made;
+
     public void LoadTools(bool fromSaveFile)
     {
         if (fromSaveFile) toolsSave.Value.Initialize();
         else toolsSave.Value.InitializeWithoutFile();
     }
 
-    public IDigPlayer StartPlayer() => player().Start();
+    public void MakePlayer() => _made ??= player();
+
+    public IDigPlayer StartPlayer() => (_made ??= player()).Start();
 }

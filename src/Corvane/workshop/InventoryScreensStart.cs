@@ -12,6 +12,7 @@ using R3;
 namespace Corvane.Workshop;
 
 /// <summary>The item screens, and the inventory, workshop and craft-amount screens that answer their show messages under the panel root.</summary>
+[StartsOnItsOwnFrame]
 [StartsAfter(typeof(Corvane.Utils.IQuestScreensStart))]
 public sealed class InventoryScreensStart(
     MainSceneUi ui,

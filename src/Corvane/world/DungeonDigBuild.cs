@@ -7,8 +7,8 @@ namespace Corvane.World;
 
 /// <summary>
 /// The making of the scene's dig in its order, each step run once: the grid and its save over the
-/// map; the engaging, loot and tools; the player (who looks its tool up); the fog that follows the
-/// player. The scene's start runs the steps as entries of their own, so a long one has its frame;
+/// map; the engaging, loot and tools; the player's parts, then the player started (who looks its
+/// tool up); the fog that follows the player. The scene's start runs the steps as entries of their own, so a long one has its frame;
 /// whoever asks for the dig before that (a test's scene) gets the steps not run yet at once. The
 /// later steps' parts are made as their step runs.
 /// </summary>
@@ -40,9 +40,16 @@ public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade gri
         _tools = true;
     }
 
-    public IDigPlayer Player()
+    /// <summary>The player and its parts made, not started yet: in a cold process as long a step as the start itself.</summary>
+    public void PlayerParts()
     {
         Tools();
+        if (_player == null) playerSteps.MakePlayer();
+    }
+
+    public IDigPlayer Player()
+    {
+        PlayerParts();
         return _player ??= playerSteps.StartPlayer();
     }
 

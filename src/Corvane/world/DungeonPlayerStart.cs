@@ -1,14 +1,21 @@
+using System.Diagnostics;
 using Corvane.Engine.Composition;
 
 namespace Corvane.World;
 
-/// <summary>The dig's third step: the player, who looks its tool up.</summary>
+/// <summary>
+/// The dig's third step: the player's parts, then the player started, who looks its tool up; the
+/// start waits for the next frame when the parts took half the frame's budget.
+/// </summary>
+[StartsOnItsOwnFrame]
 [StartsAfter(typeof(DungeonToolsStart))]
 public sealed class DungeonPlayerStart(DungeonDigBuild build) : ISceneStart
 {
-    public Task StartAsync(CancellationToken cancellation)
+    public async Task StartAsync(CancellationToken cancellation)
     {
+        var frameStart = Stopwatch.GetTimestamp();
+        build.PlayerParts();
+        await SceneStarts.NextFrameIfLong(frameStart, cancellation);
         build.Player();
-        return Task.CompletedTask;
     }
 }

@@ -236,6 +236,17 @@ public class SceneCompositionTests : IDisposable
     }
 
     [Fact]
+    public void The_main_camera_is_bounded_by_the_map_once_the_base_has_loaded()
+    {
+        Assert.True(Load(GameScenes.MainDungeon));
+        var container = _boot.Host.Scenes.ActiveScene!.Container;
+
+        var camera = container.Resolve<Camera2D>();
+        Assert.Same(camera, Camera2D.Main);
+        Assert.Equal(container.Resolve<DungeonDig>().BrickMap.WorldBounds, camera.Bounds);
+    }
+
+    [Fact]
     public void A_scene_missing_a_registration_fails_to_load_and_names_the_type()
     {
         const string name = "Test/DungeonWithoutFog";

@@ -6,9 +6,9 @@ namespace Corvane.Buildings;
 [StartsAfter(typeof(GroundBuildingsStart))]
 public sealed class EventBuildingsStart(SceneBuildings scene, MapEventBuildings mapBuildings) : ISceneStart
 {
-    public Task StartAsync(CancellationToken cancellation)
+    public async Task StartAsync(CancellationToken cancellation)
     {
+        await mapBuildings.MakeOverFramesAsync(cancellation);
         scene.Events.AddRange(mapBuildings.Buildings);
-        return Task.CompletedTask;
     }
 }

@@ -9,6 +9,7 @@ namespace Corvane.Buildings;
 /// takes milliseconds for each building's parts: once half a frame's start budget is spent, the
 /// rest are made on the next frame, so the loading screen keeps moving.
 /// </summary>
+[StartsOnItsOwnFrame]
 [StartsAfter(typeof(BuildingRowsStart))]
 public sealed class GroundBuildingsStart(RunContext run, SceneBuildings scene, Lazy<GroundBuildingInstaller> groundMaker, GroundBuildingList ground)
     : ISceneStart
