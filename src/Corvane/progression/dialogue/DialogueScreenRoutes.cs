@@ -13,12 +13,15 @@ public sealed class DialogueScreenRoutes : IScreenRoutes
 {
     private DialoguePanel? _idle;
 
+    /// <summary>Whether the panel is made while the scene loads: a scene that plays dialogues has all they take.</summary>
+    public bool PanelAhead { get; init; }
+
     public void Route(PanelManager panels)
     {
         DialogueTemplates.Bind(panels.Factories);
         panels.Route<ShowDialoguePanel>(m => Show(panels, m));
         // A dialogue the scene's start plays (a quest's offer) brings its own, which stays after it.
-        panels.BuildAhead(() => _idle ??= _latest is { IsDestroyed: false } ? null : Create(panels));
+        if (PanelAhead) panels.BuildAhead(() => _idle ??= _latest is { IsDestroyed: false } ? null : Create(panels));
     }
 
     // With no panel to show, the caller is let go at once.
