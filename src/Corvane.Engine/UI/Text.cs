@@ -123,9 +123,10 @@ public sealed class Text : Graphic
         if (AutoSize && LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
         ResolvedFontSize = fontSize;
         BrokeWord = false;
-        Lines = new[] { _display };
-        if (_lineWidths.Length != 1) _lineWidths = new float[1];
-        _lineWidths[0] = measured;
+        _oneLine[0] = _display;
+        Lines = _oneLine;
+        _oneLineWidth[0] = measured;
+        _lineWidths = _oneLineWidth;
         return true;
     }
 
@@ -144,6 +145,11 @@ public sealed class Text : Graphic
 
     private LayoutKey _laidOut;
     private float[] _lineWidths = Array.Empty<float>();
+
+    // A one-line layout's line and width, made with the label (a screen is built ahead, before it
+    // shows): its first layout, on the screen's first opening, makes nothing.
+    private readonly string[] _oneLine = [string.Empty];
+    private readonly float[] _oneLineWidth = new float[1];
 
     private int SmallestFontSize() => (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
 
