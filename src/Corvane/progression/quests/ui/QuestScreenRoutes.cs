@@ -24,6 +24,12 @@ public sealed class QuestScreenRoutes : IScreenRoutes
         panels.Route<ShowQuestCompletePanel>(m => ShowComplete(panels, m));
         panels.Route<ShowQuestMenuPanel>(_ => panels.Cached<QuestMenuPanel>(MenuKey)?.Show());
         panels.BuildAhead<QuestMenuPanel>(MenuKey);
+        // The tasks' own signs, which the menu's rows show beside digs and moves.
+        panels.BuildAhead(() =>
+        {
+            foreach (var sign in TaskIcons.Signs) Database.ResourceLoader.Instance.LoadUIIcon(sign);
+            return null;
+        });
         panels.BuildAhead(() => Popups?.PrepareStart(factories));
     }
 
