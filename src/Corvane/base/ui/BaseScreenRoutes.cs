@@ -28,6 +28,8 @@ public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
             panels.GetOrCreate("BuildMenuPanel", () => factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
         panels.Route<ShowBuildableBuildingDetailPanel>(m => ShowBuildableDetail(panels, m));
         panels.Route<ShowBuildingDetailPanel>(m => ShowDetail(panels, m));
+        // A tap on any building opens its detail: built on that tap's frame, it was the largest frame of play.
+        panels.BuildAhead(() => factories.IsBound<BuildingDetailPanel>() ? Detail(panels) : null);
         panels.Route<ShowBuildingCompletePanel>(m =>
             panels.CreateNew<BuildingCompletePanel>()?.Show(m.BuildingData, m.BuildingGroupData, m.Style));
     }
