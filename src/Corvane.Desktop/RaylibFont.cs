@@ -99,6 +99,43 @@ public sealed class RaylibFont : IDisposable
         return new Vector2(width, lines * LineHeight(fontSize));
     }
 
+    /// <summary>A piece of a text measured in place, encoded on the stack as the string overload encodes it.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0) return new Vector2(0, LineHeight(Math.Max(fontSize, 0)));
+        var width = 0f;
+        var lines = 0;
+        while (true)
+        {
+            lines++;
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            if (!line.IsEmpty) width = Math.Max(width, MeasureLine(line, fontSize));
+            if (end < 0) break;
+            text = text[(end + 1)..];
+        }
+        return new Vector2(width, lines * LineHeight(fontSize));
+    }
+
+    private unsafe float MeasureLine(ReadOnlySpan<char> line, float fontSize)
+    {
+        const int StackLimit = 512;
+        var size = System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        var rented = size > StackLimit ? System.Buffers.ArrayPool<byte>.Shared.Rent(size) : null;
+        Span<byte> bytes = rented != null ? rented : stackalloc byte[StackLimit];
+        try
+        {
+            var written = System.Text.Encoding.UTF8.GetBytes(line, bytes);
+            bytes[written] = 0;
+            fixed (byte* text = bytes)
+                return Raylib.MeasureTextEx(_font, (sbyte*)text, fontSize, Spacing(fontSize)).X;
+        }
+        finally
+        {
+            if (rented != null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, one line per '\n'.</summary>
     public void Draw(string text, Vector2 topLeft, float fontSize, Color color)
     {

@@ -10,4 +10,6 @@ public sealed class RaylibTextMeasurer : Corvane.Engine.Rendering.ITextMeasurer
     public RaylibTextMeasurer(RaylibFont font) => _font = font;
 
     public Vector2 Measure(string text, float fontSize) => _font.Measure(text, fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => _font.Measure(text, fontSize);
 }

@@ -31,6 +31,8 @@ public class DungeonPlayBenchmarks
     private const int FramesToOpen = 30;
     private const int FramesToClose = 45;
     private const int MaxBackPresses = 4;
+    /// <summary>The frames from the tap to the opened screen's first showing: the tap is taken on the first, the screen made on the second.</summary>
+    private const int OpeningsOwnFrames = 3;
 
     private readonly ScriptedTouch _touch = new();
     private readonly FrameAllocations _frames = new();
@@ -76,7 +78,8 @@ public class DungeonPlayBenchmarks
             Console.WriteLine($"// Dig frames, {_digs} bricks dug, {_picks} pick-ups, {_warnings} warnings: {_frames.Summary()}; save frames {_saveFrames.Count}");
         else
             Console.WriteLine("// Opening frames (first, largest later): " + string.Join(", ",
-                _openings.Select(o => $"{o.Key} {o.Value[0]} B{(o.Value.Count > 1 ? $" / {o.Value.Skip(1).Max()} B" : "")}")));
+                _openings.Select(o => $"{o.Key} {o.Value[0]} B{(o.Value.Count > 1 ? $" / {o.Value.Skip(1).Max()} B" : "")}"))
+                + $"; save frames {_saveFrames.Count}");
         _watch.Dispose();
         _dungeon.Dispose();
     }
@@ -130,11 +133,19 @@ public class DungeonPlayBenchmarks
         }
     }
 
-    /// <summary>The largest frame from the input just queued until <paramref name="done"/> holds, or <see cref="FramesToOpen"/> frames.</summary>
+    /// <summary>
+    /// The largest frame from the input just queued until <paramref name="done"/> holds, or <see cref="FramesToOpen"/> frames.
+    /// A save's frame after the opening's own (the minute's auto save, which comes at its time whatever is shown) is counted
+    /// with the saves; one the opening asks for on its first frames stays in.
+    /// </summary>
     private void Opening(string name, Func<bool> done)
     {
         long largest = 0;
-        for (var i = 0; i < FramesToOpen && !done(); i++) largest = Math.Max(largest, Frame(null));
+        for (var i = 0; i < FramesToOpen && !done(); i++)
+        {
+            var bytes = Frame(null);
+            if (!_saveAsked || i < OpeningsOwnFrames) largest = Math.Max(largest, bytes);
+        }
         if (!_openings.TryGetValue(name, out var list)) _openings[name] = list = new();
         list.Add(largest);
     }

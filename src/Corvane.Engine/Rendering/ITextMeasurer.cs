@@ -9,4 +9,7 @@ namespace Corvane.Engine.Rendering;
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize);
+
+    /// <summary>A piece of a text, measured in place: wrapping measures words and lines it has not made strings of.</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measure(text.ToString(), fontSize);
 }

@@ -7,9 +7,11 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
     public const float AdvanceFactor = 0.55f;
     public const float LineFactor = 1.2f;
 
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize * LineFactor);
+        if (text.IsEmpty) return new Vector2(0, fontSize * LineFactor);
         int lines = 1, widest = 0, run = 0;
         foreach (var c in text)
         {

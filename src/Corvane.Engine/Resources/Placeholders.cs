@@ -20,53 +20,69 @@ public static class Placeholders
     public static ImageAsset For(string path)
     {
         var hash = Fnv1a(path);
-        var shapes = Enum.GetValues<PlaceholderShape>();
         return new ImageAsset(path, null, Size, Size)
         {
-            Shape = shapes[hash % (uint)shapes.Length],
+            Shape = Shapes[hash % (uint)Shapes.Length],
             Color = ColorFor(hash),
             Label = LabelFor(path),
         };
     }
 
+    private static readonly PlaceholderShape[] Shapes = Enum.GetValues<PlaceholderShape>();
+
     /// <summary>Up to three letters: the initials of the name's words, or its first letters.</summary>
+    /// <remarks>Worked on spans of the path: a screen's first showing asks for the pictures of all its rows at once.</remarks>
     public static string LabelFor(string path)
     {
-        var name = path.Replace('\\', '/');
-        name = name[(name.LastIndexOf('/') + 1)..];
+        var name = path.AsSpan(path.AsSpan().LastIndexOfAny('/', '\\') + 1);
         var dot = name.LastIndexOf('.');
         if (dot > 0) name = name[..dot];
 
         // Ids such as "ITEM0101" or "TOOL003" would all read "ITE": keep the number that tells them apart.
-        var id = System.Text.RegularExpressions.Regex.Match(name, "^([A-Za-z]+)0*([0-9]{1,4})$");
-        if (id.Success) return char.ToUpperInvariant(id.Groups[1].Value[0]) + id.Groups[2].Value;
+        if (IdNumber(name, out var number)) return string.Concat([char.ToUpperInvariant(name[0])], number);
 
-        var words = SplitWords(name);
-        var label = new StringBuilder();
-        if (words.Count > 1)
-            foreach (var w in words.Take(3)) label.Append(char.ToUpperInvariant(w[0]));
-        else if (words.Count == 1)
-            label.Append(words[0].Length <= 3 ? words[0].ToUpperInvariant() : words[0][..3].ToUpperInvariant());
-        return label.Length == 0 ? "?" : label.ToString();
-    }
-
-    private static List<string> SplitWords(string name)
-    {
-        var words = new List<string>();
-        var current = new StringBuilder();
-        foreach (var ch in name)
+        Span<char> initials = stackalloc char[3];
+        int words = 0, firstStart = 0, firstLength = 0, start = 0, length = 0;
+        for (var i = 0; i <= name.Length; i++)
         {
-            if (!char.IsLetterOrDigit(ch) || (char.IsUpper(ch) && current.Length > 0 && !char.IsUpper(current[^1])))
+            var ch = i < name.Length ? name[i] : ' ';
+            if (!char.IsLetterOrDigit(ch) || (char.IsUpper(ch) && length > 0 && !char.IsUpper(name[i - 1])))
             {
-                if (current.Length > 0) words.Add(current.ToString());
-                current.Clear();
+                if (length > 0)
+                {
+                    if (words < initials.Length) initials[words] = char.ToUpperInvariant(name[start]);
+                    if (words == 0) (firstStart, firstLength) = (start, length);
+                    words++;
+                }
+                length = 0;
                 if (!char.IsLetterOrDigit(ch)) continue;
             }
-            current.Append(ch);
+            if (length == 0) start = i;
+            length++;
         }
-        if (current.Length > 0) words.Add(current.ToString());
-        return words;
+        if (words > 1) return new string(initials[..Math.Min(words, initials.Length)]);
+        if (words == 0) return "?";
+        var first = name.Slice(firstStart, Math.Min(firstLength, 3));
+        Span<char> upper = stackalloc char[first.Length];
+        first.ToUpperInvariant(upper);
+        return new string(upper);
     }
+
+    // Letters, then a number of one to four digits once its leading zeros are gone (a zero stays "0").
+    private static bool IdNumber(ReadOnlySpan<char> name, out ReadOnlySpan<char> number)
+    {
+        number = default;
+        var letters = 0;
+        while (letters < name.Length && char.IsAsciiLetter(name[letters])) letters++;
+        var digits = name[letters..];
+        if (letters == 0 || digits.IsEmpty || digits.ContainsAnyExcept(AsciiDigits)) return false;
+        var zeros = 0;
+        while (zeros < digits.Length - 1 && digits[zeros] == '0') zeros++;
+        number = digits[zeros..];
+        return number.Length <= 4;
+    }
+
+    private static readonly System.Buffers.SearchValues<char> AsciiDigits = System.Buffers.SearchValues.Create("0123456789");
 
     private static Color32 ColorFor(uint hash)
     {
@@ -88,12 +104,17 @@ public static class Placeholders
 
     private static uint Fnv1a(string text)
     {
+        var count = Encoding.UTF8.GetByteCount(text);
+        var rented = count > 256 ? System.Buffers.ArrayPool<byte>.Shared.Rent(count) : null;
+        Span<byte> bytes = rented != null ? rented.AsSpan(0, count) : stackalloc byte[count];
+        Encoding.UTF8.GetBytes(text, bytes);
         var hash = 2166136261u;
-        foreach (var b in Encoding.UTF8.GetBytes(text))
+        foreach (var b in bytes)
         {
             hash ^= b;
             hash *= 16777619u;
         }
+        if (rented != null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
         return hash;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Corvane.Engine.Sequences;
@@ -22,7 +23,15 @@ public sealed class SequenceBindings
 
     /// <summary>The script-callable methods of that name on the type (several when overloaded).</summary>
     public static IReadOnlyList<MethodInfo> CallableMethods(Type type, string name) =>
+        CallableByName.GetOrAdd(type, FindCallable).TryGetValue(name, out var methods) ? methods : [];
+
+    // A type's methods are read once: a script loaded while a screen opens (a panel tutorial) would
+    // otherwise walk every method and its attributes for each call it names.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> CallableByName = new();
+
+    private static Dictionary<string, MethodInfo[]> FindCallable(Type type) =>
         type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .Where(m => m.Name == name && m.IsDefined(typeof(SequenceCallableAttribute), inherit: true))
-            .ToArray();
+            .Where(m => m.IsDefined(typeof(SequenceCallableAttribute), inherit: true))
+            .GroupBy(m => m.Name, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.UI;
@@ -74,8 +73,8 @@ public sealed class Text : Graphic
     {
         var key = new LayoutKey(_display, measurer, new Vector2(width, 0), FontSize, false, 0, 0, Wrap);
         if (key == _measuredHeightFor) return _measuredHeight;
-        var lines = Wrap && width > 0 ? WrapLines(measurer, _display, FontSize, width) : _display.Split('\n');
-        _measuredHeight = lines.Count * LineHeight(measurer, FontSize);
+        var count = Wrap && width > 0 ? LineWrap.Count(measurer, _display, FontSize, width, true, out _) : LineCount(_display);
+        _measuredHeight = count * LineHeight(measurer, FontSize);
         _measuredHeightFor = key;
         return _measuredHeight;
     }
@@ -96,7 +95,7 @@ public sealed class Text : Graphic
         // A label of fixed size whose compound broken after its hyphen would run past its box's
         // height keeps the compound whole and shrinks it instead.
         var hyphens = !Wrap || AutoSize || size.Y <= 0f
-            || WrapLines(measurer, _display, fontSize, size.X).Count * LineHeight(measurer, fontSize) <= size.Y + 0.001f;
+            || LineWrap.Count(measurer, _display, fontSize, size.X, true, out _) * LineHeight(measurer, fontSize) <= size.Y + 0.001f;
         if (Wrap && BreaksWord(measurer, fontSize, size.X, hyphens)) fontSize = ShrinkToWholeWords(measurer, fontSize, size.X, hyphens);
         ResolvedFontSize = fontSize;
         var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X, hyphens) : _display.Split('\n');
@@ -124,9 +123,10 @@ public sealed class Text : Graphic
         if (AutoSize && LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
         ResolvedFontSize = fontSize;
         BrokeWord = false;
-        Lines = new[] { _display };
-        if (_lineWidths.Length != 1) _lineWidths = new float[1];
-        _lineWidths[0] = measured;
+        _oneLine[0] = _display;
+        Lines = _oneLine;
+        _oneLineWidth[0] = measured;
+        _lineWidths = _oneLineWidth;
         return true;
     }
 
@@ -145,6 +145,11 @@ public sealed class Text : Graphic
 
     private LayoutKey _laidOut;
     private float[] _lineWidths = Array.Empty<float>();
+
+    // A one-line layout's line and width, made with the label (a screen is built ahead, before it
+    // shows): its first layout, on the screen's first opening, makes nothing.
+    private readonly string[] _oneLine = [string.Empty];
+    private readonly float[] _oneLineWidth = new float[1];
 
     private int SmallestFontSize() => (int)MathF.Ceiling(Math.Max(1f, MinFontSize));
 
@@ -178,21 +183,22 @@ public sealed class Text : Graphic
         if (_display.Length > 0 && !_display.Contains('\n') && measurer.Measure(_display, fontSize).X <= size.X + 0.001f)
             return LineHeight(measurer, fontSize) <= size.Y + 0.001f;
         if (Wrap && BreaksWord(measurer, fontSize, size.X)) return false;
-        var lines = Wrap ? WrapLines(measurer, _display, fontSize, size.X) : _display.Split('\n');
-        if (lines.Count * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
-        foreach (var line in lines)
-            if (measurer.Measure(line, fontSize).X > size.X + 0.001f) return false;
-        return true;
+        if (!Wrap)
+        {
+            var lines = _display.Split('\n');
+            if (lines.Length * LineHeight(measurer, fontSize) > size.Y + 0.001f) return false;
+            foreach (var line in lines)
+                if (measurer.Measure(line, fontSize).X > size.X + 0.001f) return false;
+            return true;
+        }
+        var count = LineWrap.Count(measurer, _display, fontSize, size.X, true, out var widest);
+        return count * LineHeight(measurer, fontSize) <= size.Y + 0.001f && widest <= size.X + 0.001f;
     }
 
-    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width, bool hyphens = true)
-    {
-        if (width <= 0f) return false;
-        foreach (var word in _display.Split(' ', '\n'))
-        foreach (var piece in HyphenPieces(word, hyphens))
-            if (piece.Length > 1 && measurer.Measure(piece, fontSize).X > width + 0.001f) return true;
-        return false;
-    }
+    private bool BreaksWord(ITextMeasurer measurer, float fontSize, float width, bool hyphens = true) =>
+        LineWrap.BreaksWord(measurer, _display, fontSize, width, hyphens);
+
+    private static int LineCount(string text) => text.AsSpan().Count('\n') + 1;
 
     private float ShrinkToWholeWords(ITextMeasurer measurer, float fontSize, float width, bool hyphens)
     {
@@ -211,57 +217,7 @@ public sealed class Text : Graphic
     public static IReadOnlyList<string> WrapLines(ITextMeasurer measurer, string text, float fontSize, float width, bool hyphens = true)
     {
         if (width <= 0f) return text.Split('\n'); // not laid out yet: nothing to wrap against
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var whole = line.Length == 0 ? word : line + " " + word;
-                if (measurer.Measure(whole, fontSize).X <= width + 0.001f)
-                {
-                    line.Clear().Append(whole);
-                    continue;
-                }
-                var first = true;
-                foreach (var piece in HyphenPieces(word, hyphens))
-                {
-                    var candidate = line.Length == 0 ? piece : line + (first ? " " : "") + piece;
-                    first = false;
-                    if (measurer.Measure(candidate, fontSize).X <= width + 0.001f)
-                    {
-                        line.Clear().Append(candidate);
-                        continue;
-                    }
-                    if (line.Length > 0) { result.Add(line.ToString()); line.Clear(); }
-                    var rest = piece;
-                    while (rest.Length > 1 && measurer.Measure(rest, fontSize).X > width + 0.001f)
-                    {
-                        var take = 1;
-                        while (take + 1 < rest.Length && measurer.Measure(rest[..(take + 1)], fontSize).X <= width + 0.001f) take++;
-                        result.Add(rest[..take]);
-                        rest = rest[take..];
-                    }
-                    line.Append(rest);
-                }
-            }
-            result.Add(line.ToString());
-        }
-        return result;
-    }
-
-    /// <summary>A word cut after each hyphen between two letters, the hyphen kept on the left: where it may break.</summary>
-    private static IEnumerable<string> HyphenPieces(string word, bool hyphens)
-    {
-        if (!hyphens) { yield return word; yield break; }
-        var start = 0;
-        for (var i = 1; i < word.Length - 1; i++)
-            if (word[i] == '-' && char.IsLetter(word[i - 1]) && char.IsLetter(word[i + 1]))
-            {
-                yield return word[start..(i + 1)];
-                start = i + 1;
-            }
-        yield return word[start..];
+        return LineWrap.Lines(measurer, text, fontSize, width, hyphens);
     }
 
     protected override void OnDraw(UiDrawContext ctx)

@@ -66,8 +66,17 @@ public sealed class CraftManagerFacade
     public ItemCraftable? GetItemCraftable(string craftableId) =>
         GetItemCraftables().FirstOrDefault(c => c.Id == craftableId);
 
-    public ItemCraftable? GetCraftableForItem(string itemId) =>
-        GetItemCraftables().FirstOrDefault(c => c.ResultMayContainsItem(itemId));
+    /// <summary>The first recipe whose result may hold the item; walked by index, as the museum asks it for every row it binds.</summary>
+    public ItemCraftable? GetCraftableForItem(string itemId)
+    {
+        foreach (var category in ListOrder)
+        {
+            var list = _lists.Get(category);
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is ItemCraftable craftable && craftable.ResultMayContainsItem(itemId)) return craftable;
+        }
+        return null;
+    }
 
     public WeaponCraftable? GetWeaponCraftable(string weaponId) =>
         _lists.Get(CraftCategory.Weapon).OfType<WeaponCraftable>().FirstOrDefault(c => c.WeaponId == weaponId);

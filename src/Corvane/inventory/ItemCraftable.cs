@@ -49,7 +49,9 @@ public abstract class ItemCraftable : ICraftable
         foreach (var drop in group.DropItems)
         {
             var item = _context.Tables.FindDropItem(drop.DropItemId);
-            if (item != null && item.ItemDetails.Any(d => d.Id == itemId)) return true;
+            if (item == null) continue;
+            foreach (var detail in item.ItemDetails)
+                if (detail.Id == itemId) return true;
         }
         return false;
     }

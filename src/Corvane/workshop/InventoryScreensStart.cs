@@ -39,6 +39,22 @@ public sealed class InventoryScreensStart(
         var host = Host;
         panels.BuildAhead(() => host.Inventory.Root);
         panels.BuildAhead(() => host.Workshop.Root);
+        // The items' icons too, a few a frame: the warehouse, the workshop and the museum show a
+        // row of them on their first opening, and each loaded there cost that frame.
+        var icons = tables.Items.Select(i => i.Icon).Where(i => !string.IsNullOrEmpty(i)).Distinct().ToList();
+        for (var from = 0; from < icons.Count; from += IconsAFrame)
+        {
+            var first = from;
+            panels.BuildAhead(() => LoadIcons(icons, first));
+        }
         return Task.CompletedTask;
+    }
+
+    private const int IconsAFrame = 16;
+
+    private static Engine.Component? LoadIcons(List<string?> icons, int first)
+    {
+        for (var i = first; i < Math.Min(first + IconsAFrame, icons.Count); i++) ResourceLoader.Instance.LoadItemIcon(icons[i]);
+        return null;
     }
 }

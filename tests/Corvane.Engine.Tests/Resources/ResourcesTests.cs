@@ -71,6 +71,8 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Icons/TOOL003", "T3")]
     [InlineData("Artworks/Icons/Items/ITEM1001", "I1001")]
     [InlineData("Icons/BRK012345", "BRK")]
+    [InlineData("Icons/ITEM0000", "I0")]
+    [InlineData("Icons/ab00012345", "AB0")]
     [InlineData("Icons/__", "?")]
     public void Placeholder_labels_are_short_and_readable(string path, string label) =>
         Assert.Equal(label, Placeholders.LabelFor(path));

@@ -141,6 +141,8 @@ public class TextLayoutTests
         Assert.Equal(new[] { "one two", "three four" }, Text.WrapLines(M, "one two three four", 10, 60));
         Assert.Equal(new[] { "abcdefghij", "klm" }, Text.WrapLines(M, "abcdefghijklm", 10, 60));
         Assert.Equal(new[] { "ab", "", "cd" }, Text.WrapLines(M, "ab\n\ncd", 10, 60));
+        // width 40 holds 7: the line so far ends, the compound breaks after its hyphen, its long rest is split
+        Assert.Equal(new[] { "ab", "Werk-", "Abcdefg", "hijk" }, Text.WrapLines(M, "ab  Werk-Abcdefghijk", 10, 40));
     }
 
     [Theory]

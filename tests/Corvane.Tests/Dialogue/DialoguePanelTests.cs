@@ -134,6 +134,41 @@ public class DialoguePanelTests
         Assert.False(f.Manager.ClosePopupPanel());
     }
 
+    /// <summary>One panel plays dialogues one after another, a second one asked for as the first closes too, each from its first line and side.</summary>
+    [Fact]
+    public void Dialogues_one_after_another_play_on_one_panel_each_from_its_start()
+    {
+        using var f = new DialogueFixture();
+        f.Tables.Add("TWO", ("HERO", "L1", "Talk"), ("PROF", "L2", "Talk"));
+        f.Tables.Add("ONE", ("PROF", "L3", "Talk"));
+        Task? chained = null;
+        var first = Show("TWO").ContinueWith(_ => chained = Show("ONE"), TaskContinuationOptions.ExecuteSynchronously);
+        f.Loop.Frame();
+        var panel = f.Panel;
+        f.Settle();
+        f.Tap();
+        f.Tap();
+        f.Loop.Frame();
+
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.Same(panel, f.Panel);
+        Assert.Equal("ONE", f.Panel!.GameObject.Name);
+        Assert.Equal(0, f.Panel.CurrentLine);
+        Assert.Equal(RoleSide.Right, f.Panel.CurrentSide);
+        Assert.False(f.Side(RoleSide.Left).GameObject.ActiveSelf);
+        Assert.Equal("Line three", ShownText(f.Side(RoleSide.Right)));
+        f.Settle();
+        f.Tap();
+
+        Assert.True(chained!.IsCompletedSuccessfully);
+        Assert.Null(f.Panel);
+        Assert.Single(f.Loop.DialogRoot.GameObject.GetComponentsInChildren<DialoguePanel>(includeInactive: true));
+        Show("TWO");
+        f.Loop.Frame();
+        Assert.Same(panel, f.Panel);
+        Assert.Equal("Line one", ShownText(f.Side(RoleSide.Left)));
+    }
+
     [Theory]
     [InlineData("MISSING")]
     [InlineData("EMPTY")]

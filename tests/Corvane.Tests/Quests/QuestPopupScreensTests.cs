@@ -123,6 +123,29 @@ public sealed class QuestPopupScreensTests
     }
 
     [Fact]
+    public void A_popup_made_ahead_takes_the_next_offer_into_its_own_sub_container_and_the_one_after_is_made_anew()
+    {
+        using var f = new QuestFixture();
+        var first = f.Make(QuestFixture.Row("MAIN0001"));
+        var second = f.Make(QuestFixture.Row("MAIN0002"));
+        using var popups = new Popups(f);
+
+        var ready = popups.Screens.PrepareStart(popups.Factories);
+        Assert.Same(ready, popups.Screens.PrepareStart(popups.Factories));
+        Assert.False(ready!.GameObject.ActiveSelf);
+        var offered = popups.Start(first.Id);
+        var next = popups.Start(second.Id);
+
+        Assert.Same(ready, offered);
+        Assert.Equal(first.Id, offered.Container!.Resolve<QuestStartPanel.Request>().QuestId);
+        Assert.Equal(first, offered.Quest);
+        Assert.NotSame(offered.Container, next.Container);
+        Assert.Equal(second.Id, next.Container!.Resolve<QuestStartPanel.Request>().QuestId);
+        Press(offered.acceptButton);
+        Assert.Equal([1], popups.Answers);
+    }
+
+    [Fact]
     public void An_unknown_quest_makes_no_offer()
     {
         using var f = new QuestFixture();

@@ -24,13 +24,18 @@ public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
         panels.Route<ShowMuseumPanel>(m => panels.Cached<MuseumPanel>(MuseumKey)?.Show(m.ItemId, m.Type));
         panels.BuildAhead<MuseumPanel>(MuseumKey);
         panels.Route<ShowGalleryItemDetailPanel>(m => panels.CreateNew<GalleryItemDetailPanel>()?.Show(m.ItemId));
-        panels.Route<ShowBuildMenuPanel>(m =>
-            panels.GetOrCreate("BuildMenuPanel", () => factories.Create<BuildMode.BuildMenuPanel>())?.Show(m.ToggleName, m.BuildMode));
+        panels.Route<ShowBuildMenuPanel>(m => BuildMenu(panels)?.Show(m.ToggleName, m.BuildMode));
+        panels.BuildAhead(() => factories.IsBound<BuildMode.BuildMenuPanel>() ? BuildMenu(panels) : null);
         panels.Route<ShowBuildableBuildingDetailPanel>(m => ShowBuildableDetail(panels, m));
         panels.Route<ShowBuildingDetailPanel>(m => ShowDetail(panels, m));
+        // A tap on any building opens its detail: built on that tap's frame, it was the largest frame of play.
+        panels.BuildAhead(() => factories.IsBound<BuildingDetailPanel>() ? Detail(panels) : null);
         panels.Route<ShowBuildingCompletePanel>(m =>
             panels.CreateNew<BuildingCompletePanel>()?.Show(m.BuildingData, m.BuildingGroupData, m.Style));
     }
+
+    private static BuildMode.BuildMenuPanel? BuildMenu(PanelManager panels) =>
+        panels.GetOrCreate("BuildMenuPanel", () => panels.Factories.Create<BuildMode.BuildMenuPanel>());
 
     private static BuildingDetailPanel? Detail(PanelManager panels) =>
         panels.GetOrCreate("BuildingDetailPanel", () => panels.Factories.Create<BuildingDetailPanel>());

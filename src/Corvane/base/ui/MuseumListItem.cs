@@ -68,7 +68,10 @@ public sealed class MuseumListItem : Component
     private bool CanRestore()
     {
         var requirements = _craftManager.GetCraftableForItem(ItemId)?.Requirements;
-        return requirements is { Length: > 0 } && requirements.All(r => _inventoryManager.GetItemQuantity(r.ItemId) >= r.Quantity);
+        if (requirements is not { Length: > 0 }) return false;
+        foreach (var requirement in requirements)
+            if (_inventoryManager.GetItemQuantity(requirement.ItemId) < requirement.Quantity) return false;
+        return true;
     }
 
     private void RefreshLook()

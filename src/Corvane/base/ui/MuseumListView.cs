@@ -38,7 +38,19 @@ public sealed class MuseumListView : RecyclingListView
     public int ArtifactSlots { get; set; } = 3;
     public int DocumentSlots { get; set; } = 4;
     /// <summary>The museum groups the artifact rows show, one row per group.</summary>
-    public IEnumerable<MusemuGroupData> Groups { get; set; } = [];
+    /// <summary>The museum groups; their artifacts' rows are worked out as they are given (with the screen, ahead), not on every opening.</summary>
+    public IEnumerable<MusemuGroupData> Groups
+    {
+        get => _groups;
+        set
+        {
+            _groups = value;
+            _artifactRows = MuseumRows.Artifacts(value, ArtifactSlots, Log.Warning);
+        }
+    }
+
+    private IEnumerable<MusemuGroupData> _groups = [];
+    private List<MuseumRow>? _artifactRows;
 
     public ItemType CurrentCategory { get; private set; } = ItemType.Artifact;
     /// <summary>Every row object made for the category shown.</summary>
@@ -78,7 +90,7 @@ public sealed class MuseumListView : RecyclingListView
     {
         if (CurrentCategory == ItemType.Artifact)
         {
-            _rows = MuseumRows.Artifacts(Groups, ArtifactSlots, Log.Warning);
+            _rows = _artifactRows ??= MuseumRows.Artifacts(Groups, ArtifactSlots, Log.Warning);
             produceContentGo?.SetActive(true);
             if (produceTitleText != null) produceTitleText.Content = TranslationUtils.Translate("UI_LABEL_MUSEUM_DAILYPRODUCING", 7);
             RefreshProduce();

@@ -16,6 +16,7 @@ public sealed partial class DataCollection
     public IEnumerable<KeyValuePair<string, CraftData>> CraftDataAsEnumerable => _tables.Of(TableCatalogue.Crafts);
     public IEnumerable<KeyValuePair<string, QuestData>> QuestDataAsEnumerable => _tables.Of(TableCatalogue.Quests);
     public IEnumerable<KeyValuePair<string, DateQuestData>> DateQuestDataAsEnumerable => _tables.Of(TableCatalogue.DateQuests);
+    public IEnumerable<KeyValuePair<string, GuideData>> GuideDataAsEnumerable => _tables.Of(TableCatalogue.Guides);
     public IEnumerable<KeyValuePair<string, DateQuestRewardsData>> DateQuestRewardsDataAsEnumerable => _tables.Of(TableCatalogue.DateQuestRewards);
     public IEnumerable<KeyValuePair<string, CampaignGroupData>> CampaignGroupsAsEnumerable => _tables.Of(TableCatalogue.CampaignGroups);
 

@@ -1,3 +1,4 @@
+using Corvane.Database;
 using System.Globalization;
 using Autofac.Features.AttributeFilters;
 using Corvane.Database.Tables;
@@ -43,12 +44,14 @@ public sealed class ShopListView : Component
     public IEnumerable<ShopListItem> Rows => scroll.Content!.GameObject.GetComponentsInChildren<ShopListItem>();
 
     private TimeProvider _clock = null!;
+    private IInventoryTables _items = null!;
 
     [Inject]
     public void Construct(ShopManagerFacade shopManager, IInventoryTables items, IRewardedAdverts adverts, MessageBroker bus, RunContext run,
         [KeyFilter(Installers.GameClocks.Unscaled)] TimeProvider clock)
     {
         _clock = clock;
+        _items = items;
         _shopManager = shopManager;
         _adverts = adverts;
         _bus = bus;
@@ -179,6 +182,24 @@ public sealed class ShopListView : Component
         }
         while (_rows.Count < most) _rows.Add(_parts.Row(content, 0, _rows.Count));
         HideParts();
+        LoadPictures();
+    }
+
+    // The rows' pictures, as they will show them: loaded on the first opening, they cost its frame.
+    private void LoadPictures()
+    {
+        foreach (var pack in _shopManager.Packs) LoadPicture(ShopPictures.PictureName(ShopType.Buck, pack.Index), null);
+        foreach (var category in Enum.GetValues<ShopCategories.Category>())
+            foreach (var type in ShopCategories.Groups(category, _inCampaign))
+                if (type is not (ShopType.NormalRelief or ShopType.AdvancedRelief or ShopType.Buck))
+                    foreach (var offer in type == ShopType.Items ? _shopManager.RandomItems : _shopManager.Offers(type))
+                        LoadPicture(ShopPictures.PictureName(offer.ShopGroup, offer.Index), _items.FindItemData(offer.ItemID)?.Icon);
+    }
+
+    private static void LoadPicture(string? picture, string? itemIcon)
+    {
+        if (picture != null) ResourceLoader.Instance.LoadUIIcon(picture);
+        else if (!string.IsNullOrEmpty(itemIcon)) ResourceLoader.Instance.LoadItemIcon(itemIcon);
     }
 
     private void Countdown()

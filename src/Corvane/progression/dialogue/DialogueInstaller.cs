@@ -10,6 +10,6 @@ public sealed class DialogueInstaller : Installer
     {
         b.RegisterType<DialogueTables>().As<IDialogueTables>().SingleInstance();
         b.RegisterInstance(new DialoguePanelDurations());
-        b.RegisterType<DialogueScreenRoutes>().As<Corvane.UI.IScreenRoutes>().SingleInstance();
+        b.Register(_ => new DialogueScreenRoutes { PanelAhead = true }).As<Corvane.UI.IScreenRoutes>().SingleInstance();
     }
 }

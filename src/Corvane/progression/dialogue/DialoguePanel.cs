@@ -49,16 +49,39 @@ public sealed class DialoguePanel : Component, IPagedDialog
         UiClicks.Bind(NextButton, Advance, () => _isSwitching);
     }
 
-    /// <summary>Which dialogue this panel plays and whom it tells when it is over; then it is shown.</summary>
-    public void Constructor(string dialogueId, Action? onClosed)
+    /// <summary>
+    /// Which dialogue this panel plays and whom it tells when it is over; then it is shown. A panel
+    /// given <paramref name="keep"/> asks it at the end whether to stay, hidden, for the next dialogue
+    /// (a panel made anew for each would be built on the frame that starts it); else it goes.
+    /// </summary>
+    public void Constructor(string dialogueId, Action? onClosed, Func<DialoguePanel, bool>? keep = null)
     {
         _dialogueId = dialogueId;
         _onClosed = onClosed;
+        _keep = keep;
+        _dialogueData = null;
+        _curCtnIdx = 0;
+        _curSide = RoleSide.Initial;
+        _curRoleId = null;
+        _isSwitching = false;
+        _closed = false;
+        _playDue = true;
         GameObject.Name = dialogueId;
         GameObject.SetActive(true);
     }
 
-    protected override void Start()
+    private Func<DialoguePanel, bool>? _keep;
+    private bool _playDue;
+
+    // Played on the first update after it is shown, as a new panel's start would.
+    protected override void Update()
+    {
+        if (!_playDue) return;
+        _playDue = false;
+        Play();
+    }
+
+    private void Play()
     {
         Log.Info("Start dialogue " + _dialogueId);
         _dialogueData = _tables.GetDialogueData(_dialogueId);
@@ -134,7 +157,13 @@ public sealed class DialoguePanel : Component, IPagedDialog
 
     private void Close()
     {
-        if (!IsDestroyed) GameObject.Destroy();
+        if (IsDestroyed) { RunClosed(); return; }
+        if (_keep?.Invoke(this) == true)
+        {
+            foreach (var content in Contents) content.GameObject.SetActive(false);
+            GameObject.SetActive(false);
+        }
+        else GameObject.Destroy();
         RunClosed();
     }
 

@@ -11,4 +11,6 @@ public sealed class DataCollectionGuideTables : IGuideTables
     public DataCollectionGuideTables(DataCollection data) => _data = data;
 
     public GuideData? GetGuideData(string? guideId) => _data.GetGuideData(guideId);
+
+    public IEnumerable<GuideData> PanelGuides() => _data.GuideDataAsEnumerable.Select(r => r.Value).Where(r => r.IsPanel);
 }

@@ -35,6 +35,7 @@ public sealed class GuideInstaller : Installer
             .OnActivated(e => e.Context.Resolve<GuideLoadSave>());
         b.RegisterType<GuideLoadSave>().SingleInstance().OnActivated(e => e.Instance.Initialize());
         b.RegisterStart<GuideStart>();
+        b.RegisterStart<PanelGuideScriptsStart>();
     }
 
     private static void RegisterSceneParts(ContainerBuilder b)

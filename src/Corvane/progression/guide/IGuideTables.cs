@@ -6,4 +6,7 @@ namespace Corvane.Guide;
 public interface IGuideTables
 {
     GuideData? GetGuideData(string? guideId);
+
+    /// <summary>The rows of the panel tutorials, which screens start the first time they open.</summary>
+    IEnumerable<GuideData> PanelGuides() => [];
 }

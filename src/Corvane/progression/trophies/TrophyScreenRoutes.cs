@@ -19,5 +19,11 @@ public sealed class TrophyScreenRoutes : IScreenRoutes
             panels.GetOrCreate("TrophyRewardInfoPanel", () => factories.Create<TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyPanel>(m => panels.Cached<TrophyPanel>(PanelKey)?.Show(m.TrophyId));
         panels.BuildAhead<TrophyPanel>(PanelKey);
+        // The tiers' cups, which the list's rows and the notices show: loaded on a first showing, they cost its frame.
+        panels.BuildAhead(() =>
+        {
+            foreach (var icon in Trophy.Trophy_Icons) Database.ResourceLoader.Instance.LoadUIIcon(icon);
+            return null;
+        });
     }
 }
