@@ -146,7 +146,10 @@ public sealed class GameObject
     public void Destroy()
     {
         if (IsDestroyed) return;
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.Destroy();
+        // Last child first: each leaves its parent's list from the end, where a map drawn as a few
+        // hundred thousand strips under one parent would move the whole list for each one from the front.
+        var children = Transform.Children.ToArray();
+        for (var i = children.Length - 1; i >= 0; i--) children[i].GameObject.Destroy();
         var wasActive = ActiveInHierarchy;
         foreach (var c in _components.ToArray())
         {

@@ -24,11 +24,19 @@ public sealed class Transform
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         var world = Position;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (keepWorldPosition) Position = world;
+    }
+
+    // The last child goes without a search: a parent being destroyed lets its children go from the end.
+    private void RemoveChild(Transform child)
+    {
+        var last = _children.Count - 1;
+        if (last >= 0 && ReferenceEquals(_children[last], child)) _children.RemoveAt(last);
+        else _children.Remove(child);
     }
 
     /// <summary>Moves this transform to the end of its parent's children, so it draws above its siblings.</summary>
