@@ -7,17 +7,19 @@ namespace Corvane.Trophy;
 public sealed class TrophyScreenRoutes : IScreenRoutes
 {
     private const string PanelKey = "TrophyPanel";
+    private const string NoticeKey = "TrophyNotification";
 
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
-        panels.Route<ShowTrophyNotification>(m =>
-            panels.GetOrCreate("TrophyNotification", () => factories.Create<TrophyNotification>())?.Show(m.TrophyId));
+        panels.Route<ShowTrophyNotification>(m => panels.Cached<TrophyNotification>(NoticeKey)?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardGetPanel>(m =>
             panels.GetOrCreate("TrophyRewardGetPanel", () => factories.Create<TrophyRewardGetPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardInfoPanel>(m =>
             panels.GetOrCreate("TrophyRewardInfoPanel", () => factories.Create<TrophyRewardsDetailPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyPanel>(m => panels.Cached<TrophyPanel>(PanelKey)?.Show(m.TrophyId));
         panels.BuildAhead<TrophyPanel>(PanelKey);
+        // A trophy comes ready in the middle of a dig: its notice must not be built on that frame.
+        panels.BuildAhead<TrophyNotification>(NoticeKey);
     }
 }
