@@ -223,15 +223,18 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         var scheduler = _scheduler ?? EndOfFrameQueue.Default;
         if (command == null)
         {
-            scheduler.Schedule(() => IssueCommand(command!));
+            scheduler.Schedule(Deferred(command!));
             return;
         }
         Action? deferred;
         lock (_deferredCommands)
             if (!_deferredCommands.TryGetValue(command, out deferred))
-                _deferredCommands[command] = deferred = () => IssueCommand(command);
+                _deferredCommands[command] = deferred = Deferred(command);
         scheduler.Schedule(deferred);
     }
+
+    // Apart from the method above: a lambda there would make its closure on every call, cached or not.
+    private Action Deferred(string command) => () => IssueCommand(command);
 
     private void OnTransitionComplete()
     {
