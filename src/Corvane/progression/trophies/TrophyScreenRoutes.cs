@@ -12,7 +12,9 @@ public sealed class TrophyScreenRoutes : IScreenRoutes
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
-        panels.Route<ShowTrophyNotification>(m => panels.Cached<TrophyNotification>(NoticeKey)?.Show(m.TrophyId));
+        // One maker for the route's life: a trophy's frame makes no closure to look the notice up.
+        Func<TrophyNotification?> notice = () => factories.Create<TrophyNotification>();
+        panels.Route<ShowTrophyNotification>(m => panels.GetOrCreate(NoticeKey, notice)?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardGetPanel>(m =>
             panels.GetOrCreate("TrophyRewardGetPanel", () => factories.Create<TrophyRewardGetPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardInfoPanel>(m =>

@@ -42,6 +42,8 @@ public sealed class TrophyNotification : PopupPanel
         _bus = bus;
         Timers = timers;
         UiClicks.Bind(clickNotification, OnClickNotification);
+        // Made with the notice, ahead of play: the first trophy's frame then only writes the name.
+        Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
     }
 
     public void Show(string trophyId)
@@ -56,18 +58,15 @@ public sealed class TrophyNotification : PopupPanel
         }
         base.Show();
         if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(row.Level));
-        _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
         WriteName();
         // One timer and one callback for the notice's life: a trophy's frame makes nothing new.
         _endTimer ??= new ReusableTimer(Timers);
         _endTimer.Start(ShowSeconds, _close ??= Close);
     }
 
-    private Corvane.UI.Controls.FollowsLanguage? _follower;
-
     private void WriteName()
     {
-        if (_trophyId != null && _tables.GetTrophyData(_trophyId) is { } row) trophyNameText?.Translate(row.Name ?? _trophyId);
+        if (!string.IsNullOrEmpty(_trophyId) && _tables.GetTrophyData(_trophyId) is { } row) trophyNameText?.Translate(row.Name ?? _trophyId);
     }
 
     public void OnClickNotification()
