@@ -40,9 +40,10 @@ public sealed class GameManagerLootItems : IDisposable
 
     /// <summary>
     /// Items made as the scene loads: picked up only after <c>autoPickInterval</c> (30 s), the items
-    /// of half a minute of digging lie at once, and a drop that found none idle made them on its frame.
+    /// of half a minute of digging lie at once, and a drop that found none idle made them on its frame
+    /// (a steady dig in the base had more than 64 lying after a minute and a half).
     /// </summary>
-    public const int ItemsMadeAhead = 64;
+    public const int ItemsMadeAhead = 96;
 
     public void Initialize()
     {
