@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Corvane.Engine;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
@@ -35,6 +36,23 @@ public static class DigCodeWarmUp
             .Where(method => !method.IsAbstract && !method.ContainsGenericParameters));
         RehearsePathSearch();
         return compiled;
+    }
+
+    /// <summary>
+    /// Runs ahead the one-off setup that the first hit, drop, warning and state change ran on their
+    /// frames: the static fields of the crack names, the drop rolls, the loot items, the warning
+    /// tips' sounds and the task watch, and the runtime's table of names of the state enums that the
+    /// log lines name (the player's own are made by its steps) and of the buff kinds that trigger bricks parse. None of it
+    /// touches the game's objects; the dig's build runs it behind the loading screen.
+    /// </summary>
+    public static void RunStaticSetup()
+    {
+        foreach (var type in (Type[])[typeof(BrickTileNames), typeof(Bricks.DropItemGenerator),
+                     typeof(LootItems.LootItemFacade), typeof(Utils.AudioUtils), typeof(Engine.Async.ValueTaskWatch)])
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        foreach (var type in (Type[])[typeof(Bricks.BrickState),
+                     typeof(Model.WeaponState), typeof(Model.TrophyState), typeof(Model.QuestState), typeof(Database.Tables.BuffType)])
+            _ = Enum.GetNames(type);
     }
 
     /// <summary>

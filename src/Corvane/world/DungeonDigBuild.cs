@@ -36,6 +36,7 @@ public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade gri
         if (_tools) return;
         engaging.Value.Initialize();
         loot.Value.Initialize();
+        DigCodeWarmUp.RunStaticSetup();
         playerSteps.LoadTools(scene.UseSaveFiles);
         _tools = true;
     }
