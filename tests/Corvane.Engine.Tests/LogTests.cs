@@ -125,5 +125,24 @@ public class LogTests
         Assert.Equal("dig at (31, -8) step 3 of 2.5", new string(into, 0, Formatted($"dig at {cell} step {3} of {energy}", into)));
     }
 
+    [Fact]
+    public void An_enum_hole_reads_as_the_string_would_for_names_combinations_and_values_without_one_and_boxes_nothing()
+    {
+        var into = new char[128];
+        var both = Sides.Up | Sides.Down;
+        var unnamed = (Sides)8;
+        var outOfRange = (Level)5;
+        Assert.Equal($"{Level.Info} {both} {unnamed} {outOfRange} {Sides.None,6}|{Sides.Up:D}",
+            new string(into, 0, Formatted($"{Level.Info} {both} {unnamed} {outOfRange} {Sides.None,6}|{Sides.Up:D}", into)));
+
+        Formatted($"state {Level.Info} to {both}", into);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Formatted($"state {Level.Info} to {both}", into);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private enum Level { Info }
+
+    [Flags]
+    private enum Sides : byte { None = 0, Up = 1, Down = 2 }
 }

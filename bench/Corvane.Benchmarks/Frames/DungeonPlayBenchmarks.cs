@@ -28,6 +28,7 @@ public class DungeonPlayBenchmarks
 {
     /// <summary>Ten seconds of game time at 60 frames a second.</summary>
     private const int DigFramesPerCall = 600;
+    private const int FramesCompared = 9 * DigFramesPerCall;
     private const int FramesToOpen = 30;
     private const int FramesToClose = 45;
     private const int MaxBackPresses = 4;
@@ -75,7 +76,11 @@ public class DungeonPlayBenchmarks
     public void Cleanup()
     {
         if (What == Play.Digs)
+        {
             Console.WriteLine($"// Dig frames, {_digs} bricks dug, {_picks} pick-ups, {_warnings} warnings: {_frames.Summary()}; save frames {_saveFrames.Count}");
+            // The pilot picks how many calls a run makes: the first nine calls' frames stand for every run alike.
+            Console.WriteLine($"// Dig frames, the first {FramesCompared}: {_frames.Summary(FramesCompared)}");
+        }
         else
             Console.WriteLine("// Opening frames (first, largest later): " + string.Join(", ",
                 _openings.Select(o => $"{o.Key} {o.Value[0]} B{(o.Value.Count > 1 ? $" / {o.Value.Skip(1).Max()} B" : "")}"))

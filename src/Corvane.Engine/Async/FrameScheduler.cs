@@ -12,13 +12,22 @@ public sealed class FrameScheduler
 {
     private readonly object _gate = new();
     private readonly FrameClock _clock;
-    private readonly Stack<FrameWaiter> _pool = new();
-    private List<FrameWaiter> _waiters = new();
-    private List<FrameWaiter> _spare = new();
-    private List<FrameWaiter> _endOfFrame = new();
-    private List<FrameWaiter> _endOfFrameSpare = new();
+    // What a scene keeps waiting at once while the player digs (bricks, loot, the player, labels),
+    // made with the loop: a pool grown, or a list resized, on a frame of play allocates on it.
+    private const int WaitsMadeAhead = 64;
+    private const int ListCapacity = 256;
 
-    public FrameScheduler(FrameClock clock) => _clock = clock;
+    private readonly Stack<FrameWaiter> _pool = new(WaitsMadeAhead);
+    private List<FrameWaiter> _waiters = new(ListCapacity);
+    private List<FrameWaiter> _spare = new(ListCapacity);
+    private List<FrameWaiter> _endOfFrame = new(ListCapacity);
+    private List<FrameWaiter> _endOfFrameSpare = new(ListCapacity);
+
+    public FrameScheduler(FrameClock clock)
+    {
+        _clock = clock;
+        for (var i = 0; i < WaitsMadeAhead; i++) _pool.Push(new FrameWaiter(this));
+    }
 
     public int PendingCount
     {

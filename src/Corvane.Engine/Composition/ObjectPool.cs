@@ -40,6 +40,7 @@ public class ObjectPool<T> : IDisposable where T : class
             _idle.Push(item);
         }
         CreatedCount = _idle.Count;
+        _spawned.EnsureCapacity(_idle.Count);
     }
 
     /// <summary>The most idle objects kept; more despawns destroy the object.</summary>
@@ -54,6 +55,8 @@ public class ObjectPool<T> : IDisposable where T : class
     {
         var missing = Math.Min(total, MaxSize) - _idle.Count - _spawned.Count;
         if (missing <= 0) return;
+        // Room to hand all of them out: the set of spawned ones must not grow on a frame of play.
+        _spawned.EnsureCapacity(Math.Min(total, MaxSize));
         var made = new T[missing];
         for (var i = 0; i < missing; i++)
         {

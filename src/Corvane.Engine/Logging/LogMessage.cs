@@ -44,7 +44,12 @@ public ref struct LogMessage
     public void AppendFormatted<T>(T value, int alignment, string? format)
     {
         var start = _length;
-        if (value is ISpanFormattable)
+        if (typeof(T).IsEnum && format == null)
+        {
+            // An enum formats through System.Enum, a class: the call would box the value each time.
+            AppendFormatted(EnumNames<T>.Of(value).AsSpan());
+        }
+        else if (value is ISpanFormattable)
         {
             int written;
             while (!((ISpanFormattable)value).TryFormat(_buffer.AsSpan(_length), out written, format, null)) Grow(_buffer.Length);

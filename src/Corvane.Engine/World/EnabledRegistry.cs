@@ -6,7 +6,8 @@ namespace Corvane.Engine;
 /// </summary>
 internal sealed class EnabledRegistry<T> where T : Component
 {
-    private readonly List<T> _items = new();
+    // Room for a busy scene's renderers and colliders: growing the list as loot drops allocates on a frame of play.
+    private readonly List<T> _items = new(1024);
     private readonly object _gate = new();
 
     /// <summary>The list itself, for the render loop's walk on the main thread.</summary>

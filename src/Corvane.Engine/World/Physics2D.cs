@@ -13,15 +13,14 @@ public static class Physics2D
     /// <summary>Every layer except "Ignore Raycast" (layer 2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
-    // Copied on each change and read whole by the queries: hosts of several tests enable colliders
-    // while another host queries, and there are few colliders and fewer changes than queries.
-    private static Collider2D[] _colliders = [];
+    // Read by the queries under the lock that changes take: hosts of several tests enable colliders
+    // while another host queries. Not copied on change: loot and tap icons come and go on frames of
+    // play, and the copy grew with every item lying about. A query calls nothing that could change it.
+    private static readonly List<Collider2D> AllColliders = new(256);
     private static readonly object Gate = new();
 
     // One reusable slot per thread for the single-hit form.
     [ThreadStatic] private static RaycastHit2D[]? _nearest;
-
-    private static Collider2D[] Colliders => Volatile.Read(ref _colliders);
 
     private static readonly HostLocal<StrongBox<bool>> HitTriggers = new(static _ => new StrongBox<bool>(true));
 
@@ -35,32 +34,18 @@ public static class Physics2D
     internal static void Register(Collider2D c)
     {
         lock (Gate)
-        {
-            if (Array.IndexOf(_colliders, c) >= 0) return;
-            var next = new Collider2D[_colliders.Length + 1];
-            _colliders.CopyTo(next, 0);
-            next[^1] = c;
-            Volatile.Write(ref _colliders, next);
-        }
+            if (!AllColliders.Contains(c)) AllColliders.Add(c);
     }
 
     internal static void Unregister(Collider2D c)
     {
-        lock (Gate)
-        {
-            var i = Array.IndexOf(_colliders, c);
-            if (i < 0) return;
-            var next = new Collider2D[_colliders.Length - 1];
-            Array.Copy(_colliders, 0, next, 0, i);
-            Array.Copy(_colliders, i + 1, next, i, next.Length - i);
-            Volatile.Write(ref _colliders, next);
-        }
+        lock (Gate) AllColliders.Remove(c);
     }
 
     /// <summary>The first collider (in the order they were enabled) that contains the point.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) return c;
         return null;
     }
@@ -69,7 +54,7 @@ public static class Physics2D
     public static int OverlapPoint(Vector2 point, Span<Collider2D?> results, int layerMask = DefaultRaycastLayers)
     {
         var n = 0;
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
         {
             if (n == results.Length) break;
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) results[n++] = c;
@@ -84,7 +69,7 @@ public static class Physics2D
     public static int OverlapCollider(Collider2D collider, ContactFilter2D filter, Span<Collider2D?> results)
     {
         var n = 0;
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
         {
             if (n == results.Length) break;
             if (c == collider || !Eligible(c, filter.LayerMask, filter.UseTriggers)) continue;
@@ -97,7 +82,7 @@ public static class Physics2D
     public static int OverlapArea(RectF area, Span<Collider2D?> results, int layerMask = DefaultRaycastLayers)
     {
         var n = 0;
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
         {
             if (n == results.Length) break;
             if (!Eligible(c, layerMask) || !Collider2D.Touch(c.Bounds, area)) continue;
@@ -130,7 +115,7 @@ public static class Physics2D
         if (direction == Vector2.Zero) return PointCast(origin, results, layerMask);
         var dir = Vector2.Normalize(direction);
         var n = 0;
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
         {
             if (!Eligible(c, layerMask)) continue;
             if (!c.Raycast(origin, dir, distance, out var d, out var normal)) continue;
@@ -152,7 +137,7 @@ public static class Physics2D
     private static int PointCast(Vector2 point, Span<RaycastHit2D> results, int layerMask)
     {
         var n = 0;
-        foreach (var c in Colliders)
+        lock (Gate) foreach (var c in AllColliders)
         {
             if (n == results.Length) break;
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) results[n++] = new RaycastHit2D(c, point, Vector2.Zero, 0);

@@ -9,10 +9,14 @@ namespace Corvane.Engine;
 /// </summary>
 public sealed class WorldRenderer : IRenderLayer
 {
-    private readonly List<Renderer2D> _visible = new();
-    private readonly List<(int Layer, int Order, int Index)> _keys = new();
-    private Renderer2D[] _sorted = Array.Empty<Renderer2D>();
-    private (int Layer, int Order, int Index)[] _sortKeys = Array.Empty<(int, int, int)>();
+    // Room for a full view of bricks, loot and buildings from the start: a list that grows while the
+    // player digs into a crowded part of the map allocates on that frame.
+    private const int ViewCapacity = 1024;
+
+    private readonly List<Renderer2D> _visible = new(ViewCapacity);
+    private readonly List<(int Layer, int Order, int Index)> _keys = new(ViewCapacity);
+    private Renderer2D[] _sorted = new Renderer2D[ViewCapacity];
+    private (int Layer, int Order, int Index)[] _sortKeys = new (int, int, int)[ViewCapacity];
 
     public int Order => 0;
 

@@ -43,7 +43,7 @@ public sealed class InventoryManagerStash : IDisposable
             // Only items the store credited are stashed, so the shown quantity never goes below what is held.
             if (!_state.Stash.TryGetValue(drop.ItemId, out var count) || !_state.Quantities.ContainsKey(drop.ItemId)) continue;
             _state.Stash[drop.ItemId] = count + drop.Quantity;
-            Log.Info(string.Format("放入{0}个{1}到暂存, 当前数量: {2}", drop.Quantity, _storage.FormatItemName(drop.ItemId), count + drop.Quantity));
+            Log.Info($"放入{drop.Quantity}个{_storage.ItemName(drop.ItemId)}({drop.ItemId})到暂存, 当前数量: {count + drop.Quantity}");
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class InventoryManagerStash : IDisposable
         // A pick never takes the count below 0: a pick-up left from before a restart was never stashed.
         var left = Math.Max(count - m.Quantity, 0);
         _state.Stash[m.ItemId] = left;
-        Log.Info(string.Format("从暂存取出{0}个{1}道具, 剩余: {2}", m.Quantity, _storage.FormatItemName(m.ItemId), left));
+        Log.Info($"从暂存取出{m.Quantity}个{_storage.ItemName(m.ItemId)}({m.ItemId})道具, 剩余: {left}");
     }
 
     public void Dispose() => _subscriptions.Dispose();

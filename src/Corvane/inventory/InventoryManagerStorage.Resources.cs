@@ -137,7 +137,7 @@ public sealed partial class InventoryManagerStorage
         var data = _tables.FindItemData(itemId);
         if (data == null || !((ItemType)data.Type).IsCollection()) return;
         _state.Collections.Add(itemId);
-        Log.Info("藏品 " + TranslationUtils.Translate(data.Name ?? string.Empty) + " 解锁");
+        Log.Info($"藏品 {TranslationUtils.Translate(data.Name ?? string.Empty)} 解锁");
     }
 
     /// <summary>Recomputes the global effects of the complete museum groups.</summary>

@@ -61,6 +61,9 @@ public sealed partial class InventoryManagerStorage : IDisposable
 
     internal InventoryManagerFacade.Settings Settings => _settings;
 
+    // The message carries nothing: one for every change, as a pick-up changes the store.
+    private static readonly CheckCraftMaterial CraftMaterialCheck = new();
+
     /// <summary>Changes one item by a signed amount (population and food: sets it).</summary>
     public void ModifyItemQuantity(string itemId, int quantity, bool chgChest)
     {
@@ -84,7 +87,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
 
         if (_state.Capacities.TryGetValue(itemId, out var cap) && value > cap)
         {
-            Log.Info(string.Format("道具{0}数量达到最大{1}", FormatItemName(itemId), cap));
+            Log.Info($"道具{ItemName(itemId)}({itemId})数量达到最大{cap}");
             // A stock already held above the cap (a cap lowered later, an old save) is never cut by
             // adding to it: the cap only stops it rising.
             if (itemId != ItemIds.Culture) value = IsSetValue(itemId) ? cap : Math.Max(cap, Math.Min(value, old));
@@ -102,7 +105,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
         var isCraftMaterial = isGoods && type is not null and not ItemType.Artifact and not ItemType.CampaignTool;
 
         if (!_run.IsCampaign && isCraftMaterial)
-            _bus.Publish(new CheckCraftMaterial());
+            _bus.Publish(CraftMaterialCheck);
 
         if (value >= 1 && old == 0)
         {
@@ -113,7 +116,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
                     var badge = type == ItemType.Artifact ? Badge_Type.Museum : Badge_Type.Inventory;
                     _bus.Publish(new BadgeChangeNotification(badge, BadgeChangeNotification.Change_Type.Add));
                 }
-                if (isCraftMaterial) _bus.Publish(new CheckCraftMaterial());
+                if (isCraftMaterial) _bus.Publish(CraftMaterialCheck);
             }
             _state.LockStates[itemId] = Lock_State.Owned;
             if (type == ItemType.Artifact) RefreshMusemuGroup();
@@ -129,7 +132,7 @@ public sealed partial class InventoryManagerStorage : IDisposable
             var before = TotalWeight.Value;
             var change = unchecked((data?.WeightBearing ?? 0) * (int)(value - old));
             TotalWeight.Value = before + change;
-            Log.Info(string.Format("背包重量由{0}变更为{1}, Modifer: {2}", before, TotalWeight.Value, change));
+            Log.Info($"背包重量由{before}变更为{TotalWeight.Value}, Modifer: {change}");
         }
     }
 
@@ -167,7 +170,8 @@ public sealed partial class InventoryManagerStorage : IDisposable
     /// <summary>The translated item name and its id, for log lines.</summary>
     public string FormatItemName(string itemId) => ItemName(itemId) + "(" + itemId + ")";
 
-    private string ItemName(string itemId)
+    /// <summary>The item's name in the current language (empty when it has none), for log lines that write the id beside it.</summary>
+    internal string ItemName(string itemId)
     {
         var data = _tables.FindItemData(itemId);
         return data?.Name == null ? string.Empty : TranslationUtils.Translate(data.Name);

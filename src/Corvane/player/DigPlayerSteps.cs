@@ -12,6 +12,10 @@ public sealed class DigPlayerSteps(Lazy<WeaponManagerLoadSave> toolsSave, Func<P
     {
         if (fromSaveFile) toolsSave.Value.Initialize();
         else toolsSave.Value.InitializeWithoutFile();
+        // The runtime's tables of the player's state names, made here instead of on the first tap's
+        // frame: each state change logs them.
+        _ = Enum.GetNames<PlayerState>();
+        _ = Enum.GetNames<PlayerMoveState>();
     }
 
     public void MakePlayer() => _made ??= player();

@@ -106,7 +106,7 @@ public sealed class PlayerInstaller : Installer
             .AddTransition(PlayerMoveState.Flying, PlayerMoveState.Floating, "stop")
             .AddTransition(PlayerMoveState.Floating, PlayerMoveState.Flying, "move")
             .AddTransition(PlayerMoveState.Floating, PlayerMoveState.Landing, "landing");
-        fsm.OnChange((from, to) => Log.Info(string.Format("player movement state changed: {0} => {1}", from, to)));
+        fsm.OnChange((from, to) => Log.Info($"player movement state changed: {from} => {to}"));
         fsm.Begin(PlayerMoveState.Stand, fireEvent: false);
         return fsm;
     }

@@ -37,6 +37,10 @@ public sealed class GetLosePrompt : Component
     private Action? _hideNow;
     private bool _showing;
     private IInventoryTables _tables = null!;
+    // A dig loses the same durability on each hit: its notice and text are made once until they change.
+    private PromptInfo? _durability;
+    private PromptInfo? _labelled;
+    private string? _label, _labelLanguage;
 
     public GameObject? mainContent { get; set; }
     public Image? icon { get; set; }
@@ -57,7 +61,7 @@ public sealed class GetLosePrompt : Component
         _tables = tables;
         bus.Receive<LootItemPicked>().Subscribe(m => ReceiveMessage(m.ItemId, m.Quantity)).AddTo(this);
         bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);
-        bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(new PromptInfo(LoadIcon(DurabilityIcon), DurabilityIcon, m.Count, DurabilityNameKey))).AddTo(this);
+        bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(DurabilityNotice(m.Count))).AddTo(this);
         mainContent?.SetActive(false);
     }
 
@@ -89,8 +93,22 @@ public sealed class GetLosePrompt : Component
     {
         var next = _notices.Dequeue();
         Current = next;
-        if (amountText != null) amountText.Text = Labelled(next);
+        if (amountText != null) amountText.Text = LabelOf(next);
         if (icon != null) icon.Sprite = next.IconSprite;
+    }
+
+    private PromptInfo DurabilityNotice(int count)
+    {
+        if (_durability?.Count != count) _durability = new PromptInfo(LoadIcon(DurabilityIcon), DurabilityIcon, count, DurabilityNameKey);
+        return _durability;
+    }
+
+    private string LabelOf(PromptInfo info)
+    {
+        var language = Localization.CurrentLanguage;
+        if (_label == null || info.Count != _labelled?.Count || info.NameKey != _labelled.NameKey || language != _labelLanguage)
+            (_label, _labelled, _labelLanguage) = (Labelled(info), info, language);
+        return _label;
     }
 
     public static string Labelled(PromptInfo info) =>

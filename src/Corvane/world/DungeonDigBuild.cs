@@ -14,7 +14,7 @@ namespace Corvane.World;
 /// </summary>
 public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade grid, Lazy<GridManagerObjectCreator> creator,
     Lazy<GridManagerSaveLoad> gridSave, Lazy<GameManagerEngaging> engaging, Lazy<GameManagerLootItems> loot,
-    IDigPlayerSteps playerSteps, Func<GridFogInstaller.Parts> fog)
+    IDigPlayerSteps playerSteps, Func<GridFogInstaller.Parts> fog, BrickTileLibrary tiles)
 {
     private bool _grid;
     private bool _tools;
@@ -36,6 +36,9 @@ public sealed class DungeonDigBuild(DigSceneContext scene, GridManagerFacade gri
         if (_tools) return;
         engaging.Value.Initialize();
         loot.Value.Initialize();
+        DigCodeWarmUp.RunStaticSetup();
+        // A dug brick's cracks were loaded on its hits' frames, one stage at a time.
+        for (var stage = 1; stage <= BrickTileNames.DamageStages; stage++) tiles.LoadPicture(BrickTileNames.Damage(stage));
         playerSteps.LoadTools(scene.UseSaveFiles);
         _tools = true;
     }

@@ -185,6 +185,37 @@ public class FiniteStateMachineTests
         Assert.Equal(Brick.Highlight, fsm.CurrentState);
     }
 
+    // Completes only when the test says so, so two machines can be in it at once.
+    private sealed class HeldTransition() : Transition<Brick>(Brick.Initial, Brick.Highlight, null)
+    {
+        public override void Begin() { }
+    }
+
+    [Fact]
+    public void A_transition_two_machines_are_in_at_once_moves_both_when_it_completes_and_neither_after()
+    {
+        var held = new HeldTransition();
+        var a = FiniteStateMachine<Brick>.FromEnum().AddTransition(Brick.Initial, Brick.Highlight, "highlight", held)
+            .AddTransition(Brick.Highlight, Brick.Initial, "reset");
+        var b = FiniteStateMachine<Brick>.FromEnum().AddTransition(Brick.Initial, Brick.Highlight, "highlight", held)
+            .AddTransition(Brick.Highlight, Brick.Initial, "reset");
+        a.Begin(Brick.Initial, false);
+        b.Begin(Brick.Initial, false);
+
+        a.IssueCommand("highlight");
+        b.IssueCommand("highlight");
+        held.Complete();
+        Assert.Equal((Brick.Highlight, Brick.Highlight), (a.CurrentState, b.CurrentState));
+        Assert.False(a.IsTransitioning || b.IsTransitioning);
+
+        a.IssueCommand("reset");
+        held.Complete();
+        Assert.Equal((Brick.Initial, Brick.Highlight), (a.CurrentState, b.CurrentState));
+        a.IssueCommand("highlight");
+        held.Complete();
+        Assert.Equal(Brick.Highlight, a.CurrentState);
+    }
+
     [Fact]
     public void End_of_frame_commands_run_in_issue_order_each_against_the_state_the_one_before_left()
     {
@@ -199,6 +230,15 @@ public class FiniteStateMachineTests
         frame.EndFrame();
 
         Assert.Equal(Brick.Continuous, fsm.CurrentState);
+
+        // A word deferred before is deferred again, each time against the state of its own frame.
+        fsm.Restart(Brick.Initial);
+        fsm.IssueCommandAsync("highlight");
+        frame.EndFrame();
+        fsm.IssueCommandAsync("reset");
+        fsm.IssueCommandAsync("highlight");
+        frame.EndFrame();
+        Assert.Equal(Brick.Highlight, fsm.CurrentState);
     }
 
     [Fact]

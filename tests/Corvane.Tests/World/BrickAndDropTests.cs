@@ -150,4 +150,28 @@ public class BrickAndDropTests
             GameRandom.Reset();
         }
     }
+
+    [Fact]
+    public void A_roll_into_kept_containers_gives_what_a_new_roll_gives_and_starts_empty_each_time()
+    {
+        var items = new Dictionary<string, int>();
+        var chosen = new List<string>();
+        // The lowest draw takes every entry; the highest fails DG_SOIL's two.
+        GameRandom.IntSource = (min, _) => min;
+        try
+        {
+            Assert.True(DropItemGenerator.Generate("DG_SOIL", items, chosen));
+            Assert.NotEmpty(items);
+            Assert.Equal(DropItemGenerator.Generate("DG_SOIL"), items);
+            GameRandom.IntSource = (_, max) => max - 1;
+            Assert.False(DropItemGenerator.Generate("DG_SOIL", items, chosen));
+            Assert.Empty(items);
+            Assert.False(DropItemGenerator.Generate("DG_MISSING", items, chosen));
+            Assert.Empty(chosen);
+        }
+        finally
+        {
+            GameRandom.Reset();
+        }
+    }
 }

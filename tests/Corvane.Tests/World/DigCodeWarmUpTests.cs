@@ -17,5 +17,7 @@ public class DigCodeWarmUpTests
         Assert.Contains(typeof(Corvane.LootItems.LootItemFacade), types);
         Assert.Contains(types, t => t.DeclaringType == typeof(Corvane.Player.PlayerInputHandler));
         Assert.True(DigCodeWarmUp.CompileAll() > 500);
+        // A rehearsal grid that found no path would leave the path-building code unrun.
+        Assert.True(DigCodeWarmUp.RehearsePathSearch());
     }
 }

@@ -10,7 +10,8 @@ namespace Corvane.Buildings;
 /// </summary>
 public sealed class ClaimMarkTaps
 {
-    private readonly List<Building> _buildings = new();
+    // Room for a full base from the start: the first tap grew it on its frame.
+    private readonly List<Building> _buildings = new(64);
 
     /// <summary>The building waiting to be claimed whose mark lies under the world point, or null.</summary>
     public Building? Under(BuildingManagerFacade buildings, Vector2 world)

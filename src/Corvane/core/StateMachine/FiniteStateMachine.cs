@@ -20,6 +20,9 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     private readonly IEndOfFrameScheduler? _scheduler;
     private readonly ReactiveProperty<TState> _currentState = new(default);
     private readonly Action _completionHandler;
+    // One deferred call per command word, made on its first use: a command issued every dig step
+    // would otherwise make a closure each time.
+    private readonly Dictionary<string, Action> _deferredCommands = new();
     private Transition<TState>? _currentTransition;
     private bool _isBegun;
     private bool _isInitialisingState;
@@ -158,7 +161,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         RequireState(state, nameof(state));
         if (_currentTransition is { } transition)
         {
-            transition.OnComplete -= _completionHandler;
+            transition.Detach(_completionHandler);
             _currentTransition = null;
         }
         _isInitialisingState = false;
@@ -194,7 +197,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         }
         if (!transition.TestCondition()) return;
 
-        transition.OnComplete += _completionHandler;
+        transition.Attach(_completionHandler);
         _currentTransition = transition;
         try
         {
@@ -207,7 +210,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
             // transition up so the machine keeps answering commands.
             if (ReferenceEquals(_currentTransition, transition))
             {
-                transition.OnComplete -= _completionHandler;
+                transition.Detach(_completionHandler);
                 _currentTransition = null;
             }
             throw;
@@ -218,14 +221,26 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     public void IssueCommandAsync(string command)
     {
         var scheduler = _scheduler ?? EndOfFrameQueue.Default;
-        scheduler.Schedule(() => IssueCommand(command));
+        if (command == null)
+        {
+            scheduler.Schedule(Deferred(command!));
+            return;
+        }
+        Action? deferred;
+        lock (_deferredCommands)
+            if (!_deferredCommands.TryGetValue(command, out deferred))
+                _deferredCommands[command] = deferred = Deferred(command);
+        scheduler.Schedule(deferred);
     }
+
+    // Apart from the method above: a lambda there would make its closure on every call, cached or not.
+    private Action Deferred(string command) => () => IssueCommand(command);
 
     private void OnTransitionComplete()
     {
         var transition = _currentTransition;
         if (transition == null) return;
-        transition.OnComplete -= _completionHandler;
+        transition.Detach(_completionHandler);
         var previous = CurrentState;
         var next = transition.ToStateState;
         _currentState.Value = next;

@@ -20,31 +20,46 @@ public sealed class DropRoll
     /// <summary>One roll of a group: item id to quantity in first-added order, or null when nothing was chosen.</summary>
     public Dictionary<string, int>? Generate(string? dropGroupId)
     {
-        var chosen = GenerateDropItems(dropGroupId);
-        if (chosen == null || chosen.Count == 0) return null;
         var result = new Dictionary<string, int>();
+        return Generate(dropGroupId, result, new List<string>()) ? result : null;
+    }
+
+    /// <summary>
+    /// The same roll into the caller's containers, cleared first (a brick breaking on every dig
+    /// reuses its own); false when nothing was chosen.
+    /// </summary>
+    public bool Generate(string? dropGroupId, Dictionary<string, int> result, List<string> chosen)
+    {
+        result.Clear();
+        if (!GenerateDropItems(dropGroupId, chosen) || chosen.Count == 0) return false;
         foreach (var id in chosen)
         {
             var drop = _tables.GetDropItemData(id);
             if (drop == null || drop.ItemDetails.Length == 0) continue;
             GenerateItems(drop, result);
         }
-        return result;
+        return true;
     }
 
     public List<string>? GenerateDropItems(string? dropGroupId)
     {
-        if (string.IsNullOrEmpty(dropGroupId)) return null;
-        var group = _tables.GetDropGroupData(dropGroupId);
-        if (group == null) return null;
         var chosen = new List<string>();
+        return GenerateDropItems(dropGroupId, chosen) ? chosen : null;
+    }
+
+    private bool GenerateDropItems(string? dropGroupId, List<string> chosen)
+    {
+        chosen.Clear();
+        if (string.IsNullOrEmpty(dropGroupId)) return false;
+        var group = _tables.GetDropGroupData(dropGroupId);
+        if (group == null) return false;
         foreach (var entry in group.DropItems)
         {
             if (entry == null) continue;
             var id = RandomItem(entry);
             if (id != null) chosen.Add(id);
         }
-        return chosen;
+        return true;
     }
 
     /// <summary>One shared draw; the first detail whose chance reaches it gives its quantity.</summary>

@@ -7,12 +7,14 @@ namespace Corvane.Trophy;
 public sealed class TrophyScreenRoutes : IScreenRoutes
 {
     private const string PanelKey = "TrophyPanel";
+    private const string NoticeKey = "TrophyNotification";
 
     public void Route(PanelManager panels)
     {
         var factories = panels.Factories;
-        panels.Route<ShowTrophyNotification>(m =>
-            panels.GetOrCreate("TrophyNotification", () => factories.Create<TrophyNotification>())?.Show(m.TrophyId));
+        // One maker for the route's life: a trophy's frame makes no closure to look the notice up.
+        Func<TrophyNotification?> notice = () => factories.Create<TrophyNotification>();
+        panels.Route<ShowTrophyNotification>(m => panels.GetOrCreate(NoticeKey, notice)?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardGetPanel>(m =>
             panels.GetOrCreate("TrophyRewardGetPanel", () => factories.Create<TrophyRewardGetPanel>())?.Show(m.TrophyId));
         panels.Route<ShowTrophyRewardInfoPanel>(m =>
@@ -25,5 +27,7 @@ public sealed class TrophyScreenRoutes : IScreenRoutes
             foreach (var icon in Trophy.Trophy_Icons) Database.ResourceLoader.Instance.LoadUIIcon(icon);
             return null;
         });
+        // A trophy comes ready in the middle of a dig: its notice must not be built on that frame.
+        panels.BuildAhead<TrophyNotification>(NoticeKey);
     }
 }

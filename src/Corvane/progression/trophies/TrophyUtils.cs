@@ -22,7 +22,8 @@ public class TrophyUtils : IDisposable
     private readonly GameRecordUtils _record;
     private readonly MessageBroker _bus;
     private readonly IGuideFacade _guide;
-    private readonly Queue<string> _onReadyTrophys = new();
+    // Room from the start: the first trophy's queueing grew it on its frame.
+    private readonly Queue<string> _onReadyTrophys = new(16);
     private readonly CompositeDisposable _subscriptions = new();
     private bool _onNotify;
 

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.Utils;
@@ -12,8 +13,9 @@ public sealed class QuickTipTextLabel : Component
 {
     private readonly Queue<QuickTipEvent> _notices = new();
     // One timer: a tip that replaced another stays its whole time, not the rest of the old one's.
-    private readonly SerialDisposable _timer = new();
-    private TimeProvider _clock = null!;
+    // Made once with its callback, so a refused tap's tip makes no timer on its frame.
+    private ReusableTimer _timer = null!;
+    private Action _hide = null!;
 
     public GameObject? MainContent { get; set; }
     public Text? Label { get; set; }
@@ -22,7 +24,8 @@ public sealed class QuickTipTextLabel : Component
     [Inject]
     public void Construct(MessageBroker bus, TimeProvider clock)
     {
-        _clock = clock;
+        _timer = new ReusableTimer(clock);
+        _hide = Hide;
         bus.Receive<QuickTipEvent>().Subscribe(m =>
         {
             _notices.Enqueue(m);
@@ -40,11 +43,13 @@ public sealed class QuickTipTextLabel : Component
             WriteShown();
         }
         MainContent?.SetActive(true);
-        _timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(Duration), _clock).Subscribe(_ =>
-        {
-            MainContent?.SetActive(false);
-            ShowNext();
-        });
+        _timer.Start(Duration, _hide);
+    }
+
+    private void Hide()
+    {
+        MainContent?.SetActive(false);
+        ShowNext();
     }
 
     private QuickTipEvent? _shown;
@@ -64,5 +69,5 @@ public sealed class QuickTipTextLabel : Component
         ? TranslationUtils.Translate(tip.Text, TranslationUtils.Translate(token))
         : TranslationUtils.Translate(tip.Text);
 
-    protected override void OnDestroy() => _timer.Dispose();
+    protected override void OnDestroy() => _timer?.Dispose();
 }

@@ -16,6 +16,9 @@ public sealed class BrickLootItemGenerator
     private readonly Func<Vector2Int, System.Numerics.Vector3> _cellCenter;
     private readonly Func<Vector2Int> _playerCell;
     private readonly MessageBroker _broker;
+    // The roll's containers, reused: they are read out into the announcement before this returns.
+    private readonly Dictionary<string, int> _items = new();
+    private readonly List<string> _chosen = new();
 
     public BrickLootItemGenerator(BrickCommonData common, Func<Vector2Int, System.Numerics.Vector3> cellCenter, Func<Vector2Int> playerCell,
         MessageBroker broker)
@@ -28,8 +31,8 @@ public sealed class BrickLootItemGenerator
 
     public void Generate(string? dropGroupId, bool extruded)
     {
-        var items = DropItemGenerator.Generate(dropGroupId);
-        if (items == null) return;
+        if (!DropItemGenerator.Generate(dropGroupId, _items, _chosen)) return;
+        var items = _items;
         var direction = extruded ? DirectionUtils.Between(_playerCell(), _common.Cell) : DirectionUtils.Direciton.Nan;
         var position = _cellCenter(_common.Cell);
         var infos = new List<LootItemsDropped.DropInfo>(items.Count);

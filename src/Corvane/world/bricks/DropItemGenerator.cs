@@ -18,10 +18,16 @@ public static class DropItemGenerator
         set => Games.Value.Value = value;
     }
 
-    private static DropRoll Roll => new(Data());
+    private static readonly Corvane.Engine.HostLocal<RollCache> Rolls = new(static _ => new RollCache());
+
+    // The roll over the current tables, made again only when the tables change: bricks roll on every dig.
+    private static DropRoll Roll => Rolls.Value.For(Data());
 
     /// <summary>One roll of a group: item id to quantity in first-added order, or null when nothing was chosen.</summary>
     public static Dictionary<string, int>? Generate(string? dropGroupId) => Roll.Generate(dropGroupId);
+
+    /// <summary>The same roll into the caller's containers (see <see cref="DropRoll.Generate(string?, Dictionary{string, int}, List{string})"/>).</summary>
+    public static bool Generate(string? dropGroupId, Dictionary<string, int> result, List<string> chosen) => Roll.Generate(dropGroupId, result, chosen);
 
     public static List<string>? GenerateDropItems(string? dropGroupId) => Roll.GenerateDropItems(dropGroupId);
 
@@ -38,4 +44,16 @@ public static class DropItemGenerator
 
     /// <summary>One lottery draw from the list; the drawn entry leaves the list.</summary>
     public static Dictionary<string, int> Generate(List<DropItemDetailData>? list) => DropRoll.Generate(list);
+
+    private sealed class RollCache
+    {
+        private IDropTables? _tables;
+        private DropRoll? _roll;
+
+        public DropRoll For(IDropTables tables)
+        {
+            if (_roll == null || !ReferenceEquals(tables, _tables)) (_tables, _roll) = (tables, new DropRoll(tables));
+            return _roll;
+        }
+    }
 }

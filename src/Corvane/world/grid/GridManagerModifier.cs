@@ -123,8 +123,17 @@ public sealed class GridManagerModifier : IDisposable
     public IReadonlyCell? ReadonlyCell(Vector2Int cell)
     {
         if (_modifiedCells.TryGetValue(cell, out var record)) return record;
-        if (_brickMap.GetTile(cell) is CustomTileBase tile && _rows(tile.id) is { } row) return new OriginalCell(row);
+        if (_brickMap.GetTile(cell) is CustomTileBase tile && _rows(tile.id) is { } row) return OriginalOf(row);
         return null;
+    }
+
+    // An untouched cell reads as its row, one view per row: trigger bricks ask for every cell in reach at each step.
+    private readonly Dictionary<BrickData, OriginalCell> _originals = new(ReferenceEqualityComparer.Instance);
+
+    private OriginalCell OriginalOf(BrickData row)
+    {
+        if (!_originals.TryGetValue(row, out var original)) _originals[row] = original = new OriginalCell(row);
+        return original;
     }
 
     /// <summary>Turns every brick of one kind into another, touched ones included.</summary>

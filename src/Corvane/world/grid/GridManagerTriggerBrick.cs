@@ -56,7 +56,8 @@ public sealed class GridManagerTriggerBrick : IDisposable
     private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _added = new();
     private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _goneEffects = new();
     private readonly List<Vector2Int> _reached = new();
-    private readonly Dictionary<Vector2Int, DiggedFungi> _diggedFungis = new();
+    // Room for a long dig's regrowing bricks: a resize lands on the frame a brick breaks.
+    private readonly Dictionary<Vector2Int, DiggedFungi> _diggedFungis = new(256);
     private readonly HashSet<Vector2Int> _markedCells = new();
     private readonly List<Vector2Int> _gone = new();
     private BoundsInt _cellBounds;
@@ -172,12 +173,12 @@ public sealed class GridManagerTriggerBrick : IDisposable
         foreach (var (cell, trigger) in added)
         {
             _o.Campaign.AddBrickBuffer(cell, trigger);
-            Log.Info(string.Format("[GridManagerTriggerBrick] New Eff {0} Brick {1}", trigger.Param1, cell));
+            Log.Info($"[GridManagerTriggerBrick] New Eff {trigger.Param1} Brick {cell}");
         }
         foreach (var (cell, trigger) in gone)
         {
             _o.Campaign.RemoveBrickBuffer(cell, trigger);
-            Log.Info(string.Format("[GridManagerTriggerBrick] Remove Eff {0} Brick {1}", trigger.Param1, cell));
+            Log.Info($"[GridManagerTriggerBrick] Remove Eff {trigger.Param1} Brick {cell}");
         }
     }
 

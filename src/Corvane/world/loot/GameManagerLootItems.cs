@@ -40,9 +40,10 @@ public sealed class GameManagerLootItems : IDisposable
 
     /// <summary>
     /// Items made as the scene loads: picked up only after <c>autoPickInterval</c> (30 s), the items
-    /// of half a minute of digging lie at once, and a drop that found none idle made them on its frame.
+    /// of half a minute of digging lie at once, and a drop that found none idle made them on its frame
+    /// (a steady dig in the base had more than 64 lying after a minute and a half).
     /// </summary>
-    public const int ItemsMadeAhead = 64;
+    public const int ItemsMadeAhead = 96;
 
     public void Initialize()
     {
@@ -97,18 +98,21 @@ public sealed class GameManagerLootItems : IDisposable
     /// <summary>How one entry splits into items: at most the icon limit, the remainder on the last.</summary>
     public static List<int> Split(int quantity, int maxIcons)
     {
-        var m = Math.Max(1, maxIcons);
         var result = new List<int>();
-        if (quantity <= 0) return result;
-        if (m >= quantity)
-        {
-            for (var i = 0; i < quantity; i++) result.Add(1);
-            return result;
-        }
-        var per = quantity / m;
-        for (var i = 0; i < m - 1; i++) result.Add(per);
-        result.Add(per + quantity % m);
+        for (var i = 0; i < PartCount(quantity, maxIcons); i++) result.Add(Part(quantity, maxIcons, i));
         return result;
+    }
+
+    /// <summary>How many items one entry splits into (see <see cref="Split"/>), counted without a list for a drop's frame.</summary>
+    public static int PartCount(int quantity, int maxIcons) => quantity <= 0 ? 0 : Math.Min(Math.Max(1, maxIcons), quantity);
+
+    /// <summary>The quantity of item <paramref name="index"/> of the entry's split.</summary>
+    public static int Part(int quantity, int maxIcons, int index)
+    {
+        var m = Math.Max(1, maxIcons);
+        if (m >= quantity) return 1;
+        var per = quantity / m;
+        return index < m - 1 ? per : per + quantity % m;
     }
 
     /// <summary>The touch layer's loot test: picks every resting item at the point; true when one was there.</summary>
@@ -129,11 +133,12 @@ public sealed class GameManagerLootItems : IDisposable
         foreach (var info in infos)
         {
             if (info.ItemId == Common.Constants.ItemIds.Population) continue;
-            foreach (var q in Split(info.Quantity, _settings.maxLootItemIconCount))
+            var parts = PartCount(info.Quantity, _settings.maxLootItemIconCount);
+            for (var i = 0; i < parts; i++)
                 _factory.Create(new LootItemFacade.InitParams
                 {
                     ItemId = info.ItemId,
-                    Quantity = q,
+                    Quantity = Part(info.Quantity, _settings.maxLootItemIconCount, i),
                     Position = info.Position,
                     IsExtruded = info.IsExtruded,
                     ExtrudeDirection = info.ExtrudeDirection,

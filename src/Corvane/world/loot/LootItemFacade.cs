@@ -35,6 +35,7 @@ public class LootItemFacade : Component
     private WorldTextRenderer _count = null!;
     private WorldTextRenderer _countShadow = null!;
     private IDisposable? _pickSubscription;
+    private bool _answersPickAll;
     private IDisposable? _fungisSubscription;
     private Step _step;
     private Engine.Async.FrameCallback _stepCall;
@@ -54,7 +55,8 @@ public class LootItemFacade : Component
         Finished = 4,
     }
 
-    public sealed class InitParams
+    // A struct: a drop spawns several items on its frame.
+    public readonly struct InitParams
     {
         public required string ItemId { get; init; }
         public int Quantity { get; init; }
@@ -132,8 +134,9 @@ public class LootItemFacade : Component
     internal void ReInitialize(ObjectPool<LootItemFacade> pool, InitParams init)
     {
         _pool = pool;
-        _pickSubscription?.Dispose();
-        _pickSubscription = _scene.AutoCollectItems() ? null : _scene.Broker.Receive<PickLootItems>().Subscribe(_ => Pick());
+        // One subscription for the item's life, answered only while it lies spawned where picks are asked for.
+        _answersPickAll = !_scene.AutoCollectItems();
+        if (_answersPickAll) _pickSubscription ??= _scene.Broker.Receive<PickLootItems>().Subscribe(_ => { if (_answersPickAll) Pick(); });
         _velocity = Vector2.Zero;
         _isExtruded = init.IsExtruded;
         _extrudeDirection = init.ExtrudeDirection;
@@ -368,8 +371,7 @@ public class LootItemFacade : Component
 
     private void Despawn()
     {
-        _pickSubscription?.Dispose();
-        _pickSubscription = null;
+        _answersPickAll = false;
         var pool = _pool;
         _pool = null;
         pool?.Despawn(this);

@@ -1,6 +1,7 @@
 using Corvane.UI.Controls;
 using Corvane.Database;
 using Corvane.Engine.Composition;
+using Corvane.Engine.Reactive;
 using Corvane.Engine.UI;
 using Corvane.Messages;
 using Corvane.UI;
@@ -22,7 +23,8 @@ public sealed class TrophyNotification : PopupPanel
     private ITrophyTables _tables = null!;
     private MessageBroker _bus = null!;
     private ResourceLoader _resources = null!;
-    private IDisposable? _endTimer;
+    private ReusableTimer? _endTimer;
+    private Action? _close;
     private string _trophyId = string.Empty;
 
     public Image? trophyIcon { get; set; }
@@ -40,6 +42,8 @@ public sealed class TrophyNotification : PopupPanel
         _bus = bus;
         Timers = timers;
         UiClicks.Bind(clickNotification, OnClickNotification);
+        // Made with the notice, ahead of play: the first trophy's frame then only writes the name.
+        Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
     }
 
     public void Show(string trophyId)
@@ -54,17 +58,15 @@ public sealed class TrophyNotification : PopupPanel
         }
         base.Show();
         if (trophyIcon != null) trophyIcon.Sprite = _resources.LoadUIIcon(Trophy.IconOf(row.Level));
-        _follower ??= Corvane.UI.Controls.FollowsLanguage.Attach(GameObject, WriteName);
         WriteName();
-        _endTimer?.Dispose();
-        _endTimer = Observable.Timer(TimeSpan.FromSeconds(ShowSeconds), Timers).Subscribe(_ => Close());
+        // One timer and one callback for the notice's life: a trophy's frame makes nothing new.
+        _endTimer ??= new ReusableTimer(Timers);
+        _endTimer.Start(ShowSeconds, _close ??= Close);
     }
-
-    private Corvane.UI.Controls.FollowsLanguage? _follower;
 
     private void WriteName()
     {
-        if (_trophyId != null && _tables.GetTrophyData(_trophyId) is { } row) trophyNameText?.Translate(row.Name ?? _trophyId);
+        if (!string.IsNullOrEmpty(_trophyId) && _tables.GetTrophyData(_trophyId) is { } row) trophyNameText?.Translate(row.Name ?? _trophyId);
     }
 
     public void OnClickNotification()
@@ -80,8 +82,9 @@ public sealed class TrophyNotification : PopupPanel
 
     protected override void OnDisable()
     {
-        _endTimer?.Dispose();
-        _endTimer = null;
+        _endTimer?.Stop();
         _trophies?.OnNotificationEnd();
     }
+
+    protected override void OnDestroy() => _endTimer?.Dispose();
 }
