@@ -26,12 +26,7 @@ public class LayoutReportTests
         Camera2D.Main = camera;
         try
         {
-            f.Say("NPC001", ("Measure twice, drill once.", 1));
-            var npc = f.Fixed(4);
-            f.Runner.Frames(2);
-            Assert.True(npc.Say());
-            var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
-            camera.Transform.Position = new Vector3(line.Transform.Position.X, line.Transform.Position.Y, 0);
+            var (npc, line) = Talking(f, camera, "Measure twice, drill once.");
             if (!talking)
             {
                 // The same spot taken by a plain label instead of the bubble.
@@ -67,12 +62,7 @@ public class LayoutReportTests
         Camera2D.Main = camera;
         try
         {
-            f.Say("NPC001", ("Deeper means richer.", 1));
-            var npc = f.Fixed(4);
-            f.Runner.Frames(2);
-            Assert.True(npc.Say());
-            var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
-            camera.Transform.Position = new Vector3(line.Transform.Position.X, line.Transform.Position.Y, 0);
+            var (npc, _) = Talking(f, camera, "Deeper means richer.");
             int TooSmall() => new LayoutReport(() => [GameWorld.Active], new HeadlessPlatform()).Check().Count(x => x.Kind == LayoutFaultKind.TooSmall);
             Assert.Equal(0, TooSmall());
 
@@ -92,6 +82,18 @@ public class LayoutReportTests
         {
             Camera2D.Main = before;
         }
+    }
+
+    // A survivor saying the words, the camera on its bubble's line.
+    private static (NpcFacade Npc, WorldTextRenderer Line) Talking(NpcFixture f, Camera2D camera, string words)
+    {
+        f.Say("NPC001", (words, 1));
+        var npc = f.Fixed(4);
+        f.Runner.Frames(2);
+        Assert.True(npc.Say());
+        var line = npc.Bubble.GameObject.FindChild("Text")!.GetComponent<WorldTextRenderer>()!;
+        camera.Transform.Position = new Vector3(line.Transform.Position.X, line.Transform.Position.Y, 0);
+        return (npc, line);
     }
 
     private static void Label(string text, Vector3 at)
