@@ -49,6 +49,9 @@ public static class SceneStarts
     // The frame wait of the starts running now when they are spread over frames; null when they run at once.
     private static readonly HostValue<Func<CancellationToken, Task>?> SpreadOver = new(initial: (Func<CancellationToken, Task>?)null);
 
+    /// <summary>Whether half of <see cref="FrameBudget"/> has passed since <paramref name="frameStart"/> (a <see cref="Stopwatch"/> timestamp).</summary>
+    public static bool HalfBudgetSpent(long frameStart) => Stopwatch.GetElapsedTime(frameStart) >= FrameBudget / 2;
+
     /// <summary>
     /// For an entry that makes several things in turn: once it has spent half the budget since
     /// <paramref name="frameStart"/> (a <see cref="Stopwatch"/> timestamp), the rest waits for the
@@ -57,7 +60,7 @@ public static class SceneStarts
     /// </summary>
     public static async Task<long> NextFrameIfLong(long frameStart, CancellationToken cancellation)
     {
-        if (SpreadOver.Value is not { } nextFrame || Stopwatch.GetElapsedTime(frameStart) < FrameBudget / 2) return frameStart;
+        if (SpreadOver.Value is not { } nextFrame || !HalfBudgetSpent(frameStart)) return frameStart;
         await nextFrame(cancellation);
         return Stopwatch.GetTimestamp();
     }

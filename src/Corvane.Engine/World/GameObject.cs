@@ -146,8 +146,8 @@ public sealed class GameObject
     public void Destroy()
     {
         if (IsDestroyed) return;
-        // Last child first: each leaves its parent's list from the end, where a map drawn as a few
-        // hundred thousand strips under one parent would move the whole list for each one from the front.
+        // Last child first: each then leaves its parent's list from the end, taken without a search
+        // (a map drawn as a few hundred thousand strips under one parent searched the list for each).
         var children = Transform.Children.ToArray();
         for (var i = children.Length - 1; i >= 0; i--) children[i].GameObject.Destroy();
         var wasActive = ActiveInHierarchy;

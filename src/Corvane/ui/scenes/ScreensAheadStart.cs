@@ -27,7 +27,7 @@ public sealed class ScreensAheadStart(PanelManager panels) : ISceneStart
         {
             await Frames.NextFrame(cancellation);
             var frameStart = Stopwatch.GetTimestamp();
-            while (!step(() => Stopwatch.GetElapsedTime(frameStart) >= SceneStarts.FrameBudget / 2))
+            while (!step(() => SceneStarts.HalfBudgetSpent(frameStart)))
             {
                 await Frames.NextFrame(cancellation);
                 frameStart = Stopwatch.GetTimestamp();
