@@ -43,11 +43,11 @@ internal sealed class ScriptedBasePlay(HeadlessDungeon dungeon, ScriptedTouch to
         else if (!_player.IsEngaging && _player.InputHandler.EngageCellList.Count == 0 && NextBrick() is { } brick) TapCell(brick, frame);
     }
 
-    /// <summary>The main screens' buttons on the menu bar, by name (the build menu is a mode, not among them).</summary>
+    /// <summary>The main screens' buttons on the menu bar, by name (the build menu, a mode, left with the back key too).</summary>
     public (string Name, Button? Button)[] MainScreens() =>
     [
         ("Map", Menu.MapButton), ("Quests", Menu.QuestButton), ("Trophies", Menu.TrophyButton), ("Shop", Menu.ShopButton),
-        ("Warehouse", Menu.WarehouseButton), ("Workshop", Menu.WorkshopButton), ("Museum", Menu.MuseumButton),
+        ("Warehouse", Menu.WarehouseButton), ("Workshop", Menu.WorkshopButton), ("Museum", Menu.MuseumButton), ("Build menu", Menu.BuildButton),
     ];
 
     public void Tap(Button button) =>

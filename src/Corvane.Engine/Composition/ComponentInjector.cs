@@ -57,6 +57,30 @@ public static class ComponentInjector
         return value!;
     }
 
+    /// <summary>
+    /// Reads the inject methods of every component type the assemblies define, so that adding a
+    /// component of a kind not added before reads no reflection on its frame (the first look at a
+    /// type's methods costs tens of kilobytes). Safe on a worker; the number of types read.
+    /// </summary>
+    public static int Prepare(IEnumerable<Assembly> assemblies)
+    {
+        var read = 0;
+        foreach (var assembly in assemblies)
+            foreach (var type in LoadableTypes(assembly))
+            {
+                if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
+                InjectMethods(type);
+                read++;
+            }
+        return read;
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
+    }
+
     private static MethodInfo[] InjectMethods(Type type) => MethodsByType.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();

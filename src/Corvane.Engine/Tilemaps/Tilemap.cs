@@ -22,6 +22,9 @@ public sealed class Tilemap : Component
     private bool _hasBounds;
     private int _tileCount;
     private ITileChunkSource? _source;
+    // A fill in progress takes the buffer (null then): a source that reads this layer again fills into one of its own.
+    private TileBase?[]? _fillScratch;
+    private readonly Dictionary<TileBase, TileBase?[]> _uniformCells = new(ReferenceEqualityComparer.Instance);
     // The chunks of the source's rectangle not made yet, by chunk column and row from its lower-left chunk.
     private bool[]? _pending;
     private int _pendingX, _pendingY, _pendingWidth, _pendingHeight, _pendingCount;
@@ -57,6 +60,20 @@ public sealed class Tilemap : Component
     /// <summary>Where the chunks not made yet come from; null for a layer filled by hand.</summary>
     public ITileChunkSource? Source => _pendingCount > 0 ? _source : null;
 
+    /// <summary>
+    /// Whether chunks a source fills whole with one tile share their cells until one changes: for a
+    /// layer that is drawn and rarely written (a change then copies the chunk on its frame, where a
+    /// chunk made whole pays on the frame it is made, mostly behind the loading screen).
+    /// </summary>
+    public bool ShareWholeChunks { get; set; }
+
+    /// <summary>Shares whole chunks, making ahead the cells those of <paramref name="tile"/> share (8 KB, on no frame of play).</summary>
+    public void ShareWholeChunksOf(TileBase tile)
+    {
+        ShareWholeChunks = true;
+        SharedCells(tile);
+    }
+
     /// <summary>A tile was set or cleared at the cell (what follows the cells that change, as a save does).</summary>
     public event Action<Vector2Int>? TileChanged;
 
@@ -75,6 +92,8 @@ public sealed class Tilemap : Component
         MakeAllPending();
         var b = source.Bounds;
         _source = source;
+        // The chunks are filled through it, the first perhaps on a frame of play.
+        _fillScratch ??= new TileBase?[ChunkSize * ChunkSize];
         if (b.IsEmpty) return;
         _pendingX = b.X >> ChunkShift;
         _pendingY = b.Y >> ChunkShift;
@@ -128,8 +147,13 @@ public sealed class Tilemap : Component
         var chunk = GetOrCreateChunk(cell);
         TileChanging?.Invoke(cell);
         var i = IndexInChunk(cell);
-        if (chunk.Tiles[i] == null) { chunk.Count++; _tileCount++; }
-        chunk.Tiles[i] = tile;
+        // The same tile again leaves a shared chunk shared.
+        if (chunk.Tiles[i] != tile)
+        {
+            chunk.Own();
+            if (chunk.Tiles[i] == null) { chunk.Count++; _tileCount++; }
+            chunk.Tiles[i] = tile;
+        }
         Grow(cell);
         TileChanged?.Invoke(cell);
     }
@@ -147,6 +171,7 @@ public sealed class Tilemap : Component
         var i = IndexInChunk(cell);
         if (chunk.Tiles[i] == null) return;
         TileChanging?.Invoke(cell);
+        chunk.Own();
         chunk.Tiles[i] = null;
         if (chunk.Colors != null) chunk.Colors[i] = Color32.White;
         chunk.Count--;
@@ -224,11 +249,25 @@ public sealed class Tilemap : Component
 
     internal Chunk? FindChunk(int chunkX, int chunkY) => TryGetChunk(chunkX, chunkY, out var chunk) ? chunk : null;
 
-    internal sealed class Chunk
+    /// <summary>
+    /// A chunk's cells; with <see cref="ShareWholeChunks"/> a chunk a source filled whole with one
+    /// tile shares that tile's array with the layer's other such chunks until a cell of it changes.
+    /// </summary>
+    internal sealed class Chunk(TileBase?[] tiles, bool shared)
     {
-        public readonly TileBase?[] Tiles = new TileBase?[ChunkSize * ChunkSize];
+        public TileBase?[] Tiles { get; private set; } = tiles;
         public Color32[]? Colors;
         public int Count;
+
+        public Chunk() : this(new TileBase?[ChunkSize * ChunkSize], false) { }
+
+        /// <summary>Gives the chunk cells of its own before one of them changes.</summary>
+        public void Own()
+        {
+            if (!shared) return;
+            Tiles = (TileBase?[])Tiles.Clone();
+            shared = false;
+        }
     }
 
     private Chunk GetOrCreateChunk(Vector2Int cell)
@@ -261,19 +300,42 @@ public sealed class Tilemap : Component
         if (i < 0 || !_pending![i]) return null;
         _pending[i] = false;
         _pendingCount--;
-        var chunk = new Chunk();
-        _source!.Fill(new Vector2Int(chunkX << ChunkShift, chunkY << ChunkShift), chunk.Tiles);
-        foreach (var tile in chunk.Tiles)
-            if (tile != null) chunk.Count++;
+        var source = _source!;
         if (_pendingCount == 0)
         {
             _pending = null;
             _source = null;
         }
-        if (chunk.Count == 0) return null;
+        // Filled into a buffer first: only a chunk with cells of its own keeps a copy.
+        var scratch = _fillScratch ?? new TileBase?[ChunkSize * ChunkSize];
+        _fillScratch = null;
+        Array.Clear(scratch);
+        source.Fill(new Vector2Int(chunkX << ChunkShift, chunkY << ChunkShift), scratch);
+        var count = 0;
+        var uniform = scratch[0];
+        foreach (var tile in scratch)
+        {
+            if (tile != null) count++;
+            if (tile != uniform) uniform = null;
+        }
+        var chunk = count == 0 ? null
+            : uniform != null && ShareWholeChunks ? new Chunk(SharedCells(uniform), true)
+            : new Chunk((TileBase?[])scratch.Clone(), false);
+        _fillScratch = scratch;
+        if (chunk == null) return null;
+        chunk.Count = count;
         _tileCount += chunk.Count;
         _chunks[ChunkKey(chunkX, chunkY)] = chunk;
         return chunk;
+    }
+
+    private TileBase?[] SharedCells(TileBase tile)
+    {
+        if (_uniformCells.TryGetValue(tile, out var cells)) return cells;
+        cells = new TileBase?[ChunkSize * ChunkSize];
+        Array.Fill(cells, tile);
+        _uniformCells[tile] = cells;
+        return cells;
     }
 
     private void MakeAllPending()

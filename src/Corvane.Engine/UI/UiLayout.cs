@@ -47,6 +47,27 @@ public static class UiLayout
         return parentRect is { Width: > 0, Height: > 0 } r ? rt.Calculate(r) : null;
     }
 
+    /// <summary>
+    /// Lays out the texts under a hidden screen for the rectangles its showing will give them
+    /// (<see cref="RectWhenShown"/>), so that its first showing finds their lines made; a text
+    /// whose rectangle cannot be worked out ahead is laid out when shown, as always. The number laid out.
+    /// </summary>
+    public static int LayOutTextsAhead(GameObject hidden)
+    {
+        ITextMeasurer? measurer = null;
+        for (var t = hidden.Transform; t != null && measurer == null; t = t.Parent)
+            measurer = t.GameObject.GetComponent<Canvas>()?.TextMeasurer;
+        if (measurer == null) return 0;
+        var laidOut = 0;
+        foreach (var text in hidden.GetComponentsInChildren<Text>(true))
+        {
+            if (text.GameObject.GetComponent<RectTransform>() is not { } rt || RectWhenShown(rt) is not { } rect) continue;
+            text.Layout(measurer, rect.Size);
+            laidOut++;
+        }
+        return laidOut;
+    }
+
     /// <summary>The size an element asks for: a layout element's override, a group's content, a text's extent, else its current size.</summary>
     public static Vector2 Preferred(RectTransform rt, ITextMeasurer measurer)
     {

@@ -103,6 +103,7 @@ public sealed class GameBoot : IDisposable
             // save formats for the dungeon's loads and the first save request.
             Database.DataCollection.PrepareTables();
             _saveFormatsReady = Entities.Formats.SaveFormatWarmUp.Start();
+            PrepareComponentInjection();
             // A save the last run was killed in is finished (or dropped) before any file is read.
             _saves.Service.RecoverAtStart();
             AppLifecycle.Paused += _saves.OnApplicationPause;
@@ -173,6 +174,21 @@ public sealed class GameBoot : IDisposable
     }
 
     private const int FramesBeforeWarmUp = 2;
+
+    private static Task? _componentInjection;
+
+    // Once per process, on a worker while the start screen shows: a screen's first showing adds
+    // components of kinds the scene has not added yet, each of whose first reflection was paid on that frame.
+    private static void PrepareComponentInjection()
+    {
+        lock (GenericCodeWarmUpLock)
+            _componentInjection ??= Task.Run(() =>
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                var read = Engine.Composition.ComponentInjector.Prepare([typeof(GameBoot).Assembly, typeof(EngineHost).Assembly]);
+                Log.Info($"Component injection read ahead: {read} kinds in {watch.ElapsedMilliseconds} ms");
+            });
+    }
 
     private static void WarmUpGenericCode()
     {

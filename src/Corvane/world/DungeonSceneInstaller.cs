@@ -149,8 +149,9 @@ public sealed class DungeonSceneInstaller : Installer
         var go = new GameObject("BP", brickMap.Transform.Parent!.GameObject);
         var map = go.AddComponent<Tilemap>();
         go.AddComponent<TilemapRenderer>().SortingOrder = BlueprintSortingOrder;
-        BlueprintMapChunks.Lay(map, brickMap.Bounds, GridManagerFacade.TopBuildingRow,
-            new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint), cell => !brickMap.HasTile(cell)));
+        var rows = BlueprintMapChunks.Rows(brickMap.Bounds, GridManagerFacade.TopBuildingRow);
+        BlueprintMapChunks.Lay(map, rows,
+            new BlueprintTile(tiles.LoadPicture(BrickTileNames.Blueprint), cell => rows.Contains(cell) && !brickMap.HasTile(cell)));
         return map;
     }
 

@@ -91,6 +91,23 @@ public class LaidTilemapTests : SceneTest
         Assert.Null(map.GetTile(new Vector2Int(33, 1)));
     }
 
+    [Fact]
+    public void Chunks_filled_whole_with_one_tile_change_apart()
+    {
+        var map = new GameObject("map").AddComponent<Tilemap>();
+        map.ShareWholeChunks = true;
+        map.Lay(new SandSource(BoundsInt.FromMinMax(0, 0, 96, 32)));
+        // The same place in each of the three chunks.
+        var cells = new[] { new Vector2Int(5, 5), new Vector2Int(37, 5), new Vector2Int(69, 5) };
+
+        map.SetTile(cells[0], Rock);
+        Assert.Equal([Rock, Sand, Sand], cells.Select(map.GetTile));
+        map.ClearTile(cells[1]);
+        map.SetTile(cells[2], Sand); // the same tile: nothing changes
+        Assert.Equal([Rock, null, Sand], cells.Select(map.GetTile));
+        Assert.Equal(96 * 32 - 1, map.TileCount);
+    }
+
     private sealed class SandSource(BoundsInt bounds) : ITileChunkSource
     {
         public BoundsInt Bounds { get; } = bounds;

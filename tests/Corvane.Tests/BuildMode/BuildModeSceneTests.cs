@@ -83,13 +83,14 @@ public class BuildModeSceneTests : IDisposable
 
         bus.Publish(new ShowBuildMenuPanel(0, null));
         Assert.True(blueprint.GameObject.ActiveInHierarchy);
-        // Laid up to the top row and no higher; it shows over open floor, not over a brick, and
-        // over a cell as soon as it is dug out.
+        // Shown up to the top row and no higher, nor beside the map; it shows over open floor, not
+        // over a brick, and over a cell as soon as it is dug out.
         var bounds = grid.Bounds;
         var top = BuildPlacementRules.TopRow;
         Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.X, bounds.Y)));
         Assert.NotNull(blueprint.GetTile(new Vector2Int(bounds.XMax - 1, top)));
-        Assert.Null(blueprint.GetTile(new Vector2Int(30, top + 1)));
+        Assert.Equal(0, Shown(new Vector2Int(30, top + 1)));
+        Assert.Equal(0, Shown(new Vector2Int(bounds.XMax, top)));
         var floor = new Vector2Int(30, 0);
         var brick = new Vector2Int(30, -1);
         Assert.True(grid.IsMoveable(floor) && grid.BrickMap.HasTile(brick));
@@ -100,6 +101,7 @@ public class BuildModeSceneTests : IDisposable
         Assert.NotEqual(0, Look(brick).Color.A);
         grid.SetMapTile(brick, tile);
         Engine.TileLook Look(Vector2Int cell) => blueprint.GetTile(cell)!.GetLook(cell, blueprint);
+        int Shown(Vector2Int cell) => blueprint.GetTile(cell) is { } laid ? laid.GetLook(cell, blueprint).Color.A : 0;
 
         panels.CurrentFullScreenPanel.Value!.Close();
         Frames(2);

@@ -39,4 +39,24 @@ public class BuildingCardTests
         Assert.NotEqual(card.Button.Colors.Normal, card.Currency.Color);
         Assert.NotEqual(card.Button.Colors.Hover, card.Currency.Color);
     }
+
+    [Fact]
+    public void A_card_shown_again_with_its_group_shows_the_count_of_now()
+    {
+        using var f = new BuildModeFixture();
+        var root = new GameObject("Root", world: f.Base.World);
+        root.AddComponent<RectTransform>();
+        var card = BuildMenuBuildingListItem.Create(root, new Vector2(160, 200));
+        card.Reinitialize("BGP002");
+        var before = f.Manager.Count("BGP002");
+        Assert.Contains($"{before}/", card.Capacity.Content);
+
+        f.Base.Store.SetItemQuantity("ITEM0001", 300);
+        f.BeginBuild("BGP002", 1, 1);
+        f.Bus.Publish(new Messages.RequestEndEditingBuilding(true));
+        card.Reinitialize("BGP002");
+
+        Assert.NotEqual(before, f.Manager.Count("BGP002"));
+        Assert.Contains($"{f.Manager.Count("BGP002")}/", card.Capacity.Content);
+    }
 }

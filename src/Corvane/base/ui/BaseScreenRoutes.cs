@@ -1,3 +1,4 @@
+using Corvane.Engine.UI;
 using Corvane.Common.Constants;
 using Corvane.Messages;
 using Corvane.UI;
@@ -25,7 +26,13 @@ public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
         panels.BuildAhead<MuseumPanel>(MuseumKey);
         panels.Route<ShowGalleryItemDetailPanel>(m => panels.CreateNew<GalleryItemDetailPanel>()?.Show(m.ItemId));
         panels.Route<ShowBuildMenuPanel>(m => BuildMenu(panels)?.Show(m.ToggleName, m.BuildMode));
-        panels.BuildAhead(() => factories.IsBound<BuildMode.BuildMenuPanel>() ? BuildMenu(panels) : null);
+        panels.BuildAhead(() =>
+        {
+            if (!factories.IsBound<BuildMode.BuildMenuPanel>() || BuildMenu(panels) is not { } menu) return null;
+            menu.BuildMenuListViewControl.PrepareFirstTab();
+            UiLayout.LayOutTextsAhead(menu.GameObject);
+            return menu;
+        });
         panels.Route<ShowBuildableBuildingDetailPanel>(m => ShowBuildableDetail(panels, m));
         panels.Route<ShowBuildingDetailPanel>(m => ShowDetail(panels, m));
         // A tap on any building opens its detail: built on that tap's frame, it was the largest frame of play.

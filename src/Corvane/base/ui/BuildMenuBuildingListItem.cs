@@ -32,6 +32,9 @@ public sealed class BuildMenuBuildingListItem : Component
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
     private readonly CompositeDisposable _disposables = new();
+    private BuildingData? _row;
+    private string? _filledIn;
+    private (int Count, int Capacity, Shut Shut, int Coin)? _shownFigures;
 
     public Button Button { get; private set; } = null!;
     public const string EnergyProduceIcon = "Energy_Productivity_Add";
@@ -122,26 +125,45 @@ public sealed class BuildMenuBuildingListItem : Component
         _bus = bus;
     }
 
-    /// <summary>Fills the card with a group, or leaves an empty slot for none.</summary>
+    /// <summary>
+    /// Fills the card with a group, or leaves an empty slot for none. The same group again, in the
+    /// same language, keeps its name, pictures and watches and brings only its figures up to date:
+    /// the menu shows the same cards each time it opens.
+    /// </summary>
     public void Reinitialize(string? groupId)
     {
+        if (groupId != null && groupId == GroupId && _row != null && _filledIn == Localization.CurrentLanguage)
+        {
+            RefreshMutable(_row);
+            return;
+        }
         _disposables.Clear();
+        _row = null;
+        _shownFigures = null;
         GroupId = groupId ?? string.Empty;
         Content.SetActive(groupId != null);
         if (groupId == null) return;
         GameObject.Name = groupId;
         var row = _buildingManager.GetBuildingData(groupId, 0);
         if (row == null) return;
+        _row = row;
+        _filledIn = Localization.CurrentLanguage;
         BuildingName.Content = TranslationUtils.Translate(row.Name ?? string.Empty);
         BuildingIcon.Sprite = _resources.LoadBuildingThumbnail(_data.GetBuildingGroupData(groupId), false, row.Level);
         // Bricks are drawn small on their card.
         BuildingIcon.Transform.LocalScale = row.Classification == (int)BuildingClass.Brick ? new Vector2(BrickImageScaling) : Vector2.One;
         if (ProduceIconName(row, _data) is { } icon) ProduceIcon.Sprite = _resources.LoadItemIcon(icon);
         RefreshMutable(row);
+        // While the menu is closed the card waits: it refreshes as the menu shows it again.
         if (row.UnlockMethod == (int)BuildingUnlockMethod.CultureUnlock)
-            _inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
+            _inventoryManager.VaildCulture.DistinctUntilChanged().Subscribe(_ => RefreshIfShown(row)).AddTo(_disposables);
         if (row.Requirements.Length > 0)
-            _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshMutable(row)).AddTo(_disposables);
+            _inventoryManager.ItemQuantityChangedAsObservable(row.Requirements.Select(r => r.ItemId)).Subscribe(_ => RefreshIfShown(row)).AddTo(_disposables);
+    }
+
+    private void RefreshIfShown(BuildingData row)
+    {
+        if (GameObject.ActiveInHierarchy) RefreshMutable(row);
     }
 
     /// <summary>The scale of a brick's thumbnail on its card.</summary>
@@ -168,25 +190,32 @@ public sealed class BuildMenuBuildingListItem : Component
         var count = _buildingManager.Count(groupId);
         var capacity = _buildingManager.Capacity(groupId);
         var lockedMethod = row.UnlockMethod is (int)BuildingUnlockMethod.HeadquartersLevel or (int)BuildingUnlockMethod.CultureUnlock;
-        if (lockedMethod && !_buildingManager.IsAvailableForBuild(groupId))
+        var shut = lockedMethod && !_buildingManager.IsAvailableForBuild(groupId) ? Shut.Locked : count >= capacity ? Shut.Full : Shut.Open;
+        var figures = (count, capacity, shut, row.Requirements.GetCoin());
+        // The texts follow these figures alone (a new language fills the card anew).
+        if (_shownFigures == figures) return;
+        _shownFigures = figures;
+        switch (shut)
         {
-            var key = row.UnlockMethod == (int)BuildingUnlockMethod.HeadquartersLevel ? LockedByLevel : LockedByCulture;
-            var param = int.TryParse(row.UnlockParams, out var p) ? p : 0;
-            DisableMaskText.Content = TranslationUtils.Translate(key, param.ToHumanReadable(2, 0));
-            DisableMask.SetActive(true);
-        }
-        else if (count >= capacity)
-        {
-            DisableMaskText.Content = TranslationUtils.Translate(LimitReached);
-            DisableMask.SetActive(true);
-        }
-        else
-        {
-            DisableMask.SetActive(false);
+            case Shut.Locked:
+                var key = row.UnlockMethod == (int)BuildingUnlockMethod.HeadquartersLevel ? LockedByLevel : LockedByCulture;
+                var param = int.TryParse(row.UnlockParams, out var p) ? p : 0;
+                DisableMaskText.Content = TranslationUtils.Translate(key, param.ToHumanReadable(2, 0));
+                DisableMask.SetActive(true);
+                break;
+            case Shut.Full:
+                DisableMaskText.Content = TranslationUtils.Translate(LimitReached);
+                DisableMask.SetActive(true);
+                break;
+            default:
+                DisableMask.SetActive(false);
+                break;
         }
         Capacity.Content = TranslationUtils.Translate(BuiltOfLimitKey, $"{count}/{capacity}");
-        Currency.Content = TranslationUtils.Translate(ScreenKit.CoinPriceKey, row.Requirements.GetCoin().ToHumanReadable(2, 0));
+        Currency.Content = TranslationUtils.Translate(ScreenKit.CoinPriceKey, figures.Item4.ToHumanReadable(2, 0));
     }
+
+    private enum Shut { Open, Locked, Full }
 
     /// <summary>A locked group is refused with its unlock text; otherwise the detail screen decides, the card starts nothing itself.</summary>
     public void OnClick()
@@ -194,8 +223,6 @@ public sealed class BuildMenuBuildingListItem : Component
         if (GroupId.Length == 0 || BuildingUnlockRefusal.Refuse(_buildingManager, _bus, GroupId)) return;
         _bus.Publish(new ShowBuildableBuildingDetailPanel(GroupId));
     }
-
-    protected override void OnDisable() => _disposables.Clear();
 
     protected override void OnDestroy() => _disposables.Dispose();
 }

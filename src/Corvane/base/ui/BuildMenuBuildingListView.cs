@@ -33,6 +33,8 @@ public sealed class BuildMenuBuildingListView : Component
     private Button _leftButton = null!;
     private Button _rightButton = null!;
     private int _page;
+    private readonly Dictionary<BuildingClass, string[]> _groupIds = new();
+    private (int Page, int Count) _shownPage = (-1, -1);
 
     /// <summary>The group ids of the current category in display order.</summary>
     public string[] BuildingGroupIds { get; private set; } = [];
@@ -94,6 +96,12 @@ public sealed class BuildMenuBuildingListView : Component
 
     public void ShowToggle(string toggleName) => SelectTab(toggleName);
 
+    /// <summary>Fills the first tab's cards while the menu is still hidden.</summary>
+    public void PrepareFirstTab()
+    {
+        if (string.IsNullOrEmpty(CurrentToggle)) SelectTab(Tabs[0].ToString());
+    }
+
     public void SelectTab(string toggleName)
     {
         CurrentToggle = toggleName;
@@ -105,7 +113,9 @@ public sealed class BuildMenuBuildingListView : Component
     {
         if (string.IsNullOrEmpty(CurrentToggle)) return;
         var category = Enum.TryParse<BuildingClass>(CurrentToggle, out var parsed) ? parsed : BuildingClass.Headquarters;
-        BuildingGroupIds = GroupIdsOf(category);
+        // The groups come from the tables, so each category's order is worked out once.
+        if (!_groupIds.TryGetValue(category, out var ids)) _groupIds[category] = ids = GroupIdsOf(category);
+        BuildingGroupIds = ids;
         ShowPage(0);
     }
 
@@ -130,6 +140,8 @@ public sealed class BuildMenuBuildingListView : Component
         }
         _leftButton.Interactable = _page > 0;
         _rightButton.Interactable = _page < PageCount - 1;
+        if (_shownPage == (_page, PageCount)) return;
+        _shownPage = (_page, PageCount);
         _pageText.Content = PageCount == 0 ? string.Empty : $"{_page + 1}/{PageCount}";
     }
 

@@ -6,7 +6,8 @@ namespace Corvane.Managers.GridManager;
 /// The building grid that build mode shows over the base: a blueprint cell on every cell of the
 /// brick map's extent up to the highest row a building may reach (the tile itself shows only over
 /// open cells), so the player sees the cells a building snaps to and where the base ends. Each
-/// chunk is made the first time it is drawn.
+/// chunk is made the first time it is drawn; it is laid over whole chunks, each filled with the one
+/// tile (the layer shares their cells), and the tile hides itself outside those rows.
 /// </summary>
 public sealed class BlueprintMapChunks : ITileChunkSource
 {
@@ -20,17 +21,20 @@ public sealed class BlueprintMapChunks : ITileChunkSource
 
     public BoundsInt Bounds { get; }
 
-    /// <summary>Lays the grid on the blueprint layer over the brick map's rows up to <paramref name="topRow"/>.</summary>
-    public static void Lay(Tilemap blueprintMap, BoundsInt brickBounds, int topRow, TileBase tile)
+    /// <summary>The brick map's rows up to <paramref name="topRow"/>, where the grid shows.</summary>
+    public static BoundsInt Rows(BoundsInt brickBounds, int topRow) =>
+        brickBounds.Intersect(BoundsInt.FromMinMax(brickBounds.X, brickBounds.Y, brickBounds.XMax, topRow + 1));
+
+    /// <summary>Lays the grid on the blueprint layer over the chunks that hold <paramref name="rows"/>.</summary>
+    public static void Lay(Tilemap blueprintMap, BoundsInt rows, TileBase tile)
     {
-        var rows = brickBounds.Intersect(BoundsInt.FromMinMax(brickBounds.X, brickBounds.Y, brickBounds.XMax, topRow + 1));
         if (rows.IsEmpty) return;
-        blueprintMap.Lay(new BlueprintMapChunks(rows, tile));
+        // Never written: its chunks are made as build mode first shows them, and share their cells.
+        blueprintMap.ShareWholeChunksOf(tile);
+        var min = new Vector2Int(rows.X & ~(Tilemap.ChunkSize - 1), rows.Y & ~(Tilemap.ChunkSize - 1));
+        var max = new Vector2Int((rows.XMax + Tilemap.ChunkSize - 1) & ~(Tilemap.ChunkSize - 1), (rows.YMax + Tilemap.ChunkSize - 1) & ~(Tilemap.ChunkSize - 1));
+        blueprintMap.Lay(new BlueprintMapChunks(BoundsInt.FromMinMax(min.X, min.Y, max.X, max.Y), tile));
     }
 
-    public void Fill(Vector2Int origin, Span<TileBase?> tiles)
-    {
-        var cells = new BoundsInt(origin.X, origin.Y, Tilemap.ChunkSize, Tilemap.ChunkSize).Intersect(Bounds);
-        foreach (var cell in cells.AllCells) tiles[Tilemap.IndexInChunk(cell)] = _tile;
-    }
+    public void Fill(Vector2Int origin, Span<TileBase?> tiles) => tiles.Fill(_tile);
 }
