@@ -1,4 +1,3 @@
-using Corvane.Engine.UI;
 using Corvane.Common.Constants;
 using Corvane.Messages;
 using Corvane.UI;
@@ -30,7 +29,6 @@ public sealed class BaseScreenRoutes(IGuideFacade guide) : IScreenRoutes
         {
             if (!factories.IsBound<BuildMode.BuildMenuPanel>() || BuildMenu(panels) is not { } menu) return null;
             menu.BuildMenuListViewControl.PrepareFirstTab();
-            UiLayout.LayOutTextsAhead(menu.GameObject);
             return menu;
         });
         panels.Route<ShowBuildableBuildingDetailPanel>(m => ShowBuildableDetail(panels, m));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Corvane.Engine.Async;
 using Corvane.Engine.Composition;
+using Corvane.Engine.UI;
 using Corvane.UI.Controls;
 
 namespace Corvane.UI.Scenes;
@@ -8,7 +9,7 @@ namespace Corvane.UI.Scenes;
 /// <summary>
 /// Builds the main screens the features queued on the screen host, unshown, after every other
 /// start (their templates are bound by then), one screen a frame under the loading screen, with
-/// the rows of their lists: a screen's build is a long step, and its first opening would
+/// the rows of their lists and their texts laid out: a screen's build is a long step, and its first opening would
 /// otherwise pay for it. Then the work queued to go on over frames (the navigation map's drawing),
 /// half a frame's budget at a time.
 /// </summary>
@@ -21,7 +22,9 @@ public sealed class ScreensAheadStart(PanelManager panels) : ISceneStart
         for (var i = 0; i < builds.Count; i++)
         {
             if (i > 0) await Frames.NextFrame(cancellation);
-            if (builds[i]() is { } screen) RecyclingListView.PrepareRowsUnder(screen.GameObject);
+            if (builds[i]() is not { } screen) continue;
+            RecyclingListView.PrepareRowsUnder(screen.GameObject);
+            UiLayout.LayOutTextsAhead(screen.GameObject);
         }
         foreach (var step in panels.StepsAhead)
         {
