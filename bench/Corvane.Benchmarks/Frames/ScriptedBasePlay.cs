@@ -20,7 +20,6 @@ internal sealed class ScriptedBasePlay(HeadlessDungeon dungeon, ScriptedTouch to
 
     private PlayerFacade _player = null!;
     private GridManagerFacade _grid = null!;
-    private Vector2Int? _refused;
     private int _lastTap = int.MinValue / 2;
 
     public MainMenuBar Menu { get; private set; } = null!;
@@ -32,14 +31,13 @@ internal sealed class ScriptedBasePlay(HeadlessDungeon dungeon, ScriptedTouch to
         _player = scene.World.FindObjectOfType<PlayerFacade>()!;
         _grid = scene.Container.Resolve<GridManagerFacade>();
         Menu = scene.World.FindObjectOfType<MainMenuBar>()!;
-        _refused = RefusedCellInView();
     }
 
     /// <summary>Queues the tap of frame <paramref name="frame"/> of a dig, if one is due.</summary>
     public void DigTap(int frame)
     {
         if (touch.Busy || frame - _lastTap <= FramesBetweenTaps) return;
-        if (_refused is { } refused && frame % FramesBetweenWarnings == 0) TapCell(refused, frame);
+        if (frame % FramesBetweenWarnings == 0 && RefusedCellInView() is { } refused) TapCell(refused, frame);
         else if (!_player.IsEngaging && _player.InputHandler.EngageCellList.Count == 0 && NextBrick() is { } brick) TapCell(brick, frame);
     }
 
@@ -62,7 +60,10 @@ internal sealed class ScriptedBasePlay(HeadlessDungeon dungeon, ScriptedTouch to
         return null;
     }
 
-    /// <summary>A cell near the player that the dig refuses with a reason (the map's edge, under a building).</summary>
+    /// <summary>
+    /// A cell near the player now that the dig refuses with a reason (the map's edge, under a
+    /// building) and that a tap reaches: nothing with a collider (a building, loot) stands over it.
+    /// </summary>
     private Vector2Int? RefusedCellInView()
     {
         var at = _player.Cell.Value;
@@ -71,7 +72,8 @@ internal sealed class ScriptedBasePlay(HeadlessDungeon dungeon, ScriptedTouch to
                 for (var y = -r; y <= r; y++)
                 {
                     var cell = at + new Vector2Int(x, y);
-                    if (!_grid.IsDiggable(cell, out var reason) && reason != null) return cell;
+                    if (!_grid.IsDiggable(cell, out var reason) && reason != null
+                        && Physics2D.OverlapPoint(new Vector2(cell.X + 0.5f, cell.Y + 0.5f)) == null) return cell;
                 }
         return null;
     }
