@@ -269,6 +269,31 @@ public sealed class NavigationMapTests : IDisposable
         Settle();
     }
 
+    [Fact]
+    public void A_drawing_carried_over_the_loads_frames_keeps_the_buildings_it_began_with_and_the_next_drawing_takes_one_uncovered_since()
+    {
+        var map = Open();
+        _dig.Runner.Frames(1);
+        map.Close();
+        // Another scale makes another drawing, begun afresh a row a call.
+        map.ScaleX += 1;
+        var height = _dig.Grid.Bounds.Height;
+        var calls = 1;
+        Assert.False(map.DrawPart(() => true));
+        var uncovered = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
+        uncovered.Anchor = new Vector2Int(1, 2);
+        uncovered.Cells.AddRange([new Vector2Int(1, 2), new Vector2Int(2, 2)]);
+        _buildings.Events.Add(uncovered);
+        while (!map.DrawPart(() => true) && calls < 3 * height) calls++;
+
+        Assert.Equal(height, calls + 1);
+        // The next drawing sees the buildings have changed: it draws the map afresh, the new one on it.
+        var cells = Cells(map.MapRt!);
+        map.Draw();
+        Assert.NotSame(cells, Cells(map.MapRt!));
+        Settle();
+    }
+
     private static Image Cells(RectTransform map) =>
         map.Transform.Children.Single(c => c.GameObject.Name == NaviMapDrawing.CellsName && !c.GameObject.IsDestroyed).GameObject.GetComponent<Image>()!;
 
