@@ -1,3 +1,4 @@
+using Corvane.Engine;
 using Corvane.Engine.Logging;
 using Corvane.Engine.Rendering;
 using Raylib_cs;
@@ -13,6 +14,8 @@ namespace Corvane.Desktop;
 /// decoded where it is first drawn, as any other. Those decoded are uploaded ahead of their first
 /// draw, one on a frame, by <see cref="UploadOneAhead"/>: under a software driver an upload takes
 /// 5-30 ms, too much for a frame that also starts a part of a scene.
+/// A picture made in memory is uploaded where it is first drawn, and again, only its changed
+/// rows, whenever a later draw finds it changed; its texture goes when the game has let it go.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -29,6 +32,9 @@ internal sealed class TextureCache : IDisposable
     private readonly List<string> _prefetched = new();
     private readonly Dictionary<string, Texture2D> _uploadedAhead = new(StringComparer.Ordinal);
     private readonly Task _prefetch = Task.CompletedTask;
+    // The textures of pictures made in memory, beside the pictures, held weakly: a new map each
+    // dungeon load would otherwise leave one more behind every time.
+    private readonly List<(WeakReference<ImageAsset> Image, Handle Handle)> _made = new();
 
     /// <param name="prefetchFolder">A folder whose images are decoded on a worker at once.</param>
     public TextureCache(string? prefetchFolder = null)
@@ -51,6 +57,7 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D? Get(ImageAsset image)
     {
+        if (image.Pixels is { } pixels) return Made(image, pixels);
         if (image.BackendHandle is Handle known) return known.Loaded ? known.Texture : null;
         if (image.FilePath != null && _byFile.TryGetValue(image.FilePath, out var shared))
         {
@@ -76,6 +83,45 @@ internal sealed class TextureCache : IDisposable
         }
         if (!handle.Loaded) Log.Warning(Corvane.Engine.Placeholders.Warning(image.Path, "could not be loaded from " + image.FilePath));
         return handle.Loaded ? handle.Texture : null;
+    }
+
+    private Texture2D? Made(ImageAsset image, ImagePixels pixels)
+    {
+        if (image.BackendHandle is Handle known)
+        {
+            if (known.Loaded && pixels.TakeChanged(out var from, out var rows))
+                Raylib.UpdateTextureRec(known.Texture, new Rectangle(0, from, pixels.Width, rows),
+                    (ReadOnlySpan<Color32>)pixels.Data.AsSpan(from * pixels.Width, rows * pixels.Width));
+            return known.Loaded ? known.Texture : null;
+        }
+        UnloadLetGo();
+        pixels.TakeChanged(out _, out _);
+        var handle = new Handle { Texture = Upload(pixels) };
+        handle.Loaded = Raylib.IsTextureValid(handle.Texture);
+        if (handle.Loaded) Raylib.SetTextureFilter(handle.Texture, TextureFilter.Point);
+        else Log.Warning(Corvane.Engine.Placeholders.Warning(image.Path, $"could not be made from its {pixels.Width}x{pixels.Height} pixels"));
+        image.BackendHandle = handle;
+        _made.Add((new WeakReference<ImageAsset>(image), handle));
+        return handle.Loaded ? handle.Texture : null;
+    }
+
+    private void UnloadLetGo()
+    {
+        for (var i = _made.Count - 1; i >= 0; i--)
+        {
+            if (_made[i].Image.TryGetTarget(out _)) continue;
+            if (_made[i].Handle.Loaded) Raylib.UnloadTexture(_made[i].Handle.Texture);
+            _made.RemoveAt(i);
+        }
+    }
+
+    private static unsafe Texture2D Upload(ImagePixels pixels)
+    {
+        fixed (Color32* data = pixels.Data)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     /// <summary>
@@ -124,8 +170,9 @@ internal sealed class TextureCache : IDisposable
         _decoded.Clear();
         foreach (var texture in _uploadedAhead.Values) Raylib.UnloadTexture(texture);
         _uploadedAhead.Clear();
-        foreach (var handle in _handles.Where(h => h.Loaded)) Raylib.UnloadTexture(handle.Texture);
+        foreach (var handle in _handles.Concat(_made.Select(m => m.Handle)).Where(h => h.Loaded)) Raylib.UnloadTexture(handle.Texture);
         _handles.Clear();
+        _made.Clear();
         _byFile.Clear();
     }
 }

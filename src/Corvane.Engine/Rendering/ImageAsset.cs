@@ -2,8 +2,8 @@ namespace Corvane.Engine.Rendering;
 
 /// <summary>
 /// An image known to the engine by its resource path. A real image carries its file path for the
-/// backend to load; a placeholder carries what the backend needs to draw it procedurally
-/// (shape, colour and a short label derived from its name).
+/// backend to load, or its pixels when the game makes it at run time; a placeholder carries what
+/// the backend needs to draw it procedurally (shape, colour and a short label derived from its name).
 /// </summary>
 public sealed class ImageAsset
 {
@@ -16,10 +16,13 @@ public sealed class ImageAsset
         Label = string.Empty;
     }
 
+    /// <summary>A picture whose pixels live in memory; the backend draws it sharp, one texel a pixel, so cells stay crisp when scaled.</summary>
+    public ImageAsset(string path, ImagePixels pixels) : this(path, null, pixels.Width, pixels.Height) => Pixels = pixels;
+
     /// <summary>The resource path the game asked for, e.g. "Sprites/Bricks/Rock".</summary>
     public string Path { get; }
 
-    /// <summary>Absolute file of a real image; null for a placeholder.</summary>
+    /// <summary>Absolute file of a real image; null for a placeholder or a picture made in memory.</summary>
     public string? FilePath { get; }
 
     public int Width { get; }
@@ -28,7 +31,10 @@ public sealed class ImageAsset
     /// <summary>Where the picture lies in its file, in pixels; empty when it fills the file (an atlas holds many).</summary>
     public RectF Region { get; init; }
 
-    public bool IsPlaceholder => FilePath == null;
+    /// <summary>The pixels of a picture made at run time; null for one from a file.</summary>
+    public ImagePixels? Pixels { get; }
+
+    public bool IsPlaceholder => FilePath == null && Pixels == null;
     public PlaceholderShape Shape { get; init; }
     public Color32 Color { get; init; } = Color32.White;
     public string Label { get; init; }

@@ -182,13 +182,13 @@ public sealed class NavigationMapTests : IDisposable
     {
         var map = Open();
         var extent = NaviMapDrawing.Extent(_dig.Grid.Bounds, map.Geometry);
-        var panels = map.MapRt!.Transform.Children.Select(c => c.GameObject.GetComponent<Panel>()!).ToList();
-        Color32 At(int x, int y)
-        {
-            var point = map.Geometry.MapPoint(x + 0.5f, y + 0.5f, 1f) - extent.Min;
-            return panels.Single(p => p.GameObject.Name == "Row" && new RectF(p.RectTransform.AnchoredPosition.X, p.RectTransform.AnchoredPosition.Y, p.RectTransform.SizeDelta.X, p.RectTransform.SizeDelta.Y).Contains(point)).Color;
-        }
+        var panels = map.MapRt!.Transform.Children.Select(c => c.GameObject.GetComponent<Panel>()).OfType<Panel>().ToList();
+        Color32 At(int x, int y) => CellColour(map.MapRt!, _dig.Grid.Bounds, x, y);
 
+        // One picture of the cells, a pixel each, over the map's whole rectangle.
+        var cells = Cells(map.MapRt!);
+        Assert.Equal((_dig.Grid.Bounds.Width, _dig.Grid.Bounds.Height), (cells.Sprite!.Width, cells.Sprite.Height));
+        Assert.Equal((Vector2.Zero, extent.Size), (cells.RectTransform.AnchoredPosition, cells.RectTransform.SizeDelta));
         Assert.Equal(NaviMapDrawing.OpenColor, At(1, 1));
         // The soil under the floor and the brick wall standing on it are seen; the granite under the soil is not.
         Assert.NotEqual(NaviMapDrawing.UnknownColor, At(1, -1));
@@ -208,25 +208,30 @@ public sealed class NavigationMapTests : IDisposable
         var map = Open();
         _dig.Runner.Frames(1);
         map.Close();
-        var before = Rows(map).Select(r => r.GameObject).ToHashSet();
+        var picture = Cells(map.MapRt!).Sprite!;
+        var pixels = picture.Pixels!;
+        var before = pixels.Data.ToArray();
+        // As the window does when it draws the map: it takes the rows changed so far.
+        pixels.TakeChanged(out _, out _);
         _dig.Tap(2, -1);
         Assert.True(_dig.RunUntil(() => _dig.Dug.Count > 0));
 
         Open();
         _dig.Runner.Frames(1);
-        var after = Rows(map).ToList();
-        var drawnAgain = after.Count(r => !before.Contains(r.GameObject));
-        Assert.InRange(drawnAgain, 1, after.Count / 2);
-        // The rows kept and those drawn again make the picture a whole drawing makes (another reach draws it all).
-        var kept = after.Select(Look).Order().ToList();
+        Assert.Same(picture, Cells(map.MapRt!).Sprite);
+        Assert.True(pixels.TakeChanged(out var from, out var rows));
+        Assert.InRange(rows, 1, pixels.Height / 2);
+        // Only those rows differ from the drawing before the dig.
+        Assert.Equal(Outside(before), Outside(pixels.Data));
+        Assert.NotEqual(before, pixels.Data);
+        // The picture is the one a whole drawing makes (another reach draws it all).
+        var kept = pixels.Data.ToArray();
         NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, map.Geometry, new Vector2(1, 1), NaviMapPictures.None);
-        _dig.Runner.Frames(1);
-        Assert.Equal(Rows(map).Select(Look).Order().ToList(), kept);
-        Assert.DoesNotContain(Rows(map), r => before.Contains(r.GameObject));
+        Assert.Equal(kept, Cells(map.MapRt!).Sprite!.Pixels!.Data);
         map.Close();
         Settle();
 
-        static string Look(Panel p) => $"{p.RectTransform.AnchoredPosition} {p.RectTransform.SizeDelta} {p.Color}";
+        Color32[] Outside(Color32[] all) => all.Where((_, i) => i / pixels.Width < from || i / pixels.Width >= from + rows).ToArray();
     }
 
     /// <summary>
@@ -246,7 +251,7 @@ public sealed class NavigationMapTests : IDisposable
         var height = _dig.Grid.Bounds.Height;
         void Step()
         {
-            NaviMapDrawing.Draw(rt, _dig.Grid, g, reach, NaviMapPictures.None, () => true);
+            Assert.Equal(1, NaviMapDrawing.Draw(rt, _dig.Grid, g, reach, NaviMapPictures.None, () => true));
             calls++;
         }
         // Up to the top row, bottom first; the dig changes the two rows under the surface, one drawn already.
@@ -258,18 +263,46 @@ public sealed class NavigationMapTests : IDisposable
         Assert.Equal(height, calls);
 
         NaviMapDrawing.Draw(rt, _dig.Grid, g, reach, NaviMapPictures.None);
-        _dig.Runner.Frames(1);
-        var stepped = Rows(map).Select(Look).Order().ToList();
+        var stepped = Cells(rt).Sprite!.Pixels!.Data.ToArray();
         NaviMapDrawing.Draw(rt, _dig.Grid, g, new Vector2(1, 1), NaviMapPictures.None);
-        _dig.Runner.Frames(1);
-        Assert.Equal(Rows(map).Select(Look).Order().ToList(), stepped);
+        Assert.Equal(stepped, Cells(rt).Sprite!.Pixels!.Data);
         Settle();
-
-        static string Look(Panel p) => $"{p.RectTransform.AnchoredPosition} {p.RectTransform.SizeDelta} {p.Color}";
     }
 
-    private static IEnumerable<Panel> Rows(NavigationMapPanel map) =>
-        map.MapRt!.Transform.Children.Where(c => c.GameObject.Name == "Row" && !c.GameObject.IsDestroyed).Select(c => c.GameObject.GetComponent<Panel>()!);
+    [Fact]
+    public void A_drawing_carried_over_the_loads_frames_keeps_the_buildings_it_began_with_and_the_next_drawing_takes_one_uncovered_since()
+    {
+        var map = Open();
+        _dig.Runner.Frames(1);
+        map.Close();
+        // Another scale makes another drawing, begun afresh a row a call.
+        map.ScaleX += 1;
+        var height = _dig.Grid.Bounds.Height;
+        var calls = 1;
+        Assert.False(map.DrawPart(() => true));
+        var uncovered = new GameObject("Event", world: new GameWorld("Map buildings")).AddComponent<EventBuilding>();
+        uncovered.Anchor = new Vector2Int(1, 2);
+        uncovered.Cells.AddRange([new Vector2Int(1, 2), new Vector2Int(2, 2)]);
+        _buildings.Events.Add(uncovered);
+        while (!map.DrawPart(() => true) && calls < 3 * height) calls++;
+
+        Assert.Equal(height, calls + 1);
+        // The next drawing sees the buildings have changed: it draws the map afresh, the new one on it.
+        var cells = Cells(map.MapRt!);
+        map.Draw();
+        Assert.NotSame(cells, Cells(map.MapRt!));
+        Settle();
+    }
+
+    private static Image Cells(RectTransform map) =>
+        map.Transform.Children.Single(c => c.GameObject.Name == NaviMapDrawing.CellsName && !c.GameObject.IsDestroyed).GameObject.GetComponent<Image>()!;
+
+    // The colour the map's picture gives a cell: its top row is the grid's top.
+    private static Color32 CellColour(RectTransform map, BoundsInt bounds, int x, int y)
+    {
+        var pixels = Cells(map).Sprite!.Pixels!;
+        return pixels.Data[(bounds.YMax - 1 - y) * pixels.Width + x - bounds.XMin];
+    }
 
     [Fact]
     public void With_its_painted_terrain_the_map_shows_the_painting_under_open_ground_and_fog_and_each_building_on_its_cells()
@@ -284,24 +317,30 @@ public sealed class NavigationMapTests : IDisposable
 
         NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, g, Vector2.Zero, new NaviMapPictures(terrain, [new NaviMapBuilding(new Vector2Int(2, 0), new Vector2Int(2, 2), house)]));
         _dig.Runner.Frames(1);
-        var children = map.MapRt!.Transform.Children.Select(c => c.GameObject).ToList();
+        var children = map.MapRt!.Transform.Children.Select(c => c.GameObject).Where(c => !c.IsDestroyed).ToList();
         var painting = Assert.Single(children, c => c.Name == "Terrain").GetComponent<Image>()!;
         Assert.Same(terrain, painting.Sprite);
         Assert.Equal(extent.Size, painting.RectTransform.SizeDelta);
-        // The seen bricks and the border are the painting's: only open ground and unknown rock are laid over it.
-        var rows = children.Where(c => c.Name == "Row").Select(c => c.GetComponent<Panel>()!.Color).Distinct().ToList();
-        Assert.Equal(2, rows.Count);
-        Assert.Contains(NaviMapDrawing.OpenColor, rows);
-        Assert.Contains(NaviMapDrawing.UnknownColor, rows);
+        // The seen bricks and the border are the painting's: the cells over it show only open ground
+        // and unknown rock, clear elsewhere; the painting lies under them, the building over both.
+        var shown = Cells(map.MapRt!).Sprite!.Pixels!.Data.Distinct().ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.Contains(NaviMapDrawing.OpenColor, shown);
+        Assert.Contains(NaviMapDrawing.UnknownColor, shown);
+        Assert.Equal(0, CellColour(map.MapRt!, bounds, 4, 0).A);
+        Assert.Equal(0, CellColour(map.MapRt!, bounds, 0, -3).A);
         var building = Assert.Single(children, c => c.Name == "Building").GetComponent<Image>()!;
         Assert.Same(house, building.Sprite);
         Assert.Equal(g.MapPoint(2, 0, 1f) - extent.Min, building.RectTransform.AnchoredPosition);
         Assert.Equal(new Vector2(2 * g.ScaleX, 2 * g.ScaleY), building.RectTransform.SizeDelta);
+        var order = children.Select(c => c.Name).ToList();
+        Assert.True(order.IndexOf("Terrain") < order.IndexOf(NaviMapDrawing.CellsName) && order.IndexOf(NaviMapDrawing.CellsName) < order.IndexOf("Building"), string.Join(", ", order));
 
         // A painting of another size would not line up with the cells: the map draws its rock itself.
         NaviMapDrawing.Draw(map.MapRt!, _dig.Grid, g, Vector2.Zero, new NaviMapPictures(new Corvane.Engine.Rendering.ImageAsset("x", "/x.png", 8, 8), []));
         _dig.Runner.Frames(1);
-        Assert.DoesNotContain(map.MapRt!.Transform.Children, c => c.GameObject.Name == "Terrain");
+        Assert.DoesNotContain(map.MapRt!.Transform.Children, c => c.GameObject.Name == "Terrain" && !c.GameObject.IsDestroyed);
+        Assert.Equal(NaviMapDrawing.EdgeColor, CellColour(map.MapRt!, bounds, 0, -3));
         map.Close();
         Settle();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Managers.GridManager;
 
@@ -8,8 +9,8 @@ namespace Corvane.Navigation;
 /// <summary>
 /// Draws the dungeon on the map as the player has uncovered it: open ground light, the bricks seen
 /// from it (those touching open ground) as the map file's painted terrain shows them (in rock
-/// shaded by depth without it), the rest dark unknown rock, one strip per run of cells of one kind
-/// in a row; then the buildings, each its picture over its cells.
+/// shaded by depth without it), the rest dark unknown rock, as one picture of a pixel a cell; then
+/// the buildings, each its picture over its cells.
 /// </summary>
 public static class NaviMapDrawing
 {
@@ -18,6 +19,8 @@ public static class NaviMapDrawing
     /// <summary>The painted terrain, a navigation-map sprite covering the map's bricks cell for cell.</summary>
     public const string TerrainPicture = "Main Dungeon Terrain";
     public const int TerrainPixelsPerCell = 6;
+    /// <summary>The name of the map's picture of its cells.</summary>
+    public const string CellsName = "Cells";
 
     private static bool _unfitTold;
 
@@ -41,12 +44,13 @@ public static class NaviMapDrawing
 
     /// <summary>
     /// Sizes the map rectangle to the grid (its pivot on the map's origin) and draws the cells into
-    /// it, with the open sky above it and unknown rock round its other sides reaching as far as the
-    /// view can scroll (<paramref name="reach"/> beyond each edge), so the view is never empty. A
-    /// map drawn before from the same grid, geometry and pictures keeps its strips: only the rows
-    /// whose cells changed are drawn again, so opening the map after a few digs makes a few rows.
-    /// With <paramref name="outOfTime"/> a first drawing stops after the row where it says so and the
-    /// next call carries on from there (a large map is thousands of strips); without, it draws whole.
+    /// it as one picture, a pixel a cell, with the open sky above it and unknown rock round its other
+    /// sides reaching as far as the view can scroll (<paramref name="reach"/> beyond each edge), so
+    /// the view is never empty. A map drawn before from the same grid, geometry and pictures keeps
+    /// its picture: only the rows whose cells changed are drawn again, so opening the map after a few
+    /// digs rewrites a few rows. With <paramref name="outOfTime"/> a first drawing stops after the row
+    /// where it says so and the next call carries on from there (a large map is a million cells to
+    /// look at); without, it draws whole. Returns how many rows this call drew.
     /// </summary>
     public static int Draw(RectTransform map, GridManagerFacade grid, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures, Func<bool>? outOfTime = null)
     {
@@ -67,7 +71,7 @@ public static class NaviMapDrawing
         if (drawn.Matches(bounds, g, reach, pictures))
         {
             Kinds(grid, bounds, kinds);
-            return Redraw(map.GameObject, drawn, g, bounds, extent, kinds);
+            return Redraw(drawn, bounds, kinds);
         }
         Clear(map, drawn);
         drawn.Take(bounds, g, reach, pictures);
@@ -83,13 +87,8 @@ public static class NaviMapDrawing
             Corvane.Engine.Logging.Log.Warning($"The map's terrain picture is {unfit.Width}x{unfit.Height} px, the grid {bounds} needs {bounds.Width * TerrainPixelsPerCell}x{bounds.Height * TerrainPixelsPerCell}: the map is drawn without it");
         }
         drawn.Painted = terrain != null;
-        if (terrain != null)
-        {
-            var painting = UiBuilder.CreateImage("Terrain", map.GameObject, Color32.White);
-            painting.Sprite = terrain;
-            painting.RaycastTarget = false;
-            painting.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
-        }
+        if (terrain != null) Picture(map.GameObject, "Terrain", terrain, extent);
+        Picture(map.GameObject, CellsName, drawn.Picture, extent);
         return DrawRows(map.GameObject, drawn, grid, g, bounds, extent, kinds, bounds.YMin, pictures, outOfTime);
     }
 
@@ -100,19 +99,19 @@ public static class NaviMapDrawing
     // for one frame), then the buildings over them once the last row stands.
     private static int DrawRows(GameObject map, NaviMapDrawn drawn, GridManagerFacade grid, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int fromY, NaviMapPictures pictures, Func<bool>? outOfTime)
     {
-        for (var y = fromY; y < bounds.YMax; y++)
+        var y = fromY;
+        for (; y < bounds.YMax; y++)
         {
             KindsUpTo(grid, bounds, kinds, drawn, y - bounds.YMin);
-            drawn.Strips += StripsOfRow(map, drawn, g, bounds, extent, kinds, y);
+            PaintRow(drawn, bounds, kinds, y);
             if (y + 1 >= bounds.YMax || outOfTime?.Invoke() != true) continue;
             drawn.NextRow = y + 1;
-            return drawn.Strips;
+            return y + 1 - fromY;
         }
         drawn.NextRow = null;
-        foreach (var building in pictures.Buildings)
-            if (Building(map, g, extent, building) is { } image) drawn.Buildings.Add(image);
+        foreach (var building in pictures.Buildings) Building(map, g, extent, building);
         drawn.Keep(kinds);
-        return drawn.Strips;
+        return y - fromY;
     }
 
     private static void Clear(RectTransform map, NaviMapDrawn drawn)
@@ -122,42 +121,33 @@ public static class NaviMapDrawing
         drawn.Forget();
     }
 
-    // The same grid, geometry and pictures as drawn: the rows whose cells changed, the buildings kept on top.
-    private static int Redraw(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds)
+    // The same grid, geometry and pictures as drawn: the rows whose cells changed, under the buildings as before.
+    private static int Redraw(NaviMapDrawn drawn, BoundsInt bounds, Kind[] kinds)
     {
-        var changed = false;
+        var rows = 0;
         for (var y = bounds.YMin; y < bounds.YMax; y++)
         {
             if (!drawn.RowChanged(kinds, (y - bounds.YMin) * bounds.Width, bounds.Width)) continue;
-            drawn.Strips -= drawn.ClearRow(y - bounds.YMin);
-            drawn.Strips += StripsOfRow(map, drawn, g, bounds, extent, kinds, y);
-            changed = true;
+            PaintRow(drawn, bounds, kinds, y);
+            rows++;
         }
-        if (!changed) return drawn.Strips;
-        foreach (var building in drawn.Buildings) building.Transform.SetAsLastSibling();
-        drawn.Keep(kinds);
-        return drawn.Strips;
+        if (rows > 0) drawn.Keep(kinds);
+        return rows;
     }
 
-    private static int StripsOfRow(GameObject map, NaviMapDrawn drawn, NaviMapGeometry g, BoundsInt bounds, RectF extent, Kind[] kinds, int y)
+    // A row of cells into the picture, whose top row is the grid's top: seen bricks and the edge
+    // left clear where the painting under them shows them.
+    private static void PaintRow(NaviMapDrawn drawn, BoundsInt bounds, Kind[] kinds, int y)
     {
-        var strips = 0;
-        var row = (y - bounds.YMin) * bounds.Width;
-        var start = bounds.XMin;
-        var kind = kinds[row];
-        for (var x = bounds.XMin + 1; x <= bounds.XMax; x++)
-        {
-            var next = x < bounds.XMax ? kinds[row + x - bounds.XMin] : (Kind)byte.MaxValue;
-            if (next == kind) continue;
-            if (!drawn.Painted || kind is Kind.Open or Kind.Unknown)
-            {
-                drawn.AddToRow(y - bounds.YMin, Strip(map, g, extent, start, x, y, kind, DepthColor(bounds, y)));
-                strips++;
-            }
-            start = x;
-            kind = next;
-        }
-        return strips;
+        var pixels = drawn.Picture.Pixels!;
+        var top = bounds.YMax - 1 - y;
+        var row = pixels.Row(top);
+        var cells = kinds.AsSpan((y - bounds.YMin) * bounds.Width, bounds.Width);
+        var brick = drawn.Painted ? default : DepthColor(bounds, y);
+        var edge = drawn.Painted ? default : EdgeColor;
+        for (var i = 0; i < cells.Length; i++)
+            row[i] = cells[i] switch { Kind.Open => OpenColor, Kind.Unknown => UnknownColor, Kind.Edge => edge, _ => brick };
+        pixels.MarkChanged(top, top);
     }
 
     /// <summary>Each cell's kind, row by row from the bottom: a brick counts as seen when open ground touches it, corners too.</summary>
@@ -232,25 +222,23 @@ public static class NaviMapDrawing
     }
 
     /// <summary>A building's picture over its cells, standing on its bottom row.</summary>
-    private static GameObject? Building(GameObject parent, NaviMapGeometry g, RectF extent, NaviMapBuilding building)
+    private static void Building(GameObject parent, NaviMapGeometry g, RectF extent, NaviMapBuilding building)
     {
-        if (building.Picture == null) return null;
+        if (building.Picture == null) return;
         var image = UiBuilder.CreateImage("Building", parent, Color32.White);
         image.Sprite = building.Picture;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var p = g.MapPoint(building.Cell.X, building.Cell.Y, 1f);
         image.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * building.Size.X, g.ScaleY * building.Size.Y), p - extent.Min, Vector2.Zero);
-        return image.GameObject;
     }
 
-    private static GameObject Strip(GameObject parent, NaviMapGeometry g, RectF extent, int fromX, int toX, int y, Kind kind, Color32 brick)
+    // A picture over the whole map, cell for cell.
+    private static void Picture(GameObject parent, string name, ImageAsset sprite, RectF extent)
     {
-        var panel = UiBuilder.CreatePanel("Row", parent, kind switch { Kind.Open => OpenColor, Kind.Edge => EdgeColor, Kind.Unknown => UnknownColor, _ => brick });
-        panel.CornerRadius = 0;
-        panel.RaycastTarget = false;
-        var p = g.MapPoint(fromX, y, 1f);
-        panel.RectTransform.Place(Vector2.Zero, new Vector2(g.ScaleX * (toX - fromX), g.ScaleY), p - extent.Min, Vector2.Zero);
-        return panel.GameObject;
+        var image = UiBuilder.CreateImage(name, parent, Color32.White);
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(Vector2.Zero, extent.Size, Vector2.Zero, Vector2.Zero);
     }
 }

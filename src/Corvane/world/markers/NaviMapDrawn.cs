@@ -1,26 +1,26 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Kind = Corvane.Navigation.NaviMapDrawing.Kind;
 
 namespace Corvane.Navigation;
 
 /// <summary>
-/// What the map's rectangle shows now: the cells' kinds it was drawn from, each row's strips and
-/// the buildings' pictures, so the next drawing replaces only the rows whose cells changed.
+/// What the map's rectangle shows now: the cells' kinds it was drawn from and the picture of them,
+/// so the next drawing rewrites only the rows whose cells changed.
 /// </summary>
 internal sealed class NaviMapDrawn : Component
 {
     private Kind[] _kinds = [];
     private Kind[] _scratch = [];
-    private List<GameObject>[] _rows = [];
     private BoundsInt _bounds;
     private NaviMapGeometry _geometry;
     private Vector2 _reach;
     private NaviMapPictures? _pictures;
 
-    public List<GameObject> Buildings { get; } = new();
+    /// <summary>The cells, a pixel each, top row first; made for the grid the drawing was taken for.</summary>
+    public ImageAsset Picture { get; private set; } = new("Navigation map cells", new ImagePixels(1, 1));
     public bool Painted { get; set; }
-    public int Strips { get; set; }
     /// <summary>The next row of a first drawing left part way; null when the drawing is whole.</summary>
     public int? NextRow { get; set; }
     /// <summary>How many rows of a first drawing's kinds, from the bottom, hold their cells, and how many have marked the rock round their open cells.</summary>
@@ -41,6 +41,7 @@ internal sealed class NaviMapDrawn : Component
     public bool Takes(BoundsInt bounds, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures) =>
         _pictures != null && bounds == _bounds && g == _geometry && reach == _reach && pictures.SameAs(_pictures);
 
+    /// <summary>Starts a drawing for the grid: a picture of its size, all clear, for the rows to fill.</summary>
     public void Take(BoundsInt bounds, NaviMapGeometry g, Vector2 reach, NaviMapPictures pictures)
     {
         _bounds = bounds;
@@ -48,11 +49,13 @@ internal sealed class NaviMapDrawn : Component
         _reach = reach;
         _pictures = pictures;
         KindRowsIn = KindRowsMarked = 0;
-        if (_rows.Length != bounds.Height)
+        if (Picture.Width == bounds.Width && Picture.Height == bounds.Height)
         {
-            _rows = new List<GameObject>[bounds.Height];
-            for (var i = 0; i < _rows.Length; i++) _rows[i] = new List<GameObject>();
+            // Kept for a grid of the same size, so a redrawing makes no new picture nor texture.
+            Array.Clear(Picture.Pixels!.Data);
+            Picture.Pixels.MarkChanged(0, bounds.Height - 1);
         }
+        else Picture = new ImageAsset(Picture.Path, new ImagePixels(bounds.Width, bounds.Height));
     }
 
     /// <summary>The drawing is gone (its objects destroyed): the next one starts afresh.</summary>
@@ -60,25 +63,10 @@ internal sealed class NaviMapDrawn : Component
     {
         _pictures = null;
         NextRow = null;
-        foreach (var row in _rows) row.Clear();
-        Buildings.Clear();
-        Strips = 0;
     }
 
     public bool RowChanged(Kind[] kinds, int start, int width) =>
         !kinds.AsSpan(start, width).SequenceEqual(_kinds.AsSpan(start, width));
-
-    public void AddToRow(int row, GameObject strip) => _rows[row].Add(strip);
-
-    /// <summary>Destroys the row's strips; how many there were.</summary>
-    public int ClearRow(int row)
-    {
-        var strips = _rows[row];
-        var count = strips.Count;
-        foreach (var strip in strips) strip.Destroy();
-        strips.Clear();
-        return count;
-    }
 
     /// <summary>The kinds just drawn become those on show; the buffer they were in serves the next drawing.</summary>
     public void Keep(Kind[] kinds)

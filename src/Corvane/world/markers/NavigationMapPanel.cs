@@ -48,6 +48,7 @@ public sealed class NavigationMapPanel : PopupPanel, INavigationMap
     private INaviMapQuests? _quests;
     private Database.ResourceLoader? _resources;
     private NaviMapIcon.Pool? _iconPool;
+    private NaviMapPictures? _picturesPartWay;
 
     public int OffsetX { get; set; } = 10;
     public int OffsetY { get; set; } = -85;
@@ -140,7 +141,11 @@ public sealed class NavigationMapPanel : PopupPanel, INavigationMap
     /// <summary>Draws as <see cref="Draw"/> until <paramref name="outOfTime"/> says the frame's share is spent; true once the map is whole.</summary>
     public bool DrawPart(Func<bool>? outOfTime)
     {
-        var whole = RedrawMap?.Invoke(Pictures(), outOfTime) ?? true;
+        // A drawing left part way goes on with the pictures it began from: gathering them again
+        // would allocate on every frame of a large map's load.
+        var pictures = outOfTime != null && _picturesPartWay != null ? _picturesPartWay : Pictures();
+        var whole = RedrawMap?.Invoke(pictures, outOfTime) ?? true;
+        _picturesPartWay = whole ? null : pictures;
         foreach (var (image, icon) in LegendIcons) image.Sprite ??= _resources?.LoadNaviIcon(icon);
         return whole;
     }
