@@ -104,6 +104,21 @@ public sealed class QuestLifeCycleTests
     }
 
     [Fact]
+    public void A_goal_met_while_the_give_up_question_stands_withdraws_the_question_and_keeps_the_quest()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Have("ITEM0101", 3)]));
+        quest.Dismiss();
+
+        f.Give("ITEM0101", 3);
+        Assert.True(f.Popups.Dismissals.Single().Task.IsCanceled);
+        f.Frame(3);
+
+        Assert.True(quest.IsAccepted);
+        Assert.True(quest.IsQuestCompletable.CurrentValue);
+    }
+
+    [Fact]
     public void A_claim_before_every_objective_is_met_does_nothing()
     {
         using var f = new QuestFixture();

@@ -30,8 +30,8 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     private readonly TrophyUtils _trophyUtils;
     private readonly MessageBroker _bus;
     private readonly IEndOfFrameScheduler _endOfFrame;
-    private int _checkGeneration;
-    private bool _checkPending;
+    private readonly EndOfFrameCheck _check;
+    private readonly Action _checkAllCompleted;
     private bool _readyIssued;
     private bool _claimIssued;
     private bool _disposed;
@@ -46,6 +46,8 @@ public sealed class Trophy : ITrophyStatus, IDisposable
         _trophyUtils = trophyUtils;
         _bus = bus;
         _endOfFrame = endOfFrame;
+        _check = new EndOfFrameCheck(endOfFrame);
+        _checkAllCompleted = CheckAllCompleted;
         _fsm.OnEnter(TrophyState.Lock, CreateObjectives);
         _fsm.OnExit(TrophyState.Lock, DisposeObjectives);
         _fsm.OnChange((_, next) => _bus.Publish(new TrophyStateChanged(Id, next)));
@@ -127,20 +129,15 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     /// <summary>Any objective met: one check at the end of the frame, however many report in it.</summary>
     private void OnObjectiveCompleted(Objective _)
     {
-        if (_checkPending) Log.Info($"Trophy {Id} completion check cancelled: a newer one waits");
-        var generation = ++_checkGeneration;
-        _checkPending = true;
-        _endOfFrame.Schedule(() =>
-        {
-            if (generation != _checkGeneration) return;
-            _checkPending = false;
-            CheckAllCompleted();
-        });
+        if (_check.IsWaiting) Log.Info($"Trophy {Id} completion check cancelled: a newer one waits");
+        _check.Schedule(_checkAllCompleted);
     }
 
     private void CheckAllCompleted()
     {
-        if (_disposed || _readyIssued || !IsLock || Objectives.Count == 0 || !Objectives.All(o => o.IsCompleted)) return;
+        if (_disposed || _readyIssued || !IsLock || Objectives.Count == 0) return;
+        foreach (var objective in Objectives)
+            if (!objective.IsCompleted) return;
         _readyIssued = true;
         _fsm.IssueCommandAsync(TrophyCmds.ReadyCmd);
         _trophyUtils.AddReadyTrophy(Id);
@@ -151,7 +148,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _checkGeneration++;
+        _check.Drop();
         DisposeObjectives();
         Container?.Dispose();
     }
