@@ -38,7 +38,8 @@ public sealed class TrophyInstaller : Installer
         var fsm = FiniteStateMachine<TrophyState>.FromEnum(endOfFrame)
             .AddTransition(TrophyState.Lock, TrophyState.Ready, TrophyCmds.ReadyCmd)
             .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd);
-        fsm.OnChange((from, to) => Log.Info(string.Format("成就{0} 状态从 '{1}' 变更为 '{2}'", trophyId, from, to)));
+        // Formatted in place: a format call boxed both states and made the line's string on the trophy's frame.
+        fsm.OnChange((from, to) => Log.Info($"成就{trophyId} 状态从 '{from}' 变更为 '{to}'"));
         return fsm;
     }
 }
