@@ -190,8 +190,8 @@ public sealed partial class Quest : IDisposable
         State = CurrentState,
         AcceptTime = IsAccepted ? _acceptedTime : default,
         CompleteTime = IsCompleted ? _completedTime : default,
-        Triggers = Triggers.Select(t => (QuestTriggerEntity?)t.ToEntity()).ToArray(),
-        Objectives = Objectives.Select(o => (IObjectiveEntity?)o.ToEntity()).ToArray(),
+        Triggers = RecordArrays.Of(Triggers, static t => (QuestTriggerEntity?)t.ToEntity()),
+        Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
         IsNew = _isNew,
         Type = QuestData.Type,
     };

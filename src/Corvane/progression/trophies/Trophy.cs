@@ -107,7 +107,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     {
         Id = Id,
         State = CurrentState,
-        Objectives = Objectives.Select(o => (IObjectiveEntity?)o.ToEntity()).ToArray(),
+        Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
     };
 
     private void CreateObjectives()
