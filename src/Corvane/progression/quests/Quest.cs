@@ -99,6 +99,8 @@ public sealed partial class Quest : IDisposable
         fsm.AddTransition(QuestState.Accepted, QuestState.Completed, QuestCmds.CompleteCmd);
         fsm.AddTransition(QuestState.Accepted, QuestState.Available, QuestCmds.ResetCmd);
         fsm.AddTransition(QuestState.Completed, QuestState.Available, QuestCmds.ResetCmd);
+        // A quest moves on as its triggers and goals are met in the middle of play.
+        fsm.PrepareDeferred(QuestCmds.EnableCmd, QuestCmds.ActivateCmd, QuestCmds.AcceptCmd, QuestCmds.CompleteCmd);
         return fsm;
     }
 

@@ -37,7 +37,9 @@ public sealed class TrophyInstaller : Installer
     {
         var fsm = FiniteStateMachine<TrophyState>.FromEnum(endOfFrame)
             .AddTransition(TrophyState.Lock, TrophyState.Ready, TrophyCmds.ReadyCmd)
-            .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd);
+            .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd)
+            // A trophy comes ready in the middle of a dig.
+            .PrepareDeferred(TrophyCmds.ReadyCmd, TrophyCmds.UnlockCmd);
         // Formatted in place: a format call boxed both states and made the line's string on the trophy's frame.
         fsm.OnChange((from, to) => Log.Info($"成就{trophyId} 状态从 '{from}' 变更为 '{to}'"));
         return fsm;
