@@ -37,6 +37,7 @@ public sealed partial class Quest : IDisposable
     private bool _isBeginning;
     private bool _isCompleting;
     private bool _isDismissing;
+    private QuestEntity? _lastRecord;
 
     public Quest(QuestData data, QuestEntity? saved, QuestServices services)
     {
@@ -186,17 +187,32 @@ public sealed partial class Quest : IDisposable
     public Observable<Unit> ObjectiveProgressChangedAsObservable() =>
         Observable.Merge(Objectives.Select(o => o.ValueChangedAsObservable()).ToArray());
 
-    public QuestEntity ToEntity() => new()
+    /// <summary>
+    /// The quest's record for a save. One with no triggers or goals running (most quests: not begun,
+    /// or done) gives the record it gave last while what it holds stays the same: each save made one
+    /// for every quest on its frame. Nothing changes a record once given, so the writer may encode it again.
+    /// </summary>
+    public QuestEntity ToEntity()
     {
-        Id = Id,
-        State = CurrentState,
-        AcceptTime = IsAccepted ? _acceptedTime : default,
-        CompleteTime = IsCompleted ? _completedTime : default,
-        Triggers = RecordArrays.Of(Triggers, static t => (QuestTriggerEntity?)t.ToEntity()),
-        Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
-        IsNew = _isNew,
-        Type = QuestData.Type,
-    };
+        var acceptTime = IsAccepted ? _acceptedTime : default;
+        var completeTime = IsCompleted ? _completedTime : default;
+        if (Triggers.Count == 0 && Objectives.Count == 0 && _lastRecord is { } last && last.State == CurrentState
+            && last.AcceptTime == acceptTime && last.CompleteTime == completeTime && last.IsNew == _isNew)
+            return last;
+        var record = new QuestEntity
+        {
+            Id = Id,
+            State = CurrentState,
+            AcceptTime = acceptTime,
+            CompleteTime = completeTime,
+            Triggers = RecordArrays.Of(Triggers, static t => (QuestTriggerEntity?)t.ToEntity()),
+            Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
+            IsNew = _isNew,
+            Type = QuestData.Type,
+        };
+        _lastRecord = Triggers.Count == 0 && Objectives.Count == 0 ? record : null;
+        return record;
+    }
 
     public void Dispose()
     {

@@ -35,6 +35,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     private bool _readyIssued;
     private bool _claimIssued;
     private bool _disposed;
+    private TrophyEntity? _lastRecord;
 
     public Trophy(TrophyData trophyData, TrophyEntity? record, FiniteStateMachine<TrophyState> fsm, ObjectiveFactory objectiveFactory,
         TrophyUtils trophyUtils, MessageBroker bus, IEndOfFrameScheduler endOfFrame)
@@ -103,12 +104,22 @@ public sealed class Trophy : ITrophyStatus, IDisposable
         _ => (float)Objectives.Count(o => o.IsCompleted) / Objectives.Count,
     };
 
-    public TrophyEntity ToEntity() => new()
+    /// <summary>
+    /// The trophy's record for a save. One with no objectives running (ready or unlocked) gives the
+    /// record it gave last while its state stays: nothing changes a record once given.
+    /// </summary>
+    public TrophyEntity ToEntity()
     {
-        Id = Id,
-        State = CurrentState,
-        Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
-    };
+        if (Objectives.Count == 0 && _lastRecord is { } last && last.State == CurrentState) return last;
+        var record = new TrophyEntity
+        {
+            Id = Id,
+            State = CurrentState,
+            Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
+        };
+        _lastRecord = Objectives.Count == 0 ? record : null;
+        return record;
+    }
 
     private void CreateObjectives()
     {
