@@ -79,7 +79,10 @@ public sealed class MessageBroker
 
         private void Remove(Entry entry)
         {
-            var index = Array.IndexOf(_entries, entry);
+            // By reference: a search through the default comparer made one for each message type on its first end.
+            var index = -1;
+            for (var i = 0; i < _entries.Length && index < 0; i++)
+                if (ReferenceEquals(_entries[i], entry)) index = i;
             if (index < 0) return;
             var next = new Entry[_entries.Length - 1];
             Array.Copy(_entries, 0, next, 0, index);

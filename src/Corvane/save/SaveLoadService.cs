@@ -225,9 +225,15 @@ public sealed class SaveLoadService : ISaveRequests
     private void AddPending(PendingFile file)
     {
         // A later save of the same file in one request replaces the earlier one.
-        var earlier = _pendingSet!.FindIndex(f => f.FileName == file.FileName);
-        if (earlier >= 0) _pendingSet.RemoveAt(earlier);
-        _pendingSet.Add(file);
+        // A plain walk: a search by predicate made a closure for each file of every save.
+        var set = _pendingSet!;
+        for (var i = 0; i < set.Count; i++)
+            if (set[i].FileName == file.FileName)
+            {
+                set.RemoveAt(i);
+                break;
+            }
+        set.Add(file);
     }
 
     /// <summary>

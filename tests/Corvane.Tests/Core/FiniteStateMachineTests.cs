@@ -239,6 +239,14 @@ public class FiniteStateMachineTests
         fsm.IssueCommandAsync("highlight");
         frame.EndFrame();
         Assert.Equal(Brick.Highlight, fsm.CurrentState);
+
+        // A word made ahead is not issued by being made; issued later it runs as any other.
+        fsm.PrepareDeferred("engage", "again");
+        frame.EndFrame();
+        Assert.Equal(Brick.Highlight, fsm.CurrentState);
+        fsm.IssueCommandAsync("engage");
+        frame.EndFrame();
+        Assert.Equal(Brick.Continuous, fsm.CurrentState);
     }
 
     [Fact]

@@ -104,6 +104,40 @@ public sealed class QuestLifeCycleTests
     }
 
     [Fact]
+    public void A_goal_met_while_the_give_up_question_stands_withdraws_the_question_and_keeps_the_quest()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Accepted(QuestFixture.Row("MAIN0001", objectives: [QuestFixture.Have("ITEM0101", 3)]));
+        quest.Dismiss();
+
+        f.Give("ITEM0101", 3);
+        Assert.True(f.Popups.Dismissals.Single().Task.IsCanceled);
+        f.Frame(3);
+
+        Assert.True(quest.IsAccepted);
+        Assert.True(quest.IsQuestCompletable.CurrentValue);
+    }
+
+    [Fact]
+    public void A_quest_with_nothing_running_gives_its_last_save_record_again_until_it_moves()
+    {
+        using var f = new QuestFixture();
+        var quest = f.Make(QuestFixture.Row("MAIN0001"));
+        f.Frame(4);
+        Assert.True(quest.IsActivated);
+        var offered = quest.ToEntity();
+        Assert.Same(offered, quest.ToEntity());
+
+        f.Popups.Starts.Single().Answer.SetResult(1);
+        f.Frame();
+        var accepted = quest.ToEntity();
+        Assert.Equal((QuestState.Accepted, true, 1), (accepted.State, accepted.IsNew, accepted.Objectives!.Length));
+        // Its goals run: each save takes their progress anew.
+        Assert.NotSame(accepted, quest.ToEntity());
+        Assert.Equal(QuestState.Activated, offered.State);
+    }
+
+    [Fact]
     public void A_claim_before_every_objective_is_met_does_nothing()
     {
         using var f = new QuestFixture();

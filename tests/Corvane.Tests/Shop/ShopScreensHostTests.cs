@@ -79,6 +79,25 @@ public class ShopScreensHostTests
     }
 
     [Fact]
+    public void A_row_writes_its_line_when_it_first_shows_an_offer_and_again_only_when_what_it_shows_changed()
+    {
+        using var s = new ShopScene();
+        var shop = s.Host.ShopPanel!;
+        shop.Show();
+        shop.OnCategorySwitched(ShopCategories.Category.Currency);
+        var rows = shop.listView.Rows.Count();
+        Assert.Equal(rows, s.Loop.Log.Count(LogLevel.Info, "[Shop] row "));
+
+        shop.OnCategorySwitched(ShopCategories.Category.Currency);
+        Assert.Equal(rows, s.Loop.Log.Count(LogLevel.Info, "[Shop] row "));
+
+        s.Shop.Discounts.Read("""{ "Discount": { "Shops": [ { "Id": "BUCK_02", "Price": 3.99 } ], "ValidTicks": 662380416000000000 } }""");
+        shop.OnCategorySwitched(ShopCategories.Category.Currency);
+        Assert.Equal(rows + 1, s.Loop.Log.Count(LogLevel.Info, "[Shop] row "));
+        Assert.Equal(1, s.Loop.Log.Count(LogLevel.Info, "[Shop] row BUCK_02: price $3.99 struck"));
+    }
+
+    [Fact]
     public void The_confirmation_charges_the_price_it_shows_and_closes()
     {
         using var s = new ShopScene();

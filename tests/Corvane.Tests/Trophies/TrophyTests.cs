@@ -55,6 +55,26 @@ public class TrophyTests
     }
 
     [Fact]
+    public void A_save_record_is_made_anew_while_objectives_run_and_given_again_while_a_finished_trophy_stays()
+    {
+        using var f = NewGame(f => f.Row("T1", cells: (1, 1)));
+        var trophy = f.Get("T1");
+        Assert.NotSame(trophy.ToEntity(), trophy.ToEntity());
+
+        f.Dig(1, 1);
+        f.Frame(2);
+        var ready = trophy.ToEntity();
+        Assert.Equal(TrophyState.Ready, ready.State);
+        Assert.Same(ready, trophy.ToEntity());
+
+        trophy.Complete();
+        f.Frame();
+        var unlocked = trophy.ToEntity();
+        Assert.Equal(TrophyState.Unlock, unlocked.State);
+        Assert.Same(unlocked, trophy.ToEntity());
+    }
+
+    [Fact]
     public void A_claim_on_a_locked_trophy_gives_nothing()
     {
         using var f = NewGame(f => f.Row("T1", cells: (1, 1)));

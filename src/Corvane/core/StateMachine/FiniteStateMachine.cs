@@ -226,11 +226,27 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
             scheduler.Schedule(Deferred(command!));
             return;
         }
-        Action? deferred;
+        scheduler.Schedule(DeferredOnce(command));
+    }
+
+    /// <summary>
+    /// Makes ahead the deferred call of commands issued later with <see cref="IssueCommandAsync"/>: a
+    /// machine that first takes one in the middle of play then makes nothing on that frame.
+    /// </summary>
+    public FiniteStateMachine<TState> PrepareDeferred(params ReadOnlySpan<string> commands)
+    {
+        foreach (var command in commands) DeferredOnce(command);
+        return this;
+    }
+
+    private Action DeferredOnce(string command)
+    {
         lock (_deferredCommands)
-            if (!_deferredCommands.TryGetValue(command, out deferred))
+        {
+            if (!_deferredCommands.TryGetValue(command, out var deferred))
                 _deferredCommands[command] = deferred = Deferred(command);
-        scheduler.Schedule(deferred);
+            return deferred;
+        }
     }
 
     // Apart from the method above: a lambda there would make its closure on every call, cached or not.

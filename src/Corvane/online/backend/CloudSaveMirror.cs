@@ -106,8 +106,13 @@ public sealed class CloudSaveMirror : ISaveStorageBackend
     /// <summary>A mirrored file was saved: its newest bytes wait for the next flush.</summary>
     public void Enqueue(string key, string data)
     {
-        var at = _queue.FindIndex(e => e.Key == key);
-        if (at >= 0) _queue.RemoveAt(at);
+        // A plain walk: a search by predicate made a closure for each of the set's files on the frame.
+        for (var i = 0; i < _queue.Count; i++)
+            if (_queue[i].Key == key)
+            {
+                _queue.RemoveAt(i);
+                break;
+            }
         _queue.Add(new(key, data));
         if (_refusedAsItIs) _retryAt = double.NegativeInfinity;
         _refusedAsItIs = false;

@@ -30,6 +30,7 @@ public sealed class ShopListItem : Component
     private IRewardedAdverts _adverts = null!;
     private MessageBroker _bus = null!;
     private bool _bound;
+    private (string? Id, string? Price, string? Struck, string? Tag, bool SoldOut) _logged;
 
     public Text itemNameText { get; set; } = null!;
     public Text originalAmountText { get; set; } = null!;
@@ -83,7 +84,7 @@ public sealed class ShopListItem : Component
         ShowExtra(Price.FirstBuy && offer.FirstAdd != 0, offer.FirstAdd);
         ShowPrice(Price);
         ShowTag(DailyFirstTag);
-        Log.Info($"[Shop] row {offer.Id}: {Describe()}");
+        LogShown(offer.Id);
     }
 
     public void Refresh(PurchaseData pack)
@@ -101,7 +102,20 @@ public sealed class ShopListItem : Component
         ShowExtra(pack.FirstAdd != 0 && Price.FirstBuy, pack.FirstAdd);
         ShowPrice(Price);
         ShowTag(FirstPurchaseTag);
-        Log.Info($"[Shop] row {pack.Id}: {Describe()}");
+        LogShown(pack.Id);
+    }
+
+    /// <summary>
+    /// Writes the row's line the first time it shows an offer, and again only when what it shows
+    /// changed: a line on every opening of the shop made its strings for each row each time.
+    /// </summary>
+    private void LogShown(string? id)
+    {
+        var struck = discountPriceText.GameObject.ActiveSelf ? discountPriceText.Content : null;
+        var tag = shopTagText.GameObject.ActiveSelf ? shopTagText.Content : null;
+        if (id == _logged.Id && priceText.Content == _logged.Price && struck == _logged.Struck && tag == _logged.Tag && IsSoldOut == _logged.SoldOut) return;
+        _logged = (id, priceText.Content, struck, tag, IsSoldOut);
+        Log.Info($"[Shop] row {id}: {Describe()}");
     }
 
     /// <summary>The row as the log shows it: price, struck price and tag.</summary>

@@ -48,7 +48,7 @@ public sealed class ShopPanel : FullScreenPanel, IShopScreen
 
     public void OnCategorySwitched(ShopCategories.Category category)
     {
-        Log.Info("商店目录切换到: " + category);
+        Log.Info($"商店目录切换到: {category}");
         listView.OnCategorySwitched(category);
         MarkTab(category);
     }

@@ -27,12 +27,17 @@ public sealed partial class Quest : IDisposable
     private QuestEntity? _saved;
     private readonly ReactiveProperty<bool> _isAllObjectiveCompleted = new(false);
     private readonly CancellableExecutor _executor = new();
+    private readonly EndOfFrameCheck _check;
+    private readonly Action _activateIfTriggered;
+    private readonly Action _checkObjectives;
     private DateTime _acceptedTime;
     private DateTime _completedTime;
     private List<string>? _descriptions;
     private bool _isNew;
     private bool _isBeginning;
     private bool _isCompleting;
+    private bool _isDismissing;
+    private QuestEntity? _lastRecord;
 
     public Quest(QuestData data, QuestEntity? saved, QuestServices services)
     {
@@ -44,6 +49,9 @@ public sealed partial class Quest : IDisposable
         _accepters = new AccepterFactory(services);
         _isNew = saved?.IsNew ?? false;
         _fsm = CreateFsm(services.EndOfFrame);
+        _check = new EndOfFrameCheck(services.EndOfFrame);
+        _activateIfTriggered = ActivateIfTriggered;
+        _checkObjectives = CheckObjectives;
         _fsm.OnChange(OnChanged);
         _fsm.OnEnter(QuestState.Disabled, InitEnabler).OnExit(QuestState.Disabled, DisposeEnablers);
         _fsm.OnEnter(QuestState.Available, InitTriggers).OnExit(QuestState.Available, DisposeTriggers);
@@ -92,6 +100,8 @@ public sealed partial class Quest : IDisposable
         fsm.AddTransition(QuestState.Accepted, QuestState.Completed, QuestCmds.CompleteCmd);
         fsm.AddTransition(QuestState.Accepted, QuestState.Available, QuestCmds.ResetCmd);
         fsm.AddTransition(QuestState.Completed, QuestState.Available, QuestCmds.ResetCmd);
+        // A quest moves on as its triggers and goals are met in the middle of play.
+        fsm.PrepareDeferred(QuestCmds.EnableCmd, QuestCmds.ActivateCmd, QuestCmds.AcceptCmd, QuestCmds.CompleteCmd);
         return fsm;
     }
 
@@ -130,21 +140,27 @@ public sealed partial class Quest : IDisposable
     /// Gives an accepted quest up once the player confirms: after the frame it is offered again,
     /// its objectives and their progress gone.
     /// </summary>
-    public void Dismiss() => _ = _executor.Execute(async token =>
+    public void Dismiss()
     {
-        try
+        DropCheck();
+        _ = _executor.Execute(async token =>
         {
-            if (!await _services.Popups.AskDismissAsync(token)) return;
-            await _services.EndOfFrame.EndOfFrameAsync(token);
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info($"quest {Id}: dismiss cancelled");
-            return;
-        }
-        _saved = null;
-        _fsm.IssueCommandAsync(QuestCmds.ActivateCmd);
-    });
+            _isDismissing = true;
+            try
+            {
+                if (!await _services.Popups.AskDismissAsync(token)) return;
+                await _services.EndOfFrame.EndOfFrameAsync(token);
+            }
+            catch (OperationCanceledException)
+            {
+                Log.Info($"quest {Id}: dismiss cancelled");
+                return;
+            }
+            finally { _isDismissing = false; }
+            _saved = null;
+            _fsm.IssueCommandAsync(QuestCmds.ActivateCmd);
+        });
+    }
 
     /// <summary>Makes the accepter again (its NPC's building moved or went).</summary>
     public void Reactive()
@@ -171,20 +187,36 @@ public sealed partial class Quest : IDisposable
     public Observable<Unit> ObjectiveProgressChangedAsObservable() =>
         Observable.Merge(Objectives.Select(o => o.ValueChangedAsObservable()).ToArray());
 
-    public QuestEntity ToEntity() => new()
+    /// <summary>
+    /// The quest's record for a save. One with no triggers or goals running (most quests: not begun,
+    /// or done) gives the record it gave last while what it holds stays the same: each save made one
+    /// for every quest on its frame. Nothing changes a record once given, so the writer may encode it again.
+    /// </summary>
+    public QuestEntity ToEntity()
     {
-        Id = Id,
-        State = CurrentState,
-        AcceptTime = IsAccepted ? _acceptedTime : default,
-        CompleteTime = IsCompleted ? _completedTime : default,
-        Triggers = Triggers.Select(t => (QuestTriggerEntity?)t.ToEntity()).ToArray(),
-        Objectives = Objectives.Select(o => (IObjectiveEntity?)o.ToEntity()).ToArray(),
-        IsNew = _isNew,
-        Type = QuestData.Type,
-    };
+        var acceptTime = IsAccepted ? _acceptedTime : default;
+        var completeTime = IsCompleted ? _completedTime : default;
+        if (Triggers.Count == 0 && Objectives.Count == 0 && _lastRecord is { } last && last.State == CurrentState
+            && last.AcceptTime == acceptTime && last.CompleteTime == completeTime && last.IsNew == _isNew)
+            return last;
+        var record = new QuestEntity
+        {
+            Id = Id,
+            State = CurrentState,
+            AcceptTime = acceptTime,
+            CompleteTime = completeTime,
+            Triggers = RecordArrays.Of(Triggers, static t => (QuestTriggerEntity?)t.ToEntity()),
+            Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
+            IsNew = _isNew,
+            Type = QuestData.Type,
+        };
+        _lastRecord = Triggers.Count == 0 && Objectives.Count == 0 ? record : null;
+        return record;
+    }
 
     public void Dispose()
     {
+        DropCheck();
         _executor.Dispose();
         DisposeEnablers();
         DisposeTriggers();
@@ -202,7 +234,7 @@ public sealed partial class Quest : IDisposable
 
     private void OnChanged(QuestState from, QuestState to)
     {
-        Log.Info(string.Format("任务{0} 状态从 '{1}' 变更为 '{2}'", Id, from, to));
+        Log.Info($"任务{Id} 状态从 '{from}' 变更为 '{to}'");
         if (to == QuestState.Completed)
             _services.Bus.Publish(new NotifyAnalyticsQuestCompleted(_services.Manager.GetCompletedQuestCount()));
         if (to == QuestState.Accepted) SetNew(true);
@@ -235,10 +267,15 @@ public sealed partial class Quest : IDisposable
         }
     }
 
-    private void OnTriggerChanged() => _ = AfterFrame(() =>
+    private void OnTriggerChanged() => AfterFrame(_activateIfTriggered);
+
+    private void ActivateIfTriggered()
     {
-        if (Triggers.Count > 0 && Triggers.All(t => t.IsTriggered)) _fsm.IssueCommandAsync(QuestCmds.ActivateCmd);
-    });
+        if (Triggers.Count == 0) return;
+        foreach (var trigger in Triggers)
+            if (!trigger.IsTriggered) return;
+        _fsm.IssueCommandAsync(QuestCmds.ActivateCmd);
+    }
 
     private void InitAccepter()
     {
@@ -288,33 +325,43 @@ public sealed partial class Quest : IDisposable
     private void OnObjectiveCompleted(Objective objective)
     {
         if (_isCompleting) return;
-        _ = AfterFrame(() =>
-        {
-            if (!IsAccepted) return;
-            if (Objectives.All(o => o.IsCompleted))
-            {
-                _isAllObjectiveCompleted.Value = true;
-                if (QuestData.AutoComplete) StartCompletion();
-                else _services.Bus.Publish(new BadgeChangeNotification(Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
-            }
-            else _isAllObjectiveCompleted.Value = false;
-        });
+        AfterFrame(_checkObjectives);
     }
 
-    /// <summary>Runs the action at the end of the frame; a newer wait cancels this one, so one frame gives one check.</summary>
-    private Task AfterFrame(Action action) => _executor.Execute(async token =>
+    private void CheckObjectives()
     {
-        try
+        if (!IsAccepted) return;
+        if (AllObjectivesCompleted())
         {
-            await _services.EndOfFrame.EndOfFrameAsync(token);
+            _isAllObjectiveCompleted.Value = true;
+            if (QuestData.AutoComplete) StartCompletion();
+            else _services.Bus.Publish(new BadgeChangeNotification(Badge_Type.Quest, BadgeChangeNotification.Change_Type.Add));
         }
-        catch (OperationCanceledException)
-        {
-            Log.Info($"quest {Id}: end-of-frame check cancelled");
-            return;
-        }
-        action();
-    });
+        else _isAllObjectiveCompleted.Value = false;
+    }
+
+    private bool AllObjectivesCompleted()
+    {
+        foreach (var objective in Objectives)
+            if (!objective.IsCompleted) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs the check at the end of the frame; a newer one takes the place of the one waiting, so one
+    /// frame gives one check. It also gives up a dismiss still asking, as the dismiss gives up the check.
+    /// </summary>
+    private void AfterFrame(Action check)
+    {
+        if (_isDismissing) _executor.Cancel(isDisposed: false);
+        DropCheck();
+        _check.Schedule(check);
+    }
+
+    private void DropCheck()
+    {
+        if (_check.Drop()) Log.Info($"quest {Id}: end-of-frame check cancelled");
+    }
 
     private void DisposeEnablers()
     {

@@ -127,7 +127,7 @@ public sealed class QuestManagerLoadSave : IDisposable
     {
         var record = new QuestManagerEntity
         {
-            Quests = _quests.Select(q => q.ToEntity()).ToArray(),
+            Quests = RecordArrays.Of(_quests, static q => q.ToEntity()),
             DayReward = _tracks.Day.Value,
             WeekReward = _tracks.Week.Value,
         };

@@ -30,11 +30,12 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     private readonly TrophyUtils _trophyUtils;
     private readonly MessageBroker _bus;
     private readonly IEndOfFrameScheduler _endOfFrame;
-    private int _checkGeneration;
-    private bool _checkPending;
+    private readonly EndOfFrameCheck _check;
+    private readonly Action _checkAllCompleted;
     private bool _readyIssued;
     private bool _claimIssued;
     private bool _disposed;
+    private TrophyEntity? _lastRecord;
 
     public Trophy(TrophyData trophyData, TrophyEntity? record, FiniteStateMachine<TrophyState> fsm, ObjectiveFactory objectiveFactory,
         TrophyUtils trophyUtils, MessageBroker bus, IEndOfFrameScheduler endOfFrame)
@@ -46,6 +47,8 @@ public sealed class Trophy : ITrophyStatus, IDisposable
         _trophyUtils = trophyUtils;
         _bus = bus;
         _endOfFrame = endOfFrame;
+        _check = new EndOfFrameCheck(endOfFrame);
+        _checkAllCompleted = CheckAllCompleted;
         _fsm.OnEnter(TrophyState.Lock, CreateObjectives);
         _fsm.OnExit(TrophyState.Lock, DisposeObjectives);
         _fsm.OnChange((_, next) => _bus.Publish(new TrophyStateChanged(Id, next)));
@@ -101,12 +104,22 @@ public sealed class Trophy : ITrophyStatus, IDisposable
         _ => (float)Objectives.Count(o => o.IsCompleted) / Objectives.Count,
     };
 
-    public TrophyEntity ToEntity() => new()
+    /// <summary>
+    /// The trophy's record for a save. One with no objectives running (ready or unlocked) gives the
+    /// record it gave last while its state stays: nothing changes a record once given.
+    /// </summary>
+    public TrophyEntity ToEntity()
     {
-        Id = Id,
-        State = CurrentState,
-        Objectives = Objectives.Select(o => (IObjectiveEntity?)o.ToEntity()).ToArray(),
-    };
+        if (Objectives.Count == 0 && _lastRecord is { } last && last.State == CurrentState) return last;
+        var record = new TrophyEntity
+        {
+            Id = Id,
+            State = CurrentState,
+            Objectives = RecordArrays.Of(Objectives, static o => (IObjectiveEntity?)o.ToEntity()),
+        };
+        _lastRecord = Objectives.Count == 0 ? record : null;
+        return record;
+    }
 
     private void CreateObjectives()
     {
@@ -127,20 +140,15 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     /// <summary>Any objective met: one check at the end of the frame, however many report in it.</summary>
     private void OnObjectiveCompleted(Objective _)
     {
-        if (_checkPending) Log.Info($"Trophy {Id} completion check cancelled: a newer one waits");
-        var generation = ++_checkGeneration;
-        _checkPending = true;
-        _endOfFrame.Schedule(() =>
-        {
-            if (generation != _checkGeneration) return;
-            _checkPending = false;
-            CheckAllCompleted();
-        });
+        if (_check.IsWaiting) Log.Info($"Trophy {Id} completion check cancelled: a newer one waits");
+        _check.Schedule(_checkAllCompleted);
     }
 
     private void CheckAllCompleted()
     {
-        if (_disposed || _readyIssued || !IsLock || Objectives.Count == 0 || !Objectives.All(o => o.IsCompleted)) return;
+        if (_disposed || _readyIssued || !IsLock || Objectives.Count == 0) return;
+        foreach (var objective in Objectives)
+            if (!objective.IsCompleted) return;
         _readyIssued = true;
         _fsm.IssueCommandAsync(TrophyCmds.ReadyCmd);
         _trophyUtils.AddReadyTrophy(Id);
@@ -151,7 +159,7 @@ public sealed class Trophy : ITrophyStatus, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _checkGeneration++;
+        _check.Drop();
         DisposeObjectives();
         Container?.Dispose();
     }

@@ -37,8 +37,11 @@ public sealed class TrophyInstaller : Installer
     {
         var fsm = FiniteStateMachine<TrophyState>.FromEnum(endOfFrame)
             .AddTransition(TrophyState.Lock, TrophyState.Ready, TrophyCmds.ReadyCmd)
-            .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd);
-        fsm.OnChange((from, to) => Log.Info(string.Format("成就{0} 状态从 '{1}' 变更为 '{2}'", trophyId, from, to)));
+            .AddTransition(TrophyState.Ready, TrophyState.Unlock, TrophyCmds.UnlockCmd)
+            // A trophy comes ready in the middle of a dig.
+            .PrepareDeferred(TrophyCmds.ReadyCmd, TrophyCmds.UnlockCmd);
+        // Formatted in place: a format call boxed both states and made the line's string on the trophy's frame.
+        fsm.OnChange((from, to) => Log.Info($"成就{trophyId} 状态从 '{from}' 变更为 '{to}'"));
         return fsm;
     }
 }

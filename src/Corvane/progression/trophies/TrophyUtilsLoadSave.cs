@@ -84,7 +84,7 @@ public sealed class TrophyUtilsLoadSave : IDisposable
 
     public void Save()
     {
-        var record = new TrophyUtilsEntity { Trophys = _trophys.Select(t => t.ToEntity()).ToArray() };
+        var record = new TrophyUtilsEntity { Trophys = RecordArrays.Of(_trophys, static t => t.ToEntity()) };
         // A record of its own, which nothing changes afterwards: encoded off the frame.
         _saves.SaveFromSnapshot(FileName, () => record, true);
     }

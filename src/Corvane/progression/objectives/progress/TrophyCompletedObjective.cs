@@ -21,7 +21,11 @@ public sealed class TrophyCompletedObjective(ObjectiveArgs args, TrophyUtils tro
         get
         {
             var level = ObjectiveParams.Int(Data.Param1);
-            return trophies.Trophies.Count(t => !t.IsLock && (level == -1 || t.Level == level));
+            // A plain count: a predicate made a closure each time a trophy moved.
+            var count = 0;
+            foreach (var trophy in trophies.Trophies)
+                if (!trophy.IsLock && (level == -1 || trophy.Level == level)) count++;
+            return count;
         }
     }
 
