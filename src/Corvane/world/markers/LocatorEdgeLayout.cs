@@ -16,9 +16,11 @@ public sealed class LocatorEdgeLayout : Component
     /// <summary>Canvas units left free between two icons.</summary>
     public const float Gap = 6f;
 
-    private readonly List<RectF> _placed = new();
-    private readonly List<RectF> _blocked = new();
-    private readonly List<RectF> _avoided = new();
+    // With room for a busy screen's boxes: a list that grew did so on a frame of play.
+    private readonly List<RectF> _placed = new(Room);
+    private readonly List<RectF> _blocked = new(Room);
+    private readonly List<RectF> _avoided = new(Room);
+    private const int Room = 256;
     private long _frame = -1;
 
     /// <summary>The boxes (screen pixels, y down) of the HUD the icons keep off; none lets them stand anywhere inside the margins.</summary>

@@ -13,9 +13,11 @@ public sealed class LocatorWorldObstacles
     private const int TapAreas = (1 << GameLayers.Building) | (1 << GameLayers.Npc);
 
     private readonly Camera2D _camera;
-    private readonly List<RectF> _boxes = new();
-    private readonly List<WorldTextRenderer> _labels = new();
+    // With room for a busy base's labels and tap areas: a list that grew did so on a frame of play.
+    private readonly List<RectF> _boxes = new(Room);
+    private readonly List<WorldTextRenderer> _labels = new(Room);
     private readonly Collider2D?[] _hits = new Collider2D?[64];
+    private const int Room = 256;
 
     public LocatorWorldObstacles(Camera2D camera) => _camera = camera;
 
