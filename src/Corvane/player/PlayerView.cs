@@ -67,7 +67,8 @@ public sealed partial class PlayerView : Component
     private readonly Dictionary<string, SpriteRenderer> _hurtAnimations = new();
     private readonly Dictionary<string, SpriteRenderer> _radiationAnimations = new();
     private readonly HashSet<string> _firedEvents = new();
-    private readonly HashSet<string> _debuffs = new();
+    // Room for the debuff looks held at once: the first trigger brick to reach made the set on its step.
+    private readonly HashSet<string> _debuffs = new(4);
     private PlayerRig _current = null!;
     private GameObject? _currentOverheating;
     private SpriteRenderer? _hurtAnimation;
@@ -116,6 +117,9 @@ public sealed partial class PlayerView : Component
         _current.GameObject.SetActive(true);
         _current.Animator.EventFired += OnAnimationEvent;
         PlayAnimation(Idling, false, true);
+        // The animations' waits register on the view's destruction token: its first registration
+        // makes the token's list, here behind the loading screen rather than on the first dig tap.
+        DestroyCancellationToken.Register(static () => { }).Dispose();
     }
 
     /// <summary>The tools a rig exists for: every tool the player can hold, the detector included.</summary>

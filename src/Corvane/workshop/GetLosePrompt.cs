@@ -31,7 +31,7 @@ public sealed class GetLosePrompt : Component
     public const string ChangeKey = ScreenKit.ItemChangeKey;
     public const string DurabilityNameKey = "NAME_ATTRIBUTE002";
 
-    private readonly Queue<PromptInfo> _notices = new();
+    private readonly Queue<PromptInfo> _notices = new(MaxWaiting);
     // One timer moved from notice to notice: a dig shows one for each hit.
     private ReusableTimer? _hide;
     private Action? _hideNow;
@@ -63,6 +63,8 @@ public sealed class GetLosePrompt : Component
         bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);
         bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(DurabilityNotice(m.Count))).AddTo(this);
         mainContent?.SetActive(false);
+        // The first hit's notice made its timer on its frame.
+        HideTimer().Prepare();
     }
 
     public void ReceiveMessage(string itemId, int count)
@@ -84,10 +86,11 @@ public sealed class GetLosePrompt : Component
         Refresh();
         mainContent?.SetActive(true);
         _showing = true;
-        _hide ??= new ReusableTimer(GameTime.Scaled);
         _hideNow ??= HideNow;
-        _hide.Start(duration, _hideNow);
+        HideTimer().Start(duration, _hideNow);
     }
+
+    private ReusableTimer HideTimer() => _hide ??= new ReusableTimer(GameTime.Scaled);
 
     public void Refresh()
     {

@@ -128,6 +128,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.RegisterStart<DungeonToolsStart>();
         b.RegisterStart<DungeonPlayerStart>();
         b.RegisterStart<DungeonDigStart>();
+        b.RegisterStart<BrickPicturesStart>();
     }
 
     private static Tilemap BuildBrickMap(GameWorld world, DungeonMapSource map, BrickTileLibrary tiles)
