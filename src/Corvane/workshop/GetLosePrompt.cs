@@ -69,6 +69,12 @@ public sealed class GetLosePrompt : Component
 
     public void ReceiveMessage(string itemId, int count)
     {
+        // A full queue drops the notice: a pile picked up at once made one for each item regardless.
+        if (_notices.Count >= MaxWaiting)
+        {
+            ShowNext();
+            return;
+        }
         var item = _tables.FindItemData(itemId);
         if (item == null) return;
         ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count, item.Name));
