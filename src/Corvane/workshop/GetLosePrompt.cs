@@ -39,6 +39,7 @@ public sealed class GetLosePrompt : Component
     private IInventoryTables _tables = null!;
     // A dig loses the same durability on each hit: its notice and text are made once until they change.
     private PromptInfo? _durability;
+    private PromptInfo? _item;
     private PromptInfo? _labelled;
     private string? _label, _labelLanguage;
 
@@ -77,7 +78,7 @@ public sealed class GetLosePrompt : Component
         }
         var item = _tables.FindItemData(itemId);
         if (item == null) return;
-        ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count, item.Name));
+        ReceiveMessage(ItemNotice(item.Icon, item.Name, count));
     }
 
     public void ReceiveMessage(PromptInfo pInfo)
@@ -104,6 +105,14 @@ public sealed class GetLosePrompt : Component
         Current = next;
         if (amountText != null) amountText.Text = LabelOf(next);
         if (icon != null) icon.Sprite = next.IconSprite;
+    }
+
+    // Each hit spends the same energy: the notice is made again only when the item or the count changes.
+    private PromptInfo ItemNotice(string? icon, string? name, int count)
+    {
+        if (_item is not { } last || last.Count != count || last.IconName != icon || last.NameKey != name)
+            _item = new PromptInfo(LoadIcon(icon), icon, count, name);
+        return _item;
     }
 
     private PromptInfo DurabilityNotice(int count)
