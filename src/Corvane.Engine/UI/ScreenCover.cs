@@ -14,7 +14,10 @@ public sealed class ScreenCover
     // A graphic over this share of the screen is a backdrop, not a box to keep clear of.
     private const float Backdrop = 0.9f;
 
-    private readonly List<RectF> _boxes = new();
+    // Room for a full HUD's boxes from the start: the list grew on the frame a busier layer first showed.
+    private const int BoxesAhead = 128;
+
+    private readonly List<RectF> _boxes = new(BoxesAhead);
     private readonly Action<Graphic, RectF, RectF, float> _found;
     private float _minAlpha;
     private bool _panelsOnly;
