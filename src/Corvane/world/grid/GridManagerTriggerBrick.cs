@@ -62,7 +62,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
     private readonly List<Vector2Int> _reached = new();
     // Room for a long dig's regrowing bricks: a resize lands on the frame a brick breaks.
     private readonly Dictionary<Vector2Int, DiggedFungi> _diggedFungis = new(256);
-    private readonly HashSet<Vector2Int> _markedCells = new();
+    private readonly HashSet<Vector2Int> _markedCells = new(GridManagerObjectCreator.TriggerBricksInViewAhead);
     private readonly List<Vector2Int> _gone = new();
     private BoundsInt _cellBounds;
     private readonly CompositeDisposable _subscriptions = new();
