@@ -11,9 +11,10 @@ internal static class EnumNames<T>
 
     private static Dictionary<long, string> AllNames()
     {
-        var names = new Dictionary<long, string>();
-        if (!typeof(T).IsEnum) return names;
-        foreach (var value in Enum.GetValues(typeof(T))) names.TryAdd(Key((T)value), value.ToString()!);
+        if (!typeof(T).IsEnum) return new Dictionary<long, string>();
+        var values = Enum.GetValues(typeof(T));
+        var names = new Dictionary<long, string>(values.Length);
+        foreach (var value in values) names.TryAdd(Key((T)value), value.ToString()!);
         return names;
     }
 

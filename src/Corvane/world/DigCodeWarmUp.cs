@@ -44,8 +44,8 @@ public static class DigCodeWarmUp
     /// frames: the static fields of the crack names, the drop rolls, the loot items, the warning
     /// tips' sounds and the task watch, and the runtime's table of names of the state enums that the
     /// log lines name (the player's own are made by its steps) and of the buff kinds that trigger bricks parse, and the
-    /// names the log lines of buffs write. None of it touches the game's objects; the dig's build runs it behind the
-    /// loading screen.
+    /// names the log lines of states, buffs and quest goals write, which the log keeps. None of it touches the game's
+    /// objects; the dig's build runs it behind the loading screen.
     /// </summary>
     public static void RunStaticSetup()
     {
@@ -55,7 +55,14 @@ public static class DigCodeWarmUp
         foreach (var type in (Type[])[typeof(Bricks.BrickState),
                      typeof(Model.WeaponState), typeof(Model.TrophyState), typeof(Model.QuestState), typeof(Database.Tables.BuffType)])
             _ = Enum.GetNames(type);
+        // The names the log lines of states and buffs write, kept by the log: the runtime's table can be collected.
+        Log.PrepareNames<Bricks.BrickState>();
+        Log.PrepareNames<Model.WeaponState>();
+        Log.PrepareNames<Model.TrophyState>();
+        Log.PrepareNames<Model.QuestState>();
         Log.PrepareNames<Database.Tables.BuffType>();
+        // Named by the quest list's rows, on the quest menu's first opening.
+        Log.PrepareNames<Database.Tables.ObjectiveKind>();
     }
 
     /// <summary>
