@@ -17,7 +17,8 @@ public sealed class FrameScheduler
     private const int WaitsMadeAhead = 64;
     private const int ListCapacity = 256;
 
-    private readonly Stack<FrameWaiter> _pool = new(WaitsMadeAhead);
+    // Room for as many waiters as the lists hold: a burst of waits (a pile of loot picked up) grew it as they came back.
+    private readonly Stack<FrameWaiter> _pool = new(ListCapacity);
     private List<FrameWaiter> _waiters = new(ListCapacity);
     private List<FrameWaiter> _spare = new(ListCapacity);
     private List<FrameWaiter> _endOfFrame = new(ListCapacity);

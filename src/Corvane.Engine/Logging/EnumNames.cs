@@ -1,9 +1,22 @@
 namespace Corvane.Engine.Logging;
 
-/// <summary>The name of each value of an enum, made on its first use: log lines name states on every change.</summary>
+/// <summary>
+/// The name of each value of an enum, all made on the enum's first use (log lines name states on
+/// every change, and a state first named later grew the table on its frame); a combination of
+/// flags on its first use.
+/// </summary>
 internal static class EnumNames<T>
 {
-    private static readonly Dictionary<long, string> Names = new();
+    private static readonly Dictionary<long, string> Names = AllNames();
+
+    private static Dictionary<long, string> AllNames()
+    {
+        if (!typeof(T).IsEnum) return new Dictionary<long, string>();
+        var values = Enum.GetValues(typeof(T));
+        var names = new Dictionary<long, string>(values.Length);
+        foreach (var value in values) names.TryAdd(Key((T)value), value.ToString()!);
+        return names;
+    }
 
     public static string Of(T value)
     {

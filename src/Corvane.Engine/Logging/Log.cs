@@ -24,6 +24,9 @@ public static class Log
         try { Write(LogLevel.Info, message.Text); }
         finally { message.Dispose(); }
     }
+    /// <summary>Makes ahead the names of <typeparamref name="T"/>'s values that <c>$"..."</c> lines write, made on the first such line otherwise.</summary>
+    public static void PrepareNames<T>() where T : struct, Enum => EnumNames<T>.Of(default);
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception exception, string? context = null) =>

@@ -29,6 +29,12 @@ public sealed class ReusableTimer : IDisposable
         else _timer.Change(due, Timeout.InfiniteTimeSpan);
     }
 
+    /// <summary>Makes the timer now, idle, so that the first start does not make it on its frame.</summary>
+    public void Prepare()
+    {
+        if (!_disposed) _timer ??= _time.CreateTimer(OnDue, this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
     public void Stop()
     {
         _action = null;

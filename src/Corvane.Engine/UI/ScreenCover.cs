@@ -14,8 +14,10 @@ public sealed class ScreenCover
     // A graphic over this share of the screen is a backdrop, not a box to keep clear of.
     private const float Backdrop = 0.9f;
 
-    // Room for a busy HUD from the start: the list grew on the frame a notice first showed over it.
-    private readonly List<RectF> _boxes = new(256);
+    // Room for a full HUD's boxes from the start: the list grew on the frame a busier layer first showed.
+    private const int BoxesAhead = 256;
+
+    private readonly List<RectF> _boxes = new(BoxesAhead);
     private readonly Action<Graphic, RectF, RectF, float> _found;
     private float _minAlpha;
     private bool _panelsOnly;

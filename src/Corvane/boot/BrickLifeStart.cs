@@ -24,6 +24,7 @@ public sealed class BrickLifeStart(
     {
         cameraManager.FindCellInCameraView(dig.BrickMap);
         dig.StartBrickLife(cameraManager, campaign, bus);
+        campaign.PrepareBuffs();
         dig.BindBrickInfoPanel(ui.Panels);
         dig.Fog.Scanning.WatchCameraView(cameraManager);
         return Task.CompletedTask;

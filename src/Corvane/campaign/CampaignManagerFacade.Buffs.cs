@@ -9,9 +9,14 @@ namespace Corvane.Campaign;
 // The buffs of the trigger bricks that reach the player, and the two marks beside them.
 public partial class CampaignManagerFacade
 {
-    private readonly ObservableMap<BuffType, int> _activeBuffers = new();
-    private readonly List<CampaignManagerBuff> _activeBufferDatas = new();
-    private readonly Dictionary<BuffType, HashSet<Vector2Int>> _reaching = new();
+    // Each kind's room and reach set made up front: the first trigger brick to reach the player
+    // made them, and the runtime's comparer of the kinds, on its step.
+    private static readonly BuffType[] Kinds = Enum.GetValues<BuffType>();
+    private const int ReachingPerKindAhead = 4;
+
+    private readonly ObservableMap<BuffType, int> _activeBuffers = new(Kinds.Length);
+    private readonly List<CampaignManagerBuff> _activeBufferDatas = new(Kinds.Length);
+    private readonly Dictionary<BuffType, HashSet<Vector2Int>> _reaching = ReachSets();
 
     /// <summary>Active buffs by kind with their counts, and the marks (count 1); a kind is absent, never 0.</summary>
     public ObservableMap<BuffType, int> ActiveBuffers => _activeBuffers;
@@ -41,10 +46,10 @@ public partial class CampaignManagerFacade
         {
             if (!OneBuffPerBrick(triggerData))
             {
-                _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.IsClosing)?.Reactive(brickCell);
+                ClosingBuff(kind)?.Reactive(brickCell);
                 return;
             }
-            var same = _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.Cell == brickCell);
+            var same = BuffAt(kind, brickCell);
             if (same != null)
             {
                 same.Reactive(brickCell);
@@ -65,7 +70,7 @@ public partial class CampaignManagerFacade
         var reaching = Reaching(kind);
         reaching.Remove(brickCell);
         if (!_activeBuffers.ContainsKey(kind)) return;
-        var buff = _activeBufferDatas.FirstOrDefault(b => b.Type == kind && b.Cell == brickCell);
+        var buff = BuffAt(kind, brickCell);
         if (buff == null) return;
         if (!OneBuffPerBrick(triggerData))
         {
@@ -101,6 +106,28 @@ public partial class CampaignManagerFacade
         else if (!active && _activeBuffers.ContainsKey(buffType)) _activeBuffers.Remove(buffType);
     }
 
+    // Loops, not lookups with a lambda: each made its closure as a trigger brick came in or out of reach.
+    private CampaignManagerBuff? BuffAt(BuffType kind, Vector2Int cell)
+    {
+        foreach (var buff in _activeBufferDatas)
+            if (buff.Type == kind && buff.Cell == cell) return buff;
+        return null;
+    }
+
+    private CampaignManagerBuff? ClosingBuff(BuffType kind)
+    {
+        foreach (var buff in _activeBufferDatas)
+            if (buff.Type == kind && buff.IsClosing) return buff;
+        return null;
+    }
+
+    private static Dictionary<BuffType, HashSet<Vector2Int>> ReachSets()
+    {
+        var sets = new Dictionary<BuffType, HashSet<Vector2Int>>(Kinds.Length);
+        foreach (var kind in Kinds) sets[kind] = new HashSet<Vector2Int>(ReachingPerKindAhead);
+        return sets;
+    }
+
     private HashSet<Vector2Int> Reaching(BuffType kind)
     {
         if (!_reaching.TryGetValue(kind, out var cells)) _reaching[kind] = cells = new HashSet<Vector2Int>();
@@ -116,8 +143,26 @@ public partial class CampaignManagerFacade
         _ => new CampaignManagerBuff(this, _settings, _parts.Time),
     };
 
-    private static BuffType ParseKind(string? text) =>
-        Enum.TryParse<BuffType>(text?.Trim(), true, out var kind) && Enum.IsDefined(kind) ? kind : BuffType.None;
+    // The kinds by name, kept here: the runtime's own table of an enum's names can be collected
+    // between uses, and a trigger brick coming into reach rebuilt it on the player's step.
+    private static readonly Dictionary<string, BuffType> KindsByName = Kinds.ToDictionary(kind => kind.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static BuffType ParseKind(string? text)
+    {
+        var name = text?.Trim();
+        if (name != null && KindsByName.TryGetValue(name, out var named)) return named;
+        return Enum.TryParse<BuffType>(name, true, out var kind) && Enum.IsDefined(kind) ? kind : BuffType.None;
+    }
+
+    /// <summary>
+    /// Looks up ahead, once the dig stands, the grid and the player that a buff's start asks for:
+    /// their first look-up resolved them on the step a trigger brick first came into reach.
+    /// </summary>
+    public void PrepareBuffs()
+    {
+        _ = _parts.Grid.Value;
+        _ = _parts.Player.Value;
+    }
 
     private static bool OneBuffPerBrick(QuestTriggerData data) => IntParam(data.Param4, "stacking mode") == 1;
 

@@ -10,10 +10,19 @@ namespace Corvane.Managers.InventoryManager;
 public sealed class ObservableMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>>, IDisposable
     where TKey : notnull
 {
-    private readonly Dictionary<TKey, TValue> _map = new();
-    private readonly List<TKey> _order = new();
+    private readonly Dictionary<TKey, TValue> _map;
+    private readonly List<TKey> _order;
     private readonly Subject<MapChange<TKey, TValue>> _changes = new();
     private readonly Subject<int> _removals = new();
+
+    public ObservableMap() : this(0) { }
+
+    /// <param name="capacity">The keys it has room for from the start.</param>
+    public ObservableMap(int capacity)
+    {
+        _map = new(capacity);
+        _order = new(capacity);
+    }
 
     public int Count => _map.Count;
 

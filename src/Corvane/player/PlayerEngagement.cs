@@ -44,8 +44,8 @@ public sealed class PlayerEngagement : IDisposable
         _grid = grid;
         _view = view;
         _weapon = weapon;
-        // The scene's one movement, resolved on first use (it is made after this) and kept: a
-        // resolve on every engagement was garbage on each dig tap.
+        // The scene's one movement, resolved as the engagement starts (it is made after this) and
+        // kept: a resolve on every engagement was garbage on each dig tap, and the first on its frame.
         var made = default(PlayerMovement);
         _movement = () => made ??= movement();
         _guide = guide;
@@ -58,6 +58,9 @@ public sealed class PlayerEngagement : IDisposable
 
     public void Initialize()
     {
+        _ = _movement();
+        // On the frame loop's thread, whose cache the first dig tap's steps take their boxes from.
+        PooledStateMachines.Prepare(typeof(PlayerEngagement));
         _fsm.OnEnter(PlayerState.Engage, OnEngage);
         _broker.Receive<StartCampaign>().Subscribe(_ => _startCampaign = true).AddTo(_subscriptions);
         // The end of the dig step asked for last; kept for the player's life, as steps come one after another.

@@ -43,10 +43,13 @@ public sealed class PlayerInputHandler : IDisposable
         _broker.Receive<PlayerTapEngageEnd>().Subscribe(m => OnTapEngageEnd(m.Engaged, m.EngagedCellHealth)).AddTo(_subscriptions);
     }
 
+    private const int QueuedTapsAhead = 8;
+
     public Vector2Int? MoveTapCell { get; private set; }
     public TappedIconFacade? MoveIcon { get; private set; }
-    public List<Vector2Int> EngageCellList { get; } = new();
-    public Dictionary<Vector2Int, TappedIconFacade> EngageIcons { get; } = new();
+    // Room for a few taps ahead from the start: the first dig tap made the icons' table on its frame.
+    public List<Vector2Int> EngageCellList { get; } = new(QueuedTapsAhead);
+    public Dictionary<Vector2Int, TappedIconFacade> EngageIcons { get; } = new(QueuedTapsAhead);
     public Vector2Int? WillEngageCell { get; private set; }
 
     public bool IsEngaging => _engagement.IsEngageEffecting || WillEngageCell != null;

@@ -60,6 +60,8 @@ public sealed class PlayerMovement : IDisposable
 
     public void Initialize()
     {
+        // Each step's log line names the move state: the names made here, not on the first walk.
+        Log.PrepareNames<PlayerMoveState>();
         _observedCell = Cell.Value;
         _fsm.OnEnter(PlayerState.Idle, OnIdle);
         _fsm.OnExit(PlayerState.Idle, EndRoutine);
@@ -229,7 +231,7 @@ public sealed class PlayerMovement : IDisposable
 
     private void StartStep(bool floating, Vector2Int target)
     {
-        Log.Info(string.Format("Start move: Current move state {0} floating: {1} {2}", _moveFsm.CurrentState, floating, target));
+        Log.Info($"Start move: Current move state {_moveFsm.CurrentState} floating: {floating} {target}");
         var floor = HasFloor(target);
         _moveFsm.IssueCommandAsync(floating ? (floor ? "landing" : "move") : (floor ? "move" : "takeoff"));
     }

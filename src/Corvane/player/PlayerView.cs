@@ -41,6 +41,9 @@ public sealed partial class PlayerView : Component
 
     private static readonly string[] StandSet = { "Using_Forwards", "Using_Upwards", "Using_Downwards" };
     private static readonly string[] AirSet = { "UsingInAir_Forwards", "UsingInAir_Upwards" };
+    // Each name with its step number, made once: one was joined for every hit.
+    private static readonly string[][] StandSteps = WithSteps(StandSet);
+    private static readonly string[][] AirSteps = WithSteps(AirSet);
 
     public sealed class OverHeatingState
     {
@@ -67,7 +70,8 @@ public sealed partial class PlayerView : Component
     private readonly Dictionary<string, SpriteRenderer> _hurtAnimations = new();
     private readonly Dictionary<string, SpriteRenderer> _radiationAnimations = new();
     private readonly HashSet<string> _firedEvents = new();
-    private readonly HashSet<string> _debuffs = new();
+    // Room for the debuff looks held at once: the first trigger brick to reach made the set on its step.
+    private readonly HashSet<string> _debuffs = new(4);
     private PlayerRig _current = null!;
     private GameObject? _currentOverheating;
     private SpriteRenderer? _hurtAnimation;
@@ -116,6 +120,9 @@ public sealed partial class PlayerView : Component
         _current.GameObject.SetActive(true);
         _current.Animator.EventFired += OnAnimationEvent;
         PlayAnimation(Idling, false, true);
+        // The animations' waits register on the view's destruction token: its first registration
+        // makes the token's list, here behind the loading screen rather than on the first dig tap.
+        DestroyCancellationToken.Register(static () => { }).Dispose();
     }
 
     /// <summary>The tools a rig exists for: every tool the player can hold, the detector included.</summary>
@@ -229,10 +236,11 @@ public sealed partial class PlayerView : Component
     /// <summary>The dig animation: downward digs and digs on firm ground use the standing set.</summary>
     public string GetEngageAnimation(int direction, bool stand, int step)
     {
-        var set = direction == Downward || stand ? StandSet : AirSet;
-        var name = set[Math.Clamp(direction, 0, set.Length - 1)];
-        return name + " " + (Math.Clamp(step, 0, 2) + 1);
+        var set = direction == Downward || stand ? StandSteps : AirSteps;
+        return set[Math.Clamp(direction, 0, set.Length - 1)][Math.Clamp(step, 0, 2)];
     }
+
+    private static string[][] WithSteps(string[] names) => names.Select(name => new[] { name + " 1", name + " 2", name + " 3" }).ToArray();
 
     public bool FlipX
     {

@@ -31,7 +31,7 @@ public sealed class GetLosePrompt : Component
     public const string ChangeKey = ScreenKit.ItemChangeKey;
     public const string DurabilityNameKey = "NAME_ATTRIBUTE002";
 
-    private readonly Queue<PromptInfo> _notices = new();
+    private readonly Queue<PromptInfo> _notices = new(MaxWaiting);
     // One timer moved from notice to notice: a dig shows one for each hit.
     private ReusableTimer? _hide;
     private Action? _hideNow;
@@ -39,6 +39,7 @@ public sealed class GetLosePrompt : Component
     private IInventoryTables _tables = null!;
     // A dig loses the same durability on each hit: its notice and text are made once until they change.
     private PromptInfo? _durability;
+    private PromptInfo? _item;
     private PromptInfo? _labelled;
     private string? _label, _labelLanguage;
 
@@ -63,13 +64,21 @@ public sealed class GetLosePrompt : Component
         bus.Receive<ShowLoseItemPrompt>().Subscribe(m => ReceiveMessage(m.ItemId, m.Count)).AddTo(this);
         bus.Receive<ShowLoseHealthPrompt>().Subscribe(m => ReceiveMessage(DurabilityNotice(m.Count))).AddTo(this);
         mainContent?.SetActive(false);
+        // The first hit's notice made its timer on its frame.
+        HideTimer().Prepare();
     }
 
     public void ReceiveMessage(string itemId, int count)
     {
+        // A full queue drops the notice: a pile picked up at once made one for each item regardless.
+        if (_notices.Count >= MaxWaiting)
+        {
+            ShowNext();
+            return;
+        }
         var item = _tables.FindItemData(itemId);
         if (item == null) return;
-        ReceiveMessage(new PromptInfo(LoadIcon(item.Icon), item.Icon, count, item.Name));
+        ReceiveMessage(ItemNotice(item.Icon, item.Name, count));
     }
 
     public void ReceiveMessage(PromptInfo pInfo)
@@ -84,10 +93,11 @@ public sealed class GetLosePrompt : Component
         Refresh();
         mainContent?.SetActive(true);
         _showing = true;
-        _hide ??= new ReusableTimer(GameTime.Scaled);
         _hideNow ??= HideNow;
-        _hide.Start(duration, _hideNow);
+        HideTimer().Start(duration, _hideNow);
     }
+
+    private ReusableTimer HideTimer() => _hide ??= new ReusableTimer(GameTime.Scaled);
 
     public void Refresh()
     {
@@ -95,6 +105,14 @@ public sealed class GetLosePrompt : Component
         Current = next;
         if (amountText != null) amountText.Text = LabelOf(next);
         if (icon != null) icon.Sprite = next.IconSprite;
+    }
+
+    // Each hit spends the same energy: the notice is made again only when the item or the count changes.
+    private PromptInfo ItemNotice(string? icon, string? name, int count)
+    {
+        if (_item is not { } last || last.Count != count || last.IconName != icon || last.NameKey != name)
+            _item = new PromptInfo(LoadIcon(icon), icon, count, name);
+        return _item;
     }
 
     private PromptInfo DurabilityNotice(int count)

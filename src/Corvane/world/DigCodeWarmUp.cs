@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Corvane.Engine;
+using Corvane.Engine.Logging;
 using Corvane.Engine.Composition;
 using Corvane.Managers.GridManager;
 
@@ -42,8 +43,9 @@ public static class DigCodeWarmUp
     /// Runs ahead the one-off setup that the first hit, drop, warning and state change ran on their
     /// frames: the static fields of the crack names, the drop rolls, the loot items, the warning
     /// tips' sounds and the task watch, and the runtime's table of names of the state enums that the
-    /// log lines name (the player's own are made by its steps) and of the buff kinds that trigger bricks parse. None of it
-    /// touches the game's objects; the dig's build runs it behind the loading screen.
+    /// log lines name (the player's own are made by its steps) and of the buff kinds that trigger bricks parse, and the
+    /// names the log lines of states, buffs and quest goals write, which the log keeps. None of it touches the game's
+    /// objects; the dig's build runs it behind the loading screen.
     /// </summary>
     public static void RunStaticSetup()
     {
@@ -53,6 +55,14 @@ public static class DigCodeWarmUp
         foreach (var type in (Type[])[typeof(Bricks.BrickState),
                      typeof(Model.WeaponState), typeof(Model.TrophyState), typeof(Model.QuestState), typeof(Database.Tables.BuffType)])
             _ = Enum.GetNames(type);
+        // The names the log lines of states and buffs write, kept by the log: the runtime's table can be collected.
+        Log.PrepareNames<Bricks.BrickState>();
+        Log.PrepareNames<Model.WeaponState>();
+        Log.PrepareNames<Model.TrophyState>();
+        Log.PrepareNames<Model.QuestState>();
+        Log.PrepareNames<Database.Tables.BuffType>();
+        // Named by the quest list's rows, on the quest menu's first opening.
+        Log.PrepareNames<Database.Tables.ObjectiveKind>();
     }
 
     /// <summary>

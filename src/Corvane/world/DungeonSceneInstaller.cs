@@ -58,15 +58,16 @@ public sealed class DungeonSceneInstaller : Installer
         b.Register(c =>
         {
             var grid = c.Resolve<GridManagerFacade>();
-            var player = c.Resolve<Lazy<IDigPlayer>>();
+            var build = c.Resolve<DungeonDigBuild>();
             return new BrickSceneContext
             {
                 CellCenter = grid.GetCellCenterWorld,
                 SetMapTile = grid.SetMapTile,
                 Tiles = c.Resolve<BrickTileLibrary>(),
                 MapLook = cell => grid.BrickMap.GetTile(cell) is { } tile ? tile.GetLook(cell, grid.BrickMap) : null,
-                // bricks ask only when they are dug, and the player stands in the scene by then
-                PlayerCell = () => player.Value.Cell.CurrentValue,
+                // Bricks ask only when they are dug, and the player stands in the scene by then, held
+                // by the dig's build (a lazy look-up through the container made garbage on the first dig).
+                PlayerCell = () => build.Player().Cell.CurrentValue,
                 Parent = c.ResolveKeyed<GameObject>(ObjectsRoot).Transform,
                 Broker = c.Resolve<MessageBroker>(),
             };
@@ -92,7 +93,7 @@ public sealed class DungeonSceneInstaller : Installer
             var run = c.Resolve<RunContext>();
             // The store is built after the loot's context: looked up on the first pick.
             var scope = c.Resolve<ILifetimeScope>();
-            var player = c.Resolve<Lazy<IDigPlayer>>();
+            var build = c.Resolve<DungeonDigBuild>();
             var guide = c.Resolve<IGuideGate>();
             return new LootSceneContext
             {
@@ -106,8 +107,9 @@ public sealed class DungeonSceneInstaller : Installer
                 Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
                 ReceiverOf = id => scene.LootReceiver(id),
                 IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
-                // Items drop once the player stands in the scene, so the lazy player is made by then.
-                PlayerCell = () => player.Value.Cell.CurrentValue,
+                // Items drop once the player stands in the scene: the dig's build holds it by then, as
+                // it is (a lazy look-up through the container made its garbage on the first drop).
+                PlayerCell = () => build.Player().Cell.CurrentValue,
                 // A mission's backpack has its slots and its weight limit; the base's store takes everything.
                 RoomFor = run.IsCampaign ? (id, quantity) => scope.ResolveKeyed<Managers.InventoryManager.InventoryManagerFacade>(Managers.InventoryManager.InventoryInstaller.BackpackKey)
                     .HasEnoughCapacityOrWeight(id, quantity) : (_, _) => true,
@@ -128,6 +130,7 @@ public sealed class DungeonSceneInstaller : Installer
         b.RegisterStart<DungeonToolsStart>();
         b.RegisterStart<DungeonPlayerStart>();
         b.RegisterStart<DungeonDigStart>();
+        b.RegisterStart<BrickPicturesStart>();
     }
 
     private static Tilemap BuildBrickMap(GameWorld world, DungeonMapSource map, BrickTileLibrary tiles)
@@ -178,14 +181,18 @@ public sealed class DungeonSceneInstaller : Installer
     private static FlySceneContext NewFlyContext(IComponentContext c)
     {
         var scene = c.Resolve<DigSceneContext>();
-        var player = c.Resolve<Lazy<IDigPlayer>>();
+        var build = c.Resolve<DungeonDigBuild>();
         return new FlySceneContext
         {
             Settings = c.Resolve<FlyItemFacade.Settings>(),
             Root = c.ResolveKeyed<GameObject>(LootRoot).Transform,
             StorageBoxPosition = scene.StorageBoxPosition ?? (() => Vector3.Zero),
             PlayStorageBoxReceiving = scene.PlayStorageBoxReceiving,
-            PlayPlayerTransfering = () => player.Value.PlayAnimation("Transfering_InProcess", player.Value.GetFlipX(), loop: false, resetPose: true),
+            PlayPlayerTransfering = () =>
+            {
+                var player = build.Player();
+                player.PlayAnimation("Transfering_InProcess", player.GetFlipX(), loop: false, resetPose: true);
+            },
             ColorOf = c.Resolve<LootSceneContext>().ColorOf,
             IconOf = LootIcons.From(c.Resolve<Corvane.Database.DataCollection>(), c.Resolve<Corvane.Database.ResourceLoader>()),
         };

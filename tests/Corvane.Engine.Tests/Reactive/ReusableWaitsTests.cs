@@ -51,6 +51,21 @@ public class ReusableWaitsTests : IDisposable
     }
 
     [Fact]
+    public void A_prepared_timer_waits_idle_until_started_then_fires_once()
+    {
+        var driver = new ManualFrameDriver().Install();
+        var reused = new ReusableTimer(GameTime.Scaled);
+        var fired = 0;
+        reused.Prepare();
+        driver.AdvanceSeconds(2);
+        Assert.Equal(0, driver.Providers.Scaled.ActiveTimerCount);
+
+        reused.Start(0.5, () => fired++);
+        driver.AdvanceSeconds(2);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
     public void A_next_frame_step_asked_during_a_frames_run_lands_where_a_fresh_subscription_does()
     {
         var driver = new ManualFrameDriver().Install();

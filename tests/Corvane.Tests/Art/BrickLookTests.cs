@@ -61,6 +61,27 @@ public class BrickLookTests
     }
 
     [Fact]
+    public void Pictures_loaded_ahead_are_each_asked_for_once_and_drawing_asks_for_none_a_kind_without_art_only_for_its_first()
+    {
+        var asked = new List<string>();
+        var soil = new BrickTile("BRK001", "Soil", Color32.White, name => { asked.Add(name); return Picture(name); });
+        var odd = new BrickTile("BRK999", "Odd", Color32.White, name => { asked.Add(name); return Placeholders.For("Artworks/Tiles/" + name); });
+
+        for (var slot = 0; slot < BrickTile.PictureSlots; slot++) Assert.True(soil.LoadPictureAhead(slot));
+        Assert.Equal(BrickTile.PictureSlots, asked.Distinct().Count());
+        Assert.Equal(BrickTile.PictureSlots, asked.Count);
+        var map = Map((-1, 0), (1, 0));
+        map.SetTile(Vector2Int.Zero, soil);
+        soil.GetLook(Vector2Int.Zero, map);
+        Assert.Equal(BrickTile.PictureSlots, asked.Count);
+
+        asked.Clear();
+        Assert.False(odd.LoadPictureAhead(0));
+        Assert.False(odd.LoadPictureAhead(1));
+        Assert.Equal(new[] { "Odd" }, asked);
+    }
+
+    [Fact]
     public void Deeper_rows_are_tinted_cooler_then_warmer_towards_the_bottom()
     {
         var bounds = new BoundsInt(0, -99, 10, 100);

@@ -118,6 +118,18 @@ public class CampaignBuffTests
         Assert.True(f.Manager.ActiveBuffers.ContainsKey(BuffType.Burning));
     }
 
+    [Theory]
+    [InlineData(" burning ", BuffType.Burning)]
+    [InlineData("MUDDY", BuffType.Muddy)]
+    [InlineData("2", BuffType.Muddy)]
+    [InlineData("9", BuffType.None)]
+    public void A_trigger_names_its_kind_in_any_case_with_spaces_around_or_by_number(string named, BuffType kind)
+    {
+        using var f = Mission();
+        f.Manager.AddBrickBuffer(A, Trigger(named));
+        Assert.Equal(new[] { kind }, f.Manager.ActiveBuffers.Keys);
+    }
+
     [Fact]
     public void A_trigger_that_names_no_kind_is_counted_and_does_nothing()
     {

@@ -77,6 +77,19 @@ public class BrickNumbersTests : IDisposable
     }
 
     [Fact]
+    public void The_damage_text_is_made_once_for_all_numbers_and_again_only_when_the_damage_changes()
+    {
+        _numbers.SetHitNumberText(15);
+        var made = _numbers.Numbers[0].Text;
+        _numbers.SetHitNumberText(15);
+
+        Assert.Equal("-15 HP", made);
+        Assert.All(_numbers.Numbers, n => Assert.Same(made, n.Text));
+        _numbers.SetHitNumberText(7);
+        Assert.All(_numbers.Numbers, n => Assert.Equal("-7 HP", n.Text));
+    }
+
+    [Fact]
     public void The_countdown_shows_only_for_a_step_that_takes_time()
     {
         _numbers.HintTextShowTime(TimeSpan.Zero, TimeSpan.Zero);

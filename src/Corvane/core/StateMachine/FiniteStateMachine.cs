@@ -20,8 +20,8 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     private readonly IEndOfFrameScheduler? _scheduler;
     private readonly ReactiveProperty<TState> _currentState = new(default);
     private readonly Action _completionHandler;
-    // One deferred call per command word, made on its first use: a command issued every dig step
-    // would otherwise make a closure each time.
+    // One deferred call per command word, made as its transition is declared: a command issued
+    // every dig step would otherwise make a closure each time, and its first use one on its frame.
     private readonly Dictionary<string, Action> _deferredCommands = new();
     private Transition<TState>? _currentTransition;
     private bool _isBegun;
@@ -85,6 +85,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         RequireState(from, nameof(from));
         RequireState(to, nameof(to));
         _transitions[from][command] = transition ?? new DefaultStateTransition<TState>(from, to);
+        DeferredOf(command);
         return this;
     }
 
@@ -94,6 +95,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
         RequireState(to, nameof(to));
         if (string.IsNullOrEmpty(command)) throw new ArgumentException("command cannot be null or empty", nameof(command));
         _transitions[from][command] = new DefaultStateTransition<TState>(from, to, condition);
+        DeferredOf(command);
         return this;
     }
 
@@ -226,7 +228,7 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
             scheduler.Schedule(Deferred(command!));
             return;
         }
-        scheduler.Schedule(DeferredOnce(command));
+        scheduler.Schedule(DeferredOf(command));
     }
 
     /// <summary>
@@ -235,16 +237,15 @@ public sealed class FiniteStateMachine<TState> where TState : struct, Enum
     /// </summary>
     public FiniteStateMachine<TState> PrepareDeferred(params ReadOnlySpan<string> commands)
     {
-        foreach (var command in commands) DeferredOnce(command);
+        foreach (var command in commands) DeferredOf(command);
         return this;
     }
 
-    private Action DeferredOnce(string command)
+    private Action DeferredOf(string command)
     {
         lock (_deferredCommands)
         {
-            if (!_deferredCommands.TryGetValue(command, out var deferred))
-                _deferredCommands[command] = deferred = Deferred(command);
+            if (!_deferredCommands.TryGetValue(command, out var deferred)) _deferredCommands[command] = deferred = Deferred(command);
             return deferred;
         }
     }

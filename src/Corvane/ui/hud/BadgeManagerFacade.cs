@@ -113,7 +113,9 @@ public class BadgeManagerFacade : Component
     {
         var value = Entry(type);
         if (value.Value < uint.MaxValue) value.Value++;
-        Log.Info(string.Format("Add Badge:{0}", type));
+        // Written through the log's own buffer, which keeps the kinds' names: a formatted string
+        // boxed the kind and named it through the runtime's table, made anew after a collection.
+        Log.Info($"Add Badge:{type}");
     }
 
     /// <summary>One less; a count of zero stays zero instead of wrapping round.</summary>
@@ -126,7 +128,7 @@ public class BadgeManagerFacade : Component
     public void ClearBadge(Badge_Type type)
     {
         SetBadge(type, 0);
-        Log.Info(string.Format("Clear Badge:{0}", type));
+        Log.Info($"Clear Badge:{type}");
     }
 
     public bool HasBadge(Badge_Type type) => Entry(type).Value != 0;

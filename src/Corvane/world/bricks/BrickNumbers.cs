@@ -20,6 +20,8 @@ public sealed class BrickNumbers
     private readonly WorldTextRenderer _hintText;
     private long _hintShown = long.MinValue;
     private object? _hintTexts;
+    private int _damageShown = int.MinValue;
+    private object? _damageTexts;
     private readonly List<HitNumber> _numbers = new();
     private ValueTween<float>? _hintFade;
     private int _nextIndex;
@@ -69,7 +71,13 @@ public sealed class BrickNumbers
 
     public void SetHitNumberText(int damage)
     {
-        foreach (var n in _numbers) n.SetHitNumber(damage);
+        // A pooled brick is dug again and again by the same tool: its numbers keep their text until
+        // the damage or the language changes, and the text is made once for all of them.
+        if (damage == _damageShown && ReferenceEquals(_damageTexts, Localization.TextsInUse)) return;
+        _damageShown = damage;
+        _damageTexts = Localization.TextsInUse;
+        var text = HitNumber.DamageText(damage);
+        foreach (var n in _numbers) n.SetHitText(text);
     }
 
     public void HintTextShowTime(TimeSpan remaining, TimeSpan total)

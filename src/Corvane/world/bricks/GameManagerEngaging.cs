@@ -12,7 +12,7 @@ public sealed class GameManagerEngaging : IDisposable
 {
     private readonly IBrickCreator _grid;
     private readonly MessageBroker _broker;
-    private readonly Dictionary<Vector2Int, BrickFacade> _engagingBlocks = new();
+    private readonly Dictionary<Vector2Int, BrickFacade> _engagingBlocks = new(GridManagerModifier.EngagingCellsAhead);
     private readonly CompositeDisposable _subscriptions = new();
 
     public GameManagerEngaging(IBrickCreator grid, MessageBroker broker)

@@ -36,7 +36,12 @@ public sealed class HitNumber : Component
     /// <summary>The damage a hit does, with the word for what it takes ("-7 HP"): a bare number says nothing.</summary>
     public const string DamageKey = "UI_LABEL_HIT_DAMAGE";
 
-    public void SetHitNumber(int damage) => _text.Text = Corvane.Utils.TranslationUtils.Translate(DamageKey, damage);
+    public static string DamageText(int damage) => Corvane.Utils.TranslationUtils.Translate(DamageKey, damage);
+
+    public void SetHitNumber(int damage) => SetHitText(DamageText(damage));
+
+    /// <summary>A damage text made once for all the numbers of a brick.</summary>
+    public void SetHitText(string text) => _text.Text = text;
 
     /// <summary>Plays the number from the root toward <paramref name="localTarget"/>; a number still playing restarts.</summary>
     public void DoHit(Vector3 localTarget)

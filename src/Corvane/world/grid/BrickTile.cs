@@ -31,6 +31,20 @@ public sealed class BrickTile : CustomTileBase
         return new TileLook(Variant(open, Grain(cell)), BrickLayers.Tint(cell.Y, tilemap.Bounds));
     }
 
+    /// <summary>The pictures a kind may draw with: one per side set and grain.</summary>
+    public const int PictureSlots = BrickTileNames.SideSets * BrickTileNames.GrainVariants;
+
+    /// <summary>
+    /// Loads ahead the picture of one slot, as drawing would when a cell of that look first shows;
+    /// a kind the art tool did not draw loads none. False once the kind is known to have none.
+    /// </summary>
+    public bool LoadPictureAhead(int slot)
+    {
+        if (!HasPictures()) return false;
+        if (slot > 0 && slot < PictureSlots) Variant(slot / BrickTileNames.GrainVariants, slot % BrickTileNames.GrainVariants);
+        return true;
+    }
+
     private bool HasPictures()
     {
         if (_variants != null) return true;

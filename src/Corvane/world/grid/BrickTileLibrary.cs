@@ -59,6 +59,9 @@ public sealed class BrickTileLibrary
         return tile;
     }
 
+    /// <summary>The brick kinds' tiles made so far: once the map is laid, one for each kind it holds.</summary>
+    public IReadOnlyList<BrickTile> BrickTiles() => _tiles.Values.OfType<BrickTile>().ToList();
+
     /// <summary>A tile picture by name (the damage stages' cracks among them).</summary>
     public ImageAsset? LoadPicture(string name) => _images(name);
 

@@ -19,7 +19,7 @@ public sealed class GridManagerFog : IDisposable
     private readonly ReadOnlyReactiveProperty<Vector2Int> _playerCell;
     private readonly bool _isCampaign;
     private readonly MessageBroker _broker;
-    private readonly Dictionary<Vector2Int, TileBase?> _engagingTileBases = new();
+    private readonly Dictionary<Vector2Int, TileBase?> _engagingTileBases = new(GridManagerModifier.EngagingCellsAhead);
     private readonly CompositeDisposable _subscriptions = new();
     private IDisposable? _windowRefresh;
 

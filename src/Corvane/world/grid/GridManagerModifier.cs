@@ -18,6 +18,12 @@ public sealed class GridManagerModifier : IDisposable
     public const string UnderBuildingReason = "UI_NOTICE_CAN_NOT_DIG_BRICK_WHICH_UNDER_BUILDING";
 
     private readonly Tilemap _brickMap;
+    /// <summary>
+    /// Room made up front for the cells dug at once (a blast digs several) in the dig's own tables:
+    /// the first hit made them on its frame.
+    /// </summary>
+    public const int EngagingCellsAhead = 8;
+
     private readonly HashSet<Vector2Int> _engagingCells;
     private readonly ModifiedCellMap _modifiedCells;
     private readonly BrickTileLibrary _tiles;
@@ -32,6 +38,7 @@ public sealed class GridManagerModifier : IDisposable
     {
         _brickMap = brickMap;
         _engagingCells = engagingCells;
+        _engagingCells.EnsureCapacity(EngagingCellsAhead);
         _modifiedCells = modifiedCells;
         _tiles = tiles;
         _buildings = buildings;

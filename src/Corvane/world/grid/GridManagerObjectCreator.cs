@@ -15,7 +15,8 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
     private readonly TappedIconFacade.Factory _moveIcons;
     private readonly TappedIconFacade.Factory _cancelIcons;
     private readonly Dictionary<Vector3, TappedIconFacade> _cancelIconDict = new();
-    private readonly Dictionary<Vector2Int, BrickFacade> _triggerBrick = new();
+    // Room for the trigger bricks a screen shows: they came into view one by one, each growth on a frame of play.
+    private readonly Dictionary<Vector2Int, BrickFacade> _triggerBrick = new(TriggerBricksInViewAhead);
 
     /// <summary>The projectile factories; a scene without the instant tools leaves them unset.</summary>
     public BulletFacade.Factory? Bullets { get; set; }
@@ -42,6 +43,9 @@ public sealed class GridManagerObjectCreator : IBrickCreator, IDisposable
         _cancelIcons = cancelIcons;
         bricks.Prewarm(BrickFacade.Factory.MadeAhead);
     }
+
+    /// <summary>The trigger bricks a screen's view holds, made room for up front.</summary>
+    public const int TriggerBricksInViewAhead = 64;
 
     public IReadOnlyDictionary<Vector3, TappedIconFacade> CancelIcons => _cancelIconDict;
     public Dictionary<Vector2Int, BrickFacade> TriggerBrick => _triggerBrick;

@@ -33,7 +33,8 @@ public sealed class GridManagerSaveLoad : IGridSaveSource, IDisposable
     private Dictionary<Vector2Int, GridManagerEntity.ICellEntity>? _keptCopy;
     // The cells whose tile was set or cleared or whose brick record came, went or changed since
     // the last save, so a save reads only what changed.
-    private readonly HashSet<Vector2Int> _dirty = new();
+    // Room for the cells a few minutes of digging change between saves: the set grew on a dig's frame.
+    private readonly HashSet<Vector2Int> _dirty = new(256);
     private readonly HashSet<Vector2Int> _engagingAtLastSave = new();
     private CellSaveRecord? _record;
     // The cells as the load left them, for the chunks of the brick layer made after it.

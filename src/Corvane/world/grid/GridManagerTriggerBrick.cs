@@ -51,14 +51,18 @@ public sealed class GridManagerTriggerBrick : IDisposable
     private readonly Func<string, BrickData?> _rows;
     private readonly Dictionary<string, (QuestTriggerData Trigger, int Range)> _brickTriggerDatas = new();
     private readonly List<string> _triggerOrder = new();
-    private Dictionary<Vector2Int, QuestTriggerData> _effectCells = new();
-    private readonly Dictionary<Vector2Int, QuestTriggerData> _currEffectCells = new();
-    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _added = new();
-    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _goneEffects = new();
+    // Room for the trigger bricks reaching the player at once, made up front: the first one to
+    // reach made these tables on the player's step.
+    private const int ReachingAhead = 16;
+
+    private Dictionary<Vector2Int, QuestTriggerData> _effectCells = new(ReachingAhead);
+    private readonly Dictionary<Vector2Int, QuestTriggerData> _currEffectCells = new(ReachingAhead);
+    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _added = new(ReachingAhead);
+    private readonly List<KeyValuePair<Vector2Int, QuestTriggerData>> _goneEffects = new(ReachingAhead);
     private readonly List<Vector2Int> _reached = new();
     // Room for a long dig's regrowing bricks: a resize lands on the frame a brick breaks.
     private readonly Dictionary<Vector2Int, DiggedFungi> _diggedFungis = new(256);
-    private readonly HashSet<Vector2Int> _markedCells = new();
+    private readonly HashSet<Vector2Int> _markedCells = new(GridManagerObjectCreator.TriggerBricksInViewAhead);
     private readonly List<Vector2Int> _gone = new();
     private BoundsInt _cellBounds;
     private readonly CompositeDisposable _subscriptions = new();
@@ -91,7 +95,7 @@ public sealed class GridManagerTriggerBrick : IDisposable
         _o.Broker.Receive<PlayerProtectorOver>().Subscribe(_ =>
         {
             // The buffs held back while the revive protection was on start now.
-            _effectCells = new Dictionary<Vector2Int, QuestTriggerData>();
+            _effectCells = new Dictionary<Vector2Int, QuestTriggerData>(ReachingAhead);
             CheckBrickBuffer(_o.Player.Cell.CurrentValue);
         }).AddTo(_subscriptions);
         var interval = TimeSpan.FromSeconds(Math.Max(0.05, _o.RetryInterval));

@@ -8,7 +8,8 @@ namespace Corvane.Managers.GridManager;
 /// </summary>
 public sealed class ModifiedCellMap : IReadOnlyDictionary<Vector2Int, ModifiedCell>
 {
-    private readonly Dictionary<Vector2Int, ModifiedCell> _records = new();
+    // Room for a few minutes of digging from the start: each early growth came on a dig's frame.
+    private readonly Dictionary<Vector2Int, ModifiedCell> _records = new(256);
 
     /// <summary>A cell whose record was added, removed or changed in place.</summary>
     public event Action<Vector2Int>? Changed;

@@ -11,12 +11,15 @@ public sealed class PathFinder
 {
     private static readonly Vector2Int[] Directions = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
 
-    private readonly PriorityQueueB<Node> _open = new(new ComparePfNode());
-    private readonly List<Node> _closed = new();
+    // Room for a search across the screen up front: the first tap grew them on its frame.
+    private const int CellsAhead = 64;
+
+    private readonly PriorityQueueB<Node> _open = new(new ComparePfNode(), CellsAhead);
+    private readonly List<Node> _closed = new(CellsAhead);
     // Per cell: the smallest G pushed, and whether the cell was expanded. Both stand for scans of
     // the open and closed lists, so one search costs what it visits, not what the grid holds.
-    private readonly Dictionary<Vector2Int, int> _bestG = new();
-    private readonly HashSet<Vector2Int> _closedCells = new();
+    private readonly Dictionary<Vector2Int, int> _bestG = new(CellsAhead);
+    private readonly HashSet<Vector2Int> _closedCells = new(CellsAhead);
     private IPathGrid _grid = null!;
     private Settings _settings = new();
     private int _horizontal;

@@ -41,20 +41,33 @@ public sealed class HudLootReceivers
         return receiver;
     }
 
-    private sealed class IconReceiver(RectTransform icon, Func<Vector2, Vector2> screenToWorld) : ILootReceiver
+    private sealed class IconReceiver : ILootReceiver
     {
+        private readonly RectTransform _icon;
+        private readonly Func<Vector2, Vector2> _screenToWorld;
+        // Made once per icon: each landing item made them anew.
+        private readonly Action<float> _swell;
+        private readonly Action _settle;
         private ValueTween<float>? _pulse;
 
-        public Vector3 WorldPosition() => new(screenToWorld(icon.ScreenRect.Center), 0);
+        public IconReceiver(RectTransform icon, Func<Vector2, Vector2> screenToWorld)
+        {
+            _icon = icon;
+            _screenToWorld = screenToWorld;
+            var t = icon.Transform;
+            _swell = p => t.LocalScale = new Vector2(1f + 0.35f * MathF.Sin(p * MathF.PI));
+            _settle = () => t.LocalScale = Vector2.One;
+        }
 
-        // The icon swells and settles as the item lands in it.
+        public Vector3 WorldPosition() => new(_screenToWorld(_icon.ScreenRect.Center), 0);
+
+        // The icon swells and settles as the item lands in it. Items landing together swell it
+        // once: a pulse that has not begun yet is the very one a new pulse would start.
         public void PlayGetItem()
         {
+            if (_pulse is { IsActive: true, Elapsed: 0 }) return;
             _pulse?.Kill();
-            var t = icon.Transform;
-            _pulse = Tweens.Value(0f, 1f, 0.25f, p => t.LocalScale = new Vector2(1f + 0.35f * MathF.Sin(p * MathF.PI)))
-                .SetLink(icon.GameObject)
-                .OnKill(() => t.LocalScale = Vector2.One);
+            _pulse = Tweens.Value(0f, 1f, 0.25f, _swell).SetLink(_icon.GameObject).OnKill(_settle);
         }
     }
 }
