@@ -24,6 +24,8 @@ public sealed class MuseumListView : RecyclingListView
     private InventoryManagerFacade _inventoryManager = null!;
     private MessageBroker _bus = null!;
     private IDisposable? _produceSubscription;
+    private string? _produceTitleIn;
+    private long? _shownProduce;
     private List<MuseumRow> _rows = new();
     private RectTransform? _template;
 
@@ -78,7 +80,7 @@ public sealed class MuseumListView : RecyclingListView
 
     public void OnCategorySwitched(string current)
     {
-        Log.Info(string.Format("OnCategorySwitched: {0}", current));
+        Log.Info($"OnCategorySwitched: {current}");
         var category = Enum.TryParse<ItemType>(current, out var type) && type.IsMuseumPiece() ? type : CurrentCategory;
         // Rows are made for one category: the same one again binds the rows it has anew.
         if (category != CurrentCategory || _itemRowPool.Count == 0) Clear();
@@ -92,7 +94,12 @@ public sealed class MuseumListView : RecyclingListView
         {
             _rows = _artifactRows ??= MuseumRows.Artifacts(Groups, ArtifactSlots, Log.Warning);
             produceContentGo?.SetActive(true);
-            if (produceTitleText != null) produceTitleText.Content = TranslationUtils.Translate("UI_LABEL_MUSEUM_DAILYPRODUCING", 7);
+            // Written once a language: the screen shows it on every opening.
+            if (produceTitleText != null && _produceTitleIn != Localization.CurrentLanguage)
+            {
+                produceTitleText.Content = TranslationUtils.Translate("UI_LABEL_MUSEUM_DAILYPRODUCING", 7);
+                _produceTitleIn = Localization.CurrentLanguage;
+            }
             RefreshProduce();
             var artifacts = _inventoryManager.FindMuseumItems(ItemType.Artifact).Select(p => p.Key).ToArray();
             _produceSubscription?.Dispose();
@@ -121,7 +128,11 @@ public sealed class MuseumListView : RecyclingListView
 
     private void RefreshProduce()
     {
-        if (produceAmountText != null) produceAmountText.Content = "+" + _inventoryManager.GetMysteriousSparProduct().ToHumanReadable(2, 0);
+        if (produceAmountText == null) return;
+        var produce = _inventoryManager.GetMysteriousSparProduct();
+        if (produce == _shownProduce) return;
+        _shownProduce = produce;
+        produceAmountText.Content = "+" + produce.ToHumanReadable(2, 0);
     }
 
     public void UpdateTranslation()
