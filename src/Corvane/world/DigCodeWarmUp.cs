@@ -58,8 +58,6 @@ public static class DigCodeWarmUp
         // The names the log lines of states and buffs write, kept by the log: the runtime's table can be collected.
         Log.PrepareNames<Bricks.BrickState>();
         Log.PrepareNames<Model.WeaponState>();
-        Log.PrepareNames<Model.TrophyState>();
-        Log.PrepareNames<Model.QuestState>();
         Log.PrepareNames<Database.Tables.BuffType>();
         // Named by the quest list's rows, on the quest menu's first opening.
         Log.PrepareNames<Database.Tables.ObjectiveKind>();

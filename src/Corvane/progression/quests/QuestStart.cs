@@ -9,7 +9,7 @@ public sealed class QuestStart(QuestManagerLoadSave loadSave) : Corvane.Utils.IR
     public Task StartAsync(CancellationToken cancellation)
     {
         // A quest's state changes are logged as its goals are met in play: their names are made here, not on that frame.
-        Corvane.Engine.Logging.LogNames.Prepare<Corvane.Model.QuestState>();
+        Corvane.Engine.Logging.Log.PrepareNames<Corvane.Model.QuestState>();
         loadSave.Initialize();
         return Task.CompletedTask;
     }

@@ -17,7 +17,7 @@ public sealed class TrophyStart(
     public Task StartAsync(CancellationToken cancellation)
     {
         // A trophy's state changes are logged in the middle of a dig: their names are made here, not on that frame.
-        Corvane.Engine.Logging.LogNames.Prepare<Corvane.Model.TrophyState>();
+        Corvane.Engine.Logging.Log.PrepareNames<Corvane.Model.TrophyState>();
         trophies.Start(frames, time);
         loadSave.Initialize();
         TrophyTemplates.Bind(ui.Panels.Factories);
